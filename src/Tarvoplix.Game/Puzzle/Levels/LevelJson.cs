@@ -17,65 +17,25 @@ public static class LevelJson
         Converters = { new ByteArrayAsNumbersConverter() },
     };
 
-    public static bool TryReadLevel(string? text, [NotNullWhen(true)] out LevelCreationData? level, out string error)
-    {
-        var ok = TryRead(text, out level, out error);
-        if (level != null)
-        {
-            Normalize(level);
-        }
+    public static bool TryReadLevel(string? text, [NotNullWhen(true)] out LevelCreationData? level, out string error) =>
+        TryRead(text, out level, out error, Normalize);
 
-        return ok;
-    }
+    public static bool TryReadList(string? text, [NotNullWhen(true)] out LevelCreationList? list, out string error) =>
+        TryRead(text, out list, out error, l => l.levels = NormalizeLevels(l.levels));
 
-    public static bool TryReadList(string? text, [NotNullWhen(true)] out LevelCreationList? list, out string error)
-    {
-        var ok = TryRead(text, out list, out error);
-        if (list != null)
-        {
-            list.levels = NormalizeLevels(list.levels);
-        }
+    public static bool TryReadFixes(string? text, [NotNullWhen(true)] out LevelFixData? fixes, out string error) =>
+        TryRead(text, out fixes, out error, f => f.levelFixList = NormalizeLevels(f.levelFixList));
 
-        return ok;
-    }
+    public static bool TryReadTests(string? text, [NotNullWhen(true)] out LevelTestData? tests, out string error) =>
+        TryRead(text, out tests, out error, t => t.levelTestList = NormalizeLevels(t.levelTestList));
 
-    public static bool TryReadFixes(string? text, [NotNullWhen(true)] out LevelFixData? fixes, out string error)
-    {
-        var ok = TryRead(text, out fixes, out error);
-        if (fixes != null)
-        {
-            fixes.levelFixList = NormalizeLevels(fixes.levelFixList);
-        }
-
-        return ok;
-    }
-
-    public static bool TryReadTests(string? text, [NotNullWhen(true)] out LevelTestData? tests, out string error)
-    {
-        var ok = TryRead(text, out tests, out error);
-        if (tests != null)
-        {
-            tests.levelTestList = NormalizeLevels(tests.levelTestList);
-        }
-
-        return ok;
-    }
-
-    public static bool TryReadOrder(string? text, [NotNullWhen(true)] out LevelOrderDataList? order, out string error)
-    {
-        var ok = TryRead(text, out order, out error);
-        if (order != null)
-        {
-            order.levelOrderDataList = (order.levelOrderDataList ?? []).Where(o => o != null).ToList();
-        }
-
-        return ok;
-    }
+    public static bool TryReadOrder(string? text, [NotNullWhen(true)] out LevelOrderDataList? order, out string error) =>
+        TryRead(text, out order, out error, o => o.levelOrderDataList = (o.levelOrderDataList ?? []).Where(e => e != null).ToList());
 
     public static string Write<T>(T record)
         where T : class => JsonSerializer.Serialize(record, Options);
 
-    private static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value, out string error)
+    private static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value, out string error, Action<T> normalize)
         where T : class
     {
         value = null;
@@ -95,8 +55,15 @@ public static class LevelJson
             return false;
         }
 
-        error = value == null ? "null record" : string.Empty;
-        return value != null;
+        if (value == null)
+        {
+            error = "null record";
+            return false;
+        }
+
+        normalize(value);
+        error = string.Empty;
+        return true;
     }
 
     private static List<LevelCreationData> NormalizeLevels(List<LevelCreationData>? levels)
