@@ -27,7 +27,7 @@ public static class Blit
     }
 
     /// <summary>Draws <paramref name="source"/> to fill <paramref name="rect"/> (canvas units), faded by <paramref name="alpha"/>.</summary>
-    public static void Draw(SKCanvas canvas, IRasterSource source, SKRect rect, float pixelScale, float alpha, RasterCache? cache = null)
+    public static void Draw(SKCanvas canvas, IRasterSource source, SKRect rect, float pixelScale, float alpha, SKColorFilter? filter = null)
     {
         if (alpha <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -37,13 +37,15 @@ public static class Blit
         var scale = Bucket(pixelScale);
         var width = (int)MathF.Ceiling(rect.Width * scale);
         var height = (int)MathF.Ceiling(rect.Height * scale);
-        var image = (cache ?? RasterCache.Shared).Get(source, width, height);
+        var image = RasterCache.Shared.Get(source, width, height);
         if (image is null)
         {
             return;
         }
 
         s_paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
+        s_paint.ColorFilter = filter;
         canvas.DrawImage(image, rect, s_sampling, s_paint);
+        s_paint.ColorFilter = null;
     }
 }
