@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 namespace Tarvoplix.Game.Puzzle.Board;
 
 // The cell objects of the board. The board replaces a cell object when the cell changes kind,
@@ -54,7 +55,7 @@ public class PlixStillCell : PlixAbstractCell
     {
         if (_goal != null)
         {
-            PuzzleLog.Warning("Goal already placed in this cell.");
+            EngineLog.Warning("Goal already placed in this cell.");
             return;
         }
 

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Levels;
 
 namespace Tarvoplix.Game.Puzzle.Board;
@@ -168,7 +169,7 @@ public sealed class PlixGrid
             return true;
         }
 
-        PuzzleLog.Warning(BlockPlacementRefused + " " + locations[0]);
+        EngineLog.Warning(BlockPlacementRefused + " " + locations[0]);
         return false;
     }
 
@@ -179,7 +180,7 @@ public sealed class PlixGrid
             return true;
         }
 
-        PuzzleLog.Warning(BlockPlacementRefused + " " + locations[0]);
+        EngineLog.Warning(BlockPlacementRefused + " " + locations[0]);
         return false;
     }
 
@@ -207,7 +208,7 @@ public sealed class PlixGrid
             return true;
         }
 
-        PuzzleLog.Warning(BlockPlacementRefused + " " + cells[0]);
+        EngineLog.Warning(BlockPlacementRefused + " " + cells[0]);
         return false;
     }
 
@@ -222,13 +223,13 @@ public sealed class PlixGrid
     {
         if (_blockLookupTable.ContainsKey(block))
         {
-            PuzzleLog.Error("Dict already contains the Block you are trying to Add!");
+            EngineLog.Error("Dict already contains the Block you are trying to Add!");
             return false;
         }
 
         if (!locations.All(l => IsBlockPlaceableOrStackable(l, block, null)))
         {
-            PuzzleLog.Warning(BlockPlacementRefused);
+            EngineLog.Warning(BlockPlacementRefused);
             return false;
         }
 
@@ -298,13 +299,13 @@ public sealed class PlixGrid
     {
         if (_goalLookupTable.ContainsKey(goal))
         {
-            PuzzleLog.Error("Dict already contains the Goal you are trying to Add!");
+            EngineLog.Error("Dict already contains the Goal you are trying to Add!");
             return false;
         }
 
         if (!IsGoalPlaceable(locations))
         {
-            PuzzleLog.Error("Locations are unavailable for goal placement! " + locations[0]);
+            EngineLog.Error("Locations are unavailable for goal placement! " + locations[0]);
             return false;
         }
 

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Levels;
 
 namespace Tarvoplix.Game.Puzzle.Board;
@@ -116,7 +117,7 @@ public sealed partial class PlixGridController
         var block = PlixBlockFactory.Create((BlockShapeTypes)(blockType & 0xFF), rotation, status, blockColors, counter);
         if (block == null)
         {
-            PuzzleLog.Error("Invalid block type");
+            EngineLog.Error("Invalid block type");
         }
 
         return block;
@@ -235,12 +236,12 @@ public sealed partial class PlixGridController
             return;
         }
 
-        PuzzleLog.Info($"Removed {marked.Count} {what}");
+        EngineLog.Info($"Removed {marked.Count} {what}");
         foreach (var record in marked.Distinct())
         {
             while (records.Remove(record))
             {
-                PuzzleLog.Info(prefix + location(record));
+                EngineLog.Info(prefix + location(record));
             }
         }
     }

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Levels;
 
 namespace Tarvoplix.Game.Puzzle.Board;
@@ -20,7 +21,7 @@ public sealed partial class PlixGridController
             if (self == null || above == null)
             {
                 // An empty cell or a refused block would put a hole in a group.
-                PuzzleLog.Warning($"Combine skipped: no block at {(self == null ? entry.locationSelf : entry.locationAbove)}");
+                EngineLog.Warning($"Combine skipped: no block at {(self == null ? entry.locationSelf : entry.locationAbove)}");
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Levels;
 
 namespace Tarvoplix.Game.Puzzle.Board;
@@ -159,6 +160,6 @@ public sealed partial class PlixGridController
             lines.Add(string.Concat(Enumerable.Range(0, maxCols).Select(c => visited.Contains(new PlixGridLoc(r, c)) ? '■' : '□')));
         }
 
-        PuzzleLog.Info(string.Join("\n", lines));
+        EngineLog.Info(string.Join("\n", lines));
     }
 }
