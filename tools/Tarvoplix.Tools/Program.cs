@@ -1,3 +1,5 @@
+using Tarvoplix.Tools.Levels;
+
 namespace Tarvoplix.Tools;
 
 /// <summary>Command-line tools for those who work on the game.</summary>
@@ -5,7 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var rest = args.Skip(1).ToArray();
+        return args.FirstOrDefault() switch
+        {
+            "levels" => LevelsCommand.Run(rest, Console.Out),
+            _ => 0,
+        };
     }
 }
