@@ -1,3 +1,5 @@
+using Tarvoplix.Tools.Levels;
+
 namespace Tarvoplix.Tools;
 
 /// <summary>Command-line tools for those who work on the game; each verb lives in a folder of its own and adds one line here.</summary>
@@ -7,7 +9,8 @@ public static class Program
         Usage: Tarvoplix.Tools VERB [ARGS]
 
           gallery DIR [NAME...]   write a 540 x 960 picture of each screen (or the named ones) into DIR
-          bench                   print one 'name value' line per speed figure
+          bench [NAME...]         print one 'name value' line per speed figure
+          levels ...              make, check, solve and report the shipped levels
         """;
 
     public static int Main(string[] args)
@@ -18,6 +21,7 @@ public static class Program
         {
             "gallery" => Gallery.GalleryVerb.Run(rest),
             "bench" => Bench.BenchVerb.Run(rest),
+            "levels" => LevelsCommand.Run(rest, Console.Out),
             _ => ShowUsage(verb),
         };
     }
