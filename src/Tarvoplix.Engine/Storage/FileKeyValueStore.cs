@@ -42,8 +42,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
 
-    public string GetString(string key, string defaultValue = "") =>
-        _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    public string? GetString(string key) => _strings.TryGetValue(key, out var value) ? value : null;
 
     public void SetString(string key, string value)
     {

@@ -1,14 +1,11 @@
 namespace Tarvoplix.Engine.Storage;
 
-/// <summary>
-/// The device's key-value settings store: text and whole numbers by key, kept in memory and written to permanent
-/// storage only when flushed.
-/// </summary>
+/// <summary>The device's settings store: text and whole numbers by key, held in memory until flushed to disk.</summary>
 public interface IKeyValueStore
 {
     bool HasKey(string key);
 
-    string GetString(string key, string defaultValue = "");
+    string? GetString(string key);
 
     void SetString(string key, string value);
 
@@ -20,6 +17,6 @@ public interface IKeyValueStore
 
     void DeleteAll();
 
-    /// <summary>Writes the store to permanent storage; false when that failed (the values stay in memory).</summary>
+    /// <summary>Writes what changed to disk; false when it could not (the failure is logged, play goes on).</summary>
     bool Flush();
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Tarvoplix.Engine.Storage;
+using Tarvoplix.Game.Foundation;
+using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Services;
@@ -12,7 +14,7 @@ namespace Tarvoplix.Game.Config;
 /// then the backend once it is ready, then the declared default. Defaults and the device cache are loaded when
 /// the controller is made, so holders may read before the start-up chain reaches remote configuration.
 /// </summary>
-public sealed class ConfigController
+public sealed class ConfigController : IConfigController
 {
     public const string SaveKey = "ab-testing-config";
 
@@ -21,7 +23,7 @@ public sealed class ConfigController
 
     private readonly IKeyValueStore _store;
     private readonly IRemoteConfigService _backend;
-    private readonly DevLog _log = new(nameof(ConfigController), DevLogLevel.Warning);
+    private readonly VornLogController _log = new(VornLogLevels.Warning, nameof(ConfigController));
     private readonly Dictionary<string, ABTestingSaveItem> _fetchedConfigCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BoolABVariantConfig> _boolConfigCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StringABVariantConfig> _stringConfigCache = new(StringComparer.Ordinal);
@@ -119,7 +121,7 @@ public sealed class ConfigController
             return variant.DefaultValue;
         }
 
-        _log.Log(DevLogLevel.Log, $"String config key not found for: {key}");
+        _log.Log(VornLogLevels.Log, $"String config key not found for: {key}");
         return "";
     }
 
@@ -130,7 +132,7 @@ public sealed class ConfigController
             return variant.DefaultValue;
         }
 
-        _log.Log(DevLogLevel.Log, $"Int config key not found for: {key}");
+        _log.Log(VornLogLevels.Log, $"Int config key not found for: {key}");
         return 0;
     }
 
@@ -165,7 +167,7 @@ public sealed class ConfigController
 
     private void FetchRemoteDataAsync()
     {
-        _log.Log(DevLogLevel.Log, "Fetching remote data...");
+        _log.Log(VornLogLevels.Log, "Fetching remote data...");
         _backend.Fetch(CacheExpiration, OnFetchRemoteDataComplete);
     }
 
@@ -174,15 +176,15 @@ public sealed class ConfigController
         switch (result.Task)
         {
             case RemoteTaskOutcome.Canceled:
-                _log.Log(DevLogLevel.Log, "Fetch canceled!");
+                _log.Log(VornLogLevels.Log, "Fetch canceled!");
                 StartWaitAndFetchRemoteData();
                 break;
             case RemoteTaskOutcome.Faulted:
-                _log.Log(DevLogLevel.Log, "Fetch encountered an error!");
+                _log.Log(VornLogLevels.Log, "Fetch encountered an error!");
                 StartWaitAndFetchRemoteData();
                 break;
             default:
-                _log.Log(DevLogLevel.Log, "Fetch completed successfully!");
+                _log.Log(VornLogLevels.Log, "Fetch completed successfully!");
                 break;
         }
 
@@ -194,17 +196,17 @@ public sealed class ConfigController
         switch (result.Status)
         {
             case RemoteFetchStatus.Pending:
-                _log.Log(DevLogLevel.Log, "Latest Fetch call still pending!");
+                _log.Log(VornLogLevels.Log, "Latest Fetch call still pending!");
                 StartWaitAndFetchRemoteData();
                 break;
             case RemoteFetchStatus.Failure when result.Reason == RemoteFetchFailureReason.Throttled:
-                _log.Log(DevLogLevel.Log, $"Fetch throttled until -> {result.ThrottledUntil}");
+                _log.Log(VornLogLevels.Log, $"Fetch throttled until -> {result.ThrottledUntil}");
                 StartWaitAndFetchRemoteData();
                 break;
             case RemoteFetchStatus.Failure when result.Reason == RemoteFetchFailureReason.Invalid:
                 break;
             case RemoteFetchStatus.Failure:
-                _log.Log(DevLogLevel.Log, "Fetch failed for unknown reason!");
+                _log.Log(VornLogLevels.Log, "Fetch failed for unknown reason!");
                 StartWaitAndFetchRemoteData();
                 break;
             case RemoteFetchStatus.Success:
@@ -216,7 +218,7 @@ public sealed class ConfigController
 
     private void OnActivated()
     {
-        _log.Log(DevLogLevel.Log, $"Remote data loaded and ready (last fetch time {_backend.LastFetchTime}).");
+        _log.Log(VornLogLevels.Log, $"Remote data loaded and ready (last fetch time {_backend.LastFetchTime}).");
         SaveConfigsToLocal();
         SendSignupEvent?.Invoke();
         IsRemoteFetchedSuccessfully = true;
@@ -274,7 +276,7 @@ public sealed class ConfigController
         var text = _store.GetString(SaveKey);
         if (string.IsNullOrEmpty(text))
         {
-            _log.Log(DevLogLevel.Warning, "Couldn't load configs from local json error! Game");
+            _log.Log(VornLogLevels.Warning, "Couldn't load configs from local json error! Game");
             return;
         }
 
@@ -288,7 +290,7 @@ public sealed class ConfigController
         }
         catch (JsonException e)
         {
-            _log.Log(DevLogLevel.Warning, $"Couldn't load configs from local! Exception: {e.Message}");
+            _log.Log(VornLogLevels.Warning, $"Couldn't load configs from local! Exception: {e.Message}");
         }
     }
 
@@ -308,7 +310,7 @@ public sealed class ConfigController
 
         if (!defaults.TryGetValue(key, out var variant))
         {
-            _log.Log(DevLogLevel.Log, $"{typeName} config key not found for: {key}");
+            _log.Log(VornLogLevels.Log, $"{typeName} config key not found for: {key}");
             return default!;
         }
 
@@ -323,7 +325,7 @@ public sealed class ConfigController
             return value;
         }
 
-        _log.Log(DevLogLevel.Warning, $"{typeName} config key is not found or can not be parsed for: {key} - Exception: unreadable value");
+        _log.Log(VornLogLevels.Warning, $"{typeName} config key is not found or can not be parsed for: {key} - Exception: unreadable value");
         return declared;
     }
 

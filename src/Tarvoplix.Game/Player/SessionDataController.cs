@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Player;

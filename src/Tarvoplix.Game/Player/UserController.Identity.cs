@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Player;

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Player;
@@ -121,7 +122,7 @@ public sealed partial class UserController
 
     public void SetChooseOneOfferDataAvailableTimestamp(int timestamp)
     {
-        _log.Log(Support.DevLogLevel.Log, $"SetChooseOneOfferDataAvailableTimestamp {timestamp}");
+        _log.Log(VornLogLevels.Log, $"SetChooseOneOfferDataAvailableTimestamp {timestamp}");
         Store(u => u.LastLadderOfferPurchaseTimestamp = timestamp);
     }
 

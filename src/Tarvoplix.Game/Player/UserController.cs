@@ -1,7 +1,11 @@
 using System.Text.Json;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Foundation;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Services;
 
@@ -12,7 +16,7 @@ namespace Tarvoplix.Game.Player;
 /// change and flushes the store at the fixed moments. Every other part of the game reads and changes the record
 /// only through this controller.
 /// </summary>
-public sealed partial class UserController
+public sealed partial class UserController : IPlayerTierRecord, IProfileStore
 {
     public const string CurrentUserKey = "current_user";
     public const string UnreadableUserKey = "current_user_unreadable";
@@ -26,7 +30,7 @@ public sealed partial class UserController
     private readonly IDeviceInfo _deviceInfo;
     private readonly Random _random;
     private readonly ConfigController _config;
-    private readonly DevLog _log = new(nameof(UserController));
+    private readonly VornLogController _log = new(VornLogLevels.Log, nameof(UserController));
     private UserRecordCipher? _cipher;
     private User? _user;
 
@@ -121,9 +125,9 @@ public sealed partial class UserController
         _user = null;
         if (_store.HasKey(CurrentUserKey))
         {
-            _log.Log(DevLogLevel.Log, "Loading user data from local!");
+            _log.Log(VornLogLevels.Log, "Loading user data from local!");
             IsFirstOpening = false;
-            _user = ReadStoredRecord(_store.GetString(CurrentUserKey));
+            _user = ReadStoredRecord(_store.GetString(CurrentUserKey) ?? "");
             if (_user == null)
             {
                 SetAsideUnreadableRecord();
@@ -132,7 +136,7 @@ public sealed partial class UserController
 
         if (_user == null)
         {
-            _log.Log(DevLogLevel.Log, "There is no user data in local!");
+            _log.Log(VornLogLevels.Log, "There is no user data in local!");
             IsFirstOpening = true;
             _user = NewUser();
         }
@@ -304,7 +308,7 @@ public sealed partial class UserController
     /// <summary>An unreadable record is kept aside, never overwritten, and the player starts afresh.</summary>
     private void SetAsideUnreadableRecord()
     {
-        _store.SetString(UnreadableUserKey, _store.GetString(CurrentUserKey));
+        _store.SetString(UnreadableUserKey, _store.GetString(CurrentUserKey) ?? "");
         _store.DeleteKey(CurrentUserKey);
         SupportLog?.Log("The stored record could not be read; it was set aside and a new record started", typeof(UserController), SupportLogType.ERROR);
     }

@@ -67,7 +67,7 @@ public sealed class NotificationController
     {
         if (_store.HasKey(key))
         {
-            _wrapper.CancelNotification(_store.GetString(key));
+            _wrapper.CancelNotification(_store.GetString(key) ?? "");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Services;
 
@@ -15,7 +16,7 @@ public sealed class VornLocalNotificationController
     private const string ChannelDescription = "Generic notifications";
 
     private readonly INotificationService _service;
-    private readonly DevLog _log = new(nameof(VornLocalNotificationController));
+    private readonly VornLogController _log = new(VornLogLevels.Log, nameof(VornLocalNotificationController));
     private bool _isInitialized;
 
     public VornLocalNotificationController(INotificationService service)
@@ -38,7 +39,7 @@ public sealed class VornLocalNotificationController
     {
         if (_isInitialized)
         {
-            _service.RequestPermission(status => _log.Log(DevLogLevel.Log, $"RequestNotificationPermission Completed -> Status: {status}"));
+            _service.RequestPermission(status => _log.Log(VornLogLevels.Log, $"RequestNotificationPermission Completed -> Status: {status}"));
         }
     }
 

@@ -61,7 +61,7 @@ internal sealed class PlayerFixture : IDisposable
     public NotificationController Notification { get; }
     public EnergyController Energy { get; }
     public CurrencyDataController Currency { get; }
-    public List<Tarvoplix.Game.Player.Records.ServerSyncTypes> SyncRequests { get; } = [];
+    public List<Tarvoplix.Game.Online.Messages.ServerSyncTypes> SyncRequests { get; } = [];
 
     /// <summary>Starts the record as the start-up chain does, with notifications registered.</summary>
     public PlayerFixture Started()

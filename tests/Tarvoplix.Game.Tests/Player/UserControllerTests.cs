@@ -127,7 +127,7 @@ public sealed class UserControllerTests
         game.User.SetGold(30);
         var order = new List<string>();
         game.User.OnGoldUpdated += (change, amount) =>
-            order.Add($"event {change} {amount} saved={game.Store.GetString(UserController.CurrentUserKey) != ""}");
+            order.Add($"event {change} {amount} saved={game.Store.HasKey(UserController.CurrentUserKey)}");
         game.User.TriggerServerSync = kind => order.Add($"sync {kind}");
 
         game.User.ConsumeGold(50);

@@ -2,16 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace Tarvoplix.Game.Player.Records;
 
-/// <summary>Profile of the player or of a generated participant.</summary>
-public sealed class ProfileData
-{
-    public int ProfileImageId { get; set; }
-    public int ProfileImageFrameId { get; set; }
-    public string ProfileName { get; set; } = "";
-    public List<int> UnlockedProfileIds { get; set; } = [];
-    public List<int> UnlockedFrameIds { get; set; } = [];
-}
-
 /// <summary>The record of the current level.</summary>
 public sealed class LevelData
 {

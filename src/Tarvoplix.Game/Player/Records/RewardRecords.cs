@@ -1,49 +1,7 @@
 using System.Text.Json.Serialization;
+using Tarvoplix.Game.Online;
 
 namespace Tarvoplix.Game.Player.Records;
-
-/// <summary>A booster and an amount, as granted or chosen.</summary>
-public sealed class BoosterRewardDTO
-{
-    public BoosterRewardDTO()
-    {
-    }
-
-    public BoosterRewardDTO(BoosterTypes boosterType, int boosterAmount)
-    {
-        BoosterType = boosterType;
-        BoosterAmount = boosterAmount;
-    }
-
-    [JsonPropertyName("boosterType")]
-    public BoosterTypes BoosterType { get; set; }
-
-    [JsonPropertyName("boosterAmount")]
-    public int BoosterAmount { get; set; }
-}
-
-/// <summary>A gold reward.</summary>
-public sealed class CurrencyRewardDTO
-{
-    [JsonPropertyName("goldAmount")]
-    public int GoldAmount { get; set; }
-}
-
-/// <summary>A support gift granted by the server.</summary>
-public sealed class ServerSupportGiftDataDTO
-{
-    [JsonPropertyName("serverSupportGiftId")]
-    public string ServerSupportGiftId { get; set; } = "";
-
-    [JsonPropertyName("serverSupportGiftTitle")]
-    public string ServerSupportGiftTitle { get; set; } = "";
-
-    [JsonPropertyName("serverSupportGiftMessage")]
-    public string ServerSupportGiftMessage { get; set; } = "";
-
-    [JsonPropertyName("serverSupportGiftReward")]
-    public CurrencyRewardDTO? ServerSupportGiftReward { get; set; }
-}
 
 /// <summary>The generated ring toss leaderboard.</summary>
 public sealed class RingTossLeaderboardDTO
@@ -97,34 +55,6 @@ public sealed class RingTossLeaderboardDataDTO
 
     [JsonPropertyName("progressTargetMultiplier")]
     public float ProgressTargetMultiplier { get; set; }
-}
-
-/// <summary>A leaderboard player's identity and profile.</summary>
-public sealed class LeaderboardPlayerDataDTO
-{
-    public LeaderboardPlayerDataDTO()
-    {
-    }
-
-    public LeaderboardPlayerDataDTO(string userId, string localUserId, ProfileData? profileData, string countryCode)
-    {
-        UserId = userId;
-        LocalUserId = localUserId;
-        ProfileData = profileData;
-        CountryCode = countryCode;
-    }
-
-    [JsonPropertyName("userId")]
-    public string UserId { get; set; } = "";
-
-    [JsonPropertyName("localUserId")]
-    public string LocalUserId { get; set; } = "";
-
-    [JsonPropertyName("profileData")]
-    public ProfileData? ProfileData { get; set; }
-
-    [JsonPropertyName("countryCode")]
-    public string CountryCode { get; set; } = "";
 }
 
 /// <summary>A chest reward row.</summary>

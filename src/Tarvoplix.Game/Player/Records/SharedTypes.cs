@@ -100,13 +100,6 @@ public enum CampaignTypes : byte
     Event = 4,
 }
 
-/// <summary>Kinds of record synchronisation with the game server.</summary>
-public enum ServerSyncTypes
-{
-    Default = 0,
-    Everything = 200,
-}
-
 /// <summary>Season-pass reward item kinds.</summary>
 public enum TarvoPassItemTypes : byte
 {

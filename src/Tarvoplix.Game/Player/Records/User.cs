@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tarvoplix.Game.Online.Messages;
 
 namespace Tarvoplix.Game.Player.Records;
 

@@ -1,0 +1,376 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Tweens;
+
+namespace Tarvoplix.Engine;
+
+/// <summary>
+/// One game loop, whichever host runs it. Each <see cref="Step"/> is a frame: scene switch, fixed steps, input,
+/// update, routines, tweens, late update, end-of-frame routines, destruction. <see cref="Draw"/> paints the
+/// portrait canvas, letterboxed, on any Skia canvas.
+/// </summary>
+public sealed class EngineLoop
+{
+    /// <summary>At most this many fixed steps run in one frame; the rest of a long stall is dropped.</summary>
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<Component> _components = [];
+    private readonly List<Node> _destroyQueue = [];
+    private readonly Painter _painter = new();
+    private readonly bool _rethrow;
+
+    public EngineLoop(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock;
+        Random = new Random(options.Seed);
+        _rethrow = options.RethrowCallbackErrors;
+        Time = new LoopTime();
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner(Time);
+        Input = new InputState(this);
+        Scenes = new SceneManager(this);
+        Scenes.Attach();
+    }
+
+    public TimeProvider Clock { get; }
+
+    public Random Random { get; set; }
+
+    public LoopTime Time { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set when the game asks to close; the host then calls <see cref="Quit"/> and stops.</summary>
+    public bool ExitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Background colour of the letterbox bars and behind the scene.</summary>
+    public SKColor ClearColor { get; set; } = new(0x1B, 0x25, 0x59);
+
+    /// <summary>Raised for an exception thrown by game code inside a frame; the frame goes on.</summary>
+    public event Action<Exception>? CallbackFailed;
+
+    public void RequestExit() => ExitRequested = true;
+
+    /// <summary>Runs one frame that took the given real time.</summary>
+    public void Step(double elapsedSeconds)
+    {
+        Time.BeginFrame(elapsedSeconds);
+        Input.BeginFrame();
+        Run(Stage.SceneSwitch);
+
+        var steps = 0;
+        while (Time.FixedAccumulator >= LoopTime.FixedStepSeconds - 1e-9)
+        {
+            Time.FixedAccumulator -= LoopTime.FixedStepSeconds;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                Time.FixedAccumulator = 0;
+                break;
+            }
+
+            ForEachComponent(Phase.Fixed, LoopTime.FixedStepSeconds);
+            Run(Stage.FixedRoutines);
+            Run(Stage.FixedTweens);
+        }
+
+        Run(Stage.Input);
+        ForEachComponent(Phase.Update, Time.DeltaTime);
+        Run(Stage.Routines);
+        Run(Stage.Tweens);
+        ForEachComponent(Phase.Late, Time.DeltaTime);
+        Run(Stage.EndOfFrame);
+        DestroyQueued();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (!_components[i].IsActiveAndEnabled)
+            {
+                _components[i].InLoopList = false;
+            }
+        }
+
+        _components.RemoveAll(static c => !c.InLoopList);
+    }
+
+    private void Run(Stage stage)
+    {
+        try
+        {
+            switch (stage)
+            {
+                case Stage.SceneSwitch:
+                    Scenes.ApplyPendingLoad();
+                    break;
+                case Stage.FixedRoutines:
+                    Routines.AfterFixedStep();
+                    break;
+                case Stage.FixedTweens:
+                    Tweens.FixedUpdate(LoopTime.FixedStepSeconds);
+                    break;
+                case Stage.Input:
+                    Input.Dispatch();
+                    break;
+                case Stage.Routines:
+                    Routines.AfterUpdate();
+                    break;
+                case Stage.Tweens:
+                    Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+                    break;
+                case Stage.EndOfFrame:
+                    Routines.EndOfFrame();
+                    break;
+            }
+        }
+        catch (Exception e) when (!_rethrow)
+        {
+            CallbackFailed?.Invoke(e);
+        }
+    }
+
+    /// <summary>Minimising pauses the application; every live component hears of it.</summary>
+    public void Pause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsActiveAndEnabled)
+            {
+                Guard(() => component.OnApplicationPause(paused));
+            }
+        }
+    }
+
+    /// <summary>The application is closing: quit handlers run, then the pause handling that saves.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsActiveAndEnabled)
+            {
+                Guard(component.OnApplicationQuit);
+            }
+        }
+
+        Pause(true);
+    }
+
+    /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
+    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.Clear(ClearColor);
+        var scale = Math.Min(pixelWidth / CanvasSize.Width, pixelHeight / CanvasSize.Height);
+        var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
+        var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
+        canvas.Save();
+        canvas.Translate(offsetX, offsetY);
+        canvas.ClipRect(new SKRect(0, 0, CanvasSize.Width * scale, CanvasSize.Height * scale));
+
+        // From here on the canvas is in canvas units with y up.
+        canvas.Translate(0, CanvasSize.Height * scale);
+        canvas.Scale(scale, -scale);
+        _painter.Canvas = canvas;
+        if (Scenes.Active is { } scene)
+        {
+            DrawNode(scene, scale, 1f);
+        }
+
+        DrawNode(Scenes.Persistent, scale, 1f);
+        canvas.Restore();
+    }
+
+    /// <summary>Maps a pixel in a target of the given size to the canvas (units, y up).</summary>
+    public static System.Numerics.Vector2 PixelToCanvas(float x, float y, int pixelWidth, int pixelHeight)
+    {
+        var scale = Math.Min(pixelWidth / CanvasSize.Width, pixelHeight / CanvasSize.Height);
+        var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
+        var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
+        return new System.Numerics.Vector2((x - offsetX) / scale, CanvasSize.Height - ((y - offsetY) / scale));
+    }
+
+    private void DrawNode(Node node, float pixelScale, float alpha)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        alpha *= node.Alpha;
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+
+        var canvas = _painter.Canvas;
+        canvas.Save();
+        canvas.Translate(node.Position.X, node.Position.Y);
+        if (node.Rotation != 0f)
+        {
+            canvas.RotateDegrees(node.Rotation);
+        }
+
+        if (node.Scale != System.Numerics.Vector2.One)
+        {
+            canvas.Scale(node.Scale.X, node.Scale.Y);
+        }
+
+        pixelScale *= MathF.Max(MathF.Abs(node.Scale.X), MathF.Abs(node.Scale.Y));
+
+        // Drawing space is y down with the origin at the pivot.
+        canvas.Save();
+        canvas.Scale(1, -1);
+        _painter.PixelScale = pixelScale;
+        _painter.Alpha = alpha;
+        Guard(node, static (n, p) => n.OnDraw(p), _painter);
+        canvas.Restore();
+        if (node.ClipChildren)
+        {
+            var rect = node.LocalRect;
+            canvas.ClipRect(new SKRect(rect.Left, -rect.Bottom, rect.Right, -rect.Top));
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], pixelScale, alpha);
+        }
+
+        canvas.Restore();
+    }
+
+    internal void Register(Component component)
+    {
+        if (!component.InLoopList)
+        {
+            component.InLoopList = true;
+            _components.Add(component);
+        }
+    }
+
+    internal void QueueDestroy(Node node) => _destroyQueue.Add(node);
+
+    private void DestroyQueued()
+    {
+        // Destroy callbacks may destroy more; those go in the same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var node = _destroyQueue[i];
+            Guard(node.DestroyNow);
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    private void ForEachComponent(Phase phase, float delta)
+    {
+        // Components enabled during the pass are appended and join it; disabled ones are skipped.
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (!component.Started)
+                {
+                    component.Started = true;
+                    component.Start();
+                    if (!component.IsActiveAndEnabled)
+                    {
+                        continue;
+                    }
+                }
+
+                switch (phase)
+                {
+                    case Phase.Fixed:
+                        component.FixedUpdate(delta);
+                        break;
+                    case Phase.Update:
+                        component.Update(delta);
+                        break;
+                    case Phase.Late:
+                        component.LateUpdate(delta);
+                        break;
+                }
+            }
+            catch (Exception e) when (!_rethrow)
+            {
+                CallbackFailed?.Invoke(e);
+            }
+        }
+    }
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!_rethrow)
+        {
+            CallbackFailed?.Invoke(e);
+        }
+    }
+
+    private enum Stage
+    {
+        SceneSwitch,
+        FixedRoutines,
+        FixedTweens,
+        Input,
+        Routines,
+        Tweens,
+        EndOfFrame,
+    }
+
+    private void Guard<TState>(Node node, Action<Node, TState> action, TState state)
+    {
+        try
+        {
+            action(node, state);
+        }
+        catch (Exception e) when (!_rethrow)
+        {
+            CallbackFailed?.Invoke(e);
+        }
+    }
+
+    private enum Phase
+    {
+        Fixed,
+        Update,
+        Late,
+    }
+}

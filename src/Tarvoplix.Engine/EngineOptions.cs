@@ -1,0 +1,13 @@
+namespace Tarvoplix.Engine;
+
+/// <summary>What a loop is made with: its wall clock, its random seed, and how it treats a failing callback.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The only wall clock game code may read.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>When set (the headless host), an exception in a callback fails the run instead of being logged.</summary>
+    public bool RethrowCallbackErrors { get; init; }
+}

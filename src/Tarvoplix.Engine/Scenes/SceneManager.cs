@@ -1,0 +1,72 @@
+namespace Tarvoplix.Engine.Scenes;
+
+/// <summary>
+/// Builds scenes by name. A load asked for takes effect at the start of a later frame: the old scene is torn
+/// down, the active-scene change is announced, and only then does the new scene go live and report loaded.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly EngineLoop _loop;
+    private readonly Dictionary<string, Func<Scene>> _builders = new(StringComparer.Ordinal);
+    private string? _pending;
+
+    internal SceneManager(EngineLoop loop)
+    {
+        _loop = loop;
+        Persistent = new Node("Persistent") { Size = new(CanvasSize.Width, CanvasSize.Height), Pivot = new(0, 0) };
+    }
+
+    /// <summary>Holds what outlives scene loads; drawn above the active scene.</summary>
+    public Node Persistent { get; }
+
+    public Scene? Active { get; private set; }
+
+    public string ActiveName => Active?.Name ?? string.Empty;
+
+    public bool IsLoading => _pending is not null;
+
+    public event Action<Scene>? SceneLoaded;
+
+    public event Action<Scene?, Scene>? ActiveSceneChanged;
+
+    public void Register(string name, Func<Scene> build) => _builders[name] = build;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene; the switch happens on the next frame.</summary>
+    public void Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene is registered as '{name}'.", nameof(name));
+        }
+
+        _pending = name;
+    }
+
+    internal void Attach() => Persistent.OwnerLoop = _loop;
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is null)
+        {
+            return;
+        }
+
+        var name = _pending;
+        _pending = null;
+        var old = Active;
+        if (old is not null)
+        {
+            old.DestroyNow();
+        }
+
+        _loop.Time.ResetTimeScale();
+        var scene = _builders[name]();
+        Active = scene;
+        ActiveSceneChanged?.Invoke(old, scene);
+        scene.OwnerLoop = _loop;
+        scene.RefreshEnabledState();
+        SceneLoaded?.Invoke(scene);
+    }
+}

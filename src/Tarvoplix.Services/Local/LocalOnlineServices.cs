@@ -1,0 +1,39 @@
+namespace Tarvoplix.Services.Local;
+
+/// <summary>
+/// The online services of this computer put together for one data folder: secrets, sign-in, the embedded game
+/// server and the social providers. A valid "server.json" sends the game to a real server instead; a bad one is
+/// reported in <see cref="SettingsError"/> and the embedded server is used.
+/// </summary>
+public sealed class LocalOnlineServices
+{
+    private const string GameServerStateFile = "game-server.dat";
+
+    public LocalOnlineServices(string dataDirectory, ServiceCallbacks callbacks, TimeProvider clock)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var secrets = LocalSecrets.LoadOrCreate(dataDirectory);
+        SignIn = new LocalSignInService(dataDirectory, secrets.TokenKeyBytes, callbacks, clock);
+        var embeddedConfig = secrets.ToConfig(LocalGameServerTransport.EmbeddedServerUrl);
+        GameServer = new LocalGameServer(embeddedConfig, Path.Combine(dataDirectory, GameServerStateFile), secrets.StateKeyBytes, SignIn.ResolveToken, clock);
+        var (remote, error) = ServerSettingsFile.Load(dataDirectory);
+        SettingsError = error;
+        Transport = remote is null ? new LocalGameServerTransport(GameServer, embeddedConfig) : new RemoteGameServerTransport(remote);
+        var subject = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(secrets.TokenKeyBytes))[..16];
+        Facebook = LocalSocialSignInService.Facebook("fb-" + subject, callbacks);
+        Google = LocalSocialSignInService.Google("g-" + subject, callbacks);
+    }
+
+    public LocalSignInService SignIn { get; }
+
+    public LocalGameServer GameServer { get; }
+
+    public IGameServerTransport Transport { get; }
+
+    public LocalSocialSignInService Facebook { get; }
+
+    public LocalSocialSignInService Google { get; }
+
+    /// <summary>Why "server.json" was not used, or null.</summary>
+    public string? SettingsError { get; }
+}

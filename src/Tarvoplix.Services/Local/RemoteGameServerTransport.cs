@@ -1,0 +1,14 @@
+namespace Tarvoplix.Services.Local;
+
+/// <summary>The transport to a real game server named in the data folder's settings, over the network.</summary>
+public sealed class RemoteGameServerTransport(GameServerConfig config) : IGameServerTransport
+{
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
+
+    public GameServerConfig Config { get; } = config;
+
+    // Cookies are off in the handler because the envelope sets the sign-in cookie itself.
+    public HttpMessageHandler Handler { get; } = new SocketsHttpHandler { ConnectTimeout = ConnectTimeout, UseCookies = false };
+
+    public bool IsReachable => true;
+}

@@ -1,0 +1,97 @@
+using Tarvoplix.Game.Foundation;
+
+namespace Tarvoplix.Game.Tests.Foundation;
+
+public sealed class CommonUtilNumbersTests
+{
+    [Theory]
+    [InlineData(5f, false, "5")]
+    [InlineData(9999f, false, "9999")]
+    [InlineData(10000f, false, "10K")]
+    [InlineData(12345f, false, "12.3K")]
+    [InlineData(123456f, false, "123.5K")]
+    [InlineData(999999f, false, "1000.0K")]
+    [InlineData(1500000f, false, "1.5M")]
+    [InlineData(2000000000f, false, "2G")]
+    [InlineData(-20000f, false, "-20K")]
+    [InlineData(1234567f, true, "1234.6K")]
+    [InlineData(-0.0005f, false, "-0")]
+    public void Abbreviated_texts_group_by_three_digits(float value, bool isFourDigits, string expected) =>
+        Assert.Equal(expected, CommonUtil.ToF1AbbreviateFloatToString(value, isFourDigits));
+
+    [Fact]
+    public void Truncating_abbreviation_drops_the_fraction_first() =>
+        Assert.Equal("12.3K", CommonUtil.ToTruncateAndF1AbbreviateFloatToString(12345.9f, false));
+
+    [Theory]
+    [InlineData(2.0004f, "2")]
+    [InlineData(2.25f, "2.2")]
+    [InlineData(-3.5f, "-3.5")]
+    public void One_decimal_text_drops_a_nearly_whole_fraction(float value, string expected) =>
+        Assert.Equal(expected, CommonUtil.ToF1StringUniversalCultureInfo(value));
+
+    [Fact]
+    public void Fixed_and_trimmed_number_texts()
+    {
+        Assert.Equal("1.25", CommonUtil.ToF2StringUniversalCultureInfo(1.25f));
+        Assert.Equal("1.2", CommonUtil.ToF1TrimmedStringUniversalCultureInfo(1.2f));
+        Assert.Equal("3", CommonUtil.ToF2TrimmedStringUniversalCultureInfo(3f));
+        Assert.Equal("7.13", CommonUtil.ToF3StringUniversalCultureInfo(7.126));
+        Assert.Equal("12", CommonUtil.ToF0StringUniversalCultureInfo(11.6f));
+    }
+
+    [Theory]
+    [InlineData(1.25f, 1, 1.2f)]
+    [InlineData(1.35f, 1, 1.4f)]
+    [InlineData(2.5f, 0, 2f)]
+    [InlineData(3.5f, 0, 4f)]
+    public void Precision_rounding_takes_halves_to_even(float value, int precision, float expected) =>
+        Assert.Equal(expected, CommonUtil.PrecisionRoundFloat(value, precision), 5);
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, 3)]
+    [InlineData(6, 5)]
+    [InlineData(8, 13)]
+    public void Fibonacci_after_iterations(int iterations, int expected) =>
+        Assert.Equal(expected, CommonUtil.CalculateFibonacci(iterations));
+
+    [Fact]
+    public void Retry_waits_grow_along_fibonacci_from_one() =>
+        Assert.Equal([1, 1, 2, 3, 4, 6, 9, 14, 22], Enumerable.Range(1, 9).Select(n => CommonUtil.CalculateFibonacciWithAddValue(n, 1)));
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 2, 0)]
+    [InlineData(2, 3, 1)]
+    [InlineData(3, 5, 1)]
+    [InlineData(4, 5, 2)]
+    [InlineData(6, 8, 3)]
+    [InlineData(9, 13, 5)]
+    [InlineData(14, 21, 8)]
+    public void Next_and_previous_fibonacci(int number, int next, int previous)
+    {
+        Assert.Equal(next, CommonUtil.FindNextFibonacci(number));
+        Assert.Equal(previous, CommonUtil.FindPreviousFibonacci(number));
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 1f / 3f)]
+    [InlineData(4, 0.4f)]
+    [InlineData(6, 0.375f)]
+    public void Fibonacci_progress(int number, float expected) =>
+        Assert.Equal(expected, CommonUtil.FindFibonacciProgressFromGivenNumber(number), 5);
+
+    [Fact]
+    public void Small_arithmetic_helpers()
+    {
+        Assert.Equal(7f, CommonUtil.CalculateAverageWithZeroCheck(7, 0));
+        Assert.Equal(2.5f, CommonUtil.CalculateAverageWithZeroCheck(5, 2));
+        Assert.Equal(15f, CommonUtil.ConvertRatioInLimits(0.5f, 10, 20));
+        Assert.Equal(-2f, CommonUtil.TruncateFloat(-2.9f));
+    }
+}

@@ -1,0 +1,63 @@
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
+
+namespace Tarvoplix.Game.Tests.Puzzle;
+
+/// <summary>Builds small level records from a picture of the board: '.' is a playable cell, anything else still.</summary>
+internal sealed class LevelFixture
+{
+    public LevelCreationData Level { get; } = new() { levelNumber = 1, difficulty = 1, timerDuration = 60 };
+
+    public LevelFixture(params string[] rows)
+    {
+        Level.grid.rows = rows.Length;
+        Level.grid.cols = rows[0].Length;
+        Level.grid.cellTypes = rows.SelectMany(r => r.Select(ch => ch == '.' ? (byte)1 : (byte)0)).ToArray();
+    }
+
+    public LevelFixture Block(
+        BlockShapeTypes shape, int row, int col, BlockColorTypes color = BlockColorTypes.Red, int rotation = 0, int counter = 0,
+        params BlockObstacleStatusTypes[] statuses)
+    {
+        Level.blocks.Add(new BlockLevelData
+        {
+            type = (int)shape,
+            rotation = (byte)rotation,
+            counter = counter,
+            location = new PlixGridLoc(row, col),
+            orderedColors = [(int)color],
+            statusObstacle = statuses.Select(s => (int)s).ToList(),
+        });
+        return this;
+    }
+
+    public LevelFixture Door(
+        int row, int col, int rotation, BlockColorTypes color = BlockColorTypes.Red, int size = 1, bool flag = false, int counter = 0,
+        params GoalStatusTypes[] kinds)
+    {
+        Level.goals.Add(new GoalLevelData
+        {
+            boolFlag = flag,
+            size = (byte)size,
+            rotation = (byte)rotation,
+            color = (int)color,
+            counter = counter,
+            location = new PlixGridLoc(row, col),
+            statusObstacle = kinds.Select(k => (int)k).ToList(),
+        });
+        return this;
+    }
+
+    public LevelFixture Combine(int bind, int r1, int c1, int r2, int c2)
+    {
+        Level.combines.Add(new CombineLevelData(bind, new PlixGridLoc(r1, c1), new PlixGridLoc(r2, c2)));
+        return this;
+    }
+
+    public PlixGridController Build()
+    {
+        var controller = new PlixGridController();
+        controller.InitializeLevel(Level, false, false, false);
+        return controller;
+    }
+}
