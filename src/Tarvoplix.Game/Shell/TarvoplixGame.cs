@@ -1,4 +1,5 @@
 using Tarvoplix.Engine;
+using Tarvoplix.Engine.Diagnostics;
 
 namespace Tarvoplix.Game.Shell;
 
@@ -31,6 +32,8 @@ public sealed class TarvoplixGame
             Seed = options.Seed,
             RethrowCallbackErrors = options.Headless,
         });
+        // In a window a failing callback is logged and the game goes on; headless it fails the run instead.
+        loop.CallbackFailed += EngineLog.Exception;
         return new TarvoplixGame(options, loop);
     }
 
