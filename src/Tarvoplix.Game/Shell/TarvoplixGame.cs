@@ -30,6 +30,7 @@ public sealed class TarvoplixGame
         {
             Clock = options.Clock,
             Seed = options.Seed,
+            AudioOutput = options.AudioOutput,
             RethrowCallbackErrors = options.Headless,
         });
         // In a window a failing callback is logged and the game goes on; headless it fails the run instead.
