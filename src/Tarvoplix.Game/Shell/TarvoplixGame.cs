@@ -1,4 +1,5 @@
 using Tarvoplix.Engine;
+using Tarvoplix.Engine.Diagnostics;
 
 namespace Tarvoplix.Game.Shell;
 
@@ -29,8 +30,11 @@ public sealed class TarvoplixGame
         {
             Clock = options.Clock,
             Seed = options.Seed,
+            AudioOutput = options.AudioOutput,
             RethrowCallbackErrors = options.Headless,
         });
+        // In a window a failing callback is logged and the game goes on; headless it fails the run instead.
+        loop.CallbackFailed += EngineLog.Exception;
         return new TarvoplixGame(options, loop);
     }
 
