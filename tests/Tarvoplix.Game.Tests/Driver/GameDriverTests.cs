@@ -154,7 +154,7 @@ public sealed class GameDriverTests : IDisposable
         _game.Frames(1);
 
         Assert.Contains("Level 12", _game.VisibleTexts());
-        Assert.Equal("Label", _game.Find("Level 12").Name);
+        Assert.IsType<Label>(_game.Find("Level 12"));
     }
 
     [Fact]
