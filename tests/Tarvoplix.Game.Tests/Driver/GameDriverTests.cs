@@ -1,5 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Driver;
@@ -134,6 +137,24 @@ public sealed class GameDriverTests : IDisposable
         }
 
         Assert.Equal(after, _game.Game.Store.GetString("probe"));
+    }
+
+    [Fact]
+    public void A_prepared_store_is_there_when_the_game_starts()
+    {
+        using var game = GameDriver.StartBare(new DriverOptions { Prepare = store => store.SetInt("level", 12) });
+
+        Assert.Equal(12, game.Game.Store.GetInt("level"));
+    }
+
+    [Fact]
+    public void Visible_texts_are_listed_and_found()
+    {
+        _scene.Add(new Label(new TextStyle(40, SKColors.White), "Level 12") { Position = new(540, 1200) });
+        _game.Frames(1);
+
+        Assert.Contains("Level 12", _game.VisibleTexts());
+        Assert.IsType<Label>(_game.Find("Level 12"));
     }
 
     [Fact]
