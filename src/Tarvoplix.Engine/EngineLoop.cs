@@ -84,6 +84,7 @@ public sealed class EngineLoop
 
             ForEachComponent(Phase.Fixed, LoopTime.FixedStepSeconds);
             Run(Stage.FixedRoutines);
+            Run(Stage.FixedTweens);
         }
 
         Run(Stage.Input);
@@ -115,6 +116,9 @@ public sealed class EngineLoop
                     break;
                 case Stage.FixedRoutines:
                     Routines.AfterFixedStep();
+                    break;
+                case Stage.FixedTweens:
+                    Tweens.FixedUpdate(LoopTime.FixedStepSeconds);
                     break;
                 case Stage.Input:
                     Input.Dispatch();
@@ -344,6 +348,7 @@ public sealed class EngineLoop
     {
         SceneSwitch,
         FixedRoutines,
+        FixedTweens,
         Input,
         Routines,
         Tweens,
