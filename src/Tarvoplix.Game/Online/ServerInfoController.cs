@@ -17,6 +17,9 @@ public sealed class ServerInfoController(
 {
     private const int FibonacciAddValue = 1;
 
+    /// <summary>How often the request routine re-tests its conditions: about once a frame.</summary>
+    private const float PollSeconds = 1f / 60f;
+
     private readonly VornLogController _logController = new(VornLogLevels.Log, nameof(ServerInfoController));
     private bool _isServerInfoReceived;
     private bool _isServerInfoRequestInProgress;
@@ -41,7 +44,7 @@ public sealed class ServerInfoController(
     public void StartRequestServerInfo()
     {
         StopRequestServerInfo();
-        _requestServerInfoRoutine = delayedCalls.Schedule(0f, RequestServerInfo);
+        _requestServerInfoRoutine = delayedCalls.Schedule(PollSeconds, RequestServerInfo);
     }
 
     public void StopRequestServerInfo()
@@ -68,7 +71,7 @@ public sealed class ServerInfoController(
             && userController.IsUserAuthFlowCompleted && !_isServerInfoRequestInProgress;
         _requestServerInfoRoutine = ready
             ? delayedCalls.Schedule(_requestServerInfoWaitTime, SendGetServerInfoRequest)
-            : delayedCalls.Schedule(0f, RequestServerInfo);
+            : delayedCalls.Schedule(PollSeconds, RequestServerInfo);
     }
 
     private void OnGetServerInfoRequestFinished(GetServerInfoResponseDTO reply)

@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Tarvoplix.Engine.Storage;
-using Tarvoplix.Game.Events.MedalStreak;
 using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Online.Wrappers;
@@ -81,21 +79,6 @@ public sealed class ServerPayloadService(UserController? userController, IKeyVal
         _ => user.ExtraTimeAmount,
     };
 
-    private MedalStreakDataDTO? StoredMedalStreak()
-    {
-        if (!store.HasKey(MedalStreakUserDataKey))
-        {
-            return null;
-        }
-
-        try
-        {
-            var saved = JsonSerializer.Deserialize<MedalStreakSaveData>(store.GetString(MedalStreakUserDataKey));
-            return saved is null ? null : EventDataWrapper.ConvertMedalStreakSaveDataToMedalStreakDataDTO(saved);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    private MedalStreakDataDTO? StoredMedalStreak() =>
+        store.HasKey(MedalStreakUserDataKey) ? EventDataWrapper.ConvertMedalStreakSaveDataToMedalStreakDataDTO(store.GetString(MedalStreakUserDataKey) ?? string.Empty) : null;
 }

@@ -21,6 +21,9 @@ public sealed class ServerSyncController
     private const int FibonacciAddValue = 1;
     private const string Platform = "android";
 
+    /// <summary>How often the polling routine re-tests its conditions: about once a frame.</summary>
+    private const float PollSeconds = 1f / 60f;
+
     private readonly UserController _userController;
     private readonly NetworkController _networkController;
     private readonly FirebaseController _firebaseController;
@@ -136,7 +139,7 @@ public sealed class ServerSyncController
     public void StartCheckWaitingServerSyncQueueLoop()
     {
         StopCheckWaitingServerSyncQueueLoop();
-        _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(0f, CheckWaitingServerSyncQueueLoop);
+        _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(PollSeconds, CheckWaitingServerSyncQueueLoop);
     }
 
     public void StopCheckWaitingServerSyncQueueLoop()
@@ -152,14 +155,14 @@ public sealed class ServerSyncController
             && !_isServerSyncRequestInProgress && !IsWaitingServerSyncTypesListEmpty();
         if (!ready)
         {
-            _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(0f, CheckWaitingServerSyncQueueLoop);
+            _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(PollSeconds, CheckWaitingServerSyncQueueLoop);
             return;
         }
 
         _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(_processServerSyncQueueWaitTime, () =>
         {
             ProcessWaitingServerSyncQueue();
-            _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(0f, CheckWaitingServerSyncQueueLoop);
+            _checkWaitingServerSyncQueueRoutine = _delayedCalls.Schedule(PollSeconds, CheckWaitingServerSyncQueueLoop);
         });
     }
 

@@ -1,5 +1,4 @@
 using Tarvoplix.Engine.Storage;
-using Tarvoplix.Game.Events.LiveEvents;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Online.Wrappers;
 using Tarvoplix.Game.Player;
@@ -10,7 +9,7 @@ namespace Tarvoplix.Game.Online;
 /// Takes over the server's account on this device: wipe the store, start a fresh record, copy the server's record
 /// into it and store the account's keys. Always called in that order, right after the sync queue was emptied.
 /// </summary>
-public sealed class UserAccountSwitch(UserController userController, IKeyValueStore store, LiveEventsController? liveEvents)
+public sealed class UserAccountSwitch(UserController userController, IKeyValueStore store, Action? reinitializeMedalStreak)
 {
     /// <summary>The three keys of an account's generated e-mail and password, or null when the e-mail is not of that form.</summary>
     public static (string Key1, string Key2, string Key3)? SplitCredentials(UserDataDTO? userData)
@@ -57,7 +56,7 @@ public sealed class UserAccountSwitch(UserController userController, IKeyValueSt
         user.InstallCampaignType = userDataDto.InstallCampaignType;
         user.FirstOpenVersion = userDataDto.FirstApplicationVersion;
 
-        var payload = new UserPayloadService(user, store, liveEvents);
+        var payload = new UserPayloadService(user, store, reinitializeMedalStreak);
         payload.ApplyGameSpecificDataJson(userDataDto.GameSpecificDataJson);
 
         user.SessionCount = userDataDto.SessionCount;

@@ -1,7 +1,4 @@
-using System.Text.Json;
 using Tarvoplix.Engine.Storage;
-using Tarvoplix.Game.Events.LiveEvents;
-using Tarvoplix.Game.Events.MedalStreak;
 using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Online.Wrappers;
@@ -11,9 +8,10 @@ namespace Tarvoplix.Game.Online;
 
 /// <summary>
 /// Applies the server's game-specific part and booster list to one local record. It writes the fields directly:
-/// no setter runs, nothing is saved and no sync is queued; the caller saves afterwards.
+/// no setter runs, nothing is saved and no sync is queued; the caller saves afterwards. The medal streak keeps its
+/// record under its own store key, and its controller is told to read it again.
 /// </summary>
-public sealed class UserPayloadService(User localUserData, IKeyValueStore store, LiveEventsController? liveEvents)
+public sealed class UserPayloadService(User localUserData, IKeyValueStore store, Action? reinitializeMedalStreak)
 {
     /// <summary>Applies a game-specific text; an empty or unreadable one changes nothing.</summary>
     public void ApplyGameSpecificDataJson(string gameSpecificDataJson)
@@ -103,9 +101,8 @@ public sealed class UserPayloadService(User localUserData, IKeyValueStore store,
 
         if (events.MedalStreakData is { } medalStreak)
         {
-            var saved = EventDataWrapper.ConvertMedalStreakDataDTOToMedalStreakSaveData(medalStreak);
-            store.SetString(ServerPayloadService.MedalStreakUserDataKey, JsonSerializer.Serialize(saved));
-            (liveEvents?.GetController(LiveEventType.MedalStreak) as MedalStreakEventController)?.Reinitialize();
+            store.SetString(ServerPayloadService.MedalStreakUserDataKey, EventDataWrapper.ConvertMedalStreakDataDTOToMedalStreakSaveData(medalStreak));
+            reinitializeMedalStreak?.Invoke();
         }
     }
 

@@ -1,4 +1,4 @@
-using Tarvoplix.Game.Events.MedalStreak;
+using System.Text.Json;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 
@@ -260,31 +260,22 @@ public static class EventDataWrapper
         IsFrozenAfterFinishWithUnclaimed = data.IsFrozenAfterFinishWithUnclaimed,
     };
 
-    public static MedalStreakSaveData ConvertMedalStreakDataDTOToMedalStreakSaveData(MedalStreakDataDTO? dto) => dto is null ? new MedalStreakSaveData() : new MedalStreakSaveData
+    /// <summary>
+    /// The medal streak's stored text (its save record, members named as they stand) in server form; null when the
+    /// text can't be read. The two forms share their field names, so the conversion is field for field.
+    /// </summary>
+    public static MedalStreakDataDTO? ConvertMedalStreakSaveDataToMedalStreakDataDTO(string savedJson)
     {
-        EventState = dto.EventState,
-        NotSeenBefore = dto.NotSeenBefore,
-        AllRewardsClaimed = dto.AllRewardsClaimed,
-        CurrentUserStreak = dto.CurrentUserStreak,
-        LastClaimedRewardIndex = dto.LastClaimedRewardIndex,
-        CurrentMedalCount = dto.CurrentMedalCount,
-        CurrentXMultiplier = dto.CurrentXMultiplier,
-        LastDifficultyMultiplier = dto.LastDifficultyMultiplier,
-        CurrentEventEndTimeTicks = dto.CurrentEventEndTimeTicks,
-        DeservedButNotClaimedIndexes = [.. dto.DeservedButNotClaimedIndexes ?? []],
-    };
+        try
+        {
+            return JsonSerializer.Deserialize<MedalStreakDataDTO>(savedJson);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
-    public static MedalStreakDataDTO ConvertMedalStreakSaveDataToMedalStreakDataDTO(MedalStreakSaveData? data) => data is null ? new MedalStreakDataDTO() : new MedalStreakDataDTO
-    {
-        EventState = data.EventState,
-        NotSeenBefore = data.NotSeenBefore,
-        AllRewardsClaimed = data.AllRewardsClaimed,
-        CurrentUserStreak = data.CurrentUserStreak,
-        LastClaimedRewardIndex = data.LastClaimedRewardIndex,
-        CurrentMedalCount = data.CurrentMedalCount,
-        CurrentXMultiplier = data.CurrentXMultiplier,
-        LastDifficultyMultiplier = data.LastDifficultyMultiplier,
-        CurrentEventEndTimeTicks = data.CurrentEventEndTimeTicks,
-        DeservedButNotClaimedIndexes = [.. data.DeservedButNotClaimedIndexes ?? []],
-    };
+    /// <summary>The server form as the medal streak's stored text.</summary>
+    public static string ConvertMedalStreakDataDTOToMedalStreakSaveData(MedalStreakDataDTO? dto) => JsonSerializer.Serialize(dto ?? new MedalStreakDataDTO());
 }

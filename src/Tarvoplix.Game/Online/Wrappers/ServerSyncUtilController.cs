@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Online.Wrappers;
