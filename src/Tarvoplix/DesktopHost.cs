@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using Tarvoplix.Engine;
+using Tarvoplix.Engine.Audio;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.Shell;
 using static SDL.SDL3;
@@ -95,6 +96,9 @@ public sealed unsafe class DesktopHost : IDisposable
         error = null;
         return new DesktopHost(window, target!, AudioOutput.TryOpen());
     }
+
+    /// <summary>The sound device, or null when there is none.</summary>
+    public IAudioOutput? Audio => _audio;
 
     /// <summary>Which way frames are drawn ("OpenGL" or "CPU") and whether sound plays.</summary>
     public string Describe() => $"drawing with {_target.Name}, " + (_audio is null ? "no sound device" : "sound on");

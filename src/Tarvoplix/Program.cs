@@ -50,7 +50,12 @@ public static class Program
         }
 
         Console.WriteLine($"Tarvoplix: {host.Describe()}, data in {folder}");
-        host.Run(TarvoplixGame.Create(new GameOptions(folder) { Developer = options.Developer, Seed = Environment.TickCount }));
+        host.Run(TarvoplixGame.Create(new GameOptions(folder)
+        {
+            Developer = options.Developer,
+            Seed = Environment.TickCount,
+            AudioOutput = host.Audio,
+        }));
         return Success;
     }
 

@@ -5,6 +5,7 @@ using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Testing;
@@ -79,7 +80,7 @@ public sealed class GameDriver : IDisposable
         Node? found = null;
         foreach (var node in VisibleNodes())
         {
-            if (node.Name == textOrName)
+            if (node.Name == textOrName || TextOf(node) == textOrName)
             {
                 found = node;
             }
@@ -302,11 +303,13 @@ public sealed class GameDriver : IDisposable
 
     private string VisibleSummary()
     {
-        var names = VisibleNodes().Select(n => n.Name).Distinct().Take(60);
+        var names = VisibleNodes().Select(n => TextOf(n) is { Length: > 0 } text ? $"\"{text}\"" : n.Name).Distinct().Take(60);
         return string.Join(", ", names);
     }
 
-    private static string Describe(Node node) => node.Name;
+    private static string Describe(Node node) => TextOf(node) is { Length: > 0 } text ? $"{node.Name} \"{text}\"" : node.Name;
+
+    private static string? TextOf(Node node) => (node as Label)?.Text;
 
     private static void TryDelete(string folder)
     {

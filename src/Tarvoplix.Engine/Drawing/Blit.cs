@@ -48,4 +48,39 @@ public static class Blit
         canvas.DrawImage(image, rect, s_sampling, s_paint);
         s_paint.ColorFilter = null;
     }
+
+    /// <summary>
+    /// Draws <paramref name="source"/>, made for <paramref name="sourceSize"/> units, into a wider or narrower
+    /// <paramref name="rect"/> by stretching only the columns between <paramref name="capLeft"/> and
+    /// <paramref name="capRight"/> units from its left edge, so rounded ends keep their shape.
+    /// </summary>
+    public static void DrawStretched(
+        SKCanvas canvas,
+        IRasterSource source,
+        SKSize sourceSize,
+        float capLeft,
+        float capRight,
+        SKRect rect,
+        float pixelScale,
+        float alpha)
+    {
+        if (alpha <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var scale = Bucket(pixelScale) * (rect.Height / sourceSize.Height);
+        var width = (int)MathF.Ceiling(sourceSize.Width * scale);
+        var height = (int)MathF.Ceiling(sourceSize.Height * scale);
+        var image = RasterCache.Shared.Get(source, width, height);
+        if (image is null)
+        {
+            return;
+        }
+
+        var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
+        var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
+        s_paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
+        canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, s_paint);
+    }
 }

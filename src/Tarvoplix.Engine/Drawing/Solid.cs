@@ -21,6 +21,22 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
         Blit.Draw(canvas, this, outer, pixelScale, alpha);
     }
 
+    /// <summary>
+    /// Draws the solid stretched sideways to fill <paramref name="rect"/>: only its straight middle widens, so one cached
+    /// image serves a bar at every fill. Make the solid narrow (a little over its two rounded ends) for this.
+    /// </summary>
+    public void DrawStretched(SKCanvas canvas, SKRect rect, float pixelScale, float alpha)
+    {
+        var margin = Style.Margin;
+        var outer = new SKRect(rect.Left - margin, rect.Top - margin, rect.Right + margin, rect.Bottom + margin);
+        var middle = margin + (Width / 2f);
+        Blit.DrawStretched(canvas, this, new SKSize(Width + (2f * margin), Height + (2f * margin)), middle - 1f, middle + 1f, outer, pixelScale, alpha);
+    }
+
+    /// <summary>A solid just wide enough for its rounded ends, to be drawn stretched.</summary>
+    public static Solid Stretchable(SolidStyle style, float height) =>
+        new(style, (2f * Math.Min(style.Radius, height / 2f)) + 4f, height);
+
     public void Render(SKCanvas canvas, int width, int height)
     {
         var margin = Style.Margin;

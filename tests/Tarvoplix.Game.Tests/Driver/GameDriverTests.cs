@@ -117,6 +117,25 @@ public sealed class GameDriverTests : IDisposable
         Assert.Null(_game.Loop.Scenes.Active);
     }
 
+    [Theory]
+    [InlineData(true, "kept")]
+    [InlineData(false, null)]
+    public void What_the_game_stored_survives_a_restart_but_not_a_kill_before_it_was_written(bool restart, string? after)
+    {
+        _game.Game.Store.SetString("probe", "kept");
+
+        if (restart)
+        {
+            _game.Restart();
+        }
+        else
+        {
+            _game.Kill();
+        }
+
+        Assert.Equal(after, _game.Game.Store.GetString("probe"));
+    }
+
     [Fact]
     public void A_picture_shows_the_screen_at_gallery_size()
     {
