@@ -1,25 +1,28 @@
 using SDL;
+using Tarvoplix.Engine.Audio;
 using static SDL.SDL3;
 
 namespace Tarvoplix;
 
 /// <summary>
-/// Plays the engine's mixed sound through SDL's default device. The main loop tops the device queue up once a frame, keeping a short
-/// lead so sound follows the game closely; where there is no device the game simply stays silent.
+/// Plays the engine's mixed sound through SDL's default device. The engine tops the device queue up once a frame; where there
+/// is no device the game gets the engine's silent output instead and simply stays quiet.
 /// </summary>
-public sealed unsafe class AudioOutput : IDisposable
+public sealed unsafe class AudioOutput : IAudioOutput, IDisposable
 {
-    public const int SampleRate = 48000;
-    public const int Channels = 2;
-
-    // A little over three frames at 60 a second: enough to ride out a slow frame without a gap.
-    private const int LeadFrames = SampleRate / 18;
-    private const int ChunkFrames = SampleRate / 60;
+    private const int Channels = 2;
+    private const int BytesPerFrame = Channels * sizeof(float);
 
     private readonly SDL_AudioStream* _stream;
-    private readonly float[] _buffer = new float[ChunkFrames * Channels];
 
     private AudioOutput(SDL_AudioStream* stream) => _stream = stream;
+
+    /// <summary>The rate the game's sounds are made at, so nothing is resampled on the way.</summary>
+    public int SampleRate => Synth.SampleRate;
+
+    public bool IsSilent => false;
+
+    public int QueuedFrames => Math.Max(0, SDL_GetAudioStreamQueued(_stream)) / BytesPerFrame;
 
     /// <summary>Opens the default playback device, or returns null when there is none.</summary>
     public static AudioOutput? TryOpen()
@@ -29,7 +32,7 @@ public sealed unsafe class AudioOutput : IDisposable
             return null;
         }
 
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = SampleRate };
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = Synth.SampleRate };
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
         if (stream is null)
         {
@@ -41,22 +44,11 @@ public sealed unsafe class AudioOutput : IDisposable
         return new AudioOutput(stream);
     }
 
-    /// <summary>Asks the mixer for interleaved stereo samples until the device holds its lead again.</summary>
-    public void Feed(Action<Span<float>> mix)
+    public void Submit(ReadOnlySpan<float> interleavedStereo)
     {
-        const int bytesPerFrame = Channels * sizeof(float);
-        while (SDL_GetAudioStreamQueued(_stream) < LeadFrames * bytesPerFrame)
+        fixed (float* samples = interleavedStereo)
         {
-            var span = _buffer.AsSpan();
-            span.Clear();
-            mix(span);
-            fixed (float* samples = _buffer)
-            {
-                if (!SDL_PutAudioStreamData(_stream, (IntPtr)samples, _buffer.Length * sizeof(float)))
-                {
-                    return;
-                }
-            }
+            SDL_PutAudioStreamData(_stream, (IntPtr)samples, interleavedStereo.Length * sizeof(float));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using Tarvoplix.Engine;
+using Tarvoplix.Engine.Audio;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.Shell;
 using static SDL.SDL3;
@@ -43,7 +44,14 @@ public sealed unsafe class DesktopHost : IDisposable
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
-            _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal can't send it either.
+            }
         }
     }
 
@@ -95,6 +103,9 @@ public sealed unsafe class DesktopHost : IDisposable
         error = null;
         return new DesktopHost(window, target!, AudioOutput.TryOpen());
     }
+
+    /// <summary>The sound device, or null when there is none.</summary>
+    public IAudioOutput? Audio => _audio;
 
     /// <summary>Which way frames are drawn ("OpenGL" or "CPU") and whether sound plays.</summary>
     public string Describe() => $"drawing with {_target.Name}, " + (_audio is null ? "no sound device" : "sound on");
@@ -256,7 +267,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void UpdateCursorAndTyping()
     {
-        var overControl = Loop.Input.Hovered is not null;
+        var overControl = Loop.Input.Hovered is { ShowsHandCursor: true, Interactable: true };
         if (overControl != _handShown)
         {
             _handShown = overControl;

@@ -5,6 +5,8 @@ using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Testing;
@@ -37,6 +39,13 @@ public sealed class GameDriver : IDisposable
         Directory.CreateDirectory(DataFolder);
         Clock = new FakeTimeProvider(options.Start);
         Clock.SetLocalTimeZone(options.TimeZone);
+        if (options.Prepare is { } prepare)
+        {
+            var store = new FileKeyValueStore(new Engine.Storage.DataFolder(DataFolder));
+            prepare(store);
+            store.Flush();
+        }
+
         _host = Launch();
     }
 
@@ -79,7 +88,7 @@ public sealed class GameDriver : IDisposable
         Node? found = null;
         foreach (var node in VisibleNodes())
         {
-            if (node.Name == textOrName)
+            if (node.Name == textOrName || TextOf(node) == textOrName)
             {
                 found = node;
             }
@@ -87,6 +96,10 @@ public sealed class GameDriver : IDisposable
 
         return found;
     }
+
+    /// <summary>Every text on screen, top of the drawing order last.</summary>
+    public IReadOnlyList<string> VisibleTexts() =>
+        VisibleNodes().Select(TextOf).OfType<string>().Where(text => text.Length > 0).ToList();
 
     /// <summary>True when something visible reads the given text or has the given name.</summary>
     public bool Sees(string textOrName) => TryFind(textOrName) is not null;
@@ -302,11 +315,13 @@ public sealed class GameDriver : IDisposable
 
     private string VisibleSummary()
     {
-        var names = VisibleNodes().Select(n => n.Name).Distinct().Take(60);
+        var names = VisibleNodes().Select(n => TextOf(n) is { Length: > 0 } text ? $"\"{text}\"" : n.Name).Distinct().Take(60);
         return string.Join(", ", names);
     }
 
-    private static string Describe(Node node) => node.Name;
+    private static string Describe(Node node) => TextOf(node) is { Length: > 0 } text ? $"{node.Name} \"{text}\"" : node.Name;
+
+    private static string? TextOf(Node node) => (node as Label)?.Text;
 
     private static void TryDelete(string folder)
     {

@@ -82,7 +82,7 @@ public sealed class RasterCache : IDisposable
 
     private static SKImage? Render(IRasterSource source, int width, int height)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         if (surface is null)
         {
