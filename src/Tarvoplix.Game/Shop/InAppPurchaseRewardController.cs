@@ -65,7 +65,7 @@ public sealed class InAppPurchaseRewardController
     };
 
     public static List<BoosterRewardDTO> MakeOneOfEachBooster(int amount) =>
-        [.. Enum.GetValues<BoosterTypes>().Select(type => new BoosterRewardDTO((int)type, amount))];
+        [.. Enum.GetValues<BoosterTypes>().Select(type => new BoosterRewardDTO(type, amount))];
 
     private static (BoosterTypes, int)[] Three(int amount) =>
         [(BoosterTypes.Freeze, amount), (BoosterTypes.Hammer, amount), (BoosterTypes.Magnet, amount)];
@@ -87,7 +87,7 @@ public sealed class InAppPurchaseRewardController
             IsAdsRemoved = adsRemoved,
             GoldAmount = gold,
             InfiniteEnergySeconds = infiniteSeconds,
-            BoosterRewards = boosters is null ? null : [.. boosters.Select(b => new BoosterRewardDTO((int)b.Type, b.Amount))],
+            BoosterRewards = boosters is null ? null : [.. boosters.Select(b => new BoosterRewardDTO(b.Type, b.Amount))],
         };
     }
 }
