@@ -44,7 +44,14 @@ public sealed unsafe class DesktopHost : IDisposable
         _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
-            _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal can't send it either.
+            }
         }
     }
 
@@ -260,7 +267,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private void UpdateCursorAndTyping()
     {
-        var overControl = Loop.Input.Hovered is not null;
+        var overControl = Loop.Input.Hovered is { ShowsHandCursor: true, Interactable: true };
         if (overControl != _handShown)
         {
             _handShown = overControl;

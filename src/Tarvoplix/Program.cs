@@ -38,7 +38,17 @@ public static class Program
             return Refuse($"another copy of the game is already running on the data folder '{folder}'", Failure);
         }
 
-        if (DesktopHost.TryStartVideo() is { } noDisplay)
+        string? noDisplay;
+        try
+        {
+            noDisplay = DesktopHost.TryStartVideo();
+        }
+        catch (DllNotFoundException e)
+        {
+            return Refuse($"cannot load the window library ({e.Message})", Failure);
+        }
+
+        if (noDisplay is not null)
         {
             return Refuse(noDisplay, Failure);
         }

@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Storage;
+
 namespace Tarvoplix.Testing;
 
 /// <summary>How the driver starts the game: the seed, where the fake clock starts, and an optional data folder to reuse.</summary>
@@ -17,4 +19,7 @@ public sealed record DriverOptions
     public string? DataFolder { get; init; }
 
     public bool Developer { get; init; }
+
+    /// <summary>Writes into the game's store before the game first starts, as an earlier session would have left it.</summary>
+    public Action<IKeyValueStore>? Prepare { get; init; }
 }

@@ -5,6 +5,7 @@ using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Storage;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Shell;
 
@@ -38,6 +39,13 @@ public sealed class GameDriver : IDisposable
         Directory.CreateDirectory(DataFolder);
         Clock = new FakeTimeProvider(options.Start);
         Clock.SetLocalTimeZone(options.TimeZone);
+        if (options.Prepare is { } prepare)
+        {
+            var store = new FileKeyValueStore(new Engine.Storage.DataFolder(DataFolder));
+            prepare(store);
+            store.Flush();
+        }
+
         _host = Launch();
     }
 
@@ -88,6 +96,10 @@ public sealed class GameDriver : IDisposable
 
         return found;
     }
+
+    /// <summary>Every text on screen, top of the drawing order last.</summary>
+    public IReadOnlyList<string> VisibleTexts() =>
+        VisibleNodes().Select(TextOf).OfType<string>().Where(text => text.Length > 0).ToList();
 
     /// <summary>True when something visible reads the given text or has the given name.</summary>
     public bool Sees(string textOrName) => TryFind(textOrName) is not null;

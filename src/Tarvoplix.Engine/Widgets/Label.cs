@@ -7,7 +7,8 @@ namespace Tarvoplix.Engine.Widgets;
 /// <summary>
 /// A text. By default it is as large as its text at the style's size; with <see cref="Wrap"/> it breaks lines at that width,
 /// with <see cref="MaxWidth"/> it shrinks past that width, and with <see cref="Box"/> it fits a fixed box. It is drawn from a
-/// cached image that is made again only when the text, style or box changes.
+/// cached image that is made again only when the text, style or box changes. Its name is its text, so tests and tools find
+/// it by what it reads.
 /// </summary>
 public class Label : Node
 {
@@ -19,7 +20,7 @@ public class Label : Node
     private TextBlock? _block;
 
     public Label(TextStyle style, string text = "")
-        : base(nameof(Label))
+        : base(text)
     {
         _style = style;
         _text = text;
@@ -37,6 +38,7 @@ public class Label : Node
             }
 
             _text = value ?? "";
+            Name = _text;
             Refresh();
         }
     }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 
@@ -24,11 +25,8 @@ public sealed partial class UserController
 
     public string GetDeviceId() => Record.DeviceId;
 
-    public string GetHashedDeviceId()
-    {
-        var key = Encoding.UTF8.GetBytes(DeviceIdHashKey?.Invoke() ?? "");
-        return Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(Record.DeviceId)));
-    }
+    /// <summary>The device id as the game server knows it: keyed by the deployment's device-hash key, trimmed and upper-cased first.</summary>
+    public string GetHashedDeviceId() => HashStringHelper.GetHmacSha256Hex(Record.DeviceId, DeviceIdHashKey?.Invoke() ?? "", string.Empty);
 
     public string GetLocalUserId() => Record.LocalUserId;
 

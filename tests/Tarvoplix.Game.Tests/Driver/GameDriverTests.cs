@@ -1,5 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Driver;
@@ -115,6 +118,43 @@ public sealed class GameDriverTests : IDisposable
 
         Assert.Equal(quits, watcher.Quits);
         Assert.Null(_game.Loop.Scenes.Active);
+    }
+
+    [Theory]
+    [InlineData(true, "kept")]
+    [InlineData(false, null)]
+    public void What_the_game_stored_survives_a_restart_but_not_a_kill_before_it_was_written(bool restart, string? after)
+    {
+        _game.Game.Store.SetString("probe", "kept");
+
+        if (restart)
+        {
+            _game.Restart();
+        }
+        else
+        {
+            _game.Kill();
+        }
+
+        Assert.Equal(after, _game.Game.Store.GetString("probe"));
+    }
+
+    [Fact]
+    public void A_prepared_store_is_there_when_the_game_starts()
+    {
+        using var game = GameDriver.StartBare(new DriverOptions { Prepare = store => store.SetInt("level", 12) });
+
+        Assert.Equal(12, game.Game.Store.GetInt("level"));
+    }
+
+    [Fact]
+    public void Visible_texts_are_listed_and_found()
+    {
+        _scene.Add(new Label(new TextStyle(40, SKColors.White), "Level 12") { Position = new(540, 1200) });
+        _game.Frames(1);
+
+        Assert.Contains("Level 12", _game.VisibleTexts());
+        Assert.IsType<Label>(_game.Find("Level 12"));
     }
 
     [Fact]

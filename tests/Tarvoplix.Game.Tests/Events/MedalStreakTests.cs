@@ -38,7 +38,7 @@ public class MedalStreakTests
 
         public void EarnGold(int amount, string claimLocation) => Gold += amount;
 
-        public void InfiniteEnergy(int seconds)
+        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
         {
         }
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tarvoplix.Engine;
-using Tarvoplix.Engine.Hosting;
-using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
@@ -9,22 +5,10 @@ namespace Tarvoplix.Game.Tests.Kit;
 
 public class DialogTests
 {
-    private static (HeadlessHost Host, Scene Scene) NewHost()
-    {
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
-        var scene = new Scene("kit");
-        loop.Scenes.Register("kit", () => scene);
-        loop.Scenes.Load("kit");
-        var host = new HeadlessHost(loop);
-        host.Frame();
-        return (host, scene);
-    }
-
     [Fact]
     public void A_dialog_reads_as_its_tree_and_its_buttons_answer_where_they_are_drawn()
     {
-        var (host, scene) = NewHost();
-        using var _ = host;
+        using var kit = new KitHost();
         var closed = 0;
         var played = 0;
         var play = new GameButton(Theme.Confirm, "Play", () => played++);
@@ -33,12 +17,10 @@ public class DialogTests
             new Well { new Label(Theme.Heading, "Select Boosters") },
             play,
         };
-        dialog.Position = CanvasSize.Centre;
-        scene.Add(dialog);
-        host.Frame();
+        kit.Show(dialog);
 
-        host.Click(play.WorldPosition);
-        host.Click(dialog.CloseButton!.WorldPosition);
+        kit.Host.Click(play.WorldPosition);
+        kit.Host.Click(dialog.CloseButton!.WorldPosition);
 
         Assert.Equal(1, played);
         Assert.Equal(1, closed);

@@ -11,7 +11,7 @@ public interface IRewardGrants
     void EarnGold(int amount, string claimLocation);
 
     /// <summary>Fills the lives and extends infinite energy by the given seconds.</summary>
-    void InfiniteEnergy(int seconds);
+    void InfiniteEnergy(int seconds, EnergyChangeReasons reason);
 
     void EarnBooster(BoosterTypes type, int amount, string claimLocation);
 

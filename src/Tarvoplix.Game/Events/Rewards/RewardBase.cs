@@ -35,7 +35,7 @@ public sealed class InfiniteEnergyReward(string icon = "infinite-energy", bool i
     public override void ClaimReward(IRewardGrants grants, int amount, string claimLocation)
     {
         grants.FreezeMenuEnergyBar();
-        grants.InfiniteEnergy(amount * SecondsPerMinute);
+        grants.InfiniteEnergy(amount * SecondsPerMinute, EnergyChangeReasons.Default);
     }
 }
 
