@@ -80,5 +80,5 @@ public sealed class AdventurersCrateController(UserController userController, Fe
     public List<BoosterRewardDTO> GetBoostersRewardsByCurrentStreak() =>
         [.. GetAdventurersCrateRewardDataByCurrentStreak().Select(b => new BoosterRewardDTO(b.BoosterType, b.BoosterAmount))];
 
-    private static BoosterRewardDTO Booster(BoosterTypes type, int amount) => new((int)type, amount);
+    private static BoosterRewardDTO Booster(BoosterTypes type, int amount) => new(type, amount);
 }
