@@ -1,4 +1,4 @@
-using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Online;
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Tarvoplix.Game.Opponents;
-using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Tests.Opponents;
 

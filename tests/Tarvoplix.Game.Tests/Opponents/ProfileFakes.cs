@@ -1,5 +1,5 @@
 using Tarvoplix.Game.Opponents;
-using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Tests.Opponents;
 
