@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tarvoplix.Engine.Audio;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
@@ -31,6 +32,7 @@ public sealed class EngineLoop
         Time = new LoopTime();
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(Time);
+        Audio = new AudioSystem(options.AudioOutput);
         Input = new InputState(this);
         Scenes = new SceneManager(this);
         Scenes.Attach();
@@ -45,6 +47,8 @@ public sealed class EngineLoop
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    public AudioSystem Audio { get; }
 
     public InputState Input { get; }
 
@@ -84,6 +88,7 @@ public sealed class EngineLoop
 
             ForEachComponent(Phase.Fixed, LoopTime.FixedStepSeconds);
             Run(Stage.FixedRoutines);
+            Run(Stage.FixedTweens);
         }
 
         Run(Stage.Input);
@@ -93,6 +98,7 @@ public sealed class EngineLoop
         ForEachComponent(Phase.Late, Time.DeltaTime);
         Run(Stage.EndOfFrame);
         DestroyQueued();
+        Audio.Update(Time.UnscaledDeltaTime);
         for (var i = 0; i < _components.Count; i++)
         {
             if (!_components[i].IsActiveAndEnabled)
@@ -115,6 +121,9 @@ public sealed class EngineLoop
                     break;
                 case Stage.FixedRoutines:
                     Routines.AfterFixedStep();
+                    break;
+                case Stage.FixedTweens:
+                    Tweens.FixedUpdate(LoopTime.FixedStepSeconds);
                     break;
                 case Stage.Input:
                     Input.Dispatch();
@@ -344,6 +353,7 @@ public sealed class EngineLoop
     {
         SceneSwitch,
         FixedRoutines,
+        FixedTweens,
         Input,
         Routines,
         Tweens,

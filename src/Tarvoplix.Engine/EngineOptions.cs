@@ -10,4 +10,7 @@ public sealed record EngineOptions
 
     /// <summary>When set (the headless host), an exception in a callback fails the run instead of being logged.</summary>
     public bool RethrowCallbackErrors { get; init; }
+
+    /// <summary>Where mixed sound goes; silent unless the host has a sound device.</summary>
+    public Audio.IAudioOutput? AudioOutput { get; init; }
 }

@@ -4,7 +4,7 @@ namespace Tarvoplix.Services;
 /// Where the local services leave their answers until the game's next frame, so every answer arrives later and on
 /// the main thread. Safe to post to from any thread.
 /// </summary>
-public sealed class ServiceCallbacks
+public sealed class ServiceCallbacks : IMainThread
 {
     private readonly Lock _lock = new();
     private List<Action> _pending = [];

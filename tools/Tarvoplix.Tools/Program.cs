@@ -1,11 +1,39 @@
+using Tarvoplix.Tools.Levels;
+
 namespace Tarvoplix.Tools;
 
-/// <summary>Command-line tools for those who work on the game.</summary>
+/// <summary>Command-line tools for those who work on the game; each verb lives in a folder of its own and adds one line here.</summary>
 public static class Program
 {
+    private const string Usage = """
+        Usage: Tarvoplix.Tools VERB [ARGS]
+
+          gallery DIR [NAME...]   write a 540 x 960 picture of each screen (or the named ones) into DIR
+          bench [NAME...]         print one 'name value' line per speed figure
+          levels ...              make, check, solve and report the shipped levels
+        """;
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var verb = args.Length > 0 ? args[0] : "";
+        var rest = args.Length > 0 ? args[1..] : [];
+        return verb switch
+        {
+            "gallery" => Gallery.GalleryVerb.Run(rest),
+            "bench" => Bench.BenchVerb.Run(rest),
+            "levels" => LevelsCommand.Run(rest, Console.Out),
+            _ => ShowUsage(verb),
+        };
+    }
+
+    private static int ShowUsage(string verb)
+    {
+        if (verb is not ("" or "--help" or "help"))
+        {
+            Console.Error.WriteLine($"unknown verb '{verb}'");
+        }
+
+        Console.Error.WriteLine(Usage);
+        return verb is "--help" or "help" ? 0 : 2;
     }
 }

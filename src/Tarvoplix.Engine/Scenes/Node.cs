@@ -125,6 +125,8 @@ public class Node : IEnumerable<Node>
         {
             RefreshEnabledState();
         }
+
+        Parent?.OnChildrenChanged();
     }
 
     public void Add(Node child) => Insert(_children.Count, child);
@@ -141,6 +143,7 @@ public class Node : IEnumerable<Node>
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
         child.Parent = this;
         child.RefreshEnabledState();
+        OnChildrenChanged();
     }
 
     public void RemoveFromParent()
@@ -329,8 +332,10 @@ public class Node : IEnumerable<Node>
             return;
         }
 
-        Parent._children.Remove(this);
+        var parent = Parent;
+        parent._children.Remove(this);
         Parent = null;
+        parent.OnChildrenChanged();
     }
 
     /// <summary>Brings every component's enabled state in line with the tree, firing enable and disable in order.</summary>
@@ -381,6 +386,11 @@ public class Node : IEnumerable<Node>
 
     /// <summary>Whether the node wants pointer events; nodes that only draw let touches through.</summary>
     public virtual bool ReceivesPointer => BlocksInput;
+
+    /// <summary>A child was added, removed, shown or hidden; layouts arrange themselves again here.</summary>
+    protected virtual void OnChildrenChanged()
+    {
+    }
 
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)

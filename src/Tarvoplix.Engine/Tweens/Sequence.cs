@@ -2,13 +2,22 @@ namespace Tarvoplix.Engine.Tweens;
 
 /// <summary>
 /// Tweens and callbacks on one timeline. Append places after the end, Join beside the last appended item (an
-/// interval counts), Insert at a time. A step reads its start values when the timeline first reaches it.
+/// interval counts), Insert at a time. A step reads its start values when the timeline first reaches it, and a
+/// sequence begins on the frame after it is made. Sequences nest: a sequence is a tween like any other.
 /// </summary>
+/// <remarks>
+/// Within a frame the steps are visited in the order they were added. A callback fires once per pass of the
+/// timeline, when the pass crosses its time (forwards, or backwards in the return leg of a yoyo loop); a step
+/// whose owner is gone is skipped. Completing the whole sequence sets every step's end values and skips the
+/// callbacks it had not reached.
+/// </remarks>
 public sealed class Sequence : Tween
 {
     private readonly List<Item> _items = [];
     private float _lastStart;
-    private float _previous = -1f;
+    private int _round = -1;
+    private bool _backwards;
+    private float _previous;
 
     internal Sequence(object owner)
         : base(owner, 0f)
@@ -47,9 +56,14 @@ public sealed class Sequence : Tween
 
     private Sequence Place(float start, Tween tween)
     {
-        if (tween.Loops < 0)
+        if (tween.Loops < 0 && tween.Duration > 0f)
         {
             throw new ArgumentException("An endless tween cannot sit in a sequence.", nameof(tween));
+        }
+
+        if (tween.Parent is not null || tween == this)
+        {
+            throw new ArgumentException("A tween can sit in one sequence only.", nameof(tween));
         }
 
         tween.Parent = this;
@@ -62,57 +76,114 @@ public sealed class Sequence : Tween
     {
     }
 
-    internal override void GotoLocal(float time, bool fireCallbacks, bool atEnd = false)
+    internal override void Rewind()
     {
-        if (time < _previous)
-        {
-            // A new round of a restarting loop: callbacks and completions may fire again.
-            _previous = -1f;
-            foreach (var item in _items)
-            {
-                item.Completed = false;
-            }
-        }
-
+        _round = -1;
         foreach (var item in _items)
         {
-            if (item.Tween is { } tween)
-            {
-                var local = time - item.Start - tween.Delay;
-                if (local < 0f && !item.Begun)
-                {
-                    continue;
-                }
+            item.Tween?.Rewind();
+        }
+    }
 
-                if (!item.Begun)
-                {
-                    item.Begun = true;
-                    tween.EnsureBegun();
-                }
-
-                var clamped = Math.Clamp(local, 0f, tween.FullDuration);
-                tween.Evaluate(clamped, fireCallbacks);
-                if (clamped >= tween.FullDuration && !item.Completed)
-                {
-                    item.Completed = true;
-                    if (fireCallbacks)
-                    {
-                        tween.FireCompleteInSequence();
-                    }
-                }
-            }
-            else if (fireCallbacks && !item.Completed && item.Start > _previous && item.Start <= time)
+    internal override void GotoRound(float time, int round, bool backwards, bool fireCallbacks)
+    {
+        if (round != _round)
+        {
+            // Leaving a pass midway (a long frame, a seek): play it out to its end first.
+            if (_round >= 0 && round > _round && fireCallbacks)
             {
-                item.Completed = true;
-                item.Callback!();
+                Visit(_backwards ? 0f : Duration, fireCallbacks: true);
                 if (!IsActive)
                 {
                     return;
                 }
             }
+
+            StartPass(round, backwards);
+        }
+        else if (backwards ? time > _previous : time < _previous)
+        {
+            // Pulled back within the same pass (a restart inside a parent): play it afresh.
+            StartPass(round, backwards);
         }
 
+        Visit(time, fireCallbacks);
+    }
+
+    private void StartPass(int round, bool backwards)
+    {
+        _round = round;
+        _backwards = backwards;
+        // A callback on the turning point of a yoyo fired at the end of the leg before; it does not fire again.
+        _previous = backwards ? Duration : round > 0 && LoopType == LoopType.Yoyo ? 0f : float.NegativeInfinity;
+        foreach (var item in _items)
+        {
+            item.Completed = false;
+            item.Tween?.Rewind();
+        }
+    }
+
+    private void Visit(float time, bool fireCallbacks)
+    {
+        var previous = _previous;
         _previous = time;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Tween is { } tween)
+            {
+                VisitTween(item, tween, time, fireCallbacks);
+            }
+            else if (fireCallbacks && !item.Completed && Crossed(item.Start, previous, time))
+            {
+                item.Completed = true;
+                item.Callback!();
+            }
+
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+    }
+
+    private bool Crossed(float at, float previous, float time) =>
+        _backwards ? at < previous && at >= time : at > previous && at <= time;
+
+    private void VisitTween(Item item, Tween tween, float time, bool fireCallbacks)
+    {
+        if (!tween.OwnerAlive)
+        {
+            return;
+        }
+
+        var local = time - item.Start - tween.Delay;
+        if (local < 0f && !item.Begun)
+        {
+            return;
+        }
+
+        if (!item.Begun)
+        {
+            item.Begun = true;
+            tween.EnsureBegun();
+        }
+
+        var clamped = Math.Clamp(local, 0f, tween.FullDuration);
+        tween.Render(clamped, fireCallbacks);
+        if (fireCallbacks)
+        {
+            tween.FireUpdateInSequence();
+        }
+
+        if (!_backwards && clamped >= tween.FullDuration && !item.Completed)
+        {
+            item.Completed = true;
+            if (fireCallbacks)
+            {
+                tween.FireCompleteInSequence();
+            }
+        }
     }
 
     private sealed class Item(float start, Tween? tween, Action? callback)

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Maths;
 using Tarvoplix.Engine.Scenes;
 
 namespace Tarvoplix.Engine.Tweens;
@@ -7,12 +8,22 @@ namespace Tarvoplix.Engine.Tweens;
 /// delay, reads its start values when it begins, follows its ease, repeats as set, and can be killed, with or
 /// without jumping to its end first.
 /// </summary>
+/// <remarks>
+/// Callbacks of a free-standing tween come in this order: start (the first frame after its delay), update (every
+/// frame it moves, after the values are set), complete (when it reaches its end or is completed), kill (whenever
+/// it stops, after complete). A tween whose owner is gone calls nothing.
+/// </remarks>
 public abstract class Tween
 {
+    // Frame times summed in floats fall a hair short of round durations; this much short counts as the end.
+    private const float EndTolerance = 1e-5f;
+
     private Action? _onStart;
     private Action? _onUpdate;
     private Action? _onComplete;
     private Action? _onKill;
+    private Node? _link;
+    private LinkBehaviour _linkBehaviour;
     private float _elapsed;
     private bool _begun;
 
@@ -38,6 +49,9 @@ public abstract class Tween
 
     public float Overshoot { get; private set; } = Eases.DefaultOvershoot;
 
+    /// <summary>A key-framed shape over 0..1 used instead of <see cref="Ease"/> when set.</summary>
+    public Curve? EaseCurve { get; private set; }
+
     /// <summary>Rounds to play; -1 repeats for ever.</summary>
     public int Loops { get; private set; } = 1;
 
@@ -46,17 +60,27 @@ public abstract class Tween
     /// <summary>Runs on real time, ignoring the time scale.</summary>
     public bool Unscaled { get; private set; }
 
+    /// <summary>Whether the tween moves once a frame or on each fixed step.</summary>
+    public TweenUpdateMode UpdateMode { get; private set; }
+
     public bool IsPlaying { get; private set; } = true;
 
     /// <summary>False once completed or killed.</summary>
     public bool IsActive { get; private set; } = true;
 
-    internal bool CreatedThisFrame { get; set; }
+    /// <summary>True when the tween reached its end (or was completed), rather than being killed.</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Seconds played since the delay ended, loops included.</summary>
+    public float Elapsed => Math.Max(0f, _elapsed - Delay);
 
     internal Sequence? Parent { get; set; }
 
-    /// <summary>Length including every loop; endless tweens report infinity.</summary>
-    public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+    /// <summary>The frame the tween was made in; it first moves on the frame after.</summary>
+    internal long BornFrame { get; set; }
+
+    /// <summary>Length including every loop; endless tweens report infinity (a zero-length one is 0 however it loops).</summary>
+    public float FullDuration => Duration <= 0f ? 0f : Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
     public Tween SetDelay(float seconds)
     {
@@ -68,12 +92,20 @@ public abstract class Tween
     {
         Ease = ease;
         Overshoot = overshoot;
+        EaseCurve = null;
+        return this;
+    }
+
+    /// <summary>Follows a key-framed curve: its value at the share of the round played (0..1) is the progress.</summary>
+    public Tween SetEase(Curve curve)
+    {
+        EaseCurve = curve;
         return this;
     }
 
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        Loops = loops == 0 ? 1 : loops;
+        Loops = loops == 0 ? 1 : Math.Max(loops, -1);
         LoopType = type;
         return this;
     }
@@ -81,6 +113,13 @@ public abstract class Tween
     public Tween SetUnscaled(bool unscaled = true)
     {
         Unscaled = unscaled;
+        return this;
+    }
+
+    /// <summary>Moves the tween on each fixed step (with the physics) instead of once a frame.</summary>
+    public Tween SetUpdateMode(TweenUpdateMode mode)
+    {
+        UpdateMode = mode;
         return this;
     }
 
@@ -93,6 +132,14 @@ public abstract class Tween
     public Tween SetTag(string tag)
     {
         Tag = tag;
+        return this;
+    }
+
+    /// <summary>Ties the tween to a node besides its owner: it dies with it, and acts as told when the node is hidden.</summary>
+    public Tween SetLink(Node node, LinkBehaviour behaviour = LinkBehaviour.KillOnDestroy)
+    {
+        _link = node;
+        _linkBehaviour = behaviour;
         return this;
     }
 
@@ -124,23 +171,35 @@ public abstract class Tween
 
     public void Play() => IsPlaying = true;
 
-    /// <summary>Plays again from the start, delay included.</summary>
+    /// <summary>Plays again from the start, delay included; start values read before are kept.</summary>
     public void Restart()
     {
+        if (!IsActive)
+        {
+            return;
+        }
+
         _elapsed = 0f;
         IsPlaying = true;
         if (_begun)
         {
-            GotoLocal(0f, fireCallbacks: false);
+            Rewind();
+            Render(0f, fireCallbacks: false);
         }
     }
 
-    /// <summary>Jumps to a time (seconds after the delay) without firing callbacks.</summary>
+    /// <summary>Jumps to a time (seconds after the delay, loops included) without firing callbacks.</summary>
     public void Seek(float time)
     {
+        if (!IsActive)
+        {
+            return;
+        }
+
         EnsureBegun();
-        _elapsed = Delay + Math.Max(0f, time);
-        Evaluate(Math.Max(0f, time), fireCallbacks: false);
+        var position = Math.Clamp(time, 0f, FullDuration);
+        _elapsed = Delay + position;
+        Render(position, fireCallbacks: false);
     }
 
     /// <summary>Jumps to the end values and completes; callbacks inside a sequence that were not reached are skipped.</summary>
@@ -151,12 +210,13 @@ public abstract class Tween
             return;
         }
 
-        if (Loops >= 0)
+        EnsureBegun();
+        if (!IsActive)
         {
-            EnsureBegun();
-            GotoLocal(FullDuration, fireCallbacks: false);
+            return;
         }
 
+        RenderEnd();
         Finish(completed: true);
     }
 
@@ -174,24 +234,18 @@ public abstract class Tween
             return;
         }
 
-        IsActive = false;
-        _onKill?.Invoke();
+        Finish(completed: false);
     }
 
     /// <summary>Stops without any callback: the owner is gone.</summary>
     internal void DieSilently() => IsActive = false;
 
-    internal bool OwnerAlive => Owner switch
-    {
-        Node node => node.IsAlive(),
-        Component component => component.IsAlive(),
-        _ => true,
-    };
+    internal bool OwnerAlive => IsAliveObject(Owner) && (_link is null || _link.IsAlive());
 
-    /// <summary>Advances a free-standing tween by its share of the frame.</summary>
+    /// <summary>Advances a free-standing tween by its share of the frame or fixed step.</summary>
     internal void Advance(float scaledDelta, float unscaledDelta)
     {
-        if (!IsActive || !IsPlaying)
+        if (!IsActive)
         {
             return;
         }
@@ -202,6 +256,16 @@ public abstract class Tween
             return;
         }
 
+        if (_link is not null && !_link.ActiveInHierarchy && ApplyHiddenLink())
+        {
+            return;
+        }
+
+        if (!IsPlaying)
+        {
+            return;
+        }
+
         _elapsed += Unscaled ? unscaledDelta : scaledDelta;
         if (_elapsed < Delay)
         {
@@ -209,9 +273,19 @@ public abstract class Tween
         }
 
         EnsureBegun();
+        if (!IsActive)
+        {
+            return;
+        }
+
         var local = _elapsed - Delay;
-        var done = Loops >= 0 && local >= FullDuration;
-        Evaluate(done ? FullDuration : local, fireCallbacks: true);
+        var done = local >= FullDuration - EndTolerance;
+        Render(done ? FullDuration : local, fireCallbacks: true);
+        if (!IsActive)
+        {
+            return;
+        }
+
         _onUpdate?.Invoke();
         if (done && IsActive)
         {
@@ -219,9 +293,35 @@ public abstract class Tween
         }
     }
 
+    // True when the tween must not move this frame.
+    private bool ApplyHiddenLink()
+    {
+        switch (_linkBehaviour)
+        {
+            case LinkBehaviour.KillOnDisable:
+                Kill();
+                return true;
+            case LinkBehaviour.CompleteOnDisable:
+                Kill(complete: true);
+                return true;
+            case LinkBehaviour.PauseOnDisable:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool IsAliveObject(object owner) => owner switch
+    {
+        Node node => node.IsAlive(),
+        Component component => component.IsAlive(),
+        _ => true,
+    };
+
     private void Finish(bool completed)
     {
         IsActive = false;
+        IsComplete = completed;
         if (completed)
         {
             _onComplete?.Invoke();
@@ -242,19 +342,17 @@ public abstract class Tween
         _onStart?.Invoke();
     }
 
-    internal void ResetBegun() => _begun = false;
-
-    /// <summary>Places the tween at a time inside its full length, loops included.</summary>
-    internal void Evaluate(float local, bool fireCallbacks)
+    /// <summary>Shows the tween at a position inside its full length, loops included.</summary>
+    internal void Render(float position, bool fireCallbacks)
     {
         if (Duration <= 0f)
         {
-            GotoLocal(0f, fireCallbacks, atEnd: true);
+            GotoRound(Duration, 0, backwards: false, fireCallbacks);
             return;
         }
 
-        var round = (int)MathF.Floor(local / Duration);
-        var within = local - (round * Duration);
+        var round = (int)MathF.Floor(position / Duration);
+        var within = position - (round * Duration);
         if (Loops >= 0 && round >= Loops)
         {
             round = Loops - 1;
@@ -262,20 +360,40 @@ public abstract class Tween
         }
 
         var backwards = LoopType == LoopType.Yoyo && round % 2 == 1;
-        GotoLocal(backwards ? Duration - within : within, fireCallbacks);
+        GotoRound(backwards ? Duration - within : within, round, backwards, fireCallbacks);
+    }
+
+    /// <summary>The end state: the last round's end (the start again after an even number of yoyo rounds).</summary>
+    internal void RenderEnd()
+    {
+        if (Loops >= 0)
+        {
+            Render(FullDuration, fireCallbacks: false);
+        }
+        else
+        {
+            GotoRound(Duration, 0, backwards: false, fireCallbacks: false);
+        }
     }
 
     /// <summary>Called when the tween first begins: read start values here.</summary>
     protected abstract void Begin();
 
-    /// <summary>Shows the tween at a time within one round, 0..Duration.</summary>
-    internal abstract void GotoLocal(float time, bool fireCallbacks, bool atEnd = false);
+    /// <summary>Shows the tween at a time within one round (0..Duration), in the given round and direction.</summary>
+    internal abstract void GotoRound(float time, int round, bool backwards, bool fireCallbacks);
 
-    protected float Progress(float time, bool atEnd = false) =>
-        atEnd || Duration <= 0f ? Eases.Evaluate(Ease, 1f, Overshoot) : Eases.Evaluate(Ease, time / Duration, Overshoot);
-
-    internal void FireCompleteInSequence()
+    /// <summary>Forgets where a timeline was, so that its steps play again.</summary>
+    internal virtual void Rewind()
     {
-        _onComplete?.Invoke();
     }
+
+    protected float Progress(float time)
+    {
+        var t = Duration <= 0f ? 1f : Math.Clamp(time / Duration, 0f, 1f);
+        return EaseCurve is { } curve ? curve.Evaluate(t) : Eases.Evaluate(Ease, t, Overshoot);
+    }
+
+    internal void FireCompleteInSequence() => _onComplete?.Invoke();
+
+    internal void FireUpdateInSequence() => _onUpdate?.Invoke();
 }

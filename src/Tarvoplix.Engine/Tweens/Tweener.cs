@@ -6,22 +6,25 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private readonly Func<T, T, float, T> _lerp;
-    private readonly T _end;
+    private readonly T _endValue;
+    private Func<T, T, T>? _resolveEnd;
     private T _start = default!;
+    private T _end = default!;
     private bool _hasFrom;
-    private bool _relative;
 
     internal Tweener(object owner, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
         : base(owner, duration)
     {
         _getter = getter;
         _setter = setter;
+        _endValue = end;
         _end = end;
         _lerp = lerp;
     }
 
     public T StartValue => _start;
 
+    /// <summary>The value the tween ends on (known once it has begun when the end is relative).</summary>
     public T EndValue => _end;
 
     /// <summary>Starts from this value instead of the current one, and shows it at once.</summary>
@@ -36,7 +39,14 @@ public sealed class Tweener<T> : Tween
     /// <summary>Treats the end as an offset from the start (needs an addition: see <see cref="TweenMath"/>).</summary>
     public Tweener<T> Relative()
     {
-        _relative = true;
+        _resolveEnd = TweenMath.Add;
+        return this;
+    }
+
+    /// <summary>Works the end out from the start when the tween begins (the shortest way round, for angles).</summary>
+    internal Tweener<T> ResolveEnd(Func<T, T, T> resolve)
+    {
+        _resolveEnd = resolve;
         return this;
     }
 
@@ -46,10 +56,10 @@ public sealed class Tweener<T> : Tween
         {
             _start = _getter();
         }
+
+        _end = _resolveEnd is null ? _endValue : _resolveEnd(_start, _endValue);
     }
 
-    private T End => _relative ? TweenMath.Add(_start, _end) : _end;
-
-    internal override void GotoLocal(float time, bool fireCallbacks, bool atEnd = false) =>
-        _setter(_lerp(_start, End, Progress(time, atEnd || time >= Duration)));
+    internal override void GotoRound(float time, int round, bool backwards, bool fireCallbacks) =>
+        _setter(_lerp(_start, _end, Progress(time)));
 }

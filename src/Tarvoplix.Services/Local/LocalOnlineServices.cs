@@ -9,7 +9,7 @@ public sealed class LocalOnlineServices
 {
     private const string GameServerStateFile = "game-server.dat";
 
-    public LocalOnlineServices(string dataDirectory, ServiceCallbacks callbacks, TimeProvider clock)
+    public LocalOnlineServices(string dataDirectory, IMainThread callbacks, TimeProvider clock)
     {
         Directory.CreateDirectory(dataDirectory);
         var secrets = LocalSecrets.LoadOrCreate(dataDirectory);

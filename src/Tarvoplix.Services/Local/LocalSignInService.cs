@@ -23,21 +23,37 @@ public sealed class LocalSignInService : ISignInService
 
     private readonly string _path;
     private readonly byte[] _tokenKey;
-    private readonly ServiceCallbacks _callbacks;
+    private readonly IMainThread _callbacks;
     private readonly TimeProvider _clock;
-    private readonly Lock _lock = new();
+    private readonly Lock _lock;
     private readonly State _state;
 
-    public LocalSignInService(string dataDirectory, byte[] tokenKey, ServiceCallbacks callbacks, TimeProvider clock)
+    public LocalSignInService(string dataDirectory, byte[] tokenKey, IMainThread callbacks, TimeProvider clock)
     {
         _path = Path.Combine(dataDirectory, FileName);
         _tokenKey = tokenKey;
         _callbacks = callbacks;
         _clock = clock;
         _state = LoadState(_path);
+        _lock = new Lock();
+        Controls = new LocalSignInControls();
     }
 
-    public LocalSignInControls Controls { get; } = new();
+    private LocalSignInService(LocalSignInService accounts, IMainThread callbacks)
+    {
+        _path = accounts._path;
+        _tokenKey = accounts._tokenKey;
+        _callbacks = callbacks;
+        _clock = accounts._clock;
+        _state = accounts._state;
+        _lock = accounts._lock;
+        Controls = accounts.Controls;
+    }
+
+    public LocalSignInControls Controls { get; }
+
+    /// <summary>Another signed-in session over the same accounts, as a second copy of the game on this computer would have.</summary>
+    public LocalSignInService NewSession(IMainThread callbacks) => new(this, callbacks);
 
     public string CurrentUserId { get; private set; } = string.Empty;
 

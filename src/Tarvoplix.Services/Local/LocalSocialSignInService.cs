@@ -12,10 +12,10 @@ namespace Tarvoplix.Services.Local;
 /// </summary>
 public sealed class LocalSocialSignInService : ISocialSignInService
 {
-    private readonly ServiceCallbacks _callbacks;
+    private readonly IMainThread _callbacks;
     private readonly bool _tokenCarriesSubject;
 
-    private LocalSocialSignInService(string providerId, string subject, bool tokenCarriesSubject, ServiceCallbacks callbacks)
+    private LocalSocialSignInService(string providerId, string subject, bool tokenCarriesSubject, IMainThread callbacks)
     {
         ProviderId = providerId;
         Subject = subject;
@@ -35,9 +35,9 @@ public sealed class LocalSocialSignInService : ISocialSignInService
     /// <summary>How the next sign-ins end.</summary>
     public SignInStatus NextOutcome { get; set; } = SignInStatus.Succeeded;
 
-    public static LocalSocialSignInService Facebook(string subject, ServiceCallbacks callbacks) => new("facebook.com", subject, false, callbacks);
+    public static LocalSocialSignInService Facebook(string subject, IMainThread callbacks) => new("facebook.com", subject, false, callbacks);
 
-    public static LocalSocialSignInService Google(string subject, ServiceCallbacks callbacks) => new("google.com", subject, true, callbacks);
+    public static LocalSocialSignInService Google(string subject, IMainThread callbacks) => new("google.com", subject, true, callbacks);
 
     public void Initialize(Action<bool> onDone) => _callbacks.Post(() =>
     {

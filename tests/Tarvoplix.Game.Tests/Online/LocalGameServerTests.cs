@@ -124,7 +124,7 @@ public sealed class LocalGameServerTests : IDisposable
         var account = _world.CreateAccount();
         SyncEverything(_world.Client(account));
 
-        var restarted = new LocalOnlineServices(_world.DataDirectory, new ServiceCallbacks(), _world.Clock);
+        var restarted = new LocalOnlineServices(_world.DataDirectory, new QueuedMainThread(), _world.Clock);
 
         Assert.Contains("\"goldAmount\":1000", restarted.GameServer.RecordJsonOf(account.UserId), StringComparison.Ordinal);
         var stored = File.ReadAllText(Path.Combine(_world.DataDirectory, "game-server.dat"));

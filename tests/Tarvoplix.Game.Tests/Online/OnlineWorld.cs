@@ -19,7 +19,7 @@ internal sealed class OnlineWorld : IDisposable
 
     public string DataDirectory { get; }
 
-    public ServiceCallbacks Callbacks { get; } = new();
+    public QueuedMainThread Callbacks { get; } = new();
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
 

@@ -35,7 +35,7 @@ public sealed class ServerSettingsFileTests : IDisposable
             Path.Combine(_folder, ServerSettingsFile.FileName),
             $"{{\"url\":\"https://game.example/api\",\"cipherKey\":\"{Key}\",\"cipherIV\":\"{Iv}\",\"hashSaltPassword\":\"p\",\"variablesHashSaltPassword\":\"q\",\"variablesHashKeySuffix\":\"abcde\"}}");
 
-        var services = new LocalOnlineServices(_folder, new Tarvoplix.Services.ServiceCallbacks(), TimeProvider.System);
+        var services = new LocalOnlineServices(_folder, new QueuedMainThread(), TimeProvider.System);
 
         Assert.IsType<RemoteGameServerTransport>(services.Transport);
         Assert.Equal("https://game.example/api", services.Transport.Config.ProductionServerUrl);

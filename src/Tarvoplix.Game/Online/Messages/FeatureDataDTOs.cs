@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Online.Messages;
 
 // Server forms of the event, offer and feature records; each mirrors the local record of the same name.
@@ -30,6 +32,9 @@ public sealed class RingTossDataDTO
 
     public bool IsFirstRingTossResultPageShown { get; set; }
 
+    /// <summary>The same record in both forms, handed over as it is.</summary>
+    public RingTossLeaderboardDTO? RingTossLeaderboard { get; set; }
+
     public List<RingTossObjectiveDTO> RingTossObjectives { get; set; } = [];
 }
 
@@ -46,7 +51,7 @@ public sealed class RingTossObjectiveDTO
 
 public sealed class RingTossRewardDTO
 {
-    public int RewardType { get; set; }
+    public RingTossItemTypes RewardType { get; set; }
 
     public int RewardAmount { get; set; }
 

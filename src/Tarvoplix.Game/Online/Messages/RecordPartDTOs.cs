@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Online.Messages;
 
 // Nested records of the server form of the player record.
@@ -30,7 +32,7 @@ public sealed class ProfileDataDTO
 
 public sealed class BoosterDataDTO
 {
-    public int BoosterType { get; set; }
+    public BoosterTypes BoosterType { get; set; }
 
     public int BoosterAmount { get; set; }
 

@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Online.Messages;
 
 // Reward and leaderboard records of the server-form family, built and read by the menu, offers, events and opponents.
@@ -19,13 +21,13 @@ public sealed class BoosterRewardDTO
     {
     }
 
-    public BoosterRewardDTO(int boosterType, int boosterAmount)
+    public BoosterRewardDTO(BoosterTypes boosterType, int boosterAmount)
     {
         BoosterType = boosterType;
         BoosterAmount = boosterAmount;
     }
 
-    public int BoosterType { get; set; }
+    public BoosterTypes BoosterType { get; set; }
 
     public int BoosterAmount { get; set; }
 }

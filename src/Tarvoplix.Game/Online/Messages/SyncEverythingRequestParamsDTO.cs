@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Online.Messages;
 
 /// <summary>The whole record as an everything sync sends it; the server keeps the fields it lacks (country, gifts).</summary>
@@ -29,7 +31,7 @@ public sealed class SyncEverythingRequestParamsDTO
 
     public string InstallCampaign { get; set; } = string.Empty;
 
-    public int InstallCampaignType { get; set; }
+    public CampaignTypes InstallCampaignType { get; set; }
 
     public string Platform { get; set; } = string.Empty;
 
@@ -113,5 +115,5 @@ public sealed class SyncEverythingRequestParamsDTO
 
     public List<BoosterDataDTO> BoosterDataList { get; set; } = [];
 
-    public List<int>? PurchasedProductTypes { get; set; }
+    public List<ProductTypes>? PurchasedProductTypes { get; set; }
 }

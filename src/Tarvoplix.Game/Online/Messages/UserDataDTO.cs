@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Online.Messages;
 
 /// <summary>The player record as the server holds it and returns it from look-ups and the default sync.</summary>
@@ -31,7 +33,7 @@ public sealed class UserDataDTO
 
     public string InstallCampaign { get; set; } = string.Empty;
 
-    public int InstallCampaignType { get; set; }
+    public CampaignTypes InstallCampaignType { get; set; }
 
     public string Platform { get; set; } = string.Empty;
 
@@ -117,5 +119,5 @@ public sealed class UserDataDTO
 
     public List<ServerSupportGiftDataDTO>? EarnedServerSupportGiftList { get; set; }
 
-    public List<int>? PurchasedProductTypes { get; set; }
+    public List<ProductTypes>? PurchasedProductTypes { get; set; }
 }

@@ -1,0 +1,114 @@
+using SkiaSharp;
+
+namespace Tarvoplix.Engine.Drawing;
+
+/// <summary>
+/// A bounded cache of rasterised images, keyed by what was drawn and its pixel size, so that art, panels and texts are drawn as
+/// vectors once and blitted afterwards. The least recently used images go first when the pixel budget is exceeded.
+/// </summary>
+public sealed class RasterCache : IDisposable
+{
+    /// <summary>Bytes of pixels kept by the shared cache: room for several full screens of panels and texts.</summary>
+    public const long DefaultBudgetBytes = 96L * 1024 * 1024;
+
+    private readonly Dictionary<RasterKey, LinkedListNode<Entry>> _entries = [];
+    private readonly LinkedList<Entry> _recency = new();
+
+    public RasterCache(long budgetBytes = DefaultBudgetBytes)
+    {
+        BudgetBytes = budgetBytes;
+    }
+
+    /// <summary>The cache that widgets share. The engine draws on one thread, so it needs no locking.</summary>
+    public static RasterCache Shared { get; } = new();
+
+    public long BudgetBytes { get; }
+
+    public long UsedBytes { get; private set; }
+
+    public int Count => _entries.Count;
+
+    /// <summary>How many images were rendered rather than found; a steady screen stops raising it.</summary>
+    public long Renders { get; private set; }
+
+    /// <summary>
+    /// The image of <paramref name="source"/> at <paramref name="width"/> x <paramref name="height"/> pixels, rendered on first use.
+    /// Returns null for an empty size or when the source draws nothing.
+    /// </summary>
+    public SKImage? Get(IRasterSource source, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return null;
+        }
+
+        var key = new RasterKey(source, width, height);
+        if (_entries.TryGetValue(key, out var node))
+        {
+            _recency.Remove(node);
+            _recency.AddFirst(node);
+            return node.Value.Image;
+        }
+
+        var image = Render(source, width, height);
+        if (image is null)
+        {
+            return null;
+        }
+
+        Renders++;
+        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4));
+        _entries[key] = entry;
+        _recency.AddFirst(entry);
+        UsedBytes += entry.Value.Bytes;
+        Trim();
+        return image;
+    }
+
+    /// <summary>Drops every image.</summary>
+    public void Clear()
+    {
+        foreach (var entry in _recency)
+        {
+            entry.Image.Dispose();
+        }
+
+        _recency.Clear();
+        _entries.Clear();
+        UsedBytes = 0;
+    }
+
+    public void Dispose() => Clear();
+
+    private static SKImage? Render(IRasterSource source, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null)
+        {
+            return null;
+        }
+
+        surface.Canvas.Clear(SKColors.Transparent);
+        source.Render(surface.Canvas, width, height);
+        surface.Canvas.Flush();
+        return surface.Snapshot();
+    }
+
+    private void Trim()
+    {
+        // The newest image always stays, even when it alone is over budget: the frame needs it.
+        while (UsedBytes > BudgetBytes && _recency.Count > 1)
+        {
+            var oldest = _recency.Last!;
+            _recency.RemoveLast();
+            _entries.Remove(oldest.Value.Key);
+            UsedBytes -= oldest.Value.Bytes;
+            oldest.Value.Image.Dispose();
+        }
+    }
+
+    private readonly record struct RasterKey(IRasterSource Source, int Width, int Height);
+
+    private sealed record Entry(RasterKey Key, SKImage Image, long Bytes);
+}

@@ -1,0 +1,198 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Tarvoplix.Engine.Storage;
+
+/// <summary>
+/// The key-value store kept as one file in the data folder. A flush writes a temporary file, syncs it to disk and
+/// renames it into place, keeping the previous file beside it, so a kill at any moment leaves the last flushed
+/// store or the one before. A file that cannot be read is set aside under a new name, never overwritten, and the
+/// last good one is used.
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore
+{
+    public const string DefaultFileName = "store.json";
+
+    private const string StringsMember = "strings";
+    private const string IntsMember = "ints";
+
+    private readonly IDataFolder _folder;
+    private readonly string _fileName;
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    public FileKeyValueStore(IDataFolder folder, string fileName = DefaultFileName)
+    {
+        _folder = folder;
+        _fileName = fileName;
+        Load();
+    }
+
+    /// <summary>Raised with a description when a flush could not reach the disk or a file had to be set aside.</summary>
+    public event Action<string>? Problem;
+
+    /// <summary>What went wrong while loading, for the owner to log once it can; null when loading went well.</summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>Name under which the previous flushed file is kept.</summary>
+    public string PreviousFileName => _fileName + ".prev";
+
+    private string TemporaryFileName => _fileName + ".tmp";
+
+    public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
+
+    public string? GetString(string key) => _strings.TryGetValue(key, out var value) ? value : null;
+
+    public void SetString(string key, string value)
+    {
+        _ints.Remove(key);
+        _strings[key] = value;
+        _dirty = true;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        _strings.Remove(key);
+        _ints[key] = value;
+        _dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        _dirty |= _strings.Remove(key) | _ints.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        _strings.Clear();
+        _ints.Clear();
+        _dirty = true;
+    }
+
+    public bool Flush()
+    {
+        if (!_dirty && _folder.Exists(_fileName))
+        {
+            return true;
+        }
+
+        if (!_folder.WriteAll(TemporaryFileName, Serialize()))
+        {
+            _folder.Delete(TemporaryFileName);
+            Problem?.Invoke($"Could not write the store (disk full or not writable); {_strings.Count + _ints.Count} keys kept in memory");
+            return false;
+        }
+
+        if (_folder.Exists(_fileName) && !_folder.Move(_fileName, PreviousFileName))
+        {
+            Problem?.Invoke("Could not keep the previous store file");
+            return false;
+        }
+
+        if (!_folder.Move(TemporaryFileName, _fileName))
+        {
+            Problem?.Invoke("Could not move the new store file into place");
+            return false;
+        }
+
+        _dirty = false;
+        return true;
+    }
+
+    private void Load()
+    {
+        if (TryRead(_fileName))
+        {
+            return;
+        }
+
+        if (_folder.Exists(_fileName))
+        {
+            var asideName = $"{_fileName}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            _folder.Move(_fileName, asideName);
+            LoadProblem = $"The store file could not be read and was set aside as {asideName}";
+        }
+
+        if (TryRead(PreviousFileName))
+        {
+            // The good previous file becomes the store again on the next flush.
+            _dirty = true;
+        }
+    }
+
+    private bool TryRead(string name)
+    {
+        var bytes = _folder.ReadAll(name);
+        if (bytes == null)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var entry in document.RootElement.GetProperty(StringsMember).EnumerateObject())
+            {
+                strings[entry.Name] = entry.Value.GetString() ?? "";
+            }
+
+            foreach (var entry in document.RootElement.GetProperty(IntsMember).EnumerateObject())
+            {
+                ints[entry.Name] = entry.Value.GetInt32();
+            }
+
+            Replace(strings, ints);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return false;
+        }
+    }
+
+    private void Replace(Dictionary<string, string> strings, Dictionary<string, int> ints)
+    {
+        _strings.Clear();
+        _ints.Clear();
+        foreach (var (key, value) in strings)
+        {
+            _strings[key] = value;
+        }
+
+        foreach (var (key, value) in ints)
+        {
+            _ints[key] = value;
+        }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject(StringsMember);
+            foreach (var (key, value) in _strings)
+            {
+                writer.WriteString(key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteStartObject(IntsMember);
+            foreach (var (key, value) in _ints)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Tarvoplix.Engine.Storage;
+
+/// <summary>
+/// The player's data folder: the only place where game code reads and writes files. Names are plain file names
+/// inside the folder; every operation reports failure by its result instead of throwing.
+/// </summary>
+public interface IDataFolder
+{
+    /// <summary>The full path of a file in the folder, for handing to the outside (a mail attachment).</summary>
+    string PathOf(string name);
+
+    bool Exists(string name);
+
+    /// <summary>Length in bytes, or -1 when the file is missing or unreadable.</summary>
+    long Length(string name);
+
+    byte[]? ReadAll(string name);
+
+    bool WriteAll(string name, ReadOnlySpan<byte> bytes);
+
+    bool Append(string name, ReadOnlySpan<byte> bytes);
+
+    bool Delete(string name);
+
+    /// <summary>Renames a file, replacing the target.</summary>
+    bool Move(string from, string to);
+
+    /// <summary>Free space of the folder's drive in megabytes, or -1 when unknown.</summary>
+    long FreeMegabytes();
+
+    /// <summary>Reads a file that only the owner may read, such as a key.</summary>
+    byte[]? ReadSecret(string name);
+
+    /// <summary>Creates a file readable and writable by the owner alone; false when it exists or cannot be made.</summary>
+    bool CreateSecret(string name, ReadOnlySpan<byte> bytes);
+}

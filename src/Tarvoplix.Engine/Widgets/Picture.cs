@@ -1,0 +1,99 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Engine.Widgets;
+
+/// <summary>
+/// A piece of art drawn to fit its box with its proportions kept. It can be tinted, and filled clockwise from the top
+/// for radial timers.
+/// </summary>
+public class Picture : Node
+{
+    /// <summary>Size of a picture made without one: the art's own size.</summary>
+    private const float NaturalSize = 128f;
+
+    private SKPath? _wedge;
+    private float _wedgeAmount = -1f;
+    private SKRect _wedgeRect;
+    private SvgArt? _art;
+    private SKColor? _tint;
+    private SKColorFilter? _filter;
+
+    public Picture(SvgArt? art = null, float size = NaturalSize)
+        : base(nameof(Picture))
+    {
+        _art = art;
+        Size = new Vector2(size);
+    }
+
+    public SvgArt? Art
+    {
+        get => _art;
+        set => _art = value;
+    }
+
+    /// <summary>A colour the art is painted in as a flat shape, or null for its own colours.</summary>
+    public SKColor? Tint
+    {
+        get => _tint;
+        set
+        {
+            if (_tint == value)
+            {
+                return;
+            }
+
+            _tint = value;
+            _filter?.Dispose();
+            _filter = value is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
+        }
+    }
+
+    /// <summary>Share of the art shown, swept clockwise from the top: 1 shows all of it.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    protected internal override void OnDraw(Painter painter)
+    {
+        if (_art is null || FillAmount <= 0f)
+        {
+            return;
+        }
+
+        var rect = LocalRect;
+        var canvas = painter.Canvas;
+        var wedge = FillAmount < 1f;
+        if (wedge)
+        {
+            canvas.Save();
+            canvas.ClipPath(Wedge(rect), SKClipOperation.Intersect, true);
+        }
+
+        Blit.Draw(canvas, _art, rect, painter.PixelScale, painter.Alpha, _filter);
+        if (wedge)
+        {
+            canvas.Restore();
+        }
+    }
+
+    // The wedge is rebuilt only when the fill or the box changes, so a still timer allocates nothing.
+    private SKPath Wedge(SKRect rect)
+    {
+        if (_wedge is not null && _wedgeAmount == FillAmount && _wedgeRect == rect)
+        {
+            return _wedge;
+        }
+
+        var radius = Math.Max(rect.Width, rect.Height);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(rect.MidX, rect.MidY);
+        builder.ArcTo(new SKRect(rect.MidX - radius, rect.MidY - radius, rect.MidX + radius, rect.MidY + radius), -90f, 360f * FillAmount, false);
+        builder.Close();
+        _wedge?.Dispose();
+        _wedge = builder.Detach();
+        _wedgeAmount = FillAmount;
+        _wedgeRect = rect;
+        return _wedge;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Engine.Widgets;
+
+/// <summary>
+/// A clipped vertical list: its children are stacked top-down and scrolled by dragging anywhere on it (buttons in it
+/// included), by the mouse wheel, or from code. A flick keeps it gliding until friction stops it; it never scrolls
+/// past either end.
+/// </summary>
+public class ScrollList : Container, IDragHost
+{
+    /// <summary>Units scrolled by one notch of the wheel.</summary>
+    public const float WheelStep = 120f;
+
+    /// <summary>How quickly a flick slows down, per second.</summary>
+    private const float Friction = 4.5f;
+
+    /// <summary>Below this speed (units a second) a glide stops.</summary>
+    private const float RestSpeed = 8f;
+
+    /// <summary>Weight of the newest movement in the speed of a drag.</summary>
+    private const float SpeedSmoothing = 0.6f;
+
+    private float _offset;
+    private float _content;
+    private bool _dragging;
+    private float _dragStartOffset;
+    private float _dragStartY;
+    private float _lastDragY;
+
+    public ScrollList(Vector2 size, float gap = 0f)
+    {
+        Name = nameof(ScrollList);
+        Gap = gap;
+        ClipChildren = true;
+        SetFixedSize(size);
+        AddComponent(new Glide(this));
+    }
+
+    /// <summary>Raised whenever the list moves, with the new normalised position (1 at the top).</summary>
+    public event Action<float>? Scrolled;
+
+    public float Gap { get; }
+
+    /// <summary>How far the content is scrolled down from the top, in units.</summary>
+    public float Offset
+    {
+        get => _offset;
+        set => SetOffset(value);
+    }
+
+    /// <summary>The furthest the content can scroll.</summary>
+    public float MaxOffset => Math.Max(_content - (Size.Y - (2f * Padding)), 0f);
+
+    /// <summary>Where the view is, from 1 at the top to 0 at the bottom, like a scrollbar.</summary>
+    public float NormalizedPosition
+    {
+        get => MaxOffset <= 0f ? 1f : 1f - (_offset / MaxOffset);
+        set => SetOffset((1f - Math.Clamp(value, 0f, 1f)) * MaxOffset);
+    }
+
+    /// <summary>Speed of the glide in units a second; positive moves toward the bottom.</summary>
+    public float Velocity { get; private set; }
+
+    public bool IsDragging => _dragging;
+
+    public override bool ReceivesPointer => true;
+
+    /// <summary>Stops a glide where it is.</summary>
+    public void StopMovement() => Velocity = 0f;
+
+    /// <summary>Jumps so that <paramref name="child"/> is at the top of the view (as far as the list allows).</summary>
+    public void JumpTo(Node child)
+    {
+        if (child.Parent != this)
+        {
+            return;
+        }
+
+        StopMovement();
+        var top = 0f;
+        foreach (var item in Children)
+        {
+            if (item == child)
+            {
+                break;
+            }
+
+            if (item.ActiveSelf && !IsOverlay(item))
+            {
+                top += item.Size.Y + Gap;
+            }
+        }
+
+        SetOffset(top);
+    }
+
+    public void BeginDrag(PointerEvent e)
+    {
+        _dragging = true;
+        Velocity = 0f;
+        _dragStartOffset = _offset;
+        _dragStartY = e.Position.Y;
+        _lastDragY = e.Position.Y;
+    }
+
+    public void Drag(PointerEvent e)
+    {
+        if (!_dragging)
+        {
+            return;
+        }
+
+        // Moving the pointer up (y grows) pulls the content up, showing what lies below.
+        var dt = Math.Max(Loop?.Time.UnscaledDeltaTime ?? 0f, 1f / 240f);
+        var speed = (e.Position.Y - _lastDragY) / dt;
+        Velocity = (SpeedSmoothing * speed) + ((1f - SpeedSmoothing) * Velocity);
+        _lastDragY = e.Position.Y;
+        SetOffset(_dragStartOffset + (e.Position.Y - _dragStartY));
+    }
+
+    public void EndDrag(PointerEvent e)
+    {
+        _dragging = false;
+        if (Math.Abs(Velocity) < RestSpeed)
+        {
+            Velocity = 0f;
+        }
+    }
+
+    protected internal override void OnPointerDown(PointerEvent e) => BeginDrag(e);
+
+    protected internal override void OnPointerDrag(PointerEvent e) => Drag(e);
+
+    protected internal override void OnPointerUp(PointerEvent e) => EndDrag(e);
+
+    protected internal override void OnPointerCancel()
+    {
+        _dragging = false;
+        Velocity = 0f;
+    }
+
+    protected internal override void OnWheel(float delta)
+    {
+        StopMovement();
+        SetOffset(_offset - (delta * WheelStep));
+    }
+
+    protected override Vector2 Measure(IReadOnlyList<Node> flow)
+    {
+        var height = 0f;
+        foreach (var child in flow)
+        {
+            height += child.Size.Y;
+        }
+
+        _content = height + (Gap * Math.Max(flow.Count - 1, 0));
+        return Size;
+    }
+
+    protected override void Place(IReadOnlyList<Node> flow, SKRect inner, Vector2 content)
+    {
+        _offset = Math.Clamp(_offset, 0f, MaxOffset);
+        var top = inner.Bottom + _offset;
+        foreach (var child in flow)
+        {
+            Layout.Place(child, inner.MidX - (child.Size.X / 2f), top - child.Size.Y);
+            top -= child.Size.Y + Gap;
+        }
+    }
+
+    private void SetOffset(float offset)
+    {
+        var clamped = Math.Clamp(offset, 0f, MaxOffset);
+        if (clamped != offset && !_dragging)
+        {
+            // Running into an end stops a glide.
+            Velocity = 0f;
+        }
+
+        if (clamped == _offset)
+        {
+            return;
+        }
+
+        _offset = clamped;
+        Arrange();
+        Scrolled?.Invoke(NormalizedPosition);
+    }
+
+    private void Step(float dt)
+    {
+        if (_dragging || Velocity == 0f)
+        {
+            return;
+        }
+
+        SetOffset(_offset + (Velocity * dt));
+        Velocity *= MathF.Exp(-Friction * dt);
+        if (Math.Abs(Velocity) < RestSpeed)
+        {
+            Velocity = 0f;
+        }
+    }
+
+    /// <summary>Carries a flick on after release, frame by frame.</summary>
+    private sealed class Glide(ScrollList list) : Component
+    {
+        protected internal override void Update(float deltaTime) => list.Step(Loop.Time.UnscaledDeltaTime);
+    }
+}

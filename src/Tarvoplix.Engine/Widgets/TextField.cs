@@ -1,0 +1,209 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Engine.Widgets;
+
+/// <summary>
+/// A one-line text box. A click (or <see cref="Focus"/>) gives it the keyboard; typed text goes in at the caret, the arrow,
+/// Home, End, Backspace and Delete keys edit, and Enter, Escape or a click elsewhere ends the edit. A long text shrinks to
+/// stay whole inside the box.
+/// </summary>
+public class TextField : Node
+{
+    /// <summary>Room between the box's edge and the text.</summary>
+    private const float SideRoom = 28f;
+
+    /// <summary>Seconds the caret shows, then hides.</summary>
+    private const float BlinkSeconds = 0.5f;
+
+    private static readonly SKPaint s_caretPaint = new() { IsAntialias = true };
+
+    private readonly TextStyle _style;
+    private readonly TextStyle _placeholderStyle;
+    private readonly Solid? _background;
+    private string _text = "";
+    private int _caret;
+    private TextBlock? _block;
+    private float _caretX;
+
+    public TextField(TextStyle style, Vector2 size, SolidStyle? background = null, string placeholder = "")
+        : base(nameof(TextField))
+    {
+        _style = style.WithAlign(TextAlign.Left);
+        _placeholderStyle = _style.WithFill(Shade.Fade(style.Fill, 0.45f)).WithOutline(null);
+        Size = size;
+        Placeholder = placeholder;
+        ShowsHandCursor = true;
+        if (background is not null)
+        {
+            _background = new Solid(background, size.X, size.Y);
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Raised after each change the player makes to the text.</summary>
+    public event Action<string>? ValueChanged;
+
+    /// <summary>Raised when the edit ends, with the final text.</summary>
+    public event Action<string>? EditEnded;
+
+    /// <summary>Shown, faded, while the field is empty.</summary>
+    public string Placeholder { get; }
+
+    /// <summary>Longest text the field takes, in characters; 0 sets no limit.</summary>
+    public int MaxLength { get; set; }
+
+    public bool IsFocused { get; private set; }
+
+    /// <summary>The text; setting it from code raises no event and puts the caret at its end.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = Limit(value ?? "");
+            _caret = _text.Length;
+            Refresh();
+        }
+    }
+
+    public int Caret => _caret;
+
+    public override bool ReceivesPointer => true;
+
+    /// <summary>Gives the field the keyboard.</summary>
+    public void Focus()
+    {
+        if (Loop is { } loop)
+        {
+            loop.Input.Focused = this;
+        }
+    }
+
+    /// <summary>Takes the keyboard away, ending the edit.</summary>
+    public void Unfocus()
+    {
+        if (Loop is { } loop && loop.Input.Focused == this)
+        {
+            loop.Input.Focused = null;
+        }
+    }
+
+    protected internal override void OnClick(PointerEvent e) => Focus();
+
+    protected internal override void OnFocusChanged(bool focused)
+    {
+        IsFocused = focused;
+        if (!focused)
+        {
+            EditEnded?.Invoke(_text);
+        }
+    }
+
+    protected internal override void OnTextInput(string text)
+    {
+        var clean = new string(text.Where(c => !char.IsControl(c)).ToArray());
+        if (clean.Length == 0)
+        {
+            return;
+        }
+
+        if (MaxLength > 0)
+        {
+            var room = MaxLength - _text.Length;
+            if (room <= 0)
+            {
+                return;
+            }
+
+            clean = clean[..Math.Min(room, clean.Length)];
+        }
+
+        Change(_text.Insert(_caret, clean), _caret + clean.Length);
+    }
+
+    protected internal override void OnKeyDown(Key key)
+    {
+        switch (key)
+        {
+            case Key.Backspace when _caret > 0:
+                Change(_text.Remove(_caret - 1, 1), _caret - 1);
+                break;
+            case Key.Delete when _caret < _text.Length:
+                Change(_text.Remove(_caret, 1), _caret);
+                break;
+            case Key.Left:
+                MoveCaret(_caret - 1);
+                break;
+            case Key.Right:
+                MoveCaret(_caret + 1);
+                break;
+            case Key.Home:
+                MoveCaret(0);
+                break;
+            case Key.End:
+                MoveCaret(_text.Length);
+                break;
+            case Key.Enter:
+            case Key.Escape:
+                Unfocus();
+                break;
+        }
+    }
+
+    protected internal override void OnDraw(Painter painter)
+    {
+        var rect = LocalRect;
+        _background?.Draw(painter.Canvas, rect, painter.PixelScale, painter.Alpha);
+        var textRect = new SKRect(rect.Left + SideRoom, rect.Top, rect.Right - SideRoom, rect.Bottom);
+        if (_block is not null)
+        {
+            Blit.Draw(painter.Canvas, _block, textRect, painter.PixelScale, painter.Alpha);
+        }
+
+        var time = Loop?.Time.UnscaledTime ?? 0.0;
+        if (IsFocused && ((int)(time / BlinkSeconds) % 2) == 0)
+        {
+            var height = Math.Min(_style.Size * 1.1f, rect.Height - 16f);
+            var x = textRect.Left + _caretX;
+            s_caretPaint.Color = Shade.Fade(_style.Fill, painter.Alpha);
+            painter.Canvas.DrawRect(new SKRect(x - 2f, -height / 2f, x + 2f, height / 2f), s_caretPaint);
+        }
+    }
+
+    private string Limit(string text) => MaxLength > 0 && text.Length > MaxLength ? text[..MaxLength] : text;
+
+    private void Change(string text, int caret)
+    {
+        _text = text;
+        _caret = Math.Clamp(caret, 0, text.Length);
+        Refresh();
+        ValueChanged?.Invoke(_text);
+    }
+
+    private void MoveCaret(int caret)
+    {
+        _caret = Math.Clamp(caret, 0, _text.Length);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var width = Size.X - (2f * SideRoom);
+        var shown = _text.Length > 0 ? _text : Placeholder;
+        _block = shown.Length == 0 ? null : new TextBlock(shown, _text.Length > 0 ? _style : _placeholderStyle, width, Size.Y);
+        if (_text.Length == 0 || _block is null)
+        {
+            _caretX = TextStyle.OutlineShare * _style.Size / 2f;
+            return;
+        }
+
+        // The caret follows the text at the size it was fitted to.
+        var size = _block.Fitted.Size;
+        _caretX = (TextStyle.OutlineShare * size / 2f) + TextFit.LineWidth(_text[.._caret], size);
+    }
+}

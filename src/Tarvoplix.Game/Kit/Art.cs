@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// The game's drawn art, one SVG object each, carried inside the game assembly. Each piece is read and parsed on first
+/// use and then cached per pixel size by the drawing layer.
+/// </summary>
+public static class Art
+{
+    private const string ResourcePrefix = "art/";
+
+    private static readonly ConcurrentDictionary<string, SvgArt> s_byName = new();
+
+    /// <summary>The gold coin.</summary>
+    public static SvgArt Gold { get; } = Load("gold");
+
+    /// <summary>The heart that stands for lives.</summary>
+    public static SvgArt Energy { get; } = Load("energy");
+
+    /// <summary>The snowflake of the freeze booster.</summary>
+    public static SvgArt Freeze { get; } = Load("freeze");
+
+    public static SvgArt Hammer { get; } = Load("hammer");
+
+    public static SvgArt Magnet { get; } = Load("magnet");
+
+    public static SvgArt Rocket { get; } = Load("rocket");
+
+    /// <summary>The hourglass of the extra-time booster.</summary>
+    public static SvgArt ExtraTime { get; } = Load("extra-time");
+
+    public static SvgArt Chest { get; } = Load("chest");
+
+    /// <summary>A chest with its lid thrown back.</summary>
+    public static SvgArt ChestOpen { get; } = Load("chest-open");
+
+    public static SvgArt Star { get; } = Load("star");
+
+    public static SvgArt Lock { get; } = Load("lock");
+
+    public static SvgArt Key { get; } = Load("key");
+
+    public static SvgArt Bomb { get; } = Load("bomb");
+
+    public static SvgArt Screw { get; } = Load("screw");
+
+    public static SvgArt Ice { get; } = Load("ice");
+
+    public static SvgArt Gear { get; } = Load("gear");
+
+    public static SvgArt Shop { get; } = Load("shop");
+
+    public static SvgArt Cart { get; } = Load("cart");
+
+    public static SvgArt Trophy { get; } = Load("trophy");
+
+    public static SvgArt Ticket { get; } = Load("ticket");
+
+    public static SvgArt Ring { get; } = Load("ring");
+
+    public static SvgArt Raft { get; } = Load("raft");
+
+    public static SvgArt Sail { get; } = Load("sail");
+
+    public static SvgArt Tree { get; } = Load("tree");
+
+    public static SvgArt Crown { get; } = Load("crown");
+
+    public static SvgArt Check { get; } = Load("check");
+
+    public static SvgArt Arrow { get; } = Load("arrow");
+
+    public static SvgArt Gift { get; } = Load("gift");
+
+    public static SvgArt Play { get; } = Load("play");
+
+    public static SvgArt Close { get; } = Load("close");
+
+    public static SvgArt Settings { get; } = Load("settings");
+
+    public static SvgArt Sound { get; } = Load("sound");
+
+    public static SvgArt Music { get; } = Load("music");
+
+    public static SvgArt Vibration { get; } = Load("vibration");
+
+    public static SvgArt Info { get; } = Load("info");
+
+    public static SvgArt Plus { get; } = Load("plus");
+
+    public static SvgArt Home { get; } = Load("home");
+
+    /// <summary>The game's own icon.</summary>
+    public static SvgArt Icon { get; } = Load("icon");
+
+    /// <summary>The names of every piece of art that ships with the game.</summary>
+    public static IReadOnlyList<string> Names { get; } = ReadNames();
+
+    /// <summary>A piece of art by its file name (without ".svg"); unknown names give art that draws nothing.</summary>
+    public static SvgArt Get(string name) => Load(name);
+
+    private static SvgArt Load(string name) => s_byName.GetOrAdd(name, static n => new SvgArt(n, () => Read(n)));
+
+    private static string? Read(string name)
+    {
+        using var stream = typeof(Art).Assembly.GetManifestResourceStream(ResourcePrefix + name + ".svg");
+        if (stream is null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static List<string> ReadNames()
+    {
+        var names = new List<string>();
+        foreach (var resource in typeof(Art).Assembly.GetManifestResourceNames())
+        {
+            if (resource.StartsWith(ResourcePrefix, StringComparison.Ordinal) && resource.EndsWith(".svg", StringComparison.Ordinal))
+            {
+                names.Add(resource[ResourcePrefix.Length..^".svg".Length]);
+            }
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+}

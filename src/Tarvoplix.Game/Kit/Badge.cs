@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>A small round mark on a corner of a tile or button: a red count, a green check, or a red "!" calling for attention.</summary>
+public class Badge : Stack
+{
+    public const float DefaultSize = 64f;
+
+    private readonly Panel _panel;
+
+    private Badge(SolidStyle face, float size)
+    {
+        Name = nameof(Badge);
+        _panel = new Panel(face with { Radius = size / 2f, Lip = size * 0.08f, Border = 4f });
+        SetFixedSize(new Vector2(size));
+    }
+
+    /// <summary>The count shown, when the badge shows one.</summary>
+    public Label? Label { get; private init; }
+
+    /// <summary>A red badge with a number; numbers over 99 show as "99+".</summary>
+    public static Badge Count(int count, float size = DefaultSize)
+    {
+        var label = new Label(Theme.Count, CountText(count)) { MaxWidth = size * 0.8f };
+        var badge = new Badge(Theme.Close, size) { Label = label };
+        badge.Add(label);
+        return badge;
+    }
+
+    /// <summary>A red badge with "!".</summary>
+    public static Badge Alert(float size = DefaultSize)
+    {
+        var label = new Label(Theme.Count, "!");
+        var badge = new Badge(Theme.Close, size) { Label = label };
+        badge.Add(label);
+        return badge;
+    }
+
+    /// <summary>A green disc with a check: chosen, done.</summary>
+    public static Badge Check(float size = DefaultSize)
+    {
+        var badge = new Badge(Theme.Confirm, size);
+        badge.Add(new Picture(Art.Check, size * 1.15f));
+        return badge;
+    }
+
+    /// <summary>Changes the number of a count badge.</summary>
+    public void SetCount(int count)
+    {
+        if (Label is not null)
+        {
+            Label.Text = CountText(count);
+        }
+    }
+
+    public static string CountText(int count) => count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void OnDraw(Painter painter)
+    {
+        // The check art is a disc of its own; only counts and alerts need the drawn disc.
+        if (Label is not null)
+        {
+            _panel.Draw(this, painter);
+        }
+    }
+}

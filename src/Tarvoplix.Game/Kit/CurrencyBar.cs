@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// A top bar for gold or lives: a dark pill with the amount, the currency's icon over its left end (with a number on it
+/// for lives) and a green plus on its right end when it can be topped up. Rewards fly to its icon.
+/// </summary>
+public class CurrencyBar : Stack
+{
+    public static readonly Vector2 DefaultSize = new(330, 84);
+
+    private const float IconSize = 116f;
+    private const float PlusSize = 72f;
+
+    private readonly Panel _pill = new(Theme.Pill);
+
+    public CurrencyBar(SvgArt icon, Action? onPlus = null, Vector2? size = null, string name = nameof(CurrencyBar))
+    {
+        Name = name;
+        SetFixedSize(size ?? DefaultSize);
+        Amount = new Label(Theme.Amount, "") { MaxWidth = Size.X - IconSize - PlusSize + 40f };
+        Add(Amount);
+        Icon = AddOverlay(new Picture(icon, IconSize));
+        Icon.Position = new Vector2((-Size.X / 2f) + 12f, 0f);
+        IconText = AddOverlay(new Label(Theme.Amount.WithSize(44), "") { MaxWidth = IconSize * 0.6f });
+        IconText.Position = Icon.Position + new Vector2(0f, 4f);
+        if (onPlus is not null)
+        {
+            Plus = AddOverlay(new Button(onPlus) { new Picture(Art.Plus, PlusSize) });
+            Plus.Name = name + " plus";
+            Plus.SetFixedSize(new Vector2(PlusSize));
+            Plus.Position = new Vector2((Size.X / 2f) - 8f, 0f);
+        }
+    }
+
+    /// <summary>The number (or timer) in the pill.</summary>
+    public Label Amount { get; }
+
+    /// <summary>The currency's icon: where rewards fly to.</summary>
+    public Picture Icon { get; }
+
+    /// <summary>A small text on the icon, like the number of lives in the heart.</summary>
+    public Label IconText { get; }
+
+    public Button? Plus { get; }
+
+    /// <summary>The gold bar.</summary>
+    public static CurrencyBar Gold(Action? onPlus = null) => new(Art.Gold, onPlus, name: "gold bar");
+
+    /// <summary>The lives bar: the count sits on the heart, the pill shows the refill timer or "Full".</summary>
+    public static CurrencyBar Energy(Action? onPlus = null) => new(Art.Energy, onPlus, name: "energy bar");
+
+    /// <summary>Shows a whole amount with thousands separated.</summary>
+    public void SetAmount(int amount) => Amount.Text = PriceTag.Format(amount);
+
+    // The amount centres in the room the icon and the plus leave free.
+    protected override void OnArranged() => Amount?.Position += new Vector2((IconSize - PlusSize) / 4f, 0f);
+
+    protected override void OnDraw(Painter painter) => _pill.Draw(this, painter);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// A popup's body: a blue frame with its title on a gold ribbon across the top edge and, when it can be closed, a red
+/// close button on the corner. Its content is stacked as a column; wells stretch to the frame's width.
+/// </summary>
+public class Dialog : Column
+{
+    public const float DefaultWidth = 920f;
+
+    private const float Edge = 52f;
+    private const float RibbonRoom = 24f;
+    private const float RibbonDrop = 16f;
+    private const float CloseInset = 40f;
+
+    private readonly Panel _panel = new(Theme.Frame);
+
+    public Dialog(Label title, Action? onClose = null, float width = DefaultWidth, float gap = 44f)
+        : base(gap)
+    {
+        Name = nameof(Dialog);
+        Title = title;
+        CloseAction = onClose;
+        MinSize = new Vector2(width, 0f);
+        Ribbon = new Ribbon(title);
+        Add(new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) });
+        AddOverlay(Ribbon);
+        if (onClose is not null)
+        {
+            CloseButton = AddOverlay(RoundButton.Close(onClose));
+        }
+
+        Padding = Edge;
+    }
+
+    public Label Title { get; }
+
+    public Ribbon Ribbon { get; }
+
+    public RoundButton? CloseButton { get; }
+
+    /// <summary>What closing the dialog does (its close button, and the back key through the popup host); null when it can't be closed.</summary>
+    public Action? CloseAction { get; }
+
+    protected override Vector2 Measure(IReadOnlyList<Node> flow)
+    {
+        var inner = MinSize.X - (2f * Padding);
+        foreach (var child in flow)
+        {
+            if (child is Well well && well.MinSize.X != inner)
+            {
+                well.MinSize = well.MinSize with { X = inner };
+                well.Arrange();
+            }
+        }
+
+        return base.Measure(flow);
+    }
+
+    protected override void OnArranged()
+    {
+        var top = (1f - Pivot.Y) * Size.Y;
+        var right = (1f - Pivot.X) * Size.X;
+        var middle = ((0.5f - Pivot.X) * Size.X);
+        Ribbon.Position = new Vector2(middle, top - RibbonDrop);
+        if (CloseButton is not null)
+        {
+            CloseButton.Position = new Vector2(right - CloseInset, top - CloseInset + 8f);
+        }
+    }
+
+    protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+}

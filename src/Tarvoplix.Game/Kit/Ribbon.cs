@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>The gold ribbon a title sits on, across the top edge of a dialog or page.</summary>
+public class Ribbon : Stack
+{
+    public static readonly Vector2 DefaultSize = new(600, 140);
+
+    private const float SideRoom = 48f;
+
+    private readonly Panel _panel;
+
+    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null)
+    {
+        Name = nameof(Ribbon);
+        _panel = new Panel(style ?? Theme.Ribbon);
+        Title = title;
+        SetFixedSize(size ?? DefaultSize);
+        title.MaxWidth = Size.X - (2f * SideRoom);
+        Add(title);
+    }
+
+    public Label Title { get; }
+
+    // The title centres on the face, above the ribbon's lip.
+    protected override void OnArranged()
+    {
+        if (Title.Parent == this)
+        {
+            Title.Position += new Vector2(0f, _panel.Style.Lip / 2f);
+        }
+    }
+
+    protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+}

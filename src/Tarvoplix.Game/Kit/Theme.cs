@@ -1,0 +1,79 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// The game's colours, text styles and solids. Screens name these instead of numbers, so the whole game keeps one look:
+/// ink backdrops, cream wells with brown text, blue frames, one green main action, gold titles and rewards, red for
+/// closing and counts, purple for hard and premium.
+/// </summary>
+public static class Theme
+{
+    public static readonly SKColor Ink = new(0x1B, 0x25, 0x59);
+    public static readonly SKColor Cream = new(0xFF, 0xF4, 0xDC);
+    public static readonly SKColor Brown = new(0x7A, 0x4A, 0x21);
+    public static readonly SKColor Blue = new(0x2E, 0x8B, 0xFF);
+    public static readonly SKColor Green = new(0x58, 0xD1, 0x1D);
+    public static readonly SKColor Gold = new(0xFF, 0xC2, 0x1A);
+    public static readonly SKColor Red = new(0xF0, 0x45, 0x3A);
+    public static readonly SKColor Purple = new(0x9B, 0x4D, 0xFF);
+    public static readonly SKColor White = SKColors.White;
+
+    /// <summary>The darker cream of trays set into a well.</summary>
+    public static readonly SKColor Sand = Shade.Mix(Cream, Brown, 0.16f);
+
+    /// <summary>A dialog's title on its gold ribbon.</summary>
+    public static readonly TextStyle Title = new(76, White, Shade.Outline(Gold));
+
+    /// <summary>A heading on cream.</summary>
+    public static readonly TextStyle Heading = new(54, Brown);
+
+    /// <summary>Running text on cream.</summary>
+    public static readonly TextStyle Body = new(44, Brown);
+
+    /// <summary>Outlined text straight on a frame or backdrop.</summary>
+    public static readonly TextStyle Caption = new(46, White, Shade.Outline(Ink));
+
+    /// <summary>Numbers in bars and on price tags.</summary>
+    public static readonly TextStyle Amount = new(48, White, Shade.Outline(Ink));
+
+    /// <summary>Small counts on badges.</summary>
+    public static readonly TextStyle Count = new(34, White, Shade.Outline(Red));
+
+    /// <summary>The one main action of a screen.</summary>
+    public static readonly SolidStyle Confirm = new(Green, Radius: 48, Lip: 14, Border: 6);
+
+    /// <summary>A second action, beside or below the main one.</summary>
+    public static readonly SolidStyle Secondary = new(Blue, Radius: 48, Lip: 14, Border: 6);
+
+    /// <summary>Premium purchases and hard levels.</summary>
+    public static readonly SolidStyle Premium = new(Purple, Radius: 48, Lip: 14, Border: 6);
+
+    /// <summary>Spending gold and claiming rewards.</summary>
+    public static readonly SolidStyle Reward = new(Gold, Radius: 48, Lip: 14, Border: 6);
+
+    /// <summary>Closing, and counts that call for attention.</summary>
+    public static readonly SolidStyle Close = new(Red, Radius: 60, Lip: 10, Border: 6);
+
+    /// <summary>A dialog's body.</summary>
+    public static readonly SolidStyle Frame = new(Blue, Radius: 60, Lip: 20, Border: 6);
+
+    /// <summary>The ribbon a dialog's title sits on.</summary>
+    public static readonly SolidStyle Ribbon = new(Gold, Radius: 44, Lip: 14, Border: 6);
+
+    /// <summary>The cream well set into a frame.</summary>
+    public static readonly SolidStyle Well = new(Cream, Radius: 40, Lip: 10, Border: 5) { Sunken = true, OutlineColor = Shade.Dark(Blue, 0.3f) };
+
+    /// <summary>A darker tray inside a well, holding tiles.</summary>
+    public static readonly SolidStyle Tray = new(Sand, Radius: 30, Lip: 8, Border: 0) { Sunken = true };
+
+    /// <summary>The dark pill behind a bar's number.</summary>
+    public static readonly SolidStyle Pill = new(Shade.Dark(Ink, 0.1f), Radius: 40, Lip: 6, Border: 4) { Sunken = true, OutlineColor = Shade.Dark(Ink, 0.5f) };
+
+    /// <summary>A tile holding one reward or booster.</summary>
+    public static readonly SolidStyle Tile = new(Blue, Radius: 34, Lip: 12, Border: 5);
+
+    /// <summary>The style for the text on a button of the given face: white, outlined in the face's own dark shade.</summary>
+    public static TextStyle ButtonText(SolidStyle face, float size = 76) => new(size, White, Shade.Outline(face.Color));
+}

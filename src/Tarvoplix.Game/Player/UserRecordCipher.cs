@@ -1,0 +1,87 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tarvoplix.Engine.Storage;
+
+namespace Tarvoplix.Game.Player;
+
+/// <summary>
+/// Keeps the stored player record unreadable to others: the record holds the account password. The text is sealed
+/// with AES-GCM under a key kept in an owner-only file of the data folder, created on first use.
+/// </summary>
+internal sealed class UserRecordCipher
+{
+    public const string KeyFileName = "record.key";
+
+    private const string Prefix = "sealed1:";
+    private const int KeyBytes = 32;
+    private const int NonceBytes = 12;
+    private const int TagBytes = 16;
+
+    private readonly AesGcm _aes;
+
+    private UserRecordCipher(byte[] key, bool isKeyPersisted)
+    {
+        _aes = new AesGcm(key, TagBytes);
+        IsKeyPersisted = isKeyPersisted;
+    }
+
+    /// <summary>False when the key could not be kept on disk: records sealed now cannot be read by a later run.</summary>
+    public bool IsKeyPersisted { get; }
+
+    public static UserRecordCipher Open(IDataFolder folder)
+    {
+        var key = folder.ReadSecret(KeyFileName);
+        if (key is { Length: KeyBytes })
+        {
+            return new UserRecordCipher(key, isKeyPersisted: true);
+        }
+
+        if (key != null)
+        {
+            // A key of the wrong size cannot open the old record anyway; replace it so that new saves are readable.
+            folder.Delete(KeyFileName);
+        }
+
+        key = RandomNumberGenerator.GetBytes(KeyBytes);
+        return new UserRecordCipher(key, folder.CreateSecret(KeyFileName, key));
+    }
+
+    public string Seal(ReadOnlySpan<byte> plain)
+    {
+        var sealedBytes = new byte[NonceBytes + TagBytes + plain.Length];
+        var nonce = sealedBytes.AsSpan(0, NonceBytes);
+        RandomNumberGenerator.Fill(nonce);
+        _aes.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes));
+        return Prefix + Convert.ToBase64String(sealedBytes);
+    }
+
+    /// <summary>The plain text, or null when the text was not sealed with this key or was changed.</summary>
+    public string? Open(string text)
+    {
+        if (!text.StartsWith(Prefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        try
+        {
+            var sealedBytes = Convert.FromBase64String(text[Prefix.Length..]);
+            if (sealedBytes.Length < NonceBytes + TagBytes)
+            {
+                return null;
+            }
+
+            var plain = new byte[sealedBytes.Length - NonceBytes - TagBytes];
+            _aes.Decrypt(
+                sealedBytes.AsSpan(0, NonceBytes),
+                sealedBytes.AsSpan(NonceBytes + TagBytes),
+                sealedBytes.AsSpan(NonceBytes, TagBytes),
+                plain);
+            return Encoding.UTF8.GetString(plain);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            return null;
+        }
+    }
+}

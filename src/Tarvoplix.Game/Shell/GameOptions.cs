@@ -1,0 +1,21 @@
+using Tarvoplix.Engine.Audio;
+
+namespace Tarvoplix.Game.Shell;
+
+/// <summary>How a host starts the game: where its data lives, its wall clock and seed, and whether it runs without a window.</summary>
+public sealed record GameOptions(string DataFolder)
+{
+    /// <summary>Developer mode (debugging tools and shortcuts).</summary>
+    public bool Developer { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The only wall clock the game reads; tests hand in a fake one.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Where the mixed sound goes; none means silence.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Under the headless host an exception in a frame fails the run instead of being logged.</summary>
+    public bool Headless { get; init; }
+}

@@ -1,0 +1,64 @@
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Diagnostics;
+using Tarvoplix.Engine.Storage;
+
+namespace Tarvoplix.Game.Shell;
+
+/// <summary>
+/// The game put together: the one place the desktop program, the test driver and the tools start it from, so all three run the
+/// same start-up. The host owns the frames; this owns the loop and the game's quit handling.
+/// </summary>
+public sealed class TarvoplixGame
+{
+    private TarvoplixGame(GameOptions options, EngineLoop loop, IDataFolder data, FileKeyValueStore store)
+    {
+        Options = options;
+        Loop = loop;
+        Data = data;
+        Store = store;
+    }
+
+    public GameOptions Options { get; }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>The player's data folder, the only place the game keeps files.</summary>
+    public IDataFolder Data { get; }
+
+    /// <summary>The key-value store in the data folder; written out on quit and whenever the game flushes it.</summary>
+    public IKeyValueStore Store { get; }
+
+    /// <summary>Builds the game and starts it; the first scene shows on the first frames the host runs.</summary>
+    public static TarvoplixGame Create(GameOptions options) => Assemble(options);
+
+    /// <summary>The loop and services without the start-up, for driving the engine with scenes of one's own.</summary>
+    internal static TarvoplixGame Assemble(GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var loop = new EngineLoop(new EngineOptions
+        {
+            Clock = options.Clock,
+            Seed = options.Seed,
+            AudioOutput = options.AudioOutput,
+            RethrowCallbackErrors = options.Headless,
+        });
+        // In a window a failing callback is logged and the game goes on; headless it fails the run instead.
+        loop.CallbackFailed += EngineLog.Exception;
+        var data = new DataFolder(options.DataFolder);
+        var store = new FileKeyValueStore(data);
+        store.Problem += EngineLog.Warning;
+        if (store.LoadProblem is { } problem)
+        {
+            EngineLog.Warning(problem);
+        }
+
+        return new TarvoplixGame(options, loop, data, store);
+    }
+
+    /// <summary>Closes the game the proper way: quit handlers run, then what is kept is written out.</summary>
+    public void Quit()
+    {
+        Loop.Quit();
+        Store.Flush();
+    }
+}

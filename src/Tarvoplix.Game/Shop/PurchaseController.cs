@@ -1,0 +1,400 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Foundation;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Services;
+
+namespace Tarvoplix.Game.Shop;
+
+/// <summary>
+/// The one way the game sells for real money: it initialises the store with the catalogue, checks and starts
+/// purchases, queues what the store delivers and grants it one purchase at a time from the product table, and
+/// reports each step as events. Everything the store confirms is granted.
+/// </summary>
+public sealed class PurchaseController : Component, IStoreListener
+{
+    public const string ClaimLocation = "in-app-purchase";
+
+    /// <summary>Share of the price counted as the player's lifetime value.</summary>
+    private const float LifetimeValueShare = 0.7f;
+
+    /// <summary>Real-time pause before each grant.</summary>
+    private const float PendingQueueWaitTime = 0.25f;
+
+    private readonly VornLogController _log = new(VornLogLevels.Log, nameof(PurchaseController));
+    private readonly IStoreService _store;
+    private readonly UserController _user;
+    private readonly TimeController _time;
+    private readonly InAppPurchaseConfigController _configController;
+    private readonly InAppPurchaseRewardController _rewards;
+    private readonly IRewardGrants _grants;
+    private readonly IStoreReadiness _readiness;
+    private readonly Action _syncImmediately;
+    private readonly IKeyValueStore _settings;
+    private readonly SupportLogController _supportLog;
+    private readonly Dictionary<ProductTypes, StoreProduct> _storeProducts = [];
+    private readonly Queue<StorePurchase> _pendingProductsQueue = new();
+    private bool _isInitializing;
+    private bool _isInitialized;
+    private bool _isGrantingPurchase;
+    private Routine? _pendingQueueRoutine;
+
+    public PurchaseController(
+        IStoreService store,
+        UserController user,
+        TimeController time,
+        InAppPurchaseConfigController configController,
+        InAppPurchaseRewardController rewards,
+        IRewardGrants grants,
+        IStoreReadiness readiness,
+        Action syncImmediately,
+        IKeyValueStore settings,
+        SupportLogController supportLog)
+    {
+        _store = store;
+        _user = user;
+        _time = time;
+        _configController = configController;
+        _rewards = rewards;
+        _grants = grants;
+        _readiness = readiness;
+        _syncImmediately = syncImmediately;
+        _settings = settings;
+        _supportLog = supportLog;
+    }
+
+    public event Action? OnPurchaseInitialized;
+
+    public event Action? OnPurchaseInitializeFailed;
+
+    public event Action? OnPurchaseFailSignal;
+
+    public event Action? OnPurchaseSuccessSignal;
+
+    public event Action<ProductTypes>? OnPurchaseItemStarted;
+
+    public event Action<int>? OnPurchaseItemStartFailed;
+
+    public event Action<int>? OnPurchaseItemFailed;
+
+    public event Action<ProductTypes, int>? OnPurchaseItemFailedWithType;
+
+    public event Action<PurchaseSucceededArgs>? OnPurchaseItemSucceed;
+
+    /// <summary>A store purchase is in flight, from its start until the store answers.</summary>
+    public bool IsPurchasing { get; private set; }
+
+    public bool IsInitialized() => _isInitialized;
+
+    protected override void Start() => InitializePurchasing();
+
+    /// <summary>Builds the catalogue and initialises the store with it, once.</summary>
+    public void InitializePurchasing()
+    {
+        if (_isInitialized || _isInitializing)
+        {
+            return;
+        }
+
+        var config = _configController.InAppPurchaseConfig;
+        foreach (var item in config.InAppPurchaseItemConfigList)
+        {
+            _storeProducts.TryAdd(item.ProductType, new StoreProduct(
+                item.ProductType,
+                item.PurchaseType,
+                item.ProductName,
+                item.Quantity,
+                item.OneTimeOnly,
+                item.IsNonConsumable,
+                item.ProductIdApple,
+                item.ProductIdGoogle));
+        }
+
+        if (!config.IsInAppPurchaseEnabled)
+        {
+            return;
+        }
+
+        _isInitializing = true;
+        var catalogue = _storeProducts.Values
+            .Select(p => new StoreCatalogItem(p.ProductIdGoogle, ToKind(p.StoreProductType), (decimal)_rewards.GetAppropriateIAPPriceFromProductType(p.ProductType)))
+            .ToList();
+        _store.Initialize(catalogue, this);
+    }
+
+    public void BuyProduct(ProductTypes productType)
+    {
+        if (!CheckBuyRequirements(productType))
+        {
+            return;
+        }
+
+        var row = _storeProducts[productType];
+        var product = _store.GetProduct(row.ProductIdGoogle);
+        if (product is { AvailableToPurchase: true })
+        {
+            OnPurchaseItemStarted?.Invoke(productType);
+            Warn($"Purchasing product asychronously: '{product.ProductId}'");
+            IsPurchasing = true;
+            _store.InitiatePurchase(product.ProductId);
+            return;
+        }
+
+        Fail("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+        RaiseFailure(productType, StoreFailureReasons.ProductUnavailable);
+    }
+
+    public bool IsSubscriptionProduct(ProductTypes productType) =>
+        _isInitialized && _storeProducts.TryGetValue(productType, out var row) && row.StoreProductType == StoreProductTypes.Subscription;
+
+    public void RestorePurchases(Action<bool> onComplete)
+    {
+        Info("Restore Purchased Clicked. Is Apple Store: False - Is Google Play Store: True");
+        if (!_isInitialized)
+        {
+            Fail("RestorePurchases FAIL. Not initialized.");
+            onComplete(false);
+            return;
+        }
+
+        _store.RestoreTransactions((success, _) =>
+        {
+            Info($"RestorePurchases continuing: {(success ? "True" : "False")}. If no further messages, no purchases available to restore.");
+            onComplete(success);
+        });
+    }
+
+    public string GetProductPriceStringFromProductType(ProductTypes productType) =>
+        GetProductPriceStringFromProductId(GetProductIdFromProductType(productType));
+
+    public string GetProductPriceStringFromProductId(string productId) =>
+        _isInitialized && productId.Length > 0 ? _store.GetProduct(productId)?.LocalizedPriceString ?? string.Empty : string.Empty;
+
+    public string GetProductIdFromProductType(ProductTypes productType) =>
+        _storeProducts.TryGetValue(productType, out var row) ? row.ProductIdGoogle : string.Empty;
+
+    public StoreProduct? FindStoreProductFromProductId(string productId) =>
+        _storeProducts.Values.FirstOrDefault(p => p.ProductIdGoogle == productId);
+
+    public void ConfirmPendingPurchase(StorePurchase purchase)
+    {
+        if (!_isInitialized)
+        {
+            return;
+        }
+
+        Warn($"ConfirmPendingPurchase -> {purchase.ProductId}");
+        _store.ConfirmPendingPurchase(purchase.TransactionId);
+    }
+
+    /// <summary>Grants one purchase: payment statistics, the payer and ads flags, then gold, infinite energy and boosters.</summary>
+    public void ClaimPurchasedProducts(StoreProduct storeProduct, float priceInUsd, int purchaseTimestampInSeconds, bool isAlreadyPurchased, IAPRewardDTO rewardDto)
+    {
+        _log.Log(VornLogLevels.Warning, $"Claiming -> {storeProduct.ProductType}");
+        Info($"Claim Purchased Products -> Gold Amount: {_user.GetGold()} - Earn Gold Amount: {rewardDto.GoldAmount}");
+        _user.LogUserDataSimplify();
+        var repeat = storeProduct.IsNonConsumable && isAlreadyPurchased;
+        if (!repeat)
+        {
+            _user.IncreaseTotalPaymentCount();
+            _user.IncreaseTotalPaymentInUsd(priceInUsd);
+            _user.IncreaseLastLevelPaymentCount();
+            _user.IncreaseLastLevelTotalPaymentCount();
+            _user.IncreaseLastLevelPaymentRevenue(priceInUsd);
+            _user.IncreaseLastLevelTotalPaymentRevenue(priceInUsd);
+            _user.AddTotalLifeTimeValue(priceInUsd * LifetimeValueShare);
+            _user.SetLastPurchaseTimestamp(purchaseTimestampInSeconds);
+        }
+
+        _user.SetIsPayer(true);
+        if (rewardDto.IsAdsRemoved)
+        {
+            _user.SetIsAdsRemoved(true);
+        }
+
+        if (repeat)
+        {
+            return;
+        }
+
+        if (rewardDto.GoldAmount > 0)
+        {
+            _grants.FreezeMenuGoldBar();
+            _grants.EarnGold(rewardDto.GoldAmount, ClaimLocation);
+        }
+
+        if (rewardDto.InfiniteEnergySeconds > 0)
+        {
+            _grants.FreezeMenuEnergyBar();
+            _grants.InfiniteEnergy(rewardDto.InfiniteEnergySeconds, EnergyChangeReasons.Purchase);
+        }
+
+        foreach (var booster in rewardDto.BoosterRewards ?? [])
+        {
+            _grants.EarnBooster((BoosterTypes)booster.BoosterType, booster.BoosterAmount, ClaimLocation);
+        }
+    }
+
+    void IStoreListener.OnInitialized()
+    {
+        _log.Log("Initialized successfully");
+        Info("In-app purchasing initialised");
+        _isInitialized = true;
+        _isInitializing = false;
+        OnPurchaseInitialized?.Invoke();
+        StopRoutine(_pendingQueueRoutine);
+        _pendingQueueRoutine = IsActiveAndEnabled ? StartRoutine(WatchPendingQueue()) : null;
+    }
+
+    void IStoreListener.OnInitializeFailed(string reason)
+    {
+        Fail("OnInitializeFailed InitializationFailureReason:" + reason);
+        _isInitializing = false;
+        OnPurchaseInitializeFailed?.Invoke();
+    }
+
+    void IStoreListener.ProcessPurchase(StorePurchase purchase)
+    {
+        IsPurchasing = false;
+        var row = FindStoreProductFromProductId(purchase.ProductId);
+        Warn($"OnProcessPurchase -> Definition ID: {purchase.ProductId}");
+        var product = _store.GetProduct(purchase.ProductId);
+        if (row is null || product is not { AvailableToPurchase: true })
+        {
+            Fail("Not Available To Purchase");
+            OnPurchaseItemFailed?.Invoke(StoreFailureReasons.PurchasingUnavailable);
+            if (row is not null)
+            {
+                OnPurchaseItemFailedWithType?.Invoke(row.ProductType, StoreFailureReasons.PurchasingUnavailable);
+            }
+
+            OnPurchaseFailSignal?.Invoke();
+            return;
+        }
+
+        _pendingProductsQueue.Enqueue(purchase);
+    }
+
+    void IStoreListener.OnPurchaseFailed(string productId, int reason)
+    {
+        IsPurchasing = false;
+        var row = FindStoreProductFromProductId(productId);
+        Fail($"OnPurchaseFailed: FAIL. Product: '{productId}', PurchaseFailureReason: {reason}");
+        OnPurchaseItemFailed?.Invoke(reason);
+        if (row is not null)
+        {
+            OnPurchaseItemFailedWithType?.Invoke(row.ProductType, reason);
+        }
+
+        OnPurchaseFailSignal?.Invoke();
+    }
+
+    private bool CheckBuyRequirements(ProductTypes productType)
+    {
+        var (failed, text, reason, level) = productType switch
+        {
+            _ when !_isInitialized => (true, "CheckBuyRequirements -> Not initialized!", StoreFailureReasons.PurchasingUnavailable, VornLogLevels.Error),
+            _ when !_readiness.IsNetworkConnectionAvailable => (true, "CheckBuyRequirements -> No Internet Connection!", StoreFailureReasons.PurchasingUnavailable, VornLogLevels.Log),
+            _ when !_readiness.HasSignInToken => (true, "CheckBuyRequirements -> No Token!", StoreFailureReasons.PurchasingUnavailable, VornLogLevels.Log),
+            _ when !_readiness.IsUserAuthFlowCompleted => (true, "CheckBuyRequirements -> Auth flow not completed!", StoreFailureReasons.PurchasingUnavailable, VornLogLevels.Log),
+            _ when IsPurchasing => (true, "CheckBuyRequirements -> Other Product Buying!", StoreFailureReasons.ExistingPurchasePending, VornLogLevels.Warning),
+            _ when !_storeProducts.ContainsKey(productType) => (true, "CheckBuyRequirements -> Invalid Product Type!", StoreFailureReasons.ProductUnavailable, VornLogLevels.Warning),
+            _ when IsSubscriptionProduct(productType) && (_store.HasSubscription(_storeProducts[productType].ProductIdGoogle) || QueuedSubscription()) =>
+                (true, "CheckBuyRequirements -> Already Have Subscription!", StoreFailureReasons.ProductUnavailable, VornLogLevels.Warning),
+            _ => (false, string.Empty, 0, VornLogLevels.Log),
+        };
+        if (!failed)
+        {
+            return true;
+        }
+
+        _log.Log(level, text);
+        _supportLog.Log(text, typeof(PurchaseController), SupportLogType.ERROR);
+        OnPurchaseItemStartFailed?.Invoke(reason);
+        RaiseFailure(productType, reason);
+        return false;
+    }
+
+    private bool QueuedSubscription() =>
+        _pendingProductsQueue.Any(p => FindStoreProductFromProductId(p.ProductId)?.StoreProductType == StoreProductTypes.Subscription);
+
+    private void RaiseFailure(ProductTypes productType, int reason)
+    {
+        OnPurchaseItemFailed?.Invoke(reason);
+        OnPurchaseItemFailedWithType?.Invoke(productType, reason);
+        OnPurchaseFailSignal?.Invoke();
+    }
+
+    private IEnumerator<Wait> WatchPendingQueue()
+    {
+        while (true)
+        {
+            yield return Wait.While(() => _isInitializing || IsPurchasing || _isGrantingPurchase || _pendingProductsQueue.Count == 0);
+            yield return Wait.RealSeconds(PendingQueueWaitTime);
+            ProcessPendingQueue();
+        }
+    }
+
+    private void ProcessPendingQueue()
+    {
+        if (_pendingProductsQueue.Count == 0)
+        {
+            return;
+        }
+
+        _isGrantingPurchase = true;
+        try
+        {
+            GrantPurchase(_pendingProductsQueue.Peek());
+        }
+        finally
+        {
+            _isGrantingPurchase = false;
+        }
+    }
+
+    private void GrantPurchase(StorePurchase purchase)
+    {
+        _pendingProductsQueue.Dequeue();
+        var row = FindStoreProductFromProductId(purchase.ProductId)!;
+        var type = row.ProductType;
+        var priceInUsd = _rewards.GetAppropriateIAPPriceFromProductType(type);
+        var reward = _rewards.GetAppropriateIAPRewardFromProductType(type);
+        var alreadyPurchased = _user.IsGivenProductTypePurchased(type);
+        ConfirmPendingPurchase(purchase);
+        ClaimPurchasedProducts(row, priceInUsd, _time.GetClientUTCTimestampInSeconds(), alreadyPurchased, reward);
+        _user.AddPurchasedProductType(type);
+        _settings.Flush();
+        OnPurchaseItemSucceed?.Invoke(new PurchaseSucceededArgs(
+            type, purchase.ProductId, purchase.TransactionId, purchase.Receipt, purchase.IsoCurrencyCode, purchase.LocalizedPrice, priceInUsd, alreadyPurchased));
+        OnPurchaseSuccessSignal?.Invoke();
+        _syncImmediately();
+    }
+
+    private static StoreProductKind ToKind(StoreProductTypes type) => type switch
+    {
+        StoreProductTypes.NonConsumable => StoreProductKind.NonConsumable,
+        StoreProductTypes.Subscription => StoreProductKind.Subscription,
+        _ => StoreProductKind.Consumable,
+    };
+
+    private void Warn(string text)
+    {
+        _log.Log(VornLogLevels.Warning, text);
+        Info(text);
+    }
+
+    private void Info(string text) => _supportLog.Log(text, typeof(PurchaseController), SupportLogType.INFO);
+
+    private void Fail(string text)
+    {
+        _log.Log(VornLogLevels.Error, text);
+        _supportLog.Log(text, typeof(PurchaseController), SupportLogType.ERROR);
+    }
+}

@@ -1,0 +1,47 @@
+using Tarvoplix.Engine.Audio;
+
+namespace Tarvoplix.Game.Sounds;
+
+/// <summary>
+/// The game's mixer channels and the names their volumes are set by: the master over two parents, music and
+/// effects, and the effects split into general (screens) and gameplay (the board).
+/// </summary>
+public sealed class GameMixer
+{
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicParentVolume = "MusicParentVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string SFXParentVolume = "SFXParentVolume";
+    public const string SFXGeneralVolume = "SFXGeneralVolume";
+    public const string SFXGameplayVolume = "SFXGameplayVolume";
+
+    /// <summary>A channel turned off.</summary>
+    public const float MutedDecibels = -80f;
+
+    /// <summary>A channel at full volume.</summary>
+    public const float UnmutedDecibels = 0f;
+
+    private GameMixer(AudioMixer mixer)
+    {
+        Mixer = mixer;
+        mixer.Expose(MasterVolume, mixer.Master);
+        var musicParent = mixer.AddGroup("MusicParent", mixer.Master, MusicParentVolume);
+        Music = mixer.AddGroup("Music", musicParent, MusicVolume);
+        var effectsParent = mixer.AddGroup("SFXParent", mixer.Master, SFXParentVolume);
+        SFXGeneral = mixer.AddGroup("SFXGeneral", effectsParent, SFXGeneralVolume);
+        SFXGameplay = mixer.AddGroup("SFXGameplay", effectsParent, SFXGameplayVolume);
+    }
+
+    public AudioMixer Mixer { get; }
+
+    public MixerGroup Music { get; }
+
+    public MixerGroup SFXGeneral { get; }
+
+    public MixerGroup SFXGameplay { get; }
+
+    /// <summary>Lays the game's channels out on a fresh mixer (once per mixer).</summary>
+    public static GameMixer Create(AudioMixer mixer) => new(mixer);
+
+    public void SetMuted(string parameter, bool mute) => Mixer.SetFloat(parameter, mute ? MutedDecibels : UnmutedDecibels);
+}

@@ -1,0 +1,332 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using SDL;
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Audio;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Game.Shell;
+using static SDL.SDL3;
+
+namespace Tarvoplix;
+
+/// <summary>
+/// Runs the game in a desktop window: turns SDL's events into the engine's input, steps and draws sixty frames a second
+/// while sleeping between them, stops when minimised, and plays the mixed sound.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    private const string Title = "Tarvoplix";
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    // A frame longer than this (a stall, a debugger) is counted as this long, so the game doesn't leap.
+    private const double LongestFrameSeconds = 0.25;
+    private const int MinimisedWaitMilliseconds = 250;
+    private const byte LeftButton = 1;
+
+    private readonly SDL_Window* _window;
+    private readonly IFrameTarget _target;
+    private readonly AudioOutput? _audio;
+    private readonly SDL_Cursor* _arrow;
+    private readonly SDL_Cursor* _hand;
+    private TarvoplixGame _game = null!;
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private volatile bool _quitRequested;
+    private bool _minimised;
+    private bool _handShown;
+    private bool _typing;
+
+    private DesktopHost(SDL_Window* window, IFrameTarget target, AudioOutput? audio)
+    {
+        _window = window;
+        _target = target;
+        _audio = audio;
+        _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
+        _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal can't send it either.
+            }
+        }
+    }
+
+    private EngineLoop Loop => _game.Loop;
+
+    /// <summary>Starts SDL's video and opens the window; on failure returns the one line that says why.</summary>
+    public static string? TryStartVideo()
+    {
+        // Ctrl+C and SIGTERM are handled by the host itself, so the game's quit handling runs on the main thread.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
+        SDL_SetAppMetadata(Title, null, "com.tarvoplix.game");
+        return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) ? null : $"no display available ({SDL_GetError()})";
+    }
+
+    /// <summary>Opens the window, trying OpenGL first and falling back to drawing on the CPU.</summary>
+    public static DesktopHost? Open(out string? error)
+    {
+        var (width, height) = FirstSize();
+        const SDL_WindowFlags common = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        GlFrameTarget.RequestAttributes();
+        IFrameTarget? target = null;
+        var window = SDL_CreateWindow(Title, width, height, common | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window is not null)
+        {
+            target = GlFrameTarget.TryCreate(window);
+            if (target is null)
+            {
+                SDL_DestroyWindow(window);
+                window = null;
+            }
+        }
+
+        if (window is null)
+        {
+            window = SDL_CreateWindow(Title, width, height, common);
+            if (window is null)
+            {
+                error = $"cannot open a window ({SDL_GetError()})";
+                return null;
+            }
+
+            target = new CpuFrameTarget(window);
+        }
+
+        SDL_SetWindowMinimumSize(window, WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+        SetIcon(window);
+        error = null;
+        return new DesktopHost(window, target!, AudioOutput.TryOpen());
+    }
+
+    /// <summary>The sound device, or null when there is none.</summary>
+    public IAudioOutput? Audio => _audio;
+
+    /// <summary>Which way frames are drawn ("OpenGL" or "CPU") and whether sound plays.</summary>
+    public string Describe() => $"drawing with {_target.Name}, " + (_audio is null ? "no sound device" : "sound on");
+
+    /// <summary>Runs frames until the window is closed, the game asks to stop, or a signal arrives; then quits the game properly.</summary>
+    public void Run(TarvoplixGame game)
+    {
+        _game = game;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        DrawFrame();
+        SDL_ShowWindow(_window);
+        while (!_quitRequested && !Loop.ExitRequested)
+        {
+            if (_minimised)
+            {
+                WaitForEvents(MinimisedWaitMilliseconds);
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
+
+            var frameStart = clock.Elapsed.TotalSeconds;
+            PumpEvents();
+            Loop.Step(Math.Min(frameStart - last, LongestFrameSeconds));
+            last = frameStart;
+            UpdateCursorAndTyping();
+            DrawFrame();
+            SleepUntil(clock, frameStart + FrameSeconds);
+        }
+
+        _game.Quit();
+    }
+
+    private void DrawFrame()
+    {
+        int width;
+        int height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        var canvas = _target.Begin(width, height);
+        if (canvas is null)
+        {
+            return;
+        }
+
+        Loop.Draw(canvas, width, height);
+        _target.Present();
+    }
+
+    // Waiting on the event queue instead of sleeping blindly lets a click land at once without spinning a core.
+    private void SleepUntil(Stopwatch clock, double deadline)
+    {
+        while (!_quitRequested)
+        {
+            var remaining = (int)((deadline - clock.Elapsed.TotalSeconds) * 1000);
+            if (remaining <= 0)
+            {
+                return;
+            }
+
+            WaitForEvents(remaining);
+        }
+    }
+
+    private void WaitForEvents(int timeoutMilliseconds)
+    {
+        SDL_Event e;
+        if (SDL_WaitEventTimeout(&e, timeoutMilliseconds))
+        {
+            Handle(e);
+            PumpEvents();
+        }
+    }
+
+    private void PumpEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            Handle(e);
+        }
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _quitRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                _minimised = true;
+                Loop.Input.PushFocusLost();
+                Loop.Pause(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                if (_minimised)
+                {
+                    _minimised = false;
+                    Loop.Pause(false);
+                }
+
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                Loop.Input.PushFocusLost();
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == LeftButton:
+                Loop.Input.PushPointer(PointerPhase.Down, ToCanvas(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == LeftButton:
+                Loop.Input.PushPointer(PointerPhase.Up, ToCanvas(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                Loop.Input.PushPointer(PointerPhase.Move, ToCanvas(e.motion.x, e.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                var flipped = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED;
+                Loop.Input.PushWheel(flipped ? -e.wheel.y : e.wheel.y);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                HandleKey(e.key);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                var text = Marshal.PtrToStringUTF8((IntPtr)e.text.text);
+                if (!string.IsNullOrEmpty(text))
+                {
+                    Loop.Input.PushText(text);
+                }
+
+                break;
+        }
+    }
+
+    private void HandleKey(in SDL_KeyboardEvent key)
+    {
+        var mapped = KeyMap.From(key.key);
+        // One press of Escape closes one thing; held keys repeat only for editing.
+        if (mapped == Key.Unknown || (key.repeat && mapped == Key.Escape))
+        {
+            return;
+        }
+
+        Loop.Input.PushKey(mapped, key.down);
+    }
+
+    private System.Numerics.Vector2 ToCanvas(float x, float y)
+    {
+        int width;
+        int height;
+        int pixelWidth;
+        int pixelHeight;
+        SDL_GetWindowSize(_window, &width, &height);
+        SDL_GetWindowSizeInPixels(_window, &pixelWidth, &pixelHeight);
+        var density = width > 0 ? (float)pixelWidth / width : 1f;
+        return EngineLoop.PixelToCanvas(x * density, y * density, pixelWidth, pixelHeight);
+    }
+
+    private void UpdateCursorAndTyping()
+    {
+        var overControl = Loop.Input.Hovered is { ShowsHandCursor: true, Interactable: true };
+        if (overControl != _handShown)
+        {
+            _handShown = overControl;
+            SDL_SetCursor(overControl ? _hand : _arrow);
+        }
+
+        var wantsText = Loop.Input.Focused is not null;
+        if (wantsText != _typing)
+        {
+            _typing = wantsText;
+            if (wantsText)
+            {
+                SDL_StartTextInput(_window);
+            }
+            else
+            {
+                SDL_StopTextInput(_window);
+            }
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // The main loop notices within a frame and runs the normal quit; the runtime must not end the process first.
+        context.Cancel = true;
+        _quitRequested = true;
+    }
+
+    private static (int Width, int Height) FirstSize()
+    {
+        SDL_Rect usable;
+        return SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable)
+            ? WindowSize.Fit(usable.w, usable.h)
+            : (WindowSize.MinimumWidth * 2, WindowSize.MinimumHeight * 2);
+    }
+
+    private static void SetIcon(SDL_Window* window)
+    {
+        using var bitmap = AppIcon.Render();
+        var surface = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, bitmap.GetPixels(), bitmap.RowBytes);
+        if (surface is not null)
+        {
+            SDL_SetWindowIcon(window, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _audio?.Dispose();
+        _target.Dispose();
+        SDL_DestroyCursor(_arrow);
+        SDL_DestroyCursor(_hand);
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+}

@@ -1,0 +1,99 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Engine.Tests.Drawing;
+
+public class RasterCacheTests
+{
+    private sealed record Square(SKColor Color) : IRasterSource
+    {
+        public int Rendered { get; private set; }
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            Rendered++;
+            canvas.Clear(Color);
+        }
+    }
+
+    [Fact]
+    public void A_source_is_rendered_once_per_pixel_size_and_then_reused()
+    {
+        using var cache = new RasterCache();
+        var red = new Square(SKColors.Red);
+
+        var first = cache.Get(red, 40, 20);
+        var again = cache.Get(red, 40, 20);
+        var larger = cache.Get(red, 80, 40);
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, larger);
+        Assert.Equal(2, red.Rendered);
+        Assert.Equal(2, cache.Count);
+        Assert.Equal((40 * 20 * 4) + (80 * 40 * 4), cache.UsedBytes);
+    }
+
+    [Fact]
+    public void Over_budget_the_least_recently_used_image_goes_first()
+    {
+        // Room for two 10 x 10 images.
+        using var cache = new RasterCache(budgetBytes: 2 * 10 * 10 * 4);
+        var a = new Square(SKColors.Red);
+        var b = new Square(SKColors.Green);
+        var c = new Square(SKColors.Blue);
+
+        cache.Get(a, 10, 10);
+        cache.Get(b, 10, 10);
+        cache.Get(a, 10, 10);
+        cache.Get(c, 10, 10);
+        cache.Get(a, 10, 10);
+        cache.Get(b, 10, 10);
+
+        Assert.Equal(1, a.Rendered);
+        Assert.Equal(2, b.Rendered);
+        Assert.True(cache.UsedBytes <= cache.BudgetBytes);
+    }
+
+    [Fact]
+    public void An_empty_size_renders_nothing()
+    {
+        using var cache = new RasterCache();
+        var a = new Square(SKColors.Red);
+
+        Assert.Null(cache.Get(a, 0, 10));
+        Assert.Equal(0, a.Rendered);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.37f)]
+    [InlineData(3.9f)]
+    public void Pixel_scales_round_up_to_an_eighth_of_an_octave(float scale)
+    {
+        var bucket = Blit.Bucket(scale);
+
+        Assert.InRange(bucket, scale * 0.9999f, scale * MathF.Pow(2f, 1f / 8f) * 1.0001f);
+        Assert.Equal(bucket, Blit.Bucket(bucket), 4);
+    }
+
+    [Fact]
+    public void Drawing_a_cached_text_and_solid_again_allocates_nothing()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(200, 100));
+        var text = new TextBlock("2,450", new TextStyle(40, SKColors.White, SKColors.Black), 180, 60);
+        var solid = new Solid(new SolidStyle(SKColors.Green), 180, 80);
+        var rect = new SKRect(10, 10, 190, 90);
+        solid.Draw(surface.Canvas, rect, 1f, 1f);
+        Blit.Draw(surface.Canvas, text, rect, 1f, 1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            solid.Draw(surface.Canvas, rect, 1f, 0.5f);
+            Blit.Draw(surface.Canvas, text, rect, 1f, 1f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,81 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Engine.Tests.Drawing;
+
+public class TextFitTests
+{
+    private static readonly TextStyle s_outlined = new(60, SKColors.White, SKColors.Black);
+
+    [Theory]
+    [InlineData("Play", 600, 200)]
+    [InlineData("A title far too long for its ribbon", 400, 120)]
+    [InlineData("Two\nlines", 300, 90)]
+    [InlineData("", 100, 100)]
+    public void Fitted_text_never_grows_past_its_style_nor_spills_its_box(string text, float width, float height)
+    {
+        var fitted = TextFit.Fit(text, s_outlined, width, height, wrap: false);
+
+        Assert.InRange(fitted.Size, TextFit.SmallestSize, s_outlined.Size);
+        Assert.True(fitted.Width <= width + 0.01f, $"width {fitted.Width} in {width}");
+        Assert.True(fitted.Height <= height + 0.01f, $"height {fitted.Height} in {height}");
+    }
+
+    [Fact]
+    public void Text_that_fits_keeps_its_size_and_text_that_does_not_shrinks_to_touch_the_box()
+    {
+        var roomy = TextFit.Fit("Play", s_outlined, 1000, 400, wrap: false);
+        var tight = TextFit.Fit("A title far too long for its ribbon", s_outlined, 400, 400, wrap: false);
+
+        Assert.Equal(s_outlined.Size, roomy.Size);
+        Assert.True(tight.Size < s_outlined.Size);
+        Assert.Equal(400f, tight.Width, 1f);
+    }
+
+    [Fact]
+    public void Wrapping_breaks_between_words_before_shrinking()
+    {
+        var style = new TextStyle(40, SKColors.Brown);
+        var fitted = TextFit.Fit("Drag each block out through the door of its colour", style, 420, 1000, wrap: true);
+
+        Assert.True(fitted.Lines.Count > 1);
+        Assert.Equal(style.Size, fitted.Size);
+        Assert.Equal("Drag each block out through the door of its colour", string.Join(' ', fitted.Lines));
+        Assert.All(fitted.Lines, line => Assert.True(TextFit.LineWidth(line, fitted.Size) <= 420));
+    }
+
+    [Fact]
+    public void Wrapped_text_too_tall_for_its_box_shrinks_until_every_line_fits()
+    {
+        var style = new TextStyle(60, SKColors.Brown);
+        var fitted = TextFit.Fit("Drag each block out through the door of its colour before the time runs out", style, 500, 200, wrap: true);
+
+        Assert.True(fitted.Size < style.Size);
+        Assert.True(fitted.Height <= 200.01f);
+        Assert.True(fitted.Width <= 500.01f);
+    }
+
+    [Theory]
+    [InlineData("one\ntwo")]
+    [InlineData("one\r\ntwo")]
+    [InlineData("one\n\rtwo")]
+    [InlineData("one\rtwo")]
+    public void Every_kind_of_line_break_makes_two_lines(string text)
+    {
+        var fitted = TextFit.Fit(text, s_outlined, 1000, 1000, wrap: false);
+
+        Assert.Equal(["one", "two"], fitted.Lines);
+    }
+
+    [Fact]
+    public void Equal_blocks_are_one_cache_entry()
+    {
+        var a = new TextBlock("Level 82", s_outlined, 400, 100);
+        var b = new TextBlock("Level 82", s_outlined with { }, 400, 100);
+        var c = new TextBlock("Level 83", s_outlined, 400, 100);
+
+        Assert.Equal(a, b);
+        Assert.Equal(a.GetHashCode(), b.GetHashCode());
+        Assert.NotEqual(a, c);
+    }
+}

@@ -1,0 +1,121 @@
+using Tarvoplix.Engine.Storage;
+
+namespace Tarvoplix.Engine.Tests.Storage;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    private readonly string _path = Path.Combine(Path.GetTempPath(), "tarvoplix-store-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_path))
+        {
+            Directory.Delete(_path, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Flushed_values_come_back_and_unflushed_ones_do_not()
+    {
+        var store = new FileKeyValueStore(new DataFolder(_path));
+        store.SetString("name", "ada");
+        store.SetInt("level", 12);
+        Assert.True(store.Flush());
+        store.SetInt("level", 13);
+
+        var reopened = new FileKeyValueStore(new DataFolder(_path));
+
+        Assert.Equal(("ada", 12), (reopened.GetString("name"), reopened.GetInt("level")));
+    }
+
+    [Fact]
+    public void A_kill_between_the_two_renames_leaves_the_previous_flush()
+    {
+        var folder = new DataFolder(_path);
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        File.Delete(folder.PathOf(FileKeyValueStore.DefaultFileName));
+
+        Assert.Equal(1, new FileKeyValueStore(folder).GetInt("level"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_set_aside_untouched_and_the_last_good_one_is_used()
+    {
+        var folder = new DataFolder(_path);
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        File.WriteAllText(folder.PathOf(FileKeyValueStore.DefaultFileName), "{ torn");
+
+        var reopened = new FileKeyValueStore(folder);
+        reopened.Flush();
+
+        Assert.Equal(1, reopened.GetInt("level"));
+        Assert.NotNull(reopened.LoadProblem);
+        var aside = Assert.Single(Directory.GetFiles(_path, "*.unreadable-*"));
+        Assert.Equal("{ torn", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_and_the_values_stay_in_memory()
+    {
+        var folder = new FailingFolder(new DataFolder(_path));
+        var store = new FileKeyValueStore(folder);
+        var problems = new List<string>();
+        store.Problem += problems.Add;
+        store.SetInt("level", 3);
+
+        Assert.False(store.Flush());
+        Assert.Single(problems);
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.False(File.Exists(Path.Combine(_path, FileKeyValueStore.DefaultFileName)));
+    }
+
+    [Fact]
+    public void A_secret_file_is_readable_by_its_owner_only()
+    {
+        var folder = new DataFolder(_path);
+
+        Assert.True(folder.CreateSecret("k.key", [1, 2, 3]));
+        Assert.False(folder.CreateSecret("k.key", [4]));
+
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder.PathOf("k.key")));
+        }
+
+        Assert.Equal([1, 2, 3], folder.ReadSecret("k.key"));
+    }
+
+    /// <summary>A disk that is full: every write fails.</summary>
+    private sealed class FailingFolder(DataFolder inner) : IDataFolder
+    {
+        public string PathOf(string name) => inner.PathOf(name);
+
+        public bool Exists(string name) => inner.Exists(name);
+
+        public long Length(string name) => inner.Length(name);
+
+        public byte[]? ReadAll(string name) => inner.ReadAll(name);
+
+        public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => false;
+
+        public bool Append(string name, ReadOnlySpan<byte> bytes) => false;
+
+        public bool Delete(string name) => inner.Delete(name);
+
+        public bool Move(string from, string to) => inner.Move(from, to);
+
+        public long FreeMegabytes() => 0;
+
+        public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
+
+        public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => false;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Engine.Tests.Widgets;
+
+public class ControlTests
+{
+    private static readonly SolidStyle s_solid = new(SKColors.Green);
+
+    [Fact]
+    public void Typing_edits_at_the_caret_and_enter_ends_the_edit()
+    {
+        using var widgets = new WidgetHost();
+        var field = widgets.Show(new TextField(new TextStyle(40, SKColors.Brown), new Vector2(600, 100)) { MaxLength = 8 });
+        var changes = new List<string>();
+        var ended = new List<string>();
+        field.ValueChanged += changes.Add;
+        field.EditEnded += ended.Add;
+        var input = widgets.Host.Loop.Input;
+
+        widgets.Host.Click(CanvasSize.Centre);
+        input.PushText("Plix");
+        input.PushKey(Key.Left, down: true);
+        input.PushKey(Key.Left, down: true);
+        input.PushText("\tab");
+        input.PushKey(Key.Backspace, down: true);
+        input.PushKey(Key.End, down: true);
+        input.PushText("tooLong");
+        widgets.Host.Frame();
+        Assert.True(field.IsFocused);
+        input.PushKey(Key.Enter, down: true);
+        widgets.Host.Frame();
+
+        Assert.Equal("Plaixtoo", field.Text);
+        Assert.Equal(["Plix", "Plabix", "Plaix", "Plaixtoo"], changes);
+        Assert.Equal(["Plaixtoo"], ended);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
+    public void A_click_elsewhere_takes_the_keyboard_from_a_field()
+    {
+        using var widgets = new WidgetHost();
+        var field = widgets.Show(new TextField(new TextStyle(40, SKColors.Brown), new Vector2(600, 100)));
+        field.Focus();
+        widgets.Host.Frame();
+
+        widgets.Host.Click(new Vector2(100, 100));
+        widgets.Host.Loop.Input.PushText("lost");
+        widgets.Host.Frame();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("", field.Text);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_and_says_so_but_not_when_set_from_code()
+    {
+        using var widgets = new WidgetHost();
+        var toggle = widgets.Show(new Toggle(s_solid, s_solid, s_solid));
+        var seen = new List<bool>();
+        toggle.Changed += seen.Add;
+
+        widgets.Host.Click(CanvasSize.Centre);
+        toggle.IsOn = false;
+        widgets.Host.Click(CanvasSize.Centre);
+
+        Assert.Equal([true, true], seen);
+        Assert.True(toggle.IsOn);
+    }
+
+    [Fact]
+    public void Picking_a_tab_selects_only_it()
+    {
+        using var widgets = new WidgetHost();
+        var tabs = new Tabs { NewTab(), NewTab(), NewTab() };
+        widgets.Show(tabs);
+        var picked = new List<int>();
+        tabs.SelectionChanged += picked.Add;
+
+        widgets.Host.Click(tabs.Items[2].WorldPosition);
+        widgets.Host.Click(tabs.Items[2].WorldPosition);
+
+        Assert.Equal([2], picked);
+        Assert.Equal(2, tabs.Selected);
+        Assert.Equal([false, false, true], tabs.Items.Select(t => t.IsSelected));
+        Assert.Same(s_solid, tabs.Items[2].Face);
+    }
+
+    [Fact]
+    public void Dragging_a_slider_follows_the_pointer_within_its_range()
+    {
+        using var widgets = new WidgetHost();
+        var slider = widgets.Show(new Slider(s_solid, s_solid, s_solid, new Vector2(400, 40)));
+        var values = new List<float>();
+        slider.ValueChanged += values.Add;
+
+        widgets.Host.Drag(CanvasSize.Centre, CanvasSize.Centre + new Vector2(1000, 0));
+
+        Assert.Equal(1f, slider.Value);
+        Assert.InRange(values[0], 0.45f, 0.55f);
+        slider.Value = float.NaN;
+        Assert.Equal(0f, slider.Value);
+    }
+
+    private static Tab NewTab()
+    {
+        var tab = new Tab(null, s_solid);
+        tab.SetFixedSize(new Vector2(200, 100));
+        return tab;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Engine.Tests.Widgets;
+
+public class ScrollListTests
+{
+    // Ten rows of 100 in a view of 400: it scrolls 600 at most.
+    private static ScrollList NewList(List<int>? clicks = null)
+    {
+        var list = new ScrollList(new Vector2(500, 400));
+        for (var i = 0; i < 10; i++)
+        {
+            var row = i;
+            var button = new Button(() => clicks?.Add(row)) { Name = $"row {i}" };
+            button.SetFixedSize(new Vector2(500, 100));
+            list.Add(button);
+        }
+
+        return list;
+    }
+
+    [Fact]
+    public void Rows_start_at_the_top_and_a_drag_up_brings_later_rows_into_view()
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(NewList());
+        var first = list.Children[0];
+        Assert.Equal(150, first.Position.Y);
+        Assert.Equal(1f, list.NormalizedPosition);
+
+        widgets.Host.Drag(CanvasSize.Centre, CanvasSize.Centre + new Vector2(0, 250));
+
+        // The release may already carry it a little further.
+        Assert.InRange(list.Offset, 250, 300);
+        Assert.Equal(150 + list.Offset, first.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Neither_drags_nor_the_wheel_scroll_past_the_ends()
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(NewList());
+
+        widgets.Host.Drag(CanvasSize.Centre, CanvasSize.Centre - new Vector2(0, 300));
+        Assert.Equal(0, list.Offset);
+
+        widgets.Host.Loop.Input.PushPointer(PointerPhase.Move, CanvasSize.Centre);
+        for (var i = 0; i < 20; i++)
+        {
+            widgets.Host.Loop.Input.PushWheel(-1);
+        }
+
+        widgets.Host.Frame();
+        Assert.Equal(600, list.Offset);
+        Assert.Equal(0f, list.NormalizedPosition);
+    }
+
+    [Fact]
+    public void A_flick_glides_on_after_release_and_comes_to_rest()
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(NewList());
+
+        widgets.Host.Drag(CanvasSize.Centre, CanvasSize.Centre + new Vector2(0, 120), frames: 4);
+        var released = list.Offset;
+        widgets.Host.Frames(5);
+        var gliding = list.Offset;
+        widgets.Host.RunFor(5);
+
+        Assert.True(gliding > released);
+        Assert.Equal(0f, list.Velocity);
+        Assert.InRange(list.Offset, gliding, list.MaxOffset);
+    }
+
+    [Fact]
+    public void Rows_scrolled_out_of_view_cannot_be_tapped_and_visible_ones_can()
+    {
+        using var widgets = new WidgetHost();
+        var clicks = new List<int>();
+        var list = widgets.Show(NewList(clicks));
+
+        // Row 5 lies below the view until the list jumps to it.
+        var below = list.Children[5].WorldPosition;
+        widgets.Host.Click(below);
+        list.JumpTo(list.Children[5]);
+        widgets.Host.Click(list.Children[5].WorldPosition);
+
+        Assert.Equal([5], clicks);
+        Assert.Equal(500, list.Offset);
+    }
+}

@@ -1,0 +1,61 @@
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Tests.Kit;
+
+public class DialogTests
+{
+    [Fact]
+    public void A_dialog_reads_as_its_tree_and_its_buttons_answer_where_they_are_drawn()
+    {
+        using var kit = new KitHost();
+        var closed = 0;
+        var played = 0;
+        var play = new GameButton(Theme.Confirm, "Play", () => played++);
+        var dialog = new Dialog(new Label(Theme.Title, "Level 82"), onClose: () => closed++)
+        {
+            new Well { new Label(Theme.Heading, "Select Boosters") },
+            play,
+        };
+        kit.Show(dialog);
+
+        kit.Host.Click(play.WorldPosition);
+        kit.Host.Click(dialog.CloseButton!.WorldPosition);
+
+        Assert.Equal(1, played);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Wells_span_the_dialog_and_the_title_sits_on_the_top_edge()
+    {
+        var well = new Well { new Label(Theme.Body, "Short") };
+        var dialog = new Dialog(new Label(Theme.Title, "A title"), width: 900) { well };
+
+        Assert.Equal(900, dialog.Size.X);
+        Assert.Equal(900 - (2 * dialog.Padding), well.Size.X);
+        var top = dialog.Size.Y / 2;
+        Assert.InRange(top, dialog.Ribbon.Position.Y - (dialog.Ribbon.Size.Y / 2), dialog.Ribbon.Position.Y + (dialog.Ribbon.Size.Y / 2));
+        Assert.Null(new Dialog(new Label(Theme.Title, "No way out")).CloseButton);
+    }
+
+    [Fact]
+    public void A_long_title_shrinks_onto_its_ribbon()
+    {
+        var title = new Label(Theme.Title, "A title much too long for any ribbon at all");
+        var dialog = new Dialog(title);
+
+        Assert.True(title.Size.X <= dialog.Ribbon.Size.X);
+        Assert.True(title.FittedSize < Theme.Title.Size);
+    }
+
+    [Fact]
+    public void A_price_tag_shows_amounts_with_thousands_separated()
+    {
+        var tag = new PriceTag(Art.Gold) { Amount = 2450 };
+
+        Assert.Equal("2,450", tag.Text);
+        Assert.Equal(2, tag.Children.Count);
+        Assert.IsType<Picture>(tag.Children[0]);
+    }
+}

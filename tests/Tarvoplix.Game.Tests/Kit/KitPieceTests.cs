@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Tests.Kit;
+
+public class KitPieceTests
+{
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    [InlineData(99, "99")]
+    [InlineData(100, "99+")]
+    public void Count_badges_show_at_most_two_digits(int count, string shown)
+    {
+        var badge = Badge.Count(1);
+        badge.SetCount(count);
+
+        Assert.Equal(shown, badge.Label!.Text);
+    }
+
+    [Fact]
+    public void A_currency_bar_shows_its_amount_and_its_plus_answers()
+    {
+        using var kit = new KitHost();
+        var topUps = 0;
+        var bar = kit.Show(CurrencyBar.Gold(() => topUps++));
+        bar.SetAmount(1234567);
+
+        kit.Host.Click(bar.Plus!.WorldPosition);
+
+        Assert.Equal("1,234,567", bar.Amount.Text);
+        Assert.Equal(1, topUps);
+        Assert.Null(CurrencyBar.Energy().Plus);
+    }
+
+    [Theory]
+    [InlineData(12, 20, 0.6f, "12/20")]
+    [InlineData(25, 20, 1f, "25/20")]
+    [InlineData(3, 0, 0f, "3/0")]
+    public void A_meter_fills_to_its_share_and_never_past_full(int current, int total, float value, string caption)
+    {
+        var meter = new MeterBar();
+        meter.SetProgress(current, total);
+
+        Assert.Equal(value, meter.Value, 3);
+        Assert.Equal(caption, meter.Caption.Text);
+    }
+
+    [Fact]
+    public void A_countdown_ticks_on_real_seconds_whatever_the_time_scale_and_stops_when_done()
+    {
+        using var kit = new KitHost();
+        var left = 3;
+        var finished = 0;
+        var label = new CountdownLabel(Theme.Caption, () => left, s => s.ToString(CultureInfo.InvariantCulture), () => left <= 0);
+        label.Finished += () => finished++;
+        kit.Host.Loop.Time.TimeScale = 0f;
+        kit.Show(label);
+        Assert.Equal("3", label.Text);
+
+        left = 2;
+        kit.Host.RunFor(1.05);
+        Assert.Equal("2", label.Text);
+
+        left = 0;
+        kit.Host.RunFor(1.05);
+        left = -5;
+        kit.Host.RunFor(2.1);
+
+        Assert.Equal("0", label.Text);
+        Assert.Equal(1, finished);
+        Assert.False(label.IsRunning);
+    }
+
+    [Fact]
+    public void A_tooltip_goes_at_the_next_touch()
+    {
+        using var kit = new KitHost();
+        var tile = kit.Show(new RewardTile(Art.Freeze, "x3"));
+        var tip = Tooltip.Show(kit.Scene, tile, "Freeze stops the clock");
+        kit.Host.Frames(3);
+        Assert.True(tip.IsAlive());
+        Assert.True(tip.Position.Y > tile.Position.Y);
+
+        kit.Host.Click(new Vector2(100, 100));
+        kit.Host.Frame();
+
+        Assert.False(tip.IsAlive());
+    }
+
+    [Fact]
+    public void Rewards_fly_in_a_bounded_handful_and_report_each_landing_then_the_end()
+    {
+        using var kit = new KitHost();
+        var bar = kit.Show(CurrencyBar.Gold());
+        var landed = new List<int>();
+        var done = 0;
+
+        var flight = RewardFlyIn.Fly(kit.Scene, Art.Gold, new Vector2(540, 300), bar.Icon, count: 250, landed.Add, () => done++);
+        Assert.Equal(RewardFlyIn.MaxIcons, flight.Children.Count);
+        kit.Host.RunFor(3);
+
+        Assert.Equal(Enumerable.Range(0, RewardFlyIn.MaxIcons), landed);
+        Assert.Equal(1, done);
+        Assert.False(flight.IsAlive());
+    }
+
+    [Fact]
+    public void A_flight_whose_layer_goes_drops_its_callbacks()
+    {
+        using var kit = new KitHost();
+        var bar = kit.Show(CurrencyBar.Gold());
+        var layer = new Node("layer");
+        kit.Scene.Add(layer);
+        var done = 0;
+
+        RewardFlyIn.Fly(layer, Art.Gold, new Vector2(540, 300), bar.Icon, count: 3, onDone: () => done++);
+        kit.Host.Frames(5);
+        layer.Destroy();
+        kit.Host.RunFor(3);
+
+        Assert.Equal(0, done);
+    }
+
+    [Fact]
+    public void Info_slides_turn_with_their_arrows_and_stop_at_the_ends()
+    {
+        using var kit = new KitHost();
+        var slides = new InfoSlides();
+        slides.Add(Art.Raft, "First");
+        slides.Add(Art.Trophy, "Second");
+        kit.Show(slides);
+        var pages = new List<int>();
+        slides.PageChanged += pages.Add;
+        var next = slides.FindChild("next")!;
+        var previous = slides.FindChild("previous")!;
+
+        kit.Host.Click(previous.WorldPosition);
+        kit.Host.Click(next.WorldPosition);
+        kit.Host.Click(next.WorldPosition);
+
+        Assert.Equal([1], pages);
+        Assert.NotNull(slides.FindChild("Second"));
+        Assert.False(next.Interactable);
+    }
+}

@@ -1,0 +1,134 @@
+using Microsoft.Extensions.Time.Testing;
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
+
+namespace Tarvoplix.Game.Tests.Player;
+
+/// <summary>The player-state controllers over a temporary data folder, a fake clock and hand-run delayed calls.</summary>
+internal sealed class PlayerFixture : IDisposable
+{
+    public static readonly DateTimeOffset Start = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);
+
+    private readonly bool _ownsFolder;
+
+    public PlayerFixture(string? folder = null, FakeTimeProvider? clock = null, string remoteDefaults = "{}")
+    {
+        _ownsFolder = folder == null;
+        FolderPath = folder ?? Path.Combine(Path.GetTempPath(), "tarvoplix-tests", Guid.NewGuid().ToString("N"));
+        Clock = clock ?? new FakeTimeProvider(Start);
+        Folder = new DataFolder(FolderPath);
+        Store = new FileKeyValueStore(Folder);
+        MainThread = new QueuedMainThread();
+        Remote = new LocalRemoteConfigService(Folder, MainThread, Clock);
+        var defaults = ABTestingConfig.FromDefaultsFiles([("test", remoteDefaults)], out _);
+        Config = new ConfigController(defaults, Store, Remote) { DelayedCalls = Calls };
+        Time = new TimeController(Clock);
+        Device = new LocalDeviceInfo();
+        SupportLog = new SupportLogController(Folder, Clock, Device, Store);
+        User = new UserController(Store, Folder, Time, Config, Device, new Random(7))
+        {
+            SupportLog = SupportLog,
+            TriggerServerSync = kind => SyncRequests.Add(kind),
+        };
+        Config.SupportLog = SupportLog;
+        SupportLog.UserController = User;
+        Session = new SessionDataController();
+        Notifications = new LocalNotificationService(MainThread, Clock);
+        Notification = new NotificationController(new VornLocalNotificationController(Notifications), Store);
+        Energy = new EnergyController(User, Time, Session, Notification, Calls);
+        Currency = new CurrencyDataController(User, Session, SupportLog);
+    }
+
+    public string FolderPath { get; }
+    public FakeTimeProvider Clock { get; }
+    public DataFolder Folder { get; }
+    public FileKeyValueStore Store { get; }
+    public QueuedMainThread MainThread { get; }
+    public LocalRemoteConfigService Remote { get; }
+    public ManualDelayedCalls Calls { get; } = new();
+    public ConfigController Config { get; }
+    public TimeController Time { get; }
+    public IDeviceInfo Device { get; }
+    public SupportLogController SupportLog { get; }
+    public UserController User { get; }
+    public SessionDataController Session { get; }
+    public LocalNotificationService Notifications { get; }
+    public NotificationController Notification { get; }
+    public EnergyController Energy { get; }
+    public CurrencyDataController Currency { get; }
+    public List<Tarvoplix.Game.Online.Messages.ServerSyncTypes> SyncRequests { get; } = [];
+
+    /// <summary>Starts the record as the start-up chain does, with notifications registered.</summary>
+    public PlayerFixture Started()
+    {
+        User.InitUser(null);
+        Notification.Start();
+        Notification.RegisterNotification();
+        Energy.Initialize();
+        return this;
+    }
+
+    /// <summary>Moves the clock on and runs the delayed calls that fell due, as frames would.</summary>
+    public void Advance(TimeSpan span)
+    {
+        var step = TimeSpan.FromSeconds(1);
+        for (var left = span; left > TimeSpan.Zero; left -= step)
+        {
+            var tick = left < step ? left : step;
+            Clock.Advance(tick);
+            Calls.Advance((float)tick.TotalSeconds);
+        }
+    }
+
+    /// <summary>A new process over the same data folder, as after closing the game.</summary>
+    public PlayerFixture Restart(TimeSpan later)
+    {
+        User.Flush();
+        Clock.Advance(later);
+        return new PlayerFixture(FolderPath, Clock);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFolder && Directory.Exists(FolderPath))
+        {
+            Directory.Delete(FolderPath, recursive: true);
+        }
+    }
+}
+
+/// <summary>Delayed calls run by hand, for tests: the clock of the calls only moves when the test says so.</summary>
+internal sealed class ManualDelayedCalls : IDelayedCalls
+{
+    private readonly List<Entry> _entries = [];
+    private float _now;
+
+    public int PendingCount => _entries.Count;
+
+    public IDisposable Schedule(float seconds, Action action, bool realTime = false)
+    {
+        var entry = new Entry(_now + seconds, action, _entries);
+        _entries.Add(entry);
+        return entry;
+    }
+
+    public void Advance(float seconds)
+    {
+        _now += seconds;
+        while (_entries.Where(e => e.Due <= _now).OrderBy(e => e.Due).FirstOrDefault() is { } due)
+        {
+            _entries.Remove(due);
+            due.Action();
+        }
+    }
+
+    private sealed record Entry(float Due, Action Action, List<Entry> Owner) : IDisposable
+    {
+        public void Dispose() => Owner.Remove(this);
+    }
+}

@@ -1,0 +1,257 @@
+using System.Text;
+using System.Text.Json;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Tests.Player;
+
+public sealed class UserControllerTests
+{
+    [Fact]
+    public void A_first_start_makes_a_repaired_new_record()
+    {
+        using var game = new PlayerFixture();
+        var energyWhenLoaded = int.MinValue;
+        game.User.OnUserDataLoaded += () => energyWhenLoaded = game.User.GetEnergyAmount();
+
+        game.User.InitUser(null);
+
+        Assert.True(game.User.IsFirstOpening);
+        Assert.Equal(-1, energyWhenLoaded);
+        Assert.Equal(
+            (1000, 5, 2, 2, 2, 3, 3, 1),
+            (game.User.GetGold(), game.User.GetEnergyAmount(), game.User.GetFreezeAmount(), game.User.GetHammerAmount(),
+                game.User.GetMagnetAmount(), game.User.GetRocketAmount(), game.User.GetExtraTimeAmount(), game.User.GetCurrentLevelId()));
+        Assert.Equal((1, 1), (game.User.GetSessionCount(), game.User.GetConsecutiveSessionCount()));
+        var now = (int)PlayerFixture.Start.ToUnixTimeSeconds();
+        Assert.Equal((now, now), (game.User.GetRegisterTimestamp(), game.User.GetLastLoginTimestamp()));
+        Assert.Matches("^Player[0-9]{5}$", game.User.GetNickname());
+        Assert.Matches("^User[0-9]{6}$", game.User.GetProfileData()!.ProfileName);
+        Assert.Equal("android", game.User.GetUserDeviceInfo()!.DevicePlatform);
+        Assert.Equal(1, game.User.GetCurrentLevelData()!.LevelId);
+        Assert.Equal(-1, game.User.GetFeatureUnlockABStatus());
+    }
+
+    [Theory]
+    [InlineData(599, 1)]
+    [InlineData(600, 2)]
+    public void A_second_start_counts_a_consecutive_session_after_ten_minutes_away(int secondsAway, int consecutive)
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.OnApplicationPause(true);
+
+        using var second = first.Restart(TimeSpan.FromSeconds(secondsAway));
+        second.User.InitUser(null);
+
+        Assert.False(second.User.IsFirstOpening);
+        Assert.Equal((2, consecutive), (second.User.GetSessionCount(), second.User.GetConsecutiveSessionCount()));
+    }
+
+    [Fact]
+    public void The_whole_record_survives_a_restart_and_the_password_is_not_readable_on_disk()
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.SetUserKeys("keyone", "keytwo", "SecretPassword123");
+        first.User.SetRingTossData(new RingTossData { RingTossObjectives = [new RingTossObjective(5, new RingTossReward()), new RingTossObjective(9, new RingTossReward())] });
+        first.User.AddPurchasedProductType(ProductTypes.TarvoPass);
+        first.User.AddLevelRetentionData(new LevelRetentionData { LevelId = 4 });
+        first.User.SetFoundFTUE(FTUEDimTypes.IceBlockObstacle);
+        first.User.SetTotalPaymentInUsd(4.99f);
+        var before = JsonSerializer.Serialize(first.User.GetUserRecord(), PlayerJsonContext.Default.User);
+
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        second.User.LoadLocalUserData();
+
+        Assert.Equal(before, JsonSerializer.Serialize(second.User.GetUserRecord(), PlayerJsonContext.Default.User));
+        Assert.Equal([5, 9], second.User.GetRingTossData()!.RingTossObjectives.Select(o => o.RequiredCollectAmount));
+        foreach (var file in Directory.GetFiles(first.FolderPath))
+        {
+            Assert.DoesNotContain("SecretPassword123", Encoding.UTF8.GetString(File.ReadAllBytes(file)));
+        }
+    }
+
+    [Fact]
+    public void The_stored_form_names_members_as_the_record_does()
+    {
+        using var game = new PlayerFixture().Started();
+        var json = JsonSerializer.Serialize(game.User.GetUserRecord(), PlayerJsonContext.Default.User);
+
+        using var document = JsonDocument.Parse(json);
+        var names = document.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(171, names.Count);
+        Assert.Equal(["Key1", "Key2", "Key3", "DeviceId", "LocalUserId"], names.Take(5));
+        Assert.Equal("ftueTypesEncounteredList", names[^1]);
+        Assert.Contains("\"CurrentLevelData\":{\"levelId\":1}", json);
+    }
+
+    [Fact]
+    public void A_record_missing_members_reads_them_as_a_new_record_has_them()
+    {
+        using var game = new PlayerFixture();
+        var record = JsonSerializer.Deserialize("{\"LocalUserId\":\"abc\",\"GoldAmount\":7}", PlayerJsonContext.Default.User)!;
+
+        Assert.Equal(("abc", 7, 2, -1, true), (record.LocalUserId, record.GoldAmount, record.FreezeAmount, record.FeatureUnlockABStatus, record.IsVibrationActive));
+    }
+
+    [Fact]
+    public void An_unreadable_record_is_set_aside_and_a_new_player_starts_at_level_1()
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.SetCurrentLevelId(40);
+        first.Store.SetString(UserController.CurrentUserKey, "sealed1:not-a-record");
+        first.User.Flush();
+
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        second.User.InitUser(null);
+
+        Assert.True(second.User.IsFirstOpening);
+        Assert.Equal(1, second.User.GetCurrentLevelId());
+        Assert.Equal("sealed1:not-a-record", second.Store.GetString(UserController.UnreadableUserKey));
+    }
+
+    [Fact]
+    public void A_pause_or_return_before_the_record_exists_is_ignored()
+    {
+        using var game = new PlayerFixture();
+
+        game.User.OnApplicationPause(true);
+        game.User.OnApplicationPause(false);
+
+        Assert.False(game.Store.HasKey(UserController.CurrentUserKey));
+    }
+
+    [Fact]
+    public void Amount_setters_refuse_silently_and_raise_the_change_after_saving_and_before_syncing()
+    {
+        using var game = new PlayerFixture().Started();
+        game.User.SetGold(30);
+        var order = new List<string>();
+        game.User.OnGoldUpdated += (change, amount) =>
+            order.Add($"event {change} {amount} saved={game.Store.HasKey(UserController.CurrentUserKey)}");
+        game.User.TriggerServerSync = kind => order.Add($"sync {kind}");
+
+        game.User.ConsumeGold(50);
+        game.User.EarnGold(0);
+        game.User.EarnGold(-5);
+        game.User.ConsumeGold(30);
+        game.User.SetGold(0);
+
+        Assert.Equal(["event -30 0 saved=True", "sync Everything", "event 0 0 saved=True", "sync Everything"], order);
+    }
+
+    [Theory]
+    [InlineData("jOHN smith", "Johnsmith")]
+    [InlineData("abcdefghijklmnopqrst", "Abcdefghijklmn")]
+    [InlineData("   ", "Stored")]
+    [InlineData("", "Stored")]
+    public void Profile_names_are_one_capitalised_word_and_blank_names_keep_the_stored_one(string typed, string stored)
+    {
+        using var game = new PlayerFixture().Started();
+        game.User.SetProfileName("stored");
+
+        game.User.SetProfileName(typed);
+
+        Assert.Equal((stored, stored), (game.User.GetProfileData()!.ProfileName, game.User.GetNickname()));
+    }
+
+    [Fact]
+    public void A_blank_name_without_a_stored_one_becomes_a_default_name()
+    {
+        using var game = new PlayerFixture().Started();
+        game.User.GetProfileData()!.ProfileName = "  ";
+
+        Assert.Matches("^User[0-9]{6}$", game.User.GetCorrectedProfileName("   "));
+    }
+
+    [Fact]
+    public void Clearing_the_user_wipes_every_key_and_starts_a_new_record()
+    {
+        using var game = new PlayerFixture().Started();
+        game.Store.SetString("settings", "{}");
+        game.User.SetCurrentLevelId(12);
+
+        game.User.ClearUser();
+
+        Assert.False(game.Store.HasKey("settings"));
+        Assert.Equal((1, 5), (game.User.GetCurrentLevelId(), game.User.GetEnergyAmount()));
+    }
+
+    [Fact]
+    public void The_retention_queue_keeps_one_row_per_level_and_at_most_a_hundred()
+    {
+        using var game = new PlayerFixture().Started();
+        for (var level = 1; level <= 101; level++)
+        {
+            game.User.AddLevelRetentionData(new LevelRetentionData { LevelId = level });
+        }
+
+        game.User.AddLevelRetentionData(new LevelRetentionData { LevelId = 12, LevelLoaded = 3 });
+
+        var rows = game.User.GetLevelRetentionDataList()!;
+        Assert.Equal(100, rows.Count);
+        Assert.Equal(2, rows[0].LevelId);
+        Assert.Equal((12, 3), (rows[^1].LevelId, rows[^1].LevelLoaded));
+        Assert.Single(rows, r => r.LevelId == 12);
+    }
+
+    [Theory]
+    [InlineData(3, 0, -5, 0)]
+    [InlineData(-2, -1, -2, 5)]
+    [InlineData(0, 0, 0, 0)]
+    public void The_difficulty_tier_is_clamped_by_the_remote_bounds(int min, int max, int lowest, int highest)
+    {
+        var defaults = $"{{\"min_user_difficulty_tier\":{min},\"max_user_difficulty_tier\":{max}}}";
+        using var game = new PlayerFixture(remoteDefaults: defaults).Started();
+
+        game.User.SetUserLevelDifficultyTier(-100);
+        var low = game.User.GetUserLevelDifficultyTier();
+        game.User.SetUserLevelDifficultyTier(100);
+
+        Assert.Equal((lowest, highest), (low, game.User.GetUserLevelDifficultyTier()));
+    }
+
+    [Fact]
+    public void The_tier_reset_leaves_the_current_tier_so_the_next_win_makes_it_zero()
+    {
+        using var game = new PlayerFixture().Started();
+        for (var win = 0; win < 4; win++)
+        {
+            game.User.UpdateCurrentTierNextLevelPassed();
+        }
+
+        game.User.ResetNextTier();
+        game.User.UpdateCurrentTierNextLevelPassed();
+        var afterFirst = game.User.GetCurrentTier();
+        game.User.UpdateCurrentTierNextLevelPassed();
+
+        Assert.Equal((0, 1), (afterFirst, game.User.GetCurrentTier()));
+    }
+
+    [Fact]
+    public void The_season_record_gets_the_end_of_the_local_month_in_memory_only()
+    {
+        using var game = new PlayerFixture().Started();
+        game.User.SetTarvoPassData(new TarvoPassData());
+        var stored = game.Store.GetString(UserController.CurrentUserKey);
+
+        var end = game.User.GetTarvoPassData()!.EndTimestamp;
+
+        Assert.Equal((int)new DateTimeOffset(2026, 3, 31, 23, 59, 59, TimeSpan.Zero).ToUnixTimeSeconds(), end);
+        Assert.Equal(stored, game.Store.GetString(UserController.CurrentUserKey));
+    }
+
+    [Fact]
+    public void The_profile_popup_opens_only_at_level_nine_and_a_jump_past_it_unlocks_silently()
+    {
+        using var game = new PlayerFixture().Started();
+        game.User.SetCurrentLevelId(9);
+        Assert.True(game.User.GetIsProfileUnlockingRightNow());
+        game.User.SetIsProfileUnlockingRightNowTrue();
+        Assert.False(game.User.GetIsProfileUnlockingRightNow());
+
+        using var other = new PlayerFixture().Started();
+        other.User.SetCurrentLevelId(12);
+        Assert.False(other.User.GetIsProfileUnlockingRightNow());
+        Assert.True(other.User.GetIsProfileUnlocked());
+    }
+}

@@ -1,0 +1,196 @@
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shop;
+using Tarvoplix.Game.Tests.Player;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
+
+namespace Tarvoplix.Game.Tests.Shop;
+
+public sealed class PurchaseControllerTests : IDisposable
+{
+    private readonly PlayerFixture _player = new PlayerFixture().Started();
+    private readonly ServiceCallbacks _callbacks = new();
+    private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true });
+    private readonly Grants _grants = new();
+    private readonly Readiness _readiness = new();
+    private readonly List<string> _events = [];
+    private readonly LocalStoreService _store;
+    private readonly PurchaseController _purchases;
+    private int _syncs;
+
+    public PurchaseControllerTests()
+    {
+        _store = new LocalStoreService(_player.FolderPath, _callbacks);
+        var assets = ConfigAssetFiles.LoadAssets(ContentFolderForTests());
+        _purchases = new PurchaseController(
+            _store,
+            _player.User,
+            _player.Time,
+            new InAppPurchaseConfigController(assets.InAppPurchaseConfig),
+            new InAppPurchaseRewardController(),
+            _grants,
+            _readiness,
+            () => _syncs++,
+            _player.Store,
+            _player.SupportLog);
+        _purchases.OnPurchaseItemFailed += reason => _events.Add($"failed {reason}");
+        _purchases.OnPurchaseItemStartFailed += reason => _events.Add($"start failed {reason}");
+        _purchases.OnPurchaseItemSucceed += args => _events.Add($"granted {args.ProductType} again={args.AlreadyPurchased}");
+        var scene = new Scene("S");
+        scene.AddComponent(_purchases);
+        _loop.Scenes.Register("S", () => scene);
+        _loop.Scenes.Load("S");
+    }
+
+    private sealed class Grants : IRewardGrants
+    {
+        public int Gold { get; private set; }
+
+        public int InfiniteSeconds { get; private set; }
+
+        public Dictionary<BoosterTypes, int> Boosters { get; } = [];
+
+        public void EarnGold(int amount, string claimLocation) => Gold += amount;
+
+        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => InfiniteSeconds += seconds;
+
+        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) =>
+            Boosters[type] = Boosters.GetValueOrDefault(type) + amount;
+
+        public void FreezeMenuGoldBar()
+        {
+        }
+
+        public void FreezeMenuEnergyBar()
+        {
+        }
+    }
+
+    private sealed class Readiness : IStoreReadiness
+    {
+        public bool IsNetworkConnectionAvailable { get; set; } = true;
+
+        public bool HasSignInToken => true;
+
+        public bool IsUserAuthFlowCompleted => true;
+    }
+
+    private static Tarvoplix.Engine.Storage.ContentFolder ContentFolderForTests() =>
+        Tarvoplix.Engine.Storage.ContentFolder.BesideProgram();
+
+    private void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _callbacks.RunPending();
+            _loop.Step(1 / 60.0);
+        }
+    }
+
+    [Fact]
+    public void Before_the_store_is_ready_a_purchase_fails_as_unavailable_and_prices_are_empty()
+    {
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Assert.Equal(["start failed 0", "failed 0"], _events);
+        Assert.Equal(string.Empty, _purchases.GetProductPriceStringFromProductType(ProductTypes.CoinPack1));
+    }
+
+    [Fact]
+    public void A_bought_bundle_is_granted_once_with_its_rewards_and_statistics()
+    {
+        Run(3);
+        Assert.Equal("$39.99", _purchases.GetProductPriceStringFromProductType(ProductTypes.TreasureCrateBundle));
+
+        _purchases.BuyProduct(ProductTypes.TreasureCrateBundle);
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Run(30);
+
+        Assert.Equal(["start failed 1", "failed 1", "granted TreasureCrateBundle again=False"], _events);
+        Assert.Equal(25000, _grants.Gold);
+        Assert.Equal(21600, _grants.InfiniteSeconds);
+        Assert.Equal(4, _grants.Boosters[BoosterTypes.ExtraTime]);
+        Assert.True(_player.User.GetIsAdsRemoved());
+        Assert.True(_player.User.IsGivenProductTypePurchased(ProductTypes.TreasureCrateBundle));
+        Assert.Equal(1, _syncs);
+    }
+
+    [Fact]
+    public void A_cancelled_or_offline_purchase_grants_nothing()
+    {
+        Run(3);
+        _store.AutoAnswer = StoreAnswer.Cancel;
+        _purchases.BuyProduct(ProductTypes.CoinPack2);
+        Run(30);
+        _readiness.IsNetworkConnectionAvailable = false;
+        _purchases.BuyProduct(ProductTypes.CoinPack2);
+        Run(30);
+
+        Assert.Equal(["failed 4", "start failed 0", "failed 0"], _events);
+        Assert.Equal(0, _grants.Gold);
+        Assert.False(_purchases.IsPurchasing);
+    }
+
+    [Fact]
+    public void The_store_delivers_a_purchase_again_until_it_is_confirmed()
+    {
+        StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m)];
+        var first = new Recorder();
+        var callbacks = new ServiceCallbacks();
+        var store = new LocalStoreService(_player.FolderPath, callbacks);
+        store.Initialize(catalogue, first);
+        callbacks.RunPending();
+        store.InitiatePurchase("coins");
+        callbacks.RunPending();
+        Assert.Single(first.Delivered);
+
+        var second = new Recorder();
+        var again = new LocalStoreService(_player.FolderPath, callbacks);
+        again.Initialize(catalogue, second);
+        callbacks.RunPending();
+        Assert.Equal(first.Delivered[0].TransactionId, Assert.Single(second.Delivered).TransactionId);
+
+        again.ConfirmPendingPurchase(second.Delivered[0].TransactionId);
+        var third = new Recorder();
+        new LocalStoreService(_player.FolderPath, callbacks).Initialize(catalogue, third);
+        callbacks.RunPending();
+        Assert.Empty(third.Delivered);
+    }
+
+    [Fact]
+    public void Reward_lookups_hand_out_copies()
+    {
+        var table = new InAppPurchaseRewardController();
+        var first = table.GetAppropriateIAPRewardFromProductType(ProductTypes.ChooseOneAll);
+        first.BoosterRewards!.Clear();
+        var second = table.GetAppropriateIAPRewardFromProductType(ProductTypes.ChooseOneAll);
+        Assert.Equal(9700, second.GoldAmount);
+        Assert.Equal(5, second.BoosterRewards!.Count);
+        Assert.Null(table.GetAppropriateIAPRewardFromProductType(ProductTypes.RemoveAds).BoosterRewards);
+        Assert.Equal(14.99f, table.GetAppropriateIAPPriceFromProductType(ProductTypes.CoinPack3));
+    }
+
+    private sealed class Recorder : IStoreListener
+    {
+        public List<StorePurchase> Delivered { get; } = [];
+
+        public void OnInitialized()
+        {
+        }
+
+        public void OnInitializeFailed(string reason)
+        {
+        }
+
+        public void ProcessPurchase(StorePurchase purchase) => Delivered.Add(purchase);
+
+        public void OnPurchaseFailed(string productId, int reason)
+        {
+        }
+    }
+
+    public void Dispose() => _player.Dispose();
+}

@@ -1,0 +1,340 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using SkiaSharp;
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Hosting;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Shell;
+
+namespace Tarvoplix.Testing;
+
+/// <summary>
+/// Plays the real game without a window, as a player would: it starts the game on a temporary data folder with a seed and a fake
+/// clock, taps and drags through the real input path, types, waits for screens and moves the clock. Any exception in a frame fails
+/// the run.
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    /// <summary>How long <see cref="Await{T}"/> lets the game run before giving up.</summary>
+    public const double DefaultAwaitSeconds = 20;
+
+    private const int DragFrames = 12;
+
+    private readonly DriverOptions _options;
+    private readonly Func<GameOptions, TarvoplixGame> _create;
+    private readonly bool _ownsFolder;
+    private HeadlessHost _host;
+    private long _framesRun;
+    private bool _disposed;
+
+    private GameDriver(DriverOptions options, Func<GameOptions, TarvoplixGame> create)
+    {
+        _options = options;
+        _create = create;
+        _ownsFolder = options.DataFolder is null;
+        DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "tarvoplix-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Clock = new FakeTimeProvider(options.Start);
+        Clock.SetLocalTimeZone(options.TimeZone);
+        if (options.Prepare is { } prepare)
+        {
+            var store = new FileKeyValueStore(new Engine.Storage.DataFolder(DataFolder));
+            prepare(store);
+            store.Flush();
+        }
+
+        _host = Launch();
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>The game's wall clock; it moves with every frame and jumps with <see cref="MoveClock"/>.</summary>
+    public FakeTimeProvider Clock { get; }
+
+    public TarvoplixGame Game { get; private set; } = null!;
+
+    public EngineLoop Loop => Game.Loop;
+
+    /// <summary>Starts the game and lets it run its first frame.</summary>
+    public static GameDriver Start(DriverOptions? options = null) => new(options ?? new DriverOptions(), TarvoplixGame.Create);
+
+    /// <summary>Starts the engine and services without the game's start-up, so a test can drive scenes of its own.</summary>
+    internal static GameDriver StartBare(DriverOptions? options = null) => new(options ?? new DriverOptions(), TarvoplixGame.Assemble);
+
+    /// <summary>Runs frames of 1/60 s; the fake clock moves along with them.</summary>
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Lets the game run for a span of time, frame by frame.</summary>
+    public void Wait(double seconds) => Frames((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds));
+
+    /// <summary>Moves the wall clock without running frames, as when the player comes back later.</summary>
+    public void MoveClock(TimeSpan span) => Clock.Advance(span);
+
+    /// <summary>Finds the topmost visible node whose text or name is the given one, or fails listing what is visible.</summary>
+    public Node Find(string textOrName) =>
+        TryFind(textOrName) ?? throw new DriverException($"nothing visible reads '{textOrName}'; visible: {VisibleSummary()}");
+
+    public Node? TryFind(string textOrName)
+    {
+        Node? found = null;
+        foreach (var node in VisibleNodes())
+        {
+            if (node.Name == textOrName || TextOf(node) == textOrName)
+            {
+                found = node;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every text on screen, top of the drawing order last.</summary>
+    public IReadOnlyList<string> VisibleTexts() =>
+        VisibleNodes().Select(TextOf).OfType<string>().Where(text => text.Length > 0).ToList();
+
+    /// <summary>True when something visible reads the given text or has the given name.</summary>
+    public bool Sees(string textOrName) => TryFind(textOrName) is not null;
+
+    /// <summary>Taps a visible control by its text or name at its place on the screen; a covered or dead control fails.</summary>
+    public void Tap(string textOrName) => Tap(Find(textOrName));
+
+    public void Tap(Node node) => TapAt(TapPoint(node));
+
+    /// <summary>Clicks at a canvas point (units, y up) through the input path.</summary>
+    public void TapAt(Vector2 canvasPoint) => Run(() => _host.Click(canvasPoint));
+
+    /// <summary>Presses on a visible control and drags it by an offset in canvas units before letting go.</summary>
+    public void Drag(string textOrName, Vector2 offset, int frames = DragFrames)
+    {
+        var from = TapPoint(Find(textOrName));
+        DragBetween(from, from + offset, frames);
+    }
+
+    public void DragBetween(Vector2 from, Vector2 to, int frames = DragFrames) => Run(() => _host.Drag(from, to, frames));
+
+    /// <summary>Types text into the focused field, then lets a frame pass.</summary>
+    public void Type(string text)
+    {
+        Loop.Input.PushText(text);
+        Frame();
+    }
+
+    /// <summary>Presses and releases a key, a frame apart.</summary>
+    public void Press(Key key)
+    {
+        Loop.Input.PushKey(key, true);
+        Frame();
+        Loop.Input.PushKey(key, false);
+        Frame();
+    }
+
+    /// <summary>The back key (Escape).</summary>
+    public void Back() => Press(Key.Escape);
+
+    /// <summary>Runs the game until a screen (a node or component of the type) is showing, and returns it.</summary>
+    public T Await<T>(double maxSeconds = DefaultAwaitSeconds)
+        where T : class
+    {
+        T? found = null;
+        var shown = false;
+        Run(() => shown = _host.RunUntil(() => (found = Showing<T>()) is not null, maxSeconds));
+        if (!shown || found is null)
+        {
+            throw new DriverException($"{typeof(T).Name} did not show within {maxSeconds} s; visible: {VisibleSummary()}");
+        }
+
+        return found;
+    }
+
+    /// <summary>The showing node or enabled component of the type, or null.</summary>
+    public T? Showing<T>()
+        where T : class
+    {
+        foreach (var node in VisibleNodes())
+        {
+            if (node is T asNode)
+            {
+                return asNode;
+            }
+
+            foreach (var component in node.Components)
+            {
+                if (component is T asComponent && component.Enabled)
+                {
+                    return asComponent;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Quits the game properly (as closing the window does) and starts it again on the same folder and clock.</summary>
+    public void Restart()
+    {
+        Game.Quit();
+        Relaunch();
+    }
+
+    /// <summary>Ends the game abruptly, with no quit handling, as a crash or a killed process would, and starts it again.</summary>
+    public void Kill() => Relaunch();
+
+    /// <summary>The current frame as a picture, 540 x 960 unless asked otherwise.</summary>
+    public SKBitmap Picture(int width = 540, int height = 960) => _host.Picture(width, height);
+
+    public void SavePicture(string path, int width = 540, int height = 960) => _host.SavePicture(path, width, height);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Game.Quit();
+        _host.Dispose();
+        if (_ownsFolder)
+        {
+            TryDelete(DataFolder);
+        }
+    }
+
+    private HeadlessHost Launch()
+    {
+        Game = _create(new GameOptions(DataFolder)
+        {
+            Seed = _options.Seed,
+            Clock = Clock,
+            Developer = _options.Developer,
+            Headless = true,
+        });
+        var host = new HeadlessHost(Game.Loop);
+        _host = host;
+        Frame();
+        return host;
+    }
+
+    private void Relaunch()
+    {
+        _host.Dispose();
+        _host = Launch();
+    }
+
+    private void Frame() => Run(() =>
+    {
+        // Whole frames are counted so sixty of them move the clock by exactly one second, without rounding drift.
+        var before = FrameTicks(_framesRun);
+        _framesRun++;
+        Clock.Advance(TimeSpan.FromTicks(FrameTicks(_framesRun) - before));
+        _host.Frame();
+    });
+
+    private static long FrameTicks(long frames) => (long)Math.Round(frames * HeadlessHost.FrameSeconds * TimeSpan.TicksPerSecond);
+
+    // Frames run with callback errors rethrown; the driver adds what the player was doing.
+    private static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (DriverException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw new DriverException($"the game failed in a frame: {e}");
+        }
+    }
+
+    private Vector2 TapPoint(Node node)
+    {
+        var rect = node.LocalRect;
+        // The rectangle is y down from the pivot; local positions are y up.
+        var point = node.LocalToWorld(new Vector2(rect.MidX, -rect.MidY));
+        var under = Loop.Input.HitTest(point);
+        if (under is null)
+        {
+            throw new DriverException($"'{Describe(node)}' takes no tap at its place {point}");
+        }
+
+        if (under != node && !node.IsDescendantOf(under) && !under.IsDescendantOf(node))
+        {
+            throw new DriverException($"'{Describe(node)}' is covered by '{Describe(under)}'");
+        }
+
+        if (!under.Interactable)
+        {
+            throw new DriverException($"'{Describe(node)}' is not interactable");
+        }
+
+        return point;
+    }
+
+    private IEnumerable<Node> VisibleNodes()
+    {
+        var roots = new List<Node>(2);
+        if (Loop.Scenes.Active is { } scene)
+        {
+            roots.Add(scene);
+        }
+
+        roots.Add(Loop.Scenes.Persistent);
+        var stack = new Stack<(Node Node, float Alpha)>();
+        foreach (var root in roots)
+        {
+            stack.Push((root, 1f));
+            while (stack.Count > 0)
+            {
+                var (node, alpha) = stack.Pop();
+                alpha *= node.Alpha;
+                if (!node.ActiveSelf || !node.IsAlive() || alpha <= 0f)
+                {
+                    continue;
+                }
+
+                yield return node;
+                for (var i = node.Children.Count - 1; i >= 0; i--)
+                {
+                    stack.Push((node.Children[i], alpha));
+                }
+            }
+        }
+    }
+
+    private string VisibleSummary()
+    {
+        var names = VisibleNodes().Select(n => TextOf(n) is { Length: > 0 } text ? $"\"{text}\"" : n.Name).Distinct().Take(60);
+        return string.Join(", ", names);
+    }
+
+    private static string Describe(Node node) => TextOf(node) is { Length: > 0 } text ? $"{node.Name} \"{text}\"" : node.Name;
+
+    private static string? TextOf(Node node) => (node as Label)?.Text;
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open is left for the system's temporary-file clean-up.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>
+/// The kit on show, above whatever the game is doing: a booster choice built only from kit pieces, and a sheet of every
+/// other widget and of the art, so a change to the look can be judged at a glance.
+/// </summary>
+internal static class KitGallery
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add("KitShowcase", () => Show(BoosterChoice()));
+        GalleryCatalog.Add("KitShowcase-widgets", () => Show(Widgets()));
+        GalleryCatalog.Add("KitShowcase-slides", () => Show(Slides()));
+        GalleryCatalog.Add("KitShowcase-art", () => Show(ArtSheet()));
+    }
+
+    private static GameDriver Show(Node showcase)
+    {
+        var game = GameDriver.Start();
+        var layer = game.Loop.Scenes.Persistent;
+        layer.Add(new Backdrop());
+        layer.Add(showcase);
+        game.Frames(2);
+        return game;
+    }
+
+    private static Node BoosterChoice()
+    {
+        var rocket = new RewardTile(Art.Rocket, face: Theme.Tile.WithColor(Theme.Green));
+        rocket.AddBadge(Badge.Check());
+        var time = new RewardTile(Art.ExtraTime);
+        time.AddBadge(Badge.Count(2));
+        var dialog = new Dialog(new Label(Theme.Title, "Level 82"), onClose: () => { })
+        {
+            new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { rocket, time } },
+            new GameButton(Theme.Confirm, "Play"),
+        };
+        dialog.Position = CanvasSize.Centre;
+        return dialog;
+    }
+
+    private static Node Widgets()
+    {
+        var gold = CurrencyBar.Gold(() => { });
+        gold.SetAmount(2450);
+        var energy = CurrencyBar.Energy(() => { });
+        energy.IconText.Text = "4";
+        energy.Amount.Text = "24:10";
+        var meter = new MeterBar(startIcon: Art.Star, endIcon: Art.Chest);
+        meter.SetProgress(12, 20);
+        var volume = new Slider(Theme.Pill, MeterBar.GoldFill, Theme.Reward, new Vector2(360, 44)) { Value = 0.7f };
+        var tabs = new Tabs(gap: 12) { TabWith(Art.Shop), TabWith(Art.Home), TabWith(Art.Trophy) };
+        tabs.Selected = 1;
+        var field = new TextField(Theme.Body, new Vector2(520, 110), Theme.Well, "Your name");
+        var buy = new GameButton(Theme.Reward, null, new Vector2(360, 140)) { new PriceTag(Art.Gold) { Amount = 900 } };
+        var freeze = new RewardTile(Art.Freeze, "x3");
+        var sheet = new Column(gap: 44)
+        {
+            new Row(gap: 60) { gold, energy },
+            meter,
+            new Row(gap: 30) { new GameButton(Theme.Confirm, "Claim", null, new Vector2(300, 130)), new GameButton(Theme.Premium, "Premium", null, new Vector2(300, 130)), buy },
+            new Row(gap: 30)
+            {
+                new Toggle(Theme.Confirm, Theme.Pill, Theme.Tile.WithColor(Theme.White), isOn: true),
+                new Toggle(Theme.Confirm, Theme.Pill, Theme.Tile.WithColor(Theme.White)),
+                volume,
+            },
+            new Row(gap: 24)
+            {
+                new RewardTile(Art.Gold, "2,450", Theme.Tile.WithColor(Theme.Gold)),
+                freeze,
+                new RewardTile(Art.ChestOpen, "", Theme.Tile.WithColor(Theme.Purple)),
+                new Stack { RoundButton.Close(null), },
+            },
+            tabs,
+            field,
+            new Row(gap: 30) { Badge.Count(3), Badge.Count(120), Badge.Alert(), Badge.Check() },
+        };
+        sheet.Position = CanvasSize.Centre;
+        var holder = new Node("showcase") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };
+        holder.Add(sheet);
+        Tooltip.Show(holder, freeze, "Freeze stops the clock for a while");
+        return holder;
+    }
+
+    private static Node Slides()
+    {
+        var slides = new InfoSlides();
+        slides.Add(Art.Raft, "Win levels to paddle your raft ahead of the others");
+        slides.Add(Art.Trophy, "First to the finish takes the prize");
+        var dialog = new Dialog(new Label(Theme.Title, "River Rush"), onClose: () => { })
+        {
+            new Well { slides },
+            new GameButton(Theme.Confirm, "Join"),
+        };
+        dialog.Position = CanvasSize.Centre;
+        return dialog;
+    }
+
+    private static Tab TabWith(SvgArt icon)
+    {
+        var tab = new Tab(Theme.Tile.WithColor(Theme.Ink), Theme.Tile) { new Picture(icon, 110) };
+        tab.SetFixedSize(new Vector2(220, 150));
+        return tab;
+    }
+
+    private static Node ArtSheet()
+    {
+        const int Columns = 6;
+        const float Cell = 170f;
+        var names = Art.Names;
+        var sheet = new Column(gap: 10);
+        Row? row = null;
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (i % Columns == 0)
+            {
+                row = new Row(gap: 10);
+                sheet.Add(row);
+            }
+
+            row!.Add(new Picture(Art.Get(names[i]), Cell - 10));
+        }
+
+        sheet.Position = CanvasSize.Centre;
+        return sheet;
+    }
+
+    /// <summary>A sky-blue backdrop over the whole canvas, so the kit is seen on the colour screens give it.</summary>
+    private sealed class Backdrop : Node
+    {
+        private static readonly Solid s_sky = new(new SolidStyle(Shade.Mix(Theme.Blue, Theme.White, 0.35f), Radius: 0, Lip: 0, Border: 0) { Shadow = false, Gleam = false }, CanvasSize.Width, CanvasSize.Height);
+
+        public Backdrop()
+            : base("backdrop")
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+            Pivot = Vector2.Zero;
+        }
+
+        protected override void OnDraw(Painter painter) => s_sky.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
+    }
+}
