@@ -1,4 +1,4 @@
-using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Opponents;
 

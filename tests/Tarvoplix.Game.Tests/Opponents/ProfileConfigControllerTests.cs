@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Tarvoplix.Game.Opponents;
-using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Tests.Opponents;
 

@@ -1,5 +1,5 @@
 using Tarvoplix.Game.Opponents;
-using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Tests.Opponents;
 
