@@ -114,6 +114,19 @@ public sealed unsafe class DesktopHost : IDisposable
     public void Run(TarvoplixGame game)
     {
         _game = game;
+        try
+        {
+            RunFrames();
+        }
+        finally
+        {
+            // Even when the host itself fails, the game quits the proper way so the player's progress is written out.
+            _game.Quit();
+        }
+    }
+
+    private void RunFrames()
+    {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         DrawFrame();
@@ -135,8 +148,6 @@ public sealed unsafe class DesktopHost : IDisposable
             DrawFrame();
             SleepUntil(clock, frameStart + FrameSeconds);
         }
-
-        _game.Quit();
     }
 
     private void DrawFrame()

@@ -11,6 +11,7 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     private static readonly SKPaint s_paint = new() { IsAntialias = true };
     private static readonly SKFont s_font = new() { Subpixel = true, Edging = SKFontEdging.Antialias };
 
+    private readonly int _hash;
     private FittedText? _fitted;
 
     public TextBlock(string text, TextStyle style, float width, float height, bool wrap = false)
@@ -20,6 +21,8 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
         Width = width;
         Height = height;
         Wrap = wrap;
+        // Looked up every frame it is drawn: the hash of a long text is worth keeping.
+        _hash = HashCode.Combine(text, style, width, height, wrap);
     }
 
     public string Text { get; }
@@ -68,12 +71,12 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     }
 
     public bool Equals(TextBlock? other) =>
-        other is not null && Text == other.Text && Style.Equals(other.Style) && Width.Equals(other.Width)
-        && Height.Equals(other.Height) && Wrap == other.Wrap;
+        other is not null && (ReferenceEquals(this, other) || (_hash == other._hash && Text == other.Text && Style.Equals(other.Style) && Width.Equals(other.Width)
+        && Height.Equals(other.Height) && Wrap == other.Wrap));
 
     public override bool Equals(object? obj) => Equals(obj as TextBlock);
 
-    public override int GetHashCode() => HashCode.Combine(Text, Style, Width, Height, Wrap);
+    public override int GetHashCode() => _hash;
 
     private float LineStart(string line, float size, SKRect box)
     {

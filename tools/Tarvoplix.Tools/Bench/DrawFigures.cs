@@ -27,7 +27,7 @@ internal static class DrawFigures
     private const int Rounds = 9;
     private const int FramesPerRound = 40;
 
-    private static readonly Lazy<(double Engine, double Blit)> Costs = new(Measure);
+    private static readonly Lazy<(double Engine, double Blit, double Bytes)> Costs = new(Measure);
 
     [ModuleInitializer]
     internal static void Register()
@@ -35,9 +35,10 @@ internal static class DrawFigures
         BenchCatalog.Add("draw_sprites_texts_ms", () => Costs.Value.Engine);
         BenchCatalog.Add("draw_blit_same_images_ms", () => Costs.Value.Blit);
         BenchCatalog.Add("draw_engine_to_blit_ratio", () => Costs.Value.Engine / Costs.Value.Blit);
+        BenchCatalog.Add("draw_sprites_texts_alloc_bytes", () => Costs.Value.Bytes);
     }
 
-    private static (double Engine, double Blit) Measure()
+    private static (double Engine, double Blit, double Bytes) Measure()
     {
         SvgArt[] art = [Art.Gold, Art.Energy, Art.Freeze, Art.Hammer, Art.Magnet, Art.Rocket, Art.ExtraTime, Art.Chest, Art.Star];
         var scene = new Scene("Busy");
@@ -70,12 +71,20 @@ internal static class DrawFigures
             straight.Add(Time(() => BlitAll(surface.Canvas, loop.ClearColor, blits), surface, FramesPerRound));
         }
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < FramesPerRound; i++)
+        {
+            loop.Draw(surface.Canvas, Width, Height);
+            surface.Flush();
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
         foreach (var (image, _) in blits)
         {
             image.Dispose();
         }
 
-        return (Median(engine), Median(straight));
+        return (Median(engine), Median(straight), bytes);
     }
 
     // Each node's look, as the engine draws it, cut out of a frame that shows that node alone.
