@@ -31,6 +31,9 @@ public sealed class LevelFlowContext
     /// <summary>The store purchase flow, when there is one.</summary>
     public Shop.PurchaseController? Purchases { get; set; }
 
+    /// <summary>Whether the game server can be reached; online when nothing else is set.</summary>
+    public Func<bool> IsNetworkConnectionAvailable { get; set; } = () => true;
+
     /// <summary>Sends the record to the server now, if it can; the sync controller sets it.</summary>
     public Action SyncImmediately { get; set; } = () => { };
 
