@@ -31,6 +31,9 @@ public sealed class LevelFlowContext
     /// <summary>The store purchase flow, when there is one.</summary>
     public Shop.PurchaseController? Purchases { get; set; }
 
+    /// <summary>The server, sync and account controllers, when the game is online-capable.</summary>
+    public Online.OnlineControllers? Online { get; set; }
+
     /// <summary>Whether the game server can be reached; online when nothing else is set.</summary>
     public Func<bool> IsNetworkConnectionAvailable { get; set; } = () => true;
 
