@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Opponents;
@@ -38,6 +40,9 @@ public sealed class ProfileConfigController
         _randomNicknameGenerator = randomNicknameGenerator;
         _random = random;
     }
+
+    /// <summary>Raised with the frame view whose locked frame was tapped, for the profile popup's tooltip.</summary>
+    public event Action<Node>? OnTooltipShow;
 
     /// <summary>Builds the catalogue, listens for season resets and resets a locked choice once.</summary>
     public void Start()
@@ -108,6 +113,8 @@ public sealed class ProfileConfigController
         profile.ProfileImageFrameId = frameId;
         return profile;
     }
+
+    public void InvokeTooltipShow(Node frameView) => OnTooltipShow.SafeInvoke(frameView);
 
     /// <summary>Puts a locked frame or avatar of the player back to 0, storing the profile only when it changed.</summary>
     public void UpdateProfileIfLocked()

@@ -71,6 +71,9 @@ public sealed partial class ControllerManager : Component
     public AudienceNetworkController AudienceNetworkController { get; private set; } = null!;
     public GameInitializationController GameInitializationController { get; private set; } = null!;
 
+    /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
+    public ScreenLayers Layers { get; private set; } = null!;
+
     /// <summary>Restarts the whole game from the loader scene; this root goes at its next late update.</summary>
     public void RestartGame()
     {
@@ -146,6 +149,7 @@ public sealed partial class ControllerManager : Component
     {
         _services.Store.Problem -= OnStoreProblem;
         Loop.CallbackFailed -= OnCallbackFailed;
+        Loop.Scenes.SceneLoaded -= OnSceneLoaded;
         EnergyController.StopRegeneration();
         SupportLogController.End();
         FeatureUnlockController.Dispose();
@@ -195,18 +199,21 @@ public sealed partial class ControllerManager : Component
         SettingsController = new SettingsController(services.Store, AudioController, legacyKey: null);
         VibrationController = new VibrationController(UserController);
         UserController.OnUserDataLoaded += VibrationController.SetHapticStatus;
-        var layers = ScreenLayers.Build(Loop.Scenes.Persistent);
+        var layers = Layers = ScreenLayers.Build(Loop.Scenes.Persistent);
         PageController = new PageController(layers, ConfigController, SupportLogController);
         PopupController = new PopupController(layers, ConfigController, SupportLogController);
         WarningController = new WarningController(layers);
         InformationTextController = layers.Notice.AddComponent(new InformationTextController(PopupController, PageController, WarningController));
-        SceneLoadingController = Node.AddComponent(new SceneLoadingController(layers.Fade, UserController, PopupController, PageController, VibrationController, SupportLogController));
+        SceneLoadingController = Node.AddComponent(new SceneLoadingController(layers.Fade, UserController, PopupController, PageController, VibrationController, SupportLogController, AudioController));
         IosSupportController = new IosSupportController();
         GoogleUMPController = new GoogleUMPController(services.Consent);
         AudienceNetworkController = new AudienceNetworkController();
         GameInitializationController = Node.AddComponent(new GameInitializationController(this));
         Loop.CallbackFailed += OnCallbackFailed;
+        Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }
+
+    private void OnSceneLoaded(Scene scene) => SupportLogController.OnSceneLoaded();
 
     private void OnStoreProblem(string problem) => SupportLogController.Log(problem, typeof(ControllerManager), SupportLogType.ERROR);
 

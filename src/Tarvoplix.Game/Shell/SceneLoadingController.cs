@@ -25,6 +25,7 @@ public sealed class SceneLoadingController : Component
     private readonly PageController _pageController;
     private readonly VibrationController _vibrationController;
     private readonly SupportLogController _supportLogController;
+    private readonly AudioController _audioController;
     private bool _openWithFadeAnim;
     private string _previousOpenSceneName = "";
 
@@ -34,8 +35,10 @@ public sealed class SceneLoadingController : Component
         PopupController popupController,
         PageController pageController,
         VibrationController vibrationController,
-        SupportLogController supportLogController)
+        SupportLogController supportLogController,
+        AudioController audioController)
     {
+        _audioController = audioController;
         _darkImage = darkImage;
         _userController = userController;
         _popupController = popupController;
@@ -105,6 +108,7 @@ public sealed class SceneLoadingController : Component
         _pageController.ClearPageQueue();
         _pageController.CloseActivePageImmediate(null);
         Loop.Time.TimeScale = 1f;
+        StartSceneSound(newScene.Name);
         if (_openWithFadeAnim)
         {
             _openWithFadeAnim = false;
@@ -126,6 +130,23 @@ public sealed class SceneLoadingController : Component
             _darkImage.SetActive(false);
             SceneChanged?.Invoke(oldScene, newScene);
         });
+    }
+
+    /// <summary>
+    /// The menu's music plays on the root under the music switch alone. A level starts with its block sounds on:
+    /// the fail page and the pause popup mute them, and a later level would otherwise stay silent.
+    /// </summary>
+    private void StartSceneSound(string sceneName)
+    {
+        if (sceneName == ShellScenes.MenuScene)
+        {
+            _audioController.PlayMenuMusic();
+        }
+        else if (sceneName == ShellScenes.GameplayScene)
+        {
+            _audioController.StopMusic();
+            _audioController.SetSoundGameplayMuteStatus(false);
+        }
     }
 
     private void SetDarkAlpha(float alpha) => _darkImage.Color = DarkColor.WithAlpha((byte)(alpha * 255f));

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -11,56 +12,33 @@ public sealed class JsonLinesFile
 {
     public const long DefaultCapBytes = 512 * 1024;
 
+    private readonly IDataFolder _folder;
     private readonly long _capBytes;
 
-    public JsonLinesFile(string path, long capBytes = DefaultCapBytes)
+    public JsonLinesFile(IDataFolder folder, string name, long capBytes = DefaultCapBytes)
     {
-        Path = path;
+        _folder = folder;
+        Name = name;
         _capBytes = capBytes;
     }
 
-    public string Path { get; }
+    public string Name { get; }
 
-    public string PreviousPath => Path + ".prev";
+    public string PreviousName => Name + ".prev";
 
     /// <summary>Appends one line; false when the file could not be written (the line is then lost).</summary>
     public bool Append(object record)
     {
-        var line = JsonSerializer.Serialize(record) + "\n";
-        try
+        var line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record) + "\n");
+        var length = _folder.Length(Name);
+        if (length >= 0 && length + line.Length > _capBytes)
         {
-            var directory = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            if (File.Exists(Path) && new FileInfo(Path).Length + Encoding.UTF8.GetByteCount(line) > _capBytes)
-            {
-                File.Move(Path, PreviousPath, overwrite: true);
-            }
-            File.AppendAllText(Path, line);
-            return true;
+            _folder.Move(Name, PreviousName);
         }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
+        return _folder.Append(Name, line);
     }
 
     /// <summary>The lines of the current file, oldest first; empty when there is none.</summary>
-    public IReadOnlyList<string> ReadLines()
-    {
-        try
-        {
-            return File.Exists(Path) ? File.ReadAllLines(Path) : [];
-        }
-        catch (IOException)
-        {
-            return [];
-        }
-    }
+    public IReadOnlyList<string> ReadLines() =>
+        _folder.ReadAll(Name) is { } bytes ? Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries) : [];
 }

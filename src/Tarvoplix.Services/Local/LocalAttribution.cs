@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Storage;
 using Tarvoplix.Engine.Timing;
 
 namespace Tarvoplix.Services.Local;
@@ -14,16 +15,18 @@ public sealed class LocalAttribution : Component, IAttributionService
     public const string InviteLinkScheme = "tarvoplix://invite";
     private const int StatusOk = 200;
 
+    public const string InstallMarkerName = "attribution-install";
+
     private readonly JsonLinesFile _file;
-    private readonly string _installMarkerPath;
+    private readonly IDataFolder _folder;
     private bool _started;
 
     /// <param name="file">Where the lines go.</param>
-    /// <param name="installMarkerPath">A file whose presence says this install has launched before.</param>
-    public LocalAttribution(JsonLinesFile file, string installMarkerPath)
+    /// <param name="folder">The data folder, where a marker file says this install has launched before.</param>
+    public LocalAttribution(JsonLinesFile file, IDataFolder folder)
     {
         _file = file;
-        _installMarkerPath = installMarkerPath;
+        _folder = folder;
     }
 
     public event Action<string>? ConversionDataReceived;
@@ -44,10 +47,11 @@ public sealed class LocalAttribution : Component, IAttributionService
         {
             return;
         }
-        var firstLaunch = !File.Exists(_installMarkerPath);
+        // Without the marker the next launch counts as first again; attribution stays organic either way.
+        var firstLaunch = !_folder.Exists(InstallMarkerName);
         if (firstLaunch)
         {
-            TryCreateMarker();
+            _folder.WriteAll(InstallMarkerName, []);
         }
         var data = JsonSerializer.Serialize(new Dictionary<string, object> { ["af_status"] = "Organic", ["is_first_launch"] = firstLaunch });
         Later(() => ConversionDataReceived?.Invoke(data));
@@ -109,18 +113,6 @@ public sealed class LocalAttribution : Component, IAttributionService
     }
 
     public void Log(string method, string text) => _file.Append(new { log = method, text });
-
-    private void TryCreateMarker()
-    {
-        try
-        {
-            File.WriteAllText(_installMarkerPath, "");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without the marker the next launch counts as first again; attribution stays organic either way.
-        }
-    }
 
     private void Later(Action action) => StartRoutine(NextFrame(action));
 

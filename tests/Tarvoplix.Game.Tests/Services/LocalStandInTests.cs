@@ -1,6 +1,7 @@
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Ads.Screens;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
@@ -56,8 +57,9 @@ public class LocalStandInTests
     [Fact]
     public void Stand_in_records_are_capped_and_the_older_part_kept_once()
     {
-        var path = Path.Combine(Path.GetTempPath(), "tarvoplix-tests", Guid.NewGuid().ToString("N"), "analytics.jsonl");
-        var file = new JsonLinesFile(path, capBytes: 200);
+        var root = Path.Combine(Path.GetTempPath(), "tarvoplix-tests", Guid.NewGuid().ToString("N"));
+        var folder = new DataFolder(root);
+        var file = new JsonLinesFile(folder, "analytics.jsonl", capBytes: 200);
         var sink = new LocalAnalyticsSink("main", file);
         sink.LogEvent("dropped");
         sink.Start();
@@ -65,11 +67,11 @@ public class LocalStandInTests
         {
             sink.LogEvent("level_start", [AnalyticsParameter.Of("level_id", (long)i)]);
         }
-        Assert.True(new FileInfo(path).Length <= 200);
-        Assert.True(File.Exists(file.PreviousPath));
+        Assert.InRange(folder.Length(file.Name), 1, 200);
+        Assert.True(folder.Exists(file.PreviousName));
         Assert.DoesNotContain(file.ReadLines(), line => line.Contains("dropped", StringComparison.Ordinal));
-        Assert.Contains("\"level_id\"", file.ReadLines()[^1], StringComparison.Ordinal);
-        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        Assert.Contains("\"value\":9", file.ReadLines()[^1], StringComparison.Ordinal);
+        Directory.Delete(root, recursive: true);
     }
 
     private static (HeadlessHost Host, LocalAdMediation Mediation, PlaceholderAdScreen Screen) Start()

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Services;
 
@@ -20,6 +21,9 @@ public sealed class GameplayScene : Scene
     public PlixGameplaySceneController Controller { get; private set; } = null!;
 
     public BoardNode Board { get; private set; } = null!;
+
+    /// <summary>The booster bar, when the game gives the scene a booster stock.</summary>
+    public PlixGameplayBoosterUIController? Boosters { get; private set; }
 
     public static GameplayScene Create(PuzzleContext context)
     {
@@ -40,6 +44,15 @@ public sealed class GameplayScene : Scene
         board.Flights = controller.Flights;
         scene.AddComponent(controller);
         controller.Wire(placement, view, selector);
+        if (context.Boosters != null)
+        {
+            var boosters = new PlixGameplayBoosterUIController(new PlixBoosterController(context.Boosters, context.BoosterAnalytics), controller, context.Host);
+            scene.AddComponent(boosters);
+            selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
+            selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
+            scene.Add(new BoosterBarNode(boosters));
+            scene.Boosters = boosters;
+        }
         scene.Controller = controller;
         scene.Board = board;
         return scene;

@@ -42,6 +42,9 @@ public sealed class PlixBlockSelector : Component
     /// <summary>Asked first on every touch; false when an armed booster took the touch.</summary>
     public Func<PlixBlockController?, bool>? HandleBoosterEffect { get; set; }
 
+    /// <summary>A touch on a closed box, for an armed booster.</summary>
+    public Action<PlixBlockBoxController>? HandleBoxBoosterEffect { get; set; }
+
     /// <summary>False while the level does not take touches (before it starts, while paused, after it ends).</summary>
     public Func<bool> IsInputEnabled { get; set; } = () => true;
 
@@ -86,6 +89,12 @@ public sealed class PlixBlockSelector : Component
         }
 
         var block = PickAt(world);
+        if (block == null && _placement.Boxes.FirstOrDefault(b => !b.IsOpen && b.Locations.Contains(_placement.WorldPosToPlixGridLoc(world))
+            && CellBox(_view.PlixGridToWorldPos(_placement.WorldPosToPlixGridLoc(world))).Contains(world)) is { } touchedBox)
+        {
+            HandleBoxBoosterEffect?.Invoke(touchedBox);
+        }
+
         if (HandleBoosterEffect != null && !HandleBoosterEffect(block))
         {
             HandleTouchUp();

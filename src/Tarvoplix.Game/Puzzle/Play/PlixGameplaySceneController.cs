@@ -84,6 +84,9 @@ public sealed class PlixGameplaySceneController : Component
 
     public bool IsGameFinished => _isGameFinished;
 
+    /// <summary>The board takes touches: the pre-level part is over.</summary>
+    public bool IsLevelStarted => _isLevelStarted;
+
     public bool IsGameSuccess => _isGameSuccess;
 
     public bool IsCountdownRunning => _countdownStatus;

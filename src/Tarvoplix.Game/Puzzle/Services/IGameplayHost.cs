@@ -25,6 +25,9 @@ public interface IGameplayHost
 
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);
+
+    /// <summary>An empty booster button: the popup that sells three for gold; it calls back after charging, and on close.</summary>
+    void ShowBoosterPurchasePopup(Player.Records.BoosterTypes boosterType, Action<Player.Records.BoosterTypes> onBoosterPurchase, Action onClose);
 }
 
 /// <summary>How a level ended.</summary>

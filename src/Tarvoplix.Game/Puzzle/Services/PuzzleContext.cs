@@ -9,4 +9,6 @@ public sealed record PuzzleContext(
     IPlayerTierRecord TierRecord,
     IGameplayHost Host,
     IGameplayAudio? Audio = null,
-    IPreLevelBoosterApplier? PreLevelBoosters = null);
+    IPreLevelBoosterApplier? PreLevelBoosters = null,
+    IBoosterRecord? Boosters = null,
+    IBoosterAnalytics? BoosterAnalytics = null);

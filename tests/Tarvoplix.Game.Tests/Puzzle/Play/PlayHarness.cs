@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -23,12 +24,14 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost
         Config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + LevelJson.Write(level) + "]}";
         Loop = new EngineLoop(new EngineOptions { Clock = new FakeTimeProvider(), Seed = 1, RethrowCallbackErrors = true });
         Host = new HeadlessHost(Loop);
-        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this)));
+        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Boosters: Stock)));
         Loop.Scenes.Load(GameplayScene.SceneName);
         Host.Frames(3);
     }
 
     public FakeConfig Config { get; } = new();
+
+    public FakeBoosterRecord Stock { get; } = new();
 
     public EngineLoop Loop { get; }
 
@@ -57,6 +60,11 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost
     }
 
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
+
+    public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
+        Calls.Add("purchase " + boosterType);
+
+    public void Tap(System.Numerics.Vector2 canvasPoint) => Host.Click(canvasPoint);
 
     public PlixBlockController BlockAt(int row, int col) =>
         Controller.View.ControllerOf(Controller.GridController.GetBlock(row, col)!)!;
