@@ -1,6 +1,7 @@
 using Tarvoplix.Engine.Audio;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Sounds;
 
 namespace Tarvoplix.Game.Shell;
@@ -9,12 +10,13 @@ namespace Tarvoplix.Game.Shell;
 /// The game's one audio service: short effects on a main source with fallbacks, the level jingles, the music
 /// channel's fades and the mute switches of the mixer's channels.
 /// </summary>
-public sealed class AudioController : Component
+public sealed class AudioController : Component, IGameplayAudio
 {
     public const float EffectVolume = 0.6f;
     private const int FallbackSourceCount = 3;
     private const float SilentListener = 0f;
     private const float AudibleListener = 1f;
+    private const float LevelMusicFadeSeconds = 1f;
 
     private readonly List<AudioSource> _soundAudioSourceFallBacks = [];
     private GameMixer _mixer = null!;
@@ -22,6 +24,7 @@ public sealed class AudioController : Component
     private AudioSource _levelSuccessAudioSource = null!;
     private AudioSource _levelFailAudioSource = null!;
     private Tween? _musicFadeTween;
+    private AudioSource _levelMusicSource = null!;
 
     public AudioClip? ButtonAudioClip { get; set; } = GameSounds.ButtonClick;
     public AudioClip? BlockPickUpAudioClip { get; set; } = GameSounds.BlockPickUp;
@@ -48,6 +51,9 @@ public sealed class AudioController : Component
         _levelFailAudioSource.Clip = GameSounds.LevelFail;
         MusicAudioSource = Source("Music", _mixer.Mixer.FindGroup("MusicParent"));
         MusicAudioSource.Looping = true;
+        _levelMusicSource = Source("Level music", _mixer.Music);
+        _levelMusicSource.Looping = true;
+        _levelMusicSource.Clip = GameSounds.LevelMusic;
     }
 
     /// <summary>The group level music plays in; the level scene gives it a source of its own.</summary>
@@ -72,7 +78,27 @@ public sealed class AudioController : Component
 
     public void PlayMenuMusic() => PlayMusicWithStopCheck(GameSounds.MenuMusic, EffectVolume);
 
+    /// <summary>Stops the root's (menu) music; level music has its own source.</summary>
     public void StopMusic() => MusicAudioSource.Stop();
+
+    /// <summary>
+    /// The level's music on its own source, under the music channel that the level scene fades: muted at once, then
+    /// faded in, so a channel left at -80 by the last level is raised again.
+    /// </summary>
+    public void StartLevelMusic()
+    {
+        SetMusicMuteStatus(true);
+        if (!_levelMusicSource.IsPlaying)
+        {
+            _levelMusicSource.Volume = EffectVolume;
+            _levelMusicSource.Play();
+        }
+
+        UnmuteMusicWithFadeIn(LevelMusicFadeSeconds, null);
+    }
+
+    /// <summary>Stops the level's music when the level scene goes.</summary>
+    public void StopLevelMusic() => _levelMusicSource.Stop();
 
     public void PlayMusic(AudioClip clip, float volume)
     {

@@ -140,6 +140,7 @@ public sealed class SceneLoadingController : Component
     {
         if (sceneName == ShellScenes.MenuScene)
         {
+            _audioController.StopLevelMusic();
             _audioController.PlayMenuMusic();
         }
         else if (sceneName == ShellScenes.GameplayScene)

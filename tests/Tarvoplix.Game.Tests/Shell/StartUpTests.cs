@@ -113,4 +113,37 @@ public sealed class StartUpTests
         Assert.NotNull(game.Game.Root.UserController.GetUserRecord());
         Assert.Equal(EnergyController.BaseMaxEnergyAmount, game.Game.Root.EnergyController.MaxEnergyAmount);
     }
+
+    [Fact]
+    public void A_level_scene_starts_with_its_block_sounds_on_even_after_a_loss_muted_them()
+    {
+        using var game = GameDriver.Start();
+        WaitForScene(game, ShellScenes.GameplayScene);
+        var root = game.Game.Root!;
+        root.AudioController.SetSoundGameplayMuteStatus(true);
+
+        root.SceneLoadingController.OpenScene(ShellScenes.GameplayScene, openWithFadeAnim: true);
+        game.Wait(1.5);
+
+        Assert.True(root.AudioController.Mixer.Mixer.GetFloat(Tarvoplix.Game.Sounds.GameMixer.SFXGameplayVolume, out var decibels));
+        Assert.Equal(Tarvoplix.Game.Sounds.GameMixer.UnmutedDecibels, decibels);
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(300, false)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void Only_a_quick_ping_leads_through_the_consent_form(int pingMilliseconds, bool consentAsked)
+    {
+        using var game = GameDriver.Start();
+        game.Game.Services.Ping.AnswerMilliseconds = pingMilliseconds < 0 ? null : pingMilliseconds;
+
+        WaitForScene(game, ShellScenes.GameplayScene);
+        game.Game.Root!.SupportLogController.SaveLog();
+
+        var log = File.ReadAllText(Path.Combine(game.DataFolder, Tarvoplix.Game.Support.SupportLogController.ActiveLogFileName));
+        Assert.Contains("Initializing Controllers with normal flow without IDFA!", log);
+        Assert.Equal(consentAsked, log.Contains("UMP Response Received -> Authorized", StringComparison.Ordinal));
+    }
 }
