@@ -15,14 +15,14 @@ public static class Blit
     /// <summary>Draws at one size before that size earns an image of its own.</summary>
     private const int SteadyDraws = 3;
 
-    // One paint for every blit: drawing happens on one thread, and the paint is only touched when what it holds changes.
-    private static readonly SKPaint s_paint = new() { IsAntialias = true, Color = SKColors.White };
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
     private static readonly SKSamplingOptions s_exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
-    private static byte s_alpha = 255;
-    private static SKColorFilter? s_filter;
-    private static float s_lastScale;
-    private static float s_lastBucket;
+
+    // A game draws on one thread; tests draw on several at once, so each thread keeps its own paint.
+    [ThreadStatic]
+    private static State? t_state;
+
+    private static State Current => t_state ??= new State();
 
     /// <summary>The pixel scale rounded up to the step that rasters are cached at.</summary>
     public static float Bucket(float pixelScale)
@@ -32,15 +32,16 @@ public static class Blit
             return 0f;
         }
 
-        if (pixelScale == s_lastScale)
+        var state = Current;
+        if (pixelScale == state.LastScale)
         {
-            return s_lastBucket;
+            return state.LastBucket;
         }
 
         var steps = MathF.Ceiling(MathF.Round(MathF.Log2(pixelScale) * StepsPerOctave, 3));
-        s_lastScale = pixelScale;
-        s_lastBucket = MathF.Pow(2f, steps / StepsPerOctave);
-        return s_lastBucket;
+        state.LastScale = pixelScale;
+        state.LastBucket = MathF.Pow(2f, steps / StepsPerOctave);
+        return state.LastBucket;
     }
 
     /// <summary>Draws <paramref name="source"/> to fill <paramref name="rect"/> (canvas units), faded by <paramref name="alpha"/>.</summary>
@@ -119,21 +120,36 @@ public static class Blit
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
     }
 
+    // The paint is touched only when what it holds changes.
     private static SKPaint Paint(float alpha, SKColorFilter? filter)
     {
+        var state = Current;
         var a = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f);
-        if (a != s_alpha)
+        if (a != state.Alpha)
         {
-            s_alpha = a;
-            s_paint.Color = SKColors.White.WithAlpha(a);
+            state.Alpha = a;
+            state.Paint.Color = SKColors.White.WithAlpha(a);
         }
 
-        if (filter != s_filter)
+        if (filter != state.Filter)
         {
-            s_filter = filter;
-            s_paint.ColorFilter = filter;
+            state.Filter = filter;
+            state.Paint.ColorFilter = filter;
         }
 
-        return s_paint;
+        return state.Paint;
+    }
+
+    private sealed class State
+    {
+        public SKPaint Paint { get; } = new() { IsAntialias = true, Color = SKColors.White };
+
+        public byte Alpha { get; set; } = 255;
+
+        public SKColorFilter? Filter { get; set; }
+
+        public float LastScale { get; set; }
+
+        public float LastBucket { get; set; }
     }
 }

@@ -23,8 +23,11 @@ public sealed class RasterCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
-    /// <summary>The cache that widgets share. The engine draws on one thread, so it needs no locking.</summary>
-    public static RasterCache Shared { get; } = new();
+    [ThreadStatic]
+    private static RasterCache? t_shared;
+
+    /// <summary>The cache that widgets share. The game draws on one thread; tests that draw side by side get one each.</summary>
+    public static RasterCache Shared => t_shared ??= new RasterCache();
 
     public long BudgetBytes { get; }
 

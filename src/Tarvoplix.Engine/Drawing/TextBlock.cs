@@ -8,8 +8,14 @@ namespace Tarvoplix.Engine.Drawing;
 /// </summary>
 public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
 {
-    private static readonly SKPaint s_paint = new() { IsAntialias = true };
-    private static readonly SKFont s_font = new() { Subpixel = true, Edging = SKFontEdging.Antialias };
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
+
+    private static SKFont Font => t_font ??= new SKFont { Subpixel = true, Edging = SKFontEdging.Antialias };
+    [ThreadStatic]
+    private static SKFont? t_font;
 
     private readonly int _hash;
     private FittedText? _fitted;
@@ -56,8 +62,8 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     {
         var fitted = Fitted;
         var size = fitted.Size;
-        s_font.Typeface = Typefaces.Bold;
-        s_font.Size = size;
+        Font.Typeface = Typefaces.Bold;
+        Font.Size = size;
         var lineStep = TextStyle.LineShare * size;
         var capMiddle = TextFit.CapShare * size / 2f;
         var firstMiddle = box.MidY - ((fitted.Lines.Count - 1) * lineStep / 2f);
@@ -96,29 +102,29 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
             var stroke = TextStyle.OutlineShare * size;
             // The drop is a whole copy of the outlined text, shifted down, so the letters stand on a shadow of their own shape.
             SetStroke(outline, stroke);
-            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, s_font, s_paint);
+            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, Font, Paint);
             SetFill(outline);
-            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, s_font, s_paint);
+            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, Font, Paint);
             SetStroke(outline, stroke);
-            canvas.DrawText(line, x, baseline, SKTextAlign.Left, s_font, s_paint);
+            canvas.DrawText(line, x, baseline, SKTextAlign.Left, Font, Paint);
         }
 
         SetFill(Style.Fill);
-        canvas.DrawText(line, x, baseline, SKTextAlign.Left, s_font, s_paint);
+        canvas.DrawText(line, x, baseline, SKTextAlign.Left, Font, Paint);
     }
 
     private static void SetStroke(SKColor color, float width)
     {
-        s_paint.Style = SKPaintStyle.Stroke;
-        s_paint.StrokeWidth = width;
-        s_paint.StrokeJoin = SKStrokeJoin.Round;
-        s_paint.StrokeCap = SKStrokeCap.Round;
-        s_paint.Color = color;
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = width;
+        Paint.StrokeJoin = SKStrokeJoin.Round;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.Color = color;
     }
 
     private static void SetFill(SKColor color)
     {
-        s_paint.Style = SKPaintStyle.Fill;
-        s_paint.Color = color;
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = color;
     }
 }

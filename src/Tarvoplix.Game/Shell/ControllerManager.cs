@@ -70,6 +70,8 @@ public sealed partial class ControllerManager : Component
     public GoogleUMPController GoogleUMPController { get; private set; } = null!;
     public AudienceNetworkController AudienceNetworkController { get; private set; } = null!;
     public GameInitializationController GameInitializationController { get; private set; } = null!;
+    public LevelFlow.LevelFlowContext LevelFlow { get; private set; } = null!;
+    public Online.OnlineControllers Online { get; private set; } = null!;
 
     /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
     public ScreenLayers Layers { get; private set; } = null!;
@@ -119,7 +121,11 @@ public sealed partial class ControllerManager : Component
         }
     }
 
-    protected override void Update(float deltaTime) => _services.MainThread.RunPending();
+    protected override void Update(float deltaTime)
+    {
+        _services.MainThread.RunPending();
+        Online.Update();
+    }
 
     protected override void LateUpdate(float deltaTime)
     {
@@ -154,6 +160,7 @@ public sealed partial class ControllerManager : Component
         SupportLogController.End();
         FeatureUnlockController.Dispose();
         LevelConfigController.Dispose();
+        Online.Dispose();
         if (s_instance == this)
         {
             s_instance = null;
@@ -209,6 +216,8 @@ public sealed partial class ControllerManager : Component
         GoogleUMPController = new GoogleUMPController(services.Consent);
         AudienceNetworkController = new AudienceNetworkController();
         GameInitializationController = Node.AddComponent(new GameInitializationController(this));
+        LevelFlow = Game.LevelFlow.LevelFlowScreens.Join(this);
+        Online = Game.Online.OnlineJoin.Join(this, services.Online, LevelFlow);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

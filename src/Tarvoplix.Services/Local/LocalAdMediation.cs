@@ -1,14 +1,11 @@
-using Tarvoplix.Engine.Scenes;
-using Tarvoplix.Engine.Timing;
-
 namespace Tarvoplix.Services.Local;
 
 /// <summary>
 /// The ad mediation on this computer: every ad is a placeholder that earns a token revenue. Answers arrive on a
-/// later frame. A presenter (the placeholder ad screen) shows what <see cref="Showing"/> names and calls
+/// later frame, through the main-thread queue. A presenter (the placeholder ad screen) shows what <see cref="Showing"/> names and calls
 /// <see cref="CloseShowing"/>; tests can do the same, and can make the next load or display fail.
 /// </summary>
-public sealed class LocalAdMediation : Component, IAdMediationService
+public sealed class LocalAdMediation : IAdMediationService
 {
     public const string NetworkName = "Placeholder";
     public const float LoadSeconds = 0.5f;
@@ -19,7 +16,15 @@ public sealed class LocalAdMediation : Component, IAdMediationService
     private readonly HashSet<(AdKind Kind, string Unit)> _ready = [];
     private readonly HashSet<AdKind> _failNextLoad = [];
     private readonly HashSet<AdKind> _failNextDisplay = [];
+    private readonly IMainThread _mainThread;
+    private readonly TimeProvider _clock;
     private int _creativeCount;
+
+    public LocalAdMediation(IMainThread mainThread, TimeProvider clock)
+    {
+        _mainThread = mainThread;
+        _clock = clock;
+    }
 
     public event Action? Initialized;
 
@@ -164,7 +169,7 @@ public sealed class LocalAdMediation : Component, IAdMediationService
         });
     }
 
-    private void LoadLater(AdKind kind, string adUnitId) => StartRoutine(RealTimeDelay(LoadSeconds, () =>
+    private void LoadLater(AdKind kind, string adUnitId) => After(LoadSeconds, () =>
     {
         if (_failNextLoad.Remove(kind))
         {
@@ -176,21 +181,27 @@ public sealed class LocalAdMediation : Component, IAdMediationService
             _ready.Add((kind, adUnitId));
         }
         Loaded?.Invoke(kind, adUnitId, NewInfo(kind, adUnitId));
-    }));
+    });
 
-    // Answers never arrive inside the call that asked for them, and a stopped game clock does not hold them up.
-    private void Later(Action action) => StartRoutine(NextFrame(action));
+    // Answers never arrive inside the call that asked for them.
+    private void Later(Action action) => _mainThread.Post(action);
 
-    private static IEnumerator<Wait> NextFrame(Action action)
+    // Looked at once a frame until the clock reaches the time.
+    private void After(float seconds, Action action)
     {
-        yield return Wait.NextFrame;
-        action();
-    }
-
-    private static IEnumerator<Wait> RealTimeDelay(float seconds, Action action)
-    {
-        yield return Wait.RealSeconds(seconds);
-        action();
+        var due = _clock.GetUtcNow().AddSeconds(seconds);
+        void Check()
+        {
+            if (_clock.GetUtcNow() >= due)
+            {
+                action();
+            }
+            else
+            {
+                _mainThread.Post(Check);
+            }
+        }
+        _mainThread.Post(Check);
     }
 
     private AdInfo NewInfo(AdKind kind, string adUnitId) =>

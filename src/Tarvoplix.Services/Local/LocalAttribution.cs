@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Storage;
-using Tarvoplix.Engine.Timing;
 
 namespace Tarvoplix.Services.Local;
 
@@ -10,7 +8,7 @@ namespace Tarvoplix.Services.Local;
 /// host, and cross-promotion requests are recorded and answered 200 without going anywhere. What it is told goes to
 /// its file in the data folder. Tests can hand it conversion or link-open data with <see cref="Deliver"/>.
 /// </summary>
-public sealed class LocalAttribution : Component, IAttributionService
+public sealed class LocalAttribution : IAttributionService
 {
     public const string InviteLinkScheme = "tarvoplix://invite";
     private const int StatusOk = 200;
@@ -19,14 +17,17 @@ public sealed class LocalAttribution : Component, IAttributionService
 
     private readonly JsonLinesFile _file;
     private readonly IDataFolder _folder;
+    private readonly IMainThread _mainThread;
     private bool _started;
 
     /// <param name="file">Where the lines go.</param>
     /// <param name="folder">The data folder, where a marker file says this install has launched before.</param>
-    public LocalAttribution(JsonLinesFile file, IDataFolder folder)
+    /// <param name="mainThread">Where the answers wait for the next frame.</param>
+    public LocalAttribution(JsonLinesFile file, IDataFolder folder, IMainThread mainThread)
     {
         _file = file;
         _folder = folder;
+        _mainThread = mainThread;
     }
 
     public event Action<string>? ConversionDataReceived;
@@ -114,11 +115,5 @@ public sealed class LocalAttribution : Component, IAttributionService
 
     public void Log(string method, string text) => _file.Append(new { log = method, text });
 
-    private void Later(Action action) => StartRoutine(NextFrame(action));
-
-    private static IEnumerator<Wait> NextFrame(Action action)
-    {
-        yield return Wait.NextFrame;
-        action();
-    }
+    private void Later(Action action) => _mainThread.Post(action);
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
@@ -76,14 +77,27 @@ public class LocalStandInTests
 
     private static (HeadlessHost Host, LocalAdMediation Mediation, PlaceholderAdScreen Screen) Start()
     {
-        var loop = new EngineLoop(new EngineOptions { Seed = 1, RethrowCallbackErrors = true });
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero));
+        var loop = new EngineLoop(new EngineOptions { Seed = 1, RethrowCallbackErrors = true, Clock = clock });
         var host = new HeadlessHost(loop);
         var root = new Node("Ads") { Size = new(CanvasSize.Width, CanvasSize.Height), Pivot = new(0, 0) };
         loop.Scenes.Persistent.Add(root);
-        var mediation = root.AddComponent(new LocalAdMediation());
+        var mainThread = new QueuedMainThread();
+        root.AddComponent(new ServicePump(mainThread, clock));
+        var mediation = new LocalAdMediation(mainThread, clock);
         var screen = root.AddComponent(new PlaceholderAdScreen(mediation));
         host.Frame();
         return (host, mediation, screen);
+    }
+
+    /// <summary>Moves the services' clock with the frames and delivers their answers, as the game's host does.</summary>
+    private sealed class ServicePump(QueuedMainThread mainThread, FakeTimeProvider clock) : Component
+    {
+        protected override void Update(float deltaTime)
+        {
+            clock.Advance(TimeSpan.FromSeconds(Loop.Time.UnscaledDeltaTime));
+            mainThread.RunPending();
+        }
     }
 
     private static System.Numerics.Vector2 FindCloseButton(HeadlessHost host)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
 
@@ -35,6 +36,11 @@ public sealed partial class PlaceholderAdScreen : Component
     protected override void Update(float deltaTime)
     {
         _banner.SetActive(_mediation.IsBannerVisible && !IsShowingAd);
+        if (IsShowingAd)
+        {
+            // The back key belongs to the ad while it shows: no screen behind it may close.
+            ControllerManager.For(Loop)?.TryTakeBackKey();
+        }
         if (!IsShowingAd || _remaining <= 0f)
         {
             return;
@@ -52,6 +58,11 @@ public sealed partial class PlaceholderAdScreen : Component
             return;
         }
         _remaining = PlaceholderSeconds;
+        if (Node.Parent is { } parent)
+        {
+            // Above every screen opened since the start, popups included.
+            Node.SiblingIndex = parent.Children.Count - 1;
+        }
         _title.Text = ad.Kind == AdKind.Rewarded ? "Placeholder video" : "Placeholder ad";
         Loop.Input.Focused = _overlay;
         ShowCountdown();
