@@ -61,6 +61,7 @@ public sealed partial class ControllerManager : Component
     public AudioController AudioController { get; private set; } = null!;
     public SettingsController SettingsController { get; private set; } = null!;
     public VibrationController VibrationController { get; private set; } = null!;
+    public PerformanceController PerformanceController { get; private set; } = null!;
     public PageController PageController { get; private set; } = null!;
     public PopupController PopupController { get; private set; } = null!;
     public WarningController WarningController { get; private set; } = null!;
@@ -70,6 +71,8 @@ public sealed partial class ControllerManager : Component
     public GoogleUMPController GoogleUMPController { get; private set; } = null!;
     public AudienceNetworkController AudienceNetworkController { get; private set; } = null!;
     public GameInitializationController GameInitializationController { get; private set; } = null!;
+    public LevelFlow.LevelFlowContext LevelFlow { get; private set; } = null!;
+    public Online.OnlineControllers Online { get; private set; } = null!;
 
     /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
     public ScreenLayers Layers { get; private set; } = null!;
@@ -119,7 +122,11 @@ public sealed partial class ControllerManager : Component
         }
     }
 
-    protected override void Update(float deltaTime) => _services.MainThread.RunPending();
+    protected override void Update(float deltaTime)
+    {
+        _services.MainThread.RunPending();
+        Online.Update();
+    }
 
     protected override void LateUpdate(float deltaTime)
     {
@@ -154,6 +161,7 @@ public sealed partial class ControllerManager : Component
         SupportLogController.End();
         FeatureUnlockController.Dispose();
         LevelConfigController.Dispose();
+        Online.Dispose();
         if (s_instance == this)
         {
             s_instance = null;
@@ -175,7 +183,7 @@ public sealed partial class ControllerManager : Component
         UserController = new UserController(services.Store, services.Folder, TimeController, ConfigController, services.Device, Loop.Random)
         {
             SupportLog = SupportLogController,
-            DeviceIdHashKey = () => services.Secrets.VariablesHashSaltPassword,
+            DeviceIdHashKey = () => services.Secrets.VariablesHashSaltPassword + services.Secrets.VariablesHashKeySuffix,
         };
         SupportLogController.UserController = UserController;
         SessionDataController = new SessionDataController();
@@ -199,6 +207,7 @@ public sealed partial class ControllerManager : Component
         SettingsController = new SettingsController(services.Store, AudioController, legacyKey: null);
         VibrationController = new VibrationController(UserController);
         UserController.OnUserDataLoaded += VibrationController.SetHapticStatus;
+        PerformanceController = Node.AddComponent(new PerformanceController(services.Store));
         var layers = Layers = ScreenLayers.Build(Loop.Scenes.Persistent);
         PageController = new PageController(layers, ConfigController, SupportLogController);
         PopupController = new PopupController(layers, ConfigController, SupportLogController);
@@ -209,6 +218,8 @@ public sealed partial class ControllerManager : Component
         GoogleUMPController = new GoogleUMPController(services.Consent);
         AudienceNetworkController = new AudienceNetworkController();
         GameInitializationController = Node.AddComponent(new GameInitializationController(this));
+        LevelFlow = Game.LevelFlow.LevelFlowScreens.Join(this);
+        Online = Game.Online.OnlineJoin.Join(this, services.Online, LevelFlow);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

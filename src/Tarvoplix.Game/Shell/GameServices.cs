@@ -26,7 +26,11 @@ public sealed class GameServices
         Assets = ConfigAssetFiles.LoadAssets(Content);
         Chests = ConfigAssetFiles.LoadChests(Content);
         Secrets = LocalSecrets.LoadOrCreate(Folder.Root);
+        Online = new LocalOnlineServices(Folder.Root, MainThread, clock);
     }
+
+    /// <summary>Sign-in, the game server (embedded unless "server.json" names one) and the social providers.</summary>
+    public LocalOnlineServices Online { get; }
 
     /// <summary>Keys and passwords of this installation, in an owner-only file.</summary>
     public LocalSecrets Secrets { get; }
