@@ -95,10 +95,15 @@ public sealed class BoardNode : Node
         }
 
         var order = _view.BlockControllers.Where(b => b.Node.ActiveInHierarchy && !b.IsHidden && !b.GetIsBoxed())
-            .OrderByDescending(b => b.WorldPosition.Y).ThenBy(b => b == Selector?.SelectedBlock ? 1 : 0).ToList();
+            .OrderBy(b => Selector?.IsDragged(b) == true ? 1 : 0).ThenByDescending(b => b.WorldPosition.Y).ToList();
         foreach (var block in order)
         {
             DrawBlock(canvas, block, now);
+        }
+
+        foreach (var container in _placement.Containers)
+        {
+            DrawConnectors(canvas, container);
         }
 
         foreach (var gate in _view.JumpingGates)
@@ -137,8 +142,8 @@ public sealed class BoardNode : Node
     private void DrawPlatforms(SKCanvas canvas, SKMatrix board, SKMatrix raised)
     {
         var colors = _placement.CellPlatformColors;
-        var dragged = Selector?.SelectedBlock?.GetPlixAbstractBlock();
-        BlockColorTypes? sunk = dragged is { } d && !d.IsStatusGray() && d.IsBlockHasColor() ? d.GetCurrentColor() : null;
+        var sunkColors = _view.BlockControllers.Where(b => Selector?.IsDragged(b) == true).Select(b => b.GetPlixAbstractBlock())
+            .Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
         for (var r = 0; r < colors.GetLength(0); r++)
         {
             for (var c = 0; c < colors.GetLength(1); c++)
@@ -151,7 +156,7 @@ public sealed class BoardNode : Node
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 using var tile = BoardVisuals.CellTiles([centre], 0.08f);
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
-                if (sunk == color)
+                if (sunkColors.Contains(color))
                 {
                     BoardVisuals.FillPath(canvas, board, tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
                     continue;
@@ -270,7 +275,7 @@ public sealed class BoardNode : Node
         var offsets = model.GetGridLocationDisplacementsFromPivot();
         var pivot = block.WorldPosition + new Vector2(block.Mover.ShakeOffset(), 0f);
         var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
-        var lifted = block == Selector?.SelectedBlock && block.Mover.IsDragging ? 0.12f : 0f;
+        var lifted = Selector?.IsDragged(block) == true ? 0.12f : 0f;
         var shrink = model.IsStatusGray() ? block.Poof : 0f;
         using var shape = BoardVisuals.CellUnion(centres, -0.5f * shrink);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted);
@@ -379,6 +384,47 @@ public sealed class BoardNode : Node
             }
         }
     }
+
+    /// <summary>A bridge across every pair of touching cells of two joined blocks; a bound one carries its count.</summary>
+    private void DrawConnectors(SKCanvas canvas, PlixBlockMultipleContainer container)
+    {
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (Selector?.IsDragged(container.Members[0]) == true ? 0.12f : 0f));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
+        foreach (var (a, b, bind) in container.Connections())
+        {
+            if (!a.Node.ActiveInHierarchy || !b.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var cellsA = Centres(a);
+            var cellsB = Centres(b);
+            foreach (var ca in cellsA)
+            {
+                foreach (var cb in cellsB.Where(cb => MathF.Abs(Vector2.Distance(ca, cb) - 1f) < 0.05f))
+                {
+                    var mid = (ca + cb) / 2f;
+                    var along = Vector2.Normalize(cb - ca);
+                    var half = (along * 0.16f) + (new Vector2(MathF.Abs(along.Y), MathF.Abs(along.X)) * 0.2f);
+                    using var builder = new SKPathBuilder();
+                    builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), 0.06f, 0.06f);
+                    using var bridge = builder.Detach();
+                    var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
+                        PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
+                    BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(colour, 0.3f));
+                    BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(colour), 0.035f);
+                    if (bind > 0)
+                    {
+                        var screen = _view.Camera.Project(new Vector3(mid, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+                        BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.36f, SKColors.White, new SKColor(90, 40, 20));
+                    }
+                }
+            }
+        }
+    }
+
+    private static List<Vector2> Centres(PlixBlockController block) =>
+        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(o => block.WorldPosition + new Vector2(o.col, -o.row)).ToList();
 
     private void DrawJumpingGate(SKCanvas canvas, PlixJumpingGateController gate, double now)
     {
