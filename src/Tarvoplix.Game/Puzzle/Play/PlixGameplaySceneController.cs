@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
+using Tarvoplix.Game.Puzzle.Ftue;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
@@ -123,7 +124,15 @@ public sealed class PlixGameplaySceneController : Component
         _context.Audio?.SetSoundGameplayMuteStatus(false);
         _context.Audio?.StartLevelMusic();
         PrepareGame();
-        StartGame();
+        // An introduction due at this level is shown first; play starts when it closes.
+        if (_context.Introductions is { } introductions)
+        {
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartGame);
+        }
+        else
+        {
+            StartGame();
+        }
     }
 
     /// <summary>Loads the player's level and shows it; the countdown waits for the first move.</summary>
