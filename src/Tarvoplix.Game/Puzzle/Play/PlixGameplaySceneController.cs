@@ -107,6 +107,7 @@ public sealed class PlixGameplaySceneController : Component
         _view.Flights = _flights;
         _view.Clock = () => Loop.Time.GameTime;
         _flights.Clock = () => Loop.Time.GameTime;
+        Bursts.Clock = () => Loop.Time.GameTime;
         selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockDragEnded += _ => _context.Audio?.PlayBlockDropSound();
@@ -117,6 +118,8 @@ public sealed class PlixGameplaySceneController : Component
     }
 
     public FlightEffects Flights => _flights;
+
+    public BurstEffects Bursts { get; } = new();
 
     protected override void Start()
     {
@@ -269,6 +272,15 @@ public sealed class PlixGameplaySceneController : Component
     private void OnBlockRemoved(PlixBlockController block)
     {
         _context.Audio?.PlayBlockExitSound();
+        if (!block.Mover.IsMovingSteadily)
+        {
+            // A block taken at once (a booster) breaks where it stood.
+            var colour = PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock());
+            foreach (var offset in block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot())
+            {
+                Bursts.Play(block.WorldPosition + new System.Numerics.Vector2(offset.col, -offset.row), colour);
+            }
+        }
         SetStartedGame();
     }
 
