@@ -46,7 +46,20 @@ public sealed class GameDriver : IDisposable
             store.Flush();
         }
 
-        _host = Launch();
+        try
+        {
+            _host = Launch();
+        }
+        catch
+        {
+            // A game that fails to start leaves no temporary folder behind.
+            if (_ownsFolder)
+            {
+                TryDelete(DataFolder);
+            }
+
+            throw;
+        }
     }
 
     public string DataFolder { get; }

@@ -1,5 +1,7 @@
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Foundation;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Opponents;
@@ -60,11 +62,11 @@ public sealed class ProfileConfigController
     public ProfileImageFrameConfig? GetProfileImageFrameConfig(int id) => _profileImageFrameDataById.GetValueOrDefault(id);
 
     /// <summary>The avatar's picture, or null when the catalogue has no picture under the id.</summary>
-    public string? GetProfileImage(int id) => GetProfileImageConfig(id)?.ProfileImage;
+    public SvgArt? GetProfileImage(int id) => Picture(GetProfileImageConfig(id)?.ProfileImage);
 
-    public string? GetProfileImageFrameInner(int id) => GetProfileImageFrameConfig(id)?.ProfileImageFrameInner;
+    public SvgArt? GetProfileImageFrameInner(int id) => Picture(GetProfileImageFrameConfig(id)?.ProfileImageFrameInner);
 
-    public string? GetProfileImageFrameOuter(int id) => GetProfileImageFrameConfig(id)?.ProfileImageFrameOuter;
+    public SvgArt? GetProfileImageFrameOuter(int id) => Picture(GetProfileImageFrameConfig(id)?.ProfileImageFrameOuter);
 
     /// <summary>The avatars by id; enumeration follows catalogue order.</summary>
     public IReadOnlyDictionary<int, ProfileImageConfig> GetProfileImages() => _profileImageDataById;
@@ -192,4 +194,6 @@ public sealed class ProfileConfigController
             _tarvoPassController.OnTarvoPassDataReset -= UpdateProfileIfLocked;
         }
     }
+
+    private static SvgArt? Picture(string? name) => name is null ? null : Art.Get(name);
 }

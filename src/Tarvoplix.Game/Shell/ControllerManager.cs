@@ -61,6 +61,7 @@ public sealed partial class ControllerManager : Component
     public AudioController AudioController { get; private set; } = null!;
     public SettingsController SettingsController { get; private set; } = null!;
     public VibrationController VibrationController { get; private set; } = null!;
+    public PerformanceController PerformanceController { get; private set; } = null!;
     public PageController PageController { get; private set; } = null!;
     public PopupController PopupController { get; private set; } = null!;
     public WarningController WarningController { get; private set; } = null!;
@@ -182,7 +183,7 @@ public sealed partial class ControllerManager : Component
         UserController = new UserController(services.Store, services.Folder, TimeController, ConfigController, services.Device, Loop.Random)
         {
             SupportLog = SupportLogController,
-            DeviceIdHashKey = () => services.Secrets.VariablesHashSaltPassword,
+            DeviceIdHashKey = () => services.Secrets.VariablesHashSaltPassword + services.Secrets.VariablesHashKeySuffix,
         };
         SupportLogController.UserController = UserController;
         SessionDataController = new SessionDataController();
@@ -206,6 +207,7 @@ public sealed partial class ControllerManager : Component
         SettingsController = new SettingsController(services.Store, AudioController, legacyKey: null);
         VibrationController = new VibrationController(UserController);
         UserController.OnUserDataLoaded += VibrationController.SetHapticStatus;
+        PerformanceController = Node.AddComponent(new PerformanceController(services.Store));
         var layers = Layers = ScreenLayers.Build(Loop.Scenes.Persistent);
         PageController = new PageController(layers, ConfigController, SupportLogController);
         PopupController = new PopupController(layers, ConfigController, SupportLogController);

@@ -38,6 +38,7 @@ public static class ShellScenes
         {
             var scene = new Scene(StarterScene);
             scene.AddComponent(new StarterSceneController());
+            scene.AddComponent(new StarterOptimization());
             scene.Add(new LoadingScreen());
             return scene;
         });

@@ -42,6 +42,12 @@ public sealed class PlixBlockController : Component
 
     public bool IsBlockEaten { get; private set; }
 
+    /// <summary>The group this block is joined in, or none for a single block.</summary>
+    public PlixBlockMultipleContainer? Container { get; set; }
+
+    /// <summary>Held by a bound connection: no door takes it.</summary>
+    public bool IsBinded { get; set; }
+
     public bool IsBlockEverDragged { get; private set; }
 
     public bool IsHidden { get; private set; }

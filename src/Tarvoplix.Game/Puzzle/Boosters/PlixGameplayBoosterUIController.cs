@@ -171,7 +171,10 @@ public sealed class PlixGameplayBoosterUIController : Component
         else
         {
             _boosters.ConsumeMagnet(GameplayLocation);
-            var group = model.IsStatusGray() ? [block] : _scene.Placement.GetAllBlocksWithMagnetGrouping(block);
+            // Members of joined groups are left to their group.
+            var group = model.IsStatusGray()
+                ? [block]
+                : _scene.Placement.GetAllBlocksWithMagnetGrouping(block).Where(b => b == block || b.Container == null).ToList();
             Strike(BoosterTypes.Magnet, group, MagnetPullDuration);
         }
 

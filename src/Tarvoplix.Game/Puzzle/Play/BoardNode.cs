@@ -45,6 +45,11 @@ public sealed class BoardNode : Node
 
     public Effects.FlightEffects? Flights { get; set; }
 
+    public Effects.BurstEffects? Bursts { get; set; }
+
+    /// <summary>The booster bar, whose Hammer and Magnet strikes are drawn on the board.</summary>
+    public Boosters.PlixGameplayBoosterUIController? Boosters { get; set; }
+
     public override bool ReceivesPointer => true;
 
     public override bool HitTest(Vector2 local) => true;
@@ -95,10 +100,15 @@ public sealed class BoardNode : Node
         }
 
         var order = _view.BlockControllers.Where(b => b.Node.ActiveInHierarchy && !b.IsHidden && !b.GetIsBoxed())
-            .OrderByDescending(b => b.WorldPosition.Y).ThenBy(b => b == Selector?.SelectedBlock ? 1 : 0).ToList();
+            .OrderBy(b => Selector?.IsDragged(b) == true ? 1 : 0).ThenByDescending(b => b.WorldPosition.Y).ToList();
         foreach (var block in order)
         {
             DrawBlock(canvas, block, now);
+        }
+
+        foreach (var container in _placement.Containers)
+        {
+            DrawConnectors(canvas, container);
         }
 
         foreach (var gate in _view.JumpingGates)
@@ -106,7 +116,35 @@ public sealed class BoardNode : Node
             DrawJumpingGate(canvas, gate, now);
         }
 
+        DrawStrike(canvas, now, painter.PixelScale);
         Flights?.Draw(canvas, this, now);
+        Bursts?.Draw(canvas, this, now);
+        canvas.Restore();
+    }
+
+    // The Hammer swings down onto its block; the Magnet hangs over the blocks it pulls up.
+    private void DrawStrike(SKCanvas canvas, double now, float pixelScale)
+    {
+        if (Boosters is not { StrikeKind: { } kind } boosters || boosters.Struck.Count == 0)
+        {
+            return;
+        }
+
+        var hammer = kind == Player.Records.BoosterTypes.Hammer;
+        var duration = hammer ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.HammerStrikeDelay : Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration;
+        var t = (float)Math.Clamp((now - boosters.StrikeStart) / duration, 0, 1);
+        var target = boosters.Struck[0].WorldPosition;
+        var lift = hammer ? 2.2f * (1f - (t * t)) : 1.6f;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target + new Vector2(0.3f, 0.3f), BoardVisuals.BlockHeight + lift));
+        var size = 150f;
+        canvas.Save();
+        canvas.Translate(screen.X, screen.Y);
+        if (hammer)
+        {
+            canvas.RotateDegrees(-40f * (1f - t));
+        }
+
+        Blit.Draw(canvas, hammer ? Kit.Art.Hammer : Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
     }
 
@@ -137,8 +175,8 @@ public sealed class BoardNode : Node
     private void DrawPlatforms(SKCanvas canvas, SKMatrix board, SKMatrix raised)
     {
         var colors = _placement.CellPlatformColors;
-        var dragged = Selector?.SelectedBlock?.GetPlixAbstractBlock();
-        BlockColorTypes? sunk = dragged is { } d && !d.IsStatusGray() && d.IsBlockHasColor() ? d.GetCurrentColor() : null;
+        var sunkColors = _view.BlockControllers.Where(b => Selector?.IsDragged(b) == true).Select(b => b.GetPlixAbstractBlock())
+            .Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
         for (var r = 0; r < colors.GetLength(0); r++)
         {
             for (var c = 0; c < colors.GetLength(1); c++)
@@ -151,7 +189,7 @@ public sealed class BoardNode : Node
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 using var tile = BoardVisuals.CellTiles([centre], 0.08f);
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
-                if (sunk == color)
+                if (sunkColors.Contains(color))
                 {
                     BoardVisuals.FillPath(canvas, board, tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
                     continue;
@@ -270,7 +308,10 @@ public sealed class BoardNode : Node
         var offsets = model.GetGridLocationDisplacementsFromPivot();
         var pivot = block.WorldPosition + new Vector2(block.Mover.ShakeOffset(), 0f);
         var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
-        var lifted = block == Selector?.SelectedBlock && block.Mover.IsDragging ? 0.12f : 0f;
+        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
+            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
+            : 0f;
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
         var shrink = model.IsStatusGray() ? block.Poof : 0f;
         using var shape = BoardVisuals.CellUnion(centres, -0.5f * shrink);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted);
@@ -379,6 +420,47 @@ public sealed class BoardNode : Node
             }
         }
     }
+
+    /// <summary>A bridge across every pair of touching cells of two joined blocks; a bound one carries its count.</summary>
+    private void DrawConnectors(SKCanvas canvas, PlixBlockMultipleContainer container)
+    {
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (Selector?.IsDragged(container.Members[0]) == true ? 0.12f : 0f));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
+        foreach (var (a, b, bind) in container.Connections())
+        {
+            if (!a.Node.ActiveInHierarchy || !b.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var cellsA = Centres(a);
+            var cellsB = Centres(b);
+            foreach (var ca in cellsA)
+            {
+                foreach (var cb in cellsB.Where(cb => MathF.Abs(Vector2.Distance(ca, cb) - 1f) < 0.05f))
+                {
+                    var mid = (ca + cb) / 2f;
+                    var along = Vector2.Normalize(cb - ca);
+                    var half = (along * 0.16f) + (new Vector2(MathF.Abs(along.Y), MathF.Abs(along.X)) * 0.2f);
+                    using var builder = new SKPathBuilder();
+                    builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), 0.06f, 0.06f);
+                    using var bridge = builder.Detach();
+                    var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
+                        PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
+                    BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(colour, 0.3f));
+                    BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(colour), 0.035f);
+                    if (bind > 0)
+                    {
+                        var screen = _view.Camera.Project(new Vector3(mid, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+                        BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.36f, SKColors.White, new SKColor(90, 40, 20));
+                    }
+                }
+            }
+        }
+    }
+
+    private static List<Vector2> Centres(PlixBlockController block) =>
+        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(o => block.WorldPosition + new Vector2(o.col, -o.row)).ToList();
 
     private void DrawJumpingGate(SKCanvas canvas, PlixJumpingGateController gate, double now)
     {

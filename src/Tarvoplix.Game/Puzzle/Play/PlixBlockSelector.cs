@@ -27,7 +27,9 @@ public sealed class PlixBlockSelector : Component
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
     private readonly HashSet<PlixGridLoc> _ignoredAtStart = [];
+    private readonly List<PlixBlockController> _members = [];
     private PlixBlockController? _selectedBlock;
+    private PlixBlockMover? _mover;
     private Vector2 _grabOffset;
     private Vector2 _dragStartPosition;
     private PlixGridLoc _lastVisited;
@@ -107,19 +109,42 @@ public sealed class PlixBlockSelector : Component
         }
 
         _selectedBlock = block;
-        if (!block.StartDragging())
+        _members.Clear();
+        if (block.Container is { } group)
         {
-            return;
+            // A joined group is one body: its arrows limit it, a member's own pins do not.
+            _members.AddRange(group.Members);
+            _mover = new PlixBlockMover();
+            _mover.Reset(block.WorldPosition);
+            _mover.SetBlockMovementPrevention(group.IsXEnabled, group.IsYEnabled);
+            if (!_mover.StartDragging())
+            {
+                foreach (var member in _members)
+                {
+                    member.Mover.ShakeLeft = PlixBlockMover.ShakeDuration;
+                }
+
+                return;
+            }
+        }
+        else
+        {
+            _members.Add(block);
+            _mover = block.Mover;
+            if (!block.StartDragging())
+            {
+                return;
+            }
         }
 
         _grabOffset = block.WorldPosition - world;
         _dragStartPosition = block.WorldPosition;
-        block.Mover.Goal = block.WorldPosition;
+        _mover.Goal = block.WorldPosition;
         _lastVisited = _placement.WorldPosToPlixGridLoc(block.WorldPosition);
         _placement.AddBlockCellVisit(block, _lastVisited);
         _ignoredAtStart.Clear();
-        var body = CellBoxes(block, block.WorldPosition, BodyInset);
-        foreach (var (cell, box) in Solids(block))
+        var body = Body(BodyInset);
+        foreach (var (cell, box) in Solids())
         {
             if (body.Any(b => b.Overlaps(box)))
             {
@@ -130,27 +155,43 @@ public sealed class PlixBlockSelector : Component
         _placement.InvokeBlockDrag(block);
     }
 
+    /// <summary>Whether a block moves with the finger now.</summary>
+    public bool IsDragged(PlixBlockController block) => _selectedBlock != null && _mover is { IsDragging: true } && _members.Contains(block);
+
     public void HandleTouchDrag(Vector2 world)
     {
-        if (_selectedBlock is { Mover.IsDragging: true } block)
+        if (_selectedBlock != null && _mover is { IsDragging: true } mover)
         {
-            block.Mover.Goal = world + _grabOffset;
+            mover.Goal = world + _grabOffset;
         }
     }
 
     public void HandleTouchUp()
     {
         var block = _selectedBlock;
+        var mover = _mover;
         _selectedBlock = null;
-        if (block == null || block.IsBlockEaten || !block.Mover.IsDragging)
+        _mover = null;
+        if (block == null || mover is not { IsDragging: true })
         {
             return;
         }
 
-        block.Mover.StopDragging();
+        mover.StopDragging();
+        if (block.Container != null || _members.Count > 1)
+        {
+            DropGroup(block);
+            return;
+        }
+
+        if (block.IsBlockEaten)
+        {
+            return;
+        }
+
         _placement.PlaceBlockToLastValidLocation(block, true);
         var moved = Vector2.Distance(block.WorldPosition, _dragStartPosition) > 0.5f;
-        var touching = TouchedGoals(block, moved);
+        var touching = TouchedGoals(block, moved, mover.Goal);
         if (touching.Count > 0)
         {
             _placement.GoalDetectedBlock(block, touching);
@@ -161,16 +202,21 @@ public sealed class PlixBlockSelector : Component
 
     protected override void FixedUpdate(float fixedDeltaTime)
     {
-        if (_selectedBlock is not { Mover.IsDragging: true } block || block.IsBlockEaten)
+        if (_selectedBlock is not { } block || _mover is not { IsDragging: true } mover || block.IsBlockEaten)
         {
             return;
         }
 
-        var body = CellBoxes(block, block.WorldPosition, BodyInset);
-        var solids = Solids(block).Where(s => !_ignoredAtStart.Contains(s.Cell)).Select(s => s.Box).ToList();
-        var before = block.WorldPosition;
-        var moved = block.Mover.Step(fixedDeltaTime, body, solids, CornerNudge);
-        block.WorldPosition = before + moved;
+        var body = Body(BodyInset);
+        var solids = Solids().Where(s => !_ignoredAtStart.Contains(s.Cell)).Select(s => s.Box).ToList();
+        var starts = _members.Select(m => m.WorldPosition).ToList();
+        mover.Position = block.WorldPosition;
+        var moved = mover.Step(fixedDeltaTime, body, solids, CornerNudge);
+        for (var i = 0; i < _members.Count; i++)
+        {
+            _members[i].WorldPosition = starts[i] + moved;
+        }
+
         var cell = _placement.WorldPosToPlixGridLoc(block.WorldPosition);
         if (cell != _lastVisited)
         {
@@ -183,25 +229,72 @@ public sealed class PlixBlockSelector : Component
             return;
         }
 
-        var touching = TouchedGoals(block, false);
-        if (touching.Count > 0)
+        foreach (var member in _members.AsEnumerable().Reverse().ToList())
         {
-            _lastGoalCheckFrame = Loop.Time.FrameCount;
-            if (_placement.GoalDetectedBlock(block, touching))
+            if (member.IsBinded)
             {
-                _selectedBlock = null;
+                continue;
+            }
+
+            var touching = TouchedGoals(member, false, mover.Goal + (member.WorldPosition - block.WorldPosition));
+            if (touching.Count == 0)
+            {
+                continue;
+            }
+
+            _lastGoalCheckFrame = Loop.Time.FrameCount;
+            if (_members.Count > 1)
+            {
+                _placement.PlaceGroup(_members, block, false);
+            }
+
+            if (_placement.GoalDetectedBlock(member, touching))
+            {
+                // A block taken by a door ends the drag, also of the rest of its group.
+                _members.Remove(member);
+                _selectedBlock = _members.Count > 0 ? _members[0] : null;
+                HandleTouchUp();
+                return;
             }
         }
+    }
+
+    private void DropGroup(PlixBlockController picked)
+    {
+        var members = _members.Where(m => !m.IsBlockEaten).ToList();
+        if (members.Count == 0)
+        {
+            return;
+        }
+
+        var anchor = members.Contains(picked) ? picked : members[0];
+        _placement.PlaceGroup(members, anchor, true);
+        var moved = Vector2.Distance(anchor.WorldPosition, _dragStartPosition) > 0.5f;
+        foreach (var member in members.AsEnumerable().Reverse().ToList())
+        {
+            if (member.IsBinded || member.IsBlockEaten)
+            {
+                continue;
+            }
+
+            var touching = TouchedGoals(member, moved, member.WorldPosition);
+            if (touching.Count > 0)
+            {
+                _placement.GoalDetectedBlock(member, touching);
+            }
+        }
+
+        _placement.InvokeBlockDragEnd(anchor);
     }
 
     /// <summary>
     /// Doors the block presses into: a door cell flush against one of its cells, with the finger pulling toward it.
     /// On a drop after a real move, resting flush against the door is enough.
     /// </summary>
-    private List<PlixGoalController> TouchedGoals(PlixBlockController block, bool restingIsEnough)
+    private List<PlixGoalController> TouchedGoals(PlixBlockController block, bool restingIsEnough, Vector2 pullTarget)
     {
         var model = block.GetPlixAbstractBlock();
-        var pull = block.Mover.Goal - block.WorldPosition;
+        var pull = pullTarget - block.WorldPosition;
         var body = CellBoxes(block, block.WorldPosition, 0f);
         var result = new List<PlixGoalController>();
         foreach (var goal in _placement.Goals)
@@ -251,16 +344,19 @@ public sealed class PlixBlockSelector : Component
 
     private static Box CellBox(Vector2 centre) => Box.FromCentre(centre, 0.5f, 0.5f);
 
+    /// <summary>The dragged body: every member's cells where the members stand now.</summary>
+    private List<Box> Body(float inset) => _members.SelectMany(m => CellBoxes(m, m.WorldPosition, inset)).ToList();
+
     private static List<Box> CellBoxes(PlixBlockController block, Vector2 pivot, float inset) =>
         block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot()
             .Select(o => CellBox(pivot + new Vector2(o.col, -o.row)).Inset(inset)).ToList();
 
     /// <summary>Everything that stops the dragged block: still and door cells, other blocks, raised platforms, the board's outside.</summary>
-    private IEnumerable<(PlixGridLoc Cell, Box Box)> Solids(PlixBlockController dragged)
+    private IEnumerable<(PlixGridLoc Cell, Box Box)> Solids()
     {
         var grid = _placement.GridController;
-        var model = dragged.GetPlixAbstractBlock();
-        BlockColorTypes? color = !model.IsStatusGray() && model.IsBlockHasColor() ? model.GetCurrentColor() : null;
+        var models = _members.Select(m => m.GetPlixAbstractBlock()).ToHashSet();
+        var colors = models.Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
         var rows = grid.RowCount();
         var cols = grid.ColCount();
         for (var r = -1; r <= rows; r++)
@@ -269,12 +365,12 @@ public sealed class PlixBlockSelector : Component
             {
                 var loc = new PlixGridLoc(r, c);
                 var solid = grid.Grid.GetCellVariation(loc) == CellVariationTypes.Still;
-                if (!solid && grid.GetBlock(loc) is { } other && other != model)
+                if (!solid && grid.GetBlock(loc) is { } other && !models.Contains(other))
                 {
                     solid = _view.ControllerOf(other) is not { IsBlockEaten: true };
                 }
 
-                if (!solid && _placement.PlatformColorAt(loc) is { } platform && platform != color)
+                if (!solid && _placement.PlatformColorAt(loc) is { } platform && !colors.Contains(platform))
                 {
                     solid = true;
                 }

@@ -84,6 +84,7 @@ public sealed partial class PlixGridPlacementController
     public void RemoveBlock(PlixBlockController block, bool withAnimation)
     {
         var model = block.GetPlixAbstractBlock();
+        block.Container?.RemoveConnectedBlock(block);
         PlaceBlockToLastValidLocation(block, true);
         var pivot = _gridController.GetBlockLoc(model);
         _gridController.RemoveBlockFromGrid(model);

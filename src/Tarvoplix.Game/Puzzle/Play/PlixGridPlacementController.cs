@@ -81,6 +81,8 @@ public sealed partial class PlixGridPlacementController(PlixGridController gridC
         _blockToGoalEntranceDictionary.Clear();
         _blockToRecentCellHolder.Clear();
         _currentBlockToCell.Clear();
+        ExitListeners.Clear();
+        Containers.Clear();
         _goalControllerList.AddRange(goals);
         InitializeBlocks(blocks);
         ProcessJumpingGateSteps();

@@ -89,6 +89,7 @@ public sealed class PlixGridVisualController : IPlixGridView
         _placement.CellPlatformColors = build.CellPlatformColors;
         _placement.ConnectedBlocks = ConnectionsOf(build);
         _placement.InitializePlacement(_goalControllers.Values, spawned);
+        _placement.InitializeContainers(BuildContainers(build));
         _placement.InitializeBoxes(build.Boxes.Where(b => b.locations.Count > 0)
             .Select(b => new PlixBlockBoxController(b.counter, b.locations) { Clock = Clock }));
         var ring = OrderClockwise(_goalControllers.Values.ToList());
@@ -160,6 +161,56 @@ public sealed class PlixGridVisualController : IPlixGridView
         }
 
         return spawned;
+    }
+
+    /// <summary>One group per set of joined blocks, with each connection's bind count.</summary>
+    private List<PlixBlockMultipleContainer> BuildContainers(PlixBoardBuild build)
+    {
+        var containers = new List<PlixBlockMultipleContainer>();
+        foreach (var group in MergeOverlapping(build.ConnectedBlockGroups))
+        {
+            var members = group.Select(ControllerOf).OfType<PlixBlockController>().Distinct().ToList();
+            if (members.Count < 2)
+            {
+                continue;
+            }
+
+            var container = new PlixBlockMultipleContainer();
+            foreach (var connection in build.ActualConnectionList.Concat(build.BindedList))
+            {
+                if (ControllerOf(connection.First) is { } a && ControllerOf(connection.Second) is { } b && a != b
+                    && members.Contains(a) && members.Contains(b) && container.BindBetween(a, b) == null)
+                {
+                    container.AddConnectedBlock(connection.Bind, a, b);
+                }
+            }
+
+            if (container.Members.Count > 1)
+            {
+                containers.Add(container);
+            }
+        }
+
+        return containers;
+    }
+
+    // Groups that share a block are one group on the board.
+    private static List<List<PlixAbstractBlock>> MergeOverlapping(List<List<PlixAbstractBlock>> groups)
+    {
+        var merged = new List<List<PlixAbstractBlock>>();
+        foreach (var group in groups)
+        {
+            var joined = group.Distinct().ToList();
+            foreach (var other in merged.Where(m => m.Intersect(joined).Any()).ToList())
+            {
+                merged.Remove(other);
+                joined = other.Concat(joined).Distinct().ToList();
+            }
+
+            merged.Add(joined);
+        }
+
+        return merged;
     }
 
     private static OrderedDictionary<PlixAbstractBlock, List<PlixAbstractBlock>> ConnectionsOf(PlixBoardBuild build)
