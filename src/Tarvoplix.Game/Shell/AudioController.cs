@@ -1,6 +1,7 @@
 using Tarvoplix.Engine.Audio;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Ads;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Sounds;
 
@@ -138,10 +139,30 @@ public sealed class AudioController : Component, IGameplayAudio
 
     public void SetAllAudioMuteStatus(bool mute) => Loop.Audio.ListenerVolume = mute ? SilentListener : AudibleListener;
 
-    /// <summary>An ad being prepared silences the game; its end, failure or close brings the sound back.</summary>
-    public void OnAdPrepared() => Loop.Audio.ListenerVolume = SilentListener;
+    /// <summary>An ad being prepared silences the game; its failure or close brings the sound back.</summary>
+    public void ListenTo(AdvertisementController ads)
+    {
+        ads.OnInterstitialAdPrepared += OnAdPrepared;
+        ads.OnRewardedAdPrepared += OnAdPrepared;
+        ads.OnInterstitialAdFailed += OnAdFinished;
+        ads.OnInterstitialAdFailedToDisplay += OnAdFinished;
+        ads.OnInterstitialAdClosed += OnAdFinished;
+        ads.OnRewardedAdFailed += OnAdFinished;
+        ads.OnRewardedAdFailedToDisplay += OnAdFinished;
+        ads.OnRewardedAdClosed += OnAdFinished;
+    }
 
-    public void OnAdFinished() => Loop.Audio.ListenerVolume = AudibleListener;
+    public void StopListeningTo(AdvertisementController ads)
+    {
+        ads.OnInterstitialAdPrepared -= OnAdPrepared;
+        ads.OnRewardedAdPrepared -= OnAdPrepared;
+        ads.OnInterstitialAdFailed -= OnAdFinished;
+        ads.OnInterstitialAdFailedToDisplay -= OnAdFinished;
+        ads.OnInterstitialAdClosed -= OnAdFinished;
+        ads.OnRewardedAdFailed -= OnAdFinished;
+        ads.OnRewardedAdFailedToDisplay -= OnAdFinished;
+        ads.OnRewardedAdClosed -= OnAdFinished;
+    }
 
     public void MuteMusicWithFadeOut(float fadeDuration, Action? onComplete) =>
         StartMusicFadeTween(GameMixer.MutedDecibels, fadeDuration, Ease.InQuad, onComplete);
@@ -150,6 +171,10 @@ public sealed class AudioController : Component, IGameplayAudio
         StartMusicFadeTween(GameMixer.UnmutedDecibels, fadeDuration, Ease.OutQuad, onComplete);
 
     protected override void OnDestroy() => _musicFadeTween?.Kill();
+
+    private void OnAdPrepared() => Loop.Audio.ListenerVolume = SilentListener;
+
+    private void OnAdFinished() => Loop.Audio.ListenerVolume = AudibleListener;
 
     private void StartMusicFadeTween(float decibels, float duration, Ease ease, Action? onComplete)
     {

@@ -56,6 +56,12 @@ public sealed class GameServices
 
     public IDeviceInfo Device { get; } = new LocalDeviceInfo();
 
+    /// <summary>Where sharing puts its text.</summary>
+    public required IClipboard Clipboard { get; init; }
+
+    /// <summary>Opens policy pages and the store's page in the browser.</summary>
+    public required ILinkOpener Links { get; init; }
+
     public ABTestingConfig Defaults { get; }
 
     public IReadOnlyList<string> UnreadableDefaults { get; }

@@ -1,6 +1,7 @@
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
+using Tarvoplix.Services.Local;
 
 namespace Tarvoplix.Game.Shell;
 
@@ -16,7 +17,11 @@ public sealed class TarvoplixGame
         Loop = loop;
         Data = data;
         Store = store;
-        Services = new GameServices(data, store, options.Clock);
+        Services = new GameServices(data, store, options.Clock)
+        {
+            Clipboard = options.Clipboard ?? new MemoryClipboard(),
+            Links = options.Links ?? new RecordingLinkOpener(),
+        };
     }
 
     public GameOptions Options { get; }

@@ -142,8 +142,9 @@ public sealed class PopupController
         var color = status ? SKColors.Black.WithAlpha((byte)(_activePopup!.DarkOpacityPercentage / 100f * 255f)) : SKColors.Black;
         _layers.PopupDarkImage.Color = color;
         _layers.PopupDarkCamImage.Color = color;
-        _layers.PopupDarkImage.SetActive(status);
-        _layers.PopupDarkCamImage.SetActive(status);
+        // Only the active canvas's backdrop goes on: the other canvas is transparent, and its backdrop would still take every touch.
+        _layers.PopupDarkImage.SetActive(status && !_isCamCanvas);
+        _layers.PopupDarkCamImage.SetActive(status && _isCamCanvas);
     }
 
     public void FadeOutCanvasGroup(float fadeDuration) => FadeCanvas(0f, fadeDuration);
