@@ -76,6 +76,18 @@ public class ShippedLevelsTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(44)]
+    [InlineData(47)]
+    public void The_generator_makes_the_shipped_level_again_from_its_seed(int number)
+    {
+        var made = LevelGenerator.Make(number, LevelSet.SeedOf(number));
+        var shipped = Set[number - 1];
+        Assert.Equal(ToolJson.Write(shipped.Level), ToolJson.Write(made.Level));
+        Assert.Equal(shipped.Solution, made.Solution, SolutionFile.MoveComparer);
+    }
+
     [Fact]
     public void No_level_repeats_another_mirrored_or_recoloured()
     {

@@ -28,7 +28,7 @@ public static class LevelSet
             // A level that repeats an earlier one, mirrored or recoloured, is drawn again from the next seeds.
             for (var extra = 1; !seen.TryAdd(LevelSignature.Of(made[n - 1].Level), n); extra++)
             {
-                log.WriteLine($"level {n} repeats another; drawn again");
+                log.WriteLine($"level {n} repeats level {seen[LevelSignature.Of(made[n - 1].Level)]}; drawn again from seed {SeedOf(n) + extra * 1000}");
                 made[n - 1] = LevelGenerator.Make(n, SeedOf(n) + extra * 1000);
             }
         }
@@ -36,7 +36,7 @@ public static class LevelSet
         return [.. made.Select(m => new Shipped(m.Level, m.Solution))];
     }
 
-    private static int SeedOf(int number) => Reseeded.GetValueOrDefault(number, BaseSeed);
+    public static int SeedOf(int number) => Reseeded.GetValueOrDefault(number, BaseSeed);
 
     public static LevelRecord DefaultLevel()
     {

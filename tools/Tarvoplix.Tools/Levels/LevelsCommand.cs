@@ -8,34 +8,35 @@ namespace Tarvoplix.Tools.Levels;
 /// <summary>The tool's verb <c>levels</c>: makes, checks, solves and reports the shipped levels.</summary>
 public static class LevelsCommand
 {
+    private const string Usage = """
+        levels make            make the whole set from its seeds, write levels, solutions and defaults, then report
+        levels check           make the set again and compare it with the shipped one
+        levels report          check every shipped level against the rules and its solution, and print the report
+        levels sheet [FILE]    draw all shipped levels small on one picture (levels.png)
+        levels one N           make level N alone and draw it as text
+        """;
+
     public static int Run(string[] args, TextWriter output)
     {
         var what = args.Length > 0 ? args[0] : "help";
+        var number = args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
         switch (what)
         {
-            case "hand":
-                for (var n = 1; n <= HandLevels.Count; n++)
-                {
-                    Describe(HandLevels.Make(n), output);
-                }
-
-                return 0;
             case "make":
                 return Make(output);
+            case "check":
+                return Check(output);
             case "report":
                 return Report(output);
             case "sheet":
                 ContactSheet.Save([.. LevelSet.Read(SolutionFile.Root(Directory.GetCurrentDirectory())).Select(s => s.Level)],
                     args.Length > 1 ? args[1] : "levels.png");
                 return 0;
-            case "one":
-                One(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), output);
-                return 0;
-            case "try":
-                Try(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), output);
+            case "one" when number >= 1 && number <= LevelSchedule.LevelCount:
+                One(number, output);
                 return 0;
             default:
-                output.WriteLine("levels hand");
+                output.Write(Usage);
                 return what == "help" ? 0 : 2;
         }
     }
@@ -48,6 +49,20 @@ public static class LevelsCommand
         LevelDefaults.Write(root);
         output.WriteLine($"wrote {set.Count} levels");
         return Report(output);
+    }
+
+    /// <summary>Makes the set again from its seeds and compares it with what is shipped, level by level.</summary>
+    private static int Check(TextWriter output)
+    {
+        var root = SolutionFile.Root(Directory.GetCurrentDirectory());
+        var shipped = LevelSet.Read(root);
+        var made = LevelSet.Make(output);
+        var differ = Enumerable.Range(0, made.Count)
+            .Where(i => LevelJson.Write(made[i].Level) != LevelJson.Write(shipped[i].Level)
+                || !made[i].Solution.SequenceEqual(shipped[i].Solution, SolutionFile.MoveComparer))
+            .Select(i => i + 1).ToList();
+        output.WriteLine(differ.Count == 0 ? "the shipped set is reproduced" : $"levels that differ: {string.Join(", ", differ)}");
+        return differ.Count == 0 ? 0 : 1;
     }
 
     private static int Report(TextWriter output)
@@ -81,53 +96,11 @@ public static class LevelsCommand
     private static void One(int number, TextWriter output)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var made = LevelGenerator.Make(number, 1);
+        var made = LevelGenerator.Make(number, LevelSet.SeedOf(number));
         var exitsOnly = new Solver().Solve(made.Level, allowRoomMoves: false);
         output.WriteLine($"level {number} score {made.Score} moves {made.Solution.Count} room {made.Solution.Count(m => !m.Exit)} "
             + $"fill {LevelStats.Fill(made.Level):P0} blocks {made.Level.Blocks.Count} timer {made.Level.TimerDuration} exits-only {exitsOnly.Solved} "
             + $"in {watch.ElapsedMilliseconds} ms");
         output.Write(LevelPicture.Draw(made.Level));
-        output.WriteLine(string.Join(" ", LevelGenerator.Times));
-    }
-
-    private static void Try(int seed, TextWriter output)
-    {
-        var plan = new LevelPlan(30, 1, 8, 9, 0.8, 10, 28, 5, 7, 3, [], null);
-        for (var i = 0; i < 8; i++)
-        {
-            var random = new Random(seed + i);
-            var made = Construction.Build(plan, random);
-            var replay = Replay.Play(made.Level, made.Solution);
-            var exitsOnly = new Solver().Solve(made.Level, allowRoomMoves: false);
-            var full = new Solver(50_000).Solve(made.Level);
-            var cells = made.Level.Blocks.Sum(b => Shapes.CellCount(b.Type));
-            var playable = made.Level.Grid.CellTypes.Count(c => c == 1);
-            output.WriteLine($"blocks {made.Level.Blocks.Count} fill {cells * 100 / playable}% built-moves {made.Solution.Count} room {made.Solution.Count(m => !m.Exit)} "
-                + $"replay {replay.Won} {replay.Problem} exits-only {exitsOnly.Solved} full {full.Solved} moves {full.Moves.Count} room {full.RoomMoves} states {full.States}");
-            if (i == 0)
-            {
-                output.Write(LevelPicture.Draw(made.Level));
-            }
-        }
-    }
-
-    private static void Describe(LevelRecord level, TextWriter output)
-    {
-        var problems = LevelValidator.Check(level, level.LevelNumber);
-        var full = new Solver().Solve(level);
-        var exitsOnly = new Solver().Solve(level, allowRoomMoves: false);
-        output.WriteLine($"level {level.LevelNumber}: problems {problems.Count} solved {full.Solved} moves {full.Moves.Count} room {full.RoomMoves} "
-            + $"states {full.States} exits-only {exitsOnly.Solved}");
-        output.Write(LevelPicture.Draw(level));
-        foreach (var p in problems)
-        {
-            output.WriteLine("  " + p);
-        }
-
-        if (full.Solved)
-        {
-            var replay = Replay.Play(level, full.Moves);
-            output.WriteLine($"  replay {replay.Won} {replay.Problem}");
-        }
     }
 }

@@ -12,7 +12,7 @@ namespace Tarvoplix.Tools.Levels.Making;
 public sealed class Construction
 {
     private const int MaxFailures = 120;
-    private const int RelocationTries = 12;
+    private const int RelocationTries = 24;
 
     private readonly Random _random;
     private readonly LevelRecord _level;
@@ -263,7 +263,7 @@ public sealed class Construction
         }
 
         path.Reverse();
-        return new Move(from, path, false) { };
+        return new Move(from, path, false);
     }
 
     /// <summary>Walks a block that is already in into the way of the newest block, so that it must be moved aside first.</summary>

@@ -143,19 +143,57 @@ public sealed class Decorator
         return false;
     }
 
+    /// <summary>
+    /// Gives a block a second colour and, where it can, mends the line at once: the layer left behind at the exit is
+    /// taken out next, through the nearest door of its colour.
+    /// </summary>
     private bool AddLayer()
     {
-        var b = PlainBlocks().FirstOrDefault(-1);
         var colours = Level.Goals.Select(g => g.Color).Distinct().ToList();
-        if (b < 0 || colours.Count < 2)
+        foreach (var b in PlainBlocks().Where(b => ExitStep(b) >= 0).Take(4))
         {
-            return false;
+            var first = Level.Blocks[b].OrderedColors[0];
+            foreach (var second in colours.Where(c => c != first).OrderBy(_ => _random.Next()))
+            {
+                Level.Blocks[b].OrderedColors = [first, second];
+                var mended = MendAfter(ExitStep(b));
+                if (mended is not null)
+                {
+                    Solution = mended;
+                    return true;
+                }
+            }
+
+            Level.Blocks[b].OrderedColors = [first];
         }
 
-        var first = Level.Blocks[b].OrderedColors[0];
-        var second = colours.Where(c => c != first).OrderBy(_ => _random.Next()).First();
-        Level.Blocks[b].OrderedColors = [first, second];
-        return true;
+        return false;
+    }
+
+    /// <summary>The line with one exit of the block left at the exit of move <paramref name="step"/> put right after it.</summary>
+    private List<Move>? MendAfter(int step)
+    {
+        var state = PlayState.FromLevel(Level, out _);
+        for (var i = 0; i <= step; i++)
+        {
+            if (Replay.Apply(state, Solution[i], out _, out _) is not null || state.Lost)
+            {
+                return null;
+            }
+        }
+
+        var layer = state.Blocks.Count - 1;
+        var reach = state.Explore(layer);
+        var exit = reach.Exits.Where(e => e.Member == layer).Cast<ExitOption?>().FirstOrDefault();
+        if (exit is null)
+        {
+            return null;
+        }
+
+        var from = state.Blocks[layer].Pivot;
+        var move = new Move(from, [.. reach.PathTo(exit.Value.Delta).Select(d => from + d)], true);
+        List<Move> line = [.. Solution.Take(step + 1), move, .. Solution.Skip(step + 1)];
+        return Replay.Trace(Level, line) is not null ? line : null;
     }
 
     private bool AddCounted(int status, int most)
@@ -399,20 +437,25 @@ public sealed class Decorator
 
     private bool AddSlidingDoor()
     {
-        var d = PlainDoors().FirstOrDefault(d => Level.Goals[d].Size >= 2 && DoorUses(d).Count > 0, -1);
-        if (d < 0)
+        // A door used only at one parity of exits can start wide or narrow so that it is wide whenever it is used.
+        foreach (var d in PlainDoors().Where(d => Level.Goals[d].Size >= 2).OrderBy(d => DoorUses(d).Count == 0 ? 1 : 0))
         {
-            return false;
-        }
+            var parities = DoorUses(d).Select(i => Trace[i].ExitsBefore % 2).Distinct().ToList();
+            Level.Goals[d].StatusObstacle = [DoorKind.Sliding];
+            foreach (var wide in parities.Count == 1 ? [parities[0] == 0] : new[] { true, false })
+            {
+                Level.Goals[d].BoolFlag = wide;
+                if (Replay.Trace(Level, Solution) is not null)
+                {
+                    return true;
+                }
+            }
 
-        Level.Goals[d].StatusObstacle = [DoorKind.Sliding];
-        Level.Goals[d].BoolFlag = true;
-        if (Replay.Trace(Level, Solution) is null)
-        {
+            Level.Goals[d].StatusObstacle = [];
             Level.Goals[d].BoolFlag = false;
         }
 
-        return true;
+        return false;
     }
 
     private bool AddMultiColourDoor()
@@ -456,7 +499,8 @@ public sealed class Decorator
             return false;
         }
 
-        foreach (var d in PlainDoors())
+        var doors = PlainDoors().ToList();
+        foreach (var d in doors)
         {
             foreach (var clockwise in new[] { true, false })
             {
@@ -472,7 +516,10 @@ public sealed class Decorator
             Level.Goals[d].BoolFlag = false;
         }
 
-        return false;
+        // No start keeps the old line; let the solver look for a new one from the first door.
+        Level.Goals[doors[0]].StatusObstacle = [DoorKind.JumpingGate];
+        Level.Goals[doors[0]].BoolFlag = _random.Next(2) == 0;
+        return true;
     }
 
     private bool AddBox()

@@ -17,8 +17,6 @@ public static class LevelGenerator
     private const int MinBlocks = 10;
     private const int MaxBlocks = 30;
 
-    public static readonly long[] Times = new long[4];
-
     public sealed record Made(LevelRecord Level, List<Move> Solution, int Score);
 
     public static Made Make(int number, int seed)
@@ -53,9 +51,7 @@ public static class LevelGenerator
     private static Made? Attempt(int number, Random random)
     {
         var plan = LevelSchedule.Plan(number, random);
-        var w = System.Diagnostics.Stopwatch.StartNew();
         var construction = Construction.Build(plan, random);
-        Times[0] += w.ElapsedMilliseconds; w.Restart();
         if (Replay.Trace(construction.Level, construction.Solution) is null)
         {
             return null;
@@ -80,7 +76,6 @@ public static class LevelGenerator
             missing++;
         }
 
-        Times[1] += w.ElapsedMilliseconds; w.Restart();
         var level = decorator.Level;
         var solution = decorator.Solution;
         var measured = new Solver(MeasureLimit).Solve(level);
@@ -96,9 +91,7 @@ public static class LevelGenerator
             return null;
         }
 
-        Times[2] += w.ElapsedMilliseconds; w.Restart();
         var exitsAlone = new Solver(MeasureLimit).Solve(level, allowRoomMoves: false).Solved;
-        Times[3] += w.ElapsedMilliseconds;
         return new Made(level, solution, Score(plan, level, solution, exitsAlone) + missing * 2);
     }
 

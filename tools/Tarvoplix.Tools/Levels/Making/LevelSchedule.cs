@@ -14,6 +14,10 @@ public static class LevelSchedule
     public const int FullBoardsFrom = 20;
 
     private const int PracticeLevels = 3;
+    private const int RecentSpan = 40;
+    private const double RecentWeight = 2.5;
+    private const int LateSpan = 80;
+    private const int LateWeight = 6;
 
     /// <summary>The level on which each kind first appears; nothing of that kind comes earlier.</summary>
     public static readonly IReadOnlyDictionary<Feature, int> FirstLevel = new Dictionary<Feature, int>
@@ -81,8 +85,7 @@ public static class LevelSchedule
             var available = FirstLevel.Where(f => f.Value < number && !features.Contains(f.Key)).Select(f => f.Key).ToList();
             while (features.Count < wanted && available.Count > 0)
             {
-                // Late kinds are drawn more often so that every kind is met often enough.
-                var pick = available.OrderByDescending(f => FirstLevel[f] + random.Next(150)).First();
+                var pick = Draw(available, number, random);
                 features.Add(pick);
                 available.Remove(pick);
             }
@@ -99,9 +102,35 @@ public static class LevelSchedule
         {
             SuperHard => 3,
             Hard => 2,
-            _ => IsBreather(number) && random.Next(3) == 0 ? 0 : 1,
+            _ => IsBreather(number) && random.Next(5) == 0 ? 0 : 1,
         };
         return new LevelPlan(number, difficulty, rows, cols, fill, minBlocks, maxBlocks, colours, doors, room, features, intro);
+    }
+
+    /// <summary>
+    /// Draws a kind to mix in. Recently met kinds weigh more, and the kinds that begin near the end of the set weigh
+    /// most, so that each of them still recurs often enough before the last level.
+    /// </summary>
+    private static Feature Draw(List<Feature> available, int number, Random random)
+    {
+        double Weight(Feature f)
+        {
+            var age = number - FirstLevel[f];
+            var late = LevelCount - FirstLevel[f] < LateSpan ? LateWeight : 1;
+            return late * (age < RecentSpan ? RecentWeight : 1.0);
+        }
+
+        var roll = random.NextDouble() * available.Sum(Weight);
+        foreach (var kind in available)
+        {
+            roll -= Weight(kind);
+            if (roll < 0)
+            {
+                return kind;
+            }
+        }
+
+        return available[^1];
     }
 
     private static (int Rows, int Cols) Size(int number, int difficulty, bool intro, Random random)

@@ -51,8 +51,8 @@ public static class SolutionFile
 
     public static string SolutionsFolder(string root) => Path.Combine(root, "tests", "Tarvoplix.Game.Tests", "Levels", "Solutions");
 
-    /// <summary>Moves read back from text carry plain lists, so compare by value.</summary>
-    public static bool Same(Move a, Move b) => a.Block == b.Block && a.Exit == b.Exit && a.Path.SequenceEqual(b.Path);
-
-    public static Loc[] Cells(Move move) => [move.Block, .. move.Path];
+    /// <summary>Moves read back from text carry plain lists, so they are compared by value.</summary>
+    public static readonly IEqualityComparer<Move> MoveComparer = EqualityComparer<Move>.Create(
+        (a, b) => a is not null && b is not null && a.Block == b.Block && a.Exit == b.Exit && a.Path.SequenceEqual(b.Path),
+        m => HashCode.Combine(m.Block, m.Exit, m.Path.Count));
 }
