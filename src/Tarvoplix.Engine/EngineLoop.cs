@@ -20,6 +20,7 @@ public sealed class EngineLoop
 
     private readonly List<Component> _components = [];
     private readonly List<Node> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
     private readonly Painter _painter = new();
     private readonly bool _rethrow;
 
@@ -282,6 +283,8 @@ public sealed class EngineLoop
 
     internal void QueueDestroy(Node node) => _destroyQueue.Add(node);
 
+    internal void QueueDestroy(Component component) => _componentDestroyQueue.Add(component);
+
     private void DestroyQueued()
     {
         // Destroy callbacks may destroy more; those go in the same pass.
@@ -292,6 +295,12 @@ public sealed class EngineLoop
         }
 
         _destroyQueue.Clear();
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            Guard(_componentDestroyQueue[i].MarkDestroyed);
+        }
+
+        _componentDestroyQueue.Clear();
     }
 
     private void ForEachComponent(Phase phase, float delta)

@@ -3,15 +3,14 @@ using System.Runtime.InteropServices;
 using SDL;
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Audio;
-using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.Shell;
 using static SDL.SDL3;
 
 namespace Tarvoplix;
 
 /// <summary>
-/// Runs the game in a desktop window: turns SDL's events into the engine's input, steps and draws sixty frames a second
-/// while sleeping between them, stops when minimised, and plays the mixed sound.
+/// Runs the game in a desktop window: steps and draws sixty frames a second while sleeping between them, stops when
+/// minimised, quits on a close request or a signal, and hands the engine its input and sound device.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
@@ -21,27 +20,22 @@ public sealed unsafe class DesktopHost : IDisposable
     // A frame longer than this (a stall, a debugger) is counted as this long, so the game doesn't leap.
     private const double LongestFrameSeconds = 0.25;
     private const int MinimisedWaitMilliseconds = 250;
-    private const byte LeftButton = 1;
 
     private readonly SDL_Window* _window;
     private readonly IFrameTarget _target;
     private readonly AudioOutput? _audio;
-    private readonly SDL_Cursor* _arrow;
-    private readonly SDL_Cursor* _hand;
-    private TarvoplixGame _game = null!;
+    private readonly SdlInput _input;
     private readonly List<PosixSignalRegistration> _signals = [];
+    private TarvoplixGame _game = null!;
     private volatile bool _quitRequested;
     private bool _minimised;
-    private bool _handShown;
-    private bool _typing;
 
     private DesktopHost(SDL_Window* window, IFrameTarget target, AudioOutput? audio)
     {
         _window = window;
         _target = target;
         _audio = audio;
-        _arrow = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
-        _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
+        _input = new SdlInput(window);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try
@@ -114,7 +108,22 @@ public sealed unsafe class DesktopHost : IDisposable
     public void Run(TarvoplixGame game)
     {
         _game = game;
+        try
+        {
+            RunFrames();
+        }
+        finally
+        {
+            // Even when the host itself fails, the game quits the proper way so the player's progress is written out.
+            _game.Quit();
+        }
+    }
+
+    private void RunFrames()
+    {
         var clock = Stopwatch.StartNew();
+        // The first scene goes live in the first step, so the window shows it from its first frame.
+        Loop.Step(FrameSeconds);
         var last = clock.Elapsed.TotalSeconds;
         DrawFrame();
         SDL_ShowWindow(_window);
@@ -131,12 +140,10 @@ public sealed unsafe class DesktopHost : IDisposable
             PumpEvents();
             Loop.Step(Math.Min(frameStart - last, LongestFrameSeconds));
             last = frameStart;
-            UpdateCursorAndTyping();
+            _input.Update(Loop.Input);
             DrawFrame();
             SleepUntil(clock, frameStart + FrameSeconds);
         }
-
-        _game.Quit();
     }
 
     private void DrawFrame()
@@ -213,79 +220,9 @@ public sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 Loop.Input.PushFocusLost();
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == LeftButton:
-                Loop.Input.PushPointer(PointerPhase.Down, ToCanvas(e.button.x, e.button.y));
+            default:
+                _input.Handle(e, Loop.Input);
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == LeftButton:
-                Loop.Input.PushPointer(PointerPhase.Up, ToCanvas(e.button.x, e.button.y));
-                break;
-            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Loop.Input.PushPointer(PointerPhase.Move, ToCanvas(e.motion.x, e.motion.y));
-                break;
-            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                var flipped = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED;
-                Loop.Input.PushWheel(flipped ? -e.wheel.y : e.wheel.y);
-                break;
-            case SDL_EventType.SDL_EVENT_KEY_DOWN:
-            case SDL_EventType.SDL_EVENT_KEY_UP:
-                HandleKey(e.key);
-                break;
-            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                var text = Marshal.PtrToStringUTF8((IntPtr)e.text.text);
-                if (!string.IsNullOrEmpty(text))
-                {
-                    Loop.Input.PushText(text);
-                }
-
-                break;
-        }
-    }
-
-    private void HandleKey(in SDL_KeyboardEvent key)
-    {
-        var mapped = KeyMap.From(key.key);
-        // One press of Escape closes one thing; held keys repeat only for editing.
-        if (mapped == Key.Unknown || (key.repeat && mapped == Key.Escape))
-        {
-            return;
-        }
-
-        Loop.Input.PushKey(mapped, key.down);
-    }
-
-    private System.Numerics.Vector2 ToCanvas(float x, float y)
-    {
-        int width;
-        int height;
-        int pixelWidth;
-        int pixelHeight;
-        SDL_GetWindowSize(_window, &width, &height);
-        SDL_GetWindowSizeInPixels(_window, &pixelWidth, &pixelHeight);
-        var density = width > 0 ? (float)pixelWidth / width : 1f;
-        return EngineLoop.PixelToCanvas(x * density, y * density, pixelWidth, pixelHeight);
-    }
-
-    private void UpdateCursorAndTyping()
-    {
-        var overControl = Loop.Input.Hovered is { ShowsHandCursor: true, Interactable: true };
-        if (overControl != _handShown)
-        {
-            _handShown = overControl;
-            SDL_SetCursor(overControl ? _hand : _arrow);
-        }
-
-        var wantsText = Loop.Input.Focused is not null;
-        if (wantsText != _typing)
-        {
-            _typing = wantsText;
-            if (wantsText)
-            {
-                SDL_StartTextInput(_window);
-            }
-            else
-            {
-                SDL_StopTextInput(_window);
-            }
         }
     }
 
@@ -324,8 +261,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         _audio?.Dispose();
         _target.Dispose();
-        SDL_DestroyCursor(_arrow);
-        SDL_DestroyCursor(_hand);
+        _input.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
     }

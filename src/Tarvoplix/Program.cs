@@ -60,11 +60,14 @@ public static class Program
         }
 
         Console.WriteLine($"Tarvoplix: {host.Describe()}, data in {folder}");
+        var desktop = new SdlDesktopServices();
         host.Run(TarvoplixGame.Create(new GameOptions(folder)
         {
             Developer = options.Developer,
             Seed = Environment.TickCount,
             AudioOutput = host.Audio,
+            Clipboard = desktop,
+            Links = desktop,
         }));
         return Success;
     }

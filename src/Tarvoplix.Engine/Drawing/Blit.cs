@@ -3,16 +3,26 @@ using SkiaSharp;
 namespace Tarvoplix.Engine.Drawing;
 
 /// <summary>
-/// Draws cached images of raster sources into rectangles given in canvas units. The pixel size is rounded up to steps of
-/// an eighth of an octave, so a popping or pulsing widget reuses a few images instead of rendering one each frame.
+/// Draws cached images of raster sources into rectangles given in canvas units. Something drawn at the same size a few
+/// times running gets an image of exactly its size on the screen, copied pixel for pixel: the sharpest and fastest way.
+/// Sizes that keep changing (a popping or pulsing widget) are drawn from images at steps of an eighth of an octave, so
+/// they reuse a few images instead of rendering one each frame.
 /// </summary>
 public static class Blit
 {
     private const float StepsPerOctave = 8f;
 
-    // One paint for every blit: drawing happens on one thread and each call sets what it uses.
-    private static readonly SKPaint s_paint = new() { IsAntialias = true };
-    private static readonly SKSamplingOptions s_sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    /// <summary>Draws at one size before that size earns an image of its own.</summary>
+    private const int SteadyDraws = 3;
+
+    private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions s_exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
+    // A game draws on one thread; tests draw on several at once, so each thread keeps its own paint.
+    [ThreadStatic]
+    private static State? t_state;
+
+    private static State Current => t_state ??= new State();
 
     /// <summary>The pixel scale rounded up to the step that rasters are cached at.</summary>
     public static float Bucket(float pixelScale)
@@ -22,8 +32,16 @@ public static class Blit
             return 0f;
         }
 
+        var state = Current;
+        if (pixelScale == state.LastScale)
+        {
+            return state.LastBucket;
+        }
+
         var steps = MathF.Ceiling(MathF.Round(MathF.Log2(pixelScale) * StepsPerOctave, 3));
-        return MathF.Pow(2f, steps / StepsPerOctave);
+        state.LastScale = pixelScale;
+        state.LastBucket = MathF.Pow(2f, steps / StepsPerOctave);
+        return state.LastBucket;
     }
 
     /// <summary>Draws <paramref name="source"/> to fill <paramref name="rect"/> (canvas units), faded by <paramref name="alpha"/>.</summary>
@@ -34,19 +52,38 @@ public static class Blit
             return;
         }
 
-        var scale = Bucket(pixelScale);
-        var width = (int)MathF.Ceiling(rect.Width * scale);
-        var height = (int)MathF.Ceiling(rect.Height * scale);
-        var image = RasterCache.Shared.Get(source, width, height);
-        if (image is null)
+        var cache = RasterCache.Shared;
+        var paint = Paint(alpha, filter);
+        var matrix = canvas.TotalMatrix;
+        if (matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f)
         {
-            return;
+            // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
+            var device = matrix.MapRect(rect);
+            var exactWidth = (int)MathF.Round(device.Width);
+            var exactHeight = (int)MathF.Round(device.Height);
+            var exact = cache.TryGet(source, exactWidth, exactHeight);
+            if (exact is null && cache.Demand(source, exactWidth, exactHeight) >= SteadyDraws)
+            {
+                exact = cache.Get(source, exactWidth, exactHeight);
+            }
+
+            if (exact is not null)
+            {
+                var left = (MathF.Round(device.Left) - matrix.TransX) / matrix.ScaleX;
+                var top = (MathF.Round(device.Top) - matrix.TransY) / matrix.ScaleY;
+                var snapped = new SKRect(left, top, left + (exactWidth / matrix.ScaleX), top + (exactHeight / matrix.ScaleY));
+                canvas.DrawImage(exact, snapped, s_exact, paint);
+                return;
+            }
         }
 
-        s_paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
-        s_paint.ColorFilter = filter;
-        canvas.DrawImage(image, rect, s_sampling, s_paint);
-        s_paint.ColorFilter = null;
+        // Moving sizes, turns and mirrors share the nearest larger step's image, smoothed.
+        var scale = Bucket(pixelScale);
+        var image = cache.Get(source, (int)MathF.Ceiling(rect.Width * scale), (int)MathF.Ceiling(rect.Height * scale));
+        if (image is not null)
+        {
+            canvas.DrawImage(image, rect, s_smooth, paint);
+        }
     }
 
     /// <summary>
@@ -80,7 +117,39 @@ public static class Blit
 
         var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
         var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
-        s_paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
-        canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, s_paint);
+        canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
+    }
+
+    // The paint is touched only when what it holds changes.
+    private static SKPaint Paint(float alpha, SKColorFilter? filter)
+    {
+        var state = Current;
+        var a = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f);
+        if (a != state.Alpha)
+        {
+            state.Alpha = a;
+            state.Paint.Color = SKColors.White.WithAlpha(a);
+        }
+
+        if (filter != state.Filter)
+        {
+            state.Filter = filter;
+            state.Paint.ColorFilter = filter;
+        }
+
+        return state.Paint;
+    }
+
+    private sealed class State
+    {
+        public SKPaint Paint { get; } = new() { IsAntialias = true, Color = SKColors.White };
+
+        public byte Alpha { get; set; } = 255;
+
+        public SKColorFilter? Filter { get; set; }
+
+        public float LastScale { get; set; }
+
+        public float LastBucket { get; set; }
     }
 }

@@ -11,7 +11,11 @@ public sealed class RasterCache : IDisposable
     /// <summary>Bytes of pixels kept by the shared cache: room for several full screens of panels and texts.</summary>
     public const long DefaultBudgetBytes = 96L * 1024 * 1024;
 
+    /// <summary>Sizes asked for but not yet worth an image of their own are forgotten past this many.</summary>
+    private const int MaxDemands = 4096;
+
     private readonly Dictionary<RasterKey, LinkedListNode<Entry>> _entries = [];
+    private readonly Dictionary<RasterKey, int> _demands = [];
     private readonly LinkedList<Entry> _recency = new();
 
     public RasterCache(long budgetBytes = DefaultBudgetBytes)
@@ -19,8 +23,11 @@ public sealed class RasterCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
-    /// <summary>The cache that widgets share. The engine draws on one thread, so it needs no locking.</summary>
-    public static RasterCache Shared { get; } = new();
+    [ThreadStatic]
+    private static RasterCache? t_shared;
+
+    /// <summary>The cache that widgets share. The game draws on one thread; tests that draw side by side get one each.</summary>
+    public static RasterCache Shared => t_shared ??= new RasterCache();
 
     public long BudgetBytes { get; }
 
@@ -57,12 +64,43 @@ public sealed class RasterCache : IDisposable
         }
 
         Renders++;
+        _demands.Remove(key);
         var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4));
         _entries[key] = entry;
         _recency.AddFirst(entry);
         UsedBytes += entry.Value.Bytes;
         Trim();
         return image;
+    }
+
+    /// <summary>The cached image of a source at a pixel size, or null when there is none; renders nothing.</summary>
+    public SKImage? TryGet(IRasterSource source, int width, int height)
+    {
+        if (!_entries.TryGetValue(new RasterKey(source, width, height), out var node))
+        {
+            return null;
+        }
+
+        _recency.Remove(node);
+        _recency.AddFirst(node);
+        return node.Value.Image;
+    }
+
+    /// <summary>
+    /// Counts a request for a source at a pixel size that has no image yet and answers how many there have been, so that a
+    /// size seen again and again (a widget at rest) earns an exact image while passing sizes (a widget being scaled) do not.
+    /// </summary>
+    public int Demand(IRasterSource source, int width, int height)
+    {
+        if (_demands.Count >= MaxDemands)
+        {
+            _demands.Clear();
+        }
+
+        var key = new RasterKey(source, width, height);
+        _demands.TryGetValue(key, out var count);
+        _demands[key] = ++count;
+        return count;
     }
 
     /// <summary>Drops every image.</summary>
@@ -75,6 +113,7 @@ public sealed class RasterCache : IDisposable
 
         _recency.Clear();
         _entries.Clear();
+        _demands.Clear();
         UsedBytes = 0;
     }
 

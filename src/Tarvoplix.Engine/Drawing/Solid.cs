@@ -11,7 +11,10 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
     // A gleam is a highlight, not a second face: on a tall panel it stays a band along the top.
     private const float MaxGleamHeight = 56f;
 
-    private static readonly SKPaint s_paint = new() { IsAntialias = true };
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
 
     /// <summary>Draws the cached solid so that its slab fills <paramref name="rect"/>.</summary>
     public void Draw(SKCanvas canvas, SKRect rect, float pixelScale, float alpha)
@@ -75,12 +78,12 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
             var shadow = slab;
             shadow.Offset(0f, style.ShadowDrop);
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, style.ShadowBlur);
-            s_paint.Reset();
-            s_paint.IsAntialias = true;
-            s_paint.MaskFilter = blur;
-            s_paint.Color = new SKColor(0x10, 0x0C, 0x28, 0x55);
-            canvas.DrawRoundRect(shadow, radius, radius, s_paint);
-            s_paint.MaskFilter = null;
+            Paint.Reset();
+            Paint.IsAntialias = true;
+            Paint.MaskFilter = blur;
+            Paint.Color = new SKColor(0x10, 0x0C, 0x28, 0x55);
+            canvas.DrawRoundRect(shadow, radius, radius, Paint);
+            Paint.MaskFilter = null;
         }
 
         // The lip: the whole slab in the darker shade; the face then covers all but its bottom edge.
@@ -93,16 +96,23 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
             [0f, 0.55f, 1f],
             SKShaderTileMode.Clamp))
         {
-            s_paint.Reset();
-            s_paint.IsAntialias = true;
-            s_paint.Shader = gradient;
-            canvas.DrawRoundRect(face, radius, radius, s_paint);
-            s_paint.Shader = null;
+            Paint.Reset();
+            Paint.IsAntialias = true;
+            Paint.Shader = gradient;
+            canvas.DrawRoundRect(face, radius, radius, Paint);
+            Paint.Shader = null;
         }
 
         if (style.Gleam)
         {
             DrawGleam(canvas, face, radius, style.Border);
+        }
+
+        if (style.Rim)
+        {
+            var rim = face;
+            rim.Inflate(-style.Border * 2.2f, -style.Border * 2.2f);
+            Stroke(canvas, rim, Math.Max(radius - (style.Border * 2.2f), 0f), Shade.Light(style.Color, 0.45f).WithAlpha(0xC0), style.Border * 0.8f);
         }
 
         Stroke(canvas, slab, radius, style.Outline, style.Border);
@@ -125,11 +135,11 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
             [Shade.Fade(Shade.Dark(style.Color, 0.4f), 0.55f), Shade.Fade(style.Color, 0f)],
             SKShaderTileMode.Clamp))
         {
-            s_paint.Reset();
-            s_paint.IsAntialias = true;
-            s_paint.Shader = gradient;
-            canvas.DrawRect(slab, s_paint);
-            s_paint.Shader = null;
+            Paint.Reset();
+            Paint.IsAntialias = true;
+            Paint.Shader = gradient;
+            canvas.DrawRect(slab, Paint);
+            Paint.Shader = null;
         }
 
         canvas.Restore();
@@ -152,10 +162,10 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
 
     private static void Fill(SKCanvas canvas, SKRect rect, float radius, SKColor color)
     {
-        s_paint.Reset();
-        s_paint.IsAntialias = true;
-        s_paint.Color = color;
-        canvas.DrawRoundRect(rect, radius, radius, s_paint);
+        Paint.Reset();
+        Paint.IsAntialias = true;
+        Paint.Color = color;
+        canvas.DrawRoundRect(rect, radius, radius, Paint);
     }
 
     private static void Stroke(SKCanvas canvas, SKRect rect, float radius, SKColor color, float width)
@@ -168,12 +178,12 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
         // The stroke sits inside the rectangle so the solid never grows past its bounds.
         var inner = rect;
         inner.Inflate(-width / 2f, -width / 2f);
-        s_paint.Reset();
-        s_paint.IsAntialias = true;
-        s_paint.Style = SKPaintStyle.Stroke;
-        s_paint.StrokeWidth = width;
-        s_paint.Color = color;
+        Paint.Reset();
+        Paint.IsAntialias = true;
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = width;
+        Paint.Color = color;
         var r = Math.Max(radius - (width / 2f), 0f);
-        canvas.DrawRoundRect(inner, r, r, s_paint);
+        canvas.DrawRoundRect(inner, r, r, Paint);
     }
 }

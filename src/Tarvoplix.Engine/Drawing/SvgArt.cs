@@ -10,6 +10,7 @@ namespace Tarvoplix.Engine.Drawing;
 public sealed class SvgArt : IRasterSource, IDisposable
 {
     private readonly Func<string?> _read;
+    private readonly Lock _gate = new();
     private SKPicture? _picture;
     private SKSvg? _svg;
     private bool _loaded;
@@ -33,13 +34,17 @@ public sealed class SvgArt : IRasterSource, IDisposable
     {
         get
         {
-            if (!_loaded)
+            // Art is shared by everything that draws it, on any thread; it is parsed once.
+            lock (_gate)
             {
-                _loaded = true;
-                _picture = Parse(_read());
-            }
+                if (!_loaded)
+                {
+                    _picture = Parse(_read());
+                    _loaded = true;
+                }
 
-            return _picture;
+                return _picture;
+            }
         }
     }
 

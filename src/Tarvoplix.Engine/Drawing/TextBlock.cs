@@ -8,9 +8,16 @@ namespace Tarvoplix.Engine.Drawing;
 /// </summary>
 public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
 {
-    private static readonly SKPaint s_paint = new() { IsAntialias = true };
-    private static readonly SKFont s_font = new() { Subpixel = true, Edging = SKFontEdging.Antialias };
+    [ThreadStatic]
+    private static SKPaint? t_paint;
 
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
+
+    private static SKFont Font => t_font ??= new SKFont { Subpixel = true, Edging = SKFontEdging.Antialias };
+    [ThreadStatic]
+    private static SKFont? t_font;
+
+    private readonly int _hash;
     private FittedText? _fitted;
 
     public TextBlock(string text, TextStyle style, float width, float height, bool wrap = false)
@@ -20,6 +27,8 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
         Width = width;
         Height = height;
         Wrap = wrap;
+        // Looked up every frame it is drawn: the hash of a long text is worth keeping.
+        _hash = HashCode.Combine(text, style, width, height, wrap);
     }
 
     public string Text { get; }
@@ -53,8 +62,8 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     {
         var fitted = Fitted;
         var size = fitted.Size;
-        s_font.Typeface = Typefaces.Bold;
-        s_font.Size = size;
+        Font.Typeface = Typefaces.Bold;
+        Font.Size = size;
         var lineStep = TextStyle.LineShare * size;
         var capMiddle = TextFit.CapShare * size / 2f;
         var firstMiddle = box.MidY - ((fitted.Lines.Count - 1) * lineStep / 2f);
@@ -68,12 +77,12 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     }
 
     public bool Equals(TextBlock? other) =>
-        other is not null && Text == other.Text && Style.Equals(other.Style) && Width.Equals(other.Width)
-        && Height.Equals(other.Height) && Wrap == other.Wrap;
+        other is not null && (ReferenceEquals(this, other) || (_hash == other._hash && Text == other.Text && Style.Equals(other.Style) && Width.Equals(other.Width)
+        && Height.Equals(other.Height) && Wrap == other.Wrap));
 
     public override bool Equals(object? obj) => Equals(obj as TextBlock);
 
-    public override int GetHashCode() => HashCode.Combine(Text, Style, Width, Height, Wrap);
+    public override int GetHashCode() => _hash;
 
     private float LineStart(string line, float size, SKRect box)
     {
@@ -93,29 +102,29 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
             var stroke = TextStyle.OutlineShare * size;
             // The drop is a whole copy of the outlined text, shifted down, so the letters stand on a shadow of their own shape.
             SetStroke(outline, stroke);
-            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, s_font, s_paint);
+            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, Font, Paint);
             SetFill(outline);
-            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, s_font, s_paint);
+            canvas.DrawText(line, x, baseline + (TextStyle.DropShare * size), SKTextAlign.Left, Font, Paint);
             SetStroke(outline, stroke);
-            canvas.DrawText(line, x, baseline, SKTextAlign.Left, s_font, s_paint);
+            canvas.DrawText(line, x, baseline, SKTextAlign.Left, Font, Paint);
         }
 
         SetFill(Style.Fill);
-        canvas.DrawText(line, x, baseline, SKTextAlign.Left, s_font, s_paint);
+        canvas.DrawText(line, x, baseline, SKTextAlign.Left, Font, Paint);
     }
 
     private static void SetStroke(SKColor color, float width)
     {
-        s_paint.Style = SKPaintStyle.Stroke;
-        s_paint.StrokeWidth = width;
-        s_paint.StrokeJoin = SKStrokeJoin.Round;
-        s_paint.StrokeCap = SKStrokeCap.Round;
-        s_paint.Color = color;
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = width;
+        Paint.StrokeJoin = SKStrokeJoin.Round;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.Color = color;
     }
 
     private static void SetFill(SKColor color)
     {
-        s_paint.Style = SKPaintStyle.Fill;
-        s_paint.Color = color;
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = color;
     }
 }

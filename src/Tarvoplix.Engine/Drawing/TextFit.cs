@@ -15,8 +15,11 @@ public static class TextFit
     private const float ShrinkStep = 0.95f;
 
     private static readonly string[] s_breaks = ["\r\n", "\n\r", "\n", "\r"];
-    private static readonly Lazy<SKFont> s_font = new(() => new SKFont(Typefaces.Bold, ReferenceSize) { Subpixel = true });
+    [ThreadStatic]
+    private static SKFont? t_font;
     private static readonly Lazy<(float Cap, float Descent)> s_metrics = new(ReadMetrics);
+
+    private static SKFont Font => t_font ??= new SKFont(Typefaces.Bold, ReferenceSize) { Subpixel = true };
 
     /// <summary>Height of capitals, as a share of the size.</summary>
     public static float CapShare => s_metrics.Value.Cap;
@@ -25,7 +28,7 @@ public static class TextFit
     public static float DescentShare => s_metrics.Value.Descent;
 
     /// <summary>Width of one line at the given size, without outline.</summary>
-    public static float LineWidth(string line, float size) => line.Length == 0 ? 0f : s_font.Value.MeasureText(line) * size / ReferenceSize;
+    public static float LineWidth(string line, float size) => line.Length == 0 ? 0f : Font.MeasureText(line) * size / ReferenceSize;
 
     /// <summary>
     /// Fits <paramref name="text"/> into <paramref name="width"/> x <paramref name="height"/> units. With <paramref name="wrap"/>
@@ -115,7 +118,7 @@ public static class TextFit
 
     private static (float Cap, float Descent) ReadMetrics()
     {
-        var metrics = s_font.Value.Metrics;
+        var metrics = Font.Metrics;
         var cap = metrics.CapHeight > 0 ? metrics.CapHeight : 0.72f * ReferenceSize;
         var descent = metrics.Descent > 0 ? metrics.Descent : 0.25f * ReferenceSize;
         // The face's declared descent leaves room for accents of other scripts; ours need about four fifths of it.

@@ -91,6 +91,26 @@ public abstract class Component
     /// <summary>Destroys the whole node this component sits on, at the end of the frame.</summary>
     public void DestroyNode() => _node?.Destroy();
 
+    /// <summary>Destroys this component alone at the end of the frame (at once off a live tree); its node stays.</summary>
+    public void DestroyComponent()
+    {
+        if (IsDestroyed || DestroyQueued)
+        {
+            return;
+        }
+
+        if (_node?.Loop is { } loop)
+        {
+            DestroyQueued = true;
+            loop.QueueDestroy(this);
+            return;
+        }
+
+        MarkDestroyed();
+    }
+
+    internal bool DestroyQueued { get; private set; }
+
     /// <summary>Starts a routine owned by this component; it runs at once to its first wait.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body)
     {

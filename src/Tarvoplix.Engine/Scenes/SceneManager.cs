@@ -8,6 +8,7 @@ public sealed class SceneManager
 {
     private readonly EngineLoop _loop;
     private readonly Dictionary<string, Func<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<string> _names = [];
     private string? _pending;
 
     internal SceneManager(EngineLoop loop)
@@ -29,7 +30,18 @@ public sealed class SceneManager
 
     public event Action<Scene?, Scene>? ActiveSceneChanged;
 
-    public void Register(string name, Func<Scene> build) => _builders[name] = build;
+    /// <summary>The registered scene names in the order they were first registered: a scene's place is its build index.</summary>
+    public IReadOnlyList<string> Names => _names;
+
+    public void Register(string name, Func<Scene> build)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _names.Add(name);
+        }
+
+        _builders[name] = build;
+    }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 

@@ -41,9 +41,6 @@ public class Button : Row
     /// <summary>Raised on a click of this button.</summary>
     public event Action? Clicked;
 
-    /// <summary>Raised on a click of any button, for the click sound.</summary>
-    public static event Action<Button>? AnyClicked;
-
     /// <summary>The raised solid the button is drawn as, or null for a button that draws only its content.</summary>
     public SolidStyle? Face
     {
@@ -71,7 +68,6 @@ public class Button : Row
         }
 
         Clicked?.Invoke();
-        AnyClicked?.Invoke(this);
     }
 
     protected internal override void OnDraw(Painter painter)

@@ -19,6 +19,7 @@ public class Picture : Node
     private SKRect _wedgeRect;
     private SvgArt? _art;
     private SKColor? _tint;
+    private SKColor _modulate = SKColors.White;
     private SKColorFilter? _filter;
 
     public Picture(SvgArt? art = null, float size = NaturalSize)
@@ -46,8 +47,23 @@ public class Picture : Node
             }
 
             _tint = value;
-            _filter?.Dispose();
-            _filter = value is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
+            RebuildFilter();
+        }
+    }
+
+    /// <summary>A colour the art's own colours are multiplied by (white leaves them); buttons shade their states so.</summary>
+    public SKColor Modulate
+    {
+        get => _modulate;
+        set
+        {
+            if (_modulate == value)
+            {
+                return;
+            }
+
+            _modulate = value;
+            RebuildFilter();
         }
     }
 
@@ -75,6 +91,18 @@ public class Picture : Node
         {
             canvas.Restore();
         }
+    }
+
+    private void RebuildFilter()
+    {
+        _filter?.Dispose();
+        var flat = _tint is { } tint ? SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn) : null;
+        var shade = _modulate != SKColors.White ? SKColorFilter.CreateBlendMode(_modulate, SKBlendMode.Modulate) : null;
+        _filter = (flat, shade) switch
+        {
+            (not null, not null) => SKColorFilter.CreateCompose(shade, flat),
+            _ => flat ?? shade,
+        };
     }
 
     // The wedge is rebuilt only when the fill or the box changes, so a still timer allocates nothing.

@@ -30,6 +30,7 @@ public class ScrollList : Container, IDragHost
     private float _dragStartOffset;
     private float _dragStartY;
     private float _lastDragY;
+    private bool _dragged;
 
     public ScrollList(Vector2 size, float gap = 0f)
     {
@@ -42,6 +43,9 @@ public class ScrollList : Container, IDragHost
 
     /// <summary>Raised whenever the list moves, with the new normalised position (1 at the top).</summary>
     public event Action<float>? Scrolled;
+
+    /// <summary>Raised on a tap on the list itself (not on a button in it) that did not turn into a drag.</summary>
+    public event Action? Tapped;
 
     public float Gap { get; }
 
@@ -101,6 +105,7 @@ public class ScrollList : Container, IDragHost
     public void BeginDrag(PointerEvent e)
     {
         _dragging = true;
+        _dragged = false;
         Velocity = 0f;
         _dragStartOffset = _offset;
         _dragStartY = e.Position.Y;
@@ -119,6 +124,7 @@ public class ScrollList : Container, IDragHost
         var speed = (e.Position.Y - _lastDragY) / dt;
         Velocity = (SpeedSmoothing * speed) + ((1f - SpeedSmoothing) * Velocity);
         _lastDragY = e.Position.Y;
+        _dragged |= Math.Abs(e.Position.Y - _dragStartY) > Button.DragSlop;
         SetOffset(_dragStartOffset + (e.Position.Y - _dragStartY));
     }
 
@@ -137,6 +143,14 @@ public class ScrollList : Container, IDragHost
 
     protected internal override void OnPointerUp(PointerEvent e) => EndDrag(e);
 
+    protected internal override void OnClick(PointerEvent e)
+    {
+        if (!_dragged)
+        {
+            Tapped?.Invoke();
+        }
+    }
+
     protected internal override void OnPointerCancel()
     {
         _dragging = false;
@@ -149,7 +163,20 @@ public class ScrollList : Container, IDragHost
         SetOffset(_offset - (delta * WheelStep));
     }
 
-    protected override Vector2 Measure(IReadOnlyList<Node> flow)
+    protected sealed override Vector2 Measure(IReadOnlyList<Node> flow)
+    {
+        _content = MeasureContent(flow);
+        return Size;
+    }
+
+    protected sealed override void Place(IReadOnlyList<Node> flow, SKRect inner, Vector2 content)
+    {
+        _offset = Math.Clamp(_offset, 0f, MaxOffset);
+        PlaceContent(flow, inner, inner.Bottom + _offset);
+    }
+
+    /// <summary>Height of everything that scrolls; by default the children stacked with their gaps.</summary>
+    protected virtual float MeasureContent(IReadOnlyList<Node> flow)
     {
         var height = 0f;
         foreach (var child in flow)
@@ -157,19 +184,22 @@ public class ScrollList : Container, IDragHost
             height += child.Size.Y;
         }
 
-        _content = height + (Gap * Math.Max(flow.Count - 1, 0));
-        return Size;
+        return height + (Gap * Math.Max(flow.Count - 1, 0));
     }
 
-    protected override void Place(IReadOnlyList<Node> flow, SKRect inner, Vector2 content)
+    /// <summary>Places the scrolling children; <paramref name="top"/> is where the content's top edge is now (y up).</summary>
+    protected virtual void PlaceContent(IReadOnlyList<Node> flow, SKRect inner, float top)
     {
-        _offset = Math.Clamp(_offset, 0f, MaxOffset);
-        var top = inner.Bottom + _offset;
         foreach (var child in flow)
         {
             Layout.Place(child, inner.MidX - (child.Size.X / 2f), top - child.Size.Y);
             top -= child.Size.Y + Gap;
         }
+    }
+
+    /// <summary>Runs after each move, before the children are placed, with how far it went (positive: toward the end).</summary>
+    protected virtual void OnScrolledBy(float delta)
+    {
     }
 
     private void SetOffset(float offset)
@@ -186,7 +216,9 @@ public class ScrollList : Container, IDragHost
             return;
         }
 
+        var delta = clamped - _offset;
         _offset = clamped;
+        OnScrolledBy(delta);
         Arrange();
         Scrolled?.Invoke(NormalizedPosition);
     }

@@ -19,7 +19,7 @@ public class TextField : Node
     /// <summary>Seconds the caret shows, then hides.</summary>
     private const float BlinkSeconds = 0.5f;
 
-    private static readonly SKPaint s_caretPaint = new() { IsAntialias = true };
+    private readonly SKPaint _caretPaint = new() { IsAntialias = true };
 
     private readonly TextStyle _style;
     private readonly TextStyle _placeholderStyle;
@@ -170,8 +170,8 @@ public class TextField : Node
         {
             var height = Math.Min(_style.Size * 1.1f, rect.Height - 16f);
             var x = textRect.Left + _caretX;
-            s_caretPaint.Color = Shade.Fade(_style.Fill, painter.Alpha);
-            painter.Canvas.DrawRect(new SKRect(x - 2f, -height / 2f, x + 2f, height / 2f), s_caretPaint);
+            _caretPaint.Color = Shade.Fade(_style.Fill, painter.Alpha);
+            painter.Canvas.DrawRect(new SKRect(x - 2f, -height / 2f, x + 2f, height / 2f), _caretPaint);
         }
     }
 

@@ -92,6 +92,11 @@ public static class Art
 
     public static SvgArt Home { get; } = Load("home");
 
+    public static SvgArt Pause { get; } = Load("pause");
+
+    /// <summary>Lives without limit for a while.</summary>
+    public static SvgArt Infinite { get; } = Load("infinite");
+
     /// <summary>The game's own icon.</summary>
     public static SvgArt Icon { get; } = Load("icon");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
@@ -53,8 +54,46 @@ public class CurrencyBar : Stack
     /// <summary>The lives bar: the count sits on the heart, the pill shows the refill timer or "Full".</summary>
     public static CurrencyBar Energy(Action? onPlus = null) => new(Art.Energy, onPlus, name: "energy bar");
 
-    /// <summary>Shows a whole amount with thousands separated.</summary>
-    public void SetAmount(int amount) => Amount.Text = PriceTag.Format(amount);
+    /// <summary>Seconds a count from one amount to another takes by default.</summary>
+    public const float CountSeconds = 0.6f;
+
+    private int _shown;
+    private Tween? _count;
+
+    /// <summary>The amount the bar shows now (mid-count, the number on the way).</summary>
+    public int ShownAmount => _shown;
+
+    /// <summary>Shows a whole amount with thousands separated, at once.</summary>
+    public void SetAmount(int amount)
+    {
+        _count?.Kill();
+        _count = null;
+        Show(amount);
+    }
+
+    /// <summary>Counts the number up (or down) from what it shows to <paramref name="amount"/>.</summary>
+    public void CountTo(int amount, float seconds = CountSeconds)
+    {
+        _count?.Kill();
+        if (Loop is null || seconds <= 0f)
+        {
+            SetAmount(amount);
+            return;
+        }
+
+        _count = this.Float(_shown, amount, seconds, v => Show((int)MathF.Round(v)), Ease.OutQuad).OnComplete(() => _count = null);
+    }
+
+    private void Show(int amount)
+    {
+        if (amount == _shown && Amount.Text.Length > 0)
+        {
+            return;
+        }
+
+        _shown = amount;
+        Amount.Text = PriceTag.Format(amount);
+    }
 
     // The amount centres in the room the icon and the plus leave free.
     protected override void OnArranged() => Amount?.Position += new Vector2((IconSize - PlusSize) / 4f, 0f);

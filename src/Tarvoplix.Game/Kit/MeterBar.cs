@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
@@ -43,10 +44,32 @@ public class MeterBar : ProgressBar
 
     public Picture? EndIcon { get; }
 
-    /// <summary>Fills to current over total and writes "current/total".</summary>
+    private Tween? _fill;
+
+    /// <summary>Fills to current over total and writes "current/total", at once.</summary>
     public void SetProgress(int current, int total)
     {
-        Value = total <= 0 ? 0f : (float)current / total;
-        Caption.Text = string.Create(CultureInfo.InvariantCulture, $"{current}/{total}");
+        _fill?.Kill();
+        _fill = null;
+        Value = Share(current, total);
+        Caption.Text = Text(current, total);
     }
+
+    /// <summary>Fills smoothly from where it is to current over total; the caption shows the new count at once.</summary>
+    public void FillTo(int current, int total, float seconds = 0.5f)
+    {
+        _fill?.Kill();
+        Caption.Text = Text(current, total);
+        if (Loop is null || seconds <= 0f)
+        {
+            Value = Share(current, total);
+            return;
+        }
+
+        _fill = this.Float(Value, Share(current, total), seconds, v => Value = v, Ease.OutSine).OnComplete(() => _fill = null);
+    }
+
+    private static float Share(int current, int total) => total <= 0 ? 0f : Math.Clamp((float)current / total, 0f, 1f);
+
+    private static string Text(int current, int total) => string.Create(CultureInfo.InvariantCulture, $"{current}/{total}");
 }

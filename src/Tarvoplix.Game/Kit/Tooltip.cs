@@ -17,8 +17,8 @@ public class Tooltip : Column
     private const float PointerSize = 30f;
     private const float CanvasMargin = 20f;
 
-    private static readonly SKPaint s_pointer = new() { IsAntialias = true };
-    private static readonly SKPaint s_pointerEdge = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint _pointer = new() { IsAntialias = true };
+    private readonly SKPaint _pointerEdge = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round };
 
     private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 8, Shadow = true, Gleam = false, OutlineColor = Shade.Outline(Theme.Cream) });
     private SKPath? _pointerPath;
@@ -68,10 +68,10 @@ public class Tooltip : Column
         _panel.Draw(this, painter);
         var rect = LocalRect;
         _pointerPath ??= BuildPointer(rect);
-        s_pointer.Color = Shade.Fade(Theme.Cream, painter.Alpha);
-        s_pointerEdge.Color = Shade.Fade(Shade.Outline(Theme.Cream), painter.Alpha);
-        painter.Canvas.DrawPath(_pointerPath, s_pointerEdge);
-        painter.Canvas.DrawPath(_pointerPath, s_pointer);
+        _pointer.Color = Shade.Fade(Theme.Cream, painter.Alpha);
+        _pointerEdge.Color = Shade.Fade(Shade.Outline(Theme.Cream), painter.Alpha);
+        painter.Canvas.DrawPath(_pointerPath, _pointerEdge);
+        painter.Canvas.DrawPath(_pointerPath, _pointer);
     }
 
     private SKPath BuildPointer(SKRect rect)

@@ -17,7 +17,7 @@ public sealed class LeaderboardPlayerDataGenerator
 
     /// <param name="profileConfigController">The profile catalogue that makes the random profiles.</param>
     /// <param name="random">The game's shared generator.</param>
-    /// <param name="systemLanguage">The device's language as a two-letter code ("en", "fr" ...).</param>
+    /// <param name="systemLanguage">The device's language by its English name ("English", "French (France)" ...).</param>
     public LeaderboardPlayerDataGenerator(ProfileConfigController profileConfigController, Random random, Func<string> systemLanguage)
     {
         _profileConfigController = profileConfigController;
@@ -51,14 +51,14 @@ public sealed class LeaderboardPlayerDataGenerator
         _ => nameof(PopularCountryCodes.us),
     };
 
-    public string GetAppropriatePopularCountryCodeBySystemLanguage() => _systemLanguage() switch
+    public string GetAppropriatePopularCountryCodeBySystemLanguage() => LanguageName(_systemLanguage()) switch
     {
-        "en" => _random.DrawValue() < SecondCountryChance ? nameof(PopularCountryCodes.gb) : nameof(PopularCountryCodes.us),
-        "fr" => nameof(PopularCountryCodes.fr),
-        "de" => nameof(PopularCountryCodes.de),
-        "it" => nameof(PopularCountryCodes.it),
-        "es" => _random.DrawValue() < SecondCountryChance ? nameof(PopularCountryCodes.br) : nameof(PopularCountryCodes.es),
-        "tr" => nameof(PopularCountryCodes.tr),
+        "English" => _random.DrawValue() < SecondCountryChance ? nameof(PopularCountryCodes.gb) : nameof(PopularCountryCodes.us),
+        "French" => nameof(PopularCountryCodes.fr),
+        "German" => nameof(PopularCountryCodes.de),
+        "Italian" => nameof(PopularCountryCodes.it),
+        "Spanish" => _random.DrawValue() < SecondCountryChance ? nameof(PopularCountryCodes.br) : nameof(PopularCountryCodes.es),
+        "Turkish" => nameof(PopularCountryCodes.tr),
         _ => nameof(PopularCountryCodes.us),
     };
 
@@ -79,4 +79,11 @@ public sealed class LeaderboardPlayerDataGenerator
     }
 
     public List<string> GetPopularCountryCodesList() => [.. Enum.GetValues<PopularCountryCodes>().Select(code => code.ToString())];
+
+    // A region after the language ("French (Canada)") does not change the language.
+    private static string LanguageName(string name)
+    {
+        var end = name.IndexOf(' ', StringComparison.Ordinal);
+        return end < 0 ? name : name[..end];
+    }
 }

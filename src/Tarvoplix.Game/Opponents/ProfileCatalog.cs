@@ -1,7 +1,7 @@
 namespace Tarvoplix.Game.Opponents;
 
 /// <summary>
-/// The shipped avatars and frames. Id 0 of each is free and is what new and reset profiles wear; frame 90 is the
+/// The shipped avatars and frames, their pictures named as the kit's art knows them. Id 0 of each is free and is what new and reset profiles wear; frame 90 is the
 /// season pass frame, free only while the premium track of the running season is bought.
 /// </summary>
 public static class ProfileCatalog
@@ -9,8 +9,8 @@ public static class ProfileCatalog
     public const int DefaultId = 0;
     public const int SeasonPassFrameId = 90;
 
-    private const string AvatarFolder = "art/avatars/";
-    private const string FrameFolder = "art/frames/";
+    private const string AvatarFolder = "avatars/";
+    private const string FrameFolder = "frames/";
 
     public static IReadOnlyList<ProfileImageConfig> Avatars { get; } =
     [
@@ -41,8 +41,8 @@ public static class ProfileCatalog
     ];
 
     private static ProfileImageConfig Avatar(int id, int order, string art, bool isLocked = false) =>
-        new(id, order, AvatarFolder + art + ".svg", isLocked);
+        new(id, order, AvatarFolder + art, isLocked);
 
     private static ProfileImageFrameConfig Frame(int id, int order, string art, bool isLocked = false, bool isPremium = false) =>
-        new(id, order, FrameFolder + art + "_inner.svg", FrameFolder + art + "_outer.svg", isLocked, isPremium);
+        new(id, order, FrameFolder + art + "_inner", FrameFolder + art + "_outer", isLocked, isPremium);
 }

@@ -1,3 +1,7 @@
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Foundation;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Opponents;
@@ -39,6 +43,9 @@ public sealed class ProfileConfigController
         _random = random;
     }
 
+    /// <summary>Raised with the frame view whose locked frame was tapped, for the profile popup's tooltip.</summary>
+    public event Action<Node>? OnTooltipShow;
+
     /// <summary>Builds the catalogue, listens for season resets and resets a locked choice once.</summary>
     public void Start()
     {
@@ -55,11 +62,11 @@ public sealed class ProfileConfigController
     public ProfileImageFrameConfig? GetProfileImageFrameConfig(int id) => _profileImageFrameDataById.GetValueOrDefault(id);
 
     /// <summary>The avatar's picture, or null when the catalogue has no picture under the id.</summary>
-    public string? GetProfileImage(int id) => GetProfileImageConfig(id)?.ProfileImage;
+    public SvgArt? GetProfileImage(int id) => Picture(GetProfileImageConfig(id)?.ProfileImage);
 
-    public string? GetProfileImageFrameInner(int id) => GetProfileImageFrameConfig(id)?.ProfileImageFrameInner;
+    public SvgArt? GetProfileImageFrameInner(int id) => Picture(GetProfileImageFrameConfig(id)?.ProfileImageFrameInner);
 
-    public string? GetProfileImageFrameOuter(int id) => GetProfileImageFrameConfig(id)?.ProfileImageFrameOuter;
+    public SvgArt? GetProfileImageFrameOuter(int id) => Picture(GetProfileImageFrameConfig(id)?.ProfileImageFrameOuter);
 
     /// <summary>The avatars by id; enumeration follows catalogue order.</summary>
     public IReadOnlyDictionary<int, ProfileImageConfig> GetProfileImages() => _profileImageDataById;
@@ -108,6 +115,8 @@ public sealed class ProfileConfigController
         profile.ProfileImageFrameId = frameId;
         return profile;
     }
+
+    public void InvokeTooltipShow(Node frameView) => OnTooltipShow.SafeInvoke(frameView);
 
     /// <summary>Puts a locked frame or avatar of the player back to 0, storing the profile only when it changed.</summary>
     public void UpdateProfileIfLocked()
@@ -185,4 +194,6 @@ public sealed class ProfileConfigController
             _tarvoPassController.OnTarvoPassDataReset -= UpdateProfileIfLocked;
         }
     }
+
+    private static SvgArt? Picture(string? name) => name is null ? null : Art.Get(name);
 }

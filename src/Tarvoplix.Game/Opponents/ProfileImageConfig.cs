@@ -1,6 +1,6 @@
 namespace Tarvoplix.Game.Opponents;
 
-/// <summary>One avatar of the profile catalogue. The picture is a content path of an art file.</summary>
+/// <summary>One avatar of the profile catalogue. Pictures are named as the kit's art knows them ("avatars/fox").</summary>
 public sealed record ProfileImageConfig(int ProfileImageId, int ImageOrder, string? ProfileImage, bool IsLocked);
 
 /// <summary>One frame of the profile catalogue, drawn as an inner and an outer layer around the avatar.</summary>

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;

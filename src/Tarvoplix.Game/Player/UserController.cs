@@ -75,7 +75,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore
     /// <summary>The stable device identifier; falls back to the device's own identifier.</summary>
     public Func<string>? StableDeviceIdentifier { get; set; }
 
-    /// <summary>The key of the hashed device id, a deployment setting of the game server.</summary>
+    /// <summary>The key of the hashed device id (password and suffix), deployment settings of the game server.</summary>
     public Func<string>? DeviceIdHashKey { get; set; }
 
     /// <summary>Told when the local record is ready (analytics reports it).</summary>

@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Audio;
+using Tarvoplix.Services;
 
 namespace Tarvoplix.Game.Shell;
 
@@ -15,6 +16,12 @@ public sealed record GameOptions(string DataFolder)
 
     /// <summary>Where the mixed sound goes; none means silence.</summary>
     public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>The system clipboard; none gives the game a clipboard of its own.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Opens web pages in the browser; none keeps the addresses asked for.</summary>
+    public ILinkOpener? Links { get; init; }
 
     /// <summary>Under the headless host an exception in a frame fails the run instead of being logged.</summary>
     public bool Headless { get; init; }

@@ -1,6 +1,7 @@
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
+using Tarvoplix.Services.Local;
 
 namespace Tarvoplix.Game.Shell;
 
@@ -10,12 +11,17 @@ namespace Tarvoplix.Game.Shell;
 /// </summary>
 public sealed class TarvoplixGame
 {
-    private TarvoplixGame(GameOptions options, EngineLoop loop, IDataFolder data, FileKeyValueStore store)
+    private TarvoplixGame(GameOptions options, EngineLoop loop, DataFolder data, FileKeyValueStore store)
     {
         Options = options;
         Loop = loop;
         Data = data;
         Store = store;
+        Services = new GameServices(data, store, options.Clock)
+        {
+            Clipboard = options.Clipboard ?? new MemoryClipboard(),
+            Links = options.Links ?? new RecordingLinkOpener(),
+        };
     }
 
     public GameOptions Options { get; }
@@ -28,8 +34,20 @@ public sealed class TarvoplixGame
     /// <summary>The key-value store in the data folder; written out on quit and whenever the game flushes it.</summary>
     public IKeyValueStore Store { get; }
 
+    /// <summary>What lives for the whole process: the content, the store and the outside services' stand-ins.</summary>
+    public GameServices Services { get; }
+
+    /// <summary>The controller root of the running game; none before the loader scene has run.</summary>
+    public ControllerManager? Root => ControllerManager.Instance;
+
     /// <summary>Builds the game and starts it; the first scene shows on the first frames the host runs.</summary>
-    public static TarvoplixGame Create(GameOptions options) => Assemble(options);
+    public static TarvoplixGame Create(GameOptions options)
+    {
+        var game = Assemble(options);
+        ShellScenes.Register(game.Loop, game.Services);
+        game.Loop.Scenes.Load(ShellScenes.GameLoaderScene);
+        return game;
+    }
 
     /// <summary>The loop and services without the start-up, for driving the engine with scenes of one's own.</summary>
     internal static TarvoplixGame Assemble(GameOptions options)

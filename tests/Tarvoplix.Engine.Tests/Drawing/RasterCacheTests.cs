@@ -96,4 +96,32 @@ public class RasterCacheTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_widget_at_rest_earns_an_image_of_its_exact_screen_size_and_a_scaling_one_reuses_a_few()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(400, 400));
+        var canvas = surface.Canvas;
+        var resting = new Square(SKColors.Red);
+        var scaling = new Square(SKColors.Blue);
+        var rect = new SKRect(0, 0, 100, 100);
+
+        canvas.SetMatrix(SKMatrix.CreateScale(0.37f, 0.37f));
+        for (var i = 0; i < 10; i++)
+        {
+            Blit.Draw(canvas, resting, rect, 0.37f, 1f);
+        }
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var scale = 0.5f + (frame / 120f);
+            canvas.SetMatrix(SKMatrix.CreateScale(scale, scale));
+            Blit.Draw(canvas, scaling, rect, scale, 1f);
+        }
+
+        // One image at the step size for the first draws, then one of exactly 37 pixels.
+        Assert.Equal(2, resting.Rendered);
+        Assert.NotNull(RasterCache.Shared.TryGet(resting, 37, 37));
+        Assert.InRange(scaling.Rendered, 1, 9);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -60,6 +61,21 @@ public class ButtonTests
 
         Assert.Equal(rest.Y - button.Dip, pressed.Y, 3);
         Assert.Equal(rest, content.Position);
+    }
+
+    [Fact]
+    public void A_blocker_over_a_button_swallows_its_touches()
+    {
+        using var widgets = new WidgetHost();
+        var clicks = 0;
+        widgets.Show(NewButton(() => clicks++));
+        var blocker = widgets.Show(new Blocker(new SKColor(0, 0, 0, 128)));
+
+        widgets.Host.Click(CanvasSize.Centre);
+        blocker.SetActive(false);
+        widgets.Host.Click(CanvasSize.Centre);
+
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -5,10 +5,11 @@ namespace Tarvoplix.Game.Tests.Kit;
 
 public class ArtTests
 {
+    // The kit's own objects; avatars, frames and flags live in folders of their own and are drawn to other rules.
     public static TheoryData<string> Shipped()
     {
         var data = new TheoryData<string>();
-        foreach (var name in Art.Names)
+        foreach (var name in Art.Names.Where(n => !n.Contains('/')))
         {
             data.Add(name);
         }
@@ -23,7 +24,7 @@ public class ArtTests
         [
             "gold", "energy", "freeze", "hammer", "magnet", "rocket", "extra-time", "chest", "chest-open", "star", "lock", "key",
             "bomb", "screw", "ice", "gear", "shop", "cart", "trophy", "ticket", "ring", "raft", "sail", "tree", "crown", "check",
-            "arrow", "gift", "play", "close", "settings", "sound", "music", "vibration", "info", "plus", "icon",
+            "arrow", "gift", "play", "close", "settings", "sound", "music", "vibration", "info", "plus", "icon", "home", "pause", "infinite",
         ];
 
         Assert.Empty(named.Except(Art.Names));

@@ -36,6 +36,26 @@ public class KitPieceTests
         Assert.Null(CurrencyBar.Energy().Plus);
     }
 
+    [Fact]
+    public void A_currency_bar_counts_through_the_numbers_to_its_new_amount()
+    {
+        using var kit = new KitHost();
+        var bar = kit.Show(CurrencyBar.Gold());
+        bar.SetAmount(100);
+        var seen = new HashSet<string>();
+
+        bar.CountTo(1000);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            kit.Host.Frame();
+            seen.Add(bar.Amount.Text);
+        }
+
+        Assert.Equal("1,000", bar.Amount.Text);
+        Assert.Equal(1000, bar.ShownAmount);
+        Assert.True(seen.Count > 10, "the number passes through the amounts between");
+    }
+
     [Theory]
     [InlineData(12, 20, 0.6f, "12/20")]
     [InlineData(25, 20, 1f, "25/20")]

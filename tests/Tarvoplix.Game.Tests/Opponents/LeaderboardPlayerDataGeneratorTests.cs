@@ -4,7 +4,7 @@ namespace Tarvoplix.Game.Tests.Opponents;
 
 public class LeaderboardPlayerDataGeneratorTests
 {
-    private static LeaderboardPlayerDataGenerator Generator(Random random, string language = "en")
+    private static LeaderboardPlayerDataGenerator Generator(Random random, string language = "English")
     {
         var profiles = new ProfileConfigController(
             ProfileCatalog.Avatars, ProfileCatalog.Frames, null, new FakeProfileStore(), NicknameFixture.Generator(random), random);
@@ -22,17 +22,18 @@ public class LeaderboardPlayerDataGeneratorTests
     [InlineData("TR", "us")]
     [InlineData("tr", "tr")]
     [InlineData("br", "br")]
+    [InlineData("fr", "fr")]
     [InlineData("jp", "us")]
     public void Given_codes_map_exactly_to_popular_codes(string given, string expected) =>
         Assert.Equal(expected, Generator(new Random(1)).GetAppropriatePopularCountryCodeFromGivenCountryCode(given));
 
     [Theory]
-    [InlineData("en", 0.39f, "gb")]
-    [InlineData("en", 0.4f, "us")]
-    [InlineData("es", 0.1f, "br")]
-    [InlineData("es", 0.5f, "es")]
-    [InlineData("pt", null, "us")]
-    [InlineData("fr", null, "fr")]
+    [InlineData("English", 0.39f, "gb")]
+    [InlineData("English", 0.4f, "us")]
+    [InlineData("Spanish (Spain)", 0.1f, "br")]
+    [InlineData("Spanish", 0.5f, "es")]
+    [InlineData("Portuguese (Brazil)", null, "us")]
+    [InlineData("French (Canada)", null, "fr")]
     public void An_empty_code_follows_the_device_language(string language, float? draw, string expected)
     {
         var random = new ScriptedRandom();

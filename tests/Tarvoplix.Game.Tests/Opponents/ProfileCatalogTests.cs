@@ -18,7 +18,7 @@ public class ProfileCatalogTests
             .Concat(ProfileCatalog.Frames.SelectMany(f => new[] { f.ProfileImageFrameInner, f.ProfileImageFrameOuter }))
             .ToList();
         Assert.Equal(art.Count, art.Distinct().Count());
-        Assert.All(art, path => Assert.StartsWith("<svg", ContentFiles.Read(path!)));
+        Assert.All(art, name => Assert.True(Tarvoplix.Game.Kit.Art.Get(name!).IsValid, name));
     }
 
     [Fact]
@@ -40,5 +40,5 @@ public class ProfileCatalogTests
     [InlineData("us")]
     [InlineData("unknown")]
     public void Every_popular_country_has_a_flag(string code) =>
-        Assert.StartsWith("<svg", ContentFiles.Read($"art/flags/{code}.svg"));
+        Assert.True(Tarvoplix.Game.Kit.Art.Get("flags/" + code).IsValid);
 }

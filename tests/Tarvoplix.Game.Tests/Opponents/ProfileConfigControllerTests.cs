@@ -32,6 +32,15 @@ public class ProfileConfigControllerTests
         Assert.Null(controller.GetProfileImage(99));
     }
 
+    [Fact]
+    public void Pictures_come_from_the_shipped_art_and_unknown_ids_have_none()
+    {
+        var controller = Controller();
+        Assert.True(controller.GetProfileImage(0)!.IsValid);
+        Assert.True(controller.GetProfileImageFrameOuter(ProfileCatalog.SeasonPassFrameId)!.IsValid);
+        Assert.Null(controller.GetProfileImageFrameInner(5));
+    }
+
     [Theory]
     [InlineData(true, false, false, false, false, true)]
     [InlineData(true, false, true, false, false, true)]

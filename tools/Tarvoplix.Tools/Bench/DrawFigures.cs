@@ -27,17 +27,19 @@ internal static class DrawFigures
     private const int Rounds = 9;
     private const int FramesPerRound = 40;
 
-    private static readonly Lazy<(double Engine, double Blit)> Costs = new(Measure);
+    private static readonly Lazy<(double Engine, double Blit, double Bytes, double Floor)> Costs = new(Measure);
 
     [ModuleInitializer]
     internal static void Register()
     {
+        BenchCatalog.Add("floor_frame_ms", () => Costs.Value.Floor);
         BenchCatalog.Add("draw_sprites_texts_ms", () => Costs.Value.Engine);
         BenchCatalog.Add("draw_blit_same_images_ms", () => Costs.Value.Blit);
         BenchCatalog.Add("draw_engine_to_blit_ratio", () => Costs.Value.Engine / Costs.Value.Blit);
+        BenchCatalog.Add("draw_sprites_texts_alloc_bytes", () => Costs.Value.Bytes);
     }
 
-    private static (double Engine, double Blit) Measure()
+    private static (double Engine, double Blit, double Bytes, double Floor) Measure()
     {
         SvgArt[] art = [Art.Gold, Art.Energy, Art.Freeze, Art.Hammer, Art.Magnet, Art.Rocket, Art.ExtraTime, Art.Chest, Art.Star];
         var scene = new Scene("Busy");
@@ -60,22 +62,34 @@ internal static class DrawFigures
         loop.Step(1 / 60.0);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         var blits = ReadyMadeImages(loop, scene, surface);
+        using var backdrop = Backdrop();
+        var sprites = blits.Take(Sprites).ToList();
         var engine = new List<double>();
         var straight = new List<double>();
+        var floor = new List<double>();
         Time(() => loop.Draw(surface.Canvas, Width, Height), surface, WarmUpFrames);
         Time(() => BlitAll(surface.Canvas, loop.ClearColor, blits), surface, WarmUpFrames);
         for (var round = 0; round < Rounds; round++)
         {
             engine.Add(Time(() => loop.Draw(surface.Canvas, Width, Height), surface, FramesPerRound));
             straight.Add(Time(() => BlitAll(surface.Canvas, loop.ClearColor, blits), surface, FramesPerRound));
+            floor.Add(Time(() => BlitOnBackdrop(surface.Canvas, backdrop, sprites), surface, FramesPerRound));
         }
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < FramesPerRound; i++)
+        {
+            loop.Draw(surface.Canvas, Width, Height);
+            surface.Flush();
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
         foreach (var (image, _) in blits)
         {
             image.Dispose();
         }
 
-        return (Median(engine), Median(straight));
+        return (Median(engine), Median(straight), bytes, Median(floor));
     }
 
     // Each node's look, as the engine draws it, cut out of a frame that shows that node alone.
@@ -120,6 +134,28 @@ internal static class DrawFigures
         {
             canvas.DrawImage(image, place.Left, place.Top, SKSamplingOptions.Default, null);
         }
+    }
+
+    // The yardstick for whole screens: a full-screen backdrop and the 120 pictures, blitted straight.
+    private static void BlitOnBackdrop(SKCanvas canvas, SKImage backdrop, List<(SKImage Image, SKRect Place)> sprites)
+    {
+        canvas.DrawImage(backdrop, 0, 0, SKSamplingOptions.Default, null);
+        foreach (var (image, place) in sprites)
+        {
+            canvas.DrawImage(image, place.Left, place.Top, SKSamplingOptions.Default, null);
+        }
+    }
+
+    private static SKImage Backdrop()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0), new SKPoint(0, Height), [new SKColor(0x9F, 0xC9, 0xFF), new SKColor(0x2E, 0x8B, 0xFF)], SKShaderTileMode.Clamp),
+        };
+        surface.Canvas.DrawRect(0, 0, Width, Height, paint);
+        return surface.Snapshot();
     }
 
     private static double Time(Action draw, SKSurface surface, int frames)

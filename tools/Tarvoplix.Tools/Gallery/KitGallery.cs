@@ -83,7 +83,7 @@ internal static class KitGallery
             },
             tabs,
             field,
-            new Row(gap: 30) { Badge.Count(3), Badge.Count(120), Badge.Alert(), Badge.Check() },
+            new Row(gap: 30) { Badge.Count(3), Badge.Count(120), Badge.Alert(), Badge.Check(), new BusyIndicator(90) },
         };
         sheet.Position = CanvasSize.Centre;
         var holder = new Node("showcase") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };

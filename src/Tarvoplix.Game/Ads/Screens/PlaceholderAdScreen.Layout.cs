@@ -1,0 +1,69 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Ads.Screens;
+
+/// <summary>The look of the placeholder ads: a dimmed screen with a dialog, and a slim strip at the bottom edge.</summary>
+public sealed partial class PlaceholderAdScreen
+{
+    private const float BannerHeight = 96f;
+
+    private readonly Label _title = new(Theme.Title, "Placeholder ad");
+    private readonly Label _notice = new(Theme.Body, "A stand-in for an advertisement. Nothing is advertised and nothing leaves this computer.") { Wrap = 700 };
+    private readonly Label _countdown = new(Theme.Heading, "3");
+    private readonly Backdrop _overlay = new();
+    private readonly BannerStrip _banner = new();
+    private GameButton _closeButton = null!;
+
+    private void Build()
+    {
+        _closeButton = new GameButton(Theme.Close, "Close", OnCloseButtonClicked);
+        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 32) { _notice, _countdown } }, _closeButton });
+        _overlay.SetActive(false);
+        _banner.SetActive(false);
+        Node.Add(_banner);
+        Node.Add(_overlay);
+    }
+
+    /// <summary>Covers the whole canvas and takes every touch while an ad is up.</summary>
+    private sealed class Backdrop : Node
+    {
+        public Backdrop()
+            : base("PlaceholderAd")
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+            Position = CanvasCentre;
+            BlocksInput = true;
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            using var paint = new SKPaint { Color = Shade.Fade(Theme.Ink, 0.86f * painter.Alpha) };
+            painter.Canvas.DrawRect(LocalRect, paint);
+        }
+    }
+
+    /// <summary>A slim strip along the bottom edge standing in for the banner.</summary>
+    private sealed class BannerStrip : Node
+    {
+        private readonly Label _text = new(Theme.Caption, "Placeholder banner");
+
+        public BannerStrip()
+            : base("PlaceholderBanner")
+        {
+            Size = new Vector2(CanvasSize.Width, BannerHeight);
+            Position = new Vector2(CanvasSize.Width / 2f, BannerHeight / 2f);
+            Add(_text);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            using var paint = new SKPaint { Color = Shade.Fade(Theme.Purple, painter.Alpha), IsAntialias = true };
+            painter.Canvas.DrawRect(LocalRect, paint);
+        }
+    }
+}

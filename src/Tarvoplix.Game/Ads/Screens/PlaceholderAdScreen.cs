@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
+
+namespace Tarvoplix.Game.Ads.Screens;
+
+/// <summary>
+/// Shows what the stand-in ad mediation serves: a full-screen placeholder with a countdown and a close button for
+/// interstitials and rewarded videos, and a thin placeholder strip for the banner. It sits on the persistent root,
+/// above every scene, and swallows touches while a full-screen placeholder is up.
+/// </summary>
+public sealed partial class PlaceholderAdScreen : Component
+{
+    /// <summary>How long a placeholder runs before it can be closed, and a rewarded one has earned its reward.</summary>
+    public const float PlaceholderSeconds = 3f;
+
+    private readonly LocalAdMediation _mediation;
+    private float _remaining;
+
+    public PlaceholderAdScreen(LocalAdMediation mediation) => _mediation = mediation;
+
+    public bool IsShowingAd => _overlay.ActiveSelf;
+
+    protected override void Start()
+    {
+        Build();
+        _mediation.ShowingChanged += OnShowingChanged;
+        OnShowingChanged();
+    }
+
+    protected override void OnDestroy() => _mediation.ShowingChanged -= OnShowingChanged;
+
+    protected override void Update(float deltaTime)
+    {
+        _banner.SetActive(_mediation.IsBannerVisible && !IsShowingAd);
+        if (IsShowingAd)
+        {
+            // The back key belongs to the ad while it shows: no screen behind it may close.
+            ControllerManager.For(Loop)?.TryTakeBackKey();
+        }
+        if (!IsShowingAd || _remaining <= 0f)
+        {
+            return;
+        }
+        _remaining = MathF.Max(0f, _remaining - Loop.Time.UnscaledDeltaTime);
+        ShowCountdown();
+    }
+
+    private void OnShowingChanged()
+    {
+        var showing = _mediation.Showing;
+        _overlay.SetActive(showing is not null);
+        if (showing is not { } ad)
+        {
+            return;
+        }
+        _remaining = PlaceholderSeconds;
+        if (Node.Parent is { } parent)
+        {
+            // Above every screen opened since the start, popups included.
+            Node.SiblingIndex = parent.Children.Count - 1;
+        }
+        _title.Text = ad.Kind == AdKind.Rewarded ? "Placeholder video" : "Placeholder ad";
+        Loop.Input.Focused = _overlay;
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        var rewarded = _mediation.Showing?.Kind == AdKind.Rewarded;
+        _countdown.Text = _remaining > 0f
+            ? string.Format(CultureInfo.InvariantCulture, "{0}", (int)MathF.Ceiling(_remaining))
+            : rewarded ? "Reward earned!" : "Done";
+        _closeButton.Interactable = rewarded || _remaining <= 0f;
+    }
+
+    // A rewarded placeholder closed before its countdown ended earns nothing, as a video left early would.
+    private void OnCloseButtonClicked()
+    {
+        if (_mediation.Showing is null)
+        {
+            return;
+        }
+        if (Loop.Input.Focused == _overlay)
+        {
+            Loop.Input.Focused = null;
+        }
+        _mediation.CloseShowing(watchedToEnd: _remaining <= 0f);
+    }
+
+    private static Vector2 CanvasCentre => CanvasSize.Centre;
+}

@@ -1,0 +1,36 @@
+namespace Tarvoplix.Game.LevelFlow;
+
+/// <summary>
+/// What the screens around a level ask of advertising and analytics. Until the composition root points them at the
+/// real services, no ad is ever ready and events go nowhere.
+/// </summary>
+public sealed class LevelServiceHooks
+{
+    public Func<bool> IsRewardedVideoLoaded { get; set; } = () => false;
+
+    /// <summary>Starts (once) the repeated loading of a rewarded ad with that retry interval in seconds.</summary>
+    public Action<float> StartLoadRewardedVideoLoop { get; set; } = _ => { };
+
+    /// <summary>Shows a rewarded ad of a placement; the close callback gets true only when the reward was earned.</summary>
+    public Action<string, Action<bool>?, Action<bool>?> ShowRewardedVideo { get; set; } = (_, onOpened, onClosed) =>
+    {
+        onOpened?.Invoke(false);
+        onClosed?.Invoke(false);
+    };
+
+    public Func<string, bool> IsInterstitialShowAvailable { get; set; } = _ => false;
+
+    public Action<string, Action?, Action?> ShowInterstitial { get; set; } = (_, _, onClosed) => onClosed?.Invoke();
+
+    /// <summary>An analytics event with its parameters.</summary>
+    public Action<string, IReadOnlyDictionary<string, object>?> SendEvent { get; set; } = (_, _) => { };
+
+    /// <summary>Opens the store's review; reports whether it could.</summary>
+    public Action<Action<bool>?> RequestInAppReview { get; set; } = onDone => onDone?.Invoke(false);
+
+    /// <summary>Opens an address in the system browser.</summary>
+    public Action<string> OpenUrl { get; set; } = _ => { };
+
+    /// <summary>Hands a support mail to the mail client: address, title, body, attachment file.</summary>
+    public Action<string, string, string, string> SendMail { get; set; } = (_, _, _, _) => { };
+}

@@ -1,0 +1,44 @@
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class BoosterPurchasePopup
+{
+    private readonly Label _title = new(Theme.Title);
+    private readonly RewardTile _tile = new(Art.Rocket, "x" + PackSize, size: new(300, 300));
+    private readonly Label _description = new(Theme.Body) { Wrap = 680 };
+    private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Reward, 64));
+    private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
+
+    private Node Build() => new Column(gap: 40)
+    {
+        _goldBar,
+        new Dialog(_title, onClose: OnCloseButtonClicked)
+        {
+            new Well { new Column(gap: 24) { _tile, _description } },
+            new GameButton(Theme.Reward, OnPurchaseButtonClicked) { _price },
+        },
+    };
+
+    private void ShowBooster(BoosterTypes type, string title, string description, int cost, int gold)
+    {
+        _title.Text = title;
+        _tile.Icon.Art = IconOf(type);
+        _description.Text = description;
+        _price.Text = PriceTag.Format(cost);
+        _goldBar.SetAmount(gold);
+    }
+
+    public static SvgArt IconOf(BoosterTypes type) => type switch
+    {
+        BoosterTypes.Freeze => Art.Freeze,
+        BoosterTypes.Hammer => Art.Hammer,
+        BoosterTypes.Magnet => Art.Magnet,
+        BoosterTypes.Rocket => Art.Rocket,
+        _ => Art.ExtraTime,
+    };
+}

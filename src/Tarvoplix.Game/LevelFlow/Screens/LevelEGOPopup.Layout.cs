@@ -1,0 +1,156 @@
+using System.Globalization;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class LevelEGOPopup
+{
+    /// <summary>One carousel page, on game time.</summary>
+    private const float SingleCircleLoadDuration = 4f;
+    private const float DotScaleCurrent = 1.3f;
+
+    private readonly Label _title = new(Theme.Title, "Level Failed");
+    private readonly Label _reasonTitle = new(Theme.Heading);
+    private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
+    private readonly Label _reviveLabel = new(Theme.Caption);
+    private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Confirm, 64));
+    private readonly LossPages _lossPages = new(slide: true);
+    private readonly Node _reasonPage = new Column(gap: 20) { Name = "reason" };
+    private readonly List<GameButton> _carouselPages = [];
+    private readonly Row _dots = new(gap: 18) { Name = "carousel dots" };
+    private readonly Node _preloader = new Label(Theme.Caption, "Purchasing...") { Name = "purchase preloader" };
+    private Node _carousel = null!;
+    private GameButton _endGameOffer = null!;
+    private GameButton _festivalDeal = null!;
+    private GameButton _tarvoPass = null!;
+    private int _scrollMouseUpIndex;
+    private Routine? _fillingRoutine;
+
+    /// <summary>The carousel page shown now.</summary>
+    public int CarouselIndex => _scrollMouseUpIndex;
+
+    private Node Build()
+    {
+        _reasonPage.Add(_reasonTitle);
+        _reasonPage.Add(_reasonBody);
+        _reasonPage.Add(_reviveLabel);
+        _endGameOffer = new GameButton(Theme.Premium, "Continue Offer", OnEndGameOfferClicked, new(700, 156));
+        _tarvoPass = new GameButton(Theme.Reward, "Season Pass", OnTarvoPassOfferClicked, new(700, 156));
+        _festivalDeal = new GameButton(Theme.Premium, "Festival Deal", OnFestivalDealClicked, new(700, 156));
+        _carouselPages.AddRange([_endGameOffer, _tarvoPass, _festivalDeal]);
+        _carousel = new Stack { Name = "offer carousel" };
+        foreach (var page in _carouselPages)
+        {
+            _carousel.Add(page);
+        }
+
+        var continueButton = new GameButton(Theme.Confirm, OnContinueButtonClicked, new(560, 156)) { Name = "Continue" };
+        continueButton.Add(new Label(Theme.ButtonText(Theme.Confirm, 60), "Continue"));
+        continueButton.Add(_costText);
+        return new Dialog(_title, onClose: OnCloseButtonClicked)
+        {
+            new Well { new Stack { _reasonPage, _lossPages } },
+            continueButton,
+            _carousel,
+            _dots,
+            _preloader,
+        };
+    }
+
+    private void ShowReason(FailTypes failType, int cost, bool reviveSecondsAbove, bool passOffered, bool festivalOffered, string endGameOfferPrice, string festivalPrice)
+    {
+        _title.Text = failType switch { FailTypes.Bomb => "Boom!", FailTypes.Gate => "No Way Out!", FailTypes.TimeUp => "Out of Time!", _ => "Level Failed" };
+        _reasonTitle.Text = failType switch { FailTypes.Bomb => "A bomb went off", FailTypes.Gate => "No block can reach a door", _ => "The time ran out" };
+        _reasonBody.Text = "Keep playing from where you are?";
+        _reviveLabel.Text = reviveSecondsAbove ? "+30 seconds" : "+20 seconds";
+        _costText.Text = cost.ToString(CultureInfo.InvariantCulture);
+        _lossPages.HideAll();
+        _reasonPage.SetActive(true);
+        _preloader.SetActive(false);
+        _endGameOffer.Text = endGameOfferPrice.Length > 0 ? "Continue Offer  " + endGameOfferPrice : "Continue Offer";
+        _festivalDeal.Text = festivalPrice.Length > 0 ? "Festival Deal  " + festivalPrice : "Festival Deal";
+        _tarvoPass.SetActive(passOffered);
+        _festivalDeal.SetActive(festivalOffered);
+        BuildDots(passOffered ? _carouselPages.Count(page => page.ActiveSelf) : 0);
+        MoveToPage(0);
+        SetCarouselRunning(passOffered);
+    }
+
+    private void ShowGeneralTitle() => _title.Text = "Are you sure?";
+
+    private void ShowStep(WalkStep step)
+    {
+        _reasonPage.SetActive(false);
+        if (step.Kind == WalkStepKind.LostItems)
+        {
+            _lossPages.ShowLostItems(step.Hearts);
+            return;
+        }
+
+        _lossPages.ShowEvent(step.Type, LossTexts.Describe(step.Type, _context.Events, sentence: false));
+    }
+
+    private void ShowPreloader(ProductTypes? productType, bool shown)
+    {
+        _ = productType;
+        _preloader.SetActive(shown);
+        Interactable = !shown;
+    }
+
+    /// <summary>The dot timer turns the page every 4 seconds of game time, unless the carousel is static or a purchase runs.</summary>
+    private void SetCarouselRunning(bool running)
+    {
+        Behaviour.StopRoutine(_fillingRoutine);
+        _fillingRoutine = null;
+        if (running && !_purchaseIsStarted && _dots.Children.Count > 1)
+        {
+            _fillingRoutine = Behaviour.StartRoutine(TurnPages());
+        }
+    }
+
+    private IEnumerator<Wait> TurnPages()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(SingleCircleLoadDuration);
+            MoveToPage((_scrollMouseUpIndex + 1) % _dots.Children.Count);
+        }
+    }
+
+    private void BuildDots(int count)
+    {
+        foreach (var dot in _dots.Children.ToList())
+        {
+            dot.Destroy();
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _dots.Add(Badge.Alert(36f));
+        }
+
+        _dots.SetActive(count > 1);
+    }
+
+    /// <summary>Shows one page of those on offer; the others wait, invisible and untouchable, for their turn.</summary>
+    private void MoveToPage(int index)
+    {
+        _scrollMouseUpIndex = index;
+        var available = _carouselPages.Where(page => page.ActiveSelf).ToList();
+        for (var i = 0; i < available.Count; i++)
+        {
+            available[i].Alpha = i == index ? 1f : 0f;
+            available[i].Interactable = i == index;
+        }
+
+        for (var i = 0; i < _dots.Children.Count; i++)
+        {
+            _dots.Children[i].Scale = new(i == index ? DotScaleCurrent : 1f);
+        }
+    }
+}

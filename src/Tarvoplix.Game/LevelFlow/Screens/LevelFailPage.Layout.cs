@@ -1,0 +1,36 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class LevelFailPage
+{
+    private readonly PrelevelBoosterContentUI _picker;
+    private readonly Node _heartLoss = new Column(gap: 12) { new Picture(Art.Energy, 220), new Label(Theme.Body, "-1") };
+    private readonly Node _infiniteLife = new Column(gap: 12) { new Picture(Art.Energy, 220), new Label(Theme.Body, "Infinite lives") };
+    private readonly Node _lockedBoosters = new Label(Theme.Body, "Boosters unlock soon") { Name = "locked boosters" };
+    private Node _boosterWell = null!;
+    private GameButton _retry = null!;
+
+    private Node Build()
+    {
+        _boosterWell = new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { _picker } };
+        _retry = new GameButton(Theme.Confirm, "Retry", OnRetryButtonClicked);
+        return new Dialog(new Label(Theme.Title, "Level Failed"), onClose: OnCloseButtonClicked)
+        {
+            new Well { _heartLoss, _infiniteLife },
+            _boosterWell,
+            _lockedBoosters,
+            new Row(gap: 40) { new GameButton(Theme.Secondary, "Home", OnCloseButtonClicked, new(300, 156)), _retry },
+        };
+    }
+
+    private void ShowLoss(bool infiniteLives, bool boostersLocked)
+    {
+        _heartLoss.SetActive(!infiniteLives);
+        _infiniteLife.SetActive(infiniteLives);
+        _lockedBoosters.SetActive(boostersLocked);
+        _boosterWell.SetActive(!boostersLocked);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class LevelSuccessPage
+{
+    private readonly SuccessPageParts _parts = new();
+    private readonly Row _claimHolder = new(gap: 40) { Name = "claim buttons" };
+    private GameButton _claimButton = null!;
+    private GameButton _claimRewardedButton = null!;
+    private GameButton _continueButton = null!;
+
+    private Node Build()
+    {
+        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
+        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2" };
+        _claimRewardedButton.Add(_parts.RewardedAmount);
+        _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked);
+        _claimHolder.Add(_claimButton);
+        _claimHolder.Add(_claimRewardedButton);
+        return _parts.Build(new Column(gap: 30) { _claimHolder, _continueButton });
+    }
+
+    private void ShowGold(int gold, int rewarded, bool offersRewarded, int balanceBefore)
+    {
+        _parts.Show(gold, balanceBefore);
+        _parts.RewardedAmount.Text = rewarded.ToString(CultureInfo.InvariantCulture);
+        _claimHolder.SetActive(offersRewarded);
+        _continueButton.SetActive(!offersRewarded);
+    }
+
+    protected override void SetButtonsInteractable(bool interactable)
+    {
+        _claimButton.Interactable = interactable;
+        _continueButton.Interactable = interactable;
+        _claimRewardedButton.Interactable = interactable;
+    }
+
+    protected override void SetRewardedInteractable(bool interactable) => _claimRewardedButton.Interactable = interactable;
+
+    protected override void SetPreloader(bool shown) => _parts.Preloader.SetActive(shown);
+
+    protected override void PlayCoins(int amount, Action then) => _parts.PlayCoins(amount, then);
+}

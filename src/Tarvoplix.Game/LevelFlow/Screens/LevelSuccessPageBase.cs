@@ -1,0 +1,218 @@
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>
+/// What both success pages do: pay the level's gold when they open, offer a rewarded claim that adds more, fly the
+/// coins into their own gold bar, and hand over to the next scene. The variants differ in the gold and the multiplier.
+/// </summary>
+public abstract class LevelSuccessPageBase : Page
+{
+    public const string RewardedPlacement = "LevelSuccessClaimRewarded";
+    public const string MenuScene = "MenuScene";
+    public const string GameplayScene = "GameplayScene";
+
+    private const float AdPollSeconds = 1f;
+    private const float AdLoadRetrySeconds = 0.1f;
+    private const float ButtonCooldownSeconds = 0.3f;
+
+    private Action<int>? _onClaim;
+    private Action<bool>? _onOpenGameplayExcluded;
+    private Routine? _adWaitRoutine;
+    private bool _buttonsOnCooldown;
+
+    protected LevelSuccessPageBase(LevelFlowContext context) => Context = context;
+
+    protected LevelFlowContext Context { get; }
+
+    protected int LevelDifficulty { get; private set; } = 1;
+
+    public int GoldAmount { get; protected set; }
+
+    public int RewardedGoldAmount { get; protected set; }
+
+    /// <summary>Hard levels pay 3 times the base and super hard ones 5 times; Normal and the tutorial pay the base.</summary>
+    public static int DifficultyFactor(int difficulty)
+    {
+        var m = MathF.Round(MathF.Pow(2f, difficulty - 1));
+        return m > 1f && float.IsFinite(m) ? (int)m + 1 : 1;
+    }
+
+    public override void ArrangePage(PageArgs pageArgs)
+    {
+        var args = (LevelSuccessPageArgs)pageArgs;
+        LevelDifficulty = args.LevelDifficulty;
+        _onClaim = args.OnClaim;
+        _onOpenGameplayExcluded = args.OnOpenGameplayExcluded;
+        ComputeGold();
+        ArrangeView();
+        _onClaim?.Invoke(GoldAmount);
+        Context.Root.AudioController.PlayLevelSuccessSound();
+        OnArranged();
+    }
+
+    public override void OnPageHideStarted() => StopAdWait();
+
+    /// <summary>The plain claim: the gold was paid when the page opened, so only the coins fly.</summary>
+    public void OnClaimDefaultButtonClicked()
+    {
+        if (!TakePress())
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        Context.SendEvent("level_success_page_claim_click");
+
+        // A rewarded ad still awaited would start later and hand over a second time.
+        StopAdWait();
+        SetButtonsInteractable(false);
+        PlayCoins(GoldAmount, () => OpenGameplaySceneAfterDisplayingWaitingPopupsAndPages(false));
+    }
+
+    public void OnClaimRewardedButtonClicked()
+    {
+        if (!TakePress())
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        FixRewardedAmount();
+        if (Context.Services.IsRewardedVideoLoaded())
+        {
+            ShowRewardedAd();
+            return;
+        }
+
+        SetPreloader(true);
+        SetRewardedInteractable(false);
+        Context.Services.StartLoadRewardedVideoLoop(AdLoadRetrySeconds);
+        _adWaitRoutine = Behaviour.StartRoutine(WaitForAd());
+    }
+
+    public void OnRewardedClosed(bool isSuccessful)
+    {
+        if (!isSuccessful)
+        {
+            if (!IsPageClosed())
+            {
+                SetButtonsInteractable(true);
+            }
+
+            return;
+        }
+
+        _onClaim?.Invoke(RewardedGoldAmount - GoldAmount);
+        PlayCoins(RewardedGoldAmount, () =>
+        {
+            var user = Context.Root.UserController;
+            user.SetLastRewardedVideoWatchTimestamp(Context.Root.TimeController.GetClientUTCTimestampInSeconds());
+            OpenGameplaySceneAfterDisplayingWaitingPopupsAndPages(true);
+        });
+    }
+
+    public void OpenGameplaySceneAfterDisplayingWaitingPopupsAndPages(bool isFromRewarded)
+    {
+        if (Context.Events.ShouldShowRiverRushPageFromLevelSuccess())
+        {
+            ClosePage(true, () => Context.Events.ShowRiverRushPage(true, () => OpenGameplayScene(isFromRewarded), true));
+            return;
+        }
+
+        OpenGameplayScene(isFromRewarded);
+    }
+
+    public void OpenGameplayScene(bool isFromRewarded)
+    {
+        if (_onOpenGameplayExcluded is not null)
+        {
+            _onOpenGameplayExcluded(isFromRewarded);
+            return;
+        }
+
+        var level = Context.Root.UserController.GetCurrentLevelId();
+        var scene = level > GameConstants.TOKEN_GAMEPLAY_RETURN_TO_MENU_ON_SUCCESS_AFTER_LEVEL ? MenuScene : GameplayScene;
+        Context.Root.SceneLoadingController.OpenScene(scene, true);
+    }
+
+    /// <summary>Shows the ad-break notice and then the interstitial, when one is due; otherwise reports at once.</summary>
+    public void ShowAdBreakInterstitial(Action? onOpened, Action? onClosed)
+    {
+        if (!Context.Services.IsInterstitialShowAvailable("AdBreak"))
+        {
+            onOpened?.Invoke();
+            onClosed?.Invoke();
+            return;
+        }
+
+        Context.Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, () => Context.Services.ShowInterstitial("AdBreak", onOpened, onClosed)));
+    }
+
+    protected abstract void ComputeGold();
+
+    protected abstract void ArrangeView();
+
+    protected virtual void OnArranged()
+    {
+    }
+
+    /// <summary>The rewarded amount is fixed when the rewarded claim is pressed.</summary>
+    protected virtual void FixRewardedAmount()
+    {
+    }
+
+    protected abstract void SetButtonsInteractable(bool interactable);
+
+    protected abstract void SetRewardedInteractable(bool interactable);
+
+    protected abstract void SetPreloader(bool shown);
+
+    /// <summary>Flies the coins into the page's own gold bar, then goes on.</summary>
+    protected abstract void PlayCoins(int amount, Action then);
+
+    private void ShowRewardedAd()
+    {
+        Context.SendEvent("rewarded_level_success_page_claim_click");
+        SetButtonsInteractable(false);
+        Context.Services.ShowRewardedVideo(RewardedPlacement, null, OnRewardedClosed);
+    }
+
+    private IEnumerator<Wait> WaitForAd()
+    {
+        while (!Context.Services.IsRewardedVideoLoaded())
+        {
+            yield return Wait.RealSeconds(AdPollSeconds);
+        }
+
+        _adWaitRoutine = null;
+        SetPreloader(false);
+        SetRewardedInteractable(true);
+        ShowRewardedAd();
+    }
+
+    private void StopAdWait()
+    {
+        if (_adWaitRoutine is not null)
+        {
+            Behaviour.StopRoutine(_adWaitRoutine);
+            _adWaitRoutine = null;
+            SetPreloader(false);
+        }
+    }
+
+    /// <summary>Advancing buttons ignore presses for 0.3 s of real time after one.</summary>
+    private bool TakePress()
+    {
+        if (_buttonsOnCooldown || IsPageClosed())
+        {
+            return false;
+        }
+
+        _buttonsOnCooldown = true;
+        Behaviour.StartRoutine(InvokeActionAfterRealGivenTime(ButtonCooldownSeconds, () => _buttonsOnCooldown = false));
+        return true;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class LevelSuccessSpinABPage
+{
+    private const float ArcRadius = 330f;
+
+    /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
+    private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
+
+    private readonly SuccessPageParts _parts = new();
+    private readonly Node _spinParent = new("spin") { Size = new Vector2(820, 460) };
+    private readonly Label _multiplier = new(Theme.ButtonText(Theme.Confirm, 60));
+    private GameButton _claimButton = null!;
+    private GameButton _claimRewardedButton = null!;
+
+    private Node Needle { get; } = new Picture(Art.Arrow, 300) { Name = "needle", Pivot = new Vector2(0.5f, 0f) };
+
+    private List<Node> Segments { get; } = [];
+
+    private Node Build()
+    {
+        for (var i = 0; i < SegmentAngles.Length; i++)
+        {
+            var angle = SegmentAngles[i] * MathF.PI / 180f;
+            var segment = new RewardTile(Art.Gold, "x" + MultiplierOf(i).ToString(CultureInfo.InvariantCulture), size: new(150, 150))
+            {
+                Position = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * ArcRadius + new Vector2(0, -200),
+            };
+            Segments.Add(segment);
+            _spinParent.Add(segment);
+        }
+
+        Needle.Position = new Vector2(0, -200);
+        _spinParent.Add(Needle);
+        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
+        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin" };
+        _claimRewardedButton.Add(_multiplier);
+        _claimRewardedButton.Add(_parts.RewardedAmount);
+        return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } });
+    }
+
+    private void ShowGold(int gold, int balanceBefore)
+    {
+        _parts.Show(gold, balanceBefore);
+        _spinParent.SetActive(false);
+    }
+
+    private void ShowSpin(bool shown) => _spinParent.SetActive(shown);
+
+    private void ShowMultiplier(string multiplier, int rewarded, float scale)
+    {
+        _multiplier.Text = multiplier;
+        _multiplier.Scale = new Vector2(scale);
+        _parts.RewardedAmount.Text = rewarded.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void SetButtonsInteractable(bool interactable)
+    {
+        _claimButton.Interactable = interactable;
+        _claimRewardedButton.Interactable = interactable;
+    }
+
+    protected override void SetRewardedInteractable(bool interactable) => _claimRewardedButton.Interactable = interactable;
+
+    protected override void SetPreloader(bool shown) => _parts.Preloader.SetActive(shown);
+
+    protected override void PlayCoins(int amount, Action then) => _parts.PlayCoins(amount, then);
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Tarvoplix.Engine.Tweens;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>
+/// The success page's spin variant: a fixed base of 20 gold (times 3 or 5 on hard levels) and a needle swinging over
+/// five segments that picks the rewarded claim's multiplier. The rewarded claim is always offered.
+/// </summary>
+public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
+{
+    public const int BaseGold = 20;
+    public const float SpinMinRotation = -80f;
+    public const float SpinMaxRotation = 80f;
+
+    private const float SpinArrowMoveDuration = 1f;
+    private const float FullTurn = 360f;
+    private const float UpperHalfLimit = 90f;
+    private const float SegmentPopScale = 1.2f;
+    private const float SegmentBounceScale = 1.3f;
+    private const float SegmentBounceSeconds = 0.1f;
+
+    private static readonly float[] ClaimRewardMultipliers = [2f, 3f, 5f, 3f, 2f];
+    private static readonly float[] ClaimRewardIndexRanges = [0.131f, 0.343f, 0.656f, 0.86f];
+    private static readonly float[] ClaimRewardMultiplierSizes = [1f, 1f, 1f, 1f, 1f];
+
+    private float _claimRewardMultiplier = 2f;
+    private bool _isSpinActive;
+    private Sequence? _needleSequence;
+    private Tween? _segmentBounce;
+
+    public LevelSuccessSpinABPage(LevelFlowContext context)
+        : base(context)
+    {
+        Name = nameof(LevelSuccessSpinABPage);
+        Add(Build());
+    }
+
+    /// <summary>The segment under a needle angle: t runs from 1 at -80 degrees to 0 at +80 degrees.</summary>
+    public static int SegmentOf(float rotation)
+    {
+        var a = ((rotation % FullTurn) + FullTurn) % FullTurn;
+        if (a > UpperHalfLimit)
+        {
+            a -= FullTurn;
+        }
+
+        var t = 1f - ((a - SpinMinRotation) / (SpinMaxRotation - SpinMinRotation));
+        for (var i = 0; i < ClaimRewardIndexRanges.Length; i++)
+        {
+            if (t < ClaimRewardIndexRanges[i])
+            {
+                return i;
+            }
+        }
+
+        return ClaimRewardIndexRanges.Length;
+    }
+
+    public static float MultiplierOf(int segment) => ClaimRewardMultipliers[segment];
+
+    public float ClaimRewardMultiplier => _claimRewardMultiplier;
+
+    public override void OnPageHideStarted()
+    {
+        base.OnPageHideStarted();
+        _needleSequence?.Kill();
+    }
+
+    protected override void ComputeGold()
+    {
+        GoldAmount = BaseGold * DifficultyFactor(LevelDifficulty);
+        RewardedGoldAmount = (int)(_claimRewardMultiplier * GoldAmount);
+    }
+
+    protected override void ArrangeView()
+    {
+        ShowGold(GoldAmount, Context.Root.UserController.GetGold() - GoldAmount);
+        _isSpinActive = true;
+        ShowSpin(true);
+    }
+
+    protected override void OnArranged()
+    {
+        if (_isSpinActive)
+        {
+            _needleSequence?.Kill();
+            StartNeedle();
+        }
+    }
+
+    protected override void FixRewardedAmount()
+    {
+        _needleSequence?.Kill();
+        _needleSequence = null;
+        ReportNeedle();
+        RewardedGoldAmount = (int)(_claimRewardMultiplier * GoldAmount);
+    }
+
+    /// <summary>Four swings, end to end and back twice, then again from the start.</summary>
+    private void StartNeedle()
+    {
+        _needleSequence?.Kill(complete: true);
+        var sequence = Needle.Sequence();
+        foreach (var angle in new[] { SpinMinRotation, SpinMaxRotation, SpinMinRotation, SpinMaxRotation })
+        {
+            sequence.Append(Needle.RotateTo(angle, SpinArrowMoveDuration, Ease.InOutSine, RotateMode.Exact).OnUpdate(ReportNeedle));
+        }
+
+        sequence.OnComplete(StartNeedle);
+        _needleSequence = sequence;
+    }
+
+    private void ReportNeedle()
+    {
+        var index = SegmentOf(Needle.Rotation);
+        _claimRewardMultiplier = MultiplierOf(index);
+        var segment = Segments[index];
+        segment.Scale = new(SegmentPopScale);
+        _segmentBounce?.Kill(complete: true);
+        _segmentBounce = segment.Sequence()
+            .Append(segment.ScaleTo(SegmentBounceScale, SegmentBounceSeconds, Ease.OutBack))
+            .Append(segment.ScaleTo(1f, SegmentBounceSeconds, Ease.Linear));
+        ShowMultiplier(
+            "x" + _claimRewardMultiplier.ToString(_claimRewardMultiplier % 1f == 0f ? "0" : "0.0", CultureInfo.InvariantCulture),
+            (int)(_claimRewardMultiplier * GoldAmount),
+            ClaimRewardMultiplierSizes[index]);
+    }
+}

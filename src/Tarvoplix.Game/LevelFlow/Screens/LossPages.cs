@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>
+/// The pages of what a level given up costs, one per event and one with the hearts, shared by the two walk popups.
+/// One page shows at a time; the end-game popup slides them in, the quit popup scales them in place.
+/// </summary>
+public sealed class LossPages : Stack
+{
+    public const string RiverRushSentence = "You will fail River Rush on {0}!";
+    public const string CrateSentence = "You will fail Adventurers Crate on {0}!";
+
+    private const float SlideSeconds = 0.4f;
+    private const float ScaleSeconds = 0.2f;
+    private const float SlideReach = 1.5f * CanvasSize.Width;
+
+    private readonly bool _slide;
+    private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Text)> _pages = [];
+    private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
+    private readonly Node _lostItems;
+    private Node? _current;
+
+    public LossPages(bool slide)
+    {
+        Name = nameof(LossPages);
+        _slide = slide;
+        AddPage(GameEndConfirmationTypes.RiverRush, Art.Raft);
+        AddPage(GameEndConfirmationTypes.TreeClimb, Art.Tree);
+        AddPage(GameEndConfirmationTypes.RingToss, Art.Ring);
+        AddPage(GameEndConfirmationTypes.MedalStreak, Art.Star);
+        AddPage(GameEndConfirmationTypes.AdventurersCrate, Art.Chest);
+        AddPage(GameEndConfirmationTypes.SuperTimeBoost, Art.ExtraTime);
+        _lostItems = new Column(gap: 24) { Name = "lost items" };
+        _lostItems.Add(_hearts);
+        _lostItems.Add(new Label(Theme.Body, "You will lose a life!") { Wrap = 700 });
+        Add(_lostItems);
+        HideAll();
+    }
+
+    /// <summary>The page shown now, or null.</summary>
+    public string? CurrentPageName => _current?.Name;
+
+    public string TextOf(GameEndConfirmationTypes type) => _pages[type].Text.Text;
+
+    public void HideAll()
+    {
+        foreach (var (page, _) in _pages.Values)
+        {
+            page.SetActive(false);
+        }
+
+        _lostItems.SetActive(false);
+        _current = null;
+    }
+
+    /// <summary>Shows an event's page with what it loses, described in the popup's own words.</summary>
+    public void ShowEvent(GameEndConfirmationTypes type, string text)
+    {
+        var (page, label) = _pages[type];
+        label.Text = text;
+        Change(page);
+    }
+
+    public void ShowLostItems(int hearts)
+    {
+        foreach (var child in _hearts.Children.ToList())
+        {
+            child.Destroy();
+        }
+
+        for (var i = 0; i < hearts; i++)
+        {
+            _hearts.Add(new Picture(Art.Energy, 200));
+        }
+
+        Change(_lostItems);
+    }
+
+    /// <summary>"n/m": the step the player would have reached, out of the goal.</summary>
+    public static string Counter(int streak, int goal) =>
+        Math.Min(streak + 1, goal).ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
+
+    private void AddPage(GameEndConfirmationTypes type, SvgArt icon)
+    {
+        var label = new Label(Theme.Body) { Wrap = 700 };
+        var page = new Column(gap: 24) { new Picture(icon, 260), label };
+        page.Name = type + " page";
+        _pages[type] = (page, label);
+        Add(page);
+    }
+
+    private void Change(Node next)
+    {
+        var previous = _current;
+        _current = next;
+        if (previous is not null && previous != next)
+        {
+            previous.KillTweens();
+            if (_slide)
+            {
+                previous.MoveX(-SlideReach, SlideSeconds, Ease.InBack).SetUnscaled().OnComplete(() => previous.SetActive(false));
+            }
+            else
+            {
+                previous.ScaleTo(0f, ScaleSeconds, Ease.InBack).SetUnscaled().OnComplete(() => previous.SetActive(false));
+            }
+        }
+
+        next.KillTweens();
+        next.SetActive(true);
+        if (previous is null)
+        {
+            next.Position = Vector2.Zero;
+            next.Scale = Vector2.One;
+            return;
+        }
+
+        if (_slide)
+        {
+            next.Position = new Vector2(SlideReach, 0f);
+            next.MoveX(0f, SlideSeconds, Ease.OutBack).SetDelay(SlideSeconds).SetUnscaled();
+        }
+        else
+        {
+            next.Position = Vector2.Zero;
+            next.Scale = Vector2.Zero;
+            next.ScaleTo(1f, ScaleSeconds, Ease.OutBack).SetDelay(ScaleSeconds).SetUnscaled();
+        }
+    }
+}
+
+/// <summary>What each event page says it loses, as a bare counter (end-game popup) or in a sentence (quit popup).</summary>
+public static class LossTexts
+{
+    public static string Describe(GameEndConfirmationTypes type, LevelEventHooks events, bool sentence)
+    {
+        switch (type)
+        {
+            case GameEndConfirmationTypes.RiverRush:
+                var river = LossPages.Counter(events.GetRiverRushCurrentStreak(), events.RiverRushStreakToWinAmount);
+                return sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.RiverRushSentence, river) : river;
+            case GameEndConfirmationTypes.AdventurersCrate:
+                var crate = LossPages.Counter(events.GetAdventurersCrateCurrentStreak(), events.GetAdventurersCrateMaxStreakCount());
+                return sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.CrateSentence, crate) : crate;
+            case GameEndConfirmationTypes.TreeClimb:
+                return "Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture);
+            case GameEndConfirmationTypes.RingToss:
+                return "x" + Multiplier(events.GetRingTossCollectTargetAmountTier()) + " -> x1";
+            case GameEndConfirmationTypes.MedalStreak:
+                return "Streak " + events.GetMedalStreakCurrentStreak().ToString(CultureInfo.InvariantCulture) + " -> 0";
+            default:
+                return "Super Time Boost will be lost";
+        }
+    }
+
+    private static string Multiplier(int tier) => (1 + tier).ToString(CultureInfo.InvariantCulture);
+}

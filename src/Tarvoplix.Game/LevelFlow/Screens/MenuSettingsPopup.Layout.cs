@@ -1,0 +1,27 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class MenuSettingsPopup
+{
+    private readonly SettingsSwitches _switches;
+    private GameButton _restore = null!;
+
+    private Node Build()
+    {
+        _restore = new GameButton(Theme.Secondary, "Restore Purchases", OnRestorePurchaseButtonClicked, new(640, 130));
+        return new Dialog(new Label(Theme.Title, "Settings"), onClose: OnCloseButtonClicked)
+        {
+            new Well { _switches },
+            new GameButton(Theme.Confirm, "Support", OnSupportButtonClicked, new(640, 130)),
+            new Row(gap: 30)
+            {
+                new GameButton(Theme.Secondary, "Privacy", OnPrivacyButtonClicked, new(310, 120)),
+                new GameButton(Theme.Secondary, "Terms", OnTermsOfServiceButtonClicked, new(310, 120)),
+            },
+            _restore,
+        };
+    }
+}

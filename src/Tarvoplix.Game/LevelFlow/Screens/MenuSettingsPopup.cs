@@ -1,0 +1,93 @@
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>The menu's settings: the four switches, support mail with the progress attached, the privacy and terms pages, and restoring purchases.</summary>
+public sealed partial class MenuSettingsPopup : Popup
+{
+    public const string AdvertisementErrorTitle = "Advertisement Error";
+
+    private const string SupportTitleFormat = "{0} Support";
+    private const string Underline = "____________";
+    private const int BodyLineBreaks = 8;
+    private const int AdBodyLineBreaks = 7;
+    private const string AdBodyLead = "PLEASE ATTACH A VISUAL OF THE ADVERTISEMENT CLIP/VIDEO";
+
+    private readonly LevelFlowContext _context;
+    private Action? _onClose;
+
+    public MenuSettingsPopup(LevelFlowContext context)
+    {
+        _context = context;
+        Name = nameof(MenuSettingsPopup);
+        _switches = new SettingsSwitches(context);
+        Add(Build());
+    }
+
+    public override void ArrangePopup(PopupArgs popupArgs)
+    {
+        _onClose = popupArgs.OnPopupClose;
+        _switches.ShowSettings();
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        if (IsAlreadyClosed)
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        PlayClickCloseButtonVibration();
+        ClosePopup(true, _onClose);
+    }
+
+    public void OnSupportButtonClicked()
+    {
+        PlayClickButtonAudio();
+        SendMail(string.Format(System.Globalization.CultureInfo.InvariantCulture, SupportTitleFormat, _context.GameNameWithSpace));
+    }
+
+    /// <summary>Hands the support mail, with the progress file attached, to the mail client.</summary>
+    public void SendMail(string mailTitle)
+    {
+        var tags = _context.Root.SupportLogController.GetTagString();
+        var body = mailTitle == AdvertisementErrorTitle
+            ? AdBodyLead + new string('\n', AdBodyLineBreaks) + Underline + "\n" + tags
+            : new string('\n', BodyLineBreaks) + Underline + "\n" + tags;
+        _context.Services.SendMail(_context.SupportAddress, mailTitle, body, _context.Root.SupportLogController.GetBase64ProgressData());
+    }
+
+    public void OnPrivacyButtonClicked()
+    {
+        PlayClickButtonAudio();
+        _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/privacy");
+    }
+
+    public void OnTermsOfServiceButtonClicked()
+    {
+        PlayClickButtonAudio();
+        _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/term-of-service");
+    }
+
+    public void OnRestorePurchaseButtonClicked()
+    {
+        PlayClickButtonAudio();
+        _restore.Interactable = false;
+        if (_context.Purchases is not { } store)
+        {
+            CloseAfterRestore();
+            return;
+        }
+
+        store.RestorePurchases(_ => CloseAfterRestore());
+    }
+
+    private void CloseAfterRestore()
+    {
+        if (!IsPopupClosed() && !IsAlreadyClosed)
+        {
+            ClosePopup(true, _onClose);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class PrelevelPopup
+{
+    private const int Hard = 2;
+    private const int SuperHard = 3;
+
+    private readonly Label _title = new(Theme.Title);
+    private readonly Label _difficulty = new(Theme.Caption);
+    private readonly PrelevelBoosterContentUI _picker;
+    private readonly Button _tagContent = new(onClick: null, gap: 24) { Name = "level tags" };
+    private readonly PriceTag _goldTag = new(Art.Gold, style: Theme.Caption);
+    private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
+    private readonly PriceTag _passTag = new(Art.Ticket, style: Theme.Caption);
+    private readonly Node _seaRace = new Label(Theme.Body, "Sea Race") { Name = "sea race" };
+    private readonly Node _crate = new PriceTag(Art.Chest, "Adventurers Crate", Theme.Body) { Name = "adventurers crate" };
+
+    private Node Build()
+    {
+        _tagContent.Clicked += OnTagClicked;
+        _tagContent.Add(_goldTag);
+        _tagContent.Add(_ringTossTag);
+        _tagContent.Add(_passTag);
+        return new Dialog(_title, onClose: OnCloseButtonClicked)
+        {
+            _difficulty,
+            _tagContent,
+            _crate,
+            _seaRace,
+            new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { _picker } },
+            new GameButton(Theme.Confirm, "Play", OnPlayButtonClicked),
+        };
+    }
+
+    /// <summary>Hard levels wear a red tag with the Hard extra gold, super hard ones a blue tag with theirs.</summary>
+    private void ShowLevel(string title, int difficulty, string hardGold, string superHardGold, string ringToss, string pass, bool showSeaRace, bool showCrate)
+    {
+        _title.Text = title;
+        _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Super Hard", _ => string.Empty };
+        _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(difficulty == SuperHard ? Theme.Blue : Theme.Red));
+        _difficulty.SetActive(difficulty > 1);
+        _tagContent.SetActive(difficulty > 1);
+        _goldTag.Text = difficulty == SuperHard ? superHardGold : hardGold;
+        _ringTossTag.Text = ringToss;
+        _passTag.Text = pass;
+        _seaRace.SetActive(showSeaRace);
+        _crate.SetActive(showCrate && _context.Events.GetAdventurersCrateMaxStreakCount() > 0);
+    }
+
+    private void ShowTooltip(string text) => Tooltip.Show(this, _tagContent, text, lifetime: 2f);
+}

@@ -1,0 +1,53 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+public sealed partial class SaveProgressPopup
+{
+    private readonly Node _preloader = new Label(Theme.Caption, "Please wait...") { Name = "preloader" };
+    private GameButton _appleButton = null!;
+    private GameButton _googleButton = null!;
+    private GameButton _facebookButton = null!;
+
+    private Node Build()
+    {
+        _appleButton = new GameButton(Theme.Secondary, "Sign in with Apple", OnAppleButtonClicked, new(760, 140));
+        _googleButton = new GameButton(Theme.Secondary, "Sign in with Google", OnGoogleButtonClicked, new(760, 140));
+        _facebookButton = new GameButton(Theme.Secondary, "Sign in with Facebook", OnFacebookButtonClicked, new(760, 140));
+        return new Dialog(new Label(Theme.Title, "Save Progress"), onClose: OnCloseButtonClicked, width: 977.8f)
+        {
+            new Well { new Label(Theme.Body, "Sign in to keep your progress safe on every device.") { Wrap = 760 } },
+            _appleButton,
+            _googleButton,
+            _facebookButton,
+            _preloader,
+        };
+    }
+
+    public void ArrangeAppropriateUI()
+    {
+        var user = _context.Root.UserController;
+        _appleButton.Text = user.GetIsSignedInWithApple() ? "Logout From Apple" : "Sign in with Apple";
+        _googleButton.Text = user.GetIsSignedInWithGoogle() ? "Logout From Google" : "Sign in with Google";
+        _facebookButton.Text = user.GetIsSignedInWithFacebook() ? "Logout From Facebook" : "Sign in with Facebook";
+        _googleButton.Name = _googleButton.Text;
+        _facebookButton.Name = _facebookButton.Text;
+        _appleButton.SetActive(false);
+        _googleButton.SetActive(true);
+        _facebookButton.SetActive(true);
+        _preloader.SetActive(false);
+    }
+
+    public void SetSignInButtonsInteractableStatus(bool status)
+    {
+        _appleButton.Interactable = status;
+        _googleButton.Interactable = status;
+        _facebookButton.Interactable = status;
+    }
+
+    public void ShowPreloader() => _preloader.SetActive(true);
+
+    public void HidePreloader() => _preloader.SetActive(false);
+}

@@ -1,0 +1,96 @@
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>
+/// The four switches both settings popups share: sound, music, vibration and notifications. The notification
+/// switch starts on at every opening and changes nothing else, as the game has always done.
+/// </summary>
+public sealed class SettingsSwitches : Row
+{
+    private readonly LevelFlowContext _context;
+    private readonly Dictionary<string, RoundButton> _switches = [];
+    private bool _isNotificationOn;
+    private bool _isVibrationOn;
+
+    public SettingsSwitches(LevelFlowContext context)
+        : base(gap: 36)
+    {
+        _context = context;
+        Name = nameof(SettingsSwitches);
+        AddSwitch("Sound", Art.Sound, OnSoundClicked);
+        AddSwitch("Music", Art.Music, OnMusicClicked);
+        AddSwitch("Vibration", Art.Vibration, OnVibrationClicked);
+        AddSwitch("Notifications", Art.Info, OnNotificationClicked);
+    }
+
+    public bool IsNotificationOn => _isNotificationOn;
+
+    public void ShowSettings()
+    {
+        _isNotificationOn = true;
+        _isVibrationOn = _context.Root.UserController.GetIsVibrationActive();
+        Redraw();
+    }
+
+    public bool IsOn(string name) => name switch
+    {
+        "Sound" => !_context.Root.SettingsController.IsSoundMuted,
+        "Music" => !_context.Root.SettingsController.IsMusicMuted,
+        "Vibration" => _isVibrationOn,
+        _ => _isNotificationOn,
+    };
+
+    private void AddSwitch(string name, Engine.Drawing.SvgArt icon, Action onClick)
+    {
+        var button = new RoundButton(Theme.Secondary, icon, onClick, size: 150, name: name);
+        _switches[name] = button;
+        Add(button);
+    }
+
+    private void OnSoundClicked()
+    {
+        Click();
+        _context.Root.SettingsController.MuteSound();
+        Redraw();
+    }
+
+    private void OnMusicClicked()
+    {
+        Click();
+        _context.Root.SettingsController.MuteMusic();
+        Redraw();
+    }
+
+    /// <summary>The click comes after the change, so it vibrates only when vibration is now on.</summary>
+    private void OnVibrationClicked()
+    {
+        _isVibrationOn = !_isVibrationOn;
+        _context.Root.UserController.SetIsVibrationActive(_isVibrationOn);
+        _context.Root.VibrationController.SetHapticStatus();
+        Click();
+        Redraw();
+    }
+
+    private void OnNotificationClicked()
+    {
+        Click();
+        _isNotificationOn = !_isNotificationOn;
+        Redraw();
+    }
+
+    private void Click()
+    {
+        _context.Root.AudioController.PlayButtonClickSound();
+        _context.Root.VibrationController.PlayDefaultButtonClickVibration();
+    }
+
+    private void Redraw()
+    {
+        foreach (var (name, button) in _switches)
+        {
+            button.Face = IsOn(name) ? Theme.Secondary : Theme.Close;
+        }
+    }
+}

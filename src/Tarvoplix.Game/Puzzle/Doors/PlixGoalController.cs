@@ -1,0 +1,217 @@
+using Tarvoplix.Game.Puzzle.Board;
+
+namespace Tarvoplix.Game.Puzzle.Doors;
+
+/// <summary>
+/// One door in play: which blocks it could ever take, whether it can take one now (gate, ice, chain, a jumping gate),
+/// which of its cells are open, and how it changes after every exit. Blocking is kept as request counts so that
+/// independent sources can ask without knowing of each other; the counts are netted only when asked.
+/// </summary>
+public sealed class PlixGoalController
+{
+    private PlixGoal _goal;
+    private int _blockRequests;
+    private int _unblockRequests;
+    private bool _gateUpdateScheduled;
+
+    public PlixGoalController(PlixGoal goal, int size)
+    {
+        _goal = goal;
+        Size = size;
+        IsSlidingOpen = goal.GetBoolFlag();
+        ShownGatePassThrough = goal.IsGatePassThrough();
+        if (goal.GetExitClosedCounter() > 0 && !IsJumpingGateJumpable() && !IsGoalGate())
+        {
+            RequestBlock();
+        }
+
+        ProcessGateBlockRequests();
+        ShownGatePassThrough = goal.IsGatePassThrough();
+        IsTriangleShown = !IsGoalIce();
+    }
+
+    /// <summary>Raised when the door's look should change; the argument says whether to animate.</summary>
+    public event Action<PlixGoalController, GoalLookChange>? OnLookChanged;
+
+    public int Size { get; }
+
+    public bool IsSlidingOpen { get; private set; }
+
+    /// <summary>The gate state last shown; the look animates from it on the next frame.</summary>
+    public bool ShownGatePassThrough { get; private set; }
+
+    public bool IsTriangleShown { get; private set; }
+
+    public int JumpingGateCountOnGoal { get; set; }
+
+    /// <summary>Time the take animation started, for the door's swell.</summary>
+    public double EatAnimationStart { get; private set; } = double.NegativeInfinity;
+
+    public PlixGoal GetGoal() => _goal;
+
+    public int GetSize() => Size;
+
+    public BlockColorTypes GetColor() => _goal.GetGoalColorType();
+
+    public List<BlockColorTypes> GetNextColors() => _goal.GetNextColors();
+
+    /// <summary>Not gray, front colour among the door's colours, and a star block only through a star door.</summary>
+    public bool IsAbleToEatBlockTypeEver(PlixAbstractBlock block) =>
+        !block.IsStatusGray()
+        && block.IsBlockHasColor()
+        && _goal.GetAllColors().Contains(block.GetCurrentColor())
+        && (!block.IsStatusStar() || IsGoalStar());
+
+    public bool GoalIsReadyToEat()
+    {
+        ProcessGateBlockRequests();
+        return _goal.IsGatePassThrough();
+    }
+
+    public void ProcessGateBlockRequests()
+    {
+        if (_blockRequests != _unblockRequests)
+        {
+            var n = _blockRequests - _unblockRequests;
+            if (n <= 0)
+            {
+                _goal.SetBlocked(false);
+                _blockRequests = 0;
+                // Spare unblock requests stay for later block requests.
+                _unblockRequests = -n;
+            }
+            else
+            {
+                _blockRequests = n;
+                _unblockRequests = 0;
+                _goal.SetBlocked(true);
+            }
+        }
+        else if (_blockRequests != 0)
+        {
+            _blockRequests = 0;
+            _unblockRequests = 0;
+            _goal.SetBlocked(false);
+        }
+    }
+
+    public void RequestBlock() => _blockRequests++;
+
+    public void RequestUnblock() => _unblockRequests++;
+
+    /// <summary>The door cells a block may leave through now: a narrowed sliding door keeps only its second cell.</summary>
+    public List<PlixGridLoc> GetAvailableEatLocationsRelativelyFromLocs(List<PlixGridLoc> goalCellGridLocList) =>
+        IsGoalSliding() && !IsSlidingOpen && Size > 1 && goalCellGridLocList.Count >= 2 ? [goalCellGridLocList[1]] : goalCellGridLocList;
+
+    /// <summary>Every door hears of every exit (or, with no block, of a revive step).</summary>
+    public void SomeGoalEatBlock(PlixAbstractBlock? block)
+    {
+        if (IsGoalGate())
+        {
+            StartUpdateGateStatus();
+        }
+
+        if (IsGoalSliding())
+        {
+            IsSlidingOpen = !IsSlidingOpen;
+            OnLookChanged?.Invoke(this, GoalLookChange.Sliding);
+        }
+
+        if (IsGoalIce() && block != null)
+        {
+            if (_goal.GetExitClosedCounter() == 1)
+            {
+                RequestUnblock();
+                _goal.GetGoalStatusType().Remove(GoalStatusTypes.Ice);
+                IsTriangleShown = true;
+            }
+
+            _goal.DecrementExitClosedCounter();
+            OnLookChanged?.Invoke(this, GoalLookChange.Ice);
+        }
+
+        if (IsGoalChain() && block != null && block.GetStatusTypes().Contains(BlockObstacleStatusTypes.Key))
+        {
+            if (_goal.GetExitClosedCounter() == 1)
+            {
+                RequestUnblock();
+                _goal.GetGoalStatusType().Remove(GoalStatusTypes.Chain);
+            }
+
+            _goal.DecrementExitClosedCounter();
+            OnLookChanged?.Invoke(this, GoalLookChange.Chain);
+        }
+
+        if (_goal.GetNextColors().Count > 0 && block != null && IsAbleToEatBlockTypeEver(block)
+            && _goal.ProcessDoubleColorExitColors(block.GetCurrentColor()))
+        {
+            OnLookChanged?.Invoke(this, GoalLookChange.Colour);
+        }
+    }
+
+    /// <summary>A jumping gate may land here: no gate, ice, chain or sliding kind, and one colour only.</summary>
+    public bool IsJumpingGateJumpable()
+    {
+        var kinds = _goal.GetGoalStatusType();
+        return !kinds.Contains(GoalStatusTypes.Gate) && !kinds.Contains(GoalStatusTypes.Ice) && !kinds.Contains(GoalStatusTypes.Chain)
+            && !kinds.Contains(GoalStatusTypes.Sliding) && _goal.GetNextColors().Count == 0;
+    }
+
+    public bool IsGoalGate() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Gate);
+
+    public bool IsGoalStar() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Star);
+
+    public bool IsGoalSliding() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Sliding);
+
+    public bool IsGoalIce() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Ice) && _goal.GetExitClosedCounter() > 0;
+
+    public bool IsGoalChain() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Chain) && _goal.GetExitClosedCounter() > 0;
+
+    public bool IsGoalJumpingGate() => _goal.GetBlocked() && _goal.GetGoalStatusType().Contains(GoalStatusTypes.JumpingGate);
+
+    public FailTypes GetGoalDefeatReason() => IsGoalGate() || IsGoalJumpingGate() ? FailTypes.Gate : FailTypes.Undefined;
+
+    /// <summary>Swaps the gate; several exits in one frame produce one animation, from the state shown to the state reached.</summary>
+    public void StartUpdateGateStatus()
+    {
+        if (_goal.IsGateOpen())
+        {
+            _goal.SetGateOpen(_goal.GetBlocked());
+        }
+        else
+        {
+            _goal.SetGateOpen(true);
+        }
+
+        _gateUpdateScheduled = _goal.IsGatePassThrough() != ShownGatePassThrough;
+    }
+
+    /// <summary>Runs the gate animation scheduled by this frame's exits; the view calls it once a frame.</summary>
+    public void RunScheduledGateUpdate()
+    {
+        if (!_gateUpdateScheduled)
+        {
+            return;
+        }
+
+        _gateUpdateScheduled = false;
+        ShownGatePassThrough = _goal.IsGatePassThrough();
+        OnLookChanged?.Invoke(this, GoalLookChange.Gate);
+    }
+
+    public void SetActiveTriangle(bool isEnabled) => IsTriangleShown = isEnabled;
+
+    public void PlayBlockEatAnimation(double now) => EatAnimationStart = now;
+
+    public void SetGoal(PlixGoal goal) => _goal = goal;
+}
+
+/// <summary>Which part of a door's look changed.</summary>
+public enum GoalLookChange
+{
+    Gate,
+    Sliding,
+    Ice,
+    Chain,
+    Colour,
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Boosters;
+
+namespace Tarvoplix.Game.Puzzle.Hud;
+
+/// <summary>
+/// The booster bar below the board: Freeze, Hammer and Magnet with their stock (a green plus when empty), the hint
+/// while one is armed, the freeze countdown and the frost over the screen while a freeze runs.
+/// </summary>
+public sealed class BoosterBarNode : Node
+{
+    private const float ButtonSize = 190f;
+    private const float ButtonTop = 1690f;
+    private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
+    private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
+    private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
+    private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 36, Lip: 8, Border: 5);
+    private static readonly SKPaint Paint = new() { IsAntialias = true };
+
+    private readonly PlixGameplayBoosterUIController _controller;
+    private BoosterTypes? _pressed;
+
+    public BoosterBarNode(PlixGameplayBoosterUIController controller)
+        : base("BoosterBar")
+    {
+        _controller = controller;
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+    }
+
+    public override bool ReceivesPointer => true;
+
+    public override bool HitTest(Vector2 local) => ButtonAt(ToScreen(local)) != null;
+
+    /// <summary>Where a booster's button is on the canvas (y up), for taps.</summary>
+    public static Vector2 ButtonCentre(BoosterTypes type)
+    {
+        var rect = ButtonRect(Array.IndexOf(Order, type));
+        return new Vector2(rect.MidX, CanvasSize.Height - rect.MidY);
+    }
+
+    protected override void OnPointerDown(PointerEvent e) => _pressed = ButtonAt(ToScreen(WorldToLocal(e.Position)));
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        var released = ButtonAt(ToScreen(WorldToLocal(e.Position)));
+        if (released != null && released == _pressed)
+        {
+            _controller.OnBoosterButtonClicked(released.Value);
+        }
+
+        _pressed = null;
+    }
+
+    protected override void OnDraw(Painter painter)
+    {
+        var canvas = painter.Canvas;
+        canvas.Save();
+        canvas.Translate(LocalRect.Left, LocalRect.Top);
+        DrawFrost(canvas);
+        for (var i = 0; i < Order.Length; i++)
+        {
+            DrawButton(canvas, Order[i], ButtonRect(i), painter.PixelScale);
+        }
+
+        if (_controller.SelectedBoosterInfoText is { } hint)
+        {
+            var box = new SKRect(90, 1500, 990, 1640);
+            Solid.DrawVector(canvas, box, HintStyle);
+            new TextBlock(hint, Theme.Caption.WithSize(44), box.Width - 60, box.Height - 30, wrap: true)
+                .Draw(canvas, new SKRect(box.Left + 30, box.Top + 12, box.Right - 30, box.Bottom - 18));
+        }
+
+        canvas.Restore();
+    }
+
+    private static SKRect ButtonRect(int index)
+    {
+        var left = (CanvasSize.Width / 2f) + ((index - 1) * (ButtonSize + 90f)) - (ButtonSize / 2f);
+        return new SKRect(left, ButtonTop, left + ButtonSize, ButtonTop + ButtonSize);
+    }
+
+    private static Vector2 ToScreen(Vector2 local) => new(local.X, CanvasSize.Height - local.Y);
+
+    private static BoosterTypes? ButtonAt(Vector2 screen)
+    {
+        for (var i = 0; i < Order.Length; i++)
+        {
+            if (ButtonRect(i).Contains(screen.X, screen.Y))
+            {
+                return Order[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawButton(SKCanvas canvas, BoosterTypes type, SKRect rect, float pixelScale)
+    {
+        var armed = (type == BoosterTypes.Hammer && _controller.IsHammerSelected) || (type == BoosterTypes.Magnet && _controller.IsMagnetSelected)
+            || (type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f);
+        if (_pressed == type)
+        {
+            rect.Offset(0, 8);
+        }
+
+        var style = armed ? ArmedStyle : ButtonStyle;
+        if (!_controller.IsInteractable)
+        {
+            style = style with { Color = Shade.Mix(style.Color, SKColors.Gray, 0.45f) };
+        }
+
+        Solid.DrawVector(canvas, rect, style);
+        var art = type switch
+        {
+            BoosterTypes.Freeze => Art.Freeze,
+            BoosterTypes.Hammer => Art.Hammer,
+            _ => Art.Magnet,
+        };
+        var icon = rect;
+        icon.Inflate(-34, -34);
+        icon.Offset(0, -6);
+        Blit.Draw(canvas, art, icon, pixelScale, 1f);
+
+        if (type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f)
+        {
+            var seconds = (int)MathF.Ceiling(_controller.FreezeTimerCurrent);
+            new TextBlock(seconds.ToString(), Theme.Amount.WithSize(70), rect.Width, 90)
+                .Draw(canvas, new SKRect(rect.Left, rect.MidY - 45, rect.Right, rect.MidY + 45));
+        }
+
+        var count = _controller.GetBoosterCount(type);
+        var badge = new SKRect(rect.Right - 62, rect.Bottom - 62, rect.Right + 10, rect.Bottom + 10);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = Shade.Outline(count > 0 ? Theme.Red : Theme.Green);
+        canvas.DrawOval(badge, Paint);
+        badge.Inflate(-6, -6);
+        Paint.Color = count > 0 ? Theme.Red : Theme.Green;
+        canvas.DrawOval(badge, Paint);
+        new TextBlock(count > 0 ? count.ToString() : "+", Theme.Count.WithSize(40), badge.Width, badge.Height).Draw(canvas, badge);
+    }
+
+    private void DrawFrost(SKCanvas canvas)
+    {
+        if (_controller.FreezeTimerCurrent <= 0f)
+        {
+            return;
+        }
+
+        var strength = Math.Clamp(_controller.FreezeTimerCurrent, 0f, 1f);
+        using var shader = SKShader.CreateRadialGradient(
+            new SKPoint(CanvasSize.Width / 2f, CanvasSize.Height / 2f), CanvasSize.Height * 0.7f,
+            [SKColors.Transparent, new SKColor(200, 235, 255, (byte)(150 * strength))], [0.55f, 1f], SKShaderTileMode.Clamp);
+        Paint.Shader = shader;
+        canvas.DrawRect(new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height), Paint);
+        Paint.Shader = null;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Puzzle.Hud;
+
+/// <summary>
+/// The bars over the board: the level plate, the countdown bar with its hourglass, the pause button, and the band
+/// markers between which the board is fitted.
+/// </summary>
+public sealed class GameplayHud : Node
+{
+    /// <summary>Screen heights (units from the top) of the band the board may fill.</summary>
+    public const float BandTop = 300f;
+    public const float BandBottom = 1580f;
+
+    private static readonly SKRect LevelPlate = new(40, 60, 330, 190);
+    private static readonly SKRect TimerBar = new(400, 80, 860, 170);
+    private static readonly SKRect PauseButton = new(900, 60, 1040, 190);
+    private static readonly SolidStyle LevelStyle = new(Theme.Purple, Radius: 40, Lip: 12, Border: 6);
+    private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
+    private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4);
+    private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
+    private static readonly SKPaint Paint = new() { IsAntialias = true };
+
+    private bool _pausePressed;
+
+    public GameplayHud()
+        : base("GameplayHud")
+    {
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+    }
+
+    public event Action? OnPauseButtonClick;
+
+    public string LevelText { get; set; } = string.Empty;
+
+    public int CountdownSeconds { get; set; }
+
+    public float CountdownShare { get; set; } = 1f;
+
+    public bool IsPauseInteractable { get; set; } = true;
+
+    /// <summary>Whether the HUD shows at all (hidden while a level ends).</summary>
+    public bool IsShown { get; set; } = true;
+
+    /// <summary>How frozen the clock looks, 0 to 1 (the Freeze booster).</summary>
+    public float Frost { get; set; }
+
+    public override bool ReceivesPointer => IsShown && IsPauseInteractable;
+
+    public override bool HitTest(Vector2 local) => ContainsScreen(local);
+
+    /// <summary>The mm:ss text of a countdown; an hour or more shows hh:mm:ss.</summary>
+    public static string FormatSeconds(int seconds)
+    {
+        seconds = Math.Max(seconds, 0);
+        return seconds >= 3600
+            ? $"{seconds / 3600:D2}:{seconds / 60 % 60:D2}:{seconds % 60:D2}"
+            : $"{seconds / 60:D2}:{seconds % 60:D2}";
+    }
+
+    /// <summary>Where the pause button is on the canvas (y up), for taps.</summary>
+    public static Vector2 PauseButtonCentre => new(PauseButton.MidX, CanvasSize.Height - PauseButton.MidY);
+
+    protected override void OnPointerDown(PointerEvent e) => _pausePressed = true;
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        if (_pausePressed && ContainsScreen(WorldToLocal(e.Position)))
+        {
+            OnPauseButtonClick?.Invoke();
+        }
+
+        _pausePressed = false;
+    }
+
+    protected override void OnDraw(Painter painter)
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+
+        var canvas = painter.Canvas;
+        canvas.Save();
+        canvas.Translate(LocalRect.Left, LocalRect.Top);
+        Solid.DrawVector(canvas, LevelPlate, LevelStyle);
+        new TextBlock(LevelText, Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40)
+            .Draw(canvas, new SKRect(LevelPlate.Left + 15, LevelPlate.Top + 14, LevelPlate.Right - 15, LevelPlate.Bottom - 26));
+
+        Solid.DrawVector(canvas, TimerBar, BarStyle);
+        var fill = TimerBar;
+        fill.Inflate(-10, -10);
+        fill.Right = fill.Left + Math.Max(fill.Width * Math.Clamp(CountdownShare, 0f, 1f), fill.Height);
+        Solid.DrawVector(canvas, fill, CountdownSeconds <= 10 ? FillStyle with { Color = Theme.Red } : FillStyle);
+        if (Frost > 0f)
+        {
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = new SKColor(190, 230, 255, (byte)(170 * Frost));
+            canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
+        }
+
+        new TextBlock(FormatSeconds(CountdownSeconds), Theme.Amount.WithSize(60), TimerBar.Width - 120, TimerBar.Height - 16)
+            .Draw(canvas, new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 8));
+        DrawHourglass(canvas, new SKPoint(TimerBar.Left + 10, TimerBar.MidY));
+
+        var pause = PauseButton;
+        if (_pausePressed)
+        {
+            pause.Offset(0, 6);
+        }
+
+        Solid.DrawVector(canvas, pause, IsPauseInteractable ? PauseStyle : PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) });
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = SKColors.White;
+        canvas.DrawRoundRect(new SKRect(pause.MidX - 30, pause.MidY - 38, pause.MidX - 10, pause.MidY + 30), 8, 8, Paint);
+        canvas.DrawRoundRect(new SKRect(pause.MidX + 10, pause.MidY - 38, pause.MidX + 30, pause.MidY + 30), 8, 8, Paint);
+        canvas.Restore();
+    }
+
+    private static bool ContainsScreen(Vector2 local) => PauseButton.Contains(local.X, CanvasSize.Height - local.Y);
+
+    private static void DrawHourglass(SKCanvas canvas, SKPoint centre)
+    {
+        var frame = new SKColor(155, 77, 255);
+        var sand = new SKColor(255, 200, 60);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = Shade.Outline(frame);
+        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y - 70, centre.X + 48, centre.Y - 52), 8, 8, Paint);
+        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y + 52, centre.X + 48, centre.Y + 70), 8, 8, Paint);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(centre.X - 36, centre.Y - 52);
+        builder.LineTo(centre.X + 36, centre.Y - 52);
+        builder.LineTo(centre.X + 6, centre.Y);
+        builder.LineTo(centre.X + 36, centre.Y + 52);
+        builder.LineTo(centre.X - 36, centre.Y + 52);
+        builder.LineTo(centre.X - 6, centre.Y);
+        builder.Close();
+        using var glass = builder.Detach();
+        Paint.Color = new SKColor(230, 240, 255, 230);
+        canvas.DrawPath(glass, Paint);
+        Paint.Color = sand;
+        canvas.DrawCircle(centre.X, centre.Y + 38, 16, Paint);
+        canvas.DrawCircle(centre.X, centre.Y - 36, 10, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = 6;
+        Paint.Color = Shade.Outline(frame);
+        canvas.DrawPath(glass, Paint);
+    }
+}

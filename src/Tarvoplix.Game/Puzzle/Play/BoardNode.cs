@@ -1,0 +1,700 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Doors;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>
+/// The board as the player sees it, drawn through the camera back to front: frame and cells, platforms, doors, boxes,
+/// blocks with their obstacles, jumping gates and flights. It takes the touches on the board and hands them to the picker.
+/// </summary>
+public sealed class BoardNode : Node
+{
+    private const float DoorDepth = 0.34f;
+    private const float PlatformHeight = 0.12f;
+    private const float PopSeconds = 0.3f;
+
+    private readonly PlixGridPlacementController _placement;
+    private readonly PlixGridVisualController _view;
+    private SKPath? _frame;
+    private SKPath? _cells;
+    private List<Vector2>? _playable;
+
+    public BoardNode(PlixGridPlacementController placement, PlixGridVisualController view)
+        : base("Board")
+    {
+        _placement = placement;
+        _view = view;
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+        view.OnGridVisualized += () =>
+        {
+            _frame?.Dispose();
+            _cells?.Dispose();
+            _frame = null;
+            _cells = null;
+        };
+    }
+
+    public PlixBlockSelector? Selector { get; set; }
+
+    public Effects.FlightEffects? Flights { get; set; }
+
+    public Effects.BurstEffects? Bursts { get; set; }
+
+    /// <summary>The booster bar, whose Hammer and Magnet strikes are drawn on the board.</summary>
+    public Boosters.PlixGameplayBoosterUIController? Boosters { get; set; }
+
+    public override bool ReceivesPointer => true;
+
+    public override bool HitTest(Vector2 local) => true;
+
+    /// <summary>The screen point (units from the top-left, y down) of a canvas point (y up).</summary>
+    public static Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X, CanvasSize.Height - canvas.Y);
+
+    public static Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X, CanvasSize.Height - screen.Y);
+
+    /// <summary>The canvas point (y up) where a world point on the board shows.</summary>
+    public Vector2 WorldToCanvas(Vector2 world, float lift = BoardVisuals.BlockHeight) =>
+        ScreenToCanvas(_view.Camera.Project(new Vector3(world, BoardCamera.BoardDepth - lift)));
+
+    protected override void OnPointerDown(PointerEvent e) => Selector?.HandleTouchDown(Selector.ScreenToBoard(CanvasToScreen(e.Position)));
+
+    protected override void OnPointerDrag(PointerEvent e) => Selector?.HandleTouchDrag(Selector.ScreenToBoard(CanvasToScreen(e.Position)));
+
+    protected override void OnPointerUp(PointerEvent e) => Selector?.HandleTouchUp();
+
+    protected override void OnPointerCancel() => Selector?.HandleTouchUp();
+
+    protected override void OnDraw(Painter painter)
+    {
+        var canvas = painter.Canvas;
+        var rect = LocalRect;
+        canvas.Save();
+        canvas.Translate(rect.Left, rect.Top);
+        var now = Loop?.Time.GameTime ?? 0;
+        EnsureShapes();
+        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
+        if (_frame != null && _cells != null)
+        {
+            var frameFoot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f);
+            BoardVisuals.DrawSlab(canvas, _frame, frameFoot, board, BoardVisuals.BoardFrame, 1f, 0f);
+            BoardVisuals.FillPath(canvas, board, _cells, BoardVisuals.CellColor);
+        }
+
+        DrawPlatforms(canvas, board, raised);
+        foreach (var goal in _placement.Goals)
+        {
+            DrawDoor(canvas, goal, now);
+        }
+
+        foreach (var box in _placement.Boxes)
+        {
+            DrawBox(canvas, box, now);
+        }
+
+        var order = _view.BlockControllers.Where(b => b.Node.ActiveInHierarchy && !b.IsHidden && !b.GetIsBoxed())
+            .OrderBy(b => Selector?.IsDragged(b) == true ? 1 : 0).ThenByDescending(b => b.WorldPosition.Y).ToList();
+        foreach (var block in order)
+        {
+            DrawBlock(canvas, block, now);
+        }
+
+        foreach (var container in _placement.Containers)
+        {
+            DrawConnectors(canvas, container);
+        }
+
+        foreach (var gate in _view.JumpingGates)
+        {
+            DrawJumpingGate(canvas, gate, now);
+        }
+
+        DrawStrike(canvas, now, painter.PixelScale);
+        Flights?.Draw(canvas, this, now);
+        Bursts?.Draw(canvas, this, now);
+        canvas.Restore();
+    }
+
+    // The Hammer swings down onto its block; the Magnet hangs over the blocks it pulls up.
+    private void DrawStrike(SKCanvas canvas, double now, float pixelScale)
+    {
+        if (Boosters is not { StrikeKind: { } kind } boosters || boosters.Struck.Count == 0)
+        {
+            return;
+        }
+
+        var hammer = kind == Player.Records.BoosterTypes.Hammer;
+        var duration = hammer ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.HammerStrikeDelay : Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration;
+        var t = (float)Math.Clamp((now - boosters.StrikeStart) / duration, 0, 1);
+        var target = boosters.Struck[0].WorldPosition;
+        var lift = hammer ? 2.2f * (1f - (t * t)) : 1.6f;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target + new Vector2(0.3f, 0.3f), BoardVisuals.BlockHeight + lift));
+        var size = 150f;
+        canvas.Save();
+        canvas.Translate(screen.X, screen.Y);
+        if (hammer)
+        {
+            canvas.RotateDegrees(-40f * (1f - t));
+        }
+
+        Blit.Draw(canvas, hammer ? Kit.Art.Hammer : Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
+        canvas.Restore();
+    }
+
+    private void EnsureShapes()
+    {
+        if (_frame != null || _view.Rows == 0)
+        {
+            return;
+        }
+
+        var variations = _view.CellVariations;
+        _playable = [];
+        for (var r = 0; r < variations.GetLength(0); r++)
+        {
+            for (var c = 0; c < variations.GetLength(1); c++)
+            {
+                if (variations[r, c] == CellVariationTypes.Interactive)
+                {
+                    _playable.Add(_view.PlixGridToWorldPos(new PlixGridLoc(r, c)));
+                }
+            }
+        }
+
+        _frame = BoardVisuals.CellUnion(_playable, 0.32f);
+        _cells = BoardVisuals.CellTiles(_playable, 0.04f);
+    }
+
+    private void DrawPlatforms(SKCanvas canvas, SKMatrix board, SKMatrix raised)
+    {
+        var colors = _placement.CellPlatformColors;
+        var sunkColors = _view.BlockControllers.Where(b => Selector?.IsDragged(b) == true).Select(b => b.GetPlixAbstractBlock())
+            .Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
+        for (var r = 0; r < colors.GetLength(0); r++)
+        {
+            for (var c = 0; c < colors.GetLength(1); c++)
+            {
+                if (colors[r, c] is not { } color)
+                {
+                    continue;
+                }
+
+                var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
+                using var tile = BoardVisuals.CellTiles([centre], 0.08f);
+                var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
+                if (sunkColors.Contains(color))
+                {
+                    BoardVisuals.FillPath(canvas, board, tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
+                    continue;
+                }
+
+                BoardVisuals.DrawSlab(canvas, tile, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
+            }
+        }
+    }
+
+    private void DrawDoor(SKCanvas canvas, PlixGoalController goal, double now)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [];
+        if (cells.Count == 0)
+        {
+            return;
+        }
+
+        var open = goal.GetAvailableEatLocationsRelativelyFromLocs(cells);
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        var centres = open.Select(_view.PlixGridToWorldPos).ToList();
+        // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
+        var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
+        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+        var alongHalf = across * ((centres.Count * 0.5f) - 0.06f);
+        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
+        var mid = (centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count) + shift;
+        var half = alongHalf + depthHalf;
+        using var builder = new SKPathBuilder();
+        builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
+        using var bar = builder.Detach();
+        var swell = (float)Math.Clamp(1 - ((now - goal.EatAnimationStart) / 0.35), 0, 1);
+        var color = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.25f - (swell * 0.25f));
+        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f);
+        var middle = mid;
+        var screen = _view.Camera.Project(new Vector3(middle, BoardCamera.BoardDepth - 0.3f));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth);
+
+        if (goal.GetNextColors() is { Count: > 0 } next && next[0] != goal.GetColor())
+        {
+            using var stripeBuilder = new SKPathBuilder();
+            var stripeHalf = (alongHalf * 0.8f) + (depthHalf * 0.35f);
+            stripeBuilder.AddRect(new SKRect(mid.X - stripeHalf.X, mid.Y - stripeHalf.Y, mid.X + stripeHalf.X, mid.Y + stripeHalf.Y));
+            using var stripe = stripeBuilder.Detach();
+            BoardVisuals.FillPath(canvas, top, stripe, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
+        }
+
+        if (goal.IsTriangleShown && goal.GetGoal().IsGatePassThrough())
+        {
+            DrawArrowHead(canvas, top, middle, -inward, 0.13f, SKColors.White);
+        }
+
+        if (goal.IsGoalStar())
+        {
+            DrawStar(canvas, screen, unit * 0.22f, new SKColor(255, 213, 0));
+        }
+
+        if (goal.IsGoalGate() && !goal.GetGoal().IsGateOpen())
+        {
+            BoardVisuals.FillPath(canvas, top, bar, new SKColor(40, 44, 70, 150), 0.06f);
+            foreach (var c in centres)
+            {
+                DrawBars(canvas, top, c + shift, across);
+            }
+        }
+
+        if (goal.IsGoalIce())
+        {
+            BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), 0.06f);
+            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(30, 90, 160));
+        }
+
+        if (goal.IsGoalChain())
+        {
+            foreach (var c in centres)
+            {
+                DrawChain(canvas, top, c + shift, across);
+            }
+
+            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
+        }
+    }
+
+    private void DrawBox(SKCanvas canvas, PlixBlockBoxController box, double now)
+    {
+        var burst = box.IsOpen ? (float)((now - box.ChangedAt) / 0.35) : 0f;
+        if (box.IsOpen && burst >= 1f)
+        {
+            return;
+        }
+
+        using var shape = BoardVisuals.CellUnion(box.Locations.Select(_view.PlixGridToWorldPos), -0.02f);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.08f);
+        var wood = new SKColor(196, 128, 62);
+        BoardVisuals.DrawSlab(canvas, shape, foot, top, wood, 1f - Math.Clamp(burst, 0f, 1f));
+        foreach (var loc in box.Locations)
+        {
+            var c = _view.PlixGridToWorldPos(loc);
+            using var plank = BoardVisuals.CellUnion([c], -0.2f);
+            BoardVisuals.StrokePath(canvas, top, plank, Shade.Dark(wood, 0.3f), 0.05f);
+        }
+
+        var centre = box.Locations.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / box.Locations.Count;
+        var screen = _view.Camera.Project(new Vector3(centre, BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.1f));
+        var pop = Pop(now, box.ChangedAt);
+        BoardVisuals.DrawText(canvas, box.BoxCounter.ToString(), screen, _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth) * 0.5f * pop,
+            SKColors.White, Shade.Dark(wood, 0.6f));
+    }
+
+    private void DrawBlock(SKCanvas canvas, PlixBlockController block, double now)
+    {
+        var model = block.GetPlixAbstractBlock();
+        var offsets = model.GetGridLocationDisplacementsFromPivot();
+        var pivot = block.WorldPosition + new Vector2(block.Mover.ShakeOffset(), 0f);
+        var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
+        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
+            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
+            : 0f;
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
+        var shrink = model.IsStatusGray() ? block.Poof : 0f;
+        using var shape = BoardVisuals.CellUnion(centres, -0.5f * shrink);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - lifted);
+        var color = PlixUtilController.GetColorForShiftingColors(model);
+        var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
+
+        canvas.Save();
+        if (block.Mover.IsMovingSteadily)
+        {
+            ClipToPlayfield(canvas);
+        }
+
+        BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
+        foreach (var c in centres.Take(1))
+        {
+            BoardVisuals.DrawGleam(canvas, top, c, 1f);
+        }
+
+        var colors = model.GetColorQueue().ToList();
+        if (colors.Count >= 2)
+        {
+            using var inner = BoardVisuals.CellUnion(centres, -0.27f);
+            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(colors[1]), 0.12f);
+            BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(colors[1])), 0.04f);
+        }
+
+        if (lifted > 0f)
+        {
+            using var outline = BoardVisuals.CellUnion(centres, -0.03f);
+            BoardVisuals.StrokePath(canvas, top, outline, SKColors.White, 0.07f);
+        }
+
+        DrawObstacles(canvas, block, centres, top, frozen, now);
+        canvas.Restore();
+    }
+
+    private void DrawObstacles(SKCanvas canvas, PlixBlockController block, List<Vector2> centres, SKMatrix top, bool frozen, double now)
+    {
+        var model = block.GetPlixAbstractBlock();
+        var centre = centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count;
+        var face = LabelCell(centres, centre);
+        var screen = _view.Camera.Project(new Vector3(face, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
+        var pop = Pop(now, block.LookChangedAt);
+        var statuses = model.GetStatusTypes();
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Horizontal) || statuses.Contains(BlockObstacleStatusTypes.Vertical))
+        {
+            var axis = statuses.Contains(BlockObstacleStatusTypes.Horizontal) ? Vector2.UnitX : Vector2.UnitY;
+            DrawDoubleArrow(canvas, top, face, axis);
+        }
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Star))
+        {
+            DrawStar(canvas, screen, unit * 0.26f, new SKColor(255, 213, 0));
+        }
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Key))
+        {
+            DrawKey(canvas, screen, unit * 0.3f);
+        }
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Screwdriver))
+        {
+            DrawScrewdriver(canvas, screen, unit * 0.34f, PlixUtilController.GetColorFromBlockColorTypes(block.GetScrewdriverRenderColor()));
+        }
+
+        foreach (var screw in block.Obstacles.OfType<PlixBlockObstacleScrew>().Where(s => s.IsShown))
+        {
+            var corner = centres[screw.Slot % centres.Count] + ScrewCorner(screw.Slot / centres.Count, screw.Slot);
+            var at = _view.Camera.Project(new Vector3(corner, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+            DrawScrew(canvas, at, unit * 0.13f, PlixUtilController.GetColorFromBlockColorTypes(screw.Color));
+        }
+
+        if (frozen)
+        {
+            using var ice = BoardVisuals.CellUnion(centres, -0.02f);
+            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215), BoardVisuals.CornerRadius);
+            BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
+            foreach (var c in centres)
+            {
+                using var crack = BoardVisuals.CellUnion([c + new Vector2(0.12f, -0.1f)], -0.47f);
+                BoardVisuals.StrokePath(canvas, top, crack, new SKColor(255, 255, 255, 200), 0.03f);
+            }
+        }
+
+        foreach (var obstacle in block.Obstacles)
+        {
+            if (obstacle.ShownCounter is not { } count)
+            {
+                continue;
+            }
+
+            switch (obstacle)
+            {
+                case PlixBlockObstacleIce:
+                    BoardVisuals.DrawText(canvas, count.ToString(), screen, unit * 0.62f * pop, SKColors.White, new SKColor(30, 90, 160));
+                    break;
+                case PlixBlockObstacleLock:
+                    DrawPadlock(canvas, screen, unit * 0.36f, count, pop);
+                    break;
+                case PlixBlockObstacleBomb bomb:
+                    DrawBomb(canvas, screen, unit * 0.36f, count, bomb.IsRed, pop);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A bridge across every pair of touching cells of two joined blocks; a bound one carries its count.</summary>
+    private void DrawConnectors(SKCanvas canvas, PlixBlockMultipleContainer container)
+    {
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (Selector?.IsDragged(container.Members[0]) == true ? 0.12f : 0f));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
+        foreach (var (a, b, bind) in container.Connections())
+        {
+            if (!a.Node.ActiveInHierarchy || !b.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var cellsA = Centres(a);
+            var cellsB = Centres(b);
+            foreach (var ca in cellsA)
+            {
+                foreach (var cb in cellsB.Where(cb => MathF.Abs(Vector2.Distance(ca, cb) - 1f) < 0.05f))
+                {
+                    var mid = (ca + cb) / 2f;
+                    var along = Vector2.Normalize(cb - ca);
+                    var half = (along * 0.16f) + (new Vector2(MathF.Abs(along.Y), MathF.Abs(along.X)) * 0.2f);
+                    using var builder = new SKPathBuilder();
+                    builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), 0.06f, 0.06f);
+                    using var bridge = builder.Detach();
+                    var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
+                        PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
+                    BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(colour, 0.3f));
+                    BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(colour), 0.035f);
+                    if (bind > 0)
+                    {
+                        var screen = _view.Camera.Project(new Vector3(mid, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+                        BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.36f, SKColors.White, new SKColor(90, 40, 20));
+                    }
+                }
+            }
+        }
+    }
+
+    private static List<Vector2> Centres(PlixBlockController block) =>
+        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(o => block.WorldPosition + new Vector2(o.col, -o.row)).ToList();
+
+    private void DrawJumpingGate(SKCanvas canvas, PlixJumpingGateController gate, double now)
+    {
+        var t = gate.HopProgress(now);
+        var from = DoorBarCentre(gate.PreviousGoal);
+        var to = DoorBarCentre(gate.CurrentGoal);
+        var eased = t * t * (3f - (2f * t));
+        var at = Vector2.Lerp(from, to, eased);
+        var height = PlixJumpingGateController.HopHeight(t) * 0.15f;
+        var inward = Vector2.Lerp(Inward(gate.PreviousGoal.GetGoal().GetRotationType()), Inward(gate.CurrentGoal.GetGoal().GetRotationType()), eased);
+        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+        var size = Lerp(gate.PreviousGoal.Size, gate.CurrentGoal.Size, eased);
+        var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * 0.12f);
+        using var builder = new SKPathBuilder();
+        builder.AddRect(new SKRect(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y));
+        using var bar = builder.Detach();
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.3f - height);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.62f - height);
+        BoardVisuals.DrawSlab(canvas, bar, foot, top, new SKColor(72, 78, 110), 1f, 0f);
+        DrawArrowHead(canvas, top, at, gate.IsRotateClockwise ? new Vector2(inward.Y, -inward.X) : new Vector2(-inward.Y, inward.X),
+            0.12f, new SKColor(255, 213, 0));
+    }
+
+    private Vector2 DoorBarCentre(PlixGoalController goal)
+    {
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        return _view.GoalCentre(goal) + (inward * ((0.5f - (DoorDepth / 2f)) - 0.02f));
+    }
+
+    // A leaving block is hidden past its door, as if it slid under the frame.
+    private void ClipToPlayfield(SKCanvas canvas)
+    {
+        if (_playable == null)
+        {
+            return;
+        }
+
+        using var area = BoardVisuals.CellUnion(_playable, 0.06f);
+        using var mapped = new SKPath(area);
+        mapped.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+        canvas.ClipPath(mapped, antialias: true);
+    }
+
+    private static Vector2 Inward(BlockRotationTypes rotation) => rotation switch
+    {
+        BlockRotationTypes.zeroDegrees => new Vector2(0, -1),
+        BlockRotationTypes.ninetyDegrees => new Vector2(-1, 0),
+        BlockRotationTypes.oneEightyDegrees => new Vector2(0, 1),
+        _ => new Vector2(1, 0),
+    };
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private static float Pop(double now, double changedAt)
+    {
+        var t = (float)((now - changedAt) / PopSeconds);
+        return t is < 0f or >= 1f ? 1f : 1f + (0.35f * MathF.Sin(t * MathF.PI));
+    }
+
+    private static Vector2 LabelCell(List<Vector2> centres, Vector2 centre) =>
+        centres.OrderBy(c => Vector2.DistanceSquared(c, centre)).First() is var nearest && Vector2.Distance(nearest, centre) < 0.3f
+            ? nearest
+            : centre;
+
+    private static Vector2 ScrewCorner(int round, int slot)
+    {
+        var s = 0.3f - (round * 0.12f);
+        return (slot % 4) switch
+        {
+            0 => new Vector2(-s, s),
+            1 => new Vector2(s, s),
+            2 => new Vector2(s, -s),
+            _ => new Vector2(-s, -s),
+        };
+    }
+
+    private static void DrawArrowHead(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 direction, float size, SKColor color)
+    {
+        var side = new Vector2(-direction.Y, direction.X);
+        var tip = at + (direction * size);
+        var a = at - (direction * size * 0.6f) + (side * size);
+        var b = at - (direction * size * 0.6f) - (side * size);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(tip.X, tip.Y);
+        builder.LineTo(a.X, a.Y);
+        builder.LineTo(b.X, b.Y);
+        builder.Close();
+        using var path = builder.Detach();
+        BoardVisuals.FillPath(canvas, plane, path, color, 0.03f);
+    }
+
+    private static void DrawDoubleArrow(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 axis)
+    {
+        var a = at - (axis * 0.3f);
+        var b = at + (axis * 0.3f);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(a.X, a.Y);
+        builder.LineTo(b.X, b.Y);
+        using var line = builder.Detach();
+        BoardVisuals.StrokePath(canvas, plane, line, new SKColor(60, 40, 30, 120), 0.12f);
+        BoardVisuals.StrokePath(canvas, plane, line, SKColors.White, 0.07f);
+        DrawArrowHead(canvas, plane, b, axis, 0.12f, SKColors.White);
+        DrawArrowHead(canvas, plane, a, -axis, 0.12f, SKColors.White);
+    }
+
+    private static void DrawBars(SKCanvas canvas, SKMatrix plane, Vector2 centre, Vector2 across)
+    {
+        foreach (var k in new[] { -0.25f, 0f, 0.25f })
+        {
+            var p = centre + (across * k);
+            var n = new Vector2(across.Y, across.X) * 0.14f;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(p.X - n.X, p.Y - n.Y);
+            builder.LineTo(p.X + n.X, p.Y + n.Y);
+            using var bar = builder.Detach();
+            BoardVisuals.StrokePath(canvas, plane, bar, new SKColor(200, 205, 225), 0.06f);
+        }
+    }
+
+    private static void DrawChain(SKCanvas canvas, SKMatrix plane, Vector2 centre, Vector2 across)
+    {
+        for (var k = -0.35f; k <= 0.36f; k += 0.175f)
+        {
+            using var link = BoardVisuals.CellUnion([centre + (across * k)], -0.42f);
+            BoardVisuals.StrokePath(canvas, plane, link, new SKColor(150, 155, 170), 0.04f);
+        }
+    }
+
+    private static readonly SKPaint Paint = new() { IsAntialias = true };
+
+    private static void DrawStar(SKCanvas canvas, Vector2 at, float radius, SKColor color)
+    {
+        using var builder = new SKPathBuilder();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? radius : radius * 0.45f;
+            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            var p = new Vector2(at.X + (MathF.Cos(angle) * r), at.Y + (MathF.Sin(angle) * r));
+            if (i == 0)
+            {
+                builder.MoveTo(p.X, p.Y);
+            }
+            else
+            {
+                builder.LineTo(p.X, p.Y);
+            }
+        }
+
+        builder.Close();
+        using var star = builder.Detach();
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = color;
+        canvas.DrawPath(star, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = radius * 0.14f;
+        Paint.StrokeJoin = SKStrokeJoin.Round;
+        Paint.Color = Shade.Outline(color);
+        canvas.DrawPath(star, Paint);
+    }
+
+    internal static void DrawKey(SKCanvas canvas, Vector2 at, float size)
+    {
+        var gold = new SKColor(255, 200, 40);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.StrokeWidth = size * 0.28f;
+        Paint.Color = Shade.Outline(gold);
+        canvas.DrawCircle(at.X - (size * 0.45f), at.Y, size * 0.38f, Paint);
+        canvas.DrawLine(at.X - (size * 0.07f), at.Y, at.X + size, at.Y, Paint);
+        canvas.DrawLine(at.X + (size * 0.7f), at.Y, at.X + (size * 0.7f), at.Y + (size * 0.4f), Paint);
+        Paint.StrokeWidth = size * 0.16f;
+        Paint.Color = gold;
+        canvas.DrawCircle(at.X - (size * 0.45f), at.Y, size * 0.38f, Paint);
+        canvas.DrawLine(at.X - (size * 0.07f), at.Y, at.X + size, at.Y, Paint);
+        canvas.DrawLine(at.X + (size * 0.7f), at.Y, at.X + (size * 0.7f), at.Y + (size * 0.4f), Paint);
+        Paint.StrokeCap = SKStrokeCap.Butt;
+    }
+
+    internal static void DrawScrewdriver(SKCanvas canvas, Vector2 at, float size, SKColor color)
+    {
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.StrokeWidth = size * 0.42f;
+        Paint.Color = Shade.Outline(color);
+        canvas.DrawLine(at.X - size, at.Y + (size * 0.5f), at.X - (size * 0.1f), at.Y - (size * 0.05f), Paint);
+        Paint.StrokeWidth = size * 0.3f;
+        Paint.Color = color;
+        canvas.DrawLine(at.X - size, at.Y + (size * 0.5f), at.X - (size * 0.1f), at.Y - (size * 0.05f), Paint);
+        Paint.StrokeWidth = size * 0.14f;
+        Paint.Color = new SKColor(210, 215, 225);
+        canvas.DrawLine(at.X - (size * 0.1f), at.Y - (size * 0.05f), at.X + (size * 0.8f), at.Y - (size * 0.6f), Paint);
+        Paint.StrokeCap = SKStrokeCap.Butt;
+    }
+
+    private static void DrawScrew(SKCanvas canvas, Vector2 at, float radius, SKColor color)
+    {
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = Shade.Outline(color);
+        canvas.DrawCircle(at.X, at.Y, radius * 1.2f, Paint);
+        Paint.Color = color;
+        canvas.DrawCircle(at.X, at.Y, radius, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = radius * 0.3f;
+        Paint.Color = Shade.Dark(color, 0.5f);
+        canvas.DrawLine(at.X - (radius * 0.6f), at.Y - (radius * 0.6f), at.X + (radius * 0.6f), at.Y + (radius * 0.6f), Paint);
+    }
+
+    private static void DrawPadlock(SKCanvas canvas, Vector2 at, float size, int count, float pop)
+    {
+        var gold = new SKColor(255, 196, 40);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = size * 0.2f;
+        Paint.Color = new SKColor(120, 125, 140);
+        canvas.DrawArc(new SKRect(at.X - (size * 0.5f), at.Y - (size * 1.1f), at.X + (size * 0.5f), at.Y - (size * 0.1f)), 180, 180, false, Paint);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = Shade.Outline(gold);
+        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.8f), at.Y - (size * 0.55f), at.X + (size * 0.8f), at.Y + (size * 0.8f)), size * 0.2f, size * 0.2f, Paint);
+        Paint.Color = gold;
+        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.68f), at.Y - (size * 0.43f), at.X + (size * 0.68f), at.Y + (size * 0.68f)), size * 0.15f, size * 0.15f, Paint);
+        BoardVisuals.DrawText(canvas, count.ToString(), at + new Vector2(0, size * 0.12f), size * 1.0f * pop, SKColors.White, Shade.Outline(gold));
+    }
+
+    private static void DrawBomb(SKCanvas canvas, Vector2 at, float size, int count, bool red, float pop)
+    {
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = new SKColor(230, 235, 245);
+        canvas.DrawCircle(at.X, at.Y, size * 1.08f, Paint);
+        Paint.Color = new SKColor(36, 40, 60);
+        canvas.DrawCircle(at.X, at.Y, size, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = size * 0.14f;
+        Paint.Color = new SKColor(200, 160, 90);
+        canvas.DrawLine(at.X + (size * 0.6f), at.Y - (size * 0.75f), at.X + (size * 0.95f), at.Y - (size * 1.15f), Paint);
+        var fill = red ? new SKColor(255, 77, 77) : SKColors.White;
+        BoardVisuals.DrawText(canvas, count.ToString(), at, size * 1.05f * pop, fill, new SKColor(20, 20, 30));
+    }
+}

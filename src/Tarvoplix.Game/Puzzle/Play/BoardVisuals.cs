@@ -1,0 +1,161 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>Shapes and paints shared by the board's drawing: slabs with a lit top, a darker side and a gleam.</summary>
+public static class BoardVisuals
+{
+    /// <summary>How far a block's top stands above the board, in cells.</summary>
+    public const float BlockHeight = 0.42f;
+
+    public const float CornerRadius = 0.22f;
+
+    public static readonly SKColor BoardFrame = new(116, 131, 171);
+    public static readonly SKColor CellColor = new(0x23, 0x2B, 0x57);
+    public static readonly SKColor Background = new(0x1B, 0x4E, 0xB8);
+
+    private static readonly SKPaint Fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private static readonly SKPaint Stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+
+    /// <summary>The union of unit cells (centres in world units, y up) as one outline, in the plane's y-up coordinates.</summary>
+    public static SKPath CellUnion(IEnumerable<Vector2> centres, float grow = 0f)
+    {
+        if (grow < 0f)
+        {
+            // One inset outline of the whole shape, not a row of separately shrunk cells.
+            using var whole = CellUnion(centres);
+            return Shrink(whole, -grow);
+        }
+
+        var path = new SKPath();
+        foreach (var c in centres)
+        {
+            using var builder = new SKPathBuilder();
+            builder.AddRect(new SKRect(c.X - 0.5f - grow, c.Y - 0.5f - grow, c.X + 0.5f + grow, c.Y + 0.5f + grow));
+            using var cell = builder.Detach();
+            var joined = path.Op(cell, SKPathOp.Union);
+            if (joined != null)
+            {
+                path.Dispose();
+                path = joined;
+            }
+        }
+
+        return path;
+    }
+
+    /// <summary>Separate square tiles, one per cell, each inset from its cell's edge.</summary>
+    public static SKPath CellTiles(IEnumerable<Vector2> centres, float inset)
+    {
+        using var builder = new SKPathBuilder();
+        foreach (var c in centres)
+        {
+            builder.AddRoundRect(new SKRect(c.X - 0.5f + inset, c.Y - 0.5f + inset, c.X + 0.5f - inset, c.Y + 0.5f - inset), 0.12f, 0.12f);
+        }
+
+        return builder.Detach();
+    }
+
+    /// <summary>A rounded slab of a shape: the side in a dark shade at the foot, the lit top, a bevel, an outline and a gleam.</summary>
+    public static void DrawSlab(SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f)
+    {
+        using var rounded = SKPathEffect.CreateCorner(CornerRadius);
+        using var body = Shrink(shape, inset);
+        var a = (byte)Math.Clamp(alpha * 255f, 0f, 255f);
+        var outline = Shade.Outline(color);
+
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(foot));
+        Fill.PathEffect = rounded;
+        Fill.Shader = null;
+        Fill.Color = Shade.Dark(color, 0.35f).WithAlpha(a);
+        canvas.DrawPath(body, Fill);
+        canvas.Restore();
+
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+        var bounds = body.Bounds;
+        Fill.Shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, bounds.Bottom), new SKPoint(0, bounds.Top),
+            [Shade.Light(color, 0.22f).WithAlpha(a), color.WithAlpha(a)], SKShaderTileMode.Clamp);
+        canvas.DrawPath(body, Fill);
+        Fill.Shader = null;
+        Stroke.PathEffect = rounded;
+        Stroke.StrokeWidth = 0.05f;
+        Stroke.Color = outline.WithAlpha(a);
+        canvas.DrawPath(body, Stroke);
+        using var bevel = Shrink(shape, inset + 0.09f);
+        Stroke.StrokeWidth = 0.035f;
+        Stroke.Color = Shade.Light(color, 0.45f).WithAlpha((byte)(a * 0.55f));
+        canvas.DrawPath(bevel, Stroke);
+        Stroke.PathEffect = null;
+        Fill.PathEffect = null;
+        canvas.Restore();
+    }
+
+    /// <summary>A short white gleam near the top-left corner of a cell.</summary>
+    public static void DrawGleam(SKCanvas canvas, SKMatrix top, Vector2 cellCentre, float alpha)
+    {
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+        Stroke.StrokeCap = SKStrokeCap.Round;
+        Stroke.StrokeWidth = 0.07f;
+        Stroke.Color = SKColors.White.WithAlpha((byte)(200 * alpha));
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(cellCentre.X - 0.3f, cellCentre.Y + 0.12f);
+        builder.QuadTo(cellCentre.X - 0.3f, cellCentre.Y + 0.3f, cellCentre.X - 0.12f, cellCentre.Y + 0.3f);
+        using var gleam = builder.Detach();
+        canvas.DrawPath(gleam, Stroke);
+        Stroke.StrokeCap = SKStrokeCap.Butt;
+        canvas.Restore();
+    }
+
+    public static void FillPath(SKCanvas canvas, SKMatrix plane, SKPath path, SKColor color, float cornerRadius = 0f)
+    {
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
+        using var effect = cornerRadius > 0f ? SKPathEffect.CreateCorner(cornerRadius) : null;
+        Fill.PathEffect = effect;
+        Fill.Color = color;
+        canvas.DrawPath(path, Fill);
+        Fill.PathEffect = null;
+        canvas.Restore();
+    }
+
+    public static void StrokePath(SKCanvas canvas, SKMatrix plane, SKPath path, SKColor color, float width)
+    {
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
+        Stroke.StrokeWidth = width;
+        Stroke.Color = color;
+        Stroke.StrokeJoin = SKStrokeJoin.Round;
+        Stroke.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawPath(path, Stroke);
+        Stroke.StrokeCap = SKStrokeCap.Butt;
+        canvas.Restore();
+    }
+
+    /// <summary>Text standing upright on the screen at a projected point.</summary>
+    public static void DrawText(SKCanvas canvas, string text, Vector2 screen, float height, SKColor fill, SKColor outline)
+    {
+        var style = new TextStyle(height, fill, outline);
+        var box = new SKRect(screen.X - (height * 2f), screen.Y - (height * 0.75f), screen.X + (height * 2f), screen.Y + (height * 0.75f));
+        new TextBlock(text, style, box.Width, box.Height).Draw(canvas, box);
+    }
+
+    private static SKPath Shrink(SKPath shape, float by)
+    {
+        // Inset by stroking the outline and cutting the stroke away from the shape.
+        using var stroker = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = by * 2f, StrokeJoin = SKStrokeJoin.Miter };
+        using var builder = new SKPathBuilder();
+        if (by <= 0f || !stroker.GetFillPath(shape, builder))
+        {
+            return new SKPath(shape);
+        }
+
+        using var border = builder.Detach();
+        return shape.Op(border, SKPathOp.Difference) ?? new SKPath(shape);
+    }
+}

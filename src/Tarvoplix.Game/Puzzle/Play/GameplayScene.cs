@@ -1,0 +1,97 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Puzzle.Boosters;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Services;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>The gameplay scene: backdrop, board and HUD, with the scene controller that plays the player's level.</summary>
+public sealed class GameplayScene : Scene
+{
+    public const string SceneName = "GameplayScene";
+
+    private GameplayScene()
+        : base(SceneName)
+    {
+    }
+
+    public PlixGameplaySceneController Controller { get; private set; } = null!;
+
+    public BoardNode Board { get; private set; } = null!;
+
+    /// <summary>The booster bar, when the game gives the scene a booster stock.</summary>
+    public PlixGameplayBoosterUIController? Boosters { get; private set; }
+
+    public static GameplayScene Create(PuzzleContext context)
+    {
+        var scene = new GameplayScene();
+        scene.Add(new Backdrop());
+        var camera = new BoardCamera(CanvasSize.Width, CanvasSize.Height);
+        var hud = new GameplayHud();
+        var controller = new PlixGameplaySceneController(context, hud);
+        var placement = new PlixGridPlacementController(controller.GridController);
+        var blocks = new Node("Blocks");
+        var view = new PlixGridVisualController(blocks, placement, camera) { Band = (GameplayHud.BandTop, GameplayHud.BandBottom) };
+        var board = new BoardNode(placement, view);
+        scene.Add(board);
+        board.Add(blocks);
+        scene.Add(hud);
+        var selector = board.AddComponent(new PlixBlockSelector(placement, view));
+        board.Selector = selector;
+        board.Flights = controller.Flights;
+        board.Bursts = controller.Bursts;
+        scene.AddComponent(controller);
+        controller.Wire(placement, view, selector);
+        if (context.Boosters != null)
+        {
+            var boosters = new PlixGameplayBoosterUIController(new PlixBoosterController(context.Boosters, context.BoosterAnalytics), controller, context.Host);
+            scene.AddComponent(boosters);
+            selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
+            selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
+            scene.Add(new BoosterBarNode(boosters));
+            scene.Boosters = boosters;
+            board.Boosters = boosters;
+        }
+        scene.Controller = controller;
+        scene.Board = board;
+        return scene;
+    }
+
+    /// <summary>The blue backdrop with a soft pattern of rounded tiles.</summary>
+    private sealed class Backdrop : Node
+    {
+        private static readonly SKPaint Paint = new() { IsAntialias = true };
+
+        public Backdrop()
+            : base("Backdrop")
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+            Pivot = Vector2.Zero;
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var rect = LocalRect;
+            using var shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+                [new SKColor(0x2A, 0x7C, 0xF0), new SKColor(0x1B, 0x4E, 0xB8)], SKShaderTileMode.Clamp);
+            Paint.Shader = shader;
+            painter.Canvas.DrawRect(rect, Paint);
+            Paint.Shader = null;
+            Paint.Color = new SKColor(255, 255, 255, 14);
+            for (var y = rect.Top + 40; y < rect.Bottom; y += 180)
+            {
+                for (var x = rect.Left + ((y - rect.Top) % 360 < 180 ? 40 : 130); x < rect.Right; x += 180)
+                {
+                    painter.Canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, Paint);
+                }
+            }
+
+            Paint.Color = new SKColor(0x1B, 0x25, 0x59, 200);
+            painter.Canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Paint);
+        }
+    }
+}

@@ -1,0 +1,390 @@
+using System.Numerics;
+using Tarvoplix.Engine.Physics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Doors;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>
+/// Turns touches on the board into drags: picks the block under the finger (or the nearest within reach), lets an
+/// armed booster take the touch first, steers the block on every physics step among the walls and the other blocks,
+/// remembers the cells it passes, and hands the doors it presses into to the placement logic.
+/// </summary>
+public sealed class PlixBlockSelector : Component
+{
+    public const float PressDetectionRadius = 0.65f;
+
+    // The moving body is a little smaller than its cells so that it enters a gap of its own size without fiddling.
+    private const float BodyInset = 0.04f;
+    private const float CornerNudge = 0.3f;
+
+    // A block leaves only when the finger pulls it into the door by this much, not when it merely rests beside it.
+    private const float PressReach = 0.3f;
+    private const float FlushGap = 0.12f;
+
+    private readonly PlixGridPlacementController _placement;
+    private readonly PlixGridVisualController _view;
+    private readonly HashSet<PlixGridLoc> _ignoredAtStart = [];
+    private readonly List<PlixBlockController> _members = [];
+    private PlixBlockController? _selectedBlock;
+    private PlixBlockMover? _mover;
+    private Vector2 _grabOffset;
+    private Vector2 _dragStartPosition;
+    private PlixGridLoc _lastVisited;
+    private long _lastGoalCheckFrame = -1;
+
+    public PlixBlockSelector(PlixGridPlacementController placement, PlixGridVisualController view)
+    {
+        _placement = placement;
+        _view = view;
+    }
+
+    /// <summary>Asked first on every touch; false when an armed booster took the touch.</summary>
+    public Func<PlixBlockController?, bool>? HandleBoosterEffect { get; set; }
+
+    /// <summary>A touch on a closed box, for an armed booster.</summary>
+    public Action<PlixBlockBoxController>? HandleBoxBoosterEffect { get; set; }
+
+    /// <summary>False while the level does not take touches (before it starts, while paused, after it ends).</summary>
+    public Func<bool> IsInputEnabled { get; set; } = () => true;
+
+    public PlixBlockController? SelectedBlock => _selectedBlock;
+
+    /// <summary>The board plane point under a screen point (units from the top-left, y down).</summary>
+    public Vector2 ScreenToBoard(Vector2 screen) => _view.Camera.ScreenToPlane(screen, BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
+
+    /// <summary>The block under a board point, or the nearest one within reach.</summary>
+    public PlixBlockController? PickAt(Vector2 world)
+    {
+        PlixBlockController? best = null;
+        var bestDistance = PressDetectionRadius;
+        foreach (var block in _placement.Blocks)
+        {
+            if (block.IsBlockEaten || block.IsHidden || block.GetIsBoxed())
+            {
+                continue;
+            }
+
+            foreach (var cell in CellBoxes(block, block.WorldPosition, 0f))
+            {
+                var dx = MathF.Max(MathF.Max(cell.MinX - world.X, world.X - cell.MaxX), 0f);
+                var dy = MathF.Max(MathF.Max(cell.MinY - world.Y, world.Y - cell.MaxY), 0f);
+                var distance = MathF.Sqrt((dx * dx) + (dy * dy));
+                if (distance < bestDistance || (distance == 0f && best == null))
+                {
+                    best = block;
+                    bestDistance = distance;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    public void HandleTouchDown(Vector2 world)
+    {
+        if (!IsInputEnabled())
+        {
+            return;
+        }
+
+        var block = PickAt(world);
+        if (block == null && _placement.Boxes.FirstOrDefault(b => !b.IsOpen && b.Locations.Contains(_placement.WorldPosToPlixGridLoc(world))
+            && CellBox(_view.PlixGridToWorldPos(_placement.WorldPosToPlixGridLoc(world))).Contains(world)) is { } touchedBox)
+        {
+            HandleBoxBoosterEffect?.Invoke(touchedBox);
+        }
+
+        if (HandleBoosterEffect != null && !HandleBoosterEffect(block))
+        {
+            HandleTouchUp();
+            return;
+        }
+
+        if (block == null)
+        {
+            return;
+        }
+
+        _selectedBlock = block;
+        _members.Clear();
+        if (block.Container is { } group)
+        {
+            // A joined group is one body: its arrows limit it, a member's own pins do not.
+            _members.AddRange(group.Members);
+            _mover = new PlixBlockMover();
+            _mover.Reset(block.WorldPosition);
+            _mover.SetBlockMovementPrevention(group.IsXEnabled, group.IsYEnabled);
+            if (!_mover.StartDragging())
+            {
+                foreach (var member in _members)
+                {
+                    member.Mover.ShakeLeft = PlixBlockMover.ShakeDuration;
+                }
+
+                return;
+            }
+        }
+        else
+        {
+            _members.Add(block);
+            _mover = block.Mover;
+            if (!block.StartDragging())
+            {
+                return;
+            }
+        }
+
+        _grabOffset = block.WorldPosition - world;
+        _dragStartPosition = block.WorldPosition;
+        _mover.Goal = block.WorldPosition;
+        _lastVisited = _placement.WorldPosToPlixGridLoc(block.WorldPosition);
+        _placement.AddBlockCellVisit(block, _lastVisited);
+        _ignoredAtStart.Clear();
+        var body = Body(BodyInset);
+        foreach (var (cell, box) in Solids())
+        {
+            if (body.Any(b => b.Overlaps(box)))
+            {
+                _ignoredAtStart.Add(cell);
+            }
+        }
+
+        _placement.InvokeBlockDrag(block);
+    }
+
+    /// <summary>Whether a block moves with the finger now.</summary>
+    public bool IsDragged(PlixBlockController block) => _selectedBlock != null && _mover is { IsDragging: true } && _members.Contains(block);
+
+    public void HandleTouchDrag(Vector2 world)
+    {
+        if (_selectedBlock != null && _mover is { IsDragging: true } mover)
+        {
+            mover.Goal = world + _grabOffset;
+        }
+    }
+
+    public void HandleTouchUp()
+    {
+        var block = _selectedBlock;
+        var mover = _mover;
+        _selectedBlock = null;
+        _mover = null;
+        if (block == null || mover is not { IsDragging: true })
+        {
+            return;
+        }
+
+        mover.StopDragging();
+        if (block.Container != null || _members.Count > 1)
+        {
+            DropGroup(block);
+            return;
+        }
+
+        if (block.IsBlockEaten)
+        {
+            return;
+        }
+
+        _placement.PlaceBlockToLastValidLocation(block, true);
+        var moved = Vector2.Distance(block.WorldPosition, _dragStartPosition) > 0.5f;
+        var touching = TouchedGoals(block, moved, mover.Goal);
+        if (touching.Count > 0)
+        {
+            _placement.GoalDetectedBlock(block, touching);
+        }
+
+        _placement.InvokeBlockDragEnd(block);
+    }
+
+    protected override void FixedUpdate(float fixedDeltaTime)
+    {
+        if (_selectedBlock is not { } block || _mover is not { IsDragging: true } mover || block.IsBlockEaten)
+        {
+            return;
+        }
+
+        var body = Body(BodyInset);
+        var solids = Solids().Where(s => !_ignoredAtStart.Contains(s.Cell)).Select(s => s.Box).ToList();
+        var starts = _members.Select(m => m.WorldPosition).ToList();
+        mover.Position = block.WorldPosition;
+        var moved = mover.Step(fixedDeltaTime, body, solids, CornerNudge);
+        for (var i = 0; i < _members.Count; i++)
+        {
+            _members[i].WorldPosition = starts[i] + moved;
+        }
+
+        var cell = _placement.WorldPosToPlixGridLoc(block.WorldPosition);
+        if (cell != _lastVisited)
+        {
+            _lastVisited = cell;
+            _placement.AddBlockCellVisit(block, cell);
+        }
+
+        if (Loop.Time.FrameCount == _lastGoalCheckFrame)
+        {
+            return;
+        }
+
+        foreach (var member in _members.AsEnumerable().Reverse().ToList())
+        {
+            if (member.IsBinded)
+            {
+                continue;
+            }
+
+            var touching = TouchedGoals(member, false, mover.Goal + (member.WorldPosition - block.WorldPosition));
+            if (touching.Count == 0)
+            {
+                continue;
+            }
+
+            _lastGoalCheckFrame = Loop.Time.FrameCount;
+            if (_members.Count > 1)
+            {
+                _placement.PlaceGroup(_members, block, false);
+            }
+
+            if (_placement.GoalDetectedBlock(member, touching))
+            {
+                // A block taken by a door ends the drag, also of the rest of its group.
+                _members.Remove(member);
+                _selectedBlock = _members.Count > 0 ? _members[0] : null;
+                HandleTouchUp();
+                return;
+            }
+        }
+    }
+
+    private void DropGroup(PlixBlockController picked)
+    {
+        var members = _members.Where(m => !m.IsBlockEaten).ToList();
+        if (members.Count == 0)
+        {
+            return;
+        }
+
+        var anchor = members.Contains(picked) ? picked : members[0];
+        _placement.PlaceGroup(members, anchor, true);
+        var moved = Vector2.Distance(anchor.WorldPosition, _dragStartPosition) > 0.5f;
+        foreach (var member in members.AsEnumerable().Reverse().ToList())
+        {
+            if (member.IsBinded || member.IsBlockEaten)
+            {
+                continue;
+            }
+
+            var touching = TouchedGoals(member, moved, member.WorldPosition);
+            if (touching.Count > 0)
+            {
+                _placement.GoalDetectedBlock(member, touching);
+            }
+        }
+
+        _placement.InvokeBlockDragEnd(anchor);
+    }
+
+    /// <summary>
+    /// Doors the block presses into: a door cell flush against one of its cells, with the finger pulling toward it.
+    /// On a drop after a real move, resting flush against the door is enough.
+    /// </summary>
+    private List<PlixGoalController> TouchedGoals(PlixBlockController block, bool restingIsEnough, Vector2 pullTarget)
+    {
+        var model = block.GetPlixAbstractBlock();
+        var pull = pullTarget - block.WorldPosition;
+        var body = CellBoxes(block, block.WorldPosition, 0f);
+        var result = new List<PlixGoalController>();
+        foreach (var goal in _placement.Goals)
+        {
+            if (!goal.IsAbleToEatBlockTypeEver(model))
+            {
+                continue;
+            }
+
+            foreach (var door in _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [])
+            {
+                var d = CellBox(_view.PlixGridToWorldPos(door));
+                if (body.Any(b => IsPressedInto(b, d, pull, restingIsEnough)))
+                {
+                    result.Add(goal);
+                    break;
+                }
+            }
+        }
+
+        return result;
+    }
+
+    private static bool IsPressedInto(Box body, Box door, Vector2 pull, bool restingIsEnough)
+    {
+        var overlapX = MathF.Min(body.MaxX, door.MaxX) - MathF.Max(body.MinX, door.MinX);
+        var overlapY = MathF.Min(body.MaxY, door.MaxY) - MathF.Max(body.MinY, door.MinY);
+        Vector2 normal;
+        float gap;
+        if (overlapY > 0.5f)
+        {
+            normal = door.MinX >= body.MaxX - FlushGap ? Vector2.UnitX : -Vector2.UnitX;
+            gap = normal.X > 0 ? door.MinX - body.MaxX : body.MinX - door.MaxX;
+        }
+        else if (overlapX > 0.5f)
+        {
+            normal = door.MinY >= body.MaxY - FlushGap ? Vector2.UnitY : -Vector2.UnitY;
+            gap = normal.Y > 0 ? door.MinY - body.MaxY : body.MinY - door.MaxY;
+        }
+        else
+        {
+            return false;
+        }
+
+        return gap is > -FlushGap and < FlushGap && (restingIsEnough || Vector2.Dot(pull, normal) > PressReach);
+    }
+
+    private static Box CellBox(Vector2 centre) => Box.FromCentre(centre, 0.5f, 0.5f);
+
+    /// <summary>The dragged body: every member's cells where the members stand now.</summary>
+    private List<Box> Body(float inset) => _members.SelectMany(m => CellBoxes(m, m.WorldPosition, inset)).ToList();
+
+    private static List<Box> CellBoxes(PlixBlockController block, Vector2 pivot, float inset) =>
+        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot()
+            .Select(o => CellBox(pivot + new Vector2(o.col, -o.row)).Inset(inset)).ToList();
+
+    /// <summary>Everything that stops the dragged block: still and door cells, other blocks, raised platforms, the board's outside.</summary>
+    private IEnumerable<(PlixGridLoc Cell, Box Box)> Solids()
+    {
+        var grid = _placement.GridController;
+        var models = _members.Select(m => m.GetPlixAbstractBlock()).ToHashSet();
+        var colors = models.Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
+        var rows = grid.RowCount();
+        var cols = grid.ColCount();
+        for (var r = -1; r <= rows; r++)
+        {
+            for (var c = -1; c <= cols; c++)
+            {
+                var loc = new PlixGridLoc(r, c);
+                var solid = grid.Grid.GetCellVariation(loc) == CellVariationTypes.Still;
+                if (!solid && grid.GetBlock(loc) is { } other && !models.Contains(other))
+                {
+                    solid = _view.ControllerOf(other) is not { IsBlockEaten: true };
+                }
+
+                if (!solid && _placement.PlatformColorAt(loc) is { } platform && !colors.Contains(platform))
+                {
+                    solid = true;
+                }
+
+                if (!solid && _placement.IsBoxCell(loc))
+                {
+                    solid = true;
+                }
+
+                if (solid)
+                {
+                    yield return (loc, CellBox(_view.PlixGridToWorldPos(loc)));
+                }
+            }
+        }
+    }
+}

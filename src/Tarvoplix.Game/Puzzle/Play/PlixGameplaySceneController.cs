@@ -1,0 +1,402 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
+using Tarvoplix.Game.Puzzle.Ftue;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Services;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>
+/// Plays one level in the gameplay scene: loads and shows it, starts the countdown at the first move, ticks bombs,
+/// ends the level once with a win or a loss, offers the continue and revives, and pauses.
+/// </summary>
+public sealed class PlixGameplaySceneController : Component
+{
+    public const string ReviveSecondsKey = "ego_revive_seconds_ab";
+    public const float CountdownStartDelay = 0.5f;
+    public const float SuccessPageDelay = 0.7f;
+    public const float GateFailOfferDelay = 1f;
+    public const float BombFailOfferDelay = 0.8f;
+    private const int DefaultReviveSeconds = 20;
+
+    private readonly PuzzleContext _context;
+    private readonly PlixGridController _gridController = new();
+    private readonly PlixLevelController _levelController;
+    private readonly PlixPlayerTierController _tierController;
+    private readonly GameplayHud _hud;
+    private readonly FlightEffects _flights = new();
+    private PlixGridPlacementController _placement = null!;
+    private PlixGridVisualController _view = null!;
+    private PlixBlockSelector _selector = null!;
+    private bool _countdownStatus;
+    private float _countdownStartDelayElapsedTime;
+    private bool _isGameFinished;
+    private bool _isGameSuccess;
+    private bool _isLevelStarted;
+    private int _reviveCount;
+    private FailTypes _failType;
+
+    public PlixGameplaySceneController(PuzzleContext context, GameplayHud hud)
+    {
+        _context = context;
+        _hud = hud;
+        _tierController = new PlixPlayerTierController(context.Config, context.TierRecord);
+        _levelController = new PlixLevelController(
+            context.Config, context.LevelOrder, new PlixLevelRandomizerController(context.Config), _tierController, _gridController)
+        {
+            CurrentLevelDataOverride = null,
+        };
+        _gridController.PreLevelBoosters = context.PreLevelBoosters;
+    }
+
+    /// <summary>Raised once when the level ends: true for a win.</summary>
+    public event Action<bool>? OnFinishGame;
+
+    /// <summary>Raised when the first move starts the countdown.</summary>
+    public event Action? OnStartedGame;
+
+    public PlixGridPlacementController Placement => _placement;
+
+    public PlixGridVisualController View => _view;
+
+    public PlixBlockSelector Selector => _selector;
+
+    public PlixGridController GridController => _gridController;
+
+    public PlixLevelController LevelController => _levelController;
+
+    public GameplayHud Hud => _hud;
+
+    public int LevelId { get; private set; }
+
+    public int LoadedLevelNo { get; private set; }
+
+    public int LevelTime { get; private set; }
+
+    public float CountdownSeconds { get; private set; }
+
+    public float PlayTimeSeconds { get; private set; }
+
+    public bool StartedGame { get; private set; }
+
+    public bool IsGameFinished => _isGameFinished;
+
+    /// <summary>The board takes touches: the pre-level part is over.</summary>
+    public bool IsLevelStarted => _isLevelStarted;
+
+    public bool IsGameSuccess => _isGameSuccess;
+
+    public bool IsCountdownRunning => _countdownStatus;
+
+    public FailTypes FailType => _failType;
+
+    /// <summary>Held requests that stop the countdown (Freeze); the countdown runs only while none is held.</summary>
+    public int CountdownHoldCount { get; private set; }
+
+    /// <summary>Builds the parts of the play scene under the given board node parent.</summary>
+    public void Wire(PlixGridPlacementController placement, PlixGridVisualController view, PlixBlockSelector selector)
+    {
+        _placement = placement;
+        _view = view;
+        _selector = selector;
+        _gridController.GridVisualController = view;
+        _view.Flights = _flights;
+        _view.Clock = () => Loop.Time.GameTime;
+        _flights.Clock = () => Loop.Time.GameTime;
+        Bursts.Clock = () => Loop.Time.GameTime;
+        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
+        _placement.OnBlockDragStarted += OnBlockDragStarted;
+        _placement.OnBlockDragEnded += _ => _context.Audio?.PlayBlockDropSound();
+        _placement.OnBlockRemoved += OnBlockRemoved;
+        _gridController.OnGridLevelEnd += OnGridLevelEnd;
+        _gridController.OnGridLevelFail += OnGridLevelFail;
+        _hud.OnPauseButtonClick += OnPauseButtonClick;
+    }
+
+    public FlightEffects Flights => _flights;
+
+    public BurstEffects Bursts { get; } = new();
+
+    protected override void Start()
+    {
+        // A retry after a loss comes back to a muted channel; the level's sounds must be heard again.
+        _context.Audio?.SetSoundGameplayMuteStatus(false);
+        _context.Audio?.StartLevelMusic();
+        PrepareGame();
+        // An introduction due at this level is shown first; play starts when it closes.
+        if (_context.Introductions is { } introductions)
+        {
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartGame);
+        }
+        else
+        {
+            StartGame();
+        }
+    }
+
+    /// <summary>Loads the player's level and shows it; the countdown waits for the first move.</summary>
+    public void PrepareGame()
+    {
+        LevelId = Math.Max(_context.Host.GetCurrentLevelId(), 1);
+        _tierController.GameplayOpenTierCheckReset();
+        LoadedLevelNo = _levelController.LoadLevel(LevelId, true);
+        var level = _levelController.GetLevelData();
+        LevelTime = level.timerDuration;
+        CountdownSeconds = LevelTime;
+        PlayTimeSeconds = 0f;
+        StartedGame = false;
+        _isGameFinished = false;
+        _isGameSuccess = false;
+        _countdownStatus = false;
+        _reviveCount = 0;
+        _failType = FailTypes.Undefined;
+        _hud.LevelText = $"Level {LevelId}";
+        _hud.IsShown = true;
+        _hud.IsPauseInteractable = true;
+        UpdateCountdownText();
+    }
+
+    /// <summary>The pre-level part is over: the board takes touches.</summary>
+    public void StartGame() => _isLevelStarted = true;
+
+    /// <summary>The first move (a drag, a removal, a Freeze) starts the countdown and spends the energy, once.</summary>
+    public void SetStartedGame()
+    {
+        if (StartedGame || _isGameFinished)
+        {
+            return;
+        }
+
+        StartedGame = true;
+        _context.Host.OnFirstMove(LevelId);
+        OnStartedGame?.Invoke();
+        RequestContinueTimer();
+    }
+
+    /// <summary>Starts the countdown again after a hold, only once the level has started and nothing holds it.</summary>
+    public void RequestContinueTimer()
+    {
+        if (!StartedGame || _isGameFinished || CountdownHoldCount > 0)
+        {
+            return;
+        }
+
+        _countdownStatus = true;
+        _countdownStartDelayElapsedTime = 0f;
+    }
+
+    public void RequestStopTimer()
+    {
+        CountdownHoldCount++;
+        _countdownStatus = false;
+    }
+
+    public void ReleaseStopTimer()
+    {
+        CountdownHoldCount = Math.Max(CountdownHoldCount - 1, 0);
+        RequestContinueTimer();
+    }
+
+    public void IncreaseCountdownSeconds(int seconds)
+    {
+        CountdownSeconds = Math.Max(CountdownSeconds + seconds, 1);
+        UpdateCountdownText();
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        HandleCountdown(deltaTime);
+        _flights.Update();
+        foreach (var goal in _placement.Goals)
+        {
+            goal.RunScheduledGateUpdate();
+        }
+
+        foreach (var block in _view.BlockControllers.Where(b => b.Mover.ShakeLeft > 0f))
+        {
+            block.Mover.ShakeLeft = Math.Max(block.Mover.ShakeLeft - deltaTime, 0f);
+        }
+    }
+
+    protected override void LateUpdate(float deltaTime) => _placement.RunScheduledGameEndCheck();
+
+    private void HandleCountdown(float deltaTime)
+    {
+        if (!_countdownStatus || _isGameFinished)
+        {
+            return;
+        }
+
+        if (_countdownStartDelayElapsedTime < CountdownStartDelay)
+        {
+            _countdownStartDelayElapsedTime = Math.Min(_countdownStartDelayElapsedTime + deltaTime, CountdownStartDelay);
+            return;
+        }
+
+        if (CountdownSeconds > 0f)
+        {
+            PlayTimeSeconds += deltaTime;
+            var previous = CountdownSeconds;
+            CountdownSeconds = Math.Min(CountdownSeconds - deltaTime, LevelTime);
+            UpdateCountdownText();
+            if ((int)CountdownSeconds < (int)previous)
+            {
+                _placement.GameTimerChangeUpdate(1);
+            }
+        }
+
+        if (CountdownSeconds <= 0f && !_isGameFinished)
+        {
+            _countdownStatus = false;
+            _failType = FailTypes.TimeUp;
+            FinishGame(false);
+        }
+    }
+
+    private void UpdateCountdownText()
+    {
+        _hud.CountdownSeconds = (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
+        _hud.CountdownShare = LevelTime > 0 ? CountdownSeconds / LevelTime : 0f;
+    }
+
+    private void OnBlockDragStarted(PlixBlockController block)
+    {
+        _context.Audio?.PlayBlockDragSound();
+        SetStartedGame();
+    }
+
+    private void OnBlockRemoved(PlixBlockController block)
+    {
+        _context.Audio?.PlayBlockExitSound();
+        if (!block.Mover.IsMovingSteadily)
+        {
+            // A block taken at once (a booster) breaks where it stood.
+            var colour = PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock());
+            foreach (var offset in block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot())
+            {
+                Bursts.Play(block.WorldPosition + new System.Numerics.Vector2(offset.col, -offset.row), colour);
+            }
+        }
+        SetStartedGame();
+    }
+
+    private void OnGridLevelEnd()
+    {
+        if (_isGameFinished)
+        {
+            return;
+        }
+
+        _isGameSuccess = true;
+        FinishGame(true);
+        foreach (var gray in _view.BlockControllers.Where(b => b.GetPlixAbstractBlock().IsStatusGray()))
+        {
+            var controller = gray;
+            this.Float(0f, 1f, SuccessPageDelay * 0.5f, v => controller.Poof = v);
+        }
+
+        After(SuccessPageDelay, () => _context.Host.ShowLevelSuccessPage(Result(true), () => { }));
+    }
+
+    private void OnGridLevelFail(FailTypes reason)
+    {
+        if (_isGameFinished)
+        {
+            return;
+        }
+
+        _failType = reason;
+        FinishGame(false);
+    }
+
+    private void FinishGame(bool isSuccess)
+    {
+        _isGameFinished = true;
+        _countdownStatus = false;
+        _selector.HandleTouchUp();
+        _hud.IsPauseInteractable = false;
+        OnFinishGame?.Invoke(isSuccess);
+        if (isSuccess)
+        {
+            _tierController.ProgressPlayerCurrentTier();
+            _context.Host.CompleteGame(Result(true));
+            return;
+        }
+
+        var delay = _failType switch
+        {
+            FailTypes.Gate => GateFailOfferDelay,
+            FailTypes.Bomb => BombFailOfferDelay,
+            _ => 0f,
+        };
+        After(delay, () => _context.Host.ShowLevelEndGameOffer(_failType, Revive, GiveUp));
+    }
+
+    /// <summary>The player paid to continue: more seconds (also for bombs), and a dead-end board is stepped on.</summary>
+    public void Revive()
+    {
+        if (!_isGameFinished || _isGameSuccess)
+        {
+            return;
+        }
+
+        var configured = _context.Config.GetIntConfig(ReviveSecondsKey);
+        var seconds = Math.Min(configured > 0 ? configured : DefaultReviveSeconds, LevelTime);
+        _reviveCount++;
+        _isGameFinished = false;
+        _hud.IsPauseInteractable = true;
+        foreach (var block in _view.BlockControllers)
+        {
+            block.UnHideBlockFarAway();
+            block.AddBombSeconds(seconds);
+        }
+
+        if (_failType == FailTypes.TimeUp || CountdownSeconds < seconds)
+        {
+            CountdownSeconds = Math.Max(CountdownSeconds, seconds);
+        }
+
+        UpdateCountdownText();
+        var reason = _failType;
+        _failType = FailTypes.Undefined;
+        if (reason == FailTypes.Gate)
+        {
+            _placement.PassToNextGridStateWithoutGateFailCheck();
+        }
+
+        RequestContinueTimer();
+    }
+
+    private void GiveUp()
+    {
+        _tierController.ResetNextLevelTier();
+        _context.Host.CompleteGame(Result(false));
+    }
+
+    private void OnPauseButtonClick()
+    {
+        if (_isGameFinished || Loop.Time.TimeScale == 0f)
+        {
+            return;
+        }
+
+        _selector.HandleTouchUp();
+        Loop.Time.TimeScale = 0f;
+        _context.Host.ShowPauseSettings(StartedGame, () => Loop.Time.TimeScale = 1f);
+    }
+
+    private LevelResult Result(bool success) => new(
+        LevelId,
+        LoadedLevelNo,
+        _levelController.GetLevelData().difficulty,
+        success,
+        success ? FailTypes.Undefined : _failType,
+        LevelTime,
+        (int)PlayTimeSeconds,
+        (int)Math.Round(Math.Max(CountdownSeconds, 0f), MidpointRounding.ToEven),
+        _reviveCount);
+}

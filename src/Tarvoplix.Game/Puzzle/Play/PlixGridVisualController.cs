@@ -1,0 +1,274 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Doors;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>
+/// Turns a built board into things in play: one controller per door and per block (screw records stacked on one
+/// pivot become one block with more screws), the jumping gates in their ring, and the camera fitted between the HUD
+/// bars. It can be torn down and built again within one scene.
+/// </summary>
+public sealed class PlixGridVisualController : IPlixGridView
+{
+    private readonly Node _blockParent;
+    private readonly PlixGridPlacementController _placement;
+    private readonly Dictionary<PlixGoal, PlixGoalController> _goalControllers = [];
+    private readonly Dictionary<PlixAbstractBlock, PlixBlockController> _blockControllers = [];
+    private readonly List<PlixJumpingGateController> _jumpingGatesList = [];
+    private int _gridRowCount;
+    private int _gridColCount;
+
+    public PlixGridVisualController(Node blockParent, PlixGridPlacementController placement, BoardCamera camera)
+    {
+        _blockParent = blockParent;
+        _placement = placement;
+        Camera = camera;
+        _placement.OnSomeBlockBeforeGoalEntry += OnSomeBlockBeforeGoalEntry;
+    }
+
+    public BoardCamera Camera { get; }
+
+    /// <summary>Screen band the board may fill, in units from the top.</summary>
+    public (float Top, float Bottom) Band { get; set; } = (300f, 1560f);
+
+    public IFlightEffects? Flights { get; set; }
+
+    public Func<double> Clock { get; set; } = () => 0;
+
+    public IReadOnlyCollection<PlixBlockController> BlockControllers => _blockControllers.Values;
+
+    public IReadOnlyList<PlixJumpingGateController> JumpingGates => _jumpingGatesList;
+
+    public CellVariationTypes[,] CellVariations { get; private set; } = new CellVariationTypes[0, 0];
+
+    public int Rows => _gridRowCount;
+
+    public int Cols => _gridColCount;
+
+    /// <summary>Raised after a board has been shown.</summary>
+    public event Action? OnGridVisualized;
+
+    public void SetGridSize(int rows, int cols)
+    {
+        _gridRowCount = rows;
+        _gridColCount = cols;
+        const float SideMargin = 10f;
+        if (rows > 2 && cols > 2)
+        {
+            Camera.Fit(rows, cols, Band.Top, Band.Bottom, SideMargin);
+        }
+    }
+
+    public void SetPseudoAndDisabledBlocks(List<(PlixAbstractBlock Block, PlixGridLoc Location)> pseudoBlocks, List<PlixAbstractBlock> initialDisabledBlocks)
+    {
+    }
+
+    public void VisualizeGrid(PlixBoardBuild build)
+    {
+        Teardown();
+        CellVariations = build.CellVariations;
+        foreach (var (goal, cells) in build.GridGoals)
+        {
+            if (cells.Count == 0)
+            {
+                continue;
+            }
+
+            var controller = new PlixGoalController(goal, cells.Count);
+            _goalControllers[goal] = controller;
+            if (goal.GetGoalStatusType().Remove(GoalStatusTypes.JumpingGate))
+            {
+                _jumpingGatesList.Add(new PlixJumpingGateController(goal.GetBoolFlag(), controller));
+            }
+        }
+
+        var spawned = SpawnBlocks(build.GridBlocks);
+        _placement.CellPlatformColors = build.CellPlatformColors;
+        _placement.ConnectedBlocks = ConnectionsOf(build);
+        _placement.InitializePlacement(_goalControllers.Values, spawned);
+        _placement.InitializeContainers(BuildContainers(build));
+        _placement.InitializeBoxes(build.Boxes.Where(b => b.locations.Count > 0)
+            .Select(b => new PlixBlockBoxController(b.counter, b.locations) { Clock = Clock }));
+        var ring = OrderClockwise(_goalControllers.Values.ToList());
+        foreach (var gate in _jumpingGatesList)
+        {
+            gate.SetGoalsOrderedList(ring);
+        }
+
+        _placement.ProcessJumpingGateSteps();
+        OnGridVisualized?.Invoke();
+    }
+
+    public void AddBlocksToGrid(OrderedDictionary<PlixAbstractBlock, List<PlixGridLoc>> blocks) =>
+        _placement.InitializeBlocks(SpawnBlocks(blocks));
+
+    public bool IsGoalJumpingGate(PlixGoal goal) => _jumpingGatesList.Any(g => g.GetCurrentGoal().GetGoal() == goal);
+
+    public PlixBlockController? ControllerOf(PlixAbstractBlock block) => _blockControllers.GetValueOrDefault(block);
+
+    public PlixGoalController? GoalControllerOf(PlixGoal goal) => _goalControllers.GetValueOrDefault(goal);
+
+    public Vector2 PlixGridToWorldPos(PlixGridLoc loc) => PlixUtilController.PlixGridToWorldPos(_gridRowCount, _gridColCount, loc);
+
+    /// <summary>Drops every object of the board, so that another board can be shown in the same scene.</summary>
+    public void Teardown()
+    {
+        foreach (var block in _blockControllers.Values)
+        {
+            block.Node.Destroy();
+        }
+
+        _blockControllers.Clear();
+        _goalControllers.Clear();
+        _jumpingGatesList.Clear();
+    }
+
+    private List<PlixBlockController> SpawnBlocks(OrderedDictionary<PlixAbstractBlock, List<PlixGridLoc>> blocks)
+    {
+        var spawned = new List<PlixBlockController>();
+        var byPivot = new Dictionary<PlixGridLoc, PlixBlockController>();
+        foreach (var (block, cells) in blocks)
+        {
+            if (cells.Count == 0)
+            {
+                continue;
+            }
+
+            if (byPivot.TryGetValue(cells[0], out var stacked))
+            {
+                if (stacked.Has(BlockObstacleStatusTypes.Screw))
+                {
+                    var model = stacked.GetPlixAbstractBlock();
+                    model.SetObstacleCounter(block.GetObstacleCounter());
+                    model.AddObstacleStatusTypeSelective(block.GetStatusTypes());
+                    stacked.SetAdditionalScrewObstacle();
+                }
+
+                continue;
+            }
+
+            var node = new Node(block.GetShapeType() + "Block");
+            _blockParent.Add(node);
+            var controller = node.AddComponent(new PlixBlockController());
+            controller.Initialize(block, PlixGridToWorldPos(cells[0]));
+            controller.Flights = Flights;
+            _blockControllers[block] = controller;
+            byPivot[cells[0]] = controller;
+            spawned.Add(controller);
+        }
+
+        return spawned;
+    }
+
+    /// <summary>One group per set of joined blocks, with each connection's bind count.</summary>
+    private List<PlixBlockMultipleContainer> BuildContainers(PlixBoardBuild build)
+    {
+        var containers = new List<PlixBlockMultipleContainer>();
+        foreach (var group in MergeOverlapping(build.ConnectedBlockGroups))
+        {
+            var members = group.Select(ControllerOf).OfType<PlixBlockController>().Distinct().ToList();
+            if (members.Count < 2)
+            {
+                continue;
+            }
+
+            var container = new PlixBlockMultipleContainer();
+            foreach (var connection in build.ActualConnectionList.Concat(build.BindedList))
+            {
+                if (ControllerOf(connection.First) is { } a && ControllerOf(connection.Second) is { } b && a != b
+                    && members.Contains(a) && members.Contains(b) && container.BindBetween(a, b) == null)
+                {
+                    container.AddConnectedBlock(connection.Bind, a, b);
+                }
+            }
+
+            if (container.Members.Count > 1)
+            {
+                containers.Add(container);
+            }
+        }
+
+        return containers;
+    }
+
+    // Groups that share a block are one group on the board.
+    private static List<List<PlixAbstractBlock>> MergeOverlapping(List<List<PlixAbstractBlock>> groups)
+    {
+        var merged = new List<List<PlixAbstractBlock>>();
+        foreach (var group in groups)
+        {
+            var joined = group.Distinct().ToList();
+            foreach (var other in merged.Where(m => m.Intersect(joined).Any()).ToList())
+            {
+                merged.Remove(other);
+                joined = other.Concat(joined).Distinct().ToList();
+            }
+
+            merged.Add(joined);
+        }
+
+        return merged;
+    }
+
+    private static OrderedDictionary<PlixAbstractBlock, List<PlixAbstractBlock>> ConnectionsOf(PlixBoardBuild build)
+    {
+        var map = new OrderedDictionary<PlixAbstractBlock, List<PlixAbstractBlock>>();
+        foreach (var group in build.ConnectedBlockGroups)
+        {
+            foreach (var a in group)
+            {
+                if (!map.TryGetValue(a, out var list))
+                {
+                    list = [];
+                    map[a] = list;
+                }
+
+                foreach (var b in group.Where(b => b != a && !list.Contains(b)))
+                {
+                    list.Add(b);
+                }
+            }
+        }
+
+        return map;
+    }
+
+    /// <summary>Doors ordered clockwise from straight above the mean door position.</summary>
+    private List<PlixGoalController> OrderClockwise(List<PlixGoalController> goals)
+    {
+        if (goals.Count == 0)
+        {
+            return goals;
+        }
+
+        var positions = goals.ToDictionary(g => g, g => GoalCentre(g));
+        var centre = positions.Values.Aggregate(Vector2.Zero, (a, b) => a + b) / goals.Count;
+        return goals.OrderBy(g =>
+        {
+            var d = positions[g] - centre;
+            return ((MathF.Atan2(d.Y, d.X) * -57.29578f) + 450f) % 360f;
+        }).ToList();
+    }
+
+    public Vector2 GoalCentre(PlixGoalController goal)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [];
+        if (cells.Count == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        return cells.Select(PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / cells.Count;
+    }
+
+    private void OnSomeBlockBeforeGoalEntry()
+    {
+        foreach (var gate in _jumpingGatesList)
+        {
+            gate.OnSomeBlockEaten(Clock());
+        }
+    }
+}

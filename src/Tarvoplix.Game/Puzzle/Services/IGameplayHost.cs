@@ -1,0 +1,43 @@
+using Tarvoplix.Game.Puzzle.Board;
+
+namespace Tarvoplix.Game.Puzzle.Services;
+
+/// <summary>
+/// What the play scene asks of the game around it: the level to play, energy, the bookkeeping of a finished level,
+/// and the screens that follow a win, a loss and a pause.
+/// </summary>
+public interface IGameplayHost
+{
+    /// <summary>The level to play next (at least 1).</summary>
+    int GetCurrentLevelId();
+
+    /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
+    void OnFirstMove(int levelId);
+
+    /// <summary>A level ended (won, or lost and given up); the player record, events and analytics are told.</summary>
+    void CompleteGame(LevelResult result);
+
+    /// <summary>After a win: the success page, whose close leads on.</summary>
+    void ShowLevelSuccessPage(LevelResult result, Action onContinue);
+
+    /// <summary>After a loss: the offer to continue; paying revives, giving up leads to the fail page.</summary>
+    void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp);
+
+    /// <summary>The pause button: the settings popup over a paused level.</summary>
+    void ShowPauseSettings(bool startedGame, Action onResume);
+
+    /// <summary>An empty booster button: the popup that sells three for gold; it calls back after charging, and on close.</summary>
+    void ShowBoosterPurchasePopup(Player.Records.BoosterTypes boosterType, Action<Player.Records.BoosterTypes> onBoosterPurchase, Action onClose);
+}
+
+/// <summary>How a level ended.</summary>
+public sealed record LevelResult(
+    int LevelId,
+    int LoadedLevelNo,
+    int Difficulty,
+    bool IsSuccess,
+    FailTypes FailType,
+    int LevelTime,
+    int PlayTimeSeconds,
+    int RemainingSeconds,
+    int ReviveCount);

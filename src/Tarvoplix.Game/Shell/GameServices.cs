@@ -1,0 +1,72 @@
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Game.Config;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
+
+namespace Tarvoplix.Game.Shell;
+
+/// <summary>
+/// What lives for the whole process, across restarts of the game: the data folder and its store, the shipped
+/// content and the outside services with their local stand-ins.
+/// </summary>
+public sealed class GameServices
+{
+    public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock)
+    {
+        Clock = clock;
+        Folder = folder;
+        Store = store;
+        Content = ContentFolder.BesideProgram();
+        RemoteConfig = new LocalRemoteConfigService(Folder, MainThread, clock);
+        Notifications = new LocalNotificationService(MainThread, clock);
+        Ping = new LocalPingService(MainThread);
+        Consent = new LocalConsentService(MainThread);
+        Defaults = ConfigDefaults.Load(Content, out var unreadable);
+        UnreadableDefaults = unreadable;
+        Assets = ConfigAssetFiles.LoadAssets(Content);
+        Chests = ConfigAssetFiles.LoadChests(Content);
+        Secrets = LocalSecrets.LoadOrCreate(Folder.Root);
+        Online = new LocalOnlineServices(Folder.Root, MainThread, clock);
+    }
+
+    /// <summary>Sign-in, the game server (embedded unless "server.json" names one) and the social providers.</summary>
+    public LocalOnlineServices Online { get; }
+
+    /// <summary>Keys and passwords of this installation, in an owner-only file.</summary>
+    public LocalSecrets Secrets { get; }
+
+    public TimeProvider Clock { get; }
+
+    public DataFolder Folder { get; }
+
+    public FileKeyValueStore Store { get; }
+
+    public ContentFolder Content { get; }
+
+    /// <summary>Where the stand-ins deliver their answers: run at the start of every frame.</summary>
+    public QueuedMainThread MainThread { get; } = new();
+
+    public LocalRemoteConfigService RemoteConfig { get; }
+
+    public LocalNotificationService Notifications { get; }
+
+    public LocalPingService Ping { get; }
+
+    public LocalConsentService Consent { get; }
+
+    public IDeviceInfo Device { get; } = new LocalDeviceInfo();
+
+    /// <summary>Where sharing puts its text.</summary>
+    public required IClipboard Clipboard { get; init; }
+
+    /// <summary>Opens policy pages and the store's page in the browser.</summary>
+    public required ILinkOpener Links { get; init; }
+
+    public ABTestingConfig Defaults { get; }
+
+    public IReadOnlyList<string> UnreadableDefaults { get; }
+
+    public ConfigAssets Assets { get; }
+
+    public Player.GachaChestCatalog Chests { get; }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Game.Shell.Screens;
+
+/// <summary>
+/// The layers that outlive scene loads, drawn above the scene in this order: pages, popups, warnings, the notice
+/// text and the scene fade. Pages and popups each have a screen canvas and a camera canvas with a backdrop per root.
+/// </summary>
+public sealed class ScreenLayers
+{
+    private ScreenLayers(Node parent)
+    {
+        PageCanvas = Layer(parent, "Page canvas");
+        DarkImage = Backdrop(PageCanvas, "Page dark");
+        SafeArea = Layer(PageCanvas, "Page safe area");
+        DarkImageX = Backdrop(PageCanvas, "Page dark X");
+        SafeAreaX = Layer(PageCanvas, "Page safe area X");
+        PageCamCanvas = Layer(parent, "Page camera canvas");
+        DarkCamImage = Backdrop(PageCamCanvas, "Page camera dark");
+        SafeCamArea = Layer(PageCamCanvas, "Page camera safe area");
+        DarkCamImageX = Backdrop(PageCamCanvas, "Page camera dark X");
+        SafeCamAreaX = Layer(PageCamCanvas, "Page camera safe area X");
+        PopupCanvas = Layer(parent, "Popup canvas");
+        PopupDarkImage = Backdrop(PopupCanvas, "Popup dark");
+        PopupSafeArea = Layer(PopupCanvas, "Popup safe area");
+        PopupCamCanvas = Layer(parent, "Popup camera canvas");
+        PopupDarkCamImage = Backdrop(PopupCamCanvas, "Popup camera dark");
+        PopupSafeCamArea = Layer(PopupCamCanvas, "Popup camera safe area");
+        WarningCanvas = Layer(parent, "Warning canvas");
+        WarningDarkImage = Backdrop(WarningCanvas, "Warning dark");
+        WarningSafeArea = Layer(WarningCanvas, "Warning safe area");
+        Notice = Layer(parent, "Notice");
+        Fade = new Backdrop("Scene fade") { Color = new SKColor(35, 35, 35, 0) };
+        parent.Add(Fade);
+        Fade.SetActive(false);
+    }
+
+    public Node PageCanvas { get; }
+    public Node SafeArea { get; }
+    public Node SafeAreaX { get; }
+    public Backdrop DarkImage { get; }
+    public Backdrop DarkImageX { get; }
+    public Node PageCamCanvas { get; }
+    public Node SafeCamArea { get; }
+    public Node SafeCamAreaX { get; }
+    public Backdrop DarkCamImage { get; }
+    public Backdrop DarkCamImageX { get; }
+    public Node PopupCanvas { get; }
+    public Node PopupSafeArea { get; }
+    public Backdrop PopupDarkImage { get; }
+    public Node PopupCamCanvas { get; }
+    public Node PopupSafeCamArea { get; }
+    public Backdrop PopupDarkCamImage { get; }
+    public Node WarningCanvas { get; }
+    public Node WarningSafeArea { get; }
+    public Backdrop WarningDarkImage { get; }
+    public Node Notice { get; }
+
+    /// <summary>The scene change's full-screen overlay, above everything.</summary>
+    public Backdrop Fade { get; }
+
+    /// <summary>Builds the layers under the node that survives scene loads; they are replaced when the game restarts.</summary>
+    public static ScreenLayers Build(Node persistent)
+    {
+        var holder = persistent.FindChild(nameof(ScreenLayers));
+        holder?.Destroy();
+        var root = FullCanvas(nameof(ScreenLayers));
+        persistent.Add(root);
+        return new ScreenLayers(root);
+    }
+
+    private static Node Layer(Node parent, string name)
+    {
+        var layer = FullCanvas(name);
+        parent.Add(layer);
+        return layer;
+    }
+
+    private static Backdrop Backdrop(Node parent, string name)
+    {
+        var backdrop = new Backdrop(name);
+        parent.Add(backdrop);
+        backdrop.SetActive(false);
+        return backdrop;
+    }
+
+    private static Node FullCanvas(string name) =>
+        new(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
+}
+
+/// <summary>A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change.</summary>
+public sealed class Backdrop : Node
+{
+    private static readonly SKPaint s_paint = new() { IsAntialias = false };
+
+    public Backdrop(string name)
+        : base(name)
+    {
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+        BlocksInput = true;
+    }
+
+    public SKColor Color { get; set; } = SKColors.Black;
+
+    protected override void OnDraw(Painter p)
+    {
+        s_paint.Color = Color.WithAlpha((byte)(Color.Alpha * p.Alpha));
+        p.Canvas.DrawRect(LocalRect, s_paint);
+    }
+}

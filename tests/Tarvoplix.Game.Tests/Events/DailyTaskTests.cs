@@ -1,0 +1,145 @@
+using Tarvoplix.Game.Events.DailyTasks;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Tests.Player;
+
+namespace Tarvoplix.Game.Tests.Events;
+
+public sealed class DailyTaskTests : IDisposable
+{
+    private const string Defaults = """
+        {"daily_task_ab":"1","daily_task_config_json":"{\"normalRewards\":[{\"itemType\":0,\"amount\":50},{\"itemType\":0,\"amount\":100},{\"itemType\":0,\"amount\":150}],\"bonusRewards\":[{\"itemType\":0,\"amount\":200},{\"itemType\":1,\"amount\":1}]}"}
+        """;
+
+    private readonly PlayerFixture _player = new(remoteDefaults: Defaults);
+    private readonly Grants _grants = new();
+    private readonly DailyTaskController _tasks;
+
+    public DailyTaskTests()
+    {
+        _player.Started();
+        _player.User.SetCurrentLevelId(23);
+        _tasks = new DailyTaskController(_player.User, _player.Time, new DailyTaskConfigController(_player.Config), _grants);
+        _tasks.Initialize();
+    }
+
+    private sealed class Grants : IRewardGrants
+    {
+        public int Gold { get; private set; }
+
+        public int Freeze { get; private set; }
+
+        public void EarnGold(int amount, string claimLocation) => Gold += amount;
+
+        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
+        {
+        }
+
+        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Freeze += type == BoosterTypes.Freeze ? amount : 0;
+
+        public void FreezeMenuGoldBar()
+        {
+        }
+
+        public void FreezeMenuEnergyBar()
+        {
+        }
+    }
+
+    private void Win()
+    {
+        _tasks.HoldStreakForLevel();
+        _player.User.SetCurrentLevelId(_player.User.GetCurrentLevelId() + 1);
+        _tasks.RestoreStreakAfterWin();
+        _tasks.OnLevelResult(true);
+    }
+
+    private void Lose()
+    {
+        _tasks.HoldStreakForLevel();
+        _tasks.OnLevelResult(false);
+    }
+
+    [Fact]
+    public void Wins_finish_the_tasks_at_one_five_and_eight_and_each_pays_once()
+    {
+        Assert.True(_tasks.ShouldShowMenuDailyTaskUI());
+        for (var i = 0; i < 9; i++)
+        {
+            Win();
+        }
+
+        Assert.Equal([1, 5, 8], _tasks.GetData().NormalTasks.Select(t => t.CurrentCount));
+        Assert.True(_tasks.TryClaimNormalTask(0, null));
+        Assert.False(_tasks.TryClaimNormalTask(0, null));
+        Assert.True(_tasks.TryClaimNormalTask(1, null));
+        Assert.True(_tasks.TryClaimNormalTask(2, null));
+        Assert.Equal(300, _grants.Gold);
+        Assert.True(_tasks.GetData().IsBonusUnlocked);
+    }
+
+    [Fact]
+    public void The_bonus_needs_seven_wins_in_a_row_and_a_loss_or_abandoned_level_resets_it()
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            Win();
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            _tasks.TryClaimNormalTask(i, null);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            Win();
+        }
+
+        Lose();
+        Assert.Equal(0, _tasks.GetConsecutiveWinsFromData());
+        for (var i = 0; i < 6; i++)
+        {
+            Win();
+        }
+
+        _tasks.HoldStreakForLevel();
+        Assert.Equal(0, _tasks.GetConsecutiveWinsFromData());
+        _tasks.RestoreStreakAfterWin();
+        for (var i = 0; i < 2; i++)
+        {
+            Win();
+        }
+
+        Assert.Equal(7, _tasks.GetConsecutiveWinsFromData());
+        Assert.True(_tasks.TryClaimBonus(null));
+        Assert.Equal((300 + 200, 1), (_grants.Gold, _grants.Freeze));
+        Assert.False(_tasks.ShouldShowMenuDailyTaskUI());
+    }
+
+    [Fact]
+    public void A_finished_task_left_at_midnight_is_offered_once_more_before_the_new_cycle()
+    {
+        Win();
+        var unclaimed = 0;
+        _tasks.OnDailyTaskUnclaimedPopupRequested += () => unclaimed++;
+        _player.Advance(TimeSpan.FromDays(1));
+        _tasks.RequestOpenDailyTaskPopup();
+        Assert.Equal(1, unclaimed);
+        Assert.Equal(1, _tasks.GetData().NormalTasks[0].CurrentCount);
+
+        _tasks.RestartCycle();
+        Assert.Equal([0, 0, 0], _tasks.GetData().NormalTasks.Select(t => t.CurrentCount));
+    }
+
+    [Fact]
+    public void Below_level_23_nothing_counts()
+    {
+        _player.User.SetCurrentLevelId(22);
+        Assert.False(_tasks.ShouldShowMenuDailyTaskUI());
+        Win();
+        Assert.Equal(0, _tasks.GetData().NormalTasks[0].CurrentCount);
+    }
+
+    public void Dispose() => _player.Dispose();
+}

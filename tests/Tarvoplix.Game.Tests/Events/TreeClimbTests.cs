@@ -1,0 +1,128 @@
+using Microsoft.Extensions.Time.Testing;
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Events.TreeClimb;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Tests.Player;
+
+namespace Tarvoplix.Game.Tests.Events;
+
+public sealed class TreeClimbTests : IDisposable
+{
+    private readonly FakeTimeProvider _clock;
+    private readonly PlayerFixture _player;
+    private readonly Grants _grants = new();
+    private readonly TreeClimbController _climb;
+
+    public TreeClimbTests()
+    {
+        // Wednesday noon, UTC as the local zone.
+        _clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 30, 12, 0, 0, TimeSpan.Zero));
+        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        _player = new PlayerFixture(clock: _clock).Started();
+        _player.User.SetCurrentLevelId(60);
+        var chests = new GachaChestConfigController(ConfigAssetFiles.LoadChests(ContentFolder.BesideProgram()));
+        _climb = new TreeClimbController(new TreeClimbConfigController(_player.Config), _player.User, _player.Time, _clock, _grants, chests);
+        _climb.Initialize();
+    }
+
+    private sealed class Grants : IRewardGrants
+    {
+        public List<string> Log { get; } = [];
+
+        public void EarnGold(int amount, string claimLocation) => Log.Add($"gold {amount}");
+
+        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => Log.Add($"energy {seconds}");
+
+        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Log.Add($"{type} {amount}");
+
+        public void FreezeMenuGoldBar()
+        {
+        }
+
+        public void FreezeMenuEnergyBar()
+        {
+        }
+    }
+
+    private void Play(bool win)
+    {
+        _climb.OnGameplayStarted();
+        _climb.OnLevelResult(win);
+    }
+
+    [Fact]
+    public void Wins_climb_and_a_loss_falls_back_to_the_last_checkpoint()
+    {
+        for (var i = 0; i < 7; i++)
+        {
+            Play(true);
+        }
+
+        Assert.Equal(7, _climb.GetCurrentStep());
+        Assert.True(_climb.ShouldShowTreeClimbFailConfirmation());
+        Play(false);
+        Assert.Equal(5, _climb.GetCurrentStep());
+        Assert.False(_climb.ShouldShowTreeClimbFailConfirmation());
+    }
+
+    [Fact]
+    public void A_result_without_a_start_counts_for_nothing_and_a_killed_level_counts_as_lost()
+    {
+        _climb.OnLevelResult(true);
+        Assert.Equal(0, _climb.GetCurrentStep());
+        Play(true);
+        Play(true);
+        Play(true);
+        _climb.OnGameplayStarted();
+        Assert.Equal(2, _climb.GetCurrentStep());
+        Assert.Equal(3, _climb.GetPreviewStep());
+    }
+
+    [Fact]
+    public void Claims_pay_once_and_the_rewards_popup_merges_what_is_left()
+    {
+        for (var i = 0; i < 11; i++)
+        {
+            Play(true);
+        }
+
+        Assert.Equal(4, _climb.GetUnclaimedCount());
+        Assert.Equal(
+            [(GachaChestItemTypes.Hammer, 2), (GachaChestItemTypes.InfiniteEnergy, 45), (GachaChestItemTypes.Freeze, 1), (GachaChestItemTypes.Gold, 350)],
+            _climb.GetMergedUnclaimedForRewardsPopup());
+        _climb.ClaimStageRewards(3);
+        _climb.ClaimStageRewards(3);
+        Assert.Equal(["energy 1800", "Hammer 1", "gold 50"], _grants.Log);
+    }
+
+    [Fact]
+    public void A_cycle_ending_with_unclaimed_chests_freezes_until_they_are_claimed()
+    {
+        Play(true);
+        Play(true);
+        _clock.Advance(TimeSpan.FromDays(3));
+        Assert.True(_climb.IsFrozenWithUnclaimed());
+        Play(true);
+        Assert.Equal(2, _climb.GetCurrentStep());
+
+        // Claiming the last chest by hand leaves nothing to wait for: the next look starts the current cycle.
+        _climb.ClaimStageRewards(1);
+        Assert.False(_climb.IsFrozenWithUnclaimed());
+        Assert.Equal(0, _climb.GetCurrentStep());
+    }
+
+    [Theory]
+    [InlineData("2027-01-01T23:59:00Z", "2026-12-28T00:00:00Z", "2027-01-02T00:00:00Z")]
+    [InlineData("2027-01-02T00:00:00Z", "2027-01-02T00:00:00Z", "2027-01-04T00:00:00Z")]
+    [InlineData("2027-01-03T23:59:00Z", "2027-01-02T00:00:00Z", "2027-01-04T00:00:00Z")]
+    public void Cycles_run_monday_to_saturday_and_saturday_to_monday(string at, string start, string end)
+    {
+        var bounds = _climb.GetCycleBoundsForPlayerLocalEpoch((int)DateTimeOffset.Parse(at).ToUnixTimeSeconds());
+        Assert.Equal(((int)DateTimeOffset.Parse(start).ToUnixTimeSeconds(), (int)DateTimeOffset.Parse(end).ToUnixTimeSeconds()), bounds);
+    }
+
+    public void Dispose() => _player.Dispose();
+}

@@ -1,0 +1,163 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Tests.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.LevelFlow;
+
+/// <summary>The screens around a level, played in the real game as a player would.</summary>
+public sealed class LevelScreenTests : IDisposable
+{
+    private readonly GameDriver _game = ShellGame.AtFirstScene();
+
+    public void Dispose() => _game.Dispose();
+
+    private ControllerManager Root => ShellGame.Root(_game);
+
+    [Fact]
+    public void A_hard_level_shows_its_extra_gold_and_buying_a_booster_brings_the_popup_back_with_the_new_stock()
+    {
+        Root.UserController.SetExtraTime(0);
+        Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 2, null, null));
+        _game.Await<PrelevelPopup>();
+        Assert.True(_game.Sees("+20"));
+        Assert.True(_game.Sees("x3"));
+
+        _game.Tap("Extra Time");
+        _game.Await<BoosterPurchasePopup>();
+        _game.Tap("500");
+        var back = _game.Await<PrelevelPopup>();
+        _game.Wait(0.5);
+
+        Assert.Equal((500, 3), (Root.UserController.GetGold(), Root.UserController.GetExtraTimeAmount()));
+        Assert.False(_game.Showing<PrelevelPopup>()!.IsAlreadyClosed);
+        Assert.Same(back, _game.Showing<PrelevelPopup>());
+    }
+
+    [Fact]
+    public void Play_hands_the_selected_boosters_to_the_level_in_selection_order()
+    {
+        Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null));
+        _game.Await<PrelevelPopup>();
+        Assert.False(_game.Sees("+20"));
+
+        _game.Tap("Extra Time");
+        _game.Tap("Rocket");
+        _game.Tap("Play");
+
+        var chosen = Root.SessionDataController.GetPrelevelBoosters();
+        Assert.Equal([BoosterTypes.ExtraTime, BoosterTypes.Rocket], chosen.Select(b => b.BoosterType));
+        Assert.All(chosen, b => Assert.Equal(1, b.BoosterAmount));
+    }
+
+    [Theory]
+    [InlineData(900, 0, true)]
+    [InlineData(899, 899, false)]
+    public void Continuing_a_lost_level_costs_900_gold(int gold, int goldAfter, bool revived)
+    {
+        Root.UserController.SetGold(gold);
+        var revives = 0;
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, () => revives++, null, null));
+        _game.Await<LevelEGOPopup>();
+
+        _game.Tap("Continue");
+        _game.Wait(0.5);
+
+        Assert.Equal((goldAfter, revived ? 1 : 0), (Root.UserController.GetGold(), revives));
+        Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
+    public void Giving_up_walks_the_heart_page_then_hands_over_to_the_fail_page()
+    {
+        var handedOver = 0;
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Gate, null, null, () => handedOver++));
+        _game.Await<LevelEGOPopup>();
+        Assert.True(_game.Sees("No Way Out!"));
+
+        _game.Back();
+        _game.Wait(0.5);
+        Assert.True(_game.Sees("You will lose a life!"));
+        _game.Back();
+        _game.Wait(0.5);
+
+        Assert.Equal(1, handedOver);
+        Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
+    public void Quitting_during_a_river_rush_names_the_streak_and_closing_returns_to_the_level()
+    {
+        Root.LevelFlow.Events.ShouldShowRiverRushFailConfirmation = () => true;
+        Root.LevelFlow.Events.GetRiverRushCurrentStreak = () => 3;
+        var resumed = 0;
+        Root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, () => resumed++, null));
+        _game.Await<LevelQuitPopup>();
+
+        Assert.True(_game.Sees("You will fail River Rush on 4/7!"));
+        _game.Back();
+        _game.Wait(0.5);
+
+        Assert.Equal(1, resumed);
+        Assert.Null(_game.Showing<LevelQuitPopup>());
+    }
+
+    [Fact]
+    public void Quitting_through_records_the_river_rush_loss_only_at_the_end_and_opens_the_fail_page()
+    {
+        var lost = 0;
+        var events = Root.LevelFlow.Events;
+        events.ShouldShowRiverRushFailConfirmation = () => lost == 0;
+        events.SetRiverRushLostAtCurrentStreak = () => lost++;
+        Root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, null, null));
+        _game.Await<LevelQuitPopup>();
+
+        _game.Tap("Quit");
+        _game.Wait(0.5);
+        Assert.Equal(0, lost);
+        Assert.True(_game.Sees("You will lose a life!"));
+        _game.Tap("Quit");
+        _game.Await<LevelFailPage>();
+
+        Assert.Equal(1, lost);
+    }
+
+    [Fact]
+    public void A_won_level_pays_its_gold_when_the_page_opens_and_a_low_level_offers_one_button()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        Root.UserController.SetCurrentLevelId(2);
+        var paid = new List<int>();
+        bool? handedOver = null;
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(1, 1, GamemodeTypes.Standard, paid.Add, null, null, fromAd => handedOver = fromAd));
+        _game.Await<LevelSuccessPage>();
+
+        Assert.Equal([10], paid);
+        Assert.False(_game.Sees("Claim"));
+        _game.Tap("Continue");
+        _game.Wait(3);
+
+        Assert.False(handedOver);
+    }
+
+    [Fact]
+    public void The_fail_page_books_the_loss_and_without_lives_retry_goes_home()
+    {
+        var booked = new List<string>();
+        var events = Root.LevelFlow.Events;
+        events.ResetAdventurersCrateData = () => booked.Add("crate");
+        events.TreeClimbOnLevelResult = won => booked.Add("tree " + won);
+        Root.UserController.SetEnergyAmount(0);
+        Root.PageController.ShowLevelFailPage(new LevelFailPageArgs(3, 1, null, null, null, null));
+        _game.Await<LevelFailPage>();
+
+        Assert.Equal(["crate", "tree False"], booked);
+        _game.Tap("Retry");
+        ShellGame.WaitForScene(_game, ShellScenes.MenuScene);
+
+        Assert.Equal(ShellScenes.MenuScene, _game.Loop.Scenes.ActiveName);
+    }
+}

@@ -1,0 +1,133 @@
+using Microsoft.Extensions.Time.Testing;
+using Tarvoplix.Engine.Storage;
+using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Offers.Ladder;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shop;
+using Tarvoplix.Game.Tests.Player;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
+
+namespace Tarvoplix.Game.Tests.Offers;
+
+public sealed class LadderOfferTests : IDisposable
+{
+    private readonly PlayerFixture _player;
+    private readonly LadderOfferController _ladder;
+    private readonly Grants _grants = new();
+
+    public LadderOfferTests()
+    {
+        // Saturday 10:00 on the local clock.
+        var clock = new FakeTimeProvider(new DateTimeOffset(2027, 1, 2, 10, 0, 0, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        _player = new PlayerFixture(clock: clock, remoteDefaults: """{"ladder_offer_ab":"1"}""").Started();
+        _player.User.SetCurrentLevelId(35);
+        var assets = ConfigAssetFiles.LoadAssets(ContentFolder.BesideProgram());
+        var purchases = new PurchaseController(
+            new LocalStoreService(_player.FolderPath, new ServiceCallbacks()),
+            _player.User,
+            _player.Time,
+            new InAppPurchaseConfigController(assets.InAppPurchaseConfig),
+            new InAppPurchaseRewardController(),
+            _grants,
+            new Ready(),
+            () => { },
+            _player.Store,
+            _player.SupportLog);
+        _ladder = new LadderOfferController(
+            LadderOfferConfigController.Load(ContentFolder.BesideProgram()),
+            _player.User,
+            _player.Time,
+            _player.Config,
+            new FeatureUnlockController(_player.User, _player.Config),
+            _player.Session,
+            purchases,
+            _grants);
+        _ladder.Initialize();
+    }
+
+    private sealed class Ready : IStoreReadiness
+    {
+        public bool IsNetworkConnectionAvailable => true;
+
+        public bool HasSignInToken => true;
+
+        public bool IsUserAuthFlowCompleted => true;
+    }
+
+    private sealed class Grants : IRewardGrants
+    {
+        public int Gold { get; private set; }
+
+        public void EarnGold(int amount, string claimLocation) => Gold += amount;
+
+        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
+        {
+        }
+
+        public void EarnBooster(BoosterTypes type, int amount, string claimLocation)
+        {
+        }
+
+        public void FreezeMenuGoldBar()
+        {
+        }
+
+        public void FreezeMenuEnergyBar()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_new_week_starts_at_step_one_and_ends_on_the_coming_sunday_night()
+    {
+        Assert.Equal(1, _ladder.GetLadderOfferCurrentRewardIndex());
+        Assert.Equal(86400 + (13 * 3600) + 3599, _ladder.GetRemainingTimestampToLadderOfferFinish());
+        Assert.True(_ladder.IsLadderOfferAvailable());
+        _player.User.SetCurrentLevelId(34);
+        Assert.False(_ladder.IsLadderOfferAvailable());
+    }
+
+    [Theory]
+    [InlineData(36, 36)]
+    [InlineData(39, 39)]
+    [InlineData(40, 4)]
+    [InlineData(46, 10)]
+    [InlineData(75, 39)]
+    [InlineData(76, 4)]
+    public void Steps_past_the_list_go_round_from_the_fourth_bundle(int step, int bundle) =>
+        Assert.Equal(bundle, _ladder.CalculateRewardBundleIndex(step));
+
+    [Fact]
+    public void The_end_is_detected_once_and_starts_the_week_over()
+    {
+        var finished = 0;
+        _ladder.OnLadderOfferFinished += () => finished++;
+        _ladder.SetNextLadderOfferCurrentRewardIndex();
+        _player.Advance(TimeSpan.FromDays(2));
+        Assert.True(_ladder.IsLadderOfferFinishedWithEventFire());
+        Assert.False(_ladder.IsLadderOfferFinishedWithEventFire());
+        Assert.Equal(1, finished);
+        Assert.Equal(1, _ladder.GetLadderOfferCurrentRewardIndex());
+    }
+
+    [Fact]
+    public void Paid_steps_sell_the_product_the_table_grants_and_free_steps_grant_their_bundle()
+    {
+        var bundle = _ladder.GetRewardBundleConfigByIndex(4).OfferRewardBundle.BundleRewards;
+        Assert.Equal((LadderOfferRewardTypes.Gold, 250), (bundle[0].RewardType, bundle[0].RewardAmount));
+        Assert.Equal(ProductTypes.LadderOffer3, LadderOfferController.GetProductTypeFromLadderOfferInAppTier(LadderOfferController.GetLadderOfferInAppTierFromRewardBundleIndex(16)));
+        Assert.Equal("$0.99", _ladder.GetAppropriateLadderOfferPrice(LadderOfferInAppTiers.LadderOffer1));
+        _ladder.EarnOfferRewardBundle(_ladder.GetRewardBundleConfigByIndex(1).OfferRewardBundle);
+        Assert.True(_grants.Gold > 0);
+    }
+
+    public void Dispose()
+    {
+        _ladder.Dispose();
+        _player.Dispose();
+    }
+}

@@ -1,0 +1,153 @@
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Play;
+
+public class DoorsAndObstaclesTests
+{
+    // A 3 x 5 room with a door above the middle column; the T sits with its bar on the top row.
+    private static LevelFixture Room() => new("#######", "#.....#", "#.....#", "#.....#", "#######");
+
+    [Theory]
+    [InlineData(Red, 2, false)]
+    [InlineData(Blue, 3, false)]
+    [InlineData(Red, 3, true)]
+    public void A_door_takes_a_block_only_when_wide_enough_and_of_its_colour(BlockColorTypes doorColour, int size, bool leaves)
+    {
+        var level = Room().Block(T, 2, 3, Red).Door(0, 3, 0, doorColour, size).Block(Dot, 3, 1, Pink).Door(4, 1, 2, Pink).Level;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(2, 3, 0, 3);
+        play.Host.RunFor(1);
+
+        Assert.Equal(leaves, play.Controller.GridController.GetBlock(1, 3) == null);
+    }
+
+    [Fact]
+    public void Each_exit_counts_down_ice_iced_doors_and_boxes()
+    {
+        var level = new LevelFixture("########", "#......#", "#......#", "########")
+            .Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Red).Block(Dot, 1, 3, Red)
+            .Block(Dot, 2, 6, Blue, counter: 2, statuses: Frozen)
+            .Block(Dot, 2, 1, Green)
+            .Door(0, 1, 0, Red).Door(0, 2, 0, Red).Door(0, 3, 0, Red)
+            .Door(3, 6, 2, Blue).Door(3, 1, 2, Green, counter: 3, kinds: GoalStatusTypes.Ice).Level;
+        level.boxes.Add(new Tarvoplix.Game.Puzzle.Levels.BoxData(3, [new PlixGridLoc(2, 4)]));
+        level.blocks.Add(new Tarvoplix.Game.Puzzle.Levels.BlockLevelData
+        {
+            type = 0,
+            location = new PlixGridLoc(2, 4),
+            orderedColors = [(int)Pink],
+            statusObstacle = [0],
+        });
+        level.goals.Add(new Tarvoplix.Game.Puzzle.Levels.GoalLevelData { size = 1, rotation = 1, color = (int)Pink, location = new PlixGridLoc(2, 7) });
+        using var play = new PlayHarness(level);
+        var ice = play.BlockAt(2, 6);
+        var box = play.Controller.Placement.Boxes.Single();
+        var icedDoor = play.Controller.Placement.Goals.Single(g => g.GetColor() == Green);
+        string Counts() => $"{ice.Obstacles[0].ShownCounter}/{icedDoor.GetGoal().GetExitClosedCounter()}/{box.BoxCounter}";
+
+        play.DragCells(1, 1, 0, 1);
+        Assert.Equal("1/2/2", Counts());
+        play.DragCells(1, 2, 0, 2);
+        Assert.True(play.BlockAt(2, 6).GetPlixAbstractBlock().IsBlockMoveable());
+        play.DragCells(1, 3, 0, 3);
+        Assert.True(box.IsOpen);
+        Assert.True(icedDoor.GoalIsReadyToEat());
+        Assert.False(play.BlockAt(2, 4).GetIsBoxed());
+    }
+
+    [Fact]
+    public void A_two_colour_block_leaves_its_second_colour_behind()
+    {
+        var level = Room().Block(Line, 2, 2, Red).Door(0, 2, 0, Red, 2).Door(4, 2, 2, Blue, 2).Level;
+        level.blocks[0].orderedColors.Add((int)Blue);
+        using var play = new PlayHarness(level);
+
+        play.DragCells(2, 2, 0, 2);
+
+        var left = play.Controller.GridController.GetBlock(1, 2);
+        Assert.NotNull(left);
+        Assert.Equal([Blue], left!.GetColorQueue());
+        Assert.Equal(1, play.Controller.GridController.Grid.GetLevelPassBlockEatPointsRemaining());
+    }
+
+    [Fact]
+    public void An_arrow_block_keeps_its_axis_and_a_chained_block_shakes()
+    {
+        var level = Room().Block(Dot, 2, 1, Red, statuses: Horizontal).Block(Dot, 3, 5, Blue, counter: 1, statuses: ChainedLock)
+            .Door(2, 6, 1, Pink).Door(4, 5, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(2, 1, 1, 3);
+        Assert.Equal(new PlixGridLoc(2, 3), play.Controller.GridController.GetBlockLoc(play.Controller.GridController.GetBlock(2, 3)!));
+
+        play.Host.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(3, 5));
+        play.Host.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, play.CellOnScreen(3, 5));
+        play.Host.Frame();
+        Assert.True(play.BlockAt(3, 5).Mover.ShakeLeft > 0.2f);
+        play.Host.RunFor(0.3);
+        Assert.Equal(0f, play.BlockAt(3, 5).Mover.ShakeOffset());
+    }
+
+    [Fact]
+    public void A_gate_closes_after_an_exit_and_the_dead_end_offer_follows_a_second_later()
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 2, 5, Red).Door(0, 3, 0, Red, flag: true, kinds: GoalStatusTypes.Gate).Level;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(2, 1, 1, 3);
+        play.DragCells(1, 3, 0, 3);
+        play.Host.RunFor(0.5);
+        Assert.True(play.Controller.IsGameFinished);
+        Assert.DoesNotContain("offer Gate", play.Calls);
+        play.Host.RunFor(0.7);
+        Assert.Contains("offer Gate", play.Calls);
+
+        play.Revive!();
+        play.Host.Frames(3);
+        Assert.False(play.Controller.IsGameFinished);
+        Assert.True(play.Controller.Placement.Goals[0].GoalIsReadyToEat());
+    }
+
+    [Fact]
+    public void A_bomb_explodes_after_its_seconds_and_a_revive_gives_it_twenty_more()
+    {
+        var level = Room().Block(Dot, 2, 1, Red, counter: 2, statuses: Bomb).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+
+        // The first running frame already ticks, so counter 2 goes below zero two seconds after the half-second delay.
+        play.DragCells(3, 1, 3, 2);
+        play.Host.RunFor(1.9);
+        Assert.False(play.Controller.IsGameFinished);
+        play.Host.RunFor(0.4);
+        Assert.True(play.Controller.IsGameFinished);
+        Assert.Equal(FailTypes.Bomb, play.Controller.FailType);
+        play.Host.RunFor(0.9);
+        Assert.Contains("offer Bomb", play.Calls);
+
+        play.Revive!();
+        play.Host.Frame();
+        Assert.Equal(20, play.BlockAt(2, 1).Obstacles.OfType<PlixBlockObstacleBomb>().Single().ShownCounter);
+        Assert.False(play.BlockAt(2, 1).IsHidden);
+    }
+
+    [Fact]
+    public void Running_out_of_time_offers_a_continue_at_once()
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        level.timerDuration = 30;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(3, 1, 3, 2);
+        play.Host.RunFor(30.6);
+
+        Assert.Equal(FailTypes.TimeUp, play.Controller.FailType);
+        Assert.Contains("offer TimeUp", play.Calls);
+        play.Revive!();
+        Assert.Equal(20, play.Controller.Hud.CountdownSeconds);
+    }
+}

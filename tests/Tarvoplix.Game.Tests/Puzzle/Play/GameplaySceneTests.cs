@@ -1,0 +1,70 @@
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Tests.Puzzle.Levels;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Play;
+
+public class GameplaySceneTests
+{
+    private static LevelCreationData Sample()
+    {
+        Assert.True(LevelJson.TryReadLevel(LevelJsonTests.SampleLevel, out var level, out _));
+        return level;
+    }
+
+    [Theory]
+    [InlineData(100, 90)]
+    [InlineData(50, 45)]
+    [InlineData(10, 30)]
+    public void The_clock_waits_for_the_first_drag(int multiplier, int shown)
+    {
+        using var play = new PlayHarness(Sample(), multiplier);
+
+        play.Host.RunFor(3);
+
+        Assert.Equal(shown, play.Scene.Controller.Hud.CountdownSeconds);
+        Assert.False(play.Controller.StartedGame);
+    }
+
+    [Fact]
+    public void Dragging_the_dot_into_its_door_wins()
+    {
+        using var play = new PlayHarness(Sample());
+
+        play.DragCells(1, 1, 1, 3);
+        play.Host.RunFor(1.5);
+
+        Assert.True(play.Controller.IsGameSuccess);
+        Assert.Equal(["first move", "complete won", "success page"], play.Calls);
+    }
+
+    [Fact]
+    public void Picking_a_block_up_beside_its_door_does_not_let_it_leave()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 3).Block(Dot, 1, 1, BlockColorTypes.Blue).Door(1, 4, 1).Level;
+        using var play = new PlayHarness(level);
+
+        play.Host.Drag(play.CellOnScreen(1, 3), play.CellOnScreen(1, 3), 10);
+        play.Host.Frames(5);
+
+        Assert.NotNull(play.Controller.GridController.GetBlock(1, 3));
+        Assert.False(play.Controller.IsGameFinished);
+    }
+
+    [Fact]
+    public void A_flung_block_stops_at_a_wall_and_snaps_to_a_cell()
+    {
+        var level = new LevelFixture("######", "#....#", "#....#", "######")
+            .Block(Dot, 1, 1).Block(Dot, 1, 3, BlockColorTypes.Blue).Door(0, 4, 0, BlockColorTypes.Pink).Level;
+        using var play = new PlayHarness(level);
+
+        // Far past the blue block in two frames: it must stop against it.
+        play.DragCells(1, 1, 1, 30, frames: 2);
+
+        var red = play.Controller.GridController.GetBlock(1, 2);
+        Assert.NotNull(red);
+        Assert.Equal(BlockColorTypes.Red, red!.GetCurrentColor());
+        Assert.Equal(new PlixGridLoc(1, 3), play.Controller.GridController.GetBlockLoc(play.Controller.GridController.GetBlock(1, 3)!));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Hosting;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Tests.Puzzle.Levels;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Play;
+
+/// <summary>The gameplay scene on a headless loop with one level, played by pointer drags on the screen.</summary>
+internal sealed class PlayHarness : IDisposable, IGameplayHost
+{
+    public PlayHarness(LevelCreationData level, int multiplier = 100)
+    {
+        Config.Defaults[PlixLevelController.MaxLevelKey] = "20";
+        Config.Defaults[PlixLevelController.TimerMultiplierKey] = multiplier.ToString();
+        Config.Defaults[PlixLevelController.DefaultLevelKey] = LevelJson.Write(level);
+        level.levelNumber = 1;
+        Config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + LevelJson.Write(level) + "]}";
+        Loop = new EngineLoop(new EngineOptions { Clock = new FakeTimeProvider(), Seed = 1, RethrowCallbackErrors = true });
+        Host = new HeadlessHost(Loop);
+        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Boosters: Stock)));
+        Loop.Scenes.Load(GameplayScene.SceneName);
+        Host.Frames(3);
+    }
+
+    public FakeConfig Config { get; } = new();
+
+    public FakeBoosterRecord Stock { get; } = new();
+
+    public EngineLoop Loop { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameplayScene Scene { get; private set; } = null!;
+
+    public PlixGameplaySceneController Controller => Scene.Controller;
+
+    public List<string> Calls { get; } = [];
+
+    public Action? Revive { get; private set; }
+
+    public int GetCurrentLevelId() => 1;
+
+    public void OnFirstMove(int levelId) => Calls.Add("first move");
+
+    public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
+
+    public void ShowLevelSuccessPage(LevelResult result, Action onContinue) => Calls.Add("success page");
+
+    public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
+    {
+        Calls.Add("offer " + failType);
+        Revive = onRevive;
+    }
+
+    public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
+
+    public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
+        Calls.Add("purchase " + boosterType);
+
+    public void Tap(System.Numerics.Vector2 canvasPoint) => Host.Click(canvasPoint);
+
+    public PlixBlockController BlockAt(int row, int col) =>
+        Controller.View.ControllerOf(Controller.GridController.GetBlock(row, col)!)!;
+
+    /// <summary>The canvas point (y up) where a board cell shows.</summary>
+    public Vector2 CellOnScreen(int row, int col) => Scene.Board.WorldToCanvas(Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+
+    /// <summary>Drags from one cell to another at a human pace, then waits a moment.</summary>
+    public void DragCells(int fromRow, int fromCol, int toRow, int toCol, int frames = 20)
+    {
+        Host.Drag(CellOnScreen(fromRow, fromCol), CellOnScreen(toRow, toCol), frames);
+        Host.Frames(2);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

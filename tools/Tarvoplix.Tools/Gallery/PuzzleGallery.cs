@@ -1,0 +1,270 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Testing;
+using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The play scene on show: every shape, obstacle, door kind, box and platform, a drag, and the boosters.</summary>
+internal static class PuzzleGallery
+{
+    private const string ShowcaseScene = "PuzzleShowcase";
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<GameplayScene>(() => Show(Shapes()));
+        GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
+        GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
+        GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
+        GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
+        GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
+        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
+    }
+
+    private static GameDriver Show(LevelCreationData level, Action<(GameDriver Game, GameplayScene Scene)>? arrange = null)
+    {
+        var game = GameDriver.Start();
+        var config = new ShowcaseConfig(level);
+        GameplayScene? scene = null;
+        game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
+            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock())));
+        game.Loop.Scenes.Load(ShowcaseScene);
+        game.Frames(3);
+        arrange?.Invoke((game, scene!));
+        game.Frames(2);
+        return game;
+    }
+
+    private static void Tap((GameDriver Game, GameplayScene Scene) at, Vector2 point) => at.Game.TapAt(point);
+
+    // Holds a block picked up and pulled a little, so the picture shows a drag in progress.
+    private static void Press((GameDriver Game, GameplayScene Scene) at, int row, int col, Vector2 pull)
+    {
+        var world = at.Scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col));
+        var from = at.Scene.Board.WorldToCanvas(world);
+        var to = at.Scene.Board.WorldToCanvas(world + pull);
+        at.Game.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, from);
+        at.Game.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, from);
+        at.Game.Frames(1);
+        at.Game.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, to);
+        at.Game.Frames(10);
+    }
+
+    private static Builder Board(params string[] rows) => new(rows);
+
+    private static LevelCreationData Shapes() => Board("#########", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#########")
+        .Block(L, 1, 2, Red).Block(J, 1, 5, Yellow).Block(T, 3, 4, Purple).Block(Line, 3, 1, Cyan).Block(Dot, 5, 7, Pink)
+        .Block(I, 4, 2, Orange).Block(V, 6, 6, Green).Block(O, 6, 1, Blue).Block(Plus, 6, 4, DarkBlue)
+        .Door(0, 2, 0, Red, 2).Door(0, 5, 0, Yellow, 3).Door(4, 8, 1, Purple, 3).Door(8, 3, 2, Orange, 3).Door(3, 0, 3, Cyan, 2).Level;
+
+    private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
+        .Block(O, 1, 1, Blue, 3, Frozen).Block(Line, 1, 4, Red, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, Key)
+        .Block(O, 3, 1, Orange, 45, Bomb).Block(Line, 3, 4, Green, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 3, Screwdriver)
+        .Block(T, 5, 2, Purple, 0, Star).Block(I, 6, 5, Cyan, 0, Horizontal).Block(Line, 4, 6, Green, 0, BlockObstacleStatusTypes.Gray)
+        .Layered(Line, 5, 5, Pink, Red)
+        .Door(0, 2, 0, Blue, 2).Door(0, 5, 0, Red, 2).Door(7, 5, 2, Cyan, 3).Door(4, 0, 3, Purple, 2, false, 0, GoalStatusTypes.Star).Level;
+
+    private static LevelCreationData Doors() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
+        .Block(Dot, 1, 1, Red).Block(Line, 2, 3, Blue).Block(Dot, 3, 6, Green, 0, Key).Block(Dot, 5, 2, Yellow).Block(Dot, 4, 4, Pink)
+        .Door(0, 2, 0, Red, 2, true, 0, GoalStatusTypes.Gate).Door(0, 5, 0, Blue, 2, false, 0, GoalStatusTypes.Gate)
+        .Door(2, 7, 1, Green, 2, false, 2, GoalStatusTypes.Ice).Door(6, 2, 2, Yellow, 3, false, 1, GoalStatusTypes.Chain)
+        .Door(6, 5, 2, Pink, 2, true, 0, GoalStatusTypes.Sliding).Door(3, 0, 3, Red, 1).Door(5, 0, 3, Pink, 1, true, 0, GoalStatusTypes.JumpingGate)
+        .MultiColour(4, 7, 1, Yellow, Blue).Level;
+
+    private static LevelCreationData Boxes()
+    {
+        var level = Board("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Red).Block(Line, 3, 3, Blue).Block(Dot, 4, 1, Green).Block(Dot, 1, 5, Yellow)
+            .Door(0, 1, 0, Red).Door(5, 3, 2, Blue, 2).Door(2, 6, 1, Yellow).Door(4, 0, 3, Green).Level;
+        level.boxes.Add(new BoxData(2, [new PlixGridLoc(3, 3), new PlixGridLoc(3, 4), new PlixGridLoc(4, 3), new PlixGridLoc(4, 4)]));
+        level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((2 * 7) + 2, (int)Red));
+        level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((2 * 7) + 4, (int)Yellow));
+        return level;
+    }
+
+    /// <summary>A level written in code, from a picture of its cells.</summary>
+    private sealed class Builder
+    {
+        public Builder(string[] rows)
+        {
+            Level = new LevelCreationData { levelNumber = 1, difficulty = 1, timerDuration = 120 };
+            Level.grid.rows = rows.Length;
+            Level.grid.cols = rows[0].Length;
+            Level.grid.cellTypes = rows.SelectMany(r => r.Select(c => c == '.' ? (byte)1 : (byte)0)).ToArray();
+        }
+
+        public LevelCreationData Level { get; }
+
+        public Builder Block(BlockShapeTypes shape, int row, int col, BlockColorTypes color, int counter = 0, params BlockObstacleStatusTypes[] statuses)
+        {
+            Level.blocks.Add(new BlockLevelData
+            {
+                type = (int)shape,
+                counter = counter,
+                location = new PlixGridLoc(row, col),
+                orderedColors = [(int)color],
+                statusObstacle = statuses.Length == 0 ? [0] : statuses.Select(s => (int)s).ToList(),
+            });
+            return this;
+        }
+
+        public Builder Layered(BlockShapeTypes shape, int row, int col, BlockColorTypes front, BlockColorTypes back)
+        {
+            Block(shape, row, col, front);
+            Level.blocks[^1].orderedColors.Add((int)back);
+            return this;
+        }
+
+        public Builder Door(int row, int col, int rotation, BlockColorTypes color, int size = 1, bool flag = false, int counter = 0,
+            params GoalStatusTypes[] kinds)
+        {
+            Level.goals.Add(new GoalLevelData
+            {
+                boolFlag = flag,
+                size = (byte)size,
+                rotation = (byte)rotation,
+                color = (int)color,
+                counter = counter,
+                location = new PlixGridLoc(row, col),
+                statusObstacle = kinds.Select(k => (int)k).ToList(),
+            });
+            return this;
+        }
+
+        public Builder MultiColour(int row, int col, int rotation, BlockColorTypes color, BlockColorTypes next)
+        {
+            Door(row, col, rotation, color, 2);
+            Level.goals[^1].addedColors.Add((int)next);
+            return this;
+        }
+    }
+
+    /// <summary>Serves the one showcase level and otherwise plain defaults; records nothing.</summary>
+    private sealed class ShowcaseConfig(LevelCreationData level) : IConfigController, ILevelConfigController, IPlayerTierRecord, IGameplayHost
+    {
+        // Every slot of every group holds the showcase, so whatever level number is asked for plays it.
+        private readonly string _group = "{\"levels\":[" + string.Join(",", Enumerable.Repeat(LevelJson.Write(level), 20)) + "]}";
+        private readonly string _level = LevelJson.Write(level);
+
+        public int GetIntConfig(string key) => GetIntConfigDefaultValue(key);
+
+        public int GetIntConfigDefaultValue(string key) => key switch
+        {
+            PlixLevelController.MaxLevelKey => 300,
+            PlixLevelController.TimerMultiplierKey => 100,
+            _ => 0,
+        };
+
+        public string GetStringConfig(string key) => GetStringConfigDefaultValue(key);
+
+        public string GetStringConfigDefaultValue(string key) => key switch
+        {
+            _ when key.StartsWith("level_group_of_twenty_", StringComparison.Ordinal) => _group,
+            PlixLevelController.DefaultLevelKey => _level,
+            _ => string.Empty,
+        };
+
+        public int GetCorrectedLevelOrder(int levelNumber) => levelNumber;
+
+        public int GetCurrentTier() => 0;
+
+        public void ResetNextTier()
+        {
+        }
+
+        public void UpdateCurrentTierNextLevelPassed()
+        {
+        }
+
+        public void GameplayOpenTierCheckReset()
+        {
+        }
+
+        public int GetCurrentLevelId() => 82;
+
+        public void OnFirstMove(int levelId)
+        {
+        }
+
+        public void CompleteGame(LevelResult result)
+        {
+        }
+
+        public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
+        {
+        }
+
+        public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
+        {
+        }
+
+        public void ShowPauseSettings(bool startedGame, Action onResume)
+        {
+        }
+
+        public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose)
+        {
+        }
+    }
+
+    /// <summary>A stock of boosters for the pictures.</summary>
+    private sealed class ShowcaseStock : IBoosterRecord
+    {
+        public event Action<int, int>? OnFreezeUpdated;
+
+        public event Action<int, int>? OnHammerUpdated;
+
+        public event Action<int, int>? OnMagnetUpdated;
+
+        private int _freeze = 3;
+        private int _hammer = 1;
+        private int _magnet;
+
+        public int GetFreezeAmount() => _freeze;
+
+        public int GetHammerAmount() => _hammer;
+
+        public int GetMagnetAmount() => _magnet;
+
+        public int GetRocketAmount() => 0;
+
+        public int GetExtraTimeAmount() => 0;
+
+        public void EarnFreeze(int amount) => OnFreezeUpdated?.Invoke(amount, _freeze += amount);
+
+        public void EarnHammer(int amount) => OnHammerUpdated?.Invoke(amount, _hammer += amount);
+
+        public void EarnMagnet(int amount) => OnMagnetUpdated?.Invoke(amount, _magnet += amount);
+
+        public void EarnRocket(int amount)
+        {
+        }
+
+        public void EarnExtraTime(int amount)
+        {
+        }
+
+        public void ConsumeFreeze(int amount) => OnFreezeUpdated?.Invoke(-amount, _freeze -= amount);
+
+        public void ConsumeHammer(int amount) => OnHammerUpdated?.Invoke(-amount, _hammer -= amount);
+
+        public void ConsumeMagnet(int amount) => OnMagnetUpdated?.Invoke(-amount, _magnet -= amount);
+
+        public void ConsumeRocket(int amount)
+        {
+        }
+
+        public void ConsumeExtraTime(int amount)
+        {
+        }
+    }
+}
