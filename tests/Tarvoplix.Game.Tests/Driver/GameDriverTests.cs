@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -74,6 +75,17 @@ public sealed class GameDriverTests : IDisposable
         var error = Assert.Throws<DriverException>(() => _game.Frames(1));
 
         Assert.Contains("broken on purpose", error.Message);
+    }
+
+    [Fact]
+    public void An_exception_that_game_code_caught_and_logged_fails_the_run_too()
+    {
+        _scene.Play.AddComponent(new Logging());
+
+        var error = Assert.Throws<DriverException>(() => _game.Frames(1));
+
+        Assert.Contains("logged an exception", error.Message);
+        Assert.Contains("swallowed on purpose", error.Message);
     }
 
     [Fact]
@@ -173,6 +185,11 @@ public sealed class GameDriverTests : IDisposable
     private sealed class Failing : Component
     {
         protected override void Update(float deltaTime) => throw new InvalidOperationException("broken on purpose");
+    }
+
+    private sealed class Logging : Component
+    {
+        protected override void Update(float deltaTime) => EngineLog.Exception(new InvalidOperationException("swallowed on purpose"));
     }
 
     private sealed class QuitWatcher : Component
