@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using SkiaSharp;
 using Tarvoplix.Engine;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
@@ -23,17 +24,24 @@ public sealed class GameDriver : IDisposable
 
     private const int DragFrames = 12;
 
+    // Seconds divided by the frame length land a hair above a whole number of frames; that hair is no extra frame.
+    private const double FrameRoundingSlack = 1e-6;
+
+    private readonly RecordingLogSink _log = new();
+    private readonly IDisposable _logScope;
     private readonly DriverOptions _options;
     private readonly Func<GameOptions, TarvoplixGame> _create;
     private readonly bool _ownsFolder;
     private HeadlessHost _host;
     private long _framesRun;
+    private int _logChecked;
     private bool _disposed;
 
     private GameDriver(DriverOptions options, Func<GameOptions, TarvoplixGame> create)
     {
         _options = options;
         _create = create;
+        _logScope = EngineLog.Capture(_log);
         _ownsFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "tarvoplix-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -53,6 +61,7 @@ public sealed class GameDriver : IDisposable
         catch
         {
             // A game that fails to start leaves no temporary folder behind.
+            _logScope.Dispose();
             if (_ownsFolder)
             {
                 TryDelete(DataFolder);
@@ -71,6 +80,9 @@ public sealed class GameDriver : IDisposable
 
     public EngineLoop Loop => Game.Loop;
 
+    /// <summary>What the game logged while the driver ran it.</summary>
+    public IReadOnlyList<LogEntry> Log => _log.Entries;
+
     /// <summary>Starts the game and lets it run its first frame.</summary>
     public static GameDriver Start(DriverOptions? options = null) => new(options ?? new DriverOptions(), TarvoplixGame.Create);
 
@@ -86,8 +98,8 @@ public sealed class GameDriver : IDisposable
         }
     }
 
-    /// <summary>Lets the game run for a span of time, frame by frame.</summary>
-    public void Wait(double seconds) => Frames((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds));
+    /// <summary>Lets the game run for a span of time, frame by frame: one second is sixty frames.</summary>
+    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / HeadlessHost.FrameSeconds) - FrameRoundingSlack));
 
     /// <summary>Moves the wall clock without running frames, as when the player comes back later.</summary>
     public void MoveClock(TimeSpan span) => Clock.Advance(span);
@@ -216,6 +228,7 @@ public sealed class GameDriver : IDisposable
         _disposed = true;
         Game.Quit();
         _host.Dispose();
+        _logScope.Dispose();
         if (_ownsFolder)
         {
             TryDelete(DataFolder);
@@ -250,7 +263,22 @@ public sealed class GameDriver : IDisposable
         _framesRun++;
         Clock.Advance(TimeSpan.FromTicks(FrameTicks(_framesRun) - before));
         _host.Frame();
+        ThrowOnLoggedException();
     });
+
+    // Game code that catches an exception logs it; under the driver that fails the run as a thrown one would.
+    private void ThrowOnLoggedException()
+    {
+        var entries = _log.Entries;
+        for (; _logChecked < entries.Count; _logChecked++)
+        {
+            if (entries[_logChecked].Kind == LogKind.Exception)
+            {
+                var entry = entries[_logChecked++];
+                throw new DriverException($"the game logged an exception in a frame: {entry.Exception?.ToString() ?? entry.Message}");
+            }
+        }
+    }
 
     private static long FrameTicks(long frames) => (long)Math.Round(frames * HeadlessHost.FrameSeconds * TimeSpan.TicksPerSecond);
 

@@ -108,6 +108,13 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
             DrawGleam(canvas, face, radius, style.Border);
         }
 
+        if (style.Rim)
+        {
+            var rim = face;
+            rim.Inflate(-style.Border * 2.2f, -style.Border * 2.2f);
+            Stroke(canvas, rim, Math.Max(radius - (style.Border * 2.2f), 0f), Shade.Light(style.Color, 0.45f).WithAlpha(0xC0), style.Border * 0.8f);
+        }
+
         Stroke(canvas, slab, radius, style.Outline, style.Border);
     }
 

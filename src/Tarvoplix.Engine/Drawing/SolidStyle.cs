@@ -18,6 +18,9 @@ public sealed record SolidStyle(SKColor Color, float Radius = 36f, float Lip = 1
     /// <summary>Whether a soft shadow falls below the solid.</summary>
     public bool Shadow { get; init; } = true;
 
+    /// <summary>Whether a thin light rim runs just inside the outline, as on a dialog's frame.</summary>
+    public bool Rim { get; init; }
+
     /// <summary>Whether the face carries a gleam near its top.</summary>
     public bool Gleam { get; init; } = true;
 

@@ -126,6 +126,9 @@ public sealed partial class AdvertisementController
 
     public Analytics.AnalyticsController? AnalyticsController { get; set; }
 
+    /// <summary>The answer of the start-up consent form: a refusal is passed on to the mediation as no consent.</summary>
+    public void OnUMPResponseReceived(UMPStatus status) => HasUserConsent = status != UMPStatus.Unauthorized;
+
     /// <summary>Reads the settings and starts the mediation: after a minute in the install's first session, else a frame later.</summary>
     public void StartInitializeAdvertisement()
     {

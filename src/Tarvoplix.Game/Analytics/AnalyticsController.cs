@@ -128,11 +128,11 @@ public sealed partial class AnalyticsController
     public void SendServerUserDataInitializedEvent() => SendFA("server_user_data_initialized");
 
     /// <summary>Tracking permission exists only on phones of one maker; here there is none to report.</summary>
-    public void SendIDFAStatusEvent(int status)
+    public void SendIDFAStatusEvent(ATTStatus status)
     {
     }
 
-    public void SendATTPopupResponseEvent(int status)
+    public void SendATTPopupResponseEvent(ATTStatus status)
     {
     }
 

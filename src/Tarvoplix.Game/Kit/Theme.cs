@@ -57,7 +57,7 @@ public static class Theme
     public static readonly SolidStyle Close = new(Red, Radius: 60, Lip: 10, Border: 6);
 
     /// <summary>A dialog's body.</summary>
-    public static readonly SolidStyle Frame = new(Blue, Radius: 60, Lip: 20, Border: 6);
+    public static readonly SolidStyle Frame = new(Blue, Radius: 60, Lip: 20, Border: 6) { Rim = true };
 
     /// <summary>The ribbon a dialog's title sits on.</summary>
     public static readonly SolidStyle Ribbon = new(Gold, Radius: 44, Lip: 14, Border: 6);

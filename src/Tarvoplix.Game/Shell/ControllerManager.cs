@@ -73,6 +73,9 @@ public sealed partial class ControllerManager : Component
     public GameInitializationController GameInitializationController { get; private set; } = null!;
     public LevelFlow.LevelFlowContext LevelFlow { get; private set; } = null!;
     public Online.OnlineControllers Online { get; private set; } = null!;
+    public Shop.ShopControllers Shop { get; private set; } = null!;
+    public Offers.OfferControllers Offers { get; private set; } = null!;
+    public Events.EventControllers Events { get; private set; } = null!;
 
     /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
     public ScreenLayers Layers { get; private set; } = null!;
@@ -162,6 +165,7 @@ public sealed partial class ControllerManager : Component
         FeatureUnlockController.Dispose();
         LevelConfigController.Dispose();
         Online.Dispose();
+        Offers.Dispose();
         if (s_instance == this)
         {
             s_instance = null;
@@ -220,6 +224,9 @@ public sealed partial class ControllerManager : Component
         GameInitializationController = Node.AddComponent(new GameInitializationController(this));
         LevelFlow = Game.LevelFlow.LevelFlowScreens.Join(this);
         Online = Game.Online.OnlineJoin.Join(this, services.Online, LevelFlow);
+        Shop = Game.Shop.ShopJoin.Join(this);
+        Offers = Game.Offers.OffersJoin.Join(this, Shop);
+        Events = Game.Events.EventsJoin.Join(this, Shop);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

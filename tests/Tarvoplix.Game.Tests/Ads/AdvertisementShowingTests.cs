@@ -142,7 +142,7 @@ public class AdvertisementShowingTests
     public void Startup_tells_the_mediation_the_players_consent_and_loads_each_kind()
     {
         using var game = new AdsFixture(level: 20);
-        game.Ads.HasUserConsent = false;
+        game.Ads.OnUMPResponseReceived(Tarvoplix.Game.Shell.UMPStatus.Unauthorized);
         game.Ads.InitializeMAX();
         game.Mediation.FinishInitialization();
         Assert.False(game.Mediation.HasUserConsent);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -77,6 +78,17 @@ public sealed class GameDriverTests : IDisposable
     }
 
     [Fact]
+    public void An_exception_that_game_code_caught_and_logged_fails_the_run_too()
+    {
+        _scene.Play.AddComponent(new Logging());
+
+        var error = Assert.Throws<DriverException>(() => _game.Frames(1));
+
+        Assert.Contains("logged an exception", error.Message);
+        Assert.Contains("swallowed on purpose", error.Message);
+    }
+
+    [Fact]
     public void Awaiting_a_screen_that_never_shows_fails_after_its_time()
     {
         var frames = _game.Loop.Time.FrameCount;
@@ -95,8 +107,7 @@ public sealed class GameDriverTests : IDisposable
         _game.Wait(1);
         _game.MoveClock(TimeSpan.FromHours(3));
 
-        var moved = _game.Clock.GetUtcNow() - start;
-        Assert.InRange(moved.TotalSeconds, (3 * 3600) + 1, (3 * 3600) + 1.02);
+        Assert.Equal(TimeSpan.FromHours(3) + TimeSpan.FromSeconds(1), _game.Clock.GetUtcNow() - start);
     }
 
     [Theory]
@@ -173,6 +184,11 @@ public sealed class GameDriverTests : IDisposable
     private sealed class Failing : Component
     {
         protected override void Update(float deltaTime) => throw new InvalidOperationException("broken on purpose");
+    }
+
+    private sealed class Logging : Component
+    {
+        protected override void Update(float deltaTime) => EngineLog.Exception(new InvalidOperationException("swallowed on purpose"));
     }
 
     private sealed class QuitWatcher : Component

@@ -5,10 +5,11 @@ namespace Tarvoplix.Game.Tests.Kit;
 
 public class ArtTests
 {
+    // The kit's own objects; avatars, frames and flags live in folders of their own and are drawn to other rules.
     public static TheoryData<string> Shipped()
     {
         var data = new TheoryData<string>();
-        foreach (var name in Art.Names)
+        foreach (var name in Art.Names.Where(n => !n.Contains('/')))
         {
             data.Add(name);
         }

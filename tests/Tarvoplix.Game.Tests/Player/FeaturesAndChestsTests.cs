@@ -124,6 +124,9 @@ public sealed class FeaturesAndChestsTests
         Assert.Equal(100L, all["level_timer_multiplier_percentage"]);
         Assert.Equal("com.tarvoplix.game", assets.ProjectConfig.AndroidPackageName);
         Assert.Contains(assets.InAppPurchaseConfig.InAppPurchaseItemConfigList, p => p.ProductType == ProductTypes.FestivalDeal);
+        var pass = System.Text.Json.JsonSerializer.Deserialize((string)all["tarvo_pass_config_json"], AssetJsonContext.Default.TarvoPassConfig)!;
+        Assert.Equal(Enumerable.Range(0, 31), pass.TarvoPassRewards.Select(r => r.ItemIndex));
+        Assert.Equal((TarvoPassItemTypes.Energy, 3), (pass.TarvoPassRewards[0].PremiumItemType, pass.TarvoPassRewards[0].PremiumReward));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ internal static class PuzzleGallery
 
     private static LevelCreationData Shapes() => Board("#########", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#########")
         .Block(L, 1, 2, Red).Block(J, 1, 5, Yellow).Block(T, 3, 4, Purple).Block(Line, 3, 1, Cyan).Block(Dot, 5, 7, Pink)
-        .Block(I, 5, 3, Orange).Block(V, 6, 6, Green).Block(O, 6, 1, Blue).Block(Plus, 5, 5, DarkBlue)
+        .Block(I, 4, 2, Orange).Block(V, 6, 6, Green).Block(O, 6, 1, Blue).Block(Plus, 6, 4, DarkBlue)
         .Door(0, 2, 0, Red, 2).Door(0, 5, 0, Yellow, 3).Door(4, 8, 1, Purple, 3).Door(8, 3, 2, Orange, 3).Door(3, 0, 3, Cyan, 2).Level;
 
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")

@@ -45,6 +45,11 @@ public sealed class BoardNode : Node
 
     public Effects.FlightEffects? Flights { get; set; }
 
+    public Effects.BurstEffects? Bursts { get; set; }
+
+    /// <summary>The booster bar, whose Hammer and Magnet strikes are drawn on the board.</summary>
+    public Boosters.PlixGameplayBoosterUIController? Boosters { get; set; }
+
     public override bool ReceivesPointer => true;
 
     public override bool HitTest(Vector2 local) => true;
@@ -111,7 +116,35 @@ public sealed class BoardNode : Node
             DrawJumpingGate(canvas, gate, now);
         }
 
+        DrawStrike(canvas, now, painter.PixelScale);
         Flights?.Draw(canvas, this, now);
+        Bursts?.Draw(canvas, this, now);
+        canvas.Restore();
+    }
+
+    // The Hammer swings down onto its block; the Magnet hangs over the blocks it pulls up.
+    private void DrawStrike(SKCanvas canvas, double now, float pixelScale)
+    {
+        if (Boosters is not { StrikeKind: { } kind } boosters || boosters.Struck.Count == 0)
+        {
+            return;
+        }
+
+        var hammer = kind == Player.Records.BoosterTypes.Hammer;
+        var duration = hammer ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.HammerStrikeDelay : Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration;
+        var t = (float)Math.Clamp((now - boosters.StrikeStart) / duration, 0, 1);
+        var target = boosters.Struck[0].WorldPosition;
+        var lift = hammer ? 2.2f * (1f - (t * t)) : 1.6f;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target + new Vector2(0.3f, 0.3f), BoardVisuals.BlockHeight + lift));
+        var size = 150f;
+        canvas.Save();
+        canvas.Translate(screen.X, screen.Y);
+        if (hammer)
+        {
+            canvas.RotateDegrees(-40f * (1f - t));
+        }
+
+        Blit.Draw(canvas, hammer ? Kit.Art.Hammer : Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
     }
 
@@ -275,7 +308,10 @@ public sealed class BoardNode : Node
         var offsets = model.GetGridLocationDisplacementsFromPivot();
         var pivot = block.WorldPosition + new Vector2(block.Mover.ShakeOffset(), 0f);
         var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
-        var lifted = Selector?.IsDragged(block) == true ? 0.12f : 0f;
+        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
+            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
+            : 0f;
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
         var shrink = model.IsStatusGray() ? block.Poof : 0f;
         using var shape = BoardVisuals.CellUnion(centres, -0.5f * shrink);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted);

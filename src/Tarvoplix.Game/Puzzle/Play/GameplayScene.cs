@@ -42,6 +42,7 @@ public sealed class GameplayScene : Scene
         var selector = board.AddComponent(new PlixBlockSelector(placement, view));
         board.Selector = selector;
         board.Flights = controller.Flights;
+        board.Bursts = controller.Bursts;
         scene.AddComponent(controller);
         controller.Wire(placement, view, selector);
         if (context.Boosters != null)
@@ -52,6 +53,7 @@ public sealed class GameplayScene : Scene
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
             scene.Add(new BoosterBarNode(boosters));
             scene.Boosters = boosters;
+            board.Boosters = boosters;
         }
         scene.Controller = controller;
         scene.Board = board;

@@ -2,7 +2,9 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Effects;
+using Tarvoplix.Game.Puzzle.Ftue;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
@@ -106,6 +108,7 @@ public sealed class PlixGameplaySceneController : Component
         _view.Flights = _flights;
         _view.Clock = () => Loop.Time.GameTime;
         _flights.Clock = () => Loop.Time.GameTime;
+        Bursts.Clock = () => Loop.Time.GameTime;
         selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockDragEnded += _ => _context.Audio?.PlayBlockDropSound();
@@ -117,13 +120,28 @@ public sealed class PlixGameplaySceneController : Component
 
     public FlightEffects Flights => _flights;
 
+    public BurstEffects Bursts { get; } = new();
+
     protected override void Start()
     {
         // A retry after a loss comes back to a muted channel; the level's sounds must be heard again.
         _context.Audio?.SetSoundGameplayMuteStatus(false);
         _context.Audio?.StartLevelMusic();
+        if (_context.PreLevelBoosters == null && _context.PreLevelBoosterSource is { } chosen)
+        {
+            _gridController.PreLevelBoosters = new PlixPreLevelBoosterController(chosen, Loop.Random);
+        }
+
         PrepareGame();
-        StartGame();
+        // An introduction due at this level is shown first; play starts when it closes.
+        if (_context.Introductions is { } introductions)
+        {
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartGame);
+        }
+        else
+        {
+            StartGame();
+        }
     }
 
     /// <summary>Loads the player's level and shows it; the countdown waits for the first move.</summary>
@@ -260,6 +278,15 @@ public sealed class PlixGameplaySceneController : Component
     private void OnBlockRemoved(PlixBlockController block)
     {
         _context.Audio?.PlayBlockExitSound();
+        if (!block.Mover.IsMovingSteadily)
+        {
+            // A block taken at once (a booster) breaks where it stood.
+            var colour = PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock());
+            foreach (var offset in block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot())
+            {
+                Bursts.Play(block.WorldPosition + new System.Numerics.Vector2(offset.col, -offset.row), colour);
+            }
+        }
         SetStartedGame();
     }
 

@@ -11,4 +11,6 @@ public sealed record PuzzleContext(
     IGameplayAudio? Audio = null,
     IPreLevelBoosterApplier? PreLevelBoosters = null,
     IBoosterRecord? Boosters = null,
-    IBoosterAnalytics? BoosterAnalytics = null);
+    IBoosterAnalytics? BoosterAnalytics = null,
+    Ftue.IFtueHost? Introductions = null,
+    IPreLevelBoosterSource? PreLevelBoosterSource = null);

@@ -1,0 +1,84 @@
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
+
+namespace Tarvoplix.Game.Puzzle.Ftue;
+
+/// <summary>
+/// Presents each kind of obstacle, block or door once, before play, on the level that introduces it; it counts as seen
+/// only when its popup is closed.
+/// </summary>
+public sealed class FTUEController(IFtueHost host)
+{
+    /// <summary>The level at which each introduction is shown.</summary>
+    public static int UnlockLevel(FTUEDimTypes type) => type switch
+    {
+        FTUEDimTypes.PlatformObstacle => 127,
+        FTUEDimTypes.IceBlockObstacle => 25,
+        FTUEDimTypes.ChainBlockObstacle => 51,
+        FTUEDimTypes.TntBlockObstacle => 77,
+        FTUEDimTypes.StarBlockObstacle => 34,
+        FTUEDimTypes.CombineBlockObstacle => 59,
+        FTUEDimTypes.ScrewsBlockObstacle => 92,
+        FTUEDimTypes.DoubleColorBlockObstacle => 15,
+        FTUEDimTypes.ArrowBlockObstacle => 8,
+        FTUEDimTypes.GrayBlockObstacle => 279,
+        FTUEDimTypes.BoxObstacle => 277,
+        FTUEDimTypes.IceExitObstacle => 177,
+        FTUEDimTypes.DoorExitObstacle => 68,
+        FTUEDimTypes.JumpingDoorExitObstacle => 228,
+        _ => -1,
+    };
+
+    public bool ShouldShowFTUE(FTUEDimTypes ftue, int levelNo) =>
+        UnlockLevel(ftue) == levelNo && !host.IsFTUETypeFoundBefore(ftue);
+
+    public FTUEDimTypes? GetToBeShowedFTUEDimPopup(int levelNo) =>
+        Enum.GetValues<FTUEDimTypes>().Cast<FTUEDimTypes?>().FirstOrDefault(t => ShouldShowFTUE(t!.Value, levelNo));
+
+    /// <summary>Shows the introduction due at the level, or runs both callbacks at once, open first.</summary>
+    public void TryShowFTUE(int levelNo, Action? onOpen, Action? onClose)
+    {
+        if (GetToBeShowedFTUEDimPopup(levelNo) is not { } type)
+        {
+            onOpen?.Invoke();
+            onClose?.Invoke();
+            return;
+        }
+
+        host.ShowInGameFTUEDimPopup(type, () => onOpen?.Invoke(), () =>
+        {
+            host.SetFoundFTUE(type);
+            onClose?.Invoke();
+        });
+    }
+
+    /// <summary>Whether a level holds the thing an introduction presents and it was not seen yet.</summary>
+    public bool ShouldShowFTUEWithEntireLevelDataCheck(FTUEDimTypes ftue, LevelCreationData levelData)
+    {
+        if (host.IsFTUETypeFoundBefore(ftue))
+        {
+            return false;
+        }
+
+        bool AnyBlock(BlockObstacleStatusTypes s) => levelData.blocks.Any(b => b.statusObstacle.Contains((int)s));
+        bool AnyDoor(GoalStatusTypes k) => levelData.goals.Any(g => g.statusObstacle.Contains((int)k));
+        return ftue switch
+        {
+            FTUEDimTypes.PlatformObstacle => levelData.grid.platformCellsLocToColorLookup.Count > 0,
+            FTUEDimTypes.IceBlockObstacle => AnyBlock(BlockObstacleStatusTypes.Frozen),
+            FTUEDimTypes.ChainBlockObstacle => AnyBlock(BlockObstacleStatusTypes.ChainedLock),
+            FTUEDimTypes.TntBlockObstacle => AnyBlock(BlockObstacleStatusTypes.Bomb),
+            FTUEDimTypes.StarBlockObstacle => AnyBlock(BlockObstacleStatusTypes.Star),
+            FTUEDimTypes.ScrewsBlockObstacle => AnyBlock(BlockObstacleStatusTypes.Screw),
+            FTUEDimTypes.GrayBlockObstacle => AnyBlock(BlockObstacleStatusTypes.Gray),
+            FTUEDimTypes.ArrowBlockObstacle => AnyBlock(BlockObstacleStatusTypes.Horizontal) || AnyBlock(BlockObstacleStatusTypes.Vertical),
+            FTUEDimTypes.DoubleColorBlockObstacle => levelData.blocks.Any(b => b.orderedColors.Count > 1),
+            FTUEDimTypes.CombineBlockObstacle => levelData.combines.Count > 0,
+            FTUEDimTypes.BoxObstacle => levelData.boxes.Count > 0,
+            FTUEDimTypes.IceExitObstacle => AnyDoor(GoalStatusTypes.Ice),
+            FTUEDimTypes.DoorExitObstacle => AnyDoor(GoalStatusTypes.Gate),
+            FTUEDimTypes.JumpingDoorExitObstacle => AnyDoor(GoalStatusTypes.JumpingGate),
+            _ => false,
+        };
+    }
+}
