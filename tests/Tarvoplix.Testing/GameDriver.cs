@@ -24,6 +24,9 @@ public sealed class GameDriver : IDisposable
 
     private const int DragFrames = 12;
 
+    // Seconds divided by the frame length land a hair above a whole number of frames; that hair is no extra frame.
+    private const double FrameRoundingSlack = 1e-6;
+
     private readonly RecordingLogSink _log = new();
     private readonly IDisposable _logScope;
     private readonly DriverOptions _options;
@@ -95,8 +98,8 @@ public sealed class GameDriver : IDisposable
         }
     }
 
-    /// <summary>Lets the game run for a span of time, frame by frame.</summary>
-    public void Wait(double seconds) => Frames((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds));
+    /// <summary>Lets the game run for a span of time, frame by frame: one second is sixty frames.</summary>
+    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / HeadlessHost.FrameSeconds) - FrameRoundingSlack));
 
     /// <summary>Moves the wall clock without running frames, as when the player comes back later.</summary>
     public void MoveClock(TimeSpan span) => Clock.Advance(span);

@@ -107,8 +107,7 @@ public sealed class GameDriverTests : IDisposable
         _game.Wait(1);
         _game.MoveClock(TimeSpan.FromHours(3));
 
-        var moved = _game.Clock.GetUtcNow() - start;
-        Assert.InRange(moved.TotalSeconds, (3 * 3600) + 1, (3 * 3600) + 1.02);
+        Assert.Equal(TimeSpan.FromHours(3) + TimeSpan.FromSeconds(1), _game.Clock.GetUtcNow() - start);
     }
 
     [Theory]

@@ -146,4 +146,35 @@ public sealed class StartUpTests
         Assert.Contains("Initializing Controllers with normal flow without IDFA!", log);
         Assert.Equal(consentAsked, log.Contains("UMP Response Received -> Authorized", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Remote_values_from_the_data_folder_win_and_a_malformed_file_leaves_the_defaults()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarvoplix-remote-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"interstitial_unlock_level\":3}");
+            using (var game = GameDriver.Start(new DriverOptions { DataFolder = folder }))
+            {
+                WaitForScene(game, ShellScenes.GameplayScene);
+                Assert.True(game.Game.Root!.ConfigController.IsRemoteFetchedSuccessfully);
+                Assert.Equal(3, game.Game.Root.ConfigController.GetIntConfig("interstitial_unlock_level"));
+            }
+
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{ broken");
+            using (var game = GameDriver.Start(new DriverOptions { DataFolder = folder }))
+            {
+                WaitForScene(game, ShellScenes.MenuScene);
+                Assert.False(game.Game.Root!.ConfigController.IsRemoteFetchedSuccessfully);
+                Assert.Equal(3, game.Game.Root.ConfigController.GetIntConfig("interstitial_unlock_level"));
+                game.Game.Root.SupportLogController.SaveLog();
+                Assert.Contains("remote-config.json is not a JSON object", File.ReadAllText(Path.Combine(folder, "support.log")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -87,7 +87,8 @@ public sealed partial class PlayState
         return reach;
     }
 
-    private bool Fits(int[] members, Loc delta)
+    /// <summary>Whether the group fits with every member moved by <paramref name="delta"/>.</summary>
+    public bool Fits(int[] members, Loc delta)
     {
         foreach (var m in members)
         {
@@ -140,6 +141,9 @@ public sealed partial class PlayState
 
         return found;
     }
+
+    /// <summary>Whether some open door would take a member of the group moved by <paramref name="delta"/>.</summary>
+    public bool TakenAt(int[] members, Loc delta) => AddExits(new Reach { Members = members }, delta);
 
     /// <summary>
     /// Whether the door takes member <paramref name="member"/> with its group moved by <paramref name="delta"/>: the door

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tarvoplix.Tools.Levels.Records;
 
 namespace Tarvoplix.Tools.Levels.Solving;
@@ -8,5 +9,6 @@ namespace Tarvoplix.Tools.Levels.Solving;
 /// </summary>
 public sealed record Move(Loc Block, IReadOnlyList<Loc> Path, bool Exit)
 {
+    [JsonIgnore]
     public Loc End => Path.Count == 0 ? Block : Path[^1];
 }

@@ -8,6 +8,35 @@ public static class Replay
 {
     public sealed record Outcome(bool Won, string? Problem, int Exits, int MovesToLastBomb);
 
+    /// <summary>What one move of a winning line did: which level block moved, whether it left, and through which door.</summary>
+    public sealed record Step(int Source, bool Exit, int ExitsBefore, int Door);
+
+    /// <summary>The steps of a line of moves, or null when they don't win the level.</summary>
+    public static List<Step>? Trace(LevelRecord level, IReadOnlyList<Move> moves)
+    {
+        var state = PlayState.FromLevel(level, out var problems);
+        var steps = new List<Step>();
+        if (problems.Count > 0)
+        {
+            return null;
+        }
+
+        foreach (var move in moves)
+        {
+            var index = state.OccupantAt(move.Block);
+            var source = index == PlayState.Empty ? -1 : state.Blocks[index].Source;
+            var before = state.Exits;
+            if (Apply(state, move, out _, out var door) is not null || state.Lost)
+            {
+                return null;
+            }
+
+            steps.Add(new Step(source, move.Exit, before, door));
+        }
+
+        return state.Won ? steps : null;
+    }
+
     public static Outcome Play(LevelRecord level, IReadOnlyList<Move> moves)
     {
         var state = PlayState.FromLevel(level, out var problems);
@@ -19,7 +48,7 @@ public static class Replay
         var lastBomb = 0;
         for (var i = 0; i < moves.Count; i++)
         {
-            var step = Apply(state, moves[i], out var bomb);
+            var step = Apply(state, moves[i], out var bomb, out _);
             if (step is not null)
             {
                 return new Outcome(false, $"move {i + 1}: {step}", state.Exits, lastBomb);
@@ -47,9 +76,10 @@ public static class Replay
     }
 
     /// <summary>Plays one move; returns what is wrong with it, or null. <paramref name="tookBomb"/> tells whether a bomb left.</summary>
-    public static string? Apply(PlayState state, Move move, out bool tookBomb)
+    public static string? Apply(PlayState state, Move move, out bool tookBomb, out int door)
     {
         tookBomb = false;
+        door = -1;
         var index = state.OccupantAt(move.Block);
         if (index == PlayState.Empty || state.Blocks[index].Pivot != move.Block)
         {
@@ -97,6 +127,7 @@ public static class Replay
         }
 
         tookBomb = state.Blocks[exit.Value.Member].Has(BlockStatus.Bomb);
+        door = exit.Value.Door;
         state.Shift(reach.Members, at);
         state.TakeOut(exit.Value.Member);
         return null;

@@ -25,7 +25,24 @@ public sealed class Solver
         public int RoomMoves => Moves.Count(m => !m.Exit);
     }
 
-    private sealed record Node(PlayState State, Node? Parent, Move? Move, int Cost);
+    // A room-making child keeps only the shift to make until it is taken from the queue, so that the queue stays small.
+    private sealed record Node(PlayState? Ready, Node? Parent, Move? Move, int Cost, int[]? Members = null, Loc Shift = default)
+    {
+        private PlayState? _state = Ready;
+
+        public PlayState State => _state ??= Make();
+
+        public bool IsBuilt => _state is not null;
+
+        public void Drop() => _state = null;
+
+        private PlayState Make()
+        {
+            var state = Parent!.State.Clone();
+            state.Shift(Members!, Shift);
+            return state;
+        }
+    }
 
     public Result Solve(LevelRecord level, bool allowRoomMoves = true)
     {
@@ -44,6 +61,12 @@ public sealed class Solver
         {
             var node = queue.First!.Value;
             queue.RemoveFirst();
+            if (!node.IsBuilt && !seen.Add(Fingerprint(node.State)))
+            {
+                node.Drop();
+                continue;
+            }
+
             if (++states > _stateLimit)
             {
                 return new Result(false, [], states, false);
@@ -70,10 +93,7 @@ public sealed class Solver
 
             foreach (var child in RoomChildren(node))
             {
-                if (seen.Add(Fingerprint(child.State)))
-                {
-                    queue.AddLast(child);
-                }
+                queue.AddLast(child);
             }
         }
 
@@ -129,10 +149,8 @@ public sealed class Solver
             var from = node.State.Blocks[dragged].Pivot;
             foreach (var spot in reach.Spots)
             {
-                var child = node.State.Clone();
-                child.Shift(reach.Members, spot);
                 var path = reach.PathTo(spot).Select(d => from + d).ToList();
-                yield return new Node(child, node, new Move(from, path, false), node.Cost + 1);
+                yield return new Node(null, node, new Move(from, path, false), node.Cost + 1, reach.Members, spot);
             }
         }
     }
