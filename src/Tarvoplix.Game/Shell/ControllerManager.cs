@@ -227,6 +227,7 @@ public sealed partial class ControllerManager : Component
         Shop = Game.Shop.ShopJoin.Join(this);
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);
+        Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }
