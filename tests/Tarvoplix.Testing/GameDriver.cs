@@ -203,6 +203,26 @@ public sealed class GameDriver : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Minimises the window for a while, as the desktop does it: a drag in progress is released, the game hears it is paused,
+    /// no frames run while the clock moves on, and on restoring it hears it is back.
+    /// </summary>
+    public void Minimise(TimeSpan away)
+    {
+        Loop.Input.PushFocusLost();
+        Run(() => Loop.Pause(true));
+        Clock.Advance(away);
+        Run(() => Loop.Pause(false));
+        Frame();
+    }
+
+    /// <summary>Another window takes the focus: a drag in progress is released.</summary>
+    public void LoseFocus()
+    {
+        Loop.Input.PushFocusLost();
+        Frame();
+    }
+
     /// <summary>Quits the game properly (as closing the window does) and starts it again on the same folder and clock.</summary>
     public void Restart()
     {

@@ -5,6 +5,8 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
+using Tarvoplix.Testing;
+
 namespace Tarvoplix.Game.Tests.Kit;
 
 public class SteadyFrameTests
@@ -12,7 +14,7 @@ public class SteadyFrameTests
     [Fact]
     public void A_screen_of_kit_pieces_at_rest_draws_frame_after_frame_without_allocating_or_rendering()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var gold = CurrencyBar.Gold(() => { });
         gold.SetAmount(2450);
         var meter = new MeterBar(startIcon: Art.Star, endIcon: Art.Chest);
