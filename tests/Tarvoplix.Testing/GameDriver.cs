@@ -24,6 +24,9 @@ public sealed class GameDriver : IDisposable
 
     private const int DragFrames = 12;
 
+    // Seconds divided by the frame length land a hair above a whole number of frames; that hair is no extra frame.
+    private const double FrameRoundingSlack = 1e-6;
+
     private readonly RecordingLogSink _log = new();
     private readonly IDisposable _logScope;
     private readonly DriverOptions _options;
@@ -95,8 +98,8 @@ public sealed class GameDriver : IDisposable
         }
     }
 
-    /// <summary>Lets the game run for a span of time, frame by frame.</summary>
-    public void Wait(double seconds) => Frames((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds));
+    /// <summary>Lets the game run for a span of time, frame by frame: one second is sixty frames.</summary>
+    public void Wait(double seconds) => Frames((int)Math.Ceiling((seconds / HeadlessHost.FrameSeconds) - FrameRoundingSlack));
 
     /// <summary>Moves the wall clock without running frames, as when the player comes back later.</summary>
     public void MoveClock(TimeSpan span) => Clock.Advance(span);
@@ -198,6 +201,26 @@ public sealed class GameDriver : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Minimises the window for a while, as the desktop does it: a drag in progress is released, the game hears it is paused,
+    /// no frames run while the clock moves on, and on restoring it hears it is back.
+    /// </summary>
+    public void Minimise(TimeSpan away)
+    {
+        Loop.Input.PushFocusLost();
+        Run(() => Loop.Pause(true));
+        Clock.Advance(away);
+        Run(() => Loop.Pause(false));
+        Frame();
+    }
+
+    /// <summary>Another window takes the focus: a drag in progress is released.</summary>
+    public void LoseFocus()
+    {
+        Loop.Input.PushFocusLost();
+        Frame();
     }
 
     /// <summary>Quits the game properly (as closing the window does) and starts it again on the same folder and clock.</summary>

@@ -15,7 +15,18 @@ public sealed class LevelFlowContext
     {
         Root = root;
         Confirmations = new PlixGameEndConfirmationsController(Events, () => root.EnergyController.IsEnergyInfinite());
+        Review = new AndroidInAppReviewController(this);
+        RateUs = new RateUsController(this);
     }
+
+    /// <summary>When to ask for a rating; the level scene asks it while it prepares a level.</summary>
+    public RateUsController RateUs { get; }
+
+    /// <summary>The store review, with the store page as its fallback.</summary>
+    public AndroidInAppReviewController Review { get; }
+
+    /// <summary>The game's page in the store, opened when the in-app review can't be; "{0}" is the package name.</summary>
+    public string StorePageUrl { get; set; } = "https://tarvoplix.example/store?id={0}";
 
     public ControllerManager Root { get; }
 

@@ -25,8 +25,11 @@ public sealed class LevelServiceHooks
     /// <summary>An analytics event with its parameters.</summary>
     public Action<string, IReadOnlyDictionary<string, object>?> SendEvent { get; set; } = (_, _) => { };
 
-    /// <summary>Opens the store's review; reports whether it could.</summary>
-    public Action<Action<bool>?> RequestInAppReview { get; set; } = onDone => onDone?.Invoke(false);
+    /// <summary>Asks the store's review service for a review to show; reports whether one is ready.</summary>
+    public Action<Action<bool>> RequestReviewFlow { get; set; } = onDone => onDone(false);
+
+    /// <summary>Shows the prepared review; reports whether it was shown.</summary>
+    public Action<Action<bool>> LaunchReviewFlow { get; set; } = onDone => onDone(false);
 
     /// <summary>Opens an address in the system browser.</summary>
     public Action<string> OpenUrl { get; set; } = _ => { };

@@ -16,7 +16,7 @@ public sealed class ProfileConfigController
     private const int DefaultNameChanceEnd = 100;
     private const int DefaultNameBelow = 40;
 
-    private readonly ISeasonPassState? _tarvoPassController;
+    private ISeasonPassState? _tarvoPassController;
     private readonly IProfileStore? _userController;
     private readonly RandomNicknameGenerator? _randomNicknameGenerator;
     private readonly Random _random;
@@ -56,6 +56,14 @@ public sealed class ProfileConfigController
     }
 
     public void OnDestroy() => UnregisterEvents();
+
+    /// <summary>Joins the season pass once it exists: its premium frames lock by it and its new seasons reset choices.</summary>
+    public void AttachSeasonPass(ISeasonPassState tarvoPassController)
+    {
+        UnregisterEvents();
+        _tarvoPassController = tarvoPassController;
+        RegisterEvents();
+    }
 
     public ProfileImageConfig? GetProfileImageConfig(int id) => _profileImageDataById.GetValueOrDefault(id);
 

@@ -16,7 +16,7 @@ namespace Tarvoplix.Game.Player;
 /// change and flushes the store at the fixed moments. Every other part of the game reads and changes the record
 /// only through this controller.
 /// </summary>
-public sealed partial class UserController : IPlayerTierRecord, IProfileStore
+public sealed partial class UserController : IPlayerTierRecord, IProfileStore, Puzzle.Services.IBoosterRecord
 {
     public const string CurrentUserKey = "current_user";
     public const string UnreadableUserKey = "current_user_unreadable";

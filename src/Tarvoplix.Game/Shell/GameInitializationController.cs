@@ -271,6 +271,16 @@ public sealed class GameInitializationController : Component
                 _initializeFirebaseFailCount = 0;
                 _initializeFirebaseWaitTime = 0;
                 Hooks.SendFirebaseInitializedEvent?.Invoke();
+
+                // Remote configuration is a service of the same backend: it is ready once the backend has started.
+                var remote = _root.Services.RemoteConfig;
+                if (!remote.IsInitialized)
+                {
+                    var ready = false;
+                    remote.Initialize(_ => ready = true);
+                    yield return Wait.Until(() => ready);
+                }
+
                 var user = _root.UserController;
                 _root.ConfigController.InitRemoteConfig(user.GetFirstApplicationVersion(), user.GetFirstOpenTimestamp());
                 yield break;

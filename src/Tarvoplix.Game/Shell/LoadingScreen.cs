@@ -39,7 +39,8 @@ public sealed class LoadingScreen : Node
 /// <summary>The bar of the loading screen, 0 to 100.</summary>
 public sealed class LoadingBar : Node
 {
-    private static readonly SKPaint s_back = new() { IsAntialias = true, Color = Theme.Ink };
+    private static readonly SKColor Track = Shade.Dark(Theme.Ink, 0.45f);
+    private static readonly SKPaint s_back = new() { IsAntialias = true, Color = Track };
     private static readonly SKPaint s_fill = new() { IsAntialias = true, Color = Theme.Green };
 
     public float Value { get; set; }
@@ -48,7 +49,7 @@ public sealed class LoadingBar : Node
     {
         var rect = LocalRect;
         var radius = rect.Height / 2f;
-        s_back.Color = Theme.Ink.WithAlpha(p.AlphaByte);
+        s_back.Color = Track.WithAlpha(p.AlphaByte);
         p.Canvas.DrawRoundRect(rect, radius, radius, s_back);
         var fill = rect;
         fill.Right = rect.Left + (rect.Width * Math.Clamp(Value, 0f, 100f) / 100f);

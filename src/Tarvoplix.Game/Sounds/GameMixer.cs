@@ -25,11 +25,11 @@ public sealed class GameMixer
     {
         Mixer = mixer;
         mixer.Expose(MasterVolume, mixer.Master);
-        var musicParent = mixer.AddGroup("MusicParent", mixer.Master, MusicParentVolume);
-        Music = mixer.AddGroup("Music", musicParent, MusicVolume);
-        var effectsParent = mixer.AddGroup("SFXParent", mixer.Master, SFXParentVolume);
-        SFXGeneral = mixer.AddGroup("SFXGeneral", effectsParent, SFXGeneralVolume);
-        SFXGameplay = mixer.AddGroup("SFXGameplay", effectsParent, SFXGameplayVolume);
+        var musicParent = Group(mixer, "MusicParent", mixer.Master, MusicParentVolume);
+        Music = Group(mixer, "Music", musicParent, MusicVolume);
+        var effectsParent = Group(mixer, "SFXParent", mixer.Master, SFXParentVolume);
+        SFXGeneral = Group(mixer, "SFXGeneral", effectsParent, SFXGeneralVolume);
+        SFXGameplay = Group(mixer, "SFXGameplay", effectsParent, SFXGameplayVolume);
     }
 
     public AudioMixer Mixer { get; }
@@ -40,8 +40,11 @@ public sealed class GameMixer
 
     public MixerGroup SFXGameplay { get; }
 
-    /// <summary>Lays the game's channels out on a fresh mixer (once per mixer).</summary>
+    /// <summary>Lays the game's channels out on a mixer; a mixer that has them already keeps them, with their volumes.</summary>
     public static GameMixer Create(AudioMixer mixer) => new(mixer);
+
+    private static MixerGroup Group(AudioMixer mixer, string name, MixerGroup parent, string parameter) =>
+        mixer.FindGroup(name) ?? mixer.AddGroup(name, parent, parameter);
 
     public void SetMuted(string parameter, bool mute) => Mixer.SetFloat(parameter, mute ? MutedDecibels : UnmutedDecibels);
 }

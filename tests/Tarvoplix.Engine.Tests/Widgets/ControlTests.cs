@@ -5,6 +5,8 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 
+using Tarvoplix.Testing;
+
 namespace Tarvoplix.Engine.Tests.Widgets;
 
 public class ControlTests

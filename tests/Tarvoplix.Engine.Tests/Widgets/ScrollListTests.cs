@@ -3,6 +3,8 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 
+using Tarvoplix.Testing;
+
 namespace Tarvoplix.Engine.Tests.Widgets;
 
 public class ScrollListTests

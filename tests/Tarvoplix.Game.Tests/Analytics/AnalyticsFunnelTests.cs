@@ -43,6 +43,21 @@ public class AnalyticsFunnelTests
         Assert.Equal(["second_try_start", "one_minute_survive", "two_minute_survive"], Steps(game).Select(s => s.Name));
     }
 
+    [Fact]
+    public void A_funnel_made_before_the_record_loads_continues_the_stored_chain()
+    {
+        using var first = new AdsFixture();
+        first.Player.User.SetCurrentAnalyticsFunnelEventType(AnalyticsFunnelEventTypes.FirstTryEnd);
+        using var player = first.Player.Restart(TimeSpan.FromMinutes(5));
+        var firebase = new RecordingSink();
+        var analytics = new AnalyticsController(firebase, new RecordingSink(), player.User, player.Time, player.Calls);
+        var funnel = new AnalyticsFunnelEventController(player.User, analytics, () => _seconds);
+
+        player.Started();
+        funnel.SendLevelStartFunnelEventIfAvailable(1);
+        Assert.Empty(firebase.Events);
+    }
+
     [Theory]
     [InlineData(2.5, 2L)]
     [InlineData(3.5, 4L)]

@@ -107,8 +107,22 @@ public sealed class GameDriverTests : IDisposable
         _game.Wait(1);
         _game.MoveClock(TimeSpan.FromHours(3));
 
-        var moved = _game.Clock.GetUtcNow() - start;
-        Assert.InRange(moved.TotalSeconds, (3 * 3600) + 1, (3 * 3600) + 1.02);
+        Assert.Equal(TimeSpan.FromHours(3) + TimeSpan.FromSeconds(1), _game.Clock.GetUtcNow() - start);
+    }
+
+    [Fact]
+    public void Minimising_pauses_the_game_while_the_clock_moves_on()
+    {
+        var watcher = _scene.AddComponent(new PauseWatcher());
+        _game.Frames(1);
+        var frames = _game.Loop.Time.FrameCount;
+        var start = _game.Clock.GetUtcNow();
+
+        _game.Minimise(TimeSpan.FromMinutes(10));
+
+        Assert.Equal([true, false], watcher.Pauses);
+        Assert.Equal(frames + 1, _game.Loop.Time.FrameCount);
+        Assert.True(_game.Clock.GetUtcNow() - start >= TimeSpan.FromMinutes(10));
     }
 
     [Theory]
@@ -190,6 +204,13 @@ public sealed class GameDriverTests : IDisposable
     private sealed class Logging : Component
     {
         protected override void Update(float deltaTime) => EngineLog.Exception(new InvalidOperationException("swallowed on purpose"));
+    }
+
+    private sealed class PauseWatcher : Component
+    {
+        public List<bool> Pauses { get; } = [];
+
+        protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
     }
 
     private sealed class QuitWatcher : Component

@@ -1,6 +1,8 @@
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
+using Tarvoplix.Testing;
+
 namespace Tarvoplix.Game.Tests.Kit;
 
 public class DialogTests
@@ -8,7 +10,7 @@ public class DialogTests
     [Fact]
     public void A_dialog_reads_as_its_tree_and_its_buttons_answer_where_they_are_drawn()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var closed = 0;
         var played = 0;
         var play = new GameButton(Theme.Confirm, "Play", () => played++);

@@ -4,6 +4,8 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
+using Tarvoplix.Testing;
+
 namespace Tarvoplix.Game.Tests.Kit;
 
 public class KitPieceTests
@@ -24,7 +26,7 @@ public class KitPieceTests
     [Fact]
     public void A_currency_bar_shows_its_amount_and_its_plus_answers()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var topUps = 0;
         var bar = kit.Show(CurrencyBar.Gold(() => topUps++));
         bar.SetAmount(1234567);
@@ -39,7 +41,7 @@ public class KitPieceTests
     [Fact]
     public void A_currency_bar_counts_through_the_numbers_to_its_new_amount()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var bar = kit.Show(CurrencyBar.Gold());
         bar.SetAmount(100);
         var seen = new HashSet<string>();
@@ -72,7 +74,7 @@ public class KitPieceTests
     [Fact]
     public void A_countdown_ticks_on_real_seconds_whatever_the_time_scale_and_stops_when_done()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var left = 3;
         var finished = 0;
         var label = new CountdownLabel(Theme.Caption, () => left, s => s.ToString(CultureInfo.InvariantCulture), () => left <= 0);
@@ -96,9 +98,23 @@ public class KitPieceTests
     }
 
     [Fact]
+    public void A_ring_button_answers_and_hides_its_pill_without_a_caption()
+    {
+        using var kit = new WidgetHost();
+        var taps = 0;
+        var ring = kit.Show(new RingButton(Art.Sail, "Join", () => taps++));
+
+        kit.Host.Click(ring.WorldPosition);
+        ring.SetCaption("");
+
+        Assert.Equal(1, taps);
+        Assert.False(ring.Caption.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tooltip_goes_at_the_next_touch()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var tile = kit.Show(new RewardTile(Art.Freeze, "x3"));
         var tip = Tooltip.Show(kit.Scene, tile, "Freeze stops the clock");
         kit.Host.Frames(3);
@@ -114,7 +130,7 @@ public class KitPieceTests
     [Fact]
     public void Rewards_fly_in_a_bounded_handful_and_report_each_landing_then_the_end()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var bar = kit.Show(CurrencyBar.Gold());
         var landed = new List<int>();
         var done = 0;
@@ -131,7 +147,7 @@ public class KitPieceTests
     [Fact]
     public void A_flight_whose_layer_goes_drops_its_callbacks()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var bar = kit.Show(CurrencyBar.Gold());
         var layer = new Node("layer");
         kit.Scene.Add(layer);
@@ -148,7 +164,7 @@ public class KitPieceTests
     [Fact]
     public void Info_slides_turn_with_their_arrows_and_stop_at_the_ends()
     {
-        using var kit = new KitHost();
+        using var kit = new WidgetHost();
         var slides = new InfoSlides();
         slides.Add(Art.Raft, "First");
         slides.Add(Art.Trophy, "Second");

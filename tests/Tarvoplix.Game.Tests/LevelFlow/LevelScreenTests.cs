@@ -160,4 +160,28 @@ public sealed class LevelScreenTests : IDisposable
 
         Assert.Equal(ShellScenes.MenuScene, _game.Loop.Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(4, true, false)]
+    public void The_rating_prompt_comes_at_level_8_and_a_high_rating_ends_it(int stars, bool rated, bool asksAgainAt38)
+    {
+        Root.UserController.SetCurrentLevelId(8);
+        var rateUs = Root.LevelFlow.RateUs;
+        Assert.True(rateUs.ShouldShowRateUs());
+        (bool Rated, float Stars)? closed = null;
+        rateUs.ShowRateUs(null, null, null, (isRated, given) => closed = (isRated, given));
+        _game.Await<RateUsPopup>();
+
+        _game.Tap(stars + " stars");
+        _game.Wait(0.5);
+
+        Assert.Equal((true, (float)stars), closed);
+        Assert.Equal(rated, Root.UserController.GetIsGameRated());
+        Assert.False(rateUs.ShouldShowRateUs());
+        Root.UserController.SetCurrentLevelId(37);
+        Assert.False(rateUs.ShouldShowRateUs());
+        Root.UserController.SetCurrentLevelId(38);
+        Assert.Equal(asksAgainAt38, rateUs.ShouldShowRateUs());
+    }
 }

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
@@ -145,5 +146,70 @@ public sealed class StartUpTests
         var log = File.ReadAllText(Path.Combine(game.DataFolder, Tarvoplix.Game.Support.SupportLogController.ActiveLogFileName));
         Assert.Contains("Initializing Controllers with normal flow without IDFA!", log);
         Assert.Equal(consentAsked, log.Contains("UMP Response Received -> Authorized", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Remote_values_from_the_data_folder_win_and_a_malformed_file_leaves_the_defaults()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarvoplix-remote-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"interstitial_unlock_level\":3}");
+            using (var game = GameDriver.Start(new DriverOptions { DataFolder = folder }))
+            {
+                WaitForScene(game, ShellScenes.GameplayScene);
+                Assert.True(game.Game.Root!.ConfigController.IsRemoteFetchedSuccessfully);
+                Assert.Equal(3, game.Game.Root.ConfigController.GetIntConfig("interstitial_unlock_level"));
+            }
+
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{ broken");
+            using (var game = GameDriver.Start(new DriverOptions { DataFolder = folder }))
+            {
+                WaitForScene(game, ShellScenes.MenuScene);
+                Assert.False(game.Game.Root!.ConfigController.IsRemoteFetchedSuccessfully);
+                Assert.Equal(3, game.Game.Root.ConfigController.GetIntConfig("interstitial_unlock_level"));
+                game.Game.Root.SupportLogController.SaveLog();
+                Assert.Contains("remote-config.json is not a JSON object", File.ReadAllText(Path.Combine(folder, "support.log")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_killed_game_keeps_what_the_last_pause_flushed_and_loses_only_what_came_after()
+    {
+        using var game = GameDriver.Start();
+        WaitForScene(game, ShellScenes.GameplayScene);
+        var root = game.Game.Root!;
+        root.UserController.SetGold(700);
+        game.Loop.Pause(true);
+        game.Loop.Pause(false);
+        root.UserController.SetGold(650);
+
+        game.Kill();
+        WaitForScene(game, ShellScenes.MenuScene);
+
+        Assert.Equal(700, game.Game.Root!.UserController.GetGold());
+    }
+
+    [Fact]
+    public void Restarting_the_game_replaces_the_root_and_runs_the_start_up_again()
+    {
+        using var game = GameDriver.Start();
+        WaitForScene(game, ShellScenes.GameplayScene);
+        var first = game.Game.Root!;
+
+        first.RestartGame();
+        game.Frames(2);
+        Assert.False(first.IsAlive());
+        WaitForScene(game, ShellScenes.MenuScene);
+
+        var second = game.Game.Root!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, second.UserController.GetSessionCount());
     }
 }

@@ -65,6 +65,11 @@ public sealed class GameSoundsTests
         game.SetMuted(GameMixer.SFXGameplayVolume, false);
         game.SetMuted(GameMixer.MasterVolume, true);
         Assert.Equal(0f, game.Music.EffectiveGain + game.SFXGeneral.EffectiveGain + game.SFXGameplay.EffectiveGain);
+
+        // A second controller on the same mixer (a restart) finds the channels as they are.
+        var again = GameMixer.Create(mixer);
+        Assert.Same(game.Music, again.Music);
+        Assert.Equal(0f, again.Music.EffectiveGain);
     }
 
     private static float MaxJump(float[] samples)

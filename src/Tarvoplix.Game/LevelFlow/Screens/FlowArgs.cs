@@ -118,3 +118,40 @@ public sealed class ServerSupportGiftPopupArgs(Online.Messages.ServerSupportGift
 
     public Action? OnClaimButtonClicked { get; set; } = onClaimButtonClicked;
 }
+
+/// <summary>The full-page rating prompt.</summary>
+public sealed class RateUsPageArgs(Action? onLaterButtonClicked, Action? onRateButtonClicked, Action? onPageOpen, Action? onPageClose) : PageArgs(onPageOpen, onPageClose)
+{
+    public Action? OnLaterButtonClicked { get; set; } = onLaterButtonClicked;
+
+    public Action? OnRateButtonClicked { get; set; } = onRateButtonClicked;
+}
+
+/// <summary>The older level information popup with its gold multiplier.</summary>
+public sealed class LevelInfoPopupArgs(float levelGoldMultiplier, Action? onPlayButtonClicked, Action? onPopupOpen, Action? onPopupClose)
+    : PopupArgs(onPopupOpen, onPopupClose)
+{
+    public float LevelGoldMultiplier { get; set; } = levelGoldMultiplier;
+
+    public Action? OnPlayButtonClicked { get; set; } = onPlayButtonClicked;
+}
+
+/// <summary>The older level start popup.</summary>
+public sealed class LevelStartPopupArgs(int levelId, float levelGoldMultiplier, Action? onPlayButtonClicked, Action? onPopupOpen, Action? onPopupClose)
+    : PopupArgs(onPopupOpen, onPopupClose)
+{
+    public int LevelId { get; set; } = levelId;
+
+    public float LevelGoldMultiplier { get; set; } = levelGoldMultiplier;
+
+    public Action? OnPlayButtonClicked { get; set; } = onPlayButtonClicked;
+}
+
+/// <summary>The older level progress popup.</summary>
+public sealed class LevelProgressPopupArgs(Action? onCancelButtonClicked, Action? onConfirmButtonClicked, Action? onPopupOpen, Action? onPopupClose)
+    : PopupArgs(onPopupOpen, onPopupClose)
+{
+    public Action? OnCancelButtonClicked { get; set; } = onCancelButtonClicked;
+
+    public Action? OnConfirmButtonClicked { get; set; } = onConfirmButtonClicked;
+}

@@ -9,6 +9,8 @@ public sealed partial class PrelevelPopup
     private const int Hard = 2;
     private const int SuperHard = 3;
 
+    private static readonly System.Numerics.Vector2 TagRowSize = new(780, 100);
+
     private readonly Label _title = new(Theme.Title);
     private readonly Label _difficulty = new(Theme.Caption);
     private readonly PrelevelBoosterContentUI _picker;
@@ -22,6 +24,7 @@ public sealed partial class PrelevelPopup
     private Node Build()
     {
         _tagContent.Clicked += OnTagClicked;
+        _tagContent.SetFixedSize(TagRowSize);
         _tagContent.Add(_goldTag);
         _tagContent.Add(_ringTossTag);
         _tagContent.Add(_passTag);

@@ -20,6 +20,7 @@ public sealed partial class RateUsPopup : Popup
         _context = context;
         Name = nameof(RateUsPopup);
         Add(Build());
+        context.Review.PrepareInAppReview(null);
     }
 
     public override void ArrangePopup(PopupArgs popupArgs)
@@ -45,7 +46,7 @@ public sealed partial class RateUsPopup : Popup
         {
             if (stars > HighRating)
             {
-                _context.Services.RequestInAppReview(null);
+                _context.Review.RequestInAppReview(null);
             }
 
             ClosePopup(true, _onClose);
@@ -62,7 +63,7 @@ public sealed partial class RateUsPopup : Popup
         PlayClickButtonAudio();
         Interactable = false;
         FillStars(FullRating);
-        _context.Services.RequestInAppReview(null);
+        _context.Review.RequestInAppReview(null);
         _onRate?.Invoke(FullRating);
         ClosePopup(true, _onClose);
     }

@@ -2,6 +2,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Ftue;
 using Tarvoplix.Game.Puzzle.Hud;
@@ -126,6 +127,11 @@ public sealed class PlixGameplaySceneController : Component
         // A retry after a loss comes back to a muted channel; the level's sounds must be heard again.
         _context.Audio?.SetSoundGameplayMuteStatus(false);
         _context.Audio?.StartLevelMusic();
+        if (_context.PreLevelBoosters == null && _context.PreLevelBoosterSource is { } chosen)
+        {
+            _gridController.PreLevelBoosters = new PlixPreLevelBoosterController(chosen, Loop.Random);
+        }
+
         PrepareGame();
         // An introduction due at this level is shown first; play starts when it closes.
         if (_context.Introductions is { } introductions)

@@ -12,4 +12,5 @@ public sealed record PuzzleContext(
     IPreLevelBoosterApplier? PreLevelBoosters = null,
     IBoosterRecord? Boosters = null,
     IBoosterAnalytics? BoosterAnalytics = null,
-    Ftue.IFtueHost? Introductions = null);
+    Ftue.IFtueHost? Introductions = null,
+    IPreLevelBoosterSource? PreLevelBoosterSource = null);

@@ -27,6 +27,7 @@ public sealed class InformationTextController : Component
     private const float FadeSeconds = 0.2f;
     private const float TextSize = 64f;
     private const int LayerCount = 3;
+    private const float LayerDrop = 5f;
 
     private static readonly Dictionary<InformationTextTypes, (SKColor Inner, SKColor Outer)> Outlines = new()
     {
@@ -98,9 +99,13 @@ public sealed class InformationTextController : Component
     protected override void Awake()
     {
         _informationTextParent = new Node("Notice text");
+        // The layers sit a little lower each, so that the two coloured outlines show beneath the first.
         for (var layer = LayerCount - 1; layer >= 0; layer--)
         {
-            var text = new Label(new TextStyle(TextSize, SKColors.White, Shade.Outline(Kit.Theme.Ink)));
+            var text = new Label(new TextStyle(TextSize, SKColors.White, Shade.Outline(Kit.Theme.Ink)))
+            {
+                Position = new Vector2(0f, -LayerDrop * layer),
+            };
             _informationTexts.Insert(0, text);
             _informationTextParent.Add(text);
         }

@@ -91,3 +91,32 @@ public class BoosterTests
         Assert.Equal(0f, play.Scene.Boosters!.FreezeTimerCurrent);
     }
 }
+
+public class FreezeAcrossRevivesTests
+{
+    [Fact]
+    public void A_freeze_ending_while_the_offer_shows_never_leaves_the_clock_held()
+    {
+        using var play = new PlayHarness(new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Block(Dot, 1, 3, Blue)
+            .Door(0, 1, 0, Red).Door(0, 3, 0, Blue).Level);
+        var bar = play.Scene.Boosters!;
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+        play.Host.RunFor(9.5);
+        play.Controller.GridController.CallOnGridLevelFail(Tarvoplix.Game.Puzzle.Board.FailTypes.Gate);
+        play.Host.RunFor(1.5);
+        Assert.Equal(0f, bar.FreezeTimerCurrent);
+
+        play.Revive!();
+        play.Host.RunFor(2);
+        Assert.True(play.Controller.Hud.CountdownSeconds < 60);
+        Assert.Equal(0, play.Controller.CountdownHoldCount);
+
+        var before = play.Controller.CountdownSeconds;
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+        play.Host.RunFor(5);
+        Assert.Equal(before, play.Controller.CountdownSeconds, 1);
+        play.Host.RunFor(6.5);
+        Assert.True(play.Controller.CountdownSeconds < before - 0.4f);
+    }
+}

@@ -1,10 +1,11 @@
+using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
 
-namespace Tarvoplix.Engine.Tests.Widgets;
+namespace Tarvoplix.Testing;
 
-/// <summary>A live scene on a headless loop for widgets to be tapped and dragged in.</summary>
-internal sealed class WidgetHost : IDisposable
+/// <summary>A live scene on a headless loop, without the game, for widgets to be shown, tapped, dragged and timed in.</summary>
+public sealed class WidgetHost : IDisposable
 {
     public WidgetHost()
     {

@@ -1,0 +1,171 @@
+using Tarvoplix.Game.Events;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Support;
+
+namespace Tarvoplix.Game.LevelFlow;
+
+/// <summary>
+/// The game around a level as the play scene sees it: the level to play, what the first move costs and starts,
+/// the bookkeeping of a finished level in the player record and the live events, and the screens that follow.
+/// </summary>
+public sealed class GameplayHost(ControllerManager root, EventControllers events) : IGameplayHost
+{
+    private const string DifficultyTierKey = "level_difficulty_tier_ab";
+    private const int TierDropEveryFails = 5;
+    private const string GameplayGoldSource = "gameplay";
+
+    public int GetCurrentLevelId()
+    {
+        var level = Math.Max(1, root.UserController.GetCurrentLevelId());
+        root.SessionDataController.SetLevelData(level, root.SessionDataController.LastOpenedLevelDifficulty);
+        return level;
+    }
+
+    /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
+    public void OnFirstMove(int levelId)
+    {
+        root.SessionDataController.ClearPrelevelBoostersForAdventurersCrate();
+        events.TreeClimb.OnGameplayStarted();
+        events.DailyTasks.HoldStreakForLevel();
+        root.EnergyController.ConsumeEnergyForLevelEnter();
+        events.Hubs.InGameEventsController.InvokeGameplayStarted();
+        events.SuperTimeBoost.StartGameResetStreak();
+        root.UserController.SetPlayerStartedPlayingLevel();
+    }
+
+    public void CompleteGame(LevelResult result)
+    {
+        var user = root.UserController;
+        if (result.IsSuccess)
+        {
+            root.EnergyController.GainEnergyForLevelSuccess();
+        }
+        else if (result.FailType != FailTypes.QuitGame && TierStep > 0)
+        {
+            user.IncreaseLastUserLevelDifficultyProgressLevelFailCount();
+        }
+
+        root.SupportLogController.Log($"Level Complete -> {result.LevelId} - Success: {(result.IsSuccess ? "True" : "False")}", typeof(GameplayHost), SupportLogType.INFO);
+        user.SetLastPlayLevelId(result.LevelId);
+        user.IncreaseTotalLevelPlayTime(Math.Max(0, result.PlayTimeSeconds));
+        user.IncreaseLastLevelPlayCount();
+        user.IncreaseTotalLevelPlayCount();
+        user.IncreaseDailyTotalLevelPlayCount();
+        if (result.IsSuccess)
+        {
+            CountWin(result);
+        }
+        else
+        {
+            user.SetIsLastLevelSucceedLevel(false);
+            user.IncreaseTotalLevelFailCount();
+            user.IncreaseDailyTotalLevelFailCount();
+            var fails = user.GetLastUserLevelDifficultyProgressLevelFailCount();
+            if (TierStep > 0 && fails > 0 && fails % TierDropEveryFails == 0)
+            {
+                user.DecreaseUserLevelDifficultyTier();
+            }
+        }
+
+        root.LevelFlow.SyncImmediately();
+        var data = user.GetCurrentLevelData();
+        user.UpdateLevelData(data is { LevelId: > 0 } ? data : new LevelData { LevelId = result.LevelId });
+        if (!result.IsSuccess && result.FailType is not (FailTypes.QuitGame or FailTypes.RetryGame))
+        {
+            root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
+        }
+    }
+
+    public void ShowLevelSuccessPage(LevelResult result, Action onContinue) =>
+        root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(
+            result.LevelId,
+            result.Difficulty,
+            GamemodeTypes.Standard,
+            gold => root.CurrencyDataController.EarnGold(gold, GameplayGoldSource, true),
+            null,
+            onContinue,
+            null));
+
+    public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
+    {
+        // The offer's close without a purchase is the give-up; a purchase revives and the close then does nothing.
+        var revived = false;
+        root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(
+            failType,
+            () =>
+            {
+                revived = true;
+                onRevive();
+            },
+            null,
+            () =>
+            {
+                if (!revived)
+                {
+                    onGiveUp();
+                }
+            }));
+    }
+
+    public void ShowPauseSettings(bool startedGame, Action onResume) =>
+        root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(
+            startedGame,
+            null,
+            null,
+            () => root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, onResume, null)),
+            null,
+            null,
+            onResume));
+
+    public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
+        root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(boosterType, onBoosterPurchase, null, onClose));
+
+    private int TierStep => root.ConfigController.GetIntConfig(DifficultyTierKey);
+
+    /// <summary>A won level: the next level, the difficulty tier, the counters, then the live events in their fixed order.</summary>
+    private void CountWin(LevelResult result)
+    {
+        var user = root.UserController;
+        user.SetIsLastLevelSucceedLevel(true);
+        user.SetLastSuccessLevelId(result.LevelId);
+        if (user.GetCurrentLevelId() < result.LevelId + 1)
+        {
+            user.SetCurrentLevelId(result.LevelId + 1);
+            if (TierStep is > 0 and var step)
+            {
+                var tier = user.GetUserLevelDifficultyTier();
+                if (tier < 0)
+                {
+                    user.ResetUserLevelDifficultyTier();
+                }
+                else if (user.GetLastUserLevelDifficultyProgressLevelFailCount() < step)
+                {
+                    user.IncreaseUserLevelDifficultyTier();
+                }
+                else
+                {
+                    user.DecreaseUserLevelDifficultyTier();
+                }
+
+                user.ResetLastUserLevelDifficultyProgressLevelFailCount();
+            }
+        }
+
+        user.IncreaseTotalLevelSuccessCount();
+        user.IncreaseDailyTotalLevelSuccessCount();
+        events.SeaRace.IncreaseSeaRaceCurrentProgress(1);
+        events.RiverRush.IncreaseRiverRushCurrentProgress(1);
+        events.Crate.IncreaseAdventurersCrateStreak(result.Difficulty, 1);
+        events.SuperTimeBoost.TryIncreaseCurrentSupertimeBoostStreak();
+        events.TreeClimb.OnLevelResult(true);
+        events.DailyTasks.RestoreStreakAfterWin();
+        events.DailyTasks.OnLevelResult(true);
+        user.SetPlayerEndedPlayingLevel();
+        events.Hubs.InGameEventsController.InvokeIncreaseStreak((Puzzle.Levels.LevelDifficultyTypes)Math.Max(1, result.Difficulty));
+    }
+}

@@ -1,0 +1,82 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Boosters;
+using Tarvoplix.Game.Puzzle.Ftue;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Shell;
+
+namespace Tarvoplix.Game.LevelFlow;
+
+/// <summary>Registers the real level scene, built over the game around it.</summary>
+public static class GameplayJoin
+{
+    public const string BoosterLocation = "prelevel";
+
+    public static void Join(ControllerManager root, Events.EventControllers events, PlixBoosterController boosters)
+    {
+        var host = new GameplayHost(root, events);
+        var user = root.UserController;
+        var chosen = new ChosenBoosters(root.SessionDataController, boosters);
+        var introductions = new Introductions(root);
+        root.Loop.Scenes.Register(ShellScenes.GameplayScene, () => GameplayScene.Create(new PuzzleContext(
+            root.ConfigController,
+            root.LevelConfigController,
+            user,
+            host,
+            root.AudioController,
+            Boosters: user,
+            Introductions: introductions,
+            PreLevelBoosterSource: chosen)));
+    }
+
+    /// <summary>The boosters the next level starts with: those chosen on the pre-level popup and the crate's free ones.</summary>
+    private sealed class ChosenBoosters(SessionDataController session, PlixBoosterController boosters) : IPreLevelBoosterSource
+    {
+        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs()
+        {
+            var all = new List<(BoosterTypes Type, int Amount)>();
+            foreach (var booster in session.GetPrelevelBoosters().Concat(session.GetPrelevelBoostersForAdventurersCrate()))
+            {
+                var at = all.FindIndex(b => b.Type == booster.BoosterType);
+                if (at < 0)
+                {
+                    all.Add((booster.BoosterType, booster.BoosterAmount));
+                }
+                else
+                {
+                    all[at] = (booster.BoosterType, all[at].Amount + booster.BoosterAmount);
+                }
+            }
+
+            return all;
+        }
+
+        public void ConsumeAndClearPrelevelBoosters()
+        {
+            foreach (var booster in session.GetPrelevelBoosters())
+            {
+                // SuperTime comes free with the boost and never enters the stock.
+                if (booster.BoosterType != BoosterTypes.SuperTime)
+                {
+                    boosters.ConsumeBooster(booster.BoosterType, booster.BoosterAmount, BoosterLocation);
+                }
+            }
+
+            session.ClearPrelevelBoosters();
+        }
+    }
+
+    /// <summary>First-time introductions: remembered in the player record, shown in the dim popup.</summary>
+    private sealed class Introductions(ControllerManager root) : IFtueHost
+    {
+        public bool IsFTUETypeFoundBefore(Puzzle.Ftue.FTUEDimTypes type) =>
+            root.UserController.IsFTUETypeFoundBefore((Player.Records.FTUEDimTypes)type);
+
+        public void SetFoundFTUE(Puzzle.Ftue.FTUEDimTypes type) => root.UserController.SetFoundFTUE((Player.Records.FTUEDimTypes)type);
+
+        public void ShowInGameFTUEDimPopup(Puzzle.Ftue.FTUEDimTypes type, Action onOpen, Action onClose) =>
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs((Player.Records.FTUEDimTypes)type, onOpen, onClose));
+    }
+}

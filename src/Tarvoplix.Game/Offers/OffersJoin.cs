@@ -1,0 +1,46 @@
+using Tarvoplix.Game.Offers.ChooseOne;
+using Tarvoplix.Game.Offers.Ladder;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shop;
+
+namespace Tarvoplix.Game.Offers;
+
+/// <summary>Joins the weekly offers to the controller root; the ladder's week is checked once the player record has loaded.</summary>
+public static class OffersJoin
+{
+    public static OfferControllers Join(ControllerManager root, ShopControllers shop)
+    {
+        var ladder = new LadderOfferController(
+            LadderOfferConfigController.Load(root.Services.Content),
+            root.UserController,
+            root.TimeController,
+            root.ConfigController,
+            root.FeatureUnlockController,
+            root.SessionDataController,
+            shop.Purchases,
+            shop.Grants);
+        var online = root.Online;
+        var chooseOne = new ChooseOneOfferController(
+            new ChooseOneOfferConfig(),
+            root.UserController,
+            root.TimeController,
+            root.ConfigController,
+            root.FeatureUnlockController,
+            root.SessionDataController,
+            shop.Purchases,
+            root.Services.Store,
+            () => online.Network.IsNetworkConnectionAvailable());
+        root.GameInitializationController.Hooks.InitLadderOffer = ladder.Initialize;
+        return new OfferControllers(ladder, chooseOne);
+    }
+}
+
+/// <summary>The weekly offers, as the root holds them.</summary>
+public sealed record OfferControllers(LadderOfferController Ladder, ChooseOneOfferController ChooseOne) : IDisposable
+{
+    public void Dispose()
+    {
+        Ladder.Dispose();
+        ChooseOne.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Puzzle.Boosters;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Services.Local;
+
+namespace Tarvoplix.Game.Shop;
+
+/// <summary>The store purchase flow and the economy grants it and the events pay through, joined to the controller root.</summary>
+public static class ShopJoin
+{
+    public static ShopControllers Join(ControllerManager root)
+    {
+        var boosters = new PlixBoosterController(root.UserController);
+        var grants = new EconomyRewardGrants(root.CurrencyDataController, root.EnergyController, boosters);
+        var store = new LocalStoreService(root.Services.Folder.Root, root.Services.MainThread);
+        var online = root.Online;
+        var readiness = new OnlineStoreReadiness(
+            () => online.Network.IsNetworkConnectionAvailable(),
+            () => !string.IsNullOrEmpty(online.Firebase.Token),
+            () => root.UserController.IsUserAuthFlowCompleted);
+        var rewards = new InAppPurchaseRewardController();
+        var purchases = root.Node.AddComponent(new PurchaseController(
+            store,
+            root.UserController,
+            root.TimeController,
+            root.InAppPurchaseConfigController,
+            rewards,
+            grants,
+            readiness,
+            online.Sync.SyncImmediately,
+            root.Services.Store,
+            root.SupportLogController));
+        root.LevelFlow.Grants = grants;
+        root.LevelFlow.Purchases = purchases;
+        return new ShopControllers(store, purchases, rewards, boosters, grants);
+    }
+
+    private sealed class OnlineStoreReadiness(Func<bool> online, Func<bool> token, Func<bool> signedIn) : IStoreReadiness
+    {
+        public bool IsNetworkConnectionAvailable => online();
+
+        public bool HasSignInToken => token();
+
+        public bool IsUserAuthFlowCompleted => signedIn();
+    }
+}
+
+/// <summary>What the shop joins to the root: the store, the purchase flow, the product table, boosters and grants.</summary>
+public sealed record ShopControllers(
+    LocalStoreService Store,
+    PurchaseController Purchases,
+    InAppPurchaseRewardController Rewards,
+    PlixBoosterController Boosters,
+    EconomyRewardGrants Grants);

@@ -1,0 +1,53 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+
+namespace Tarvoplix.Game.Tests.LevelFlow;
+
+/// <summary>The small rules of the level screens: nickname checks, the spin needle's segments, gold by difficulty.</summary>
+public sealed class LevelRulesTests
+{
+    [Theory]
+    [InlineData("", NicknamePopup.EmptyMessage)]
+    [InlineData("ab", NicknamePopup.TooShortMessage)]
+    [InlineData("ab_cd", NicknamePopup.InvalidCharacterMessage)]
+    [InlineData("Player12345", NicknamePopup.InvalidMessage)]
+    [InlineData("Player123", null)]
+    [InlineData("Zoe42", null)]
+    [InlineData("Zoe42\n", NicknamePopup.InvalidCharacterMessage)]
+    public void Nicknames_follow_their_rules(string nickname, string? refusal)
+    {
+        Assert.Equal(refusal, NicknamePopup.CheckNicknameRequirements(nickname));
+    }
+
+    [Theory]
+    [InlineData(80f, 2f)]
+    [InlineData(-80f, 2f)]
+    [InlineData(0f, 5f)]
+    [InlineData(59f, 3f)]
+    [InlineData(61f, 2f)]
+    [InlineData(40f, 3f)]
+    [InlineData(-40f, 3f)]
+    [InlineData(-60f, 2f)]
+    public void The_needle_angle_picks_the_multiplier(float rotation, float multiplier)
+    {
+        Assert.Equal(multiplier, LevelSuccessSpinABPage.MultiplierOf(LevelSuccessSpinABPage.SegmentOf(rotation)));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 5)]
+    [InlineData(1000, 1)]
+    public void Hard_levels_pay_three_times_and_super_hard_five_times(int difficulty, int factor)
+    {
+        Assert.Equal(factor, LevelSuccessPageBase.DifficultyFactor(difficulty));
+    }
+
+    [Fact]
+    public void A_description_with_a_bar_splits_the_top_sentence()
+    {
+        var split = InGameFTUEDimPopup.SplitAndSwapTopText("TNT Block", "explodes|when its count runs out.");
+
+        Assert.Equal(("The TNT Block explodes", " TNT Block", " explodes", "when its count runs out."), split);
+        Assert.Equal("The TNT Block is here.", InGameFTUEDimPopup.SplitAndSwapTopText("TNT Block", "is here.").Sentence);
+    }
+}

@@ -1,0 +1,84 @@
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Services;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Boosters;
+
+public class PlixPreLevelBoosterControllerTests
+{
+    private sealed class Chosen(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
+    {
+        public int Consumed { get; private set; }
+
+        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
+
+        public void ConsumeAndClearPrelevelBoosters() => Consumed++;
+    }
+
+    private static string Cells(LevelCreationData level, BlockLevelData block) =>
+        string.Join(" ", PlixGridController.GetAbstractBlockFromBlockLevelData(block)!.GetGridLocationDisplacementsFromPivot()
+            .Select(o => block.location + o).OrderBy(c => c.row).ThenBy(c => c.col));
+
+    [Fact]
+    public void Time_boosters_lengthen_the_countdown_in_stages()
+    {
+        var level = new LevelFixture("....").Block(Dot, 0, 0).Level;
+        var chosen = new Chosen((BoosterTypes.ExtraTime, 2), (BoosterTypes.SuperTime, 1));
+        var boosters = new PlixPreLevelBoosterController(chosen, new Random(1));
+
+        var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
+
+        Assert.Equal(100, result.Level.timerDuration);
+        Assert.Equal((60, 90, 100), (boosters.InitialTimerSeconds, boosters.AfterwardsSuperTimerSeconds, boosters.AfterwardsExtraTimerSeconds));
+        Assert.Empty(result.AddedBlocks);
+        Assert.Equal(60, level.timerDuration);
+        Assert.Equal(1, chosen.Consumed);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_rocket_cuts_an_end_of_a_line_of_three_and_never_its_middle(int seed)
+    {
+        var level = new LevelFixture(".....").Block(I, 0, 2).Block(Dot, 0, 4).Level;
+        var boosters = new PlixPreLevelBoosterController(new Chosen((BoosterTypes.Rocket, 1)), new Random(seed));
+
+        var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
+
+        var added = Assert.Single(result.AddedBlocks);
+        Assert.Equal((int)Line, added.type);
+        Assert.Contains(Cells(result.Level, added), new[] { "(0, 1) (0, 2)", "(0, 2) (0, 3)" });
+        Assert.Equal(2, result.Level.blocks.Count);
+        Assert.DoesNotContain(result.Level.blocks, b => b.type == (int)I);
+    }
+
+    [Fact]
+    public void A_rocket_on_a_frozen_block_takes_a_step_off_its_counter()
+    {
+        var level = new LevelFixture("..", "..").Block(O, 0, 0, counter: 1, statuses: BlockObstacleStatusTypes.Frozen).Level;
+        var boosters = new PlixPreLevelBoosterController(new Chosen((BoosterTypes.Rocket, 1)), new Random(1));
+
+        var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
+
+        var added = Assert.Single(result.Level.blocks);
+        Assert.Equal((int)O, added.type);
+        Assert.Equal(0, added.counter);
+        Assert.Equal([0], added.statusObstacle);
+        Assert.Equal([new PlixGridLoc(0, 0)], boosters.RocketTargetLocations);
+    }
+
+    [Fact]
+    public void Two_rockets_on_an_L_leave_a_connected_line()
+    {
+        var level = new LevelFixture("...", "...").Block(L, 0, 1).Level;
+        var boosters = new PlixPreLevelBoosterController(new Chosen((BoosterTypes.Rocket, 2)), new Random(4));
+
+        var added = Assert.Single(boosters.GetAppliedPreLevelBoostersToLevelCreationData(level).AddedBlocks);
+
+        Assert.Equal((int)Line, added.type);
+    }
+}

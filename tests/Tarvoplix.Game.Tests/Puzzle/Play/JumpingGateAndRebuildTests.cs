@@ -1,0 +1,70 @@
+using Tarvoplix.Game.Puzzle.Board;
+using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Play;
+
+public class JumpingGateAndRebuildTests
+{
+    // Four plain doors round a 3 x 3 room: top, right, bottom, left; the gate starts on the top one, clockwise.
+    private static LevelFixture Ring() => new LevelFixture("#####", "#...#", "#...#", "#...#", "#####")
+        .Door(0, 2, 0, Red, flag: true, kinds: GoalStatusTypes.JumpingGate).Door(2, 4, 1, Blue).Door(4, 2, 2, Green).Door(2, 0, 3, Yellow);
+
+    [Fact]
+    public void A_clockwise_gate_hops_right_bottom_left_and_blocks_its_door()
+    {
+        var level = Ring().Block(Dot, 1, 1, Pink).Block(Dot, 2, 2, Blue).Block(Dot, 3, 1, Pink).Block(Dot, 3, 3, Pink)
+            .Block(Dot, 1, 3, Red).Door(0, 1, 0, Pink).Level;
+        using var play = new PlayHarness(level);
+        var gate = play.Controller.View.JumpingGates.Single();
+        string On() => gate.GetCurrentGoal().GetColor().ToString();
+
+        Assert.Equal("Red", On());
+        Assert.False(play.Controller.Placement.Goals.Single(g => g.GetColor() == Red).GoalIsReadyToEat());
+        var seen = new List<string>();
+        foreach (var (r, c) in new[] { (1, 1), (3, 1), (3, 3) })
+        {
+            play.DragCells(r, c, 3, 1);
+            play.DragCells(3, 1, 1, 1);
+            play.DragCells(1, 1, 0, 1);
+            play.Host.RunFor(1.1);
+            seen.Add(On());
+        }
+
+        Assert.Equal(["Blue", "Green", "Yellow"], seen);
+        Assert.True(play.Controller.Placement.Goals.Single(g => g.GetColor() == Red).GoalIsReadyToEat());
+        Assert.False(play.Controller.Placement.Goals.Single(g => g.GetColor() == Yellow).GoalIsReadyToEat());
+    }
+
+    [Fact]
+    public void A_gate_with_no_other_door_to_go_to_stays_and_keeps_blocking()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Pink).Block(Dot, 1, 3, Red)
+            .Door(0, 3, 0, Red, flag: true, kinds: GoalStatusTypes.JumpingGate).Door(0, 1, 0, Pink, kinds: GoalStatusTypes.Gate).Level;
+        level.goals[1].boolFlag = true;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(1, 1, 0, 1);
+        play.Host.RunFor(1.5);
+
+        var gate = play.Controller.View.JumpingGates.Single();
+        Assert.Equal(Red, gate.GetCurrentGoal().GetColor());
+        Assert.False(gate.GetCurrentGoal().GoalIsReadyToEat());
+    }
+
+    [Fact]
+    public void The_board_can_be_built_again_in_the_same_scene()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Door(0, 1, 0, Red).Level;
+        using var play = new PlayHarness(level);
+
+        play.Controller.LevelController.LoadLevel(1, true);
+        play.Host.Frames(2);
+
+        Assert.Equal(2, play.Controller.Placement.Blocks.Count);
+        Assert.Equal(2, play.Controller.View.BlockControllers.Count);
+        play.DragCells(1, 1, 0, 1);
+        play.Host.RunFor(1);
+        Assert.Single(play.Controller.Placement.Blocks);
+    }
+}
