@@ -60,11 +60,9 @@ public sealed class GameplayScene : Scene
         return scene;
     }
 
-    /// <summary>The blue backdrop with a soft pattern of rounded tiles.</summary>
+    /// <summary>The blue backdrop with a soft pattern of rounded tiles, drawn once per size and blitted after that.</summary>
     private sealed class Backdrop : Node
     {
-        private static readonly SKPaint Paint = new() { IsAntialias = true };
-
         public Backdrop()
             : base("Backdrop")
         {
@@ -72,26 +70,37 @@ public sealed class GameplayScene : Scene
             Pivot = Vector2.Zero;
         }
 
-        protected override void OnDraw(Painter painter)
+        protected override void OnDraw(Painter painter) =>
+            Blit.Draw(painter.Canvas, BackdropArt.Instance, LocalRect, painter.PixelScale, painter.Alpha);
+    }
+
+    /// <summary>The backdrop's picture, laid out on the whole canvas and scaled to the pixels asked for.</summary>
+    private sealed record BackdropArt : IRasterSource
+    {
+        public static readonly BackdropArt Instance = new();
+
+        public void Render(SKCanvas canvas, int width, int height)
         {
-            var rect = LocalRect;
+            canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+            var rect = new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height);
+            using var paint = new SKPaint { IsAntialias = true };
             using var shader = SKShader.CreateLinearGradient(
                 new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
                 [new SKColor(0x2A, 0x7C, 0xF0), new SKColor(0x1B, 0x4E, 0xB8)], SKShaderTileMode.Clamp);
-            Paint.Shader = shader;
-            painter.Canvas.DrawRect(rect, Paint);
-            Paint.Shader = null;
-            Paint.Color = new SKColor(255, 255, 255, 14);
+            paint.Shader = shader;
+            canvas.DrawRect(rect, paint);
+            paint.Shader = null;
+            paint.Color = new SKColor(255, 255, 255, 14);
             for (var y = rect.Top + 40; y < rect.Bottom; y += 180)
             {
                 for (var x = rect.Left + ((y - rect.Top) % 360 < 180 ? 40 : 130); x < rect.Right; x += 180)
                 {
-                    painter.Canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, Paint);
+                    canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, paint);
                 }
             }
 
-            Paint.Color = new SKColor(0x1B, 0x25, 0x59, 200);
-            painter.Canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Paint);
+            paint.Color = new SKColor(0x1B, 0x25, 0x59, 200);
+            canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), paint);
         }
     }
 }
