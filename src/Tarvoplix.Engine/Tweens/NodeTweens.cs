@@ -30,6 +30,12 @@ public static class NodeTweens
     public static Tweener<Vector2> MoveToWorld(this Node node, Vector2 to, float duration, Ease ease = Eases.Default) =>
         Make(node, node, () => node.WorldPosition, v => node.WorldPosition = v, to, duration, ease, TweenMath.Lerp);
 
+    public static Tweener<float> MoveToWorldX(this Node node, float to, float duration, Ease ease = Eases.Default) =>
+        Make(node, node, () => node.WorldPosition.X, v => node.WorldPosition = node.WorldPosition with { X = v }, to, duration, ease, TweenMath.Lerp);
+
+    public static Tweener<float> MoveToWorldY(this Node node, float to, float duration, Ease ease = Eases.Default) =>
+        Make(node, node, () => node.WorldPosition.Y, v => node.WorldPosition = node.WorldPosition with { Y = v }, to, duration, ease, TweenMath.Lerp);
+
     /// <summary>Moves along a smooth curve from where the node is through every waypoint, at an even pace.</summary>
     public static Tweener<Vector2> MovePath(this Node node, IReadOnlyList<Vector2> waypoints, float duration, Ease ease = Ease.Linear)
     {

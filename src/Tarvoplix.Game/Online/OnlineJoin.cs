@@ -23,7 +23,7 @@ public static class OnlineJoin
                 root.Services.Device,
                 root.DelayedCalls,
                 root.SupportLogController,
-                null),
+                ReinitializeMedalStreak(root)),
             project.ServerId,
             root.RestartGame);
         if (services.SettingsError is { } error)
@@ -46,4 +46,13 @@ public static class OnlineJoin
         levelFlow.AndroidPackageName = project.AndroidPackageName;
         return online;
     }
+
+    /// <summary>The medal streak joins the root after the online controllers, so it is looked up when needed.</summary>
+    private static Action ReinitializeMedalStreak(ControllerManager root) => () =>
+    {
+        if (root.Events is { } events)
+        {
+            events.MedalStreak.Reinitialize();
+        }
+    };
 }

@@ -19,6 +19,9 @@ public sealed class AudioController : Component, IGameplayAudio
     private const float AudibleListener = 1f;
     private const float LevelMusicFadeSeconds = 1f;
 
+    // A restart makes a new root on the same loop; the mixer's channels are laid out once per mixer.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AudioMixer, GameMixer> s_mixers = new();
+
     private readonly List<AudioSource> _soundAudioSourceFallBacks = [];
     private GameMixer _mixer = null!;
     private AudioSource _soundAudioSource = null!;
@@ -39,7 +42,7 @@ public sealed class AudioController : Component, IGameplayAudio
 
     protected override void Awake()
     {
-        _mixer = GameMixer.Create(Loop.Audio.Mixer);
+        _mixer = s_mixers.GetValue(Loop.Audio.Mixer, GameMixer.Create);
         _soundAudioSource = Source("Sound", _mixer.SFXGeneral);
         for (var i = 0; i < FallbackSourceCount; i++)
         {

@@ -20,6 +20,7 @@ public sealed partial class ControllerManager : Component
     private readonly GameServices _services;
     private bool _destroyAtLateUpdate;
     private long _backKeyTakenFrame = -1;
+    private Engine.EngineLoop _loop = null!;
 
     public ControllerManager(GameServices services)
     {
@@ -102,9 +103,12 @@ public sealed partial class ControllerManager : Component
         return true;
     }
 
-    /// <summary>The root in force for a loop; a root of another game on this thread does not count.</summary>
+    /// <summary>
+    /// The root in force for a loop; a root of another game on this thread does not count, nor one that a restart is
+    /// replacing.
+    /// </summary>
     public static ControllerManager? For(Engine.EngineLoop loop) =>
-        Instance is { } root && root.Node.Loop == loop ? root : null;
+        Instance is { } root && root.Node.Loop == loop && !root._destroyAtLateUpdate ? root : null;
 
     protected override void Awake()
     {
@@ -118,6 +122,7 @@ public sealed partial class ControllerManager : Component
         }
 
         VornLogController.IsLoggingEnabled = false;
+        _loop = Loop;
         Compose();
         if (s_instance == this)
         {
@@ -158,8 +163,9 @@ public sealed partial class ControllerManager : Component
     protected override void OnDestroy()
     {
         _services.Store.Problem -= OnStoreProblem;
-        Loop.CallbackFailed -= OnCallbackFailed;
-        Loop.Scenes.SceneLoaded -= OnSceneLoaded;
+        // The node has left the tree by now: the loop is the one kept when the root woke.
+        _loop.CallbackFailed -= OnCallbackFailed;
+        _loop.Scenes.SceneLoaded -= OnSceneLoaded;
         EnergyController.StopRegeneration();
         SupportLogController.End();
         FeatureUnlockController.Dispose();
@@ -228,6 +234,7 @@ public sealed partial class ControllerManager : Component
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
+        Game.Menu.MenuScene.Register(this);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

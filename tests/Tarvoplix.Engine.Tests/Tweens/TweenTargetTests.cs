@@ -38,6 +38,24 @@ public sealed class TweenTargetTests
     }
 
     [Fact]
+    public void World_moves_reach_a_canvas_point_through_a_moved_parent()
+    {
+        var f = new TweenFixture();
+        var child = new Tarvoplix.Engine.Scenes.Node("child");
+        f.Node.Position = new Vector2(100f, 200f);
+        f.Node.Add(child);
+        child.MoveToWorld(new Vector2(10f, 20f), 0.1f);
+        child.MoveToWorldX(50f, 0.1f).SetDelay(0.2f);
+
+        f.Run(0.12f);
+        Assert.Equal(new Vector2(10f, 20f), child.WorldPosition);
+        f.Run(0.3f);
+
+        Assert.Equal(new Vector2(50f, 20f), child.WorldPosition);
+        Assert.Equal(new Vector2(-50f, -180f), child.Position);
+    }
+
+    [Fact]
     public void Counters_colours_and_curves()
     {
         var f = new TweenFixture();

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
@@ -176,5 +177,39 @@ public sealed class StartUpTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_killed_game_keeps_what_the_last_pause_flushed_and_loses_only_what_came_after()
+    {
+        using var game = GameDriver.Start();
+        WaitForScene(game, ShellScenes.GameplayScene);
+        var root = game.Game.Root!;
+        root.UserController.SetGold(700);
+        game.Loop.Pause(true);
+        game.Loop.Pause(false);
+        root.UserController.SetGold(650);
+
+        game.Kill();
+        WaitForScene(game, ShellScenes.MenuScene);
+
+        Assert.Equal(700, game.Game.Root!.UserController.GetGold());
+    }
+
+    [Fact]
+    public void Restarting_the_game_replaces_the_root_and_runs_the_start_up_again()
+    {
+        using var game = GameDriver.Start();
+        WaitForScene(game, ShellScenes.GameplayScene);
+        var first = game.Game.Root!;
+
+        first.RestartGame();
+        game.Frames(2);
+        Assert.False(first.IsAlive());
+        WaitForScene(game, ShellScenes.MenuScene);
+
+        var second = game.Game.Root!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, second.UserController.GetSessionCount());
     }
 }

@@ -60,9 +60,11 @@ public sealed class GameplayScene : Scene
         return scene;
     }
 
-    /// <summary>The blue backdrop with a soft pattern of rounded tiles, drawn once per size and blitted after that.</summary>
+    /// <summary>The blue backdrop with a soft pattern of rounded tiles.</summary>
     private sealed class Backdrop : Node
     {
+        private static readonly SKPaint Brush = new() { IsAntialias = true };
+
         public Backdrop()
             : base("Backdrop")
         {
@@ -70,37 +72,41 @@ public sealed class GameplayScene : Scene
             Pivot = Vector2.Zero;
         }
 
-        protected override void OnDraw(Painter painter) =>
-            Blit.Draw(painter.Canvas, BackdropArt.Instance, LocalRect, painter.PixelScale, painter.Alpha);
-    }
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, 1f);
 
-    /// <summary>The backdrop's picture, laid out on the whole canvas and scaled to the pixels asked for.</summary>
-    private sealed record BackdropArt : IRasterSource
-    {
-        public static readonly BackdropArt Instance = new();
-
-        public void Render(SKCanvas canvas, int width, int height)
+        /// <summary>The backdrop as a cacheable picture: it never changes.</summary>
+        private sealed record Art : IRasterSource
         {
-            canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
-            var rect = new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height);
-            using var paint = new SKPaint { IsAntialias = true };
+            public static readonly Art Instance = new();
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                canvas.Save();
+                canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+                Paint(canvas, new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height));
+                canvas.Restore();
+            }
+        }
+
+        private static void Paint(SKCanvas canvas, SKRect rect)
+        {
             using var shader = SKShader.CreateLinearGradient(
                 new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
                 [new SKColor(0x2A, 0x7C, 0xF0), new SKColor(0x1B, 0x4E, 0xB8)], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            canvas.DrawRect(rect, paint);
-            paint.Shader = null;
-            paint.Color = new SKColor(255, 255, 255, 14);
+            Brush.Shader = shader;
+            canvas.DrawRect(rect, Brush);
+            Brush.Shader = null;
+            Brush.Color = new SKColor(255, 255, 255, 14);
             for (var y = rect.Top + 40; y < rect.Bottom; y += 180)
             {
                 for (var x = rect.Left + ((y - rect.Top) % 360 < 180 ? 40 : 130); x < rect.Right; x += 180)
                 {
-                    canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, paint);
+                    canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, Brush);
                 }
             }
 
-            paint.Color = new SKColor(0x1B, 0x25, 0x59, 200);
-            canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), paint);
+            Brush.Color = new SKColor(0x1B, 0x25, 0x59, 200);
+            canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Brush);
         }
     }
 }
