@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Services;
 
@@ -11,7 +12,7 @@ namespace Tarvoplix.Game.Analytics;
 /// parameters, and whether it goes out only once per player. Once-only markers live in the player record. This part
 /// holds the delivery rules and the start-up, referral and rate-us events.
 /// </summary>
-public sealed partial class AnalyticsController
+public sealed partial class AnalyticsController : IBoosterAnalytics
 {
     // About one frame: the readiness of the main service is looked at this often while events wait for it.
     private const float FirebasePollSeconds = 1f / 60f;

@@ -1,6 +1,7 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Ads;
 using Tarvoplix.Game.Ads.Screens;
+using Tarvoplix.Game.LevelFlow;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Support;
@@ -82,6 +83,7 @@ public static class SocialJoin
         user.LocalUserDataInitialized = analytics.SendLocalUserDataInitializedEvent;
         user.StableDeviceIdentifier = deviceId.GetStableDeviceIdentifierKey;
         root.GoogleUMPController.OnUMPResponseReceived += ads.OnUMPResponseReceived;
+        JoinLevelScreens(root.LevelFlow.Services, ads, firebase);
 
         var node = new Node("Ads") { Size = new(CanvasSize.Width, CanvasSize.Height), Pivot = new(0, 0) };
         loop.Scenes.Persistent.Add(node);
@@ -101,6 +103,18 @@ public static class SocialJoin
             new AndroidPublicStorageManager(services.Downloads),
             node,
             () => root.GoogleUMPController.OnUMPResponseReceived -= ads.OnUMPResponseReceived);
+    }
+
+    // The screens around a level ask for rewarded videos and ad breaks, and report their clicks to the main service.
+    private static void JoinLevelScreens(LevelServiceHooks hooks, AdvertisementController ads, Online.FirebaseController firebase)
+    {
+        hooks.IsRewardedVideoLoaded = ads.IsRewardedVideoLoaded;
+        hooks.StartLoadRewardedVideoLoop = ads.StartLoadRewardedVideoLoop;
+        hooks.ShowRewardedVideo = ads.ShowRewardedVideo;
+        hooks.IsInterstitialShowAvailable = ads.IsInterstitialShowAvailable;
+        hooks.ShowInterstitial = (location, onOpened, onClosed) =>
+            ads.ShowInterstitial(location, _ => onOpened?.Invoke(), _ => onClosed?.Invoke());
+        hooks.SendEvent = (name, parameters) => firebase.CustomEvent(name, parameters);
     }
 
     /// <summary>Minimising is the game losing focus, closing it the quit: play time and app openings follow both.</summary>

@@ -46,7 +46,8 @@ public static class EventsJoin
             new RiverRushController(user, root.FeatureUnlockController, root.TimeController, profiles, levels, grants, root.Online.Sync.SyncImmediately, root.Loop.Random),
             new SeaRaceController(user, root.FeatureUnlockController, root.TimeController, profiles, root.Loop.Random),
             new TreeClimbController(new TreeClimbConfigController(config), user, root.TimeController, root.Services.Clock, grants, root.GachaChestConfigController),
-            profiles);
+            profiles,
+            levels);
 
         var hooks = root.GameInitializationController.Hooks;
         hooks.InitGameEvents = hubs.Init;
@@ -115,4 +116,5 @@ public sealed record EventControllers(
     RiverRushController RiverRush,
     SeaRaceController SeaRace,
     TreeClimbController TreeClimb,
-    ProfileConfigController Profiles);
+    ProfileConfigController Profiles,
+    PlixLevelController Levels);

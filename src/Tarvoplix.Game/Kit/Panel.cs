@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 
@@ -12,13 +13,16 @@ internal sealed class Panel
 
     public SolidStyle Style { get; set; }
 
-    public void Draw(Node node, Painter painter)
+    public void Draw(Node node, Painter painter) => Draw(node.LocalRect, painter);
+
+    /// <summary>Draws the solid over a rectangle of the node's drawing space.</summary>
+    public void Draw(SKRect rect, Painter painter)
     {
-        if (_solid is null || _solid.Style != Style || _solid.Width != node.Size.X || _solid.Height != node.Size.Y)
+        if (_solid is null || _solid.Style != Style || _solid.Width != rect.Width || _solid.Height != rect.Height)
         {
-            _solid = new Solid(Style, node.Size.X, node.Size.Y);
+            _solid = new Solid(Style, rect.Width, rect.Height);
         }
 
-        _solid.Draw(painter.Canvas, node.LocalRect, painter.PixelScale, painter.Alpha);
+        _solid.Draw(painter.Canvas, rect, painter.PixelScale, painter.Alpha);
     }
 }

@@ -234,6 +234,7 @@ public sealed partial class ControllerManager : Component
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
+        Game.Menu.MenuScene.Register(this);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -22,6 +22,14 @@ public class SocialJoinTests
 
         game.Wait(61);
         Assert.True(social.AdvertisementController.IsMAXInitialized());
+        game.Wait(5);
+        Assert.True(root.LevelFlow.Services.IsRewardedVideoLoaded());
+        bool? rewarded = null;
+        root.LevelFlow.Services.ShowRewardedVideo("Common", null, value => rewarded = value);
+        game.Wait(4);
+        game.Tap("Close");
+        game.Wait(1);
+        Assert.True(rewarded);
         social.Dispose();
     }
 }

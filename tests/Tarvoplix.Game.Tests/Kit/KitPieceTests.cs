@@ -98,6 +98,20 @@ public class KitPieceTests
     }
 
     [Fact]
+    public void A_ring_button_answers_and_hides_its_pill_without_a_caption()
+    {
+        using var kit = new WidgetHost();
+        var taps = 0;
+        var ring = kit.Show(new RingButton(Art.Sail, "Join", () => taps++));
+
+        kit.Host.Click(ring.WorldPosition);
+        ring.SetCaption("");
+
+        Assert.Equal(1, taps);
+        Assert.False(ring.Caption.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tooltip_goes_at_the_next_touch()
     {
         using var kit = new WidgetHost();

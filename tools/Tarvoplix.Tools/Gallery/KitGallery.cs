@@ -20,6 +20,7 @@ internal static class KitGallery
         GalleryCatalog.Add("KitShowcase", () => Show(BoosterChoice()));
         GalleryCatalog.Add("KitShowcase-widgets", () => Show(Widgets()));
         GalleryCatalog.Add("KitShowcase-slides", () => Show(Slides()));
+        GalleryCatalog.Add("KitShowcase-sides", () => Show(SideButtons()));
         GalleryCatalog.Add("KitShowcase-art", () => Show(ArtSheet()));
     }
 
@@ -104,6 +105,19 @@ internal static class KitGallery
         };
         dialog.Position = CanvasSize.Centre;
         return dialog;
+    }
+
+    private static Node SideButtons()
+    {
+        var sail = new RingButton(Art.Sail, "Join");
+        sail.AddBadge(Badge.Alert());
+        var sides = new Row(gap: 560, align: Align.Start)
+        {
+            new Column(gap: 70) { new RingButton(Art.Ring, "2d 4h", inner: Theme.Premium), sail, new RingButton(Art.Tree, "1d 9h", inner: Theme.Confirm) },
+            new Column(gap: 70) { new RingButton(Art.ChestOpen, "5h 12m", inner: Theme.Premium), new RingButton(Art.Trophy, "3d 1h") },
+        };
+        sides.Position = CanvasSize.Centre + new Vector2(0, 300);
+        return sides;
     }
 
     private static Tab TabWith(SvgArt icon)

@@ -12,7 +12,7 @@ public static class LevelsCommand
         levels make            make the whole set from its seeds, write levels, solutions and defaults, then report
         levels check           make the set again and compare it with the shipped one
         levels report          check every shipped level against the rules and its solution, and print the report
-        levels sheet [FILE]    draw all shipped levels small on one picture (levels.png)
+        levels sheet [FILE [FROM TO]]  draw shipped levels small on one picture (all, into levels.png)
         levels one N           make level N alone and draw it as text
         """;
 
@@ -29,7 +29,9 @@ public static class LevelsCommand
             case "report":
                 return Report(output);
             case "sheet":
-                ContactSheet.Save([.. LevelSet.Read(SolutionFile.Root(Directory.GetCurrentDirectory())).Select(s => s.Level)],
+                var from = args.Length > 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
+                var to = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : LevelSchedule.LevelCount;
+                ContactSheet.Save([.. LevelSet.Read(SolutionFile.Root(Directory.GetCurrentDirectory())).Select(s => s.Level).Skip(from - 1).Take(to - from + 1)],
                     args.Length > 1 ? args[1] : "levels.png");
                 return 0;
             case "one" when number >= 1 && number <= LevelSchedule.LevelCount:

@@ -10,7 +10,8 @@ namespace Tarvoplix.Game.Ads.Screens;
 /// <summary>The look of the placeholder ads: a dimmed screen with a dialog, and a slim strip at the bottom edge.</summary>
 public sealed partial class PlaceholderAdScreen
 {
-    private const float BannerHeight = 96f;
+    // The strip fits below the level's booster buttons, so the banner covers no control.
+    private const float BannerHeight = 40f;
 
     private readonly Label _title = new(Theme.Title, "Placeholder ad");
     private readonly Label _notice = new(Theme.Body, "A stand-in for an advertisement. Nothing is advertised and nothing leaves this computer.") { Wrap = 700 };
@@ -50,7 +51,7 @@ public sealed partial class PlaceholderAdScreen
     /// <summary>A slim strip along the bottom edge standing in for the banner.</summary>
     private sealed class BannerStrip : Node
     {
-        private readonly Label _text = new(Theme.Caption, "Placeholder banner");
+        private readonly Label _text = new(Theme.Caption.WithSize(30), "Placeholder banner");
 
         public BannerStrip()
             : base("PlaceholderBanner")

@@ -74,6 +74,8 @@ public sealed partial class LevelEGOPopup
         _preloader.SetActive(false);
         _endGameOffer.Text = endGameOfferPrice.Length > 0 ? "Continue Offer  " + endGameOfferPrice : "Continue Offer";
         _festivalDeal.Text = festivalPrice.Length > 0 ? "Festival Deal  " + festivalPrice : "Festival Deal";
+        _endGameOffer.Name = "Continue Offer";
+        _festivalDeal.Name = "Festival Deal";
         _tarvoPass.SetActive(passOffered);
         _festivalDeal.SetActive(festivalOffered);
         BuildDots(passOffered ? _carouselPages.Count(page => page.ActiveSelf) : 0);

@@ -72,7 +72,7 @@ public sealed class BoosterBarNode : Node
         if (_controller.SelectedBoosterInfoText is { } hint)
         {
             var box = new SKRect(90, 1500, 990, 1640);
-            Solid.DrawVector(canvas, box, HintStyle);
+            new Solid(HintStyle, box.Width, box.Height).Draw(canvas, box, painter.PixelScale, 1f);
             new TextBlock(hint, Theme.Caption.WithSize(44), box.Width - 60, box.Height - 30, wrap: true)
                 .Draw(canvas, new SKRect(box.Left + 30, box.Top + 12, box.Right - 30, box.Bottom - 18));
         }
@@ -116,7 +116,7 @@ public sealed class BoosterBarNode : Node
             style = style with { Color = Shade.Mix(style.Color, SKColors.Gray, 0.45f) };
         }
 
-        Solid.DrawVector(canvas, rect, style);
+        new Solid(style, rect.Width, rect.Height).Draw(canvas, rect, pixelScale, 1f);
         var art = type switch
         {
             BoosterTypes.Freeze => Art.Freeze,

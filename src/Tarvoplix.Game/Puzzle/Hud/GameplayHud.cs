@@ -22,7 +22,7 @@ public sealed class GameplayHud : Node
     private static readonly SKRect PauseButton = new(900, 60, 1040, 190);
     private static readonly SolidStyle LevelStyle = new(Theme.Purple, Radius: 40, Lip: 12, Border: 6);
     private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
-    private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4);
+    private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };
     private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     private static readonly SKPaint Paint = new() { IsAntialias = true };
 
@@ -89,14 +89,15 @@ public sealed class GameplayHud : Node
         var canvas = painter.Canvas;
         canvas.Save();
         canvas.Translate(LocalRect.Left, LocalRect.Top);
-        Solid.DrawVector(canvas, LevelPlate, LevelStyle);
+        new Solid(LevelStyle, LevelPlate.Width, LevelPlate.Height).Draw(canvas, LevelPlate, painter.PixelScale, 1f);
         new TextBlock(LevelText, Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40)
             .Draw(canvas, new SKRect(LevelPlate.Left + 15, LevelPlate.Top + 14, LevelPlate.Right - 15, LevelPlate.Bottom - 26));
 
-        Solid.DrawVector(canvas, TimerBar, BarStyle);
+        new Solid(BarStyle, TimerBar.Width, TimerBar.Height).Draw(canvas, TimerBar, painter.PixelScale, 1f);
         var fill = TimerBar;
         fill.Inflate(-10, -10);
         fill.Right = fill.Left + Math.Max(fill.Width * Math.Clamp(CountdownShare, 0f, 1f), fill.Height);
+        // The fill changes width every frame, so it is drawn as vectors, without a shadow.
         Solid.DrawVector(canvas, fill, CountdownSeconds <= 10 ? FillStyle with { Color = Theme.Red } : FillStyle);
         if (Frost > 0f)
         {
@@ -115,7 +116,8 @@ public sealed class GameplayHud : Node
             pause.Offset(0, 6);
         }
 
-        Solid.DrawVector(canvas, pause, IsPauseInteractable ? PauseStyle : PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) });
+        var pauseStyle = IsPauseInteractable ? PauseStyle : PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) };
+        new Solid(pauseStyle, pause.Width, pause.Height).Draw(canvas, pause, painter.PixelScale, 1f);
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = SKColors.White;
         canvas.DrawRoundRect(new SKRect(pause.MidX - 30, pause.MidY - 38, pause.MidX - 10, pause.MidY + 30), 8, 8, Paint);

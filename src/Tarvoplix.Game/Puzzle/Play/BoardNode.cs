@@ -21,6 +21,8 @@ public sealed class BoardNode : Node
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
+    private readonly Dictionary<(BlockShapeTypes, BlockRotationTypes, float), SKPath> _shapes = [];
+    private int _layerVersion;
     private SKPath? _frame;
     private SKPath? _cells;
     private List<Vector2>? _playable;
@@ -38,6 +40,7 @@ public sealed class BoardNode : Node
             _cells?.Dispose();
             _frame = null;
             _cells = null;
+            _layerVersion++;
         };
     }
 
@@ -75,18 +78,15 @@ public sealed class BoardNode : Node
     {
         var canvas = painter.Canvas;
         var rect = LocalRect;
-        canvas.Save();
-        canvas.Translate(rect.Left, rect.Top);
         var now = Loop?.Time.GameTime ?? 0;
         EnsureShapes();
+
+        // The frame and cells change only with the level, so they are drawn once into an image.
+        Blit.Draw(canvas, new StaticLayer(this, _layerVersion), rect, painter.PixelScale, 1f);
+        canvas.Save();
+        canvas.Translate(rect.Left, rect.Top);
         var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
-        if (_frame != null && _cells != null)
-        {
-            var frameFoot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f);
-            BoardVisuals.DrawSlab(canvas, _frame, frameFoot, board, BoardVisuals.BoardFrame, 1f, 0f);
-            BoardVisuals.FillPath(canvas, board, _cells, BoardVisuals.CellColor);
-        }
 
         DrawPlatforms(canvas, board, raised);
         foreach (var goal in _placement.Goals)
@@ -146,6 +146,28 @@ public sealed class BoardNode : Node
 
         Blit.Draw(canvas, hammer ? Kit.Art.Hammer : Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
+    }
+
+    private void RenderStatic(SKCanvas canvas, int width, int height)
+    {
+        if (_frame == null || _cells == null)
+        {
+            return;
+        }
+
+        canvas.Save();
+        canvas.Scale(width / Size.X, height / Size.Y);
+        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var frameFoot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f);
+        BoardVisuals.DrawSlab(canvas, _frame, frameFoot, board, BoardVisuals.BoardFrame, 1f, 0f);
+        BoardVisuals.FillPath(canvas, board, _cells, BoardVisuals.CellColor);
+        canvas.Restore();
+    }
+
+    /// <summary>The board's still part for one level, as a cacheable picture.</summary>
+    private sealed record StaticLayer(BoardNode Owner, int Version) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height) => Owner.RenderStatic(canvas, width, height);
     }
 
     private void EnsureShapes()
@@ -312,10 +334,12 @@ public sealed class BoardNode : Node
             ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
             : 0f;
         var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
-        var shrink = model.IsStatusGray() ? block.Poof : 0f;
-        using var shape = BoardVisuals.CellUnion(centres, -0.5f * shrink);
-        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted);
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - lifted);
+        var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
+        var shape = LocalShape(model, -0.5f * shrink);
+        var at = SKMatrix.CreateTranslation(pivot.X, pivot.Y);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted).PreConcat(at);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - lifted).PreConcat(at);
+        var local = model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)).ToList();
         var color = PlixUtilController.GetColorForShiftingColors(model);
         var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
 
@@ -326,30 +350,40 @@ public sealed class BoardNode : Node
         }
 
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
-        foreach (var c in centres.Take(1))
-        {
-            BoardVisuals.DrawGleam(canvas, top, c, 1f);
-        }
+        BoardVisuals.DrawGleam(canvas, top, Vector2.Zero, 1f);
 
         var colors = model.GetColorQueue().ToList();
         if (colors.Count >= 2)
         {
-            using var inner = BoardVisuals.CellUnion(centres, -0.27f);
+            var inner = LocalShape(model, -0.27f);
             BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(colors[1]), 0.12f);
             BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(colors[1])), 0.04f);
         }
 
         if (lifted > 0f)
         {
-            using var outline = BoardVisuals.CellUnion(centres, -0.03f);
-            BoardVisuals.StrokePath(canvas, top, outline, SKColors.White, 0.07f);
+            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), SKColors.White, 0.07f);
         }
 
-        DrawObstacles(canvas, block, centres, top, frozen, now);
+        DrawObstacles(canvas, block, centres, local, top, frozen, now);
         canvas.Restore();
     }
 
-    private void DrawObstacles(SKCanvas canvas, PlixBlockController block, List<Vector2> centres, SKMatrix top, bool frozen, double now)
+    /// <summary>A block's outline around its pivot, made once per shape, turn and inset.</summary>
+    private SKPath LocalShape(PlixAbstractBlock model, float grow)
+    {
+        var key = (model.GetShapeType(), model.GetRotationType(), grow);
+        if (!_shapes.TryGetValue(key, out var path))
+        {
+            path = BoardVisuals.CellUnion(model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)), grow);
+            _shapes[key] = path;
+        }
+
+        return path;
+    }
+
+    private void DrawObstacles(
+        SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
     {
         var model = block.GetPlixAbstractBlock();
         var centre = centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count;
@@ -362,7 +396,7 @@ public sealed class BoardNode : Node
         if (statuses.Contains(BlockObstacleStatusTypes.Horizontal) || statuses.Contains(BlockObstacleStatusTypes.Vertical))
         {
             var axis = statuses.Contains(BlockObstacleStatusTypes.Horizontal) ? Vector2.UnitX : Vector2.UnitY;
-            DrawDoubleArrow(canvas, top, face, axis);
+            DrawDoubleArrow(canvas, top, face - centres[0], axis);
         }
 
         if (statuses.Contains(BlockObstacleStatusTypes.Star))
@@ -389,13 +423,20 @@ public sealed class BoardNode : Node
 
         if (frozen)
         {
-            using var ice = BoardVisuals.CellUnion(centres, -0.02f);
+            var ice = LocalShape(model, -0.02f);
             BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215), BoardVisuals.CornerRadius);
             BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
-            foreach (var c in centres)
+            foreach (var c in local)
             {
-                using var crack = BoardVisuals.CellUnion([c + new Vector2(0.12f, -0.1f)], -0.47f);
-                BoardVisuals.StrokePath(canvas, top, crack, new SKColor(255, 255, 255, 200), 0.03f);
+                var from = c + new Vector2(-0.2f, 0.25f);
+                var to = c + new Vector2(0.25f, -0.2f);
+                canvas.Save();
+                canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+                Paint.Style = SKPaintStyle.Stroke;
+                Paint.StrokeWidth = 0.03f;
+                Paint.Color = new SKColor(255, 255, 255, 200);
+                canvas.DrawLine(from.X, from.Y, to.X, to.Y, Paint);
+                canvas.Restore();
             }
         }
 

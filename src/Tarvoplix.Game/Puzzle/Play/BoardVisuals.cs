@@ -17,6 +17,10 @@ public static class BoardVisuals
     public static readonly SKColor Background = new(0x1B, 0x4E, 0xB8);
 
     private static readonly SKPaint Fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    // Insets of a shape are worked out once per shape object: block shapes are cached, so a still board makes no paths.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKPath, Dictionary<float, SKPath>> Insets = [];
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKPath, Dictionary<float, SKPath>> Roundings = [];
     private static readonly SKPaint Stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
 
     /// <summary>The union of unit cells (centres in world units, y up) as one outline, in the plane's y-up coordinates.</summary>
@@ -61,14 +65,13 @@ public static class BoardVisuals
     /// <summary>A rounded slab of a shape: the side in a dark shade at the foot, the lit top, a bevel, an outline and a gleam.</summary>
     public static void DrawSlab(SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f)
     {
-        using var rounded = SKPathEffect.CreateCorner(CornerRadius);
-        using var body = Shrink(shape, inset);
+        var body = RoundedOf(InsetOf(shape, inset), CornerRadius);
+        var bevel = RoundedOf(InsetOf(shape, inset + 0.09f), CornerRadius);
         var a = (byte)Math.Clamp(alpha * 255f, 0f, 255f);
         var outline = Shade.Outline(color);
 
         canvas.Save();
         canvas.SetMatrix(canvas.TotalMatrix.PreConcat(foot));
-        Fill.PathEffect = rounded;
         Fill.Shader = null;
         Fill.Color = Shade.Dark(color, 0.35f).WithAlpha(a);
         canvas.DrawPath(body, Fill);
@@ -77,22 +80,35 @@ public static class BoardVisuals
         canvas.Save();
         canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
         var bounds = body.Bounds;
-        Fill.Shader = SKShader.CreateLinearGradient(
+        using var gradient = SKShader.CreateLinearGradient(
             new SKPoint(0, bounds.Bottom), new SKPoint(0, bounds.Top),
             [Shade.Light(color, 0.22f).WithAlpha(a), color.WithAlpha(a)], SKShaderTileMode.Clamp);
+        Fill.Shader = gradient;
         canvas.DrawPath(body, Fill);
         Fill.Shader = null;
-        Stroke.PathEffect = rounded;
         Stroke.StrokeWidth = 0.05f;
         Stroke.Color = outline.WithAlpha(a);
         canvas.DrawPath(body, Stroke);
-        using var bevel = Shrink(shape, inset + 0.09f);
         Stroke.StrokeWidth = 0.035f;
         Stroke.Color = Shade.Light(color, 0.45f).WithAlpha((byte)(a * 0.55f));
         canvas.DrawPath(bevel, Stroke);
-        Stroke.PathEffect = null;
-        Fill.PathEffect = null;
         canvas.Restore();
+    }
+
+    /// <summary>The shape with its corners rounded, kept with the shape for later frames.</summary>
+    public static SKPath RoundedOf(SKPath shape, float radius)
+    {
+        var known = Roundings.GetOrCreateValue(shape);
+        if (!known.TryGetValue(radius, out var rounded))
+        {
+            using var effect = SKPathEffect.CreateCorner(radius);
+            using var paint = new SKPaint { Style = SKPaintStyle.Fill, PathEffect = effect };
+            using var builder = new SKPathBuilder();
+            rounded = paint.GetFillPath(shape, builder) ? builder.Detach() : new SKPath(shape);
+            known[radius] = rounded;
+        }
+
+        return rounded;
     }
 
     /// <summary>A short white gleam near the top-left corner of a cell.</summary>
@@ -116,11 +132,8 @@ public static class BoardVisuals
     {
         canvas.Save();
         canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
-        using var effect = cornerRadius > 0f ? SKPathEffect.CreateCorner(cornerRadius) : null;
-        Fill.PathEffect = effect;
         Fill.Color = color;
-        canvas.DrawPath(path, Fill);
-        Fill.PathEffect = null;
+        canvas.DrawPath(cornerRadius > 0f ? RoundedOf(path, cornerRadius) : path, Fill);
         canvas.Restore();
     }
 
@@ -143,6 +156,19 @@ public static class BoardVisuals
         var style = new TextStyle(height, fill, outline);
         var box = new SKRect(screen.X - (height * 2f), screen.Y - (height * 0.75f), screen.X + (height * 2f), screen.Y + (height * 0.75f));
         new TextBlock(text, style, box.Width, box.Height).Draw(canvas, box);
+    }
+
+    /// <summary>The shape moved in by a distance, kept with the shape for later frames.</summary>
+    public static SKPath InsetOf(SKPath shape, float by)
+    {
+        var known = Insets.GetOrCreateValue(shape);
+        if (!known.TryGetValue(by, out var inset))
+        {
+            inset = Shrink(shape, by);
+            known[by] = inset;
+        }
+
+        return inset;
     }
 
     private static SKPath Shrink(SKPath shape, float by)

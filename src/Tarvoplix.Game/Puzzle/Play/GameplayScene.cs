@@ -63,7 +63,7 @@ public sealed class GameplayScene : Scene
     /// <summary>The blue backdrop with a soft pattern of rounded tiles.</summary>
     private sealed class Backdrop : Node
     {
-        private static readonly SKPaint Paint = new() { IsAntialias = true };
+        private static readonly SKPaint Brush = new() { IsAntialias = true };
 
         public Backdrop()
             : base("Backdrop")
@@ -72,26 +72,41 @@ public sealed class GameplayScene : Scene
             Pivot = Vector2.Zero;
         }
 
-        protected override void OnDraw(Painter painter)
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, 1f);
+
+        /// <summary>The backdrop as a cacheable picture: it never changes.</summary>
+        private sealed record Art : IRasterSource
         {
-            var rect = LocalRect;
+            public static readonly Art Instance = new();
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                canvas.Save();
+                canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+                Paint(canvas, new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height));
+                canvas.Restore();
+            }
+        }
+
+        private static void Paint(SKCanvas canvas, SKRect rect)
+        {
             using var shader = SKShader.CreateLinearGradient(
                 new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
                 [new SKColor(0x2A, 0x7C, 0xF0), new SKColor(0x1B, 0x4E, 0xB8)], SKShaderTileMode.Clamp);
-            Paint.Shader = shader;
-            painter.Canvas.DrawRect(rect, Paint);
-            Paint.Shader = null;
-            Paint.Color = new SKColor(255, 255, 255, 14);
+            Brush.Shader = shader;
+            canvas.DrawRect(rect, Brush);
+            Brush.Shader = null;
+            Brush.Color = new SKColor(255, 255, 255, 14);
             for (var y = rect.Top + 40; y < rect.Bottom; y += 180)
             {
                 for (var x = rect.Left + ((y - rect.Top) % 360 < 180 ? 40 : 130); x < rect.Right; x += 180)
                 {
-                    painter.Canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, Paint);
+                    canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, Brush);
                 }
             }
 
-            Paint.Color = new SKColor(0x1B, 0x25, 0x59, 200);
-            painter.Canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Paint);
+            Brush.Color = new SKColor(0x1B, 0x25, 0x59, 200);
+            canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Brush);
         }
     }
 }

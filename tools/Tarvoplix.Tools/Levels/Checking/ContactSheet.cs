@@ -7,9 +7,9 @@ namespace Tarvoplix.Tools.Levels.Checking;
 /// <summary>Draws many levels small on one picture, so that dull or lookalike boards stand out at a glance.</summary>
 public static class ContactSheet
 {
-    private const int Cell = 9;
+    private const int Cell = 12;
     private const int Tile = 13 * Cell;
-    private const int PerRow = 20;
+    private const int PerRow = 10;
 
     private static readonly SKColor[] Colours =
     [
@@ -57,6 +57,17 @@ public static class ContactSheet
                     var block = state.Blocks[occupant];
                     paint.Color = block.IsGray ? SKColors.Gray : Colours[block.Front];
                     canvas.DrawRect(rect, paint);
+
+                    // Cells of one block are drawn joined, so that blocks of one colour side by side stay apart.
+                    if (state.OccupantAt(at + new Loc(0, 1)) == occupant)
+                    {
+                        canvas.DrawRect(SKRect.Create(rect.Right, rect.Top, 1, Cell - 1), paint);
+                    }
+
+                    if (state.OccupantAt(at + new Loc(1, 0)) == occupant)
+                    {
+                        canvas.DrawRect(SKRect.Create(rect.Left, rect.Bottom, Cell - 1, 1), paint);
+                    }
                     if (!block.Has(BlockStatus.None) || block.Colors.Length > 1)
                     {
                         paint.Color = SKColors.White;

@@ -106,6 +106,9 @@ public static class LevelGenerator
             score += Math.Max(0, plan.RoomMoves - room) * 3;
         }
 
+        // A board where one colour covers most blocks looks dull on the sheet and plays as a sorting chore.
+        var commonest = level.Blocks.GroupBy(b => b.OrderedColors[0]).Max(g => g.Count());
+        score += commonest * 2 > level.Blocks.Count + 1 ? 3 : 0;
         if (plan.Number >= LevelSchedule.FullBoardsFrom && !plan.IsIntroduction)
         {
             var fill = LevelStats.Fill(level);

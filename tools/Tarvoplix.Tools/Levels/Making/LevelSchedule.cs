@@ -17,7 +17,7 @@ public static class LevelSchedule
     private const int RecentSpan = 40;
     private const double RecentWeight = 2.5;
     private const int LateSpan = 80;
-    private const int LateWeight = 6;
+    private const int LateWeight = 8;
 
     /// <summary>The level on which each kind first appears; nothing of that kind comes earlier.</summary>
     public static readonly IReadOnlyDictionary<Feature, int> FirstLevel = new Dictionary<Feature, int>

@@ -1,0 +1,78 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// A round button in a gold ring with a picture inside and a dark caption pill under it ("2d 4h", "Join"): the shape of
+/// the event and offer buttons along the menu's sides. A badge can sit on its upper right.
+/// </summary>
+public class RingButton : Button
+{
+    public const float DefaultSize = 160f;
+
+    private const float PillHeight = 54f;
+    private const float IconShare = 0.62f;
+    private const float RingWidth = 14f;
+
+    private readonly Panel _ring;
+    private readonly Panel _inner;
+    private readonly Panel _pill = new(Theme.Pill with { Radius = PillHeight / 2f, Lip = 4 });
+    private readonly Node _pillPlace;
+
+    public RingButton(SvgArt icon, string caption = "", Action? onClick = null, float size = DefaultSize, SolidStyle? inner = null)
+        : base(onClick)
+    {
+        Name = icon.Name;
+        _ring = new Panel(Theme.Reward with { Radius = size / 2f, Lip = 8 });
+        _inner = new Panel((inner ?? Theme.Tile) with { Radius = (size / 2f) - RingWidth, Lip = 0, Shadow = false, Sunken = true });
+        SetFixedSize(new Vector2(size));
+        Icon = new Picture(icon, size * IconShare);
+        Add(Icon);
+        _pillPlace = AddOverlay(new Node("caption pill") { Size = new Vector2(size * 1.05f, PillHeight) });
+        _pillPlace.Position = new Vector2(0f, (-size / 2f) + 8f);
+        Caption = AddOverlay(new Label(Theme.Amount.WithSize(36), caption) { MaxWidth = (size * 1.05f) - 24f });
+        Caption.Position = _pillPlace.Position;
+        Caption.SetActive(caption.Length > 0);
+    }
+
+    public Picture Icon { get; }
+
+    /// <summary>The text on the pill under the ring; an empty caption hides the pill.</summary>
+    public Label Caption { get; }
+
+    /// <summary>Changes the caption, showing or hiding the pill with it.</summary>
+    public void SetCaption(string text)
+    {
+        Caption.Text = text;
+        Caption.SetActive(text.Length > 0);
+    }
+
+    /// <summary>Puts a badge on the ring's upper right.</summary>
+    public Badge AddBadge(Badge badge)
+    {
+        AddOverlay(badge);
+        badge.Position = new Vector2(Size.X * 0.36f, Size.Y * 0.36f);
+        return badge;
+    }
+
+    protected override void OnDraw(Painter painter)
+    {
+        // The ring sinks with its content while pressed (drawing space is y down); the pill, a child, sinks by itself.
+        var dip = IsPressed ? Dip : 0f;
+        var rect = LocalRect;
+        rect.Offset(0f, dip);
+        _ring.Draw(rect, painter);
+        rect.Inflate(-RingWidth, -RingWidth);
+        _inner.Draw(rect, painter);
+        if (Caption.ActiveSelf)
+        {
+            var centre = new SKPoint(_pillPlace.Position.X, -_pillPlace.Position.Y);
+            var half = _pillPlace.Size / 2f;
+            _pill.Draw(new SKRect(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y), painter);
+        }
+    }
+}

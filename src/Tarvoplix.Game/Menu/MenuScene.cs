@@ -1,0 +1,26 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Shell;
+
+namespace Tarvoplix.Game.Menu;
+
+/// <summary>The player's home between levels: the landscape, the top bar and the level button, directed by its controller.</summary>
+public sealed class MenuScene : Scene
+{
+    private MenuScene()
+        : base(ShellScenes.MenuScene)
+    {
+    }
+
+    public MenuSceneController Controller { get; private set; } = null!;
+
+    public static void Register(ControllerManager root) =>
+        root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
+        {
+            var scene = new MenuScene();
+            var ui = new MenuUI();
+            scene.Add(ui);
+            scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
+            return scene;
+        });
+}

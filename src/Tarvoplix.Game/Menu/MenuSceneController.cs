@@ -1,0 +1,168 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Menu;
+
+/// <summary>
+/// Directs the menu scene: it settles the per-visit state, lets the live events update one after another, then
+/// takes input; play opens the pre-level popup when the player has a life to spend. The gold and energy bars show
+/// the record, except while a grant holds them for its fly-in.
+/// </summary>
+public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Component
+{
+    /// <summary>The two short pauses of the opening, on game time.</summary>
+    private const float OpeningStepSeconds = 0.25f;
+
+    private const float NoticeY = 300f;
+
+    private bool _goldFrozen;
+    private bool _energyFrozen;
+
+    public bool IsMenuInteractable { get; private set; }
+
+    public void SetGoldBarFreezeStatus(bool frozen)
+    {
+        _goldFrozen = frozen;
+        if (!frozen)
+        {
+            ui.ShowGold(root.UserController.GetGold());
+        }
+    }
+
+    public void SetEnergyBarFreezeStatus(bool frozen)
+    {
+        _energyFrozen = frozen;
+        if (!frozen)
+        {
+            RefreshEnergy();
+        }
+    }
+
+    public void SetInteractable(bool interactable)
+    {
+        IsMenuInteractable = interactable;
+        ui.Interactable = interactable;
+    }
+
+    protected override void Start()
+    {
+        root.UserController.SetPlayerEndedPlayingLevel();
+        root.EnergyController.Reinitialize();
+        root.Events.Crate.InitializeAdventurersCrateData();
+        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
+        root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
+        root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
+        ui.PlayClicked += OnPlayButtonClicked;
+        ui.SettingsClicked += OnSettingsButtonClicked;
+        ui.ShowLevel(root.UserController.GetCurrentLevelId());
+        ui.ShowGold(root.UserController.GetGold());
+        RefreshEnergy();
+        root.UserController.OnGoldUpdated += OnGoldUpdated;
+        root.EnergyController.OnEnergyAmountChanged += OnEnergyChanged;
+        SetInteractable(false);
+        var menuEvents = root.Events.Hubs.MenuEventsController;
+        menuEvents.LiveEventUpdatesEnd += OnLiveEventUpdatesEnd;
+        menuEvents.InvokeUpdateLiveEvents();
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (!_energyFrozen)
+        {
+            RefreshEnergy();
+        }
+
+        if (IsMenuInteractable && root.TryTakeBackKey() && !root.PopupController.IsPopupActive())
+        {
+            OnSettingsButtonClicked();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= OnLiveEventUpdatesEnd;
+        root.UserController.OnGoldUpdated -= OnGoldUpdated;
+        root.EnergyController.OnEnergyAmountChanged -= OnEnergyChanged;
+        root.Shop.Grants.FreezeGoldBar = null;
+        root.Shop.Grants.FreezeEnergyBar = null;
+    }
+
+    /// <summary>Play: the pre-level popup for the next level, or a word that no life is left.</summary>
+    public void OnPlayButtonClicked()
+    {
+        if (!IsMenuInteractable)
+        {
+            return;
+        }
+
+        var energy = root.EnergyController;
+        if (energy.GetCurrentEnergyAmount() <= 0 && !energy.IsEnergyInfinite())
+        {
+            root.InformationTextController.ShowInfoText("No lives left!", InformationTextTypes.Warning, NoticeY, 0f, true);
+            return;
+        }
+
+        var level = root.UserController.GetCurrentLevelId();
+        var difficulty = root.Events.Levels.GetLevelData(level).difficulty;
+        root.SessionDataController.SetLevelData(level, difficulty);
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
+    }
+
+    public void OnSettingsButtonClicked()
+    {
+        if (IsMenuInteractable)
+        {
+            root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null));
+        }
+    }
+
+    private void OnLiveEventUpdatesEnd() => StartRoutine(FinishOpening());
+
+    private IEnumerator<Wait> FinishOpening()
+    {
+        yield return Wait.Seconds(OpeningStepSeconds);
+        yield return Wait.Seconds(OpeningStepSeconds);
+        SetInteractable(true);
+    }
+
+    private void OnGoldUpdated(int oldAmount, int newAmount)
+    {
+        if (!_goldFrozen)
+        {
+            ui.ShowGold(newAmount);
+        }
+    }
+
+    private void OnEnergyChanged(Player.Records.EnergyChangeReasons reason)
+    {
+        if (!_energyFrozen)
+        {
+            RefreshEnergy();
+        }
+    }
+
+    private void RefreshEnergy()
+    {
+        var energy = root.EnergyController;
+        string timer;
+        if (energy.IsEnergyInfinite())
+        {
+            timer = TimeController.GetPrettyTimeTextV2(energy.GetRemainingSecondsToEndInfiniteEnergy(), true);
+        }
+        else if (energy.IsEnergyFull())
+        {
+            timer = "Full";
+        }
+        else
+        {
+            timer = TimeSpan.FromSeconds(Math.Max(0, energy.GetRemainingSecondsToGainNextEnergy())).ToString(@"mm\:ss");
+        }
+
+        ui.ShowEnergy(energy.GetCurrentEnergyAmount(), timer, energy.IsEnergyInfinite());
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Menu.Screens;
+
+/// <summary>The menu's backdrop: a sky with clouds over green hills and a sandy path up to the level button, rasterised once.</summary>
+public sealed class MenuLandscape : Node
+{
+    private static readonly Scenery Picture = new();
+
+    public MenuLandscape()
+        : base(nameof(MenuLandscape))
+    {
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+    }
+
+    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+
+    private sealed record Scenery : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+            using var paint = new SKPaint { IsAntialias = true };
+            using (var sky = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0), new SKPoint(0, 1100), [new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = sky;
+                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
+            }
+
+            paint.Shader = null;
+            Cloud(canvas, paint, 300, 430, 1.0f);
+            Cloud(canvas, paint, 760, 330, 0.7f);
+            Cloud(canvas, paint, 840, 640, 0.85f);
+            Hill(canvas, paint, new SKColor(0x7F, 0xD8, 0x4E), 1050, 1250, -120, 1300);
+            Hill(canvas, paint, new SKColor(0x62, 0xC7, 0x35), 1180, 1400, 560, 1700);
+            Path(canvas, paint);
+            Tree(canvas, paint, 210, 1080, 0.9f);
+            Tree(canvas, paint, 880, 1100, 0.95f);
+            Tree(canvas, paint, 90, 1500, 1.4f);
+            Tree(canvas, paint, 990, 1520, 1.3f);
+        }
+
+        private static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
+        {
+            paint.Color = SKColors.White.WithAlpha(235);
+            canvas.DrawCircle(x, y, 70 * scale, paint);
+            canvas.DrawCircle(x - 85 * scale, y + 25 * scale, 50 * scale, paint);
+            canvas.DrawCircle(x + 90 * scale, y + 20 * scale, 58 * scale, paint);
+            canvas.DrawRoundRect(x - 135 * scale, y + 10 * scale, 285 * scale, 70 * scale, 35 * scale, 35 * scale, paint);
+        }
+
+        private static void Hill(SKCanvas canvas, SKPaint paint, SKColor color, float top, float shoulder, float peakX, float width)
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(-50, shoulder);
+            builder.QuadTo(peakX, top - 260, width + 400, shoulder - 80);
+            builder.LineTo(CanvasSize.Width + 50, CanvasSize.Height);
+            builder.LineTo(-50, CanvasSize.Height);
+            builder.Close();
+            using var path = builder.Detach();
+            paint.Color = color;
+            canvas.DrawPath(path, paint);
+            paint.Color = Shade.Dark(color, 0.25f);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 8;
+            canvas.DrawPath(path, paint);
+            paint.Style = SKPaintStyle.Fill;
+        }
+
+        private static void Path(SKCanvas canvas, SKPaint paint)
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(480, 1120);
+            builder.CubicTo(430, 1350, 260, 1600, 200, 1920);
+            builder.LineTo(880, 1920);
+            builder.CubicTo(820, 1600, 650, 1350, 600, 1120);
+            builder.Close();
+            using var path = builder.Detach();
+            paint.Color = new SKColor(0xF4, 0xD9, 0x9A);
+            canvas.DrawPath(path, paint);
+            paint.Color = new SKColor(0xD9, 0xB2, 0x6A);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 8;
+            canvas.DrawPath(path, paint);
+            paint.Style = SKPaintStyle.Fill;
+        }
+
+        private static void Tree(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
+        {
+            paint.Color = new SKColor(0x00, 0x00, 0x00, 40);
+            canvas.DrawOval(x, y + 118 * scale, 80 * scale, 18 * scale, paint);
+            paint.Color = new SKColor(0x8A, 0x55, 0x2A);
+            canvas.DrawRoundRect(x - 16 * scale, y + 20 * scale, 32 * scale, 100 * scale, 10 * scale, 10 * scale, paint);
+            paint.Color = new SKColor(0x3E, 0xA8, 0x2C);
+            canvas.DrawCircle(x, y - 20 * scale, 90 * scale, paint);
+            canvas.DrawCircle(x - 60 * scale, y + 15 * scale, 60 * scale, paint);
+            canvas.DrawCircle(x + 60 * scale, y + 15 * scale, 60 * scale, paint);
+            paint.Color = new SKColor(0x6C, 0xD8, 0x4A);
+            canvas.DrawCircle(x - 20 * scale, y - 40 * scale, 55 * scale, paint);
+            paint.Color = SKColors.White.WithAlpha(90);
+            canvas.DrawCircle(x - 40 * scale, y - 70 * scale, 18 * scale, paint);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Game.Menu.Screens;
+
+/// <summary>The menu screen: it shows the player's level, gold and lives, and hands its buttons' presses on.</summary>
+public sealed partial class MenuUI : Node
+{
+    public MenuUI()
+        : base(nameof(MenuUI))
+    {
+        Size = new(CanvasSize.Width, CanvasSize.Height);
+        Pivot = System.Numerics.Vector2.Zero;
+        Build();
+    }
+
+    public event Action? PlayClicked;
+
+    public event Action? SettingsClicked;
+
+    public void ShowLevel(int level) => _play.Text = $"Level {level}";
+
+    public void ShowGold(int gold) => _gold.CountTo(gold);
+
+    public void ShowEnergy(int lives, string timer, bool infinite)
+    {
+        _energy.IconText.Text = infinite ? string.Empty : lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _energy.Amount.Text = timer;
+        _infinite.SetActive(infinite);
+    }
+}
