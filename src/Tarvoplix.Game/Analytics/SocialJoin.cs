@@ -81,7 +81,6 @@ public static class SocialJoin
         root.CurrencyDataController.SendEarnGoldEvent = analytics.SendEarnGoldEvent;
         root.CurrencyDataController.SendConsumeGoldEvent = analytics.SendConsumeGoldEvent;
         user.LocalUserDataInitialized = analytics.SendLocalUserDataInitializedEvent;
-        user.StableDeviceIdentifier = deviceId.GetStableDeviceIdentifierKey;
         root.GoogleUMPController.OnUMPResponseReceived += ads.OnUMPResponseReceived;
         JoinLevelScreens(root.LevelFlow.Services, ads, firebase);
 
