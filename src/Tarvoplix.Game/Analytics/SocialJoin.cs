@@ -69,7 +69,7 @@ public static class SocialJoin
         appsFlyer.Start();
         analytics.Start();
         var funnel = new AnalyticsFunnelEventController(user, analytics, () => loop.Time.Realtime);
-        var deviceId = new StableDeviceIdentifierManager(root.Services.Store);
+        var deviceId = new StableDeviceIdentifierManager(root.Services.Store, () => root.Services.Device.DeviceUniqueIdentifier);
 
         var hooks = root.GameInitializationController.Hooks;
         hooks.StartAppsFlyer = appsFlyer.StartInitializeAppsFlyer;
