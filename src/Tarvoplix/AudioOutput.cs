@@ -44,6 +44,19 @@ public sealed unsafe class AudioOutput : IAudioOutput, IDisposable
         return new AudioOutput(stream);
     }
 
+    /// <summary>Stops or restarts the device itself, as while the window is minimised; queued sound waits meanwhile.</summary>
+    public void Pause(bool paused)
+    {
+        if (paused)
+        {
+            SDL_PauseAudioStreamDevice(_stream);
+        }
+        else
+        {
+            SDL_ResumeAudioStreamDevice(_stream);
+        }
+    }
+
     public void Submit(ReadOnlySpan<float> interleavedStereo)
     {
         fixed (float* samples = interleavedStereo)

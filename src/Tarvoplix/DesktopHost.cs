@@ -207,12 +207,14 @@ public sealed unsafe class DesktopHost : IDisposable
                 _minimised = true;
                 Loop.Input.PushFocusLost();
                 Loop.Pause(true);
+                _audio?.Pause(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 if (_minimised)
                 {
                     _minimised = false;
+                    _audio?.Pause(false);
                     Loop.Pause(false);
                 }
 

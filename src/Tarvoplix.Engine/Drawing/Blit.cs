@@ -55,10 +55,15 @@ public static class Blit
         var cache = RasterCache.Shared;
         var paint = Paint(alpha, filter);
         var matrix = canvas.TotalMatrix;
-        if (matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f)
+        if (matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f)
         {
             // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
-            var device = matrix.MapRect(rect);
+            // Scale and move only: the mapping is done here rather than asked of the canvas.
+            var device = new SKRect(
+                (rect.Left * matrix.ScaleX) + matrix.TransX,
+                (rect.Top * matrix.ScaleY) + matrix.TransY,
+                (rect.Right * matrix.ScaleX) + matrix.TransX,
+                (rect.Bottom * matrix.ScaleY) + matrix.TransY);
             var exactWidth = (int)MathF.Round(device.Width);
             var exactHeight = (int)MathF.Round(device.Height);
             var exact = cache.TryGet(source, exactWidth, exactHeight);

@@ -48,9 +48,12 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>A callback at a time; one past the current end stretches the timeline to it.</summary>
     public Sequence InsertCallback(float at, Action callback)
     {
-        _items.Add(new Item(Math.Max(0f, at), null, callback));
+        var time = Math.Max(0f, at);
+        _items.Add(new Item(time, null, callback));
+        Duration = Math.Max(Duration, time);
         return this;
     }
 

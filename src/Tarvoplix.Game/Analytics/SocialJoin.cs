@@ -69,7 +69,7 @@ public static class SocialJoin
         appsFlyer.Start();
         analytics.Start();
         var funnel = new AnalyticsFunnelEventController(user, analytics, () => loop.Time.Realtime);
-        var deviceId = new StableDeviceIdentifierManager(root.Services.Store);
+        var deviceId = new StableDeviceIdentifierManager(root.Services.Store, () => root.Services.Device.DeviceUniqueIdentifier);
 
         var hooks = root.GameInitializationController.Hooks;
         hooks.StartAppsFlyer = appsFlyer.StartInitializeAppsFlyer;
@@ -81,7 +81,6 @@ public static class SocialJoin
         root.CurrencyDataController.SendEarnGoldEvent = analytics.SendEarnGoldEvent;
         root.CurrencyDataController.SendConsumeGoldEvent = analytics.SendConsumeGoldEvent;
         user.LocalUserDataInitialized = analytics.SendLocalUserDataInitializedEvent;
-        user.StableDeviceIdentifier = deviceId.GetStableDeviceIdentifierKey;
         root.GoogleUMPController.OnUMPResponseReceived += ads.OnUMPResponseReceived;
         JoinLevelScreens(root.LevelFlow.Services, ads, firebase);
 

@@ -29,10 +29,7 @@ public static class EventsJoin
         var medal = root.Node.AddComponent(new MedalStreakEventController(
             MedalStreakTrack.Default(), views, root.Services.Store, root.Services.Clock, user.GetCurrentLevelId, grants, hubs));
         var liveEvents = root.Node.AddComponent(new LiveEventsController([medal], views));
-        var content = root.Services.Content;
-        var nicknames = NicknameTables.Load(content.ReadText) is { } tables ? new RandomNicknameGenerator(tables, root.Loop.Random) : null;
-        nicknames?.InitializeVariables();
-        var profiles = new ProfileConfigController(ProfileCatalog.Avatars, ProfileCatalog.Frames, null, user, nicknames, root.Loop.Random);
+        var profiles = root.Social.ProfileConfigController;
         var config = root.ConfigController;
         var levels = new PlixLevelController(
             config, root.LevelConfigController, new PlixLevelRandomizerController(config), new PlixPlayerTierController(config, user), new PlixGridController());
@@ -53,7 +50,6 @@ public static class EventsJoin
         hooks.InitGameEvents = hubs.Init;
         hooks.InitLiveEvents = () =>
         {
-            profiles.Start();
             liveEvents.Init(hubs);
             events.DailyTasks.Initialize();
             events.TreeClimb.Initialize();

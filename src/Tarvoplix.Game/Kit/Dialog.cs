@@ -49,7 +49,16 @@ public class Dialog : Column
 
     protected override Vector2 Measure(IReadOnlyList<Node> flow)
     {
+        // Wells span the frame: as wide as the dialog's own width, or as its widest other piece.
         var inner = MinSize.X - (2f * Padding);
+        foreach (var child in flow)
+        {
+            if (child is not Well)
+            {
+                inner = Math.Max(inner, child.Size.X);
+            }
+        }
+
         foreach (var child in flow)
         {
             if (child is Well well && well.MinSize.X != inner)

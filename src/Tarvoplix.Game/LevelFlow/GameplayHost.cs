@@ -15,6 +15,10 @@ namespace Tarvoplix.Game.LevelFlow;
 /// </summary>
 public sealed class GameplayHost(ControllerManager root, EventControllers events) : IGameplayHost
 {
+    private Analytics.AnalyticsController Analytics => root.Social.AnalyticsController;
+
+    private Analytics.AnalyticsFunnelEventController Funnel => root.Social.AnalyticsFunnelEventController;
+
     private const string DifficultyTierKey = "level_difficulty_tier_ab";
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
@@ -36,6 +40,8 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         events.Hubs.InGameEventsController.InvokeGameplayStarted();
         events.SuperTimeBoost.StartGameResetStreak();
         root.UserController.SetPlayerStartedPlayingLevel();
+        Analytics.SendLevelStartEvent(root.ProjectConfigController.ProjectConfig.GameName, levelId, levelId, 1);
+        Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
     public void CompleteGame(LevelResult result)
@@ -56,9 +62,15 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         user.IncreaseLastLevelPlayCount();
         user.IncreaseTotalLevelPlayCount();
         user.IncreaseDailyTotalLevelPlayCount();
+        Analytics.SendTotalLevelPlayCountEvent();
+        Funnel.SendLevelCompleteFunnelEventIfAvailable(result.LevelId);
         if (result.IsSuccess)
         {
+            Funnel.SendLevelSuccessFunnelEventIfAvailable(result.LevelId);
             CountWin(result);
+            Analytics.SendTotalLevelSuccessCountEvent();
+            Analytics.SendLevelSuccessEvent(
+                result.LevelId, result.LoadedLevelNo, 1, result.LevelTime, result.PlayTimeSeconds, result.RemainingSeconds, result.ReviveCount);
         }
         else
         {
@@ -70,6 +82,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             {
                 user.DecreaseUserLevelDifficultyTier();
             }
+
+            Analytics.SendLevelFailEvent(
+                result.FailType, result.LevelId, result.LoadedLevelNo, 1, result.LevelTime, result.PlayTimeSeconds, result.RemainingSeconds, result.ReviveCount);
         }
 
         root.LevelFlow.SyncImmediately();

@@ -27,6 +27,7 @@ public static class GameplayJoin
             host,
             root.AudioController,
             Boosters: user,
+            BoosterAnalytics: root.Social.AnalyticsController,
             Introductions: introductions,
             PreLevelBoosterSource: chosen)));
     }

@@ -222,6 +222,71 @@ public sealed class TimeController
         return withSec ? $"{t.Minutes:D2}:{t.Seconds:D2}" : $"{t.Minutes:D2}";
     }
 
+    public int GetClientUTCTimestampInSecondsWithOffset(int offsetSeconds) => GetClientUTCTimestampInSeconds() + offsetSeconds;
+
+    public int GetClientUTCTimestampAddMinutes(int minutes) => GetClientUTCTimestampInSeconds() + (minutes * SecondsPerMinute);
+
+    public static int GetTimestampAddMinutes(int timestamp, int minutes) => timestamp + (minutes * SecondsPerMinute);
+
+    public int GetClientTimestampInMinutes() => GetClientTimestampInSeconds() / SecondsPerMinute;
+
+    public int GetUTCPassedDaysUntilNow() => (int)GetUTCTotalPassedDaysUntilNow();
+
+    /// <summary>The last second of the current UTC month.</summary>
+    public int GetClientUTCTimestampInSecondsUntilEndOfMonth()
+    {
+        var now = _clock.GetUtcNow().UtcDateTime;
+        var firstOfNextMonth = new DateTime(now.Year, now.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(1);
+        return DateTimeToTimeStamp(firstOfNextMonth.AddMilliseconds(-1));
+    }
+
+    /// <summary>Unix seconds as a date-time without a zone change.</summary>
+    public static DateTime TimeStampToDateTime(double seconds) => DateTime.SpecifyKind(DateTime.UnixEpoch.AddSeconds(seconds), DateTimeKind.Unspecified);
+
+    /// <summary>Unix seconds as the device's local date-time.</summary>
+    public DateTime TimeStampToLocalDateTime(double seconds) =>
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(seconds), _clock.LocalTimeZone);
+
+    /// <summary>Now in a named zone of the device; device UTC when the name is empty or names no zone.</summary>
+    public DateTime GetNowInTimeZone(string zoneName)
+    {
+        var utc = _clock.GetUtcNow().UtcDateTime;
+        if (string.IsNullOrEmpty(zoneName) || !TimeZoneInfo.TryFindSystemTimeZoneById(zoneName, out var zone))
+        {
+            return utc;
+        }
+
+        return TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
+    }
+
+    /// <summary>Whether a UTC timestamp lies on an earlier UTC day than today; true for 0 or less.</summary>
+    public bool IsTimestampBeforeTodayUTC(int timestamp) =>
+        timestamp <= 0 || Math.Floor(timestamp / (double)SecondsPerDay) < GetUTCTotalPassedDaysUntilNow();
+
+    /// <summary>Older countdown text: "1d 2h" above two days, else total hours as a clock.</summary>
+    public static string GetPrettyTimeText(int timeStamp, bool withSec)
+    {
+        var t = Split(timeStamp);
+        if (t.Days >= 2)
+        {
+            return $"{t.Days}d {t.Hours}h";
+        }
+
+        return withSec ? $"{t.TotalHours:D2}:{t.Minutes:D2}:{t.Seconds:D2}" : $"{t.TotalHours:D2}:{t.Minutes:D2}";
+    }
+
+    /// <summary>Older duration text: "1d 2h 3m" above two days, else "4h 5m 6s" in total hours.</summary>
+    public static string GetPrettyTimeTextV3(int timeStamp, bool withSec)
+    {
+        var t = Split(timeStamp);
+        if (t.Days >= 2)
+        {
+            return $"{t.Days}d {t.Hours}h {t.Minutes}m";
+        }
+
+        return withSec ? $"{t.TotalHours}h {t.Minutes}m {t.Seconds}s" : $"{t.TotalHours}h {t.Minutes}m";
+    }
+
     private DateTime LocalNow() => _clock.GetLocalNow().DateTime;
 
     private static Parts Split(int seconds) => new(

@@ -74,6 +74,7 @@ public sealed partial class ControllerManager : Component
     public GameInitializationController GameInitializationController { get; private set; } = null!;
     public LevelFlow.LevelFlowContext LevelFlow { get; private set; } = null!;
     public Online.OnlineControllers Online { get; private set; } = null!;
+    public Analytics.SocialControllers Social { get; private set; } = null!;
     public Shop.ShopControllers Shop { get; private set; } = null!;
     public Offers.OfferControllers Offers { get; private set; } = null!;
     public Events.EventControllers Events { get; private set; } = null!;
@@ -172,6 +173,7 @@ public sealed partial class ControllerManager : Component
         LevelConfigController.Dispose();
         Online.Dispose();
         Offers.Dispose();
+        Social.Dispose();
         if (s_instance == this)
         {
             s_instance = null;
@@ -230,6 +232,7 @@ public sealed partial class ControllerManager : Component
         GameInitializationController = Node.AddComponent(new GameInitializationController(this));
         LevelFlow = Game.LevelFlow.LevelFlowScreens.Join(this);
         Online = Game.Online.OnlineJoin.Join(this, services.Online, LevelFlow);
+        Social = Game.Analytics.SocialJoin.Join(this, services.Marketing);
         Shop = Game.Shop.ShopJoin.Join(this);
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);

@@ -27,7 +27,11 @@ public sealed class GameServices
         Chests = ConfigAssetFiles.LoadChests(Content);
         Secrets = LocalSecrets.LoadOrCreate(Folder.Root);
         Online = new LocalOnlineServices(Folder.Root, MainThread, clock);
+        Marketing = new LocalMarketingServices(Folder, MainThread, clock);
     }
+
+    /// <summary>Ads, analytics and attribution of this computer: placeholders and local logs.</summary>
+    public LocalMarketingServices Marketing { get; }
 
     /// <summary>Sign-in, the game server (embedded unless "server.json" names one) and the social providers.</summary>
     public LocalOnlineServices Online { get; }

@@ -10,7 +10,8 @@ public static class ShopJoin
 {
     public static ShopControllers Join(ControllerManager root)
     {
-        var boosters = new PlixBoosterController(root.UserController);
+        var analytics = root.Social.AnalyticsController;
+        var boosters = new PlixBoosterController(root.UserController, analytics);
         var grants = new EconomyRewardGrants(root.CurrencyDataController, root.EnergyController, boosters);
         var store = new LocalStoreService(root.Services.Folder.Root, root.Services.MainThread);
         var online = root.Online;
@@ -30,6 +31,22 @@ public static class ShopJoin
             online.Sync.SyncImmediately,
             root.Services.Store,
             root.SupportLogController));
+        analytics.IsSubscriptionProduct = purchases.IsSubscriptionProduct;
+        analytics.PlayerTier = root.UserController.GetCurrentTier;
+        var ads = root.Social.AdvertisementController;
+        purchases.OnPurchaseItemSucceed += args =>
+        {
+            analytics.OnPurchaseItemSucceed(
+                args.ProductType, args.ProductId, args.TransactionId, args.Receipt, args.Currency, args.Amount, args.PriceInUsd, args.AlreadyPurchased);
+            ads.OnPurchaseItemSucceed(args.ProductType);
+        };
+        root.AudioController.ListenTo(ads);
+        root.SessionDataController.IsAdShowing = () => ads.IsInterstitialShowing || ads.IsRewardedVideoShowing;
+        root.SessionDataController.IsPurchasing = () => purchases.IsPurchasing;
+        var chests = root.GachaChestController;
+        chests.EarnBooster = boosters.EarnBooster;
+        chests.FreezeMenuGoldBar = grants.FreezeMenuGoldBar;
+        chests.FreezeMenuEnergyBar = grants.FreezeMenuEnergyBar;
         root.LevelFlow.Grants = grants;
         root.LevelFlow.Purchases = purchases;
         return new ShopControllers(store, purchases, rewards, boosters, grants);

@@ -71,6 +71,22 @@ public sealed class SequenceOrderTests
     }
 
     [Fact]
+    public void A_callback_inserted_past_the_end_stretches_the_timeline()
+    {
+        var f = new TweenFixture();
+        f.Node.Sequence()
+            .Append(f.Node.MoveX(1f, 0.04f))
+            .InsertCallback(0.1f, () => f.Log.Add("late"))
+            .OnComplete(() => f.Log.Add("complete"));
+
+        f.Run(0.06f);
+        Assert.Empty(f.Log);
+        f.Run(0.06f);
+
+        Assert.Equal(["late", "complete"], f.Log);
+    }
+
+    [Fact]
     public void An_empty_sequence_completes_on_the_next_frame()
     {
         var f = new TweenFixture();

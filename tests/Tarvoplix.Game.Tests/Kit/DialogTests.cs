@@ -39,6 +39,11 @@ public class DialogTests
         var top = dialog.Size.Y / 2;
         Assert.InRange(top, dialog.Ribbon.Position.Y - (dialog.Ribbon.Size.Y / 2), dialog.Ribbon.Position.Y + (dialog.Ribbon.Size.Y / 2));
         Assert.Null(new Dialog(new Label(Theme.Title, "No way out")).CloseButton);
+
+        var wideWell = new Well();
+        var wide = new Dialog(new Label(Theme.Title, "Wide"), width: 600) { wideWell, new GameButton(Theme.Confirm, "Wide button", null, new System.Numerics.Vector2(800, 150)) };
+        Assert.Equal(800, wideWell.Size.X);
+        Assert.Equal(800 + (2 * wide.Padding), wide.Size.X);
     }
 
     [Fact]

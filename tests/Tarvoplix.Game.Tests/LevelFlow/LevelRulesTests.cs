@@ -50,4 +50,15 @@ public sealed class LevelRulesTests
         Assert.Equal(("The TNT Block explodes", " TNT Block", " explodes", "when its count runs out."), split);
         Assert.Equal("The TNT Block is here.", InGameFTUEDimPopup.SplitAndSwapTopText("TNT Block", "is here.").Sentence);
     }
+
+    [Theory]
+    [InlineData(1, 150f, 1)]
+    [InlineData(1, -250f, 2)]
+    [InlineData(1, 250f, 0)]
+    [InlineData(0, 250f, 0)]
+    [InlineData(2, -250f, 2)]
+    public void A_drag_of_more_than_200_units_turns_one_page_within_the_ends(int index, float moved, int page)
+    {
+        Assert.Equal(page, OfferCarousel.PageAfterDrag(index, 3, moved));
+    }
 }

@@ -4,6 +4,7 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Shell;
+using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.LevelFlow;
@@ -183,5 +184,67 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(rateUs.ShouldShowRateUs());
         Root.UserController.SetCurrentLevelId(38);
         Assert.Equal(asksAgainAt38, rateUs.ShouldShowRateUs());
+    }
+
+    [Fact]
+    public void The_back_key_is_ignored_while_a_continue_is_being_bought()
+    {
+        StoreSheetRequest? sheet = null;
+        Root.Shop.Store.SheetRequested += request => sheet = request;
+        var gaveUp = 0;
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, () => gaveUp++));
+        _game.Await<LevelEGOPopup>();
+        _game.Wait(0.5);
+
+        _game.Tap("Continue Offer");
+        _game.Wait(0.2);
+        Assert.NotNull(sheet);
+        _game.Back();
+        _game.Wait(0.5);
+        _game.Back();
+        _game.Wait(0.5);
+
+        Assert.Equal(0, gaveUp);
+        Assert.NotNull(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
+    public void The_plain_claim_ends_the_wait_for_an_ad_so_the_page_hands_over_once()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        Root.UserController.SetCurrentLevelId(10);
+        var services = Root.LevelFlow.Services;
+        var adReady = false;
+        var adsShown = 0;
+        services.IsRewardedVideoLoaded = () => adReady;
+        services.ShowRewardedVideo = (_, _, onClosed) =>
+        {
+            adsShown++;
+            onClosed?.Invoke(true);
+        };
+        var handOvers = 0;
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(9, 1, GamemodeTypes.Standard, null, null, null, _ => handOvers++));
+        _game.Await<LevelSuccessPage>();
+        _game.Wait(0.5);
+
+        _game.Tap("Claim x2");
+        _game.Wait(0.5);
+        _game.Tap("Claim");
+        _game.Wait(3);
+        adReady = true;
+        _game.Wait(3);
+
+        Assert.Equal((1, 0), (handOvers, adsShown));
+    }
+
+    [Fact]
+    public void An_introduction_without_a_picture_closes_and_lets_the_level_go_on()
+    {
+        var closed = 0;
+        Root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs((FTUEDimTypes)99, null, () => closed++));
+        _game.Wait(0.5);
+
+        Assert.Equal(1, closed);
+        Assert.Null(_game.Showing<InGameFTUEDimPopup>());
     }
 }

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 
@@ -25,5 +26,33 @@ public sealed class MenuLoopTests : IDisposable
         _game.Await<PrelevelPopup>();
         _game.Tap("Play");
         _game.Await<GameplayScene>();
+    }
+
+    [Fact]
+    public void Winning_the_first_level_pays_its_gold_and_leads_straight_into_the_second()
+    {
+        var scene = _game.Await<GameplayScene>();
+        _game.Wait(1);
+        DragCells(scene, (3, 4), (3, 7));
+        DragCells(scene, (2, 1), (2, 2));
+        DragCells(scene, (2, 2), (-2, 2));
+        _game.Await<LevelSuccessSpinABPage>(10);
+        _game.Wait(2);
+        _game.Tap("Claim");
+        _game.Wait(3);
+        var next = _game.Await<GameplayScene>();
+        Assert.NotSame(scene, next);
+        var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
+        Assert.Equal(2, root.UserController.GetCurrentLevelId());
+        Assert.Equal(1020, root.UserController.GetGold());
+        Assert.Equal(5, root.EnergyController.GetCurrentEnergyAmount());
+    }
+
+    private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)
+    {
+        System.Numerics.Vector2 At((int Row, int Col) cell) =>
+            scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(cell.Row, cell.Col)));
+        _game.DragBetween(At(from), At(to), 30);
+        _game.Wait(0.8);
     }
 }

@@ -53,4 +53,15 @@ public sealed class TimeControllerTests
         var expected = daysAhead < 0 ? 0 : (int)wednesday.Date.AddDays(daysAhead).AddHours(hour).Subtract(DateTime.UnixEpoch).TotalSeconds;
         Assert.Equal(expected, target);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1767225599, true)]
+    [InlineData(1767225600, false)]
+    public void A_timestamp_before_today_lies_on_an_earlier_utc_day(int timestamp, bool before)
+    {
+        var time = new TimeController(new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)));
+
+        Assert.Equal(before, time.IsTimestampBeforeTodayUTC(timestamp));
+    }
 }

@@ -69,7 +69,7 @@ internal static class PuzzleGallery
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(O, 1, 1, Blue, 3, Frozen).Block(Line, 1, 4, Red, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, Key)
         .Block(O, 3, 1, Orange, 45, Bomb).Block(Line, 3, 4, Green, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 3, Screwdriver)
-        .Block(T, 5, 2, Purple, 0, Star).Block(I, 6, 5, Cyan, 0, Horizontal).Block(Line, 4, 6, Green, 0, BlockObstacleStatusTypes.Gray)
+        .Block(T, 5, 2, Purple, 0, Star).Block(I, 6, 5, Cyan, 0, Horizontal).Block(Line, 4, 5, Green, 0, BlockObstacleStatusTypes.Gray)
         .Layered(Line, 5, 5, Pink, Red)
         .Door(0, 2, 0, Blue, 2).Door(0, 5, 0, Red, 2).Door(7, 5, 2, Cyan, 3).Door(4, 0, 3, Purple, 2, false, 0, GoalStatusTypes.Star).Level;
 

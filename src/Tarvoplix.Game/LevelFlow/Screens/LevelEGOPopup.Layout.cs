@@ -24,7 +24,7 @@ public sealed partial class LevelEGOPopup
     private readonly List<GameButton> _carouselPages = [];
     private readonly Row _dots = new(gap: 18) { Name = "carousel dots" };
     private readonly Node _preloader = new Label(Theme.Caption, "Purchasing...") { Name = "purchase preloader" };
-    private Node _carousel = null!;
+    private OfferCarousel _carousel = null!;
     private GameButton _endGameOffer = null!;
     private GameButton _festivalDeal = null!;
     private GameButton _tarvoPass = null!;
@@ -43,7 +43,15 @@ public sealed partial class LevelEGOPopup
         _tarvoPass = new GameButton(Theme.Reward, "Season Pass", OnTarvoPassOfferClicked, new(700, 156));
         _festivalDeal = new GameButton(Theme.Premium, "Festival Deal", OnFestivalDealClicked, new(700, 156));
         _carouselPages.AddRange([_endGameOffer, _tarvoPass, _festivalDeal]);
-        _carousel = new Stack { Name = "offer carousel" };
+        _carousel = new OfferCarousel
+        {
+            OnScrollMouseDown = () => SetCarouselRunning(false),
+            OnScrollMouseUp = page =>
+            {
+                MoveToPage(page);
+                SetCarouselRunning(true);
+            },
+        };
         foreach (var page in _carouselPages)
         {
             _carousel.Add(page);
@@ -55,7 +63,7 @@ public sealed partial class LevelEGOPopup
         return new Dialog(_title, onClose: OnCloseButtonClicked)
         {
             new Well { new Stack { _reasonPage, _lossPages } },
-            continueButton,
+            new Row(gap: 30) { continueButton, new PeekButton(OnLongPressDown, OnLongPressUp) },
             _carousel,
             _dots,
             _preloader,
@@ -74,9 +82,13 @@ public sealed partial class LevelEGOPopup
         _preloader.SetActive(false);
         _endGameOffer.Text = endGameOfferPrice.Length > 0 ? "Continue Offer  " + endGameOfferPrice : "Continue Offer";
         _festivalDeal.Text = festivalPrice.Length > 0 ? "Festival Deal  " + festivalPrice : "Festival Deal";
+        _endGameOffer.Name = "Continue Offer";
+        _festivalDeal.Name = "Festival Deal";
         _tarvoPass.SetActive(passOffered);
         _festivalDeal.SetActive(festivalOffered);
         BuildDots(passOffered ? _carouselPages.Count(page => page.ActiveSelf) : 0);
+        _carousel.IsScrollDisabled = !passOffered;
+        _carousel.Count = _dots.Children.Count;
         MoveToPage(0);
         SetCarouselRunning(passOffered);
     }
@@ -141,6 +153,7 @@ public sealed partial class LevelEGOPopup
     private void MoveToPage(int index)
     {
         _scrollMouseUpIndex = index;
+        _carousel.Index = index;
         var available = _carouselPages.Where(page => page.ActiveSelf).ToList();
         for (var i = 0; i < available.Count; i++)
         {

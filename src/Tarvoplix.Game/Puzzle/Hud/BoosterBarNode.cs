@@ -32,6 +32,7 @@ public sealed class BoosterBarNode : Node
         _controller = controller;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+        ShowsHandCursor = true;
     }
 
     public override bool ReceivesPointer => true;

@@ -33,6 +33,7 @@ public sealed class GameplayHud : Node
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+        ShowsHandCursor = true;
     }
 
     public event Action? OnPauseButtonClick;

@@ -383,6 +383,24 @@ public sealed class PlixGameplaySceneController : Component
         _context.Host.CompleteGame(Result(false));
     }
 
+    /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && _isLevelStarted)
+        {
+            OnPauseButtonClick();
+        }
+    }
+
+    /// <summary>Quitting in the middle of a started level counts against the difficulty tier.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (StartedGame && !_isGameFinished)
+        {
+            _tierController.ResetNextLevelTier();
+        }
+    }
+
     private void OnPauseButtonClick()
     {
         if (_isGameFinished || Loop.Time.TimeScale == 0f)

@@ -151,3 +151,32 @@ public class DoorsAndObstaclesTests
         Assert.Equal(20, play.Controller.Hud.CountdownSeconds);
     }
 }
+
+public class ObstacleFaultTests
+{
+    private static LevelFixture Room() => new("#######", "#.....#", "#.....#", "#.....#", "#######");
+
+    [Fact]
+    public void Obstacles_keep_their_running_counts_and_a_freed_block_keeps_its_arrow()
+    {
+        var level = Room()
+            .Block(Dot, 2, 3, Red, counter: 2, statuses: [Frozen, ChainedLock])
+            .Block(Dot, 3, 3, Blue, counter: 1, statuses: [ChainedLock, Horizontal])
+            .Block(Dot, 1, 1, Green, statuses: Key).Block(Dot, 1, 5, Green, statuses: Key)
+            .Door(0, 1, 0, Green).Door(0, 5, 0, Green).Door(4, 5, 2, Pink).Level;
+        using var play = new PlayHarness(level);
+        var iced = play.BlockAt(2, 3);
+        var chained = play.BlockAt(3, 3);
+
+        play.DragCells(1, 1, 0, 1);
+        play.Host.RunFor(1);
+        Assert.Equal([1, 1], iced.Obstacles.Select(o => o.ShownCounter!.Value));
+        Assert.Equal((true, false), (chained.Mover.IsXEnabled, chained.Mover.IsYEnabled));
+
+        // The thaw must not restart the lock from the level's counter.
+        play.DragCells(1, 5, 0, 5);
+        play.Host.RunFor(1);
+        Assert.True(iced.GetPlixAbstractBlock().IsBlockMoveable());
+        Assert.Equal((true, true), (iced.Mover.IsXEnabled, iced.Mover.IsYEnabled));
+    }
+}

@@ -68,3 +68,27 @@ public class GameplaySceneTests
         Assert.Equal(new PlixGridLoc(1, 3), play.Controller.GridController.GetBlockLoc(play.Controller.GridController.GetBlock(1, 3)!));
     }
 }
+
+public class PauseTests
+{
+    [Fact]
+    public void Pausing_stops_the_clock_and_going_to_the_background_pauses()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(BlockShapeTypes.Dot, 1, 1).Block(BlockShapeTypes.Dot, 1, 3, BlockColorTypes.Blue)
+            .Door(0, 1, 0, BlockColorTypes.Pink).Level;
+        using var play = new PlayHarness(level);
+        play.DragCells(1, 1, 1, 2);
+        play.Host.RunFor(2);
+
+        play.Tap(Tarvoplix.Game.Puzzle.Hud.GameplayHud.PauseButtonCentre);
+        var before = play.Controller.CountdownSeconds;
+        play.Host.RunFor(10);
+
+        Assert.Contains("pause", play.Calls);
+        Assert.Equal(before, play.Controller.CountdownSeconds);
+        play.Loop.Time.TimeScale = 1f;
+        play.Loop.Pause(true);
+        play.Host.Frame();
+        Assert.Equal(2, play.Calls.Count(c => c == "pause"));
+    }
+}
