@@ -205,6 +205,7 @@ public sealed class SideBarTests : IDisposable
 
     private TestBar ShowTestBar(MenuObjectiveItemFactoryController? factory = null)
     {
+        _game.Await<GameplayScene>();
         var bar = new TestBar(factory ?? new MenuObjectiveItemFactoryController());
         _game.Loop.Scenes.Persistent.Add(bar);
         _game.Frames(1);
