@@ -40,6 +40,13 @@ public static class ShopJoin
                 args.ProductType, args.ProductId, args.TransactionId, args.Receipt, args.Currency, args.Amount, args.PriceInUsd, args.AlreadyPurchased);
             ads.OnPurchaseItemSucceed(args.ProductType);
         };
+        root.AudioController.ListenTo(ads);
+        root.SessionDataController.IsAdShowing = () => ads.IsInterstitialShowing || ads.IsRewardedVideoShowing;
+        root.SessionDataController.IsPurchasing = () => purchases.IsPurchasing;
+        var chests = root.GachaChestController;
+        chests.EarnBooster = boosters.EarnBooster;
+        chests.FreezeMenuGoldBar = grants.FreezeMenuGoldBar;
+        chests.FreezeMenuEnergyBar = grants.FreezeMenuEnergyBar;
         root.LevelFlow.Grants = grants;
         root.LevelFlow.Purchases = purchases;
         return new ShopControllers(store, purchases, rewards, boosters, grants);
