@@ -33,6 +33,8 @@ internal static class PuzzleGallery
     private static GameDriver Show(LevelCreationData level, Action<(GameDriver Game, GameplayScene Scene)>? arrange = null)
     {
         var game = GameDriver.Start();
+        game.AwaitStartUp();
+        game.Wait(2);
         var config = new ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
