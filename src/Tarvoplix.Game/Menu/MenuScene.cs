@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Shell;
 
@@ -19,7 +20,7 @@ public sealed class MenuScene : Scene
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
-            var ui = new MenuUI();
+            var ui = new MenuUI(new MenuSideBars(root));
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             AddLiveEventViews(root, scene);
