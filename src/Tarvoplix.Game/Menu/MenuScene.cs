@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Shell;
 
@@ -18,7 +19,7 @@ public sealed class MenuScene : Scene
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
-            var ui = new MenuUI();
+            var ui = new MenuUI(new MenuSideBars(root));
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             return scene;

@@ -25,6 +25,8 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
 
     public bool IsMenuInteractable { get; private set; }
 
+    public Bars.MenuSideBars SideBars => ui.SideBars;
+
     public void SetGoldBarFreezeStatus(bool frozen)
     {
         _goldFrozen = frozen;
@@ -65,6 +67,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.UserController.OnGoldUpdated += OnGoldUpdated;
         root.EnergyController.OnEnergyAmountChanged += OnEnergyChanged;
         SetInteractable(false);
+        ui.SideBars.ArrangeBars();
         var menuEvents = root.Events.Hubs.MenuEventsController;
         menuEvents.LiveEventUpdatesEnd += OnLiveEventUpdatesEnd;
         menuEvents.InvokeUpdateLiveEvents();
@@ -123,9 +126,13 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
 
     private void OnLiveEventUpdatesEnd() => StartRoutine(FinishOpening());
 
+    /// <summary>The side bars' first animations, then input; their attention pulses go on while the menu shows.</summary>
     private IEnumerator<Wait> FinishOpening()
     {
         yield return Wait.Seconds(OpeningStepSeconds);
+        var firstPassDone = false;
+        ui.SideBars.StartMenuBarsCycle(() => firstPassDone = true);
+        yield return Wait.Until(() => firstPassDone);
         yield return Wait.Seconds(OpeningStepSeconds);
         SetInteractable(true);
     }

@@ -240,6 +240,7 @@ public sealed partial class ControllerManager : Component
         TarvoPass = Game.Events.SeasonPass.SeasonPassJoin.Join(this);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Game.Menu.MenuScene.Register(this);
+        Game.Debugging.DebugJoin.Join(this);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -34,6 +34,7 @@ internal static class PuzzleGallery
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
+        game.Wait(2);
         var config = new ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(

@@ -74,7 +74,7 @@ public static class Playthrough
             var door = shipped.Solution[i].Exit ? shipped.Level.Goals[trace[i].Door] : null;
             Drag(game, scene, shipped.Level, shipped.Solution[i], door);
             game.Wait(BetweenMovesSeconds);
-            Replay.Apply(rules, shipped.Solution[i], out _, out _);
+            Replay.Apply(rules, shipped.Solution[i], out _);
             if (strayed.Length == 0 && !SameBoard(scene, rules))
             {
                 strayed = $"; the board first differed from the line after move {i + 1} ({shipped.Solution[i].Block} -> {shipped.Solution[i].End})";

@@ -19,6 +19,7 @@ public sealed partial class MenuUI
         _play.Clicked += () => PlayClicked?.Invoke();
         Add(new MenuLandscape());
         Add(new MenuBlocks { Position = new Vector2(540, 860) });
+        Add(SideBars);
         _gold.Position = new Vector2(330, TopBarY);
         _energy.Position = new Vector2(730, TopBarY);
         _infinite.Position = _energy.Icon.Position;

@@ -1,17 +1,22 @@
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Menu.Bars;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
 /// <summary>The menu screen: it shows the player's level, gold and lives, and hands its buttons' presses on.</summary>
 public sealed partial class MenuUI : Node
 {
-    public MenuUI()
+    public MenuUI(MenuSideBars sideBars)
         : base(nameof(MenuUI))
     {
         Size = new(CanvasSize.Width, CanvasSize.Height);
         Pivot = System.Numerics.Vector2.Zero;
+        SideBars = sideBars;
         Build();
     }
+
+    /// <summary>The round event and offer bars down both sides of the page.</summary>
+    public MenuSideBars SideBars { get; }
 
     public event Action? PlayClicked;
 

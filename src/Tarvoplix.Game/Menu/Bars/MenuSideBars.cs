@@ -1,0 +1,273 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Shell;
+
+namespace Tarvoplix.Game.Menu.Bars;
+
+/// <summary>
+/// The two columns of round side bars on the main menu page: which bars show, their places from the top down, the
+/// first pass of their progress animations and, from then on, their attention pulse every few seconds.
+/// </summary>
+public sealed class MenuSideBars : Node
+{
+    public const float LeftX = 110f;
+    public const float RightX = 970f;
+    public const float TopY = 1440f;
+    public const float Step = 230f;
+
+    private const float HitPulseScale = 1.12f;
+    private const float HitPulseSeconds = 0.5f;
+    private const float HitSettleSeconds = 0.25f;
+
+    private readonly ControllerManager _root;
+    private readonly BaseMenuBarUI[] _hitBars;
+    private readonly Node[] _left;
+    private readonly Node[] _right;
+    private readonly Cycle _cycle;
+
+    public MenuSideBars(ControllerManager root)
+        : base(nameof(MenuSideBars))
+    {
+        _root = root;
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+        var factory = new MenuObjectiveItemFactoryController();
+        RiverRush = new MenuRiverRushBarUI(root, factory);
+        TreeClimb = new MenuTreeClimbBarUI(root, factory);
+        SeaRace = new MenuSeaRaceBarUI(root, factory);
+        SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
+        LadderOffer = new MenuLadderOfferBarUI(root);
+        ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
+        DailyTask = new MenuDailyTaskBarUI(root);
+        _left = [RiverRush, TreeClimb];
+        _right = [SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
+        _hitBars = [SuperTimeBooster, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
+        foreach (var bar in _left.Concat(_right))
+        {
+            Add(bar);
+            bar.SetActive(false);
+        }
+
+        foreach (var bar in _hitBars)
+        {
+            BindHitPulse(bar);
+            bar.OnHitComplete += StartOnHit;
+        }
+
+        _cycle = AddComponent(new Cycle(this));
+    }
+
+    public MenuRiverRushBarUI RiverRush { get; }
+
+    public MenuTreeClimbBarUI TreeClimb { get; }
+
+    public MenuSeaRaceBarUI SeaRace { get; }
+
+    public SuperTimeBoosterBarUI SuperTimeBooster { get; }
+
+    public MenuLadderOfferBarUI LadderOffer { get; }
+
+    public MenuChooseOneOfferBarUI ChooseOneOffer { get; }
+
+    public MenuDailyTaskBarUI DailyTask { get; }
+
+    public float MenuBarAnimDurationHit { get; set; } = 0.4f;
+
+    public float MenuBarAnimDurationAfterHit { get; set; } = 2.3f;
+
+    public float MenuBarAnimWaitUntilNextAnim { get; set; } = 4f;
+
+    public bool SomeBarHitCompleted { get; private set; }
+
+    public bool IsCycleRunning => _cycle.IsRunning;
+
+    /// <summary>Shows each bar whose event or offer is open to the player, and refreshes it.</summary>
+    public void ArrangeBars()
+    {
+        var events = _root.Events;
+        var offers = _root.Offers;
+        Show(RiverRush, events.RiverRush.ShouldShowMenuRiverRushUI());
+        if (RiverRush.ActiveSelf && events.RiverRush.IsRiverRushSucceded())
+        {
+            events.RiverRush.SetIsSuccessDisplayedOnMenu(true);
+        }
+
+        Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
+        Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
+        Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
+
+        // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
+        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI() && offers.Ladder.ShowProgressPage is not null);
+        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI() && offers.ChooseOne.ShowPage is not null);
+        DailyTask.SetActive(events.DailyTasks.ShouldShowMenuDailyTaskUI());
+        DailyTask.ArrangeAppropriateUI();
+        offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
+        offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
+        offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
+        offers.ChooseOne.OnChooseOneOfferFinished += OnChooseOneOfferFinished;
+        PlaceBars();
+    }
+
+    /// <summary>Puts the shown bars of each column one under the other from the top.</summary>
+    public void PlaceBars()
+    {
+        Place(_left, LeftX);
+        Place(_right, RightX);
+    }
+
+    /// <summary>
+    /// Starts the bars' first progress animations and then the endless attention pulses; <paramref name="onFirstPass"/>
+    /// runs once, when the first started animation reports its fill (at once when none started).
+    /// </summary>
+    public void StartMenuBarsCycle(Action? onFirstPass)
+    {
+        StopMenuBarsCycle();
+        _cycle.Run(MenuBarsCycle(onFirstPass));
+    }
+
+    public void StopMenuBarsCycle()
+    {
+        _cycle.Stop();
+        SomeBarHitCompleted = false;
+    }
+
+    private static void Show(BaseMenuBarUI bar, bool shown)
+    {
+        bar.SetActive(shown);
+        if (shown)
+        {
+            bar.ArrangeAppropriateUI();
+        }
+    }
+
+    private static bool IsShown(Node bar) => bar.ActiveSelf && (bar is not MenuDailyTaskBarUI daily || daily.IsActive);
+
+    private static void Place(Node[] column, float x)
+    {
+        var y = TopY;
+        foreach (var bar in column.Where(IsShown))
+        {
+            bar.Position = new Vector2(x, y);
+            y -= Step;
+        }
+    }
+
+    private void BindHitPulse(BaseMenuBarUI bar)
+    {
+        Tween? pulse = null;
+        bar.OnPlayHitEvent = () =>
+        {
+            pulse?.Kill();
+            pulse = bar.ScaleTo(HitPulseScale, HitPulseSeconds, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
+        };
+        bar.OnPlayHitCancelEvent = () =>
+        {
+            pulse?.Kill();
+            pulse = bar.ScaleTo(1f, HitSettleSeconds, Ease.OutSine).SetUnscaled();
+        };
+    }
+
+    private void StartOnHit() => SomeBarHitCompleted = true;
+
+    private void OnLadderOfferFinished()
+    {
+        LadderOffer.SetLadderOfferBarStatus(false);
+        PlaceBars();
+    }
+
+    private void OnChooseOneOfferFinished()
+    {
+        ChooseOneOffer.SetChooseOneOfferBarStatus(false);
+        PlaceBars();
+    }
+
+    private IEnumerator<Wait> MenuBarsCycle(Action? onFirstPass)
+    {
+        SomeBarHitCompleted = false;
+        var played = StartFirstAnimations();
+        var hitWait = MenuBarAnimDurationHit;
+        while (true)
+        {
+            if (!played || SomeBarHitCompleted)
+            {
+                yield return Wait.RealSeconds(hitWait);
+            }
+
+            yield return Wait.While(() => played && !SomeBarHitCompleted);
+            var callback = onFirstPass;
+            onFirstPass = null;
+            callback?.Invoke();
+            foreach (var bar in _hitBars.Where(b => b.ActiveInHierarchy))
+            {
+                bar.PlayHitAnim();
+            }
+
+            SomeBarHitCompleted = true;
+            played = false;
+            hitWait = 0f;
+            yield return Wait.RealSeconds(MenuBarAnimDurationAfterHit);
+            yield return Wait.RealSeconds(MenuBarAnimWaitUntilNextAnim);
+        }
+    }
+
+    private bool StartFirstAnimations()
+    {
+        var played = false;
+        if (SuperTimeBooster.ActiveInHierarchy && SuperTimeBooster.ShouldPlaySuperTimeBoosterBarAnimations())
+        {
+            played = true;
+            SuperTimeBooster.PlaySuperTimeBoosterBarAnimations(1, _ => SuperTimeBooster.SetShouldPlaySuperTimeBoosterBarAnimationsAsFalse());
+        }
+
+        if (SeaRace.ActiveInHierarchy && SeaRace.ShouldPlaySeaRaceBarAnimations())
+        {
+            played = true;
+            SeaRace.PlaySeaRaceBarAnimations(null);
+        }
+
+        if (RiverRush.ActiveInHierarchy && RiverRush.ShouldPlayRiverRushBarAnimations())
+        {
+            played = true;
+            RiverRush.PlayRiverRushBarAnimations(null);
+        }
+
+        if (TreeClimb.ActiveInHierarchy && TreeClimb.ShouldPlayTreeClimbBarAnimations())
+        {
+            played = true;
+            TreeClimb.PlayTreeClimbBarAnimations();
+        }
+
+        return played;
+    }
+
+    /// <summary>Runs the bar cycle while the columns are shown; hiding them stops it.</summary>
+    private sealed class Cycle(MenuSideBars bars) : Component
+    {
+        private Routine? _routine;
+
+        public bool IsRunning => _routine is { IsRunning: true };
+
+        public void Run(IEnumerator<Wait> body) => _routine = StartRoutine(body);
+
+        public void Stop()
+        {
+            StopRoutine(_routine);
+            _routine = null;
+        }
+
+        protected override void Update(float deltaTime) => bars.PlaceBars();
+
+        protected override void OnDisable()
+        {
+            Stop();
+        }
+
+        protected override void OnDestroy()
+        {
+            bars._root.Offers.Ladder.OnLadderOfferFinished -= bars.OnLadderOfferFinished;
+            bars._root.Offers.ChooseOne.OnChooseOneOfferFinished -= bars.OnChooseOneOfferFinished;
+        }
+    }
+}

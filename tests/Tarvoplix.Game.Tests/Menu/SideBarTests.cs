@@ -1,0 +1,225 @@
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Bars;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu;
+
+/// <summary>The menu's round side bars: their shared fill, collect show and attention pulse, and the bars on a real menu.</summary>
+public sealed class SideBarTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(1.3f, 1f, true)]
+    [InlineData(-0.2f, 0f, false)]
+    [InlineData(0.25f, 0.25f, true)]
+    public void An_instant_fill_is_clamped_and_the_knob_rides_only_on_a_fill(float asked, float shown, bool knob)
+    {
+        var bar = ShowTestBar();
+        var hits = 0;
+        bar.OnHitComplete += () => hits++;
+
+        bar.SetObjectiveProgressBarFillAmount(asked, 0f, null);
+
+        Assert.Equal(shown, bar.FillAmount, 3);
+        Assert.Equal(knob, bar.IsKnobShown);
+        Assert.Equal(shown * -360f, bar.KnobAngle, 2);
+        Assert.Equal(0, hits);
+    }
+
+    [Theory]
+    [InlineData(7, 5, 1f)]
+    [InlineData(3, 0, 1f)]
+    [InlineData(1, 4, 0.25f)]
+    [InlineData(-2, 4, 0f)]
+    public void A_ratio_fill_divides_by_at_least_one_and_caps_at_a_full_circle(int amount, int required, float shown)
+    {
+        var bar = ShowTestBar();
+        bar.SetObjectiveProgressBarFillAmount(amount, required, 0f, null);
+        Assert.Equal(shown, bar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void An_animated_fill_reports_its_hit_as_it_starts_and_rearranges_when_it_ends()
+    {
+        var bar = ShowTestBar();
+        var hits = 0;
+        var done = false;
+        bar.OnHitComplete += () => hits++;
+        var arrangesBefore = bar.Arranges;
+
+        bar.SetObjectiveProgressBarFillAmount(0.5f, 1f, () => done = true);
+        Assert.Equal(1, hits);
+        Assert.False(done);
+
+        _game.Wait(1.2);
+        Assert.True(done);
+        Assert.Equal(0.5f, bar.FillAmount, 3);
+        Assert.Equal(arrangesBefore + 1, bar.Arranges);
+    }
+
+    [Fact]
+    public void The_hit_animation_waits_out_the_cooldown_after_showing_and_never_overlaps()
+    {
+        var bar = ShowTestBar();
+        var events = new List<string>();
+        bar.OnPlayHitEvent = () => events.Add("hit");
+        bar.OnPlayHitCancelEvent = () => events.Add("cancel");
+        bar.OnPlayAfterEndEvent = () => events.Add("end");
+
+        bar.PlayHitAnim();
+        Assert.Empty(events);
+
+        _game.Wait(1);
+        bar.PlayHitAnim();
+        bar.PlayHitAnim();
+        Assert.Equal(["hit"], events);
+
+        _game.Wait(2.7);
+        Assert.Equal(["hit", "cancel", "end"], events);
+    }
+
+    [Fact]
+    public void A_collect_show_with_nothing_to_show_calls_back_at_once_and_fires_the_after_end_hook()
+    {
+        var bar = ShowTestBar();
+        bar.ShowCollectIcon = false;
+        bar.ShowCollectAmountTextDefault = false;
+        var order = new List<string>();
+        bar.OnPlayAfterEndEvent = () => order.Add("end");
+
+        var sequence = bar.StartCollectObjectiveItemSequence(3, () => order.Add("done"));
+
+        Assert.Null(sequence);
+        Assert.Equal(["done", "end"], order);
+    }
+
+    [Fact]
+    public void Hiding_a_bar_mid_show_completes_the_show_and_returns_the_item_to_the_pool()
+    {
+        var factory = new MenuObjectiveItemFactoryController();
+        var bar = ShowTestBar(factory);
+        var done = 0;
+        bar.StartCollectObjectiveItemSequence(2, () => done++);
+        var item = bar.SpawnedCollectItem;
+        Assert.NotNull(item);
+        Assert.Equal("+2", item.AmountText);
+        Assert.True(item.IsRightTextShown);
+        Assert.False(item.IsLeftTextShown);
+
+        _game.Frames(3);
+        bar.SetActive(false);
+
+        Assert.Equal(1, done);
+        Assert.Null(bar.SpawnedCollectItem);
+        Assert.Equal(1, factory.PooledCount);
+    }
+
+    [Fact]
+    public void A_river_rush_streak_of_three_shows_two_eighths_then_fills_to_three_eighths()
+    {
+        var root = OpenMenuAt(40, r =>
+        {
+            r.Events.RiverRush.StartRiverRush();
+            r.Events.RiverRush.IncreaseRiverRushCurrentProgress(3);
+        });
+        var bar = Bars(root).RiverRush;
+        Assert.True(bar.ActiveInHierarchy);
+        Assert.Equal(2f / 8f, bar.FillAmount, 3);
+
+        _game.Wait(2.5);
+        Assert.Equal(3f / 8f, bar.FillAmount, 3);
+        Assert.False(bar.ShouldPlayRiverRushBarAnimations());
+        Assert.True(root.Loop.Scenes.Active is MenuScene { Controller.IsMenuInteractable: true });
+    }
+
+    [Fact]
+    public void The_daily_task_button_counts_claimable_tasks_and_opens_the_daily_popup()
+    {
+        var root = OpenMenuAt(30, r =>
+        {
+            var daily = r.Events.DailyTasks;
+            daily.OnLevelResult(true);
+        });
+        var button = Bars(root).DailyTask;
+        Assert.True(button.IsActive);
+        Assert.True(button.Bubble.ActiveSelf);
+        Assert.Equal("1", button.Bubble.Label!.Text);
+        Assert.Equal(TimeController.GetPrettyTimeTextV2(root.Events.DailyTasks.GetRemainingTimestampToDayEndForUI(), true), button.CountdownText);
+        Assert.Matches(@"^1[34]h", button.CountdownText);
+
+        var opened = 0;
+        root.Events.DailyTasks.ShowDailyTaskPopup = () => opened++;
+        _game.Wait(2);
+        _game.Tap(button.OpenButton);
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void Bars_of_events_not_yet_open_stay_hidden_and_shown_bars_stack_from_the_top()
+    {
+        var root = OpenMenuAt(5, null);
+        var bars = Bars(root);
+        Assert.False(bars.RiverRush.ActiveSelf);
+        Assert.False(bars.SeaRace.ActiveSelf);
+        Assert.False(bars.DailyTask.ActiveSelf);
+
+        root = OpenMenuAt(60, null);
+        bars = Bars(root);
+        Assert.True(bars.RiverRush.ActiveSelf);
+        Assert.True(bars.TreeClimb.ActiveSelf);
+        Assert.Equal(MenuSideBars.TopY, bars.RiverRush.Position.Y);
+        Assert.Equal(MenuSideBars.TopY - MenuSideBars.Step, bars.TreeClimb.Position.Y);
+    }
+
+    private static MenuSideBars Bars(ControllerManager root) => ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars;
+
+    private ControllerManager OpenMenuAt(int level, Action<ControllerManager>? prepare)
+    {
+        if (_game.Showing<GameplayScene>() is null && _game.Showing<MenuScene>() is null)
+        {
+            _game.Await<GameplayScene>();
+        }
+
+        _game.Game.Root!.UserController.SetCurrentLevelId(level);
+        _game.Restart();
+        _game.Await<MenuScene>();
+        var root = _game.Game.Root!;
+        if (prepare is not null)
+        {
+            prepare(root);
+            _game.Restart();
+            _game.Await<MenuScene>();
+            root = _game.Game.Root!;
+        }
+
+        _game.Frames(2);
+        return root;
+    }
+
+    private TestBar ShowTestBar(MenuObjectiveItemFactoryController? factory = null)
+    {
+        _game.Await<GameplayScene>();
+        var bar = new TestBar(factory ?? new MenuObjectiveItemFactoryController());
+        _game.Loop.Scenes.Persistent.Add(bar);
+        _game.Frames(1);
+        return bar;
+    }
+
+    private sealed class TestBar(MenuObjectiveItemFactoryController factory) : BaseMenuBarUI(Art.Star, factory)
+    {
+        public int Arranges { get; private set; }
+
+        public override void ArrangeAppropriateUI() => Arranges++;
+
+        public override int GetRemainingSecondsForCountdown() => 0;
+
+        public override string PrettyFormatRemainingSeconds(int seconds) => string.Empty;
+    }
+}
