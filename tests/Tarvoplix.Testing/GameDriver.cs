@@ -135,7 +135,14 @@ public sealed class GameDriver : IDisposable
     public void Tap(Node node) => TapAt(TapPoint(node));
 
     /// <summary>Clicks at a canvas point (units, y up) through the input path.</summary>
-    public void TapAt(Vector2 canvasPoint) => Run(() => _host.Click(canvasPoint));
+    public void TapAt(Vector2 canvasPoint)
+    {
+        Loop.Input.PushPointer(PointerPhase.Move, canvasPoint);
+        Loop.Input.PushPointer(PointerPhase.Down, canvasPoint);
+        Frame();
+        Loop.Input.PushPointer(PointerPhase.Up, canvasPoint);
+        Frame();
+    }
 
     /// <summary>Presses on a visible control and drags it by an offset in canvas units before letting go.</summary>
     public void Drag(string textOrName, Vector2 offset, int frames = DragFrames)
@@ -144,7 +151,21 @@ public sealed class GameDriver : IDisposable
         DragBetween(from, from + offset, frames);
     }
 
-    public void DragBetween(Vector2 from, Vector2 to, int frames = DragFrames) => Run(() => _host.Drag(from, to, frames));
+    /// <summary>Presses at one canvas point, moves to another over a number of frames, and lets go there.</summary>
+    public void DragBetween(Vector2 from, Vector2 to, int frames = DragFrames)
+    {
+        Loop.Input.PushPointer(PointerPhase.Move, from);
+        Loop.Input.PushPointer(PointerPhase.Down, from);
+        Frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            Loop.Input.PushPointer(PointerPhase.Move, Vector2.Lerp(from, to, i / (float)frames));
+            Frame();
+        }
+
+        Loop.Input.PushPointer(PointerPhase.Up, to);
+        Frame();
+    }
 
     /// <summary>Types text into the focused field, then lets a frame pass.</summary>
     public void Type(string text)
@@ -170,14 +191,24 @@ public sealed class GameDriver : IDisposable
         where T : class
     {
         T? found = null;
-        var shown = false;
-        Run(() => shown = _host.RunUntil(() => (found = Showing<T>()) is not null, maxSeconds));
-        if (!shown || found is null)
+        if (!RunUntil(() => (found = Showing<T>()) is not null, maxSeconds) || found is null)
         {
             throw new DriverException($"{typeof(T).Name} did not show within {maxSeconds} s; visible: {VisibleSummary()}");
         }
 
         return found;
+    }
+
+    /// <summary>Runs the game through its start-up (the loader and the loading screen) until its first real scene is live.</summary>
+    public void AwaitStartUp(double maxSeconds = DefaultAwaitSeconds)
+    {
+        var started = RunUntil(
+            () => Loop.Scenes is { IsLoading: false, ActiveName: not (ShellScenes.GameLoaderScene or ShellScenes.StarterScene or "") },
+            maxSeconds);
+        if (!started)
+        {
+            throw new DriverException($"the start-up did not finish within {maxSeconds} s; at {Loop.Scenes.ActiveName}");
+        }
     }
 
     /// <summary>The showing node or enabled component of the type, or null.</summary>
@@ -298,6 +329,23 @@ public sealed class GameDriver : IDisposable
                 throw new DriverException($"the game logged an exception in a frame: {entry.Exception?.ToString() ?? entry.Message}");
             }
         }
+    }
+
+    // Frames until the condition holds, the clock moving with them; false if it never did within the time.
+    private bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var frames = (int)Math.Ceiling((maxSeconds / HeadlessHost.FrameSeconds) - FrameRoundingSlack);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame();
+        }
+
+        return condition();
     }
 
     private static long FrameTicks(long frames) => (long)Math.Round(frames * HeadlessHost.FrameSeconds * TimeSpan.TicksPerSecond);

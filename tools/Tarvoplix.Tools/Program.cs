@@ -11,6 +11,7 @@ public static class Program
           gallery DIR [NAME...]   write a 540 x 960 picture of each screen (or the named ones) into DIR
           bench [NAME...]         print one 'name value' line per speed figure
           levels ...              make, check, solve and report the shipped levels
+          playthrough [FROM TO]   play levels in the game by drags, following their stored solutions
           first-frame             start the game, draw its first frame and print the milliseconds since the process began
         """;
 
@@ -23,6 +24,7 @@ public static class Program
             "gallery" => Gallery.GalleryVerb.Run(rest),
             "bench" => Bench.BenchVerb.Run(rest),
             "levels" => LevelsCommand.Run(rest, Console.Out),
+            "playthrough" => Playthrough.Run(rest, Console.Out),
             Bench.StartupFigures.Verb => Bench.StartupFigures.RunChild(),
             _ => ShowUsage(verb),
         };

@@ -46,7 +46,14 @@ public sealed class PlayTimeController
     /// <summary>Closing the game stores the running period as losing focus does.</summary>
     public void OnApplicationQuit() => OnApplicationFocus(false);
 
-    private void StoreTotal() => _userController.SetTotalPlayTime(GetCurrentTotalPlayTime());
+    /// <summary>Stores the running total; before start-up has loaded the record there is nothing to add to.</summary>
+    private void StoreTotal()
+    {
+        if (_userController.IsUserDataLoaded)
+        {
+            _userController.SetTotalPlayTime(GetCurrentTotalPlayTime());
+        }
+    }
 
     private int Now() => _timeController.GetClientUTCTimestampInSeconds();
 }

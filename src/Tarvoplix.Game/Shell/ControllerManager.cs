@@ -238,6 +238,7 @@ public sealed partial class ControllerManager : Component
         Events = Game.Events.EventsJoin.Join(this, Shop);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Game.Menu.MenuScene.Register(this);
+        Game.Debugging.DebugJoin.Join(this);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

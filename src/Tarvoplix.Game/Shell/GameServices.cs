@@ -61,6 +61,9 @@ public sealed class GameServices
     public IDeviceInfo Device { get; } = new LocalDeviceInfo();
 
     /// <summary>Where sharing puts its text.</summary>
+    /// <summary>Developer mode: the debugging tools are there.</summary>
+    public bool Developer { get; init; }
+
     public required IClipboard Clipboard { get; init; }
 
     /// <summary>Opens policy pages and the store's page in the browser.</summary>

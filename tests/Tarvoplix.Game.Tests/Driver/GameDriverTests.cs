@@ -92,11 +92,13 @@ public sealed class GameDriverTests : IDisposable
     public void Awaiting_a_screen_that_never_shows_fails_after_its_time()
     {
         var frames = _game.Loop.Time.FrameCount;
+        var start = _game.Clock.GetUtcNow();
 
         var error = Assert.Throws<DriverException>(() => _game.Await<Unshown>(maxSeconds: 2));
 
         Assert.Contains("Unshown did not show within 2 s", error.Message);
-        Assert.InRange(_game.Loop.Time.FrameCount - frames, 119, 121);
+        Assert.Equal(120, _game.Loop.Time.FrameCount - frames);
+        Assert.Equal(TimeSpan.FromSeconds(2), _game.Clock.GetUtcNow() - start);
     }
 
     [Fact]

@@ -48,6 +48,13 @@ public sealed class MenuLoopTests : IDisposable
         Assert.Equal(5, root.EnergyController.GetCurrentEnergyAmount());
     }
 
+    [Fact]
+    public void Closing_the_game_before_start_up_has_loaded_the_record_is_quiet()
+    {
+        var early = GameDriver.Start();
+        early.Dispose();
+    }
+
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)
     {
         System.Numerics.Vector2 At((int Row, int Col) cell) =>

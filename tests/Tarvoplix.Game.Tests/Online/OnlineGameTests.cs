@@ -45,4 +45,22 @@ public sealed class OnlineGameTests
             }
         }
     }
+
+    [Fact]
+    public void With_the_server_unreachable_the_game_still_starts_and_keeps_its_record()
+    {
+        using var game = GameDriver.Start();
+        game.Frames(1);
+        game.Game.Root!.Services.Online.GameServer.Controls.Offline = true;
+        ShellGame.WaitForScene(game, ShellScenes.GameplayScene);
+        var root = ShellGame.Root(game);
+
+        root.UserController.SetCurrentLevelId(4);
+        root.Online.Sync.SyncImmediately();
+        game.Wait(1);
+
+        Assert.Equal(ShellScenes.GameplayScene, game.Loop.Scenes.ActiveName);
+        Assert.Equal(4, root.UserController.GetCurrentLevelId());
+        Assert.False(root.Online.Sync.IsServerFullySynced());
+    }
 }

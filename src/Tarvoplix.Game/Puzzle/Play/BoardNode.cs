@@ -328,7 +328,7 @@ public sealed class BoardNode : Node
     {
         var model = block.GetPlixAbstractBlock();
         var offsets = model.GetGridLocationDisplacementsFromPivot();
-        var pivot = block.WorldPosition + new Vector2(block.Mover.ShakeOffset(), 0f);
+        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
         var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
         var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
             ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)

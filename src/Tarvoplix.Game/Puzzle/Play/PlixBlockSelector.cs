@@ -28,6 +28,9 @@ public sealed class PlixBlockSelector : Component
     private readonly PlixGridVisualController _view;
     private readonly HashSet<PlixGridLoc> _ignoredAtStart = [];
     private readonly List<PlixBlockController> _members = [];
+    private readonly Dictionary<PlixBlockController, Vector2> _previousStep = [];
+    private double _steppedTime;
+    private double _frameTime;
     private PlixBlockController? _selectedBlock;
     private PlixBlockMover? _mover;
     private Vector2 _grabOffset;
@@ -137,6 +140,8 @@ public sealed class PlixBlockSelector : Component
             }
         }
 
+        _previousStep.Clear();
+        _steppedTime = _frameTime;
         _grabOffset = block.WorldPosition - world;
         _dragStartPosition = block.WorldPosition;
         _mover.Goal = block.WorldPosition;
@@ -210,6 +215,13 @@ public sealed class PlixBlockSelector : Component
         var body = Body(BodyInset);
         var solids = Solids().Where(s => !_ignoredAtStart.Contains(s.Cell)).Select(s => s.Box).ToList();
         var starts = _members.Select(m => m.WorldPosition).ToList();
+        _previousStep.Clear();
+        for (var i = 0; i < _members.Count; i++)
+        {
+            _previousStep[_members[i]] = starts[i];
+        }
+
+        _steppedTime = Math.Max(_steppedTime + fixedDeltaTime, _frameTime - fixedDeltaTime);
         mover.Position = block.WorldPosition;
         var moved = mover.Step(fixedDeltaTime, body, solids, CornerNudge);
         for (var i = 0; i < _members.Count; i++)
@@ -257,6 +269,24 @@ public sealed class PlixBlockSelector : Component
                 return;
             }
         }
+    }
+
+    protected override void Update(float deltaTime) => _frameTime += deltaTime;
+
+    /// <summary>
+    /// Where to draw a dragged block: between its last two physics steps, by how far the frame has run past the last
+    /// step, so the block glides at any frame rate; the picture trails the body by at most one step.
+    /// </summary>
+    public Vector2 DrawPosition(PlixBlockController block)
+    {
+        if (!IsDragged(block) || !_previousStep.TryGetValue(block, out var previous))
+        {
+            return block.WorldPosition;
+        }
+
+        var step = Loop.Time.FixedDeltaTime;
+        var t = (float)Math.Clamp((_frameTime - _steppedTime) / step, 0, 1);
+        return Vector2.Lerp(previous, block.WorldPosition, t);
     }
 
     private void DropGroup(PlixBlockController picked)

@@ -92,3 +92,32 @@ public class PauseTests
         Assert.Equal(2, play.Calls.Count(c => c == "pause"));
     }
 }
+
+public class SmoothDragTests
+{
+    [Fact]
+    public void A_dragged_block_is_drawn_moving_on_every_frame_although_physics_steps_at_fifty_a_second()
+    {
+        var level = new LevelFixture("##########", "#........#", "##########").Block(BlockShapeTypes.Dot, 1, 1).Door(0, 8, 0).Level;
+        using var play = new PlayHarness(level);
+        var block = play.BlockAt(1, 1);
+        var from = play.CellOnScreen(1, 1);
+        var to = play.CellOnScreen(1, 8);
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, from);
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, from);
+        play.Host.Frame();
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, System.Numerics.Vector2.Lerp(from, to, 0.15f));
+
+        var drawn = new List<float>();
+        var stepped = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            play.Host.Frame();
+            drawn.Add(play.Controller.Selector.DrawPosition(block).X);
+            stepped.Add(block.WorldPosition.X);
+        }
+
+        Assert.Contains(stepped.Zip(stepped.Skip(1)), p => p.First == p.Second && p.First < stepped[^1]);
+        Assert.All(drawn.Zip(drawn.Skip(1)).Take(6), p => Assert.True(p.Second > p.First));
+    }
+}

@@ -176,7 +176,7 @@ public sealed class Decorator
         var state = PlayState.FromLevel(Level, out _);
         for (var i = 0; i <= step; i++)
         {
-            if (Replay.Apply(state, Solution[i], out _, out _) is not null || state.Lost)
+            if (Replay.Apply(state, Solution[i], out _) is not null || state.Lost)
             {
                 return null;
             }
@@ -369,7 +369,7 @@ public sealed class Decorator
                 }
             }
 
-            Replay.Apply(state, move, out _, out _);
+            Replay.Apply(state, move, out _);
         }
 
         var candidates = users.Where(u => u.Value.Count == 1 && board.IsPlayable(u.Key)).OrderBy(_ => _random.Next()).Take(2 + _random.Next(4)).ToList();

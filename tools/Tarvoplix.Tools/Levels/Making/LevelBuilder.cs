@@ -117,6 +117,4 @@ public sealed class LevelBuilder
 
     /// <summary>The cells a block would cover, for callers that lay boxes or joins over it.</summary>
     public static IEnumerable<Loc> CellsOf(int shape, int rotation, Loc pivot) => Shapes.Turned(shape, rotation).Select(o => pivot + o);
-
-    public static BoardShape ShapeOf(LevelRecord level) => new(level.Grid);
 }

@@ -7,7 +7,6 @@ public sealed record LevelPlan(
     int Rows,
     int Cols,
     double Fill,
-    int MinBlocks,
     int MaxBlocks,
     int Colours,
     int Doors,

@@ -95,7 +95,6 @@ public static class LevelSchedule
         var small = number < FullBoardsFrom || intro is not null;
         var fill = small ? 0.55 + random.NextDouble() * 0.15 : 0.7 + random.NextDouble() * 0.16;
         var maxBlocks = small ? Math.Min(14, 5 + number / 2) : 30;
-        var minBlocks = small ? 3 : 10;
         var colours = number < 10 ? 2 + random.Next(2) : Math.Min(6, 3 + random.Next(2) + (rows * cols > 60 ? 1 : 0));
         var doors = Math.Min(8, colours + random.Next(1, 3));
         var room = number < PuzzlesFrom ? (number >= 6 ? 1 : 0) : difficulty switch
@@ -104,7 +103,7 @@ public static class LevelSchedule
             Hard => 2,
             _ => IsBreather(number) && random.Next(5) == 0 ? 0 : 1,
         };
-        return new LevelPlan(number, difficulty, rows, cols, fill, minBlocks, maxBlocks, colours, doors, room, features, intro);
+        return new LevelPlan(number, difficulty, rows, cols, fill, maxBlocks, colours, doors, room, features, intro);
     }
 
     /// <summary>

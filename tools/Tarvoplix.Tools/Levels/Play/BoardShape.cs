@@ -41,8 +41,6 @@ public sealed class BoardShape
 
     public int Index(Loc at) => at.Row * Cols + at.Col;
 
-    public Loc At(int index) => new(index / Cols, index % Cols);
-
     public bool IsPlayable(Loc at) => Inside(at) && _playable[Index(at)];
 
     public int PlatformAt(Loc at) => Inside(at) ? _platform[Index(at)] : NoPlatform;

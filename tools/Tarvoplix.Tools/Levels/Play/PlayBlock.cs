@@ -47,10 +47,6 @@ public sealed class PlayBlock
     public bool IsPinned => Boxed || (Has(BlockStatus.Frozen) && IceLeft > 0)
         || (Has(BlockStatus.ChainedLock) && LockLeft > 0) || (Has(BlockStatus.Screw) && ScrewsLeft > 0);
 
-    /// <summary>The same pins as the game's own dead-end test sees them: the box is not among them.</summary>
-    public bool IsPinnedByObstacle => (Has(BlockStatus.Frozen) && IceLeft > 0)
-        || (Has(BlockStatus.ChainedLock) && LockLeft > 0) || (Has(BlockStatus.Screw) && ScrewsLeft > 0);
-
     public int ScrewColor => (Counter % Shapes.ColorCount + Shapes.ColorCount) % Shapes.ColorCount;
 
     public IEnumerable<Loc> CellsAt(Loc pivot) => Offsets.Select(o => pivot + o);

@@ -6,7 +6,7 @@ namespace Tarvoplix.Tools.Levels.Solving;
 /// <summary>Plays stored moves on a level by the rules and says whether they win it, and where they go wrong.</summary>
 public static class Replay
 {
-    public sealed record Outcome(bool Won, string? Problem, int Exits, int MovesToLastBomb);
+    public sealed record Outcome(bool Won, string? Problem, int Exits);
 
     /// <summary>What one move of a winning line did: which level block moved, whether it left, and through which door.</summary>
     public sealed record Step(int Source, bool Exit, int ExitsBefore, int Door);
@@ -26,7 +26,7 @@ public static class Replay
             var index = state.OccupantAt(move.Block);
             var source = index == PlayState.Empty ? -1 : state.Blocks[index].Source;
             var before = state.Exits;
-            if (Apply(state, move, out _, out var door) is not null || state.Lost)
+            if (Apply(state, move, out var door) is not null || state.Lost)
             {
                 return null;
             }
@@ -42,43 +42,36 @@ public static class Replay
         var state = PlayState.FromLevel(level, out var problems);
         if (problems.Count > 0)
         {
-            return new Outcome(false, problems[0], 0, 0);
+            return new Outcome(false, problems[0], 0);
         }
 
-        var lastBomb = 0;
         for (var i = 0; i < moves.Count; i++)
         {
-            var step = Apply(state, moves[i], out var bomb, out _);
+            var step = Apply(state, moves[i], out _);
             if (step is not null)
             {
-                return new Outcome(false, $"move {i + 1}: {step}", state.Exits, lastBomb);
-            }
-
-            if (bomb)
-            {
-                lastBomb = i + 1;
+                return new Outcome(false, $"move {i + 1}: {step}", state.Exits);
             }
 
             if (state.Lost)
             {
-                return new Outcome(false, $"move {i + 1}: {state.LossReason}", state.Exits, lastBomb);
+                return new Outcome(false, $"move {i + 1}: {state.LossReason}", state.Exits);
             }
 
             if (state.Won)
             {
                 return i == moves.Count - 1
-                    ? new Outcome(true, null, state.Exits, lastBomb)
-                    : new Outcome(false, $"won at move {i + 1} with moves left over", state.Exits, lastBomb);
+                    ? new Outcome(true, null, state.Exits)
+                    : new Outcome(false, $"won at move {i + 1} with moves left over", state.Exits);
             }
         }
 
-        return new Outcome(false, "moves ran out before the board was empty", state.Exits, lastBomb);
+        return new Outcome(false, "moves ran out before the board was empty", state.Exits);
     }
 
-    /// <summary>Plays one move; returns what is wrong with it, or null. <paramref name="tookBomb"/> tells whether a bomb left.</summary>
-    public static string? Apply(PlayState state, Move move, out bool tookBomb, out int door)
+    /// <summary>Plays one move; returns what is wrong with it, or null. <paramref name="door"/> is the door that took the block.</summary>
+    public static string? Apply(PlayState state, Move move, out int door)
     {
-        tookBomb = false;
         door = -1;
         var index = state.OccupantAt(move.Block);
         if (index == PlayState.Empty || state.Blocks[index].Pivot != move.Block)
@@ -126,7 +119,6 @@ public static class Replay
             return $"a door takes the block at {move.End}";
         }
 
-        tookBomb = state.Blocks[exit.Value.Member].Has(BlockStatus.Bomb);
         door = exit.Value.Door;
         state.Shift(reach.Members, at);
         state.TakeOut(exit.Value.Member);

@@ -1,0 +1,125 @@
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Debugging;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Debugging;
+
+/// <summary>The debug panel in the running game: only in developer mode, and its entries change the player's record.</summary>
+public sealed class DebugPanelTests
+{
+    [Fact]
+    public void Without_developer_mode_F1_opens_nothing()
+    {
+        using var game = StartInMenu(developer: false);
+        game.Press(Key.F1);
+        game.Frames(2);
+
+        Assert.False(game.Sees(DebugPanel.Title));
+        Assert.Null(ControllerManager.For(game.Loop)!.Node.GetComponent<DebugPanelController>());
+    }
+
+    [Fact]
+    public void Gold_cheats_go_through_the_ordinary_spend_and_outlive_a_restart()
+    {
+        using var game = StartInMenu();
+        OpenCategory(game, "User");
+        game.Tap("Reset Gold");
+        game.Tap("Earn 1000 Gold");
+        game.Tap("Consume 100 Gold");
+        Assert.Equal(900, Root(game).UserController.GetGold());
+
+        game.Restart();
+        _ = game.Await<MenuScene>();
+        Assert.Equal(900, Root(game).UserController.GetGold());
+
+        OpenCategory(game, "User");
+        game.Tap("Reset Gold");
+        game.Tap("Earn 1 Gold");
+        game.Tap("Consume 100 Gold");
+        Assert.Equal(1, Root(game).UserController.GetGold());
+    }
+
+    [Fact]
+    public void Energy_and_booster_cheats_change_the_counts_and_never_go_below_zero()
+    {
+        using var game = StartInMenu();
+        var user = Root(game).UserController;
+        OpenCategory(game, "User");
+        game.Tap("Full Energy");
+        game.Tap("Consume 1 Energy");
+        Assert.Equal(4, Root(game).EnergyController.GetCurrentEnergyAmount());
+
+        var hammers = user.GetHammerAmount();
+        TapEntry(game, "Earn 10 Hammer");
+        TapEntry(game, "Consume 1 Hammer");
+        Assert.Equal(hammers + 9, user.GetHammerAmount());
+        user.SetHammer(3);
+        TapEntry(game, "Consume 10 Hammer");
+        Assert.Equal(3, user.GetHammerAmount());
+    }
+
+    [Fact]
+    public void A_typed_level_number_is_stored_and_the_field_shows_the_record()
+    {
+        using var game = StartInMenu();
+        OpenCategory(game, "User");
+        game.Tap("CurrentLevelId");
+        game.Press(Key.Backspace);
+        game.Press(Key.Backspace);
+        game.Type("40");
+        game.Press(Key.Enter);
+        Assert.Equal(40, Root(game).UserController.GetCurrentLevelId());
+
+        Root(game).UserController.SetCurrentLevelId(7);
+        game.Frames(1);
+        Assert.Equal("7", ((Engine.Widgets.TextField)game.Find("CurrentLevelId")).Text);
+    }
+
+    [Fact]
+    public void F1_closes_the_panel_again_and_the_categories_come_in_order()
+    {
+        using var game = StartInMenu();
+        game.Press(Key.F1);
+        var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
+        Assert.Equal(["Misc", "User"], panel.Categories.Take(2));
+        game.Press(Key.F1);
+        Assert.False(game.Sees(DebugPanel.Title));
+    }
+
+    /// <summary>A returning player: the first start goes straight into level 1, the second into the menu.</summary>
+    private static GameDriver StartInMenu(bool developer = true)
+    {
+        var game = GameDriver.Start(new DriverOptions { Developer = developer });
+        _ = game.Await<GameplayScene>();
+        game.Restart();
+        _ = game.Await<MenuScene>();
+        return game;
+    }
+
+    private static void OpenCategory(GameDriver game, string category)
+    {
+        game.Press(Key.F1);
+        Assert.True(game.Sees(DebugPanel.Title));
+        game.Tap(category);
+    }
+
+    /// <summary>Scrolls the entry into view, as a tester would, and taps it.</summary>
+    private static void TapEntry(GameDriver game, string label)
+    {
+        var row = game.Find(label);
+        while (row.Parent is { } parent and not ScrollList)
+        {
+            row = parent;
+        }
+
+        (row.Parent as ScrollList)?.JumpTo(row);
+        game.Frames(1);
+        game.Tap(label);
+    }
+
+    private static ControllerManager Root(GameDriver game) => ControllerManager.For(game.Loop)!;
+}
