@@ -16,7 +16,9 @@ public sealed class MenuScene : Scene
 
     public MenuSceneController Controller { get; private set; } = null!;
 
-    public static void Register(ControllerManager root) =>
+    public static void Register(ControllerManager root)
+    {
+        Events.DailyTasks.Screens.DailyTaskScreens.Join(root);
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
@@ -26,6 +28,7 @@ public sealed class MenuScene : Scene
             AddLiveEventViews(root, scene);
             return scene;
         });
+    }
 
     /// <summary>The live events' menu views register as they are made, before the controller's first update pass.</summary>
     private static void AddLiveEventViews(ControllerManager root, MenuScene scene) =>
