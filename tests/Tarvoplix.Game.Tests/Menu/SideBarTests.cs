@@ -1,10 +1,10 @@
-using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Menu;
@@ -200,19 +200,9 @@ public sealed class SideBarTests : IDisposable
             root = _game.Game.Root!;
         }
 
-        CloseMedalStreakPage();
+        _game.CloseMedalStreakPage();
         _game.Frames(2);
         return root;
-    }
-
-    /// <summary>From level 28 a new medal streak window opens its page over the menu first; the player closes it.</summary>
-    private void CloseMedalStreakPage()
-    {
-        _game.Wait(0.2);
-        if (_game.Showing<MedalStreakPage>() is { } page)
-        {
-            page.OnCloseButtonClicked();
-        }
     }
 
     private TestBar ShowTestBar(MenuObjectiveItemFactoryController? factory = null)
