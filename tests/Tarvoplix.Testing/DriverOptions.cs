@@ -20,6 +20,6 @@ public sealed record DriverOptions
 
     public bool Developer { get; init; }
 
-    /// <summary>Writes into the game's store before the game first starts, as an earlier session would have left it.</summary>
+    /// <summary>Writes into the game's store before the game first starts, as an earlier run of the game would have left it.</summary>
     public Action<IKeyValueStore>? Prepare { get; init; }
 }

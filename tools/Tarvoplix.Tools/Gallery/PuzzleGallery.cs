@@ -17,6 +17,7 @@ namespace Tarvoplix.Tools.Gallery;
 internal static class PuzzleGallery
 {
     private const string ShowcaseScene = "PuzzleShowcase";
+    private const double SceneFadeSeconds = 1.5;
 
     [ModuleInitializer]
     internal static void Register()
@@ -27,6 +28,20 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
+        GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+            Tap(scene, scene.Scene.Board.WorldToCanvas(scene.Scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(5, 2))));
+            scene.Game.Frames(12);
+        }));
+        GalleryCatalog.Add<GameplayScene>("exit", () => Show(Shapes(), scene =>
+        {
+            var board = scene.Scene.Board;
+            var view = scene.Scene.Controller.View;
+            scene.Game.DragBetween(board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, 1))),
+                board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, -1))), 12);
+            scene.Game.Frames(6);
+        }));
         GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
     }
 
@@ -40,7 +55,7 @@ internal static class PuzzleGallery
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
             new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock())));
         game.Loop.Scenes.Load(ShowcaseScene);
-        game.Frames(3);
+        game.Wait(SceneFadeSeconds);
         arrange?.Invoke((game, scene!));
         game.Frames(2);
         return game;

@@ -296,10 +296,10 @@ public sealed class PlixGameplaySceneController : Component
         SetStartedGame();
     }
 
-    private void OnBlockRemoved(PlixBlockController block)
+    private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
         _context.Audio?.PlayBlockExitSound();
-        if (!block.Mover.IsMovingSteadily)
+        if (!throughDoor)
         {
             // A block taken at once (a booster) breaks where it stood.
             var colour = PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock());

@@ -115,7 +115,7 @@ public sealed partial class PlixGridPlacementController
         SomeBlockEatenUpdate(block);
         OnSomeBlockBeforeGoalEntry?.Invoke();
         ProcessJumpingGateSteps();
-        OnBlockRemoved?.Invoke(block);
+        OnBlockRemoved?.Invoke(block, withAnimation);
         if (withAnimation)
         {
             block.StartSteadyMoveToward(_eatenBlockMoveTowards);

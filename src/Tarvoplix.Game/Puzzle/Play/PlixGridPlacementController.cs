@@ -37,8 +37,8 @@ public sealed partial class PlixGridPlacementController(PlixGridController gridC
     /// <summary>A registered block's object is finished.</summary>
     public event Action? OnSomeBlockDestroyed;
 
-    /// <summary>A block left the board (through a door or a booster); the argument is the one that left.</summary>
-    public event Action<PlixBlockController>? OnBlockRemoved;
+    /// <summary>A block left the board: through a door with its slide (true), or at once by a booster (false).</summary>
+    public event Action<PlixBlockController, bool>? OnBlockRemoved;
 
     public BlockColorTypes?[,] CellPlatformColors { get; set; } = new BlockColorTypes?[0, 0];
 
