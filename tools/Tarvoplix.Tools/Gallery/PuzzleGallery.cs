@@ -17,7 +17,6 @@ namespace Tarvoplix.Tools.Gallery;
 internal static class PuzzleGallery
 {
     private const string ShowcaseScene = "PuzzleShowcase";
-    private const double StartUpSeconds = 8;
     private const double SceneFadeSeconds = 1.5;
 
     [ModuleInitializer]
