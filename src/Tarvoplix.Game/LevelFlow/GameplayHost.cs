@@ -173,6 +173,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
 
         user.IncreaseTotalLevelSuccessCount();
         user.IncreaseDailyTotalLevelSuccessCount();
+        root.TarvoPass.IncreaseTarvoPassCurrentProgressFromLevelSuccess(result.Difficulty);
         events.SeaRace.IncreaseSeaRaceCurrentProgress(1);
         events.RiverRush.IncreaseRiverRushCurrentProgress(1);
         events.Crate.IncreaseAdventurersCrateStreak(result.Difficulty, 1);

@@ -126,7 +126,9 @@ public sealed class FeaturesAndChestsTests
         Assert.Contains(assets.InAppPurchaseConfig.InAppPurchaseItemConfigList, p => p.ProductType == ProductTypes.FestivalDeal);
         var pass = System.Text.Json.JsonSerializer.Deserialize((string)all["tarvo_pass_config_json"], AssetJsonContext.Default.TarvoPassConfig)!;
         Assert.Equal(Enumerable.Range(0, 31), pass.TarvoPassRewards.Select(r => r.ItemIndex));
-        Assert.Equal((TarvoPassItemTypes.Energy, 3), (pass.TarvoPassRewards[0].PremiumItemType, pass.TarvoPassRewards[0].PremiumReward));
+        // The start row is reached at once and its premium side is the starter golden ticket, granted on purchase.
+        Assert.Equal((0, TarvoPassItemTypes.GoldenTicketAndFreeze), (pass.TarvoPassRewards[0].UnlockFrequency, pass.TarvoPassRewards[0].PremiumItemType));
+        Assert.All(pass.TarvoPassRewards.Skip(1), r => Assert.True(r.UnlockFrequency > 0));
     }
 
     [Fact]

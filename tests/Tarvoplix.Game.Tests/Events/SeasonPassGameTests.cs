@@ -1,0 +1,46 @@
+using Tarvoplix.Game.Events.SeasonPass;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events;
+
+/// <summary>The season pass in the running game: a won level brings its badges and the table comes from the shipped defaults.</summary>
+public sealed class SeasonPassGameTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_won_level_adds_season_badges_from_the_shipped_table()
+    {
+        var scene = _game.Await<GameplayScene>();
+        var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
+        var pass = root.TarvoPass;
+        Assert.Equal(31, pass.GetAllTarvoPassRewardDataByIndexDictCount());
+        Assert.Equal(0, pass.GetTarvoPassUnlockFrequencyByIndex(0));
+        Assert.Equal(0, pass.GetTotalRewardProgress() % 10);
+
+        // Opens the pass for this run: the unlock reads the player's current level.
+        root.UserController.SetCurrentLevelId(30);
+        pass.ResetTarvoPassData(true);
+        _game.Wait(1);
+        DragCells(scene, (3, 4), (3, 7));
+        DragCells(scene, (2, 1), (2, 2));
+        DragCells(scene, (2, 2), (-2, 2));
+        _game.Await<LevelSuccessSpinABPage>(10);
+
+        Assert.Equal(TarvoPassController.GetBadgeEarnRate(1), pass.GetTarvoPassCurrentProgress());
+        Assert.Equal(1, root.UserController.GetTarvoPassDisplayOnMenuCount());
+    }
+
+    private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)
+    {
+        System.Numerics.Vector2 At((int Row, int Col) cell) =>
+            scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(cell.Row, cell.Col)));
+        _game.DragBetween(At(from), At(to), 30);
+        _game.Wait(0.8);
+    }
+}
