@@ -126,11 +126,14 @@ public sealed partial class SROptions
         });
     }
 
+    /// <summary>Keeps the categories in the order declared and orders each one by sort value, unsorted entries last.</summary>
     private static IEnumerable<DebugEntry> Sorted(IEnumerable<DebugEntry> entries) =>
         entries.Select((entry, index) => (entry, index))
-            .OrderBy(pair => pair.entry.Sort ?? int.MaxValue)
-            .ThenBy(pair => pair.index)
-            .Select(pair => pair.entry);
+            .GroupBy(pair => pair.entry.Category)
+            .SelectMany(category => category
+                .OrderBy(pair => pair.entry.Sort ?? int.MaxValue)
+                .ThenBy(pair => pair.index)
+                .Select(pair => pair.entry));
 
     private IEnumerable<DebugEntry> MiscEntries() =>
     [

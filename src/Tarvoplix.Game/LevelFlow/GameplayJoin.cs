@@ -72,12 +72,11 @@ public static class GameplayJoin
     /// <summary>First-time introductions: remembered in the player record, shown in the dim popup.</summary>
     private sealed class Introductions(ControllerManager root) : IFtueHost
     {
-        public bool IsFTUETypeFoundBefore(Puzzle.Ftue.FTUEDimTypes type) =>
-            root.UserController.IsFTUETypeFoundBefore((Player.Records.FTUEDimTypes)type);
+        public bool IsFTUETypeFoundBefore(FTUEDimTypes type) => root.UserController.IsFTUETypeFoundBefore(type);
 
-        public void SetFoundFTUE(Puzzle.Ftue.FTUEDimTypes type) => root.UserController.SetFoundFTUE((Player.Records.FTUEDimTypes)type);
+        public void SetFoundFTUE(FTUEDimTypes type) => root.UserController.SetFoundFTUE(type);
 
-        public void ShowInGameFTUEDimPopup(Puzzle.Ftue.FTUEDimTypes type, Action onOpen, Action onClose) =>
-            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs((Player.Records.FTUEDimTypes)type, onOpen, onClose));
+        public void ShowInGameFTUEDimPopup(FTUEDimTypes type, Action onOpen, Action onClose) =>
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(type, onOpen, onClose));
     }
 }

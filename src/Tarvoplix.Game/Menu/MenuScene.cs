@@ -15,7 +15,9 @@ public sealed class MenuScene : Scene
 
     public MenuSceneController Controller { get; private set; } = null!;
 
-    public static void Register(ControllerManager root) =>
+    public static void Register(ControllerManager root)
+    {
+        Events.DailyTasks.Screens.DailyTaskScreens.Join(root);
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
@@ -24,4 +26,5 @@ public sealed class MenuScene : Scene
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             return scene;
         });
+    }
 }

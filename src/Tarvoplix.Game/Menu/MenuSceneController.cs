@@ -68,6 +68,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.EnergyController.OnEnergyAmountChanged += OnEnergyChanged;
         SetInteractable(false);
         ui.SideBars.ArrangeBars();
+        root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested += OnDailyTaskUnclaimedPopupRequested;
         var menuEvents = root.Events.Hubs.MenuEventsController;
         menuEvents.LiveEventUpdatesEnd += OnLiveEventUpdatesEnd;
         menuEvents.InvokeUpdateLiveEvents();
@@ -80,7 +81,8 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
             RefreshEnergy();
         }
 
-        if (IsMenuInteractable && root.TryTakeBackKey() && !root.PopupController.IsPopupActive())
+        // An open popup hears the back key itself, so the menu must not take it first.
+        if (IsMenuInteractable && !root.PopupController.IsPopupActive() && root.TryTakeBackKey())
         {
             OnSettingsButtonClicked();
         }
@@ -89,6 +91,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     protected override void OnDestroy()
     {
         root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= OnLiveEventUpdatesEnd;
+        root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested -= OnDailyTaskUnclaimedPopupRequested;
         root.UserController.OnGoldUpdated -= OnGoldUpdated;
         root.EnergyController.OnEnergyAmountChanged -= OnEnergyChanged;
         root.Shop.Grants.FreezeGoldBar = null;
@@ -123,6 +126,9 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
             root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null));
         }
     }
+
+    private void OnDailyTaskUnclaimedPopupRequested() =>
+        root.PopupController.ShowDailyTaskUnclaimedRewardsPopup(new Events.DailyTasks.Screens.DailyTaskUnclaimedRewardsPopupArgs(null, null, null));
 
     private void OnLiveEventUpdatesEnd() => StartRoutine(FinishOpening());
 

@@ -2,6 +2,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Debugging;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
@@ -67,16 +68,12 @@ public sealed class DebugPanelTests
     {
         using var game = StartInMenu();
         OpenCategory(game, "User");
-        game.Tap("CurrentLevelId");
-        game.Press(Key.Backspace);
-        game.Press(Key.Backspace);
-        game.Type("40");
-        game.Press(Key.Enter);
+        EnterNumber(game, "CurrentLevelId", "40");
         Assert.Equal(40, Root(game).UserController.GetCurrentLevelId());
 
         Root(game).UserController.SetCurrentLevelId(7);
         game.Frames(1);
-        Assert.Equal("7", ((Engine.Widgets.TextField)game.Find("CurrentLevelId")).Text);
+        Assert.Equal("7", ((TextField)game.Find("CurrentLevelId")).Text);
     }
 
     [Fact]
@@ -85,12 +82,89 @@ public sealed class DebugPanelTests
         using var game = StartInMenu();
         game.Press(Key.F1);
         var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
-        Assert.Equal(["Misc", "User"], panel.Categories.Take(2));
+        Assert.Equal(
+            ["Misc", "User", "Tree Climb", "River Rush", "Medal Streak", "Ladder Offer", "Choose One Offer", "Festival Deal", "Sea Race",
+                "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Gameplay", "Daily Task", "Notification"],
+            panel.Categories);
         game.Press(Key.F1);
         Assert.False(game.Sees(DebugPanel.Title));
     }
 
     /// <summary>A returning player: the first start goes straight into level 1, the second into the menu.</summary>
+    [Fact]
+    public void A_configuration_override_is_read_back_by_the_game_and_the_level_order_group_is_pinned()
+    {
+        using var game = StartInMenu();
+        OpenCategory(game, "AB");
+        EnterNumber(game, "InterstitialFrequency", "7");
+        EnterNumber(game, "Level Order Status AB", "2");
+
+        var root = Root(game);
+        Assert.Equal(7, root.ConfigController.GetIntConfig("interstitial_frequency"));
+        Assert.Equal(2, root.UserController.GetLevelOrderABStatus());
+        Assert.Equal(2, root.ConfigController.GetIntConfig(SROptions.LevelOrderKey));
+    }
+
+    [Fact]
+    public void Event_options_change_the_medal_count_and_the_daily_cycle_end()
+    {
+        using var game = StartInMenu();
+        var root = Root(game);
+        var medals = root.Events.MedalStreak.UserData.CurrentMedalCount;
+        OpenCategory(game, "Medal Streak");
+        game.Tap("Add 500 Medal");
+        Assert.Equal(medals + 500, root.Events.MedalStreak.UserData.CurrentMedalCount);
+
+        game.Tap(DebugPanel.BackText);
+        TapEntry(game, "Daily Task");
+        game.Tap("Expire Event");
+        Assert.Equal(root.TimeController.GetClientTimestampInSeconds() - 1, root.UserController.GetDailyTaskData().CycleEndTimestamp);
+    }
+
+    [Theory]
+    [InlineData("Countdown Fail Game", false)]
+    [InlineData("Fire Success Game", true)]
+    public void Gameplay_options_end_the_running_level(string option, bool won)
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = game.Await<GameplayScene>();
+        game.Wait(1);
+        OpenCategory(game, "Gameplay");
+        TapEntry(game, option);
+
+        Assert.True(scene.Controller.IsGameFinished);
+        Assert.Equal(won, scene.Controller.IsGameSuccess);
+        if (!won)
+        {
+            Assert.Equal(FailTypes.TimeUp, scene.Controller.FailType);
+            Assert.Equal(0, scene.Controller.Hud.CountdownSeconds);
+        }
+    }
+
+    [Fact]
+    public void Gameplay_options_do_nothing_in_the_menu()
+    {
+        using var game = StartInMenu();
+        OpenCategory(game, "Gameplay");
+        game.Tap("Countdown Fail Game");
+        game.Tap("Fire Success Game");
+        game.Frames(2);
+        Assert.NotNull(game.Showing<MenuScene>());
+    }
+
+    private static void EnterNumber(GameDriver game, string label, string number)
+    {
+        TapEntry(game, label);
+        var field = (TextField)game.Find(label);
+        for (var i = field.Text.Length; i > 0; i--)
+        {
+            game.Press(Key.Backspace);
+        }
+
+        game.Type(number);
+        game.Press(Key.Enter);
+    }
+
     private static GameDriver StartInMenu(bool developer = true)
     {
         var game = GameDriver.Start(new DriverOptions { Developer = developer });

@@ -1,24 +1,64 @@
 using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The menu of a seasoned player, with the side bars of the events open at that level.</summary>
+/// <summary>The menu of a seasoned player, with the side bars of the events open at that level, and the daily tasks.</summary>
 internal static class MenuBarsGallery
 {
     private const int SeasonedLevel = 130;
+    private const int DailyTasksLevel = 30;
 
     [ModuleInitializer]
-    internal static void Register() => GalleryCatalog.Add<MenuScene>("side-bars", () =>
+    internal static void Register()
+    {
+        GalleryCatalog.Add<MenuScene>("side-bars", () => MenuAt(SeasonedLevel, 0));
+        GalleryCatalog.Add<DailyTaskPopup>(() => DailyPopup(wins: 5, claimFirst: true));
+        GalleryCatalog.Add<DailyTaskPopup>("bonus", () => DailyPopup(wins: 8, claimFirst: false, claimAll: true));
+    }
+
+    private static GameDriver MenuAt(int level, int wins)
     {
         var game = GameDriver.Start();
         game.Await<GameplayScene>();
-        game.Game.Root!.UserController.SetCurrentLevelId(SeasonedLevel);
+        var root = game.Game.Root!;
+        root.UserController.SetCurrentLevelId(level);
+        for (var i = 0; i < wins; i++)
+        {
+            root.Events.DailyTasks.OnLevelResult(true);
+        }
+
         game.Restart();
         game.Await<MenuScene>();
         game.Wait(2);
         return game;
-    });
+    }
+
+    private static GameDriver DailyPopup(int wins, bool claimFirst, bool claimAll = false)
+    {
+        var game = MenuAt(DailyTasksLevel, wins);
+        var daily = game.Game.Root!.Events.DailyTasks;
+        if (claimFirst)
+        {
+            daily.TryClaimNormalTask(0, null);
+        }
+
+        if (claimAll)
+        {
+            for (var i = 0; i < DailyTaskPopup.TaskCount; i++)
+            {
+                daily.TryClaimNormalTask(i, null);
+            }
+
+            daily.SetConsecutiveWinsToData(4);
+        }
+
+        game.Tap(((MenuScene)game.Loop.Scenes.Active!).Controller.SideBars.DailyTask.OpenButton);
+        game.Await<DailyTaskPopup>();
+        game.Wait(1);
+        return game;
+    }
 }

@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Puzzle.Ftue;
 
 /// <summary>The introductions seen, as the player record keeps them, and the popup that presents one.</summary>

@@ -255,12 +255,33 @@ public sealed class PlixGameplaySceneController : Component
             }
         }
 
-        if (CountdownSeconds <= 0f && !_isGameFinished)
+        FireCountdownFinishGame();
+    }
+
+    /// <summary>Ends the level as won, as clearing the board does.</summary>
+    public void FinishGameSuccess() => OnGridLevelEnd();
+
+    /// <summary>Sets the seconds left, and shows them on the countdown bar at once when asked.</summary>
+    public void SetCountdownSeconds(int seconds, bool updateText)
+    {
+        CountdownSeconds = seconds;
+        if (updateText)
         {
-            _countdownStatus = false;
-            _failType = FailTypes.TimeUp;
-            FinishGame(false);
+            UpdateCountdownText();
         }
+    }
+
+    /// <summary>Ends the level as lost by time-out once the countdown has run out; before that it does nothing.</summary>
+    public void FireCountdownFinishGame()
+    {
+        if (CountdownSeconds > 0f || _isGameFinished)
+        {
+            return;
+        }
+
+        _countdownStatus = false;
+        _failType = FailTypes.TimeUp;
+        FinishGame(false);
     }
 
     private void UpdateCountdownText()

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Ftue;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Ftue;

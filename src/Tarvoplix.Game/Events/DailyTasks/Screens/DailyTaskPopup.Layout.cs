@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+
+namespace Tarvoplix.Game.Events.DailyTasks.Screens;
+
+public sealed partial class DailyTaskPopup
+{
+    private static readonly Vector2 BonusBarSize = new(560, 56);
+
+    private Node Build(DailyTaskController controller)
+    {
+        _countdownTimerTextManager = new CountdownLabel(
+            Theme.Amount.WithSize(40),
+            controller.GetRemainingTimestampToDayEndForUI,
+            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            () => controller.GetRemainingTimestampToDayEndForUI() <= 0);
+        var rows = new Column(gap: 20);
+        foreach (var row in _rows)
+        {
+            rows.Add(row);
+        }
+
+        _bonusLockedRoot.Add(_bonusLockedFill);
+        _bonusUnlockedRoot.Add(_bonusUnlockedFill);
+        var bonus = new Row(gap: 30) { new Stack { _bonusLockedRoot, _bonusUnlockedRoot }, _bonusChestButton };
+        return new Dialog(new Label(Theme.Title, "Daily Tasks"), onClose: OnCloseButtonClicked)
+        {
+            new Row(gap: 40) { _goldBarUI, new Row(gap: 12) { new Label(Theme.Caption.WithSize(36), "New tasks in"), _countdownTimerTextManager } },
+            new Well { rows },
+            new Well { new Label(Theme.Heading, "Bonus Chest"), bonus },
+        };
+    }
+
+    private static DailyTaskBonusBar BonusBar(int steps) => new(steps, BonusBarSize);
+}
