@@ -4,6 +4,7 @@ using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Menu;
@@ -140,6 +141,59 @@ public sealed class SideBarTests : IDisposable
     }
 
     [Fact]
+    public void A_sea_race_with_unshown_progress_starts_one_short_and_fills_then_clears_the_count()
+    {
+        var root = OpenMenuAt(45, r =>
+        {
+            r.Events.SeaRace.StartSeaRace();
+            r.Events.SeaRace.IncreaseSeaRaceCurrentProgress(2);
+            r.UserController.ClearSeaRaceDisplayOnMenuCount();
+            r.Events.SeaRace.IncreaseSeaRaceCurrentProgress(2);
+        });
+        var bar = Bars(root).SeaRace;
+        Assert.Equal(3f / 16f, bar.FillAmount, 3);
+
+        _game.Wait(2.5);
+        Assert.Equal(4f / 16f, bar.FillAmount, 3);
+        Assert.Equal(0, root.Events.SeaRace.GetSeaRaceDisplayOnMenuCount());
+        Assert.False(bar.ShouldPlaySeaRaceBarAnimations());
+    }
+
+    [Fact]
+    public void A_ladder_offer_bar_waits_for_its_page_and_hides_when_the_offer_runs_out()
+    {
+        var root = OpenMenuAt(40, null);
+        Assert.False(Bars(root).LadderOffer.ActiveSelf);
+
+        root.Offers.Ladder.ShowProgressPage = _ => { };
+        ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.ArrangeBars();
+        var bar = Bars(root).LadderOffer;
+        Assert.True(bar.ActiveSelf);
+        Assert.True(bar.IsBarCountdownRunning);
+
+        _game.MoveClock(TimeSpan.FromSeconds(root.Offers.Ladder.GetRemainingTimestampToLadderOfferFinish() - 5));
+        _game.Wait(1.5);
+        Assert.Matches(@"^0m [45]s$", bar.Caption.Text);
+        _game.MoveClock(TimeSpan.FromSeconds(6));
+        _game.Wait(1.5);
+        Assert.False(bar.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, true, 2, 5, 1f / 3f)]
+    [InlineData(5, true, 5, 8, 0f)]
+    [InlineData(5, false, 2, 5, 1f)]
+    [InlineData(14, true, 11, 17, 0.5f)]
+    [InlineData(0, true, 0, 2, 0f)]
+    public void The_tree_climb_bar_fills_inside_the_stage_of_a_step(int step, bool bias, int start, int end, float fill)
+    {
+        var bar = Bars(OpenMenuAt(60, null)).TreeClimb;
+
+        Assert.Equal((start, end), bar.GetStageBoundsForStep(step, bias));
+        Assert.Equal(fill, bar.ComputeStageRelativeFillAmount01(step, bias), 3);
+    }
+
+    [Fact]
     public void The_daily_task_button_counts_claimable_tasks_and_opens_the_daily_popup()
     {
         var root = OpenMenuAt(30, r =>
@@ -199,6 +253,7 @@ public sealed class SideBarTests : IDisposable
             root = _game.Game.Root!;
         }
 
+        _game.CloseMedalStreakPage();
         _game.Frames(2);
         return root;
     }

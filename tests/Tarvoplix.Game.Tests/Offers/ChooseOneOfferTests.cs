@@ -25,7 +25,7 @@ public sealed class ChooseOneOfferTests : IDisposable
         _player.User.SetCurrentLevelId(100);
         var assets = ConfigAssetFiles.LoadAssets(ContentFolder.BesideProgram());
         var purchases = new PurchaseController(
-            new LocalStoreService(_player.FolderPath, new ServiceCallbacks()),
+            new LocalStoreService(_player.FolderPath, new QueuedMainThread()),
             _player.User,
             _player.Time,
             new InAppPurchaseConfigController(assets.InAppPurchaseConfig),

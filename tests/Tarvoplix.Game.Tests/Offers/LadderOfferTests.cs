@@ -27,7 +27,7 @@ public sealed class LadderOfferTests : IDisposable
         _player.User.SetCurrentLevelId(35);
         var assets = ConfigAssetFiles.LoadAssets(ContentFolder.BesideProgram());
         var purchases = new PurchaseController(
-            new LocalStoreService(_player.FolderPath, new ServiceCallbacks()),
+            new LocalStoreService(_player.FolderPath, new QueuedMainThread()),
             _player.User,
             _player.Time,
             new InAppPurchaseConfigController(assets.InAppPurchaseConfig),

@@ -13,7 +13,7 @@ namespace Tarvoplix.Game.Tests.Shop;
 public sealed class PurchaseControllerTests : IDisposable
 {
     private readonly PlayerFixture _player = new PlayerFixture().Started();
-    private readonly ServiceCallbacks _callbacks = new();
+    private readonly QueuedMainThread _callbacks = new();
     private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true });
     private readonly Grants _grants = new();
     private readonly Readiness _readiness = new();
@@ -139,7 +139,7 @@ public sealed class PurchaseControllerTests : IDisposable
     {
         StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m)];
         var first = new Recorder();
-        var callbacks = new ServiceCallbacks();
+        var callbacks = new QueuedMainThread();
         var store = new LocalStoreService(_player.FolderPath, callbacks);
         store.Initialize(catalogue, first);
         callbacks.RunPending();

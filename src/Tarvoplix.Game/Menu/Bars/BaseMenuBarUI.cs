@@ -42,7 +42,8 @@ public abstract class BaseMenuBarUI : RingButton
         Name = GetType().Name;
         MenuObjectiveItemFactoryController = factory;
         Clicked += OnBarButtonClicked;
-        StartBar = AddLook(new Picture(Art.Play, LookMarkSize));
+        // The start look says itself through "START" and the "!" badge; it adds no mark of its own.
+        StartBar = AddLook(new Node("start look"));
         ProgressBar = AddLook(new Node("progress look"));
         FinishBar = AddLook(Badge.Check(LookMarkSize));
         SuccessBar = AddLook(new Picture(Art.Gift, LookMarkSize * 1.3f));
@@ -434,7 +435,7 @@ public abstract class BaseMenuBarUI : RingButton
     private Node AddLook(Node look)
     {
         AddOverlay(look);
-        look.Position = new Vector2(-Size.X * 0.36f, Size.Y * 0.2f);
+        look.Position = new Vector2(-Size.X * 0.36f, Size.Y * 0.36f);
         look.SetActive(false);
         return look;
     }
