@@ -3,6 +3,7 @@ using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events;
@@ -45,6 +46,7 @@ public sealed class SeasonPassGameTests : IDisposable
         root.UserController.SetCurrentLevelId(40);
         _game.Restart();
         _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
         _game.Wait(2);
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
