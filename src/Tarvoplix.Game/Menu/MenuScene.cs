@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Shell;
@@ -24,7 +25,12 @@ public sealed class MenuScene : Scene
             var ui = new MenuUI(new MenuSideBars(root));
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
+            AddLiveEventViews(root, scene);
             return scene;
         });
     }
+
+    /// <summary>The live events' menu views register as they are made, before the controller's first update pass.</summary>
+    private static void AddLiveEventViews(ControllerManager root, MenuScene scene) =>
+        scene.Add(new MedalStreakView(root, scene.Controller));
 }

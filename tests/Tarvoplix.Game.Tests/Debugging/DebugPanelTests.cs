@@ -2,6 +2,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Debugging;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Online;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -150,6 +151,42 @@ public sealed class DebugPanelTests
         game.Tap("Fire Success Game");
         game.Frames(2);
         Assert.NotNull(game.Showing<MenuScene>());
+    }
+
+    [Fact]
+    public void Delete_user_removes_the_server_account_and_starts_the_game_afresh_as_a_new_player()
+    {
+        using var game = StartInMenu();
+        var oldRoot = Root(game);
+        oldRoot.UserController.SetCurrentLevelId(40);
+        var oldUserId = oldRoot.UserController.GetUserId();
+        Assert.False(string.IsNullOrEmpty(oldUserId));
+        oldRoot.Online.Sync.SyncImmediately();
+        game.Wait(1);
+        Assert.True(oldRoot.Online.Sync.IsServerFullySynced());
+        OpenCategory(game, "User");
+        TapEntry(game, "Delete User");
+        game.Wait(3);
+
+        var root = Root(game);
+        Assert.NotSame(oldRoot, root);
+        Assert.Equal(1, root.UserController.GetCurrentLevelId());
+        Assert.NotEqual(oldUserId, root.UserController.GetUserId());
+    }
+
+    [Fact]
+    public void Delete_user_that_the_server_does_not_confirm_leaves_the_record_and_the_game_as_they_were()
+    {
+        using var game = StartInMenu();
+        var root = Root(game);
+        root.UserController.SetCurrentLevelId(40);
+        root.Services.Online.GameServer.Controls.Offline = true;
+        OpenCategory(game, "User");
+        TapEntry(game, "Delete User");
+        game.Wait(OnlineControllers.RequestTimeoutSeconds + 2);
+
+        Assert.Same(root, Root(game));
+        Assert.Equal(40, root.UserController.GetCurrentLevelId());
     }
 
     private static void EnterNumber(GameDriver game, string label, string number)

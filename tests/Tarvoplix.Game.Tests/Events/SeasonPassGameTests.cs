@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
@@ -34,6 +35,39 @@ public sealed class SeasonPassGameTests : IDisposable
 
         Assert.Equal(TarvoPassController.GetBadgeEarnRate(1), pass.GetTarvoPassCurrentProgress());
         Assert.Equal(1, root.UserController.GetTarvoPassDisplayOnMenuCount());
+    }
+
+    [Fact]
+    public void The_page_opens_from_the_menu_claims_a_reached_reward_once_and_closes_with_its_totals()
+    {
+        _game.Await<GameplayScene>();
+        var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
+        root.UserController.SetCurrentLevelId(40);
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.Wait(2);
+        root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
+        var pass = root.TarvoPass;
+        pass.ResetTarvoPassData(true);
+        var reported = -1;
+        pass.OnTarvoPassAllClaimsComplete += (gold, _, _, _, _, _) => reported = gold;
+
+        pass.ShowTarvoPassPage(false, null);
+        _game.Await<TarvoPassPage>();
+        _game.Wait(1);
+        var gold = root.UserController.GetGold();
+        var row0 = pass.GetTarvoPassRewardDataByIndex(0);
+        Assert.Equal(Tarvoplix.Game.Player.Records.TarvoPassItemTypes.Gold, row0.ItemType);
+        _game.Tap(TarvoPassPage.ClaimText);
+        _game.Wait(1);
+        Assert.Equal(gold + row0.FreeReward, root.UserController.GetGold());
+        Assert.True(pass.IsTarvoPassFreeRewardClaimed(0));
+        Assert.False(_game.Sees(TarvoPassPage.ClaimText));
+
+        _game.Tap("close");
+        _game.Wait(1);
+        Assert.Null(_game.Showing<TarvoPassPage>());
+        Assert.Equal(row0.FreeReward, reported);
     }
 
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)

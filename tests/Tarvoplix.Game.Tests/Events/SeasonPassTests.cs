@@ -161,7 +161,7 @@ public sealed class SeasonPassTests : IDisposable
         _pass.IncreaseTarvoPassCurrentProgress(25);
         Assert.Equal(3, _pass.GetTarvoPassCurrentRewardIndex());
         Assert.Equal([0, 1, 2, 3], _pass.GetTarvoPassClaimableFreeRewardDataByIndexDict(0).Keys);
-        Assert.Equal(2, _pass.GetTotalClaimableRewardCount() - 1);
+        Assert.Equal(3, _pass.GetTotalClaimableRewardCount());
 
         var free = _pass.GetTarvoPassNotClaimedRewards(null, null, null, true);
         Assert.Equal([(TarvoPassItemTypes.Gold, 300), (TarvoPassItemTypes.Freeze, 3)], free.Select(e => (e.ItemType, e.FreeReward)));

@@ -2,6 +2,7 @@ using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Menu;
@@ -143,6 +144,7 @@ public sealed class DailyTaskPopupTests : IDisposable
 
         _game.Restart();
         _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
         _game.Wait(2);
         return _game.Game.Root!;
     }

@@ -4,6 +4,7 @@ using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Menu;
@@ -274,6 +275,7 @@ public sealed class SideBarTests : IDisposable
             root = _game.Game.Root!;
         }
 
+        _game.CloseMedalStreakPage();
         _game.Frames(2);
         return root;
     }

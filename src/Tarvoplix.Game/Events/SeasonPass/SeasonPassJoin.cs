@@ -23,6 +23,7 @@ public static class SeasonPassJoin
 
         var screens = pass.Screens;
         screens.ShowTarvoPassPage = root.PageController.ShowTarvoPassPage;
+        root.PageController.Templates.TarvoPassPage = () => new TarvoPassPage(pass);
         screens.ShowTarvoPassPurchasePopup = root.PopupController.ShowTarvoPassPurchasePopup;
         screens.ShowTarvoPassInfoPopup = root.PopupController.ShowTarvoPassInfoPopup;
         screens.ShowSeasonOverPopup = root.PopupController.ShowSeasonOverPopup;

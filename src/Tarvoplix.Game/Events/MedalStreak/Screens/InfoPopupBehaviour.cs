@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+/// <summary>The medal streak page's how-it-works panel: it fades in over the track and goes on its button.</summary>
+public sealed class InfoPopupBehaviour : Node
+{
+    public const string InfoText =
+        "Win levels to earn medals and fill the track.\nEvery win in a row raises your multiplier: x1, x5, x10, x25, x100.\nHard levels earn 3 times as many, very hard ones 5 times.\nLosing a level resets the multiplier.";
+
+    private const float FadeSeconds = 0.3f;
+
+    private readonly Node _container;
+    private Action? _onHideAction;
+
+    public InfoPopupBehaviour()
+        : base(nameof(InfoPopupBehaviour))
+    {
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        _container = new Dialog(new Label(Theme.Title, "How it works"), width: 900f)
+        {
+            new Well { new Label(Theme.Body, InfoText) { Wrap = 760f } },
+            new GameButton(Theme.Confirm, "Got it", Hide, new Vector2(400, 140)),
+        };
+        Add(_container);
+        BlocksInput = true;
+        SetActive(false);
+    }
+
+    public bool IsShowing => ActiveSelf;
+
+    /// <summary>Shows the panel; <paramref name="onHide"/> is called once when it goes.</summary>
+    public void Show(Action? onHide)
+    {
+        _onHideAction = onHide;
+        ShowStep();
+    }
+
+    public void ShowFromButton() => ShowStep();
+
+    public void ShowInstant()
+    {
+        SetActive(true);
+        Alpha = 1f;
+    }
+
+    public void Hide()
+    {
+        var callback = _onHideAction;
+        _onHideAction = null;
+        callback?.Invoke();
+        this.FadeTo(0f, FadeSeconds).SetUnscaled().OnComplete(() => SetActive(false));
+    }
+
+    private void ShowStep()
+    {
+        SetActive(true);
+        Alpha = 0f;
+        this.FadeTo(1f, FadeSeconds).SetUnscaled();
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+/// <summary>
+/// The medal streak's full page: the whole track of steps (the last on top), the streak multiplier bar and the time
+/// left. On a window's first showing it runs up the track from the bottom and then explains how the event works.
+/// </summary>
+public sealed class MedalStreakPage : Page
+{
+    public const string TitleText = "Medal Streak";
+
+    private static readonly Vector2 ListSize = new(940, 1180);
+    private const float ListY = -190f;
+    private const float ScrollStartDelaySeconds = 1f;
+    private const float ScrollSeconds = 1.2f;
+    private const float InfoDelaySeconds = 0.7f;
+
+    private readonly MedalStreakEventController _medalStreakController;
+    private readonly TimeProvider _clock;
+    private readonly Node _container;
+    private readonly ScrollList _content;
+    private readonly StreakBarController _streakBarController;
+    private readonly InfoPopupBehaviour _infoPopupBehaviour;
+    private readonly CountdownLabel _remainingTimeText;
+    private readonly RoundButton _closeButton;
+    private readonly List<RewardElementBehaviour> _spawnRewards = [];
+    private Action? _onOpen;
+    private Action? _onClose;
+    private MedalStreakPageArgs? _medalStreakPageArgs;
+
+    public MedalStreakPage(ControllerManager root)
+    {
+        Name = nameof(MedalStreakPage);
+        _medalStreakController = root.Events.MedalStreak;
+        _clock = root.Services.Clock;
+        _container = new Node("MedalStreakPageContainer") { Size = Size };
+        _container.Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, 820) });
+        _closeButton = RoundButton.Close(OnCloseButtonClicked);
+        _closeButton.Position = new Vector2(430, 830);
+        _container.Add(_closeButton);
+        _infoPopupBehaviour = new InfoPopupBehaviour();
+        _container.Add(new RoundButton(Theme.Secondary, Art.Info, _infoPopupBehaviour.ShowFromButton, 110f, "medal-streak-info")
+        {
+            Position = new Vector2(-430, 830),
+        });
+        _remainingTimeText = new CountdownLabel(Theme.Caption, RemainingSeconds, seconds => MedalStreakTimeText.Format(TimeSpan.FromSeconds(seconds)))
+        {
+            Position = new Vector2(0, 700),
+        };
+        _container.Add(_remainingTimeText);
+        _streakBarController = new StreakBarController { Position = new Vector2(0, 585) };
+        _container.Add(_streakBarController);
+        _content = new ScrollList(ListSize, gap: 24f) { Position = new Vector2(0, ListY) };
+        _container.Add(_content);
+        _container.Add(_infoPopupBehaviour);
+        Add(_container);
+    }
+
+    public ScrollList Track => _content;
+
+    public IReadOnlyList<RewardElementBehaviour> Elements => _spawnRewards;
+
+    public StreakBarController StreakBar => _streakBarController;
+
+    public InfoPopupBehaviour InfoPopup => _infoPopupBehaviour;
+
+    public RoundButton CloseButton => _closeButton;
+
+    public override void ArrangePage(PageArgs pageArgs)
+    {
+        _medalStreakPageArgs = (MedalStreakPageArgs)pageArgs;
+        (_onOpen, _onClose) = (pageArgs.OnPageOpen, pageArgs.OnPageClose);
+        _container.SetActive(true);
+        var config = _medalStreakController.Config;
+        var data = _medalStreakController.UserData;
+        _streakBarController.Set(data.GetMultiplierValue(data.CurrentUserStreak));
+
+        var steps = config.Rewards;
+        for (var index = steps.Count - 1; index >= 0; index--)
+        {
+            var element = new RewardElementBehaviour();
+            _content.Add(element);
+            _spawnRewards.Add(element);
+            element.Set(
+                steps[index],
+                config,
+                data.AllRewardsClaimed || data.LastClaimedRewardIndex >= index,
+                index == data.LastClaimedRewardIndex + 1,
+                index == steps.Count - 1);
+        }
+
+        _content.Arrange();
+        if (_medalStreakPageArgs.IsFirstShow)
+        {
+            _closeButton.Interactable = false;
+            _content.NormalizedPosition = 0f;
+            Behaviour.StartRoutine(RunUpTheTrack());
+        }
+        else
+        {
+            CentreOnStep(data.LastClaimedRewardIndex + 1);
+        }
+
+        _remainingTimeText.Refresh();
+        _onOpen?.Invoke();
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        if (IsPageClosed())
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        PlayClickCloseButtonVibration();
+        _container.SetActive(false);
+        foreach (var element in _spawnRewards)
+        {
+            element.Clear();
+        }
+
+        _spawnRewards.Clear();
+        _medalStreakController.MainPopupClosed();
+        ClosePage(true, _onClose);
+    }
+
+    /// <summary>After a while the close button works again and the how-it-works panel shows.</summary>
+    public void ShowInfoPopup(bool isFirstShow, Action? onCompleteAction) =>
+        Behaviour.StartRoutine(InvokeActionAfterRealGivenTime(InfoDelaySeconds, () =>
+        {
+            if (isFirstShow)
+            {
+                _closeButton.Interactable = true;
+            }
+
+            _infoPopupBehaviour.Show(onCompleteAction);
+        }));
+
+    private IEnumerator<Wait> RunUpTheTrack()
+    {
+        yield return Wait.RealSeconds(ScrollStartDelaySeconds);
+        _content.StopMovement();
+        this.Float(_content.Offset, 0f, ScrollSeconds, offset => _content.Offset = offset, Ease.InOutSine)
+            .SetUnscaled()
+            .OnComplete(() => ShowInfoPopup(true, null));
+    }
+
+    /// <summary>Scrolls so that the step with this index sits in the middle of the list, as far as the list allows.</summary>
+    private void CentreOnStep(int stepIndex)
+    {
+        var position = _spawnRewards.Count - 1 - Math.Clamp(stepIndex, 0, Math.Max(0, _spawnRewards.Count - 1));
+        if (position < 0)
+        {
+            return;
+        }
+
+        var rowHeight = RewardElementBehaviour.ElementSize.Y + _content.Gap;
+        var top = (position * rowHeight) - ((ListSize.Y - RewardElementBehaviour.ElementSize.Y) / 2f);
+        _content.Offset = Math.Clamp(top, 0f, _content.MaxOffset);
+    }
+
+    private int RemainingSeconds() => MedalStreakTimeText.RemainingSeconds(_medalStreakController.UserData, _clock);
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+/// <summary>
+/// The medal streak's bar in the menu: the medals toward the next step as "p/t", the next step's reward and the time
+/// left in the window. Tapping the bar opens the medal streak page; tapping a chest shows what it holds.
+/// </summary>
+public sealed class MedalStreakTopBarController : LiveEventViewElement
+{
+    public const string CompletedText = "Completed!";
+
+    private static readonly Vector2 BarSize = new(600, 64);
+    private const float RewardIconSize = 130f;
+    private const float GrandPrizeScale = 1.1f;
+    private const float ShrunkScale = 0.5f;
+    private const float ScaleSeconds = 0.15f;
+
+    private readonly MedalStreakEventController _medalStreakController;
+    private readonly PageController _pageController;
+    private readonly Func<bool> _menuInteractable;
+    private readonly TimeProvider _clock;
+    private readonly MeterBar _fillImage;
+    private readonly Picture _nextRewardImage;
+    private readonly Label _nextRewardText;
+    private readonly CountdownLabel _timeText;
+    private Tooltip? _chestContentInfo;
+    private Sequence? _nextRewardSequence;
+
+    public MedalStreakTopBarController(ControllerManager root, Func<bool> menuInteractable)
+        : base(nameof(MedalStreakTopBarController))
+    {
+        _medalStreakController = root.Events.MedalStreak;
+        _pageController = root.PageController;
+        _clock = root.Services.Clock;
+        _menuInteractable = menuInteractable;
+        Size = new Vector2(BarSize.X + RewardIconSize, RewardIconSize + 60f);
+
+        var barPosition = new Vector2(-RewardIconSize / 2f, 20f);
+        _fillImage = new MeterBar(BarSize, startIcon: Art.Star) { Name = "medal-streak-progress", Position = barPosition };
+        Add(_fillImage);
+        Add(TapArea("medal-streak", OpenMedalStreakPage, BarSize, barPosition));
+
+        var rewardPosition = new Vector2((BarSize.X / 2f) - (RewardIconSize / 2f) + 30f, 20f);
+        _nextRewardImage = new Picture(Art.Chest, RewardIconSize) { Position = rewardPosition };
+        Add(_nextRewardImage);
+        Add(TapArea("medal-streak-next-reward", ShowRewardContent, new Vector2(RewardIconSize), rewardPosition));
+        _nextRewardText = new Label(Theme.Amount.WithSize(38)) { Position = rewardPosition + new Vector2(0, -50f) };
+        Add(_nextRewardText);
+
+        _timeText = new CountdownLabel(Theme.Caption.WithSize(36), RemainingSeconds, seconds => MedalStreakTimeText.Format(TimeSpan.FromSeconds(seconds)), () => RemainingSeconds() <= 0)
+        {
+            Position = new Vector2(-RewardIconSize / 2f, -45f),
+        };
+        _timeText.Finished += OnTimeUp;
+        Add(_timeText);
+    }
+
+    /// <summary>The reward of the step being earned; null before the bar was first shown.</summary>
+    public RewardConfig? NextReward { get; private set; }
+
+    /// <summary>Set by the view: what the countdown hides when the window's time is up.</summary>
+    public Action? TimeUp { get; set; }
+
+    public override void Show(Action? onCompleteAction)
+    {
+        SetActive(true);
+        CompletedAction = onCompleteAction;
+        InitializeValues();
+    }
+
+    public override void Hide()
+    {
+        _chestContentInfo?.Destroy();
+        _chestContentInfo = null;
+        SetActive(false);
+    }
+
+    /// <summary>Writes the bar from the record: next reward, progress and countdown; then lets the chain go on.</summary>
+    public void InitializeValues()
+    {
+        var config = _medalStreakController.Config;
+        var data = _medalStreakController.UserData;
+        if (config.Rewards.Count == 0)
+        {
+            CompletedAction?.Invoke();
+            return;
+        }
+
+        var index = Math.Clamp(data.LastClaimedRewardIndex + 1, 0, config.Rewards.Count - 1);
+        NextReward = config.Rewards[index];
+        ShowReward(NextReward);
+        _nextRewardImage.Scale = new Vector2(FinalScale(NextReward));
+        SetProgress(data.CurrentMedalCount, NextReward.MedalCount);
+        if (data.AllRewardsClaimed)
+        {
+            SetEventComplete();
+        }
+
+        _timeText.Refresh();
+        CompletedAction?.Invoke();
+    }
+
+    public void SetProgress(int progress, int target) => _fillImage.SetProgress(progress, target);
+
+    /// <summary>The claim flow moves the bar on to the next step: the picture shrinks, changes and grows back.</summary>
+    public void SetNextReward(RewardConfig reward)
+    {
+        _nextRewardSequence?.Kill();
+        var finalScale = FinalScale(reward);
+        _nextRewardSequence = this.Sequence()
+            .Append(_nextRewardImage.ScaleTo(ShrunkScale, ScaleSeconds))
+            .AppendCallback(() =>
+            {
+                NextReward = reward;
+                ShowReward(reward);
+            })
+            .Append(_nextRewardImage.ScaleTo(finalScale, ScaleSeconds))
+            .AppendCallback(() => _nextRewardSequence = null);
+    }
+
+    public void SetEventComplete() => _fillImage.Caption.Text = CompletedText;
+
+    /// <summary>A chest as next reward shows what it holds.</summary>
+    public void ShowRewardContent()
+    {
+        if (NextReward is not { IsChestReward: true } || !_menuInteractable() || Parent is null)
+        {
+            return;
+        }
+
+        _chestContentInfo?.Destroy();
+        _chestContentInfo = Tooltip.Show(Parent, _nextRewardImage, MedalStreakArt.ChestContents(NextReward));
+    }
+
+    public void OpenMedalStreakPage()
+    {
+        if (!_menuInteractable() || _pageController.IsPageActive())
+        {
+            return;
+        }
+
+        ControllerManager.Instance?.AudioController.PlayButtonClickSound();
+        _pageController.ShowMedalStreakPage(new MedalStreakPageArgs(false, null, null));
+    }
+
+    /// <summary>An invisible button over a part of the bar.</summary>
+    private static Button TapArea(string name, Action onClick, Vector2 size, Vector2 position)
+    {
+        var button = new Button(onClick) { Name = name, Position = position };
+        button.SetFixedSize(size);
+        return button;
+    }
+
+    private static float FinalScale(RewardConfig reward) => MedalStreakArt.IsGrandPrize(reward) ? GrandPrizeScale : 1f;
+
+    private void ShowReward(RewardConfig reward)
+    {
+        _nextRewardImage.Art = MedalStreakArt.Icon(reward, _medalStreakController.Config);
+        _nextRewardText.Text = MedalStreakArt.AmountText(reward);
+    }
+
+    private int RemainingSeconds() => MedalStreakTimeText.RemainingSeconds(_medalStreakController.UserData, _clock);
+
+    private void OnTimeUp() => TimeUp?.Invoke();
+}

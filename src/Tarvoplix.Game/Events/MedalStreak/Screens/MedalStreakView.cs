@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Game.Events.LiveEvents;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+/// <summary>
+/// The medal streak in the menu scene. It registers itself as the event's view when the scene creates it, and on each
+/// menu visit plays its chain of elements (the top bar first) or, when a new window starts, opens the medal streak page.
+/// </summary>
+public sealed class MedalStreakView : Node, IMedalStreakView
+{
+    /// <summary>Where the bar sits, below the gold and lives.</summary>
+    public static readonly Vector2 TopBarPosition = new(CanvasSize.Width / 2f, 1640f);
+
+    /// <summary>How long a new window keeps the menu from taking input before the page opens.</summary>
+    private const float RestartFreezeSeconds = 0.1f;
+
+    private readonly MenuSceneController _menuSceneController;
+    private readonly List<LiveEventViewElement> _liveEventViewElements = [];
+    private readonly MedalStreakTopBarController _topBar;
+    private readonly PageController _pageController;
+    private readonly Component _routines;
+    private int _lastShownElementIndex;
+    private bool _isShowingMedalStreakPage;
+
+    public MedalStreakView(ControllerManager root, MenuSceneController menuSceneController)
+        : base(nameof(MedalStreakView))
+    {
+        _menuSceneController = menuSceneController;
+        _pageController = root.PageController;
+        _pageController.Templates.MedalStreakPage = () => new MedalStreakPage(root);
+        _routines = AddComponent(new RoutineHost());
+        _topBar = new MedalStreakTopBarController(root, () => _menuSceneController.IsMenuInteractable) { Position = TopBarPosition };
+        _topBar.TimeUp = Hide;
+        Add(_topBar);
+        _liveEventViewElements.Add(_topBar);
+        root.Events.LiveEvents.Views.Register(LiveEventType.MedalStreak, this);
+        _isShowingMedalStreakPage = false;
+        _topBar.SetActive(false);
+    }
+
+    /// <summary>What to call when the chain, or the page of a new window, has finished.</summary>
+    public Action? OnAllCompleted { get; set; }
+
+    public MedalStreakTopBarController TopBar => _topBar;
+
+    public bool IsShowingMedalStreakPage => _isShowingMedalStreakPage;
+
+    /// <summary>Adds an element to the end of the chain; the menu scene sets the chain up when it is created.</summary>
+    public void AddElement(LiveEventViewElement element)
+    {
+        Add(element);
+        _liveEventViewElements.Add(element);
+    }
+
+    public void SetMenuInteractable(bool interactable) => _menuSceneController.SetInteractable(interactable);
+
+    public void EndUpdate()
+    {
+    }
+
+    public void Show()
+    {
+    }
+
+    public void Hide()
+    {
+        foreach (var element in _liveEventViewElements)
+        {
+            element.Hide();
+        }
+    }
+
+    public void EndEvent() => _topBar.SetEventComplete();
+
+    public void OnEventRestarted(MedalStreakEventConfig config, MedalStreakUserData userData, bool isFirstShow, Action onCompleted)
+    {
+        SetMenuInteractable(false);
+        _routines.StartRoutine(Restart(isFirstShow, onCompleted));
+    }
+
+    public void UpdateProgress(Action onUpdateEndAction)
+    {
+        OnAllCompleted = onUpdateEndAction;
+        ShowInSequence();
+    }
+
+    /// <summary>Shows the top bar with fresh values, then the page; the page's close ends the update.</summary>
+    public void RestartSequence(bool isFirstShow)
+    {
+        _liveEventViewElements[0].Show(null);
+        _pageController.ShowMedalStreakPage(new MedalStreakPageArgs(
+            isFirstShow,
+            () => _isShowingMedalStreakPage = true,
+            () =>
+            {
+                _isShowingMedalStreakPage = false;
+                OnAllCompleted?.Invoke();
+            }));
+    }
+
+    public void ShowInSequence()
+    {
+        SetMenuInteractable(false);
+        _lastShownElementIndex = 0;
+        ShowNextElement();
+    }
+
+    public void TryCallOnComplete()
+    {
+        if (!_isShowingMedalStreakPage)
+        {
+            OnAllCompleted?.Invoke();
+        }
+    }
+
+    private void ShowNextElement()
+    {
+        if (_lastShownElementIndex < _liveEventViewElements.Count)
+        {
+            var element = _liveEventViewElements[_lastShownElementIndex];
+            _lastShownElementIndex++;
+            element.Show(ShowNextElement);
+            return;
+        }
+
+        TryCallOnComplete();
+        SetMenuInteractable(true);
+    }
+
+    private IEnumerator<Wait> Restart(bool isFirstShow, Action onCompleted)
+    {
+        yield return Wait.Seconds(RestartFreezeSeconds);
+        SetMenuInteractable(true);
+        OnAllCompleted = onCompleted;
+        RestartSequence(isFirstShow);
+    }
+
+    /// <summary>Runs the view's timed steps, which end with the menu scene.</summary>
+    private sealed class RoutineHost : Component
+    {
+    }
+}

@@ -1,0 +1,71 @@
+using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events.MedalStreak;
+
+/// <summary>The medal streak's menu bar and page, played through the real game from level 28.</summary>
+public sealed class MedalStreakScreenTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    private ControllerManager Root => ControllerManager.For(_game.Loop)!;
+
+    private MedalStreakPage OpenMenuAtEventLevel()
+    {
+        _game.AwaitStartUp();
+        Root.UserController.SetCurrentLevelId(28);
+        _game.Restart();
+        _game.Await<MenuScene>();
+        return _game.Await<MedalStreakPage>();
+    }
+
+    [Fact]
+    public void The_first_visit_opens_the_page_runs_up_the_track_and_explains_it_then_the_menu_takes_input()
+    {
+        var page = OpenMenuAtEventLevel();
+        var steps = Root.Events.MedalStreak.Config.Rewards;
+
+        Assert.Equal(steps.Count, page.Elements.Count);
+        Assert.True(page.Elements[0].IsLast);
+        Assert.True(page.Elements[^1].IsCurrent);
+        Assert.Equal("x1", page.StreakBar.CursorText);
+        Assert.False(page.CloseButton.Interactable);
+
+        _game.Wait(3.5);
+        Assert.Equal(0f, page.Track.Offset);
+        Assert.True(page.InfoPopup.IsShowing);
+        Assert.True(page.CloseButton.Interactable);
+
+        _game.Tap("Got it");
+        _game.Wait(0.5);
+        _game.Tap(page.CloseButton);
+        _game.Wait(1.5);
+        var menu = _game.Await<MenuScene>();
+        Assert.Null(_game.Showing<MedalStreakPage>());
+        Assert.True(menu.Controller.IsMenuInteractable);
+        Assert.True(_game.Sees("medal-streak-progress"));
+        Assert.True(_game.Sees($"0/{steps[0].MedalCount}"));
+    }
+
+    [Fact]
+    public void The_bar_reopens_the_page_centred_on_the_next_step_without_the_run_up()
+    {
+        var first = OpenMenuAtEventLevel();
+        _game.Wait(3.5);
+        _game.Tap("Got it");
+        _game.Wait(0.5);
+        _game.Tap(first.CloseButton);
+        _game.Wait(1.5);
+
+        _game.Tap("medal-streak");
+        var page = _game.Await<MedalStreakPage>();
+        Assert.NotSame(first, page);
+        Assert.True(page.CloseButton.Interactable);
+        Assert.False(page.InfoPopup.IsShowing);
+        Assert.Equal(page.Track.MaxOffset, page.Track.Offset);
+    }
+}

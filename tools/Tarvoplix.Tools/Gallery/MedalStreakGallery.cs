@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The medal streak as a player at level 28 meets it: the page of a new window, then the menu with its bar.</summary>
+internal static class MedalStreakGallery
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<MedalStreakPage>(() =>
+        {
+            var game = OpenAtEventLevel();
+            game.Wait(1.5);
+            return game;
+        });
+        GalleryCatalog.Add<MedalStreakPage>("info", () =>
+        {
+            var game = OpenAtEventLevel();
+            game.Wait(3.5);
+            return game;
+        });
+        GalleryCatalog.Add<MedalStreakTopBarController>(() =>
+        {
+            var game = OpenAtEventLevel();
+            game.Wait(3.5);
+            game.Tap("Got it");
+            game.Wait(0.5);
+            game.Tap(game.Await<MedalStreakPage>().CloseButton);
+            game.Wait(1.5);
+            return game;
+        });
+    }
+
+    private static GameDriver OpenAtEventLevel()
+    {
+        var game = GameDriver.Start();
+        game.AwaitStartUp();
+        ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(28);
+        game.Restart();
+        game.Await<MenuScene>();
+        game.Await<MedalStreakPage>();
+        return game;
+    }
+}
