@@ -3,6 +3,7 @@ using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events;
@@ -46,6 +47,7 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Restart();
         _game.Await<MenuScene>();
         _game.Wait(2);
+        _game.CloseMedalStreakPage();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         pass.ResetTarvoPassData(true);
