@@ -48,6 +48,7 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
         _game.Wait(2);
+        _game.CloseMedalStreakPage();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         pass.ResetTarvoPassData(true);
