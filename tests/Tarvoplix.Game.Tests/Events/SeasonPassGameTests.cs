@@ -46,6 +46,7 @@ public sealed class SeasonPassGameTests : IDisposable
         root.UserController.SetCurrentLevelId(40);
         _game.Restart();
         _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
         _game.Wait(2);
         _game.CloseMedalStreakPage();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;

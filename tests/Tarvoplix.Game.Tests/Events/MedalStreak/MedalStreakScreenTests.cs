@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
 
@@ -67,5 +68,57 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(page.CloseButton.Interactable);
         Assert.False(page.InfoPopup.IsShowing);
         Assert.Equal(page.Track.MaxOffset, page.Track.Offset);
+    }
+
+    /// <summary>Four normal wins in a row with no menu between: the fourth's x25 reaches the first step (50 gold) exactly.</summary>
+    private (MedalRewardClaimWindowUI Window, int GoldBefore) WinFourAndReturnToTheMenu()
+    {
+        var page = OpenMenuAtEventLevel();
+        _game.Wait(3.5);
+        page.OnCloseButtonClicked();
+        _game.Wait(1);
+        for (var i = 0; i < 4; i++)
+        {
+            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+        }
+
+        var goldBefore = Root.UserController.GetGold();
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Await<MenuScene>();
+        _game.Wait(1.5);
+        return (((MedalStreakView)_game.Find(nameof(MedalStreakView))).ClaimWindow, goldBefore);
+    }
+
+    [Fact]
+    public void A_reached_step_shows_one_claim_window_and_after_the_claim_the_menu_takes_input_with_the_new_gold()
+    {
+        var (window, goldBefore) = WinFourAndReturnToTheMenu();
+
+        Assert.True(window.IsShowing);
+        Assert.Equal(["50"], window.Rewards.Select(r => r.AmountText));
+        _game.Tap(MedalRewardClaimWindowUI.ClaimText);
+        _game.Wait(1.5);
+
+        var menu = (MenuScene)_game.Loop.Scenes.Active!;
+        Assert.False(window.IsShowing);
+        Assert.True(menu.Controller.IsMenuInteractable);
+        Assert.Equal(goldBefore + 50, Root.UserController.GetGold());
+        Assert.Equal(0, Root.Events.MedalStreak.UserData.LastClaimedRewardIndex);
+        Assert.Equal(0, Root.Events.MedalStreak.UserData.CurrentMedalCount);
+    }
+
+    [Fact]
+    public void Killing_the_game_with_the_claim_window_open_grants_the_step_once()
+    {
+        var (window, goldBefore) = WinFourAndReturnToTheMenu();
+        Assert.True(window.IsShowing);
+
+        _game.Kill();
+        _game.AwaitStartUp();
+        _game.Wait(1);
+
+        Assert.Equal(goldBefore + 50, Root.UserController.GetGold());
+        Assert.Equal(0, Root.Events.MedalStreak.UserData.LastClaimedRewardIndex);
+        Assert.Empty(Root.Events.MedalStreak.UserData.DeservedButNotClaimedRewardIndexes);
     }
 }

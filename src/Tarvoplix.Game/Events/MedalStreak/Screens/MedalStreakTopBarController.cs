@@ -21,6 +21,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private const float GrandPrizeScale = 1.1f;
     private const float ShrunkScale = 0.5f;
     private const float ScaleSeconds = 0.15f;
+    private const float FillSeconds = 0.3f;
 
     private readonly MedalStreakEventController _medalStreakController;
     private readonly PageController _pageController;
@@ -32,6 +33,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private readonly CountdownLabel _timeText;
     private Tooltip? _chestContentInfo;
     private Sequence? _nextRewardSequence;
+    private Sequence? _fillSequence;
 
     public MedalStreakTopBarController(ControllerManager root, Func<bool> menuInteractable)
         : base(nameof(MedalStreakTopBarController))
@@ -123,6 +125,19 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
             })
             .Append(_nextRewardImage.ScaleTo(finalScale, ScaleSeconds))
             .AppendCallback(() => _nextRewardSequence = null);
+    }
+
+    /// <summary>Shows old of target, runs the fill to new and then calls <paramref name="fillCompleted"/>.</summary>
+    public void FillBar(int oldCount, int newCount, int target, Action fillCompleted)
+    {
+        _fillSequence?.Kill();
+        _fillImage.SetProgress(oldCount, target);
+        _fillImage.FillTo(newCount, target, FillSeconds);
+        _fillSequence = this.Sequence().AppendInterval(FillSeconds).AppendCallback(() =>
+        {
+            _fillSequence = null;
+            fillCompleted();
+        });
     }
 
     public void SetEventComplete() => _fillImage.Caption.Text = CompletedText;

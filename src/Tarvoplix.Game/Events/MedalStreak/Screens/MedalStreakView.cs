@@ -39,6 +39,10 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         _topBar.TimeUp = Hide;
         Add(_topBar);
         _liveEventViewElements.Add(_topBar);
+        var medal = root.Events.MedalStreak;
+        ClaimWindow = new MedalRewardClaimWindowUI(root.Shop.Grants, SetMenuInteractable, ShowGrantedBalances, Kit.Art.Get(medal.Config.ChestRewardSprite));
+        AddElement(new MedalStreakRewardClaimController(medal, _topBar, ClaimWindow));
+        Add(ClaimWindow);
         root.Events.LiveEvents.Views.Register(LiveEventType.MedalStreak, this);
         _isShowingMedalStreakPage = false;
         _topBar.SetActive(false);
@@ -48,6 +52,8 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     public Action? OnAllCompleted { get; set; }
 
     public MedalStreakTopBarController TopBar => _topBar;
+
+    public MedalRewardClaimWindowUI ClaimWindow { get; }
 
     public bool IsShowingMedalStreakPage => _isShowingMedalStreakPage;
 
@@ -131,6 +137,13 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
         TryCallOnComplete();
         SetMenuInteractable(true);
+    }
+
+    /// <summary>The grants held the gold and lives bars for the window; claiming lets them show the new balances.</summary>
+    private void ShowGrantedBalances()
+    {
+        _menuSceneController.SetGoldBarFreezeStatus(false);
+        _menuSceneController.SetEnergyBarFreezeStatus(false);
     }
 
     private IEnumerator<Wait> Restart(bool isFirstShow, Action onCompleted)

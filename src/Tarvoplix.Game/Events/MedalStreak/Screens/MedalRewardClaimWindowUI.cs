@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+/// <summary>
+/// The window that shows the medal steps a win reached. The rewards are granted, and the advanced record saved, as it
+/// opens, so that closing the game with the window open loses nothing and grants nothing twice. A lone chest step is
+/// opened with a tap first.
+/// </summary>
+public sealed class MedalRewardClaimWindowUI : Node
+{
+    public const string ClaimText = "Claim";
+    public const string OpenText = "Tap to open";
+
+    private readonly IRewardGrants _grants;
+    private readonly Action<bool> _setMenuInteractable;
+    private readonly Action _handOver;
+    private readonly Row _rewardContainer = new(gap: 30f);
+    private readonly GameButton _tapToClaimButton;
+    private readonly GameButton _chestTapToOpenButton;
+    private readonly Picture _chest;
+    private readonly List<RewardEntry> _rewardsToBeRevealed = [];
+    private Action? _onRewardsClaimed;
+
+    /// <param name="grants">Where the rewards go.</param>
+    /// <param name="setMenuInteractable">Switches the menu's input.</param>
+    /// <param name="handOver">Shows the granted balances in the menu once the player has claimed.</param>
+    public MedalRewardClaimWindowUI(IRewardGrants grants, Action<bool> setMenuInteractable, Action handOver, SvgArt chestArt)
+        : base(nameof(MedalRewardClaimWindowUI))
+    {
+        _grants = grants;
+        _setMenuInteractable = setMenuInteractable;
+        _handOver = handOver;
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Position = CanvasSize.Centre;
+        BlocksInput = true;
+        _tapToClaimButton = new GameButton(Theme.Confirm, ClaimText, OnClaimClicked);
+        _chestTapToOpenButton = new GameButton(Theme.Reward, OpenText, OnOpenChestClicked);
+        _chest = new Picture(chestArt, 320f);
+        Add(new Blocker(SkiaSharp.SKColors.Black.WithAlpha(200)));
+        Add(new Dialog(new Label(Theme.Title, "Medal Rewards"))
+        {
+            new Well { _chest, _rewardContainer },
+            _chestTapToOpenButton,
+            _tapToClaimButton,
+        });
+        SetActive(false);
+    }
+
+    /// <summary>The entries shown, merged by kind unless a lone chest is revealed.</summary>
+    public IReadOnlyList<RewardEntry> Rewards => _rewardsToBeRevealed;
+
+    public bool IsChestReveal { get; private set; }
+
+    public bool IsShowing => ActiveSelf;
+
+    /// <summary>Grants the steps, then shows them; <paramref name="onRewardsClaimed"/> runs when the player claims.</summary>
+    /// <param name="saveAdvancedRecord">Saves the record with the steps marked claimed, in the same step as the grant.</param>
+    public void ShowWindow(IReadOnlyList<RewardConfig> rewardConfigs, Action saveAdvancedRecord, Action? onRewardsClaimed)
+    {
+        _onRewardsClaimed = onRewardsClaimed;
+        _rewardsToBeRevealed.Clear();
+        IsChestReveal = rewardConfigs.Count == 1 && rewardConfigs[0].IsChestReward;
+        var entries = rewardConfigs.SelectMany(step => step.Entries).Where(entry => entry.Reward.RewardType != RewardTypes.None);
+        _rewardsToBeRevealed.AddRange(IsChestReveal ? entries : Merge(entries));
+        foreach (var child in _rewardContainer.Children.ToArray())
+        {
+            child.Destroy();
+        }
+
+        foreach (var entry in _rewardsToBeRevealed)
+        {
+            _rewardContainer.Add(new RewardTile(MedalStreakArt.Icon(entry.Reward), entry.AmountText, size: new Vector2(170f)));
+            entry.Reward.ClaimReward(_grants, entry.Amount, MedalStreakEventController.ClaimLocation);
+        }
+
+        saveAdvancedRecord();
+        _chest.SetActive(IsChestReveal);
+        _chestTapToOpenButton.SetActive(IsChestReveal);
+        _rewardContainer.SetActive(!IsChestReveal);
+        _tapToClaimButton.SetActive(!IsChestReveal);
+        _tapToClaimButton.Interactable = true;
+        _setMenuInteractable(true);
+        SetActive(true);
+    }
+
+    public void OnOpenChestClicked()
+    {
+        _chest.Art = Art.ChestOpen;
+        _chestTapToOpenButton.SetActive(false);
+        _rewardContainer.SetActive(true);
+        _tapToClaimButton.SetActive(true);
+    }
+
+    /// <summary>The menu is switched off first, so that the chain's switch-on at its end wins.</summary>
+    public void OnClaimClicked()
+    {
+        if (!_tapToClaimButton.Interactable)
+        {
+            return;
+        }
+
+        _tapToClaimButton.Interactable = false;
+        _setMenuInteractable(false);
+        _handOver();
+        SetActive(false);
+        var callback = _onRewardsClaimed;
+        _onRewardsClaimed = null;
+        callback?.Invoke();
+    }
+
+    /// <summary>One entry per kind, in order of first appearance, with the amounts summed.</summary>
+    private static IEnumerable<RewardEntry> Merge(IEnumerable<RewardEntry> entries)
+    {
+        var merged = new List<RewardEntry>();
+        foreach (var entry in entries)
+        {
+            var at = merged.FindIndex(m => m.Reward.RewardType == entry.Reward.RewardType);
+            if (at < 0)
+            {
+                merged.Add(entry);
+            }
+            else
+            {
+                merged[at] = new RewardEntry(entry.Reward, merged[at].Amount + entry.Amount);
+            }
+        }
+
+        return merged;
+    }
+}
