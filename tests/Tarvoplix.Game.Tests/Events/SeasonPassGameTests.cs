@@ -3,6 +3,7 @@ using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events;
@@ -46,7 +47,7 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Restart();
         _game.Await<MenuScene>();
         _game.Wait(2);
-        CloseOpeningPages();
+        _game.CloseMedalStreakPage();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         pass.ResetTarvoPassData(true);
@@ -69,32 +70,6 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Wait(1);
         Assert.Null(_game.Showing<TarvoPassPage>());
         Assert.Equal(row0.FreeReward, reported);
-    }
-
-    /// <summary>Closes what other events open on entering the menu, so the season pass page comes up at once.</summary>
-    private void CloseOpeningPages()
-    {
-        const int MostScreens = 8;
-        for (var i = 0; i < MostScreens; i++)
-        {
-            _game.Wait(3);
-            if (_game.Showing<Tarvoplix.Game.Shell.Screens.Popup>() is not null)
-            {
-                _game.Back();
-            }
-            else if (_game.Sees("Got it"))
-            {
-                _game.Tap("Got it");
-            }
-            else if (_game.Showing<Tarvoplix.Game.Shell.Screens.Page>() is not null)
-            {
-                _game.Tap("close");
-            }
-            else
-            {
-                return;
-            }
-        }
     }
 
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)

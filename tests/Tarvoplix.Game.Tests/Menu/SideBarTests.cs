@@ -194,6 +194,28 @@ public sealed class SideBarTests : IDisposable
     }
 
     [Fact]
+    public void Season_badges_won_since_the_last_visit_fly_in_and_are_not_shown_again_on_the_next_arrange()
+    {
+        var root = OpenMenuAt(40, r =>
+        {
+            var end = r.TimeController.GetClientTimestampInSeconds() + (int)TimeSpan.FromDays(10).TotalSeconds;
+            r.UserController.SetTarvoPassData(new Game.Player.Records.TarvoPassData("season", end) { IsNewSeasonArrivedDisplayed = true });
+            r.TarvoPass.IncreaseTarvoPassCurrentProgress(2);
+        });
+        var bar = Bars(root).TarvoPass;
+        Assert.True(bar.ActiveSelf);
+        Assert.True(bar.ShouldPlayTarvoPassBarAnimations());
+        var required = root.TarvoPass.GetTarvoPassUnlockFrequencyByIndex(root.TarvoPass.GetTarvoPassCurrentRewardIndex());
+        var shown = root.TarvoPass.GetTarvoPassCurrentRewardProgressForIndex(root.TarvoPass.GetTarvoPassCurrentRewardIndex());
+
+        _game.Wait(2.5);
+        Assert.Equal(0, root.UserController.GetTarvoPassDisplayOnMenuCount());
+        Assert.False(bar.ShouldPlayTarvoPassBarAnimations());
+        bar.ArrangeAppropriateUI();
+        Assert.Equal(Math.Min(1f, shown / (float)Math.Max(required, 1)), bar.FillAmount, 3);
+    }
+
+    [Fact]
     public void The_daily_task_button_counts_claimable_tasks_and_opens_the_daily_popup()
     {
         var root = OpenMenuAt(30, r =>

@@ -38,12 +38,13 @@ public sealed class MenuSideBars : Node
         TreeClimb = new MenuTreeClimbBarUI(root, factory);
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
+        TarvoPass = new MenuTarvoPassBarUI(root, factory);
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
         _left = [RiverRush, TreeClimb];
-        _right = [SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
-        _hitBars = [SuperTimeBooster, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
+        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
+        _hitBars = [SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
             Add(bar);
@@ -66,6 +67,8 @@ public sealed class MenuSideBars : Node
     public MenuSeaRaceBarUI SeaRace { get; }
 
     public SuperTimeBoosterBarUI SuperTimeBooster { get; }
+
+    public MenuTarvoPassBarUI TarvoPass { get; }
 
     public MenuLadderOfferBarUI LadderOffer { get; }
 
@@ -96,6 +99,7 @@ public sealed class MenuSideBars : Node
 
         Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
         Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
+        Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
 
         // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
@@ -219,6 +223,12 @@ public sealed class MenuSideBars : Node
         {
             played = true;
             SuperTimeBooster.PlaySuperTimeBoosterBarAnimations(1, _ => SuperTimeBooster.SetShouldPlaySuperTimeBoosterBarAnimationsAsFalse());
+        }
+
+        if (TarvoPass.ActiveInHierarchy && TarvoPass.ShouldPlayTarvoPassBarAnimations())
+        {
+            played = true;
+            TarvoPass.PlayTarvoPassBarAnimations(null);
         }
 
         if (SeaRace.ActiveInHierarchy && SeaRace.ShouldPlaySeaRaceBarAnimations())
