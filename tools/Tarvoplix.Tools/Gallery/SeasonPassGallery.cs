@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.SeasonPass;
-using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 
@@ -18,11 +17,9 @@ internal static class SeasonPassGallery
         var game = GameDriver.Start();
         game.Await<GameplayScene>();
         var root = game.Game.Root!;
+        // Opened over the first level: the menu would first show the pages other events open on entering it.
         root.UserController.SetCurrentLevelId(PassLevel);
-        game.Restart();
-        game.Await<MenuScene>();
-        game.Wait(2);
-        var pass = game.Game.Root!.TarvoPass;
+        var pass = root.TarvoPass;
         pass.ResetTarvoPassData(true);
         pass.IncreaseTarvoPassCurrentProgress(Badges);
         pass.ShowTarvoPassPage(false, null);
