@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
 
@@ -31,6 +32,23 @@ internal static class MedalStreakGallery
             game.Tap("Got it");
             game.Wait(0.5);
             game.Tap(game.Await<MedalStreakPage>().CloseButton);
+            game.Wait(1.5);
+            return game;
+        });
+        GalleryCatalog.Add<MedalRewardClaimWindowUI>(() =>
+        {
+            var game = OpenAtEventLevel();
+            game.Wait(3.5);
+            game.Await<MedalStreakPage>().OnCloseButtonClicked();
+            game.Wait(1);
+            var root = ControllerManager.For(game.Loop)!;
+            for (var i = 0; i < 4; i++)
+            {
+                root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+            }
+
+            root.Loop.Scenes.Load(ShellScenes.MenuScene);
+            game.Await<MenuScene>();
             game.Wait(1.5);
             return game;
         });
