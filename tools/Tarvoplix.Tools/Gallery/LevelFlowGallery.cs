@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The screens around a level, each opened over the first level as the game would open it.</summary>
+internal static class LevelFlowGallery
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<PrelevelPopup>(() => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
+        GalleryCatalog.Add<LevelEGOPopup>(() => Over(root => root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null))));
+        GalleryCatalog.Add<LevelFailPage>(() => Over(root => root.PageController.ShowLevelFailPage(new LevelFailPageArgs(12, 1, null, null, null, null))));
+        GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root => root.PageController.ShowLevelSuccessPage(
+            new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }))));
+    }
+
+    private static GameDriver Over(Action<ControllerManager> open)
+    {
+        var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        game.Wait(2);
+        open(ControllerManager.For(game.Loop)!);
+        game.Wait(1.5);
+        return game;
+    }
+}
