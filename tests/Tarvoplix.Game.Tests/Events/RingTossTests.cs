@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
-using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
