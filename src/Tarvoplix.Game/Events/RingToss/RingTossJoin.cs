@@ -99,7 +99,7 @@ public static class RingTossJoin
     {
         protected override void OnApplicationQuit()
         {
-            if (root.UserController.GetWasPlayingLevel())
+            if (root.UserController.IsUserDataLoaded && root.UserController.GetWasPlayingLevel())
             {
                 ringToss.ResetRingTossCollectTargetAmountTier();
             }
