@@ -179,7 +179,7 @@ public sealed class MenuTreeClimbBarUI : BaseMenuBarUI
         _root.AudioController.PlayButtonClickSound();
         if (_treeClimbController.IsFrozenWithUnclaimed() && _treeClimbController.HasAnyUnclaimed())
         {
-            _root.PopupController.ShowRewardsPopup(new Events.Rewards.Screens.RewardsPopupArgs(Player.Records.GameEvents.TreeClimb, null, ArrangeAppropriateUI));
+            _root.PopupController.ShowRewardsPopup(new Shell.Screens.RewardsPopupArgs(Player.Records.GameEvents.TreeClimb, false, null, null, null, ArrangeAppropriateUI));
             return;
         }
 

@@ -3,6 +3,7 @@ using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -115,10 +116,8 @@ public sealed class RewardsPopupTests : IDisposable
         var menu = _game.Await<MenuScene>();
         _game.Wait(2);
         var closed = 0;
-        Root.PopupController.ShowRewardsPopup(new RewardsPopupArgs(GameEvents.RingToss, null, () => closed++)
-        {
-            RingTossMergedRewardDataList = [new RingTossReward { RewardType = RingTossItemTypes.Hammer, RewardAmount = 2 }],
-        });
+        List<RingTossReward> reached = [new RingTossReward { RewardType = RingTossItemTypes.Hammer, RewardAmount = 2 }];
+        Root.PopupController.ShowRewardsPopup(new RewardsPopupArgs(GameEvents.RingToss, false, null, reached, null, () => closed++));
         var popup = _game.Await<RewardsPopup>();
 
         Assert.False(popup.Frame.ActiveSelf);

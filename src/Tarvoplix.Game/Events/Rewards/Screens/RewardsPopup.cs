@@ -27,6 +27,7 @@ public sealed partial class RewardsPopup : Popup
     private readonly TarvoPassController _tarvoPassController;
     private readonly TreeClimbController _treeClimbController;
     private readonly GachaChestController _gachaChestController;
+    private readonly RingToss.RingTossController _ringTossController;
     private List<TarvoPassRewardData> _tarvoPassMergedRewardDataList = [];
     private List<RingTossReward> _ringTossMergedRewardDataList = [];
     private List<(GachaChestItemTypes Type, int Amount)> _treeClimbMergedRewardDataList = [];
@@ -45,6 +46,7 @@ public sealed partial class RewardsPopup : Popup
         _tarvoPassController = root.TarvoPass;
         _treeClimbController = root.Events.TreeClimb;
         _gachaChestController = root.GachaChestController;
+        _ringTossController = root.RingToss;
         Build();
         OnItemDisplaySequenceCompleted += OnItemDisplaySequenceCompletedCallback;
         AddComponent(new Lifetime(this));
@@ -86,6 +88,9 @@ public sealed partial class RewardsPopup : Popup
                 break;
             case GameEvents.TarvoPass:
                 _tarvoPassMergedRewardDataList = _tarvoPassController.GetTarvoPassListedNotClaimedRewards();
+                break;
+            case GameEvents.RingToss:
+                _ringTossMergedRewardDataList = _ringTossController.GetRingTossObjectiveRewardsBetweenIndexes(true) ?? [];
                 break;
         }
     }
