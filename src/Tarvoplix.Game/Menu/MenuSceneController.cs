@@ -56,9 +56,13 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.UserController.SetPlayerEndedPlayingLevel();
         root.EnergyController.Reinitialize();
         root.Events.Crate.InitializeAdventurersCrateData();
-        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
+
+        // A river rush share paid as the menu opens has no fly-in to wait for: the bars show the new balance at once.
+        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
+        SetGoldBarFreezeStatus(false);
+        SetEnergyBarFreezeStatus(false);
         ui.PlayClicked += OnPlayButtonClicked;
         ui.SettingsClicked += OnSettingsButtonClicked;
         ui.ShowLevel(root.UserController.GetCurrentLevelId());

@@ -79,6 +79,7 @@ public sealed partial class ControllerManager : Component
     public Offers.OfferControllers Offers { get; private set; } = null!;
     public Events.EventControllers Events { get; private set; } = null!;
     public Events.SeasonPass.TarvoPassController TarvoPass { get; private set; } = null!;
+    public Events.RingToss.RingTossController RingToss { get; private set; } = null!;
 
     /// <summary>The debug panel's opener, in developer mode only.</summary>
     public Game.Debugging.DebugPanelController? DebugPanel { get; private set; }
@@ -242,6 +243,7 @@ public sealed partial class ControllerManager : Component
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);
         TarvoPass = Game.Events.SeasonPass.SeasonPassJoin.Join(this);
+        RingToss = Game.Events.RingToss.RingTossJoin.Join(this);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Game.Menu.MenuScene.Register(this);
         DebugPanel = Game.Debugging.DebugJoin.Join(this);
