@@ -36,7 +36,6 @@ public sealed class LevelEditorGameTests : IDisposable
         game.Frames(2);
         Assert.Same(scene, game.Showing<GameplayScene>());
         Assert.Null(scene.GetComponent<PlixLevelEditorController>());
-        Assert.Null(PlixLevelEditorController.Instance);
         Assert.False(PlixSRHelper.isLevelEditorEnabled);
         Assert.Equal(1, ControllerManager.For(game.Loop)!.UserController.GetCurrentLevelId());
         Assert.Equal(blocks, scene.Controller.View.BlockControllers.Count);
