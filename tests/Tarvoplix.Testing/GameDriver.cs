@@ -151,6 +151,47 @@ public sealed class GameDriver : IDisposable
         Frame();
     }
 
+    /// <summary>Moves the pointer to a canvas point without pressing, then lets a frame pass.</summary>
+    public void PointAt(Vector2 canvasPoint)
+    {
+        Loop.Input.PushPointer(PointerPhase.Move, canvasPoint);
+        Frame();
+    }
+
+    /// <summary>Clicks the secondary (right) mouse button at a canvas point.</summary>
+    public void RightClickAt(Vector2 canvasPoint)
+    {
+        Loop.Input.PushPointer(PointerPhase.Move, canvasPoint);
+        Loop.Input.PushSecondaryButton(true, canvasPoint);
+        Frame();
+        Loop.Input.PushSecondaryButton(false, canvasPoint);
+        Frame();
+    }
+
+    /// <summary>Turns the mouse wheel (positive is away from the user), then lets a frame pass.</summary>
+    public void Wheel(float delta)
+    {
+        Loop.Input.PushWheel(delta);
+        Frame();
+    }
+
+    /// <summary>Presses a key while others are held, as a chord: the held keys go down first and up last.</summary>
+    public void Chord(Key key, params Key[] held)
+    {
+        foreach (var modifier in held)
+        {
+            Loop.Input.PushKey(modifier, true);
+        }
+
+        Press(key);
+        foreach (var modifier in held)
+        {
+            Loop.Input.PushKey(modifier, false);
+        }
+
+        Frame();
+    }
+
     /// <summary>Presses on a visible control and drags it by an offset in canvas units before letting go.</summary>
     public void Drag(string textOrName, Vector2 offset, int frames = DragFrames)
     {

@@ -85,7 +85,7 @@ public sealed class DebugPanelTests
         var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
         Assert.Equal(
             ["Misc", "User", "Tree Climb", "River Rush", "Medal Streak", "Ladder Offer", "Choose One Offer", "Festival Deal", "Sea Race",
-                "Ring Toss", "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Gameplay", "Daily Task", "Notification"],
+                "Ring Toss", "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Settings", "Gameplay", "Daily Task", "Notification"],
             panel.Categories);
         game.Press(Key.F1);
         Assert.False(game.Sees(DebugPanel.Title));
