@@ -55,6 +55,24 @@ public class RasterCacheTests
     }
 
     [Fact]
+    public void Removing_a_source_drops_its_images_at_every_size_and_keeps_the_others()
+    {
+        using var cache = new RasterCache();
+        var red = new Square(SKColors.Red);
+        var blue = new Square(SKColors.Blue);
+        cache.Get(red, 10, 10);
+        cache.Get(red, 20, 20);
+        var kept = cache.Get(blue, 10, 10);
+
+        cache.Remove(red);
+
+        Assert.Equal(1, cache.Count);
+        Assert.Equal(10 * 10 * 4, cache.UsedBytes);
+        Assert.Null(cache.TryGet(red, 20, 20));
+        Assert.Same(kept, cache.TryGet(blue, 10, 10));
+    }
+
+    [Fact]
     public void An_empty_size_renders_nothing()
     {
         using var cache = new RasterCache();
