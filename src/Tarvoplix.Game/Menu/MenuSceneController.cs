@@ -27,6 +27,8 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
 
     public Bars.MenuSideBars SideBars => ui.SideBars;
 
+    public MenuUI MenuUI => ui;
+
     public void SetGoldBarFreezeStatus(bool frozen)
     {
         _goldFrozen = frozen;
@@ -45,10 +47,20 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         }
     }
 
+    /// <summary>Flies a reward into the bars, lets them show the record again, then calls back.</summary>
+    public void PlayRewardAnimations(Online.Messages.IAPRewardDTO reward, Action? onComplete) =>
+        ui.FlyRewards(reward, () =>
+        {
+            SetGoldBarFreezeStatus(false);
+            SetEnergyBarFreezeStatus(false);
+            onComplete?.Invoke();
+        });
+
     public void SetInteractable(bool interactable)
     {
         IsMenuInteractable = interactable;
         ui.Interactable = interactable;
+        ui.SetDragActiveStatus(interactable);
     }
 
     protected override void Start()
@@ -59,6 +71,8 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
+        ui.InitializeMenuUI();
+        ui.ShopRewardRequested += PlayRewardAnimations;
         ui.PlayClicked += OnPlayButtonClicked;
         ui.SettingsClicked += OnSettingsButtonClicked;
         ui.ShowLevel(root.UserController.GetCurrentLevelId());
