@@ -12,7 +12,7 @@ public sealed class MenuTabsTests
     public void Tabs_and_the_gold_plus_switch_pages_at_once()
     {
         using var game = MenuDriving.AtMenu(12);
-        var ui = game.Menu().MenuUI;
+        var ui = game.Menu().UI;
         Assert.Equal(MenuPages.MainMenu, ui.CurrentMenuPage);
 
         game.Tap("shop tab");

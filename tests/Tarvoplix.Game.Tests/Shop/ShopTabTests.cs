@@ -22,8 +22,8 @@ public sealed class ShopTabTests
         Assert.True(game.Sees("$1.99"));
 
         game.Tap("Buy");
-        game.Wait(3);
-        Assert.Equal(MenuPages.MainMenu, game.Menu().MenuUI.CurrentMenuPage);
+        game.Wait(6);
+        Assert.Equal(MenuPages.MainMenu, game.Menu().UI.CurrentMenuPage);
         Assert.Equal(1100, game.Root().UserController.GetGold());
         Assert.True(game.Sees("1,100"));
 
@@ -53,7 +53,7 @@ public sealed class ShopTabTests
         game.Wait(1);
         Assert.False(game.Sees(StorePurchaseSheet.NothingChargedText));
         Assert.Equal(100, game.Root().UserController.GetGold());
-        Assert.Equal(MenuPages.ShopMenu, game.Menu().MenuUI.CurrentMenuPage);
+        Assert.Equal(MenuPages.ShopMenu, game.Menu().UI.CurrentMenuPage);
 
         game.Tap("buy CoinPack2");
         game.Wait(0.3);

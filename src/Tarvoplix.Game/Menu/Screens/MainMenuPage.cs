@@ -27,6 +27,8 @@ public sealed partial class MainMenuPage : BaseMenuPage
 
     public Bars.MenuSideBars SideBars { get; }
 
+    public Kit.GameButton PlayButton => _playButton;
+
     /// <summary>The difficulty the play button shows, which entering the level passes on.</summary>
     public byte CurrentLevelDifficulty { get; private set; }
 

@@ -23,7 +23,6 @@ public sealed partial class MenuUI
     private readonly Picture _infinite = new(Art.Infinite, 64f);
     private readonly Badge _settingsAlert = Badge.Alert();
     private readonly RoundButton _removeAdsButton;
-    private readonly Node _flyLayer = new("menu fly layer") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
 
     private List<MenuScrollItemUI> Build()
     {
@@ -63,45 +62,7 @@ public sealed partial class MenuUI
         }
 
         Add(bottomBar);
-        Add(_flyLayer);
         return items;
-    }
-
-    /// <summary>
-    /// Flies a bought reward into the bars from the middle of the screen: coins into the gold bar, which counts up as they
-    /// land, and a heart into the lives bar for infinite lives; then calls back once everything has landed.
-    /// </summary>
-    public void FlyRewards(Online.Messages.IAPRewardDTO reward, Action onDone)
-    {
-        var goldFrom = _gold.ShownAmount;
-        var goldTo = _root.UserController.GetGold();
-        var pending = 0;
-        void Landed()
-        {
-            if (--pending == 0)
-            {
-                onDone();
-            }
-        }
-
-        if (reward.GoldAmount > 0)
-        {
-            pending++;
-            var icons = Math.Min(RewardFlyIn.MaxIcons, Math.Max(1, reward.GoldAmount / 100));
-            RewardFlyIn.Fly(_flyLayer, Art.Gold, CanvasSize.Centre, _gold.Icon, icons,
-                i => _gold.SetAmount(goldFrom + ((goldTo - goldFrom) * (i + 1) / icons)), Landed);
-        }
-
-        if (reward.InfiniteEnergySeconds > 0)
-        {
-            pending++;
-            RewardFlyIn.Fly(_flyLayer, Art.Infinite, CanvasSize.Centre, _energy.Icon, 3, null, Landed);
-        }
-
-        if (pending == 0)
-        {
-            onDone();
-        }
     }
 
     private void ShowSettingsAlert()

@@ -55,6 +55,15 @@ public sealed partial class MenuUI : Node
 
     public event Action<MenuPages>? OnScrollPageSnap;
 
+    /// <summary>The gold bar: gold flies into its coin.</summary>
+    public Kit.CurrencyBar GoldBar => _gold;
+
+    /// <summary>The lives bar: lives and infinite lives fly into its heart.</summary>
+    public Kit.CurrencyBar EnergyBar => _energy;
+
+    /// <summary>The level button: boosters, which are spent in levels, fly into it.</summary>
+    public Kit.GameButton PlayButton => MainMenuPage.PlayButton;
+
     public event Action? PlayClicked;
 
     public event Action? SettingsClicked;
