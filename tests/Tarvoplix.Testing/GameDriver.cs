@@ -80,6 +80,12 @@ public sealed class GameDriver : IDisposable
 
     public EngineLoop Loop => Game.Loop;
 
+    /// <summary>Called after every frame the driver runs; the bench draws and times frames here.</summary>
+    public Action? FrameEnded { get; set; }
+
+    /// <summary>Called before every frame the driver runs.</summary>
+    public Action? FrameStarting { get; set; }
+
     /// <summary>What the game logged while the driver ran it.</summary>
     public IReadOnlyList<LogEntry> Log => _log.Entries;
 
@@ -351,11 +357,13 @@ public sealed class GameDriver : IDisposable
     private void Frame() => Run(() =>
     {
         // Whole frames are counted so sixty of them move the clock by exactly one second, without rounding drift.
+        FrameStarting?.Invoke();
         var before = FrameTicks(_framesRun);
         _framesRun++;
         Clock.Advance(TimeSpan.FromTicks(FrameTicks(_framesRun) - before));
         _host.Frame();
         ThrowOnLoggedException();
+        FrameEnded?.Invoke();
     });
 
     // Game code that catches an exception logs it; under the driver that fails the run as a thrown one would.
