@@ -19,6 +19,7 @@ public sealed class MenuScene : Scene
     public static void Register(ControllerManager root)
     {
         Events.DailyTasks.Screens.DailyTaskScreens.Join(root);
+        root.PopupController.Templates.RewardsPopup = () => new Events.Rewards.Screens.RewardsPopup(root);
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
@@ -26,6 +27,7 @@ public sealed class MenuScene : Scene
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             AddLiveEventViews(root, scene);
+            scene.Add(scene.Controller.CreateRewardWindow());
             return scene;
         });
     }

@@ -18,6 +18,15 @@ public sealed partial class MenuUI : Node
     /// <summary>The round event and offer bars down both sides of the page.</summary>
     public MenuSideBars SideBars { get; }
 
+    /// <summary>The gold bar: gold flies into its coin.</summary>
+    public Kit.CurrencyBar GoldBar => _gold;
+
+    /// <summary>The lives bar: lives and infinite lives fly into its heart.</summary>
+    public Kit.CurrencyBar EnergyBar => _energy;
+
+    /// <summary>The level button: boosters, which are spent in levels, fly into it.</summary>
+    public Kit.GameButton PlayButton => _play;
+
     public event Action? PlayClicked;
 
     public event Action? SettingsClicked;
