@@ -81,7 +81,11 @@ internal static class MedalStreakGallery
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
-        ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(28);
+        var root = ControllerManager.For(game.Loop)!;
+        root.UserController.SetCurrentLevelId(28);
+        // A player already in the season: the menu would otherwise ask them into it first.
+        root.TarvoPass.ResetTarvoPassData(true);
+        root.TarvoPass.MarkTarvoPassInfoShownOnce();
         game.Restart();
         game.Await<MenuScene>();
         game.Await<MedalStreakPage>();

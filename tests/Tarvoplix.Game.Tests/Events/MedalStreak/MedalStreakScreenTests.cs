@@ -2,6 +2,7 @@ using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events.MedalStreak;
@@ -19,6 +20,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     {
         _game.AwaitStartUp();
         Root.UserController.SetCurrentLevelId(28);
+        Root.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
         return _game.Await<MedalStreakPage>();
