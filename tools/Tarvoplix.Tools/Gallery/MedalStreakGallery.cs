@@ -35,6 +35,7 @@ internal static class MedalStreakGallery
             game.Wait(1.5);
             return game;
         });
+        GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
         GalleryCatalog.Add<MedalRewardClaimWindowUI>(() =>
         {
             var game = OpenAtEventLevel();
@@ -52,6 +53,28 @@ internal static class MedalStreakGallery
             game.Wait(1.5);
             return game;
         });
+    }
+
+    /// <summary>The result of a hard win on a streak, caught as its streak step plays.</summary>
+    private static GameDriver ResultOfAHardWin()
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(1);
+        var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Hard);
+        game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        game.Frames(2);
+        var view = game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+        for (var frame = 0; frame < 600 && view.ResultWindow.Animator.Current != ResultOpeningWindow.StreakTrigger; frame++)
+        {
+            game.Frames(1);
+        }
+
+        game.Wait(0.3);
+        return game;
     }
 
     private static GameDriver OpenAtEventLevel()
