@@ -160,6 +160,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     {
         IsMenuInteractable = interactable;
         ui.Interactable = interactable;
+        ui.SetDragActiveStatus(interactable);
     }
 
     protected override void Start()
@@ -169,6 +170,8 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.Events.Crate.InitializeAdventurersCrateData();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
+        ui.InitializeMenuUI();
+        ui.ShopRewardRequested += PlayRewardAnimations;
 
         // A river rush share paid as the menu opens has no fly-in to wait for: the bars show the new balance at once.
         root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
