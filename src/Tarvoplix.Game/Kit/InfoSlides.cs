@@ -1,18 +1,25 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// "How it works" pages shown one at a time: a picture and a text each, arrows to turn the page and dots telling which
-/// page is shown. Events and features explain themselves with it.
+/// page is shown. Events and features explain themselves with it. Every info popup of the events plays the same
+/// reveal: the parts of a page appear set after set, each growing from 95% as it fades in.
 /// </summary>
 public class InfoSlides : Column
 {
+    public const float DefaultInitialDelay = 0.1f;
+    public const float DefaultSingleDisplayDuration = 0.1f;
+    public const float DefaultWaitBetweenSets = 0.25f;
+
     private const float DotSize = 26f;
     private const float ArrowSize = 96f;
+    private const float RevealFromScale = 0.95f;
 
     private readonly List<(SvgArt Art, string Text)> _pages = [];
     private readonly Picture _picture;
@@ -21,6 +28,7 @@ public class InfoSlides : Column
     private readonly Button _previous;
     private readonly Button _next;
     private int _page;
+    private Sequence? _reveal;
 
     public InfoSlides(float width = 760f, float pictureSize = 300f)
         : base(gap: 30f)
@@ -41,6 +49,68 @@ public class InfoSlides : Column
     public int Page => _page;
 
     public int PageCount => _pages.Count;
+
+    /// <summary>True while the parts of the page are still appearing.</summary>
+    public bool IsRevealing => _reveal is { IsActive: true };
+
+    public float InitialDelay { get; set; } = DefaultInitialDelay;
+
+    public float SingleDisplayDuration { get; set; } = DefaultSingleDisplayDuration;
+
+    public float WaitBetweenSets { get; set; } = DefaultWaitBetweenSets;
+
+    /// <summary>
+    /// Reveals the page shown: the picture, then the text, then the page controls, each set growing from 95% and fading
+    /// in; the pause comes first, and between sets.
+    /// </summary>
+    public void PlayReveal()
+    {
+        CompleteReveal();
+        Node[][] sets = [[_picture], [_text], [_previous, _next, _dots]];
+        var sequence = this.Sequence();
+        if (InitialDelay > 0f)
+        {
+            sequence.AppendInterval(InitialDelay);
+        }
+
+        for (var set = 0; set < sets.Length; set++)
+        {
+            for (var i = 0; i < sets[set].Length; i++)
+            {
+                var node = sets[set][i];
+                var alpha = node.Alpha;
+                node.Scale = new Vector2(RevealFromScale);
+                node.Alpha = 0f;
+                var grow = node.ScaleTo(1f, SingleDisplayDuration, Ease.OutSine);
+                var fade = node.FadeTo(alpha, SingleDisplayDuration, Ease.Linear);
+                if (i == 0)
+                {
+                    sequence.Append(grow);
+                }
+                else
+                {
+                    sequence.Join(grow);
+                }
+
+                sequence.Join(fade);
+            }
+
+            if (set < sets.Length - 1)
+            {
+                sequence.AppendInterval(WaitBetweenSets);
+            }
+        }
+
+        sequence.SetUnscaled();
+        _reveal = sequence;
+    }
+
+    /// <summary>Ends a running reveal at once, every part in its final state.</summary>
+    public void CompleteReveal()
+    {
+        _reveal?.Kill(complete: true);
+        _reveal = null;
+    }
 
     /// <summary>Adds a page; the first page added is shown.</summary>
     public void Add(SvgArt art, string text)

@@ -49,6 +49,7 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.CloseMedalStreakPage();
         _game.Wait(2);
         _game.CloseMedalStreakPage();
+        _game.CloseRingTossPopups();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         pass.ResetTarvoPassData(true);

@@ -61,6 +61,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.5);
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
+        _game.CloseRingTossPopups();
 
         _game.Tap("medal-streak");
         var page = _game.Await<MedalStreakPage>();
@@ -77,6 +78,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(3.5);
         page.OnCloseButtonClicked();
         _game.Wait(1);
+        _game.CloseRingTossPopups();
         for (var i = 0; i < 4; i++)
         {
             Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
