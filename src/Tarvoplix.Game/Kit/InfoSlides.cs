@@ -8,18 +8,17 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// "How it works" pages shown one at a time: a picture and a text each, arrows to turn the page and dots telling which
-/// page is shown. Events and features explain themselves with it. Every info popup of the events plays the same
-/// reveal: the parts of a page appear set after set, each growing from 95% as it fades in.
+/// page is shown. Events and features explain themselves with it. Each page's picture and text appear one after the
+/// other, each growing from 95% while it fades in; info popups may refuse to close while that runs.
 /// </summary>
 public class InfoSlides : Column
 {
-    public const float DefaultInitialDelay = 0.1f;
-    public const float DefaultSingleDisplayDuration = 0.1f;
-    public const float DefaultWaitBetweenSets = 0.25f;
-
     private const float DotSize = 26f;
     private const float ArrowSize = 96f;
-    private const float RevealFromScale = 0.95f;
+    private const float InitialDelay = 0.1f;
+    private const float SingleDisplaySeconds = 0.1f;
+    private const float WaitBetweenSets = 0.25f;
+    private const float RevealFrom = 0.95f;
 
     private readonly List<(SvgArt Art, string Text)> _pages = [];
     private readonly Picture _picture;
@@ -50,67 +49,33 @@ public class InfoSlides : Column
 
     public int PageCount => _pages.Count;
 
-    /// <summary>True while the parts of the page are still appearing.</summary>
-    public bool IsRevealing => _reveal is { IsActive: true };
+    /// <summary>True while the shown page's picture and text are still appearing.</summary>
+    public bool IsRevealing => _reveal is { IsActive: true, IsComplete: false };
 
-    public float InitialDelay { get; set; } = DefaultInitialDelay;
-
-    public float SingleDisplayDuration { get; set; } = DefaultSingleDisplayDuration;
-
-    public float WaitBetweenSets { get; set; } = DefaultWaitBetweenSets;
-
-    /// <summary>
-    /// Reveals the page shown: the picture, then the text, then the page controls, each set growing from 95% and fading
-    /// in; the pause comes first, and between sets.
-    /// </summary>
+    /// <summary>Lets the shown page's picture, then its text, appear; a running appearance starts over.</summary>
     public void PlayReveal()
     {
-        CompleteReveal();
-        Node[][] sets = [[_picture], [_text], [_previous, _next, _dots]];
-        var sequence = this.Sequence();
-        if (InitialDelay > 0f)
+        _reveal?.Kill();
+        Node[] sets = [_picture, _text];
+        var sequence = this.Sequence().AppendInterval(InitialDelay);
+        for (var i = 0; i < sets.Length; i++)
         {
-            sequence.AppendInterval(InitialDelay);
-        }
-
-        for (var set = 0; set < sets.Length; set++)
-        {
-            for (var i = 0; i < sets[set].Length; i++)
-            {
-                var node = sets[set][i];
-                var alpha = node.Alpha;
-                node.Scale = new Vector2(RevealFromScale);
-                node.Alpha = 0f;
-                var grow = node.ScaleTo(1f, SingleDisplayDuration, Ease.OutSine);
-                var fade = node.FadeTo(alpha, SingleDisplayDuration, Ease.Linear);
-                if (i == 0)
-                {
-                    sequence.Append(grow);
-                }
-                else
-                {
-                    sequence.Join(grow);
-                }
-
-                sequence.Join(fade);
-            }
-
-            if (set < sets.Length - 1)
+            var element = sets[i];
+            element.Scale = new Vector2(RevealFrom);
+            element.Alpha = 0f;
+            if (i > 0)
             {
                 sequence.AppendInterval(WaitBetweenSets);
             }
+
+            sequence.Append(element.ScaleTo(1f, SingleDisplaySeconds)).Join(element.FadeTo(1f, SingleDisplaySeconds));
         }
 
-        sequence.SetUnscaled();
         _reveal = sequence;
     }
 
-    /// <summary>Ends a running reveal at once, every part in its final state.</summary>
-    public void CompleteReveal()
-    {
-        _reveal?.Kill(complete: true);
-        _reveal = null;
-    }
+    /// <summary>Shows the page whole at once.</summary>
+    public void CompleteReveal() => _reveal?.Complete();
 
     /// <summary>Adds a page; the first page added is shown.</summary>
     public void Add(SvgArt art, string text)
@@ -145,6 +110,11 @@ public class InfoSlides : Column
 
         if (changed && notify)
         {
+            if (_reveal is not null)
+            {
+                PlayReveal();
+            }
+
             PageChanged?.Invoke(page);
         }
     }
