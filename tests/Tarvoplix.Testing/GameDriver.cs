@@ -341,6 +341,7 @@ public sealed class GameDriver : IDisposable
             Seed = _options.Seed,
             Clock = Clock,
             Developer = _options.Developer,
+            ShowStoreSheet = _options.ShowStoreSheet,
             Headless = true,
         });
         var host = new HeadlessHost(Game.Loop);

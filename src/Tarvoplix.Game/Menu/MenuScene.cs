@@ -23,7 +23,7 @@ public sealed class MenuScene : Scene
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
-            var ui = new MenuUI(new MenuSideBars(root));
+            var ui = new MenuUI(root, new MenuSideBars(root));
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             AddLiveEventViews(root, scene);

@@ -160,6 +160,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     {
         IsMenuInteractable = interactable;
         ui.Interactable = interactable;
+        ui.SetDragActiveStatus(interactable);
     }
 
     protected override void Start()
@@ -167,8 +168,11 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.UserController.SetPlayerEndedPlayingLevel();
         root.EnergyController.Reinitialize();
         root.Events.Crate.InitializeAdventurersCrateData();
+        root.RingToss.ResetRingTossDataIfNecessary();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
+        ui.InitializeMenuUI();
+        ui.ShopRewardRequested += PlayRewardAnimations;
 
         // A river rush share paid as the menu opens has no fly-in to wait for: the bars show the new balance at once.
         root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
@@ -255,6 +259,11 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         ui.SideBars.StartMenuBarsCycle(() => firstPassDone = true);
         yield return Wait.Until(() => firstPassDone);
         yield return Wait.Seconds(OpeningStepSeconds);
+        foreach (var wait in Events.RingToss.RingTossMenuSteps.Run(root))
+        {
+            yield return wait;
+        }
+
         SetInteractable(true);
     }
 

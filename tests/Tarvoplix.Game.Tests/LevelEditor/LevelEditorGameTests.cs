@@ -105,6 +105,81 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.Equal(authoredTimer, scene.Controller.LevelController.GetLevelData(EditedLevel).timerDuration);
     }
 
+    [Fact]
+    public void A_top_edge_cell_grows_the_board_and_the_door_popup_adds_a_colour()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        var level = new LevelCreationData(scene.Controller.LevelController.GetLevelData(EditedLevel));
+        level.goals[0].color = (int)Game.Puzzle.Board.BlockColorTypes.Red;
+        level.goals[0].addedColors = [(int)Game.Puzzle.Board.BlockColorTypes.Blue];
+        PlixSRHelper.CurrentLevelData = LevelJson.Write(level);
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var (rows, cols) = (level.grid.rows, level.grid.cols);
+
+        game.Press(Key.C);
+        var top = editor.ElementManager.GetStillCells().First(c => c.RowY == 0 && c.ColX > 0 && c.ColX < cols - 1
+            && editor.DataService.CurrentLevelData!.goals.All(g => g.location != c.Location));
+        var at = scene.Board.WorldToCanvas(top.WorldPosition);
+        game.PointAt(at);
+        game.TapAt(at);
+        Assert.Equal((rows + 1, cols), (editor.DataService.CurrentLevelData!.grid.rows, editor.DataService.CurrentLevelData.grid.cols));
+
+        game.Press(Key.T);
+        var door = editor.ElementManager.GetAll().First(e => e.IsGoal && e.GetGoalController()!.GetColor() == Game.Puzzle.Board.BlockColorTypes.Red);
+        var doorAt = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(door.GetPlixGridLoc()!.Value));
+        game.PointAt(doorAt);
+        game.TapAt(doorAt);
+        Assert.True(door.IsSelectionLocked);
+        game.Press(Key.I);
+        var popup = game.Await<Game.LevelEditor.Screens.PlixMultiColorDoorSelectPopup>();
+        Assert.Equal(["", "1."], popup.Rows.Select(r => r.IndexText));
+        game.Tap(Game.LevelEditor.Screens.PlixMultiColorDoorSelectPopup.PlusButton);
+        game.Tap(popup.CloseButton!);
+        game.Frames(30);
+
+        var record = editor.DataService.CurrentLevelData!.goals.First(g => g.color == (int)Game.Puzzle.Board.BlockColorTypes.Red);
+        Assert.Equal([3, 0], record.addedColors);
+    }
+
+    [Fact]
+    public void A_right_stroke_locks_two_touching_blocks_and_space_joins_them_with_the_counter()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var grid = scene.Controller.GridController;
+        var blocks = editor.ElementManager.GetAll().Where(e => e.IsBlock).ToList();
+        var (a, b) = blocks.SelectMany(x => blocks.Where(y => y != x).Select(y => (x, y)))
+            .First(p => p.x.Footprint().Any(c => p.y.Footprint().Any(c.IsNextTo)));
+        Vector2 At(PlixLevelEditorElementController e) => scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(e.GetPlixGridLoc()!.Value));
+
+        game.PointAt(At(a));
+        game.Loop.Input.PushSecondaryButton(true, At(a));
+        game.Frames(2);
+        game.Loop.Input.PushPointer(PointerPhase.Move, At(b));
+        game.Frames(3);
+        game.Loop.Input.PushSecondaryButton(false, At(b));
+        game.Frames(2);
+        Assert.True(editor.Settings.IsMultiSelectModeOn);
+        Assert.True(a.IsSelectionLocked && b.IsSelectionLocked);
+
+        game.Chord(Key.Up, Key.Shift);
+        game.Chord(Key.Up, Key.Shift);
+        Assert.Equal("2", scene.Board.Children.OfType<EditorOverlay>().Single().CounterText);
+        var before = editor.DataService.CurrentLevelData!.combines.Count;
+        game.Press(Key.Space);
+
+        var added = editor.DataService.CurrentLevelData!.combines.Skip(before).ToList();
+        Assert.NotEmpty(added);
+        Assert.All(added, c => Assert.Equal(2, c.bind));
+        Assert.All(added, c => Assert.Contains(added, d => d.locationSelf == c.locationAbove && d.locationAbove == c.locationSelf));
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

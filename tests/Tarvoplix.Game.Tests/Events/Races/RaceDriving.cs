@@ -1,6 +1,7 @@
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -17,11 +18,13 @@ public static class RaceDriving
         }
 
         game.Game.Root!.UserController.SetCurrentLevelId(level);
+        game.Game.Root!.JoinSeason();
         game.Restart();
         game.Await<MenuScene>();
         game.CloseMedalStreakPage();
         game.Wait(2);
         game.CloseMedalStreakPage();
+        game.CloseRingTossPopups();
         var root = game.Game.Root!;
         for (var i = 0; i < 20 && root.Loop.Scenes.Active is MenuScene { Controller.IsMenuInteractable: false }; i++)
         {
