@@ -45,8 +45,9 @@ public sealed class MenuSideBars : Node
         DailyTask = new MenuDailyTaskBarUI(root);
         WelcomeOffer = new WelcomeOfferBarUI(root);
         FestivalDeal = new MenuFestivalDealBarUI(root);
+        TarvoPassPurchase = new MenuTarvoPassPurchaseBarUI(root);
         _left = [RiverRush, TreeClimb, RingToss];
-        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
+        _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
         _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
@@ -85,6 +86,8 @@ public sealed class MenuSideBars : Node
 
     public MenuFestivalDealBarUI FestivalDeal { get; }
 
+    public MenuTarvoPassPurchaseBarUI TarvoPassPurchase { get; }
+
     public float MenuBarAnimDurationHit { get; set; } = 0.4f;
 
     public float MenuBarAnimDurationAfterHit { get; set; } = 2.3f;
@@ -119,6 +122,7 @@ public sealed class MenuSideBars : Node
         DailyTask.ArrangeAppropriateUI();
         Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
         FestivalDeal.ArrangeAppropriateUI();
+        TarvoPassPurchase.ArrangeAppropriateUI();
         offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
         offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
