@@ -25,6 +25,11 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
 
     public bool IsMenuInteractable { get; private set; }
 
+    /// <summary>The gold bar holds what it shows until a fly-in lets it go.</summary>
+    public bool IsGoldBarFrozen => _goldFrozen;
+
+    public bool IsEnergyBarFrozen => _energyFrozen;
+
     public Bars.MenuSideBars SideBars => ui.SideBars;
 
     public void SetGoldBarFreezeStatus(bool frozen)
@@ -69,6 +74,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         SetInteractable(false);
         ui.SideBars.ArrangeBars();
         root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested += OnDailyTaskUnclaimedPopupRequested;
+        root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu += OnClaimedRewards;
         var menuEvents = root.Events.Hubs.MenuEventsController;
         menuEvents.LiveEventUpdatesEnd += OnLiveEventUpdatesEnd;
         menuEvents.InvokeUpdateLiveEvents();
@@ -92,6 +98,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     {
         root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= OnLiveEventUpdatesEnd;
         root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested -= OnDailyTaskUnclaimedPopupRequested;
+        root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu -= OnClaimedRewards;
         root.UserController.OnGoldUpdated -= OnGoldUpdated;
         root.EnergyController.OnEnergyAmountChanged -= OnEnergyChanged;
         root.Shop.Grants.FreezeGoldBar = null;
@@ -118,6 +125,10 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.SessionDataController.SetLevelData(level, difficulty);
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
     }
+
+    /// <summary>Plays a bought bundle into the bars, holding them until it has landed.</summary>
+    public void OnClaimedRewards(Online.Messages.IAPRewardDTO reward, Action? onRewardsClaimed) =>
+        MenuRewardFlights.Play(ui, this, reward, onRewardsClaimed);
 
     public void OnSettingsButtonClicked()
     {

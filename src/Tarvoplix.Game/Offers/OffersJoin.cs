@@ -31,7 +31,9 @@ public static class OffersJoin
             root.Services.Store,
             () => online.Network.IsNetworkConnectionAvailable());
         root.GameInitializationController.Hooks.InitLadderOffer = ladder.Initialize;
-        return new OfferControllers(ladder, chooseOne);
+        var offers = new OfferControllers(ladder, chooseOne);
+        OffersScreens.Join(root, offers);
+        return offers;
     }
 }
 

@@ -18,6 +18,15 @@ public sealed partial class MenuUI : Node
     /// <summary>The round event and offer bars down both sides of the page.</summary>
     public MenuSideBars SideBars { get; }
 
+    /// <summary>Where gold flies to.</summary>
+    public Node GoldBar => _gold;
+
+    /// <summary>Where lives fly to.</summary>
+    public Node EnergyBar => _energy;
+
+    /// <summary>Where boosters fly to.</summary>
+    public Node PlayButton => _play;
+
     public event Action? PlayClicked;
 
     public event Action? SettingsClicked;
