@@ -1,8 +1,13 @@
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -20,6 +25,16 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
 
     private const float NoticeY = 300f;
 
+    // The gold toast beside the bar as the coins land.
+    private const int CoinGold = 25;
+    private const float ToastDrop = 90f;
+    private const float ToastStartScale = 0.6f;
+    private const float ToastGrowSeconds = 0.2f;
+    private const float ToastRise = 60f;
+    private const float ToastRiseSeconds = 0.8f;
+    private const float ToastFadeDelay = 0.5f;
+    private const float ToastFadeSeconds = 0.4f;
+
     private bool _goldFrozen;
     private bool _energyFrozen;
 
@@ -31,6 +46,102 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     public bool IsEnergyBarFrozen => _energyFrozen;
 
     public Bars.MenuSideBars SideBars => ui.SideBars;
+
+    public MenuUI UI => ui;
+
+    /// <summary>The window that flies granted rewards into the bars; the scene makes it above everything else.</summary>
+    public MenuRewardClaimWindowUI? RewardWindow { get; private set; }
+
+    /// <summary>Makes the reward window, its targets the bars and the level button.</summary>
+    public MenuRewardClaimWindowUI CreateRewardWindow()
+    {
+        var energy = new RewardTargetBehaviouær(ui.EnergyBar.Icon);
+        var boosters = new RewardTargetBehaviouær(ui.PlayButton);
+        RewardTypes[] boosterTypes =
+        [
+            RewardTypes.FreezeBooster, RewardTypes.HammerBooster, RewardTypes.MagnetBooster, RewardTypes.RocketBooster, RewardTypes.ExtraTimeBooster,
+        ];
+        List<RewardAndMoveTarget> targets =
+        [
+            new(RewardTypes.InfiniteEnergy, energy),
+            new(RewardTypes.Energy, energy),
+            .. boosterTypes.Select(type => new RewardAndMoveTarget(type, boosters)),
+        ];
+        RewardWindow = new MenuRewardClaimWindowUI(
+            (amount, from, _, onArrived) => CollectGoldToGoldBar(amount, true, from, onArrived),
+            targets);
+        return RewardWindow;
+    }
+
+    /// <summary>Plays a granted bundle into the menu: both bars hold until its rewards have flown in.</summary>
+    public void PlayRewardAnimations(IAPRewardDTO iAPRewardDTO, Action? onRewardsClaimed = null)
+    {
+        if (iAPRewardDTO.IsAdsRemoved)
+        {
+            ui.SideBars.ArrangeBars();
+        }
+
+        OnClaimedRewards(iAPRewardDTO, onRewardsClaimed);
+    }
+
+    /// <summary>The reward window without the bar re-arrangement of an ad removal.</summary>
+    public void OnClaimedRewards(IAPRewardDTO iAPRewardDTO, Action? onRewardsClaimed)
+    {
+        SetGoldBarFreezeStatus(true);
+        SetEnergyBarFreezeStatus(true);
+        void Claimed()
+        {
+            SetGoldBarFreezeStatus(false);
+            SetEnergyBarFreezeStatus(false);
+            onRewardsClaimed?.Invoke();
+        }
+
+        if (RewardWindow is null)
+        {
+            Claimed();
+            return;
+        }
+
+        RewardWindow.ShowWindowIAPReward(
+            iAPRewardDTO,
+            ui.SideBars.ArrangeBars,
+            () => SetGoldBarFreezeStatus(false),
+            () => SetEnergyBarFreezeStatus(false),
+            Claimed);
+    }
+
+    /// <summary>Coins fly from a canvas point into the gold bar, with the amount rising beside it.</summary>
+    public void CollectGoldToGoldBar(int goldAmount, bool showCollectAmountText, Vector2 collectStartPos, Action? onCollectComplete)
+    {
+        if (RewardWindow is null || !RewardWindow.IsAlive())
+        {
+            onCollectComplete?.Invoke();
+            return;
+        }
+
+        var bar = ui.GoldBar;
+        RewardFlyIn.Fly(RewardWindow, Art.Gold, collectStartPos, bar.Icon, CoinsFor(goldAmount), onDone: () =>
+        {
+            if (showCollectAmountText)
+            {
+                ShowGoldToast(goldAmount);
+            }
+
+            onCollectComplete?.Invoke();
+        });
+    }
+
+    /// <summary>More gold sends more coins, up to the fly-in's most.</summary>
+    private static int CoinsFor(int goldAmount) => Math.Clamp(goldAmount / CoinGold, 1, RewardFlyIn.MaxIcons);
+
+    private void ShowGoldToast(int goldAmount)
+    {
+        var toast = new GoldCommonCollectRewardItemUI();
+        toast.Initialize(goldAmount);
+        RewardWindow!.Parent!.Add(toast);
+        var at = toast.Parent!.WorldToLocal(ui.GoldBar.WorldPosition) + new Vector2(0f, -ToastDrop);
+        toast.StartCollectRewardItemSequence(at, new Vector2(ToastStartScale), 0f, ToastGrowSeconds, ToastRise, 0f, ToastRiseSeconds, ToastFadeDelay, ToastFadeSeconds, toast.Destroy);
+    }
 
     public void SetGoldBarFreezeStatus(bool frozen)
     {
@@ -54,6 +165,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     {
         IsMenuInteractable = interactable;
         ui.Interactable = interactable;
+        ui.SetDragActiveStatus(interactable);
     }
 
     protected override void Start()
@@ -61,9 +173,15 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.UserController.SetPlayerEndedPlayingLevel();
         root.EnergyController.Reinitialize();
         root.Events.Crate.InitializeAdventurersCrateData();
-        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
+        ui.InitializeMenuUI();
+        ui.ShopRewardRequested += PlayRewardAnimations;
+
+        // A river rush share paid as the menu opens has no fly-in to wait for: the bars show the new balance at once.
+        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
+        SetGoldBarFreezeStatus(false);
+        SetEnergyBarFreezeStatus(false);
         ui.PlayClicked += OnPlayButtonClicked;
         ui.SettingsClicked += OnSettingsButtonClicked;
         ui.ShowLevel(root.UserController.GetCurrentLevelId());
@@ -125,10 +243,6 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.SessionDataController.SetLevelData(level, difficulty);
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
     }
-
-    /// <summary>Plays a bought bundle into the bars, holding them until it has landed.</summary>
-    public void OnClaimedRewards(Online.Messages.IAPRewardDTO reward, Action? onRewardsClaimed) =>
-        MenuRewardFlights.Play(ui, this, reward, onRewardsClaimed);
 
     public void OnSettingsButtonClicked()
     {

@@ -22,6 +22,7 @@ public sealed class GameServices
         Ping = new LocalPingService(MainThread);
         Consent = new LocalConsentService(MainThread);
         Defaults = ConfigDefaults.Load(Content, out var unreadable);
+        LevelEditor.EditedLevelFiles.ApplyTo(Defaults, Folder);
         UnreadableDefaults = unreadable;
         Assets = ConfigAssetFiles.LoadAssets(Content);
         Chests = ConfigAssetFiles.LoadChests(Content);
@@ -63,6 +64,9 @@ public sealed class GameServices
     /// <summary>Where sharing puts its text.</summary>
     /// <summary>Developer mode: the debugging tools are there.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>Purchases are put to the player on the store's sheet.</summary>
+    public bool ShowStoreSheet { get; init; } = true;
 
     public required IClipboard Clipboard { get; init; }
 

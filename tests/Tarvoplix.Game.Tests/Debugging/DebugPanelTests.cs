@@ -7,6 +7,7 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
+using Doors = Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Tests.Debugging;
 
@@ -85,7 +86,7 @@ public sealed class DebugPanelTests
         var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
         Assert.Equal(
             ["Misc", "User", "Tree Climb", "River Rush", "Medal Streak", "Ladder Offer", "Choose One Offer", "Festival Deal", "Sea Race",
-                "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Gameplay", "Daily Task", "Notification"],
+                "Ring Toss", "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Settings", "Gameplay", "Daily Task", "Notification"],
             panel.Categories);
         game.Press(Key.F1);
         Assert.False(game.Sees(DebugPanel.Title));
@@ -202,6 +203,23 @@ public sealed class DebugPanelTests
         game.Press(Key.Enter);
     }
 
+    [Fact]
+    public void Escape_closes_the_open_panel_and_leaves_the_popup_behind_it_open()
+    {
+        using var game = StartInMenu();
+        var root = Root(game);
+        var door = new Doors.PlixGoalController(new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], [BlockColorTypes.Blue], false, 0), 1);
+        root.PopupController.ShowMultiColorDoorSelectPopup(new Game.LevelEditor.PlixMultiColorDoorSelectPopupArgs(door, null, null));
+        game.Frames(5);
+        game.Press(Key.F1);
+        Assert.True(root.DebugPanel!.IsOpen);
+
+        game.Back();
+        game.Frames(5);
+        Assert.False(root.DebugPanel.IsOpen);
+        Assert.True(root.PopupController.IsPopupActive());
+    }
+
     private static GameDriver StartInMenu(bool developer = true)
     {
         var game = GameDriver.Start(new DriverOptions { Developer = developer });
@@ -215,7 +233,7 @@ public sealed class DebugPanelTests
     {
         game.Press(Key.F1);
         Assert.True(game.Sees(DebugPanel.Title));
-        game.Tap(category);
+        TapEntry(game, category);
     }
 
     /// <summary>Scrolls the entry into view, as a tester would, and taps it.</summary>

@@ -4,6 +4,7 @@ using Tarvoplix.Game.Offers.ChooseOne.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
@@ -60,7 +61,7 @@ public sealed class ChooseOnePageTests : IDisposable
         Assert.Equal([6, 6, 5, 5, 3], Kinds.Select((kind, i) => boosters.GetBoosterCount(kind) - before[i]));
 
         // The rewards fly in; then the bars show the record and the offer's bar is gone.
-        _game.Wait(3);
+        _game.Wait(6);
         Assert.False(Menu.IsGoldBarFrozen);
         Assert.True(_game.Sees(PriceTag.Format(gold + 9700)));
         Assert.False(Menu.SideBars.ChooseOneOffer.ActiveSelf);
@@ -100,6 +101,7 @@ public sealed class ChooseOnePageTests : IDisposable
     {
         _game.Await<GameplayScene>();
         Root.UserController.SetCurrentLevelId(OfferLevel);
+        Root.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();

@@ -5,6 +5,7 @@ using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -157,6 +158,7 @@ public sealed class LadderOfferPageTests : IDisposable
         {
             _game.Await<GameplayScene>();
             Root.UserController.SetCurrentLevelId(LadderLevel);
+            Root.JoinSeason();
             for (var i = 0; i < stepsTaken; i++)
             {
                 Ladder.SetNextLadderOfferCurrentRewardIndex();

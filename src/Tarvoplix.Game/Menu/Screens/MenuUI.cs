@@ -1,37 +1,173 @@
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Menu.Bars;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
-/// <summary>The menu screen: it shows the player's level, gold and lives, and hands its buttons' presses on.</summary>
+/// <summary>
+/// The menu screen: the shop, home and leaderboard pages side by side on one strip, a bottom bar with a tab for each,
+/// and a top bar with gold, lives and settings. It switches pages, routes the top-bar buttons, and marks the settings
+/// button while a support gift waits.
+/// </summary>
 public sealed partial class MenuUI : Node
 {
-    public MenuUI(MenuSideBars sideBars)
+    /// <summary>The gap between two pages on the strip, as a share of the page width.</summary>
+    public const float ScrollPageOffsetMultiplier = 0.05f;
+
+    private readonly ControllerManager _root;
+    private readonly List<BaseMenuPage> _menuPageList;
+    private readonly List<MenuScrollItemUI> _bottomBarMenuScrollItemUIList;
+    private readonly int _menuPagesHalveCount = Enum.GetValues<MenuPages>().Length / 2;
+    private MenuPages _currentMenuPage = MenuPages.MainMenu;
+    private BaseMenuPage? _currentBaseMenuPage;
+    private MenuScrollItemUI? _currentBottomBarMenuScrollItem;
+
+    public MenuUI(ControllerManager root, MenuSideBars sideBars)
         : base(nameof(MenuUI))
     {
+        _root = root;
         Size = new(CanvasSize.Width, CanvasSize.Height);
-        Pivot = System.Numerics.Vector2.Zero;
+        Pivot = Vector2.Zero;
         SideBars = sideBars;
-        Build();
+        _gold = Kit.CurrencyBar.Gold(OnGoldBarAddButtonClicked);
+        _removeAdsButton = new Kit.RoundButton(Kit.Theme.Premium, Kit.Art.Get("no-ads"), OnRemoveAdsButtonClicked, 130f, "remove ads");
+        MainMenuPage = new MainMenuPage(root, sideBars);
+        LeaderboardPage = new LeaderboardPage(root);
+        ShopMenuPage = new Shop.Screens.ShopMenuPage(root);
+        _menuPageList = [ShopMenuPage, MainMenuPage, LeaderboardPage];
+        _bottomBarMenuScrollItemUIList = Build();
+        foreach (var page in _menuPageList)
+        {
+            page.MenuUI = this;
+        }
+
+        MainMenuPage.PlayClicked += () => PlayClicked?.Invoke();
+        root.Online.Support.OnServerSupportGiftsReceived += OnServerSupportGiftsReceived;
+        root.Online.Support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
+        AddComponent(new LevelFlow.Screens.DestroyHook(OnDestroyed));
     }
 
-    /// <summary>The round event and offer bars down both sides of the page.</summary>
-    public MenuSideBars SideBars { get; }
+    public event Action? OnChangePageStarted;
 
-    /// <summary>Where gold flies to.</summary>
-    public Node GoldBar => _gold;
+    public event Action<MenuPages>? OnChangePageCompleted;
 
-    /// <summary>Where lives fly to.</summary>
-    public Node EnergyBar => _energy;
+    public event Action<MenuPages>? OnScrollPageSnap;
 
-    /// <summary>Where boosters fly to.</summary>
-    public Node PlayButton => _play;
+    /// <summary>The gold bar: gold flies into its coin.</summary>
+    public Kit.CurrencyBar GoldBar => _gold;
+
+    /// <summary>The lives bar: lives and infinite lives fly into its heart.</summary>
+    public Kit.CurrencyBar EnergyBar => _energy;
+
+    /// <summary>The level button: boosters, which are spent in levels, fly into it.</summary>
+    public Kit.GameButton PlayButton => MainMenuPage.PlayButton;
 
     public event Action? PlayClicked;
 
     public event Action? SettingsClicked;
 
-    public void ShowLevel(int level) => _play.Text = $"Level {level}";
+    /// <summary>The round event and offer bars down both sides of the home page.</summary>
+    public MenuSideBars SideBars { get; }
+
+    public MainMenuPage MainMenuPage { get; }
+
+    public LeaderboardPage LeaderboardPage { get; }
+
+    public Shop.Screens.ShopMenuPage ShopMenuPage { get; }
+
+    /// <summary>The menu's switch for changing pages and for its buttons; off while the opening runs.</summary>
+    public bool IsDragActive { get; private set; }
+
+    /// <summary>A swipe between pages is under way; pages change only by their tabs, so it stays false.</summary>
+    public bool IsDragInProcess { get; private set; }
+
+    public MenuPages CurrentMenuPage
+    {
+        get => _currentMenuPage;
+        set
+        {
+            var previous = _currentMenuPage;
+            _currentMenuPage = value;
+            if (value != previous)
+            {
+                _currentBaseMenuPage?.HidePage();
+                _currentBottomBarMenuScrollItem?.UnselectScrollItem();
+                OpenMenuPage(value);
+            }
+
+            ScrollToMenuPage(value);
+        }
+    }
+
+    public void SetDragActiveStatus(bool active) => IsDragActive = active;
+
+    /// <summary>Prepares every page and tab, then shows the current page; the menu director calls it once.</summary>
+    public void InitializeMenuUI()
+    {
+        foreach (var page in _menuPageList)
+        {
+            page.PreparePage();
+            page.HidePage();
+        }
+
+        foreach (var item in _bottomBarMenuScrollItemUIList)
+        {
+            item.PrepareScrollItem(false);
+        }
+
+        _removeAdsButton.SetActive(false);
+        IsDragActive = true;
+        ScrollToMenuPage(_currentMenuPage);
+        OpenMenuPage(_currentMenuPage);
+    }
+
+    public void ReinitializeMenuUI()
+    {
+        foreach (var page in _menuPageList)
+        {
+            page.RepreparePage();
+        }
+    }
+
+    /// <summary>The tab switch: only while the menu takes input and the current page allows leaving it.</summary>
+    public void SetCurrentMenuPage(MenuPages page)
+    {
+        if (!IsDragActive || _currentBaseMenuPage?.IsScrollRestricted() == true)
+        {
+            return;
+        }
+
+        _root.AudioController.PlayButtonClickSound();
+        _root.VibrationController.PlayDefaultMenuTabVibration();
+        CurrentMenuPage = page;
+    }
+
+    public BaseMenuPage? GetCurrentBaseMenuPage() => _currentBaseMenuPage;
+
+    public bool IsButtonClickable() => IsDragActive && !IsDragInProcess;
+
+    /// <summary>A shop purchase plays its reward on the home page only.</summary>
+    public void SetShopItemsPurchase(Online.Messages.IAPRewardDTO rewardData, Action? onComplete = null)
+    {
+        if (_currentMenuPage == MenuPages.MainMenu)
+        {
+            ShopRewardRequested?.Invoke(rewardData, onComplete);
+        }
+    }
+
+    /// <summary>Heard by the menu director, which plays a reward window and its fly-ins.</summary>
+    public event Action<Online.Messages.IAPRewardDTO, Action?>? ShopRewardRequested;
+
+    /// <summary>After an offer was bought: the side bars and the shop rows show what is still on sale.</summary>
+    public void RefreshShopPage()
+    {
+        SideBars.ArrangeBars();
+        ShopMenuPage.ArrangeAppropriateUI();
+    }
+
+    public void ShowLevel(int level) => MainMenuPage.ShowLevelData(level);
 
     public void ShowGold(int gold) => _gold.CountTo(gold);
 
@@ -40,5 +176,82 @@ public sealed partial class MenuUI : Node
         _energy.IconText.Text = infinite ? string.Empty : lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _energy.Amount.Text = timer;
         _infinite.SetActive(infinite);
+    }
+
+    public void ShowOrHideAppropriateSettingsAlerts(bool closeWithAnim)
+    {
+        if (_root.Online.Support.IsAnyServerSupportGiftExist())
+        {
+            ShowSettingsAlert();
+        }
+        else
+        {
+            HideSettingsAlert(closeWithAnim);
+        }
+    }
+
+    private void OnDestroyed()
+    {
+        _root.Online.Support.OnServerSupportGiftsReceived -= OnServerSupportGiftsReceived;
+        _root.Online.Support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
+        IsDragActive = false;
+    }
+
+    private void OnServerSupportGiftsReceived() => ShowOrHideAppropriateSettingsAlerts(true);
+
+    private void OnServerSupportGiftClaimSuccess(Online.Messages.ServerSupportGiftDataDTO gift) => ShowOrHideAppropriateSettingsAlerts(true);
+
+    /// <summary>Places the strip so that the page is in view; pages change at once.</summary>
+    private void ScrollToMenuPage(MenuPages page)
+    {
+        var width = CanvasSize.Width;
+        _strip.Position = new Vector2(-(int)page * width * (1f + ScrollPageOffsetMultiplier), _strip.Position.Y);
+        OnScrollPageSnap?.Invoke(page);
+        OnChangePageCompleted?.Invoke(page);
+    }
+
+    private void OpenMenuPage(MenuPages page)
+    {
+        OnChangePageStarted?.Invoke();
+        var index = (int)page + _menuPagesHalveCount;
+        _currentBaseMenuPage = _menuPageList[index];
+        _currentBaseMenuPage.ShowPage();
+        _currentBottomBarMenuScrollItem = _bottomBarMenuScrollItemUIList[index];
+        _currentBottomBarMenuScrollItem.SelectScrollItem(false);
+    }
+
+    private void OnGoldBarAddButtonClicked()
+    {
+        if (!IsButtonClickable())
+        {
+            return;
+        }
+
+        _root.AudioController.PlayButtonClickSound();
+        _root.VibrationController.PlayDefaultButtonClickVibration();
+        CurrentMenuPage = MenuPages.ShopMenu;
+    }
+
+    private void OnSettingsButtonClicked()
+    {
+        if (!IsButtonClickable())
+        {
+            return;
+        }
+
+        SettingsClicked?.Invoke();
+    }
+
+    private void OnRemoveAdsButtonClicked()
+    {
+        if (!IsButtonClickable())
+        {
+            return;
+        }
+
+        _root.AudioController.PlayButtonClickSound();
+        _root.VibrationController.PlayDefaultButtonClickVibration();
+        _root.PopupController.ShowRemoveAdsPopup(new Shop.Screens.RemoveAdsPopupArgs(
+            () => _root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, false), null, null));
     }
 }
