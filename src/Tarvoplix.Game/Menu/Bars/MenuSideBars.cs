@@ -115,9 +115,8 @@ public sealed class MenuSideBars : Node
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
         Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
-        // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
-        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI() && offers.Ladder.ShowProgressPage is not null);
-        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI() && offers.ChooseOne.ShowPage is not null);
+        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI());
+        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI());
         DailyTask.SetActive(events.DailyTasks.ShouldShowMenuDailyTaskUI());
         DailyTask.ArrangeAppropriateUI();
         Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
