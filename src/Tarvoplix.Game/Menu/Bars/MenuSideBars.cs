@@ -39,11 +39,12 @@ public sealed class MenuSideBars : Node
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
         TarvoPass = new MenuTarvoPassBarUI(root, factory);
+        TarvoPassPurchase = new MenuTarvoPassPurchaseBarUI(root);
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
         _left = [RiverRush, TreeClimb];
-        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
+        _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
         _hitBars = [SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
@@ -69,6 +70,8 @@ public sealed class MenuSideBars : Node
     public SuperTimeBoosterBarUI SuperTimeBooster { get; }
 
     public MenuTarvoPassBarUI TarvoPass { get; }
+
+    public MenuTarvoPassPurchaseBarUI TarvoPassPurchase { get; }
 
     public MenuLadderOfferBarUI LadderOffer { get; }
 
@@ -100,6 +103,7 @@ public sealed class MenuSideBars : Node
         Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
         Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
+        ShowPurchase();
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
 
         // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
@@ -143,6 +147,19 @@ public sealed class MenuSideBars : Node
         if (shown)
         {
             bar.ArrangeAppropriateUI();
+        }
+    }
+
+    /// <summary>The premium button arranges itself when it is shown; once hidden it waits for the next arrange.</summary>
+    private void ShowPurchase()
+    {
+        if (TarvoPassPurchase.ActiveSelf)
+        {
+            TarvoPassPurchase.ArrangeAppropriateUI();
+        }
+        else
+        {
+            TarvoPassPurchase.SetActive(TarvoPassPurchase.ShouldShow());
         }
     }
 
