@@ -1,6 +1,6 @@
 using Tarvoplix.Game.Events.SeasonPass.Screens;
-using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
