@@ -56,6 +56,8 @@ public static class EventsJoin
             events.SuperTimeBoost.InitializeVariables();
         };
         Wire(root.LevelFlow.Events, events);
+        root.LevelFlow.Events.CreateMedalStreakLossWarning = () => new MedalStreak.Screens.MedalStreakYouWillLoseController(
+            medal, () => (LevelDifficultyTypes)levels.GetLevelData(user.GetCurrentLevelId()).difficulty);
         RaceScreensJoin.Join(root, events);
         return events;
     }

@@ -64,6 +64,9 @@ public sealed class LevelEventHooks
 
     public Func<int> GetMedalStreakCurrentStreak { get; set; } = () => 0;
 
+    /// <summary>Makes the medal streak's loss warning for the pages of a level given up; none without the event.</summary>
+    public Func<Engine.Scenes.Node?> CreateMedalStreakLossWarning { get; set; } = () => null;
+
     public Action<bool> DailyTaskOnLevelResult { get; set; } = _ => { };
 
     /// <summary>Tells the streak events that the level was lost.</summary>

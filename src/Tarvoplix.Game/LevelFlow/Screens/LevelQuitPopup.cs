@@ -27,6 +27,7 @@ public sealed partial class LevelQuitPopup : Popup
         Name = nameof(LevelQuitPopup);
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
+        _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
     }
 
     /// <summary>The page shown now, for the player and for tests.</summary>

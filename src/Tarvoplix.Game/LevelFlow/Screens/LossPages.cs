@@ -49,6 +49,15 @@ public sealed class LossPages : Stack
 
     public string TextOf(GameEndConfirmationTypes type) => _pages[type].Text.Text;
 
+    /// <summary>Adds what an event shows below its own words on its page.</summary>
+    public void AddToPage(GameEndConfirmationTypes type, Node? extra)
+    {
+        if (extra is not null)
+        {
+            _pages[type].Page.Add(extra);
+        }
+    }
+
     public void HideAll()
     {
         foreach (var (page, _) in _pages.Values)
