@@ -168,6 +168,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         root.UserController.SetPlayerEndedPlayingLevel();
         root.EnergyController.Reinitialize();
         root.Events.Crate.InitializeAdventurersCrateData();
+        root.RingToss.ResetRingTossDataIfNecessary();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
         ui.InitializeMenuUI();
@@ -258,6 +259,11 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         ui.SideBars.StartMenuBarsCycle(() => firstPassDone = true);
         yield return Wait.Until(() => firstPassDone);
         yield return Wait.Seconds(OpeningStepSeconds);
+        foreach (var wait in Events.RingToss.RingTossMenuSteps.Run(root))
+        {
+            yield return wait;
+        }
+
         SetInteractable(true);
     }
 

@@ -144,6 +144,42 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.Equal([3, 0], record.addedColors);
     }
 
+    [Fact]
+    public void A_right_stroke_locks_two_touching_blocks_and_space_joins_them_with_the_counter()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var grid = scene.Controller.GridController;
+        var blocks = editor.ElementManager.GetAll().Where(e => e.IsBlock).ToList();
+        var (a, b) = blocks.SelectMany(x => blocks.Where(y => y != x).Select(y => (x, y)))
+            .First(p => p.x.Footprint().Any(c => p.y.Footprint().Any(c.IsNextTo)));
+        Vector2 At(PlixLevelEditorElementController e) => scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(e.GetPlixGridLoc()!.Value));
+
+        game.PointAt(At(a));
+        game.Loop.Input.PushSecondaryButton(true, At(a));
+        game.Frames(2);
+        game.Loop.Input.PushPointer(PointerPhase.Move, At(b));
+        game.Frames(3);
+        game.Loop.Input.PushSecondaryButton(false, At(b));
+        game.Frames(2);
+        Assert.True(editor.Settings.IsMultiSelectModeOn);
+        Assert.True(a.IsSelectionLocked && b.IsSelectionLocked);
+
+        game.Chord(Key.Up, Key.Shift);
+        game.Chord(Key.Up, Key.Shift);
+        Assert.Equal("2", scene.Board.Children.OfType<EditorOverlay>().Single().CounterText);
+        var before = editor.DataService.CurrentLevelData!.combines.Count;
+        game.Press(Key.Space);
+
+        var added = editor.DataService.CurrentLevelData!.combines.Skip(before).ToList();
+        Assert.NotEmpty(added);
+        Assert.All(added, c => Assert.Equal(2, c.bind));
+        Assert.All(added, c => Assert.Contains(added, d => d.locationSelf == c.locationAbove && d.locationAbove == c.locationSelf));
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

@@ -23,6 +23,7 @@ public static class MenuDriving
         game.Restart();
         game.Await<MenuScene>();
         game.CloseMedalStreakPage();
+        game.CloseRingTossPopups();
         game.Wait(1.5);
         return game;
     }

@@ -233,7 +233,7 @@ public sealed class SideBarTests : IDisposable
 
         var opened = 0;
         root.Events.DailyTasks.ShowDailyTaskPopup = () => opened++;
-        _game.Wait(2);
+        _game.CloseRingTossPopups();
         _game.Tap(button.OpenButton);
         Assert.Equal(1, opened);
     }

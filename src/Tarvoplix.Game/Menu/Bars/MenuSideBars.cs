@@ -36,6 +36,7 @@ public sealed class MenuSideBars : Node
         var factory = new MenuObjectiveItemFactoryController();
         RiverRush = new MenuRiverRushBarUI(root, factory);
         TreeClimb = new MenuTreeClimbBarUI(root, factory);
+        RingToss = new MenuRingTossBarUI(root, factory);
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
         TarvoPass = new MenuTarvoPassBarUI(root, factory);
@@ -43,9 +44,9 @@ public sealed class MenuSideBars : Node
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
-        _left = [RiverRush, TreeClimb];
+        _left = [RiverRush, TreeClimb, RingToss];
         _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
-        _hitBars = [SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
+        _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
             Add(bar);
@@ -64,6 +65,8 @@ public sealed class MenuSideBars : Node
     public MenuRiverRushBarUI RiverRush { get; }
 
     public MenuTreeClimbBarUI TreeClimb { get; }
+
+    public MenuRingTossBarUI RingToss { get; }
 
     public MenuSeaRaceBarUI SeaRace { get; }
 
@@ -105,6 +108,7 @@ public sealed class MenuSideBars : Node
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
         ShowPurchase();
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
+        Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
         // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
         Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI() && offers.Ladder.ShowProgressPage is not null);
@@ -236,6 +240,12 @@ public sealed class MenuSideBars : Node
     private bool StartFirstAnimations()
     {
         var played = false;
+        if (RingToss.ActiveInHierarchy && RingToss.ShouldPlayRingTossBarAnimations())
+        {
+            played = true;
+            RingToss.PlayRingTossBarAnimations(null);
+        }
+
         if (SuperTimeBooster.ActiveInHierarchy && SuperTimeBooster.ShouldPlaySuperTimeBoosterBarAnimations())
         {
             played = true;

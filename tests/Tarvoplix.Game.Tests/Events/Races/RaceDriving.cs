@@ -24,6 +24,7 @@ public static class RaceDriving
         game.CloseMedalStreakPage();
         game.Wait(2);
         game.CloseMedalStreakPage();
+        game.CloseRingTossPopups();
         return game.Game.Root!;
     }
 }
