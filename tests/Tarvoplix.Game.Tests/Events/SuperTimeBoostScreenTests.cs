@@ -2,7 +2,7 @@ using Tarvoplix.Game.Events.SuperTime.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Shell;
-using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events;
@@ -28,9 +28,17 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
     [Fact]
     public void The_info_comes_once_then_the_count_falls_with_wins_the_notice_shows_once_and_a_loss_starts_over()
     {
-        var root = _game.OpenMenuAt(112);
-        var boost = root.Events.SuperTimeBoost;
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        _game.Game.Root!.UserController.SetCurrentLevelId(112);
+        _game.Game.Root!.JoinSeason();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
         var info = _game.Await<SuperTimeBoostInfoPopup>();
+        var root = _game.Game.Root!;
+        var boost = root.Events.SuperTimeBoost;
+        _game.Wait(0.6);
+        Assert.True(info.IsPlaying);
         _game.Tap(SuperTimeBoostInfoPopup.GotItText);
         Assert.NotNull(_game.Showing<SuperTimeBoostInfoPopup>());
         _game.Wait(8);
@@ -45,6 +53,7 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
             boost.TryIncreaseCurrentSupertimeBoostStreak();
         }
 
+        CloseOtherEventsPopups();
         _game.Tap(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.SuperTimeBooster);
         Assert.Equal("4 Levels", _game.Await<SuperTimeBoostPopup>().LevelsLeftText);
         _game.Tap("close");
@@ -63,6 +72,7 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
         root = Reenter();
         Assert.Null(_game.Showing<SuperTimeBoostClaimPopup>());
         Assert.Null(_game.Showing<SuperTimeBoostInfoPopup>());
+        CloseOtherEventsPopups();
         _game.Tap(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.SuperTimeBooster);
         Assert.True(_game.Await<SuperTimeBoostPopup>().IsActiveShown);
         _game.Tap(SuperTimeBoostPopup.PlayText);
@@ -70,6 +80,17 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
 
         root.Events.SuperTimeBoost.GameFailResetBoostStreak();
         Assert.Equal("10 Levels", SuperTimeBoostPopup.LevelsLeft(boost.GetRequiredWinsCountForActivation() - boost.GetCurrentLevelsPassedForActivation()));
+    }
+
+    /// <summary>Other events open their own popups on entering the menu; they are closed as a player would.</summary>
+    private void CloseOtherEventsPopups()
+    {
+        while (_game.Game.Root!.PopupController.GetCurrentActivePopup() is { } popup
+            && popup is not (SuperTimeBoostPopup or SuperTimeBoostInfoPopup or SuperTimeBoostClaimPopup))
+        {
+            popup.OnCloseButtonClicked();
+            _game.Wait(0.5);
+        }
     }
 
     private ControllerManager Reenter()
