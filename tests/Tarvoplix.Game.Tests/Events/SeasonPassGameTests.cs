@@ -51,6 +51,7 @@ public sealed class SeasonPassGameTests : IDisposable
         var season = _game.Await<SeasonOverPopup>();
         Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, season.GetTitle());
         _game.CloseMedalStreakPage();
+        _game.CloseRingTossPopups();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         var reported = -1;

@@ -44,6 +44,7 @@ internal static class MenuBarsGallery
             medal.OnCloseButtonClicked();
         }
 
+        game.CloseRingTossPopups();
         game.Wait(2);
         return game;
     }

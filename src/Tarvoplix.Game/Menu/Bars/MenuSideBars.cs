@@ -36,15 +36,18 @@ public sealed class MenuSideBars : Node
         var factory = new MenuObjectiveItemFactoryController();
         RiverRush = new MenuRiverRushBarUI(root, factory);
         TreeClimb = new MenuTreeClimbBarUI(root, factory);
+        RingToss = new MenuRingTossBarUI(root, factory);
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
         TarvoPass = new MenuTarvoPassBarUI(root, factory);
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
-        _left = [RiverRush, TreeClimb];
-        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
-        _hitBars = [SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
+        WelcomeOffer = new WelcomeOfferBarUI(root);
+        FestivalDeal = new MenuFestivalDealBarUI(root);
+        _left = [RiverRush, TreeClimb, RingToss];
+        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
+        _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
             Add(bar);
@@ -64,6 +67,8 @@ public sealed class MenuSideBars : Node
 
     public MenuTreeClimbBarUI TreeClimb { get; }
 
+    public MenuRingTossBarUI RingToss { get; }
+
     public MenuSeaRaceBarUI SeaRace { get; }
 
     public SuperTimeBoosterBarUI SuperTimeBooster { get; }
@@ -75,6 +80,10 @@ public sealed class MenuSideBars : Node
     public MenuChooseOneOfferBarUI ChooseOneOffer { get; }
 
     public MenuDailyTaskBarUI DailyTask { get; }
+
+    public WelcomeOfferBarUI WelcomeOffer { get; }
+
+    public MenuFestivalDealBarUI FestivalDeal { get; }
 
     public float MenuBarAnimDurationHit { get; set; } = 0.4f;
 
@@ -101,12 +110,14 @@ public sealed class MenuSideBars : Node
         Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
+        Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
-        // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
-        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI() && offers.Ladder.ShowProgressPage is not null);
-        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI() && offers.ChooseOne.ShowPage is not null);
+        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI());
+        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI());
         DailyTask.SetActive(events.DailyTasks.ShouldShowMenuDailyTaskUI());
         DailyTask.ArrangeAppropriateUI();
+        Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
+        FestivalDeal.ArrangeAppropriateUI();
         offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
         offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
@@ -219,6 +230,12 @@ public sealed class MenuSideBars : Node
     private bool StartFirstAnimations()
     {
         var played = false;
+        if (RingToss.ActiveInHierarchy && RingToss.ShouldPlayRingTossBarAnimations())
+        {
+            played = true;
+            RingToss.PlayRingTossBarAnimations(null);
+        }
+
         if (SuperTimeBooster.ActiveInHierarchy && SuperTimeBooster.ShouldPlaySuperTimeBoosterBarAnimations())
         {
             played = true;
