@@ -40,12 +40,12 @@ public sealed class MenuSideBars : Node
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
         TarvoPass = new MenuTarvoPassBarUI(root, factory);
+        TarvoPassPurchase = new MenuTarvoPassPurchaseBarUI(root);
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
         WelcomeOffer = new WelcomeOfferBarUI(root);
         FestivalDeal = new MenuFestivalDealBarUI(root);
-        TarvoPassPurchase = new MenuTarvoPassPurchaseBarUI(root);
         _left = [RiverRush, TreeClimb, RingToss];
         _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
         _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
@@ -76,6 +76,8 @@ public sealed class MenuSideBars : Node
 
     public MenuTarvoPassBarUI TarvoPass { get; }
 
+    public MenuTarvoPassPurchaseBarUI TarvoPassPurchase { get; }
+
     public MenuLadderOfferBarUI LadderOffer { get; }
 
     public MenuChooseOneOfferBarUI ChooseOneOffer { get; }
@@ -85,8 +87,6 @@ public sealed class MenuSideBars : Node
     public WelcomeOfferBarUI WelcomeOffer { get; }
 
     public MenuFestivalDealBarUI FestivalDeal { get; }
-
-    public MenuTarvoPassPurchaseBarUI TarvoPassPurchase { get; }
 
     public float MenuBarAnimDurationHit { get; set; } = 0.4f;
 
@@ -112,6 +112,7 @@ public sealed class MenuSideBars : Node
         Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
         Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
+        ShowPurchase();
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
         Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
@@ -121,7 +122,6 @@ public sealed class MenuSideBars : Node
         DailyTask.ArrangeAppropriateUI();
         Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
         FestivalDeal.ArrangeAppropriateUI();
-        TarvoPassPurchase.ArrangeAppropriateUI();
         offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
         offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
@@ -158,6 +158,19 @@ public sealed class MenuSideBars : Node
         if (shown)
         {
             bar.ArrangeAppropriateUI();
+        }
+    }
+
+    /// <summary>The premium button arranges itself when it is shown; once hidden it waits for the next arrange.</summary>
+    private void ShowPurchase()
+    {
+        if (TarvoPassPurchase.ActiveSelf)
+        {
+            TarvoPassPurchase.ArrangeAppropriateUI();
+        }
+        else
+        {
+            TarvoPassPurchase.SetActive(TarvoPassPurchase.ShouldShow());
         }
     }
 

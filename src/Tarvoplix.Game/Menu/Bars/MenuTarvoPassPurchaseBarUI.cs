@@ -4,42 +4,42 @@ using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
-using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu.Bars;
 
 /// <summary>
-/// The button of the right column that sells the premium season pass. It shows only while a season runs that the
-/// player has not bought premium for, so premium is never sold twice nor sold for a season that is over; it hides
-/// itself when the season ends while the menu is open.
+/// The premium pass button of the right column, under the season bar: it sells the pass while the season runs. It is
+/// hidden once premium is bought and once the season has ended, so the pass is never sold twice or sold for nothing.
 /// </summary>
-public sealed class MenuTarvoPassPurchaseBarUI : RingButton
+public sealed class MenuTarvoPassPurchaseBarUI : Node
 {
     public const string CaptionText = "Premium";
 
-    /// <summary>How often, in real seconds, the button looks whether the season has ended.</summary>
-    public const float SeasonCheckSeconds = 4f;
+    /// <summary>How often the button looks whether the season has ended, in real seconds.</summary>
+    private const float CheckSeconds = 4f;
 
     private readonly TarvoPassController _tarvoPassController;
-    private readonly AudioController _audioController;
-    private readonly PageController _pageController;
-    private readonly Behaviour _behaviour;
+    private readonly ControllerManager _root;
+    private readonly RingButton _tarvoPassPurchaseBarButton;
+    private readonly Lifecycle _lifecycle;
     private Routine? _tarvoPassCountdownRoutine;
 
     public MenuTarvoPassPurchaseBarUI(ControllerManager root)
-        : base(Art.Ticket, CaptionText)
+        : base(nameof(MenuTarvoPassPurchaseBarUI))
     {
-        Name = nameof(MenuTarvoPassPurchaseBarUI);
+        _root = root;
         _tarvoPassController = root.TarvoPass;
-        _audioController = root.AudioController;
-        _pageController = root.PageController;
-        Clicked += OnTarvoPassPurchaseBarButtonClicked;
-        _behaviour = AddComponent(new Behaviour(this));
+        _tarvoPassPurchaseBarButton = new RingButton(Art.Crown, CaptionText);
+        Size = _tarvoPassPurchaseBarButton.Size;
+        Add(_tarvoPassPurchaseBarButton);
+        _lifecycle = AddComponent(new Lifecycle(this));
     }
 
-    public bool IsCountdownRunning => _tarvoPassCountdownRoutine is { IsRunning: true };
+    public RingButton Button => _tarvoPassPurchaseBarButton;
 
-    /// <summary>On sale: the season bar shows, premium is not owned and the season has not ended.</summary>
+    public bool IsChecking => _tarvoPassCountdownRoutine is { IsRunning: true };
+
+    /// <summary>Sold while the season bar shows, premium is not owned and the season still runs.</summary>
     public bool ShouldShow() =>
         _tarvoPassController.ShouldShowMenuTarvoPassUI()
         && !_tarvoPassController.IsTarvoPassPremiumPurchased()
@@ -47,74 +47,98 @@ public sealed class MenuTarvoPassPurchaseBarUI : RingButton
 
     public void ArrangeAppropriateUI()
     {
-        _behaviour.StopRoutine(_tarvoPassCountdownRoutine);
+        StopCountdown();
         var shown = ShouldShow();
         SetTarvoPassPurchaseBarStatus(shown);
-        Interactable = shown;
-        if (shown && ActiveInHierarchy)
+        _tarvoPassPurchaseBarButton.Interactable = shown;
+        // A finished season starts no check: the check would arrange again at once, and so on without end.
+        if (shown && _lifecycle.IsActiveAndEnabled)
         {
-            _tarvoPassCountdownRoutine = _behaviour.StartRoutine(WatchSeasonEnd());
+            _tarvoPassCountdownRoutine = _lifecycle.StartRoutine(Check());
         }
     }
 
-    public void SetTarvoPassPurchaseBarStatus(bool status) => SetActive(status);
-
     public void OnTarvoPassPurchaseBarButtonClicked()
     {
-        _audioController.PlayButtonClickSound();
-        if (_tarvoPassController.ShouldShowTarvoPassPurchasePopup() && ShouldShow())
+        _root.AudioController.PlayButtonClickSound();
+        if (_tarvoPassController.ShouldShowTarvoPassPurchasePopup())
         {
             _tarvoPassController.ShowTarvoPassPurchasePopup(null, true);
         }
     }
 
+    /// <summary>Shows or hides the whole button; the column closes up around it.</summary>
+    public void SetTarvoPassPurchaseBarStatus(bool shown)
+    {
+        if (shown == ActiveSelf)
+        {
+            return;
+        }
+
+        SetActive(shown);
+        (Parent as MenuSideBars)?.PlaceBars();
+    }
+
+    /// <summary>Checks at once, then on the whole real second, then every few seconds, until the season has ended.</summary>
+    private IEnumerator<Wait> Check()
+    {
+        UpdateTarvoPassCountdownText();
+        var now = _lifecycle.Loop.Time.UnscaledTime;
+        yield return Wait.RealSeconds((float)(now - Math.Floor(now)));
+        while (true)
+        {
+            UpdateTarvoPassCountdownText();
+            yield return Wait.RealSeconds(CheckSeconds);
+        }
+    }
+
+    private void UpdateTarvoPassCountdownText()
+    {
+        if (_tarvoPassController.IsTarvoPassFinished())
+        {
+            ArrangeAppropriateUI();
+        }
+    }
+
+    private void StopCountdown()
+    {
+        if (_tarvoPassCountdownRoutine is { } routine)
+        {
+            _lifecycle.StopRoutine(routine);
+        }
+
+        _tarvoPassCountdownRoutine = null;
+    }
+
+    /// <summary>Premium bought from here or elsewhere: the page opens with the premium unlock, unless it is already open.</summary>
     private void OnTarvoPassPurchaseComplete()
     {
         ArrangeAppropriateUI();
-        if (_tarvoPassController.ShouldShowTarvoPassPage() && _pageController.GetCurrentActivePage() is not TarvoPassPage)
+        if (_tarvoPassController.ShouldShowTarvoPassPage() && _root.PageController.GetCurrentActivePage() is not TarvoPassPage)
         {
             _tarvoPassController.ShowTarvoPassPage(true, null);
         }
     }
 
-    /// <summary>Checks at once, then on whole seconds every few seconds; the end of the season hides the button.</summary>
-    private IEnumerator<Wait> WatchSeasonEnd()
+    private void OnShown()
     {
-        if (CheckSeasonEnd())
-        {
-            yield break;
-        }
-
-        var realtime = Loop?.Time.Realtime ?? 0d;
-        yield return Wait.RealSeconds((float)(realtime - Math.Floor(realtime)));
-        while (!CheckSeasonEnd())
-        {
-            yield return Wait.RealSeconds(SeasonCheckSeconds);
-        }
+        _tarvoPassPurchaseBarButton.Interactable = false;
+        _tarvoPassPurchaseBarButton.Clicked += OnTarvoPassPurchaseBarButtonClicked;
+        _tarvoPassController.OnTarvoPassPurchaseComplete += OnTarvoPassPurchaseComplete;
+        ArrangeAppropriateUI();
     }
 
-    /// <summary>True once the season is over: the routine ends and the button hides.</summary>
-    private bool CheckSeasonEnd()
+    private void OnHidden()
     {
-        if (!_tarvoPassController.IsTarvoPassFinished())
-        {
-            return false;
-        }
-
-        // Arranging would start a new watch; a finished season starts none, so this cannot loop.
-        _tarvoPassCountdownRoutine = null;
-        SetTarvoPassPurchaseBarStatus(false);
-        return true;
+        StopCountdown();
+        _tarvoPassPurchaseBarButton.Clicked -= OnTarvoPassPurchaseBarButtonClicked;
+        _tarvoPassController.OnTarvoPassPurchaseComplete -= OnTarvoPassPurchaseComplete;
     }
 
-    private sealed class Behaviour(MenuTarvoPassPurchaseBarUI bar) : Component
+    private sealed class Lifecycle(MenuTarvoPassPurchaseBarUI bar) : Component
     {
-        protected override void OnEnable() => bar._tarvoPassController.OnTarvoPassPurchaseComplete += bar.OnTarvoPassPurchaseComplete;
+        protected override void OnEnable() => bar.OnShown();
 
-        protected override void OnDisable()
-        {
-            bar._tarvoPassController.OnTarvoPassPurchaseComplete -= bar.OnTarvoPassPurchaseComplete;
-            StopRoutine(bar._tarvoPassCountdownRoutine);
-        }
+        protected override void OnDisable() => bar.OnHidden();
     }
 }
