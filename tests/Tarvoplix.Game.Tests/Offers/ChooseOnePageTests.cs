@@ -6,6 +6,7 @@ using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 
@@ -100,6 +101,8 @@ public sealed class ChooseOnePageTests : IDisposable
     private ChooseOnePage OpenFromBar()
     {
         _game.OpenMenuAt(OfferLevel);
+        // Popups the menu opens by itself on this visit are closed as a player would.
+        _game.CloseOpenPopups();
         Assert.True(Menu.IsMenuInteractable);
         _game.Tap(Menu.SideBars.ChooseOneOffer);
         var page = _game.Await<ChooseOnePage>();

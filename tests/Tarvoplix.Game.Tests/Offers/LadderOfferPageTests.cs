@@ -7,6 +7,7 @@ using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Offers;
@@ -154,6 +155,8 @@ public sealed class LadderOfferPageTests : IDisposable
     private LadderOfferProgressPage OpenFromBar(int stepsTaken = 0)
     {
         _game.OpenMenuAt(LadderLevel);
+        // Popups the menu opens by itself on this visit are closed as a player would.
+        _game.CloseOpenPopups();
 
         for (var i = 0; i < stepsTaken; i++)
         {
