@@ -102,6 +102,7 @@ public sealed class ChooseOnePageTests : IDisposable
         _game.Await<GameplayScene>();
         Root.UserController.SetCurrentLevelId(OfferLevel);
         Root.JoinSeason();
+        Root.Events.SuperTimeBoost.SetEventInfoShownTrue();
         _game.Restart();
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
