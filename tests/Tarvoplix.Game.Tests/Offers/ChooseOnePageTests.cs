@@ -106,6 +106,7 @@ public sealed class ChooseOnePageTests : IDisposable
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
         _game.Wait(2);
+        _game.CloseMenuPopups();
         Assert.True(Menu.IsMenuInteractable);
         _game.Tap(Menu.SideBars.ChooseOneOffer);
         var page = _game.Await<ChooseOnePage>();

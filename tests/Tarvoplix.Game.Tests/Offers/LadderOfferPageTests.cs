@@ -171,6 +171,7 @@ public sealed class LadderOfferPageTests : IDisposable
 
         var menu = ((MenuScene)Root.Loop.Scenes.Active!).Controller;
         _game.Wait(2);
+        _game.CloseMenuPopups();
         Assert.True(menu.IsMenuInteractable);
         _game.Tap(menu.SideBars.LadderOffer);
         var page = _game.Await<LadderOfferProgressPage>();

@@ -88,6 +88,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Frames(2);
         var view = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
         _game.Wait(2);
+        _game.CloseMenuPopups();
         return view.TopBar;
     }
 
