@@ -44,6 +44,12 @@ public static class Playthrough
         return won == to - from + 1 ? 0 : 1;
     }
 
+    private static readonly Lazy<Dictionary<int, LevelSet.Shipped>> s_shipped =
+        new(() => LevelSet.Read(SolutionFile.Root(AppContext.BaseDirectory)).ToDictionary(s => s.Level.LevelNumber));
+
+    /// <summary>Plays one level in a running game by its stored solution, as the verb does; "won" when the game says so.</summary>
+    public static string PlayOne(GameDriver game, int number) => Play(game, number, s_shipped.Value).Result;
+
     internal static (string Result, int Played) Play(GameDriver game, int number, Dictionary<int, LevelSet.Shipped> set)
     {
         var before = game.Loop.Scenes.Active;
