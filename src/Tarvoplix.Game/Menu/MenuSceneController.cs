@@ -40,6 +40,11 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
 
     public bool IsMenuInteractable { get; private set; }
 
+    /// <summary>The gold bar holds what it shows until a fly-in lets it go.</summary>
+    public bool IsGoldBarFrozen => _goldFrozen;
+
+    public bool IsEnergyBarFrozen => _energyFrozen;
+
     public Bars.MenuSideBars SideBars => ui.SideBars;
 
     public MenuUI UI => ui;
@@ -188,6 +193,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         SetInteractable(false);
         ui.SideBars.ArrangeBars();
         root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested += OnDailyTaskUnclaimedPopupRequested;
+        root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu += OnClaimedRewards;
         var menuEvents = root.Events.Hubs.MenuEventsController;
         menuEvents.LiveEventUpdatesEnd += OnLiveEventUpdatesEnd;
         menuEvents.InvokeUpdateLiveEvents();
@@ -211,6 +217,7 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
     {
         root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= OnLiveEventUpdatesEnd;
         root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested -= OnDailyTaskUnclaimedPopupRequested;
+        root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu -= OnClaimedRewards;
         root.UserController.OnGoldUpdated -= OnGoldUpdated;
         root.EnergyController.OnEnergyAmountChanged -= OnEnergyChanged;
         root.Shop.Grants.FreezeGoldBar = null;

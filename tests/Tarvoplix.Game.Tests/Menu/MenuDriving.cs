@@ -28,6 +28,17 @@ public static class MenuDriving
         return game;
     }
 
+    /// <summary>Closes the popups the menu opened by itself, as a player would.</summary>
+    public static void CloseOpenPopups(this GameDriver game)
+    {
+        var popups = game.Root().PopupController;
+        for (var i = 0; i < 10 && popups.GetCurrentActivePopup() is { } popup; i++)
+        {
+            popup.OnCloseButtonClicked();
+            game.Wait(0.5);
+        }
+    }
+
     public static ControllerManager Root(this GameDriver game) => game.Game.Root!;
 
     public static MenuSceneController Menu(this GameDriver game) => game.Await<MenuScene>().Controller;

@@ -91,7 +91,7 @@ public sealed partial class LevelQuitPopup : Popup
         switch (step.Kind)
         {
             case WalkStepKind.EventPage:
-                _lossPages.ShowEvent(step.Type, LossTexts.Describe(step.Type, _context.Events, sentence: true));
+                _lossPages.ShowEvent(step.Type, _context.Events, sentence: true, LossCycleDelay);
                 return;
             case WalkStepKind.LostItems:
                 _lossPages.ShowLostItems(step.Hearts);

@@ -43,8 +43,10 @@ public sealed class MenuSideBars : Node
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
+        WelcomeOffer = new WelcomeOfferBarUI(root);
+        FestivalDeal = new MenuFestivalDealBarUI(root);
         _left = [RiverRush, TreeClimb, RingToss];
-        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
+        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
         _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
@@ -79,6 +81,10 @@ public sealed class MenuSideBars : Node
 
     public MenuDailyTaskBarUI DailyTask { get; }
 
+    public WelcomeOfferBarUI WelcomeOffer { get; }
+
+    public MenuFestivalDealBarUI FestivalDeal { get; }
+
     public float MenuBarAnimDurationHit { get; set; } = 0.4f;
 
     public float MenuBarAnimDurationAfterHit { get; set; } = 2.3f;
@@ -106,11 +112,12 @@ public sealed class MenuSideBars : Node
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
         Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
-        // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
-        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI() && offers.Ladder.ShowProgressPage is not null);
-        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI() && offers.ChooseOne.ShowPage is not null);
+        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI());
+        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI());
         DailyTask.SetActive(events.DailyTasks.ShouldShowMenuDailyTaskUI());
         DailyTask.ArrangeAppropriateUI();
+        Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
+        FestivalDeal.ArrangeAppropriateUI();
         offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
         offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
