@@ -105,6 +105,7 @@ public sealed class ChooseOnePageTests : IDisposable
         _game.Restart();
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
+        _game.CloseRingTossPopups();
         _game.Wait(2);
         Assert.True(Menu.IsMenuInteractable);
         _game.Tap(Menu.SideBars.ChooseOneOffer);

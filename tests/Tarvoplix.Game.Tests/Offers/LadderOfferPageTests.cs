@@ -170,6 +170,7 @@ public sealed class LadderOfferPageTests : IDisposable
         }
 
         var menu = ((MenuScene)Root.Loop.Scenes.Active!).Controller;
+        _game.CloseRingTossPopups();
         _game.Wait(2);
         Assert.True(menu.IsMenuInteractable);
         _game.Tap(menu.SideBars.LadderOffer);
