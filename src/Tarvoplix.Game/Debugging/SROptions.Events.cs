@@ -54,7 +54,7 @@ public sealed partial class SROptions
     {
         if (Root is { } root && root.Events.RiverRush.IsRiverRushStarted())
         {
-            root.LevelFlow.Events.ShowRiverRushPage(true, null, false);
+            root.Events.RiverRush.ShowRiverRushPage(true, null, false);
         }
     }
 
@@ -119,6 +119,12 @@ public sealed partial class SROptions
 
     public void ResetSeaRace() => Root?.Events.SeaRace.ResetSeaRace();
 
+    public void DisplaySeaRaceInformation() => Root?.Events.SeaRace.DisplaySeaRaceInformation(false);
+
+    public void DisplaySeaRaceInformationExpanded() => Root?.Events.SeaRace.DisplaySeaRaceInformation(true);
+
+    public void ListRiverRushPlayers() => Root?.Events.RiverRush.ListRiverRushPlayers();
+
     public void FinishRingToss() => Root?.RingToss.FinishRingToss();
 
     public void SetRingTossFinishToLastMinute() => Root?.RingToss.SetRingTossFinishToLastMinute(LastMinuteSeconds);
@@ -133,6 +139,19 @@ public sealed partial class SROptions
 
     /// <summary>Resets the adventurers crate, as its label says.</summary>
     public void ResetRingTossCollectTargetAmountTier() => Root?.Events.Crate.ResetAdventurersCrateData();
+
+    public void FinishTarvoPass() => Root?.TarvoPass.FinishTarvoPass();
+
+    public void SetTarvoPassFinishToLastMinute() => Root?.TarvoPass.SetTarvoPassFinishToLastMinute(LastMinuteSeconds);
+
+    /// <summary>Adds one badge, as its label says.</summary>
+    public void IncreaseBattlePassEnemyKill1000() => Root?.TarvoPass.IncreaseTarvoPassCurrentProgress(1);
+
+    /// <summary>Adds ten badges, as its label says.</summary>
+    public void IncreaseBattlePassEnemyKill5000() => Root?.TarvoPass.IncreaseTarvoPassCurrentProgress(10);
+
+    /// <summary>Adds a hundred badges, as its label says.</summary>
+    public void IncreaseBattlePassEnemyKill100000() => Root?.TarvoPass.IncreaseTarvoPassCurrentProgress(100);
 
     public void IncreaseSuperTimeBoostStreak() => Root?.Events.SuperTimeBoost.TryIncreaseCurrentSupertimeBoostStreak();
 
@@ -157,6 +176,7 @@ public sealed partial class SROptions
         const string SeaRace = "Sea Race";
         const string Crate = "Adventurers Crate";
         const string SuperTime = "Super Time Boost";
+        const string TarvoPass = "Tarvo Pass";
         const string RingToss = "Ring Toss";
         return
         [
@@ -166,12 +186,18 @@ public sealed partial class SROptions
             new DebugButton(TreeClimb, "Restart Tree Climb Event", 302, TreeClimb_Restart),
             new DebugButton(TreeClimb, "Wipe All Tree Climb Data", 303, TreeClimb_Restart_Hard),
             new DebugButton(TreeClimb, "Expire Tree Climb", 304, TreeClimb_Expire_Now),
+            new DebugButton(TarvoPass, "Finish Tarvo Pass", null, FinishTarvoPass),
+            new DebugButton(TarvoPass, "Set Tarvo Pass Finish To Last Minute", null, SetTarvoPassFinishToLastMinute),
+            new DebugButton(TarvoPass, "Increase Tarvo Pass Count 1", 100, IncreaseBattlePassEnemyKill1000),
+            new DebugButton(TarvoPass, "Increase Tarvo Pass Count 10", 101, IncreaseBattlePassEnemyKill5000),
+            new DebugButton(TarvoPass, "Increase Tarvo Pass Count 100", 102, IncreaseBattlePassEnemyKill100000),
             new DebugButton(RiverRush, "Increase Or Start Current Streak", 110, IncreaseOrStartCurrentStreak),
             new DebugButton(RiverRush, "Expire River Rush", 112, ExpireRiverRush),
             new DebugButton(RiverRush, "Set River Rush Finish To Last 10 Seconds", 114, SetRiverRushFinishToLast10Seconds),
             new DebugButton(RiverRush, "Show Animated River Rush Page", 116, ShowAnimatedRiverRushPage),
             new DebugButton(RiverRush, "Lose At Current Streak", 120, LoseAtCurrentStreak),
             new DebugButton(RiverRush, "Restart River Rush", 130, RestartRiverRush),
+            new DebugButton(RiverRush, "List River Rush Players", 135, ListRiverRushPlayers),
             new DebugButton(Medal, "Add 100 Medal", 140, () => AddMedals(100)),
             new DebugButton(Medal, "Add 500 Medal", 141, () => AddMedals(500)),
             new DebugButton(Medal, "Add 5000 Medal", 142, () => AddMedals(5000)),
@@ -190,6 +216,8 @@ public sealed partial class SROptions
             new DebugButton(SeaRace, "Set Sea Race Finish To Last Minute", null, SetSeaRaceFinishToLastMinute),
             new DebugButton(SeaRace, "Increase Sea Race Current Progress", null, IncreaseSeaRaceCurrentProgress),
             new DebugButton(SeaRace, "Reset Sea Race", null, ResetSeaRace),
+            new DebugButton(SeaRace, "Display Sea Race Information", null, DisplaySeaRaceInformation),
+            new DebugButton(SeaRace, "Display Sea Race Information Expanded", null, DisplaySeaRaceInformationExpanded),
             new DebugButton(RingToss, "Finish Ring Toss", null, FinishRingToss),
             new DebugButton(RingToss, "Set Ring Toss Finish To Last Minute", null, SetRingTossFinishToLastMinute),
             new DebugButton(RingToss, "Increase Streak and Collect 1", null, IncreaseStreakAndCollect1),

@@ -64,7 +64,7 @@ public sealed class RingTossGameTests : IDisposable
         var normal = NormalLevelsFrom(20).Take(6).ToList();
         foreach (var level in normal.Take(5))
         {
-            Assert.Equal("won", Playthrough.PlayOne(_game, level));
+            Assert.Equal("won", Playthrough.PlayLevel(_game, level));
         }
 
         Assert.Equal(136, RingToss.GetRingTossUserCollectedTargetCount());
@@ -94,7 +94,7 @@ public sealed class RingTossGameTests : IDisposable
 
         LoseLevel(normal[5]);
         Assert.Equal(0, RingToss.GetRingTossCollectTargetAmountTier());
-        Assert.Equal("won", Playthrough.PlayOne(_game, normal[5]));
+        Assert.Equal("won", Playthrough.PlayLevel(_game, normal[5]));
         Assert.Equal(137, RingToss.GetRingTossUserCollectedTargetCount());
     }
 

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -32,6 +33,26 @@ public static class SeasonPassJoin
         popups.Templates.TarvoPassPurchasePopup = () =>
             new TarvoPassPurchasePopup(pass, root.Shop.Purchases, root.Online.Network.IsNetworkConnectionAvailable, root.InformationTextController);
         screens.CanShowChestClaimPopup = () => popups.Templates.ChestClaimPopup is not null;
+        screens.ShowSeasonRewards = (rewards, onClose) =>
+        {
+            if (popups.Templates.RewardsPopup is null)
+            {
+                return false;
+            }
+
+            popups.ShowRewardsPopup(new RewardsPopupArgs(GameEvents.TarvoPass, true, rewards, null, null, onClose));
+            return true;
+        };
+        screens.ShowBonusBank = onClose =>
+        {
+            if (popups.Templates.BonusBankPopup is null)
+            {
+                return false;
+            }
+
+            popups.ShowBonusBankPopup(new BonusBankPopupArgs(null, onClose));
+            return true;
+        };
         screens.FreezeMenuBars = () => WithMenu(root, menu =>
         {
             menu.SetGoldBarFreezeStatus(true);

@@ -40,13 +40,14 @@ public sealed class MenuSideBars : Node
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
         TarvoPass = new MenuTarvoPassBarUI(root, factory);
+        TarvoPassPurchase = new MenuTarvoPassPurchaseBarUI(root);
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
         WelcomeOffer = new WelcomeOfferBarUI(root);
         FestivalDeal = new MenuFestivalDealBarUI(root);
         _left = [RiverRush, TreeClimb, RingToss];
-        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
+        _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
         _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
@@ -74,6 +75,8 @@ public sealed class MenuSideBars : Node
     public SuperTimeBoosterBarUI SuperTimeBooster { get; }
 
     public MenuTarvoPassBarUI TarvoPass { get; }
+
+    public MenuTarvoPassPurchaseBarUI TarvoPassPurchase { get; }
 
     public MenuLadderOfferBarUI LadderOffer { get; }
 
@@ -109,6 +112,7 @@ public sealed class MenuSideBars : Node
         Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
         Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
+        ShowPurchase();
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
         Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
@@ -154,6 +158,19 @@ public sealed class MenuSideBars : Node
         if (shown)
         {
             bar.ArrangeAppropriateUI();
+        }
+    }
+
+    /// <summary>The premium button arranges itself when it is shown; once hidden it waits for the next arrange.</summary>
+    private void ShowPurchase()
+    {
+        if (TarvoPassPurchase.ActiveSelf)
+        {
+            TarvoPassPurchase.ArrangeAppropriateUI();
+        }
+        else
+        {
+            TarvoPassPurchase.SetActive(TarvoPassPurchase.ShouldShow());
         }
     }
 
