@@ -106,6 +106,13 @@ public sealed class ChooseOnePageTests : IDisposable
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
         _game.CloseRingTossPopups();
+        for (var i = 0; i < 5 && Root.PopupController.IsPopupActive(); i++)
+        {
+            // Other features' first popups (the super time boost's info) are closed as a player would.
+            _game.Wait(1.5);
+            _game.Back();
+        }
+
         _game.Wait(2);
         Assert.True(Menu.IsMenuInteractable);
         _game.Tap(Menu.SideBars.ChooseOneOffer);
