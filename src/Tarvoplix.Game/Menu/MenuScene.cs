@@ -19,10 +19,11 @@ public sealed class MenuScene : Scene
     public static void Register(ControllerManager root)
     {
         Events.DailyTasks.Screens.DailyTaskScreens.Join(root);
+        MenuScreens.Join(root);
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
-            var ui = new MenuUI(new MenuSideBars(root));
+            var ui = new MenuUI(root, new MenuSideBars(root));
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             AddLiveEventViews(root, scene);

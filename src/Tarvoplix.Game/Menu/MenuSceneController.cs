@@ -1,48 +1,62 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
-using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Menu.Screens;
-using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
-using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu;
 
 /// <summary>
-/// Directs the menu scene: it settles the per-visit state, lets the live events update one after another, then
-/// takes input; play opens the pre-level popup when the player has a life to spend. The gold and energy bars show
-/// the record, except while a grant holds them for its fly-in.
+/// Directs the menu scene: it settles the per-visit state, arranges the bars, lets the live events update one after
+/// another, plays the side bars' first animations and the due popups, then takes input. Afterwards it starts levels,
+/// plays reward fly-ins and holds the gold and energy bars while other features grant.
 /// </summary>
-public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Component
+public sealed partial class MenuSceneController(ControllerManager root, MenuUI ui) : Component
 {
     /// <summary>The two short pauses of the opening, on game time.</summary>
     private const float OpeningStepSeconds = 0.25f;
 
-    private const float NoticeY = 300f;
+    private int _currentLevelId;
+    private bool _isInitialPopupAnimationsCompleted;
+    private Routine? _popupsRoutine;
 
-    private bool _goldFrozen;
-    private bool _energyFrozen;
+    public event Action? OnPlayAppropriateAnimationsCompleted;
+
+    public event Action? OnShowAppropriatePagesCompleted;
+
+    public event Action? OnShowAppropriatePopupsCompleted;
+
+    public event Action? OnEnterGameStarted;
 
     public bool IsMenuInteractable { get; private set; }
 
+    /// <summary>The difficulty of the level the play button starts.</summary>
+    public int CurrentLevelDifficulty { get; set; }
+
+    public bool IsInitialPopupAnimationsCompleted => _isInitialPopupAnimationsCompleted;
+
     public Bars.MenuSideBars SideBars => ui.SideBars;
 
-    public void SetGoldBarFreezeStatus(bool frozen)
-    {
-        _goldFrozen = frozen;
-        if (!frozen)
-        {
-            ui.ShowGold(root.UserController.GetGold());
-        }
-    }
+    public GoldBarUI GetGoldBarUI() => ui.GoldBarUI;
 
-    public void SetEnergyBarFreezeStatus(bool frozen)
+    public EnergyBarUI GetEnergyBarUI() => ui.EnergyBarUI;
+
+    /// <summary>Holds the gold number for a fly-in, or lets it follow the record again (the number is not rewritten).</summary>
+    public void SetGoldBarFreezeStatus(bool freezeStatus) => ui.GoldBarUI.SetGoldBarFreezeStatus(freezeStatus);
+
+    public void SetEnergyBarFreezeStatus(bool freezeStatus) => ui.EnergyBarUI.SetEnergyBarFreezeStatus(freezeStatus);
+
+    /// <summary>
+    /// Lets both bars show what the record holds: for grants that no fly-in follows, which would otherwise leave the
+    /// gold stale and the life timer stopped for the rest of the visit.
+    /// </summary>
+    public void ReleaseResourceBars()
     {
-        _energyFrozen = frozen;
-        if (!frozen)
-        {
-            RefreshEnergy();
-        }
+        SetGoldBarFreezeStatus(false);
+        SetEnergyBarFreezeStatus(false);
+        ui.GoldBarUI.UpdateGoldText();
     }
 
     public void SetInteractable(bool interactable)
@@ -51,131 +65,266 @@ public sealed class MenuSceneController(ControllerManager root, MenuUI ui) : Com
         ui.Interactable = interactable;
     }
 
+    public void SetCanvasGroupInteractionStatus(bool status) => SetInteractable(status);
+
+    public void RefreshBars() => ShowAppropriateBars();
+
+    public void ArrangeAppropriateUI() => ui.InitializeMenuUI();
+
+    public void ArrangeResourcesBars()
+    {
+        SetGoldBarUIStatus(true);
+        SetEnergyBarUIStatus(true);
+    }
+
+    public void OnSaveProgressComplete()
+    {
+    }
+
     protected override void Start()
     {
+        root.MenuSceneController = this;
         root.UserController.SetPlayerEndedPlayingLevel();
-        root.EnergyController.Reinitialize();
+        var ads = root.Social.AdvertisementController;
+        ads.ResetInterstitialShowCountPerDayIfNecessary();
         root.Events.Crate.InitializeAdventurersCrateData();
-        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
+        root.MenuPopupHooks.OnMenuStart?.Invoke();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
-        ui.PlayClicked += OnPlayButtonClicked;
-        ui.SettingsClicked += OnSettingsButtonClicked;
-        ui.ShowLevel(root.UserController.GetCurrentLevelId());
-        ui.ShowGold(root.UserController.GetGold());
-        RefreshEnergy();
-        root.UserController.OnGoldUpdated += OnGoldUpdated;
-        root.EnergyController.OnEnergyAmountChanged += OnEnergyChanged;
-        SetInteractable(false);
-        ui.SideBars.ArrangeBars();
-        root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested += OnDailyTaskUnclaimedPopupRequested;
-        var menuEvents = root.Events.Hubs.MenuEventsController;
-        menuEvents.LiveEventUpdatesEnd += OnLiveEventUpdatesEnd;
-        menuEvents.InvokeUpdateLiveEvents();
+        root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();
+
+        // The share is paid as the menu opens and nothing flies it in: the bar shows the new balance at once.
+        ReleaseResourceBars();
+        root.Social.AnalyticsController.SendRetentionEvents();
+        root.Social.AnalyticsController.SendPlayValueEvent();
+        root.EnergyController.Reinitialize();
+        InitializeVariables();
+        RegisterEvents();
+        ArrangeMenuScene();
     }
 
     protected override void Update(float deltaTime)
     {
-        if (!_energyFrozen)
-        {
-            RefreshEnergy();
-        }
-
         // An open popup hears the back key itself, so the menu must not take it first.
-        if (IsMenuInteractable && !root.PopupController.IsPopupActive() && root.TryTakeBackKey())
+        if (IsMenuInteractable && !root.PopupController.IsPopupActive() && !root.PageController.IsPageActive() && root.TryTakeBackKey())
         {
             OnSettingsButtonClicked();
         }
     }
 
+    protected override void OnDisable() => ui.SideBars.StopMenuBarsCycle();
+
     protected override void OnDestroy()
     {
-        root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= OnLiveEventUpdatesEnd;
-        root.Events.DailyTasks.OnDailyTaskUnclaimedPopupRequested -= OnDailyTaskUnclaimedPopupRequested;
-        root.UserController.OnGoldUpdated -= OnGoldUpdated;
-        root.EnergyController.OnEnergyAmountChanged -= OnEnergyChanged;
+        UnregisterEvents();
+        StopRoutine(_popupsRoutine);
+        ui.SideBars.StopMenuBarsCycle();
         root.Shop.Grants.FreezeGoldBar = null;
         root.Shop.Grants.FreezeEnergyBar = null;
-    }
-
-    /// <summary>Play: the pre-level popup for the next level, or a word that no life is left.</summary>
-    public void OnPlayButtonClicked()
-    {
-        if (!IsMenuInteractable)
-        {
-            return;
-        }
-
-        var energy = root.EnergyController;
-        if (energy.GetCurrentEnergyAmount() <= 0 && !energy.IsEnergyInfinite())
-        {
-            root.InformationTextController.ShowInfoText("No lives left!", InformationTextTypes.Warning, NoticeY, 0f, true);
-            return;
-        }
-
-        var level = root.UserController.GetCurrentLevelId();
-        var difficulty = root.Events.Levels.GetLevelData(level).difficulty;
-        root.SessionDataController.SetLevelData(level, difficulty);
-        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
     }
 
     public void OnSettingsButtonClicked()
     {
         if (IsMenuInteractable)
         {
-            root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null));
+            root.PopupController.ShowMenuSettingsPopup(new LevelFlow.Screens.MenuSettingsPopupArgs(null, OnSaveProgressComplete, null, null));
         }
     }
+
+    private void InitializeVariables()
+    {
+        root.SessionDataController.MenuTotalShowCount++;
+        _currentLevelId = root.UserController.GetCurrentLevelId();
+        CurrentLevelDifficulty = root.Events.Levels.GetLevelData(_currentLevelId).difficulty;
+        root.Social.AdvertisementController.HideBanner();
+    }
+
+    private void ArrangeMenuScene()
+    {
+        ui.InitializeMenuUI();
+        ui.ShowLevel(_currentLevelId);
+        ShowAppropriateBars();
+        FreezeResourcesBarsBeforePlayAnimations();
+        SetInteractable(false);
+        EarnLastLevelReviveStateResourcesIfAvailable();
+        root.Events.Hubs.MenuEventsController.InvokeUpdateLiveEvents();
+    }
+
+    private void ShowAppropriateBars()
+    {
+        ArrangeResourcesBars();
+        ArrangeTopSideBars();
+        ui.SideBars.ArrangeBars();
+    }
+
+    private void SetGoldBarUIStatus(bool status)
+    {
+        var bar = ui.GoldBarUI;
+        if (!status)
+        {
+            bar.HideGoldBarUI();
+            return;
+        }
+
+        bar.SetAddParentStatus(true);
+        bar.SetAddButtonInteractableStatus(true);
+        bar.ShowGoldBarUI(false);
+    }
+
+    private void SetEnergyBarUIStatus(bool status)
+    {
+        var bar = ui.EnergyBarUI;
+        if (!status)
+        {
+            bar.HideEnergyBarUI();
+            return;
+        }
+
+        bar.SetAddButtonInteractableStatus(true);
+        bar.ShowEnergyBarUI(false);
+        bar.RefreshBar();
+    }
+
+    /// <summary>The profile button opens with the profile feature, at level 9.</summary>
+    private void ArrangeTopSideBars()
+    {
+        var profile = ui.ProfileBarUI;
+        profile.SetActive(_currentLevelId >= Player.UserController.ProfileUnlockLevel);
+        if (profile.ActiveSelf)
+        {
+            profile.ArrangeAppropriateUI();
+        }
+    }
+
+    private void FreezeResourcesBarsBeforePlayAnimations()
+    {
+        if (ui.GoldBarUI.ShouldPlayGoldAnimations())
+        {
+            SetGoldBarFreezeStatus(true);
+        }
+
+        if (ui.EnergyBarUI.ShouldPlayEnergyAnimations())
+        {
+            SetEnergyBarFreezeStatus(true);
+        }
+    }
+
+    /// <summary>What the last level's revive left to be earned is paid now; both stored amounts go back to 0.</summary>
+    private void EarnLastLevelReviveStateResourcesIfAvailable()
+    {
+        var user = root.UserController;
+        var gold = user.GetLastLevelReviveStateGoldEarnAmount();
+        var energy = user.GetLastLevelReviveStateEnergyEarnAmount();
+        if (gold > 0)
+        {
+            root.CurrencyDataController.EarnGold(gold, "revive-state", false);
+        }
+
+        if (energy > 0)
+        {
+            root.EnergyController.GainEnergyFromReviveState(energy);
+        }
+
+        user.SetLastLevelReviveStateGoldEarnAmount(0);
+        user.SetLastLevelReviveStateEnergyEarnAmount(0);
+    }
+
+    private void RegisterEvents()
+    {
+        var ads = root.Social.AdvertisementController;
+        ads.OnInterstitialAdClosed += OnInterstitialAdClosed;
+        ads.OnRewardedAdClosed += OnRewardedAdClosed;
+        ads.OnRewardedAdRewarded += OnRewardedAdRewarded;
+        var support = root.Online.Support;
+        support.OnServerSupportGiftPopupClaimButtonClicked += OnServerSupportGiftPopupClaimButtonClicked;
+        support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
+        root.TarvoPass.OnTarvoPassDataReset += ArrangeRightSideBars;
+        root.TarvoPass.OnTarvoPassMenuCounterFinished += OnTarvoPassMenuCounterFinished;
+        root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu += OnClaimedRewards;
+        var daily = root.Events.DailyTasks;
+        daily.OnDailyTaskDataChanged += ArrangeAppropriateDailyTaskUI;
+        daily.OnDailyTaskClaimSuccess += OnDailyTaskClaimSuccess;
+        daily.OnDailyTaskCycleRestarted += ArrangeAppropriateDailyTaskUI;
+        daily.OnDailyTaskUnclaimedPopupRequested += OnDailyTaskUnclaimedPopupRequested;
+        root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd += AfterLiveEventsUpdateEnd;
+        ui.PlayClicked += EnterGame;
+        ui.SettingsClicked += OnSettingsButtonClicked;
+        ui.EnergyBarUI.OnAddButtonClicked += ShowPurchaseEnergyPopup;
+    }
+
+    private void UnregisterEvents()
+    {
+        var ads = root.Social.AdvertisementController;
+        ads.OnInterstitialAdClosed -= OnInterstitialAdClosed;
+        ads.OnRewardedAdClosed -= OnRewardedAdClosed;
+        ads.OnRewardedAdRewarded -= OnRewardedAdRewarded;
+        var support = root.Online.Support;
+        support.OnServerSupportGiftPopupClaimButtonClicked -= OnServerSupportGiftPopupClaimButtonClicked;
+        support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
+        root.TarvoPass.OnTarvoPassDataReset -= ArrangeRightSideBars;
+        root.TarvoPass.OnTarvoPassMenuCounterFinished -= OnTarvoPassMenuCounterFinished;
+        root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu -= OnClaimedRewards;
+        var daily = root.Events.DailyTasks;
+        daily.OnDailyTaskDataChanged -= ArrangeAppropriateDailyTaskUI;
+        daily.OnDailyTaskClaimSuccess -= OnDailyTaskClaimSuccess;
+        daily.OnDailyTaskCycleRestarted -= ArrangeAppropriateDailyTaskUI;
+        daily.OnDailyTaskUnclaimedPopupRequested -= OnDailyTaskUnclaimedPopupRequested;
+        root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= AfterLiveEventsUpdateEnd;
+        ui.PlayClicked -= EnterGame;
+        ui.SettingsClicked -= OnSettingsButtonClicked;
+        ui.EnergyBarUI.OnAddButtonClicked -= ShowPurchaseEnergyPopup;
+    }
+
+    private void ArrangeRightSideBars() => ui.SideBars.ArrangeBars();
+
+    private void ArrangeAppropriateDailyTaskUI() => ui.SideBars.ArrangeBars();
+
+    private void OnDailyTaskClaimSuccess(Events.DailyTasks.DailyTaskTypes type) => ArrangeAppropriateDailyTaskUI();
 
     private void OnDailyTaskUnclaimedPopupRequested() =>
         root.PopupController.ShowDailyTaskUnclaimedRewardsPopup(new Events.DailyTasks.Screens.DailyTaskUnclaimedRewardsPopupArgs(null, null, null));
 
-    private void OnLiveEventUpdatesEnd() => StartRoutine(FinishOpening());
+    private void OnInterstitialAdClosed()
+    {
+        var ads = root.Social.AdvertisementController;
+        ads.ResetInterstitialWatchTimestamp();
+        ads.ResetLastAdbreakInterstitialWatchTimestamp();
+    }
 
-    /// <summary>The side bars' first animations, then input; their attention pulses go on while the menu shows.</summary>
-    private IEnumerator<Wait> FinishOpening()
+    private void OnRewardedAdClosed() => root.Social.AdvertisementController.ResetLastRewardedWatchTimestamp();
+
+    private void OnRewardedAdRewarded() => root.Social.AdvertisementController.ResetLastAdbreakInterstitialWatchTimestamp();
+
+    private void OnServerSupportGiftPopupClaimButtonClicked() => SetGoldBarFreezeStatus(true);
+
+    private void OnServerSupportGiftClaimSuccess(ServerSupportGiftDataDTO gift) =>
+        CollectGoldToGoldBar(gift.ServerSupportGiftReward?.GoldAmount ?? 0, true, true, System.Numerics.Vector2.Zero, null);
+
+    /// <summary>A season ending while the menu shows: its popup, once the opening popups are done.</summary>
+    private void OnTarvoPassMenuCounterFinished()
+    {
+        if (!root.PageController.IsPageActive() && _isInitialPopupAnimationsCompleted && root.TarvoPass.ShouldShowTarvoPassSeasonOver())
+        {
+            root.TarvoPass.ShowTarvoPassSeasonOverPopup(() => SetCanvasGroupInteractionStatus(true), null, false);
+        }
+    }
+
+    /// <summary>The opening chain: a pause, the side bars' first pass, a pause, the pages step, the popups, then input.</summary>
+    private void AfterLiveEventsUpdateEnd() => StartRoutine(OpeningChain());
+
+    private IEnumerator<Wait> OpeningChain()
     {
         yield return Wait.Seconds(OpeningStepSeconds);
         var firstPassDone = false;
         ui.SideBars.StartMenuBarsCycle(() => firstPassDone = true);
         yield return Wait.Until(() => firstPassDone);
         yield return Wait.Seconds(OpeningStepSeconds);
-        SetInteractable(true);
-    }
-
-    private void OnGoldUpdated(int oldAmount, int newAmount)
-    {
-        if (!_goldFrozen)
+        OnPlayAppropriateAnimationsCompleted?.Invoke();
+        OnShowAppropriatePagesCompleted?.Invoke();
+        ShowAppropriatePopups(() =>
         {
-            ui.ShowGold(newAmount);
-        }
-    }
-
-    private void OnEnergyChanged(Player.Records.EnergyChangeReasons reason)
-    {
-        if (!_energyFrozen)
-        {
-            RefreshEnergy();
-        }
-    }
-
-    private void RefreshEnergy()
-    {
-        var energy = root.EnergyController;
-        string timer;
-        if (energy.IsEnergyInfinite())
-        {
-            timer = TimeController.GetPrettyTimeTextV2(energy.GetRemainingSecondsToEndInfiniteEnergy(), true);
-        }
-        else if (energy.IsEnergyFull())
-        {
-            timer = "Full";
-        }
-        else
-        {
-            timer = TimeSpan.FromSeconds(Math.Max(0, energy.GetRemainingSecondsToGainNextEnergy())).ToString(@"mm\:ss");
-        }
-
-        ui.ShowEnergy(energy.GetCurrentEnergyAmount(), timer, energy.IsEnergyInfinite());
+            SetInteractable(true);
+            OnShowAppropriatePopupsCompleted?.Invoke();
+        });
     }
 }

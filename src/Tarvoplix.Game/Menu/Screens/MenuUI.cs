@@ -1,35 +1,59 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Menu.Bars;
+using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
-/// <summary>The menu screen: it shows the player's level, gold and lives, and hands its buttons' presses on.</summary>
+/// <summary>The menu screen: the top bar with the profile, gold, lives and settings, the level button and the side bars.</summary>
 public sealed partial class MenuUI : Node
 {
-    public MenuUI(MenuSideBars sideBars)
+    private readonly ControllerManager _root;
+
+    public MenuUI(ControllerManager root, MenuSideBars sideBars)
         : base(nameof(MenuUI))
     {
+        _root = root;
         Size = new(CanvasSize.Width, CanvasSize.Height);
         Pivot = System.Numerics.Vector2.Zero;
         SideBars = sideBars;
+        GoldBarUI = new GoldBarUI(root.UserController, OnGoldBarAddButtonClicked, TopBarSize);
+        EnergyBarUI = new EnergyBarUI(root.EnergyController, root.SessionDataController, OnEnergyBarAddButtonClicked, TopBarSize);
+        ProfileBarUI = new ProfileBarUI(root.UserController, root.Events.Profiles, root.PopupController);
         Build();
     }
 
     /// <summary>The round event and offer bars down both sides of the page.</summary>
     public MenuSideBars SideBars { get; }
 
+    public GoldBarUI GoldBarUI { get; }
+
+    public EnergyBarUI EnergyBarUI { get; }
+
+    public ProfileBarUI ProfileBarUI { get; }
+
     public event Action? PlayClicked;
 
     public event Action? SettingsClicked;
 
+    public void InitializeMenuUI()
+    {
+    }
+
     public void ShowLevel(int level) => _play.Text = $"Level {level}";
 
-    public void ShowGold(int gold) => _gold.CountTo(gold);
-
-    public void ShowEnergy(int lives, string timer, bool infinite)
+    /// <summary>Where the player gets gold: the shop.</summary>
+    public void ShowShopTab()
     {
-        _energy.IconText.Text = infinite ? string.Empty : lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _energy.Amount.Text = timer;
-        _infinite.SetActive(infinite);
+        if (_root.PageController.Templates.ShopPage is not null)
+        {
+            _root.PageController.ShowShopPage(new ShopPageArgs(null, null));
+        }
     }
+
+    public void OnGoldBarAddButtonClicked() => ShowShopTab();
+
+    public void OnEnergyBarAddButtonClicked() => EnergyBarUI.OnAddEnergyButtonClicked();
 }

@@ -6,9 +6,13 @@ namespace Tarvoplix.Game.Tests.Events.MedalStreak;
 /// <summary>From level 28 a new medal streak window opens its page over the menu first; menu tests close it as a player would.</summary>
 public static class MedalStreakDriving
 {
-    /// <summary>Lets the page open, then closes it; nothing happens when no window started.</summary>
+    /// <summary>
+    /// Lets the page open, then closes it; nothing happens when no window started. The daily task popup, which the
+    /// menu opens once a run, counts as already seen, so the menu is left bare.
+    /// </summary>
     public static void CloseMedalStreakPage(this GameDriver game)
     {
+        game.Game.Root!.SessionDataController.IsDailyTaskPopupPushedInitially = true;
         game.Wait(0.2);
         if (game.Showing<MedalStreakPage>() is { } page)
         {

@@ -21,6 +21,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         Root.UserController.SetCurrentLevelId(28);
         _game.Restart();
         _game.Await<MenuScene>();
+        Root.SessionDataController.IsDailyTaskPopupPushedInitially = true;
         return _game.Await<MedalStreakPage>();
     }
 
