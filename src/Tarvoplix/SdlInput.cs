@@ -14,6 +14,7 @@ namespace Tarvoplix;
 public sealed unsafe class SdlInput : IDisposable
 {
     private const byte LeftButton = 1;
+    private const byte RightButton = 3;
 
     private readonly SDL_Window* _window;
     private readonly SDL_Cursor* _arrow;
@@ -38,6 +39,10 @@ public sealed unsafe class SdlInput : IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == LeftButton:
                 input.PushPointer(PointerPhase.Up, ToCanvas(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == RightButton:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == RightButton:
+                input.PushSecondaryButton(e.button.down, ToCanvas(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 input.PushPointer(PointerPhase.Move, ToCanvas(e.motion.x, e.motion.y));

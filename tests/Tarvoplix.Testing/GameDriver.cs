@@ -80,6 +80,12 @@ public sealed class GameDriver : IDisposable
 
     public EngineLoop Loop => Game.Loop;
 
+    /// <summary>Called after every frame the driver runs; the bench draws and times frames here.</summary>
+    public Action? FrameEnded { get; set; }
+
+    /// <summary>Called before every frame the driver runs.</summary>
+    public Action? FrameStarting { get; set; }
+
     /// <summary>What the game logged while the driver ran it.</summary>
     public IReadOnlyList<LogEntry> Log => _log.Entries;
 
@@ -141,6 +147,47 @@ public sealed class GameDriver : IDisposable
         Loop.Input.PushPointer(PointerPhase.Down, canvasPoint);
         Frame();
         Loop.Input.PushPointer(PointerPhase.Up, canvasPoint);
+        Frame();
+    }
+
+    /// <summary>Moves the pointer to a canvas point without pressing, then lets a frame pass.</summary>
+    public void PointAt(Vector2 canvasPoint)
+    {
+        Loop.Input.PushPointer(PointerPhase.Move, canvasPoint);
+        Frame();
+    }
+
+    /// <summary>Clicks the secondary (right) mouse button at a canvas point.</summary>
+    public void RightClickAt(Vector2 canvasPoint)
+    {
+        Loop.Input.PushPointer(PointerPhase.Move, canvasPoint);
+        Loop.Input.PushSecondaryButton(true, canvasPoint);
+        Frame();
+        Loop.Input.PushSecondaryButton(false, canvasPoint);
+        Frame();
+    }
+
+    /// <summary>Turns the mouse wheel (positive is away from the user), then lets a frame pass.</summary>
+    public void Wheel(float delta)
+    {
+        Loop.Input.PushWheel(delta);
+        Frame();
+    }
+
+    /// <summary>Presses a key while others are held, as a chord: the held keys go down first and up last.</summary>
+    public void Chord(Key key, params Key[] held)
+    {
+        foreach (var modifier in held)
+        {
+            Loop.Input.PushKey(modifier, true);
+        }
+
+        Press(key);
+        foreach (var modifier in held)
+        {
+            Loop.Input.PushKey(modifier, false);
+        }
+
         Frame();
     }
 
@@ -310,11 +357,13 @@ public sealed class GameDriver : IDisposable
     private void Frame() => Run(() =>
     {
         // Whole frames are counted so sixty of them move the clock by exactly one second, without rounding drift.
+        FrameStarting?.Invoke();
         var before = FrameTicks(_framesRun);
         _framesRun++;
         Clock.Advance(TimeSpan.FromTicks(FrameTicks(_framesRun) - before));
         _host.Frame();
         ThrowOnLoggedException();
+        FrameEnded?.Invoke();
     });
 
     // Game code that catches an exception logs it; under the driver that fails the run as a thrown one would.

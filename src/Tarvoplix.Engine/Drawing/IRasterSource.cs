@@ -10,4 +10,7 @@ public interface IRasterSource
 {
     /// <summary>Draws the whole thing into a canvas of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     void Render(SKCanvas canvas, int width, int height);
+
+    /// <summary>Whether the picture covers every pixel: an opaque image is copied without blending, which is much cheaper.</summary>
+    bool IsOpaque => false;
 }

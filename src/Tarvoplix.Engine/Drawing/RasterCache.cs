@@ -121,7 +121,7 @@ public sealed class RasterCache : IDisposable
 
     private static SKImage? Render(IRasterSource source, int width, int height)
     {
-        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, source.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         if (surface is null)
         {

@@ -30,6 +30,13 @@ public sealed class InputState
 
     public float WheelThisFrame { get; private set; }
 
+    /// <summary>The secondary (right) mouse button: polled only, it presses no node.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    public bool SecondaryPressedThisFrame { get; private set; }
+
+    public bool SecondaryReleasedThisFrame { get; private set; }
+
     /// <summary>The node that took the current press, if any.</summary>
     public Node? Captured => _captured.IsAlive() ? _captured : null;
 
@@ -67,6 +74,9 @@ public sealed class InputState
 
     public void PushPointer(PointerPhase phase, Vector2 canvasPosition) =>
         _queue.Enqueue(new RawInput(RawKind.Pointer, phase, canvasPosition, Key.Unknown, 0, null));
+
+    public void PushSecondaryButton(bool down, Vector2 canvasPosition) =>
+        _queue.Enqueue(new RawInput(down ? RawKind.SecondaryDown : RawKind.SecondaryUp, default, canvasPosition, Key.Unknown, 0, null));
 
     public void PushKey(Key key, bool down) =>
         _queue.Enqueue(new RawInput(down ? RawKind.KeyDown : RawKind.KeyUp, default, default, key, 0, null));
@@ -126,6 +136,8 @@ public sealed class InputState
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         WheelThisFrame = 0;
+        SecondaryPressedThisFrame = false;
+        SecondaryReleasedThisFrame = false;
         _keysPressed.Clear();
     }
 
@@ -153,9 +165,21 @@ public sealed class InputState
                 case RawKind.Text:
                     Focused?.OnTextInput(raw.Text!);
                     break;
+                case RawKind.SecondaryDown:
+                    PointerPosition = raw.Position;
+                    SecondaryHeld = true;
+                    SecondaryPressedThisFrame = true;
+                    break;
+                case RawKind.SecondaryUp:
+                    PointerPosition = raw.Position;
+                    SecondaryReleasedThisFrame = SecondaryHeld;
+                    SecondaryHeld = false;
+                    break;
                 case RawKind.FocusLost:
                     CancelPointer();
                     _keysDown.Clear();
+                    SecondaryReleasedThisFrame = SecondaryHeld;
+                    SecondaryHeld = false;
                     break;
             }
         }
@@ -242,6 +266,8 @@ public sealed class InputState
         Wheel,
         Text,
         FocusLost,
+        SecondaryDown,
+        SecondaryUp,
     }
 
     private readonly record struct RawInput(RawKind Kind, PointerPhase Phase, Vector2 Position, Key Key, float Wheel, string? Text);

@@ -66,6 +66,14 @@ public enum Key
     Digit9,
     Plus,
     Minus,
+    /// <summary>The left Control key.</summary>
     Control,
+
+    /// <summary>The left Shift key.</summary>
     Shift,
+    RightShift,
+    RightControl,
+
+    /// <summary>The left Command (meta, Windows) key.</summary>
+    Command,
 }

@@ -71,13 +71,19 @@ public sealed class ConfigController : IConfigController
         IsRemoteFetchedSuccessfully = false;
         StopWaitAndFetchRemoteData();
         _fetchedConfigCache.Clear();
+        RefreshDefaultVariants();
+        SetDefaultValues();
+        LoadConfigsFromLocal();
+    }
+
+    /// <summary>Takes in defaults declared after start, such as a level group the editor has added.</summary>
+    public void RefreshDefaultVariants()
+    {
         Fill(_boolConfigCache, ABTestingConfig.DefaultBoolVariantsConfigList);
         Fill(_stringConfigCache, ABTestingConfig.DefaultStringVariantsConfigList);
         Fill(_intConfigCache, ABTestingConfig.DefaultIntVariantsConfigList);
         Fill(_floatConfigCache, ABTestingConfig.DefaultFloatVariantsConfigList);
         Fill(_longConfigCache, ABTestingConfig.DefaultLongVariantsConfigList);
-        SetDefaultValues();
-        LoadConfigsFromLocal();
     }
 
     public void SetDefaultValues()

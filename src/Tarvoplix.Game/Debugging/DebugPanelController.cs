@@ -14,6 +14,7 @@ public sealed class DebugPanelController : Component
 
     private readonly SROptions _options;
     private DebugPanel? _panel;
+    private long _backClosedFrame = -1;
 
     public DebugPanelController(SROptions options)
     {
@@ -21,6 +22,9 @@ public sealed class DebugPanelController : Component
     }
 
     public bool IsOpen => _panel is { IsDestroyed: false };
+
+    /// <summary>Escape belongs to the panel while it is open, and in the frame it closed the panel.</summary>
+    public bool HoldsBackKey => IsOpen || _backClosedFrame == Loop.Time.FrameCount;
 
     /// <summary>The open panel, if any.</summary>
     public DebugPanel? Panel => IsOpen ? _panel : null;
@@ -44,7 +48,12 @@ public sealed class DebugPanelController : Component
 
     protected override void Update(float deltaTime)
     {
-        if (Loop.Input.KeyPressed(OpenKey))
+        if (IsOpen && Loop.Input.BackPressed)
+        {
+            _backClosedFrame = Loop.Time.FrameCount;
+            Close();
+        }
+        else if (Loop.Input.KeyPressed(OpenKey))
         {
             if (IsOpen)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Debugging;
 
@@ -42,6 +43,21 @@ public sealed partial class SROptions
         ("Daily Task AB", 273, "daily_task_ab"),
         ("EGO Revive Seconds AB", 275, "ego_revive_seconds_ab"),
     ];
+
+    private static readonly HapticPresetTypes[] s_presets = Enum.GetValues<HapticPresetTypes>().OrderBy(p => (int)p).ToArray();
+    private static readonly string[] s_presetNames = s_presets.Select(p => p.ToString()).ToArray();
+
+    public bool EnabledButtonVibrationPresetDefault
+    {
+        get => Root?.VibrationController.GetIsButtonVibrationPresetDefault() ?? false;
+        set => Root?.VibrationController.SetIsButtonVibrationPresetDefault(value);
+    }
+
+    public HapticPresetTypes ButtonVibrationPresetDefault
+    {
+        get => Root?.VibrationController.GetButtonVibrationPresetDefault() ?? HapticPresetTypes.LightImpact;
+        set => Root?.VibrationController.SetButtonVibrationPresetDefault(value);
+    }
 
     public int GetIntConfig(string key) => Root?.ConfigController.GetIntConfig(key) ?? 0;
 
@@ -151,6 +167,15 @@ public sealed partial class SROptions
         yield return new DebugNumber(AB, "Level Order Status AB", 230, () => LevelOrderStatusAB, value => LevelOrderStatusAB = value);
         yield return new DebugValue(Tier, "Player Tier Amount", null, () => Text(PlayerTierAmount));
         yield return new DebugValue(Tier, "Player Tier Time Reduction", null, () => Text(PlayerTierTimeReduction));
+        yield return new DebugSwitch(
+            "Settings", "Vibration Preset", 115, () => EnabledButtonVibrationPresetDefault, value => EnabledButtonVibrationPresetDefault = value);
+        yield return new DebugChoice(
+            "Settings",
+            "Vibration Preset",
+            115,
+            s_presetNames,
+            () => Array.IndexOf(s_presets, ButtonVibrationPresetDefault),
+            index => ButtonVibrationPresetDefault = s_presets[index]);
         yield return new DebugButton("Gameplay", "Fire Success Game", null, FireSuccessGame);
         yield return new DebugButton("Gameplay", "Countdown Fail Game", null, CountdownFailGame);
         yield return new DebugButton(Daily, "Reset Event", 10, DT_ResetEvent);

@@ -119,6 +119,16 @@ public sealed partial class SROptions
 
     public void ResetSeaRace() => Root?.Events.SeaRace.ResetSeaRace();
 
+    public void FinishRingToss() => Root?.RingToss.FinishRingToss();
+
+    public void SetRingTossFinishToLastMinute() => Root?.RingToss.SetRingTossFinishToLastMinute(LastMinuteSeconds);
+
+    public void IncreaseStreakAndCollect1() => Root?.RingToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1, 1);
+
+    public void IncreaseStreakAndCollect100() => Root?.RingToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1, 100);
+
+    public void IncreaseStreakAndCollect1000() => Root?.RingToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1, 1000);
+
     public void IncreaseAdventurersCrateStreak() => Root?.Events.Crate.IncreaseAdventurersCrateStreak(1, 1);
 
     /// <summary>Resets the adventurers crate, as its label says.</summary>
@@ -147,6 +157,7 @@ public sealed partial class SROptions
         const string SeaRace = "Sea Race";
         const string Crate = "Adventurers Crate";
         const string SuperTime = "Super Time Boost";
+        const string RingToss = "Ring Toss";
         return
         [
             new DebugButton(TreeClimb, "Increase Step +1", 299, TreeClimb_IncreaseStepByOne),
@@ -179,6 +190,11 @@ public sealed partial class SROptions
             new DebugButton(SeaRace, "Set Sea Race Finish To Last Minute", null, SetSeaRaceFinishToLastMinute),
             new DebugButton(SeaRace, "Increase Sea Race Current Progress", null, IncreaseSeaRaceCurrentProgress),
             new DebugButton(SeaRace, "Reset Sea Race", null, ResetSeaRace),
+            new DebugButton(RingToss, "Finish Ring Toss", null, FinishRingToss),
+            new DebugButton(RingToss, "Set Ring Toss Finish To Last Minute", null, SetRingTossFinishToLastMinute),
+            new DebugButton(RingToss, "Increase Streak and Collect 1", null, IncreaseStreakAndCollect1),
+            new DebugButton(RingToss, "Increase Streak and Collect 100", null, IncreaseStreakAndCollect100),
+            new DebugButton(RingToss, "Increase Streak and Collect 1000", null, IncreaseStreakAndCollect1000),
             new DebugButton(Crate, "Increase Adventurers Crate Streak 1", null, IncreaseAdventurersCrateStreak),
             new DebugButton(Crate, "Reset Adventurers Crate", null, ResetRingTossCollectTargetAmountTier),
             new DebugButton(SuperTime, "Increase Super Time Boost Streak", null, IncreaseSuperTimeBoostStreak),

@@ -56,6 +56,7 @@ public static class EventsJoin
             events.SuperTimeBoost.InitializeVariables();
         };
         Wire(root.LevelFlow.Events, events);
+        RaceScreensJoin.Join(root, events);
         return events;
     }
 
@@ -67,6 +68,7 @@ public static class EventsJoin
         hooks.GetRiverRushCurrentStreak = () => rush.GetRiverRushCurrentStreak();
         hooks.SetRiverRushLostAtCurrentStreak = rush.SetRiverRushLostAtCurrentStreak;
         hooks.ShouldShowRiverRushPageFromLevelSuccess = rush.ShouldShowRiverRushPageFromLevelSuccess;
+        hooks.ShowRiverRushPage = rush.ShowRiverRushPage;
 
         var tree = events.TreeClimb;
         hooks.ShouldShowTreeClimbFailConfirmation = tree.ShouldShowTreeClimbFailConfirmation;

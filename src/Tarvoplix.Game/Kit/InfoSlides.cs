@@ -1,18 +1,24 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// "How it works" pages shown one at a time: a picture and a text each, arrows to turn the page and dots telling which
-/// page is shown. Events and features explain themselves with it.
+/// page is shown. Events and features explain themselves with it. Each page's picture and text appear one after the
+/// other, each growing from 95% while it fades in; info popups may refuse to close while that runs.
 /// </summary>
 public class InfoSlides : Column
 {
     private const float DotSize = 26f;
     private const float ArrowSize = 96f;
+    private const float InitialDelay = 0.1f;
+    private const float SingleDisplaySeconds = 0.1f;
+    private const float WaitBetweenSets = 0.25f;
+    private const float RevealFrom = 0.95f;
 
     private readonly List<(SvgArt Art, string Text)> _pages = [];
     private readonly Picture _picture;
@@ -21,6 +27,7 @@ public class InfoSlides : Column
     private readonly Button _previous;
     private readonly Button _next;
     private int _page;
+    private Sequence? _reveal;
 
     public InfoSlides(float width = 760f, float pictureSize = 300f)
         : base(gap: 30f)
@@ -41,6 +48,34 @@ public class InfoSlides : Column
     public int Page => _page;
 
     public int PageCount => _pages.Count;
+
+    /// <summary>True while the shown page's picture and text are still appearing.</summary>
+    public bool IsRevealing => _reveal is { IsActive: true, IsComplete: false };
+
+    /// <summary>Lets the shown page's picture, then its text, appear; a running appearance starts over.</summary>
+    public void PlayReveal()
+    {
+        _reveal?.Kill();
+        Node[] sets = [_picture, _text];
+        var sequence = this.Sequence().AppendInterval(InitialDelay);
+        for (var i = 0; i < sets.Length; i++)
+        {
+            var element = sets[i];
+            element.Scale = new Vector2(RevealFrom);
+            element.Alpha = 0f;
+            if (i > 0)
+            {
+                sequence.AppendInterval(WaitBetweenSets);
+            }
+
+            sequence.Append(element.ScaleTo(1f, SingleDisplaySeconds)).Join(element.FadeTo(1f, SingleDisplaySeconds));
+        }
+
+        _reveal = sequence;
+    }
+
+    /// <summary>Shows the page whole at once.</summary>
+    public void CompleteReveal() => _reveal?.Complete();
 
     /// <summary>Adds a page; the first page added is shown.</summary>
     public void Add(SvgArt art, string text)
@@ -75,6 +110,11 @@ public class InfoSlides : Column
 
         if (changed && notify)
         {
+            if (_reveal is not null)
+            {
+                PlayReveal();
+            }
+
             PageChanged?.Invoke(page);
         }
     }

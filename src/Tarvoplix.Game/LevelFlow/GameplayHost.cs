@@ -176,6 +176,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         root.TarvoPass.IncreaseTarvoPassCurrentProgressFromLevelSuccess(result.Difficulty);
         events.SeaRace.IncreaseSeaRaceCurrentProgress(1);
         events.RiverRush.IncreaseRiverRushCurrentProgress(1);
+        root.RingToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(result.Difficulty);
         events.Crate.IncreaseAdventurersCrateStreak(result.Difficulty, 1);
         events.SuperTimeBoost.TryIncreaseCurrentSupertimeBoostStreak();
         events.TreeClimb.OnLevelResult(true);

@@ -20,7 +20,8 @@ public static class GameplayJoin
         var user = root.UserController;
         var chosen = new ChosenBoosters(root.SessionDataController, boosters);
         var introductions = new Introductions(root);
-        root.Loop.Scenes.Register(ShellScenes.GameplayScene, () => GameplayScene.Create(new PuzzleContext(
+        LevelEditor.LevelEditorJoin.Join(root);
+        root.Loop.Scenes.Register(ShellScenes.GameplayScene, () => LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(new PuzzleContext(
             root.ConfigController,
             root.LevelConfigController,
             user,
@@ -29,7 +30,7 @@ public static class GameplayJoin
             Boosters: user,
             BoosterAnalytics: root.Social.AnalyticsController,
             Introductions: introductions,
-            PreLevelBoosterSource: chosen)));
+            PreLevelBoosterSource: chosen)), root));
     }
 
     /// <summary>The boosters the next level starts with: those chosen on the pre-level popup and the crate's free ones.</summary>

@@ -20,6 +20,7 @@ public sealed class MenuScene : Scene
     {
         Events.DailyTasks.Screens.DailyTaskScreens.Join(root);
         MenuScreens.Join(root);
+        root.PopupController.Templates.RewardsPopup = () => new Events.Rewards.Screens.RewardsPopup(root);
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {
             var scene = new MenuScene();
@@ -27,6 +28,7 @@ public sealed class MenuScene : Scene
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
             AddLiveEventViews(root, scene);
+            scene.Add(scene.Controller.CreateRewardWindow());
             return scene;
         });
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
@@ -59,25 +61,56 @@ public sealed partial class MenuSceneController
         OnClaimedRewards(iAPRewardDTO, onRewardsClaimed);
     }
 
+    /// <summary>The window that flies granted rewards into the bars; the scene makes it above everything else.</summary>
+    public MenuRewardClaimWindowUI? RewardWindow { get; private set; }
+
+    /// <summary>Makes the reward window, its targets the bars and the level button.</summary>
+    public MenuRewardClaimWindowUI CreateRewardWindow()
+    {
+        var energy = new RewardTargetBehaviouær(ui.EnergyBarUI.Icon);
+        var boosters = new RewardTargetBehaviouær(ui.PlayButton);
+        RewardTypes[] boosterTypes =
+        [
+            RewardTypes.FreezeBooster, RewardTypes.HammerBooster, RewardTypes.MagnetBooster, RewardTypes.RocketBooster, RewardTypes.ExtraTimeBooster,
+        ];
+        List<RewardAndMoveTarget> targets =
+        [
+            new(RewardTypes.InfiniteEnergy, energy),
+            new(RewardTypes.Energy, energy),
+            .. boosterTypes.Select(type => new RewardAndMoveTarget(type, boosters)),
+        ];
+        RewardWindow = new MenuRewardClaimWindowUI(
+            (amount, from, _, onArrived) => ui.GoldBarUI.CollectGold(amount, true, false, RewardCoinSize, from, onArrived),
+            targets);
+        return RewardWindow;
+    }
+
     /// <summary>
-    /// Holds both bars, flies the bundle's gold and infinite energy into them, and lets go of both at the end, even
-    /// when the bundle had nothing to show.
+    /// Holds both bars and plays the bundle in the reward window, which lets each bar go as its rewards land; at the
+    /// end both are let go and the gold rewritten, even when the bundle had nothing to show.
     /// </summary>
     public void OnClaimedRewards(IAPRewardDTO iAPRewardDTO, Action? onRewardsClaimed)
     {
         SetGoldBarFreezeStatus(true);
         SetEnergyBarFreezeStatus(true);
-        void Finish()
+        void Claimed()
         {
-            ArrangeRightSideBars();
-            SetGoldBarFreezeStatus(false);
-            SetEnergyBarFreezeStatus(false);
-            ui.GoldBarUI.UpdateGoldText();
+            ReleaseResourceBars();
             onRewardsClaimed?.Invoke();
         }
 
-        ui.GoldBarUI.CollectGold(iAPRewardDTO.GoldAmount, true, false, RewardCoinSize, Vector2.Zero, () =>
-            ui.EnergyBarUI.CollectInfiniteEnergy(iAPRewardDTO.InfiniteEnergySeconds, true, false, Vector2.Zero, Finish));
+        if (RewardWindow is null || !RewardWindow.IsAlive())
+        {
+            Claimed();
+            return;
+        }
+
+        RewardWindow.ShowWindowIAPReward(
+            iAPRewardDTO,
+            ArrangeRightSideBars,
+            () => SetGoldBarFreezeStatus(false),
+            () => SetEnergyBarFreezeStatus(false),
+            Claimed);
     }
 
     public void CollectGoldToGoldBar(int goldAmount, bool showCollectAmountText, bool completePreviousAnimationImmediately, Vector2 collectStartPos, Action? onCollectComplete) =>

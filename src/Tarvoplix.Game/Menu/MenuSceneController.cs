@@ -39,6 +39,8 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     public Bars.MenuSideBars SideBars => ui.SideBars;
 
+    public MenuUI UI => ui;
+
     public GoldBarUI GetGoldBarUI() => ui.GoldBarUI;
 
     public EnergyBarUI GetEnergyBarUI() => ui.EnergyBarUI;

@@ -80,6 +80,10 @@ public sealed partial class ControllerManager : Component
     public Offers.OfferControllers Offers { get; private set; } = null!;
     public Events.EventControllers Events { get; private set; } = null!;
     public Events.SeasonPass.TarvoPassController TarvoPass { get; private set; } = null!;
+    public Events.RingToss.RingTossController RingToss { get; private set; } = null!;
+
+    /// <summary>The debug panel's opener, in developer mode only.</summary>
+    public Game.Debugging.DebugPanelController? DebugPanel { get; private set; }
 
     /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
     public ScreenLayers Layers { get; private set; } = null!;
@@ -107,7 +111,8 @@ public sealed partial class ControllerManager : Component
     /// </summary>
     public bool TryTakeBackKey()
     {
-        if (!Loop.Input.BackPressed || _backKeyTakenFrame == Loop.Time.FrameCount)
+        // The debug panel over the screens takes Escape itself.
+        if (!Loop.Input.BackPressed || _backKeyTakenFrame == Loop.Time.FrameCount || DebugPanel is { HoldsBackKey: true })
         {
             return false;
         }
@@ -249,9 +254,10 @@ public sealed partial class ControllerManager : Component
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);
         TarvoPass = Game.Events.SeasonPass.SeasonPassJoin.Join(this);
+        RingToss = Game.Events.RingToss.RingTossJoin.Join(this);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Game.Menu.MenuScene.Register(this);
-        Game.Debugging.DebugJoin.Join(this);
+        DebugPanel = Game.Debugging.DebugJoin.Join(this);
         Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }

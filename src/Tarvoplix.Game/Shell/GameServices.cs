@@ -22,6 +22,7 @@ public sealed class GameServices
         Ping = new LocalPingService(MainThread);
         Consent = new LocalConsentService(MainThread);
         Defaults = ConfigDefaults.Load(Content, out var unreadable);
+        LevelEditor.EditedLevelFiles.ApplyTo(Defaults, Folder);
         UnreadableDefaults = unreadable;
         Assets = ConfigAssetFiles.LoadAssets(Content);
         Chests = ConfigAssetFiles.LoadChests(Content);

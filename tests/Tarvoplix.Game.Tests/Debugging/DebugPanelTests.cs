@@ -85,7 +85,7 @@ public sealed class DebugPanelTests
         var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
         Assert.Equal(
             ["Misc", "User", "Tree Climb", "River Rush", "Medal Streak", "Ladder Offer", "Choose One Offer", "Festival Deal", "Sea Race",
-                "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Gameplay", "Daily Task", "Notification"],
+                "Ring Toss", "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Settings", "Gameplay", "Daily Task", "Notification"],
             panel.Categories);
         game.Press(Key.F1);
         Assert.False(game.Sees(DebugPanel.Title));
@@ -218,7 +218,7 @@ public sealed class DebugPanelTests
     {
         game.Press(Key.F1);
         Assert.True(game.Sees(DebugPanel.Title));
-        game.Tap(category);
+        TapEntry(game, category);
     }
 
     /// <summary>Scrolls the entry into view, as a tester would, and taps it.</summary>

@@ -121,6 +121,10 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(0, lost);
         Assert.True(_game.Sees("You will lose a life!"));
         _game.Tap("Quit");
+
+        // The river rush page shows the fall first; tapping on leads to the fail page.
+        _game.Await<Tarvoplix.Game.Events.RiverRush.Screens.RiverRushPage>();
+        _game.Tap("tap to continue");
         _game.Await<LevelFailPage>();
 
         Assert.Equal(1, lost);

@@ -44,7 +44,7 @@ public static class Playthrough
         return won == to - from + 1 ? 0 : 1;
     }
 
-    private static (string Result, int Played) Play(GameDriver game, int number, Dictionary<int, LevelSet.Shipped> set)
+    internal static (string Result, int Played) Play(GameDriver game, int number, Dictionary<int, LevelSet.Shipped> set)
     {
         var before = game.Loop.Scenes.Active;
         game.Game.Root!.UserController.SetCurrentLevelId(number);

@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Events.RiverRush;
 /// within a day; one loss ends the run; everyone who completes the streak shares the pot. Times are whole
 /// seconds of the device's local clock. The run lives in the player record.
 /// </summary>
-public sealed class RiverRushController
+public sealed partial class RiverRushController
 {
     public const string ClaimLocation = "river-rush";
 

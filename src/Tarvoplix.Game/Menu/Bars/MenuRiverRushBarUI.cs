@@ -70,6 +70,21 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
         StartCollectObjectiveItemSequence(m - a, () => SetObjectiveProgressBarFillAmount(m / (float)d, FillSeconds, () => onComplete?.Invoke(true)));
     }
 
+    /// <summary>The state popup while a run can start or was lost; the page while one runs; a won run opens nothing.</summary>
+    protected override void OnBarButtonClicked()
+    {
+        ControllerManager.Instance?.AudioController.PlayButtonClickSound();
+        var canStart = _riverRushController.CanRiverRushBeStarted();
+        if (canStart || _riverRushController.IsRiverRushFailed())
+        {
+            _riverRushController.ShowRiverRushStatePopup(() => { }, canStart);
+        }
+        else if (!_riverRushController.IsRiverRushFinished())
+        {
+            _riverRushController.ShowRiverRushPage(false, () => { }, false);
+        }
+    }
+
     public override bool IsCountdownFinished() => _riverRushController.IsRiverRushExpired(_riverRushData);
 
     public override void OnCountdownFinished() => _riverRushController.InvokeOnRiverRushMenuCounterFinished();

@@ -15,11 +15,13 @@ public sealed class MenuTreeClimbBarUI : BaseMenuBarUI
     private const int MaxBadgeCount = 99;
 
     private readonly TreeClimbController _treeClimbController;
+    private readonly ControllerManager _root;
     private int _shownStep;
 
     public MenuTreeClimbBarUI(ControllerManager root, MenuObjectiveItemFactoryController? factory)
         : base(Art.Tree, factory)
     {
+        _root = root;
         _treeClimbController = root.Events.TreeClimb;
         CollectIconSpriteDefault = Art.Tree;
     }
@@ -165,6 +167,24 @@ public sealed class MenuTreeClimbBarUI : BaseMenuBarUI
     public override int GetRemainingSecondsForCountdown() => _treeClimbController.GetRemainingTimestampToTreeClimbFinish();
 
     public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV6(Math.Max(seconds, 0));
+
+    /// <summary>Chests left when the climb froze are handed out in the rewards popup; otherwise the tap opens the climb.</summary>
+    protected override void OnBarButtonClicked()
+    {
+        if (!_treeClimbController.IsUnlocked() || !_treeClimbController.GetUnskippableInfoShown())
+        {
+            return;
+        }
+
+        _root.AudioController.PlayButtonClickSound();
+        if (_treeClimbController.IsFrozenWithUnclaimed() && _treeClimbController.HasAnyUnclaimed())
+        {
+            _root.PopupController.ShowRewardsPopup(new Shell.Screens.RewardsPopupArgs(Player.Records.GameEvents.TreeClimb, false, null, null, null, ArrangeAppropriateUI));
+            return;
+        }
+
+        _root.PageController.ShowTreeClimbPage(new Shell.Screens.TreeClimbPageArgs(null, null));
+    }
 
     protected override void OnShown()
     {

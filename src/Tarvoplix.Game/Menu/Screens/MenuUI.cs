@@ -34,6 +34,15 @@ public sealed partial class MenuUI : Node
 
     public ProfileBarUI ProfileBarUI { get; }
 
+    /// <summary>The gold bar: gold flies into its coin.</summary>
+    public Kit.CurrencyBar GoldBar => GoldBarUI;
+
+    /// <summary>The lives bar: lives and infinite lives fly into its heart.</summary>
+    public Kit.CurrencyBar EnergyBar => EnergyBarUI;
+
+    /// <summary>The level button: boosters, which are spent in levels, fly into it.</summary>
+    public Kit.GameButton PlayButton => _play;
+
     public event Action? PlayClicked;
 
     public event Action? SettingsClicked;

@@ -70,9 +70,20 @@ public sealed class RingTossObjective
     public RingTossReward Reward { get; set; } = new();
 }
 
-/// <summary>The reward of a ring toss objective.</summary>
+/// <summary>A ring toss reward: of an objective, of a leaderboard place, or merged for a popup.</summary>
 public sealed class RingTossReward
 {
+    public RingTossReward()
+    {
+    }
+
+    public RingTossReward(RingTossItemTypes rewardType, int rewardAmount, int requiredCollectAmount)
+    {
+        RewardType = rewardType;
+        RewardAmount = rewardAmount;
+        RequiredCollectAmount = requiredCollectAmount;
+    }
+
     public RingTossItemTypes RewardType { get; set; }
     public int RewardAmount { get; set; }
     public int RequiredCollectAmount { get; set; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
@@ -17,13 +18,25 @@ public sealed class BoosterBarNode : Node
 {
     private const float ButtonSize = 190f;
     private const float ButtonTop = 1690f;
+
+    /// <summary>The stock badge's inner circle, where its count is written.</summary>
+    private const float BadgeInner = 60f;
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 36, Lip: 8, Border: 5);
     private static readonly SKPaint Paint = new() { IsAntialias = true };
+    private static readonly SKRect HintBox = new(90, 1500, 990, 1640);
+    private static readonly Solid HintSolid = new(HintStyle, HintBox.Width, HintBox.Height);
+    private static readonly Solid ButtonSolid = new(ButtonStyle, ButtonSize, ButtonSize);
+    private static readonly Solid ArmedSolid = new(ArmedStyle, ButtonSize, ButtonSize);
+    private static readonly Solid ButtonOffSolid = new(ButtonStyle with { Color = Shade.Mix(ButtonStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
+    private static readonly Solid ArmedOffSolid = new(ArmedStyle with { Color = Shade.Mix(ArmedStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
 
     private readonly PlixGameplayBoosterUIController _controller;
+    private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintBox.Width - 60, HintBox.Height - 30, wrap: true);
+    private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize, 90);
+    private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(40), BadgeInner, BadgeInner))];
     private BoosterTypes? _pressed;
 
     public BoosterBarNode(PlixGameplayBoosterUIController controller)
@@ -72,10 +85,9 @@ public sealed class BoosterBarNode : Node
 
         if (_controller.SelectedBoosterInfoText is { } hint)
         {
-            var box = new SKRect(90, 1500, 990, 1640);
-            new Solid(HintStyle, box.Width, box.Height).Draw(canvas, box, painter.PixelScale, 1f);
-            new TextBlock(hint, Theme.Caption.WithSize(44), box.Width - 60, box.Height - 30, wrap: true)
-                .Draw(canvas, new SKRect(box.Left + 30, box.Top + 12, box.Right - 30, box.Bottom - 18));
+            var box = HintBox;
+            HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
+            Blit.Draw(canvas, _hintText.For(hint), new SKRect(box.Left + 30, box.Top + 12, box.Right - 30, box.Bottom - 18), painter.PixelScale, 1f);
         }
 
         canvas.Restore();
@@ -111,13 +123,14 @@ public sealed class BoosterBarNode : Node
             rect.Offset(0, 8);
         }
 
-        var style = armed ? ArmedStyle : ButtonStyle;
-        if (!_controller.IsInteractable)
+        var solid = (armed, _controller.IsInteractable) switch
         {
-            style = style with { Color = Shade.Mix(style.Color, SKColors.Gray, 0.45f) };
-        }
-
-        new Solid(style, rect.Width, rect.Height).Draw(canvas, rect, pixelScale, 1f);
+            (true, true) => ArmedSolid,
+            (true, false) => ArmedOffSolid,
+            (false, true) => ButtonSolid,
+            _ => ButtonOffSolid,
+        };
+        solid.Draw(canvas, rect, pixelScale, 1f);
         var art = type switch
         {
             BoosterTypes.Freeze => Art.Freeze,
@@ -132,8 +145,7 @@ public sealed class BoosterBarNode : Node
         if (type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f)
         {
             var seconds = (int)MathF.Ceiling(_controller.FreezeTimerCurrent);
-            new TextBlock(seconds.ToString(), Theme.Amount.WithSize(70), rect.Width, 90)
-                .Draw(canvas, new SKRect(rect.Left, rect.MidY - 45, rect.Right, rect.MidY + 45));
+            Blit.Draw(canvas, _freezeText.For(seconds, Format), new SKRect(rect.Left, rect.MidY - 45, rect.Right, rect.MidY + 45), pixelScale, 1f);
         }
 
         var count = _controller.GetBoosterCount(type);
@@ -144,8 +156,12 @@ public sealed class BoosterBarNode : Node
         badge.Inflate(-6, -6);
         Paint.Color = count > 0 ? Theme.Red : Theme.Green;
         canvas.DrawOval(badge, Paint);
-        new TextBlock(count > 0 ? count.ToString() : "+", Theme.Count.WithSize(40), badge.Width, badge.Height).Draw(canvas, badge);
+        Blit.Draw(canvas, _countTexts[Array.IndexOf(Order, type)].For(count, FormatCount), badge, pixelScale, 1f);
     }
+
+    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string FormatCount(int count) => count > 0 ? Format(count) : "+";
 
     private void DrawFrost(SKCanvas canvas)
     {

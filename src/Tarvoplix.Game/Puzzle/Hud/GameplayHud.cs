@@ -17,6 +17,9 @@ public sealed class GameplayHud : Node
     public const float BandTop = 300f;
     public const float BandBottom = 1580f;
 
+    /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end.</summary>
+    private const float HourglassHalf = 76f;
+
     private static readonly SKRect LevelPlate = new(40, 60, 330, 190);
     private static readonly SKRect TimerBar = new(400, 80, 860, 170);
     private static readonly SKRect PauseButton = new(900, 60, 1040, 190);
@@ -25,7 +28,16 @@ public sealed class GameplayHud : Node
     private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };
     private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     private static readonly SKPaint Paint = new() { IsAntialias = true };
+    private static readonly Solid LevelSolid = new(LevelStyle, LevelPlate.Width, LevelPlate.Height);
+    private static readonly Solid BarSolid = new(BarStyle, TimerBar.Width, TimerBar.Height);
+    private static readonly Solid FillSolid = Solid.Stretchable(FillStyle, TimerBar.Height - 20);
+    private static readonly Solid LowFillSolid = Solid.Stretchable(FillStyle with { Color = Theme.Red }, TimerBar.Height - 20);
+    private static readonly Solid PauseSolid = new(PauseStyle, PauseButton.Width, PauseButton.Height);
+    private static readonly Solid PauseOffSolid = new(PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) }, PauseButton.Width, PauseButton.Height);
+    private static readonly SKRect HourglassRect = new(TimerBar.Left + 10 - HourglassHalf, TimerBar.MidY - HourglassHalf, TimerBar.Left + 10 + HourglassHalf, TimerBar.MidY + HourglassHalf);
 
+    private readonly TextSlot _levelText = new(Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40);
+    private readonly TextSlot _countdownText = new(Theme.Amount.WithSize(60), TimerBar.Width - 120, TimerBar.Height - 16);
     private bool _pausePressed;
 
     public GameplayHud()
@@ -88,18 +100,18 @@ public sealed class GameplayHud : Node
         }
 
         var canvas = painter.Canvas;
+        var scale = painter.PixelScale;
         canvas.Save();
         canvas.Translate(LocalRect.Left, LocalRect.Top);
-        new Solid(LevelStyle, LevelPlate.Width, LevelPlate.Height).Draw(canvas, LevelPlate, painter.PixelScale, 1f);
-        new TextBlock(LevelText, Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40)
-            .Draw(canvas, new SKRect(LevelPlate.Left + 15, LevelPlate.Top + 14, LevelPlate.Right - 15, LevelPlate.Bottom - 26));
+        LevelSolid.Draw(canvas, LevelPlate, scale, 1f);
+        Blit.Draw(canvas, _levelText.For(LevelText), new SKRect(LevelPlate.Left + 15, LevelPlate.Top + 14, LevelPlate.Right - 15, LevelPlate.Bottom - 26), scale, 1f);
 
-        new Solid(BarStyle, TimerBar.Width, TimerBar.Height).Draw(canvas, TimerBar, painter.PixelScale, 1f);
+        BarSolid.Draw(canvas, TimerBar, scale, 1f);
         var fill = TimerBar;
         fill.Inflate(-10, -10);
         fill.Right = fill.Left + Math.Max(fill.Width * Math.Clamp(CountdownShare, 0f, 1f), fill.Height);
-        // The fill changes width every frame, so it is drawn as vectors, without a shadow.
-        Solid.DrawVector(canvas, fill, CountdownSeconds <= 10 ? FillStyle with { Color = Theme.Red } : FillStyle);
+        // The fill changes width every frame: one picture of its rounded ends is stretched to it.
+        (CountdownSeconds <= 10 ? LowFillSolid : FillSolid).DrawStretched(canvas, fill, scale, 1f);
         if (Frost > 0f)
         {
             Paint.Style = SKPaintStyle.Fill;
@@ -107,9 +119,8 @@ public sealed class GameplayHud : Node
             canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
         }
 
-        new TextBlock(FormatSeconds(CountdownSeconds), Theme.Amount.WithSize(60), TimerBar.Width - 120, TimerBar.Height - 16)
-            .Draw(canvas, new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 8));
-        DrawHourglass(canvas, new SKPoint(TimerBar.Left + 10, TimerBar.MidY));
+        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, FormatSeconds), new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 12), scale, 1f);
+        Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
 
         var pause = PauseButton;
         if (_pausePressed)
@@ -117,8 +128,7 @@ public sealed class GameplayHud : Node
             pause.Offset(0, 6);
         }
 
-        var pauseStyle = IsPauseInteractable ? PauseStyle : PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) };
-        new Solid(pauseStyle, pause.Width, pause.Height).Draw(canvas, pause, painter.PixelScale, 1f);
+        (IsPauseInteractable ? PauseSolid : PauseOffSolid).Draw(canvas, pause, scale, 1f);
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = SKColors.White;
         canvas.DrawRoundRect(new SKRect(pause.MidX - 30, pause.MidY - 38, pause.MidX - 10, pause.MidY + 30), 8, 8, Paint);
@@ -127,6 +137,20 @@ public sealed class GameplayHud : Node
     }
 
     private static bool ContainsScreen(Vector2 local) => PauseButton.Contains(local.X, CanvasSize.Height - local.Y);
+
+    /// <summary>The hourglass at the countdown's left end, as a cacheable picture: it never changes.</summary>
+    private sealed record Hourglass : IRasterSource
+    {
+        public static readonly Hourglass Instance = new();
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Save();
+            canvas.Scale(width / (2f * HourglassHalf), height / (2f * HourglassHalf));
+            DrawHourglass(canvas, new SKPoint(HourglassHalf, HourglassHalf));
+            canvas.Restore();
+        }
+    }
 
     private static void DrawHourglass(SKCanvas canvas, SKPoint centre)
     {

@@ -4,7 +4,7 @@ using Tarvoplix.Game.Puzzle.Board;
 namespace Tarvoplix.Game.Puzzle.Levels;
 
 /// <summary>Level adjustments shared by level loading and the editor: cropping the grid and permuting colours.</summary>
-public static class LevelEditorHelper
+public static partial class LevelEditorHelper
 {
     private const int ColorCount = 10;
     private const int ScrewStatus = (int)BlockObstacleStatusTypes.Screw;

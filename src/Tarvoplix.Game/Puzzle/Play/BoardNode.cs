@@ -18,6 +18,11 @@ public sealed class BoardNode : Node
     private const float DoorDepth = 0.34f;
     private const float PlatformHeight = 0.12f;
     private const float PopSeconds = 0.3f;
+    private const float DoorSwellSeconds = 0.35f;
+    private const float BoxBurstSeconds = 0.35f;
+
+    /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
+    private const float DoorTallest = 0.55f;
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
@@ -26,6 +31,11 @@ public sealed class BoardNode : Node
     private SKPath? _frame;
     private SKPath? _cells;
     private List<Vector2>? _playable;
+    private StaticLayer? _static;
+    private readonly List<PlixBlockController> _order = [];
+    private readonly HashSet<BlockColorTypes> _sunkColors = [];
+    private readonly Comparison<PlixBlockController> _backToFront;
+    private readonly object _platformsPiece = new();
 
     public BoardNode(PlixGridPlacementController placement, PlixGridVisualController view)
         : base("Board")
@@ -34,13 +44,16 @@ public sealed class BoardNode : Node
         _view = view;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+        _backToFront = CompareBackToFront;
         view.OnGridVisualized += () =>
         {
             _frame?.Dispose();
             _cells?.Dispose();
             _frame = null;
             _cells = null;
+            _static = null;
             _layerVersion++;
+            Sprites.Dispose();
         };
     }
 
@@ -52,6 +65,9 @@ public sealed class BoardNode : Node
 
     /// <summary>The booster bar, whose Hammer and Magnet strikes are drawn on the board.</summary>
     public Boosters.PlixGameplayBoosterUIController? Boosters { get; set; }
+
+    /// <summary>The pictures of the pieces at rest.</summary>
+    public BoardSprites Sprites { get; } = new();
 
     public override bool ReceivesPointer => true;
 
@@ -81,31 +97,47 @@ public sealed class BoardNode : Node
         var now = Loop?.Time.GameTime ?? 0;
         EnsureShapes();
 
-        // The frame and cells change only with the level, so they are drawn once into an image.
-        Blit.Draw(canvas, new StaticLayer(this, _layerVersion), rect, painter.PixelScale, 1f);
+        // The frame and cells change only with the level, so they are drawn once into an image of their own extent.
+        if (_static is { } layer)
+        {
+            Blit.Draw(canvas, layer, new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom), painter.PixelScale, 1f);
+        }
+
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
         var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
 
-        DrawPlatforms(canvas, board, raised);
+        var total = canvas.TotalMatrix;
+        Sprites.BeginFrame();
+        DrawPlatformsOnce(canvas, total, board, raised);
         foreach (var goal in _placement.Goals)
         {
-            DrawDoor(canvas, goal, now);
+            Sprites.Draw(canvas, goal, DoorLook(goal, now), DoorBounds(total, goal), (this, goal, now), static (c, s) => s.Item1.DrawDoor(c, s.goal, s.now));
         }
 
         foreach (var box in _placement.Boxes)
         {
-            DrawBox(canvas, box, now);
+            Sprites.Draw(canvas, box, BoxLook(box, now), BoxBounds(total, box), (this, box, now), static (c, s) => s.Item1.DrawBox(c, s.box, s.now));
         }
 
-        var order = _view.BlockControllers.Where(b => b.Node.ActiveInHierarchy && !b.IsHidden && !b.GetIsBoxed())
-            .OrderBy(b => Selector?.IsDragged(b) == true ? 1 : 0).ThenByDescending(b => b.WorldPosition.Y).ToList();
-        foreach (var block in order)
+        _order.Clear();
+        foreach (var block in _view.BlockControllers)
         {
-            DrawBlock(canvas, block, now);
+            if (block.Node.ActiveInHierarchy && !block.IsHidden && !block.GetIsBoxed())
+            {
+                _order.Add(block);
+            }
         }
 
+        _order.Sort(_backToFront);
+        foreach (var block in _order)
+        {
+            var pose = PoseOf(block, now);
+            Sprites.Draw(canvas, block, BlockLook(block, pose, now), BlockBounds(total, block, pose), (this, block, now), static (c, s) => s.Item1.DrawBlock(c, s.block, s.now));
+        }
+
+        Sprites.EndFrame();
         foreach (var container in _placement.Containers)
         {
             DrawConnectors(canvas, container);
@@ -120,6 +152,229 @@ public sealed class BoardNode : Node
         Flights?.Draw(canvas, this, now);
         Bursts?.Draw(canvas, this, now);
         canvas.Restore();
+    }
+
+    /// <summary>Where a block is drawn this frame: its pivot (dragged, shaken), how high it is lifted and how far it has shrunk.</summary>
+    private (Vector2 Pivot, float Lifted, float Shrink) PoseOf(PlixBlockController block, double now)
+    {
+        var model = block.GetPlixAbstractBlock();
+        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
+        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
+            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
+            : 0f;
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
+        var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
+        return (pivot, lifted, shrink);
+    }
+
+    private int CompareBackToFront(PlixBlockController a, PlixBlockController b)
+    {
+        var dragged = (Selector?.IsDragged(a) == true ? 1 : 0).CompareTo(Selector?.IsDragged(b) == true ? 1 : 0);
+        if (dragged != 0)
+        {
+            return dragged;
+        }
+
+        var depth = b.WorldPosition.Y.CompareTo(a.WorldPosition.Y);
+        return depth != 0 ? depth : a.WorldPosition.X.CompareTo(b.WorldPosition.X);
+    }
+
+    /// <summary>Colours of the dragged blocks: their platforms sink while they are carried.</summary>
+    private HashSet<BlockColorTypes> SunkColors()
+    {
+        _sunkColors.Clear();
+        foreach (var block in _view.BlockControllers)
+        {
+            var model = block.GetPlixAbstractBlock();
+            if (Selector?.IsDragged(block) == true && !model.IsStatusGray() && model.IsBlockHasColor())
+            {
+                _sunkColors.Add(model.GetCurrentColor());
+            }
+        }
+
+        return _sunkColors;
+    }
+
+    // Everything a block's picture shows. Anything moving or popping changes it every frame, so that block is drawn directly.
+    private int BlockLook(PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose, double now)
+    {
+        var model = block.GetPlixAbstractBlock();
+        var look = new HashCode();
+        look.Add(pose.Pivot);
+        look.Add(pose.Lifted);
+        look.Add(pose.Shrink);
+        look.Add(model.GetShapeType());
+        look.Add(model.GetRotationType());
+        look.Add(PlixUtilController.GetColorForShiftingColors(model));
+        look.Add(block.Mover.IsMovingSteadily ? now : 0);
+        look.Add(now - block.LookChangedAt < PopSeconds ? now : block.LookChangedAt);
+        foreach (var color in model.GetColorQueue())
+        {
+            look.Add(color);
+        }
+
+        foreach (var status in model.GetStatusTypes())
+        {
+            look.Add(status);
+        }
+
+        foreach (var obstacle in block.Obstacles)
+        {
+            look.Add(obstacle.GetType());
+            look.Add(obstacle.ShownCounter);
+            if (obstacle is PlixBlockObstacleScrew screw)
+            {
+                look.Add(screw.IsShown);
+                look.Add(screw.Slot);
+                look.Add(screw.Color);
+            }
+        }
+
+        if (model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Screwdriver))
+        {
+            look.Add(block.GetScrewdriverRenderColor());
+        }
+
+        return look.ToHashCode();
+    }
+
+    private SKRectI BlockBounds(SKMatrix total, PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose)
+    {
+        var shape = LocalShape(block.GetPlixAbstractBlock(), 0f).Bounds;
+        var plane = new SKRect(shape.Left + pose.Pivot.X, shape.Top + pose.Pivot.Y, shape.Right + pose.Pivot.X, shape.Bottom + pose.Pivot.Y);
+        plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - pose.Lifted);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - pose.Lifted);
+        return BoardSprites.DeviceBounds(total, plane, foot, top);
+    }
+
+    private int DoorLook(PlixGoalController goal, double now)
+    {
+        var model = goal.GetGoal();
+        var look = new HashCode();
+        look.Add(goal.GetColor());
+        look.Add(now - goal.EatAnimationStart < DoorSwellSeconds ? now : 0);
+        look.Add(goal.IsTriangleShown);
+        look.Add(goal.IsSlidingOpen);
+        look.Add(model.IsGatePassThrough());
+        look.Add(goal.IsGoalGate() && model.IsGateOpen());
+        look.Add(model.GetExitClosedCounter());
+        foreach (var status in model.GetGoalStatusType())
+        {
+            look.Add(status);
+        }
+
+        if (goal.GetNextColors() is { Count: > 0 } next)
+        {
+            look.Add(next[0]);
+        }
+
+        if (_placement.GridController.GetGoalLocs(model) is { Count: > 0 } cells)
+        {
+            look.Add(cells.Count);
+            look.Add(cells[0]);
+        }
+
+        return look.ToHashCode();
+    }
+
+    private SKRectI DoorBounds(SKMatrix total, PlixGoalController goal)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal());
+        if (cells is not { Count: > 0 })
+        {
+            return SKRectI.Empty;
+        }
+
+        var plane = CellBounds(cells);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - DoorTallest);
+        return BoardSprites.DeviceBounds(total, plane, foot, top);
+    }
+
+    private int BoxLook(PlixBlockBoxController box, double now)
+    {
+        var look = new HashCode();
+        look.Add(box.IsOpen);
+        look.Add(box.BoxCounter);
+        look.Add(now - box.ChangedAt < Math.Max(PopSeconds, BoxBurstSeconds) ? now : box.ChangedAt);
+        return look.ToHashCode();
+    }
+
+    private SKRectI BoxBounds(SKMatrix total, PlixBlockBoxController box)
+    {
+        var plane = CellBounds(box.Locations);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.1f);
+        return BoardSprites.DeviceBounds(total, plane, foot, top);
+    }
+
+    /// <summary>The coloured platforms change only when a block of their colour is picked up, so they share one picture.</summary>
+    private void DrawPlatformsOnce(SKCanvas canvas, SKMatrix total, SKMatrix board, SKMatrix raised)
+    {
+        var colors = _placement.CellPlatformColors;
+        var look = new HashCode();
+        var any = false;
+        var left = float.MaxValue;
+        var top = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        for (var r = 0; r < colors.GetLength(0); r++)
+        {
+            for (var c = 0; c < colors.GetLength(1); c++)
+            {
+                if (colors[r, c] is not { } color)
+                {
+                    continue;
+                }
+
+                any = true;
+                look.Add(r);
+                look.Add(c);
+                look.Add(color);
+                var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
+                left = MathF.Min(left, centre.X - 0.5f);
+                right = MathF.Max(right, centre.X + 0.5f);
+                top = MathF.Min(top, centre.Y - 0.5f);
+                bottom = MathF.Max(bottom, centre.Y + 0.5f);
+            }
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        foreach (var color in SunkColors())
+        {
+            look.Add(color);
+        }
+
+        var plane = new SKRect(left, top, right, bottom);
+        plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
+        var device = BoardSprites.DeviceBounds(total, plane, board, raised);
+        Sprites.Draw(canvas, _platformsPiece, look.ToHashCode(), device, (this, board, raised), static (c, s) => s.Item1.DrawPlatforms(c, s.board, s.raised));
+    }
+
+    /// <summary>The plane rectangle around some cells, with room for what is drawn beside them.</summary>
+    private SKRect CellBounds(IReadOnlyList<PlixGridLoc> cells)
+    {
+        var left = float.MaxValue;
+        var top = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        foreach (var cell in cells)
+        {
+            var centre = _view.PlixGridToWorldPos(cell);
+            left = MathF.Min(left, centre.X - 0.5f);
+            right = MathF.Max(right, centre.X + 0.5f);
+            top = MathF.Min(top, centre.Y - 0.5f);
+            bottom = MathF.Max(bottom, centre.Y + 0.5f);
+        }
+
+        var plane = new SKRect(left, top, right, bottom);
+        plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
+        return plane;
     }
 
     // The Hammer swings down onto its block; the Magnet hangs over the blocks it pulls up.
@@ -148,7 +403,7 @@ public sealed class BoardNode : Node
         canvas.Restore();
     }
 
-    private void RenderStatic(SKCanvas canvas, int width, int height)
+    private void RenderStatic(SKCanvas canvas, int width, int height, SKRect extent)
     {
         if (_frame == null || _cells == null)
         {
@@ -156,7 +411,8 @@ public sealed class BoardNode : Node
         }
 
         canvas.Save();
-        canvas.Scale(width / Size.X, height / Size.Y);
+        canvas.Scale(width / extent.Width, height / extent.Height);
+        canvas.Translate(-extent.Left, -extent.Top);
         var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var frameFoot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f);
         BoardVisuals.DrawSlab(canvas, _frame, frameFoot, board, BoardVisuals.BoardFrame, 1f, 0f);
@@ -165,9 +421,9 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>The board's still part for one level, as a cacheable picture.</summary>
-    private sealed record StaticLayer(BoardNode Owner, int Version) : IRasterSource
+    private sealed record StaticLayer(BoardNode Owner, int Version, SKRect Extent) : IRasterSource
     {
-        public void Render(SKCanvas canvas, int width, int height) => Owner.RenderStatic(canvas, width, height);
+        public void Render(SKCanvas canvas, int width, int height) => Owner.RenderStatic(canvas, width, height, Extent);
     }
 
     private void EnsureShapes()
@@ -192,13 +448,16 @@ public sealed class BoardNode : Node
 
         _frame = BoardVisuals.CellUnion(_playable, 0.32f);
         _cells = BoardVisuals.CellTiles(_playable, 0.04f);
+        var plane = _frame.Bounds;
+        plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
+        var device = BoardSprites.DeviceBounds(SKMatrix.Identity, plane, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f), _view.Camera.PlaneMatrix(BoardCamera.BoardDepth));
+        _static = new StaticLayer(this, _layerVersion, new SKRect(device.Left, device.Top, device.Right, device.Bottom));
     }
 
     private void DrawPlatforms(SKCanvas canvas, SKMatrix board, SKMatrix raised)
     {
         var colors = _placement.CellPlatformColors;
-        var sunkColors = _view.BlockControllers.Where(b => Selector?.IsDragged(b) == true).Select(b => b.GetPlixAbstractBlock())
-            .Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
+        var sunkColors = SunkColors();
         for (var r = 0; r < colors.GetLength(0); r++)
         {
             for (var c = 0; c < colors.GetLength(1); c++)
@@ -243,7 +502,7 @@ public sealed class BoardNode : Node
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         using var bar = builder.Detach();
-        var swell = (float)Math.Clamp(1 - ((now - goal.EatAnimationStart) / 0.35), 0, 1);
+        var swell = (float)Math.Clamp(1 - ((now - goal.EatAnimationStart) / DoorSwellSeconds), 0, 1);
         var color = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.25f - (swell * 0.25f));
@@ -299,7 +558,7 @@ public sealed class BoardNode : Node
 
     private void DrawBox(SKCanvas canvas, PlixBlockBoxController box, double now)
     {
-        var burst = box.IsOpen ? (float)((now - box.ChangedAt) / 0.35) : 0f;
+        var burst = box.IsOpen ? (float)((now - box.ChangedAt) / BoxBurstSeconds) : 0f;
         if (box.IsOpen && burst >= 1f)
         {
             return;
@@ -328,13 +587,8 @@ public sealed class BoardNode : Node
     {
         var model = block.GetPlixAbstractBlock();
         var offsets = model.GetGridLocationDisplacementsFromPivot();
-        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
+        var (pivot, lifted, shrink) = PoseOf(block, now);
         var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
-        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
-            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
-            : 0f;
-        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
-        var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
         var shape = LocalShape(model, -0.5f * shrink);
         var at = SKMatrix.CreateTranslation(pivot.X, pivot.Y);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted).PreConcat(at);
@@ -465,6 +719,12 @@ public sealed class BoardNode : Node
     /// <summary>A bridge across every pair of touching cells of two joined blocks; a bound one carries its count.</summary>
     private void DrawConnectors(SKCanvas canvas, PlixBlockMultipleContainer container)
     {
+        // Joined blocks that have all left leave an empty container behind.
+        if (container.Members.Count == 0)
+        {
+            return;
+        }
+
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (Selector?.IsDragged(container.Members[0]) == true ? 0.12f : 0f));
         var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
         foreach (var (a, b, bind) in container.Connections())

@@ -79,6 +79,8 @@ public sealed class GameplayScene : Scene
         {
             public static readonly Art Instance = new();
 
+            public bool IsOpaque => true;
+
             public void Render(SKCanvas canvas, int width, int height)
             {
                 canvas.Save();

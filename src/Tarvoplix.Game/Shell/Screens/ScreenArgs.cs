@@ -96,6 +96,25 @@ public sealed class RiverRushPageArgs(bool displayProgress, bool isLateClose, Ac
     public bool IsLateClose { get; set; } = isLateClose;
 }
 
+/// <summary>
+/// The shared rewards popup, always on the camera canvas: what it shows depends on the feature named, and a feature
+/// may hand it an already merged list.
+/// </summary>
+public sealed class RewardsPopupArgs(
+    GameEvents gameEvent,
+    bool goToTarvoPass,
+    List<TarvoPassRewardData>? tarvoPassMergedRewardDataList,
+    List<RingTossReward>? ringTossMergedRewardDataList,
+    Action? onPopupOpen,
+    Action? onPopupClose)
+    : PopupArgs(onPopupOpen, onPopupClose, isCamCanvas: true)
+{
+    public GameEvents GameEvent { get; set; } = gameEvent;
+    public bool GoToTarvoPass { get; set; } = goToTarvoPass;
+    public List<TarvoPassRewardData>? TarvoPassMergedRewardDataList { get; set; } = tarvoPassMergedRewardDataList;
+    public List<RingTossReward>? RingTossMergedRewardDataList { get; set; } = ringTossMergedRewardDataList;
+}
+
 /// <summary>The ring toss result page.</summary>
 public sealed class RingTossResultPageArgs(Action? onClaim, Action? onPageOpen, Action? onPageClose) : PageArgs(onPageOpen, onPageClose)
 {

@@ -97,10 +97,18 @@ public sealed class MedalStreakScreenTests : IDisposable
 
         Assert.True(window.IsShowing);
         Assert.Equal(["50"], window.Rewards.Select(r => r.AmountText));
-        _game.Tap(MedalRewardClaimWindowUI.ClaimText);
-        _game.Wait(1.5);
-
         var menu = (MenuScene)_game.Loop.Scenes.Active!;
+        Assert.Equal(goldBefore, menu.Controller.UI.GoldBar.ShownAmount);
+        _game.Tap(MedalRewardClaimWindowUI.ClaimText);
+        _game.Wait(1);
+
+        // The gold flies into its bar, which shows the new balance only once it has landed.
+        Assert.True(menu.Controller.RewardWindow!.IsShowing);
+        Assert.Equal(["50"], menu.Controller.RewardWindow.RewardObjects.Select(o => o.AmountText));
+        Assert.Equal(goldBefore, menu.Controller.UI.GoldBar.ShownAmount);
+        _game.Wait(3);
+        Assert.False(menu.Controller.RewardWindow.IsShowing);
+        Assert.Equal(goldBefore + 50, menu.Controller.UI.GoldBar.ShownAmount);
         Assert.False(window.IsShowing);
         Assert.True(menu.Controller.IsMenuInteractable);
         Assert.Equal(goldBefore + 50, Root.UserController.GetGold());

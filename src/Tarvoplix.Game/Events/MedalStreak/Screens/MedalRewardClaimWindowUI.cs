@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
@@ -18,9 +19,11 @@ public sealed class MedalRewardClaimWindowUI : Node
     public const string ClaimText = "Claim";
     public const string OpenText = "Tap to open";
 
+    private const int SecondsPerMinute = 60;
+
     private readonly IRewardGrants _grants;
     private readonly Action<bool> _setMenuInteractable;
-    private readonly Action _handOver;
+    private readonly Action<IAPRewardDTO> _handOver;
     private readonly Row _rewardContainer = new(gap: 30f);
     private readonly GameButton _tapToClaimButton;
     private readonly GameButton _chestTapToOpenButton;
@@ -30,8 +33,8 @@ public sealed class MedalRewardClaimWindowUI : Node
 
     /// <param name="grants">Where the rewards go.</param>
     /// <param name="setMenuInteractable">Switches the menu's input.</param>
-    /// <param name="handOver">Shows the granted balances in the menu once the player has claimed.</param>
-    public MedalRewardClaimWindowUI(IRewardGrants grants, Action<bool> setMenuInteractable, Action handOver, SvgArt chestArt)
+    /// <param name="handOver">Flies the granted rewards into the menu's bars once the player has claimed.</param>
+    public MedalRewardClaimWindowUI(IRewardGrants grants, Action<bool> setMenuInteractable, Action<IAPRewardDTO> handOver, SvgArt chestArt)
         : base(nameof(MedalRewardClaimWindowUI))
     {
         _grants = grants;
@@ -108,11 +111,34 @@ public sealed class MedalRewardClaimWindowUI : Node
 
         _tapToClaimButton.Interactable = false;
         _setMenuInteractable(false);
-        _handOver();
+        _handOver(HandleElements());
         SetActive(false);
         var callback = _onRewardsClaimed;
         _onRewardsClaimed = null;
         callback?.Invoke();
+    }
+
+    /// <summary>The shown rewards as the menu's reward window takes them: infinite energy in seconds, boosters by kind.</summary>
+    public IAPRewardDTO HandleElements()
+    {
+        var bundle = new IAPRewardDTO { BoosterRewards = [] };
+        foreach (var entry in _rewardsToBeRevealed)
+        {
+            switch (entry.Reward)
+            {
+                case CoinReward:
+                    bundle.GoldAmount = entry.Amount;
+                    break;
+                case InfiniteEnergyReward:
+                    bundle.InfiniteEnergySeconds = entry.Amount * SecondsPerMinute;
+                    break;
+                case BoosterReward booster:
+                    bundle.BoosterRewards.Add(new BoosterRewardDTO(booster.Booster, entry.Amount));
+                    break;
+            }
+        }
+
+        return bundle;
     }
 
     /// <summary>One entry per kind, in order of first appearance, with the amounts summed.</summary>

@@ -40,7 +40,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         Add(_topBar);
         _liveEventViewElements.Add(_topBar);
         var medal = root.Events.MedalStreak;
-        ClaimWindow = new MedalRewardClaimWindowUI(root.Shop.Grants, SetMenuInteractable, ShowGrantedBalances, Kit.Art.Get(medal.Config.ChestRewardSprite));
+        ClaimWindow = new MedalRewardClaimWindowUI(root.Shop.Grants, SetMenuInteractable, bundle => _menuSceneController.PlayRewardAnimations(bundle), Kit.Art.Get(medal.Config.ChestRewardSprite));
         AddElement(new MedalStreakRewardClaimController(medal, _topBar, ClaimWindow));
         Add(ClaimWindow);
         root.Events.LiveEvents.Views.Register(LiveEventType.MedalStreak, this);
@@ -137,13 +137,6 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
         TryCallOnComplete();
         SetMenuInteractable(true);
-    }
-
-    /// <summary>The grants held the gold and lives bars for the window; claiming lets them show the new balances.</summary>
-    private void ShowGrantedBalances()
-    {
-        _menuSceneController.SetGoldBarFreezeStatus(false);
-        _menuSceneController.SetEnergyBarFreezeStatus(false);
     }
 
     private IEnumerator<Wait> Restart(bool isFirstShow, Action onCompleted)

@@ -1,0 +1,21 @@
+using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Shell;
+
+namespace Tarvoplix.Game.Events;
+
+/// <summary>Fills the screen templates of the river rush, the sea race and the tree climb, and lets their controllers show them.</summary>
+public static class RaceScreensJoin
+{
+    public static void Join(ControllerManager root, EventControllers events)
+    {
+        var pages = root.PageController.Templates;
+        var popups = root.PopupController.Templates;
+        var rush = events.RiverRush;
+        rush.AttachScreens(root.PageController, root.PopupController);
+        pages.RiverRushPage = () => new RiverRushPage(rush);
+        popups.RiverRushStatePopup = () => new RiverRushStatePopup(rush);
+        popups.RiverRushFindingPlayersPopup = () => new RiverRushFindingPlayersPopup(rush);
+        popups.RiverRushInfoPopup = () => new RiverRushInfoPopup();
+        popups.RiverRushClaimRewardsPopup = () => new RiverRushClaimRewardsPopup(rush);
+    }
+}

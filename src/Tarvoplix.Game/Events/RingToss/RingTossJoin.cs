@@ -1,0 +1,110 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.RingToss;
+
+/// <summary>
+/// Joins the ring toss to the controller root: its tables load with the live events, the level screens ask it about
+/// the multiplier, and its screens fill their template slots.
+/// </summary>
+public static class RingTossJoin
+{
+    public static RingTossController Join(ControllerManager root)
+    {
+        var ringToss = new RingTossController(
+            root.UserController,
+            root.TimeController,
+            root.FeatureUnlockController,
+            root.ConfigController,
+            new RingTossConfigController(root.ConfigController),
+            root.SessionDataController,
+            root.Shop.Grants,
+            root.EnergyController,
+            root.Social.LeaderboardPlayerDataGenerator,
+            root.GachaChestConfigController,
+            root.Loop.Random);
+
+        var pages = root.PageController;
+        var popups = root.PopupController;
+        var screens = ringToss.Screens;
+        screens.ShowRingTossStartPopup = popups.ShowRingTossStartPopup;
+        screens.ShowRingTossProgressPage = args => pages.ShowRingTossProgressPage((RingTossProgressPageArgs)args);
+        screens.ShowRingTossResultPage = args => pages.ShowRingTossResultPage((RingTossResultPageArgs)args);
+        screens.ShowChestClaimPopup = args => ShowChestClaimPopup(root, args);
+        screens.ShowRewardsPopup = args => ShowRewardsPopup(root, ringToss, args);
+        screens.UnfreezeMenuBars = () => UnfreezeMenuBars(root);
+
+        // The tables are read only once configuration and the player record are both loaded.
+        var hooks = root.GameInitializationController.Hooks;
+        var initLiveEvents = hooks.InitLiveEvents;
+        hooks.InitLiveEvents = () =>
+        {
+            initLiveEvents?.Invoke();
+            ringToss.Initialize();
+        };
+
+        var events = root.LevelFlow.Events;
+        events.ShouldShowRingTossFailConfirmation = ringToss.ShouldShowRingTossFailConfirmation;
+        events.GetRingTossCollectTargetAmountTier = ringToss.GetRingTossCollectTargetAmountTier;
+        events.ResetRingTossCollectTargetAmountTier = ringToss.ResetRingTossCollectTargetAmountTier;
+        events.GetRingTossDifficultyMultiplier = RingTossController.GetRingTossDifficultyMultiplier;
+        root.Node.AddComponent(new QuitWatch(root, ringToss));
+        return ringToss;
+    }
+
+    /// <summary>The chest reveal grants the chest; without one on hand the rows are paid at once, so the chest is never lost.</summary>
+    private static void ShowChestClaimPopup(ControllerManager root, ChestClaimPopupArgs args)
+    {
+        if (root.PopupController.Templates.ChestClaimPopup is not null)
+        {
+            root.PopupController.ShowChestClaimPopup(args);
+            return;
+        }
+
+        foreach (var row in args.ChestClaimRewardData)
+        {
+            root.GachaChestController.ClaimGachaChestFreeReward(row);
+        }
+
+        args.OnGachaChestCollected?.Invoke();
+        args.OnPopupClose?.Invoke();
+    }
+
+    /// <summary>The rewards are granted before the popup; without a popup to fly them in, the menu bars show the balance at once.</summary>
+    private static void ShowRewardsPopup(ControllerManager root, RingTossController ringToss, RewardsPopupArgs args)
+    {
+        if (root.PopupController.Templates.RewardsPopup is not null)
+        {
+            root.PopupController.ShowRewardsPopup(args);
+            return;
+        }
+
+        ringToss.UnfreezeMenuBars();
+        args.OnPopupClose?.Invoke();
+    }
+
+    private static void UnfreezeMenuBars(ControllerManager root)
+    {
+        if (root.Loop.Scenes.Active is MenuScene { Controller: { } menu })
+        {
+            menu.SetGoldBarFreezeStatus(false);
+            menu.SetEnergyBarFreezeStatus(false);
+        }
+    }
+
+    /// <summary>Closing the game in the middle of a level loses the multiplier, as a lost level does.</summary>
+    private sealed class QuitWatch(ControllerManager root, RingTossController ringToss) : Component
+    {
+        protected override void OnApplicationQuit()
+        {
+            if (root.UserController.IsUserDataLoaded && root.UserController.GetWasPlayingLevel())
+            {
+                ringToss.ResetRingTossCollectTargetAmountTier();
+            }
+        }
+
+        protected override void OnDestroy() => ringToss.OnDestroy();
+    }
+}

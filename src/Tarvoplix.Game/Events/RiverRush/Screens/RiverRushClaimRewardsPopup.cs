@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.RiverRush.Screens;
+
+/// <summary>
+/// Pays a won run's share: the pot and the winners it is shared with, the share counting up, then coins flying into the
+/// popup's own gold bar; when they have landed the share is paid and the river rush page closes behind the popup.
+/// </summary>
+public sealed class RiverRushClaimRewardsPopup : Popup
+{
+    public const string ExplanationFormat = "You are sharing the reward with {0} other winners!";
+
+    private const float CountUpSeconds = 1f;
+    private const float CollectFadeSeconds = 0.3f;
+    private const int WinnerAvatars = 6;
+
+    private readonly RiverRushController _controller;
+    private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
+    private readonly Label _reward = new(Theme.Title, "5 000");
+    private readonly Label _explanation = new(Theme.Body, "") { Wrap = 760 };
+    private readonly RiverRushProfileBarUI _me = new();
+    private readonly List<RiverRushProfileBarUI> _winners = [];
+    private readonly Label _collectText = new(Theme.Caption, "Collecting...");
+    private Action? _onClose;
+    private Tween? _counting;
+    private bool _collecting;
+    private int _share;
+
+    public RiverRushClaimRewardsPopup(RiverRushController controller)
+    {
+        _controller = controller;
+        Name = nameof(RiverRushClaimRewardsPopup);
+        var winners = new Row(gap: 14);
+        for (var i = 0; i < WinnerAvatars; i++)
+        {
+            var avatar = new RiverRushProfileBarUI { Scale = new Vector2(0.8f) };
+            _winners.Add(avatar);
+            winners.Add(avatar);
+        }
+
+        _goldBar.Position = new Vector2(0, 820);
+        Add(_goldBar);
+        Add(new Dialog(new Label(Theme.Title, "You Made It!"))
+        {
+            new Well
+            {
+                new Row(gap: 20) { _me, new Picture(Art.Gold, 120), _reward },
+                _explanation,
+                winners,
+            },
+            new GameButton(Theme.Confirm, "Collect", OnCloseButtonClicked) { Name = "collect" },
+            _collectText,
+        });
+    }
+
+    public int Share => _share;
+
+    public override void ArrangePopup(PopupArgs popupArgs)
+    {
+        var data = ControllerManager.Instance?.UserController.GetRiverRushData();
+        var others = _controller.GetRiverRushUsersPassedLoseStreak(data, _controller.GetStreakToWinAmount(), false);
+        var total = _controller.GetTotalGoldReward();
+        _share = RiverRushController.GetFinalGoldAmount(others.Count + 1);
+        ControllerManager.Instance?.PopupController.SetDarkStatus(false);
+        _onClose = popupArgs.OnPopupClose;
+        _reward.Text = FormatReward(total);
+        _explanation.Text = string.Format(CultureInfo.InvariantCulture, ExplanationFormat, others.Count);
+        _collectText.Alpha = 0f;
+        _goldBar.SetAmount(ControllerManager.Instance?.UserController.GetGold() ?? 0);
+        if (_controller.GetMyRiverRushUserData(data) is { } me)
+        {
+            _me.Initialize(me);
+        }
+
+        for (var i = 0; i < _winners.Count; i++)
+        {
+            _winners[i].SetActive(i < others.Count);
+            if (i < others.Count)
+            {
+                _winners[i].Initialize(others[i]);
+            }
+        }
+
+        if (others.Count > 0)
+        {
+            var share = _share;
+            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = FormatReward((int)v), Ease.Linear)
+                .OnComplete(() => _reward.Text = FormatReward(share));
+        }
+    }
+
+    /// <summary>The amount with a blank before its last three digits when it ends in "000".</summary>
+    public static string FormatReward(int amount)
+    {
+        var text = amount.ToString(CultureInfo.InvariantCulture);
+        return text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        if (IsAlreadyClosed || IsPopupClosed() || _collecting)
+        {
+            return;
+        }
+
+        _collecting = true;
+        _counting?.Kill();
+        _reward.Text = FormatReward(_share);
+        PlayClickButtonAudio();
+        var share = _share;
+        var shownGold = _goldBar.ShownAmount;
+        _collectText.FadeTo(1f, CollectFadeSeconds, Ease.OutQuad).OnComplete(() =>
+            RewardFlyIn.Fly(this, Art.Gold, _reward.WorldPosition, _goldBar.Icon, share, onDone: () =>
+            {
+                _goldBar.CountTo(shownGold + share);
+                var controller = ControllerManager.Instance;
+                _controller.ClaimRiverRushRewardsIfRequired();
+                var onClose = _onClose;
+                ClosePopup(true, () =>
+                {
+                    onClose?.Invoke();
+                    controller?.PageController.CloseActivePage(true, null);
+                });
+            }));
+    }
+}

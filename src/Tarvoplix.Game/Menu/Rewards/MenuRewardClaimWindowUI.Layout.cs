@@ -1,0 +1,97 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Menu.Rewards;
+
+public sealed partial class MenuRewardClaimWindowUI
+{
+    private const byte DimAlpha = 190;
+    private const float SlotSpacing = 250f;
+    private const float RowSpacing = 150f;
+    private const float ContentY = 120f;
+    private const float RibbonY = 420f;
+
+    /// <summary>As many slots as the largest bundle has rewards.</summary>
+    private const int SlotCount = 7;
+    private const int SlotsPerRow = 3;
+
+    private readonly Action<int, Vector2, float, Action> _collectGold;
+    private readonly IReadOnlyList<RewardAndMoveTarget> _rewardMoveTargetList;
+    private readonly Blocker _touchPreventCanvasGroup = new(SKColors.Black.WithAlpha(DimAlpha)) { Name = "reward window dim" };
+    private readonly Node _contentHolderEnablerRectTransform = new("reward window icons");
+    private readonly Node[] _rewardContainers = [.. Enumerable.Range(0, SlotCount).Select(i => new Node("reward slot " + i))];
+    private readonly Node _rewardContainerFallback = new("reward slot centre") { Position = new Vector2(0f, 0f) };
+
+    /// <summary>One asset for each kind the window shows: its icon and how its amount reads.</summary>
+    private readonly RewardBase[] _boosterRewardBaseTypes =
+    [
+        new CoinReward(),
+        new InfiniteEnergyReward(),
+        BoosterReward.Freeze(),
+        BoosterReward.Hammer(),
+        BoosterReward.Magnet(),
+        BoosterReward.Rocket(),
+        BoosterReward.ExtraTime(),
+    ];
+
+    /// <param name="collectGold">Flies gold into the gold bar: amount, start point on the canvas, coin size, arrival.</param>
+    /// <param name="rewardMoveTargetList">Where each kind but gold flies to.</param>
+    public MenuRewardClaimWindowUI(Action<int, Vector2, float, Action> collectGold, IReadOnlyList<RewardAndMoveTarget> rewardMoveTargetList)
+        : base(nameof(MenuRewardClaimWindowUI))
+    {
+        _collectGold = collectGold;
+        _rewardMoveTargetList = rewardMoveTargetList;
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Position = CanvasSize.Centre;
+        Add(_touchPreventCanvasGroup);
+        _contentHolderEnablerRectTransform.Position = new Vector2(0f, ContentY);
+        foreach (var slot in _rewardContainers)
+        {
+            _contentHolderEnablerRectTransform.Add(slot);
+        }
+
+        _contentHolderEnablerRectTransform.Add(_rewardContainerFallback);
+        _contentHolderEnablerRectTransform.Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0f, RibbonY) });
+        Add(_contentHolderEnablerRectTransform);
+        ResetElements();
+    }
+
+    public const string TitleText = "You Got";
+
+    /// <summary>
+    /// Sets the slots out for this many rewards: rows of three from the top, the first of a row in its middle and the
+    /// next two beside it, a row of two side by side, so that two rewards take slots 1 and 2.
+    /// </summary>
+    private void PlaceSlots(int count)
+    {
+        var rows = (Math.Min(count, SlotCount) + SlotsPerRow - 1) / SlotsPerRow;
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var row = i / SlotsPerRow;
+            var inRow = Math.Min(SlotsPerRow, count - (row * SlotsPerRow));
+            var column = (i % SlotsPerRow, inRow) switch
+            {
+                // Two rewards sit in slots 1 and 2.
+                (1, _) when count == 2 => -0.5f,
+                (2, _) when count == 2 => 0.5f,
+                (0, 2) => -0.5f,
+                (0, _) => 0f,
+                (1, 2) => 0.5f,
+                (1, _) => -1f,
+                _ => 1f,
+            };
+            var y = ((rows - 1) / 2f - row) * RowSpacing * 2f;
+            _rewardContainers[i].Position = new Vector2(column * SlotSpacing, y);
+        }
+    }
+
+    public float PopAnimDuration { get; init; } = 0.18f;
+
+    public float PopScaleWithOvershoot { get; init; } = 1.15f;
+
+    public float PopRescaleOvershootDuration { get; init; } = 0.1f;
+}

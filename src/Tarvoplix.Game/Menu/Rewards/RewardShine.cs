@@ -1,0 +1,29 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Particles;
+
+namespace Tarvoplix.Game.Menu.Rewards;
+
+/// <summary>The burst of gold glints that plays where a reward pops in or lands.</summary>
+public static class RewardShine
+{
+    private const int Glints = 14;
+
+    public static ParticleSystem Create(string name = "reward shine") => new(name, Glints)
+    {
+        Duration = 0.35f,
+        UseUnscaledTime = true,
+        Bursts = { new ParticleBurst(0f, Glints) },
+        StartLifetime = (0.35f, 0.6f),
+        StartSpeed = (180f, 420f),
+        StartSize = (18f, 34f),
+        StartSpin = (0f, 180f),
+        StartColor = new SKColor(0xFF, 0xE0, 0x6A),
+        EmitterSpread = 180f,
+        Drag = 2.5f,
+        Shape = ParticleShape.Spark,
+    };
+
+    /// <summary>True while the effect is shown and still has glints out or is releasing them.</summary>
+    public static bool IsBusy(ParticleSystem? shine) =>
+        shine is not null && shine.ActiveInHierarchy && (shine.ParticleCount > 0 || shine.IsEmitting);
+}

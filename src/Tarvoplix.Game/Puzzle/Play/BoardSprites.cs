@@ -1,0 +1,176 @@
+using SkiaSharp;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>
+/// Pictures of the board's pieces at rest. A piece whose look has held still for a couple of frames is drawn once into an
+/// image of its own and copied pixel for pixel after that; a piece that moves or animates is drawn directly. Most of a
+/// board stands still while one block is dragged, so a frame costs a few copies and one block drawn.
+/// </summary>
+public sealed class BoardSprites : IDisposable
+{
+    /// <summary>Frames a look must hold before it earns a picture: a passing look is not worth rendering.</summary>
+    private const int SteadyFrames = 2;
+
+    /// <summary>Room around a piece's outline for strokes, counters and icons, in board cells.</summary>
+    public const float Margin = 0.15f;
+
+    private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
+    private readonly Dictionary<object, Sprite> _sprites = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _stale = [];
+    private int _frame;
+
+    /// <summary>Off, every piece is drawn directly; the pictures are then dropped.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>How many pieces were drawn from a picture in the last frame.</summary>
+    public int Copied { get; private set; }
+
+    /// <summary>How many pictures have been rendered so far.</summary>
+    public long Renders { get; private set; }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        Copied = 0;
+    }
+
+    /// <summary>Drops the pictures of pieces that were not drawn this frame: they left, or the level changed.</summary>
+    public void EndFrame()
+    {
+        foreach (var (piece, sprite) in _sprites)
+        {
+            if (sprite.LastFrame != _frame || !Enabled)
+            {
+                _stale.Add(piece);
+            }
+        }
+
+        foreach (var piece in _stale)
+        {
+            _sprites[piece].Image?.Dispose();
+            _sprites.Remove(piece);
+        }
+
+        _stale.Clear();
+    }
+
+    /// <summary>
+    /// Draws one piece. <paramref name="look"/> folds everything its picture depends on; <paramref name="device"/> is where it
+    /// lands in pixels. <paramref name="draw"/> paints it on a canvas set up as the board's own.
+    /// </summary>
+    public void Draw<TState>(SKCanvas canvas, object piece, int look, SKRectI device, TState state, Action<SKCanvas, TState> draw)
+    {
+        if (!Enabled || device.Width <= 0 || device.Height <= 0)
+        {
+            draw(canvas, state);
+            return;
+        }
+
+        if (!_sprites.TryGetValue(piece, out var sprite))
+        {
+            sprite = new Sprite();
+            _sprites[piece] = sprite;
+        }
+
+        sprite.LastFrame = _frame;
+        if (sprite.Look != look || sprite.Device != device)
+        {
+            sprite.Look = look;
+            sprite.Device = device;
+            sprite.Steady = 0;
+            sprite.Image?.Dispose();
+            sprite.Image = null;
+        }
+        else if (sprite.Steady < SteadyFrames)
+        {
+            sprite.Steady++;
+        }
+
+        if (sprite.Image is null && sprite.Steady >= SteadyFrames)
+        {
+            sprite.Image = Render(canvas.TotalMatrix, device, state, draw);
+            Renders++;
+        }
+
+        if (sprite.Image is null)
+        {
+            draw(canvas, state);
+            return;
+        }
+
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(sprite.Image, device.Left, device.Top, Exact, null);
+        canvas.Restore();
+        Copied++;
+    }
+
+    /// <summary>The pixel rectangle that holds a plane rectangle seen through two planes (a piece's foot and top).</summary>
+    public static SKRectI DeviceBounds(SKMatrix total, SKRect plane, SKMatrix foot, SKMatrix top)
+    {
+        var left = float.MaxValue;
+        var topEdge = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        Span<SKPoint> corners = [new(plane.Left, plane.Top), new(plane.Right, plane.Top), new(plane.Right, plane.Bottom), new(plane.Left, plane.Bottom)];
+        var footToDevice = total.PreConcat(foot);
+        var topToDevice = total.PreConcat(top);
+        foreach (var corner in corners)
+        {
+            Include(footToDevice.MapPoint(corner), ref left, ref topEdge, ref right, ref bottom);
+            Include(topToDevice.MapPoint(corner), ref left, ref topEdge, ref right, ref bottom);
+        }
+
+        return new SKRectI((int)MathF.Floor(left), (int)MathF.Floor(topEdge), (int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+    }
+
+    public void Dispose()
+    {
+        foreach (var sprite in _sprites.Values)
+        {
+            sprite.Image?.Dispose();
+        }
+
+        _sprites.Clear();
+    }
+
+    private static void Include(SKPoint p, ref float left, ref float top, ref float right, ref float bottom)
+    {
+        left = MathF.Min(left, p.X);
+        top = MathF.Min(top, p.Y);
+        right = MathF.Max(right, p.X);
+        bottom = MathF.Max(bottom, p.Y);
+    }
+
+    private static SKImage? Render<TState>(SKMatrix total, SKRectI device, TState state, Action<SKCanvas, TState> draw)
+    {
+        var info = new SKImageInfo(device.Width, device.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null)
+        {
+            return null;
+        }
+
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(SKMatrix.CreateTranslation(-device.Left, -device.Top).PreConcat(total));
+        draw(canvas, state);
+        canvas.Flush();
+        return surface.Snapshot();
+    }
+
+    private sealed class Sprite
+    {
+        public int Look { get; set; }
+
+        public SKRectI Device { get; set; }
+
+        public int Steady { get; set; }
+
+        public int LastFrame { get; set; }
+
+        public SKImage? Image { get; set; }
+    }
+}

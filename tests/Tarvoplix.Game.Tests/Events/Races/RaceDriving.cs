@@ -1,0 +1,27 @@
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events.Races;
+
+/// <summary>Brings the game to its menu at a given level, as race and tree climb tests start from.</summary>
+public static class RaceDriving
+{
+    public static ControllerManager OpenMenuAt(this GameDriver game, int level)
+    {
+        if (game.Showing<GameplayScene>() is null && game.Showing<MenuScene>() is null)
+        {
+            game.Await<GameplayScene>();
+        }
+
+        game.Game.Root!.UserController.SetCurrentLevelId(level);
+        game.Restart();
+        game.Await<MenuScene>();
+        game.CloseMedalStreakPage();
+        game.Wait(2);
+        game.CloseMedalStreakPage();
+        return game.Game.Root!;
+    }
+}

@@ -1,0 +1,54 @@
+using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events.Races;
+
+/// <summary>The river rush screens in the running game, reached by pointer from the menu's bar.</summary>
+public sealed class RiverRushScreenTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_bar_starts_a_run_the_matchmaking_needs_two_taps_and_the_page_shows_the_field()
+    {
+        var root = _game.OpenMenuAt(30);
+        var rush = root.Events.RiverRush;
+        Assert.True(rush.CanRiverRushBeStarted());
+
+        _game.Tap(((Tarvoplix.Game.Menu.MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.RiverRush);
+        _game.Await<RiverRushStatePopup>();
+        _game.Tap("start");
+        var finding = _game.Await<RiverRushFindingPlayersPopup>();
+        Assert.True(rush.IsRiverRushInProgress());
+        Assert.Equal(100, root.UserController.GetRiverRushData()!.RiverRushUserData.Count);
+
+        _game.Frames(3);
+        Assert.True(finding.IsAnimating);
+        _game.Tap("OK");
+        Assert.False(finding.IsAnimating);
+        Assert.True(_game.Sees("100/100"));
+        _game.Tap("OK");
+        var page = _game.Await<RiverRushPage>();
+        _game.Wait(0.5);
+
+        Assert.True(_game.Sees("0/7"));
+        Assert.True(_game.Sees("100/100"));
+        Assert.True(_game.Sees(string.Format(System.Globalization.CultureInfo.InvariantCulture, RiverRushPage.ExplanationText, 7)));
+        Assert.InRange(page.Avatars.Count, 2, 9);
+        Assert.Single(page.Avatars, a => a.RiverRushUserData!.IsMe);
+
+        _game.Tap("close");
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<RiverRushPage>());
+    }
+
+    [Theory]
+    [InlineData(5000, "5 000")]
+    [InlineData(1000, "1 000")]
+    [InlineData(312, "312")]
+    [InlineData(4999, "4999")]
+    public void The_share_reads_with_a_blank_before_three_trailing_zeros(int amount, string text) =>
+        Assert.Equal(text, RiverRushClaimRewardsPopup.FormatReward(amount));
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Game.LevelEditor;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Game.Tests.Foundation;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.LevelEditor;
+
+/// <summary>The level editor in the running game, worked by keys, buttons, wheel and pointer.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class LevelEditorGameTests : IDisposable
+{
+    private const int EditedLevel = 3;
+
+    public LevelEditorGameTests() => ResetEditorState();
+
+    public void Dispose() => ResetEditorState();
+
+    [Fact]
+    public void Without_developer_mode_there_is_no_editor_and_its_keys_do_nothing()
+    {
+        using var game = GameDriver.Start();
+        var scene = game.Await<GameplayScene>();
+        game.Wait(1);
+        var blocks = scene.Controller.View.BlockControllers.Count;
+        foreach (var key in new[] { Key.O, Key.R, Key.L })
+        {
+            game.Press(key);
+        }
+
+        game.Frames(2);
+        Assert.Same(scene, game.Showing<GameplayScene>());
+        Assert.Null(scene.GetComponent<PlixLevelEditorController>());
+        Assert.False(PlixSRHelper.isLevelEditorEnabled);
+        Assert.Equal(1, ControllerManager.For(game.Loop)!.UserController.GetCurrentLevelId());
+        Assert.Equal(blocks, scene.Controller.View.BlockControllers.Count);
+        Assert.Contains(scene.Controller.View.BlockControllers, b => !b.IsRaycastDisabled());
+    }
+
+    [Fact]
+    public void A_block_is_placed_undone_redone_mirrored_saved_and_played_after_a_restart()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        var authoredTimer = scene.Controller.LevelController.GetLevelData(EditedLevel).timerDuration;
+        var before = scene.Controller.View.BlockControllers.Count;
+
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        Assert.True(editor.IsEditing);
+        Assert.NotEmpty(editor.ElementManager.GetStillCells());
+        Assert.All(scene.Controller.View.BlockControllers, b => Assert.True(b.IsRaycastDisabled()));
+
+        game.Press(Key.D);
+        var ghost = editor.GhostPieceService!.GhostPiece;
+        Assert.NotNull(ghost?.Block);
+        Assert.Equal(Game.Puzzle.Board.BlockColorTypes.Red, ghost!.Block!.GetColorQueue().Peek());
+
+        var free = editor.ElementManager.GetInteractiveCells().First(c => scene.Controller.GridController.GetBlock(c.Location) == null);
+        var at = scene.Board.WorldToCanvas(free.WorldPosition);
+        game.PointAt(at);
+        game.TapAt(at);
+        Assert.Equal(before + 1, scene.Controller.View.BlockControllers.Count);
+        Assert.Equal(before + 1, editor.DataService.CurrentLevelData!.blocks.Count);
+
+        game.RightClickAt(at);
+        Assert.False(editor.GhostPieceService!.HasGhost);
+        Assert.True(editor.Settings.IsMultiSelectModeOn);
+        game.TapAt(at);
+        Assert.False(editor.Settings.IsMultiSelectModeOn);
+
+        game.Chord(Key.Z, Key.Shift);
+        game.Chord(Key.Z, Key.Shift);
+        Assert.Equal(before, scene.Controller.View.BlockControllers.Count);
+        game.Chord(Key.Y, Key.Shift);
+        Assert.Equal(before + 1, scene.Controller.View.BlockControllers.Count);
+        Assert.Equal(before + 1, editor.DataService.CurrentLevelData!.blocks.Count);
+
+        var edited = LevelJson.Write(editor.DataService.CurrentLevelData!);
+        game.Press(Key.M);
+        Assert.NotEqual(edited, LevelJson.Write(editor.DataService.CurrentLevelData!));
+        game.Press(Key.M);
+        Assert.Equal(edited, LevelJson.Write(editor.DataService.CurrentLevelData!));
+
+        game.Chord(Key.S, Key.Control);
+        Assert.Contains(game.Log, e => e.Message == LevelDataService.SavedAsLevel + EditedLevel);
+
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        Assert.False(PlixLevelEditorController.Instance!.IsEditing);
+        Assert.Equal(before + 1, scene.Controller.View.BlockControllers.Count);
+        Assert.Contains(scene.Controller.View.BlockControllers, b => !b.IsRaycastDisabled());
+
+        game.Restart();
+        _ = game.Await<MenuScene>();
+        ResetEditorState();
+        scene = OpenLevel(game, EditedLevel, null);
+        Assert.Equal(before + 1, scene.Controller.View.BlockControllers.Count);
+        Assert.Equal(authoredTimer, scene.Controller.LevelController.GetLevelData(EditedLevel).timerDuration);
+    }
+
+    private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
+    {
+        game.Wait(1);
+        ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(level);
+        game.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = current == null ? game.Await<GameplayScene>() : AwaitNewScene(game, current);
+        game.Wait(1);
+        return scene;
+    }
+
+    private static GameplayScene AwaitNewScene(GameDriver game, GameplayScene old)
+    {
+        game.Frames(2);
+        for (var i = 0; i < 120 && (game.Showing<GameplayScene>() is not { } now || now == old); i++)
+        {
+            game.Frames(1);
+        }
+
+        var scene = game.Showing<GameplayScene>()!;
+        Assert.NotSame(old, scene);
+        game.Frames(2);
+        return scene;
+    }
+
+    private static void ResetEditorState()
+    {
+        PlixSRHelper.isLevelEditorEnabled = false;
+        PlixSRHelper.CurrentLevelData = null;
+        PlixEditorState.ResetGhostValues();
+    }
+}

@@ -1,0 +1,103 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu.Rewards;
+
+/// <summary>The menu's reward window, fed as the shop and the events feed it: granted first, then flown into the bars.</summary>
+public sealed class MenuRewardWindowTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    private MenuSceneController OpenMenu()
+    {
+        _game.Await<GameplayScene>();
+        _game.Game.Root!.UserController.SetCurrentLevelId(12);
+        _game.Restart();
+        var menu = _game.Await<MenuScene>();
+        _game.Wait(2);
+        return menu.Controller;
+    }
+
+    [Theory]
+    [InlineData(RewardTypes.InfiniteEnergy, 5400, true, "1h30m")]
+    [InlineData(RewardTypes.InfiniteEnergy, 3600, true, "1h")]
+    [InlineData(RewardTypes.InfiniteEnergy, 1800, true, "30m")]
+    [InlineData(RewardTypes.InfiniteEnergy, 20, true, "1m")]
+    [InlineData(RewardTypes.InfiniteEnergy, 45, false, "45m")]
+    [InlineData(RewardTypes.Gold, 1500, true, "1 500")]
+    [InlineData(RewardTypes.Gold, 999, true, "999")]
+    [InlineData(RewardTypes.Gold, 1234567, true, "1 234 567")]
+    [InlineData(RewardTypes.HammerBooster, 5, true, "x5")]
+    public void Icons_write_amounts_in_their_kind(RewardTypes type, int amount, bool isInSeconds, string text) =>
+        Assert.Equal(text, RewardClaimElementBehaviour.AmountFor(type, amount, isInSeconds));
+
+    [Fact]
+    public void A_bundle_pops_in_merged_flies_into_the_bars_and_only_then_shows_the_new_balances()
+    {
+        var menu = OpenMenu();
+        var root = _game.Game.Root!;
+        var goldBefore = root.UserController.GetGold();
+        var claimed = 0;
+        var bundle = new IAPRewardDTO
+        {
+            GoldAmount = 250,
+            InfiniteEnergySeconds = 1800,
+            BoosterRewards = [new(BoosterTypes.Freeze, 2), new(BoosterTypes.Hammer, 1), new(BoosterTypes.Freeze, 3)],
+        };
+        root.Shop.Grants.FreezeMenuGoldBar();
+        root.Shop.Grants.EarnGold(250, "test");
+        menu.PlayRewardAnimations(bundle, () => claimed++);
+
+        var window = menu.RewardWindow!;
+        _game.Wait(1.3);
+        Assert.True(window.IsShowing);
+        Assert.Equal(["250", "x5", "x1", "30m"], window.RewardObjects.Select(o => o.AmountText));
+        Assert.Equal(goldBefore, menu.UI.GoldBar.ShownAmount);
+        _game.TapAt(menu.UI.PlayButton.WorldPosition);
+        _game.Frames(2);
+        Assert.Null(_game.Showing<PrelevelPopup>());
+
+        _game.Wait(4);
+        Assert.False(window.IsShowing);
+        Assert.Equal(1, claimed);
+        Assert.Equal(goldBefore + 250, menu.UI.GoldBar.ShownAmount);
+    }
+
+    [Fact]
+    public void An_empty_bundle_calls_back_at_once_and_leaves_the_bars_free()
+    {
+        var menu = OpenMenu();
+        var claimed = 0;
+        menu.PlayRewardAnimations(new IAPRewardDTO(), () => claimed++);
+
+        Assert.Equal(1, claimed);
+        Assert.False(menu.RewardWindow!.IsShowing);
+        _game.Game.Root!.CurrencyDataController.EarnGold(40, "test", false);
+        _game.Wait(1);
+        Assert.Equal(_game.Game.Root!.UserController.GetGold(), menu.UI.GoldBar.ShownAmount);
+    }
+
+    [Fact]
+    public void A_second_bundle_while_the_first_plays_delivers_the_first_ones_callbacks_once()
+    {
+        var menu = OpenMenu();
+        var first = 0;
+        var second = 0;
+        menu.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 100 }, () => first++);
+        _game.Wait(1);
+        menu.PlayRewardAnimations(new IAPRewardDTO { BoosterRewards = [new(BoosterTypes.Magnet, 2)] }, () => second++);
+        Assert.Equal(1, first);
+
+        _game.Wait(4);
+        Assert.Equal((1, 1), (first, second));
+        Assert.False(menu.RewardWindow!.IsShowing);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The river rush, sea race and tree climb screens, each a few steps into its event.</summary>
+internal static class RacesGallery
+{
+    private const int RaceLevel = 60;
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<RiverRushPage>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var rush = root.Events.RiverRush;
+            rush.StartRiverRush();
+            rush.IncreaseRiverRushCurrentProgress(3);
+            rush.ShowRiverRushPage(true, null, false);
+            game.Await<RiverRushPage>();
+            game.Wait(1.2);
+            return game;
+        });
+        GalleryCatalog.Add<RiverRushStatePopup>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            root.Events.RiverRush.ShowRiverRushStatePopup(null);
+            game.Await<RiverRushStatePopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<RiverRushFindingPlayersPopup>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var rush = root.Events.RiverRush;
+            rush.StartRiverRush();
+            rush.ShowRiverRushFindingPlayersPopup(null);
+            game.Await<RiverRushFindingPlayersPopup>();
+            game.Wait(2.5);
+            return game;
+        });
+        GalleryCatalog.Add<RiverRushInfoPopup>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            root.Events.RiverRush.ShowRiverRushInfoPopup(null);
+            game.Await<RiverRushInfoPopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var rush = root.Events.RiverRush;
+            rush.StartRiverRush();
+            rush.IncreaseRiverRushCurrentProgress(7);
+            rush.ShowRiverRushPage(false, null, false);
+            game.Await<RiverRushPage>();
+            root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
+            game.Await<RiverRushClaimRewardsPopup>();
+            game.Wait(1.5);
+            return game;
+        });
+    }
+
+    /// <summary>A game at the given level, over its first level: the menu would first show the pages other events open on entering it.</summary>
+    private static (GameDriver Game, ControllerManager Root) StartAt(int level)
+    {
+        var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        var root = game.Game.Root!;
+        root.UserController.SetCurrentLevelId(level);
+        return (game, root);
+    }
+}

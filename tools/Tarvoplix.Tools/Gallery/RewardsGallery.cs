@@ -1,0 +1,86 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Events.Rewards.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The rewards popup of a frozen tree climb, and the menu's reward window with its icons popped in.</summary>
+internal static class RewardsGallery
+{
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<RewardsPopup>(() =>
+        {
+            var game = MenuWithFrozenTreeClimb();
+            var menu = (MenuScene)game.Loop.Scenes.Active!;
+            game.Tap(menu.Controller.SideBars.TreeClimb);
+            game.Await<RewardsPopup>();
+            game.Wait(0.6);
+            return game;
+        });
+        GalleryCatalog.Add<MenuRewardClaimWindowUI>(() =>
+        {
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(12);
+            game.Restart();
+            var menu = game.Await<MenuScene>();
+            game.Wait(2);
+            menu.Controller.PlayRewardAnimations(new IAPRewardDTO
+            {
+                GoldAmount = 1500,
+                InfiniteEnergySeconds = 5400,
+                BoosterRewards = [new(BoosterTypes.Rocket, 2), new(BoosterTypes.Hammer, 1), new(BoosterTypes.ExtraTime, 3)],
+            });
+            game.Wait(1.7);
+            return game;
+        });
+        GalleryCatalog.Add<MenuRewardClaimWindowUI>("flying", () =>
+        {
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(12);
+            game.Restart();
+            var menu = game.Await<MenuScene>();
+            game.Wait(2);
+            menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 250, BoosterRewards = [new(BoosterTypes.Freeze, 2)] });
+            game.Wait(1.55);
+            return game;
+        });
+    }
+
+    private static GameDriver MenuWithFrozenTreeClimb()
+    {
+        var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        var root = ControllerManager.For(game.Loop)!;
+        root.UserController.SetCurrentLevelId(60);
+        var climb = root.Events.TreeClimb;
+        climb.Initialize();
+        climb.MarkUnskippableInfoShown();
+        for (var i = 0; i < 11; i++)
+        {
+            climb.OnGameplayStarted();
+            climb.OnLevelResult(true);
+        }
+
+        game.MoveClock(TimeSpan.FromDays(7));
+        game.Restart();
+        game.Await<MenuScene>();
+        game.Wait(0.2);
+        if (game.Showing<Game.Events.MedalStreak.Screens.MedalStreakPage>() is { } page)
+        {
+            page.OnCloseButtonClicked();
+        }
+
+        game.Wait(8);
+        return game;
+    }
+}
