@@ -15,14 +15,5 @@ public sealed class MenuPopupHooks
     /// <summary>The welcome offer page, right after the festival deal.</summary>
     public MenuPopupHook? WelcomeOffer { get; set; }
 
-    /// <summary>The ring toss introduction; its start popup follows it.</summary>
-    public MenuPopupHook? RingTossIntro { get; set; }
-
-    /// <summary>The ring toss start popup, when no introduction is due.</summary>
-    public MenuPopupHook? RingTossStart { get; set; }
-
-    /// <summary>Per-visit upkeep a feature runs as the menu opens, before any bar is arranged.</summary>
-    public Action? OnMenuStart { get; set; }
-
     internal static bool Due(MenuPopupHook? hook) => hook is not null && hook.IsDue();
 }

@@ -1,6 +1,7 @@
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.DailyTasks.Screens;
+using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu;
@@ -17,8 +18,8 @@ public sealed partial class MenuSceneController
         var session = root.SessionDataController;
         var hooks = root.MenuPopupHooks;
         return MenuPopupHooks.Due(hooks.WelcomeOffer)
-            || MenuPopupHooks.Due(hooks.RingTossIntro)
-            || (MenuPopupHooks.Due(hooks.RingTossStart) && !session.IsRingTossStartPopupPushedInitially)
+            || root.RingToss.ShouldShowRingTossFirstUnlockIntro()
+            || (root.RingToss.ShouldShowRingTossStartPage() && !session.IsRingTossStartPopupPushedInitially)
             || events.SuperTimeBoost.IsShouldShowSuperTimeBoostInfo()
             || root.TarvoPass.IsTarvoPassUnlocked()
             || root.UserController.GetIsProfileUnlockingRightNow()
@@ -70,30 +71,33 @@ public sealed partial class MenuSceneController
         var riverRush = events.RiverRush;
         if (riverRush.ShouldShowRiverRushFirstUnlockIntro())
         {
-            ShowIfBuilt(popups.Templates.RiverRushInfoPopup, () => popups.ShowRiverRushInfoPopup(new PopupArgs(null, riverRush.MarkRiverRushFirstUnlockIntroShown)));
+            ShowIfBuilt(popups.Templates.RiverRushInfoPopup, () => popups.ShowRiverRushInfoPopup(new RiverRushInfoPopupArgs(null, riverRush.MarkRiverRushFirstUnlockIntroShown)));
             yield return WaitForScreens();
             session.IsRiverRushStartPopupPushedInitially = true;
-            ShowIfBuilt(popups.Templates.RiverRushStatePopup, () => popups.ShowRiverRushStatePopup(new PopupArgs(null, null)));
+            riverRush.ShowRiverRushStatePopup(null);
         }
         else if (riverRush.CanRiverRushBeStarted() && !session.IsRiverRushStartPopupPushedInitially)
         {
             session.IsRiverRushStartPopupPushedInitially = true;
-            ShowIfBuilt(popups.Templates.RiverRushStatePopup, () => popups.ShowRiverRushStatePopup(new PopupArgs(null, null)));
+            riverRush.ShowRiverRushStatePopup(null, true);
         }
 
         yield return WaitForScreens();
-        if (MenuPopupHooks.Due(hooks.RingTossIntro))
+        var ringToss = root.RingToss;
+        if (ringToss.ShouldShowRingTossFirstUnlockIntro())
         {
-            hooks.RingTossIntro!.Show();
+            ringToss.ForceInfoPopupUnskippableOnce();
+            ShowIfBuilt(popups.Templates.RingTossInfoPopup, () => popups.ShowRingTossInfoPopup(new PopupArgs(null, null)));
             yield return WaitForScreens();
+            ringToss.MarkRingTossFirstUnlockIntroShown();
             session.IsRingTossStartPopupPushedInitially = true;
-            hooks.RingTossStart?.Show();
+            ringToss.ShowRingTossStartPopup(null);
             yield return WaitForScreens();
         }
-        else if (MenuPopupHooks.Due(hooks.RingTossStart) && !session.IsRingTossStartPopupPushedInitially)
+        else if (ringToss.ShouldShowRingTossStartPage() && !session.IsRingTossStartPopupPushedInitially)
         {
             session.IsRingTossStartPopupPushedInitially = true;
-            hooks.RingTossStart!.Show();
+            ringToss.ShowRingTossStartPopup(null);
             yield return WaitForScreens();
         }
 

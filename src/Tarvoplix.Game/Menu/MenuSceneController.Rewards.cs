@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Menu.Screens;

@@ -90,7 +90,7 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         var ads = root.Social.AdvertisementController;
         ads.ResetInterstitialShowCountPerDayIfNecessary();
         root.Events.Crate.InitializeAdventurersCrateData();
-        root.MenuPopupHooks.OnMenuStart?.Invoke();
+        root.RingToss.ResetRingTossDataIfNecessary();
         root.Shop.Grants.FreezeGoldBar = () => SetGoldBarFreezeStatus(true);
         root.Shop.Grants.FreezeEnergyBar = () => SetEnergyBarFreezeStatus(true);
         root.Events.RiverRush.ClaimRiverRushRewardsIfRequired();

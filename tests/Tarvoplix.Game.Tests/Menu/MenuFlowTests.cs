@@ -4,6 +4,7 @@ using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Menu.Profile;
 using Tarvoplix.Game.Menu.Profile.Screens;
 using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -283,9 +284,10 @@ public sealed class MenuFlowTests : IDisposable
         prepare?.Invoke(Root);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
-        if (level != 9)
+        // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
+        if (level != UserController.ProfileUnlockLevel)
         {
+            _game.CloseMedalStreakPage();
             _game.Wait(1.2);
         }
     }
