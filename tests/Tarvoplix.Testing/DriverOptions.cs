@@ -20,6 +20,9 @@ public sealed record DriverOptions
 
     public bool Developer { get; init; }
 
+    /// <summary>Shows the store's purchase sheet to be answered by taps; by default the local store approves at once.</summary>
+    public bool ShowStoreSheet { get; init; }
+
     /// <summary>Writes into the game's store before the game first starts, as an earlier run of the game would have left it.</summary>
     public Action<IKeyValueStore>? Prepare { get; init; }
 }

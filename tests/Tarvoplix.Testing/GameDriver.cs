@@ -36,6 +36,7 @@ public sealed class GameDriver : IDisposable
     private long _framesRun;
     private int _logChecked;
     private bool _disposed;
+    private Action? _frame;
 
     private GameDriver(DriverOptions options, Func<GameOptions, TarvoplixGame> create)
     {
@@ -340,6 +341,7 @@ public sealed class GameDriver : IDisposable
             Seed = _options.Seed,
             Clock = Clock,
             Developer = _options.Developer,
+            ShowStoreSheet = _options.ShowStoreSheet,
             Headless = true,
         });
         var host = new HeadlessHost(Game.Loop);
@@ -354,7 +356,9 @@ public sealed class GameDriver : IDisposable
         _host = Launch();
     }
 
-    private void Frame() => Run(() =>
+    private void Frame() => Run(_frame ??= RunFrame);
+
+    private void RunFrame()
     {
         // Whole frames are counted so sixty of them move the clock by exactly one second, without rounding drift.
         FrameStarting?.Invoke();
@@ -364,7 +368,7 @@ public sealed class GameDriver : IDisposable
         _host.Frame();
         ThrowOnLoggedException();
         FrameEnded?.Invoke();
-    });
+    }
 
     // Game code that catches an exception logs it; under the driver that fails the run as a thrown one would.
     private void ThrowOnLoggedException()

@@ -53,11 +53,13 @@ public static class SweptBoxSolver
     {
         var allowed = MathF.Abs(want);
         var sign = MathF.Sign(want);
-        foreach (var raw in moving)
+        // Index loops: the lists come in as interfaces, and their enumerators would be made anew every step.
+        for (var i = 0; i < moving.Count; i++)
         {
-            var m = raw.Offset(offset);
-            foreach (var s in solids)
+            var m = moving[i].Offset(offset);
+            for (var j = 0; j < solids.Count; j++)
             {
+                var s = solids[j];
                 if (!OverlapsAcross(m, s, alongX))
                 {
                     continue;
@@ -89,12 +91,13 @@ public static class SweptBoxSolver
     {
         var probe = Axis(alongX, MathF.Sign(want) * Contact * 4f);
         var push = 0f;
-        foreach (var raw in moving)
+        for (var i = 0; i < moving.Count; i++)
         {
-            var m = raw.Offset(offset);
+            var m = moving[i].Offset(offset);
             var ahead = m.Offset(probe);
-            foreach (var s in solids)
+            for (var j = 0; j < solids.Count; j++)
             {
+                var s = solids[j];
                 if (!ahead.Overlaps(s, Contact) || m.Overlaps(s, Contact))
                 {
                     continue;

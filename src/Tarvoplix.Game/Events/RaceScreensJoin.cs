@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Events;
@@ -17,5 +18,11 @@ public static class RaceScreensJoin
         popups.RiverRushFindingPlayersPopup = () => new RiverRushFindingPlayersPopup(rush);
         popups.RiverRushInfoPopup = () => new RiverRushInfoPopup();
         popups.RiverRushClaimRewardsPopup = () => new RiverRushClaimRewardsPopup(rush);
+
+        var sea = events.SeaRace;
+        sea.AttachScreens(root.PageController, root.PopupController);
+        pages.SeaRacePage = () => new SeaRacePage(sea);
+        popups.SeaRaceStartPopup = () => new SeaRaceStartPopup(sea);
+        root.LevelFlow.Events.CreateSeaRacePrelevelBlock = () => new SeaRacePrelevelContentParentUI(sea);
     }
 }

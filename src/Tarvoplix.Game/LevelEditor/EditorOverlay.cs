@@ -17,14 +17,15 @@ public sealed class EditorOverlay : Node
 {
     public const string EditorTag = "Level editor";
 
-    private const float MarkerInset = 0.32f;
+    private const float MarkerInset = 0.3f;
     private const float PlainOutlineWidth = 0.06f;
     private const float LockedOutlineWidth = 0.1f;
     private const float GhostAlpha = 0.6f;
     private const float CounterHeight = 64f;
     private const float TagHeight = 34f;
     private const float CounterFromBottom = 300f;
-    private static readonly SKColor MarkerColor = new(255, 255, 255, 70);
+    private const float TagFromTop = 250f;
+    private static readonly SKColor MarkerColor = new(255, 255, 255, 150);
     private static readonly SKColor TagColor = new(255, 255, 255, 200);
 
     private readonly PlixGridVisualController _view;
@@ -81,7 +82,7 @@ public sealed class EditorOverlay : Node
             DrawGhost(canvas, ghost);
         }
 
-        BoardVisuals.DrawText(canvas, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagHeight * 1.5f), TagHeight, TagColor, Theme.Ink);
+        BoardVisuals.DrawText(canvas, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight, TagColor, Theme.Ink);
         if (CounterText.Length > 0)
         {
             BoardVisuals.DrawText(canvas, CounterText, new Vector2(CanvasSize.Width * 0.5f, CanvasSize.Height - CounterFromBottom), CounterHeight, SKColors.White, Theme.Ink);

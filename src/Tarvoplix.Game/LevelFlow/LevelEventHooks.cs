@@ -85,5 +85,8 @@ public sealed class LevelEventHooks
 
     public Func<bool> IsSeaRaceFinished { get; set; } = () => true;
 
+    /// <summary>Makes the sea race block of the pre-level popup: its standings or its start element.</summary>
+    public Func<Engine.Scenes.Node?> CreateSeaRacePrelevelBlock { get; set; } = () => null;
+
     public Func<bool> IsFestivalDealAvailable { get; set; } = () => false;
 }

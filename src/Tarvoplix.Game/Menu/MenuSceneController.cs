@@ -65,6 +65,7 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
     {
         IsMenuInteractable = interactable;
         ui.Interactable = interactable;
+        ui.SetDragActiveStatus(interactable);
     }
 
     public void SetCanvasGroupInteractionStatus(bool status) => SetInteractable(status);
@@ -250,6 +251,7 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         daily.OnDailyTaskUnclaimedPopupRequested += OnDailyTaskUnclaimedPopupRequested;
         root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd += AfterLiveEventsUpdateEnd;
         ui.PlayClicked += EnterGame;
+        ui.ShopRewardRequested += PlayRewardAnimations;
         ui.SettingsClicked += OnSettingsButtonClicked;
         ui.EnergyBarUI.OnAddButtonClicked += ShowPurchaseEnergyPopup;
     }
@@ -273,6 +275,7 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         daily.OnDailyTaskUnclaimedPopupRequested -= OnDailyTaskUnclaimedPopupRequested;
         root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd -= AfterLiveEventsUpdateEnd;
         ui.PlayClicked -= EnterGame;
+        ui.ShopRewardRequested -= PlayRewardAnimations;
         ui.SettingsClicked -= OnSettingsButtonClicked;
         ui.EnergyBarUI.OnAddButtonClicked -= ShowPurchaseEnergyPopup;
     }

@@ -1,5 +1,7 @@
 using Tarvoplix.Game.Offers.ChooseOne;
+using Tarvoplix.Game.Offers.Festival;
 using Tarvoplix.Game.Offers.Ladder;
+using Tarvoplix.Game.Offers.Welcome;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shop;
 
@@ -31,16 +33,28 @@ public static class OffersJoin
             root.Services.Store,
             () => online.Network.IsNetworkConnectionAvailable());
         root.GameInitializationController.Hooks.InitLadderOffer = ladder.Initialize;
-        return new OfferControllers(ladder, chooseOne);
+        Func<bool> isOnline = () => online.Network.IsNetworkConnectionAvailable();
+        var welcome = new WelcomeOfferController(
+            root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, root.PageController, shop.Purchases, isOnline);
+        var festival = new FestivalDealController(
+            root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, root.PopupController, shop.Purchases, isOnline);
+        OneTimeOfferScreens.Join(root);
+        return new OfferControllers(ladder, chooseOne, welcome, festival);
     }
 }
 
-/// <summary>The weekly offers, as the root holds them.</summary>
-public sealed record OfferControllers(LadderOfferController Ladder, ChooseOneOfferController ChooseOne) : IDisposable
+/// <summary>The weekly offers and the one-time welcome and festival bundles, as the root holds them.</summary>
+public sealed record OfferControllers(
+    LadderOfferController Ladder,
+    ChooseOneOfferController ChooseOne,
+    WelcomeOfferController Welcome,
+    FestivalDealController Festival) : IDisposable
 {
     public void Dispose()
     {
         Ladder.Dispose();
         ChooseOne.Dispose();
+        Welcome.Dispose();
+        Festival.Dispose();
     }
 }

@@ -105,14 +105,20 @@ public sealed partial class ControllerManager : Component
         _destroyAtLateUpdate = true;
     }
 
+    /// <summary>Something over every screen that alone takes the back key while it is up: the store's purchase sheet.</summary>
+    public object? BackKeyOwner { get; set; }
+
     /// <summary>
     /// Hands the back key (Escape) to one screen per press, so that the popup that opens behind a closing one
     /// does not close as well.
     /// </summary>
-    public bool TryTakeBackKey()
+    public bool TryTakeBackKey(object? taker = null)
     {
         // The debug panel over the screens takes Escape itself.
-        if (!Loop.Input.BackPressed || _backKeyTakenFrame == Loop.Time.FrameCount || DebugPanel is { HoldsBackKey: true })
+        if (!Loop.Input.BackPressed
+            || _backKeyTakenFrame == Loop.Time.FrameCount
+            || DebugPanel is { HoldsBackKey: true }
+            || (BackKeyOwner is not null && taker != BackKeyOwner))
         {
             return false;
         }

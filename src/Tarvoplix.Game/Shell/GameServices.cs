@@ -65,6 +65,9 @@ public sealed class GameServices
     /// <summary>Developer mode: the debugging tools are there.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>Purchases are put to the player on the store's sheet.</summary>
+    public bool ShowStoreSheet { get; init; } = true;
+
     public required IClipboard Clipboard { get; init; }
 
     /// <summary>Opens policy pages and the store's page in the browser.</summary>

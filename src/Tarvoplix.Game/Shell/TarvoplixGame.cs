@@ -22,6 +22,7 @@ public sealed class TarvoplixGame
             Clipboard = options.Clipboard ?? new MemoryClipboard(),
             Links = options.Links ?? new RecordingLinkOpener(),
             Developer = options.Developer,
+            ShowStoreSheet = options.ShowStoreSheet,
         };
     }
 

@@ -40,6 +40,7 @@ public sealed class PurchaseController : Component, IStoreListener
     private readonly SupportLogController _supportLog;
     private readonly Dictionary<ProductTypes, StoreProduct> _storeProducts = [];
     private readonly Queue<StorePurchase> _pendingProductsQueue = new();
+    private readonly GrantedTransactions _grantedTransactions;
     private bool _isInitializing;
     private bool _isInitialized;
     private bool _isGrantingPurchase;
@@ -67,6 +68,7 @@ public sealed class PurchaseController : Component, IStoreListener
         _syncImmediately = syncImmediately;
         _settings = settings;
         _supportLog = supportLog;
+        _grantedTransactions = new GrantedTransactions(settings);
     }
 
     public event Action? OnPurchaseInitialized;
@@ -359,18 +361,31 @@ public sealed class PurchaseController : Component, IStoreListener
         }
     }
 
+    /// <summary>
+    /// Grants one delivered purchase, saves the grant together with its transaction id, and only then tells the store
+    /// it is done. Dying before the save leaves the purchase pending, so it comes again and is granted then; dying
+    /// after it, the transaction is known and is only confirmed. Either way it is granted once.
+    /// </summary>
     private void GrantPurchase(StorePurchase purchase)
     {
         _pendingProductsQueue.Dequeue();
+        if (_grantedTransactions.Contains(purchase.TransactionId))
+        {
+            Warn($"Already granted -> {purchase.TransactionId}");
+            ConfirmPendingPurchase(purchase);
+            return;
+        }
+
         var row = FindStoreProductFromProductId(purchase.ProductId)!;
         var type = row.ProductType;
         var priceInUsd = _rewards.GetAppropriateIAPPriceFromProductType(type);
         var reward = _rewards.GetAppropriateIAPRewardFromProductType(type);
         var alreadyPurchased = _user.IsGivenProductTypePurchased(type);
-        ConfirmPendingPurchase(purchase);
         ClaimPurchasedProducts(row, priceInUsd, _time.GetClientUTCTimestampInSeconds(), alreadyPurchased, reward);
         _user.AddPurchasedProductType(type);
+        _grantedTransactions.Remember(purchase.TransactionId);
         _settings.Flush();
+        ConfirmPendingPurchase(purchase);
         OnPurchaseItemSucceed?.Invoke(new PurchaseSucceededArgs(
             type, purchase.ProductId, purchase.TransactionId, purchase.Receipt, purchase.IsoCurrencyCode, purchase.LocalizedPrice, priceInUsd, alreadyPurchased));
         OnPurchaseSuccessSignal?.Invoke();

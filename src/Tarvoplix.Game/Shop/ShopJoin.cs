@@ -49,7 +49,9 @@ public static class ShopJoin
         chests.FreezeMenuEnergyBar = grants.FreezeMenuEnergyBar;
         root.LevelFlow.Grants = grants;
         root.LevelFlow.Purchases = purchases;
-        return new ShopControllers(store, purchases, rewards, boosters, grants);
+        var shop = new ShopControllers(store, purchases, rewards, boosters, grants, new SaleRegistry());
+        Screens.ShopScreens.Join(root, shop);
+        return shop;
     }
 
     private sealed class OnlineStoreReadiness(Func<bool> online, Func<bool> token, Func<bool> signedIn) : IStoreReadiness
@@ -62,10 +64,11 @@ public static class ShopJoin
     }
 }
 
-/// <summary>What the shop joins to the root: the store, the purchase flow, the product table, boosters and grants.</summary>
+/// <summary>What the shop joins to the root: the store, the purchase flow, the product table, boosters, grants and the open sale screens.</summary>
 public sealed record ShopControllers(
     LocalStoreService Store,
     PurchaseController Purchases,
     InAppPurchaseRewardController Rewards,
     PlixBoosterController Boosters,
-    EconomyRewardGrants Grants);
+    EconomyRewardGrants Grants,
+    SaleRegistry Sales);

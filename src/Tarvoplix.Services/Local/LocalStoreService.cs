@@ -11,7 +11,8 @@ namespace Tarvoplix.Services.Local;
 /// </summary>
 public sealed class LocalStoreService : IStoreService
 {
-    private const string StateFile = "store.json";
+    /// <summary>Its own file: the game's key-value store is "store.json" in the same folder.</summary>
+    public const string StateFile = "local-store.json";
 
     private readonly string _statePath;
     private readonly IMainThread _mainThread;

@@ -7,6 +7,7 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
+using Doors = Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Tests.Debugging;
 
@@ -203,6 +204,23 @@ public sealed class DebugPanelTests
 
         game.Type(number);
         game.Press(Key.Enter);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_panel_and_leaves_the_popup_behind_it_open()
+    {
+        using var game = StartInMenu();
+        var root = Root(game);
+        var door = new Doors.PlixGoalController(new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], [BlockColorTypes.Blue], false, 0), 1);
+        root.PopupController.ShowMultiColorDoorSelectPopup(new Game.LevelEditor.PlixMultiColorDoorSelectPopupArgs(door, null, null));
+        game.Frames(5);
+        game.Press(Key.F1);
+        Assert.True(root.DebugPanel!.IsOpen);
+
+        game.Back();
+        game.Frames(5);
+        Assert.False(root.DebugPanel.IsOpen);
+        Assert.True(root.PopupController.IsPopupActive());
     }
 
     private static GameDriver StartInMenu(bool developer = true)

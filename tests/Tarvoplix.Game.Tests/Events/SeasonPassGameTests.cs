@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.SeasonPass;
+using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
@@ -39,7 +40,7 @@ public sealed class SeasonPassGameTests : IDisposable
     }
 
     [Fact]
-    public void The_page_opens_from_the_menu_claims_a_reached_reward_once_and_closes_with_its_totals()
+    public void A_new_season_is_joined_from_the_menu_popup_then_its_page_pays_a_reached_reward_once()
     {
         _game.Await<GameplayScene>();
         var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
@@ -47,30 +48,44 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Restart();
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
-        _game.Wait(2);
+        var season = _game.Await<SeasonOverPopup>();
+        Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, season.GetTitle());
         _game.CloseMedalStreakPage();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
-        pass.ResetTarvoPassData(true);
         var reported = -1;
         pass.OnTarvoPassAllClaimsComplete += (gold, _, _, _, _, _) => reported = gold;
 
-        pass.ShowTarvoPassPage(false, null);
+        _game.Tap(SeasonOverPopup.StartText);
+        Assert.True(pass.IsUserJoinedTarvoPass());
+        var info = _game.Await<TarvoPassInfoPopup>();
+        Assert.True(info.IsMandatoryFirstShow);
+        _game.Tap(TarvoPassInfoPopup.GotItText);
+        Assert.NotNull(_game.Showing<TarvoPassInfoPopup>());
+        _game.Wait(10);
+        _game.Tap(TarvoPassInfoPopup.GotItText);
         _game.Await<TarvoPassPage>();
+        Assert.True(pass.HasShownTarvoPassInfoOnce());
         _game.Wait(1);
+
         var gold = root.UserController.GetGold();
         var row0 = pass.GetTarvoPassRewardDataByIndex(0);
         Assert.Equal(Tarvoplix.Game.Player.Records.TarvoPassItemTypes.Gold, row0.ItemType);
-        _game.Tap(TarvoPassPage.ClaimText);
+        _game.Tap(TarvoPassProgressItemUI.ClaimText);
         _game.Wait(1);
         Assert.Equal(gold + row0.FreeReward, root.UserController.GetGold());
         Assert.True(pass.IsTarvoPassFreeRewardClaimed(0));
-        Assert.False(_game.Sees(TarvoPassPage.ClaimText));
+        Assert.False(_game.Sees(TarvoPassProgressItemUI.ClaimText));
+        _game.Tap(_game.Showing<TarvoPassPage>()!.Rows[0].FreeRewardRect);
+        _game.Frames(2);
+        Assert.True(_game.Sees("You already claimed this\nreward!"));
+        Assert.Equal(gold + row0.FreeReward, root.UserController.GetGold());
 
         _game.Tap("close");
         _game.Wait(1);
         Assert.Null(_game.Showing<TarvoPassPage>());
         Assert.Equal(row0.FreeReward, reported);
+        Assert.Null(_game.Showing<SeasonOverPopup>());
     }
 
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)

@@ -189,8 +189,19 @@ public sealed class SeasonPassTests : IDisposable
 
         _player.Clock.Advance(TimeSpan.FromDays(18));
         Assert.Equal(0, _pass.GetExtraMaxEnergy());
+    }
+
+    [Fact]
+    public void A_purchase_under_way_when_the_season_ends_is_still_paid_but_not_once_the_season_is_collected()
+    {
+        _pass.FinishTarvoPass();
+        Buy();
+        Assert.True(_pass.IsTarvoPassPremiumPurchased());
+        Assert.Equal(["Freeze 2 battle-pass-premium"], _grants.Log);
+
         _pass.ResetTarvoPassData(true);
         _pass.FinishTarvoPass();
+        _pass.SetIsSeasonOverAsDisplayed();
         Buy();
         Assert.False(_pass.IsTarvoPassPremiumPurchased());
         Assert.Single(_grants.Log);

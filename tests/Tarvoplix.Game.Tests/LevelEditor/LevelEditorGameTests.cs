@@ -105,6 +105,45 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.Equal(authoredTimer, scene.Controller.LevelController.GetLevelData(EditedLevel).timerDuration);
     }
 
+    [Fact]
+    public void A_top_edge_cell_grows_the_board_and_the_door_popup_adds_a_colour()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        var level = new LevelCreationData(scene.Controller.LevelController.GetLevelData(EditedLevel));
+        level.goals[0].color = (int)Game.Puzzle.Board.BlockColorTypes.Red;
+        level.goals[0].addedColors = [(int)Game.Puzzle.Board.BlockColorTypes.Blue];
+        PlixSRHelper.CurrentLevelData = LevelJson.Write(level);
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var (rows, cols) = (level.grid.rows, level.grid.cols);
+
+        game.Press(Key.C);
+        var top = editor.ElementManager.GetStillCells().First(c => c.RowY == 0 && c.ColX > 0 && c.ColX < cols - 1
+            && editor.DataService.CurrentLevelData!.goals.All(g => g.location != c.Location));
+        var at = scene.Board.WorldToCanvas(top.WorldPosition);
+        game.PointAt(at);
+        game.TapAt(at);
+        Assert.Equal((rows + 1, cols), (editor.DataService.CurrentLevelData!.grid.rows, editor.DataService.CurrentLevelData.grid.cols));
+
+        game.Press(Key.T);
+        var door = editor.ElementManager.GetAll().First(e => e.IsGoal && e.GetGoalController()!.GetColor() == Game.Puzzle.Board.BlockColorTypes.Red);
+        var doorAt = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(door.GetPlixGridLoc()!.Value));
+        game.PointAt(doorAt);
+        game.TapAt(doorAt);
+        Assert.True(door.IsSelectionLocked);
+        game.Press(Key.I);
+        var popup = game.Await<Game.LevelEditor.Screens.PlixMultiColorDoorSelectPopup>();
+        Assert.Equal(["", "1."], popup.Rows.Select(r => r.IndexText));
+        game.Tap(Game.LevelEditor.Screens.PlixMultiColorDoorSelectPopup.PlusButton);
+        game.Tap(popup.CloseButton!);
+        game.Frames(30);
+
+        var record = editor.DataService.CurrentLevelData!.goals.First(g => g.color == (int)Game.Puzzle.Board.BlockColorTypes.Red);
+        Assert.Equal([3, 0], record.addedColors);
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

@@ -2,6 +2,7 @@ using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -137,6 +138,7 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Await<GameplayScene>();
         var root = _game.Game.Root!;
         root.UserController.SetCurrentLevelId(30);
+        root.JoinSeason();
         for (var i = 0; i < wins; i++)
         {
             root.Events.DailyTasks.OnLevelResult(true);

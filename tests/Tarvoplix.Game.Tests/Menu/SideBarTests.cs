@@ -4,6 +4,7 @@ using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -264,6 +265,7 @@ public sealed class SideBarTests : IDisposable
         }
 
         _game.Game.Root!.UserController.SetCurrentLevelId(level);
+        _game.Game.Root!.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
         var root = _game.Game.Root!;

@@ -79,6 +79,41 @@ public sealed class PurchaseControllerTests : IDisposable
         public bool IsUserAuthFlowCompleted => true;
     }
 
+    /// <summary>A store whose confirmations never arrive, as when the process dies right before it confirms.</summary>
+    private sealed class ConfirmationLost(IStoreService inner) : IStoreService
+    {
+        public int Lost { get; private set; }
+
+        public void Initialize(IReadOnlyList<StoreCatalogItem> catalogue, IStoreListener listener) => inner.Initialize(catalogue, listener);
+
+        public StoreProductInfo? GetProduct(string productId) => inner.GetProduct(productId);
+
+        public void InitiatePurchase(string productId) => inner.InitiatePurchase(productId);
+
+        public void ConfirmPendingPurchase(string transactionId) => Lost++;
+
+        public void RestoreTransactions(Action<bool, string?> onComplete) => inner.RestoreTransactions(onComplete);
+
+        public bool HasSubscription(string productId) => inner.HasSubscription(productId);
+    }
+
+    private PurchaseController Controller(IStoreService store, IRewardGrants grants, Tarvoplix.Engine.Storage.IKeyValueStore settings)
+    {
+        var controller = new PurchaseController(
+            store,
+            _player.User,
+            _player.Time,
+            new InAppPurchaseConfigController(ConfigAssetFiles.LoadAssets(ContentFolderForTests()).InAppPurchaseConfig),
+            new InAppPurchaseRewardController(),
+            grants,
+            _readiness,
+            () => _syncs++,
+            settings,
+            _player.SupportLog);
+        _loop.Scenes.Active!.AddComponent(controller);
+        return controller;
+    }
+
     private static Tarvoplix.Engine.Storage.ContentFolder ContentFolderForTests() =>
         Tarvoplix.Engine.Storage.ContentFolder.BesideProgram();
 
@@ -158,6 +193,38 @@ public sealed class PurchaseControllerTests : IDisposable
         new LocalStoreService(_player.FolderPath, callbacks).Initialize(catalogue, third);
         callbacks.RunPending();
         Assert.Empty(third.Delivered);
+    }
+
+    [Fact]
+    public void A_purchase_saved_but_not_confirmed_when_the_process_died_is_only_confirmed_at_the_next_launch()
+    {
+        Run(1);
+        var dying = new ConfirmationLost(_store);
+        var first = Controller(dying, _grants, _player.Store);
+        Run(3);
+        first.BuyProduct(ProductTypes.CoinPack2);
+        Run(30);
+        Assert.Equal(5000, _grants.Gold);
+        Assert.Equal(1, dying.Lost);
+
+        // A new launch: the store comes back from its file with the purchase still pending, the game's store from disk.
+        var callbacks = new QueuedMainThread();
+        var store = new LocalStoreService(_player.FolderPath, callbacks);
+        var again = new Grants();
+        var second = Controller(store, again, new Tarvoplix.Engine.Storage.FileKeyValueStore(_player.Folder));
+        var granted = 0;
+        second.OnPurchaseItemSucceed += _ => granted++;
+        for (var i = 0; i < 30; i++)
+        {
+            callbacks.RunPending();
+            _loop.Step(1 / 60.0);
+        }
+
+        Assert.Equal((0, 0), (again.Gold, granted));
+        var later = new Recorder();
+        new LocalStoreService(_player.FolderPath, callbacks).Initialize([new("com.tarvoplix.game.coin_pack_2", StoreProductKind.Consumable, 7.99m)], later);
+        callbacks.RunPending();
+        Assert.Empty(later.Delivered);
     }
 
     [Fact]

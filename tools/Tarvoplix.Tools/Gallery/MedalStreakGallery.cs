@@ -35,6 +35,7 @@ internal static class MedalStreakGallery
             game.Wait(1.5);
             return game;
         });
+        GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
         GalleryCatalog.Add<MedalRewardClaimWindowUI>(() =>
         {
             var game = OpenAtEventLevel();
@@ -54,11 +55,37 @@ internal static class MedalStreakGallery
         });
     }
 
+    /// <summary>The result of a hard win on a streak, caught as its streak step plays.</summary>
+    private static GameDriver ResultOfAHardWin()
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(1);
+        var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Hard);
+        game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        game.Frames(2);
+        var view = game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+        for (var frame = 0; frame < 600 && view.ResultWindow.Animator.Current != ResultOpeningWindow.StreakTrigger; frame++)
+        {
+            game.Frames(1);
+        }
+
+        game.Wait(0.3);
+        return game;
+    }
+
     private static GameDriver OpenAtEventLevel()
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
-        ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(28);
+        var root = ControllerManager.For(game.Loop)!;
+        root.UserController.SetCurrentLevelId(28);
+        // A player already in the season: the menu would otherwise ask them into it first.
+        root.TarvoPass.ResetTarvoPassData(true);
+        root.TarvoPass.MarkTarvoPassInfoShownOnce();
         game.Restart();
         game.Await<MenuScene>();
         game.Await<MedalStreakPage>();

@@ -26,6 +26,9 @@ internal static class MenuBarsGallery
         game.Await<GameplayScene>();
         var root = game.Game.Root!;
         root.UserController.SetCurrentLevelId(level);
+        // A player already in the season: the menu would otherwise ask them into it first.
+        root.TarvoPass.ResetTarvoPassData(true);
+        root.TarvoPass.MarkTarvoPassInfoShownOnce();
         for (var i = 0; i < wins; i++)
         {
             root.Events.DailyTasks.OnLevelResult(true);

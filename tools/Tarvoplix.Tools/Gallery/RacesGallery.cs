@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -63,6 +64,26 @@ internal static class RacesGallery
             root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
             game.Await<RiverRushClaimRewardsPopup>();
             game.Wait(1.5);
+            return game;
+        });
+        GalleryCatalog.Add<SeaRacePage>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var sea = root.Events.SeaRace;
+            sea.StartSeaRace();
+            game.MoveClock(TimeSpan.FromMinutes(50));
+            sea.IncreaseSeaRaceCurrentProgress(6);
+            sea.ShowSeaRacePage(null);
+            game.Await<SeaRacePage>();
+            game.Wait(0.6);
+            return game;
+        });
+        GalleryCatalog.Add<SeaRaceStartPopup>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            root.Events.SeaRace.ShowSeaRaceStartPopup(4, null);
+            game.Await<SeaRaceStartPopup>();
+            game.Wait(1);
             return game;
         });
     }

@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Events.SeasonPass.Screens;
+using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -24,6 +26,22 @@ public static class SeasonPassJoin
         var screens = pass.Screens;
         screens.ShowTarvoPassPage = root.PageController.ShowTarvoPassPage;
         root.PageController.Templates.TarvoPassPage = () => new TarvoPassPage(pass);
+        var popups = root.PopupController;
+        popups.Templates.SeasonOverPopup = () => new SeasonOverPopup(pass, root.EnergyController.Reinitialize);
+        popups.Templates.TarvoPassInfoPopup = () => new TarvoPassInfoPopup();
+        popups.Templates.TarvoPassPurchasePopup = () =>
+            new TarvoPassPurchasePopup(pass, root.Shop.Purchases, root.Online.Network.IsNetworkConnectionAvailable, root.InformationTextController);
+        screens.CanShowChestClaimPopup = () => popups.Templates.ChestClaimPopup is not null;
+        screens.FreezeMenuBars = () => WithMenu(root, menu =>
+        {
+            menu.SetGoldBarFreezeStatus(true);
+            menu.SetEnergyBarFreezeStatus(true);
+        });
+        screens.ReleaseMenuBars = () => WithMenu(root, menu =>
+        {
+            menu.SetGoldBarFreezeStatus(false);
+            menu.SetEnergyBarFreezeStatus(false);
+        });
         screens.ShowTarvoPassPurchasePopup = root.PopupController.ShowTarvoPassPurchasePopup;
         screens.ShowTarvoPassInfoPopup = root.PopupController.ShowTarvoPassInfoPopup;
         screens.ShowSeasonOverPopup = root.PopupController.ShowSeasonOverPopup;
@@ -34,10 +52,17 @@ public static class SeasonPassJoin
         // The table is read only once configuration and the player record are both loaded.
         var hooks = root.GameInitializationController.Hooks;
         var initLiveEvents = hooks.InitLiveEvents;
+        var menuStepsJoined = false;
         hooks.InitLiveEvents = () =>
         {
             initLiveEvents?.Invoke();
             pass.Init();
+            if (!menuStepsJoined)
+            {
+                // The menu's hub exists once the live events have started.
+                SeasonPassMenuSteps.Join(root, pass);
+                menuStepsJoined = true;
+            }
         };
 
         root.EnergyController.ExtraMaxEnergy = pass.GetExtraMaxEnergy;
@@ -50,5 +75,13 @@ public static class SeasonPassJoin
         events.GetTarvoPassBadgeEarnRate = TarvoPassController.GetBadgeEarnRate;
         events.ShowTarvoPassPurchasePopup = pass.ShowTarvoPassPurchasePopup;
         return pass;
+    }
+
+    private static void WithMenu(ControllerManager root, Action<MenuSceneController> act)
+    {
+        if (root.Loop.Scenes.Active is MenuScene { Controller: { } menu })
+        {
+            act(menu);
+        }
     }
 }

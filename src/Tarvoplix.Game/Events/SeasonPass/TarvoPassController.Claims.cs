@@ -128,6 +128,9 @@ public sealed partial class TarvoPassController
 
     public List<GachaChestRewardData> GetChestClaimRewardData(GachaChestTypes chestType) => _chests.GetChestClaimRewardData(chestType);
 
+    /// <summary>The pass's own kind of a chest's content.</summary>
+    public TarvoPassItemTypes GetChestContentItemType(GachaChestItemTypes item) => _chests.GetTarvoPassItemType(item);
+
     public static bool IsGachaChest(TarvoPassItemTypes item) => s_chestTypes.Contains(item);
 
     public static bool IsTarvoPassItemTypeQuantity(TarvoPassItemTypes item) => item is not (TarvoPassItemTypes.Gold or TarvoPassItemTypes.InfiniteEnergy);
@@ -256,9 +259,13 @@ public sealed partial class TarvoPassController
     public int GetExtraMaxEnergy() =>
         IsTarvoPassPremiumPurchased() && IsTarvoPassPremiumRewardClaimed(0) && IsTarvoPassUnlocked() && !IsTarvoPassFinished() ? PremiumExtraMaxEnergy : 0;
 
+    /// <summary>
+    /// Grants the premium pass for a store purchase made anywhere. A season that has ended still honours a purchase that
+    /// was under way: its leftovers are not collected yet, so what was paid for is paid out with them.
+    /// </summary>
     public void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
     {
-        if (args.ProductType != ProductTypes.TarvoPass || IsTarvoPassFinished())
+        if (args.ProductType != ProductTypes.TarvoPass || (IsTarvoPassFinished() && !IsSeasonStillCollectable()))
         {
             return;
         }
@@ -274,9 +281,14 @@ public sealed partial class TarvoPassController
     /// </summary>
     private void OnTarvoPassOverPopupRequestedCallback()
     {
+        // The bars hold the old numbers until a reward window counts the gains up; the season popup lets them go.
+        Screens.FreezeMenuBars?.Invoke();
         CollectTarvoPassNotCollectedRewards(true);
         SetIsSeasonOverAsDisplayed();
     }
+
+    /// <summary>The season has a record whose leftovers the season-over popup has not collected yet.</summary>
+    private bool IsSeasonStillCollectable() => IsUserJoinedTarvoPass() && Data is { IsSeasonOverDisplayed: false };
 
     private void OnTarvoPassPurchaseCompleteCallback() => _user.SetProfileFrameId(TarvoPassFrameId);
 

@@ -355,6 +355,12 @@ public sealed partial class TarvoPassController : ISeasonPassState
     public void ShowTarvoPassInfoPopup(Action? onComplete, bool isMandatory) =>
         Screens.ShowTarvoPassInfoPopup?.Invoke(new TarvoPassInfoPopupArgs(null, onComplete, isMandatory));
 
+    /// <summary>The season record as stored now; read afresh each time, since sync and account switches replace it.</summary>
+    public TarvoPassData? CurrentData => Data;
+
+    /// <summary>A chest claim closes the page without its close callback; the menu bars still hear that it went.</summary>
+    public void InvokeOnTarvoPassPageClose() => OnTarvoPassPageClose?.Invoke();
+
     private TarvoPassData? Data => _user.GetTarvoPassData();
 
     private void Change(Action<TarvoPassData> change)

@@ -17,6 +17,24 @@ public sealed class TarvoPassScreens
 
     public Func<bool> IsPopupActive { get; set; } = () => false;
 
+    /// <summary>Whether the chest popup is drawn; without it the page opens a chest in place.</summary>
+    public Func<bool> CanShowChestClaimPopup { get; set; } = () => false;
+
+    /// <summary>
+    /// Shows the summary of a finished season's leftovers, running the callback when it closes; false when no summary
+    /// window is drawn, and the season popup then goes on by itself.
+    /// </summary>
+    public Func<List<Player.Records.TarvoPassRewardData>, Action?, bool>? ShowSeasonRewards { get; set; }
+
+    /// <summary>Shows the bonus bank opening, running the callback when it closes; false when it is not drawn.</summary>
+    public Func<Action?, bool>? ShowBonusBank { get; set; }
+
+    /// <summary>Holds the menu's gold and energy bars while a reward window counts them up.</summary>
+    public Action? FreezeMenuBars { get; set; }
+
+    /// <summary>Lets both menu bars go and writes the stored gold and lives on them.</summary>
+    public Action? ReleaseMenuBars { get; set; }
+
     /// <summary>A short warning line over the current screen.</summary>
     public Action<string>? ShowWarning { get; set; }
 }

@@ -20,8 +20,12 @@ public sealed partial class PlixMultiColorDoorSelectPopup
     /// <summary>The rows as shown, the current colour first.</summary>
     public IReadOnlyList<PlixMultiColorSelectUIElement> Rows => _spawnedRows;
 
+    private Dialog _dialog = null!;
+
+    public RoundButton? CloseButton => _dialog.CloseButton;
+
     private Node Build() =>
-        new Dialog(new Label(Theme.Title, "Door Colours"), onClose: OnCloseButtonClicked, width: 1000f)
+        _dialog = new Dialog(new Label(Theme.Title, "Door Colours"), onClose: OnCloseButtonClicked, width: 900f)
         {
             new Well { _rowColorHolderRectTransform },
             new GameButton(Theme.Confirm, PlusButton, OnPlusColorButtonClicked, new Vector2(560, 130)),

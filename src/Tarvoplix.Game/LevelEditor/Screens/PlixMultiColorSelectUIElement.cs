@@ -11,7 +11,8 @@ namespace Tarvoplix.Game.LevelEditor.Screens;
 /// <summary>One row of the door-colour popup: the colour swatch, the row number, and its six buttons.</summary>
 public sealed class PlixMultiColorSelectUIElement : Row
 {
-    private static readonly Vector2 ButtonSize = new(112, 96);
+    private const float ButtonTextSize = 44f;
+    private static readonly Vector2 ButtonSize = new(92, 88);
     private static readonly SolidStyle StepFace = Theme.Secondary with { Radius = 30, Lip = 10 };
     private static readonly SolidStyle MoveFace = Theme.Confirm with { Radius = 30, Lip = 10 };
     private static readonly SolidStyle RemoveFace = Theme.Close with { Radius = 30, Lip = 10 };
@@ -28,17 +29,17 @@ public sealed class PlixMultiColorSelectUIElement : Row
     private Action<int>? _onCloseAtIndex;
 
     public PlixMultiColorSelectUIElement()
-        : base(14f)
+        : base(10f)
     {
         Name = nameof(PlixMultiColorSelectUIElement);
         _upButton = Button(MoveFace, "Up", () => _onUpAtIndex?.Invoke(_index));
-        Add(Holder(_indexNoMultipleTextManager, new Vector2(80, 96)));
+        Add(Holder(_indexNoMultipleTextManager, new Vector2(60, 88)));
         Add(_doorColorImage);
         Add(Button(StepFace, "+", () => _onColorIncrementAtIndex?.Invoke(_index)));
         Add(Button(StepFace, "-", () => _onColorDecrementAtIndex?.Invoke(_index)));
-        Add(Button(StepFace, "Copy", () => _onDuplicateAtIndex?.Invoke(_index)));
+        Add(Button(StepFace, "Dup", () => _onDuplicateAtIndex?.Invoke(_index)));
         Add(Holder(_upButton, ButtonSize));
-        Add(Button(MoveFace, "Down", () => _onDownAtIndex?.Invoke(_index)));
+        Add(Button(MoveFace, "Dn", () => _onDownAtIndex?.Invoke(_index)));
         Add(Button(RemoveFace, "X", () => _onCloseAtIndex?.Invoke(_index)));
     }
 
@@ -83,14 +84,19 @@ public sealed class PlixMultiColorSelectUIElement : Row
         return holder;
     }
 
-    private static GameButton Button(SolidStyle face, string text, Action onClick) => new(face, text, onClick, ButtonSize);
+    private static GameButton Button(SolidStyle face, string text, Action onClick)
+    {
+        var button = new GameButton(face, text, onClick, ButtonSize);
+        button.TextLabel!.Style = Theme.ButtonText(face, ButtonTextSize);
+        return button;
+    }
 
     /// <summary>The colour of a row as a small raised tile.</summary>
     private sealed class Swatch : Stack
     {
         private readonly Panel _panel = new(Theme.Tile);
 
-        public Swatch() => SetFixedSize(new Vector2(110, 96));
+        public Swatch() => SetFixedSize(new Vector2(90, 88));
 
         public SkiaSharp.SKColor Color
         {

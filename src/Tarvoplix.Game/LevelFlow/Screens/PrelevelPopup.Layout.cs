@@ -18,11 +18,12 @@ public sealed partial class PrelevelPopup
     private readonly PriceTag _goldTag = new(Art.Gold, style: Theme.Caption);
     private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
     private readonly PriceTag _passTag = new(Art.Ticket, style: Theme.Caption);
-    private readonly Node _seaRace = new Label(Theme.Body, "Sea Race") { Name = "sea race" };
+    private Node _seaRace = new("sea race");
     private readonly Node _crate = new PriceTag(Art.Chest, "Adventurers Crate", Theme.Body) { Name = "adventurers crate" };
 
     private Node Build()
     {
+        _seaRace = _context.Events.CreateSeaRacePrelevelBlock() ?? _seaRace;
         _tagContent.Clicked += OnTagClicked;
         _tagContent.SetFixedSize(TagRowSize);
         _tagContent.Add(_goldTag);

@@ -71,7 +71,7 @@ public sealed partial class PrelevelPopup : Popup
             Format(TagGoldAmountTextString, 4 * baseGold),
             Format(TagTooltipString, _ringTossEarnRate),
             Format(TagTooltipString, _tarvoPassEarnRate),
-            showSeaRace: _context.Events.IsSeaRaceAvailable() && !_context.Events.IsSeaRaceFinished(),
+            showSeaRace: _context.Events.IsSeaRaceAvailable(),
             showCrate: _adventurersCrateAB != LayoutBCrateVariant);
     }
 

@@ -114,6 +114,20 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
         }
     }
 
+    /// <summary>The start popup while a race can start; else the sea race page.</summary>
+    protected override void OnBarButtonClicked()
+    {
+        ControllerManager.Instance?.AudioController.PlayButtonClickSound();
+        if (_seaRaceController.CanSeaRaceBeStarted())
+        {
+            _seaRaceController.ShowSeaRaceStartPopup(0, () => { });
+        }
+        else
+        {
+            _seaRaceController.ShowSeaRacePage(() => { });
+        }
+    }
+
     public override bool IsCountdownFinished() => _seaRaceController.IsSeaRaceExpired();
 
     public override void OnCountdownFinished() => _seaRaceController.InvokeOnSeaRaceMenuCounterFinished();

@@ -1,5 +1,9 @@
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Menu.Screens;
@@ -7,19 +11,28 @@ namespace Tarvoplix.Game.Menu.Screens;
 public sealed partial class MenuUI
 {
     private const float TopBarY = 1815f;
-    private const float PlayButtonY = 400f;
+    private const float BottomBarHeight = 200f;
+
+    /// <summary>The settings alert's resting scale, and how long it takes to shrink away.</summary>
+    private const float SettingsAlertScale = 0.7225f;
+    private const float SettingsAlertHideSeconds = 0.25f;
 
     /// <summary>The gold and lives bars, narrow enough for the profile and settings buttons beside them.</summary>
     private static readonly Vector2 TopBarSize = new(290f, 84f);
 
-    private readonly GameButton _play = new(Theme.Confirm, "Level 1", size: new Vector2(560, 190));
+    private readonly Node _strip = new("menu pages") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
+    private readonly Badge _settingsAlert = Badge.Alert();
+    private readonly RoundButton _removeAdsButton;
 
-    private void Build()
+    private List<MenuScrollItemUI> Build()
     {
-        _play.Clicked += () => PlayClicked?.Invoke();
-        Add(new MenuLandscape());
-        Add(new MenuBlocks { Position = new Vector2(540, 860) });
-        Add(SideBars);
+        foreach (var page in _menuPageList)
+        {
+            page.Position = new Vector2((int)page.MenuPage * CanvasSize.Width * (1f + ScrollPageOffsetMultiplier), 0f);
+            _strip.Add(page);
+        }
+
+        Add(_strip);
         ProfileBarUI.Position = new Vector2(95, TopBarY);
         GoldBarUI.Position = new Vector2(378, TopBarY);
         EnergyBarUI.Position = new Vector2(748, TopBarY);
@@ -28,9 +41,29 @@ public sealed partial class MenuUI
         Add(ProfileBarUI);
         Add(GoldBarUI);
         Add(EnergyBarUI);
-        Add(new RoundButton(Theme.Secondary, Art.Settings, () => SettingsClicked?.Invoke(), 120f, "settings") { Position = new Vector2(990, TopBarY) });
-        _play.Position = new Vector2(540, PlayButtonY);
-        Add(_play);
+        var settings = new RoundButton(Theme.Secondary, Art.Settings, OnSettingsButtonClicked, 120f, "settings") { Position = new Vector2(990, TopBarY) };
+        settings.AddOverlay(_settingsAlert);
+        _settingsAlert.Position = new Vector2(44f, 44f);
+        _settingsAlert.Scale = new Vector2(SettingsAlertScale);
+        _settingsAlert.SetActive(false);
+        Add(settings);
+        _removeAdsButton.Position = new Vector2(90, TopBarY - 170f);
+        Add(_removeAdsButton);
+        var bottomBar = new BottomBar { Position = new Vector2(CanvasSize.Width / 2f, BottomBarHeight / 2f) };
+        List<MenuScrollItemUI> items =
+        [
+            new(MenuPages.ShopMenu, Art.Shop, "Shop", SetCurrentMenuPage),
+            new(MenuPages.MainMenu, Art.Home, "Home", SetCurrentMenuPage),
+            new(MenuPages.LeaderboardMenu, Art.Trophy, "Leaderboard", SetCurrentMenuPage),
+        ];
+        for (var i = 0; i < items.Count; i++)
+        {
+            items[i].Position = new Vector2((i - 1) * MenuScrollItemUI.ItemSize.X, 0f);
+            bottomBar.Add(items[i]);
+        }
+
+        Add(bottomBar);
+        return items;
     }
 
     /// <summary>A layer above every screen for a bar's flying rewards; it goes with the menu.</summary>
@@ -40,5 +73,60 @@ public sealed partial class MenuUI
         _root.Layers.Flights.Add(layer);
         AddComponent(new LevelFlow.Screens.DestroyHook(layer.Destroy));
         return layer;
+    }
+
+    private void ShowSettingsAlert()
+    {
+        HideSettingsAlert(false);
+        _settingsAlert.SetActive(true);
+    }
+
+    private void HideSettingsAlert(bool closeWithAnim)
+    {
+        if (_settingsAlert.ActiveSelf && closeWithAnim)
+        {
+            _settingsAlert.KillTweens();
+            _settingsAlert.ScaleTo(Vector2.Zero, SettingsAlertHideSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
+            {
+                _settingsAlert.SetActive(false);
+                _settingsAlert.Scale = new Vector2(SettingsAlertScale);
+            });
+            return;
+        }
+
+        _settingsAlert.SetActive(false);
+        _settingsAlert.Scale = new Vector2(SettingsAlertScale);
+    }
+
+    /// <summary>The blue band along the bottom with a gold edge, on which the tabs sit.</summary>
+    private sealed class BottomBar : Node
+    {
+        private static readonly Band Picture = new();
+
+        public BottomBar()
+            : base("bottom bar")
+        {
+            Size = new Vector2(CanvasSize.Width, BottomBarHeight);
+            BlocksInput = true;
+        }
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+
+        private sealed record Band : IRasterSource
+        {
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                using var paint = new SKPaint { IsAntialias = true };
+                using var shader = SKShader.CreateLinearGradient(
+                    new SKPoint(0, 0), new SKPoint(0, height), [Theme.Blue, Shade.Dark(Theme.Blue, 0.4f)], SKShaderTileMode.Clamp);
+                paint.Shader = shader;
+                canvas.DrawRect(0, 0, width, height, paint);
+                paint.Shader = null;
+                paint.Color = Theme.Gold;
+                canvas.DrawRect(0, 0, width, height * 0.04f, paint);
+                paint.Color = Shade.Outline(Theme.Gold);
+                canvas.DrawRect(0, height * 0.04f, width, height * 0.015f, paint);
+            }
+        }
     }
 }

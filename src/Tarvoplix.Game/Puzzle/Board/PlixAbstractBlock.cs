@@ -10,6 +10,9 @@ public abstract class PlixAbstractBlock
 {
     private readonly List<PlixGridLoc> _gridLocationDisplacementsFromPivot = [];
     private BlockRotationTypes _rotationType;
+    private readonly List<PlixGridLoc> _offsetsSource = [];
+    private List<PlixGridLoc>? _offsets;
+    private BlockRotationTypes _offsetsRotation;
     private List<BlockObstacleStatusTypes> _statusTypeList;
     private BlockShapeTypes _shapeType;
     private Queue<BlockColorTypes> _colorQueue;
@@ -74,6 +77,42 @@ public abstract class PlixAbstractBlock
     public List<PlixGridLoc> GetGridLocationDisplacementsFromPivot() => GetRotatedGridLocationDisplacementsFromPivot();
 
     /// <summary>The offsets turned a quarter turn clockwise per rotation step, in shape order; the pivot stays first.</summary>
+    /// <summary>The same offsets, worked out once per turn and shared: for the drag and drawing, which ask every frame.</summary>
+    public IReadOnlyList<PlixGridLoc> Offsets
+    {
+        get
+        {
+            // The shape's own list is open to changes (the level editor's), so the copy is checked against it.
+            if (_offsets is null || _offsetsRotation != _rotationType || !SameOffsets())
+            {
+                _offsets = GetRotatedGridLocationDisplacementsFromPivot();
+                _offsetsRotation = _rotationType;
+                _offsetsSource.Clear();
+                _offsetsSource.AddRange(_gridLocationDisplacementsFromPivot);
+            }
+
+            return _offsets;
+        }
+    }
+
+    private bool SameOffsets()
+    {
+        if (_offsetsSource.Count != _gridLocationDisplacementsFromPivot.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _offsetsSource.Count; i++)
+        {
+            if (_offsetsSource[i] != _gridLocationDisplacementsFromPivot[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public List<PlixGridLoc> GetRotatedGridLocationDisplacementsFromPivot() =>
         _gridLocationDisplacementsFromPivot.Select(o => Rotate(o, _rotationType)).OfType<PlixGridLoc>().ToList();
 

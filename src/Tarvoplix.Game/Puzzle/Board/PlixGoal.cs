@@ -58,6 +58,12 @@ public sealed class PlixGoal
 
     public List<BlockColorTypes> GetNextColors() => [.. _addedNextColorTypes ?? []];
 
+    /// <summary>The first colour after the current one, or null; makes no list.</summary>
+    public BlockColorTypes? FirstNextColor => _addedNextColorTypes is { Count: > 0 } next ? next[0] : null;
+
+    /// <summary>Whether the door takes a colour now or later; makes no list.</summary>
+    public bool HasColor(BlockColorTypes color) => _goalColorType == color || (_addedNextColorTypes?.Contains(color) ?? false);
+
     public List<BlockColorTypes> GetAllColors() => [_goalColorType, .. _addedNextColorTypes ?? []];
 
     public void SetAllColors(List<BlockColorTypes>? colorValues)

@@ -59,7 +59,7 @@ public sealed class PlixGoalController
     public bool IsAbleToEatBlockTypeEver(PlixAbstractBlock block) =>
         !block.IsStatusGray()
         && block.IsBlockHasColor()
-        && _goal.GetAllColors().Contains(block.GetCurrentColor())
+        && _goal.HasColor(block.GetCurrentColor())
         && (!block.IsStatusStar() || IsGoalStar());
 
     public bool GoalIsReadyToEat()

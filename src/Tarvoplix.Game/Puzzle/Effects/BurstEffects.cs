@@ -22,7 +22,14 @@ public sealed class BurstEffects
 
     public void Draw(SKCanvas canvas, BoardNode board, double now)
     {
-        _bursts.RemoveAll(b => now - b.Start > BurstSeconds);
+        for (var i = _bursts.Count - 1; i >= 0; i--)
+        {
+            if (now - _bursts[i].Start > BurstSeconds)
+            {
+                _bursts.RemoveAt(i);
+            }
+        }
+
         foreach (var burst in _bursts)
         {
             var t = (float)((now - burst.Start) / BurstSeconds);

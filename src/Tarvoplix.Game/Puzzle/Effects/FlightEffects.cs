@@ -24,11 +24,13 @@ public sealed class FlightEffects : IFlightEffects
     public void Update()
     {
         var now = Clock();
-        foreach (var flight in _flights.ToList())
+        // Backwards, so a landing that starts another flight neither skips nor repeats one.
+        for (var i = _flights.Count - 1; i >= 0; i--)
         {
-            if (now - flight.Start >= FlightSeconds)
+            if (i < _flights.Count && now - _flights[i].Start >= FlightSeconds)
             {
-                _flights.Remove(flight);
+                var flight = _flights[i];
+                _flights.RemoveAt(i);
                 flight.OnLand();
             }
         }

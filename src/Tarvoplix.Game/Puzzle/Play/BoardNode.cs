@@ -111,8 +111,10 @@ public sealed class BoardNode : Node
         var total = canvas.TotalMatrix;
         Sprites.BeginFrame();
         DrawPlatformsOnce(canvas, total, board, raised);
-        foreach (var goal in _placement.Goals)
+        var goals = _placement.Goals;
+        for (var g = 0; g < goals.Count; g++)
         {
+            var goal = goals[g];
             Sprites.Draw(canvas, goal, DoorLook(goal, now), DoorBounds(total, goal), (this, goal, now), static (c, s) => s.Item1.DrawDoor(c, s.goal, s.now));
         }
 
@@ -122,7 +124,7 @@ public sealed class BoardNode : Node
         }
 
         _order.Clear();
-        foreach (var block in _view.BlockControllers)
+        foreach (var block in _view.BlockControllerList)
         {
             if (block.Node.ActiveInHierarchy && !block.IsHidden && !block.GetIsBoxed())
             {
@@ -183,7 +185,7 @@ public sealed class BoardNode : Node
     private HashSet<BlockColorTypes> SunkColors()
     {
         _sunkColors.Clear();
-        foreach (var block in _view.BlockControllers)
+        foreach (var block in _view.BlockControllerList)
         {
             var model = block.GetPlixAbstractBlock();
             if (Selector?.IsDragged(block) == true && !model.IsStatusGray() && model.IsBlockHasColor())
@@ -218,8 +220,10 @@ public sealed class BoardNode : Node
             look.Add(status);
         }
 
-        foreach (var obstacle in block.Obstacles)
+        var obstacles = block.Obstacles;
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var obstacle = obstacles[i];
             look.Add(obstacle.GetType());
             look.Add(obstacle.ShownCounter);
             if (obstacle is PlixBlockObstacleScrew screw)
@@ -264,10 +268,7 @@ public sealed class BoardNode : Node
             look.Add(status);
         }
 
-        if (goal.GetNextColors() is { Count: > 0 } next)
-        {
-            look.Add(next[0]);
-        }
+        look.Add(model.FirstNextColor);
 
         if (_placement.GridController.GetGoalLocs(model) is { Count: > 0 } cells)
         {

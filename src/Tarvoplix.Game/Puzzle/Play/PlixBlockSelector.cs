@@ -37,6 +37,15 @@ public sealed class PlixBlockSelector : Component
     private Vector2 _dragStartPosition;
     private PlixGridLoc _lastVisited;
     private long _lastGoalCheckFrame = -1;
+    private static readonly List<PlixGoalController> NoGoals = [];
+    private readonly List<(PlixGridLoc Cell, Box Box)> _solidCells = [];
+    private readonly List<Box> _solids = [];
+    private readonly List<Box> _body = [];
+    private readonly List<Box> _touchBody = [];
+    private readonly List<Vector2> _starts = [];
+    private readonly List<PlixBlockController> _checked = [];
+    private readonly HashSet<PlixAbstractBlock> _models = [];
+    private readonly HashSet<BlockColorTypes> _colors = [];
 
     public PlixBlockSelector(PlixGridPlacementController placement, PlixGridVisualController view)
     {
@@ -149,7 +158,8 @@ public sealed class PlixBlockSelector : Component
         _placement.AddBlockCellVisit(block, _lastVisited);
         _ignoredAtStart.Clear();
         var body = Body(BodyInset);
-        foreach (var (cell, box) in Solids())
+        FillSolids(_solidCells, null);
+        foreach (var (cell, box) in _solidCells)
         {
             if (body.Any(b => b.Overlaps(box)))
             {
@@ -212,9 +222,23 @@ public sealed class PlixBlockSelector : Component
             return;
         }
 
+        // Every list of a step is kept and refilled: a drag runs this fifty times a second.
         var body = Body(BodyInset);
-        var solids = Solids().Where(s => !_ignoredAtStart.Contains(s.Cell)).Select(s => s.Box).ToList();
-        var starts = _members.Select(m => m.WorldPosition).ToList();
+        FillSolids(_solidCells, _ignoredAtStart);
+        var solids = _solids;
+        solids.Clear();
+        foreach (var (_, box) in _solidCells)
+        {
+            solids.Add(box);
+        }
+
+        var starts = _starts;
+        starts.Clear();
+        foreach (var member in _members)
+        {
+            starts.Add(member.WorldPosition);
+        }
+
         _previousStep.Clear();
         for (var i = 0; i < _members.Count; i++)
         {
@@ -241,7 +265,10 @@ public sealed class PlixBlockSelector : Component
             return;
         }
 
-        foreach (var member in _members.AsEnumerable().Reverse().ToList())
+        _checked.Clear();
+        _checked.AddRange(_members);
+        _checked.Reverse();
+        foreach (var member in _checked)
         {
             if (member.IsBinded)
             {
@@ -325,27 +352,43 @@ public sealed class PlixBlockSelector : Component
     {
         var model = block.GetPlixAbstractBlock();
         var pull = pullTarget - block.WorldPosition;
-        var body = CellBoxes(block, block.WorldPosition, 0f);
-        var result = new List<PlixGoalController>();
-        foreach (var goal in _placement.Goals)
+        var body = _touchBody;
+        body.Clear();
+        AddCellBoxes(body, block, block.WorldPosition, 0f);
+        List<PlixGoalController>? result = null;
+        var goals = _placement.Goals;
+        for (var g = 0; g < goals.Count; g++)
         {
-            if (!goal.IsAbleToEatBlockTypeEver(model))
+            var goal = goals[g];
+            if (!goal.IsAbleToEatBlockTypeEver(model) || _placement.GridController.GetGoalLocs(goal.GetGoal()) is not { } doors)
             {
                 continue;
             }
 
-            foreach (var door in _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [])
+            foreach (var door in doors)
             {
-                var d = CellBox(_view.PlixGridToWorldPos(door));
-                if (body.Any(b => IsPressedInto(b, d, pull, restingIsEnough)))
+                if (IsAnyPressedInto(body, CellBox(_view.PlixGridToWorldPos(door)), pull, restingIsEnough))
                 {
-                    result.Add(goal);
+                    (result ??= []).Add(goal);
                     break;
                 }
             }
         }
 
-        return result;
+        return result ?? NoGoals;
+    }
+
+    private static bool IsAnyPressedInto(List<Box> body, Box door, Vector2 pull, bool restingIsEnough)
+    {
+        foreach (var b in body)
+        {
+            if (IsPressedInto(b, door, pull, restingIsEnough))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsPressedInto(Box body, Box door, Vector2 pull, bool restingIsEnough)
@@ -375,18 +418,53 @@ public sealed class PlixBlockSelector : Component
     private static Box CellBox(Vector2 centre) => Box.FromCentre(centre, 0.5f, 0.5f);
 
     /// <summary>The dragged body: every member's cells where the members stand now.</summary>
-    private List<Box> Body(float inset) => _members.SelectMany(m => CellBoxes(m, m.WorldPosition, inset)).ToList();
-
-    private static List<Box> CellBoxes(PlixBlockController block, Vector2 pivot, float inset) =>
-        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot()
-            .Select(o => CellBox(pivot + new Vector2(o.col, -o.row)).Inset(inset)).ToList();
-
-    /// <summary>Everything that stops the dragged block: still and door cells, other blocks, raised platforms, the board's outside.</summary>
-    private IEnumerable<(PlixGridLoc Cell, Box Box)> Solids()
+    private List<Box> Body(float inset)
     {
+        _body.Clear();
+        foreach (var member in _members)
+        {
+            AddCellBoxes(_body, member, member.WorldPosition, inset);
+        }
+
+        return _body;
+    }
+
+    private static List<Box> CellBoxes(PlixBlockController block, Vector2 pivot, float inset)
+    {
+        var boxes = new List<Box>();
+        AddCellBoxes(boxes, block, pivot, inset);
+        return boxes;
+    }
+
+    private static void AddCellBoxes(List<Box> boxes, PlixBlockController block, Vector2 pivot, float inset)
+    {
+        var offsets = block.GetPlixAbstractBlock().Offsets;
+        for (var i = 0; i < offsets.Count; i++)
+        {
+            boxes.Add(CellBox(pivot + new Vector2(offsets[i].col, -offsets[i].row)).Inset(inset));
+        }
+    }
+
+    /// <summary>
+    /// Everything that stops the dragged block: still and door cells, other blocks, raised platforms, the board's outside;
+    /// cells in <paramref name="skipped"/> are left out.
+    /// </summary>
+    private void FillSolids(List<(PlixGridLoc Cell, Box Box)> solids, HashSet<PlixGridLoc>? skipped)
+    {
+        solids.Clear();
         var grid = _placement.GridController;
-        var models = _members.Select(m => m.GetPlixAbstractBlock()).ToHashSet();
-        var colors = models.Where(m => !m.IsStatusGray() && m.IsBlockHasColor()).Select(m => m.GetCurrentColor()).ToHashSet();
+        _models.Clear();
+        _colors.Clear();
+        foreach (var member in _members)
+        {
+            var model = member.GetPlixAbstractBlock();
+            _models.Add(model);
+            if (!model.IsStatusGray() && model.IsBlockHasColor())
+            {
+                _colors.Add(model.GetCurrentColor());
+            }
+        }
+
         var rows = grid.RowCount();
         var cols = grid.ColCount();
         for (var r = -1; r <= rows; r++)
@@ -394,13 +472,18 @@ public sealed class PlixBlockSelector : Component
             for (var c = -1; c <= cols; c++)
             {
                 var loc = new PlixGridLoc(r, c);
+                if (skipped?.Contains(loc) == true)
+                {
+                    continue;
+                }
+
                 var solid = grid.Grid.GetCellVariation(loc) == CellVariationTypes.Still;
-                if (!solid && grid.GetBlock(loc) is { } other && !models.Contains(other))
+                if (!solid && grid.GetBlock(loc) is { } other && !_models.Contains(other))
                 {
                     solid = _view.ControllerOf(other) is not { IsBlockEaten: true };
                 }
 
-                if (!solid && _placement.PlatformColorAt(loc) is { } platform && !colors.Contains(platform))
+                if (!solid && _placement.PlatformColorAt(loc) is { } platform && !_colors.Contains(platform))
                 {
                     solid = true;
                 }
@@ -412,7 +495,7 @@ public sealed class PlixBlockSelector : Component
 
                 if (solid)
                 {
-                    yield return (loc, CellBox(_view.PlixGridToWorldPos(loc)));
+                    solids.Add((loc, CellBox(_view.PlixGridToWorldPos(loc))));
                 }
             }
         }

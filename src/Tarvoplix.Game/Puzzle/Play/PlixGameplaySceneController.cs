@@ -217,14 +217,19 @@ public sealed class PlixGameplaySceneController : Component
     {
         HandleCountdown(deltaTime);
         _flights.Update();
-        foreach (var goal in _placement.Goals)
+        var goals = _placement.Goals;
+        for (var g = 0; g < goals.Count; g++)
         {
+            var goal = goals[g];
             goal.RunScheduledGateUpdate();
         }
 
-        foreach (var block in _view.BlockControllers.Where(b => b.Mover.ShakeLeft > 0f))
+        foreach (var block in _view.BlockControllerList)
         {
-            block.Mover.ShakeLeft = Math.Max(block.Mover.ShakeLeft - deltaTime, 0f);
+            if (block.Mover.ShakeLeft > 0f)
+            {
+                block.Mover.ShakeLeft = Math.Max(block.Mover.ShakeLeft - deltaTime, 0f);
+            }
         }
     }
 

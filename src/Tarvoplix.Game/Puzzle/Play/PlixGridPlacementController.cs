@@ -47,7 +47,19 @@ public sealed partial class PlixGridPlacementController(PlixGridController gridC
     public List<PlixBlockBoxController> Boxes { get; } = [];
 
     /// <summary>A cell under a box that is still closed.</summary>
-    public bool IsBoxCell(PlixGridLoc loc) => Boxes.Any(b => !b.IsOpen && b.Locations.Contains(loc));
+    public bool IsBoxCell(PlixGridLoc loc)
+    {
+        // Asked for every cell on every step of a drag: a plain loop makes nothing.
+        foreach (var box in Boxes)
+        {
+            if (!box.IsOpen && box.Locations.Contains(loc))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Boxes take the blocks whose pivots they cover.</summary>
     public void InitializeBoxes(IEnumerable<PlixBlockBoxController> boxes)

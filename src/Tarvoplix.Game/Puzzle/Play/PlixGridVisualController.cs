@@ -40,6 +40,9 @@ public sealed class PlixGridVisualController : IPlixGridView
 
     public IReadOnlyCollection<PlixBlockController> BlockControllers => _blockControllers.Values;
 
+    /// <summary>The same controllers as the concrete collection, whose enumerator makes nothing: for loops run every frame.</summary>
+    public Dictionary<PlixAbstractBlock, PlixBlockController>.ValueCollection BlockControllerList => _blockControllers.Values;
+
     public IReadOnlyList<PlixJumpingGateController> JumpingGates => _jumpingGatesList;
 
     public CellVariationTypes[,] CellVariations { get; private set; } = new CellVariationTypes[0, 0];

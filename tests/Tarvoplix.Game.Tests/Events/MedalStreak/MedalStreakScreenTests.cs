@@ -2,6 +2,7 @@ using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events.MedalStreak;
@@ -19,6 +20,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     {
         _game.AwaitStartUp();
         Root.UserController.SetCurrentLevelId(28);
+        Root.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
         Root.SessionDataController.IsDailyTaskPopupPushedInitially = true;
@@ -72,23 +74,66 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>Four normal wins in a row with no menu between: the fourth's x25 reaches the first step (50 gold) exactly.</summary>
-    private (MedalRewardClaimWindowUI Window, int GoldBefore) WinFourAndReturnToTheMenu()
+    /// <summary>Wins in a row with no menu between, then the menu, which plays the result of the last.</summary>
+    private MedalStreakView WinAndReturnToTheMenu(params LevelDifficultyTypes[] wins)
     {
         var page = OpenMenuAtEventLevel();
         _game.Wait(3.5);
         page.OnCloseButtonClicked();
         _game.Wait(1);
-        for (var i = 0; i < 4; i++)
+        foreach (var difficulty in wins)
         {
-            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(difficulty);
         }
 
-        var goldBefore = Root.UserController.GetGold();
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
-        _game.Await<MenuScene>();
-        _game.Wait(1.5);
-        return (((MedalStreakView)_game.Find(nameof(MedalStreakView))).ClaimWindow, goldBefore);
+        _game.Frames(2);
+        return _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
     }
+
+    private (MedalRewardClaimWindowUI Window, int GoldBefore) WinFourAndReturnToTheMenu()
+    {
+        var view = WinAndReturnToTheMenu(Normal, Normal, Normal, Normal);
+        var goldBefore = Root.UserController.GetGold();
+        _game.Wait(3.5);
+        return (view.ClaimWindow, goldBefore);
+    }
+
+    private const LevelDifficultyTypes Normal = LevelDifficultyTypes.Normal;
+
+    /// <summary>What the result shows just as its medal lands: badges, difficulty medals, streak, streak medals, plain medals.</summary>
+    [Theory]
+    [InlineData(new[] { Normal }, false, false, null, "x1", null, "+1")]
+    [InlineData(new[] { Normal, LevelDifficultyTypes.Hard }, true, false, "+3", "x5", "+15", null)]
+    [InlineData(new[] { Normal, LevelDifficultyTypes.SuperHard }, false, true, "+5", "x5", "+25", null)]
+    public void The_result_plays_the_difficulty_then_the_streak_and_flies_the_medal_into_the_bar(
+        LevelDifficultyTypes[] wins, bool hard, bool superHard, string? difficultyMedals, string streak, string? streakMedals, string? plainMedals)
+    {
+        var view = WinAndReturnToTheMenu(wins);
+        var result = view.ResultWindow;
+        (bool, bool, string?, string, string?, string?)? landed = null;
+        var claimWindowOpenOnLanding = true;
+        result.ExceptionalCompleteAction = () =>
+        {
+            landed = (result.ShowsHardBadge, result.ShowsSuperHardBadge, Shown(result.DifficultyMedals), result.StreakText,
+                Shown(result.StreakMedals), Shown(result.DefaultMedals));
+            claimWindowOpenOnLanding = view.ClaimWindow.IsShowing;
+        };
+        for (var frame = 0; frame < 300 && result.Animator.Current is null; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.True(result.IsOpen);
+
+        _game.Wait(3);
+        Assert.Equal((hard, superHard, difficultyMedals, streak, streakMedals, plainMedals), landed);
+        Assert.False(claimWindowOpenOnLanding);
+        Assert.False(result.IsOpen);
+        Assert.Equal(Root.Events.MedalStreak.UserData.New_CurrentMedalCount, Root.Events.MedalStreak.UserData.CurrentMedalCount);
+    }
+
+    private static string? Shown(Tarvoplix.Engine.Widgets.Label label) => label.ActiveInHierarchy ? label.Text : null;
 
     [Fact]
     public void A_reached_step_shows_one_claim_window_and_after_the_claim_the_menu_takes_input_with_the_new_gold()

@@ -1,6 +1,7 @@
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -17,6 +18,7 @@ public static class RaceDriving
         }
 
         game.Game.Root!.UserController.SetCurrentLevelId(level);
+        game.Game.Root!.JoinSeason();
         game.Restart();
         game.Await<MenuScene>();
         game.CloseMedalStreakPage();

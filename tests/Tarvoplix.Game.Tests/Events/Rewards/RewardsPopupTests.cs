@@ -35,6 +35,7 @@ public sealed class RewardsPopupTests : IDisposable
     {
         _game.Await<GameplayScene>();
         Root.UserController.SetCurrentLevelId(60);
+        Root.JoinSeason();
         var climb = Root.Events.TreeClimb;
         climb.Initialize();
         climb.MarkUnskippableInfoShown();

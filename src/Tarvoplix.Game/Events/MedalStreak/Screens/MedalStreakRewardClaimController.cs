@@ -8,19 +8,19 @@ public sealed class MedalStreakRewardClaimController : LiveEventViewElement
 {
     private readonly MedalStreakEventController _controller;
     private readonly MedalStreakTopBarController _topBar;
-    private readonly MedalRewardClaimWindowUI _claimWindow;
+    private readonly MedalStreakBarAndRewardClaimUpdateHandler _updateHandler;
     private readonly List<RewardConfig> _rewardsToBeClaimed = [];
     private int _previousMedalCount;
     private int _newMedalCount;
     private int _lastClaimedIndex;
     private int _currentTargetMedalCount;
 
-    public MedalStreakRewardClaimController(MedalStreakEventController controller, MedalStreakTopBarController topBar, MedalRewardClaimWindowUI claimWindow)
+    public MedalStreakRewardClaimController(MedalStreakEventController controller, MedalStreakTopBarController topBar, MedalStreakBarAndRewardClaimUpdateHandler updateHandler)
         : base(nameof(MedalStreakRewardClaimController))
     {
         _controller = controller;
         _topBar = topBar;
-        _claimWindow = claimWindow;
+        _updateHandler = updateHandler;
     }
 
     private MedalStreakUserData Data => _controller.UserData;
@@ -65,11 +65,11 @@ public sealed class MedalStreakRewardClaimController : LiveEventViewElement
     {
         if (_newMedalCount < _currentTargetMedalCount)
         {
-            _topBar.FillBar(_previousMedalCount, _newMedalCount, _currentTargetMedalCount, FinishAfterFill);
+            _updateHandler.FillBar(_previousMedalCount, _newMedalCount, _currentTargetMedalCount, FinishAfterFill);
         }
         else
         {
-            _topBar.FillBar(_previousMedalCount, _currentTargetMedalCount, _currentTargetMedalCount, ContinueAfterFill);
+            _updateHandler.FillBar(_previousMedalCount, _currentTargetMedalCount, _currentTargetMedalCount, ContinueAfterFill);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class MedalStreakRewardClaimController : LiveEventViewElement
             return;
         }
 
-        _claimWindow.ShowWindow([.. _rewardsToBeClaimed], SaveAdvancedRecord, () => CompletedAction?.Invoke());
+        _updateHandler.ShowClaimWindow([.. _rewardsToBeClaimed], SaveAdvancedRecord, () => CompletedAction?.Invoke());
     }
 
     /// <summary>Written together with the grant: the steps claimed, the list of reached steps emptied.</summary>

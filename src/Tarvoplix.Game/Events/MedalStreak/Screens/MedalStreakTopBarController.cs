@@ -64,6 +64,9 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         Add(_timeText);
     }
 
+    /// <summary>The medal at the bar's start, where the result window's medal lands.</summary>
+    public Picture MedalIcon => _fillImage.StartIcon!;
+
     /// <summary>The reward of the step being earned; null before the bar was first shown.</summary>
     public RewardConfig? NextReward { get; private set; }
 

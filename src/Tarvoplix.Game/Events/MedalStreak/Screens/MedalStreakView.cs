@@ -17,6 +17,9 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     /// <summary>Where the bar sits, below the gold and lives.</summary>
     public static readonly Vector2 TopBarPosition = new(CanvasSize.Width / 2f, 1640f);
 
+    /// <summary>Where the result of the last win opens, below the bar.</summary>
+    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 1330f);
+
     /// <summary>How long a new window keeps the menu from taking input before the page opens.</summary>
     private const float RestartFreezeSeconds = 0.1f;
 
@@ -41,7 +44,13 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         _liveEventViewElements.Add(_topBar);
         var medal = root.Events.MedalStreak;
         ClaimWindow = new MedalRewardClaimWindowUI(root.Shop.Grants, SetMenuInteractable, bundle => _menuSceneController.PlayRewardAnimations(bundle), Kit.Art.Get(medal.Config.ChestRewardSprite));
-        AddElement(new MedalStreakRewardClaimController(medal, _topBar, ClaimWindow));
+        UpdateHandler = new MedalStreakBarAndRewardClaimUpdateHandler(_topBar, ClaimWindow);
+        ResultWindow = new ResultOpeningWindow(medal, new Menu.Rewards.RewardTargetBehaviouær(_topBar.MedalIcon), UpdateHandler)
+        {
+            Position = ResultPosition,
+        };
+        AddElement(ResultWindow);
+        AddElement(new MedalStreakRewardClaimController(medal, _topBar, UpdateHandler));
         Add(ClaimWindow);
         root.Events.LiveEvents.Views.Register(LiveEventType.MedalStreak, this);
         _isShowingMedalStreakPage = false;
@@ -54,6 +63,10 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     public MedalStreakTopBarController TopBar => _topBar;
 
     public MedalRewardClaimWindowUI ClaimWindow { get; }
+
+    public ResultOpeningWindow ResultWindow { get; }
+
+    public MedalStreakBarAndRewardClaimUpdateHandler UpdateHandler { get; }
 
     public bool IsShowingMedalStreakPage => _isShowingMedalStreakPage;
 
@@ -113,6 +126,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     public void ShowInSequence()
     {
         SetMenuInteractable(false);
+        UpdateHandler.Reset();
         _lastShownElementIndex = 0;
         ShowNextElement();
     }

@@ -4,7 +4,7 @@ using Tarvoplix.Game.Menu;
 namespace Tarvoplix.Testing;
 
 /// <summary>A menu visit can open pages and popups by itself; tests and pictures that want the bare menu close them as a player would.</summary>
-public static class MenuDriving
+public static class MenuOpening
 {
     private const double SettleSeconds = 8;
 

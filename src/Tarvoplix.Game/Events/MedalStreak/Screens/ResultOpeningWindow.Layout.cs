@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Maths;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+public sealed partial class ResultOpeningWindow
+{
+    public const string StreakCaption = "Streak";
+
+    private static readonly Vector2 CardSize = new(620, 300);
+    private static readonly Curve MedalMoveCurve = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
+
+    private const float MedalSize = 150f;
+    private const float PopSeconds = 0.3f;
+    private const float StepPauseSeconds = 0.4f;
+    private const float PunchSeconds = 0.3f;
+
+    private readonly Node _container = new Card();
+    private readonly Node _difficultySpriteX3 = new DifficultyBadge("Hard x3");
+    private readonly Node _difficultySpriteX5 = new DifficultyBadge("Super Hard x5");
+    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.Amount.WithSize(64)) { Name = "medals after streak" };
+    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.Amount.WithSize(50)) { Name = "medals after difficulty" };
+    private readonly Label _defaultText = new(Theme.Amount.WithSize(64)) { Name = "medals" };
+    private readonly Label _streakCountText = new(Theme.Title.WithSize(84)) { Name = "streak multiplier" };
+    private readonly Picture _medalObject = new(Art.Star, MedalSize) { Name = "flying medal" };
+    private readonly Vector2 _medalRestPosition = new(-205f, -10f);
+    private ScriptedAnimator _animator = null!;
+
+    public Node Content => _container;
+
+    public string StreakText => _streakCountText.Text;
+
+    /// <summary>The medals written after the streak step, shown only when that step played.</summary>
+    public Label StreakMedals => _medalCountTextAfterStreakMultiplied;
+
+    public Label DifficultyMedals => _medalCountTextAfterDifficultyMultiplied;
+
+    public Label DefaultMedals => _defaultText;
+
+    public bool ShowsHardBadge => _difficultySpriteX3.ActiveInHierarchy;
+
+    public bool ShowsSuperHardBadge => _difficultySpriteX5.ActiveInHierarchy;
+
+    public ScriptedAnimator Animator => _animator;
+
+    private void Build()
+    {
+        Size = CardSize;
+        _container.Add(new Label(Theme.Heading.WithSize(40), StreakCaption) { Position = new Vector2(10f, 95f) });
+        _streakCountText.Position = new Vector2(10f, 10f);
+        _container.Add(_streakCountText);
+        _difficultySpriteX3.Position = new Vector2(10f, -95f);
+        _difficultySpriteX5.Position = new Vector2(10f, -95f);
+        _container.Add(_difficultySpriteX3);
+        _container.Add(_difficultySpriteX5);
+        _medalCountTextAfterDifficultyMultiplied.Position = new Vector2(215f, -95f);
+        _container.Add(_medalCountTextAfterDifficultyMultiplied);
+        _medalCountTextAfterStreakMultiplied.Position = new Vector2(205f, 10f);
+        _defaultText.Position = new Vector2(205f, 10f);
+        _container.Add(_medalCountTextAfterStreakMultiplied);
+        _container.Add(_defaultText);
+        _container.Add(_medalObject);
+        _difficultySpriteX3.SetActive(false);
+        _difficultySpriteX5.SetActive(false);
+        _defaultText.SetActive(false);
+        Add(_container);
+
+        _animator = new ScriptedAnimator(this)
+            .Define(ShowTrigger, s => s
+                .AppendCallback(() => _container.Scale = new Vector2(0.3f))
+                .Append(_container.ScaleTo(1f, PopSeconds, Ease.OutBack))
+                .AppendInterval(StepPauseSeconds)
+                .AppendCallback(CheckDifficultyParameterFirst))
+            .Define(DifficultyTrigger, s => s
+                .Append(Punch(_difficultySpriteX5.ActiveSelf ? _difficultySpriteX5 : _difficultySpriteX3))
+                .Join(Punch(_medalCountTextAfterDifficultyMultiplied))
+                .AppendInterval(StepPauseSeconds)
+                .AppendCallback(CheckMultiplierParameterSecond))
+            .Define(StreakTrigger, s => s
+                .Append(Punch(_streakCountText))
+                .Join(Punch(_medalCountTextAfterStreakMultiplied))
+                .AppendInterval(StepPauseSeconds)
+                .AppendCallback(SendMedalToIcon));
+    }
+
+    private static Tween Punch(Node node) => node.PunchScale(new Vector2(0.35f), PunchSeconds);
+
+    /// <summary>The purple badge of a hard level's bonus.</summary>
+    private sealed class DifficultyBadge : Stack
+    {
+        private readonly Panel _panel = new(Theme.Premium with { Radius = 36, Lip = 8 });
+
+        public DifficultyBadge(string text)
+        {
+            Name = text;
+            Padding = 18f;
+            Add(new Label(Theme.ButtonText(Theme.Premium, 40), text));
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
+
+    /// <summary>The cream card of the result, with a gold frame.</summary>
+    private sealed class Card : Node
+    {
+        private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 12, Shadow = true, OutlineColor = Shade.Dark(Theme.Gold, 0.35f) });
+
+        public Card()
+            : base("medal result")
+        {
+            Size = CardSize;
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
+}

@@ -1,0 +1,358 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Events.SeaRace.Screens;
+
+/// <summary>
+/// One racer's lane: the portrait and name at the dock, a sail boat that stands at the share of the race won so far and
+/// sails forward to the racer's progress now, with the count above its sail; a racer who has finished sails out past
+/// the finish and its place badge slides in (the player's is a claim button).
+/// </summary>
+public sealed class SeaRaceContentPlayerUI : Node
+{
+    public static readonly Vector2 LaneSize = new(1040, 180);
+
+    public const float RaceLineStartX = -330f;
+    public const float RaceLineEndX = 380f;
+
+    private const float BadgeShowX = 455f;
+    private const float BadgeHideOffset = 500f;
+    private const float FinishedSailOffset = 500f;
+    private const float SailMoveSeconds = 1f;
+    private const float BadgeSlideSeconds = 0.5f;
+    private const float ShakeSeconds = 2f;
+    private const float ShakeScaleY = 0.9f;
+    private const int Places = 5;
+
+    private static readonly string[] PlaceRewards = ["Gold chest", "Silver chest", "Bronze chest", "No chest", "No chest"];
+
+    private readonly Slab _myBackground = new(Theme.Confirm with { Radius = 30, Lip = 8 }, new Vector2(190, 170), "my background");
+    private readonly Slab _otherBackground = new(Theme.Well with { Sunken = false, Radius = 30, Lip = 8 }, new Vector2(190, 170), "other background");
+    private readonly SeaRaceProfileBarUI _avatar = new(104f);
+    private readonly Label _nickname = new(new Engine.Drawing.TextStyle(30, Theme.White, Shade.Outline(Theme.Ink))) { MaxWidth = 180 };
+    private readonly Node _sailParent = new("sail parent");
+    private readonly Node _sailContent = new("sail content");
+    private readonly Picture _sail = new(Art.Sail, 130);
+    private readonly Label _number = new(Theme.Amount, "0");
+    private readonly Node _ranksParent = new("ranks");
+    private readonly List<Node> _raceLineRanks = [];
+    private readonly Button _claimMine;
+    private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Reward, 52), "#1");
+    private readonly Node _claimOther;
+    private readonly Label _claimOtherText = new(Theme.Count, "1");
+    private readonly Node _bottomLine = new Rope { Name = "bottom line" };
+    private Tween? _sailMove;
+    private Tween? _shake;
+    private Tween? _count;
+    private Tween? _rankHide;
+    private Tween? _badgeMove;
+    private int _finalProgress = 15;
+    private Node _claim = null!;
+    private float _claimShowX;
+    private float _claimHideX;
+
+    public SeaRaceContentPlayerUI()
+        : base(nameof(SeaRaceContentPlayerUI))
+    {
+        Size = LaneSize;
+        Add(new Rope { Position = new Vector2(0, 80) });
+        Add(_bottomLine);
+        _bottomLine.Position = new Vector2(0, -90);
+        var dock = new Node("dock") { Position = new Vector2(-415, 0) };
+        dock.Add(_myBackground);
+        dock.Add(_otherBackground);
+        _avatar.Position = new Vector2(0, 18);
+        dock.Add(_avatar);
+        _nickname.Position = new Vector2(0, -58);
+        dock.Add(_nickname);
+        Add(dock);
+        for (var place = 1; place <= Places; place++)
+        {
+            var marker = RankMarker(place);
+            _raceLineRanks.Add(marker);
+            _ranksParent.Add(marker);
+        }
+
+        _ranksParent.Position = new Vector2(BadgeShowX, 0);
+        Add(_ranksParent);
+        _sailContent.Add(new Hull { Position = new Vector2(0, -42) });
+        _sailContent.Add(_sail);
+        _sailParent.Add(_sailContent);
+        _number.Position = new Vector2(0, 84);
+        _sailParent.Add(_number);
+        Add(_sailParent);
+        _claimMine = new GameButton(Theme.Reward, OnClaimButtonClicked, new Vector2(150, 110)) { Name = "claim" };
+        _claimMine.Add(_claimMineText);
+        _claimOther = new Stack { new Slab(Theme.Tile, new Vector2(120, 100)), _claimOtherText };
+        _claimOther.Name = "place badge";
+        Add(_claimMine);
+        Add(_claimOther);
+        AddComponent(new Lifetime(this));
+    }
+
+    public int Rank { get; private set; }
+
+    public int ContentOrder { get; private set; }
+
+    public Player.ProfileData? ProfileData { get; private set; }
+
+    public SeaRaceUserData? SeaRaceUserData { get; private set; }
+
+    public bool IsSailDisplayCompleted { get; private set; }
+
+    public bool IsCurrentUser { get; private set; }
+
+    public int CurrentProgress { get; private set; }
+
+    public int LastDisplayedProgress { get; private set; }
+
+    /// <summary>The number shown above the sail.</summary>
+    public string ShownNumber => _number.Text;
+
+    public float SailX => _sailParent.Position.X;
+
+    public bool IsBadgeShown => MathF.Abs(_claim.Position.X - _claimShowX) < 1f;
+
+    public Action? OnSailCompleted { get; private set; }
+
+    public Action? OnClaimReward { get; private set; }
+
+    /// <summary>Sets the lane up and starts its animations; the lane stores what it now shows.</summary>
+    public void Init(
+        int rank,
+        int contentOrder,
+        SeaRaceUserData row,
+        SeaRaceData data,
+        bool isCurrentUser,
+        Action? onSailCompleted,
+        Action? onClaimReward,
+        Func<SeaRaceUserData, int> progressNow,
+        Action<SeaRaceData> store)
+    {
+        Rank = rank;
+        ContentOrder = contentOrder;
+        SeaRaceUserData = row;
+        IsCurrentUser = isCurrentUser;
+        OnSailCompleted = onSailCompleted;
+        OnClaimReward = onClaimReward;
+        ProfileData = row.ProfileData;
+        _finalProgress = Math.Max(1, data.FinalProgress);
+        CurrentProgress = isCurrentUser ? data.CurrentProgress : progressNow(row);
+        LastDisplayedProgress = Math.Min(isCurrentUser ? data.LastDisplayedProgress : row.LastDisplayedProgress, CurrentProgress);
+        _claim = isCurrentUser ? _claimMine : _claimOther;
+        IsSailDisplayCompleted = false;
+        _claimShowX = BadgeShowX;
+        _claimHideX = BadgeShowX + BadgeHideOffset;
+
+        _myBackground.SetActive(isCurrentUser);
+        _otherBackground.SetActive(!isCurrentUser);
+        _sail.Modulate = isCurrentUser ? SKColors.White : new SKColor(0x9F, 0xC8, 0xFF);
+        _avatar.Initialize(row, isCurrentUser);
+        SetClaimPosition(false, 0f);
+        SetNickname(row.ProfileData.ProfileName);
+        for (var i = 0; i < _raceLineRanks.Count; i++)
+        {
+            _raceLineRanks[i].SetActive(i + 1 == rank);
+        }
+
+        var placeText = rank.ToString(CultureInfo.InvariantCulture);
+        _claimMineText.Text = "#" + placeText;
+        _claimOtherText.Text = placeText;
+        _claimMine.SetActive(isCurrentUser);
+        _claimOther.SetActive(!isCurrentUser);
+        _ranksParent.SetActive(true);
+        _ranksParent.Scale = Vector2.One;
+        if (LastDisplayedProgress >= _finalProgress)
+        {
+            HideRankParent(BadgeSlideSeconds);
+            SetClaimPosition(true, BadgeSlideSeconds);
+        }
+
+        _ranksParent.SetActive(CurrentProgress < _finalProgress);
+        _bottomLine.SetActive(contentOrder == Places - 1);
+        StartShake();
+        MoveSail();
+        CountNumber();
+
+        if (isCurrentUser)
+        {
+            data.LastDisplayedProgress = CurrentProgress;
+        }
+        else
+        {
+            row.LastDisplayedProgress = CurrentProgress;
+            var index = data.SeaRaceUserData.FindIndex(r => r.UserId == row.UserId);
+            if (index >= 0)
+            {
+                data.SeaRaceUserData[index] = row;
+            }
+        }
+
+        store(data);
+    }
+
+    public void OnClaimButtonClicked() => OnClaimReward?.Invoke();
+
+    /// <summary>Shows what a place wins, beside its marker.</summary>
+    public void OnRankButtonClicked(int rank)
+    {
+        if (rank is >= 1 and <= Places && Parent is { } layer)
+        {
+            Tooltip.Show(layer, _raceLineRanks[rank - 1], PlaceRewards[rank - 1], lifetime: 2f);
+        }
+    }
+
+    public void SetNickname(string text) => _nickname.Text = text;
+
+    public float GetRaceLineStartPosition() => RaceLineStartX;
+
+    public void StopRankParentHideTween() => _rankHide?.Kill();
+
+    /// <summary>Where the sail stands for a progress; a finished sail sails past the end.</summary>
+    public float SailPosition(int progress) =>
+        RaceLineStartX + ((RaceLineEndX - RaceLineStartX) * progress / (float)_finalProgress) + (progress >= _finalProgress ? FinishedSailOffset : 0f);
+
+    private void MoveSail()
+    {
+        _sailMove?.Kill();
+        _sailParent.Position = new Vector2(SailPosition(LastDisplayedProgress), 0);
+        if (LastDisplayedProgress >= CurrentProgress)
+        {
+            return;
+        }
+
+        _sailMove = _sailParent.MoveX(SailPosition(CurrentProgress), SailMoveSeconds, Ease.InOutSine).OnComplete(() =>
+        {
+            IsSailDisplayCompleted = true;
+            if (CurrentProgress >= _finalProgress)
+            {
+                HideRankParent(BadgeSlideSeconds);
+                SetClaimPosition(true, BadgeSlideSeconds);
+            }
+
+            OnSailCompleted?.Invoke();
+        });
+    }
+
+    private void CountNumber()
+    {
+        _count?.Kill();
+        var to = CurrentProgress;
+        _number.Text = LastDisplayedProgress.ToString(CultureInfo.InvariantCulture);
+        _count = this.Float(LastDisplayedProgress, to, SailMoveSeconds, v => _number.Text = ((int)v).ToString(CultureInfo.InvariantCulture))
+            .OnComplete(() => _number.Text = to.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void StartShake()
+    {
+        _shake?.Kill();
+        _sailContent.Scale = Vector2.One;
+        _shake = _sailContent.ScaleY(ShakeScaleY, ShakeSeconds, Ease.InOutSine).SetLoops(-1, Engine.Tweens.LoopType.Yoyo);
+    }
+
+    private void HideRankParent(float duration)
+    {
+        _rankHide?.Kill();
+        _ranksParent.Scale = Vector2.One;
+        _ranksParent.SetActive(true);
+        _rankHide = _ranksParent.ScaleTo(0f, duration, Ease.InBack).OnComplete(() => _ranksParent.SetActive(false));
+    }
+
+    private void SetClaimPosition(bool show, float duration)
+    {
+        _badgeMove?.Kill();
+        var x = show ? _claimShowX : _claimHideX;
+        if (duration > 0f)
+        {
+            _badgeMove = _claim.MoveX(x, duration, Ease.OutSine);
+        }
+        else
+        {
+            _claim.Position = new Vector2(x, 0);
+        }
+    }
+
+    private Node RankMarker(int place)
+    {
+        var marker = new Button(() => OnRankButtonClicked(place)) { Name = "place " + place.ToString(CultureInfo.InvariantCulture) };
+        marker.Add(new Stack { new Picture(place <= 3 ? Art.Chest : Art.Star, 76), new Label(Theme.Count, place.ToString(CultureInfo.InvariantCulture)) });
+        return marker;
+    }
+
+    private void Stop()
+    {
+        _sailMove?.Complete();
+        _shake?.Kill();
+        _count?.Complete();
+    }
+
+    private sealed class Lifetime(SeaRaceContentPlayerUI lane) : Component
+    {
+        protected override void OnDisable() => lane.Stop();
+    }
+
+    /// <summary>The boat's wooden hull under its sail.</summary>
+    private sealed class Hull : Node
+    {
+        private static readonly SKColor Wood = new(0xC0, 0x6A, 0x2E);
+
+        public Hull()
+            : base("hull")
+        {
+            Size = new Vector2(150, 44);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var r = LocalRect;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(r.Left, r.Top);
+            builder.LineTo(r.Right, r.Top);
+            builder.QuadTo(r.Right - 20, r.Bottom, r.MidX, r.Bottom);
+            builder.QuadTo(r.Left + 20, r.Bottom, r.Left, r.Top);
+            builder.Close();
+            using var path = builder.Detach();
+            var alpha = painter.AlphaByte;
+            using var paint = new SKPaint { IsAntialias = true, Color = Wood.WithAlpha(alpha) };
+            painter.Canvas.DrawPath(path, paint);
+            paint.Color = Shade.Light(Wood, 0.35f).WithAlpha(alpha);
+            painter.Canvas.DrawRect(new SKRect(r.Left + 12, r.Top + 4, r.Right - 12, r.Top + 12), paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 5;
+            paint.Color = Shade.Outline(Wood).WithAlpha(alpha);
+            painter.Canvas.DrawPath(path, paint);
+        }
+    }
+
+    /// <summary>The rope of floats between two lanes.</summary>
+    private sealed class Rope : Node
+    {
+        public Rope()
+            : base("rope")
+        {
+            Size = new Vector2(LaneSize.X - 220, 24);
+            Position = Vector2.Zero;
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var r = LocalRect;
+            var alpha = painter.AlphaByte;
+            using var paint = new SKPaint { IsAntialias = true, StrokeWidth = 5, Color = new SKColor(0xF4, 0xE6, 0xC2, alpha) };
+            var offset = 110f;
+            painter.Canvas.DrawLine(r.Left + offset, r.MidY, r.Right + offset, r.MidY, paint);
+            for (var x = r.Left + offset + 20; x < r.Right + offset; x += 70)
+            {
+                paint.Color = ((int)(x / 70) % 2 == 0 ? Theme.Red : Theme.White).WithAlpha(alpha);
+                painter.Canvas.DrawOval(x, r.MidY, 16, 10, paint);
+            }
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+
+namespace Tarvoplix.Game.Events.SeaRace.Screens;
+
+public sealed partial class SeaRacePage
+{
+    /// <summary>The portrait canvas has the default shape: the chest stops on its marker.</summary>
+    private const float MoveExtraOffsetForChestGoPosition = 0f;
+
+    private const float TitleY = 1780f;
+    private const float TimerY = 1660f;
+    private const float ExplanationY = 1500f;
+    private const float FirstLaneY = 1250f;
+    private const float LanePitch = 200f;
+    private const float BannerY = 2500f;
+    private const float WaveSwell = 1.025f;
+    private const float WaveSeconds = 3f;
+
+    private readonly Node _stage = new("sea") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
+    private readonly Node _environment = new("sea scene") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = new Vector2(0.5f, 0.5f) };
+    private readonly Node _wavePattern = new WaveGlints();
+    private readonly Node _finish = new Picture(Art.Trophy, 110) { Name = "finish" };
+    private readonly Node _infoContent = new("information") { Pivot = Vector2.Zero };
+    private readonly Node _laneContent = new("lanes") { Pivot = Vector2.Zero };
+    private readonly Label _explanation = new(Theme.Body, "") { Wrap = 860f, Box = new Vector2(880, 130) };
+    private readonly Node _banner = new Stack { Name = "banner" };
+    private readonly Label _bannerRank = new(new TextStyle(150, Theme.White, Shade.Outline(Theme.Gold)), "");
+    private readonly Node _afterEnd = new Column(gap: 20) { Name = "after end" };
+    private readonly Node _chestParent = new("chests") { Pivot = Vector2.Zero };
+    private readonly Node _goldChest = ChestPicture("gold chest", Theme.Gold);
+    private readonly Node _silverChest = ChestPicture("silver chest", new SKColor(0xD4, 0xDD, 0xEA));
+    private readonly Node _bronzeChest = ChestPicture("bronze chest", new SKColor(0xE0, 0x8A, 0x4A));
+    private readonly Node _chestGoTo = new("chest go to") { Position = new Vector2(540, 900) };
+    private readonly Node _dark = new Dim();
+    private Button _tapToClaim = null!;
+    private RoundButton _close = null!;
+    private RoundButton _info = null!;
+    private CountdownLabel _countdown = null!;
+    private Tween? _waves;
+    private float _bannerHomeY;
+
+    private void Build()
+    {
+        _stage.Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f);
+        Add(_stage);
+        _environment.Position = CanvasSize.Centre;
+        _environment.Add(new SeaScene { Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f) });
+        _wavePattern.Position = Vector2.Zero;
+        _environment.Add(_wavePattern);
+        _stage.Add(_environment);
+        _finish.Position = new Vector2(SeaScene.FinishX - 15, 260);
+        _stage.Add(_finish);
+        for (var i = 0; i < Lanes; i++)
+        {
+            var lane = new SeaRaceContentPlayerUI { Position = new Vector2(540, FirstLaneY - (i * LanePitch)) };
+            _lanes.Add(lane);
+            _laneContent.Add(lane);
+        }
+
+        _stage.Add(_laneContent);
+        BuildInformation();
+        BuildEnd();
+    }
+
+    private void BuildInformation()
+    {
+        _infoContent.Add(new Ribbon(new Label(Theme.Title, "Sea Race")) { Position = new Vector2(540, TitleY) });
+        _countdown = new CountdownLabel(
+            Theme.Amount,
+            () => _controller.GetRemainingTimestampToSeaRaceExpire(),
+            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            () => _controller.IsSeaRaceFinished());
+        var timer = new Stack { new Slab(Theme.Pill, new Vector2(320, 76)), _countdown };
+        timer.Name = "countdown";
+        timer.Position = new Vector2(540, TimerY);
+        _infoContent.Add(timer);
+        var plate = new Stack { new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)), _explanation };
+        plate.Name = "explanation";
+        plate.Position = new Vector2(540, ExplanationY);
+        _infoContent.Add(plate);
+        _stage.Add(_infoContent);
+        _close = RoundButton.Close(OnCloseButtonClicked);
+        _close.Position = new Vector2(990, 1850);
+        _info = new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 116f, "info") { Position = new Vector2(90, 1850) };
+        _stage.Add(_close);
+        _stage.Add(_info);
+    }
+
+    private void BuildEnd()
+    {
+        var banner = (Stack)_banner;
+        banner.Add(new Slab(Theme.Frame, new Vector2(760, 420), "banner board"));
+        banner.Add(new Column(gap: 0) { new Label(Theme.Title, "You finished"), _bannerRank });
+        _bannerHomeY = BannerY;
+        _banner.Position = new Vector2(540, BannerY);
+        _banner.SetActive(false);
+        _stage.Add(_banner);
+        _stage.Add(_dark);
+        _dark.Alpha = 0f;
+        _chestParent.Add(_goldChest);
+        _chestParent.Add(_silverChest);
+        _chestParent.Add(_bronzeChest);
+        foreach (var chest in new[] { _goldChest, _silverChest, _bronzeChest })
+        {
+            chest.Position = new Vector2(540, 300);
+        }
+
+        _chestParent.Add(_chestGoTo);
+        _stage.Add(_chestParent);
+        _tapToClaim = new Button(OnTapToClaimClicked) { Name = "tap to claim" };
+        _tapToClaim.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
+        _tapToClaim.Position = CanvasSize.Centre;
+        ((Column)_afterEnd).Add(new Picture(Art.Chest, 220));
+        ((Column)_afterEnd).Add(new Label(Theme.Caption, "Tap to claim"));
+        _afterEnd.Position = new Vector2(540, 420);
+        _stage.Add(_afterEnd);
+        _stage.Add(_tapToClaim);
+    }
+
+    private void ResetView()
+    {
+        _dark.Alpha = 0f;
+        _bannerRank.Text = string.Empty;
+        _banner.SetActive(false);
+        _afterEnd.SetActive(false);
+        _tapToClaim.SetActive(false);
+        _chestParent.SetActive(false);
+        _close.SetActive(true);
+        _info.SetActive(true);
+        _countdown.Refresh();
+    }
+
+    /// <summary>The glints on the water swell wider, then taller, and back, without end.</summary>
+    private void StartWaves()
+    {
+        _waves?.Kill();
+        var sequence = this.Sequence();
+        sequence.Append(_wavePattern.ScaleX(WaveSwell, WaveSeconds, Ease.InOutSine));
+        sequence.Append(_wavePattern.ScaleX(1f, WaveSeconds, Ease.InOutSine));
+        sequence.Append(_wavePattern.ScaleY(WaveSwell, WaveSeconds));
+        sequence.Append(_wavePattern.ScaleY(1f, WaveSeconds, Ease.InOutSine));
+        sequence.SetLoops(-1, LoopType.Yoyo);
+        _waves = sequence;
+    }
+
+    private static Node ChestPicture(string name, SKColor glow)
+    {
+        var chest = new Stack { new Glow(glow), new Picture(Art.Chest, 260) };
+        chest.Name = name;
+        return chest;
+    }
+
+    /// <summary>A soft halo behind a chest, in the chest's metal.</summary>
+    private sealed class Glow(SKColor color) : Node("glow")
+    {
+        protected override void OnDraw(Painter painter)
+        {
+            using var paint = new SKPaint { IsAntialias = true };
+            using var shader = SKShader.CreateRadialGradient(SKPoint.Empty, 200, [color.WithAlpha((byte)(painter.AlphaByte * 0.8f)), color.WithAlpha(0)], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            painter.Canvas.DrawCircle(0, 0, 200, paint);
+        }
+    }
+
+    /// <summary>Darkens the sea behind the chest.</summary>
+    private sealed class Dim : Node
+    {
+        public Dim()
+            : base("dim")
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+            Pivot = Vector2.Zero;
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            using var paint = new SKPaint { Color = SKColors.Black.WithAlpha(painter.AlphaByte) };
+            painter.Canvas.DrawRect(LocalRect, paint);
+        }
+    }
+
+    /// <summary>Sunlight glinting on the water, the part of the sea that swells.</summary>
+    private sealed class WaveGlints : Node
+    {
+        public WaveGlints()
+            : base("waves")
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(painter.AlphaByte * 0.35f)) };
+            var random = new Random(3);
+            for (var i = 0; i < 40; i++)
+            {
+                var x = random.Next(-500, 500);
+                var y = random.Next(-400, 900);
+                painter.Canvas.DrawOval(x, y, 22, 5, paint);
+            }
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Events.SeaRace.Screens;
+
+/// <summary>One place of the pre-level standings: place, portrait, name and levels won of the fifteen.</summary>
+public sealed class SeaRacePrelevelContentUI : Stack
+{
+    private static readonly SKColor MyPlayerBackgroundColor = new(143, 219, 69);
+    private static readonly SKColor OtherPlayerBackgroundColor = SKColors.White;
+
+    private readonly Slab _background = new(Theme.Tile with { Color = OtherPlayerBackgroundColor, Lip = 6, Radius = 24 }, new Vector2(760, 96), "background");
+    private readonly Label _rank = new(Theme.Count, "1");
+    private readonly SeaRaceProfileBarUI _avatar = new(76f);
+    private readonly Label _nickname = new(Theme.Body with { Size = 36 }, "") { MaxWidth = 330 };
+    private readonly Label _amount = new(Theme.Body with { Size = 36 }, "0/15");
+
+    public SeaRacePrelevelContentUI()
+    {
+        Name = "sea race row";
+        Add(_background);
+        Add(new Row(gap: 20) { new Stack { new Picture(Art.Star, 70), _rank }, _avatar, _nickname, _amount });
+    }
+
+    public int Rank { get; private set; }
+
+    public int CurrentProgress { get; private set; }
+
+    public bool IsMyPlayer { get; private set; }
+
+    public string AmountText => _amount.Text;
+
+    public void Initialize(int rank, SeaRaceData data, SeaRaceUserData row, bool isMyPlayer, int currentProgress)
+    {
+        Rank = rank;
+        CurrentProgress = currentProgress;
+        IsMyPlayer = isMyPlayer;
+        _background.Style = _background.Style with { Color = isMyPlayer ? MyPlayerBackgroundColor : OtherPlayerBackgroundColor };
+        _amount.Text = currentProgress.ToString(CultureInfo.InvariantCulture) + "/" + data.FinalProgress.ToString(CultureInfo.InvariantCulture);
+        SetNickname(row.ProfileData.ProfileName);
+        _avatar.Initialize(row, isMyPlayer);
+        SetRankStatus();
+    }
+
+    public void SetNickname(string text) => _nickname.Text = text;
+
+    public void SetRankStatus() => _rank.Text = Rank.ToString(CultureInfo.InvariantCulture);
+}

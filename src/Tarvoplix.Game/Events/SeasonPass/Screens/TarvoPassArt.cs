@@ -1,0 +1,57 @@
+using System.Globalization;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Events.SeasonPass.Screens;
+
+/// <summary>The season pass's colours, reward pictures and the way its screens write an amount.</summary>
+public static class TarvoPassArt
+{
+    public const string LockedPremiumText = "Activate Tarvo Pass to{0}claim this reward!";
+    public const string AlreadyClaimedText = "You already claimed this{0}reward!";
+    public const string NotReachedText = "Pass levels to unlock this{0}reward!";
+    public const string AlreadyPurchasedText = "You already purchased{0}Tarvo Pass!";
+
+    /// <summary>The night violet of the pass's own place.</summary>
+    public static readonly SKColor Night = new(0x2A, 0x16, 0x6E);
+
+    /// <summary>The ticket paper of the free track.</summary>
+    public static readonly SKColor Paper = new(0xFF, 0xF1, 0xD0);
+
+    /// <summary>The free track's tiles.</summary>
+    public static readonly SolidStyle FreeTile = Theme.Tile with { Radius = 30 };
+
+    /// <summary>The premium track's tiles.</summary>
+    public static readonly SolidStyle PremiumTile = Theme.Premium with { Radius = 30, Lip = 12, Border = 5 };
+
+    /// <summary>Fills in the line break of a bubble or notice text.</summary>
+    public static string Lines(string text) => string.Format(CultureInfo.InvariantCulture, text, "\n");
+
+    public static SvgArt Icon(TarvoPassItemTypes item) => item switch
+    {
+        TarvoPassItemTypes.Gold or TarvoPassItemTypes.BonusBank => Art.Gold,
+        TarvoPassItemTypes.Energy => Art.Energy,
+        TarvoPassItemTypes.InfiniteEnergy => Art.Infinite,
+        TarvoPassItemTypes.Hammer => Art.Hammer,
+        TarvoPassItemTypes.Freeze => Art.Freeze,
+        TarvoPassItemTypes.Magnet => Art.Magnet,
+        TarvoPassItemTypes.GachaChest1 or TarvoPassItemTypes.GachaChest2 or TarvoPassItemTypes.GachaChest3 => Art.Chest,
+        TarvoPassItemTypes.GoldenTicketAndFreeze => Art.Ticket,
+        _ => Art.Gift,
+    };
+
+    /// <summary>Gold reads as its number, a span of infinite lives as its hours, anything else as "x" and its count.</summary>
+    public static string AmountText(TarvoPassItemTypes item, int amount) => item switch
+    {
+        TarvoPassItemTypes.Gold => Thousands(amount.ToString(CultureInfo.InvariantCulture)),
+        TarvoPassItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(amount, false),
+        _ => "x" + Thousands(amount.ToString(CultureInfo.InvariantCulture)),
+    };
+
+    /// <summary>A round thousand gets one space before its last three digits: 1000 reads "1 000".</summary>
+    public static string Thousands(string text) =>
+        text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
+}

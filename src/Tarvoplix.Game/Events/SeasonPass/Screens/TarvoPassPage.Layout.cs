@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+
+namespace Tarvoplix.Game.Events.SeasonPass.Screens;
+
+/// <summary>The page's place: the night booth, the header with the season's time and the next tier, the ticket track, the way to premium.</summary>
+public sealed partial class TarvoPassPage
+{
+    public const string Title = "Tarvo Pass";
+    public const string ActivateText = "Activate";
+    public const string FreeTrackText = "Free";
+    public const string PremiumTrackText = "Premium";
+
+    private const float ListGap = 16f;
+    private static readonly Vector2 s_listSize = new(TarvoPassProgressItemUI.Width + 40f, 1150f);
+    private static readonly Vector2 s_objectiveSize = new(640, 70);
+    private static readonly Vector2 s_activateSize = new(560, 150);
+    private static readonly Vector2 s_countdownSize = new(360, 80);
+
+    private readonly Node _layer = new("TarvoPassPageContainer");
+    private readonly ScrollList _list = new(s_listSize, ListGap) { Position = new Vector2(0, -150) };
+    private readonly MeterBar _objective = new(s_objectiveSize, startIcon: Art.Ticket) { Position = new Vector2(-40, 605) };
+    private readonly TarvoPassMilestoneItemUI _target = new(false) { Position = new Vector2(350, 605) };
+    private readonly TarvoPassMilestoneItemUI _targetStar = new(true) { Position = new Vector2(350, 605) };
+    private readonly Node _objectiveHolder = new("objective") { Size = new Vector2(820, 110), Position = new Vector2(0, 605) };
+    private readonly TarvoPassBankCase _bank = new();
+    private readonly GameButton _activate;
+    private readonly CountdownLabel _countdown;
+
+    private void BuildLayout()
+    {
+        _layer.Size = Size;
+        Add(_layer);
+        _layer.Add(new TarvoPassBackdrop());
+        _layer.Add(new Ribbon(new Label(Theme.Title, Title)) { Position = new Vector2(0, 818) });
+        var close = RoundButton.Close(OnBackButtonClicked);
+        close.Position = new Vector2(440, 832);
+        _layer.Add(close);
+        _layer.Add(new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 110f, "tarvo-pass-info") { Position = new Vector2(-440, 832) });
+        var pill = new Stack { MinSize = s_countdownSize };
+        pill.Add(new PillBack(s_countdownSize));
+        pill.Add(_countdown);
+        pill.Position = new Vector2(0, 712);
+        _layer.Add(pill);
+        _layer.Add(_objectiveHolder);
+        _objectiveHolder.Add(_objective);
+        _objective.Position = new Vector2(-40, 0);
+        _objectiveHolder.Add(_target);
+        _objectiveHolder.Add(_targetStar);
+        _target.Position = new Vector2(350, 0);
+        _targetStar.Position = new Vector2(350, 0);
+        _target.SetReached(true);
+        _targetStar.SetReached(true);
+        _layer.Add(TrackTag(FreeTrackText, Theme.Secondary, -TarvoPassProgressItemUI.CellX, Art.Gift));
+        _layer.Add(TrackTag(PremiumTrackText, Theme.Premium, TarvoPassProgressItemUI.CellX, Art.Crown));
+        _layer.Add(_list);
+        _activate.Position = new Vector2(0, -820);
+        _layer.Add(_activate);
+    }
+
+    private static GameButton TrackTag(string text, Engine.Drawing.SolidStyle face, float x, Engine.Drawing.SvgArt? icon)
+    {
+        var tag = new GameButton(face with { Radius = 30, Lip = 8 }, text, null, new Vector2(340, 84)) { Position = new Vector2(x, 500) };
+        tag.Interactable = false;
+        if (icon is not null)
+        {
+            tag.Insert(0, new Picture(icon, 60f));
+        }
+
+        return tag;
+    }
+
+    private static CountdownLabel MakeCountdown(TarvoPassController pass) =>
+        new(Theme.Caption, pass.GetRemainingTimestampToTarvoPassFinish, seconds => TimeController.GetPrettyTimeTextV2(seconds, true), pass.IsTarvoPassFinished);
+
+    /// <summary>The dark pill behind the countdown.</summary>
+    private sealed class PillBack : Node
+    {
+        private static readonly Engine.Drawing.Solid s_pill = new(Theme.Pill, 360, 80);
+
+        public PillBack(Vector2 size)
+            : base("pill") => Size = size;
+
+        protected override void OnDraw(Engine.Drawing.Painter painter) =>
+            s_pill.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
+    }
+}

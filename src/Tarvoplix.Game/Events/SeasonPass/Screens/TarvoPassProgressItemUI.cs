@@ -1,0 +1,419 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Events.SeasonPass.Screens;
+
+/// <summary>
+/// One tier of the pass: a free ticket on the left and a premium ticket on the right, joined by the progress line and
+/// the tier's milestone in the middle. Each ticket shows its reward, a lock, a claim button or a check.
+/// </summary>
+public sealed class TarvoPassProgressItemUI : Node
+{
+    public const float Width = 1000f;
+    public const float Height = 250f;
+    public const float CellX = 270f;
+    public const string ClaimText = "Claim";
+
+    private const float TicketWidth = 380f;
+    private const float TicketHeight = 210f;
+    private const float TicketRadius = 30f;
+    private const float NotchRadius = 26f;
+    private const float RailWidth = 34f;
+    private const float RailOverlap = 9f;
+    private const float LockSize = 74f;
+    private const float TileY = 26f;
+    private const float ClaimY = -92f;
+    private const float CheckScaleHidden = 0.01f;
+
+    private static readonly Vector2 s_tileSize = new(156, 156);
+    private static readonly Vector2 s_claimSize = new(210, 86);
+
+    private readonly TarvoPassController _pass;
+    private readonly Func<float> _lineProgress;
+    private readonly Cell _free;
+    private readonly Cell _premium;
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private Sequence? _unlock;
+    private Sequence? _shake;
+    private Sequence? _claimPop;
+    private bool _selected;
+
+    public TarvoPassProgressItemUI(TarvoPassController pass, Func<float> lineProgress)
+        : base(nameof(TarvoPassProgressItemUI))
+    {
+        _pass = pass;
+        _lineProgress = lineProgress;
+        Size = new Vector2(Width, Height);
+        _free = new Cell(this, true);
+        _premium = new Cell(this, false);
+        Milestone = new TarvoPassMilestoneItemUI(false);
+        Add(Milestone);
+    }
+
+    public int RewardIndex { get; private set; }
+
+    public bool IsRewardUnlocked { get; private set; }
+
+    public bool IsFreeRewardClaimed { get; private set; }
+
+    public bool IsPremiumRewardClaimed { get; private set; }
+
+    public bool IsTarvoPassPremiumPurchased { get; private set; }
+
+    public TarvoPassRewardData TarvoPassRewardData { get; private set; } = new();
+
+    public TarvoPassMilestoneItemUI Milestone { get; private set; }
+
+    /// <summary>The free and premium reward tiles, where bubbles point and rewards fly from.</summary>
+    public Node FreeRewardRect => _free.Tile;
+
+    public Node PremiumRewardRect => _premium.Tile;
+
+    public Node FreeClaimButton => _free.Claim;
+
+    public Node PremiumClaimButton => _premium.Claim;
+
+    public Node PremiumLock => _premium.Lock;
+
+    /// <summary>The four taps: free cell, premium cell, free claim, premium claim.</summary>
+    public void InitializeTarvoPassRewardItem(
+        int rewardIndex,
+        int currentRewardIndex,
+        bool isRewardUnlocked,
+        bool isFreeRewardClaimed,
+        bool isPremiumRewardClaimed,
+        bool isTarvoPassPremiumPurchased,
+        TarvoPassRewardData tarvoPassRewardData,
+        Action<TarvoPassProgressItemUI> onFreeRewardItemClicked,
+        Action<TarvoPassProgressItemUI> onPremiumRewardItemClicked,
+        Action<TarvoPassProgressItemUI> onClaimFreeRewardItemClicked,
+        Action<TarvoPassProgressItemUI> onClaimPremiumRewardItemClicked)
+    {
+        RewardIndex = rewardIndex;
+        IsRewardUnlocked = isRewardUnlocked;
+        IsFreeRewardClaimed = isFreeRewardClaimed;
+        IsPremiumRewardClaimed = isPremiumRewardClaimed;
+        IsTarvoPassPremiumPurchased = isTarvoPassPremiumPurchased;
+        TarvoPassRewardData = tarvoPassRewardData;
+        Name = "tier " + rewardIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (rewardIndex == 0)
+        {
+            Milestone.Destroy();
+            Milestone = new TarvoPassMilestoneItemUI(true);
+            Add(Milestone);
+        }
+
+        Milestone.SetRewardIndex(rewardIndex);
+        _free.Bind(() => onFreeRewardItemClicked(this), () => onClaimFreeRewardItemClicked(this));
+        _premium.Bind(() => onPremiumRewardItemClicked(this), () => onClaimPremiumRewardItemClicked(this));
+        ArrangeAppropriateUI();
+        SetSelectedLineStatus(rewardIndex == currentRewardIndex);
+    }
+
+    /// <summary>Reached, not claimed on that track, and the tier's badges are all earned (at the moment of asking).</summary>
+    public bool IsRewardClaimable(bool isFree)
+    {
+        if (!IsRewardUnlocked || (isFree ? IsFreeRewardClaimed : IsPremiumRewardClaimed))
+        {
+            return false;
+        }
+
+        var current = _pass.GetTarvoPassCurrentRewardIndex();
+        if (RewardIndex < current || _pass.IsTarvoPassBonusBankUnlocked())
+        {
+            return true;
+        }
+
+        return _pass.GetTarvoPassCurrentRewardProgress() - _pass.GetTarvoPassRewardProgressUntilIndex(current - 1)
+            >= _pass.GetTarvoPassUnlockFrequencyByIndex(current);
+    }
+
+    public void ClaimTarvoPassFreeRewardItem() => IsFreeRewardClaimed = true;
+
+    public void ClaimTarvoPassPremiumRewardItem() => IsPremiumRewardClaimed = true;
+
+    public void PurchaseTarvoPassRewardItem() => IsTarvoPassPremiumPurchased = true;
+
+    public void UnlockTarvoPassRewardItem() => IsRewardUnlocked = true;
+
+    /// <summary>Puts both tickets in the state the flags give: locked, claimable, or claimed.</summary>
+    public void ArrangeAppropriateUI()
+    {
+        _free.Show(TarvoPassRewardData.ItemType, TarvoPassRewardData.FreeReward, showAmount: true);
+        _premium.Show(TarvoPassRewardData.PremiumItemType, TarvoPassRewardData.PremiumReward, showAmount: RewardIndex != 0);
+        ArrangeAppropriateFreeUI();
+        ArrangeAppropriatePremiumUI();
+        Milestone.SetActive(true);
+    }
+
+    public void ArrangeAppropriateFreeUI()
+    {
+        var claimable = IsRewardClaimable(true);
+        _free.SetState(claimed: IsFreeRewardClaimed, claimable: claimable, locked: !IsFreeRewardClaimed && !claimable, purchaseLock: false);
+    }
+
+    public void ArrangeAppropriatePremiumUI()
+    {
+        if (!IsTarvoPassPremiumPurchased)
+        {
+            _premium.SetState(claimed: false, claimable: false, locked: true, purchaseLock: true);
+            return;
+        }
+
+        _premium.SetState(claimed: IsPremiumRewardClaimed, claimable: !IsPremiumRewardClaimed && IsRewardClaimable(false), locked: false, purchaseLock: false);
+    }
+
+    /// <summary>The current tier glows.</summary>
+    public void SetSelectedLineStatus(bool isSelected) => _selected = isSelected;
+
+    public bool IsSelected => _selected;
+
+    /// <summary>The claim buttons of newly reached rewards pop in.</summary>
+    public Sequence? StartClaimShowParent(float duration, bool includeFree, bool includePremium)
+    {
+        if (!includeFree && !includePremium)
+        {
+            return null;
+        }
+
+        _claimPop?.Kill();
+        var sequence = this.Sequence();
+        foreach (var cell in new[] { includeFree ? _free : null, includePremium ? _premium : null })
+        {
+            if (cell is null)
+            {
+                continue;
+            }
+
+            cell.Claim.Scale = Vector2.Zero;
+            cell.Claim.SetActive(true);
+            var grow = cell.Claim.ScaleTo(Vector2.One, duration, Ease.OutBack);
+            if (cell == _free || !includeFree)
+            {
+                sequence.Append(grow);
+            }
+            else
+            {
+                sequence.Join(grow);
+            }
+        }
+
+        _claimPop = sequence;
+        return sequence;
+    }
+
+    /// <summary>Premium just bought: the padlock swells and goes, and a reachable reward shows its claim button.</summary>
+    public Sequence StartPremiumUnlockSequence(float delay, Action? done)
+    {
+        _unlock?.Kill();
+        var padlock = _premium.Lock;
+        var sequence = this.Sequence()
+            .AppendInterval(delay)
+            .AppendCallback(() =>
+            {
+                padlock.SetActive(true);
+                padlock.Scale = Vector2.One;
+            })
+            .Append(padlock.ScaleTo(1.3f, 0.3f, Ease.InQuad))
+            .Join(padlock.FadeTo(0f, 0.3f, Ease.InQuad))
+            .AppendCallback(() =>
+            {
+                padlock.SetActive(false);
+                padlock.Alpha = 1f;
+                padlock.Scale = Vector2.One;
+                ArrangeAppropriatePremiumUI();
+                done?.Invoke();
+            });
+        _unlock = sequence;
+        return sequence;
+    }
+
+    /// <summary>A claimed ticket: the claim button shrinks away and the check pops in.</summary>
+    public Sequence StartFreeRewardClaimSequence(float delay, Action? done) => _free.PlayClaimed(delay, done);
+
+    public Sequence StartPremiumRewardClaimSequence(float delay, Action? done) => _premium.PlayClaimed(delay, done);
+
+    /// <summary>The padlock wobbles: premium is not bought, or the reward is not reached.</summary>
+    public void StartPremiumLockShakeSequence()
+    {
+        _shake?.Kill();
+        var padlock = _premium.Lock;
+        padlock.Rotation = 0f;
+        var sequence = this.Sequence();
+        foreach (var degrees in new[] { 30f, -30f, 15f, -15f, 5f, 0f })
+        {
+            sequence.Append(padlock.RotateTo(degrees, 0.1f));
+        }
+
+        _shake = sequence;
+    }
+
+    protected override void OnDraw(Painter painter)
+    {
+        var canvas = painter.Canvas;
+        var rect = LocalRect;
+        var alpha = painter.Alpha;
+        if (_selected)
+        {
+            var glow = new SKRect(rect.Left + 20, rect.Top + 2, rect.Right - 20, rect.Bottom - 2);
+            _paint.Color = Shade.Fade(SKColors.White.WithAlpha(45), alpha);
+            canvas.DrawRoundRect(glow, 44, 44, _paint);
+            _paint.Style = SKPaintStyle.Stroke;
+            _paint.StrokeWidth = 8;
+            _paint.Color = Shade.Fade(Theme.Gold, alpha);
+            canvas.DrawRoundRect(glow, 44, 44, _paint);
+            _paint.Style = SKPaintStyle.Fill;
+        }
+
+        DrawTicket(canvas, -CellX, TarvoPassArt.Paper, Shade.Dark(Theme.Blue, 0.2f), alpha, notchRight: true);
+        var premiumPaper = IsTarvoPassPremiumPurchased ? new SKColor(0xF1, 0xE2, 0xFF) : new SKColor(0xD9, 0xCB, 0xEE);
+        DrawTicket(canvas, CellX, premiumPaper, Shade.Dark(Theme.Gold, 0.25f), alpha, notchRight: false);
+        DrawRail(canvas, rect, alpha);
+    }
+
+    private void DrawTicket(SKCanvas canvas, float centreX, SKColor paper, SKColor edge, float alpha, bool notchRight)
+    {
+        var ticket = new SKRect(centreX - (TicketWidth / 2f), -TicketHeight / 2f, centreX + (TicketWidth / 2f), TicketHeight / 2f);
+        using var builder = new SKPathBuilder();
+        builder.AddRoundRect(ticket, TicketRadius, TicketRadius);
+        using var body = builder.Detach();
+        using var notchBuilder = new SKPathBuilder();
+        var notchX = notchRight ? ticket.Right : ticket.Left;
+        notchBuilder.AddCircle(notchX, 0, NotchRadius);
+        using var notch = notchBuilder.Detach();
+        using var shape = body.Op(notch, SKPathOp.Difference) ?? body;
+        _paint.Style = SKPaintStyle.Fill;
+        _paint.Color = Shade.Fade(SKColors.Black.WithAlpha(60), alpha);
+        canvas.Save();
+        canvas.Translate(0, 8);
+        canvas.DrawPath(shape, _paint);
+        canvas.Restore();
+        _paint.Color = Shade.Fade(paper, alpha);
+        canvas.DrawPath(shape, _paint);
+        _paint.Style = SKPaintStyle.Stroke;
+        _paint.StrokeWidth = 6;
+        _paint.Color = Shade.Fade(edge, alpha);
+        canvas.DrawPath(shape, _paint);
+        // A coupon's dashed inner edge.
+        var inner = new SKRect(ticket.Left + 16, ticket.Top + 16, ticket.Right - 16, ticket.Bottom - 16);
+        using (var dash = SKPathEffect.CreateDash([12f, 10f], 0))
+        {
+            _paint.PathEffect = dash;
+            _paint.StrokeWidth = 4;
+            _paint.Color = Shade.Fade(edge.WithAlpha(110), alpha);
+            canvas.DrawRoundRect(inner, TicketRadius - 12, TicketRadius - 12, _paint);
+            _paint.PathEffect = null;
+        }
+
+        _paint.Style = SKPaintStyle.Fill;
+    }
+
+    /// <summary>The line's piece in this row: dark, and gold as far as the season's progress has come.</summary>
+    private void DrawRail(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        // The line runs on through the gap to the next row.
+        var rail = new SKRect(-RailWidth / 2f, rect.Top - RailOverlap, RailWidth / 2f, rect.Bottom + RailOverlap);
+        _paint.Color = Shade.Fade(new SKColor(0x1B, 0x10, 0x40), alpha);
+        canvas.DrawRect(rail, _paint);
+        // Row i spans the line from i - 0.5 to i + 0.5; its milestone sits at i.
+        var reach = Math.Clamp(_lineProgress() - (RewardIndex - 0.5f), 0f, 1f);
+        Milestone.SetReached(_lineProgress() >= RewardIndex - 0.001f);
+        if (reach <= 0f)
+        {
+            return;
+        }
+
+        var filled = new SKRect(rail.Left + 6, rail.Top, rail.Right - 6, rail.Top + (rail.Height * reach));
+        _paint.Color = Shade.Fade(Theme.Gold, alpha);
+        canvas.DrawRect(filled, _paint);
+        _paint.Color = Shade.Fade(SKColors.White.WithAlpha(140), alpha);
+        canvas.DrawRect(new SKRect(filled.Left + 4, filled.Top, filled.Left + 9, filled.Bottom), _paint);
+    }
+
+    /// <summary>One ticket's reward: its tile, padlock, claim button and check.</summary>
+    private sealed class Cell
+    {
+        private readonly TarvoPassProgressItemUI _row;
+        private readonly bool _isFree;
+        private readonly Badge _check;
+        private Action? _onTap;
+        private Action? _onClaim;
+
+        public Cell(TarvoPassProgressItemUI row, bool isFree)
+        {
+            _row = row;
+            _isFree = isFree;
+            var x = isFree ? -CellX : CellX;
+            var name = isFree ? "free" : "premium";
+            Tile = new RewardTile(Art.Gift, "", isFree ? TarvoPassArt.FreeTile : TarvoPassArt.PremiumTile, s_tileSize);
+            _check = Tile.AddBadge(Badge.Check(70f));
+            var button = new Button(() => _onTap?.Invoke());
+            button.SetFixedSize(s_tileSize);
+            button.Add(Tile);
+            button.Name = name + " reward";
+            button.Position = new Vector2(x, TileY);
+            row.Add(button);
+            Lock = new Picture(Art.Lock, LockSize) { Position = new Vector2(x + 70f, TileY + 64f) };
+            row.Add(Lock);
+            Claim = new GameButton(Theme.Confirm, ClaimText, () => _onClaim?.Invoke(), s_claimSize)
+            {
+                Position = new Vector2(x, ClaimY),
+            };
+            Claim.Name = "claim " + name;
+            row.Add(Claim);
+        }
+
+        public RewardTile Tile { get; }
+
+        public Picture Lock { get; }
+
+        public GameButton Claim { get; }
+
+        public void Bind(Action onTap, Action onClaim) => (_onTap, _onClaim) = (onTap, onClaim);
+
+        public void Show(TarvoPassItemTypes item, int amount, bool showAmount)
+        {
+            Tile.Icon.Art = TarvoPassArt.Icon(item);
+            var chest = TarvoPassController.IsGachaChest(item);
+            Tile.Amount.Text = showAmount && !chest ? TarvoPassArt.AmountText(item, amount) : string.Empty;
+        }
+
+        public void SetState(bool claimed, bool claimable, bool locked, bool purchaseLock)
+        {
+            _check.SetActive(claimed);
+            _check.Scale = Vector2.One;
+            Claim.SetActive(claimable);
+            Claim.Scale = Vector2.One;
+            Claim.Interactable = claimable;
+            Lock.SetActive(purchaseLock || (locked && _isFree));
+            Lock.Rotation = 0f;
+            Tile.Alpha = claimed ? 0.75f : 1f;
+        }
+
+        public Sequence PlayClaimed(float delay, Action? done)
+        {
+            var sequence = _row.Sequence()
+                .AppendInterval(delay)
+                .Append(Claim.ScaleTo(CheckScaleHidden, 0.3f, Ease.InBack))
+                .AppendCallback(() =>
+                {
+                    Claim.SetActive(false);
+                    _check.SetActive(true);
+                    _check.Scale = new Vector2(CheckScaleHidden);
+                })
+                .Append(_check.ScaleTo(1f, 0.3f, Ease.OutBack))
+                .AppendCallback(() =>
+                {
+                    Tile.Alpha = 0.75f;
+                    done?.Invoke();
+                });
+            return sequence;
+        }
+    }
+}

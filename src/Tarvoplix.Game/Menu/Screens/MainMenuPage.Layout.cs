@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Menu.Screens;
+
+public sealed partial class MainMenuPage
+{
+    private const float PlayButtonY = 400f;
+
+    private static readonly Vector2 PlayButtonSize = new(600, 200);
+
+    /// <summary>Extra hard levels wear red.</summary>
+    private static readonly SolidStyle ExtraHardFace = Theme.Close with { Radius = 48, Lip = 14 };
+
+    private readonly GameButton _playButton = new(Theme.Confirm, size: PlayButtonSize);
+    private readonly Label _playButtonLevelText = new(Theme.ButtonText(Theme.Confirm, 84));
+    private readonly Label _playButtonDifficultyText = new(Theme.ButtonText(Theme.Premium, 44));
+    private readonly Picture _playButtonSkull = new(Art.Get("skull"), 110f) { Name = "skull" };
+
+    private void Build()
+    {
+        Add(new MenuLandscape());
+        Add(new MenuBlocks { Position = new Vector2(540, 860) });
+        Add(SideBars);
+        _playButton.Clicked += OnPlayButtonClicked;
+        _playButton.AddOverlay(_playButtonLevelText);
+        _playButton.AddOverlay(_playButtonDifficultyText);
+        _playButton.AddOverlay(_playButtonSkull);
+        _playButtonSkull.Position = new Vector2((-PlayButtonSize.X / 2f) + 20f, (PlayButtonSize.Y / 2f) - 10f);
+        _playButtonSkull.Rotation = -0.3f;
+        _playButtonLevelText.MaxWidth = PlayButtonSize.X - 120f;
+        _playButton.Position = new Vector2(540, PlayButtonY);
+        Add(_playButton);
+    }
+
+    private void StylePlayButton(string levelText, string difficultyText, byte difficulty)
+    {
+        var face = difficulty switch
+        {
+            HardDifficulty => Theme.Premium,
+            >= ExtraHardDifficulty => ExtraHardFace,
+            _ => Theme.Confirm,
+        };
+        _playButton.Face = face;
+        _playButton.Name = levelText;
+        _playButtonLevelText.Style = Theme.ButtonText(face, 84);
+        _playButtonLevelText.Text = levelText;
+        _playButtonLevelText.Position = new Vector2(0f, GetLevelTextOffset(difficultyText));
+        _playButtonDifficultyText.Style = Theme.ButtonText(face, 44);
+        _playButtonDifficultyText.Text = difficultyText;
+        _playButtonDifficultyText.Position = new Vector2(0f, -44f);
+        _playButtonDifficultyText.SetActive(difficulty > 1);
+        _playButtonSkull.SetActive(difficulty > 1);
+    }
+}

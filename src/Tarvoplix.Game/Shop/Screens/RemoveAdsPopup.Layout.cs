@@ -1,0 +1,29 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Shop.Screens;
+
+public sealed partial class RemoveAdsPopup
+{
+    private readonly Label _price = new(Theme.ButtonText(Theme.Confirm, 76), "$5.99");
+    private readonly BusyIndicator _purchasePreloaderOnButton = new(110f);
+
+    private Node Build()
+    {
+        var buy = new GameButton(Theme.Confirm, OnBuyButtonClicked, new Vector2(480, 160)) { Name = "buy remove ads" };
+        buy.Add(_price);
+        buy.AddOverlay(_purchasePreloaderOnButton);
+        _purchasePreloaderOnButton.SetActive(false);
+        return new Dialog(new Label(Theme.Title, "Remove Ads"), onClose: OnCloseButtonClicked)
+        {
+            new Well(gap: 28)
+            {
+                new Picture(Art.Get("no-ads"), 300f),
+                new Label(Theme.Body, "Play on without ads between levels, for good.") { Wrap = 700 },
+            },
+            buy,
+        };
+    }
+}

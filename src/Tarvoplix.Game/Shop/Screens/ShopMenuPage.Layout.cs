@@ -1,0 +1,29 @@
+using System.Numerics;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Screens;
+
+namespace Tarvoplix.Game.Shop.Screens;
+
+public sealed partial class ShopMenuPage
+{
+    private const float RibbonY = 1640f;
+    private const float ListTopY = 1545f;
+    private const float ListBottomY = 215f;
+
+    private static readonly Vector2 ListSize = new(1040, ListTopY - ListBottomY);
+
+    private readonly ShopRows _rows;
+    private readonly BusyIndicator _purchasePreloader = new();
+
+    private void Build()
+    {
+        Add(new MenuScrollWatermarkUI());
+        Add(new Ribbon(new Label(Theme.Title, "Shop"), new Vector2(560, 140)) { Position = new Vector2(540, RibbonY) });
+        _rows.List.Position = new Vector2(540, (ListTopY + ListBottomY) / 2f);
+        Add(_rows.List);
+        _purchasePreloader.Position = new Vector2(540, 960);
+        _purchasePreloader.SetActive(false);
+        Add(_purchasePreloader);
+    }
+}

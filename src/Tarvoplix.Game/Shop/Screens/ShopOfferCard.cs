@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Shop.Screens;
+
+/// <summary>
+/// One thing the shop sells, on a raised card: its picture, its name and what it holds (gold, hours of unlimited
+/// lives, boosters), and a green button with its price. The contents come from the product table, so the card always
+/// shows what a purchase grants.
+/// </summary>
+public sealed class ShopOfferCard : Stack
+{
+    public static readonly Vector2 WideSize = new(980, 330);
+    public static readonly Vector2 PackSize = new(310, 420);
+
+    private static readonly Vector2 BoosterTileSize = new(84, 84);
+    private static readonly Vector2 WidePriceSize = new(240, 130);
+    private static readonly Vector2 PackPriceSize = new(270, 120);
+
+    private readonly Panel _panel;
+
+    private ShopOfferCard(ProductTypes product, SolidStyle face, Vector2 size, Action<ProductTypes> onBuy, Vector2 priceSize)
+    {
+        Product = product;
+        Name = product + " row";
+        _panel = new Panel(face);
+        SetFixedSize(size);
+        PriceLabel = new Label(Theme.ButtonText(Theme.Confirm, 56)) { MaxWidth = priceSize.X - 40f };
+        BuyButton = new GameButton(Theme.Confirm, () => onBuy(product), priceSize) { Name = "buy " + product };
+        BuyButton.Add(PriceLabel);
+    }
+
+    public ProductTypes Product { get; }
+
+    public GameButton BuyButton { get; }
+
+    public Label PriceLabel { get; }
+
+    /// <summary>A wide card: picture on the left, name and contents in the middle, price on the right.</summary>
+    public static ShopOfferCard Wide(
+        ProductTypes product, string title, SvgArt art, IAPRewardDTO reward, SolidStyle face, Action<ProductTypes> onBuy, string? description = null)
+    {
+        var card = new ShopOfferCard(product, face, WideSize, onBuy, WidePriceSize);
+        var details = new Column(gap: 14, align: Align.Start) { new Label(Theme.Caption.WithSize(52), title) { MaxWidth = 440 } };
+        if (description is not null)
+        {
+            details.Add(new Label(Theme.Caption.WithSize(36), description) { Wrap = 430 });
+        }
+
+        var amounts = new Row(gap: 24);
+        if (reward.GoldAmount > 0)
+        {
+            amounts.Add(new PriceTag(Art.Gold, PriceTag.Format(reward.GoldAmount), Theme.Amount.WithSize(44), 64f));
+        }
+
+        if (reward.InfiniteEnergySeconds > 0)
+        {
+            amounts.Add(new PriceTag(Art.Infinite, HoursText(reward.InfiniteEnergySeconds), Theme.Amount.WithSize(44), 64f));
+        }
+
+        if (amounts.Children.Count > 0)
+        {
+            details.Add(amounts);
+        }
+
+        if (reward.BoosterRewards is { Count: > 0 } boosters)
+        {
+            var row = new Row(gap: 8);
+            foreach (var booster in boosters)
+            {
+                row.Add(new RewardTile(
+                    BoosterPurchasePopup.IconOf((BoosterTypes)booster.BoosterType),
+                    "x" + booster.BoosterAmount.ToString(CultureInfo.InvariantCulture),
+                    size: BoosterTileSize));
+            }
+
+            details.Add(row);
+        }
+
+        var middle = new Stack();
+        middle.SetFixedSize(new Vector2(480, WideSize.Y - 40));
+        middle.Add(details);
+        card.Add(new Row(gap: 26) { new Picture(art, 180f), middle, card.BuyButton });
+        return card;
+    }
+
+    /// <summary>A tall card for a pack of gold: a heap of coins that grows with the pack, its amount and its price.</summary>
+    public static ShopOfferCard Pack(ProductTypes product, int gold, float heap, Action<ProductTypes> onBuy)
+    {
+        var card = new ShopOfferCard(product, Theme.Tile, PackSize, onBuy, PackPriceSize);
+        card.Add(new Column(gap: 16)
+        {
+            new Picture(Art.Gold, heap),
+            new Label(Theme.Amount.WithSize(56), PriceTag.Format(gold)),
+            card.BuyButton,
+        });
+        return card;
+    }
+
+    /// <summary>Hours of unlimited lives, as the cards write them: "1h", "18h".</summary>
+    public static string HoursText(int seconds) =>
+        (seconds / 3600).ToString(CultureInfo.InvariantCulture) + "h";
+
+    protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+}

@@ -1,0 +1,161 @@
+using Tarvoplix.Game.Events.SeaRace;
+using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events.Races;
+
+/// <summary>The sea race screens in the running game: the bar, the start popup, the lanes, the chest and the pre-level standings.</summary>
+public sealed class SeaRaceScreenTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_bar_starts_a_race_whose_page_shows_five_boats_at_the_dock()
+    {
+        var root = _game.OpenMenuAt(40);
+        var sea = root.Events.SeaRace;
+        Assert.True(sea.CanSeaRaceBeStarted());
+
+        _game.Tap(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.SeaRace);
+        _game.Await<SeaRaceStartPopup>();
+        Assert.True(_game.Sees(SeaRaceStartPopup.ExplanationText));
+        _game.Tap("start");
+        var page = _game.Await<SeaRacePage>();
+        _game.Wait(1.5);
+
+        Assert.True(sea.IsSeaRaceInProgress());
+        Assert.Equal(5, page.LaneViews.Count);
+        Assert.All(page.LaneViews, lane => Assert.Equal("0", lane.ShownNumber));
+        Assert.All(page.LaneViews, lane => Assert.Equal(SeaRaceContentPlayerUI.RaceLineStartX, lane.SailX));
+        Assert.True(_game.Sees(string.Format(System.Globalization.CultureInfo.InvariantCulture, SeaRacePage.ProgressStateExplanationText, 15)));
+        Assert.Equal(Enumerable.Range(1, 5), page.LaneViews.Select(l => l.Rank).Order());
+    }
+
+    [Fact]
+    public void A_first_place_sails_in_plays_the_end_and_pays_its_chest_once_then_the_race_is_gone()
+    {
+        var root = _game.OpenMenuAt(40);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        sea.ShowSeaRacePage(null);
+        _game.Await<SeaRacePage>();
+        _game.Wait(1.5);
+        _game.Tap("close");
+        _game.Wait(0.5);
+
+        sea.IncreaseSeaRaceCurrentProgress(2);
+        sea.ShowSeaRacePage(null);
+        var page = _game.Await<SeaRacePage>();
+        _game.Frames(2);
+        var me = page.LaneViews[0];
+        Assert.Equal(0, me.LastDisplayedProgress);
+        Assert.Equal(2, me.CurrentProgress);
+        _game.Wait(1.5);
+        Assert.Equal(me.SailPosition(2), me.SailX, 1);
+        Assert.Equal("2", me.ShownNumber);
+        Assert.Equal(2, root.UserController.GetSeaRaceData()!.LastDisplayedProgress);
+        _game.Tap("close");
+        _game.Wait(0.5);
+
+        sea.IncreaseSeaRaceCurrentProgress(13);
+        Assert.True(sea.IsSeaRaceSucceded());
+        var gold = root.UserController.GetGold();
+        sea.ShowSeaRacePage(null);
+        page = _game.Await<SeaRacePage>();
+        _game.Wait(2);
+        Assert.Equal(1, page.PlayerRank);
+        Assert.True(page.LaneViews[0].IsBadgeShown);
+
+        _game.Tap("claim");
+        _game.Wait(2);
+        Assert.True(_game.Sees("#1"));
+        _game.Tap("tap to claim");
+        _game.Wait(1);
+        Assert.Null(_game.Showing<SeaRacePage>());
+        TapThroughChestPopup();
+
+        Assert.Null(root.UserController.GetSeaRaceData());
+        Assert.True(sea.CanSeaRaceBeStarted());
+        var paid = root.UserController.GetGold() - gold;
+        var chestGold = root.GachaChestConfigController.GetChestClaimRewardData(SeaRaceController.GetChestType(1))
+            .Where(r => r.ItemType == Tarvoplix.Game.Player.Records.GachaChestItemTypes.Gold).Sum(r => r.Amount);
+        Assert.Equal(chestGold, paid);
+    }
+
+    [Fact]
+    public void Only_the_players_own_portrait_follows_a_profile_change()
+    {
+        var root = _game.OpenMenuAt(40);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        sea.ShowSeaRacePage(null);
+        var page = _game.Await<SeaRacePage>();
+        _game.Wait(1);
+        var opponents = page.LaneViews.Skip(1).Select(l => l.SeaRaceUserData!.ProfileData.ProfileImageId).ToList();
+        var shownBefore = page.LaneViews.Skip(1).Select(l => Portrait(l)!.ProfileData!.ProfileImageId).ToList();
+        Assert.Equal(opponents, shownBefore);
+
+        var changed = new ProfileData { ProfileImageId = 3, ProfileImageFrameId = 1, ProfileName = "Renamed" };
+        root.UserController.SetProfileData(changed);
+        _game.Frames(2);
+
+        Assert.Equal(3, Portrait(page.LaneViews[0])!.ProfileData!.ProfileImageId);
+        Assert.Equal(shownBefore, page.LaneViews.Skip(1).Select(l => Portrait(l)!.ProfileData!.ProfileImageId));
+    }
+
+    [Fact]
+    public void The_pre_level_popup_starts_a_race_and_then_lists_the_five_places_with_the_player_in_green()
+    {
+        var root = _game.OpenMenuAt(40);
+        ((MenuScene)root.Loop.Scenes.Active!).Controller.EnterGame();
+        _game.Await<PrelevelPopup>();
+        _game.Frames(2);
+        var block = _game.Find("sea race") as SeaRacePrelevelContentParentUI;
+        Assert.NotNull(block);
+        Assert.True(block.IsStartShown);
+
+        _game.Tap("start sea race");
+        _game.Frames(2);
+
+        Assert.True(root.Events.SeaRace.IsSeaRaceInProgress());
+        Assert.True(block.IsProgressShown);
+        Assert.Equal([1, 2, 3, 4, 5], block.Rows.Select(r => r.Rank));
+        Assert.All(block.Rows, r => Assert.Equal("0/15", r.AmountText));
+        Assert.Single(block.Rows, r => r.IsMyPlayer);
+    }
+
+    private static SeaRaceProfileBarUI? Portrait(SeaRaceContentPlayerUI lane) => Find<SeaRaceProfileBarUI>(lane);
+
+    private static T? Find<T>(Tarvoplix.Engine.Scenes.Node node)
+        where T : Tarvoplix.Engine.Scenes.Node
+    {
+        foreach (var child in node.Children)
+        {
+            if (child is T found)
+            {
+                return found;
+            }
+
+            if (Find<T>(child) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    private void TapThroughChestPopup()
+    {
+        for (var i = 0; i < 6 && _game.Loop.Scenes.Persistent is not null && Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.PopupController.IsPopupActive(); i++)
+        {
+            _game.TapAt(new System.Numerics.Vector2(540, 700));
+            _game.Wait(1.5);
+        }
+    }
+}

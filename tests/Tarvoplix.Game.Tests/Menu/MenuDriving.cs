@@ -1,0 +1,33 @@
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu;
+
+/// <summary>Brings a returning player to the menu on a given level, with the menu taking input.</summary>
+public static class MenuDriving
+{
+    public static GameDriver AtMenu(int level, int? gold = null, DriverOptions? options = null)
+    {
+        var game = GameDriver.Start(options);
+        game.Await<GameplayScene>();
+        var root = game.Game.Root!;
+        root.UserController.SetCurrentLevelId(level);
+        if (gold is { } amount)
+        {
+            root.UserController.SetGold(amount);
+        }
+
+        game.Restart();
+        game.Await<MenuScene>();
+        game.CloseMedalStreakPage();
+        game.Wait(1.5);
+        return game;
+    }
+
+    public static ControllerManager Root(this GameDriver game) => game.Game.Root!;
+
+    public static MenuSceneController Menu(this GameDriver game) => game.Await<MenuScene>().Controller;
+}

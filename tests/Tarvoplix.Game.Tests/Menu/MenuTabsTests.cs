@@ -1,0 +1,47 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu;
+
+/// <summary>The menu's three tabs, its top bar and the play button's look, played through the real menu.</summary>
+public sealed class MenuTabsTests
+{
+    [Fact]
+    public void Tabs_and_the_gold_plus_switch_pages_at_once()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var ui = game.Menu().UI;
+        Assert.Equal(MenuPages.MainMenu, ui.CurrentMenuPage);
+
+        game.Tap("shop tab");
+        Assert.Equal(MenuPages.ShopMenu, ui.CurrentMenuPage);
+        Assert.True(game.Sees("Shop"));
+        Assert.False(game.Sees("Level 12"));
+
+        game.Tap("leaderboard tab");
+        Assert.Equal(MenuPages.LeaderboardMenu, ui.CurrentMenuPage);
+        Assert.True(game.Sees(LeaderboardPage.NoRankingText));
+
+        game.Tap("home tab");
+        Assert.True(game.Sees("Level 12"));
+        game.Tap("gold bar plus");
+        Assert.Equal(MenuPages.ShopMenu, ui.CurrentMenuPage);
+    }
+
+    [Theory]
+    [InlineData(12, "", false)]
+    [InlineData(13, "Hard", true)]
+    [InlineData(20, "Extra Hard", true)]
+    public void The_play_button_wears_the_difficulty_of_the_current_level(int level, string word, bool skull)
+    {
+        using var game = MenuDriving.AtMenu(level);
+        Assert.True(game.Sees("Level " + level));
+        Assert.Equal(word.Length > 0, word.Length > 0 && game.Sees(word));
+        Assert.Equal(skull, game.Sees("skull"));
+
+        game.Tap("Level " + level);
+        game.Await<PrelevelPopup>();
+    }
+}

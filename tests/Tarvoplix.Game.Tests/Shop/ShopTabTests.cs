@@ -1,0 +1,87 @@
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shop.Screens;
+using Tarvoplix.Game.Tests.Menu;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Shop;
+
+/// <summary>Buying in the shop tab through the store's sheet, as a player does, and what survives a restart or a crash.</summary>
+public sealed class ShopTabTests
+{
+    private static readonly DriverOptions WithSheet = new() { ShowStoreSheet = true };
+
+    [Fact]
+    public void A_gold_pack_bought_on_the_sheet_goes_home_and_is_kept_after_a_restart()
+    {
+        using var game = MenuDriving.AtMenu(12, gold: 100, options: WithSheet);
+        game.Tap("shop tab");
+        game.Tap("buy CoinPack1");
+        game.Wait(0.3);
+        Assert.True(game.Sees(StorePurchaseSheet.NothingChargedText));
+        Assert.True(game.Sees("$1.99"));
+
+        game.Tap("Buy");
+        game.Wait(6);
+        Assert.Equal(MenuPages.MainMenu, game.Menu().UI.CurrentMenuPage);
+        Assert.Equal(1100, game.Root().UserController.GetGold());
+        Assert.True(game.Sees("1,100"));
+
+        game.Restart();
+        game.Await<MenuScene>();
+        Assert.Equal(1100, game.Root().UserController.GetGold());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancelling_the_sheet_changes_nothing_and_the_shop_stays_usable(bool byBackKey)
+    {
+        using var game = MenuDriving.AtMenu(12, gold: 100, options: WithSheet);
+        game.Tap("shop tab");
+        game.Tap("buy CoinPack2");
+        game.Wait(0.3);
+        if (byBackKey)
+        {
+            game.Back();
+        }
+        else
+        {
+            game.Tap("Cancel");
+        }
+
+        game.Wait(1);
+        Assert.False(game.Sees(StorePurchaseSheet.NothingChargedText));
+        Assert.Equal(100, game.Root().UserController.GetGold());
+        Assert.Equal(MenuPages.ShopMenu, game.Menu().UI.CurrentMenuPage);
+
+        game.Tap("buy CoinPack2");
+        game.Wait(0.3);
+        Assert.True(game.Sees(StorePurchaseSheet.NothingChargedText));
+    }
+
+    [Fact]
+    public void A_purchase_approved_just_before_the_game_was_killed_is_granted_once_at_the_next_launch()
+    {
+        using var game = MenuDriving.AtMenu(12, gold: 100, options: WithSheet);
+        game.Tap("shop tab");
+        game.Tap("buy CoinPack1");
+        game.Wait(0.3);
+        game.Tap("Buy");
+        game.Frames(2);
+
+        // The store holds the purchase; the game dies before granting it.
+        Assert.Equal(100, game.Root().UserController.GetGold());
+        game.Kill();
+        game.AwaitStartUp();
+        game.Await<MenuScene>();
+        game.Wait(2);
+        Assert.Equal(1100, game.Root().UserController.GetGold());
+        Assert.True(game.Root().UserController.IsGivenProductTypePurchased(ProductTypes.CoinPack1));
+
+        game.Kill();
+        game.Await<MenuScene>();
+        game.Wait(2);
+        Assert.Equal(1100, game.Root().UserController.GetGold());
+    }
+}

@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Engine.Input;
+using Tarvoplix.Game.LevelEditor;
+using Tarvoplix.Game.LevelEditor.Screens;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The level editor over level 3 with a block ghost and a locked block, and its door-colour popup.</summary>
+internal static class LevelEditorGallery
+{
+    private const int EditedLevel = 3;
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<EditorOverlay>(() =>
+        {
+            var game = StartEditing();
+            var editor = PlixLevelEditorController.Instance!;
+            var scene = game.Showing<GameplayScene>()!;
+            var block = editor.ElementManager.GetAll().First(e => e.IsBlock);
+            var at = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(block.GetPlixGridLoc()!.Value));
+            game.PointAt(at);
+            game.TapAt(at);
+            game.Press(Key.D);
+            var free = editor.ElementManager.GetInteractiveCells().Last(c => scene.Controller.GridController.GetBlock(c.Location) == null);
+            game.PointAt(scene.Board.WorldToCanvas(free.WorldPosition));
+            game.Frames(2);
+            return game;
+        });
+        GalleryCatalog.Add<PlixMultiColorDoorSelectPopup>(() =>
+        {
+            var game = StartEditing();
+            var door = new Game.Puzzle.Doors.PlixGoalController(
+                new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], [BlockColorTypes.Blue, BlockColorTypes.Yellow], false, 0), 1);
+            game.Game.Root!.PopupController.ShowMultiColorDoorSelectPopup(new PlixMultiColorDoorSelectPopupArgs(door, null, null));
+            game.Await<PlixMultiColorDoorSelectPopup>();
+            game.Wait(1);
+            return game;
+        });
+    }
+
+    private static GameDriver StartEditing()
+    {
+        PlixSRHelper.isLevelEditorEnabled = false;
+        PlixSRHelper.CurrentLevelData = null;
+        PlixEditorState.ResetGhostValues();
+        var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var first = game.Await<GameplayScene>();
+        game.Wait(1);
+        game.Game.Root!.UserController.SetCurrentLevelId(EditedLevel);
+        game.Press(Key.O);
+        for (var i = 0; i < 120 && game.Showing<GameplayScene>() == first; i++)
+        {
+            game.Frames(1);
+        }
+
+        game.Wait(1);
+        return game;
+    }
+}
