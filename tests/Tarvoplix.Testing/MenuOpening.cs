@@ -6,7 +6,10 @@ namespace Tarvoplix.Testing;
 /// <summary>A menu visit can open pages and popups by itself; tests and pictures that want the bare menu close them as a player would.</summary>
 public static class MenuOpening
 {
-    private const double SettleSeconds = 8;
+    private const double SettleSeconds = 25;
+
+    /// <summary>How long nothing may show before the menu counts as settled.</summary>
+    private const int QuietFrames = 90;
 
     /// <summary>
     /// From now on, during this menu visit, every page and popup the menu opens as it starts is closed as soon as it
@@ -20,17 +23,30 @@ public static class MenuOpening
         }
     }
 
-    /// <summary>Closes the menu's opening screens and runs the game until the menu takes input.</summary>
+    /// <summary>
+    /// Closes the menu's opening screens, and whatever they lead on to, and runs the game until the menu takes input
+    /// with nothing open for a while.
+    /// </summary>
     public static void SettleMenu(this GameDriver game, double maxSeconds = SettleSeconds)
     {
         game.CloseOpeningScreens();
         var frames = (int)(maxSeconds * 60);
-        for (var i = 0; i < frames; i++)
+        var quiet = 0;
+        for (var i = 0; i < frames && quiet < QuietFrames; i++)
         {
             var root = game.Game.Root;
-            if (root?.MenuSceneController is not { } menu || (menu.IsInitialPopupAnimationsCompleted && menu.IsMenuInteractable && !root.PopupController.IsPopupActive()))
+            if (root?.MenuSceneController is not { } menu)
             {
                 return;
+            }
+
+            if (menu.IsInitialPopupAnimationsCompleted && !OpeningScreenCloser.CloseOne(root))
+            {
+                quiet = menu.IsMenuInteractable ? quiet + 1 : 0;
+            }
+            else
+            {
+                quiet = 0;
             }
 
             game.Frames(1);
@@ -48,14 +64,34 @@ public static class MenuOpening
                 return;
             }
 
+            CloseOne(root);
+        }
+
+        /// <summary>Closes the popup or else the page on top; false when none shows.</summary>
+        public static bool CloseOne(Game.Shell.ControllerManager root)
+        {
             if (root.PopupController.GetCurrentActivePopup() is { IsAlreadyClosed: false, Alpha: > 0f } popup)
             {
                 popup.OnCloseButtonClicked();
+                return true;
             }
-            else if (root.PageController.GetCurrentActivePage() is { IsAlreadyClosed: false, Alpha: > 0f } page)
+
+            if (root.PageController.GetCurrentActivePage() is { IsAlreadyClosed: false, Alpha: > 0f } page)
             {
-                page.OnCloseButtonClicked();
+                // Pages close by their close button; a page without one closes as the back key does.
+                if (page.FindChild("close") is Engine.Widgets.Button { Interactable: true, ActiveInHierarchy: true } close)
+                {
+                    close.Click();
+                }
+                else
+                {
+                    page.OnCloseButtonClicked();
+                }
+
+                return true;
             }
+
+            return root.PopupController.IsPopupActive() || root.PageController.IsPageActive();
         }
     }
 }

@@ -16,8 +16,7 @@ public sealed partial class MenuSceneController
     {
         var events = root.Events;
         var session = root.SessionDataController;
-        var hooks = root.MenuPopupHooks;
-        return MenuPopupHooks.Due(hooks.WelcomeOffer)
+        return root.Offers.Welcome.ShouldShowWelcomeOfferPageAutomatic()
             || root.RingToss.ShouldShowRingTossFirstUnlockIntro()
             || (root.RingToss.ShouldShowRingTossStartPage() && !session.IsRingTossStartPopupPushedInitially)
             || events.SuperTimeBoost.IsShouldShowSuperTimeBoostInfo()
@@ -55,16 +54,17 @@ public sealed partial class MenuSceneController
         var events = root.Events;
         var session = root.SessionDataController;
         var popups = root.PopupController;
-        var hooks = root.MenuPopupHooks;
-        if (MenuPopupHooks.Due(hooks.FestivalDeal))
+        var festival = root.Offers.Festival;
+        if (festival.ShouldShowFestivalDealPopupAutomatic())
         {
-            hooks.FestivalDeal!.Show();
+            festival.ShowFestivalDealPopupAutomatic(null);
             yield return WaitForScreens();
         }
 
-        if (MenuPopupHooks.Due(hooks.WelcomeOffer))
+        var welcome = root.Offers.Welcome;
+        if (welcome.ShouldShowWelcomeOfferPageAutomatic())
         {
-            hooks.WelcomeOffer!.Show();
+            welcome.ShowWelcomeOfferPageAutomatic(null);
             yield return WaitForScreens();
         }
 
@@ -104,7 +104,7 @@ public sealed partial class MenuSceneController
         if (events.SeaRace.CanSeaRaceBeStarted() && !session.IsSeaRaceStartPopupPushedInitially)
         {
             session.IsSeaRaceStartPopupPushedInitially = true;
-            ShowIfBuilt(popups.Templates.SeaRaceStartPopup, () => popups.ShowSeaRaceStartPopup(new PopupArgs(null, null)));
+            events.SeaRace.ShowSeaRaceStartPopup(0, null);
             yield return WaitForScreens();
         }
 

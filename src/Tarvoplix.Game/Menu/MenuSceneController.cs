@@ -72,6 +72,10 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     public void RefreshBars() => ShowAppropriateBars();
 
+    public void RefreshAfterOfferBought() => ui.RefreshShopPage();
+
+    public void SetCurrentMenuPage(MenuPages page) => ui.SetCurrentMenuPage(page);
+
     public void ArrangeAppropriateUI() => ui.InitializeMenuUI();
 
     public void ArrangeResourcesBars()
@@ -244,6 +248,8 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         root.TarvoPass.OnTarvoPassDataReset += ArrangeRightSideBars;
         root.TarvoPass.OnTarvoPassMenuCounterFinished += OnTarvoPassMenuCounterFinished;
         root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu += OnClaimedRewards;
+        root.Offers.Welcome.OnWelcomeOfferBought += RefreshAfterOfferBought;
+        root.Offers.Festival.OnFestivalDealBought += RefreshAfterOfferBought;
         var daily = root.Events.DailyTasks;
         daily.OnDailyTaskDataChanged += ArrangeAppropriateDailyTaskUI;
         daily.OnDailyTaskClaimSuccess += OnDailyTaskClaimSuccess;
@@ -268,6 +274,8 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         root.TarvoPass.OnTarvoPassDataReset -= ArrangeRightSideBars;
         root.TarvoPass.OnTarvoPassMenuCounterFinished -= OnTarvoPassMenuCounterFinished;
         root.Offers.ChooseOne.OnClaimAnimationPlayOnMenu -= OnClaimedRewards;
+        root.Offers.Welcome.OnWelcomeOfferBought -= RefreshAfterOfferBought;
+        root.Offers.Festival.OnFestivalDealBought -= RefreshAfterOfferBought;
         var daily = root.Events.DailyTasks;
         daily.OnDailyTaskDataChanged -= ArrangeAppropriateDailyTaskUI;
         daily.OnDailyTaskClaimSuccess -= OnDailyTaskClaimSuccess;

@@ -95,9 +95,6 @@ public sealed partial class ControllerManager : Component
         set => _menuSceneController = value;
     }
 
-    /// <summary>The opening popups that features add to the menu.</summary>
-    public Game.Menu.MenuPopupHooks MenuPopupHooks { get; } = new();
-
     /// <summary>Restarts the whole game from the loader scene; this root goes at its next late update.</summary>
     public void RestartGame()
     {

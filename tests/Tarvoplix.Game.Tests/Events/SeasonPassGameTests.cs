@@ -44,13 +44,18 @@ public sealed class SeasonPassGameTests : IDisposable
     {
         _game.Await<GameplayScene>();
         var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
-        root.UserController.SetCurrentLevelId(40);
+
+        // Past the pass and before the races, whose popups come first in the menu's opening.
+        root.UserController.SetCurrentLevelId(26);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+
+        // The welcome offer's page, which the menu opens once a run before the season step, counts as seen.
+        Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
+        _game.CloseMedalStreakPage(closeOpeningScreens: false);
         var season = _game.Await<SeasonOverPopup>();
         Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, season.GetTitle());
-        _game.CloseMedalStreakPage();
+        _game.CloseMedalStreakPage(closeOpeningScreens: false);
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         var reported = -1;

@@ -52,17 +52,10 @@ public static class SeasonPassJoin
         // The table is read only once configuration and the player record are both loaded.
         var hooks = root.GameInitializationController.Hooks;
         var initLiveEvents = hooks.InitLiveEvents;
-        var menuStepsJoined = false;
         hooks.InitLiveEvents = () =>
         {
             initLiveEvents?.Invoke();
             pass.Init();
-            if (!menuStepsJoined)
-            {
-                // The menu's hub exists once the live events have started.
-                SeasonPassMenuSteps.Join(root, pass);
-                menuStepsJoined = true;
-            }
         };
 
         root.EnergyController.ExtraMaxEnergy = pass.GetExtraMaxEnergy;

@@ -7,12 +7,16 @@ namespace Tarvoplix.Game.Tests.Events.MedalStreak;
 public static class MedalStreakDriving
 {
     /// <summary>
-    /// Lets the page open, then closes it; nothing happens when no window started. The popups the menu opens by itself
-    /// as it starts are closed as they show, so the menu is left bare.
+    /// Lets the page open, then closes it; nothing happens when no window started. Unless the test looks at them, the
+    /// popups the menu opens by itself as it starts are closed as they show, so the menu is left bare.
     /// </summary>
-    public static void CloseMedalStreakPage(this GameDriver game)
+    public static void CloseMedalStreakPage(this GameDriver game, bool closeOpeningScreens = true)
     {
-        game.CloseOpeningScreens();
+        if (closeOpeningScreens)
+        {
+            game.CloseOpeningScreens();
+        }
+
         game.Wait(0.2);
         if (game.Showing<MedalStreakPage>() is { } page)
         {

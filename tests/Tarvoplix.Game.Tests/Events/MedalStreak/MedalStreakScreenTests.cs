@@ -24,6 +24,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Restart();
         _game.Await<MenuScene>();
         Root.SessionDataController.IsDailyTaskPopupPushedInitially = true;
+        Root.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
         return _game.Await<MedalStreakPage>();
     }
 
