@@ -100,6 +100,12 @@ public sealed unsafe class SdlInput : IDisposable
             return;
         }
 
+        if (key.repeat && key.down)
+        {
+            input.PushKeyRepeat(mapped);
+            return;
+        }
+
         input.PushKey(mapped, key.down);
     }
 

@@ -53,6 +53,29 @@ public static class MenuOpening
         }
     }
 
+    /// <summary>Closes the opening screens that come before a screen of the type, and returns that one once it shows.</summary>
+    public static T AwaitOpeningScreen<T>(this GameDriver game, double maxSeconds = SettleSeconds)
+        where T : Engine.Scenes.Node
+    {
+        var frames = (int)(maxSeconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            if (game.Showing<T>() is { } wanted)
+            {
+                return wanted;
+            }
+
+            if (game.Game.Root is { } root)
+            {
+                OpeningScreenCloser.CloseOne(root);
+            }
+
+            game.Frames(1);
+        }
+
+        return game.Await<T>(0);
+    }
+
     /// <summary>Closes what the menu opens by itself while its opening runs.</summary>
     private sealed class OpeningScreenCloser : Component
     {

@@ -8,8 +8,8 @@ namespace Tarvoplix.Engine.Drawing;
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
-    /// <summary>Bytes of pixels kept by the shared cache: room for several full screens of panels and texts.</summary>
-    public const long DefaultBudgetBytes = 96L * 1024 * 1024;
+    /// <summary>Bytes of pixels kept by the shared cache: room for a few full screens of panels and texts.</summary>
+    public const long DefaultBudgetBytes = 40L * 1024 * 1024;
 
     /// <summary>Sizes asked for but not yet worth an image of their own are forgotten past this many.</summary>
     private const int MaxDemands = 4096;
@@ -101,6 +101,25 @@ public sealed class RasterCache : IDisposable
         _demands.TryGetValue(key, out var count);
         _demands[key] = ++count;
         return count;
+    }
+
+    /// <summary>Drops every image of a source, at any size: for pictures that will not be asked for again.</summary>
+    public void Remove(IRasterSource source)
+    {
+        var node = _recency.First;
+        while (node is not null)
+        {
+            var next = node.Next;
+            if (node.Value.Key.Source.Equals(source))
+            {
+                _recency.Remove(node);
+                _entries.Remove(node.Value.Key);
+                UsedBytes -= node.Value.Bytes;
+                node.Value.Image.Dispose();
+            }
+
+            node = next;
+        }
     }
 
     /// <summary>Drops every image.</summary>

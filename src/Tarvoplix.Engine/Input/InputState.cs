@@ -81,6 +81,9 @@ public sealed class InputState
     public void PushKey(Key key, bool down) =>
         _queue.Enqueue(new RawInput(down ? RawKind.KeyDown : RawKind.KeyUp, default, default, key, 0, null));
 
+    /// <summary>A held key repeating: it reaches the focused field again but is not pressed anew for code that polls.</summary>
+    public void PushKeyRepeat(Key key) => _queue.Enqueue(new RawInput(RawKind.KeyRepeat, default, default, key, 0, null));
+
     public void PushWheel(float delta) => _queue.Enqueue(new RawInput(RawKind.Wheel, default, default, Key.Unknown, delta, null));
 
     public void PushText(string text) => _queue.Enqueue(new RawInput(RawKind.Text, default, default, Key.Unknown, 0, text));
@@ -153,6 +156,9 @@ public sealed class InputState
                 case RawKind.KeyDown:
                     _keysDown.Add(raw.Key);
                     _keysPressed.Add(raw.Key);
+                    Focused?.OnKeyDown(raw.Key);
+                    break;
+                case RawKind.KeyRepeat:
                     Focused?.OnKeyDown(raw.Key);
                     break;
                 case RawKind.KeyUp:
@@ -262,6 +268,7 @@ public sealed class InputState
     {
         Pointer,
         KeyDown,
+        KeyRepeat,
         KeyUp,
         Wheel,
         Text,

@@ -323,6 +323,13 @@ public class Node : IEnumerable<Node>
                 component.MarkDestroyed();
             }
         }
+
+        OnNodeDestroyed();
+    }
+
+    /// <summary>Called once when the node is destroyed, for letting go of what it drew from (cached pictures).</summary>
+    protected virtual void OnNodeDestroyed()
+    {
     }
 
     private void DetachQuietly()

@@ -134,6 +134,19 @@ public sealed partial class SROptions
     /// <summary>Resets the adventurers crate, as its label says.</summary>
     public void ResetRingTossCollectTargetAmountTier() => Root?.Events.Crate.ResetAdventurersCrateData();
 
+    public void FinishTarvoPass() => Root?.TarvoPass.FinishTarvoPass();
+
+    public void SetTarvoPassFinishToLastMinute() => Root?.TarvoPass.SetTarvoPassFinishToLastMinute(LastMinuteSeconds);
+
+    /// <summary>Adds one badge, as its label says.</summary>
+    public void IncreaseBattlePassEnemyKill1000() => Root?.TarvoPass.IncreaseTarvoPassCurrentProgress(1);
+
+    /// <summary>Adds ten badges, as its label says.</summary>
+    public void IncreaseBattlePassEnemyKill5000() => Root?.TarvoPass.IncreaseTarvoPassCurrentProgress(10);
+
+    /// <summary>Adds a hundred badges, as its label says.</summary>
+    public void IncreaseBattlePassEnemyKill100000() => Root?.TarvoPass.IncreaseTarvoPassCurrentProgress(100);
+
     public void IncreaseSuperTimeBoostStreak() => Root?.Events.SuperTimeBoost.TryIncreaseCurrentSupertimeBoostStreak();
 
     public void ResetSuperTimeBoostStreak() => Root?.Events.SuperTimeBoost.ResetStreakForSR();
@@ -157,6 +170,7 @@ public sealed partial class SROptions
         const string SeaRace = "Sea Race";
         const string Crate = "Adventurers Crate";
         const string SuperTime = "Super Time Boost";
+        const string TarvoPass = "Tarvo Pass";
         const string RingToss = "Ring Toss";
         return
         [
@@ -166,6 +180,11 @@ public sealed partial class SROptions
             new DebugButton(TreeClimb, "Restart Tree Climb Event", 302, TreeClimb_Restart),
             new DebugButton(TreeClimb, "Wipe All Tree Climb Data", 303, TreeClimb_Restart_Hard),
             new DebugButton(TreeClimb, "Expire Tree Climb", 304, TreeClimb_Expire_Now),
+            new DebugButton(TarvoPass, "Finish Tarvo Pass", null, FinishTarvoPass),
+            new DebugButton(TarvoPass, "Set Tarvo Pass Finish To Last Minute", null, SetTarvoPassFinishToLastMinute),
+            new DebugButton(TarvoPass, "Increase Tarvo Pass Count 1", 100, IncreaseBattlePassEnemyKill1000),
+            new DebugButton(TarvoPass, "Increase Tarvo Pass Count 10", 101, IncreaseBattlePassEnemyKill5000),
+            new DebugButton(TarvoPass, "Increase Tarvo Pass Count 100", 102, IncreaseBattlePassEnemyKill100000),
             new DebugButton(RiverRush, "Increase Or Start Current Streak", 110, IncreaseOrStartCurrentStreak),
             new DebugButton(RiverRush, "Expire River Rush", 112, ExpireRiverRush),
             new DebugButton(RiverRush, "Set River Rush Finish To Last 10 Seconds", 114, SetRiverRushFinishToLast10Seconds),

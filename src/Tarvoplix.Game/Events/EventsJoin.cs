@@ -56,6 +56,8 @@ public static class EventsJoin
             events.SuperTimeBoost.InitializeVariables();
         };
         Wire(root.LevelFlow.Events, events);
+        root.LevelFlow.Events.CreateMedalStreakLossWarning = () => new MedalStreak.Screens.MedalStreakYouWillLoseController(
+            medal, () => (LevelDifficultyTypes)levels.GetLevelData(user.GetCurrentLevelId()).difficulty);
         RaceScreensJoin.Join(root, events);
         return events;
     }
@@ -75,6 +77,11 @@ public static class EventsJoin
         hooks.GetTreeClimbStageIndexForCurrentStep = tree.GetStageIndexForCurrentStep;
         hooks.GetTreeClimbStepsSinceLastCheckpoint = tree.GetStepsSinceLastCheckpoint;
         hooks.GetTreeClimbNextCheckpointStartStep = tree.GetNextCheckpointStartStep;
+        hooks.GetTreeClimbSegmentSteps = stage =>
+        {
+            var stages = tree.GetAllStages();
+            return stage + 1 < stages.Count ? stages[stage + 1].StepsSoFar - stages[stage].StepsSoFar : 0;
+        };
         hooks.TreeClimbOnLevelResult = tree.OnLevelResult;
 
         var crate = events.Crate;

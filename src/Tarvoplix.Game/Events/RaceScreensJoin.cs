@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Events;
@@ -7,6 +8,9 @@ namespace Tarvoplix.Game.Events;
 /// <summary>Fills the screen templates of the river rush, the sea race and the tree climb, and lets their controllers show them.</summary>
 public static class RaceScreensJoin
 {
+    /// <summary>Height of the tree climb strip on a result page, from its middle.</summary>
+    private const float ResultBarY = -800f;
+
     public static void Join(ControllerManager root, EventControllers events)
     {
         var pages = root.PageController.Templates;
@@ -24,5 +28,16 @@ public static class RaceScreensJoin
         pages.SeaRacePage = () => new SeaRacePage(sea);
         popups.SeaRaceStartPopup = () => new SeaRaceStartPopup(sea);
         root.LevelFlow.Events.CreateSeaRacePrelevelBlock = () => new SeaRacePrelevelContentParentUI(sea);
+
+        var tree = events.TreeClimb;
+        tree.AttachScreens(root.PageController);
+        pages.TreeClimbPage = () => new TreeClimbPage(tree);
+        popups.TreeClimbInfoPopup = () => new TreeClimbInfoPopup();
+        root.LevelFlow.Events.AttachTreeClimbResultBar = (page, isSuccess) =>
+        {
+            var bar = new TreeClimbBottomUI(tree) { Position = new System.Numerics.Vector2(0, ResultBarY) };
+            page.Add(bar);
+            bar.InitializeAndPlay(isSuccess, tree.WasLastLevelResultApplied);
+        };
     }
 }

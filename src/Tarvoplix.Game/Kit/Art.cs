@@ -13,6 +13,7 @@ public static class Art
 
     private static readonly ConcurrentDictionary<string, SvgArt> s_byName = new();
 
+
     /// <summary>The gold coin.</summary>
     public static SvgArt Gold { get; } = Load("gold");
 
@@ -103,8 +104,22 @@ public static class Art
     /// <summary>The names of every piece of art that ships with the game.</summary>
     public static IReadOnlyList<string> Names { get; } = ReadNames();
 
+    private static readonly Lazy<Task> s_preload = new(() => Task.Run(static () =>
+    {
+        foreach (var name in Names)
+        {
+            _ = Get(name).IsValid;
+        }
+    }));
+
     /// <summary>A piece of art by its file name (without ".svg"); unknown names give art that draws nothing.</summary>
     public static SvgArt Get(string name) => Load(name);
+
+    /// <summary>
+    /// Parses every piece of art once, on a worker thread, so that no screen's first showing waits for it; art asked for
+    /// meanwhile is parsed by whoever asks first. Later calls do nothing.
+    /// </summary>
+    public static Task Preload() => s_preload.Value;
 
     private static SvgArt Load(string name) => s_byName.GetOrAdd(name, static n => new SvgArt(n, () => Read(n)));
 

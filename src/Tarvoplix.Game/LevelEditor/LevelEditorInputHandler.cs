@@ -2,6 +2,7 @@ using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.LevelEditor;
@@ -495,7 +496,8 @@ public sealed class LevelEditorInputHandler
 
     private void HandleLeftClick()
     {
-        if (!Input.PointerPressedThisFrame)
+        // A press on a button over the board (pause, boosters) is that button's, not the editor's.
+        if (!Input.PointerPressedThisFrame || Input.Captured is not (null or BoardNode))
         {
             return;
         }

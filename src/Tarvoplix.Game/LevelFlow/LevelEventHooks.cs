@@ -30,6 +30,12 @@ public sealed class LevelEventHooks
 
     public Func<int> GetTreeClimbNextCheckpointStartStep { get; set; } = () => 0;
 
+    /// <summary>Puts the tree climb result strip at the foot of a result page and plays the won (true) or lost step.</summary>
+    public Action<Engine.Scenes.Node, bool> AttachTreeClimbResultBar { get; set; } = (_, _) => { };
+
+    /// <summary>Steps between a stage's checkpoint and the next.</summary>
+    public Func<int, int> GetTreeClimbSegmentSteps { get; set; } = _ => 0;
+
     public Action<bool> TreeClimbOnLevelResult { get; set; } = _ => { };
 
     public Func<bool> ShouldShowRingTossFailConfirmation { get; set; } = () => false;
@@ -63,6 +69,9 @@ public sealed class LevelEventHooks
     public Func<bool> IsMedalStreakAtStake { get; set; } = () => false;
 
     public Func<int> GetMedalStreakCurrentStreak { get; set; } = () => 0;
+
+    /// <summary>Makes the medal streak's loss warning for the pages of a level given up; none without the event.</summary>
+    public Func<Engine.Scenes.Node?> CreateMedalStreakLossWarning { get; set; } = () => null;
 
     public Action<bool> DailyTaskOnLevelResult { get; set; } = _ => { };
 

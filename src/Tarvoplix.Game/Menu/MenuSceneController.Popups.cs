@@ -2,6 +2,7 @@ using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Events.SuperTime.Screens;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu;
@@ -83,22 +84,9 @@ public sealed partial class MenuSceneController
         }
 
         yield return WaitForScreens();
-        var ringToss = root.RingToss;
-        if (ringToss.ShouldShowRingTossFirstUnlockIntro())
+        foreach (var wait in Events.RingToss.RingTossMenuSteps.Run(root))
         {
-            ringToss.ForceInfoPopupUnskippableOnce();
-            ShowIfBuilt(popups.Templates.RingTossInfoPopup, () => popups.ShowRingTossInfoPopup(new PopupArgs(null, null)));
-            yield return WaitForScreens();
-            ringToss.MarkRingTossFirstUnlockIntroShown();
-            session.IsRingTossStartPopupPushedInitially = true;
-            ringToss.ShowRingTossStartPopup(null);
-            yield return WaitForScreens();
-        }
-        else if (ringToss.ShouldShowRingTossStartPage() && !session.IsRingTossStartPopupPushedInitially)
-        {
-            session.IsRingTossStartPopupPushedInitially = true;
-            ringToss.ShowRingTossStartPopup(null);
-            yield return WaitForScreens();
+            yield return wait;
         }
 
         if (events.SeaRace.CanSeaRaceBeStarted() && !session.IsSeaRaceStartPopupPushedInitially)
@@ -139,14 +127,14 @@ public sealed partial class MenuSceneController
         var boost = events.SuperTimeBoost;
         if (boost.IsSuperTimeBoostClaimUnlockedRightNow())
         {
-            ShowIfBuilt(popups.Templates.SuperTimeBoostClaimPopup, () => popups.ShowSuperTimeBoostClaimPopup(new PopupArgs(null, ShowSuperTimeBoostBar)));
+            popups.ShowSuperTimeBoostClaimPopup(new SuperTimeBoostClaimPopupArgs(null, ShowSuperTimeBoostBar));
             boost.AfterSuperTimeBoostClaimShowedUpdate();
             yield return WaitForScreens();
         }
 
         if (boost.IsShouldShowSuperTimeBoostInfo())
         {
-            ShowIfBuilt(popups.Templates.SuperTimeBoostInfoPopup, () => popups.ShowSuperTimeBoostInfoPopup(new PopupArgs(null, ShowSuperTimeBoostBar)));
+            popups.ShowSuperTimeBoostInfoPopup(new SuperTimeBoostInfoPopupArgs(null, ShowSuperTimeBoostBar));
             yield return WaitForScreens();
         }
 

@@ -32,6 +32,11 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     public bool IsMenuInteractable { get; private set; }
 
+    /// <summary>The gold bar holds what it shows until a fly-in lets it go.</summary>
+    public bool IsGoldBarFrozen => ui.GoldBarUI.IsFrozen;
+
+    public bool IsEnergyBarFrozen => ui.EnergyBarUI.IsFrozen;
+
     /// <summary>The difficulty of the level the play button starts.</summary>
     public int CurrentLevelDifficulty { get; set; }
 

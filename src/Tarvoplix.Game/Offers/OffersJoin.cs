@@ -39,7 +39,9 @@ public static class OffersJoin
         var festival = new FestivalDealController(
             root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, root.PopupController, shop.Purchases, isOnline);
         OneTimeOfferScreens.Join(root);
-        return new OfferControllers(ladder, chooseOne, welcome, festival);
+        var offers = new OfferControllers(ladder, chooseOne, welcome, festival);
+        OffersScreens.Join(root, offers);
+        return offers;
     }
 }
 

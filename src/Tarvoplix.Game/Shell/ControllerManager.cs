@@ -257,6 +257,7 @@ public sealed partial class ControllerManager : Component
         Offers = Game.Offers.OffersJoin.Join(this, Shop);
         Events = Game.Events.EventsJoin.Join(this, Shop);
         TarvoPass = Game.Events.SeasonPass.SeasonPassJoin.Join(this);
+        Game.Events.SuperTime.Screens.SuperTimeBoostScreens.Join(this);
         RingToss = Game.Events.RingToss.RingTossJoin.Join(this);
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Game.Menu.MenuScene.Register(this);

@@ -62,7 +62,7 @@ public static class ShellScenes
     }
 }
 
-/// <summary>The loader scene: after one frame it opens the starter scene.</summary>
+/// <summary>The loader scene: after one frame it opens the starter scene, and the art starts being read beside it.</summary>
 public sealed class GameLoaderSceneController : Component
 {
     protected override void Start()
@@ -74,6 +74,8 @@ public sealed class GameLoaderSceneController : Component
     private IEnumerator<Wait> OpenStarter()
     {
         yield return Wait.NextFrame;
+        // After the first frame is on the screen, so it does not wait for art it will not show.
+        _ = Kit.Art.Preload();
         Loop.Scenes.Load(ShellScenes.StarterScene);
     }
 }

@@ -16,6 +16,12 @@ public class RasterCacheTests
         }
     }
 
+    // Keyed as real sources are: by value that never changes.
+    private sealed record Plain(SKColor Color) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height) => canvas.Clear(Color);
+    }
+
     [Fact]
     public void A_source_is_rendered_once_per_pixel_size_and_then_reused()
     {
@@ -52,6 +58,24 @@ public class RasterCacheTests
         Assert.Equal(1, a.Rendered);
         Assert.Equal(2, b.Rendered);
         Assert.True(cache.UsedBytes <= cache.BudgetBytes);
+    }
+
+    [Fact]
+    public void Removing_a_source_drops_its_images_at_every_size_and_keeps_the_others()
+    {
+        using var cache = new RasterCache();
+        var red = new Plain(SKColors.Red);
+        var blue = new Plain(SKColors.Blue);
+        cache.Get(red, 10, 10);
+        cache.Get(red, 20, 20);
+        var kept = cache.Get(blue, 10, 10);
+
+        cache.Remove(red);
+
+        Assert.Equal(1, cache.Count);
+        Assert.Equal(10 * 10 * 4, cache.UsedBytes);
+        Assert.Null(cache.TryGet(red, 20, 20));
+        Assert.Same(kept, cache.TryGet(blue, 10, 10));
     }
 
     [Fact]

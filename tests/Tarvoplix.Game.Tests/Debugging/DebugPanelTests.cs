@@ -85,7 +85,7 @@ public sealed class DebugPanelTests
         game.Press(Key.F1);
         var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
         Assert.Equal(
-            ["Misc", "User", "Tree Climb", "River Rush", "Medal Streak", "Ladder Offer", "Choose One Offer", "Festival Deal", "Sea Race",
+            ["Misc", "User", "Tree Climb", "Tarvo Pass", "River Rush", "Medal Streak", "Ladder Offer", "Choose One Offer", "Festival Deal", "Sea Race",
                 "Ring Toss", "Adventurers Crate", "Super Time Boost", "AB", "Player Tier", "Settings", "Gameplay", "Daily Task", "Notification"],
             panel.Categories);
         game.Press(Key.F1);
@@ -121,6 +121,26 @@ public sealed class DebugPanelTests
         TapEntry(game, "Daily Task");
         game.Tap("Expire Event");
         Assert.Equal(root.TimeController.GetClientTimestampInSeconds() - 1, root.UserController.GetDailyTaskData().CycleEndTimestamp);
+    }
+
+    [Fact]
+    public void Tarvo_pass_options_add_the_badges_their_labels_say_and_end_the_season()
+    {
+        using var game = StartInMenu();
+        var pass = Root(game).TarvoPass;
+        Root(game).UserController.SetCurrentLevelId(30);
+        pass.ResetTarvoPassData(true);
+        OpenCategory(game, "Tarvo Pass");
+        game.Tap("Increase Tarvo Pass Count 10");
+        game.Tap("Increase Tarvo Pass Count 1");
+        Assert.Equal(11, pass.GetTarvoPassCurrentProgress());
+
+        game.Tap("Set Tarvo Pass Finish To Last Minute");
+        Assert.Equal(SROptions.LastMinuteSeconds, pass.GetRemainingTimestampToTarvoPassFinish());
+        game.Tap("Finish Tarvo Pass");
+        Assert.True(pass.IsTarvoPassFinished());
+        game.Tap("Increase Tarvo Pass Count 100");
+        Assert.Equal(11, pass.GetTarvoPassCurrentProgress());
     }
 
     [Theory]

@@ -52,10 +52,10 @@ public sealed class SeasonPassGameTests : IDisposable
 
         // The welcome offer's page, which the menu opens once a run before the season step, counts as seen.
         Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
-        _game.CloseMedalStreakPage(closeOpeningScreens: false);
-        var season = _game.Await<SeasonOverPopup>();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        var season = _game.AwaitOpeningScreen<SeasonOverPopup>();
         Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, season.GetTitle());
-        _game.CloseMedalStreakPage(closeOpeningScreens: false);
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         var reported = -1;
@@ -91,6 +91,56 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Null(_game.Showing<TarvoPassPage>());
         Assert.Equal(row0.FreeReward, reported);
         Assert.Null(_game.Showing<SeasonOverPopup>());
+    }
+
+    [Fact]
+    public void A_premium_season_ends_pays_its_leftovers_and_bank_once_and_the_next_season_follows()
+    {
+        _game.Await<GameplayScene>();
+        var root = _game.Game.Root!;
+        root.UserController.SetCurrentLevelId(40);
+        root.JoinSeason();
+        var pass = root.TarvoPass;
+        var freezes = root.Shop.Boosters.GetBoosterCount(Tarvoplix.Game.Player.Records.BoosterTypes.Freeze);
+        root.Shop.Purchases.BuyProduct(Tarvoplix.Game.Player.Records.ProductTypes.TarvoPass);
+        _game.Wait(1);
+        Assert.True(pass.IsTarvoPassPremiumPurchased());
+        Assert.Equal(freezes + 2, root.Shop.Boosters.GetBoosterCount(Tarvoplix.Game.Player.Records.BoosterTypes.Freeze));
+        Assert.Equal(Tarvoplix.Game.Player.EnergyController.BaseMaxEnergyAmount + 3, root.EnergyController.MaxEnergyAmount);
+        Assert.Equal(TarvoPassController.TarvoPassFrameId, root.UserController.GetProfileData()!.ProfileImageFrameId);
+
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTotalRewardProgress() + 35);
+        Assert.Equal(150, pass.GetBonusBankGoldClaimCount());
+        var leftovers = pass.GetTarvoPassListedNotClaimedRewards();
+        var goldBefore = root.UserController.GetGold();
+        pass.FinishTarvoPass();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        var over = _game.AwaitOpeningScreen<SeasonOverPopup>();
+        root = _game.Game.Root!;
+        pass = root.TarvoPass;
+        Assert.Equal(SeasonOverPopup.NewSeasonOverTitle, over.GetTitle());
+        var paid = leftovers.Where(e => e.ItemType == Tarvoplix.Game.Player.Records.TarvoPassItemTypes.Gold).Sum(e => e.FreeReward);
+        Assert.Equal(goldBefore + paid, root.UserController.GetGold());
+        Assert.Equal(Tarvoplix.Game.Player.EnergyController.BaseMaxEnergyAmount, root.EnergyController.MaxEnergyAmount);
+
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.Tap(SeasonOverPopup.CollectText);
+        _game.Wait(2);
+        _game.Tap(Tarvoplix.Game.Events.Rewards.Screens.RewardsPopup.ClaimText);
+        var next = _game.Await<SeasonOverPopup>(30);
+        Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, next.GetTitle());
+        _game.Wait(1);
+        _game.Tap(SeasonOverPopup.StartText);
+        _game.Await<TarvoPassPage>();
+        _game.Wait(3);
+
+        Assert.Equal(goldBefore + paid, root.UserController.GetGold());
+        Assert.False(pass.IsTarvoPassPremiumPurchased());
+        Assert.True(pass.IsTarvoPassStarted());
+        var menu = (MenuScene)root.Loop.Scenes.Active!;
+        Assert.Equal(Tarvoplix.Game.Kit.PriceTag.Format(root.UserController.GetGold()), menu.Controller.UI.GoldBar.Amount.Text);
     }
 
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)

@@ -144,6 +144,87 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.Equal([3, 0], record.addedColors);
     }
 
+    [Fact]
+    public void A_right_stroke_locks_two_touching_blocks_and_space_joins_them_with_the_counter()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var grid = scene.Controller.GridController;
+        var blocks = editor.ElementManager.GetAll().Where(e => e.IsBlock).ToList();
+        var (a, b) = blocks.SelectMany(x => blocks.Where(y => y != x).Select(y => (x, y)))
+            .First(p => p.x.Footprint().Any(c => p.y.Footprint().Any(c.IsNextTo)));
+        Vector2 At(PlixLevelEditorElementController e) => scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(e.GetPlixGridLoc()!.Value));
+
+        game.PointAt(At(a));
+        game.Loop.Input.PushSecondaryButton(true, At(a));
+        game.Frames(2);
+        game.Loop.Input.PushPointer(PointerPhase.Move, At(b));
+        game.Frames(3);
+        game.Loop.Input.PushSecondaryButton(false, At(b));
+        game.Frames(2);
+        Assert.True(editor.Settings.IsMultiSelectModeOn);
+        Assert.True(a.IsSelectionLocked && b.IsSelectionLocked);
+
+        game.Chord(Key.Up, Key.Shift);
+        game.Chord(Key.Up, Key.Shift);
+        Assert.Equal("2", scene.Board.Children.OfType<EditorOverlay>().Single().CounterText);
+        var before = editor.DataService.CurrentLevelData!.combines.Count;
+        game.Press(Key.Space);
+
+        var added = editor.DataService.CurrentLevelData!.combines.Skip(before).ToList();
+        Assert.NotEmpty(added);
+        Assert.All(added, c => Assert.Equal(2, c.bind));
+        Assert.All(added, c => Assert.Contains(added, d => d.locationSelf == c.locationAbove && d.locationAbove == c.locationSelf));
+    }
+
+    [Fact]
+    public void A_locked_block_is_picked_up_as_the_brush_put_back_merged_and_deleted()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var level = () => editor.DataService.CurrentLevelData!;
+        var count = level().blocks.Count;
+        var element = editor.ElementManager.GetAll().First(e => e.IsBlock);
+        var pivot = element.GetPlixGridLoc()!.Value;
+        var record = new BlockLevelData(level().blocks.First(b => b.location == pivot));
+        var at = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(pivot));
+
+        game.PointAt(at);
+        game.TapAt(at);
+        game.Press(Key.W);
+        Assert.Equal(count - 1, level().blocks.Count);
+        Assert.Equal(record.type, (int)PlixEditorState.ShapeType);
+        Assert.True(editor.GhostPieceService!.HasGhost);
+
+        game.PointAt(at);
+        game.TapAt(at);
+        Assert.Equal(count, level().blocks.Count);
+        var placed = level().blocks.Single(b => b.location == pivot);
+        Assert.Equal(record.orderedColors, placed.orderedColors);
+
+        // The same brush on the same cell merges: its first obstacle joins the block once.
+        var statuses = placed.statusObstacle.Count;
+        game.TapAt(at);
+        game.TapAt(at);
+        Assert.Equal(count, level().blocks.Count);
+        Assert.Equal(statuses + 1, placed.statusObstacle.Count);
+        Assert.Single(placed.statusObstacle, s => s == (int)Game.Puzzle.Board.BlockObstacleStatusTypes.None);
+
+        // The right press locks what it starts on; the left press only ends multi-select.
+        game.RightClickAt(at);
+        game.TapAt(at);
+        Assert.True(editor.ElementManager.GetAll().First(e => e.IsBlock && e.GetPlixGridLoc() == pivot).IsSelectionLocked);
+        game.Press(Key.Delete);
+        Assert.Equal(count - 1, level().blocks.Count);
+        Assert.DoesNotContain(level().blocks, b => b.location == pivot);
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

@@ -196,6 +196,20 @@ public sealed class LevelEditorRulesTests : IDisposable
         Assert.Empty(inside.grid.platformCellsLocToColorLookup);
     }
 
+    [Fact]
+    public void Instructions_titles_join_the_prefix_and_expanding_shows_at_the_next_refresh()
+    {
+        var panel = new PlixLevelEditorInstructionsController();
+        Assert.Equal("Level editor", panel.Title);
+        panel.SetInstructionsTitleAsDelete();
+        Assert.Equal("Level editor - Delete", panel.Title);
+        var hint = panel.Body;
+        panel.ChangeExpandedValue();
+        Assert.Equal(hint, panel.Body);
+        panel.SetInstructionsTextAsDefault();
+        Assert.NotEqual(hint, panel.Body);
+    }
+
     private static LevelCreationData Numbered(int n) => new() { levelNumber = n };
 
     private static LevelCreationData Playable(int n)

@@ -23,8 +23,20 @@ public static class MenuDriving
         game.Restart();
         game.Await<MenuScene>();
         game.CloseMedalStreakPage();
+        game.CloseRingTossPopups();
         game.Wait(1.5);
         return game;
+    }
+
+    /// <summary>Closes the popups the menu opened by itself, as a player would.</summary>
+    public static void CloseOpenPopups(this GameDriver game)
+    {
+        var popups = game.Root().PopupController;
+        for (var i = 0; i < 10 && popups.GetCurrentActivePopup() is { } popup; i++)
+        {
+            popup.OnCloseButtonClicked();
+            game.Wait(0.5);
+        }
     }
 
     public static ControllerManager Root(this GameDriver game) => game.Game.Root!;

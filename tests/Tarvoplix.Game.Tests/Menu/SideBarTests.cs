@@ -161,13 +161,9 @@ public sealed class SideBarTests : IDisposable
     }
 
     [Fact]
-    public void A_ladder_offer_bar_waits_for_its_page_and_hides_when_the_offer_runs_out()
+    public void A_ladder_offer_bar_shows_its_countdown_and_hides_when_the_offer_runs_out()
     {
         var root = OpenMenuAt(40, null);
-        Assert.False(Bars(root).LadderOffer.ActiveSelf);
-
-        root.Offers.Ladder.ShowProgressPage = _ => { };
-        ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.ArrangeBars();
         var bar = Bars(root).LadderOffer;
         Assert.True(bar.ActiveSelf);
         Assert.True(bar.IsBarCountdownRunning);
@@ -233,7 +229,7 @@ public sealed class SideBarTests : IDisposable
 
         var opened = 0;
         root.Events.DailyTasks.ShowDailyTaskPopup = () => opened++;
-        _game.Wait(2);
+        _game.CloseRingTossPopups();
         _game.Tap(button.OpenButton);
         Assert.Equal(1, opened);
     }
@@ -277,7 +273,8 @@ public sealed class SideBarTests : IDisposable
             root = _game.Game.Root!;
         }
 
-        _game.CloseMedalStreakPage();
+        // The bars' first animations play before the opening popups, which go while the test watches the bars.
+        _game.CloseMedalStreakPage(OpeningScreens.CloseInBackground);
         _game.Frames(2);
         return root;
     }

@@ -84,4 +84,32 @@ public sealed class ShopTabTests
         game.Wait(2);
         Assert.Equal(1100, game.Root().UserController.GetGold());
     }
+
+    [Fact]
+    public void The_premium_pass_is_neither_offered_nor_bought_once_its_season_is_over()
+    {
+        using var game = GameDriver.Start();
+        game.Await<Game.Puzzle.Play.GameplayScene>();
+        var root = game.Root();
+        root.UserController.SetCurrentLevelId(40);
+        root.TarvoPass.ResetTarvoPassData(true);
+        var started = 0;
+        root.Shop.Purchases.OnPurchaseItemStarted += _ => started++;
+
+        root.PageController.ShowShopPage(new Tarvoplix.Game.Shell.Screens.ShopPageArgs(null, null));
+        var page = game.Await<ShopPage>();
+        game.Wait(0.5);
+        Assert.True(game.Sees("buy TarvoPass"));
+        page.OnCloseButtonClicked();
+        game.Wait(0.5);
+
+        game.MoveClock(TimeSpan.FromSeconds(root.TarvoPass.GetRemainingTimestampToTarvoPassFinish() + 60));
+        root.PageController.ShowShopPage(new Tarvoplix.Game.Shell.Screens.ShopPageArgs(null, null));
+        page = game.Await<ShopPage>();
+        game.Wait(0.5);
+        Assert.False(game.Sees("buy TarvoPass"));
+        page.PurchaseProduct(ProductTypes.TarvoPass);
+        game.Wait(0.5);
+        Assert.Equal(0, started);
+    }
 }

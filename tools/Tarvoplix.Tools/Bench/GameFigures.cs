@@ -27,7 +27,8 @@ internal static class GameFigures
     private const int DragFrames = 300;
     private const int MenuFrames = 240;
     private const double PageSeconds = 1.5;
-    private const int MaxCloses = 8;
+    private const int MaxCloses = 20;
+    private const string CloseButton = "close";
     private const int MenuLevel = 160;
     private const int WinLevel = 12;
     private const int MemoryLevels = 100;
@@ -211,12 +212,24 @@ internal static class GameFigures
         var root = game.Game.Root!;
         for (var i = 0; i < MaxCloses && (root.PageController.IsPageActive() || root.PopupController.IsPopupActive()); i++)
         {
-            // Popups hear the back key; a page closes by its close button.
-            if (root.PopupController.IsPopupActive())
+            // Popups hear the back key; a page closes by its close button, as a player closes it. A button that is
+            // covered (a first-time tour over the page) refuses the tap; then the page is closed as its button would.
+            try
             {
-                game.Back();
+                if (root.PopupController.IsPopupActive() || !root.PageController.IsPageActive())
+                {
+                    game.Back();
+                }
+                else if (game.TryFind(CloseButton) is { } close)
+                {
+                    game.Tap(close);
+                }
+                else
+                {
+                    root.PageController.GetCurrentActivePage()?.OnCloseButtonClicked();
+                }
             }
-            else
+            catch (DriverException)
             {
                 root.PageController.GetCurrentActivePage()?.OnCloseButtonClicked();
             }

@@ -36,6 +36,7 @@ internal static class MedalStreakGallery
             return game;
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
+        GalleryCatalog.Add<MedalStreakYouWillLoseController>(QuittingOnAStreak);
         GalleryCatalog.Add<MedalRewardClaimWindowUI>(() =>
         {
             var game = OpenAtEventLevel();
@@ -71,6 +72,39 @@ internal static class MedalStreakGallery
         for (var frame = 0; frame < 600 && view.ResultWindow.Animator.Current != ResultOpeningWindow.StreakTrigger; frame++)
         {
             game.Frames(1);
+        }
+
+        game.Wait(0.3);
+        return game;
+    }
+
+    /// <summary>The quit popup of a level played on a streak of two, on its medal streak page.</summary>
+    private static GameDriver QuittingOnAStreak()
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(2);
+        var root = ControllerManager.For(game.Loop)!;
+        for (var i = 0; i < 10 && root.PopupController.GetCurrentActivePopup() is { } other; i++)
+        {
+            other.OnCloseButtonClicked();
+            game.Wait(1);
+        }
+
+        var hub = root.Events.Hubs.InGameEventsController;
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+        game.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        game.Frames(2);
+        game.Await<Game.Puzzle.Play.GameplayScene>();
+        hub.InvokeGameplayStarted();
+        root.PopupController.ShowLevelQuitPopup(new Game.LevelFlow.Screens.LevelQuitPopupArgs(null, null, null, null, null, null));
+        var popup = game.Await<Game.LevelFlow.Screens.LevelQuitPopup>();
+        for (var taps = 0; taps < 6 && popup.CurrentPageName != "MedalStreak page"; taps++)
+        {
+            game.Tap("Quit");
+            game.Wait(0.5);
         }
 
         game.Wait(0.3);

@@ -29,6 +29,7 @@ internal static class MenuBarsGallery
         // A player already in the season: the menu would otherwise ask them into it first.
         root.TarvoPass.ResetTarvoPassData(true);
         root.TarvoPass.MarkTarvoPassInfoShownOnce();
+        root.Events.SuperTimeBoost.SetEventInfoShownTrue();
         for (var i = 0; i < wins; i++)
         {
             root.Events.DailyTasks.OnLevelResult(true);

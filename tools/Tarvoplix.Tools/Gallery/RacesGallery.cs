@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -83,6 +84,32 @@ internal static class RacesGallery
             var (game, root) = StartAt(RaceLevel);
             root.Events.SeaRace.ShowSeaRaceStartPopup(4, null);
             game.Await<SeaRaceStartPopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<TreeClimbPage>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var tree = root.Events.TreeClimb;
+            tree.Initialize();
+            tree.MarkUnskippableInfoShown();
+            tree.MarkTourDone();
+            for (var i = 0; i < 9; i++)
+            {
+                tree.IncreaseOrDecreaseStepFromSR(true);
+            }
+
+            tree.SetLastSeenStep(6);
+            tree.ShowTreeClimbPage(null);
+            game.Await<TreeClimbPage>();
+            game.Wait(1.2);
+            return game;
+        });
+        GalleryCatalog.Add<TreeClimbInfoPopup>(() =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, null, true));
+            game.Await<TreeClimbInfoPopup>();
             game.Wait(1);
             return game;
         });

@@ -13,13 +13,14 @@ namespace Tarvoplix.Tools.Gallery;
 internal static class ShopGallery
 {
     private const int MenuLevel = 12;
+    private const int HardLevel = 13;
 
     [ModuleInitializer]
     internal static void Register()
     {
-        GalleryCatalog.Add<MenuScene>("shop", () => AtMenuTab("shop tab"));
-        GalleryCatalog.Add<MenuScene>("leaderboard", () => AtMenuTab("leaderboard tab"));
-        GalleryCatalog.Add<MenuScene>("hard", () => AtMenuTab(null));
+        GalleryCatalog.Add<MenuScene>("shop", () => AtMenuTab(MenuLevel, "shop tab"));
+        GalleryCatalog.Add<MenuScene>("leaderboard", () => AtMenuTab(MenuLevel, "leaderboard tab"));
+        GalleryCatalog.Add<MenuScene>("hard", () => AtMenuTab(HardLevel, null));
         GalleryCatalog.Add<ShopPage>(() =>
         {
             var game = OverFirstLevel();
@@ -66,12 +67,12 @@ internal static class ShopGallery
         });
     }
 
-    /// <summary>The menu of a returning player on a hard level, with one tab picked (none keeps home).</summary>
-    private static GameDriver AtMenuTab(string? tab)
+    /// <summary>The menu of a returning player on a level, with one tab picked (none keeps home).</summary>
+    private static GameDriver AtMenuTab(int level, string? tab)
     {
         var game = GameDriver.Start();
         game.Await<GameplayScene>();
-        game.Game.Root!.UserController.SetCurrentLevelId(MenuLevel);
+        game.Game.Root!.UserController.SetCurrentLevelId(level);
         game.Restart();
         game.Await<MenuScene>();
         game.SettleMenu();

@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Events.RingToss.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -35,6 +36,12 @@ public static class RingTossJoin
         screens.ShowChestClaimPopup = args => ShowChestClaimPopup(root, args);
         screens.ShowRewardsPopup = args => ShowRewardsPopup(root, ringToss, args);
         screens.UnfreezeMenuBars = () => UnfreezeMenuBars(root);
+        var profiles = root.Social.ProfileConfigController;
+        popups.Templates.RingTossStartPopup = () => new RingTossStartPopup(ringToss);
+        popups.Templates.RingTossInfoPopup = () => new RingTossInfoPopup(ringToss);
+        popups.Templates.RingTossObjectivesPopup = () => new RingTossObjectivesPopup(ringToss);
+        pages.Templates.RingTossProgressPage = () => new RingTossProgressPage(ringToss, profiles, root.UserController);
+        pages.Templates.RingTossResultPage = () => new RingTossResultPage(ringToss, profiles, root.UserController);
 
         // The tables are read only once configuration and the player record are both loaded.
         var hooks = root.GameInitializationController.Hooks;
@@ -89,8 +96,7 @@ public static class RingTossJoin
     {
         if (root.Loop.Scenes.Active is MenuScene { Controller: { } menu })
         {
-            menu.SetGoldBarFreezeStatus(false);
-            menu.SetEnergyBarFreezeStatus(false);
+            menu.ReleaseResourceBars();
         }
     }
 

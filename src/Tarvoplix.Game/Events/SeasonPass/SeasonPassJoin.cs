@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -32,16 +33,32 @@ public static class SeasonPassJoin
         popups.Templates.TarvoPassPurchasePopup = () =>
             new TarvoPassPurchasePopup(pass, root.Shop.Purchases, root.Online.Network.IsNetworkConnectionAvailable, root.InformationTextController);
         screens.CanShowChestClaimPopup = () => popups.Templates.ChestClaimPopup is not null;
+        screens.ShowSeasonRewards = (rewards, onClose) =>
+        {
+            if (popups.Templates.RewardsPopup is null)
+            {
+                return false;
+            }
+
+            popups.ShowRewardsPopup(new RewardsPopupArgs(GameEvents.TarvoPass, true, rewards, null, null, onClose));
+            return true;
+        };
+        screens.ShowBonusBank = onClose =>
+        {
+            if (popups.Templates.BonusBankPopup is null)
+            {
+                return false;
+            }
+
+            popups.ShowBonusBankPopup(new BonusBankPopupArgs(null, onClose));
+            return true;
+        };
         screens.FreezeMenuBars = () => WithMenu(root, menu =>
         {
             menu.SetGoldBarFreezeStatus(true);
             menu.SetEnergyBarFreezeStatus(true);
         });
-        screens.ReleaseMenuBars = () => WithMenu(root, menu =>
-        {
-            menu.SetGoldBarFreezeStatus(false);
-            menu.SetEnergyBarFreezeStatus(false);
-        });
+        screens.ReleaseMenuBars = () => WithMenu(root, menu => menu.ReleaseResourceBars());
         screens.ShowTarvoPassPurchasePopup = root.PopupController.ShowTarvoPassPurchasePopup;
         screens.ShowTarvoPassInfoPopup = root.PopupController.ShowTarvoPassInfoPopup;
         screens.ShowSeasonOverPopup = root.PopupController.ShowSeasonOverPopup;

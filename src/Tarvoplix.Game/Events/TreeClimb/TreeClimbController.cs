@@ -183,9 +183,13 @@ public sealed partial class TreeClimbController
         OnProgressChanged?.Invoke();
     }
 
+    /// <summary>Whether the last level result moved the climb; a frozen climb or a new cycle ignores it.</summary>
+    public bool WasLastLevelResultApplied { get; private set; }
+
     /// <summary>A level's result, after the level number has advanced: a win climbs a step, a loss stays at the checkpoint.</summary>
     public void OnLevelResult(bool isSuccess)
     {
+        WasLastLevelResultApplied = false;
         if (!IsUnlocked())
         {
             return;
@@ -197,6 +201,8 @@ public sealed partial class TreeClimbController
         {
             return;
         }
+
+        WasLastLevelResultApplied = true;
 
         if (isSuccess)
         {

@@ -19,6 +19,9 @@ public sealed partial class LevelEGOPopup
     private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
     private readonly Label _reviveLabel = new(Theme.Caption);
     private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Confirm, 64));
+    /// <summary>Real seconds before a loss page's animation starts.</summary>
+    private const float LossCycleDelay = 1f;
+
     private readonly LossPages _lossPages = new(slide: true);
     private readonly Node _reasonPage = new Column(gap: 20) { Name = "reason" };
     private readonly List<GameButton> _carouselPages = [];
@@ -104,7 +107,7 @@ public sealed partial class LevelEGOPopup
             return;
         }
 
-        _lossPages.ShowEvent(step.Type, LossTexts.Describe(step.Type, _context.Events, sentence: false));
+        _lossPages.ShowEvent(step.Type, _context.Events, sentence: false, LossCycleDelay);
     }
 
     private void ShowPreloader(ProductTypes? productType, bool shown)

@@ -38,6 +38,7 @@ public sealed partial class LevelEGOPopup : Popup
         Name = nameof(LevelEGOPopup);
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
+        _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
         AddComponent(new DestroyHook(Unsubscribe));
         if (context.Purchases is { } store)
         {

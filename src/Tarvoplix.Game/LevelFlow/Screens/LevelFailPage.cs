@@ -52,6 +52,7 @@ public sealed partial class LevelFailPage : Page
         ShowLoss(
             infiniteLives: root.EnergyController.IsEnergyInfinite(),
             boostersLocked: root.UserController.GetCurrentLevelId() < GameConstants.TOKEN_GAMEPLAY_PRE_LEVEL_BOOSTER_UNLOCK_LEVEL);
+        events.AttachTreeClimbResultBar(this, false);
         root.AudioController.PlayLevelFailSound();
         _context.SyncImmediately();
     }

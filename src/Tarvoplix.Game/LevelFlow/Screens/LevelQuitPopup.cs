@@ -27,6 +27,7 @@ public sealed partial class LevelQuitPopup : Popup
         Name = nameof(LevelQuitPopup);
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
+        _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
     }
 
     /// <summary>The page shown now, for the player and for tests.</summary>
@@ -88,7 +89,7 @@ public sealed partial class LevelQuitPopup : Popup
         switch (step.Kind)
         {
             case WalkStepKind.EventPage:
-                _lossPages.ShowEvent(step.Type, LossTexts.Describe(step.Type, _context.Events, sentence: true));
+                _lossPages.ShowEvent(step.Type, _context.Events, sentence: true, LossCycleDelay);
                 return;
             case WalkStepKind.LostItems:
                 _lossPages.ShowLostItems(step.Hearts);

@@ -48,6 +48,7 @@ public abstract class LevelSuccessPageBase : Page
         _onOpenGameplayExcluded = args.OnOpenGameplayExcluded;
         ComputeGold();
         ArrangeView();
+        Context.Events.AttachTreeClimbResultBar(this, true);
         _onClaim?.Invoke(GoldAmount);
         Context.Root.AudioController.PlayLevelSuccessSound();
         OnArranged();

@@ -25,6 +25,7 @@ public sealed class LossPages : Stack
     private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Text)> _pages = [];
     private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
     private readonly Node _lostItems;
+    private readonly TreeClimbLossBar _treeClimbBar = new();
     private Node? _current;
 
     public LossPages(bool slide)
@@ -49,6 +50,15 @@ public sealed class LossPages : Stack
 
     public string TextOf(GameEndConfirmationTypes type) => _pages[type].Text.Text;
 
+    /// <summary>Adds what an event shows below its own words on its page.</summary>
+    public void AddToPage(GameEndConfirmationTypes type, Node? extra)
+    {
+        if (extra is not null)
+        {
+            _pages[type].Page.Add(extra);
+        }
+    }
+
     public void HideAll()
     {
         foreach (var (page, _) in _pages.Values)
@@ -58,6 +68,23 @@ public sealed class LossPages : Stack
 
         _lostItems.SetActive(false);
         _current = null;
+    }
+
+    /// <summary>The tree climb page's bar of the steps climbed since the last checkpoint.</summary>
+    public TreeClimbLossBar TreeClimbBar => _treeClimbBar;
+
+    /// <summary>
+    /// Shows an event's page in the popup's words; the tree climb's also shows the steps at stake, which drain away and
+    /// come back, over and over, from <paramref name="cycleDelay"/> seconds on.
+    /// </summary>
+    public void ShowEvent(GameEndConfirmationTypes type, LevelEventHooks events, bool sentence, float cycleDelay)
+    {
+        ShowEvent(type, LossTexts.Describe(type, events, sentence));
+        if (type == GameEndConfirmationTypes.TreeClimb)
+        {
+            var stage = Math.Max(0, events.GetTreeClimbStageIndexForCurrentStep() - 1);
+            _treeClimbBar.Show(events.GetTreeClimbSegmentSteps(stage), events.GetTreeClimbStepsSinceLastCheckpoint(), cycleDelay);
+        }
     }
 
     /// <summary>Shows an event's page with what it loses, described in the popup's own words.</summary>
@@ -91,6 +118,11 @@ public sealed class LossPages : Stack
     {
         var label = new Label(Theme.Body) { Wrap = 700 };
         var page = new Column(gap: 24) { new Picture(icon, 260), label };
+        if (type == GameEndConfirmationTypes.TreeClimb)
+        {
+            page.Add(_treeClimbBar);
+        }
+
         page.Name = type + " page";
         _pages[type] = (page, label);
         Add(page);

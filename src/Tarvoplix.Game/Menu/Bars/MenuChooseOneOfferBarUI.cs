@@ -1,11 +1,12 @@
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Offers.ChooseOne;
+using Tarvoplix.Game.Offers.ChooseOne.Screens;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Menu.Bars;
 
 /// <summary>The choose-one offer bar of the right column: the time left in the weekly window; a tap opens its page.</summary>
-public sealed class MenuChooseOneOfferBarUI(ControllerManager root) : MenuWeeklyOfferBarUI(root, Art.Gift)
+public sealed class MenuChooseOneOfferBarUI(ControllerManager root) : MenuWeeklyOfferBarUI(root, root.Offers.ChooseOne, Art.Gift)
 {
     private readonly ChooseOneOfferController _chooseOneOfferController = root.Offers.ChooseOne;
     private readonly VibrationController _vibrationController = root.VibrationController;
@@ -17,17 +18,11 @@ public sealed class MenuChooseOneOfferBarUI(ControllerManager root) : MenuWeekly
 
     public void SetChooseOneOfferBarStatus(bool enabled) => SetBarStatus(enabled);
 
-    protected override void SubscribePage(Action onOpen, Action onClose, bool subscribe)
+    protected override void CloseOfferPageIfActive()
     {
-        if (subscribe)
+        if (PageController.GetCurrentActivePage() is ChooseOnePage page)
         {
-            _chooseOneOfferController.OnChooseOneOfferProgressPageOpen += onOpen;
-            _chooseOneOfferController.OnChooseOneOfferProgressPageClose += onClose;
-        }
-        else
-        {
-            _chooseOneOfferController.OnChooseOneOfferProgressPageOpen -= onOpen;
-            _chooseOneOfferController.OnChooseOneOfferProgressPageClose -= onClose;
+            page.CloseChooseOneOfferProgressPageAutomatic();
         }
     }
 

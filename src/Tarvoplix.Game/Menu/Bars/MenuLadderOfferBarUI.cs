@@ -1,11 +1,12 @@
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Offers.Ladder;
+using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Menu.Bars;
 
 /// <summary>The ladder offer bar of the right column: the time left in this week's ladder; a tap opens its page.</summary>
-public sealed class MenuLadderOfferBarUI(ControllerManager root) : MenuWeeklyOfferBarUI(root, Art.Chest)
+public sealed class MenuLadderOfferBarUI(ControllerManager root) : MenuWeeklyOfferBarUI(root, root.Offers.Ladder, Art.Chest)
 {
     private readonly LadderOfferController _ladderOfferController = root.Offers.Ladder;
 
@@ -16,17 +17,11 @@ public sealed class MenuLadderOfferBarUI(ControllerManager root) : MenuWeeklyOff
 
     public void SetLadderOfferBarStatus(bool status) => SetBarStatus(status);
 
-    protected override void SubscribePage(Action onOpen, Action onClose, bool subscribe)
+    protected override void CloseOfferPageIfActive()
     {
-        if (subscribe)
+        if (PageController.GetCurrentActivePage() is LadderOfferProgressPage page)
         {
-            _ladderOfferController.OnLadderOfferProgressPageOpen += onOpen;
-            _ladderOfferController.OnLadderOfferProgressPageClose += onClose;
-        }
-        else
-        {
-            _ladderOfferController.OnLadderOfferProgressPageOpen -= onOpen;
-            _ladderOfferController.OnLadderOfferProgressPageClose -= onClose;
+            page.CloseLadderOfferProgressPageAutomatic();
         }
     }
 

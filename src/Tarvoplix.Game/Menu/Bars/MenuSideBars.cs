@@ -36,15 +36,19 @@ public sealed class MenuSideBars : Node
         var factory = new MenuObjectiveItemFactoryController();
         RiverRush = new MenuRiverRushBarUI(root, factory);
         TreeClimb = new MenuTreeClimbBarUI(root, factory);
+        RingToss = new MenuRingTossBarUI(root, factory);
         SeaRace = new MenuSeaRaceBarUI(root, factory);
         SuperTimeBooster = new SuperTimeBoosterBarUI(root, factory);
         TarvoPass = new MenuTarvoPassBarUI(root, factory);
+        TarvoPassPurchase = new MenuTarvoPassPurchaseBarUI(root);
         LadderOffer = new MenuLadderOfferBarUI(root);
         ChooseOneOffer = new MenuChooseOneOfferBarUI(root);
         DailyTask = new MenuDailyTaskBarUI(root);
-        _left = [RiverRush, TreeClimb];
-        _right = [TarvoPass, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask];
-        _hitBars = [SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
+        WelcomeOffer = new WelcomeOfferBarUI(root);
+        FestivalDeal = new MenuFestivalDealBarUI(root);
+        _left = [RiverRush, TreeClimb, RingToss];
+        _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
+        _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
             Add(bar);
@@ -64,17 +68,25 @@ public sealed class MenuSideBars : Node
 
     public MenuTreeClimbBarUI TreeClimb { get; }
 
+    public MenuRingTossBarUI RingToss { get; }
+
     public MenuSeaRaceBarUI SeaRace { get; }
 
     public SuperTimeBoosterBarUI SuperTimeBooster { get; }
 
     public MenuTarvoPassBarUI TarvoPass { get; }
 
+    public MenuTarvoPassPurchaseBarUI TarvoPassPurchase { get; }
+
     public MenuLadderOfferBarUI LadderOffer { get; }
 
     public MenuChooseOneOfferBarUI ChooseOneOffer { get; }
 
     public MenuDailyTaskBarUI DailyTask { get; }
+
+    public WelcomeOfferBarUI WelcomeOffer { get; }
+
+    public MenuFestivalDealBarUI FestivalDeal { get; }
 
     public float MenuBarAnimDurationHit { get; set; } = 0.4f;
 
@@ -100,13 +112,16 @@ public sealed class MenuSideBars : Node
         Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
         Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
+        ShowPurchase();
         Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
+        Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
 
-        // An offer bar whose page does not exist yet would be a dead button, so it waits for the page.
-        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI() && offers.Ladder.ShowProgressPage is not null);
-        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI() && offers.ChooseOne.ShowPage is not null);
+        Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI());
+        Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI());
         DailyTask.SetActive(events.DailyTasks.ShouldShowMenuDailyTaskUI());
         DailyTask.ArrangeAppropriateUI();
+        Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
+        FestivalDeal.ArrangeAppropriateUI();
         offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
         offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
@@ -143,6 +158,19 @@ public sealed class MenuSideBars : Node
         if (shown)
         {
             bar.ArrangeAppropriateUI();
+        }
+    }
+
+    /// <summary>The premium button arranges itself when it is shown; once hidden it waits for the next arrange.</summary>
+    private void ShowPurchase()
+    {
+        if (TarvoPassPurchase.ActiveSelf)
+        {
+            TarvoPassPurchase.ArrangeAppropriateUI();
+        }
+        else
+        {
+            TarvoPassPurchase.SetActive(TarvoPassPurchase.ShouldShow());
         }
     }
 
@@ -219,6 +247,12 @@ public sealed class MenuSideBars : Node
     private bool StartFirstAnimations()
     {
         var played = false;
+        if (RingToss.ActiveInHierarchy && RingToss.ShouldPlayRingTossBarAnimations())
+        {
+            played = true;
+            RingToss.PlayRingTossBarAnimations(null);
+        }
+
         if (SuperTimeBooster.ActiveInHierarchy && SuperTimeBooster.ShouldPlaySuperTimeBoosterBarAnimations())
         {
             played = true;

@@ -183,7 +183,7 @@ public sealed class MenuTreeClimbBarUI : BaseMenuBarUI
             return;
         }
 
-        _root.PageController.ShowTreeClimbPage(new Shell.Screens.TreeClimbPageArgs(null, null));
+        _treeClimbController.ShowTreeClimbPage(null);
     }
 
     protected override void OnShown()

@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Offers;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -11,26 +12,29 @@ namespace Tarvoplix.Game.Menu.Bars;
 /// </summary>
 public abstract class MenuWeeklyOfferBarUI : BaseMenuBarUI
 {
-    private readonly PageController _pageController;
+    private readonly IWeeklyOffer _offer;
     private readonly AudioController _audioController;
 
-    protected MenuWeeklyOfferBarUI(ControllerManager root, SvgArt icon)
+    protected MenuWeeklyOfferBarUI(ControllerManager root, IWeeklyOffer offer, SvgArt icon)
         : base(icon, null)
     {
-        _pageController = root.PageController;
+        _offer = offer;
+        PageController = root.PageController;
         _audioController = root.AudioController;
     }
 
     /// <summary>The offer's page was opened and has not closed since.</summary>
     public bool IsProgressPageShowing { get; private set; }
 
+    protected PageController PageController { get; }
+
     public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
 
     public override void OnCountdownFinished()
     {
-        if (IsProgressPageShowing && _pageController.IsPageActive())
+        if (IsProgressPageShowing)
         {
-            _pageController.CloseActivePage(true, null);
+            CloseOfferPageIfActive();
         }
     }
 
@@ -41,14 +45,16 @@ public abstract class MenuWeeklyOfferBarUI : BaseMenuBarUI
     {
         base.OnShown();
         IsProgressPageShowing = false;
-        SubscribePage(OnPageOpen, OnPageClose, true);
+        _offer.PageOpened += OnPageOpen;
+        _offer.PageClosed += OnPageClose;
         StartBarCountdownRoutine();
     }
 
     protected override void OnHidden()
     {
         base.OnHidden();
-        SubscribePage(OnPageOpen, OnPageClose, false);
+        _offer.PageOpened -= OnPageOpen;
+        _offer.PageClosed -= OnPageClose;
     }
 
     protected override void OnBarButtonClicked()
@@ -57,8 +63,8 @@ public abstract class MenuWeeklyOfferBarUI : BaseMenuBarUI
         OnTapped();
     }
 
-    /// <summary>Subscribes to, or leaves, the page's open and close events.</summary>
-    protected abstract void SubscribePage(Action onOpen, Action onClose, bool subscribe);
+    /// <summary>Closes the offer's page when it is the active page, as its own automatic close does.</summary>
+    protected abstract void CloseOfferPageIfActive();
 
     /// <summary>The offer's own reaction to a tap, after the click sound.</summary>
     protected abstract void OnTapped();

@@ -12,6 +12,7 @@ public sealed class SuperTimeBoosterBarUI : BaseMenuBarUI
 {
     private const float FillSeconds = 1f;
 
+    private readonly ControllerManager _root;
     private readonly SuperTimeBoostController _superTimeBoostController;
     private int _requiredWinsForActivation;
     private int _currentWinsForActivation;
@@ -20,6 +21,7 @@ public sealed class SuperTimeBoosterBarUI : BaseMenuBarUI
     public SuperTimeBoosterBarUI(ControllerManager root, MenuObjectiveItemFactoryController? factory)
         : base(Art.ExtraTime, factory)
     {
+        _root = root;
         _superTimeBoostController = root.Events.SuperTimeBoost;
         CollectIconSpriteDefault = Art.ExtraTime;
         CollectIconRightByDefault = false;
@@ -79,6 +81,12 @@ public sealed class SuperTimeBoosterBarUI : BaseMenuBarUI
     public void SetShouldPlaySuperTimeBoosterBarAnimationsAsFalse() => _superTimeBoostController.SetShouldShowLevelOnBarFalse();
 
     public override int GetRemainingSecondsForCountdown() => 0;
+
+    protected override void OnBarButtonClicked()
+    {
+        _root.AudioController.PlayButtonClickSound();
+        Events.SuperTime.Screens.SuperTimeBoostScreens.ShowProgress(_root);
+    }
 
     public override string PrettyFormatRemainingSeconds(int seconds) => string.Empty;
 

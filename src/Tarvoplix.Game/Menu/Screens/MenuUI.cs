@@ -50,6 +50,8 @@ public sealed partial class MenuUI : Node
         MainMenuPage.PlayClicked += () => PlayClicked?.Invoke();
         root.Online.Support.OnServerSupportGiftsReceived += OnServerSupportGiftsReceived;
         root.Online.Support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
+        root.Offers.Welcome.OnWelcomeOfferBought += RefreshShopPage;
+        root.Offers.Festival.OnFestivalDealBought += RefreshShopPage;
         AddComponent(new LevelFlow.Screens.DestroyHook(OnDestroyed));
     }
 
@@ -201,6 +203,8 @@ public sealed partial class MenuUI : Node
     {
         _root.Online.Support.OnServerSupportGiftsReceived -= OnServerSupportGiftsReceived;
         _root.Online.Support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
+        _root.Offers.Welcome.OnWelcomeOfferBought -= RefreshShopPage;
+        _root.Offers.Festival.OnFestivalDealBought -= RefreshShopPage;
         IsDragActive = false;
     }
 

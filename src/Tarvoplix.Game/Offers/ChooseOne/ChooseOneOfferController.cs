@@ -11,12 +11,10 @@ namespace Tarvoplix.Game.Offers.ChooseOne;
 /// The weekly choose-one offer: three packs and one with everything, of which the player may buy one per window.
 /// The rewards come from the product table and are granted by the purchase flow; this decides when it is on sale.
 /// </summary>
-public sealed class ChooseOneOfferController : IDisposable
+public sealed class ChooseOneOfferController : WeeklyOfferController<ChooseOneOfferInAppTiers>
 {
     public const string SwitchKey = "choose_one_offer_ab";
     public const string FirstPageShownKey = "chooseone_offer_first_page_shown";
-
-    private const int SecondsPerWeek = 7 * 86400;
 
     private readonly ChooseOneOfferConfig _chooseOneOfferConfig;
     private readonly UserController _user;
@@ -24,7 +22,6 @@ public sealed class ChooseOneOfferController : IDisposable
     private readonly ConfigController _remote;
     private readonly FeatureUnlockController _unlocks;
     private readonly SessionDataController _session;
-    private readonly PurchaseController _purchases;
     private readonly IKeyValueStore _settings;
     private readonly Func<bool> _isOnline;
 
@@ -38,6 +35,7 @@ public sealed class ChooseOneOfferController : IDisposable
         PurchaseController purchases,
         IKeyValueStore settings,
         Func<bool> isOnline)
+        : base(purchases)
     {
         _chooseOneOfferConfig = config;
         _user = user;
@@ -45,30 +43,50 @@ public sealed class ChooseOneOfferController : IDisposable
         _remote = remote;
         _unlocks = unlocks;
         _session = session;
-        _purchases = purchases;
         _settings = settings;
         _isOnline = isOnline;
-        _purchases.OnPurchaseItemFailedWithType += OnPurchaseItemFailedWithType;
-        _purchases.OnPurchaseItemSucceed += OnPurchaseItemSucceed;
     }
 
     public event Action? OnChooseOneOfferFinished;
 
-    public event Action? OnChooseOneOfferProgressPageOpen;
+    public event Action? OnChooseOneOfferProgressPageOpen
+    {
+        add => PageOpened += value;
+        remove => PageOpened -= value;
+    }
 
-    public event Action? OnChooseOneOfferProgressPageClose;
+    public event Action? OnChooseOneOfferProgressPageClose
+    {
+        add => PageClosed += value;
+        remove => PageClosed -= value;
+    }
 
-    public event Action<ChooseOneOfferInAppTiers>? OnChooseOneOfferPurchaseComplete;
+    public event Action<ChooseOneOfferTypes>? OnChooseOneOfferClaimStart;
 
-    public event Action<ChooseOneOfferInAppTiers>? OnChooseOneOfferPurchaseFail;
+    public event Action<ChooseOneOfferTypes>? OnChooseOneOfferClaimSuccess;
+
+    public event Action<ChooseOneOfferInAppTiers>? OnChooseOneOfferPurchaseStart;
+
+    public event Action<ChooseOneOfferInAppTiers>? OnChooseOneOfferPurchaseSuccess;
+
+    public event Action<ChooseOneOfferInAppTiers>? OnChooseOneOfferPurchaseComplete
+    {
+        add => PurchaseCompleted += value;
+        remove => PurchaseCompleted -= value;
+    }
+
+    public event Action<ChooseOneOfferInAppTiers>? OnChooseOneOfferPurchaseFail
+    {
+        add => PurchaseFailed += value;
+        remove => PurchaseFailed -= value;
+    }
 
     /// <summary>The menu's reward window, playing what was bought and calling back when done.</summary>
     public Action<IAPRewardDTO, Action?>? OnClaimAnimationPlayOnMenu { get; set; }
 
-    /// <summary>Opens the choose-one page with its close callback; the screens set it.</summary>
-    public Action<Action?>? ShowPage { get; set; }
-
     private int Now => _time.GetClientTimestampInSeconds();
+
+    public ChooseOneOfferConfig GetConfig() => _chooseOneOfferConfig;
 
     public ChooseOneOfferConfig GetChooseOneOfferConfig() => _chooseOneOfferConfig;
 
@@ -107,7 +125,7 @@ public sealed class ChooseOneOfferController : IDisposable
     public int GetChooseOneOfferStartTimestamp()
     {
         var config = _chooseOneOfferConfig;
-        var now = TimeController.TimeStampToUniversalDateTime(Now);
+        var now = LocalDateTime(Now);
         var back = ((int)now.DayOfWeek - (int)config.BeginningDay + 7) % 7;
         var candidate = now.Date.AddDays(-back).AddHours(config.BeginningHour).AddMinutes(config.BeginningMinute).AddSeconds(config.BeginningSecond);
         var begin = TimeController.DateTimeToTimeStamp(candidate);
@@ -118,12 +136,8 @@ public sealed class ChooseOneOfferController : IDisposable
     public int GetChooseOneOfferEndTimestamp()
     {
         var config = _chooseOneOfferConfig;
-        var beginStamp = GetChooseOneOfferStartTimestamp();
-        var begin = TimeController.TimeStampToUniversalDateTime(beginStamp);
-        var ahead = ((int)config.CutoffDay - (int)begin.DayOfWeek + 7) % 7;
-        var candidate = begin.Date.AddDays(ahead).AddHours(config.CutoffHour).AddMinutes(config.CutoffMinute).AddSeconds(config.CutoffSecond);
-        var end = TimeController.DateTimeToTimeStamp(candidate);
-        return end <= beginStamp ? end + SecondsPerWeek : end;
+        var begin = LocalDateTime(GetChooseOneOfferStartTimestamp());
+        return TimeController.DateTimeToTimeStamp(NextCutoff(begin, config.CutoffDay, config.CutoffHour, config.CutoffMinute, config.CutoffSecond, true));
     }
 
     public int GetRemainingTimestampToChooseOneOfferFinish() => Math.Max(0, GetChooseOneOfferEndTimestamp() - Now);
@@ -152,7 +166,18 @@ public sealed class ChooseOneOfferController : IDisposable
 
     public void SetChooseOneOfferFirstProgressPageShown() => _settings.SetInt(FirstPageShownKey, 1);
 
-    public void ShowChooseOneOfferProgressPage(Action? onClose) => ShowPage?.Invoke(onClose);
+    /// <summary>Queues the page with the offer's callbacks; the callers test availability.</summary>
+    public void ShowChooseOneOfferProgressPage(Action? onClose)
+    {
+        var (onOpen, onPageClose) = PageCallbacks(onClose);
+        ShowPage?.Invoke(new ChooseOneOfferPageArgs(
+            OnChooseOneOfferClaimStartCallback,
+            OnChooseOneOfferClaimSuccessCallback,
+            OnChooseOneOfferPurchaseStartCallback,
+            OnChooseOneOfferPurchaseSuccessCallback,
+            onOpen,
+            onPageClose));
+    }
 
     public void ShowChooseOneOfferProgressPageAutomatic(Action? onClose)
     {
@@ -161,7 +186,7 @@ public sealed class ChooseOneOfferController : IDisposable
         ShowChooseOneOfferProgressPage(onClose);
     }
 
-    public void PurchaseChooseOneOfferInAppItem(ChooseOneOfferInAppTiers tier) => _purchases.BuyProduct(GetProductTypeFromChooseOneOfferTier(tier));
+    public void PurchaseChooseOneOfferInAppItem(ChooseOneOfferInAppTiers tier) => Purchases.BuyProduct(GetProductTypeFromChooseOneOfferTier(tier));
 
     public static ProductTypes GetProductTypeFromChooseOneOfferTier(ChooseOneOfferInAppTiers tier) =>
         Enum.IsDefined(tier) ? (ProductTypes)((int)ProductTypes.ChooseOne1 + (10 * (int)tier)) : ProductTypes.ChooseOne1;
@@ -176,33 +201,29 @@ public sealed class ChooseOneOfferController : IDisposable
 
     public void OnClaimAnimationPlay(IAPRewardDTO reward, Action? onRewardsClaimed) => OnClaimAnimationPlayOnMenu?.Invoke(reward, onRewardsClaimed);
 
-    public void OnChooseOneOfferProgressPageOpenCallback() => OnChooseOneOfferProgressPageOpen?.Invoke();
+    public void OnChooseOneOfferClaimStartCallback(ChooseOneOfferTypes type) => OnChooseOneOfferClaimStart?.Invoke(type);
 
-    public void OnChooseOneOfferProgressPageCloseCallback() => OnChooseOneOfferProgressPageClose?.Invoke();
+    public void OnChooseOneOfferClaimSuccessCallback(ChooseOneOfferTypes type) => OnChooseOneOfferClaimSuccess?.Invoke(type);
 
-    public void Dispose()
-    {
-        _purchases.OnPurchaseItemFailedWithType -= OnPurchaseItemFailedWithType;
-        _purchases.OnPurchaseItemSucceed -= OnPurchaseItemSucceed;
-    }
+    public void OnChooseOneOfferPurchaseStartCallback(ChooseOneOfferInAppTiers tier) => OnChooseOneOfferPurchaseStart?.Invoke(tier);
 
-    private static bool IsChooseOneProduct(ProductTypes product) =>
+    public void OnChooseOneOfferPurchaseSuccessCallback(ChooseOneOfferInAppTiers tier) => OnChooseOneOfferPurchaseSuccess?.Invoke(tier);
+
+    public void OnChooseOneOfferProgressPageOpenCallback() => RaisePageOpened();
+
+    public void OnChooseOneOfferProgressPageCloseCallback() => RaisePageClosed();
+
+    protected override bool IsOfferProduct(ProductTypes product) =>
         product is ProductTypes.ChooseOne1 or ProductTypes.ChooseOne2 or ProductTypes.ChooseOne3 or ProductTypes.ChooseOneAll;
 
-    private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
-    {
-        if (IsChooseOneProduct(args.ProductType) && IsChooseOneOfferAvailable())
-        {
-            SetChooseOneClaimTimestampAsNow();
-            OnChooseOneOfferPurchaseComplete?.Invoke(GetChooseOneOfferTierFromProductType(args.ProductType));
-        }
-    }
+    protected override bool IsOnSale() => IsChooseOneOfferAvailable();
 
-    private void OnPurchaseItemFailedWithType(ProductTypes product, int reason)
+    protected override ChooseOneOfferInAppTiers TierOf(ProductTypes product) => GetChooseOneOfferTierFromProductType(product);
+
+    /// <summary>The stamp closes the offer until the next window: one purchase per window, also across a closed game.</summary>
+    protected override void OnDelivered()
     {
-        if (IsChooseOneProduct(product) && IsChooseOneOfferAvailable())
-        {
-            OnChooseOneOfferPurchaseFail?.Invoke(GetChooseOneOfferTierFromProductType(product));
-        }
+        SetChooseOneClaimTimestampAsNow();
+        _user.Flush();
     }
 }

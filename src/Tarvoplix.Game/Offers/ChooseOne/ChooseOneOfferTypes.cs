@@ -9,6 +9,14 @@ public enum ChooseOneOfferInAppTiers : byte
     ChooseOneAll = 3,
 }
 
+/// <summary>What the claim callbacks of the choose-one page carry.</summary>
+public enum ChooseOneOfferTypes : byte
+{
+    Default = 0,
+    Chest = 1,
+    InApp = 2,
+}
+
 /// <summary>The window the offer runs in, on the local clock: by default Wednesday 23:59:59 to Sunday 23:59:59.</summary>
 public sealed class ChooseOneOfferConfig
 {
@@ -27,4 +35,7 @@ public sealed class ChooseOneOfferConfig
     public int CutoffMinute { get; init; } = 59;
 
     public int CutoffSecond { get; init; } = 59;
+
+    /// <summary>The page's own reckoning of the next cut-off rolls a week on once it has passed.</summary>
+    public bool ShouldRollToNextWeekIfPast { get; init; } = true;
 }

@@ -10,12 +10,10 @@ namespace Tarvoplix.Game.Offers.Ladder;
 /// The weekly ladder offer: an endless path of steps, free, chest or paid, of which only the current one can be
 /// taken. The week ends at a cut-off on the local clock; the first check after it starts over at step 1.
 /// </summary>
-public sealed class LadderOfferController : IDisposable
+public sealed class LadderOfferController : WeeklyOfferController<LadderOfferInAppTiers>
 {
     public const string SwitchKey = "ladder_offer_ab";
     public const string ClaimLocation = "ladder-offer";
-
-    private const int SecondsPerWeek = 7 * 86400;
 
     private static readonly string[] FallbackPrices = ["$0.99", "$2.99", "$5.99", "$9.99", "$19.99", "$29.99"];
 
@@ -25,7 +23,6 @@ public sealed class LadderOfferController : IDisposable
     private readonly ConfigController _remote;
     private readonly FeatureUnlockController _unlocks;
     private readonly SessionDataController _session;
-    private readonly PurchaseController _purchases;
     private readonly IRewardGrants _grants;
     private bool _isLadderOfferFinishActionInvoked;
 
@@ -38,6 +35,7 @@ public sealed class LadderOfferController : IDisposable
         SessionDataController session,
         PurchaseController purchases,
         IRewardGrants grants)
+        : base(purchases)
     {
         _configs = configs;
         _user = user;
@@ -45,24 +43,42 @@ public sealed class LadderOfferController : IDisposable
         _remote = remote;
         _unlocks = unlocks;
         _session = session;
-        _purchases = purchases;
         _grants = grants;
-        _purchases.OnPurchaseItemFailedWithType += OnPurchaseItemFailedWithType;
-        _purchases.OnPurchaseItemSucceed += OnPurchaseItemSucceed;
     }
 
-    public event Action? OnLadderOfferProgressPageOpen;
+    public event Action? OnLadderOfferProgressPageOpen
+    {
+        add => PageOpened += value;
+        remove => PageOpened -= value;
+    }
 
-    public event Action? OnLadderOfferProgressPageClose;
+    public event Action? OnLadderOfferProgressPageClose
+    {
+        add => PageClosed += value;
+        remove => PageClosed -= value;
+    }
 
-    public event Action<LadderOfferInAppTiers>? OnLadderOfferPurchaseFail;
+    public event Action<LadderOfferTypes>? OnLadderOfferClaimStart;
 
-    public event Action<LadderOfferInAppTiers>? OnLadderOfferPurchaseComplete;
+    public event Action<LadderOfferTypes>? OnLadderOfferClaimSuccess;
+
+    public event Action<LadderOfferInAppTiers>? OnLadderOfferPurchaseStart;
+
+    public event Action<LadderOfferInAppTiers>? OnLadderOfferPurchaseSuccess;
+
+    public event Action<LadderOfferInAppTiers>? OnLadderOfferPurchaseFail
+    {
+        add => PurchaseFailed += value;
+        remove => PurchaseFailed -= value;
+    }
+
+    public event Action<LadderOfferInAppTiers>? OnLadderOfferPurchaseComplete
+    {
+        add => PurchaseCompleted += value;
+        remove => PurchaseCompleted -= value;
+    }
 
     public event Action? OnLadderOfferFinished;
-
-    /// <summary>Opens the ladder page with its close callback; the screens set it.</summary>
-    public Action<Action?>? ShowProgressPage { get; set; }
 
     private LadderOfferData? Data => _user.GetLadderOfferData();
 
@@ -102,12 +118,8 @@ public sealed class LadderOfferController : IDisposable
     public int CalculateLadderOfferEndTimestamp()
     {
         var config = _configs.GetLadderOfferConfig();
-        var now = Now;
-        var today = TimeController.TimeStampToUniversalDateTime(now);
-        var days = ((int)config.CutoffDay - (int)today.DayOfWeek + 7) % 7;
-        var candidate = today.Date.AddDays(days).AddHours(config.CutoffHour).AddMinutes(config.CutoffMinute).AddSeconds(config.CutoffSecond);
-        var end = TimeController.DateTimeToTimeStamp(candidate);
-        return config.ShouldRollToNextWeekIfPast && end <= now ? end + SecondsPerWeek : end;
+        return TimeController.DateTimeToTimeStamp(NextCutoff(
+            LocalDateTime(Now), config.CutoffDay, config.CutoffHour, config.CutoffMinute, config.CutoffSecond, config.ShouldRollToNextWeekIfPast));
     }
 
     public void ResetLadderOfferDataIfNecessary()
@@ -143,13 +155,17 @@ public sealed class LadderOfferController : IDisposable
 
     public int GetLadderOfferCurrentRewardIndex() => Data?.CurrentRewardIndex ?? 0;
 
-    public void SetNextLadderOfferCurrentRewardIndex()
+    /// <summary>Moves the saved step on while the offer is on sale; false when it could not move.</summary>
+    public bool SetNextLadderOfferCurrentRewardIndex()
     {
-        if (IsLadderOfferAvailable() && Data is { } data)
+        if (!IsLadderOfferAvailable() || Data is not { } data)
         {
-            data.CurrentRewardIndex++;
-            _user.SetLadderOfferData(data);
+            return false;
         }
+
+        data.CurrentRewardIndex++;
+        _user.SetLadderOfferData(data);
+        return true;
     }
 
     public bool IsLadderOfferFirstProgressPageShown() => Data?.IsFirstProgressPageShown ?? false;
@@ -224,15 +240,15 @@ public sealed class LadderOfferController : IDisposable
 
     public string GetAppropriateLadderOfferPrice(LadderOfferInAppTiers tier)
     {
-        if (_purchases.IsInitialized())
+        if (Purchases.IsInitialized())
         {
-            return _purchases.GetProductPriceStringFromProductType(GetProductTypeFromLadderOfferInAppTier(tier));
+            return Purchases.GetProductPriceStringFromProductType(GetProductTypeFromLadderOfferInAppTier(tier));
         }
 
         return Enum.IsDefined(tier) ? FallbackPrices[(int)tier] : FallbackPrices[0];
     }
 
-    public void PurchaseLadderOfferInAppItem(LadderOfferInAppTiers tier) => _purchases.BuyProduct(GetProductTypeFromLadderOfferInAppTier(tier));
+    public void PurchaseLadderOfferInAppItem(LadderOfferInAppTiers tier) => Purchases.BuyProduct(GetProductTypeFromLadderOfferInAppTier(tier));
 
     /// <summary>Grants a free or chest step's bundle row by row.</summary>
     public void EarnOfferRewardBundle(PurchaseableEventOfferRewardBundle bundle)
@@ -264,9 +280,23 @@ public sealed class LadderOfferController : IDisposable
                     break;
             }
         }
+
+        // The advanced step and its rewards reach the disk together, so a closed game neither loses nor repeats them.
+        _user.Flush();
     }
 
-    public void ShowLadderOfferProgressPage(Action? onClose) => ShowProgressPage?.Invoke(onClose);
+    /// <summary>Queues the page with the offer's callbacks; the callers test availability.</summary>
+    public void ShowLadderOfferProgressPage(Action? onClose)
+    {
+        var (onOpen, onPageClose) = PageCallbacks(onClose);
+        ShowPage?.Invoke(new LadderOfferProgressPageArgs(
+            OnLadderOfferClaimStartCallback,
+            OnLadderOfferClaimSuccessCallback,
+            OnLadderOfferPurchaseStartCallback,
+            OnLadderOfferPurchaseSuccessCallback,
+            onOpen,
+            onPageClose));
+    }
 
     public void ShowLadderOfferProgressPageAutomatic(Action? onClose)
     {
@@ -279,32 +309,28 @@ public sealed class LadderOfferController : IDisposable
         ShowLadderOfferProgressPage(onClose);
     }
 
-    public void OnLadderOfferProgressPageOpenCallback() => OnLadderOfferProgressPageOpen?.Invoke();
+    public void OnLadderOfferClaimStartCallback(LadderOfferTypes type) => OnLadderOfferClaimStart?.Invoke(type);
 
-    public void OnLadderOfferProgressPageCloseCallback() => OnLadderOfferProgressPageClose?.Invoke();
+    public void OnLadderOfferClaimSuccessCallback(LadderOfferTypes type) => OnLadderOfferClaimSuccess?.Invoke(type);
 
-    public void Dispose()
+    public void OnLadderOfferPurchaseStartCallback(LadderOfferInAppTiers tier) => OnLadderOfferPurchaseStart?.Invoke(tier);
+
+    public void OnLadderOfferPurchaseSuccessCallback(LadderOfferInAppTiers tier) => OnLadderOfferPurchaseSuccess?.Invoke(tier);
+
+    public void OnLadderOfferProgressPageOpenCallback() => RaisePageOpened();
+
+    public void OnLadderOfferProgressPageCloseCallback() => RaisePageClosed();
+
+    protected override bool IsOfferProduct(ProductTypes product) => product is >= ProductTypes.LadderOffer1 and <= ProductTypes.LadderOffer6;
+
+    protected override bool IsOnSale() => IsLadderOfferAvailable();
+
+    protected override LadderOfferInAppTiers TierOf(ProductTypes product) => GetLadderOfferInAppTierFromProductType(product);
+
+    /// <summary>The store has already written its grant; the step written with it keeps the two together.</summary>
+    protected override void OnDelivered()
     {
-        _purchases.OnPurchaseItemFailedWithType -= OnPurchaseItemFailedWithType;
-        _purchases.OnPurchaseItemSucceed -= OnPurchaseItemSucceed;
-    }
-
-    private static bool IsLadderProduct(ProductTypes product) => product is >= ProductTypes.LadderOffer1 and <= ProductTypes.LadderOffer6;
-
-    private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
-    {
-        if (IsLadderProduct(args.ProductType) && IsLadderOfferAvailable())
-        {
-            SetNextLadderOfferCurrentRewardIndex();
-            OnLadderOfferPurchaseComplete?.Invoke(GetLadderOfferInAppTierFromProductType(args.ProductType));
-        }
-    }
-
-    private void OnPurchaseItemFailedWithType(ProductTypes product, int reason)
-    {
-        if (IsLadderProduct(product) && IsLadderOfferAvailable())
-        {
-            OnLadderOfferPurchaseFail?.Invoke(GetLadderOfferInAppTierFromProductType(product));
-        }
+        _ = SetNextLadderOfferCurrentRewardIndex();
+        _user.Flush();
     }
 }

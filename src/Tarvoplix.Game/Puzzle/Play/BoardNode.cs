@@ -51,7 +51,7 @@ public sealed class BoardNode : Node
             _cells?.Dispose();
             _frame = null;
             _cells = null;
-            _static = null;
+            DropStatic();
             _layerVersion++;
             Sprites.Dispose();
         };
@@ -72,6 +72,23 @@ public sealed class BoardNode : Node
     public override bool ReceivesPointer => true;
 
     public override bool HitTest(Vector2 local) => true;
+
+    protected override void OnNodeDestroyed()
+    {
+        DropStatic();
+        Sprites.Dispose();
+    }
+
+    // The board's still picture belongs to one level; it is let go at once rather than left to age out of the cache.
+    private void DropStatic()
+    {
+        if (_static is { } layer)
+        {
+            RasterCache.Shared.Remove(layer);
+        }
+
+        _static = null;
+    }
 
     /// <summary>The screen point (units from the top-left, y down) of a canvas point (y up).</summary>
     public static Vector2 CanvasToScreen(Vector2 canvas) => new(canvas.X, CanvasSize.Height - canvas.Y);

@@ -3,16 +3,32 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events.MedalStreak;
 
+/// <summary>What becomes of the popups the menu opens by itself as it starts.</summary>
+public enum OpeningScreens
+{
+    /// <summary>Closed as a player would, and the test waits until the menu takes input with nothing open.</summary>
+    Settle,
+
+    /// <summary>Closed as they show while the test goes on at once.</summary>
+    CloseInBackground,
+
+    /// <summary>Left for the test to look at.</summary>
+    Keep,
+}
+
 /// <summary>From level 28 a new medal streak window opens its page over the menu first; menu tests close it as a player would.</summary>
 public static class MedalStreakDriving
 {
-    /// <summary>
-    /// Lets the page open, then closes it; nothing happens when no window started. Unless the test looks at them, the
-    /// popups the menu opens by itself as it starts are closed as they show, so the menu is left bare.
-    /// </summary>
-    public static void CloseMedalStreakPage(this GameDriver game, bool closeOpeningScreens = true)
+    /// <summary>Lets the page open, then closes it; nothing happens when no window started.</summary>
+    public static void CloseMedalStreakPage(this GameDriver game, OpeningScreens screens = OpeningScreens.Settle)
     {
-        if (closeOpeningScreens)
+        if (screens == OpeningScreens.Settle)
+        {
+            game.SettleMenu();
+            return;
+        }
+
+        if (screens == OpeningScreens.CloseInBackground)
         {
             game.CloseOpeningScreens();
         }

@@ -65,6 +65,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.5);
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
+        _game.CloseRingTossPopups();
 
         _game.Tap("medal-streak");
         var page = _game.Await<MedalStreakPage>();
@@ -82,6 +83,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(3.5);
         page.OnCloseButtonClicked();
         _game.Wait(1);
+        _game.CloseRingTossPopups();
         foreach (var difficulty in wins)
         {
             Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(difficulty);

@@ -24,6 +24,24 @@ public static class RaceDriving
         game.CloseMedalStreakPage();
         game.Wait(2);
         game.CloseMedalStreakPage();
-        return game.Game.Root!;
+        game.CloseRingTossPopups();
+        var root = game.Game.Root!;
+        for (var i = 0; i < 20 && root.Loop.Scenes.Active is MenuScene { Controller.IsMenuInteractable: false }; i++)
+        {
+            game.Wait(0.5);
+        }
+
+        return root;
+    }
+
+    /// <summary>Taps a node once it takes taps, as a player waits for a bar that is still settling.</summary>
+    public static void TapWhenReady(this GameDriver game, Tarvoplix.Engine.Scenes.Node node)
+    {
+        for (var i = 0; i < 20 && !node.Interactable; i++)
+        {
+            game.Wait(0.25);
+        }
+
+        game.Tap(node);
     }
 }

@@ -49,6 +49,7 @@ public sealed class RewardsPopupTests : IDisposable
         _game.Restart();
         var menu = _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
+        _game.CloseRingTossPopups();
         _game.Wait(8);
         Assert.True(Root.Events.TreeClimb.IsFrozenWithUnclaimed());
         return menu;
@@ -97,6 +98,7 @@ public sealed class RewardsPopupTests : IDisposable
         _game.Kill();
         menu = _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
+        _game.CloseRingTossPopups();
         _game.Wait(8);
         Assert.Equal(gold, Root.UserController.GetGold());
         Assert.True(Root.Events.TreeClimb.HasAnyUnclaimed());

@@ -57,9 +57,9 @@ public sealed class RiverRushStatePopup : Popup
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
-        var args = (RiverRushStatePopupArgs)popupArgs;
-        _onClose = args.OnPopupClose;
-        _isStartElement = args.IsStartElement;
+        // Plain arguments ask the controller which view fits.
+        _onClose = popupArgs.OnPopupClose;
+        _isStartElement = (popupArgs as RiverRushStatePopupArgs)?.IsStartElement ?? _controller.CanRiverRushBeStarted();
         Arrange();
     }
 

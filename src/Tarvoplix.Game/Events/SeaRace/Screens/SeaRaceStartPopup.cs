@@ -50,9 +50,9 @@ public sealed class SeaRaceStartPopup : Popup
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
-        var args = (SeaRaceStartPopupArgs)popupArgs;
-        _failRank = args.FailRank;
-        _onClose = args.OnPopupClose;
+        // Plain arguments open the plain form.
+        _failRank = (popupArgs as SeaRaceStartPopupArgs)?.FailRank ?? 0;
+        _onClose = popupArgs.OnPopupClose;
         OnIsStartElementStatusChanged -= Arrange;
         OnIsStartElementStatusChanged += Arrange;
         Arrange();

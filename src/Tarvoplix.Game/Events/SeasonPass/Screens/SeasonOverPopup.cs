@@ -16,6 +16,7 @@ public sealed partial class SeasonOverPopup : Popup
     private readonly Action _reinitializeEnergy;
     private bool _isSeasonOver;
     private bool _goToTarvoPass;
+    private bool _bankShown;
     private Action? _onClose;
 
     public SeasonOverPopup(TarvoPassController pass, Action reinitializeEnergy)
@@ -68,16 +69,19 @@ public sealed partial class SeasonOverPopup : Popup
     {
         var screens = _pass.Screens;
         var summary = _pass.IsThereNotClaimedTarvoPassReward(_pass.ExcludedTarvoPassItemTypesForRewardDisplay);
-        if (_pass.IsThereBonusBankReward() && screens.ShowBonusBank?.Invoke(() =>
+        _bankShown = _pass.IsThereBonusBankReward() && screens.ShowBonusBank is not null;
+        if (_bankShown && screens.ShowBonusBank!(() =>
             {
                 if (!summary || !ShowSummary())
                 {
                     _onClose?.Invoke();
                 }
-            }) == true)
+            }))
         {
             return;
         }
+
+        _bankShown = false;
 
         if (summary && ShowSummary())
         {
@@ -87,7 +91,20 @@ public sealed partial class SeasonOverPopup : Popup
         GoToNewSeason();
     }
 
-    private bool ShowSummary() => _pass.Screens.ShowSeasonRewards?.Invoke(_pass.GetTarvoPassListedNotClaimedRewards(), _onClose) == true;
+    /// <summary>
+    /// The summary window opens the new season itself, except when bank gold is due: then it leaves that to the bank's
+    /// own window, and without one the new season follows here.
+    /// </summary>
+    private bool ShowSummary()
+    {
+        var onClose = _onClose;
+        if (_pass.IsThereBonusBankReward() && !_bankShown)
+        {
+            onClose = () => _pass.ShowTarvoPassSeasonArrivedPopup(_onClose, true);
+        }
+
+        return _pass.Screens.ShowSeasonRewards?.Invoke(_pass.GetTarvoPassListedNotClaimedRewards(), onClose) == true;
+    }
 
     /// <summary>No window follows to count the gains up, so the menu bars show the stored numbers again.</summary>
     private void GoToNewSeason()

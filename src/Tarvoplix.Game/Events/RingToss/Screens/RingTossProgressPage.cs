@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Opponents;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.RingToss.Screens;
+
+/// <summary>
+/// The page of a running ring toss, set at a fairground stall: the multiplier pegs with the ring that slides to the
+/// tier won since the last visit, the objective in play replaying its new rings, the leaderboard opened at the
+/// player's row (pinned at the bottom while it is scrolled away) and the time left. When time runs out under it, the
+/// result page takes its place; closing it flies in the rewards reached since the last visit.
+/// </summary>
+public sealed class RingTossProgressPage : Page
+{
+    public const string TitleText = "Ring Toss";
+    public const string TooltipTextString = "Beat a level to collect {0} rings!";
+
+    private const float TitleY = 830f;
+    private const float CornerX = 440f;
+    private const float CountdownY = 700f;
+    private const float TiersY = 530f;
+    private const float ObjectiveY = 235f;
+    private const float ListY = -440f;
+    private const float PinnedY = -850f;
+    private const float HighlightDelaySeconds = 1f;
+    private const float TooltipSeconds = 2.2f;
+    private const float TickSeconds = 1f;
+    private const float PinnedShowAbove = 0.05f;
+    private static readonly Vector2 s_listSize = new(920, 940);
+
+    private readonly RingTossController _ringToss;
+    private readonly UserController _user;
+    private readonly TierStrip _tiers;
+    private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 420 };
+    private readonly RingTossLeaderboardList _board;
+    private readonly RingTossLeaderboardPlayerItem _pinned;
+    private readonly int _lastTier;
+    private readonly int _currentTier;
+    private readonly int _differenceBetweenLastAndCurrent;
+    private readonly List<RingTossReward> _ringTossEarnedRewards;
+    private RingTossLeaderboardDataDTO? _player;
+    private float _playerPositionRatio;
+    private float _playerPositionRatioOffset = 0.04f;
+    private Action? _onOpen;
+    private Action? _onClose;
+    private Tooltip? _tooltip;
+    private bool _counting;
+    private float _tick;
+
+    public RingTossProgressPage(RingTossController ringToss, ProfileConfigController profiles, UserController user)
+    {
+        _ringToss = ringToss;
+        _user = user;
+        Name = nameof(RingTossProgressPage);
+        var lastShown = ringToss.GetLastRingTossObjectiveIndex();
+        var completed = ringToss.AreRingTossObjectivesCompleted();
+        var current = completed ? ringToss.GetRingTossLastObjectiveIndex() : ringToss.GetRingTossCurrentObjectiveIndex();
+        _differenceBetweenLastAndCurrent = current - lastShown;
+        _lastTier = ringToss.GetLastRingTossCollectTargetAmountTier();
+        _currentTier = ringToss.GetRingTossCollectTargetAmountTier();
+        _ringTossEarnedRewards = ringToss.GetRingTossObjectiveRewardsBetweenIndexes(lastShown, completed ? current + 1 : current, true) ?? [];
+
+        Add(RingTossArt.Backdrop());
+        Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
+        Add(new RoundButton(Theme.Close, Art.Close, OnCloseButtonClicked, 116f, "close") { Position = new Vector2(CornerX, TitleY + 10f) });
+        Add(new RoundButton(Theme.Secondary, Art.Info, OnShowRingTossInfoButtonClicked, 110f, "ring-toss-info") { Position = new Vector2(-CornerX, TitleY + 10f) });
+        Add(RingTossPageParts.CountdownPlate(_countdown, CountdownY));
+        _tiers = new TierStrip([.. Enumerable.Range(0, RingTossController.MaxTier + 1).Select(t => "x" + RingTossController.GetRingTossCollectTargetAmountMultiplierByTier(t).ToString(CultureInfo.InvariantCulture))])
+        {
+            Position = new Vector2(0, TiersY),
+        };
+        _tiers.TierClicked += OnStreakButtonClick;
+        Add(_tiers);
+        ObjectiveBar = new RingTossObjectiveProgressBarUI(ringToss) { Position = new Vector2(0, ObjectiveY) };
+        Add(ObjectiveBar);
+        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry) { Position = new Vector2(0, ListY) };
+        _board.List.Scrolled += _ => OnScrollValueChanged();
+        _board.List.Tapped += OnClickedScroll;
+        Add(_board);
+        _pinned = new RingTossLeaderboardPlayerItem(profiles, user) { Position = new Vector2(0, PinnedY), Name = "pinned player row" };
+        Add(_pinned);
+        AddComponent(new Lifetime(this));
+    }
+
+    public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
+
+    public TierStrip Tiers => _tiers;
+
+    public RingTossLeaderboardList Board => _board;
+
+    public RingTossLeaderboardPlayerItem PinnedRow => _pinned;
+
+    public string CountdownText => _countdown.Text;
+
+    public bool ShouldPlayRingTossTargetAmountMultiplierBarAnimations() => _lastTier != _currentTier;
+
+    public override void ArrangePage(PageArgs pageArgs)
+    {
+        (_onOpen, _onClose) = (pageArgs.OnPageOpen, pageArgs.OnPageClose);
+        _player = _ringToss.GetRingTossUserLeaderboardData();
+        var rows = _ringToss.GetRingTossLeaderboardDataList()?.Count ?? 0;
+        _playerPositionRatio = rows == 0 || _player is null ? 0f : (_player.Rank - 1) / (float)rows;
+        SetPlayerPositionRatioOffset();
+        _board.Fill();
+        _tiers.PlaceIndicator(_currentTier);
+        ArrangeRest();
+        _board.ScrollToRow(_ringToss.GetRingTossUserLeaderboardDataIndex());
+        OnScrollValueChanged();
+        ObjectiveBar.PlayRingTossObjectiveProgressBarAnimations(null);
+        PlayTierShift();
+        _onOpen?.Invoke();
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        if (IsPageClosed())
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        ClosePage(true, () =>
+        {
+            _onClose?.Invoke();
+            if (_ringToss.ShouldShowRingTossRewardsPopupOnPageClose(_differenceBetweenLastAndCurrent))
+            {
+                _ringToss.ShowRingTossRewardsPopup(_ringTossEarnedRewards, null);
+                _ringToss.AdvanceLastRingTossObjectiveIndexPastShownRewards();
+            }
+            else
+            {
+                _ringToss.UnfreezeMenuBars();
+            }
+        });
+    }
+
+    public void OnShowRingTossInfoButtonClicked()
+    {
+        PlayClickButtonAudio();
+        ControllerManager.Instance?.PopupController.ShowRingTossInfoPopup(new RingTossInfoPopupArgs(null, null));
+    }
+
+    public void OnObjectiveProgressBarButtonClicked() => ObjectiveBar.OnBarButtonClicked();
+
+    /// <summary>Tells what a tier's win brings; the tooltip before it, and any other, goes first.</summary>
+    public void OnStreakButtonClick(int tier)
+    {
+        ControllerManager.Instance?.InformationTextController.InvokeOnTooltipClicked();
+        _tooltip?.Destroy();
+        var text = string.Format(CultureInfo.InvariantCulture, TooltipTextString, RingTossController.GetRingTossCollectTargetAmountMultiplierByTier(tier));
+        _tooltip = Tooltip.Show(this, _tiers.Labels[tier], text, TooltipSeconds);
+    }
+
+    public void OnClickedScroll()
+    {
+        _tooltip?.Destroy();
+        _tooltip = null;
+        _tiers.FinishSlide();
+    }
+
+    /// <summary>The pinned copy of the player's row shows while the real one is scrolled off below the view.</summary>
+    public void OnScrollValueChanged() =>
+        _pinned.SetActive(_player is not null && _playerPositionRatio > PinnedShowAbove && _board.ScrolledShare <= _playerPositionRatio - _playerPositionRatioOffset);
+
+    public void CloseRingTossProgressPageAutomatic() => ClosePage(true, _onClose);
+
+    public void ReinitializeScrollView() => _board.Fill();
+
+    public void SetCountdownTimerText(string text) => _countdown.Text = text;
+
+    private bool IsPlayerEntry(RingTossLeaderboardDataDTO entry) =>
+        _player?.LeaderboardPlayerData is { } me && entry.LeaderboardPlayerData?.userId == me.userId;
+
+    /// <summary>How far past the player's share of the list the view must be before the pinned row goes; the portrait canvas is of the widest class.</summary>
+    private void SetPlayerPositionRatioOffset()
+    {
+        var o = 0.04f;
+        var rank = _player?.Rank ?? 0;
+        o = rank switch
+        {
+            >= 36 => o >= 0.1f ? o / 3.5f : o / 3f,
+            >= 26 => o >= 0.1f ? o * 0.5f : o / 1.5f,
+            >= 15 => o,
+            _ => o >= 0.1f ? o * 2f : o * 1.5f,
+        };
+        _playerPositionRatioOffset = o;
+    }
+
+    private void ArrangeRest()
+    {
+        _counting = false;
+        _tooltip?.Destroy();
+        _tooltip = null;
+        _tiers.PlaceIndicator(_currentTier);
+        if (_ringToss.IsRingTossAvailable() && !_ringToss.IsRingTossFinished())
+        {
+            _counting = true;
+            _tick = 0f;
+        }
+        else
+        {
+            SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(0, true));
+        }
+
+        if (_player is not null)
+        {
+            _board.ProvideData(_pinned, _player, _player.Rank);
+            _pinned.Init(_player.Rank, _player.CollectedTargetCount, true, _player.LeaderboardPlayerData?.profileData, _pinned.RewardAmountText, _pinned.TargetRewardItemUI);
+        }
+    }
+
+    /// <summary>The ring slides from the tier last shown to the one in force; the new tier is recorded first.</summary>
+    private void PlayTierShift()
+    {
+        if (!ShouldPlayRingTossTargetAmountMultiplierBarAnimations())
+        {
+            return;
+        }
+
+        _ringToss.SetLastRingTossCollectTargetAmountTier(_currentTier);
+        _tiers.SlideIndicator(_lastTier, _currentTier, null).SetDelay(HighlightDelaySeconds / 2f);
+    }
+
+    /// <summary>Once a second the time left; when it runs out, the result page takes over.</summary>
+    private void Tick(float deltaTime)
+    {
+        if (!_counting)
+        {
+            return;
+        }
+
+        _tick -= deltaTime;
+        if (_tick > 0f)
+        {
+            return;
+        }
+
+        _tick = TickSeconds;
+        SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(_ringToss.GetRemainingTimestampToRingTossFinish(), true));
+        if (!_ringToss.IsRingTossFinished())
+        {
+            return;
+        }
+
+        ArrangeRest();
+        if (!_ringToss.ShouldShowRingTossResultPage())
+        {
+            return;
+        }
+
+        var popups = ControllerManager.Instance?.PopupController;
+        switch (popups?.GetCurrentActivePopup())
+        {
+            case RingTossObjectivesPopup objectives:
+                objectives.CloseRingTossObjectivesPopupAutomatic();
+                break;
+            case NicknamePopup nickname:
+                nickname.CloseNicknamePopupAutomatic();
+                break;
+        }
+
+        CloseRingTossProgressPageAutomatic();
+        _ringToss.ShowRingTossResultPage(null);
+    }
+
+    /// <summary>Counts down on real time while the page lives; tooltips go with it.</summary>
+    private sealed class Lifetime(RingTossProgressPage page) : Component
+    {
+        protected override void Update(float deltaTime) => page.Tick(Loop.Time.UnscaledDeltaTime);
+
+        protected override void OnDisable() => page._tooltip?.Destroy();
+
+        protected override void OnDestroy() => page._tiers.FinishSlide();
+    }
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Opponents;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.Events.RingToss.Screens;
+
+/// <summary>
+/// The end of a ring toss at its stall: the player's final place, the reward it earns (or a dash), the objective bar
+/// replaying what is not yet shown and the final board. Claim takes a reward still due; otherwise Continue closes.
+/// </summary>
+public sealed class RingTossResultPage : Page
+{
+    public const string TitleText = "Ring Toss";
+    public const string ClaimText = "Claim";
+    public const string ContinueText = "Continue";
+    public const string DashText = "-";
+
+    private const float TitleY = 830f;
+    private const float RankY = 610f;
+    private const float ObjectiveY = 360f;
+    private const float ListY = -300f;
+    private const float ButtonY = -820f;
+    private static readonly Vector2 s_listSize = new(920, 820);
+    private static readonly Vector2 s_rewardSize = new(190, 190);
+    private static readonly Vector2 s_rankPlateSize = new(820, 250);
+
+    private readonly RingTossController _ringToss;
+    private readonly UserController _user;
+    private readonly Label _rank = new(Theme.Title.WithSize(120), "") { MaxWidth = 320 };
+    private readonly Label _dash = new(Theme.Title.WithSize(110), DashText);
+    private readonly Stack _rewardParent = new() { Name = "reward parent" };
+    private readonly GameButton _claim;
+    private readonly GameButton _continue;
+    private readonly RingTossLeaderboardList _board;
+    private Action? _onClaim;
+    private Action? _onClose;
+    private RewardTile? _rewardTile;
+
+    public RingTossResultPage(RingTossController ringToss, ProfileConfigController profiles, UserController user)
+    {
+        _ringToss = ringToss;
+        _user = user;
+        Name = nameof(RingTossResultPage);
+        _rewardParent.SetFixedSize(s_rewardSize);
+        _claim = new GameButton(Theme.Confirm, ClaimText, OnClaimButtonClicked) { Position = new Vector2(0, ButtonY) };
+        _continue = new GameButton(Theme.Secondary, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
+        Add(RingTossArt.Backdrop());
+        Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
+        var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _dash, _rewardParent } } };
+        plate.SetFixedSize(s_rankPlateSize);
+        plate.Position = new Vector2(0, RankY);
+        Add(plate);
+        ObjectiveBar = new RingTossObjectiveProgressBarUI(ringToss) { Position = new Vector2(0, ObjectiveY) };
+        Add(ObjectiveBar);
+        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry) { Position = new Vector2(0, ListY) };
+        Add(_board);
+        Add(_claim);
+        Add(_continue);
+    }
+
+    public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
+
+    public RingTossLeaderboardList Board => _board;
+
+    public string RankText => _rank.Text;
+
+    public RewardTile? RankingRewardTile => _rewardTile;
+
+    public bool IsDashShown => _dash.ActiveSelf;
+
+    public bool IsClaimShown => _claim.ActiveSelf;
+
+    public override void ArrangePage(PageArgs pageArgs)
+    {
+        var args = (RingTossResultPageArgs)pageArgs;
+        (_onClaim, _onClose) = (args.OnClaim, args.OnPageClose);
+        _ringToss.SetLastRingTossDifferenceData();
+        _board.Fill();
+        ArrangeResult();
+        _board.ScrollToRow(_ringToss.GetRingTossUserLeaderboardDataIndex());
+        ObjectiveBar.PlayRingTossObjectiveProgressBarAnimations(null);
+        args.OnPageOpen?.Invoke();
+    }
+
+    /// <summary>Continue: nothing more is shown, so the menu bars show the balance the page's claims left.</summary>
+    public void OnContinueButtonClicked()
+    {
+        if (IsPageClosed())
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        ClosePage(true, () =>
+        {
+            _ringToss.UnfreezeMenuBars();
+            _onClose?.Invoke();
+        });
+    }
+
+    /// <summary>Claim: the reward is taken at once; after the page has gone the chest is revealed, or the rewards fly in.</summary>
+    public void OnClaimButtonClicked()
+    {
+        if (IsPageClosed())
+        {
+            return;
+        }
+
+        PlayClickButtonAudio();
+        _onClaim?.Invoke();
+        ClosePage(true, () =>
+        {
+            _onClose?.Invoke();
+            _ringToss.RingTossFinishChestCallback();
+        });
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        if (_continue.ActiveSelf)
+        {
+            OnContinueButtonClicked();
+        }
+    }
+
+    public void CloseRingTossResultPageAutomatic() => ClosePage(true, _onClose);
+
+    public void ReinitializeScrollView() => _board.Fill();
+
+    private bool IsPlayerEntry(RingTossLeaderboardDataDTO entry) =>
+        entry.LeaderboardPlayerData is { } player && _user.IsCurrentUser(player.userId, player.localUserId);
+
+    private void ArrangeResult()
+    {
+        _rewardTile?.Destroy();
+        _rewardTile = null;
+        _dash.SetActive(true);
+        _rewardParent.SetActive(false);
+        _continue.SetActive(true);
+        _claim.SetActive(false);
+        _rank.Text = "#" + _ringToss.GetRingTossUserRank().ToString(CultureInfo.InvariantCulture);
+        if (_ringToss.GetUserRankingReward() is { } reward)
+        {
+            var text = reward.RewardType is RingTossItemTypes.Freeze or RingTossItemTypes.Hammer or RingTossItemTypes.Magnet
+                ? "x" + reward.RewardAmount.ToString(CultureInfo.InvariantCulture)
+                : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);
+            _rewardTile = RingTossArt.Tile(reward, s_rewardSize, text);
+            _rewardParent.Add(_rewardTile);
+            _dash.SetActive(false);
+            _rewardParent.SetActive(true);
+        }
+
+        var claimable = _ringToss.IsRingTossRankingRewardClaimable();
+        _claim.SetActive(claimable);
+        _continue.SetActive(!claimable);
+    }
+
+    /// <summary>The cream plate the final place stands on.</summary>
+    private sealed class RankPlate : Stack
+    {
+        private readonly Panel _panel = new(Theme.Frame);
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Events.TreeClimb.Screens;
+
+/// <summary>
+/// The chest of one stage on the tree: closed until claimed, with a claim button once the stage is reached; while the
+/// page's climb passes the checkpoint the button pops in as the climb reaches it. A tap on the chest tells what is in it.
+/// </summary>
+public sealed class TreeClimbChestUI : Node
+{
+    public const float ClaimButtonScale = 1.25f;
+
+    private const float ClaimButtonSeconds = 0.25f;
+    private const float ToastStagger = 0.15f;
+    private const float ToastRise = 90f;
+    private const float ToastRiseSeconds = 1f;
+    private const float ToastFadeSeconds = 0.1f;
+    private const float ToastStartScale = 0.8f;
+    private const int SecondsPerMinute = 60;
+
+    private readonly TreeClimbController _controller;
+    private readonly Picture _chest = new(Art.Chest, 170);
+    private readonly Button _chestButton;
+    private readonly GameButton _claimButton;
+    private readonly Node _collectParent = new("collect");
+    private Tween? _claimTween;
+    private bool _open_Snapshotted;
+    private bool _open_ShouldAnimateClaimIn;
+    private bool _didAnimateClaimThisOpen;
+    private int _open_LastSeenStep;
+    private bool _claimButtonInteractable = true;
+
+    public TreeClimbChestUI(TreeClimbController controller)
+        : base(nameof(TreeClimbChestUI))
+    {
+        _controller = controller;
+        Size = new Vector2(200, 200);
+        _chestButton = new Button(OnChestClicked) { Name = "chest" };
+        _chestButton.Add(_chest);
+        Add(_chestButton);
+        _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimClicked, new Vector2(190, 86)) { Name = "claim chest" };
+        _claimButton.Position = new Vector2(0, -105);
+        Add(_claimButton);
+        Add(_collectParent);
+        SetClaimButtonVisible(false, instant: true);
+    }
+
+    public int StageIndex { get; private set; } = 1;
+
+    public bool IsClaimed { get; private set; }
+
+    public bool IsClaimable { get; private set; }
+
+    /// <summary>True when the claim button is shown (at full scale).</summary>
+    public bool IsClaimButtonShown => _claimButton.Scale.X > 0.01f;
+
+    /// <summary>Forgets this opening's steps and shows the stage's state.</summary>
+    public void Bind(int stageIndex)
+    {
+        _open_Snapshotted = false;
+        _open_ShouldAnimateClaimIn = false;
+        _didAnimateClaimThisOpen = false;
+        StageIndex = Math.Max(stageIndex, 1);
+        Name = "chest " + StageIndex.ToString(CultureInfo.InvariantCulture);
+        _claimButton.Name = "claim chest " + StageIndex.ToString(CultureInfo.InvariantCulture);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        IsClaimed = _controller.IsStageClaimed(StageIndex);
+        IsClaimable = !IsClaimed && _controller.IsStageClaimable(StageIndex);
+        ApplyVisualImmediate();
+    }
+
+    /// <summary>The steps of this opening: a checkpoint crossed upwards waits for the climb to reveal its button.</summary>
+    public void SnapshotOpenProgress(int lastSeenStep, int currentStep)
+    {
+        _open_LastSeenStep = lastSeenStep;
+        _open_Snapshotted = true;
+        _didAnimateClaimThisOpen = false;
+        var e = _controller.GetStageEndStepsSoFar(StageIndex);
+        _open_ShouldAnimateClaimIn = lastSeenStep < e && e <= currentStep && !_controller.IsStageClaimed(StageIndex);
+        ApplyVisualImmediate();
+    }
+
+    /// <summary>The climb's running step: crossing the checkpoint reveals the claim button.</summary>
+    public void TickProgress(float displayedStep)
+    {
+        if (!_open_Snapshotted || IsClaimed)
+        {
+            return;
+        }
+
+        var e = _controller.GetStageEndStepsSoFar(StageIndex);
+        var up = _open_LastSeenStep < e && e <= displayedStep;
+        var down = displayedStep <= e && e < _open_LastSeenStep;
+        if ((!up && !down) || (IsClaimable && _didAnimateClaimThisOpen))
+        {
+            return;
+        }
+
+        IsClaimable = true;
+        _open_ShouldAnimateClaimIn = false;
+        _didAnimateClaimThisOpen = true;
+        SetClaimButtonVisible(true, instant: !up);
+    }
+
+    public void SetClaimButtonInteractable(bool value)
+    {
+        _claimButtonInteractable = value;
+        _claimButton.Interactable = value && IsClaimButtonShown;
+    }
+
+    public void OnChestClicked()
+    {
+        var items = _controller.GetGachaItemsForStage(StageIndex);
+        var text = IsClaimed ? "Already claimed!" : string.Join(", ", items.Select(Describe));
+        Tooltip.Show(Parent ?? this, this, text, lifetime: 2f);
+    }
+
+    public void OnClaimClicked()
+    {
+        if (IsClaimed || !IsClaimable)
+        {
+            return;
+        }
+
+        _claimButton.Interactable = false;
+        var toasts = ToToasts(_controller.GetGachaItemsForStage(StageIndex));
+        _controller.ClaimStageRewards(StageIndex);
+        IsClaimable = false;
+        IsClaimed = true;
+        _chest.Art = Art.ChestOpen;
+        PlayCollectToasts(toasts);
+        ApplyVisualImmediate();
+    }
+
+    /// <summary>The chest's contents as toasts: infinite lives in seconds, other kinds skipped.</summary>
+    public static List<(TreeClimbRewardKind Kind, int Amount)> ToToasts(IEnumerable<(GachaChestItemTypes Type, int Amount, int Minutes)> items)
+    {
+        var toasts = new List<(TreeClimbRewardKind, int)>();
+        foreach (var (type, amount, minutes) in items)
+        {
+            (TreeClimbRewardKind, int)? toast = type switch
+            {
+                GachaChestItemTypes.Gold => (TreeClimbRewardKind.Gold, amount),
+                GachaChestItemTypes.Energy => (TreeClimbRewardKind.Energy, amount),
+                GachaChestItemTypes.InfiniteEnergy => (TreeClimbRewardKind.InfiniteEnergySeconds, Math.Max(0, minutes) * SecondsPerMinute),
+                GachaChestItemTypes.Hammer => (TreeClimbRewardKind.Hammer, amount),
+                GachaChestItemTypes.Freeze => (TreeClimbRewardKind.Freeze, amount),
+                GachaChestItemTypes.Magnet => (TreeClimbRewardKind.Magnet, amount),
+                _ => null,
+            };
+            if (toast is { } value)
+            {
+                toasts.Add(value);
+            }
+        }
+
+        return toasts;
+    }
+
+    private static string Describe((GachaChestItemTypes Type, int Amount, int Minutes) item) => item.Type switch
+    {
+        GachaChestItemTypes.Gold => item.Amount.ToString(CultureInfo.InvariantCulture) + " Gold",
+        GachaChestItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(item.Minutes * SecondsPerMinute, false) + " Infinite lives",
+        _ => item.Type.ToString() + (item.Amount >= 2 ? " x" + item.Amount.ToString(CultureInfo.InvariantCulture) : string.Empty),
+    };
+
+    private void ApplyVisualImmediate()
+    {
+        if (_claimTween is { IsActive: true } && !IsClaimed)
+        {
+            return;
+        }
+
+        _claimTween?.Kill();
+        _chest.Art = IsClaimed ? Art.ChestOpen : Art.Chest;
+        var waiting = _open_ShouldAnimateClaimIn && !_didAnimateClaimThisOpen;
+        SetClaimButtonVisible(!IsClaimed && IsClaimable && _open_Snapshotted && !waiting, instant: true);
+    }
+
+    private void SetClaimButtonVisible(bool visible, bool instant)
+    {
+        _claimTween?.Kill();
+        var scale = visible ? ClaimButtonScale : 0f;
+
+        // A button shrunk to nothing must not catch taps meant for what lies around it.
+        _claimButton.SetActive(true);
+        if (instant)
+        {
+            _claimButton.Scale = new Vector2(scale);
+            _claimButton.SetActive(visible);
+        }
+        else
+        {
+            _claimTween = _claimButton.ScaleTo(scale, ClaimButtonSeconds, Ease.OutBack).SetUnscaled().OnComplete(() => _claimButton.SetActive(visible));
+        }
+
+        _claimButton.Interactable = visible && _claimButtonInteractable;
+    }
+
+    private void PlayCollectToasts(List<(TreeClimbRewardKind Kind, int Amount)> toasts)
+    {
+        if (toasts.Count == 0)
+        {
+            return;
+        }
+
+        _collectParent.SetActive(true);
+        for (var i = 0; i < toasts.Count; i++)
+        {
+            var (kind, amount) = toasts[i];
+            var text = kind == TreeClimbRewardKind.InfiniteEnergySeconds
+                ? TimeController.GetPrettyTimeTextV5(amount, false)
+                : "x" + amount.ToString(CultureInfo.InvariantCulture);
+            var toast = new RewardTile(Icon(kind), text, size: new Vector2(150, 150)) { Alpha = 0f, Scale = new Vector2(ToastStartScale) };
+            toast.Position = new Vector2(0, 40);
+            _collectParent.Add(toast);
+            var start = toast.Position;
+            toast.Sequence()
+                .AppendInterval(ToastStagger * i)
+                .AppendCallback(() => toast.Alpha = 1f)
+                .Append(toast.ScaleTo(1f, ToastFadeSeconds))
+                .Append(toast.MoveTo(start + new Vector2(0, ToastRise), ToastRiseSeconds, Ease.OutQuad))
+                .Append(toast.FadeTo(0f, ToastFadeSeconds))
+                .AppendCallback(toast.Destroy)
+                .SetUnscaled();
+        }
+    }
+
+    private static Engine.Drawing.SvgArt Icon(TreeClimbRewardKind kind) => kind switch
+    {
+        TreeClimbRewardKind.Gold => Art.Gold,
+        TreeClimbRewardKind.Energy => Art.Energy,
+        TreeClimbRewardKind.InfiniteEnergySeconds => Art.Infinite,
+        TreeClimbRewardKind.Hammer => Art.Hammer,
+        TreeClimbRewardKind.Freeze => Art.Freeze,
+        TreeClimbRewardKind.Magnet => Art.Magnet,
+        TreeClimbRewardKind.Rocket => Art.Rocket,
+        _ => Art.ExtraTime,
+    };
+}

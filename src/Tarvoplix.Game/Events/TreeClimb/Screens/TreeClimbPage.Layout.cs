@@ -1,0 +1,341 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Particles;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+
+namespace Tarvoplix.Game.Events.TreeClimb.Screens;
+
+public sealed partial class TreeClimbPage
+{
+    private const int Checkpoints = 11;
+    private const int Segments = 10;
+    private const float BaseY = 320f;
+    private const float SegmentHeight = 540f;
+    private const float TopRoom = 520f;
+    private const float TrunkX = 540f;
+    private const float ChestLeftX = 250f;
+    private const float ChestRightX = 830f;
+    private const float FillWidth = 34f;
+
+    private static readonly float ContentHeight = BaseY + (Segments * SegmentHeight) + TopRoom;
+
+    private readonly ScrollList _scroll = new(new Vector2(CanvasSize.Width, CanvasSize.Height)) { Name = "tree scroll" };
+    private readonly Node _content = new("tree") { Size = new Vector2(CanvasSize.Width, ContentHeight) };
+    private readonly Node _tree = new("tree space") { Pivot = Vector2.Zero };
+    private readonly List<Fill> _fills = [];
+    private readonly List<List<float>> _dividers = [];
+    private readonly List<Checkpoint> _checkpoints = [];
+    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<TreeClimbChestUI> _chests = [];
+    private readonly PropellerAnimator _propeller = new();
+    private RoundButton _close = null!;
+    private RoundButton _info = null!;
+
+    public IReadOnlyList<TreeClimbChestUI> Chests => _chests;
+
+    public PropellerAnimator Propeller => _propeller;
+
+    /// <summary>Height of segment k's fill, in units.</summary>
+    public float FillHeight(int segment) => _fills[segment].Size.Y;
+
+    public bool IsCheckpointReached(int checkpoint) => _checkpoints[checkpoint].Reached;
+
+    /// <summary>Where the view stands, from 1 at the top of the tree to 0 at its foot.</summary>
+    public float ScrollPosition => _scroll.NormalizedPosition;
+
+    private static float SegmentBase(int segment) => BaseY + (segment * SegmentHeight);
+
+    private float FullHeight(int segment) => _dividers[segment].Count == 0 ? 0f : _dividers[segment][^1];
+
+    private IReadOnlyList<float> DividerHeights(int segment) => _dividers[segment];
+
+    private void Build()
+    {
+        Add(new Sky());
+        _tree.Position = new Vector2(-_content.Pivot.X * _content.Size.X, -_content.Pivot.Y * _content.Size.Y);
+        _content.Add(_tree);
+        _scroll.Add(_content);
+        Add(_scroll);
+        _tree.Add(new Trunk());
+        var stages = _controller.GetAllStages();
+        for (var k = 0; k < Segments; k++)
+        {
+            var span = k + 1 < stages.Count ? Math.Max(1, stages[k + 1].StepsSoFar - stages[k].StepsSoFar) : 1;
+            var marks = Enumerable.Range(1, span).Select(i => i * SegmentHeight / span).ToList();
+            _dividers.Add(marks);
+            var fill = new Fill { Position = new Vector2(TrunkX, SegmentBase(k)) };
+            _fills.Add(fill);
+            _tree.Add(fill);
+            for (var i = 0; i < marks.Count - 1; i++)
+            {
+                _tree.Add(new Notch { Position = new Vector2(TrunkX, SegmentBase(k) + marks[i]) });
+            }
+        }
+
+        for (var j = 0; j < Checkpoints; j++)
+        {
+            var steps = j < stages.Count ? stages[j].StepsSoFar : j;
+            var checkpoint = new Checkpoint(steps) { Position = new Vector2(TrunkX, SegmentBase(j)) };
+            _checkpoints.Add(checkpoint);
+            _tree.Add(checkpoint);
+            var particle = Burst();
+            particle.Position = checkpoint.Position;
+            _particles.Add(particle);
+            _tree.Add(particle);
+            if (j > 0)
+            {
+                var chest = new TreeClimbChestUI(_controller) { Position = new Vector2(j % 2 == 1 ? ChestLeftX : ChestRightX, SegmentBase(j) + 40f) };
+                _chests.Add(chest);
+                _tree.Add(chest);
+            }
+        }
+
+        _propeller.Position = new Vector2(TrunkX, BaseY);
+        _tree.Add(_propeller);
+        BuildHeader();
+    }
+
+    private void BuildHeader()
+    {
+        var header = new Node("header") { Pivot = Vector2.Zero, Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f) };
+        header.Add(new Ribbon(new Label(Theme.Title, "Tree Climb")) { Position = new Vector2(540, 1790) });
+        var countdown = new CountdownLabel(
+            Theme.Amount,
+            _controller.GetRemainingTimestampToTreeClimbFinish,
+            TimeController.GetPrettyTimeTextV6,
+            () => _controller.GetRemainingTimestampToTreeClimbFinish() <= 0);
+        var timer = new Stack { new Slab(Theme.Pill, new Vector2(300, 76)), countdown };
+        timer.Name = "countdown";
+        timer.Position = new Vector2(540, 1670);
+        header.Add(timer);
+        _close = RoundButton.Close(OnCloseButtonClicked);
+        _close.Position = new Vector2(990, 1850);
+        _info = new RoundButton(Theme.Secondary, Art.Info, OnInfoClicked, 116f, "info") { Position = new Vector2(90, 1850) };
+        header.Add(_close);
+        header.Add(_info);
+        Add(header);
+    }
+
+    private void SetFill(int segment, float height) => _fills[segment].Size = new Vector2(FillWidth, height);
+
+    private void SetCheckpointReached(int checkpoint, bool reached) => _checkpoints[checkpoint].Reached = reached;
+
+    /// <summary>Scrolls so that a height of the tree sits in the middle of the screen, as far as the tree allows.</summary>
+    private void SetScrollToCenterY(float treeY)
+    {
+        var fromTop = ContentHeight - treeY;
+        _scroll.Offset = Math.Clamp(fromTop - (CanvasSize.Height / 2f), 0f, _scroll.MaxOffset);
+    }
+
+    private void PlayCheckpointParticle(int checkpoint)
+    {
+        var particle = _particles[checkpoint];
+        particle.Stop(clear: true);
+        particle.SetActive(true);
+        particle.Play();
+    }
+
+    private void StopCheckpointParticles()
+    {
+        foreach (var particle in _particles)
+        {
+            particle.Stop(clear: true);
+        }
+    }
+
+    private static ParticleSystem Burst()
+    {
+        var burst = new ParticleSystem("checkpoint burst")
+        {
+            Duration = 0.6f,
+            StartLifetime = (0.5f, 0.9f),
+            StartSpeed = (200f, 420f),
+            StartSize = (18f, 32f),
+            StartColor = Theme.Gold,
+            Shape = ParticleShape.Spark,
+            EmitterSpread = 180f,
+        };
+        burst.Bursts.Add(new ParticleBurst(0f, 22));
+        return burst;
+    }
+
+    /// <summary>The sky behind the tree, from morning blue at the foot to deep evening blue at the crown.</summary>
+    private sealed class Sky : Node
+    {
+        public Sky()
+            : base("sky")
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var r = LocalRect;
+            using var paint = new SKPaint();
+            using var shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            painter.Canvas.DrawRect(r, paint);
+        }
+    }
+
+    /// <summary>The whole tree in its own space: the hill at its foot, the trunk with its groove, the branches and leaves.</summary>
+    private sealed class Trunk : Node
+    {
+        private static readonly SKColor Bark = new(0x9A, 0x5B, 0x2B);
+        private static readonly SKColor Leaf = new(0x4C, 0xB8, 0x34);
+
+        public Trunk()
+            : base("trunk")
+        {
+            Size = new Vector2(CanvasSize.Width, ContentHeight);
+            Pivot = Vector2.Zero;
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var canvas = painter.Canvas;
+            var h = ContentHeight;
+            using var paint = new SKPaint { IsAntialias = true };
+            // y down from the tree's top: tree height y maps to h - y.
+            float Y(float up) => -up;
+            for (var j = 1; j <= Segments; j++)
+            {
+                var y = Y(SegmentBase(j) + 40f);
+                var left = j % 2 == 1;
+                paint.Color = Shade.Dark(Bark, 0.1f);
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(TrunkX, y + 60);
+                builder.QuadTo(left ? 400 : 680, y + 10, left ? ChestLeftX : ChestRightX, y + 70);
+                builder.LineTo(left ? ChestLeftX : ChestRightX, y + 100);
+                builder.QuadTo(left ? 420 : 660, y + 60, TrunkX, y + 130);
+                builder.Close();
+                using var branch = builder.Detach();
+                canvas.DrawPath(branch, paint);
+                Leaves(canvas, paint, left ? ChestLeftX - 40 : ChestRightX + 40, y - 40, 1f);
+            }
+
+            for (var y = 700f; y < h - 300; y += 380f)
+            {
+                Leaves(canvas, paint, TrunkX + ((int)(y / 380f) % 2 == 0 ? -230 : 230), Y(y), 0.8f);
+            }
+
+            paint.Color = Bark;
+            canvas.DrawRect(new SKRect(TrunkX - 80, Y(h - TopRoom + 120), TrunkX + 80, Y(0)), paint);
+            paint.Color = Shade.Light(Bark, 0.2f);
+            canvas.DrawRect(new SKRect(TrunkX - 60, Y(h - TopRoom + 120), TrunkX - 35, Y(0)), paint);
+            paint.Color = Shade.Outline(Bark);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 6;
+            canvas.DrawRect(new SKRect(TrunkX - 80, Y(h - TopRoom + 120), TrunkX + 80, Y(0)), paint);
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = Shade.Dark(Bark, 0.5f);
+            canvas.DrawRoundRect(new SKRect(TrunkX - (FillWidth / 2f) - 4, Y(SegmentBase(Segments)), TrunkX + (FillWidth / 2f) + 4, Y(BaseY)), 20, 20, paint);
+            Crown(canvas, paint, Y(h - TopRoom + 200));
+            paint.Color = new SKColor(0x6C, 0xCB, 0x3F);
+            canvas.DrawOval(TrunkX, Y(40), 700, 220, paint);
+            paint.Color = new SKColor(0x8E, 0xDB, 0x5C);
+            canvas.DrawOval(TrunkX - 120, Y(90), 380, 90, paint);
+        }
+
+        private static void Crown(SKCanvas canvas, SKPaint paint, float y)
+        {
+            Leaves(canvas, paint, TrunkX, y, 2.2f);
+            Leaves(canvas, paint, TrunkX - 240, y + 120, 1.4f);
+            Leaves(canvas, paint, TrunkX + 240, y + 120, 1.4f);
+            paint.Color = Theme.Gold;
+            canvas.DrawCircle(TrunkX, y - 60, 46, paint);
+        }
+
+        private static void Leaves(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
+        {
+            paint.Color = Shade.Dark(Leaf, 0.2f);
+            canvas.DrawCircle(x, y + (10 * scale), 96 * scale, paint);
+            paint.Color = Leaf;
+            canvas.DrawCircle(x, y, 90 * scale, paint);
+            canvas.DrawCircle(x - (70 * scale), y + (30 * scale), 60 * scale, paint);
+            canvas.DrawCircle(x + (70 * scale), y + (30 * scale), 60 * scale, paint);
+            paint.Color = Shade.Light(Leaf, 0.3f);
+            canvas.DrawCircle(x - (25 * scale), y - (30 * scale), 40 * scale, paint);
+        }
+    }
+
+    /// <summary>A segment's fill, growing up the trunk's groove from the checkpoint below.</summary>
+    private sealed class Fill : Node
+    {
+        private static readonly SKColor Sap = new(0x9B, 0xF0, 0x4A);
+
+        public Fill()
+            : base("fill")
+        {
+            Pivot = new Vector2(0.5f, 0f);
+            Size = new Vector2(FillWidth, 0f);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var r = LocalRect;
+            if (r.Height <= 0f)
+            {
+                return;
+            }
+
+            using var paint = new SKPaint { IsAntialias = true, Color = Sap.WithAlpha(painter.AlphaByte) };
+            painter.Canvas.DrawRoundRect(r, FillWidth / 2f, FillWidth / 2f, paint);
+            paint.Color = SKColors.White.WithAlpha((byte)(painter.AlphaByte * 0.45f));
+            painter.Canvas.DrawRoundRect(new SKRect(r.Left + 6, r.Top + 4, r.Left + 12, r.Bottom - 4), 3, 3, paint);
+        }
+    }
+
+    /// <summary>A step mark across the groove.</summary>
+    private sealed class Notch : Node
+    {
+        public Notch()
+            : base("step")
+        {
+            Size = new Vector2(70, 12);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xF4, 0xDC, (byte)(painter.AlphaByte * 0.85f)) };
+            painter.Canvas.DrawRoundRect(LocalRect, 6, 6, paint);
+        }
+    }
+
+    /// <summary>A checkpoint medal on the trunk: blue with its step number until reached, then green with a tick.</summary>
+    private sealed class Checkpoint : Stack
+    {
+        private readonly Slab _medal = new(Theme.Secondary with { Radius = 60, Lip = 10 }, new Vector2(120, 120), "medal");
+        private readonly Picture _tick = new(Art.Check, 70);
+        private readonly Label _label;
+        private bool _reached;
+
+        public Checkpoint(int steps)
+        {
+            Name = "checkpoint " + steps.ToString(CultureInfo.InvariantCulture);
+            _label = new Label(Theme.Amount, steps.ToString(CultureInfo.InvariantCulture));
+            Add(_medal);
+            Add(_tick);
+            Add(_label);
+            Reached = false;
+        }
+
+        public bool Reached
+        {
+            get => _reached;
+            set
+            {
+                _reached = value;
+                _medal.Style = _medal.Style with { Color = value ? Theme.Green : Theme.Blue };
+                _tick.SetActive(value);
+                _label.SetActive(!value);
+            }
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// A wooden shelf of pegs, one per multiplier tier, each labelled below ("x1", "x5" ...), with a glowing ring that
+/// hangs on the peg of the tier in force and slides from peg to peg when the tier changes. Tapping a peg tells which.
+/// </summary>
+public class TierStrip : Node
+{
+    public const float SlideSeconds = 1f;
+
+    private const float ShelfHeight = 54f;
+    private const float PegHeight = 150f;
+    private const float LabelY = -118f;
+    private const float PunchAmount = 0.02f;
+    private const float PunchSeconds = 0.25f;
+    private const int PunchVibrato = 10;
+
+    private readonly List<Label> _labels = [];
+    private readonly List<Button> _pegs = [];
+    private Tween? _slide;
+
+    public TierStrip(IReadOnlyList<string> labels, float width = 940f)
+        : base(nameof(TierStrip))
+    {
+        Size = new Vector2(width, 330f);
+        var pitch = width / labels.Count;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var tier = i;
+            var x = (-width / 2f) + (pitch * (i + 0.5f));
+            var peg = new Button(() => TierClicked?.Invoke(tier)) { Name = "tier " + labels[i] };
+            peg.SetFixedSize(new Vector2(pitch - 10f, 300f));
+            peg.Add(new Peg());
+            peg.Position = new Vector2(x, 10f);
+            _pegs.Add(peg);
+            Add(peg);
+            var label = new Label(Theme.Amount.WithSize(54), labels[i]) { MaxWidth = pitch - 16f, Position = new Vector2(x, LabelY) };
+            _labels.Add(label);
+            Add(label);
+        }
+
+        Indicator = new Ring { Position = new Vector2(PegX(0), 0f) };
+        Add(Indicator);
+    }
+
+    /// <summary>Raised with the tier of a tapped peg.</summary>
+    public event Action<int>? TierClicked;
+
+    /// <summary>The glowing ring on the tier in force.</summary>
+    public Node Indicator { get; }
+
+    public int Count => _labels.Count;
+
+    public IReadOnlyList<Label> Labels => _labels;
+
+    public bool IsSliding => _slide is { IsActive: true };
+
+    public float PegX(int tier) => _pegs[Math.Clamp(tier, 0, _pegs.Count - 1)].Position.X;
+
+    public void PlaceIndicator(int tier)
+    {
+        _slide?.Kill();
+        Indicator.Position = new Vector2(PegX(tier), Indicator.Position.Y);
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            _labels[i].Style = i == Math.Clamp(tier, 0, _labels.Count - 1) ? Theme.Title.WithSize(62) : Theme.Amount.WithSize(54);
+        }
+    }
+
+    /// <summary>Slides the ring from one peg to another; at the end it sits on the new tier and its label punches.</summary>
+    public Tween SlideIndicator(int from, int to, Action? onComplete, float seconds = SlideSeconds)
+    {
+        PlaceIndicator(from);
+        _slide = Indicator.MoveX(PegX(to), seconds, Ease.InOutBack).SetUnscaled().OnComplete(() =>
+        {
+            PlaceIndicator(to);
+            PunchLabel(to);
+            onComplete?.Invoke();
+        });
+        return _slide;
+    }
+
+    public void PunchLabel(int tier) =>
+        _labels[Math.Clamp(tier, 0, _labels.Count - 1)].PunchScale(new Vector2(PunchAmount * 10f), PunchSeconds, PunchVibrato, 1f).SetUnscaled();
+
+    /// <summary>Ends a running slide at once, on its last tier.</summary>
+    public void FinishSlide() => _slide?.Kill(complete: true);
+
+    protected override void OnDraw(Painter painter)
+    {
+        var canvas = painter.Canvas;
+        var rect = LocalRect;
+        var shelf = new SKRect(rect.Left + 6f, rect.Bottom - ShelfHeight - 80f, rect.Right - 6f, rect.Bottom - 80f);
+        Solid.DrawVector(canvas, shelf, new SolidStyle(new SKColor(0xB0, 0x6A, 0x2E), Radius: 22, Lip: 12, Border: 5));
+    }
+
+    /// <summary>A striped wooden peg standing on the shelf.</summary>
+    private sealed class Peg : Node
+    {
+        private static readonly SolidStyle s_post = new(new SKColor(0xE8, 0xA4, 0x5C), Radius: 14, Lip: 6, Border: 4) { Shadow = false };
+        private static readonly SolidStyle s_cap = new(Theme.Red, Radius: 20, Lip: 6, Border: 4) { Shadow = false };
+
+        public Peg()
+            : base("peg")
+        {
+            Size = new Vector2(40f, PegHeight);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var r = LocalRect;
+            Solid.DrawVector(painter.Canvas, new SKRect(r.Left + 6, r.Top + 18, r.Right - 6, r.Bottom + 40), s_post);
+            Solid.DrawVector(painter.Canvas, new SKRect(r.Left - 4, r.Top, r.Right + 4, r.Top + 36), s_cap);
+        }
+    }
+
+    /// <summary>A gold ring seen at a slant, with a soft glow, looped round a peg.</summary>
+    private sealed class Ring : Node
+    {
+        public Ring()
+            : base("tier ring")
+        {
+            Size = new Vector2(150f, 70f);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var canvas = painter.Canvas;
+            var r = LocalRect;
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke };
+            paint.Color = Shade.Fade(Theme.Gold, 0.35f * painter.Alpha);
+            paint.StrokeWidth = 34f;
+            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10f);
+            canvas.DrawOval(r, paint);
+            paint.MaskFilter = null;
+            paint.Color = Shade.Fade(Shade.Outline(Theme.Gold), painter.Alpha);
+            paint.StrokeWidth = 26f;
+            canvas.DrawOval(r, paint);
+            paint.Color = Shade.Fade(Theme.Gold, painter.Alpha);
+            paint.StrokeWidth = 17f;
+            canvas.DrawOval(r, paint);
+            paint.Color = Shade.Fade(Shade.Light(Theme.Gold, 0.7f), painter.Alpha);
+            paint.StrokeWidth = 5f;
+            canvas.DrawArc(new SKRect(r.Left + 6, r.Top + 4, r.Right - 6, r.Bottom - 8), 200f, 80f, false, paint);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Offers.ChooseOne.Screens;
+
+public sealed partial class ChooseOnePage
+{
+    public const string Title = "Choose One";
+    public const string OncePerWeek = "One pack per week!";
+
+    private const float RibbonY = 810f;
+    private const float CountdownY = 690f;
+    private const float NoteY = -770f;
+    private static readonly Vector2 s_closePlace = new(445f, 830f);
+    private static readonly Vector2 s_ribbonSize = new(620f, 150f);
+    private static readonly Vector2 s_packSize = new(940f, 262f);
+    private static readonly Vector2 s_allSize = new(940f, 320f);
+
+    /// <summary>Each pack with its heading, picture, place and the price shown before the store is ready.</summary>
+    private static readonly (ProductTypes Product, string Title, string Price, float Y)[] s_packRows =
+    [
+        (ProductTypes.ChooseOne1, "Small Pack", "$3.99", 400f),
+        (ProductTypes.ChooseOne2, "Big Pack", "$6.99", 115f),
+        (ProductTypes.ChooseOne3, "Mega Pack", "$9.99", -170f),
+        (ProductTypes.ChooseOneAll, "All in One", "$14.99", -500f),
+    ];
+
+    private readonly Dictionary<ProductTypes, ChooseOnePackCard> _packs = [];
+    private readonly Node _canvasGroupOfShop = new("packs");
+    private readonly Label _countdownTextManager = new(Theme.Caption.WithSize(54));
+    private RoundButton _closeButton = null!;
+
+    private static SvgArt PackArt(ProductTypes product) => product switch
+    {
+        ProductTypes.ChooseOne1 => Art.Gift,
+        ProductTypes.ChooseOne2 => Art.Chest,
+        ProductTypes.ChooseOne3 => Art.ChestOpen,
+        _ => Art.Crown,
+    };
+
+    private void Build()
+    {
+        Add(new ChooseOneBackdrop());
+        Add(_canvasGroupOfShop);
+        foreach (var (product, title, price, y) in s_packRows)
+        {
+            var all = product == ProductTypes.ChooseOneAll;
+            var card = new ChooseOnePackCard(
+                title,
+                PackArt(product),
+                _inAppPurchaseRewardController.GetAppropriateIAPRewardFromProductType(product),
+                all ? Theme.Premium with { Radius = 44 } : Theme.Tile with { Radius = 44 },
+                all ? s_allSize : s_packSize,
+                price,
+                product switch
+                {
+                    ProductTypes.ChooseOne1 => OnChooseOne1Clicked,
+                    ProductTypes.ChooseOne2 => OnChooseOne2Clicked,
+                    ProductTypes.ChooseOne3 => OnChooseOne3Clicked,
+                    _ => OnChooseOneAllClicked,
+                })
+            { Position = new Vector2(0f, y) };
+            _canvasGroupOfShop.Add(card);
+            _packs[product] = card;
+        }
+
+        Add(new Ribbon(new Label(Theme.Title, Title), s_ribbonSize) { Position = new Vector2(0f, RibbonY) });
+        _countdownTextManager.Position = new Vector2(0f, CountdownY);
+        Add(_countdownTextManager);
+        Add(new Label(Theme.Caption, OncePerWeek) { Position = new Vector2(0f, NoteY) });
+        _closeButton = RoundButton.Close(OnCloseButtonClicked);
+        _closeButton.Position = s_closePlace;
+        Add(_closeButton);
+    }
+}

@@ -1,0 +1,37 @@
+using Tarvoplix.Game.Debugging;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Debugging;
+
+/// <summary>The panel's vibration preset: the button haptic plays the chosen preset once it is switched on.</summary>
+public sealed class VibrationPresetTests
+{
+    [Fact]
+    public void Switched_on_preset_plays_on_button_clicks_and_follows_the_choice()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        _ = game.Await<GameplayScene>();
+        var root = ControllerManager.For(game.Loop)!;
+        var entries = new SROptions(() => ControllerManager.For(game.Loop)).Entries().Where(e => e.Label == "Vibration Preset").ToList();
+        var toggle = Assert.IsType<DebugSwitch>(entries.Single(e => e is DebugSwitch));
+        var choice = Assert.IsType<DebugChoice>(entries.Single(e => e is DebugChoice));
+        root.VibrationController.SetHapticStatus(true);
+
+        root.VibrationController.PlayDefaultButtonClickVibration();
+        Assert.Equal(HapticPresetTypes.None, root.VibrationController.LastPlayed);
+
+        toggle.Write(true);
+        choice.Write(choice.Names.ToList().IndexOf(nameof(HapticPresetTypes.HeavyImpact)));
+        root.VibrationController.PlayDefaultCloseButtonClickVibration();
+        Assert.Equal(HapticPresetTypes.HeavyImpact, root.VibrationController.LastPlayed);
+        Assert.Equal(nameof(HapticPresetTypes.HeavyImpact), choice.Names[choice.Read()]);
+
+        root.VibrationController.SetHapticStatus(false);
+        choice.Write(choice.Names.ToList().IndexOf(nameof(HapticPresetTypes.Success)));
+        root.VibrationController.PlayDefaultButtonClickVibration();
+        Assert.Equal(HapticPresetTypes.HeavyImpact, root.VibrationController.LastPlayed);
+    }
+}

@@ -1,0 +1,163 @@
+using Tarvoplix.Game.Events.TreeClimb.Screens;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events.Races;
+
+/// <summary>The tree climb page, its chests, its rules and the result strip of the level pages, in the running game.</summary>
+public sealed class TreeClimbScreenTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(2, 11, 2.88f)]
+    [InlineData(11, 5, 1.92f)]
+    [InlineData(4, 5, 1f)]
+    [InlineData(0, 13, 4f)]
+    public void A_climb_lasts_four_times_its_step_share_between_one_and_four_seconds(int from, int to, float seconds) =>
+        Assert.Equal(seconds, TreeClimbPage.ClimbDuration(from, to), 3);
+
+    [Theory]
+    [InlineData(1f, 3f, 180f)]
+    [InlineData(0.5f, 3f, 90f)]
+    [InlineData(3f, 3f, 540f)]
+    [InlineData(1.5f, 3f, 270f)]
+    public void A_segment_fills_along_its_step_marks(float within, float span, float height) =>
+        Assert.Equal(height, TreeClimbPage.ComputeStageFillY([180f, 360f, 540f], within, span), 2);
+
+    [Fact]
+    public void The_bar_opens_the_page_which_climbs_from_the_step_last_seen_and_a_reached_chest_pays_once()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        for (var i = 0; i < 3; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.SetLastSeenStep(0);
+        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
+        var page = _game.Await<TreeClimbPage>();
+        _game.Frames(2);
+        Assert.True(page.IsClimbing);
+        var chest = page.Chests[0];
+        Assert.False(chest.IsClaimButtonShown);
+
+        _game.Wait(1.5);
+        Assert.False(page.IsClimbing);
+        Assert.Equal(3, tree.GetLastSeenStep());
+        Assert.True(page.IsCheckpointReached(1));
+        Assert.False(page.IsCheckpointReached(2));
+        Assert.Equal(page.FillHeight(0) / 3f, page.FillHeight(1), 1);
+        Assert.True(chest.IsClaimButtonShown);
+        Assert.False(page.Chests[1].IsClaimButtonShown);
+
+        var hammers = root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer);
+        _game.Tap("claim chest 1");
+        _game.Wait(0.5);
+        Assert.True(tree.IsStageClaimed(1));
+        Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+        Assert.False(chest.IsClaimButtonShown);
+        chest.OnClaimClicked();
+        Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+
+        _game.Tap("close");
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<TreeClimbPage>());
+    }
+
+    [Fact]
+    public void The_mandatory_rules_ignore_a_tap_while_appearing_and_close_after()
+    {
+        var root = _game.OpenMenuAt(60);
+        var closed = 0;
+        root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, () => closed++, true));
+        var popup = _game.Await<TreeClimbInfoPopup>();
+        _game.Frames(1);
+        Assert.True(popup.Slides.IsRevealing);
+        popup.OnCloseButtonClicked();
+        Assert.NotNull(_game.Showing<TreeClimbInfoPopup>());
+
+        _game.Wait(1);
+        _game.Tap("OK");
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<TreeClimbInfoPopup>());
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void A_skippable_show_completes_on_the_first_tap_and_closes_on_the_second()
+    {
+        var root = _game.OpenMenuAt(60);
+        root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, null, false));
+        var popup = _game.Await<TreeClimbInfoPopup>();
+        _game.Frames(1);
+        popup.OnCloseButtonClicked();
+        Assert.False(popup.Slides.IsRevealing);
+        Assert.NotNull(_game.Showing<TreeClimbInfoPopup>());
+        popup.OnCloseButtonClicked();
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<TreeClimbInfoPopup>());
+    }
+
+    [Theory]
+    [InlineData(4, true, 5, -864.6f, -1296.9f)]
+    [InlineData(5, true, 6, -1296.9f, -1296.9f)]
+    [InlineData(7, false, 5, -1296.9f, -1296.9f)]
+    [InlineData(5, false, 5, -1296.9f, -1296.9f)]
+    public void The_result_strip_plays_one_step_up_or_the_fall_to_the_checkpoint(int before, bool won, int after, float snapped, float slid)
+    {
+        var root = _game.OpenMenuAt(60);
+        var bar = ShowStripAfter(root, before, won);
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(snapped, bar.StripX, 1);
+        Assert.Equal(bar.MarkerX(before) + 3f, bar.FillLength, 1);
+
+        _game.Wait(3);
+        Assert.Equal(bar.MarkerX(after) + 3f, bar.FillLength, 1);
+        Assert.Equal(slid, bar.StripX, 1);
+        Assert.Equal(after >= 5, bar.IsCheckpointComplete(2));
+    }
+
+    [Fact]
+    public void The_result_strip_stays_hidden_for_a_win_the_frozen_climb_ignored()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        var bar = ShowStripAfter(root, 4, won: true, freeze: true);
+        Assert.False(tree.WasLastLevelResultApplied);
+        Assert.False(bar.ActiveSelf);
+    }
+
+    /// <summary>Stands the climb at a step, books a level on it as the level flow does, and shows the strip on a page.</summary>
+    private TreeClimbBottomUI ShowStripAfter(ControllerManager root, int step, bool won, bool freeze = false)
+    {
+        var tree = root.Events.TreeClimb;
+        for (var i = 0; i < step; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        if (freeze)
+        {
+            var data = tree.GetTreeClimbData();
+            data.IsFrozenAfterFinishWithUnclaimed = true;
+            root.UserController.SetUserTreeClimbData(data);
+        }
+
+        tree.OnGameplayStarted();
+        tree.OnLevelResult(won);
+        var holder = new Tarvoplix.Engine.Scenes.Node("result page");
+        root.Loop.Scenes.Persistent.Add(holder);
+        root.LevelFlow.Events.AttachTreeClimbResultBar(holder, won);
+        _game.Frames(1);
+        return (TreeClimbBottomUI)holder.Children[0];
+    }
+}

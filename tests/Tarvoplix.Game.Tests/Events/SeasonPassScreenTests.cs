@@ -1,0 +1,135 @@
+using Tarvoplix.Game.Events.SeasonPass;
+using Tarvoplix.Game.Events.SeasonPass.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Events;
+
+/// <summary>The premium pass sold from the menu's button and its popup, and the page's claims, in the running game.</summary>
+public sealed class SeasonPassScreenTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    private static MenuScene Menu(ControllerManager root) => (MenuScene)root.Loop.Scenes.Active!;
+
+    [Fact]
+    public void The_premium_button_sells_the_pass_once_then_hides_and_the_page_opens_unlocking_premium()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var button = Menu(root).Controller.SideBars.TarvoPassPurchase;
+        Assert.True(button.ActiveInHierarchy);
+
+        _game.Tap(button.Button);
+        _game.Await<TarvoPassPurchasePopup>();
+        Assert.True(_game.Sees(TarvoPassController.DefaultPriceText));
+        _game.Tap("buy");
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(1);
+
+        Assert.True(pass.IsTarvoPassPremiumPurchased());
+        Assert.Null(_game.Showing<TarvoPassPurchasePopup>());
+        Assert.False(button.ActiveInHierarchy);
+        Assert.True(page.Rows[0].IsPremiumRewardClaimed);
+        _game.Tap(page.Rows[0].PremiumRewardRect);
+        _game.Frames(2);
+        Assert.True(_game.Sees(TarvoPassArt.Lines(TarvoPassArt.AlreadyClaimedText)));
+    }
+
+    [Fact]
+    public void Once_the_season_has_ended_the_button_goes_stops_checking_and_the_pass_is_not_sold()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var button = Menu(root).Controller.SideBars.TarvoPassPurchase;
+        Assert.True(button.IsChecking);
+
+        pass.FinishTarvoPass();
+        _game.Wait(5);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.False(button.IsChecking);
+        Menu(root).Controller.SideBars.ArrangeBars();
+        Assert.False(button.ActiveInHierarchy);
+
+        // The season popup follows the end; the pass can't be bought meanwhile from anywhere.
+        pass.ShowTarvoPassPurchasePopup(null, true);
+        _game.Frames(2);
+        Assert.Null(_game.Showing<TarvoPassPurchasePopup>());
+        Assert.False(pass.IsTarvoPassPremiumPurchased());
+    }
+
+    [Fact]
+    public void A_refused_start_lets_the_popup_go_again_and_another_products_success_does_not_pass_for_the_pass()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        pass.ShowTarvoPassPurchasePopup(null, true);
+        var popup = _game.Await<TarvoPassPurchasePopup>();
+        _game.Wait(0.5);
+
+        // Another product is still being bought, so the store refuses to start the pass.
+        root.Shop.Purchases.BuyProduct(ProductTypes.CoinPack1);
+        popup.OnPurchaseTarvoPassButtonClicked();
+        Assert.False(popup.IsBusy);
+        _game.Frames(3);
+        Assert.True(_game.Sees(TarvoPassPurchasePopup.TryAgainText));
+        Assert.NotNull(_game.Showing<TarvoPassPurchasePopup>());
+        Assert.False(pass.IsTarvoPassPremiumPurchased());
+
+        _game.Wait(1);
+        _game.Tap("buy");
+        _game.Wait(1);
+        Assert.True(pass.IsTarvoPassPremiumPurchased());
+        Assert.Null(_game.Showing<TarvoPassPurchasePopup>());
+    }
+
+    [Fact]
+    public void Buying_in_the_open_popup_after_the_season_ended_is_refused_with_a_word()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        pass.ShowTarvoPassPurchasePopup(null, true);
+        _game.Await<TarvoPassPurchasePopup>();
+        _game.Wait(0.5);
+
+        pass.FinishTarvoPass();
+        _game.Tap("buy");
+        _game.Frames(2);
+        Assert.True(_game.Sees(TarvoPassController.SeasonFinishedText));
+        _game.Wait(1);
+        Assert.False(pass.IsTarvoPassPremiumPurchased());
+    }
+
+    [Fact]
+    public void Claim_all_pays_chest_contents_and_leaves_the_unfinished_tier_alone()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var chestRow = Enumerable.Range(1, 30).First(i => TarvoPassController.IsGachaChest(pass.GetTarvoPassRewardDataByIndex(i).ItemType));
+        // Past the chest's tier and one badge into the next.
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(chestRow) + 1);
+        var current = pass.GetTarvoPassCurrentRewardIndex();
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(1);
+        var contents = pass.GetChestClaimRewardData(TarvoPassController.GetChestType(pass.GetTarvoPassRewardDataByIndex(chestRow).ItemType, true));
+        var chestGold = contents.Where(c => pass.GetChestContentItemType(c.ItemType) == TarvoPassItemTypes.Gold).Sum(c => c.Amount);
+        var rowGold = Enumerable.Range(0, current)
+            .Select(pass.GetTarvoPassRewardDataByIndex)
+            .Where(r => r.ItemType == TarvoPassItemTypes.Gold)
+            .Sum(r => r.FreeReward);
+        var gold = root.UserController.GetGold();
+
+        page.OnClaimAllButtonClicked();
+        _game.Wait(1);
+        Assert.Equal(gold + rowGold + chestGold, root.UserController.GetGold());
+        Assert.All(Enumerable.Range(0, current), i => Assert.True(pass.IsTarvoPassFreeRewardClaimed(i)));
+        Assert.False(pass.IsTarvoPassFreeRewardClaimed(current));
+        Assert.True(chestGold > 0 || contents.Count > 0);
+    }
+}

@@ -1,0 +1,186 @@
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Offers.Ladder;
+using Tarvoplix.Game.Offers.Ladder.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Offers;
+
+/// <summary>The ladder page played as a player would: opened from its menu bar, steps taken and bought by tapping.</summary>
+public sealed class LadderOfferPageTests : IDisposable
+{
+    private const int LadderLevel = 40;
+
+    /// <summary>The slide and the returning slot take a little over a second.</summary>
+    private const double ClaimSeconds = 2;
+
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    private ControllerManager Root => _game.Game.Root!;
+
+    private LadderOfferController Ladder => Root.Offers.Ladder;
+
+    [Fact]
+    public void Steps_are_taken_in_order_from_the_bar_and_a_bought_step_shows_on_the_menu()
+    {
+        var page = OpenFromBar();
+        Assert.Equal(1, page.CurrentOfferItemIndex);
+        var gold = Root.UserController.GetGold();
+
+        // A step further on only shakes its lock.
+        _game.Tap(page.ItemsForDisplay[1].ClaimButton);
+        _game.Wait(0.3);
+        Assert.True(_game.Sees(LadderOfferItemBase.LockedMessage));
+        Assert.Equal(gold, Root.UserController.GetGold());
+        Assert.Equal(1, Ladder.GetLadderOfferCurrentRewardIndex());
+
+        // Steps 1 to 3 are free: 25 gold, then 20 gold and a hammer, then a hammer.
+        var hammers = Root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer);
+        TakeCurrentStep(page);
+        TakeCurrentStep(page);
+        TakeCurrentStep(page);
+        Assert.Equal(gold + 45, Root.UserController.GetGold());
+        Assert.Equal(hammers + 2, Root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+        Assert.Equal(4, Ladder.GetLadderOfferCurrentRewardIndex());
+
+        // Step 4 is bought: the product's 250 gold, a rocket and an extra time.
+        var current = Assert.IsType<LadderOfferInAppItem>(page.ItemsForDisplay[0]);
+        Assert.Equal("$0.99", current.ClaimButton.Text);
+        var rockets = Root.Shop.Boosters.GetBoosterCount(BoosterTypes.Rocket);
+        TakeCurrentStep(page);
+        Assert.Equal(gold + 45 + 250, Root.UserController.GetGold());
+        Assert.Equal(rockets + 1, Root.Shop.Boosters.GetBoosterCount(BoosterTypes.Rocket));
+        Assert.Equal(5, Ladder.GetLadderOfferCurrentRewardIndex());
+        Assert.Equal(5, page.CurrentOfferItemIndex);
+        Assert.True(page.IsContentInteractable);
+
+        // The purchase held the menu's gold bar; it shows the new balance again, and after the page too.
+        _game.Wait(2);
+        Assert.True(_game.Sees(PriceTag.Format(gold + 295)));
+        _game.Tap("close");
+        _game.Wait(2);
+        Assert.Null(_game.Showing<LadderOfferProgressPage>());
+        Assert.True(_game.Sees(PriceTag.Format(gold + 295)));
+
+        _game.Restart();
+        _game.Await<MenuScene>();
+        Assert.Equal(5, Root.Offers.Ladder.GetLadderOfferCurrentRewardIndex());
+    }
+
+    [Theory]
+    [InlineData(0, 25, 20)]
+    [InlineData(3, 250, 35)]
+    public void A_taken_or_bought_step_is_granted_once_when_the_game_is_killed_in_its_animation(int stepsTaken, int stepGold, int nextGold)
+    {
+        var page = OpenFromBar(stepsTaken);
+        var gold = Root.UserController.GetGold();
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        // A bought step is granted once the store's answer has been queued and taken.
+        _game.Wait(0.5);
+        _game.Kill();
+
+        _game.Await<MenuScene>();
+        Assert.Equal(gold + stepGold, Root.UserController.GetGold());
+        Assert.Equal(stepsTaken + 2, Root.Offers.Ladder.GetLadderOfferCurrentRewardIndex());
+
+        // The page opens on the next step, which pays its own reward and not the killed one's again.
+        _game.CloseMedalStreakPage();
+        page = OpenFromBar();
+        Assert.Equal(stepsTaken + 2, page.CurrentOfferItemIndex);
+        TakeCurrentStep(page);
+        Assert.Equal(gold + stepGold + nextGold, Root.UserController.GetGold());
+    }
+
+    [Fact]
+    public void A_step_that_cannot_move_on_grants_nothing()
+    {
+        // The debug panel opens the page whatever the offer's state; below level 35 the offer is not on sale.
+        _game.Await<GameplayScene>();
+        Root.UserController.SetCurrentLevelId(20);
+        Ladder.ShowLadderOfferProgressPage(null);
+        var page = _game.Await<LadderOfferProgressPage>();
+        var gold = Root.UserController.GetGold();
+
+        page.OnLadderOfferItemClaim(page.ItemsForDisplay[0]);
+        _game.Wait(ClaimSeconds);
+        page.OnLadderOfferItemClaim(page.ItemsForDisplay[0]);
+
+        Assert.Equal(gold, Root.UserController.GetGold());
+        Assert.Equal(1, Ladder.GetLadderOfferCurrentRewardIndex());
+        Assert.Equal(1, page.CurrentOfferItemIndex);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_leaves_the_step_and_gives_the_page_back()
+    {
+        var page = OpenFromBar(stepsTaken: 3);
+        Root.Shop.Store.AutoAnswer = Tarvoplix.Services.Local.StoreAnswer.Cancel;
+        var gold = Root.UserController.GetGold();
+
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        _game.Wait(1);
+
+        Assert.True(page.IsContentInteractable);
+        Assert.Equal(4, Ladder.GetLadderOfferCurrentRewardIndex());
+        Assert.Equal(gold, Root.UserController.GetGold());
+    }
+
+    [Fact]
+    public void The_page_shows_each_step_in_its_slot_and_closes_when_the_week_ends_under_it()
+    {
+        var page = OpenFromBar();
+        Assert.Equal(
+            [LadderOfferTypes.Default, LadderOfferTypes.Default, LadderOfferTypes.Default, LadderOfferTypes.InApp, LadderOfferTypes.Default, LadderOfferTypes.Chest],
+            page.ItemsForDisplay.Select(slot => slot.OfferType));
+        Assert.Equal([1, 2, 3, 4, 5, 6], page.ItemsForDisplay.Select(slot => slot.OfferIndex));
+        TakeCurrentStep(page);
+        // The taken slot comes back at the far end as step 7; step 2's slot is now first and open.
+        Assert.Equal([2, 3, 4, 5, 6, 7], page.ItemsForDisplay.Select(slot => slot.OfferIndex));
+        Assert.True(page.ItemsForDisplay[0].IsUnlocked);
+        Assert.All(page.ItemsForDisplay.Skip(1), slot => Assert.False(slot.IsUnlocked));
+
+        _game.MoveClock(TimeSpan.FromSeconds(Ladder.GetRemainingTimestampToLadderOfferFinish() + 1));
+        _game.Wait(2);
+        Assert.Null(_game.Showing<LadderOfferProgressPage>());
+        Assert.Equal(1, Ladder.GetLadderOfferCurrentRewardIndex());
+    }
+
+    private LadderOfferProgressPage OpenFromBar(int stepsTaken = 0)
+    {
+        if (_game.Showing<MenuScene>() is null)
+        {
+            _game.Await<GameplayScene>();
+            Root.UserController.SetCurrentLevelId(LadderLevel);
+            Root.JoinSeason();
+            for (var i = 0; i < stepsTaken; i++)
+            {
+                Ladder.SetNextLadderOfferCurrentRewardIndex();
+            }
+
+            _game.Restart();
+            _game.Await<MenuScene>();
+            _game.CloseMedalStreakPage();
+        }
+
+        var menu = ((MenuScene)Root.Loop.Scenes.Active!).Controller;
+        _game.Wait(2);
+        Assert.True(menu.IsMenuInteractable);
+        _game.Tap(menu.SideBars.LadderOffer);
+        var page = _game.Await<LadderOfferProgressPage>();
+        _game.Wait(0.5);
+        return page;
+    }
+
+    private void TakeCurrentStep(LadderOfferProgressPage page)
+    {
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        _game.Wait(ClaimSeconds);
+    }
+}

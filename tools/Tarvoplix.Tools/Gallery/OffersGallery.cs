@@ -1,0 +1,53 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Offers.ChooseOne.Screens;
+using Tarvoplix.Game.Offers.Ladder.Screens;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The weekly offers' pages, opened over the first level: the ladder at its first step and a few steps on, and the choose-one packs.</summary>
+internal static class OffersGallery
+{
+    private const int LadderLevel = 40;
+    private const int ChooseOneLevel = 120;
+
+    /// <summary>A Friday noon, inside the choose-one window.</summary>
+    private static readonly DateTimeOffset s_friday = new(2026, 3, 6, 12, 0, 0, TimeSpan.Zero);
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<LadderOfferProgressPage>(() => Ladder(0));
+        GalleryCatalog.Add<LadderOfferProgressPage>("later", () => Ladder(3));
+        GalleryCatalog.Add<ChooseOnePage>(() =>
+        {
+            var game = GameDriver.Start(new DriverOptions { Start = s_friday });
+            game.Await<GameplayScene>();
+            var root = game.Game.Root!;
+            root.UserController.SetCurrentLevelId(ChooseOneLevel);
+            root.Offers.ChooseOne.ShowChooseOneOfferProgressPage(null);
+            game.Await<ChooseOnePage>();
+            game.Wait(1);
+            return game;
+        });
+    }
+
+    private static GameDriver Ladder(int stepsTaken)
+    {
+        var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        var root = game.Game.Root!;
+        root.UserController.SetCurrentLevelId(LadderLevel);
+        var ladder = root.Offers.Ladder;
+        for (var i = 0; i < stepsTaken; i++)
+        {
+            ladder.SetNextLadderOfferCurrentRewardIndex();
+        }
+
+        ladder.ShowLadderOfferProgressPage(null);
+        game.Await<LadderOfferProgressPage>();
+        game.Wait(1);
+        return game;
+    }
+}
