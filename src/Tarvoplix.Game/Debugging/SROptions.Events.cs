@@ -54,7 +54,7 @@ public sealed partial class SROptions
     {
         if (Root is { } root && root.Events.RiverRush.IsRiverRushStarted())
         {
-            root.LevelFlow.Events.ShowRiverRushPage(true, null, false);
+            root.Events.RiverRush.ShowRiverRushPage(true, null, false);
         }
     }
 
@@ -118,6 +118,12 @@ public sealed partial class SROptions
     public void IncreaseSeaRaceCurrentProgress() => Root?.Events.SeaRace.IncreaseSeaRaceCurrentProgress(1);
 
     public void ResetSeaRace() => Root?.Events.SeaRace.ResetSeaRace();
+
+    public void DisplaySeaRaceInformation() => Root?.Events.SeaRace.DisplaySeaRaceInformation(false);
+
+    public void DisplaySeaRaceInformationExpanded() => Root?.Events.SeaRace.DisplaySeaRaceInformation(true);
+
+    public void ListRiverRushPlayers() => Root?.Events.RiverRush.ListRiverRushPlayers();
 
     public void FinishRingToss() => Root?.RingToss.FinishRingToss();
 
@@ -191,6 +197,7 @@ public sealed partial class SROptions
             new DebugButton(RiverRush, "Show Animated River Rush Page", 116, ShowAnimatedRiverRushPage),
             new DebugButton(RiverRush, "Lose At Current Streak", 120, LoseAtCurrentStreak),
             new DebugButton(RiverRush, "Restart River Rush", 130, RestartRiverRush),
+            new DebugButton(RiverRush, "List River Rush Players", 135, ListRiverRushPlayers),
             new DebugButton(Medal, "Add 100 Medal", 140, () => AddMedals(100)),
             new DebugButton(Medal, "Add 500 Medal", 141, () => AddMedals(500)),
             new DebugButton(Medal, "Add 5000 Medal", 142, () => AddMedals(5000)),
@@ -209,6 +216,8 @@ public sealed partial class SROptions
             new DebugButton(SeaRace, "Set Sea Race Finish To Last Minute", null, SetSeaRaceFinishToLastMinute),
             new DebugButton(SeaRace, "Increase Sea Race Current Progress", null, IncreaseSeaRaceCurrentProgress),
             new DebugButton(SeaRace, "Reset Sea Race", null, ResetSeaRace),
+            new DebugButton(SeaRace, "Display Sea Race Information", null, DisplaySeaRaceInformation),
+            new DebugButton(SeaRace, "Display Sea Race Information Expanded", null, DisplaySeaRaceInformationExpanded),
             new DebugButton(RingToss, "Finish Ring Toss", null, FinishRingToss),
             new DebugButton(RingToss, "Set Ring Toss Finish To Last Minute", null, SetRingTossFinishToLastMinute),
             new DebugButton(RingToss, "Increase Streak and Collect 1", null, IncreaseStreakAndCollect1),

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Offers.ChooseOne;
 using Tarvoplix.Game.Offers.Festival;
+using Tarvoplix.Game.Offers.InApp;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Welcome;
 using Tarvoplix.Game.Shell;
@@ -39,18 +40,20 @@ public static class OffersJoin
         var festival = new FestivalDealController(
             root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, root.PopupController, shop.Purchases, isOnline);
         OneTimeOfferScreens.Join(root);
-        var offers = new OfferControllers(ladder, chooseOne, welcome, festival);
+        var inApp = new InAppOfferController(root.UserController, new InAppOfferConfigController(new InAppOfferConfig(), []));
+        var offers = new OfferControllers(ladder, chooseOne, welcome, festival, inApp);
         OffersScreens.Join(root, offers);
         return offers;
     }
 }
 
-/// <summary>The weekly offers and the one-time welcome and festival bundles, as the root holds them.</summary>
+/// <summary>The weekly offers, the one-time welcome and festival bundles and the switched-off in-app offer, as the root holds them.</summary>
 public sealed record OfferControllers(
     LadderOfferController Ladder,
     ChooseOneOfferController ChooseOne,
     WelcomeOfferController Welcome,
-    FestivalDealController Festival) : IDisposable
+    FestivalDealController Festival,
+    InAppOfferController InApp) : IDisposable
 {
     public void Dispose()
     {

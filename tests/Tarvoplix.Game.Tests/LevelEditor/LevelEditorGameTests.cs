@@ -225,6 +225,43 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.DoesNotContain(level().blocks, b => b.location == pivot);
     }
 
+    [Fact]
+    public void The_wheel_with_1_held_turns_the_brush_into_a_door_placed_on_a_still_cell_and_L_moves_on()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        game.Press(Key.D);
+        game.Loop.Input.PushKey(Key.Digit1, true);
+        for (var step = 0; step < PlixEditorState.FirstDoorShape; step++)
+        {
+            game.Wheel(1);
+            game.Frames(3);
+        }
+
+        game.Loop.Input.PushKey(Key.Digit1, false);
+        Assert.True(PlixEditorState.IsGoal);
+        Assert.Equal(1, PlixEditorState.GoalSize);
+        Assert.NotNull(editor.GhostPieceService!.GhostPiece?.Goal);
+
+        var doors = editor.DataService.CurrentLevelData!.goals.Count;
+        var still = editor.ElementManager.GetStillCells()
+            .First(c => editor.DataService.CurrentLevelData!.goals.All(g => g.location != c.Location) && c.RowY > 0);
+        var at = scene.Board.WorldToCanvas(still.WorldPosition);
+        game.PointAt(at);
+        game.TapAt(at);
+        var door = Assert.Single(editor.DataService.CurrentLevelData!.goals, g => g.location == still.Location);
+        Assert.Equal(doors + 1, editor.DataService.CurrentLevelData.goals.Count);
+        Assert.Equal((int)Game.Puzzle.Board.BlockColorTypes.Red, door.color);
+
+        game.Press(Key.L);
+        scene = AwaitNewScene(game, scene);
+        Assert.Equal(EditedLevel + 1, ControllerManager.For(game.Loop)!.UserController.GetCurrentLevelId());
+        Assert.True(PlixLevelEditorController.Instance!.IsEditing);
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

@@ -4,8 +4,9 @@ using Tarvoplix.Game.Offers.ChooseOne.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
-using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 
@@ -99,13 +100,9 @@ public sealed class ChooseOnePageTests : IDisposable
 
     private ChooseOnePage OpenFromBar()
     {
-        _game.Await<GameplayScene>();
-        Root.UserController.SetCurrentLevelId(OfferLevel);
-        Root.JoinSeason();
-        _game.Restart();
-        _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
-        _game.Wait(2);
+        _game.OpenMenuAt(OfferLevel);
+        // Popups the menu opens by itself on this visit are closed as a player would.
+        _game.CloseOpenPopups();
         Assert.True(Menu.IsMenuInteractable);
         _game.Tap(Menu.SideBars.ChooseOneOffer);
         var page = _game.Await<ChooseOnePage>();

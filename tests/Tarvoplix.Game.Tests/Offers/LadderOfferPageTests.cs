@@ -5,8 +5,9 @@ using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
-using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Offers;
@@ -91,7 +92,6 @@ public sealed class LadderOfferPageTests : IDisposable
         Assert.Equal(stepsTaken + 2, Root.Offers.Ladder.GetLadderOfferCurrentRewardIndex());
 
         // The page opens on the next step, which pays its own reward and not the killed one's again.
-        _game.CloseMedalStreakPage();
         page = OpenFromBar();
         Assert.Equal(stepsTaken + 2, page.CurrentOfferItemIndex);
         TakeCurrentStep(page);
@@ -154,23 +154,16 @@ public sealed class LadderOfferPageTests : IDisposable
 
     private LadderOfferProgressPage OpenFromBar(int stepsTaken = 0)
     {
-        if (_game.Showing<MenuScene>() is null)
-        {
-            _game.Await<GameplayScene>();
-            Root.UserController.SetCurrentLevelId(LadderLevel);
-            Root.JoinSeason();
-            for (var i = 0; i < stepsTaken; i++)
-            {
-                Ladder.SetNextLadderOfferCurrentRewardIndex();
-            }
+        _game.OpenMenuAt(LadderLevel);
+        // Popups the menu opens by itself on this visit are closed as a player would.
+        _game.CloseOpenPopups();
 
-            _game.Restart();
-            _game.Await<MenuScene>();
-            _game.CloseMedalStreakPage();
+        for (var i = 0; i < stepsTaken; i++)
+        {
+            Ladder.SetNextLadderOfferCurrentRewardIndex();
         }
 
         var menu = ((MenuScene)Root.Loop.Scenes.Active!).Controller;
-        _game.Wait(2);
         Assert.True(menu.IsMenuInteractable);
         _game.Tap(menu.SideBars.LadderOffer);
         var page = _game.Await<LadderOfferProgressPage>();

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Shop.Screens;
 using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
@@ -111,5 +112,22 @@ public sealed class ShopTabTests
         page.PurchaseProduct(ProductTypes.TarvoPass);
         game.Wait(0.5);
         Assert.Equal(0, started);
+    }
+
+    [Fact]
+    public void The_shop_page_brings_its_close_button_back_while_a_purchase_waits_too_long()
+    {
+        using var game = GameDriver.Start(WithSheet);
+        game.Await<Game.Puzzle.Play.GameplayScene>();
+        game.Root().PageController.ShowShopPage(new Tarvoplix.Game.Shell.Screens.ShopPageArgs(null, null));
+        game.Await<ShopPage>();
+        game.Wait(0.5);
+        game.Tap("buy CoinPack3");
+        game.Wait(1);
+        Assert.False(game.Sees("close shop"));
+
+        game.Wait(SaleFlow.CloseButtonWatchdogSeconds + 1);
+        Assert.True(game.Sees("close shop"));
+        Assert.True(game.Sees(StorePurchaseSheet.NothingChargedText));
     }
 }

@@ -36,6 +36,22 @@ internal static class MedalStreakGallery
             return game;
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
+        GalleryCatalog.Add<RewardElementRewardInfoPopup>(() =>
+        {
+            var game = OpenAtEventLevel();
+            game.Wait(3.5);
+            game.Tap("Got it");
+            game.Wait(0.5);
+            game.Tap(game.Await<MedalStreakPage>().CloseButton);
+            game.Wait(1.5);
+            ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
+            game.Tap("medal-streak");
+            var page = game.Await<MedalStreakPage>();
+            game.Wait(0.5);
+            game.Tap(page.Elements[^3].TileButton);
+            game.Wait(0.4);
+            return game;
+        });
         GalleryCatalog.Add<MedalStreakYouWillLoseController>(QuittingOnAStreak);
         GalleryCatalog.Add<MedalRewardClaimWindowUI>(() =>
         {

@@ -44,6 +44,15 @@ public static class Playthrough
         return won == to - from + 1 ? 0 : 1;
     }
 
+    private static Dictionary<int, LevelSet.Shipped>? s_shipped;
+
+    /// <summary>Plays one level in a running game by the drags of its stored solution: "won", or what went otherwise.</summary>
+    public static string PlayLevel(GameDriver game, int number)
+    {
+        s_shipped ??= LevelSet.Read(SolutionFile.Root(AppContext.BaseDirectory)).ToDictionary(s => s.Level.LevelNumber);
+        return Play(game, number, s_shipped).Result;
+    }
+
     internal static (string Result, int Played) Play(GameDriver game, int number, Dictionary<int, LevelSet.Shipped> set)
     {
         var before = game.Loop.Scenes.Active;

@@ -76,6 +76,66 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>Four normal wins in a row with no menu between: the fourth's x25 reaches the first step (50 gold) exactly.</summary>
+    /// <summary>The first visit's page closed, steps up to <paramref name="lastClaimed"/> claimed, and the menu back again.</summary>
+    private MedalStreakTopBarController MenuWithStepsClaimed(int lastClaimed)
+    {
+        var first = OpenMenuAtEventLevel();
+        _game.Wait(3.5);
+        _game.Tap("Got it");
+        _game.Wait(0.5);
+        _game.Tap(first.CloseButton);
+        _game.Wait(1.5);
+        Root.Events.MedalStreak.UserData.LastClaimedRewardIndex = lastClaimed;
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        var view = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+        _game.Wait(2);
+        return view.TopBar;
+    }
+
+    [Fact]
+    public void The_track_comes_from_the_pool_glows_on_the_next_step_and_a_chest_opens_its_bubble_until_tapped_again()
+    {
+        MenuWithStepsClaimed(1);
+        _game.Tap("medal-streak");
+        var page = _game.Await<MedalStreakPage>();
+        _game.Wait(0.5);
+
+        Assert.Equal(30, page.Factory.Made);
+        var byIndex = page.Elements.Reverse().ToList();
+        Assert.Equal(["1", "2", "3"], byIndex.Take(3).Select(e => e.IndexText));
+        Assert.Equal([2], byIndex.Select((e, i) => (e, i)).Where(p => p.e.IsGlowing).Select(p => p.i));
+        Assert.False(byIndex[1].ShowsReward);
+        Assert.False(byIndex[1].TileButton.Interactable);
+        Assert.True(byIndex[2].ShowsReward);
+
+        var bubble = byIndex[2].RewardInfoPopup;
+        _game.Tap(byIndex[2].TileButton);
+        _game.Wait(0.3);
+        Assert.True(bubble.IsShowing);
+        Assert.Equal(3 * 120 + 170, bubble.ActiveContent!.BackgroundWidth);
+        _game.Tap(byIndex[2].TileButton);
+        _game.Wait(0.3);
+        Assert.False(bubble.IsShowing);
+
+        page.OnCloseButtonClicked();
+        _game.Frames(2);
+        Assert.Equal(30, page.Factory.Parked);
+    }
+
+    [Fact]
+    public void A_chest_as_next_reward_shows_its_contents_from_the_bar_for_a_moment()
+    {
+        var bar = MenuWithStepsClaimed(1);
+        _game.Tap("medal-streak-next-reward");
+        _game.Wait(0.4);
+        Assert.True(bar.ChestRewardInfoPopup.IsShowing);
+        Assert.Equal(3 * 120 + 170, bar.ChestRewardInfoPopup.Bubble.BackgroundWidth);
+        Assert.Equal(["100", "x1", "15m"], bar.ChestRewardInfoPopup.Bubble.Entries.Select(e => e.AmountText));
+        _game.Wait(1.2);
+        Assert.False(bar.ChestRewardInfoPopup.IsShowing);
+    }
+
     /// <summary>Wins in a row with no menu between, then the menu, which plays the result of the last.</summary>
     private MedalStreakView WinAndReturnToTheMenu(params LevelDifficultyTypes[] wins)
     {

@@ -19,20 +19,4 @@ public static class MedalStreakArt
     public static string AmountText(RewardConfig step) => step.IsChestReward || step.Single is null ? string.Empty : step.Single.AmountText;
 
     public static bool IsGrandPrize(RewardConfig step) => !step.IsChestReward && step.Single?.Reward.IsGrandPrize == true;
-
-    /// <summary>One line per entry of a chest: "Gold 100", "Freeze x1", "Infinite lives 15m".</summary>
-    public static string ChestContents(RewardConfig step) =>
-        string.Join("\n", step.Entries.Select(entry => Name(entry.Reward.RewardType) + " " + entry.AmountText));
-
-    public static string Name(RewardTypes type) => type switch
-    {
-        RewardTypes.Gold => "Gold",
-        RewardTypes.InfiniteEnergy => "Infinite lives",
-        RewardTypes.FreezeBooster => "Freeze",
-        RewardTypes.HammerBooster => "Hammer",
-        RewardTypes.MagnetBooster => "Magnet",
-        RewardTypes.RocketBooster => "Rocket",
-        RewardTypes.ExtraTimeBooster => "Extra time",
-        _ => type.ToString(),
-    };
 }

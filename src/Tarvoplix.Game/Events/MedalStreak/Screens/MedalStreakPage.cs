@@ -23,6 +23,9 @@ public sealed class MedalStreakPage : Page
     private const float ScrollSeconds = 1.2f;
     private const float InfoDelaySeconds = 0.7f;
 
+    /// <summary>Track steps made ready when the page opens, so that a long track is not built step by step.</summary>
+    private const int PreparedElements = 30;
+
     private readonly MedalStreakEventController _medalStreakController;
     private readonly TimeProvider _clock;
     private readonly Node _container;
@@ -32,6 +35,8 @@ public sealed class MedalStreakPage : Page
     private readonly CountdownLabel _remainingTimeText;
     private readonly RoundButton _closeButton;
     private readonly List<RewardElementBehaviour> _spawnRewards = [];
+    private readonly RewardElementFactory _factory;
+    private readonly ScrollBarJumper _scrollBarJumper;
     private Action? _onOpen;
     private Action? _onClose;
     private MedalStreakPageArgs? _medalStreakPageArgs;
@@ -61,6 +66,8 @@ public sealed class MedalStreakPage : Page
         _content = new ScrollList(ListSize, gap: 24f) { Position = new Vector2(0, ListY) };
         _container.Add(_content);
         _container.Add(_infoPopupBehaviour);
+        _factory = new RewardElementFactory(() => new RewardElementBehaviour(), _content, PreparedElements);
+        _scrollBarJumper = _content.AddComponent(new ScrollBarJumper(_content));
         Add(_container);
     }
 
@@ -69,6 +76,8 @@ public sealed class MedalStreakPage : Page
     public IReadOnlyList<RewardElementBehaviour> Elements => _spawnRewards;
 
     public StreakBarController StreakBar => _streakBarController;
+
+    public RewardElementFactory Factory => _factory;
 
     public InfoPopupBehaviour InfoPopup => _infoPopupBehaviour;
 
@@ -86,16 +95,17 @@ public sealed class MedalStreakPage : Page
         var steps = config.Rewards;
         for (var index = steps.Count - 1; index >= 0; index--)
         {
-            var element = new RewardElementBehaviour();
-            _content.Add(element);
+            var element = _factory.Get();
             _spawnRewards.Add(element);
-            element.Set(
-                steps[index],
-                config,
+            element.SetElement(
                 data.AllRewardsClaimed || data.LastClaimedRewardIndex >= index,
                 index == data.LastClaimedRewardIndex + 1,
-                index == steps.Count - 1);
+                index,
+                index == steps.Count - 1,
+                config);
         }
+
+        _scrollBarJumper.totalItems = steps.Count;
 
         _content.Arrange();
         if (_medalStreakPageArgs.IsFirstShow)
@@ -126,6 +136,7 @@ public sealed class MedalStreakPage : Page
         foreach (var element in _spawnRewards)
         {
             element.Clear();
+            _factory.Set(element);
         }
 
         _spawnRewards.Clear();
@@ -155,18 +166,7 @@ public sealed class MedalStreakPage : Page
     }
 
     /// <summary>Scrolls so that the step with this index sits in the middle of the list, as far as the list allows.</summary>
-    private void CentreOnStep(int stepIndex)
-    {
-        var position = _spawnRewards.Count - 1 - Math.Clamp(stepIndex, 0, Math.Max(0, _spawnRewards.Count - 1));
-        if (position < 0)
-        {
-            return;
-        }
-
-        var rowHeight = RewardElementBehaviour.ElementSize.Y + _content.Gap;
-        var top = (position * rowHeight) - ((ListSize.Y - RewardElementBehaviour.ElementSize.Y) / 2f);
-        _content.Offset = Math.Clamp(top, 0f, _content.MaxOffset);
-    }
+    private void CentreOnStep(int stepIndex) => _scrollBarJumper.JumpToIndex(stepIndex + 1);
 
     private int RemainingSeconds() => MedalStreakTimeText.RemainingSeconds(_medalStreakController.UserData, _clock);
 }

@@ -31,7 +31,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private readonly Picture _nextRewardImage;
     private readonly Label _nextRewardText;
     private readonly CountdownLabel _timeText;
-    private Tooltip? _chestContentInfo;
+    private readonly MedalStreakChestRewardInfoPopup _chestRewardInfoPopup = new();
     private Sequence? _nextRewardSequence;
     private Sequence? _fillSequence;
 
@@ -62,7 +62,11 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         };
         _timeText.Finished += OnTimeUp;
         Add(_timeText);
+        _chestRewardInfoPopup.Position = rewardPosition + new Vector2(-150f, -(RewardIconSize / 2f) - 120f);
+        Add(_chestRewardInfoPopup);
     }
+
+    public MedalStreakChestRewardInfoPopup ChestRewardInfoPopup => _chestRewardInfoPopup;
 
     /// <summary>The medal at the bar's start, where the result window's medal lands.</summary>
     public Picture MedalIcon => _fillImage.StartIcon!;
@@ -82,8 +86,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
 
     public override void Hide()
     {
-        _chestContentInfo?.Destroy();
-        _chestContentInfo = null;
+        _chestRewardInfoPopup.HideInstant();
         SetActive(false);
     }
 
@@ -148,13 +151,12 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     /// <summary>A chest as next reward shows what it holds.</summary>
     public void ShowRewardContent()
     {
-        if (NextReward is not { IsChestReward: true } || !_menuInteractable() || Parent is null)
+        if (NextReward is not { IsChestReward: true } || !_menuInteractable())
         {
             return;
         }
 
-        _chestContentInfo?.Destroy();
-        _chestContentInfo = Tooltip.Show(Parent, _nextRewardImage, MedalStreakArt.ChestContents(NextReward));
+        _chestRewardInfoPopup.Show();
     }
 
     public void OpenMedalStreakPage()
@@ -182,6 +184,14 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     {
         _nextRewardImage.Art = MedalStreakArt.Icon(reward, _medalStreakController.Config);
         _nextRewardText.Text = MedalStreakArt.AmountText(reward);
+        if (reward.IsChestReward)
+        {
+            _chestRewardInfoPopup.SetRewardContent([.. reward.Entries]);
+        }
+        else
+        {
+            _chestRewardInfoPopup.DestroyElements();
+        }
     }
 
     private int RemainingSeconds() => MedalStreakTimeText.RemainingSeconds(_medalStreakController.UserData, _clock);

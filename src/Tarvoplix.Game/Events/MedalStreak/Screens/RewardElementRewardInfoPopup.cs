@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.Rewards;
+
+namespace Tarvoplix.Game.Events.MedalStreak.Screens;
+
+/// <summary>
+/// A track step's bubble of what its chest holds, above the step or, low on the screen, below it. It closes after a
+/// while, at a second press of its button, or at a press anywhere else; a press still held when it opened does not
+/// count.
+/// </summary>
+public sealed class RewardElementRewardInfoPopup : Node
+{
+    private const float ShowSeconds = 0.2f;
+    private const float ShownSeconds = 2.25f;
+    private const float HideSeconds = 0.1f;
+    private const float BubbleGap = 40f;
+
+    private readonly bool _bottomPossible;
+    private readonly Button _button;
+    private readonly ChestContentsBubble _content = new("chest bubble above");
+    private readonly ChestContentsBubble _contentBotom = new("chest bubble below");
+    private bool _isShowing;
+    private bool _isHiding;
+    private int _showedAtFrame = -1;
+    private bool _suppressUntilNoTouches;
+    private Tween? _showTween;
+    private Tween? _delayTween;
+    private Tween? _hideTween;
+    private ChestContentsBubble? _activeContent;
+    private int _frame;
+
+    /// <param name="button">The step's button that opens the bubble.</param>
+    /// <param name="reach">How far from the step's middle the bubble sits.</param>
+    public RewardElementRewardInfoPopup(Button button, float reach, bool bottomPossible = true)
+        : base(nameof(RewardElementRewardInfoPopup))
+    {
+        _button = button;
+        _bottomPossible = bottomPossible;
+        _content.Position = new Vector2(0f, reach + BubbleGap);
+        _contentBotom.Position = new Vector2(0f, -reach - BubbleGap);
+        Add(_content);
+        Add(_contentBotom);
+        _content.SetActive(false);
+        _contentBotom.SetActive(false);
+        AddComponent(new Watch(this));
+    }
+
+    public bool IsShowing => _isShowing;
+
+    /// <summary>The bubble in use, above or below.</summary>
+    public ChestContentsBubble? ActiveContent => _activeContent;
+
+    public ChestContentsBubble Above => _content;
+
+    public void SetPopUp(List<RewardEntry> rewards)
+    {
+        DestroyElements();
+        _button.Interactable = true;
+        _content.SetEntries(rewards);
+        _contentBotom.SetEntries(rewards);
+    }
+
+    public void DestroyElements()
+    {
+        _button.Interactable = false;
+        _content.DestroyEntries();
+        _contentBotom.DestroyEntries();
+    }
+
+    /// <summary>The button's action: opens the bubble, or closes it when it is open.</summary>
+    public void Show()
+    {
+        if (_isShowing)
+        {
+            if (!_isHiding)
+            {
+                Hide();
+            }
+
+            return;
+        }
+
+        _isShowing = true;
+        // Above half the screen there is room below; lower down the bubble opens above.
+        _activeContent = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f ? _contentBotom : _content;
+        _content.Scale = Vector2.Zero;
+        _contentBotom.Scale = Vector2.Zero;
+        _content.SetActive(_activeContent == _content);
+        _contentBotom.SetActive(_activeContent == _contentBotom);
+        StopTweens();
+        _showTween = _activeContent.ScaleTo(1f, ShowSeconds, Ease.OutBack).SetUnscaled();
+        _delayTween = this.DelayedCall(ShownSeconds, Hide).SetUnscaled();
+        _showedAtFrame = _frame;
+        _suppressUntilNoTouches = Loop?.Input.PointerHeld == true;
+    }
+
+    public void Hide()
+    {
+        if (_activeContent is null)
+        {
+            HideInstant();
+            return;
+        }
+
+        _isHiding = true;
+        _hideTween?.Kill();
+        _hideTween = _activeContent.ScaleTo(0f, HideSeconds, Ease.Linear).SetUnscaled().OnComplete(HideInstant);
+    }
+
+    public void HideInstant()
+    {
+        _isShowing = false;
+        _isHiding = false;
+        if (_activeContent is not null)
+        {
+            _activeContent.Scale = Vector2.Zero;
+        }
+
+        StopTweens();
+        _suppressUntilNoTouches = false;
+        _showedAtFrame = -1;
+    }
+
+    /// <summary>True when a press began in this frame.</summary>
+    public bool PointerDownThisFrame() => Loop?.Input.PointerPressedThisFrame == true;
+
+    private void StopTweens()
+    {
+        _showTween?.Kill();
+        _delayTween?.Kill();
+        _hideTween?.Kill();
+        _showTween = _delayTween = _hideTween = null;
+    }
+
+    private void Tick()
+    {
+        _frame++;
+        if (!_isShowing || _isHiding || _frame <= _showedAtFrame + 1)
+        {
+            return;
+        }
+
+        if (_suppressUntilNoTouches)
+        {
+            if (Loop?.Input.PointerHeld != true)
+            {
+                _suppressUntilNoTouches = false;
+            }
+
+            return;
+        }
+
+        // The bubble's own button closes it with the shrink; any other press closes it at once.
+        if (!PointerDownThisFrame())
+        {
+            return;
+        }
+
+        var under = Loop!.Input.HitTest(Loop.Input.PointerPosition);
+        if (under is null || (under != _button && !under.IsDescendantOf(_button)))
+        {
+            HideInstant();
+        }
+    }
+
+    private sealed class Watch(RewardElementRewardInfoPopup popup) : Component
+    {
+        protected override void Update(float deltaTime) => popup.Tick();
+    }
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Online;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Shop;
+
+namespace Tarvoplix.Game.Offers.InApp;
+
+/// <summary>
+/// The popup of one in-app offer: its name, picture and gold, and a buy button that waits for the record to reach the
+/// server before it buys. Nothing in the game opens it: no offer kind exists, and it sells no product until one is set.
+/// </summary>
+public sealed class InAppOfferPopup : Popup
+{
+    public const string TryAgainLater = "Please try again later!";
+
+    private const float NoticeStartY = -80f;
+    private const float NoticeRise = 30f;
+
+    private readonly InAppOfferController _offers;
+    private readonly PurchaseController _purchaseController;
+    private readonly ServerSyncController _serverSyncController;
+    private readonly InformationTextController _informationTextController;
+    private readonly Func<bool> _isNetworkConnectionAvailable;
+    private readonly Label _title = new(Theme.Title);
+    private readonly Picture _icon = new(Art.Gift, 260f);
+    private readonly PriceTag _gold = new(Art.Gold);
+    private readonly Label _removeAds = new(Theme.Body, "No ads!");
+    private readonly GameButton _purchaseButton;
+    private readonly BusyIndicator _preloader = new();
+    private readonly SyncWait _syncWait;
+    private InAppOfferTypes _inAppOfferType;
+    private Action<InAppOfferTypes>? _onPurchaseOfferStart;
+    private Action<InAppOfferTypes>? _onPurchaseOfferSuccess;
+    private Action? _onClose;
+
+    public InAppOfferPopup(
+        InAppOfferController offers,
+        PurchaseController purchaseController,
+        ServerSyncController serverSyncController,
+        InformationTextController informationTextController,
+        Func<bool> isNetworkConnectionAvailable)
+    {
+        Name = nameof(InAppOfferPopup);
+        _offers = offers;
+        _purchaseController = purchaseController;
+        _serverSyncController = serverSyncController;
+        _informationTextController = informationTextController;
+        _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
+        _purchaseButton = new GameButton(Theme.Confirm, "Buy", OnPurchaseButtonClicked);
+        Add(new Dialog(_title, onClose: OnCloseButtonClicked)
+        {
+            new Well { _icon, _gold, _removeAds },
+            _purchaseButton,
+            _preloader,
+        });
+        _preloader.SetActive(false);
+        _syncWait = AddComponent(new SyncWait(this));
+    }
+
+    /// <summary>The product sold; none (0) until an offer kind is given one.</summary>
+    public ProductTypes ProductType { get; set; }
+
+    /// <summary>The product the store reported as started.</summary>
+    public ProductTypes StartedProductType { get; private set; }
+
+    public InAppOfferReward Reward { get; set; } = new();
+
+    public override void ArrangePopup(PopupArgs popupArgs)
+    {
+        var args = (InAppOfferPopupArgs)popupArgs;
+        _inAppOfferType = args.InAppOfferType;
+        _onPurchaseOfferStart = args.OnPurchaseOfferStart;
+        _onPurchaseOfferSuccess = args.OnPurchaseOfferSuccess;
+        _onClose = args.OnPopupClose;
+        var config = _offers.GetAppropriateInAppOfferConfig(_inAppOfferType);
+        _removeAds.SetActive(false);
+        _title.Text = config.InAppOfferName;
+        _icon.Art = Art.Get(config.InAppOfferPopupIconSprite);
+        _gold.Text = Reward.GoldAmount.ToString(CultureInfo.InvariantCulture);
+        _purchaseController.OnPurchaseItemStarted += OnPurchaseItemStarted;
+        _purchaseController.OnPurchaseItemStartFailed += OnPurchaseItemFailed;
+        _purchaseController.OnPurchaseItemFailed += OnPurchaseItemFailed;
+        _purchaseController.OnPurchaseItemSucceed += OnPurchaseItemSucceed;
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        PlayClickButtonAudio();
+        PlayClickCloseButtonVibration();
+        ClosePopup(false, _onClose);
+    }
+
+    /// <summary>Buys once the server holds the record, so a purchase is never granted on a record it has not seen.</summary>
+    public void OnPurchaseButtonClicked()
+    {
+        PlayClickButtonAudio();
+        PlayClickButtonVibration();
+        if (!_isNetworkConnectionAvailable())
+        {
+            ShowNotice(_isNetworkConnectionAvailable() ? "Server Error!\nTry Again Later" : "No Connection!");
+            return;
+        }
+
+        if (!_purchaseController.IsInitialized())
+        {
+            ShowNotice("No Connection!");
+            return;
+        }
+
+        SetPreloader(true);
+        if (_serverSyncController.IsServerFullySynced())
+        {
+            _serverSyncController.TriggerServerSyncType(ServerSyncTypes.Default);
+        }
+
+        _serverSyncController.ForceToSyncImmediately();
+        _syncWait.Run();
+    }
+
+    private void SetPreloader(bool shown)
+    {
+        _preloader.SetActive(shown);
+        _purchaseButton.Interactable = !shown;
+    }
+
+    private void ShowNotice(string text) =>
+        _informationTextController.ShowInfoText(text, InformationTextTypes.Error, NoticeStartY, NoticeRise, true);
+
+    private void OnPurchaseItemStarted(ProductTypes product)
+    {
+        StartedProductType = product;
+        _onPurchaseOfferStart?.Invoke(_inAppOfferType);
+    }
+
+    private void OnPurchaseItemFailed(int reason)
+    {
+        SetPreloader(false);
+        ShowNotice(TryAgainLater);
+    }
+
+    private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
+    {
+        SetPreloader(false);
+        _onPurchaseOfferSuccess?.Invoke(_inAppOfferType);
+        ClosePopup(false, _onClose);
+    }
+
+    /// <summary>Checks each second of real time until the server holds the record, then buys; it stops with the popup.</summary>
+    private sealed class SyncWait(InAppOfferPopup popup) : Component
+    {
+        private Routine? _routine;
+
+        public void Run()
+        {
+            StopRoutine(_routine);
+            _routine = StartRoutine(Wait());
+        }
+
+        protected override void OnDestroy()
+        {
+            StopRoutine(_routine);
+            var purchases = popup._purchaseController;
+            purchases.OnPurchaseItemStarted -= popup.OnPurchaseItemStarted;
+            purchases.OnPurchaseItemStartFailed -= popup.OnPurchaseItemFailed;
+            purchases.OnPurchaseItemFailed -= popup.OnPurchaseItemFailed;
+            purchases.OnPurchaseItemSucceed -= popup.OnPurchaseItemSucceed;
+        }
+
+        private IEnumerator<Wait> Wait()
+        {
+            while (!popup._serverSyncController.IsServerFullySynced())
+            {
+                yield return Engine.Timing.Wait.RealSeconds(1f);
+            }
+
+            popup._purchaseController.BuyProduct(popup.ProductType);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Testing;
+using Tarvoplix.Tools.Levels;
+
+namespace Tarvoplix.Game.Tests.Events.Races;
+
+/// <summary>
+/// A river rush from start to payout in the real game: levels won by drags, the clock moved on, the game closed and
+/// opened again; the share is paid once, over a new year and a change of time zone too.
+/// </summary>
+public sealed class RiverRushLifeTests : IDisposable
+{
+    private const int UnlockLevel = 30;
+
+    private readonly GameDriver _game = GameDriver.Start(new DriverOptions { Start = new DateTimeOffset(2026, 12, 31, 22, 0, 0, TimeSpan.Zero) });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Seven_won_levels_pay_the_share_once_and_the_next_run_opens_the_next_morning()
+    {
+        var root = _game.OpenMenuAt(UnlockLevel);
+        var rush = root.Events.RiverRush;
+        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.RiverRush);
+        _game.Await<RiverRushStatePopup>();
+        _game.Tap("start");
+        _game.Await<RiverRushFindingPlayersPopup>();
+        _game.Tap("OK");
+        _game.Tap("OK");
+        _game.Await<RiverRushPage>();
+        _game.Wait(0.5);
+        _game.Tap("close");
+        _game.Wait(0.5);
+        var data = root.UserController.GetRiverRushData()!;
+        Assert.Equal(new DateTime(2027, 1, 1, 10, 0, 0), DateTimeOffset.FromUnixTimeSeconds(data.NextStartTimestamp).DateTime);
+
+        for (var level = UnlockLevel; level < UnlockLevel + 7; level++)
+        {
+            Assert.Equal("won", Playthrough.PlayLevel(_game, level));
+        }
+
+        root = _game.Game.Root!;
+        rush = root.Events.RiverRush;
+        Assert.Equal(7, rush.GetRiverRushCurrentStreak());
+        Assert.True(rush.IsRiverRushSucceded());
+        var share = root.UserController.GetRiverRushData()!.RequiredGoldClaimAmount;
+        var winners = rush.GetLeftRiverRushUserCount(null, 7);
+        Assert.Equal(5000 / winners, share);
+        Assert.InRange(winners - 1, 9, 15);
+
+        // The first menu visit pays the share that is due; later visits pay nothing more.
+        _game.Restart();
+        _game.Await<MenuScene>();
+        root = _game.Game.Root!;
+        Assert.Equal(0, root.UserController.GetRiverRushData()!.RequiredGoldClaimAmount);
+        Assert.True(root.UserController.GetRiverRushData()!.IsCurrentRewardClaimed);
+        var gold = root.UserController.GetGold();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        root = _game.Game.Root!;
+        Assert.Equal(gold, root.UserController.GetGold());
+
+        // A new year and another time zone move the local clock, but nothing is paid again and the next run waits for its morning.
+        _game.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(5), "east", "east"));
+        _game.Kill();
+        _game.Await<MenuScene>();
+        _game.MoveClock(TimeSpan.FromHours(12));
+        _game.Restart();
+        _game.Await<MenuScene>();
+        root = _game.Game.Root!;
+        root.Events.RiverRush.SetIsSuccessDisplayedOnMenu(true);
+        Assert.True(root.Events.RiverRush.CanRiverRushBeStarted());
+
+        // Other features pay on a new day too; the river rush share itself went out exactly once.
+        Assert.Equal(1, SharesPaid(share));
+    }
+
+    /// <summary>How many times the support log saw a river rush share of this size paid.</summary>
+    private int SharesPaid(int share)
+    {
+        _game.Restart();
+        _game.Await<MenuScene>();
+        var needle = "Earn Gold Amount: " + share.ToString(System.Globalization.CultureInfo.InvariantCulture) + " - Loc: river-rush";
+        return Directory.EnumerateFiles(_game.DataFolder, "support*.log", SearchOption.AllDirectories)
+            .Sum(file => File.ReadLines(file).Count(line => line.Contains(needle, StringComparison.Ordinal)));
+    }
+}
