@@ -89,7 +89,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);
         var view = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
-        _game.Wait(2);
+        _game.SettleMenu();
         return view.TopBar;
     }
 
