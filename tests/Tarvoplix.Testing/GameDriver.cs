@@ -37,6 +37,7 @@ public sealed class GameDriver : IDisposable
     private int _logChecked;
     private bool _disposed;
     private Action? _frame;
+    private readonly SkewedClock _gameClock;
 
     private GameDriver(DriverOptions options, Func<GameOptions, TarvoplixGame> create)
     {
@@ -47,6 +48,7 @@ public sealed class GameDriver : IDisposable
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "tarvoplix-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Clock = new FakeTimeProvider(options.Start);
+        _gameClock = new SkewedClock(Clock);
         Clock.SetLocalTimeZone(options.TimeZone);
         if (options.Prepare is { } prepare)
         {
@@ -110,6 +112,12 @@ public sealed class GameDriver : IDisposable
 
     /// <summary>Moves the wall clock without running frames, as when the player comes back later.</summary>
     public void MoveClock(TimeSpan span) => Clock.Advance(span);
+
+    /// <summary>Sets the computer's clock forward or back by a span, as a player changing the time by hand would.</summary>
+    public void ShiftClock(TimeSpan span) => _gameClock.Skew += span;
+
+    /// <summary>How many frames the driver has run since the game first started.</summary>
+    public long FramesRun => _framesRun;
 
     /// <summary>Finds the topmost visible node whose text or name is the given one, or fails listing what is visible.</summary>
     public Node Find(string textOrName) =>
@@ -339,7 +347,7 @@ public sealed class GameDriver : IDisposable
         Game = _create(new GameOptions(DataFolder)
         {
             Seed = _options.Seed,
-            Clock = Clock,
+            Clock = _gameClock,
             Developer = _options.Developer,
             ShowStoreSheet = _options.ShowStoreSheet,
             Headless = true,
@@ -420,28 +428,35 @@ public sealed class GameDriver : IDisposable
         }
     }
 
-    private Vector2 TapPoint(Node node)
+    /// <summary>Every control a tap would reach right now, each with the canvas point where it would be tapped.</summary>
+    public IReadOnlyList<(Node Node, Vector2 Point)> Tappable()
+    {
+        var found = new List<(Node, Vector2)>();
+        foreach (var node in VisibleNodes())
+        {
+            if (node.ReceivesPointer && node.Interactable && TryTapPoint(node, out var point, out _))
+            {
+                found.Add((node, point));
+            }
+        }
+
+        return found;
+    }
+
+    private Vector2 TapPoint(Node node) =>
+        TryTapPoint(node, out var point, out var refusal) ? point : throw new DriverException(refusal);
+
+    private bool TryTapPoint(Node node, out Vector2 point, out string refusal)
     {
         var rect = node.LocalRect;
         // The rectangle is y down from the pivot; local positions are y up.
-        var point = node.LocalToWorld(new Vector2(rect.MidX, -rect.MidY));
+        point = node.LocalToWorld(new Vector2(rect.MidX, -rect.MidY));
         var under = Loop.Input.HitTest(point);
-        if (under is null)
-        {
-            throw new DriverException($"'{Describe(node)}' takes no tap at its place {point}");
-        }
-
-        if (under != node && !node.IsDescendantOf(under) && !under.IsDescendantOf(node))
-        {
-            throw new DriverException($"'{Describe(node)}' is covered by '{Describe(under)}'");
-        }
-
-        if (!under.Interactable)
-        {
-            throw new DriverException($"'{Describe(node)}' is not interactable");
-        }
-
-        return point;
+        refusal = under is null ? $"'{Describe(node)}' takes no tap at its place {point}"
+            : under != node && !node.IsDescendantOf(under) && !under.IsDescendantOf(node) ? $"'{Describe(node)}' is covered by '{Describe(under)}'"
+            : !under.Interactable ? $"'{Describe(node)}' is not interactable"
+            : "";
+        return refusal.Length == 0;
     }
 
     private IEnumerable<Node> VisibleNodes()

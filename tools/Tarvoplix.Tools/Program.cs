@@ -13,6 +13,7 @@ public static class Program
           levels ...              make, check, solve and report the shipped levels
           playthrough [FROM TO]   play levels in the game by drags, following their stored solutions
           first-frame             start the game, draw its first frame and print the milliseconds since the process began
+          monkey SEED FRAMES      play at random for a number of frames; fails on an error, a negative balance or a stuck screen
         """;
 
     public static int Main(string[] args)
@@ -25,6 +26,7 @@ public static class Program
             "bench" => Bench.BenchVerb.Run(rest),
             "levels" => LevelsCommand.Run(rest, Console.Out),
             "playthrough" => Playthrough.Run(rest, Console.Out),
+            "monkey" => Monkey.MonkeyVerb.Run(rest, Console.Out),
             Bench.StartupFigures.Verb => Bench.StartupFigures.RunChild(),
             _ => ShowUsage(verb),
         };

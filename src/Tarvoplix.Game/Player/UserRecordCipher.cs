@@ -38,12 +38,26 @@ internal sealed class UserRecordCipher
 
         if (key != null)
         {
-            // A key of the wrong size cannot open the old record anyway; replace it so that new saves are readable.
-            folder.Delete(KeyFileName);
+            // A key of the wrong size opens nothing; it is set aside, not destroyed, and a new one keeps new saves readable.
+            SetAside(folder, KeyFileName);
         }
 
         key = RandomNumberGenerator.GetBytes(KeyBytes);
         return new UserRecordCipher(key, folder.CreateSecret(KeyFileName, key));
+    }
+
+    /// <summary>Moves an unreadable file to the first free name of the form "name.unreadable-N".</summary>
+    public static void SetAside(IDataFolder folder, string name)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{name}.unreadable-{n}";
+            if (!folder.Exists(aside))
+            {
+                folder.Move(name, aside);
+                return;
+            }
+        }
     }
 
     public string Seal(ReadOnlySpan<byte> plain)

@@ -49,6 +49,12 @@ public sealed class LocalSecrets
             return existing;
         }
 
+        if (File.Exists(path))
+        {
+            // Unreadable secrets are set aside, never written over: they are the only way into the old state.
+            SetAside(path);
+        }
+
         var created = new LocalSecrets
         {
             CipherKey = RandomHex(KeyBytes),
@@ -61,6 +67,19 @@ public sealed class LocalSecrets
         };
         OwnerOnlyFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(created));
         return created;
+    }
+
+    private static void SetAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{path}.unreadable-{n}";
+            if (!File.Exists(aside))
+            {
+                File.Move(path, aside);
+                return;
+            }
+        }
     }
 
     /// <summary>The server settings of the embedded game server at the given address.</summary>

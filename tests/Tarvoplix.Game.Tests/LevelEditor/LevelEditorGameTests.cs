@@ -262,6 +262,22 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.True(PlixLevelEditorController.Instance!.IsEditing);
     }
 
+    [Fact]
+    public void The_editing_lock_clears_half_a_second_after_the_last_release_call()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        _ = game.Await<GameplayScene>();
+        var settings = PlixLevelEditorController.Instance!.Settings;
+        settings.SetEditingDisabled(true);
+        settings.SetEditingAsNotDisabledInvoke();
+        game.Wait(0.3);
+        settings.SetEditingAsNotDisabledInvoke();
+        game.Wait(0.35);
+        Assert.True(settings.IsEditingDisabled);
+        game.Wait(0.25);
+        Assert.False(settings.IsEditingDisabled);
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

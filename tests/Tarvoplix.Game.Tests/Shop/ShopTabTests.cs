@@ -130,4 +130,24 @@ public sealed class ShopTabTests
         Assert.True(game.Sees("close shop"));
         Assert.True(game.Sees(StorePurchaseSheet.NothingChargedText));
     }
+
+    [Fact]
+    public void A_bundle_grants_its_gold_boosters_and_hours_and_takes_the_remove_ads_row_away()
+    {
+        using var game = MenuDriving.AtMenu(12, gold: 0);
+        var root = game.Root();
+        BoosterTypes[] five = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet, BoosterTypes.Rocket, BoosterTypes.ExtraTime];
+        var before = five.Select(root.Shop.Boosters.GetBoosterCount).ToArray();
+        game.Tap("shop tab");
+        Assert.True(game.Sees("RemoveAds row"));
+
+        game.Menu().UI.ShopMenuPage.PurchaseProduct(ProductTypes.CarpentersBagBundle);
+        game.Wait(6);
+        Assert.Equal(5000, root.UserController.GetGold());
+        Assert.Equal(before.Select(count => count + 1), five.Select(root.Shop.Boosters.GetBoosterCount));
+        Assert.True(root.EnergyController.IsEnergyInfinite());
+        Assert.True(root.UserController.GetIsAdsRemoved());
+        game.Tap("shop tab");
+        Assert.False(game.Sees("RemoveAds row"));
+    }
 }

@@ -12,9 +12,10 @@ public static class RaceDriving
 {
     public static ControllerManager OpenMenuAt(this GameDriver game, int level)
     {
-        if (game.Showing<GameplayScene>() is null && game.Showing<MenuScene>() is null)
+        // A fresh or relaunched game shows its first scene after its start-up.
+        for (var i = 0; i < 80 && game.Showing<GameplayScene>() is null && game.Showing<MenuScene>() is null; i++)
         {
-            game.Await<GameplayScene>();
+            game.Wait(0.25);
         }
 
         game.Game.Root!.UserController.SetCurrentLevelId(level);
