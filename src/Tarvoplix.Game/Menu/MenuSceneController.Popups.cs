@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Events.SuperTime.Screens;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu;
@@ -99,11 +100,11 @@ public sealed partial class MenuSceneController
         var treeClimb = events.TreeClimb;
         if (treeClimb.NeedsUnskippableInfoOnce)
         {
-            ShowIfBuilt(popups.Templates.TreeClimbInfoPopup, () => popups.ShowTreeClimbInfoPopup(new PopupArgs(null, () =>
+            popups.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, () =>
             {
                 treeClimb.MarkUnskippableInfoShown();
-                root.PageController.ShowTreeClimbPage(new TreeClimbPageArgs(null, null));
-            })));
+                treeClimb.ShowTreeClimbPage(null);
+            }, true));
             yield return WaitForScreens();
         }
 
