@@ -40,4 +40,15 @@ public static class MedalStreakDriving
             game.Frames(2);
         }
     }
+
+    /// <summary>Closes the popups other events open over the menu (a new season, an event's introduction), one by one.</summary>
+    public static void CloseMenuPopups(this GameDriver game)
+    {
+        var popups = game.Game.Root!.PopupController;
+        for (var i = 0; i < 10 && popups.GetCurrentActivePopup() is { } popup; i++)
+        {
+            popup.OnCloseButtonClicked();
+            game.Wait(1);
+        }
+    }
 }

@@ -28,12 +28,7 @@ public sealed class MedalStreakLossWarningTests : IDisposable
         _game.Await<MenuScene>();
         _game.CloseMedalStreakPage();
         _game.Wait(2);
-        // The menu's own popups (a new season of the pass) are closed first.
-        for (var i = 0; i < 10 && Root.PopupController.GetCurrentActivePopup() is { } other; i++)
-        {
-            other.OnCloseButtonClicked();
-            _game.Wait(1);
-        }
+        _game.CloseMenuPopups();
 
         var hub = Root.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);

@@ -85,6 +85,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.5);
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
+        _game.CloseRingTossPopups();
         Root.Events.MedalStreak.UserData.LastClaimedRewardIndex = lastClaimed;
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);
@@ -237,5 +238,33 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(goldBefore + 50, Root.UserController.GetGold());
         Assert.Equal(0, Root.Events.MedalStreak.UserData.LastClaimedRewardIndex);
         Assert.Empty(Root.Events.MedalStreak.UserData.DeservedButNotClaimedRewardIndexes);
+    }
+
+    [Fact]
+    public void Killing_the_game_while_the_result_plays_grants_the_step_at_start_up_and_never_again()
+    {
+        var view = WinAndReturnToTheMenu(Normal, Normal, Normal, Normal);
+        var goldBefore = Root.UserController.GetGold();
+        for (var frame = 0; frame < 300 && view.ResultWindow.Animator.Current is null; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.True(view.ResultWindow.IsOpen);
+        Assert.False(view.ClaimWindow.IsShowing);
+        _game.Kill();
+        _game.Await<MenuScene>();
+        _game.Wait(4);
+        Assert.Equal(goldBefore + 50, Root.UserController.GetGold());
+
+        // The next win (x100 on a streak of five) reaches the next step, the hammer, and not the gold again.
+        Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(Normal);
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        var again = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+        _game.Wait(4);
+        Assert.True(again.ClaimWindow.IsShowing);
+        Assert.Equal(["x1"], again.ClaimWindow.Rewards.Select(r => r.AmountText));
+        Assert.Equal(goldBefore + 50, Root.UserController.GetGold());
     }
 }

@@ -74,6 +74,8 @@ public sealed partial class SeasonOverPopup : Popup
             {
                 if (!summary || !ShowSummary())
                 {
+                    // The bank's window only shows the gold; nothing counts it up on the bars.
+                    _pass.Screens.ReleaseMenuBars?.Invoke();
                     _onClose?.Invoke();
                 }
             }))

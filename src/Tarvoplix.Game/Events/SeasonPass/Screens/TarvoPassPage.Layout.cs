@@ -13,6 +13,7 @@ public sealed partial class TarvoPassPage
     public const string ActivateText = "Activate";
     public const string FreeTrackText = "Free";
     public const string PremiumTrackText = "Premium";
+    public const string PremiumActiveText = "Tarvo Pass active";
 
     private const float ListGap = 16f;
     private static readonly Vector2 s_listSize = new(TarvoPassProgressItemUI.Width + 40f, 1150f);
@@ -28,6 +29,7 @@ public sealed partial class TarvoPassPage
     private readonly Node _objectiveHolder = new("objective") { Size = new Vector2(820, 110), Position = new Vector2(0, 605) };
     private readonly TarvoPassBankCase _bank = new();
     private readonly GameButton _activate;
+    private readonly Row _premiumActive = new(gap: 20f) { Name = "premium active" };
     private readonly CountdownLabel _countdown;
 
     private void BuildLayout()
@@ -59,6 +61,10 @@ public sealed partial class TarvoPassPage
         _layer.Add(_list);
         _activate.Position = new Vector2(0, -820);
         _layer.Add(_activate);
+        _premiumActive.Position = new Vector2(0, -820);
+        _premiumActive.Add(new Picture(Art.Crown, 96f));
+        _premiumActive.Add(new Label(Theme.Title.WithSize(64), PremiumActiveText));
+        _layer.Add(_premiumActive);
     }
 
     private static GameButton TrackTag(string text, Engine.Drawing.SolidStyle face, float x, Engine.Drawing.SvgArt? icon)

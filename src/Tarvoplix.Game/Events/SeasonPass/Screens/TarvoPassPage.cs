@@ -138,6 +138,7 @@ public sealed partial class TarvoPassPage : Page
     private void ArrangeBottomBar()
     {
         _activate.SetActive(!_premium);
+        _premiumActive.SetActive(_premium);
         _bank.Lock.SetActive(!(_premium && _pass.IsTarvoPassBonusBankUnlocked()));
     }
 
