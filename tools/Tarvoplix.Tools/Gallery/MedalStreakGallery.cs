@@ -44,6 +44,7 @@ internal static class MedalStreakGallery
             game.Wait(0.5);
             game.Tap(game.Await<MedalStreakPage>().CloseButton);
             game.Wait(1.5);
+            game.CloseRingTossPopups();
             ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
             game.Tap("medal-streak");
             var page = game.Await<MedalStreakPage>();
