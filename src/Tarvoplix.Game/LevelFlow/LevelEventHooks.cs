@@ -73,6 +73,12 @@ public sealed class LevelEventHooks
     /// <summary>Makes the medal streak's loss warning for the pages of a level given up; none without the event.</summary>
     public Func<Engine.Scenes.Node?> CreateMedalStreakLossWarning { get; set; } = () => null;
 
+    /// <summary>The ring toss multiplier pegs of the loss pages; the argument is the real seconds before the first slide.</summary>
+    public Func<float, Engine.Scenes.Node?> CreateRingTossLossTiers { get; set; } = _ => null;
+
+    /// <summary>The rings a win brings at a tier, before the level's difficulty.</summary>
+    public Func<int, int> GetRingTossMultiplierByTier { get; set; } = _ => 1;
+
     public Action<bool> DailyTaskOnLevelResult { get; set; } = _ => { };
 
     /// <summary>Tells the streak events that the level was lost.</summary>

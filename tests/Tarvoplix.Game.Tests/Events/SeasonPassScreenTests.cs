@@ -132,4 +132,56 @@ public sealed class SeasonPassScreenTests : IDisposable
         Assert.False(pass.IsTarvoPassFreeRewardClaimed(current));
         Assert.True(chestGold > 0 || contents.Count > 0);
     }
+    [Theory]
+    [InlineData(TarvoPassItemTypes.Gold, 1000, "1 000")]
+    [InlineData(TarvoPassItemTypes.Gold, 250, "250")]
+    [InlineData(TarvoPassItemTypes.Energy, 5, "x5")]
+    [InlineData(TarvoPassItemTypes.Hammer, 1000, "x1 000")]
+    [InlineData(TarvoPassItemTypes.Magnet, 1000000, "x1000 000")]
+    [InlineData(TarvoPassItemTypes.InfiniteEnergy, 5400, "1h 30m")]
+    public void Ticket_amounts_read_as_their_kind(TarvoPassItemTypes item, int amount, string text) =>
+        Assert.Equal(text, TarvoPassArt.AmountText(item, amount));
+
+    [Fact]
+    public void The_progress_line_runs_from_what_was_last_shown_and_a_second_opening_starts_where_it_ended()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(4) + 2);
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        var end = page.GetLinePosition(pass.GetTarvoPassCurrentRewardIndex(), pass.GetTarvoPassCurrentRewardProgressForIndex(pass.GetTarvoPassCurrentRewardIndex()), false);
+        _game.Frames(2);
+        Assert.True(page.LinePosition < end);
+        Assert.Equal(0f, page.Rows[3].FreeClaimButton.Scale.X);
+        _game.Wait(10);
+        Assert.Equal(end, page.LinePosition, 3);
+        Assert.Equal(1f, page.Rows[3].FreeClaimButton.Scale.X, 2);
+
+        _game.Tap("close");
+        _game.Wait(1);
+        pass.ShowTarvoPassPage(false, null);
+        var again = _game.Await<TarvoPassPage>();
+        _game.Frames(2);
+        Assert.Equal(end, again.LinePosition, 3);
+    }
+
+    [Fact]
+    public void Without_premium_its_rewards_say_so_and_tier_zero_leads_to_the_purchase()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(3);
+        _game.Tap(page.Rows[1].PremiumRewardRect);
+        _game.Frames(2);
+        Assert.True(_game.Sees(TarvoPassArt.Lines(TarvoPassArt.LockedPremiumText)));
+        _game.Tap(page.Rows[2].FreeRewardRect);
+        _game.Frames(2);
+        Assert.True(_game.Sees(TarvoPassArt.Lines(TarvoPassArt.NotReachedText)));
+
+        _game.Tap(page.Rows[0].PremiumRewardRect);
+        _game.Await<TarvoPassPurchasePopup>();
+    }
 }

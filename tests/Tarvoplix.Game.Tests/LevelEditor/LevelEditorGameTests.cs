@@ -263,6 +263,34 @@ public sealed class LevelEditorGameTests : IDisposable
     }
 
     [Fact]
+    public void B_boxes_the_locked_free_cells_and_the_reloaded_level_keeps_the_box()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var free = editor.ElementManager.GetInteractiveCells().Where(c => scene.Controller.GridController.GetBlock(c.Location) == null).Take(2).ToList();
+        var boxes = editor.DataService.CurrentLevelData!.boxes.Count;
+        var from = scene.Board.WorldToCanvas(free[0].WorldPosition);
+        var to = scene.Board.WorldToCanvas(free[1].WorldPosition);
+        game.PointAt(from);
+        game.Loop.Input.PushSecondaryButton(true, from);
+        game.Frames(2);
+        game.Loop.Input.PushPointer(PointerPhase.Move, to);
+        game.Frames(3);
+        game.Loop.Input.PushSecondaryButton(false, to);
+        game.Frames(2);
+        Assert.Equal(free.Select(c => c.Location), editor.ElementManager.GetLockedCells().Select(e => e.GetInteractiveCell()!.Location));
+        game.Press(Key.B);
+        scene = AwaitNewScene(game, scene);
+
+        var level = PlixLevelEditorController.Instance!.DataService.CurrentLevelData!;
+        Assert.Equal(boxes + 1, level.boxes.Count);
+        Assert.Equal(free.Select(c => c.Location).OrderBy(l => l.row * 100 + l.col), level.boxes[^1].locations.OrderBy(l => l.row * 100 + l.col));
+    }
+
+    [Fact]
     public void The_editing_lock_clears_half_a_second_after_the_last_release_call()
     {
         using var game = GameDriver.Start(new DriverOptions { Developer = true });

@@ -44,4 +44,27 @@ public sealed class MenuTabsTests
         game.Tap("Level " + level);
         game.Await<PrelevelPopup>();
     }
+
+    [Theory]
+    [InlineData(-200f, 4, MenuPages.LeaderboardMenu)]
+    [InlineData(200f, 4, MenuPages.ShopMenu)]
+    [InlineData(-200f, 30, MenuPages.MainMenu)]
+    [InlineData(-600f, 30, MenuPages.LeaderboardMenu)]
+    public void A_swipe_handed_to_the_menu_turns_a_page_by_its_length_and_speed(float dx, int frames, MenuPages expected)
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var ui = game.Menu().UI;
+        var start = new System.Numerics.Vector2(540, 900);
+        ui.OnDragBegin(start, start);
+        for (var i = 1; i <= frames; i++)
+        {
+            game.Frames(1);
+            var at = start + new System.Numerics.Vector2(dx * i / frames, 0f);
+            ui.OnDrag(at, at);
+        }
+
+        ui.OnDragEnd(start + new System.Numerics.Vector2(dx, 0f), start);
+        Assert.Equal(expected, ui.CurrentMenuPage);
+        Assert.False(ui.IsDragInProcess);
+    }
 }

@@ -18,6 +18,7 @@ internal static class SeasonPassGallery
     {
         GalleryCatalog.Add<TarvoPassPage>(() => Page(Badges, premium: false));
         GalleryCatalog.Add<TarvoPassPage>("premium", () => Page(PremiumBadges, premium: true));
+        GalleryCatalog.Add<TarvoPassPage>("replay", () => Page(Badges, premium: false, seconds: 1.5));
         GalleryCatalog.Add<SeasonOverPopup>("over", () =>
         {
             var (game, pass) = Season();
@@ -55,7 +56,7 @@ internal static class SeasonPassGallery
         });
     }
 
-    private static GameDriver Page(int badges, bool premium)
+    private static GameDriver Page(int badges, bool premium, double? seconds = null)
     {
         var (game, pass) = Season();
         if (premium)
@@ -66,7 +67,7 @@ internal static class SeasonPassGallery
         pass.IncreaseTarvoPassCurrentProgress(badges);
         pass.ShowTarvoPassPage(false, null);
         game.Await<TarvoPassPage>();
-        game.Wait(premium ? 10 : 5);
+        game.Wait(seconds ?? (premium ? 10 : 5));
         return game;
     }
 

@@ -57,6 +57,8 @@ public static class RingTossJoin
         events.GetRingTossCollectTargetAmountTier = ringToss.GetRingTossCollectTargetAmountTier;
         events.ResetRingTossCollectTargetAmountTier = ringToss.ResetRingTossCollectTargetAmountTier;
         events.GetRingTossDifficultyMultiplier = RingTossController.GetRingTossDifficultyMultiplier;
+        events.GetRingTossMultiplierByTier = RingTossController.GetRingTossCollectTargetAmountMultiplierByTier;
+        events.CreateRingTossLossTiers = delay => new RingTossLossTiers(ringToss, delay);
         root.Node.AddComponent(new QuitWatch(root, ringToss));
         return ringToss;
     }

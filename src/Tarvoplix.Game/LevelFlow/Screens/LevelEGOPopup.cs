@@ -39,6 +39,7 @@ public sealed partial class LevelEGOPopup : Popup
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
         _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
+        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(EventAnimationDelaySec));
         AddComponent(new DestroyHook(Unsubscribe));
         if (context.Purchases is { } store)
         {

@@ -18,13 +18,12 @@ public static class LossTexts
             case GameEndConfirmationTypes.TreeClimb:
                 return "Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture);
             case GameEndConfirmationTypes.RingToss:
-                return "x" + Multiplier(events.GetRingTossCollectTargetAmountTier()) + " -> x1";
+                return "x" + events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier()).ToString(CultureInfo.InvariantCulture)
+                    + " -> x" + events.GetRingTossMultiplierByTier(0).ToString(CultureInfo.InvariantCulture);
             case GameEndConfirmationTypes.MedalStreak:
                 return "Streak " + events.GetMedalStreakCurrentStreak().ToString(CultureInfo.InvariantCulture) + " -> 0";
             default:
                 return "Super Time Boost will be lost";
         }
     }
-
-    private static string Multiplier(int tier) => (1 + tier).ToString(CultureInfo.InvariantCulture);
 }

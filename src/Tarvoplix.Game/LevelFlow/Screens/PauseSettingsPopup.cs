@@ -59,8 +59,9 @@ public sealed partial class PauseSettingsPopup : Popup
         var confirmations = _context.Confirmations;
         if (!_startedGame || confirmations.GetNonLossGameEndConfirmationsList().Count > 0 || confirmations.GetGameEndConfirmationsList().Count > 0)
         {
+            // The quit popup waits in the queue behind this one, so this one makes way for it.
             Interactable = false;
-            _onHomePageOpen?.Invoke();
+            ClosePopup(false, _onHomePageOpen);
             return;
         }
 

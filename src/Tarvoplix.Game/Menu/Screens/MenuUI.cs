@@ -49,6 +49,9 @@ public sealed partial class MenuUI : Node
         root.Offers.Welcome.OnWelcomeOfferBought += RefreshShopPage;
         root.Offers.Festival.OnFestivalDealBought += RefreshShopPage;
         AddComponent(new LevelFlow.Screens.DestroyHook(OnDestroyed));
+
+        // The touch reader is there, but nothing hears it: pages change by their tabs.
+        AddComponent(new MenuUIScroll());
     }
 
     public event Action? OnChangePageStarted;
@@ -82,7 +85,7 @@ public sealed partial class MenuUI : Node
     /// <summary>The menu's switch for changing pages and for its buttons; off while the opening runs.</summary>
     public bool IsDragActive { get; private set; }
 
-    /// <summary>A swipe between pages is under way; pages change only by their tabs, so it stays false.</summary>
+    /// <summary>A swipe between pages is under way.</summary>
     public bool IsDragInProcess { get; private set; }
 
     public MenuPages CurrentMenuPage

@@ -83,6 +83,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.5);
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
+        _game.CloseRingTossPopups();
         Root.Events.MedalStreak.UserData.LastClaimedRewardIndex = lastClaimed;
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);

@@ -1,0 +1,343 @@
+using Tarvoplix.Game.Events.RingToss;
+using Tarvoplix.Game.Events.RingToss.Screens;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Bars;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Testing;
+using Tarvoplix.Tools.Levels;
+
+namespace Tarvoplix.Game.Tests.Events;
+
+/// <summary>The ring toss lived in the real game under the fake clock: unlock, start, won and lost levels, the window's end, the claim and the next round.</summary>
+public sealed class RingTossGameTests : IDisposable
+{
+    /// <summary>A Tuesday morning: the window runs to Friday 11:00.</summary>
+    private static readonly DateTimeOffset Tuesday = new(2026, 3, 3, 9, 0, 0, TimeSpan.Zero);
+
+    private GameDriver _game = GameDriver.Start(new DriverOptions { Start = Tuesday });
+
+    public void Dispose() => _game.Dispose();
+
+    private ControllerManager Root => ControllerManager.For(_game.Loop)!;
+
+    private RingTossController RingToss => Root.RingToss;
+
+    [Fact]
+    public void Level_twenty_explains_and_offers_the_event_and_start_opens_its_page()
+    {
+        OpenMenuAt(20);
+        var info = _game.Await<RingTossInfoPopup>(6);
+        Assert.True(info.IsUnskippable);
+        _game.Wait(0.2);
+        info.OnCloseButtonClicked();
+        Assert.Same(info, _game.Showing<RingTossInfoPopup>());
+        _game.Wait(1.2);
+        _game.Tap("close");
+        var start = _game.Await<RingTossStartPopup>();
+        _game.Wait(0.5);
+        Assert.StartsWith("3d ", start.CountdownText, StringComparison.Ordinal);
+
+        _game.Tap(RingTossStartPopup.StartText);
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        Assert.True(RingToss.GetIsRingTossStarted());
+        Assert.Equal(RingTossController.LeaderboardRowCount, page.Board.Rows.Count);
+        Assert.InRange(RingToss.GetRingTossUserRank(), 10, 40);
+        Assert.Single(page.Board.Rows, r => r.IsCurrentUser);
+        Assert.Equal("0/5", page.ObjectiveBar.ProgressText);
+
+        _game.Tap("close");
+        _game.Wait(1);
+        Assert.Null(_game.Showing<RingTossProgressPage>());
+        Assert.True(_game.Sees(nameof(MenuRingTossBarUI)));
+    }
+
+    [Fact]
+    public void Five_won_levels_bring_136_rings_the_page_pays_the_filled_objectives_once_and_a_loss_drops_the_multiplier()
+    {
+        StartEventFromMenu(20);
+        var normal = NormalLevelsFrom(20).Take(6).ToList();
+        foreach (var level in normal.Take(5))
+        {
+            Assert.Equal("won", Playthrough.PlayLevel(_game, level));
+        }
+
+        Assert.Equal(136, RingToss.GetRingTossUserCollectedTargetCount());
+        Assert.Equal(RingTossController.MaxTier, RingToss.GetRingTossCollectTargetAmountTier());
+
+        LeaveSuccessPage();
+        var gold = Root.UserController.GetGold();
+        SettleMenu();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        Assert.Equal(gold + 500 + 750 + 1000, Root.UserController.GetGold());
+        _game.Wait(5);
+        Assert.Equal("1/200", page.ObjectiveBar.ProgressText);
+        Assert.Equal(4, RingToss.GetLastRingTossCollectTargetAmountTier());
+        _game.Tap("close");
+        _game.Wait(4);
+        CloseRewardsPopups();
+
+        // Reopened: nothing more is paid or replayed.
+        _game.Tap(nameof(MenuRingTossBarUI));
+        page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        Assert.Equal(gold + 2250, Root.UserController.GetGold());
+        Assert.False(page.ObjectiveBar.IsReplaying);
+        _game.Tap("close");
+        _game.Wait(1);
+
+        LoseLevel(normal[5]);
+        Assert.Equal(0, RingToss.GetRingTossCollectTargetAmountTier());
+        Assert.Equal("won", Playthrough.PlayLevel(_game, normal[5]));
+        Assert.Equal(137, RingToss.GetRingTossUserCollectedTargetCount());
+    }
+
+    [Fact]
+    public void A_window_that_ends_with_the_page_open_turns_it_into_the_result_and_place_ten_pays_a_freeze_once()
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(10);
+        RingToss.SetRingTossFinishToLastMinute(3);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossProgressPage>();
+        var result = _game.Await<RingTossResultPage>(10);
+        _game.Wait(1);
+        Assert.Equal("#10", result.RankText);
+        Assert.True(result.IsClaimShown);
+
+        var freeze = Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze);
+        _game.Tap(RingTossResultPage.ClaimText);
+        _game.Wait(3);
+        CloseRewardsPopups();
+        Assert.Equal(freeze + 1, Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze));
+        Assert.False(RingToss.GetIsRingTossStarted());
+
+        // The next tap on the bar offers a new round.
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossStartPopup>();
+        Assert.True(RingToss.IsRingTossAvailable());
+        Assert.Equal(freeze + 1, Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze));
+    }
+
+    [Fact]
+    public void A_window_that_ends_while_the_game_is_closed_offers_its_chest_which_is_paid_once()
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(1);
+        _game.Restart();
+        _game.MoveClock(TimeSpan.FromDays(5));
+        _game.Await<MenuScene>();
+        SettleMenu();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var result = _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+        Assert.Equal("#1", result.RankText);
+        Assert.True(result.IsClaimShown);
+        var gold = Root.UserController.GetGold();
+        _game.Tap(RingTossResultPage.ClaimText);
+        _game.Wait(4);
+        CloseRewardsPopups();
+        var paid = Root.UserController.GetGold() - gold;
+        Assert.True(paid > 0);
+        Assert.False(RingToss.GetIsRingTossStarted());
+
+        _game.Restart();
+        _game.Await<MenuScene>();
+        SettleMenu();
+        Assert.False(RingToss.ShouldShowRingTossResultPage());
+        Assert.Equal(gold + paid, Root.UserController.GetGold());
+    }
+
+    [Fact]
+    public void A_crash_right_after_the_chest_claim_keeps_the_chest_and_its_pay_together()
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(2);
+        RingToss.FinishRingToss();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        SettleMenu();
+        var gold = Root.UserController.GetGold();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+        _game.Tap(RingTossResultPage.ClaimText);
+        _game.Wait(1);
+        _game.Kill();
+        _game.Await<MenuScene>();
+        SettleMenu();
+        var paid = Root.UserController.GetGold() > gold;
+        Assert.Equal(!paid, RingToss.ShouldShowRingTossResultPage() && RingToss.IsRingTossRankingRewardClaimable());
+    }
+
+    [Theory]
+    [InlineData("2026-12-31T09:00:00Z", "UTC")] // the window runs into a new month and year
+    [InlineData("2026-03-03T09:00:00Z", "Pacific/Auckland")]
+    public void The_window_and_its_reward_follow_the_local_clock_across_a_new_year_and_time_zones(string start, string zone)
+    {
+        _game.Dispose();
+        _game = GameDriver.Start(new DriverOptions
+        {
+            Start = DateTimeOffset.Parse(start, System.Globalization.CultureInfo.InvariantCulture),
+            TimeZone = TimeZoneInfo.FindSystemTimeZoneById(zone),
+        });
+        StartEventFromMenu(20);
+        var finish = RingToss.GetRingTossFinishTimestamp();
+        var local = TimeZoneInfo.ConvertTime(_game.Clock.GetUtcNow(), _game.Clock.LocalTimeZone);
+        var end = local.DateTime.AddSeconds(RingToss.GetRemainingTimestampToRingTossFinish());
+        Assert.Equal((11, 0), (end.Hour, end.Minute));
+        Assert.True(end.DayOfWeek is DayOfWeek.Friday or DayOfWeek.Monday);
+
+        PlaceThePlayer(10);
+        _game.MoveClock(TimeSpan.FromSeconds(finish - Root.TimeController.GetClientTimestampInSeconds() + 60));
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+        var freeze = Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze);
+        _game.Tap(RingTossResultPage.ClaimText);
+        _game.Wait(3);
+        CloseRewardsPopups();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.Wait(3);
+        Assert.Equal(freeze + 1, Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze));
+        Assert.False(RingToss.ShouldShowRingTossResultPage());
+    }
+
+    private void OpenMenuAt(int level)
+    {
+        _game.Await<GameplayScene>();
+        Root.UserController.SetCurrentLevelId(level);
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
+    }
+
+    /// <summary>Through the menu's own popups: the slides, then Start; the page that opens is closed.</summary>
+    private void StartEventFromMenu(int level)
+    {
+        OpenMenuAt(level);
+        _game.Await<RingTossInfoPopup>(6);
+        _game.Wait(1.5);
+        _game.Tap("close");
+        _game.Await<RingTossStartPopup>();
+        _game.Wait(0.5);
+        _game.Tap(RingTossStartPopup.StartText);
+        _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        _game.Tap("close");
+        _game.Wait(1);
+    }
+
+    private IEnumerable<int> NormalLevelsFrom(int level)
+    {
+        for (var n = level; ; n++)
+        {
+            if (Root.Events.Levels.GetLevelData(n).difficulty == 1)
+            {
+                yield return n;
+            }
+        }
+    }
+
+    /// <summary>Starts a level, pauses it and quits through the warning that the multiplier is lost, to the fail page.</summary>
+    private void LoseLevel(int level)
+    {
+        Root.UserController.SetCurrentLevelId(level);
+        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        _game.Await<GameplayScene>();
+        _game.Wait(2);
+        _game.TapAt(GameplayHud.PauseButtonCentre);
+        _game.Await<PauseSettingsPopup>();
+        _game.Tap("Quit");
+        _game.Await<LevelQuitPopup>();
+        _game.Wait(0.5);
+        Assert.True(_game.Sees("x100 -> x1"));
+        Assert.True(_game.Sees(nameof(RingTossLossTiers)));
+        for (var i = 0; i < 4 && _game.Showing<LevelFailPage>() is null; i++)
+        {
+            if (_game.Showing<LevelQuitPopup>() is not null)
+            {
+                _game.Tap("Quit");
+            }
+
+            _game.Wait(1);
+        }
+
+        _game.Await<LevelFailPage>();
+        _game.Wait(0.5);
+        _game.Tap("Home");
+        _game.Await<MenuScene>();
+    }
+
+    /// <summary>Fixes the generated players so that, at the window's end, exactly place - 1 of them are ahead of the player.</summary>
+    private void PlaceThePlayer(int place)
+    {
+        var others = RingToss.GetRingTossLeaderboardDataList()!.Where(r => r.ProgressUpdateFrequency > 0).ToList();
+        for (var i = 0; i < others.Count; i++)
+        {
+            others[i].TargetTargetCount = i < place - 1 ? 20000 - i : 0;
+            others[i].ProgressTargetMultiplier = 1.1f;
+            others[i].ProgressUpdateFrequency = 0;
+        }
+
+        RingToss.SetRingTossUserCollectedTargetCount(1000);
+        Root.UserController.UpdateRingTossData();
+    }
+
+    /// <summary>Takes the plain reward of the success page, which leads to the menu.</summary>
+    private void LeaveSuccessPage()
+    {
+        _game.Wait(1);
+        _game.Tap(_game.TryFind("Claim") is not null ? "Claim" : "Continue");
+        _game.Await<MenuScene>();
+    }
+
+    /// <summary>Lets the menu open and closes what it shows first (the medal streak page, popups of other features).</summary>
+    private void SettleMenu()
+    {
+        var quiet = 0;
+        for (var i = 0; i < 20 && quiet < 3; i++)
+        {
+            _game.Wait(1);
+            if (Root.PageController.IsPageActive())
+            {
+                _game.CloseMedalStreakPage();
+                if (Root.PageController.IsPageActive() && _game.TryFind("close") is not null)
+                {
+                    _game.Tap("close");
+                }
+
+                quiet = 0;
+            }
+            else if (Root.PopupController.IsPopupActive())
+            {
+                _game.Back();
+                quiet = 0;
+            }
+            else
+            {
+                quiet++;
+            }
+        }
+    }
+
+    private void CloseRewardsPopups()
+    {
+        for (var i = 0; i < 10 && Root.PopupController.IsPopupActive(); i++)
+        {
+            if (_game.TryFind(Tarvoplix.Game.Events.Rewards.Screens.RewardsPopup.ClaimText) is not null)
+            {
+                _game.Tap(Tarvoplix.Game.Events.Rewards.Screens.RewardsPopup.ClaimText);
+            }
+
+            _game.Wait(1.5);
+        }
+    }
+}
