@@ -19,6 +19,7 @@ internal static class RewardsGallery
         GalleryCatalog.Add<RewardsPopup>(() =>
         {
             var game = MenuWithFrozenTreeClimb();
+            game.CloseOpenScreens();
             var menu = (MenuScene)game.Loop.Scenes.Active!;
             game.Tap(menu.Controller.SideBars.TreeClimb);
             game.Await<RewardsPopup>();
