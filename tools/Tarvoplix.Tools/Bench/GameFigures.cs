@@ -27,7 +27,7 @@ internal static class GameFigures
     private const int DragFrames = 300;
     private const int MenuFrames = 240;
     private const double PageSeconds = 1.5;
-    private const int MaxCloses = 20;
+    private const int MaxCloses = 60;
     private const string CloseButton = "close";
     private const int MenuLevel = 160;
     private const int WinLevel = 12;

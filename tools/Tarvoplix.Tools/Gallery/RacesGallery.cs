@@ -113,6 +113,22 @@ internal static class RacesGallery
             game.Wait(1);
             return game;
         });
+        GalleryCatalog.Add<TreeClimbBottomUI>("fail-page", () =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var tree = root.Events.TreeClimb;
+            tree.Initialize();
+            for (var i = 0; i < 7; i++)
+            {
+                tree.IncreaseOrDecreaseStepFromSR(true);
+            }
+
+            tree.OnGameplayStarted();
+            root.PageController.ShowLevelFailPage(new Tarvoplix.Game.Shell.Screens.LevelFailPageArgs(RaceLevel, 1, null, null, null, null));
+            game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelFailPage>();
+            game.Wait(0.9);
+            return game;
+        });
     }
 
     /// <summary>A game at the given level, over its first level: the menu would first show the pages other events open on entering it.</summary>

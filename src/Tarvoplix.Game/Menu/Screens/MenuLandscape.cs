@@ -22,6 +22,9 @@ public sealed class MenuLandscape : Node
 
     private sealed record Scenery : IRasterSource
     {
+        // The sky covers the whole screen, so the picture is copied without blending.
+        public bool IsOpaque => true;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);

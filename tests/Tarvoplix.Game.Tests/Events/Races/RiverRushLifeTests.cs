@@ -56,6 +56,14 @@ public sealed class RiverRushLifeTests : IDisposable
         Assert.Equal(0, root.UserController.GetRiverRushData()!.RequiredGoldClaimAmount);
         Assert.True(root.UserController.GetRiverRushData()!.IsCurrentRewardClaimed);
         var gold = root.UserController.GetGold();
+
+        // No fly-in follows a share paid as the menu opens: the gold bar is not held, and follows the balance.
+        _game.Wait(1);
+        Assert.True(_game.Sees(gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
+        root.UserController.EarnGold(10);
+        _game.Wait(1);
+        gold += 10;
+        Assert.True(_game.Sees(gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
         _game.Restart();
         _game.Await<MenuScene>();
         root = _game.Game.Root!;
@@ -76,12 +84,60 @@ public sealed class RiverRushLifeTests : IDisposable
         Assert.Equal(1, SharesPaid(share));
     }
 
-    /// <summary>How many times the support log saw a river rush share of this size paid.</summary>
+    [Fact]
+    public void A_level_given_up_sinks_the_run_which_ends_within_half_an_hour_and_pays_nothing()
+    {
+        var root = _game.OpenMenuAt(UnlockLevel);
+        root.Events.RiverRush.StartRiverRush();
+        Assert.Equal("won", Playthrough.PlayLevel(_game, UnlockLevel));
+        root = _game.Game.Root!;
+        var rush = root.Events.RiverRush;
+        Assert.Equal(1, rush.GetRiverRushCurrentStreak());
+
+        // The next level is given up through the quit popup: its walk warns of the run, then the page shows the fall.
+        root.Loop.Scenes.Load(Tarvoplix.Game.Shell.ShellScenes.GameplayScene);
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        _game.Wait(1);
+        root.PopupController.ShowLevelQuitPopup(new Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopupArgs(null, null, null, null, null, null));
+        _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopup>();
+        Assert.True(_game.Sees("You will fail River Rush on 2/7!"));
+        for (var i = 0; i < 5 && _game.Showing<RiverRushPage>() is null; i++)
+        {
+            _game.Tap("Quit");
+            _game.Wait(0.5);
+        }
+
+        var page = _game.Await<RiverRushPage>();
+        var me = page.Avatars.Single(a => a.RiverRushUserData!.IsMe);
+        _game.Wait(3);
+        Assert.All(me.FadingParts(), part => Assert.Equal(0f, part.Alpha, 2));
+
+        var data = root.UserController.GetRiverRushData()!;
+        Assert.Equal(2, data.LostAtStreak);
+        Assert.InRange(rush.GetRemainingTimestampToRiverRushExpire(), 1, 1800);
+        _game.Tap("tap to continue");
+        _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelFailPage>();
+
+        // Wins in the run's last half hour count for nothing; then the run is over and a new one may start.
+        _game.OpenMenuAt(UnlockLevel + 1);
+        Assert.Equal("won", Playthrough.PlayLevel(_game, UnlockLevel + 1));
+        root = _game.Game.Root!;
+        rush = root.Events.RiverRush;
+        Assert.Equal(2, rush.GetRiverRushCurrentStreak());
+        _game.MoveClock(TimeSpan.FromMinutes(31));
+        root = _game.OpenMenuAt(UnlockLevel + 2);
+        rush = root.Events.RiverRush;
+        Assert.True(rush.CanRiverRushBeStarted());
+        Assert.Equal(0, root.UserController.GetRiverRushData()!.RequiredGoldClaimAmount);
+        Assert.Equal(0, SharesPaid(0));
+    }
+
+    /// <summary>How many times the support log saw a river rush share of this size paid (of any size for 0).</summary>
     private int SharesPaid(int share)
     {
         _game.Restart();
         _game.Await<MenuScene>();
-        var needle = "Earn Gold Amount: " + share.ToString(System.Globalization.CultureInfo.InvariantCulture) + " - Loc: river-rush";
+        var needle = share > 0 ? "Earn Gold Amount: " + share.ToString(System.Globalization.CultureInfo.InvariantCulture) + " - Loc: river-rush" : "Loc: river-rush";
         return Directory.EnumerateFiles(_game.DataFolder, "support*.log", SearchOption.AllDirectories)
             .Sum(file => File.ReadLines(file).Count(line => line.Contains(needle, StringComparison.Ordinal)));
     }

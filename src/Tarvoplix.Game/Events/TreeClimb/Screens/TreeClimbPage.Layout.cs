@@ -229,6 +229,13 @@ public sealed partial class TreeClimbPage
             canvas.DrawRect(new SKRect(TrunkX - 80, Y(h - TopRoom + 120), TrunkX + 80, Y(0)), paint);
             paint.Color = Shade.Light(Bark, 0.2f);
             canvas.DrawRect(new SKRect(TrunkX - 60, Y(h - TopRoom + 120), TrunkX - 35, Y(0)), paint);
+            paint.Color = Shade.Dark(Bark, 0.2f);
+            for (var y = 200f; y < h - TopRoom; y += 90f)
+            {
+                var side = (int)(y / 90f) % 2 == 0 ? -1f : 1f;
+                canvas.DrawRoundRect(new SKRect(TrunkX + (side * 38) - 14, Y(y + 40), TrunkX + (side * 38) + 14, Y(y)), 7, 7, paint);
+            }
+
             paint.Color = Shade.Outline(Bark);
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = 6;
