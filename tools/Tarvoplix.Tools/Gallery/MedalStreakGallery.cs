@@ -33,6 +33,7 @@ internal static class MedalStreakGallery
             game.Wait(0.5);
             game.Tap(game.Await<MedalStreakPage>().CloseButton);
             game.Wait(1.5);
+            CloseMenuPopups(game);
             return game;
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
@@ -44,6 +45,7 @@ internal static class MedalStreakGallery
             game.Wait(0.5);
             game.Tap(game.Await<MedalStreakPage>().CloseButton);
             game.Wait(1.5);
+            CloseMenuPopups(game);
             ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
             game.Tap("medal-streak");
             var page = game.Await<MedalStreakPage>();
@@ -58,7 +60,8 @@ internal static class MedalStreakGallery
             var game = OpenAtEventLevel();
             game.Wait(3.5);
             game.Await<MedalStreakPage>().OnCloseButtonClicked();
-            game.Wait(1);
+            game.Wait(2);
+            CloseMenuPopups(game);
             var root = ControllerManager.For(game.Loop)!;
             for (var i = 0; i < 4; i++)
             {
@@ -66,8 +69,14 @@ internal static class MedalStreakGallery
             }
 
             root.Loop.Scenes.Load(ShellScenes.MenuScene);
-            game.Await<MenuScene>();
-            game.Wait(1.5);
+            game.Frames(2);
+            var view = game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+            for (var frame = 0; frame < 600 && !view.ClaimWindow.IsShowing; frame++)
+            {
+                game.Frames(1);
+            }
+
+            game.Wait(0.4);
             return game;
         });
     }
@@ -78,7 +87,8 @@ internal static class MedalStreakGallery
         var game = OpenAtEventLevel();
         game.Wait(3.5);
         game.Await<MedalStreakPage>().OnCloseButtonClicked();
-        game.Wait(1);
+        game.Wait(2);
+        CloseMenuPopups(game);
         var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Hard);
@@ -102,11 +112,7 @@ internal static class MedalStreakGallery
         game.Await<MedalStreakPage>().OnCloseButtonClicked();
         game.Wait(2);
         var root = ControllerManager.For(game.Loop)!;
-        for (var i = 0; i < 10 && root.PopupController.GetCurrentActivePopup() is { } other; i++)
-        {
-            other.OnCloseButtonClicked();
-            game.Wait(1);
-        }
+        CloseMenuPopups(game);
 
         var hub = root.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
@@ -125,6 +131,17 @@ internal static class MedalStreakGallery
 
         game.Wait(0.3);
         return game;
+    }
+
+    /// <summary>Closes what other events open over the menu (a new season, an event's introduction).</summary>
+    private static void CloseMenuPopups(GameDriver game)
+    {
+        var popups = ControllerManager.For(game.Loop)!.PopupController;
+        for (var i = 0; i < 10 && popups.GetCurrentActivePopup() is { } popup; i++)
+        {
+            popup.OnCloseButtonClicked();
+            game.Wait(1);
+        }
     }
 
     private static GameDriver OpenAtEventLevel()

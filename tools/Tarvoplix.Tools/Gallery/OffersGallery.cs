@@ -20,6 +20,22 @@ internal static class OffersGallery
     {
         GalleryCatalog.Add<LadderOfferProgressPage>(() => Ladder(0));
         GalleryCatalog.Add<LadderOfferProgressPage>("later", () => Ladder(3));
+        GalleryCatalog.Add<LadderOfferProgressPage>("claim", () =>
+        {
+            var game = Ladder(5);
+            var page = game.Showing<LadderOfferProgressPage>()!;
+            page.ItemsForDisplay[0].ClaimButton.Click();
+            game.Wait(0.45);
+            return game;
+        });
+        GalleryCatalog.Add<LadderOfferProgressPage>("chest", () =>
+        {
+            var game = Ladder(1);
+            var chest = game.Showing<LadderOfferProgressPage>()!.ItemsForDisplay.OfType<LadderOfferChestItem>().First();
+            chest.OnChestInfoButtonClicked();
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add<ChooseOnePage>(() =>
         {
             var game = GameDriver.Start(new DriverOptions { Start = s_friday });

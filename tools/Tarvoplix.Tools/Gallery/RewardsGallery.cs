@@ -19,6 +19,7 @@ internal static class RewardsGallery
         GalleryCatalog.Add<RewardsPopup>(() =>
         {
             var game = MenuWithFrozenTreeClimb();
+            game.CloseOpenScreens();
             var menu = (MenuScene)game.Loop.Scenes.Active!;
             game.Tap(menu.Controller.SideBars.TreeClimb);
             game.Await<RewardsPopup>();
@@ -74,13 +75,16 @@ internal static class RewardsGallery
         game.MoveClock(TimeSpan.FromDays(7));
         game.Restart();
         game.Await<MenuScene>();
-        game.Wait(0.2);
-        if (game.Showing<Game.Events.MedalStreak.Screens.MedalStreakPage>() is { } page)
+        game.SettleMenu();
+        game.Wait(8);
+        // The week moved on: a new season and the ring toss introduce themselves first.
+        for (var i = 0; i < 6 && root.PopupController.GetCurrentActivePopup() is { } popup; i++)
         {
-            page.OnCloseButtonClicked();
+            game.CloseRingTossPopups();
+            root.PopupController.GetCurrentActivePopup()?.OnCloseButtonClicked();
+            game.Wait(1);
         }
 
-        game.Wait(8);
         return game;
     }
 }

@@ -15,20 +15,20 @@ public sealed class ChooseOnePackCard : Node
     private const float TileSide = 104f;
     private const float TileGap = 8f;
     private const int TilesPerRow = 3;
-    private const float ArtSize = 200f;
     private static readonly Vector2 s_buttonSize = new(260, 116);
 
     private readonly Panel _panel;
     private readonly BusyIndicator _busy = new(100f);
 
-    public ChooseOnePackCard(string title, SvgArt packArt, IAPRewardDTO reward, SolidStyle face, Vector2 size, string price, Action onBuy)
+    public ChooseOnePackCard(string title, Node packArt, IAPRewardDTO reward, SolidStyle face, Vector2 size, string price, Action onBuy)
         : base(title)
     {
         Size = size;
         _panel = new Panel(face);
         var left = -size.X / 2f;
-        Add(new Picture(packArt, ArtSize) { Position = new Vector2(left + 130f, -10f) });
-        Add(new Label(Theme.Caption.WithSize(44), title) { MaxWidth = 240f, Position = new Vector2(left + 130f, (size.Y / 2f) - 36f) });
+        packArt.Position = new Vector2(left + 135f, -28f);
+        Add(packArt);
+        Add(new Label(Theme.Caption.WithSize(42), title) { MaxWidth = 240f, Position = new Vector2(left + 135f, (size.Y / 2f) - 48f) });
         var grid = new Column(TileGap);
         Row? row = null;
         foreach (var (icon, amount) in Contents(reward))

@@ -34,13 +34,26 @@ public sealed partial class ChooseOnePage
     private readonly Label _countdownTextManager = new(Theme.Caption.WithSize(54));
     private RoundButton _closeButton = null!;
 
-    private static SvgArt PackArt(ProductTypes product) => product switch
+    private const float PackArtSize = 170f;
+
+    /// <summary>The packs grow from a gift to a chest to an open chest; the one with everything wears a crown.</summary>
+    private static Node PackArt(ProductTypes product)
     {
-        ProductTypes.ChooseOne1 => Art.Gift,
-        ProductTypes.ChooseOne2 => Art.Chest,
-        ProductTypes.ChooseOne3 => Art.ChestOpen,
-        _ => Art.Crown,
-    };
+        if (product != ProductTypes.ChooseOneAll)
+        {
+            return new Picture(product switch
+            {
+                ProductTypes.ChooseOne1 => Art.Gift,
+                ProductTypes.ChooseOne2 => Art.Chest,
+                _ => Art.ChestOpen,
+            }, PackArtSize);
+        }
+
+        var art = new Node("all in one");
+        art.Add(new Picture(Art.ChestOpen, PackArtSize + 20f) { Position = new Vector2(0f, -10f) });
+        art.Add(new Picture(Art.Crown, 96f) { Position = new Vector2(62f, 48f), Rotation = -18f });
+        return art;
+    }
 
     private void Build()
     {

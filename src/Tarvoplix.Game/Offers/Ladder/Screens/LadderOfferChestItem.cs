@@ -25,7 +25,7 @@ public sealed class LadderOfferChestItem : LadderOfferItemBase
         RewardsContent.Add(_chestOpenImage);
         RewardsContent.Add(_chestCloseImage);
         RewardsContent.Add(new RoundButton(Theme.Secondary, Art.Info, OnChestInfoButtonClicked, 72f, "chest info") { Position = s_infoPlace });
-        Vector2[] points = [new(-70, 40), new(30, 40), new(-70, -30), new(30, -30)];
+        Vector2[] points = [new(-110, 70), new(130, 70), new(-110, -20), new(130, -20)];
         foreach (var point in points)
         {
             var node = new Node("collect point") { Position = s_chestPlace + point };

@@ -13,9 +13,9 @@ namespace Tarvoplix.Game.Offers.Ladder.Screens;
 public sealed class LadderOfferChestRewardInfoItemUI : Node
 {
     private const float ShowSeconds = 0.32f;
-    private const float RowGap = 124f;
-    private const float RowScale = 0.8f;
-    private static readonly Vector2 s_bubbleSize = new(540, 170);
+    private const float RowGap = 96f;
+    private const float RowScale = 0.72f;
+    private static readonly Vector2 s_bubbleSize = new(420, 150);
     private static readonly Vector2 s_bubblePlace = new(0f, 215f);
 
     private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 8, Shadow = true, Gleam = false, OutlineColor = Shade.Outline(Theme.Cream) });

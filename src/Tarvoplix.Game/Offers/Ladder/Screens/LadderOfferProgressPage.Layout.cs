@@ -75,6 +75,8 @@ public sealed partial class LadderOfferProgressPage
             _arrows.Add(arrow);
         }
 
+        _currentGlow.Position = PlaceOffsets[0];
+        Add(_currentGlow);
         Add(_offerItemsContent);
         foreach (var kind in s_pathKinds)
         {

@@ -37,6 +37,7 @@ public sealed partial class LadderOfferProgressPage : Page
     private readonly List<Node> _arrows = [];
     private readonly List<LadderOfferItemBase> _ladderOfferItemsForDisplay = [];
     private readonly LadderRewardToastPool _toasts;
+    private readonly LadderOfferCurrentGlow _currentGlow = new(LadderOfferItemBase.CardSize);
     private readonly CountdownLabel _timeText;
     private Sequence? _ladderOffersSlideSequence;
     private Sequence? _ladderOfferShowFromLastSequence;
@@ -85,6 +86,7 @@ public sealed partial class LadderOfferProgressPage : Page
         _offerItemsContent.Interactable = false;
         ArrangeLadderOfferItemsUI();
         _offerItemsContent.Interactable = !_ladderOfferController.IsLadderOfferFinished();
+        _currentGlow.Breathe();
         _ladderOfferController.OnLadderOfferPurchaseFail += OnLadderOfferPurchaseFail;
         _ladderOfferController.OnLadderOfferPurchaseComplete += OnLadderOfferPurchaseComplete;
     }
@@ -237,6 +239,7 @@ public sealed partial class LadderOfferProgressPage : Page
     private void CompleteLadderOfferClaim(LadderOfferItemBase item)
     {
         _offerItemsContent.Interactable = false;
+        _currentGlow.SetActive(false);
         item.ClaimRewards();
         var rows = item.GetActiveLadderOfferRewardItems();
         if (rows.Count > 0)
@@ -252,7 +255,11 @@ public sealed partial class LadderOfferProgressPage : Page
         RebuildDisplayList(CurrentOfferItemIndex);
         StartLadderOffersSlideSequence(SlideDelay, oldList, () =>
             StartLadderOfferShowFromLastSequence(oldStep, oldList[0], () =>
-                _offerItemsContent.Interactable = !_ladderOfferController.IsLadderOfferFinished()));
+            {
+                _offerItemsContent.Interactable = !_ladderOfferController.IsLadderOfferFinished();
+                _currentGlow.SetActive(true);
+                _currentGlow.Breathe();
+            }));
     }
 
     /// <summary>The taken slot shrinks away and the others move one place on, one after another.</summary>
@@ -360,12 +367,8 @@ public sealed partial class LadderOfferProgressPage : Page
     private void StartCollectRewardItemSequence(LadderOfferRewardData data, Vector2 position, Vector2 offset)
     {
         _rewardsCollectParent.SetActive(true);
-        var toast = _toasts.Spawn(data);
-        toast.Play(position + offset, () =>
-        {
-            _toasts.Despawn(toast);
-            _rewardsCollectParent.SetActive(false);
-        });
+        var toast = _toasts.SpawnCollectRewardItem(data);
+        _toasts.Play(toast, data.RewardType, position + offset, () => _rewardsCollectParent.SetActive(false));
     }
 
     private void StopSequences(bool complete)
