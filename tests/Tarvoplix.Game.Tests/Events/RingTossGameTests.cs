@@ -31,7 +31,7 @@ public sealed class RingTossGameTests : IDisposable
     public void Level_twenty_explains_and_offers_the_event_and_start_opens_its_page()
     {
         OpenMenuAt(20);
-        var info = _game.Await<RingTossInfoPopup>(6);
+        var info = _game.AwaitOpeningScreen<RingTossInfoPopup>();
         Assert.True(info.IsUnskippable);
         _game.Wait(0.2);
         info.OnCloseButtonClicked();
@@ -176,6 +176,43 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(!paid, RingToss.ShouldShowRingTossResultPage() && RingToss.IsRingTossRankingRewardClaimable());
     }
 
+    [Fact]
+    public void A_profile_change_reaches_only_the_players_own_row()
+    {
+        StartEventFromMenu(20);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        var others = page.Board.Rows.Where(r => !r.IsCurrentUser).Select(r => r.Avatar.ProfileData?.ProfileImageId).ToList();
+        var profile = new Tarvoplix.Game.Player.ProfileData { ProfileName = "Tosser", ProfileImageId = 7, ProfileImageFrameId = 20 };
+        Root.UserController.SetProfileData(profile);
+        _game.Frames(2);
+        Assert.Equal(7, page.Board.Rows.Single(r => r.IsCurrentUser).Avatar.ProfileData?.ProfileImageId);
+        Assert.Equal(others, page.Board.Rows.Where(r => !r.IsCurrentUser).Select(r => r.Avatar.ProfileData?.ProfileImageId));
+        Assert.Equal("Tosser", RingToss.GetRingTossUserProfileData()?.ProfileName);
+    }
+
+    [Fact]
+    public void Continue_on_a_result_page_without_a_reward_leaves_the_menu_bars_showing_the_paid_objectives()
+    {
+        StartEventFromMenu(20);
+        RingToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1, 100);
+        PlaceThePlayer(30);
+        RingToss.FinishRingToss();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var result = _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+        var menu = ((MenuScene)_game.Loop.Scenes.Active!).Controller;
+        Assert.True(menu.IsGoldBarFrozen); // the objectives reached were paid as the page opened
+        Assert.False(result.IsClaimShown);
+        Assert.True(result.IsDashShown);
+        _game.Tap(RingTossResultPage.ContinueText);
+        _game.Wait(1);
+        Assert.False(menu.IsGoldBarFrozen);
+        Assert.False(menu.IsEnergyBarFrozen);
+        Assert.True(_game.Sees(Tarvoplix.Game.Kit.PriceTag.Format(Root.UserController.GetGold())));
+    }
+
     [Theory]
     [InlineData("2026-12-31T09:00:00Z", "UTC")] // the window runs into a new month and year
     [InlineData("2026-03-03T09:00:00Z", "Pacific/Auckland")]
@@ -216,14 +253,14 @@ public sealed class RingTossGameTests : IDisposable
         Root.UserController.SetCurrentLevelId(level);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
     }
 
     /// <summary>Through the menu's own popups: the slides, then Start; the page that opens is closed.</summary>
     private void StartEventFromMenu(int level)
     {
         OpenMenuAt(level);
-        _game.Await<RingTossInfoPopup>(6);
+        _game.AwaitOpeningScreen<RingTossInfoPopup>();
         _game.Wait(1.5);
         _game.Tap("close");
         _game.Await<RingTossStartPopup>();

@@ -74,12 +74,7 @@ internal static class RewardsGallery
         game.MoveClock(TimeSpan.FromDays(7));
         game.Restart();
         game.Await<MenuScene>();
-        game.Wait(0.2);
-        if (game.Showing<Game.Events.MedalStreak.Screens.MedalStreakPage>() is { } page)
-        {
-            page.OnCloseButtonClicked();
-        }
-
+        game.SettleMenu();
         game.Wait(8);
         return game;
     }

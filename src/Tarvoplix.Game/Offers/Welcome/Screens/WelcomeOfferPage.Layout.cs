@@ -2,7 +2,6 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
-using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Shop.Screens;
 
@@ -23,7 +22,7 @@ public sealed partial class WelcomeOfferPage
     {
         var canvas = new Node("welcome offer canvas") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero, Position = -CanvasSize.Centre };
         Add(canvas);
-        canvas.Add(new MenuScrollWatermarkUI());
+        canvas.Add(new WelcomeOfferBackdrop());
         _closeButton = RoundButton.Close(OnCloseButtonClicked, 120f);
         _closeButton.Name = "close welcome offer";
         _closeButton.Position = new Vector2(990, TopBarY);
