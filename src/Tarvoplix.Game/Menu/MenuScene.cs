@@ -19,6 +19,7 @@ public sealed class MenuScene : Scene
     public static void Register(ControllerManager root)
     {
         Events.DailyTasks.Screens.DailyTaskScreens.Join(root);
+        MenuScreens.Join(root);
         root.PopupController.Templates.RewardsPopup = () => new Events.Rewards.Screens.RewardsPopup(root);
         root.Loop.Scenes.Register(ShellScenes.MenuScene, () =>
         {

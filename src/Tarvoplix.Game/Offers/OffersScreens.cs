@@ -31,10 +31,19 @@ public static class OffersScreens
     /// <summary>Holds the menu's gold and lives bars on what they show, or lets them show the record again.</summary>
     public static void SetMenuBarsFrozen(ControllerManager root, bool frozen)
     {
-        if (root.Loop.Scenes.Active is MenuScene menu)
+        if (root.Loop.Scenes.Active is not MenuScene menu)
         {
-            menu.Controller.SetGoldBarFreezeStatus(frozen);
-            menu.Controller.SetEnergyBarFreezeStatus(frozen);
+            return;
         }
+
+        if (!frozen)
+        {
+            // Letting go rewrites the gold too: unfreezing alone keeps the number the bar held.
+            menu.Controller.ReleaseResourceBars();
+            return;
+        }
+
+        menu.Controller.SetGoldBarFreezeStatus(true);
+        menu.Controller.SetEnergyBarFreezeStatus(true);
     }
 }

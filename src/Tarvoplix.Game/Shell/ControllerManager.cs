@@ -21,6 +21,7 @@ public sealed partial class ControllerManager : Component
     private bool _destroyAtLateUpdate;
     private long _backKeyTakenFrame = -1;
     private Engine.EngineLoop _loop = null!;
+    private Game.Menu.MenuSceneController? _menuSceneController;
 
     public ControllerManager(GameServices services)
     {
@@ -86,6 +87,13 @@ public sealed partial class ControllerManager : Component
 
     /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
     public ScreenLayers Layers { get; private set; } = null!;
+
+    /// <summary>The menu scene's director while the menu scene is loaded; absent otherwise.</summary>
+    public Game.Menu.MenuSceneController? MenuSceneController
+    {
+        get => _menuSceneController.IsAlive() ? _menuSceneController : null;
+        set => _menuSceneController = value;
+    }
 
     /// <summary>Restarts the whole game from the loader scene; this root goes at its next late update.</summary>
     public void RestartGame()

@@ -22,9 +22,7 @@ public static class MenuSale
     /// <summary>Both bars show what the record holds again; used when no reward window follows to release them.</summary>
     public static void ReleaseMenuBars(ControllerManager root)
     {
-        var menu = Menu(root);
-        menu?.SetGoldBarFreezeStatus(false);
-        menu?.SetEnergyBarFreezeStatus(false);
+        Menu(root)?.ReleaseResourceBars();
     }
 
     /// <summary>Plays the reward window and its fly-ins on the menu, then calls back; elsewhere it calls back at once.</summary>

@@ -178,6 +178,9 @@ public sealed class DebugPanelTests
     public void Delete_user_removes_the_server_account_and_starts_the_game_afresh_as_a_new_player()
     {
         using var game = StartInMenu();
+
+        // The menu's opening settles the record (the profile unlock among others) before the level is changed under it.
+        game.Wait(1.5);
         var oldRoot = Root(game);
         oldRoot.UserController.SetCurrentLevelId(40);
         var oldUserId = oldRoot.UserController.GetUserId();

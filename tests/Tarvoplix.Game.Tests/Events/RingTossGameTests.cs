@@ -31,7 +31,7 @@ public sealed class RingTossGameTests : IDisposable
     public void Level_twenty_explains_and_offers_the_event_and_start_opens_its_page()
     {
         OpenMenuAt(20);
-        var info = _game.Await<RingTossInfoPopup>(6);
+        var info = _game.AwaitOpeningScreen<RingTossInfoPopup>();
         Assert.True(info.IsUnskippable);
         _game.Wait(0.2);
         info.OnCloseButtonClicked();
@@ -253,14 +253,14 @@ public sealed class RingTossGameTests : IDisposable
         Root.UserController.SetCurrentLevelId(level);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
     }
 
     /// <summary>Through the menu's own popups: the slides, then Start; the page that opens is closed.</summary>
     private void StartEventFromMenu(int level)
     {
         OpenMenuAt(level);
-        _game.Await<RingTossInfoPopup>(6);
+        _game.AwaitOpeningScreen<RingTossInfoPopup>();
         _game.Wait(1.5);
         _game.Tap("close");
         _game.Await<RingTossStartPopup>();

@@ -56,11 +56,11 @@ public sealed class SeasonPassCalendarTests
         game.MoveClock(TimeSpan.FromHours(2));
         game.Restart();
         game.Await<MenuScene>();
-        game.CloseMedalStreakPage();
+        game.CloseMedalStreakPage(OpeningScreens.Keep);
         root = game.Game.Root!;
         pass = root.TarvoPass;
         Assert.True(pass.IsTarvoPassFinished());
-        var popup = game.Await<SeasonOverPopup>();
+        var popup = game.AwaitOpeningScreen<SeasonOverPopup>();
         Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, popup.GetTitle());
         popup.OnGoButtonClicked();
         game.Wait(1);

@@ -44,14 +44,18 @@ public sealed class SeasonPassGameTests : IDisposable
     {
         _game.Await<GameplayScene>();
         var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
-        root.UserController.SetCurrentLevelId(40);
+
+        // Past the pass and before the races, whose popups come first in the menu's opening.
+        root.UserController.SetCurrentLevelId(26);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
-        var season = _game.Await<SeasonOverPopup>();
+
+        // The welcome offer's page, which the menu opens once a run before the season step, counts as seen.
+        Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        var season = _game.AwaitOpeningScreen<SeasonOverPopup>();
         Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, season.GetTitle());
-        _game.CloseMedalStreakPage();
-        _game.CloseRingTossPopups();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         var reported = -1;
@@ -112,8 +116,8 @@ public sealed class SeasonPassGameTests : IDisposable
         pass.FinishTarvoPass();
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
-        var over = _game.Await<SeasonOverPopup>();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        var over = _game.AwaitOpeningScreen<SeasonOverPopup>();
         root = _game.Game.Root!;
         pass = root.TarvoPass;
         Assert.Equal(SeasonOverPopup.NewSeasonOverTitle, over.GetTitle());
@@ -121,7 +125,7 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(goldBefore + paid, root.UserController.GetGold());
         Assert.Equal(Tarvoplix.Game.Player.EnergyController.BaseMaxEnergyAmount, root.EnergyController.MaxEnergyAmount);
 
-        _game.CloseMedalStreakPage();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
         _game.Tap(SeasonOverPopup.CollectText);
         _game.Wait(2);
         _game.Tap(Tarvoplix.Game.Events.Rewards.Screens.RewardsPopup.ClaimText);

@@ -184,4 +184,27 @@ public sealed class SeasonPassScreenTests : IDisposable
         _game.Tap(page.Rows[0].PremiumRewardRect);
         _game.Await<TarvoPassPurchasePopup>();
     }
+    [Fact]
+    public void A_reached_chest_opens_in_its_ticket_and_pays_its_contents_once()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var chestRow = Enumerable.Range(1, 30).First(i => TarvoPassController.IsGachaChest(pass.GetTarvoPassRewardDataByIndex(i).ItemType));
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(chestRow));
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+        var contents = pass.GetChestClaimRewardData(TarvoPassController.GetChestType(pass.GetTarvoPassRewardDataByIndex(chestRow).ItemType, true));
+        var chestGold = contents.Where(c => pass.GetChestContentItemType(c.ItemType) == TarvoPassItemTypes.Gold).Sum(c => c.Amount);
+        var gold = root.UserController.GetGold();
+
+        _game.Tap(page.Rows[chestRow].FreeClaimButton);
+        _game.Wait(1);
+        Assert.True(pass.IsTarvoPassFreeRewardClaimed(chestRow));
+        Assert.Equal(gold + chestGold, root.UserController.GetGold());
+        _game.Tap(page.Rows[chestRow].FreeRewardRect);
+        _game.Wait(1);
+        Assert.Equal(gold + chestGold, root.UserController.GetGold());
+        Assert.NotNull(_game.Showing<TarvoPassPage>());
+    }
 }

@@ -33,8 +33,8 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
         _game.Game.Root!.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
-        var info = _game.Await<SuperTimeBoostInfoPopup>();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        var info = _game.AwaitOpeningScreen<SuperTimeBoostInfoPopup>();
         var root = _game.Game.Root!;
         var boost = root.Events.SuperTimeBoost;
         _game.Wait(0.6);

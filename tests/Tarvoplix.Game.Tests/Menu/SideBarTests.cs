@@ -273,7 +273,8 @@ public sealed class SideBarTests : IDisposable
             root = _game.Game.Root!;
         }
 
-        _game.CloseMedalStreakPage();
+        // The bars' first animations play before the opening popups, which go while the test watches the bars.
+        _game.CloseMedalStreakPage(OpeningScreens.CloseInBackground);
         _game.Frames(2);
         return root;
     }

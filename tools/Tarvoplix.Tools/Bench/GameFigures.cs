@@ -27,8 +27,6 @@ internal static class GameFigures
     private const int DragFrames = 300;
     private const int MenuFrames = 240;
     private const double PageSeconds = 1.5;
-    private const int MaxCloses = 60;
-    private const string CloseButton = "close";
     private const int MenuLevel = 160;
     private const int WinLevel = 12;
     private const int MemoryLevels = 100;
@@ -174,7 +172,7 @@ internal static class GameFigures
         game.Loop.Scenes.Load(ShellScenes.MenuScene);
         game.Await<MenuScene>();
         game.Wait(2);
-        CloseAll(game);
+        game.CloseOpenScreens();
         game.Wait(2);
         var times = new List<double>();
         for (var i = 0; i < WarmUpFrames + MenuFrames; i++)
@@ -202,45 +200,8 @@ internal static class GameFigures
 
             game.Tap(bar);
             game.Wait(PageSeconds);
-            CloseAll(game);
+            game.CloseOpenScreens();
             game.Wait(0.5);
-        }
-    }
-
-    private static void CloseAll(GameDriver game)
-    {
-        var root = game.Game.Root!;
-        for (var i = 0; i < MaxCloses && (root.PageController.IsPageActive() || root.PopupController.IsPopupActive()); i++)
-        {
-            // Popups hear the back key; a page closes by its close button, as a player closes it. A button that is
-            // covered (a first-time tour over the page) refuses the tap; then the page is closed as its button would.
-            try
-            {
-                if (root.PopupController.IsPopupActive() || !root.PageController.IsPageActive())
-                {
-                    game.Back();
-                }
-                else if (game.TryFind(CloseButton) is { } close)
-                {
-                    game.Tap(close);
-                }
-                else
-                {
-                    root.PageController.GetCurrentActivePage()?.OnCloseButtonClicked();
-                }
-            }
-            catch (DriverException)
-            {
-                root.PageController.GetCurrentActivePage()?.OnCloseButtonClicked();
-            }
-
-            game.Wait(0.6);
-        }
-
-        if (root.PageController.IsPageActive() || root.PopupController.IsPopupActive())
-        {
-            var open = (Node?)root.PageController.GetCurrentActivePage() ?? root.PopupController.GetCurrentActivePopup();
-            throw new InvalidOperationException($"{open?.Name} does not close with the back key");
         }
     }
 

@@ -37,15 +37,9 @@ internal static class MenuBarsGallery
 
         game.Restart();
         game.Await<MenuScene>();
-        game.Wait(0.5);
 
-        // From level 28 a new medal streak window opens its page over the menu first; close it as a player would.
-        if (game.Showing<Tarvoplix.Game.Events.MedalStreak.Screens.MedalStreakPage>() is { } medal)
-        {
-            medal.OnCloseButtonClicked();
-        }
-
-        game.CloseRingTossPopups();
+        // The medal streak page and the popups the menu opens by itself go first, as a player would close them.
+        game.SettleMenu();
         game.Wait(2);
         return game;
     }

@@ -19,6 +19,7 @@ internal static class RewardsGallery
         GalleryCatalog.Add<RewardsPopup>(() =>
         {
             var game = MenuWithFrozenTreeClimb();
+            game.CloseOpenScreens();
             var menu = (MenuScene)game.Loop.Scenes.Active!;
             game.Tap(menu.Controller.SideBars.TreeClimb);
             game.Await<RewardsPopup>();
@@ -74,12 +75,7 @@ internal static class RewardsGallery
         game.MoveClock(TimeSpan.FromDays(7));
         game.Restart();
         game.Await<MenuScene>();
-        game.Wait(0.2);
-        if (game.Showing<Game.Events.MedalStreak.Screens.MedalStreakPage>() is { } page)
-        {
-            page.OnCloseButtonClicked();
-        }
-
+        game.SettleMenu();
         game.Wait(8);
         return game;
     }

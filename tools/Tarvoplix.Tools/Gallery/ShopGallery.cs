@@ -75,7 +75,8 @@ internal static class ShopGallery
         game.Game.Root!.UserController.SetCurrentLevelId(level);
         game.Restart();
         game.Await<MenuScene>();
-        game.Wait(2);
+        game.SettleMenu();
+        game.Wait(1);
         if (tab is not null)
         {
             game.Tap(tab);

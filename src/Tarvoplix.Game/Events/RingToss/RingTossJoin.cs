@@ -98,8 +98,7 @@ public static class RingTossJoin
     {
         if (root.Loop.Scenes.Active is MenuScene { Controller: { } menu })
         {
-            menu.SetGoldBarFreezeStatus(false);
-            menu.SetEnergyBarFreezeStatus(false);
+            menu.ReleaseResourceBars();
         }
     }
 

@@ -58,11 +58,7 @@ public static class SeasonPassJoin
             menu.SetGoldBarFreezeStatus(true);
             menu.SetEnergyBarFreezeStatus(true);
         });
-        screens.ReleaseMenuBars = () => WithMenu(root, menu =>
-        {
-            menu.SetGoldBarFreezeStatus(false);
-            menu.SetEnergyBarFreezeStatus(false);
-        });
+        screens.ReleaseMenuBars = () => WithMenu(root, menu => menu.ReleaseResourceBars());
         screens.ShowTarvoPassPurchasePopup = root.PopupController.ShowTarvoPassPurchasePopup;
         screens.ShowTarvoPassInfoPopup = root.PopupController.ShowTarvoPassInfoPopup;
         screens.ShowSeasonOverPopup = root.PopupController.ShowSeasonOverPopup;
@@ -73,17 +69,10 @@ public static class SeasonPassJoin
         // The table is read only once configuration and the player record are both loaded.
         var hooks = root.GameInitializationController.Hooks;
         var initLiveEvents = hooks.InitLiveEvents;
-        var menuStepsJoined = false;
         hooks.InitLiveEvents = () =>
         {
             initLiveEvents?.Invoke();
             pass.Init();
-            if (!menuStepsJoined)
-            {
-                // The menu's hub exists once the live events have started.
-                SeasonPassMenuSteps.Join(root, pass);
-                menuStepsJoined = true;
-            }
         };
 
         root.EnergyController.ExtraMaxEnergy = pass.GetExtraMaxEnergy;

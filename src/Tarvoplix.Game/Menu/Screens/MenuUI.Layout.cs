@@ -17,10 +17,10 @@ public sealed partial class MenuUI
     private const float SettingsAlertScale = 0.7225f;
     private const float SettingsAlertHideSeconds = 0.25f;
 
+    /// <summary>The gold and lives bars, narrow enough for the profile and settings buttons beside them.</summary>
+    private static readonly Vector2 TopBarSize = new(290f, 84f);
+
     private readonly Node _strip = new("menu pages") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
-    private readonly CurrencyBar _gold;
-    private readonly CurrencyBar _energy = CurrencyBar.Energy();
-    private readonly Picture _infinite = new(Art.Infinite, 64f);
     private readonly Badge _settingsAlert = Badge.Alert();
     private readonly RoundButton _removeAdsButton;
 
@@ -33,13 +33,14 @@ public sealed partial class MenuUI
         }
 
         Add(_strip);
-        _gold.Position = new Vector2(330, TopBarY);
-        _energy.Position = new Vector2(730, TopBarY);
-        _infinite.Position = _energy.Icon.Position;
-        _energy.Add(_infinite);
-        _infinite.SetActive(false);
-        Add(_gold);
-        Add(_energy);
+        ProfileBarUI.Position = new Vector2(95, TopBarY);
+        GoldBarUI.Position = new Vector2(378, TopBarY);
+        EnergyBarUI.Position = new Vector2(748, TopBarY);
+        GoldBarUI.CollectLayer = FlightLayer("gold flights");
+        EnergyBarUI.CollectLayer = FlightLayer("energy flights");
+        Add(ProfileBarUI);
+        Add(GoldBarUI);
+        Add(EnergyBarUI);
         var settings = new RoundButton(Theme.Secondary, Art.Settings, OnSettingsButtonClicked, 120f, "settings") { Position = new Vector2(990, TopBarY) };
         settings.AddOverlay(_settingsAlert);
         _settingsAlert.Position = new Vector2(44f, 44f);
@@ -63,6 +64,15 @@ public sealed partial class MenuUI
 
         Add(bottomBar);
         return items;
+    }
+
+    /// <summary>A layer above every screen for a bar's flying rewards; it goes with the menu.</summary>
+    private Node FlightLayer(string name)
+    {
+        var layer = new Node(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
+        _root.Layers.Flights.Add(layer);
+        AddComponent(new LevelFlow.Screens.DestroyHook(layer.Destroy));
+        return layer;
     }
 
     private void ShowSettingsAlert()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Menu.Bars;
+using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Menu.Profile;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -8,7 +10,7 @@ namespace Tarvoplix.Game.Menu.Screens;
 
 /// <summary>
 /// The menu screen: the shop, home and leaderboard pages side by side on one strip, a bottom bar with a tab for each,
-/// and a top bar with gold, lives and settings. It switches pages, routes the top-bar buttons, and marks the settings
+/// and a top bar with the profile, gold, lives and settings. It switches pages, routes the top-bar buttons, and marks the settings
 /// button while a support gift waits.
 /// </summary>
 public sealed partial class MenuUI : Node
@@ -31,7 +33,9 @@ public sealed partial class MenuUI : Node
         Size = new(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
         SideBars = sideBars;
-        _gold = Kit.CurrencyBar.Gold(OnGoldBarAddButtonClicked);
+        GoldBarUI = new GoldBarUI(root.UserController, OnGoldBarAddButtonClicked, TopBarSize);
+        EnergyBarUI = new EnergyBarUI(root.EnergyController, root.SessionDataController, OnEnergyBarAddButtonClicked, TopBarSize);
+        ProfileBarUI = new ProfileBarUI(root.UserController, root.Events.Profiles, root.PopupController);
         _removeAdsButton = new Kit.RoundButton(Kit.Theme.Premium, Kit.Art.Get("no-ads"), OnRemoveAdsButtonClicked, 130f, "remove ads");
         MainMenuPage = new MainMenuPage(root, sideBars);
         LeaderboardPage = new LeaderboardPage(root);
@@ -60,11 +64,18 @@ public sealed partial class MenuUI : Node
 
     public event Action<MenuPages>? OnScrollPageSnap;
 
+    public GoldBarUI GoldBarUI { get; }
+
+    public EnergyBarUI EnergyBarUI { get; }
+
+    /// <summary>The player's avatar in the top bar; it opens the profile popup.</summary>
+    public ProfileBarUI ProfileBarUI { get; }
+
     /// <summary>The gold bar: gold flies into its coin.</summary>
-    public Kit.CurrencyBar GoldBar => _gold;
+    public Kit.CurrencyBar GoldBar => GoldBarUI;
 
     /// <summary>The lives bar: lives and infinite lives fly into its heart.</summary>
-    public Kit.CurrencyBar EnergyBar => _energy;
+    public Kit.CurrencyBar EnergyBar => EnergyBarUI;
 
     /// <summary>The level button: boosters, which are spent in levels, fly into it.</summary>
     public Kit.GameButton PlayButton => MainMenuPage.PlayButton;
@@ -174,14 +185,10 @@ public sealed partial class MenuUI : Node
 
     public void ShowLevel(int level) => MainMenuPage.ShowLevelData(level);
 
-    public void ShowGold(int gold) => _gold.CountTo(gold);
+    /// <summary>Where the player gets gold: the shop tab, without the tab's checks.</summary>
+    public void ShowShopTab() => CurrentMenuPage = MenuPages.ShopMenu;
 
-    public void ShowEnergy(int lives, string timer, bool infinite)
-    {
-        _energy.IconText.Text = infinite ? string.Empty : lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _energy.Amount.Text = timer;
-        _infinite.SetActive(infinite);
-    }
+    public void OnEnergyBarAddButtonClicked() => EnergyBarUI.OnAddEnergyButtonClicked();
 
     public void ShowOrHideAppropriateSettingsAlerts(bool closeWithAnim)
     {

@@ -6,8 +6,8 @@ using Tarvoplix.Engine.Scenes;
 namespace Tarvoplix.Game.Shell.Screens;
 
 /// <summary>
-/// The layers that outlive scene loads, drawn above the scene in this order: pages, popups, warnings, the notice
-/// text and the scene fade. Pages and popups each have a screen canvas and a camera canvas with a backdrop per root.
+/// The layers that outlive scene loads, drawn above the scene in this order: pages, popups, warnings, flying
+/// rewards, the notice text and the scene fade. Pages and popups each have a screen canvas and a camera canvas with a backdrop per root.
 /// </summary>
 public sealed class ScreenLayers
 {
@@ -32,6 +32,7 @@ public sealed class ScreenLayers
         WarningCanvas = Layer(parent, "Warning canvas");
         WarningDarkImage = Backdrop(WarningCanvas, "Warning dark");
         WarningSafeArea = Layer(WarningCanvas, "Warning safe area");
+        Flights = Layer(parent, "Flights");
         Notice = Layer(parent, "Notice");
         Fade = new Backdrop("Scene fade") { Color = new SKColor(35, 35, 35, 0) };
         parent.Add(Fade);
@@ -57,6 +58,9 @@ public sealed class ScreenLayers
     public Node WarningCanvas { get; }
     public Node WarningSafeArea { get; }
     public Backdrop WarningDarkImage { get; }
+    /// <summary>Rewards flying into the bars, above every page, popup and reward window.</summary>
+    public Node Flights { get; }
+
     public Node Notice { get; }
 
     /// <summary>The scene change's full-screen overlay, above everything.</summary>

@@ -23,6 +23,8 @@ public sealed class MedalStreakScreenTests : IDisposable
         Root.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
+        Root.SessionDataController.IsDailyTaskPopupPushedInitially = true;
+        Root.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
         return _game.Await<MedalStreakPage>();
     }
 
@@ -88,9 +90,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);
         var view = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
-        _game.CloseRingTossPopups();
-        _game.Wait(2);
-        _game.CloseMenuPopups();
+        _game.SettleMenu();
         return view.TopBar;
     }
 

@@ -56,6 +56,14 @@ public sealed class RiverRushLifeTests : IDisposable
         Assert.Equal(0, root.UserController.GetRiverRushData()!.RequiredGoldClaimAmount);
         Assert.True(root.UserController.GetRiverRushData()!.IsCurrentRewardClaimed);
         var gold = root.UserController.GetGold();
+
+        // No fly-in follows a share paid as the menu opens: the gold bar is not held, and follows the balance.
+        _game.Wait(1);
+        Assert.True(_game.Sees(gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
+        root.UserController.EarnGold(10);
+        _game.Wait(1);
+        gold += 10;
+        Assert.True(_game.Sees(gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
         _game.Restart();
         _game.Await<MenuScene>();
         root = _game.Game.Root!;

@@ -112,7 +112,7 @@ public sealed class SeaRaceScreenTests : IDisposable
     public void The_pre_level_popup_starts_a_race_and_then_lists_the_five_places_with_the_player_in_green()
     {
         var root = _game.OpenMenuAt(40);
-        ((MenuScene)root.Loop.Scenes.Active!).Controller.OnPlayButtonClicked();
+        ((MenuScene)root.Loop.Scenes.Active!).Controller.EnterGame();
         _game.Await<PrelevelPopup>();
         _game.Frames(2);
         var block = _game.Find("sea race") as SeaRacePrelevelContentParentUI;

@@ -2,6 +2,8 @@ using Tarvoplix.Game.Events.Rewards.Screens;
 using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
 
@@ -22,15 +24,18 @@ public sealed class TreeClimbLifeTests : IDisposable
     [Fact]
     public void Climb_fall_claim_and_a_cycle_end_pay_every_chest_once()
     {
-        var root = _game.OpenMenuAt(UnlockLevel);
+        _game.Await<GameplayScene>();
+        _game.Game.Root!.UserController.SetCurrentLevelId(UnlockLevel);
+        _game.Game.Root!.JoinSeason();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        var root = _game.Game.Root!;
         var tree = root.Events.TreeClimb;
         Assert.True(tree.NeedsUnskippableInfoOnce);
-        root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, () =>
-        {
-            tree.MarkUnskippableInfoShown();
-            tree.ShowTreeClimbPage(null);
-        }, true));
-        _game.Await<TreeClimbInfoPopup>();
+
+        // The menu shows the climb's rules in its turn, after the popups of the events before it.
+        _game.AwaitOpeningScreen<TreeClimbInfoPopup>();
         _game.Wait(1.5);
         _game.Tap("OK");
         var page = _game.Await<TreeClimbPage>();
@@ -41,6 +46,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         Assert.False(tree.NeedsTopToBottomTourOnce);
         _game.Tap("close");
         _game.Wait(0.5);
+        _game.SettleMenu();
 
         for (var level = UnlockLevel; level < UnlockLevel + 7; level++)
         {

@@ -4,8 +4,8 @@ using Tarvoplix.Game.Shell;
 namespace Tarvoplix.Game.Events.SuperTime.Screens;
 
 /// <summary>
-/// Joins the super time boost's popups: their templates, and the menu's steps that show the info once the boost
-/// opens and the notice once it is earned.
+/// Joins the super time boost's popups: their templates, and the progress popup its menu bar opens. The menu's
+/// opening shows the info and the earned notice in their turn.
 /// </summary>
 public static class SuperTimeBoostScreens
 {
@@ -15,41 +15,6 @@ public static class SuperTimeBoostScreens
         templates.SuperTimeBoostPopup = () => new SuperTimeBoostPopup(root);
         templates.SuperTimeBoostInfoPopup = () => new SuperTimeBoostInfoPopup(root);
         templates.SuperTimeBoostClaimPopup = () => new SuperTimeBoostClaimPopup();
-        var hooks = root.GameInitializationController.Hooks;
-        var initLiveEvents = hooks.InitLiveEvents;
-        var joined = false;
-        hooks.InitLiveEvents = () =>
-        {
-            initLiveEvents?.Invoke();
-            if (!joined)
-            {
-                // The menu's hub exists once the live events have started.
-                root.Events.Hubs.MenuEventsController.LiveEventUpdatesEnd += () => ShowDuePopups(root);
-                joined = true;
-            }
-        };
-    }
-
-    /// <summary>On entering the menu: the earned notice, and the info for a player who has not seen it yet.</summary>
-    public static void ShowDuePopups(ControllerManager root)
-    {
-        if (root.Loop.Scenes.Active is not MenuScene)
-        {
-            return;
-        }
-
-        var boost = root.Events.SuperTimeBoost;
-        var popups = root.PopupController;
-        if (boost.IsSuperTimeBoostClaimUnlockedRightNow())
-        {
-            popups.ShowSuperTimeBoostClaimPopup(new SuperTimeBoostClaimPopupArgs(null, null));
-            boost.AfterSuperTimeBoostClaimShowedUpdate();
-        }
-
-        if (boost.IsShouldShowSuperTimeBoostInfo())
-        {
-            popups.ShowSuperTimeBoostInfoPopup(new SuperTimeBoostInfoPopupArgs(null, null));
-        }
     }
 
     /// <summary>The menu bar's tap: the progress popup.</summary>

@@ -1,0 +1,531 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+
+namespace Tarvoplix.Game.Menu.Hud;
+
+/// <summary>
+/// The lives bar: the heart with the number of lives, a timer line ("Full" or the time to the next life), an add
+/// button and the infinite badge. Granted lives fly in as up to five hearts, infinite energy as one icon. While frozen
+/// the bar keeps the texts of the moment it froze.
+/// </summary>
+public abstract class BaseEnergyBarUI : CurrencyBar
+{
+    public const string FullText = "Full";
+    public const int MaxHearts = 5;
+
+    private const float HeartGrowScale = 1.75f;
+    private const float HeartGrowSeconds = 0.2f;
+    private const float HeartShrinkScale = 1.25f;
+    private const float HeartShrinkSeconds = 0.8f;
+    private const float HeartFlightSeconds = 1f;
+    private const float HeartLaunchGap = 0.05f;
+    private const float AfterLastLaunch = 1f;
+    private const float IconShakeSeconds = 0.2f;
+    private const float IconShakeStrength = 0.3f;
+    private const float HeartSize = 96f;
+    private const float InfiniteBadgeSize = 64f;
+    private const float AmountTextRise = 50f;
+    private const float AmountTextGrowSeconds = 0.2f;
+    private const float AmountTextFadeSeconds = 0.25f;
+    private const float EnergyCollectAmountTextMoveUpDuration = 1.5f;
+    private const float EnergyCollectAmountTextFadeOutDelay = 1.25f;
+
+    private readonly List<Node> _collectingEnergies = [];
+    private readonly List<Node> _collectingInfiniteEnergies = [];
+    private readonly List<Label> _collectingEnergyCollectAmountTexts = [];
+    private readonly List<Label> _collectingInfiniteEnergyCollectAmountTexts = [];
+    private readonly Picture _energyInfiniteImage = new(Art.Infinite, InfiniteBadgeSize) { Name = "infinite badge" };
+    private Node? _energyCollectItemParent;
+    private Routine? _collectEnergyRoutine;
+    private Routine? _collectInfiniteEnergyRoutine;
+    private Vector2 _initialEnergyImageScale;
+
+    protected BaseEnergyBarUI(Action? onPlus, string name, Vector2? size = null)
+        : base(Art.Energy, onPlus, size, name)
+    {
+        Behaviour = AddComponent(new BarBehaviour(this));
+        _energyInfiniteImage.Position = Icon.Position;
+        AddOverlay(_energyInfiniteImage);
+    }
+
+    public event Action? OnAddButtonClicked;
+
+    public float RandomMinX { get; init; } = -60f;
+
+    public float RandomMaxX { get; init; } = 60f;
+
+    public float RandomMinY { get; init; } = -60f;
+
+    public float RandomMaxY { get; init; } = 60f;
+
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>The number of lives the bar shows now.</summary>
+    public int ShownEnergy { get; private set; }
+
+    public bool IsInfiniteBadgeShown => _energyInfiniteImage.ActiveSelf;
+
+    /// <summary>The timer line: "Full", the time to the next life, or the infinite time left.</summary>
+    public string TimerText => Amount.Text;
+
+    /// <summary>The layer that holds flying hearts and texts; set by the owner to one above every screen.</summary>
+    public Node? CollectLayer
+    {
+        get => _energyCollectItemParent;
+        set
+        {
+            _energyCollectItemParent = value;
+            _energyCollectItemParent?.SetActive(false);
+        }
+    }
+
+    /// <summary>Runs the bar's routines.</summary>
+    protected Component Behaviour { get; }
+
+    private Node Layer => _energyCollectItemParent ?? this;
+
+    protected abstract bool IsEnergyInfinite();
+
+    protected abstract bool IsEnergyFull();
+
+    protected abstract int GetMaxEnergyAmount();
+
+    protected abstract int GetCurrentEnergyAmount();
+
+    protected abstract int GetRemainingSecondsToGainNextEnergy();
+
+    protected abstract int GetRemainingSecondsToEndInfiniteEnergy();
+
+    public void ShowEnergyBarUI(bool forceDeactivateFreezeStatus)
+    {
+        if (forceDeactivateFreezeStatus)
+        {
+            IsFrozen = false;
+        }
+
+        SetActive(true);
+    }
+
+    public void HideEnergyBarUI()
+    {
+        CompleteCollectEnergyAnimationsImmediately();
+        CompleteCollectInfiniteEnergyAnimationsImmediately();
+        SetActive(false);
+    }
+
+    /// <summary>Re-reads everything; while frozen nothing changes.</summary>
+    public void RefreshBar()
+    {
+        if (IsFrozen)
+        {
+            return;
+        }
+
+        ResetUI();
+        InitializeVariables();
+    }
+
+    public void SetAddParentStatus(bool status)
+    {
+        Plus?.SetActive(status);
+    }
+
+    public void SetAddButtonInteractableStatus(bool status)
+    {
+        Plus?.Interactable = status;
+    }
+
+    /// <summary>Freezing refreshes once first, so the frozen bar keeps the texts of this moment; unfreezing refreshes.</summary>
+    public void SetEnergyBarFreezeStatus(bool freezeStatus)
+    {
+        if (freezeStatus)
+        {
+            if (!IsFrozen)
+            {
+                UpdateEnergy();
+                IsFrozen = true;
+            }
+
+            return;
+        }
+
+        var wasFrozen = IsFrozen;
+        IsFrozen = false;
+        if (wasFrozen)
+        {
+            UpdateEnergy();
+        }
+    }
+
+    public void OnEnergyAmountChanged(EnergyChangeReasons energyChangeReason)
+    {
+        if (!IsFrozen)
+        {
+            UpdateEnergy();
+        }
+    }
+
+    public void OnEnergyGainDurationChanged()
+    {
+        if (!IsFrozen)
+        {
+            UpdateEnergy();
+        }
+    }
+
+    public void OnAddEnergyButtonClicked() => OnAddButtonClicked?.Invoke();
+
+    public void UpdateEnergy()
+    {
+        UpdateEnergyText();
+        UpdateEnergyUI();
+    }
+
+    public void UpdateEnergyBarExternal() => UpdateEnergyUI();
+
+    public void CollectEnergy(bool showCollectAmountText, bool completePreviousAnimationImmediately, Vector2 collectStartPos, Action? onCollectComplete) =>
+        CollectEnergy(GetCurrentEnergyAmount() - ShownEnergy, showCollectAmountText, completePreviousAnimationImmediately, collectStartPos, onCollectComplete);
+
+    /// <summary>Flies <paramref name="energyAmount"/> lives (up to five hearts) from a canvas point into the heart.</summary>
+    public void CollectEnergy(int energyAmount, bool showCollectAmountText, bool completePreviousAnimationImmediately, Vector2 collectStartPos, Action? onCollectComplete)
+    {
+        if (energyAmount < 1)
+        {
+            SetEnergyBarFreezeStatus(false);
+            onCollectComplete?.Invoke();
+            return;
+        }
+
+        if (completePreviousAnimationImmediately)
+        {
+            CompleteCollectEnergyAnimationsImmediately();
+        }
+
+        OnCollectEnergyStart();
+        if (Behaviour.IsActiveAndEnabled)
+        {
+            Behaviour.StartRoutine(AfterPhysicsStep(() =>
+            {
+                _collectEnergyRoutine = Behaviour.StartRoutine(HeartRoutine(energyAmount, collectStartPos, () =>
+                {
+                    OnCollectEnergyComplete();
+                    onCollectComplete?.Invoke();
+                }));
+                if (showCollectAmountText)
+                {
+                    ShowAmountText("+" + energyAmount.ToString(CultureInfo.InvariantCulture), collectStartPos, _collectingEnergyCollectAmountTexts);
+                }
+            }));
+        }
+    }
+
+    /// <summary>Flies the infinite-energy icon into the heart; on landing the badge and its countdown show.</summary>
+    public void CollectInfiniteEnergy(int infiniteEnergySeconds, bool showCollectAmountText, bool completePreviousAnimationImmediately, Vector2 collectStartPos, Action? onCollectComplete)
+    {
+        if (infiniteEnergySeconds < 1)
+        {
+            SetEnergyBarFreezeStatus(false);
+            onCollectComplete?.Invoke();
+            return;
+        }
+
+        if (completePreviousAnimationImmediately)
+        {
+            CompleteCollectInfiniteEnergyAnimationsImmediately();
+        }
+
+        OnCollectInfiniteEnergyStart();
+        if (Behaviour.IsActiveAndEnabled)
+        {
+            Behaviour.StartRoutine(AfterPhysicsStep(() =>
+            {
+                _collectInfiniteEnergyRoutine = Behaviour.StartRoutine(InfiniteRoutine(collectStartPos, () =>
+                {
+                    OnCollectInfiniteEnergyComplete();
+                    onCollectComplete?.Invoke();
+                }));
+                if (showCollectAmountText)
+                {
+                    ShowAmountText("+" + TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false), collectStartPos, _collectingInfiniteEnergyCollectAmountTexts);
+                }
+            }));
+        }
+    }
+
+    public virtual void CompleteCollectEnergyAnimationsImmediately()
+    {
+        Behaviour.StopRoutine(_collectEnergyRoutine);
+        _collectEnergyRoutine = null;
+        CompleteAll(_collectingEnergies, _collectingEnergyCollectAmountTexts);
+    }
+
+    public virtual void CompleteCollectInfiniteEnergyAnimationsImmediately()
+    {
+        Behaviour.StopRoutine(_collectInfiniteEnergyRoutine);
+        _collectInfiniteEnergyRoutine = null;
+        CompleteAll(_collectingInfiniteEnergies, _collectingInfiniteEnergyCollectAmountTexts);
+    }
+
+    /// <summary>The creation steps, run by each variant once its own fields are set; no text is written yet.</summary>
+    protected void Initialize()
+    {
+        IsFrozen = false;
+        ResetUI();
+        InitializeVariables();
+        RegisterEvents();
+    }
+
+    protected virtual void InitializeVariables()
+    {
+        ShownEnergy = 0;
+        _initialEnergyImageScale = Icon.Scale;
+        _collectEnergyRoutine = null;
+        _collectInfiniteEnergyRoutine = null;
+        _collectingEnergies.Clear();
+        _collectingInfiniteEnergies.Clear();
+        _collectingEnergyCollectAmountTexts.Clear();
+        _collectingInfiniteEnergyCollectAmountTexts.Clear();
+    }
+
+    protected virtual void OnCollectEnergyStart()
+    {
+    }
+
+    protected virtual void OnCollectEnergyComplete()
+    {
+    }
+
+    protected virtual void OnCollectInfiniteEnergyStart()
+    {
+    }
+
+    protected virtual void OnCollectInfiniteEnergyComplete()
+    {
+    }
+
+    protected abstract void RegisterEvents();
+
+    protected abstract void UnregisterEvents();
+
+    protected virtual void OnFirstActivation()
+    {
+    }
+
+    protected void SetCollectLayerActive(bool active) => _energyCollectItemParent?.SetActive(active);
+
+    /// <summary>The number part: lives and the add area, or nothing while infinite energy runs.</summary>
+    protected void UpdateEnergyText()
+    {
+        if (IsFrozen)
+        {
+            return;
+        }
+
+        if (IsEnergyInfinite())
+        {
+            IconText.Text = string.Empty;
+            SetAddParentStatus(false);
+            return;
+        }
+
+        var max = GetMaxEnergyAmount();
+        SetEnergyText(GetCurrentEnergyAmount(), max);
+        if (ShownEnergy >= max)
+        {
+            Amount.Text = FullText;
+        }
+    }
+
+    /// <summary>The rest of the display state: badge, timer line, add button.</summary>
+    protected void UpdateEnergyUI()
+    {
+        if (IsFrozen)
+        {
+            return;
+        }
+
+        if (IsEnergyInfinite())
+        {
+            SetAddParentStatus(false);
+            SetAddButtonInteractableStatus(false);
+            _energyInfiniteImage.SetActive(true);
+            Amount.SetActive(true);
+            Amount.Text = TimeController.GetPrettyTimeTextAlternate(Math.Max(0, GetRemainingSecondsToEndInfiniteEnergy()), true);
+            IconText.SetActive(false);
+            IconText.Text = string.Empty;
+            return;
+        }
+
+        _energyInfiniteImage.SetActive(false);
+        Amount.SetActive(true);
+        IconText.SetActive(true);
+        var full = IsEnergyFull();
+        SetAddParentStatus(!full);
+        SetAddButtonInteractableStatus(!full);
+        Amount.Text = full ? FullText : TimeController.GetPrettyTimeTextAlternate(Math.Max(0, GetRemainingSecondsToGainNextEnergy()), true);
+    }
+
+    private void SetEnergyText(int amount, int max)
+    {
+        ShownEnergy = amount;
+        IconText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        SetAddParentStatus(amount < max);
+    }
+
+    private void ResetUI()
+    {
+        SetAddParentStatus(false);
+        _energyInfiniteImage.SetActive(false);
+        Amount.SetActive(false);
+        IconText.SetActive(true);
+    }
+
+    private IEnumerator<Wait> AfterPhysicsStep(Action then)
+    {
+        yield return Wait.FixedStep;
+        then();
+    }
+
+    private IEnumerator<Wait> HeartRoutine(int energyAmount, Vector2 start, Action onComplete)
+    {
+        var count = Math.Min(energyAmount, MaxHearts);
+        var step = (int)Math.Floor(energyAmount / (double)count);
+        var running = ShownEnergy;
+        var final = GetCurrentEnergyAmount();
+        var arrived = 0;
+        for (var i = 0; i < count; i++)
+        {
+            Launch(Art.Energy, start, _collectingEnergies, () =>
+            {
+                running += step;
+                SetEnergyText(running, GetMaxEnergyAmount());
+                arrived++;
+                if (arrived == count)
+                {
+                    SetEnergyBarFreezeStatus(false);
+                    SetEnergyText(final, GetMaxEnergyAmount());
+                    UpdateEnergy();
+                    onComplete();
+                }
+            });
+            yield return Wait.RealSeconds(HeartLaunchGap);
+        }
+
+        yield return Wait.RealSeconds(AfterLastLaunch);
+        _collectEnergyRoutine = null;
+    }
+
+    private IEnumerator<Wait> InfiniteRoutine(Vector2 start, Action onComplete)
+    {
+        Launch(Art.Infinite, start, _collectingInfiniteEnergies, () =>
+        {
+            _energyInfiniteImage.SetActive(true);
+            Amount.SetActive(true);
+            IconText.SetActive(false);
+            SetEnergyBarFreezeStatus(false);
+            UpdateEnergy();
+            onComplete();
+        });
+        yield return Wait.RealSeconds(AfterLastLaunch);
+        _collectInfiniteEnergyRoutine = null;
+    }
+
+    private void Launch(SvgArt art, Vector2 start, List<Node> inFlight, Action onArrive)
+    {
+        var random = Loop?.Random ?? new Random(0);
+        var icon = new Picture(art, HeartSize) { Name = "flying heart", Scale = Vector2.Zero };
+        Layer.Add(icon);
+        inFlight.Add(icon);
+        var offset = new Vector2(BaseGoldBarUI.Between(random, RandomMinX, RandomMaxX), BaseGoldBarUI.Between(random, RandomMinY, RandomMaxY));
+        icon.Position = BaseGoldBarUI.StartIn(Layer, start) + offset;
+        icon.ScaleTo(HeartGrowScale, HeartGrowSeconds).SetUnscaled().OnComplete(() =>
+        {
+            if (ActiveInHierarchy && icon.IsAlive())
+            {
+                icon.ScaleTo(HeartShrinkScale, HeartShrinkSeconds).SetUnscaled();
+            }
+        });
+        icon.MoveTo(Layer.WorldToLocal(Icon.WorldPosition), HeartFlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
+        {
+            if (IsDestroyed || !ActiveInHierarchy)
+            {
+                return;
+            }
+
+            inFlight.Remove(icon);
+            icon.Destroy();
+            Loop?.Tweens.Kill(Icon);
+            Icon.Scale = _initialEnergyImageScale;
+            Icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled();
+            onArrive();
+        });
+    }
+
+    private void ShowAmountText(string text, Vector2 start, List<Label> texts)
+    {
+        var label = new Label(Theme.Amount, text) { Name = "energy amount text", Scale = Vector2.Zero };
+        Layer.Add(label);
+        texts.Add(label);
+        label.Position = BaseGoldBarUI.StartIn(Layer, start);
+        label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
+        label.MoveY(label.Position.Y + AmountTextRise, EnergyCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
+        label.FadeTo(0f, AmountTextFadeSeconds, Ease.InCubic).SetDelay(EnergyCollectAmountTextFadeOutDelay).SetUnscaled().OnComplete(() =>
+        {
+            if (ActiveInHierarchy)
+            {
+                texts.Remove(label);
+                label.Destroy();
+            }
+        });
+    }
+
+    private void CompleteAll(List<Node> icons, List<Label> texts)
+    {
+        for (var i = icons.Count - 1; i >= 0; i--)
+        {
+            if (i < icons.Count)
+            {
+                Loop?.Tweens.Kill(icons[i], complete: true);
+            }
+        }
+
+        icons.Clear();
+        for (var i = texts.Count - 1; i >= 0; i--)
+        {
+            if (i < texts.Count)
+            {
+                Loop?.Tweens.Kill(texts[i], complete: true);
+            }
+        }
+
+        texts.Clear();
+        Loop?.Tweens.Kill(Icon, complete: true);
+    }
+
+    /// <summary>Runs the bar's routines and its activation, disable and destroy steps.</summary>
+    private sealed class BarBehaviour(BaseEnergyBarUI bar) : Component
+    {
+        protected override void Start() => bar.OnFirstActivation();
+
+        protected override void OnDisable()
+        {
+            bar.CompleteCollectEnergyAnimationsImmediately();
+            bar.CompleteCollectInfiniteEnergyAnimationsImmediately();
+        }
+
+        protected override void OnDestroy()
+        {
+            bar.UnregisterEvents();
+            bar.CompleteCollectEnergyAnimationsImmediately();
+            bar.CompleteCollectInfiniteEnergyAnimationsImmediately();
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Menu.Profile.Screens;
+
+public sealed partial class ProfilePopup
+{
+    private const int CellsPerRow = 4;
+    private const float CellGap = 26f;
+    private static readonly Vector2 ListSize = new(780f, 600f);
+    private static readonly Vector2 TabSize = new(360f, 120f);
+    private static readonly SolidStyle SelectedTab = Theme.Secondary with { Color = new SKColor(105, 160, 255) };
+    private static readonly SolidStyle UnselectedTab = Theme.Secondary with { Color = Shade.Mix(Theme.Blue, Theme.White, 0.72f) };
+
+    private readonly List<ContentProfileBarUI> _avatarCells = [];
+    private readonly List<ContentFrameBarUI> _frameCells = [];
+    private readonly ScrollList _profileScrollViewParent = new(ListSize, CellGap) { Name = "avatar list" };
+    private readonly ScrollList _frameScrollViewParent = new(ListSize, CellGap) { Name = "frame list" };
+    private readonly TextField _profileNameInputField = new(Theme.Heading, new Vector2(500f, 110f), Theme.Tray, "Name") { Name = "profile name field" };
+    private WindowProfileBarUI _windowProfileBarUI = null!;
+    private GameButton _avatarButton = null!;
+    private GameButton _frameButton = null!;
+    private readonly Node _toolTipParent = new("locked frame tooltip");
+
+    private Node _profileScrollContent => _profileScrollViewParent;
+
+    private Node _frameScrollContent => _frameScrollViewParent;
+
+    private Node Build()
+    {
+        _windowProfileBarUI = new WindowProfileBarUI(_userController, _profileConfigController);
+        _profileNameInputField.MaxLength = 0;
+        _profileNameInputField.ValueChanged += _ => OnEditProfileNameValueChanged();
+        _profileNameInputField.EditEnded += _ => SetInputAsProfileName();
+        _avatarButton = new GameButton(SelectedTab, "Avatars", OnAvatarButtonClick, TabSize);
+        _frameButton = new GameButton(UnselectedTab, "Frames", OnFrameButtonClick, TabSize);
+        var lists = new Stack { _profileScrollViewParent, _frameScrollViewParent };
+        var dialog = new Dialog(new Label(Theme.Title, "Profile"), onClose: OnCloseButtonClicked, gap: 34f)
+        {
+            _windowProfileBarUI,
+            new Row(20f)
+            {
+                _profileNameInputField,
+                new RoundButton(Theme.Reward, Art.Get("pencil"), OnEditProfileNameButtonClick, 110f, "edit name"),
+            },
+            new Row(24f) { _avatarButton, _frameButton },
+            new Well { lists },
+        };
+        dialog.AddOverlay(_toolTipParent);
+        _toolTipParent.Position = new Vector2(0f, -120f);
+        _toolTipParent.SetActive(false);
+        return dialog;
+    }
+
+    private void ClearCells()
+    {
+        foreach (var cell in _avatarCells)
+        {
+            cell.Parent?.Destroy();
+        }
+
+        foreach (var cell in _frameCells)
+        {
+            cell.Parent?.Destroy();
+        }
+
+        _avatarCells.Clear();
+        _frameCells.Clear();
+    }
+
+    /// <summary>Lays the cells out in rows of four inside the list.</summary>
+    private static void PlaceCells<T>(Node list, IReadOnlyList<T> cells)
+        where T : Node
+    {
+        Row? row = null;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (i % CellsPerRow == 0)
+            {
+                row = new Row(CellGap) { Name = "cell row" };
+                list.Add(row);
+            }
+
+            row!.Add(cells[i]);
+        }
+    }
+}

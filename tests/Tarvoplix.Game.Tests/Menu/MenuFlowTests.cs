@@ -1,0 +1,294 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Menu.Profile.Screens;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu;
+
+/// <summary>The menu visit as a player lives it: the profile, the out-of-lives popup and the bars that show the record.</summary>
+public sealed class MenuFlowTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    private ControllerManager Root => _game.Game.Root!;
+
+    private MenuSceneController Menu => Root.MenuSceneController!;
+
+    [Fact]
+    public void The_profile_opens_at_level_nine_once_and_keeps_a_corrected_name_and_a_new_avatar()
+    {
+        OpenMenuAt(8);
+        _game.Wait(2);
+        Assert.False(_game.Sees(ProfileBarUI.ButtonName));
+        Assert.Null(_game.Showing<ProfilePopup>());
+
+        OpenMenuAt(9);
+        var popup = _game.Await<ProfilePopup>(5);
+        Assert.True(Root.UserController.GetIsProfileUnlocked());
+        Assert.Equal(ProfilePopup.AvatarTab, popup.ActiveScrollIndex);
+        Assert.Single(popup.AvatarCells, c => c.IsSelected);
+        Assert.Contains(popup.AvatarCells, c => c.IsLocked());
+
+        TypeName("john smith");
+        var avatar = popup.AvatarCells.First(c => !c.IsSelected && !c.IsLocked());
+        _game.Tap(avatar);
+        Assert.True(avatar.IsSelected);
+        Assert.Equal(avatar.ProfileImageId, Root.UserController.GetProfileData()!.ProfileImageId);
+        Assert.Equal(avatar.ProfileSprite, popup.Preview.ProfileSprite);
+        _game.Back();
+
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.Wait(2.5);
+        Assert.Null(_game.Showing<ProfilePopup>());
+        Assert.Equal("Johnsmith", Root.UserController.GetProfileData()!.ProfileName);
+        Assert.Equal(avatar.ProfileImageId, Root.UserController.GetProfileData()!.ProfileImageId);
+
+        _game.Tap(ProfileBarUI.ButtonName);
+        Assert.NotNull(_game.Await<ProfilePopup>());
+    }
+
+    [Theory]
+    [InlineData("   ")]
+    [InlineData("")]
+    public void A_name_of_nothing_but_spaces_keeps_the_stored_name(string typed)
+    {
+        OpenMenuAt(12);
+        var stored = Root.UserController.GetProfileData()!.ProfileName;
+        _game.Tap(ProfileBarUI.ButtonName);
+        var popup = _game.Await<ProfilePopup>();
+
+        TypeName(typed);
+
+        Assert.Equal(stored, Root.UserController.GetProfileData()!.ProfileName);
+        Assert.Equal(stored, popup.NameFieldText);
+    }
+
+    [Fact]
+    public void A_locked_frame_only_shows_its_tooltip_and_the_gold_frame_wears_its_own_pictures()
+    {
+        OpenMenuAt(12);
+        _game.Tap(ProfileBarUI.ButtonName);
+        var popup = _game.Await<ProfilePopup>();
+        _game.Tap("Frames");
+        var gold = popup.FrameCells.Single(c => c.ProfileImageFrameId == BaseFrameUI.GoldFrameId);
+        Assert.True(gold.IsLocked());
+        Assert.True(gold.IsGoldFrameShown);
+
+        _game.Tap(gold);
+        Assert.True(popup.IsTooltipShown);
+        Assert.NotEqual(BaseFrameUI.GoldFrameId, Root.UserController.GetProfileData()!.ProfileImageFrameId);
+
+        var free = popup.FrameCells.First(c => !c.IsLocked() && !c.IsSelected);
+        _game.Wait(1.5);
+        _game.Tap(free);
+        Assert.Equal(free.ProfileImageFrameId, Root.UserController.GetProfileData()!.ProfileImageFrameId);
+        Assert.All(popup.AvatarCells, c => Assert.Equal(free.OuterFrame, c.OuterFrame));
+    }
+
+    [Theory]
+    [InlineData(899, false)]
+    [InlineData(900, true)]
+    public void With_no_life_left_play_opens_the_out_of_lives_popup_and_900_gold_buys_five(int gold, bool bought)
+    {
+        OpenMenuAt(12, root =>
+        {
+            root.UserController.SetGold(gold);
+            root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter);
+        });
+        _game.Tap("Level 12");
+        _game.Await<PurchaseEnergyPopup>();
+        Assert.Null(_game.Showing<PrelevelPopup>());
+        Assert.True(_game.Sees("0"));
+
+        _game.Tap(PurchaseEnergyPopup.GoldButtonName);
+        Assert.Equal(bought ? "" : PurchaseEnergyPopup.NotEnoughGoldText, Root.InformationTextController.CurrentText);
+        _game.Wait(2.5);
+
+        Assert.Null(_game.Showing<PurchaseEnergyPopup>());
+        Assert.Equal(bought ? 0 : gold, Root.UserController.GetGold());
+        Assert.Equal(bought ? 5 : 0, Root.EnergyController.GetCurrentEnergyAmount());
+        var bar = Menu.GetEnergyBarUI();
+        Assert.Equal(bought ? 5 : 0, bar.ShownEnergy);
+        if (bought)
+        {
+            Assert.Equal(BaseEnergyBarUI.FullText, bar.TimerText);
+        }
+        else
+        {
+            Assert.Matches(@"^[0-3]\d:[0-5]\d$", bar.TimerText);
+        }
+
+        Assert.Equal(gold - (bought ? PurchaseEnergyPopup.GoldPrice : 0), Menu.GetGoldBarUI().ShownGold);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_from_the_out_of_lives_popup_gives_one_life_that_flies_into_the_bar()
+    {
+        OpenMenuAt(12, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));
+        _game.Tap(Menu.GetEnergyBarUI().Plus!);
+        var popup = _game.Await<PurchaseEnergyPopup>();
+        _game.Tap(PurchaseEnergyPopup.AdButtonName);
+        if (popup.IsWaitingForAd)
+        {
+            // No ad was ready: the button waits with its indicator and becomes pressable once one has loaded.
+            Assert.False(_game.Find(PurchaseEnergyPopup.AdButtonName).Interactable);
+            for (var i = 0; i < 600 && popup.IsWaitingForAd; i++)
+            {
+                _game.Frames(1);
+            }
+
+            Assert.False(popup.IsWaitingForAd);
+            _game.Tap(PurchaseEnergyPopup.AdButtonName);
+        }
+
+        _game.Wait(Game.Ads.Screens.PlaceholderAdScreen.PlaceholderSeconds + 0.5);
+        _game.Tap("Close");
+        _game.Wait(3);
+
+        Assert.Null(_game.Showing<PurchaseEnergyPopup>());
+        Assert.Equal(1, Root.EnergyController.GetCurrentEnergyAmount());
+        Assert.Equal(1, Menu.GetEnergyBarUI().ShownEnergy);
+        Assert.True(Menu.IsMenuInteractable);
+    }
+
+    [Fact]
+    public void What_the_last_revive_left_is_paid_at_the_menu_and_both_amounts_are_cleared()
+    {
+        var before = 0;
+        OpenMenuAt(12, root =>
+        {
+            before = root.UserController.GetGold();
+            root.UserController.SetLastLevelReviveStateGoldEarnAmount(40);
+            root.UserController.SetLastLevelReviveStateEnergyEarnAmount(0);
+        });
+        _game.Wait(1.5);
+
+        Assert.Equal(0, Root.UserController.GetLastLevelReviveStateGoldEarnAmount());
+        Assert.Equal(0, Root.UserController.GetLastLevelReviveStateEnergyEarnAmount());
+        Assert.Equal(Root.UserController.GetGold(), Menu.GetGoldBarUI().ShownGold);
+        Assert.Equal(before + 40, Root.UserController.GetGold());
+    }
+
+    [Fact]
+    public void A_river_rush_share_paid_as_the_menu_opens_shows_in_the_gold_bar_at_once()
+    {
+        OpenMenuAt(40, root =>
+        {
+            root.Events.RiverRush.StartRiverRush();
+            var data = root.UserController.GetRiverRushData()!;
+            data.RequiredGoldClaimAmount = 75;
+            root.UserController.SetRiverRushData(data);
+        });
+        _game.Wait(0.5);
+
+        var bar = Menu.GetGoldBarUI();
+        Assert.False(bar.IsFrozen);
+        Assert.Equal(Root.UserController.GetGold(), bar.ShownGold);
+        Root.CurrencyDataController.EarnGold(5, "test", false);
+        Assert.Equal(Root.UserController.GetGold(), bar.ShownGold);
+    }
+
+    [Fact]
+    public void A_frozen_gold_bar_keeps_its_number_until_the_coins_land_in_equal_steps_on_the_final_figure()
+    {
+        OpenMenuAt(12);
+        var bar = Menu.GetGoldBarUI();
+        var before = bar.ShownGold;
+        Menu.SetGoldBarFreezeStatus(true);
+        Root.CurrencyDataController.EarnGold(100, "test", false);
+        Assert.Equal(before, bar.ShownGold);
+
+        var seen = new List<int>();
+        var done = 0;
+        Menu.CollectGoldToGoldBar(100, true, true, System.Numerics.Vector2.Zero, () => done++);
+        for (var i = 0; i < 120 && done == 0; i++)
+        {
+            _game.Frames(1);
+            if (seen.Count == 0 || seen[^1] != bar.ShownGold)
+            {
+                seen.Add(bar.ShownGold);
+            }
+        }
+
+        Assert.Equal(1, done);
+        Assert.Equal(before + 100, bar.ShownGold);
+        Assert.False(bar.IsFrozen);
+        Assert.Contains(before + 90, seen);
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void Collecting_nothing_unfreezes_and_calls_back_at_once(int amount)
+    {
+        OpenMenuAt(12);
+        var bar = Menu.GetGoldBarUI();
+        Menu.SetGoldBarFreezeStatus(true);
+        var called = false;
+        bar.CollectGold(amount, true, true, 1f, System.Numerics.Vector2.Zero, () => called = true);
+        Assert.True(called);
+        Assert.False(bar.IsFrozen);
+        Assert.Equal(0, bar.CoinsInFlight);
+    }
+
+    [Fact]
+    public void Infinite_energy_hides_the_number_and_counts_down_to_its_end()
+    {
+        OpenMenuAt(12, root => root.EnergyController.InfiniteEnergy(3600, EnergyChangeReasons.Reward));
+        _game.Wait(1.5);
+        var bar = Menu.GetEnergyBarUI();
+
+        Assert.True(bar.IsInfiniteBadgeShown);
+        Assert.Equal(string.Empty, bar.IconText.Text);
+        Assert.Matches(@"^(01:00:00|59:5\d)$", bar.TimerText);
+        Assert.False(bar.Plus!.ActiveSelf);
+    }
+
+    private void TypeName(string text)
+    {
+        _game.Tap("profile name field");
+        _game.Press(Engine.Input.Key.End);
+        for (var i = 0; i < 20; i++)
+        {
+            _game.Press(Engine.Input.Key.Backspace);
+        }
+
+        if (text.Length > 0)
+        {
+            _game.Type(text);
+        }
+
+        _game.Press(Engine.Input.Key.Enter);
+    }
+
+    private void OpenMenuAt(int level, Action<ControllerManager>? prepare = null)
+    {
+        if (_game.Showing<GameplayScene>() is null && _game.Showing<MenuScene>() is null)
+        {
+            _game.Await<GameplayScene>();
+        }
+
+        Root.UserController.SetCurrentLevelId(level);
+        prepare?.Invoke(Root);
+        _game.Restart();
+        _game.Await<MenuScene>();
+        // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
+        if (level != UserController.ProfileUnlockLevel)
+        {
+            _game.CloseMedalStreakPage();
+            _game.Wait(1.2);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Menu.Profile.Screens;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The menu of a player past the profile level, and the popups its top bar opens.</summary>
+internal static class MenuPopupsGallery
+{
+    private const int ProfileLevel = 12;
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<MenuScene>("profile", () => MenuAt(ProfileLevel, null));
+        GalleryCatalog.Add<ProfilePopup>(() =>
+        {
+            var game = MenuAt(ProfileLevel, null);
+            game.Tap(ProfileBarUI.ButtonName);
+            game.Await<ProfilePopup>();
+            game.Wait(0.5);
+            return game;
+        });
+        GalleryCatalog.Add<ProfilePopup>("frames", () =>
+        {
+            var game = MenuAt(ProfileLevel, null);
+            game.Tap(ProfileBarUI.ButtonName);
+            game.Await<ProfilePopup>();
+            game.Tap("Frames");
+            game.Wait(0.5);
+            return game;
+        });
+        GalleryCatalog.Add<PurchaseEnergyPopup>(() =>
+        {
+            var game = MenuAt(ProfileLevel, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));
+            game.Tap("Level " + ProfileLevel);
+            game.Await<PurchaseEnergyPopup>();
+            game.Wait(0.5);
+            return game;
+        });
+    }
+
+    private static GameDriver MenuAt(int level, Action<ControllerManager>? prepare)
+    {
+        var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        var root = game.Game.Root!;
+        root.UserController.SetCurrentLevelId(level);
+        prepare?.Invoke(root);
+        game.Restart();
+        game.Await<MenuScene>();
+        game.SettleMenu();
+        game.Wait(0.5);
+        return game;
+    }
+}
