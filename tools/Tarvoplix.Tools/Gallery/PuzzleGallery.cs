@@ -19,6 +19,9 @@ internal static class PuzzleGallery
     private const string ShowcaseScene = "PuzzleShowcase";
     private const double SceneFadeSeconds = 1.5;
 
+    // The scene has faded in, the rockets have risen and are on their way to the board.
+    private const double RocketInFlightSeconds = 1.0;
+
     [ModuleInitializer]
     internal static void Register()
     {
@@ -43,9 +46,13 @@ internal static class PuzzleGallery
             scene.Game.Frames(6);
         }));
         GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
+        GalleryCatalog.Add<GameplayScene>("rocket", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), RocketInFlightSeconds));
     }
 
-    private static GameDriver Show(LevelCreationData level, Action<(GameDriver Game, GameplayScene Scene)>? arrange = null)
+    private static GameDriver Show(
+        LevelCreationData level, Action<(GameDriver Game, GameplayScene Scene)>? arrange = null, IPreLevelBoosterSource? chosen = null,
+        double settleSeconds = SceneFadeSeconds)
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
@@ -53,9 +60,9 @@ internal static class PuzzleGallery
         var config = new ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock())));
+            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen)));
         game.Loop.Scenes.Load(ShowcaseScene);
-        game.Wait(SceneFadeSeconds);
+        game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
         game.Frames(2);
         return game;
@@ -234,6 +241,16 @@ internal static class PuzzleGallery
     }
 
     /// <summary>A stock of boosters for the pictures.</summary>
+    /// <summary>Boosters picked before the level, as the level start page hands them over.</summary>
+    private sealed class ChosenBoosters(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
+    {
+        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
+
+        public void ConsumeAndClearPrelevelBoosters()
+        {
+        }
+    }
+
     private sealed class ShowcaseStock : IBoosterRecord
     {
         public event Action<int, int>? OnFreezeUpdated;

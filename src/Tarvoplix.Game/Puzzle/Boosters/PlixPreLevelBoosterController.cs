@@ -32,6 +32,11 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
 
     public IReadOnlyList<PlixGridLoc> RocketTargetLocations => _rocketTargetLocations;
 
+    /// <summary>The rockets chosen for the level last applied, hitting or not: the arrival shows them.</summary>
+    public int RocketCount { get; private set; }
+
+    public int ExtraTimeCount { get; private set; }
+
     public void ResetBoosterData()
     {
         _rocketable.Clear();
@@ -42,6 +47,8 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
         _rocketBlastLocations.Clear();
         _removedBlocksList.Clear();
         _addedBlocksList = [];
+        RocketCount = 0;
+        ExtraTimeCount = 0;
     }
 
     public PreLevelBoosterResult GetAppliedPreLevelBoostersToLevelCreationData(LevelCreationData level)
@@ -50,6 +57,8 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
         var copy = new LevelCreationData(level);
         int Amount(BoosterTypes type) => boosters.Where(b => b.Type == type).Sum(b => b.Amount);
         var rockets = Amount(BoosterTypes.Rocket);
+        RocketCount = rockets;
+        ExtraTimeCount = Amount(BoosterTypes.ExtraTime);
         InitialTimerSeconds = level.timerDuration;
         AfterwardsSuperTimerSeconds = InitialTimerSeconds + (SuperTimeSeconds * Amount(BoosterTypes.SuperTime));
         AfterwardsExtraTimerSeconds = AfterwardsSuperTimerSeconds + (ExtraTimeSeconds * Amount(BoosterTypes.ExtraTime));

@@ -36,6 +36,9 @@ public sealed class GameplayHud : Node
     private static readonly Solid PauseOffSolid = new(PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) }, PauseButton.Width, PauseButton.Height);
     private static readonly SKRect HourglassRect = new(TimerBar.Left + 10 - HourglassHalf, TimerBar.MidY - HourglassHalf, TimerBar.Left + 10 + HourglassHalf, TimerBar.MidY + HourglassHalf);
 
+    /// <summary>The countdown's hourglass on the screen, where the extra time flies to.</summary>
+    public static Vector2 HourglassCentre => new(HourglassRect.MidX, HourglassRect.MidY);
+
     private readonly TextSlot _levelText = new(Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40);
     private readonly TextSlot _countdownText = new(Theme.Amount.WithSize(60), TimerBar.Width - 120, TimerBar.Height - 16);
     private bool _pausePressed;
@@ -135,6 +138,10 @@ public sealed class GameplayHud : Node
         canvas.DrawRoundRect(new SKRect(pause.MidX + 10, pause.MidY - 38, pause.MidX + 30, pause.MidY + 30), 8, 8, Paint);
         canvas.Restore();
     }
+
+    /// <summary>Draws the countdown's hourglass picture into a square (a flying ExtraTime booster looks the same).</summary>
+    public static void DrawHourglassPicture(SKCanvas canvas, SKRect square, float pixelScale) =>
+        Blit.Draw(canvas, Hourglass.Instance, square, pixelScale, 1f);
 
     private static bool ContainsScreen(Vector2 local) => PauseButton.Contains(local.X, CanvasSize.Height - local.Y);
 

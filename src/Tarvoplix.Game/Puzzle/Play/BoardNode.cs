@@ -99,6 +99,9 @@ public sealed class BoardNode : Node
     public Vector2 WorldToCanvas(Vector2 world, float lift = BoardVisuals.BlockHeight) =>
         ScreenToCanvas(_view.Camera.Project(new Vector3(world, BoardCamera.BoardDepth - lift)));
 
+    /// <summary>Screen units per world unit at a height above the board.</summary>
+    public float UnitsAt(float lift) => _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - lift);
+
     protected override void OnPointerDown(PointerEvent e) => Selector?.HandleTouchDown(Selector.ScreenToBoard(CanvasToScreen(e.Position)));
 
     protected override void OnPointerDrag(PointerEvent e) => Selector?.HandleTouchDrag(Selector.ScreenToBoard(CanvasToScreen(e.Position)));
@@ -143,9 +146,18 @@ public sealed class BoardNode : Node
         _order.Clear();
         foreach (var block in _view.BlockControllerList)
         {
-            if (block.Node.ActiveInHierarchy && !block.IsHidden && !block.GetIsBoxed())
+            if (block.Node.ActiveInHierarchy && !block.IsHidden && !block.GetIsBoxed() && !_view.IsHeldBack(block))
             {
                 _order.Add(block);
+            }
+        }
+
+        var pseudoBlocks = _view.PseudoRocketBlocks;
+        for (var i = 0; i < pseudoBlocks.Count; i++)
+        {
+            if (pseudoBlocks[i] is { } pseudo)
+            {
+                _order.Add(pseudo);
             }
         }
 

@@ -55,6 +55,7 @@ public sealed class GameplayScene : Scene
             scene.Boosters = boosters;
             board.Boosters = boosters;
         }
+        scene.Add(new Effects.PrelevelAnimationNode(() => controller.Prelevel, board));
         scene.Controller = controller;
         scene.Board = board;
         return scene;

@@ -120,6 +120,9 @@ public sealed class PlixGameplaySceneController : Component
 
     public FlightEffects Flights => _flights;
 
+    /// <summary>The arrival of the boosters chosen before the level; none when no booster source is wired.</summary>
+    public PlixPrelevelAnimationCurveAnimator? Prelevel { get; private set; }
+
     public BurstEffects Bursts { get; } = new();
 
     protected override void Start()
@@ -133,16 +136,41 @@ public sealed class PlixGameplaySceneController : Component
         }
 
         PrepareGame();
-        // An introduction due at this level is shown first; play starts when it closes.
+        if (_gridController.PreLevelBoosters is PlixPreLevelBoosterController applied)
+        {
+            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts) { FieldOfView = () => _view.Camera.Fov };
+        }
+
+        // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
         if (_context.Introductions is { } introductions)
         {
-            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartGame);
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartPrelevelAnimations);
+        }
+        else
+        {
+            StartPrelevelAnimations();
+        }
+    }
+
+    private void StartPrelevelAnimations()
+    {
+        if (Prelevel is { } prelevel)
+        {
+            prelevel.StartPrelevelAnimations(OnPrelevelAnimationsEnd);
         }
         else
         {
             StartGame();
         }
     }
+
+    private void OnPrelevelAnimationsEnd()
+    {
+        UpdateCountdownText();
+        StartGame();
+    }
+
+    protected override void FixedUpdate(float fixedDeltaTime) => Prelevel?.Step(fixedDeltaTime);
 
     /// <summary>Loads the player's level and shows it; the countdown waits for the first move.</summary>
     public void PrepareGame()

@@ -18,6 +18,10 @@ public sealed class PlixGridVisualController : IPlixGridView
     private readonly Dictionary<PlixGoal, PlixGoalController> _goalControllers = [];
     private readonly Dictionary<PlixAbstractBlock, PlixBlockController> _blockControllers = [];
     private readonly List<PlixJumpingGateController> _jumpingGatesList = [];
+    private readonly List<PlixBlockController?> _pseudoRocketBlocks = [];
+    private readonly List<PlixAbstractBlock> _rocketInactiveBlocks = [];
+    private readonly HashSet<PlixBlockController> _heldBack = [];
+    private List<(PlixAbstractBlock Block, PlixGridLoc Location)> _pendingPseudoBlocks = [];
     private int _gridRowCount;
     private int _gridColCount;
 
@@ -65,8 +69,40 @@ public sealed class PlixGridVisualController : IPlixGridView
         }
     }
 
+    /// <summary>
+    /// The blocks as they were before the rockets hit (shown until each rocket lands) and the cut blocks that replace
+    /// them (in the board from the start, hidden until then). Entry i belongs to rocket i.
+    /// </summary>
     public void SetPseudoAndDisabledBlocks(List<(PlixAbstractBlock Block, PlixGridLoc Location)> pseudoBlocks, List<PlixAbstractBlock> initialDisabledBlocks)
     {
+        _pendingPseudoBlocks = [.. pseudoBlocks];
+        _rocketInactiveBlocks.Clear();
+        _rocketInactiveBlocks.AddRange(initialDisabledBlocks);
+    }
+
+    /// <summary>The whole blocks still standing where rockets are about to land; drawn, never played.</summary>
+    public List<PlixBlockController?> PseudoRocketBlocks => _pseudoRocketBlocks;
+
+    /// <summary>A block of the board kept out of sight until its rocket lands.</summary>
+    public bool IsHeldBack(PlixBlockController block) => _heldBack.Count > 0 && _heldBack.Contains(block);
+
+    /// <summary>Shows the cut block that rocket i leaves behind; a rocket with no entry changes nothing.</summary>
+    public void EnableRocketInactiveBlock(int rocketNo)
+    {
+        if (rocketNo >= 0 && rocketNo < _rocketInactiveBlocks.Count && ControllerOf(_rocketInactiveBlocks[rocketNo]) is { } controller)
+        {
+            _heldBack.Remove(controller);
+        }
+    }
+
+    /// <summary>Takes away the whole block that rocket i hit.</summary>
+    public void DisablePseudoRocketBlock(int rocketNo)
+    {
+        if (rocketNo >= 0 && rocketNo < _pseudoRocketBlocks.Count && _pseudoRocketBlocks[rocketNo] is { } pseudo)
+        {
+            pseudo.Node.Destroy();
+            _pseudoRocketBlocks[rocketNo] = null;
+        }
     }
 
     public void VisualizeGrid(PlixBoardBuild build)
@@ -102,6 +138,7 @@ public sealed class PlixGridVisualController : IPlixGridView
         }
 
         _placement.ProcessJumpingGateSteps();
+        ShowPseudoRocketBlocks();
         OnGridVisualized?.Invoke();
     }
 
@@ -124,9 +161,38 @@ public sealed class PlixGridVisualController : IPlixGridView
             block.Node.Destroy();
         }
 
+        foreach (var pseudo in _pseudoRocketBlocks)
+        {
+            pseudo?.Node.Destroy();
+        }
+
+        _pseudoRocketBlocks.Clear();
+        _heldBack.Clear();
         _blockControllers.Clear();
         _goalControllers.Clear();
         _jumpingGatesList.Clear();
+    }
+
+    // The pseudo blocks stand apart from the board's model: the placement never sees them.
+    private void ShowPseudoRocketBlocks()
+    {
+        foreach (var (block, location) in _pendingPseudoBlocks)
+        {
+            var node = new Node("RocketTargetBlock");
+            _blockParent.Add(node);
+            var controller = node.AddComponent(new PlixBlockController());
+            controller.Initialize(block, PlixGridToWorldPos(location));
+            _pseudoRocketBlocks.Add(controller);
+        }
+
+        _pendingPseudoBlocks = [];
+        foreach (var block in _rocketInactiveBlocks)
+        {
+            if (ControllerOf(block) is { } controller)
+            {
+                _heldBack.Add(controller);
+            }
+        }
     }
 
     private List<PlixBlockController> SpawnBlocks(OrderedDictionary<PlixAbstractBlock, List<PlixGridLoc>> blocks)

@@ -1,0 +1,349 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Maths;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Puzzle.Boosters;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Play;
+
+namespace Tarvoplix.Game.Puzzle.Effects;
+
+/// <summary>
+/// Plays the arrival of the boosters chosen before a level, which are already applied to its board: rockets rise and
+/// fly onto their target cells, where the cut blocks appear, and ExtraTime hourglasses fly to the countdown, raising
+/// the shown seconds as each lands. When everything has landed the level starts.
+/// </summary>
+public sealed class PlixPrelevelAnimationCurveAnimator
+{
+    public const float BackgroundFadeInSeconds = 0.3f;
+    public const float BackgroundHoldSeconds = 1.4f;
+    public const float BackgroundFadeOutSeconds = 0.8f;
+    public const float CleanUpDelaySeconds = 0.5f;
+
+    // Rockets start below the board and rise towards the camera before turning onto their cells.
+    private const float RiseSeconds = 0.5f;
+    private const float RocketFlightSeconds = 0.8f;
+    private const float HourglassFlightSeconds = 0.7f;
+    private const float RocketLaunchRowsBelow = 2.5f;
+    private const float RocketRiseHeight = 3f;
+    private const float RocketLaunchSpacing = 1.2f;
+    private const float HourglassLaunchY = 2050f;
+    private const float HourglassRiseY = 1250f;
+    private const float HourglassLaunchSpacing = 200f;
+
+    private static readonly SKColor RocketBlastColor = new(255, 170, 60);
+
+    private readonly PlixPreLevelBoosterController _boosters;
+    private readonly PlixGridVisualController _view;
+    private readonly GameplayHud _hud;
+    private readonly BurstEffects _bursts;
+    private readonly List<SplineCurvedMover> _rocketAppearSplineMoverList = [];
+    private readonly List<SplineCurvedMover> _rocketTargetSplineMoverList = [];
+    private readonly List<SplineCurvedMover> _hourglassAppearSplineMoverList = [];
+    private readonly List<SplineCurvedMover> _hourglassTargetSplineMoverList = [];
+    private readonly List<Vector3> _rocketTargetWorldPos = [];
+    private bool _isPlayingRocket;
+    private bool _isPlayingHourglass;
+    private int _endedRocketSequencesCount;
+    private int _toSendRocketsCount;
+    private int _endedHourglassSequencesCount;
+    private int _toSendHourglassCount;
+    private int _startedTimerValue;
+    private int _targetedTimerValue;
+    private Action? _onAnimationEnd;
+    private float _backgroundTime = -1f;
+    private float _cleanUpIn = -1f;
+
+    public PlixPrelevelAnimationCurveAnimator(PlixPreLevelBoosterController boosters, PlixGridVisualController view, GameplayHud hud, BurstEffects bursts)
+    {
+        _boosters = boosters;
+        _view = view;
+        _hud = hud;
+        _bursts = bursts;
+    }
+
+    /// <summary>The camera's field of view, which sizes the flying items and their paths.</summary>
+    public Func<float> FieldOfView { get; set; } = () => BoardCamera.InitialFov;
+
+    /// <summary>The rockets' movers: the rise of rocket i, then its flight to the board (world units, lift as z).</summary>
+    public IReadOnlyList<SplineCurvedMover> RocketAppearMovers => _rocketAppearSplineMoverList;
+
+    public IReadOnlyList<SplineCurvedMover> RocketTargetMovers => _rocketTargetSplineMoverList;
+
+    /// <summary>The hourglasses' movers, in screen units.</summary>
+    public IReadOnlyList<SplineCurvedMover> HourglassAppearMovers => _hourglassAppearSplineMoverList;
+
+    public IReadOnlyList<SplineCurvedMover> HourglassTargetMovers => _hourglassTargetSplineMoverList;
+
+    public bool IsPlaying => _isPlayingRocket || _isPlayingHourglass;
+
+    /// <summary>How dark the dimming background is now, 0 to 1.</summary>
+    public float BackgroundAlpha
+    {
+        get
+        {
+            if (_backgroundTime < 0f)
+            {
+                return 0f;
+            }
+
+            if (_backgroundTime < BackgroundFadeInSeconds)
+            {
+                return OutSine(_backgroundTime / BackgroundFadeInSeconds);
+            }
+
+            var fading = _backgroundTime - BackgroundFadeInSeconds - BackgroundHoldSeconds;
+            return fading <= 0f ? 1f : 1f - OutSine(Math.Min(fading / BackgroundFadeOutSeconds, 1f));
+        }
+    }
+
+    /// <summary>Plays the arrival of the applied boosters, then runs the level start; with nothing to show it runs at once.</summary>
+    public void StartPrelevelAnimations(Action? onAnimationsEnd)
+    {
+        _hud.CountdownSeconds = _boosters.InitialTimerSeconds;
+        StartRocketAndExtraTimeAnimations(onAnimationsEnd);
+    }
+
+    public void StartRocketAndExtraTimeAnimations(Action? onAnimationEnd)
+    {
+        _isPlayingRocket = false;
+        _isPlayingHourglass = false;
+        _endedRocketSequencesCount = 0;
+        _endedHourglassSequencesCount = 0;
+        _toSendRocketsCount = _boosters.RocketCount;
+        _toSendHourglassCount = _boosters.ExtraTimeCount;
+        _rocketTargetWorldPos.Clear();
+        foreach (var target in _boosters.RocketTargetLocations)
+        {
+            _rocketTargetWorldPos.Add(new Vector3(_view.PlixGridToWorldPos(target), BoardVisuals.BlockHeight));
+        }
+
+        // Rockets that found no block fly nowhere; the stock is spent all the same.
+        if (_rocketTargetWorldPos.Count == 0)
+        {
+            _toSendRocketsCount = 0;
+        }
+
+        _toSendRocketsCount = Math.Min(_toSendRocketsCount, _rocketTargetWorldPos.Count);
+        if (_toSendRocketsCount == 0 && _toSendHourglassCount == 0)
+        {
+            // Nothing will land, so nothing would ever start the level: start it now.
+            onAnimationEnd?.Invoke();
+            return;
+        }
+
+        _onAnimationEnd = onAnimationEnd;
+        _startedTimerValue = _boosters.AfterwardsSuperTimerSeconds;
+        _targetedTimerValue = _boosters.AfterwardsExtraTimerSeconds;
+        _hud.CountdownSeconds = _startedTimerValue;
+        BuildMovers();
+        _backgroundTime = 0f;
+        StartRocketAndTimerSendAnimIfExists();
+    }
+
+    /// <summary>Launches every due rocket and hourglass on its rise.</summary>
+    public void StartRocketAndTimerSendAnimIfExists()
+    {
+        if (_toSendRocketsCount > 0)
+        {
+            _isPlayingRocket = true;
+            for (var i = 0; i < _toSendRocketsCount; i++)
+            {
+                var rocket = i;
+                _rocketAppearSplineMoverList[i].OnSplineCurveMovementComplete += _ => SplineRocketInitialMovementEnded(rocket);
+                _rocketAppearSplineMoverList[i].ResetMover(i, null);
+            }
+        }
+
+        if (_toSendHourglassCount > 0)
+        {
+            _isPlayingHourglass = true;
+            for (var i = 0; i < _toSendHourglassCount; i++)
+            {
+                var hourglass = i;
+                _hourglassAppearSplineMoverList[i].OnSplineCurveMovementComplete += _ => SplineHourglassInitialMovementEnded(hourglass);
+                _hourglassAppearSplineMoverList[i].ResetMover(i, null);
+            }
+        }
+    }
+
+    public void SplineRocketInitialMovementEnded(int rocketNo)
+    {
+        var target = _rocketTargetSplineMoverList[rocketNo];
+        target.OverrideSplineCurveWorldPosLast(_rocketTargetWorldPos[rocketNo]);
+        target.OnSplineCurveMovementComplete += SplineRocketMovementEnd;
+        target.ResetMover(rocketNo, () => _rocketAppearSplineMoverList[rocketNo].Disable());
+    }
+
+    /// <summary>Rocket i has landed: the block it hit breaks and what is left of it appears.</summary>
+    public void SplineRocketMovementEnd(int rocketNo)
+    {
+        var pseudo = rocketNo < _view.PseudoRocketBlocks.Count ? _view.PseudoRocketBlocks[rocketNo] : null;
+        var colour = pseudo != null ? PlixUtilController.GetColorForShiftingColors(pseudo.GetPlixAbstractBlock()) : RocketBlastColor;
+        _view.EnableRocketInactiveBlock(rocketNo);
+        _view.DisablePseudoRocketBlock(rocketNo);
+        var at = _rocketTargetWorldPos[rocketNo];
+        _bursts.Play(new Vector2(at.X, at.Y), colour);
+        _rocketTargetSplineMoverList[rocketNo].Disable();
+        _endedRocketSequencesCount++;
+        if (_endedRocketSequencesCount >= _toSendRocketsCount)
+        {
+            _isPlayingRocket = false;
+            if (!_isPlayingHourglass)
+            {
+                AfterAllAnimationsEnd();
+            }
+        }
+    }
+
+    public void SplineHourglassInitialMovementEnded(int hourglassNo)
+    {
+        var target = _hourglassTargetSplineMoverList[hourglassNo];
+        target.OnSplineCurveMovementComplete += SplineHourglassMovementEnd;
+        target.ResetMover(hourglassNo, () => _hourglassAppearSplineMoverList[hourglassNo].Disable());
+    }
+
+    /// <summary>Hourglass i has landed: the shown seconds step up by its share.</summary>
+    public void SplineHourglassMovementEnd(int hourglassNo)
+    {
+        _hourglassTargetSplineMoverList[hourglassNo].Disable();
+        _endedHourglassSequencesCount++;
+        _hud.CountdownSeconds = CountdownValue(_endedHourglassSequencesCount, _toSendHourglassCount);
+        if (_endedHourglassSequencesCount >= _toSendHourglassCount)
+        {
+            _isPlayingHourglass = false;
+            if (!_isPlayingRocket)
+            {
+                AfterAllAnimationsEnd();
+            }
+        }
+    }
+
+    /// <summary>The seconds shown once k of n hourglasses have landed (whole-number division, as the countdown steps).</summary>
+    public int CountdownValue(int landed, int total) =>
+        total <= 0 ? _targetedTimerValue : _startedTimerValue + ((_targetedTimerValue - _startedTimerValue) * landed / total);
+
+    /// <summary>Moves every flight one physics step on, and clears up after the level has started.</summary>
+    public void Step(float deltaTime)
+    {
+        if (_backgroundTime >= 0f)
+        {
+            _backgroundTime += deltaTime;
+            if (_backgroundTime > BackgroundFadeInSeconds + BackgroundHoldSeconds + BackgroundFadeOutSeconds && !IsPlaying)
+            {
+                _backgroundTime = -1f;
+            }
+        }
+
+        StepAll(_rocketAppearSplineMoverList, deltaTime);
+        StepAll(_rocketTargetSplineMoverList, deltaTime);
+        StepAll(_hourglassAppearSplineMoverList, deltaTime);
+        StepAll(_hourglassTargetSplineMoverList, deltaTime);
+        if (_cleanUpIn >= 0f)
+        {
+            _cleanUpIn -= deltaTime;
+            if (_cleanUpIn < 0f)
+            {
+                SetAnimationObjectsInactive();
+            }
+        }
+    }
+
+    /// <summary>Starts the level, then hides what is left of the animation a moment later.</summary>
+    public void AfterAllAnimationsEnd()
+    {
+        var end = _onAnimationEnd;
+        _onAnimationEnd = null;
+        end?.Invoke();
+        _cleanUpIn = CleanUpDelaySeconds;
+    }
+
+    public void SetAnimationObjectsInactive()
+    {
+        _backgroundTime = -1f;
+        foreach (var movers in new[] { _rocketAppearSplineMoverList, _rocketTargetSplineMoverList, _hourglassAppearSplineMoverList, _hourglassTargetSplineMoverList })
+        {
+            foreach (var mover in movers)
+            {
+                mover.Disable();
+            }
+        }
+    }
+
+    private static void StepAll(List<SplineCurvedMover> movers, float deltaTime)
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            movers[i].Step(deltaTime);
+        }
+    }
+
+    private static float OutSine(float t) => MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI / 2f);
+
+    private void BuildMovers()
+    {
+        _rocketAppearSplineMoverList.Clear();
+        _rocketTargetSplineMoverList.Clear();
+        _hourglassAppearSplineMoverList.Clear();
+        _hourglassTargetSplineMoverList.Clear();
+        var launch = _view.PlixGridToWorldPos(new Board.PlixGridLoc(_view.Rows - 1, 0)).Y - RocketLaunchRowsBelow;
+        var middle = _view.PlixGridToWorldPos(new Board.PlixGridLoc(0, 0)).X + ((_view.Cols - 1) / 2f);
+        for (var i = 0; i < _toSendRocketsCount; i++)
+        {
+            var x = middle + ((i - ((_toSendRocketsCount - 1) / 2f)) * RocketLaunchSpacing);
+            var start = new Vector3(x, launch - 2f, 0f);
+            var top = new Vector3(x, launch, RocketRiseHeight);
+            _rocketAppearSplineMoverList.Add(Mover(
+                new BezierKnot(start, Vector3.Zero, new Vector3(0f, 0.8f, 0.6f), Quaternion.Identity),
+                new BezierKnot(top, new Vector3(0f, -0.8f, -0.8f), Vector3.Zero, Quaternion.Identity),
+                Curve.Constant(1f, 0f, RiseSeconds), Curve.Linear(0f, 0.4f, RiseSeconds, 1f), FieldOfView));
+
+            // The flight leaves upwards and dives onto its cell from above; the last key is moved onto the target.
+            var flight = Mover(
+                new BezierKnot(top, Vector3.Zero, new Vector3(0f, 2f, 1.5f), Quaternion.Identity),
+                new BezierKnot(top, new Vector3(0f, 0f, 2.5f), Vector3.Zero, Quaternion.Identity),
+                Curve.Linear(0f, 0.5f, RocketFlightSeconds, 1.6f), Curve.Constant(1f, 0f, RocketFlightSeconds), FieldOfView);
+            flight.SplineCurvedKeyAdjusters.Add(new SplineCurvedKeyAdjuster { KeyIndex = 1 });
+            _rocketTargetSplineMoverList.Add(flight);
+        }
+
+        var hourglassMiddle = CanvasSize.Width / 2f;
+        for (var i = 0; i < _toSendHourglassCount; i++)
+        {
+            var x = hourglassMiddle + ((i - ((_toSendHourglassCount - 1) / 2f)) * HourglassLaunchSpacing);
+            var low = new Vector3(x, HourglassLaunchY, 0f);
+            var high = new Vector3(x, HourglassRiseY, 0f);
+            _hourglassAppearSplineMoverList.Add(Mover(
+                new BezierKnot(low, Vector3.Zero, new Vector3(0f, -250f, 0f), Quaternion.Identity),
+                new BezierKnot(high, new Vector3(0f, 250f, 0f), Vector3.Zero, Quaternion.Identity),
+                Curve.Constant(1f, 0f, RiseSeconds), Curve.Linear(0f, 0.5f, RiseSeconds, 1.2f), ScreenFieldOfView));
+            var flight = Mover(
+                new BezierKnot(high, Vector3.Zero, new Vector3(300f, -300f, 0f), Quaternion.Identity),
+                new BezierKnot(high, new Vector3(250f, 250f, 0f), Vector3.Zero, Quaternion.Identity),
+                Curve.Linear(0f, 0.6f, HourglassFlightSeconds, 1.5f), Curve.Linear(0f, 1.2f, HourglassFlightSeconds, 0.6f), ScreenFieldOfView);
+            flight.SplineCurvedKeyAdjusters.Add(new SplineCurvedKeyAdjuster
+            {
+                KeyIndex = 1,
+                SplineKeyTransformOverride = () => new Vector3(GameplayHud.HourglassCentre, 0f),
+            });
+            _hourglassTargetSplineMoverList.Add(flight);
+        }
+    }
+
+    // Screen-space paths keep their tangents: the camera's scale means nothing to them.
+    private static float ScreenFieldOfView() => SplineCurvedMover.ReferenceFov;
+
+    private static SplineCurvedMover Mover(BezierKnot from, BezierKnot to, Curve speed, Curve size, Func<float> fieldOfView)
+    {
+        var mover = new SplineCurvedMover
+        {
+            SplineContainer = new BezierSpline(from, to),
+            SpeedCurve = speed,
+            SizeCurve = size,
+            RotationCurve = Curve.Constant(0f, 0f, speed.Duration),
+            FieldOfView = fieldOfView,
+        };
+        mover.Disable();
+        return mover;
+    }
+}
