@@ -199,11 +199,15 @@ public sealed class RingTossGameTests : IDisposable
         RingToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1, 100);
         PlaceThePlayer(30);
         RingToss.FinishRingToss();
+
+        // The generated players advance at most once a second.
+        _game.Wait(1.5);
         _game.Tap(nameof(MenuRingTossBarUI));
         var result = _game.Await<RingTossResultPage>();
         _game.Wait(1);
         var menu = ((MenuScene)_game.Loop.Scenes.Active!).Controller;
         Assert.True(menu.IsGoldBarFrozen); // the objectives reached were paid as the page opened
+        Assert.Equal("#30", result.RankText);
         Assert.False(result.IsClaimShown);
         Assert.True(result.IsDashShown);
         _game.Tap(RingTossResultPage.ContinueText);

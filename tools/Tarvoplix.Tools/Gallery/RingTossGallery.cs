@@ -21,6 +21,8 @@ internal static class RingTossGallery
         GalleryCatalog.Add<RingTossProgressPage>(() => Open(true, r => r.ShowRingTossProgressPage(null), 2));
         GalleryCatalog.Add<RingTossProgressPage>("replay", () => Open(true, r => r.ShowRingTossProgressPage(null), 0.6));
         GalleryCatalog.Add<RingTossObjectivesPopup>(() => Open(true, r => ControllerManager.Instance!.PopupController.ShowRingTossObjectivesPopup(new RingTossObjectivesPopupArgs(null, null)), 1));
+        GalleryCatalog.Add<Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopup>("ring-toss", () => Open(true, r =>
+            ControllerManager.Instance!.PopupController.ShowLevelQuitPopup(new Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopupArgs(null, null, null, null, null, null)), 2));
         GalleryCatalog.Add<RingTossResultPage>(() => Open(true, r =>
         {
             r.FinishRingToss();

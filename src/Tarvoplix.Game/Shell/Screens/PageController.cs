@@ -197,7 +197,7 @@ public sealed class PageController
         dark.SetActive(args.ShowDark);
         if (args.ShowDark)
         {
-            dark.Color = SKColors.Black.WithAlpha((byte)(page.DarkOpacityPercentage / 100f * 255f));
+            dark.Color = Screen.DarkColor(page.DarkOpacityPercentage);
         }
     }
 

@@ -139,7 +139,7 @@ public sealed class PopupController
             return;
         }
 
-        var color = status ? SKColors.Black.WithAlpha((byte)(_activePopup!.DarkOpacityPercentage / 100f * 255f)) : SKColors.Black;
+        var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage) : SKColors.Black;
         _layers.PopupDarkImage.Color = color;
         _layers.PopupDarkCamImage.Color = color;
         // Only the active canvas's backdrop goes on: the other canvas is transparent, and its backdrop would still take every touch.

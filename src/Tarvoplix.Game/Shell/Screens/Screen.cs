@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
@@ -12,6 +13,16 @@ namespace Tarvoplix.Game.Shell.Screens;
 public abstract class Screen : Node
 {
     public const float DefaultDarkOpacityPercentage = 99f;
+
+    /// <summary>
+    /// How much of the screen behind the dark takes away at full opacity: the dark is a dim, so the player still sees
+    /// the menu or the board behind a popup, as in the game's look.
+    /// </summary>
+    public const float DarkDimShare = 0.6f;
+
+    /// <summary>The dark's colour for an opacity in percent.</summary>
+    public static SKColor DarkColor(float opacityPercentage) =>
+        SKColors.Black.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * DarkDimShare * 255f, 0f, 255f));
 
     private const float ScaleInFrom = 1.04f;
     private const float ScaleInSeconds = 0.22f;

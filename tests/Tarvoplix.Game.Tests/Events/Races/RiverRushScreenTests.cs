@@ -44,6 +44,30 @@ public sealed class RiverRushScreenTests : IDisposable
         Assert.Null(_game.Showing<RiverRushPage>());
     }
 
+    [Fact]
+    public void A_waiting_state_popup_turns_to_the_start_view_when_the_lost_run_ends_under_it()
+    {
+        var root = _game.OpenMenuAt(30);
+        var rush = root.Events.RiverRush;
+        rush.StartRiverRush();
+        rush.SetRiverRushLostAtCurrentStreak();
+        var closed = 0;
+        rush.ShowRiverRushStatePopup(() => closed++);
+        var popup = _game.Await<RiverRushStatePopup>();
+        _game.Wait(0.5);
+        Assert.False(popup.IsStartElement);
+
+        _game.MoveClock(TimeSpan.FromMinutes(31));
+        _game.Wait(1.5);
+        Assert.True(popup.IsStartElement);
+        Assert.True(_game.Sees("start"));
+
+        _game.Tap("start");
+        _game.Await<RiverRushFindingPlayersPopup>();
+        Assert.Equal(0, closed);
+        Assert.True(rush.IsRiverRushInProgress());
+    }
+
     [Theory]
     [InlineData(5000, "5 000")]
     [InlineData(1000, "1 000")]

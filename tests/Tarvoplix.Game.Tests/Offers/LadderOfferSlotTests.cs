@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tarvoplix.Game.Offers.Ladder;
+using Tarvoplix.Game.Offers.Ladder.Screens;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Offers;
+
+/// <summary>How a ladder slot writes and places its rewards, and which slot shows which step.</summary>
+public sealed class LadderOfferSlotTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(2500, "2500")]
+    [InlineData(1000, "1 000")]
+    [InlineData(10000, "10 000")]
+    [InlineData(1000000, "1000 000")]
+    public void Gold_reads_with_a_blank_before_a_closing_000(int amount, string text) =>
+        Assert.Equal(text, LadderOfferItemBase.GoldText(amount));
+
+    [Theory]
+    [InlineData(1800, "30m")]
+    [InlineData(5400, "1h 30m")]
+    [InlineData(86400, "24h")]
+    [InlineData(90, "1m 30s")]
+    [InlineData(45, "45s")]
+    public void Infinite_lives_read_in_hours_minutes_or_seconds(int seconds, string text) =>
+        Assert.Equal(text, LadderOfferItemBase.GetInfiniteLifePrettyString(seconds));
+
+    [Fact]
+    public void Rewards_above_zero_get_rows_placed_by_their_count_and_a_life_gets_none()
+    {
+        var slot = new LadderOfferDefaultItem();
+        var bundle = Bundle((LadderOfferRewardTypes.Gold, 1000), (LadderOfferRewardTypes.Freeze, 2), (LadderOfferRewardTypes.Life, 1), (LadderOfferRewardTypes.Hammer, 0), (LadderOfferRewardTypes.InfiniteLife, 5400));
+
+        slot.Setup(new LadderOfferDefaultItemParameters(true, 1, LadderOfferTypes.Default, Vector2.Zero, bundle), _ => { });
+
+        var rows = slot.ActiveRewardItems;
+        Assert.Equal(["1 000", "x2", "1h 30m"], rows.Select(row => row.AmountText));
+        Assert.Equal([new Vector2(-120, 38), new Vector2(120, 38), new Vector2(0, -36)], rows.Select(row => row.Position));
+        Assert.All(rows, row => Assert.Equal(new Vector2(0.7f), row.Scale));
+        Assert.False(slot.LockIcon.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(8, 1)]
+    [InlineData(0, 5)]
+    public void Step_k_is_shown_by_slot_k_minus_one_of_six(int firstStep, int firstSlot)
+    {
+        _game.Await<GameplayScene>();
+        _game.Game.Root!.Offers.Ladder.ShowLadderOfferProgressPage(null);
+        var page = _game.Await<LadderOfferProgressPage>();
+        var pathOrder = page.GetLadderOfferItemsForDisplayList(1);
+
+        var shown = page.GetLadderOfferItemsForDisplayList(firstStep);
+
+        Assert.Same(pathOrder[firstSlot], shown[0]);
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => pathOrder[(firstSlot + i) % 6]), shown);
+    }
+
+    private static PurchaseableEventOfferRewardBundle Bundle(params (LadderOfferRewardTypes Type, int Amount)[] rewards) => new()
+    {
+        BundleRewards = [.. rewards.Select(r => new LadderOfferRewardData { RewardType = r.Type, RewardAmount = r.Amount })],
+    };
+}
