@@ -10,9 +10,9 @@ public static class ScreenClosing
     private const double RoundSeconds = 0.6;
 
     /// <summary>
-    /// Popups get the back key; a page its close button. A button that is covered (a first-time tour over the page)
-    /// refuses the tap, and the page is closed as its button would close it. Info slides that must play out are waited
-    /// for. Fails when something is still open after a minute of this.
+    /// The close button is tapped where there is one (some popups do not hear the back key); otherwise a popup gets
+    /// the back key and a page is closed as its button would close it (its button covered by a first-time tour). Info
+    /// slides that must play out are waited for. Fails when something is still open after a minute of this.
     /// </summary>
     public static void CloseOpenScreens(this GameDriver game)
     {
@@ -21,13 +21,13 @@ public static class ScreenClosing
         {
             try
             {
-                if (root.PopupController.IsPopupActive() || !root.PageController.IsPageActive())
-                {
-                    game.Back();
-                }
-                else if (game.TryFind(CloseButton) is { } close)
+                if (game.Tappable().FirstOrDefault(t => t.Node.Name == CloseButton).Node is { } close)
                 {
                     game.Tap(close);
+                }
+                else if (root.PopupController.IsPopupActive() || !root.PageController.IsPageActive())
+                {
+                    game.Back();
                 }
                 else
                 {

@@ -12,5 +12,6 @@ public static class MenuScreens
         var popups = root.PopupController.Templates;
         popups.ProfilePopup = () => new ProfilePopup(root.UserController, root.Events.Profiles, root.TarvoPass);
         popups.PurchaseEnergyPopup = () => new PurchaseEnergyPopup(root);
+        popups.BonusBankPopup = () => new BonusBankPopup(root.TarvoPass);
     }
 }

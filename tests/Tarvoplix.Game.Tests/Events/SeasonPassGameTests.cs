@@ -127,6 +127,16 @@ public sealed class SeasonPassGameTests : IDisposable
 
         _game.CloseMedalStreakPage(OpeningScreens.Keep);
         _game.Tap(SeasonOverPopup.CollectText);
+
+        // The bank opens first: a tap opens its door on the bank's gold, a second tap goes on to the leftovers.
+        var bank = _game.Await<Tarvoplix.Game.Menu.Screens.BonusBankPopup>();
+        Assert.Equal("150", bank.RewardText);
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
+        Assert.True(bank.IsBonusBankOpening);
+        Assert.False(_game.Find(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName).Interactable);
+        _game.Wait(3.2);
+        Assert.True(bank.IsBonusBankOpened);
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         _game.Wait(2);
         _game.Tap(Tarvoplix.Game.Events.Rewards.Screens.RewardsPopup.ClaimText);
         var next = _game.Await<SeasonOverPopup>(30);

@@ -198,6 +198,13 @@ internal static class GameFigures
                 continue;
             }
 
+            // A popup that the menu opens by itself may come up between two bars: it is closed first.
+            game.CloseOpenScreens();
+            if (!bar.ActiveInHierarchy || game.Tappable().All(t => t.Node != bar))
+            {
+                continue;
+            }
+
             game.Tap(bar);
             game.Wait(PageSeconds);
             game.CloseOpenScreens();

@@ -36,6 +36,8 @@ internal static class MenuPopupsGallery
             game.Wait(0.5);
             return game;
         });
+        GalleryCatalog.Add<BonusBankPopup>(() => BonusBank(open: false));
+        GalleryCatalog.Add<BonusBankPopup>("open", () => BonusBank(open: true));
         GalleryCatalog.Add<PurchaseEnergyPopup>(() =>
         {
             var game = MenuAt(ProfileLevel, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));
@@ -44,6 +46,26 @@ internal static class MenuPopupsGallery
             game.Wait(0.5);
             return game;
         });
+    }
+
+    /// <summary>A premium season with badges to spare in the bank, shown straight on the menu.</summary>
+    private static GameDriver BonusBank(bool open)
+    {
+        var game = MenuAt(ProfileLevel, null);
+        var root = game.Game.Root!;
+        root.PopupController.ShowBonusBankPopup(new Game.Shell.Screens.BonusBankPopupArgs(null, null));
+        game.Await<BonusBankPopup>();
+        if (open)
+        {
+            game.Tap(BonusBankPopup.ClaimButtonName);
+            game.Wait(3.2);
+        }
+        else
+        {
+            game.Wait(0.5);
+        }
+
+        return game;
     }
 
     private static GameDriver MenuAt(int level, Action<ControllerManager>? prepare)
