@@ -12,7 +12,6 @@ public sealed class SvgArt : IRasterSource, IDisposable
     private readonly Func<string?> _read;
     private readonly Lock _gate = new();
     private SKPicture? _picture;
-    private SKSvg? _svg;
     private bool _loaded;
 
     /// <summary>Art whose SVG text is fetched by <paramref name="read"/> when it is first drawn; null text draws nothing.</summary>
@@ -76,8 +75,7 @@ public sealed class SvgArt : IRasterSource, IDisposable
 
     public void Dispose()
     {
-        _svg?.Dispose();
-        _svg = null;
+        _picture?.Dispose();
         _picture = null;
     }
 
@@ -92,8 +90,17 @@ public sealed class SvgArt : IRasterSource, IDisposable
 
         try
         {
-            _svg = new SKSvg();
-            return _svg.FromSvg(text);
+            // Only the drawing is kept: the parsed document behind it is many times its size, and no one needs it again.
+            using var svg = new SKSvg();
+            if (svg.FromSvg(text) is not { } parsed)
+            {
+                return null;
+            }
+
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(parsed.CullRect);
+            canvas.DrawPicture(parsed);
+            return recorder.EndRecording();
         }
         catch (Exception ex) when (ex is FormatException or System.Xml.XmlException or InvalidOperationException or ArgumentException)
         {

@@ -109,6 +109,8 @@ public sealed class PlixGameplaySceneController : Component
         _view.Clock = () => Loop.Time.GameTime;
         _flights.Clock = () => Loop.Time.GameTime;
         Bursts.Clock = () => Loop.Time.GameTime;
+        // The burst player lives on through the board events it listens to.
+        _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController);
         selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockDragEnded += _ => _context.Audio?.PlayBlockDropSound();
@@ -332,15 +334,6 @@ public sealed class PlixGameplaySceneController : Component
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
         _context.Audio?.PlayBlockExitSound();
-        if (!throughDoor)
-        {
-            // A block taken at once (a booster) breaks where it stood.
-            var colour = PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock());
-            foreach (var offset in block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot())
-            {
-                Bursts.Play(block.WorldPosition + new System.Numerics.Vector2(offset.col, -offset.row), colour);
-            }
-        }
         SetStartedGame();
     }
 

@@ -1,0 +1,63 @@
+using SkiaSharp;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Tests.Puzzle.Play;
+using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Effects;
+
+public class BurstEffectsTests
+{
+    [Fact]
+    public void The_pool_grows_five_at_a_time_and_reuses_slots_that_have_played_out()
+    {
+        var now = 0.0;
+        var bursts = new BurstEffects { Clock = () => now };
+        for (var i = 0; i < BurstEffects.InitialPoolSize + 1; i++)
+        {
+            bursts.Play(BurstKind.BlockDestroy, default, SKColors.Red);
+        }
+
+        Assert.Equal((21, 25), (bursts.Count, bursts.PoolSize));
+
+        now = 0.5;
+        bursts.Play(BurstKind.TntBoom, default);
+        now = 0.7;
+        bursts.Expire(now);
+        Assert.Equal((1, 1), (bursts.Count, bursts.CountOf(BurstKind.TntBoom)));
+        for (var i = 0; i < 24; i++)
+        {
+            bursts.Play(BurstKind.IceReduce, default);
+        }
+
+        Assert.Equal((25, 25), (bursts.Count, bursts.PoolSize));
+    }
+
+    [Fact]
+    public void Exits_ice_iced_doors_and_a_bursting_box_each_play_their_own_burst()
+    {
+        var level = new LevelFixture("########", "#......#", "#......#", "########")
+            .Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Red)
+            .Block(Dot, 2, 6, Blue, counter: 2, statuses: Frozen)
+            .Block(Dot, 2, 1, Green)
+            .Door(0, 1, 0, Red).Door(0, 2, 0, Red)
+            .Door(3, 6, 2, Blue).Door(3, 1, 2, Green, counter: 2, kinds: GoalStatusTypes.Ice).Level;
+        level.boxes.Add(new BoxData(2, [new PlixGridLoc(2, 4)]));
+        level.blocks.Add(new BlockLevelData { type = 0, location = new PlixGridLoc(2, 4), orderedColors = [(int)Pink], statusObstacle = [0] });
+        level.goals.Add(new GoalLevelData { size = 1, rotation = 1, color = (int)Pink, location = new PlixGridLoc(2, 7) });
+        using var play = new PlayHarness(level);
+        var bursts = play.Controller.Bursts;
+        string Played() => string.Join(" ", new[] { BurstKind.BlockExit, BurstKind.IceReduce, BurstKind.IceDestroy, BurstKind.BoxDestroy }
+            .Select(bursts.CountOf));
+
+        play.DragCells(1, 1, 0, 1);
+        // One exit, the block's ice and the door's ice each a step lower.
+        Assert.Equal("1 2 0 0", Played());
+
+        play.DragCells(1, 2, 0, 2);
+        Assert.Equal("2 2 2 1", Played());
+    }
+}
