@@ -13,5 +13,6 @@ public static class MenuScreens
         popups.ProfilePopup = () => new ProfilePopup(root.UserController, root.Events.Profiles, root.TarvoPass);
         popups.PurchaseEnergyPopup = () => new PurchaseEnergyPopup(root);
         popups.BonusBankPopup = () => new BonusBankPopup(root.TarvoPass);
+        popups.ChestClaimPopup = () => new GachaChestClaimPopup(root);
     }
 }

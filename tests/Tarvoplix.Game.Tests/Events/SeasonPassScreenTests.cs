@@ -1,6 +1,7 @@
 using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.Races;
@@ -185,7 +186,7 @@ public sealed class SeasonPassScreenTests : IDisposable
         _game.Await<TarvoPassPurchasePopup>();
     }
     [Fact]
-    public void A_reached_chest_opens_in_its_ticket_and_pays_its_contents_once()
+    public void A_reached_chest_opens_in_the_chest_popup_and_pays_its_contents_once()
     {
         var root = _game.OpenMenuAt(40);
         var pass = root.TarvoPass;
@@ -199,12 +200,26 @@ public sealed class SeasonPassScreenTests : IDisposable
         var gold = root.UserController.GetGold();
 
         _game.Tap(page.Rows[chestRow].FreeClaimButton);
+        _game.Await<GachaChestClaimPopup>();
         _game.Wait(1);
+        Assert.Null(_game.Showing<TarvoPassPage>());
+        Assert.False(pass.IsTarvoPassFreeRewardClaimed(chestRow));
+        Assert.Equal(gold, root.UserController.GetGold());
+
+        _game.Tap(GachaChestClaimPopup.ClaimButtonName);
+        _game.Wait(8);
+        Assert.Null(_game.Showing<GachaChestClaimPopup>());
         Assert.True(pass.IsTarvoPassFreeRewardClaimed(chestRow));
         Assert.Equal(gold + chestGold, root.UserController.GetGold());
+        Assert.Equal(gold + chestGold, Menu(root).Controller.GetGoldBarUI().ShownGold);
+        Assert.False(Menu(root).Controller.IsGoldBarFrozen);
+
+        pass.ShowTarvoPassPage(false, null);
+        page = _game.Await<TarvoPassPage>();
+        _game.Wait(2);
         _game.Tap(page.Rows[chestRow].FreeRewardRect);
         _game.Wait(1);
         Assert.Equal(gold + chestGold, root.UserController.GetGold());
-        Assert.NotNull(_game.Showing<TarvoPassPage>());
+        Assert.Null(_game.Showing<GachaChestClaimPopup>());
     }
 }

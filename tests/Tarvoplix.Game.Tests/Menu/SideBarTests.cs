@@ -158,6 +158,8 @@ public sealed class SideBarTests : IDisposable
         Assert.Equal(4f / 16f, bar.FillAmount, 3);
         Assert.Equal(0, root.Events.SeaRace.GetSeaRaceDisplayOnMenuCount());
         Assert.False(bar.ShouldPlaySeaRaceBarAnimations());
+        bar.ArrangeAppropriateUI();
+        Assert.Equal(4f / 16f, bar.FillAmount, 3);
     }
 
     [Fact]

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu;
+
+/// <summary>The chest claim popup over the menu: its flight, its reveal and the one grant after the reward window.</summary>
+public sealed class ChestClaimPopupTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(new float[] { 0, 0, 300, 0, 400, 0 }, new float[] { 0.5f, 0.1667f })]
+    [InlineData(new float[] { 0, 0, 0, 100 }, new float[] { 1f })]
+    [InlineData(new float[] { 5, 5, 5, 5, 5, 5 }, new float[] { 0f, 0f })]
+    public void The_flight_budget_is_split_by_waypoints_then_by_each_legs_share(float[] coordinates, float[] expected)
+    {
+        var points = Enumerable.Range(0, coordinates.Length / 2).Select(i => new Vector2(coordinates[2 * i], coordinates[(2 * i) + 1])).ToList();
+
+        var legs = GachaChestClaimPopup.GetLegDurations(points, 2f);
+
+        Assert.Equal(expected.Length, legs.Count);
+        for (var i = 0; i < legs.Count; i++)
+        {
+            Assert.Equal(expected[i], legs[i], 3);
+        }
+    }
+
+    [Fact]
+    public void A_tap_mid_flight_opens_the_chest_grants_once_after_the_window_and_releases_the_bars()
+    {
+        var root = _game.OpenMenuAt(40);
+        var gold = root.UserController.GetGold();
+        var collected = 0;
+        var closed = 0;
+        List<GachaChestRewardData> rows =
+        [
+            new(GachaChestItemTypes.Gold, 100), new(GachaChestItemTypes.Gold, 50), new(GachaChestItemTypes.Hammer, 1),
+            new(GachaChestItemTypes.Energy, 2), new(GachaChestItemTypes.BonusBank, 7),
+        ];
+        root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(
+            GachaChestTypes.Silver1, rows, -1, false, false, () => collected++, null, () => closed++));
+        var popup = _game.Await<GachaChestClaimPopup>();
+        _game.Wait(0.3);
+        Assert.Equal(4, popup.ChestClaimRewardData.Count);
+
+        _game.Tap(GachaChestClaimPopup.ClaimButtonName);
+        _game.Frames(2);
+        popup.OnClaimButtonClicked();
+        Assert.Equal(new Vector2(0f, 40f), popup.ChestImage.Position);
+        Assert.Equal(["+150", "+1", "+2"], popup.CollectItems.Select(t => t.AmountText.Text));
+        Assert.Equal(gold, root.UserController.GetGold());
+
+        _game.Wait(8);
+        Assert.Null(_game.Showing<GachaChestClaimPopup>());
+        Assert.Equal(gold + 150, root.UserController.GetGold());
+        Assert.Equal((1, 1), (collected, closed));
+        var menu = _game.Await<MenuScene>().Controller;
+        Assert.False(menu.GetGoldBarUI().IsFrozen);
+        Assert.False(menu.IsEnergyBarFrozen);
+        Assert.Equal(gold + 150, menu.GetGoldBarUI().ShownGold);
+    }
+
+    [Fact]
+    public void Rows_merge_into_one_reward_record_without_energy()
+    {
+        var record = GachaChestClaimPopup.GetRewardRecord(
+            [new(GachaChestItemTypes.Gold, 150), new(GachaChestItemTypes.Energy, 2), new(GachaChestItemTypes.Magnet, 3), new(GachaChestItemTypes.InfiniteEnergy, 900)]);
+
+        Assert.Equal((150, 900, false), (record.GoldAmount, record.InfiniteEnergySeconds, record.IsAdsRemoved));
+        var booster = Assert.Single(record.BoosterRewards!);
+        Assert.Equal((BoosterTypes.Magnet, 3), (booster.BoosterType, booster.BoosterAmount));
+    }
+}
