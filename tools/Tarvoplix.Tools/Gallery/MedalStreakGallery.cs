@@ -33,7 +33,7 @@ internal static class MedalStreakGallery
             game.Wait(0.5);
             game.Tap(game.Await<MedalStreakPage>().CloseButton);
             game.Wait(1.5);
-            CloseMenuPopups(game);
+            game.CloseOpenScreens();
             return game;
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
@@ -45,7 +45,7 @@ internal static class MedalStreakGallery
             game.Wait(0.5);
             game.Tap(game.Await<MedalStreakPage>().CloseButton);
             game.Wait(1.5);
-            CloseMenuPopups(game);
+            game.CloseOpenScreens();
             ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
             game.Tap("medal-streak");
             var page = game.Await<MedalStreakPage>();
@@ -61,7 +61,7 @@ internal static class MedalStreakGallery
             game.Wait(3.5);
             game.Await<MedalStreakPage>().OnCloseButtonClicked();
             game.Wait(2);
-            CloseMenuPopups(game);
+            game.CloseOpenScreens();
             var root = ControllerManager.For(game.Loop)!;
             for (var i = 0; i < 4; i++)
             {
@@ -88,7 +88,7 @@ internal static class MedalStreakGallery
         game.Wait(3.5);
         game.Await<MedalStreakPage>().OnCloseButtonClicked();
         game.Wait(2);
-        CloseMenuPopups(game);
+        game.CloseOpenScreens();
         var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Hard);
@@ -112,7 +112,7 @@ internal static class MedalStreakGallery
         game.Await<MedalStreakPage>().OnCloseButtonClicked();
         game.Wait(2);
         var root = ControllerManager.For(game.Loop)!;
-        CloseMenuPopups(game);
+        game.CloseOpenScreens();
 
         var hub = root.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
@@ -134,16 +134,6 @@ internal static class MedalStreakGallery
     }
 
     /// <summary>Closes what other events open over the menu (a new season, an event's introduction).</summary>
-    private static void CloseMenuPopups(GameDriver game)
-    {
-        var popups = ControllerManager.For(game.Loop)!.PopupController;
-        for (var i = 0; i < 10 && popups.GetCurrentActivePopup() is { } popup; i++)
-        {
-            popup.OnCloseButtonClicked();
-            game.Wait(1);
-        }
-    }
-
     private static GameDriver OpenAtEventLevel()
     {
         var game = GameDriver.Start();

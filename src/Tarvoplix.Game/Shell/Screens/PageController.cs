@@ -197,7 +197,8 @@ public sealed class PageController
         dark.SetActive(args.ShowDark);
         if (args.ShowDark)
         {
-            dark.Color = Screen.DarkColor(page.DarkOpacityPercentage);
+            // A page covers the screen: its dark hides what is behind it, unlike a popup's dim.
+            dark.Color = SKColors.Black.WithAlpha((byte)(page.DarkOpacityPercentage / 100f * 255f));
         }
     }
 

@@ -15,8 +15,8 @@ public abstract class Screen : Node
     public const float DefaultDarkOpacityPercentage = 99f;
 
     /// <summary>
-    /// How much of the screen behind the dark takes away at full opacity: the dark is a dim, so the player still sees
-    /// the menu or the board behind a popup, as in the game's look.
+    /// How much of the screen behind a popup's dark takes away at full opacity: the dark is a dim, so the player still
+    /// sees the menu or the board behind a popup, as in the game's look. Pages keep a full dark.
     /// </summary>
     public const float DarkDimShare = 0.6f;
 
