@@ -23,35 +23,15 @@ public static class ChestRewardGrants
             return;
         }
 
-        Grant(root.Shop.Grants, root.EnergyController, rewards);
+        Grant(root.Shop.Grants, rewards);
         onCollected();
     }
 
-    public static void Grant(IRewardGrants grants, Player.EnergyController energy, IEnumerable<GachaChestRewardData> rewards)
+    public static void Grant(IRewardGrants grants, IEnumerable<GachaChestRewardData> rewards)
     {
         foreach (var reward in rewards)
         {
-            switch (reward.ItemType)
-            {
-                case GachaChestItemTypes.Gold:
-                    grants.EarnGold(reward.Amount, SeaRaceLocation);
-                    break;
-                case GachaChestItemTypes.Energy:
-                    energy.GainEnergy(reward.Amount, EnergyChangeReasons.Reward);
-                    break;
-                case GachaChestItemTypes.InfiniteEnergy:
-                    grants.InfiniteEnergy(reward.Amount, EnergyChangeReasons.Reward);
-                    break;
-                case GachaChestItemTypes.Hammer:
-                    grants.EarnBooster(BoosterTypes.Hammer, reward.Amount, SeaRaceLocation);
-                    break;
-                case GachaChestItemTypes.Freeze:
-                    grants.EarnBooster(BoosterTypes.Freeze, reward.Amount, SeaRaceLocation);
-                    break;
-                case GachaChestItemTypes.Magnet:
-                    grants.EarnBooster(BoosterTypes.Magnet, reward.Amount, SeaRaceLocation);
-                    break;
-            }
+            grants.EarnReward(RewardGrantKinds.RewardTypeOf(reward.ItemType), reward.Amount, SeaRaceLocation, EnergyChangeReasons.Reward);
         }
     }
 }
