@@ -29,7 +29,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         _game.Game.Root!.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         var root = _game.Game.Root!;
         var tree = root.Events.TreeClimb;
         Assert.True(tree.NeedsUnskippableInfoOnce);
