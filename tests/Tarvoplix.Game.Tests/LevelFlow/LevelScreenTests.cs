@@ -41,6 +41,25 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_tags_of_a_hard_level_explain_themselves_in_a_bubble_until_the_next_touch()
+    {
+        Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 2, null, null));
+        _game.Await<PrelevelPopup>();
+        _game.Wait(0.5);
+
+        _game.Tap("level tags");
+        _game.Wait(0.5);
+        var tooltip = (PrelevelTextMessageInfoItemUI)_game.Find(nameof(PrelevelTextMessageInfoItemUI));
+        Assert.True(tooltip.IsShowing);
+        Assert.Contains("multiplied", tooltip.MessageBubble.Text.Text);
+        Assert.Equal(1f, tooltip.MessageBubble.Scale.X, 3);
+
+        _game.TapAt(new Vector2(100, 1800));
+        Assert.False(tooltip.IsShowing);
+        Assert.NotNull(_game.Showing<PrelevelPopup>());
+    }
+
+    [Fact]
     public void Play_hands_the_selected_boosters_to_the_level_in_selection_order()
     {
         Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null));

@@ -17,6 +17,13 @@ internal static class LevelFlowGallery
     {
         GalleryCatalog.Add<PrelevelPopup>(() => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null))));
         GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
+        {
+            var game = Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null)));
+            game.Tap("level tags");
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add<LevelEGOPopup>(() => Over(root => root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null))));
         GalleryCatalog.Add<LevelEGOPopup>("offers", () => Over(root =>
         {
