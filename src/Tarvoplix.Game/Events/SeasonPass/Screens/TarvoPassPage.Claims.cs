@@ -122,7 +122,7 @@ public sealed partial class TarvoPassPage
                 row.StartPremiumLockShakeSequence();
             }
         }
-        else if (chest && _pass.Screens.CanShowChestClaimPopup())
+        else if (chest)
         {
             // The chest opens in its own popup, which pays its contents and marks the tier.
             ClosePage(true, null);
@@ -139,7 +139,7 @@ public sealed partial class TarvoPassPage
 
     public void DeactivateTooltips() => _tooltip.HideTarvoPassTextMessageInfo(0f);
 
-    /// <summary>Grants and marks one reward; a chest pays its contents here.</summary>
+    /// <summary>Grants and marks one reward; a chest claimed by claim-all pays its contents here.</summary>
     private void Grant(TarvoPassRewardTypes track, TarvoPassRewardData data)
     {
         if (track == TarvoPassRewardTypes.Free)
