@@ -21,7 +21,7 @@ public sealed class TarvoPassInfoPopup : Popup
     public TarvoPassInfoPopup()
     {
         Name = nameof(TarvoPassInfoPopup);
-        _slides.Add(Art.Star, "Win levels to earn badges: Normal gives 1, Hard 3 and Super Hard 5.");
+        _slides.Add(Art.Star, "Win levels to earn badges: Normal gives 1, Hard 3 and Extra Hard 5.");
         _slides.Add(Art.Ticket, "Badges unlock the tiers one by one. Tap a reached reward to claim it.");
         _slides.Add(Art.Crown, "Activate Tarvo Pass for a premium reward on every tier, 3 more lives and a golden frame.");
         _slides.Add(Art.Gold, "Past the last tier, badges fill the Bonus Bank. Its gold is yours when the season ends.");
