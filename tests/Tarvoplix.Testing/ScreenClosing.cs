@@ -20,20 +20,17 @@ public static class ScreenClosing
     /// <summary>How long the menu may take to settle.</summary>
     private const double SettleSeconds = 25;
 
-    /// <summary>How long nothing may show before the menu counts as settled.</summary>
+    /// <summary>How long nothing may show before the game counts as settled.</summary>
     private const int QuietFrames = 90;
 
-    /// <summary>Closes every page and popup that shows now, and whatever they lead on to; fails when one stays open.</summary>
+    /// <summary>
+    /// Closes every page and popup that shows now, and whatever they lead on to, until nothing has shown for a while;
+    /// fails when one stays open.
+    /// </summary>
     public static void CloseOpenScreens(this GameDriver game)
     {
         var root = game.Game.Root!;
-        var frames = (int)(CloseSeconds * 60);
-        for (var i = 0; i < frames && CloseTop(root); i++)
-        {
-            game.Frames(1);
-        }
-
-        if (root.PageController.IsPageActive() || root.PopupController.IsPopupActive())
+        if (!game.CloseUntilQuiet(CloseSeconds, () => true))
         {
             var open = (Node?)root.PopupController.GetCurrentActivePopup() ?? root.PageController.GetCurrentActivePage();
             throw new DriverException($"{open?.Name} did not close");
@@ -58,28 +55,14 @@ public static class ScreenClosing
     /// </summary>
     public static void SettleMenu(this GameDriver game, double maxSeconds = SettleSeconds)
     {
-        game.CloseOpeningScreens();
-        var frames = (int)(maxSeconds * 60);
-        var quiet = 0;
-        for (var i = 0; i < frames && quiet < QuietFrames; i++)
+        if (game.Game.Root?.MenuSceneController is null)
         {
-            var root = game.Game.Root;
-            if (root?.MenuSceneController is not { } menu)
-            {
-                return;
-            }
-
-            if (menu.IsInitialPopupAnimationsCompleted && !CloseTop(root))
-            {
-                quiet = menu.IsMenuInteractable ? quiet + 1 : 0;
-            }
-            else
-            {
-                quiet = 0;
-            }
-
-            game.Frames(1);
+            return;
         }
+
+        game.CloseOpeningScreens();
+        game.CloseUntilQuiet(maxSeconds, () => game.Game.Root?.MenuSceneController is not { } menu
+            || (menu.IsInitialPopupAnimationsCompleted && menu.IsMenuInteractable));
     }
 
     /// <summary>Closes the opening screens that come before a screen of the type, and returns that one once it shows.</summary>
@@ -103,6 +86,23 @@ public static class ScreenClosing
         }
 
         return game.Await<T>(0);
+    }
+
+    /// <summary>
+    /// Closes what shows, frame by frame, until nothing has shown and the game has been settled for a while; false when
+    /// that does not happen in time.
+    /// </summary>
+    private static bool CloseUntilQuiet(this GameDriver game, double maxSeconds, Func<bool> settled)
+    {
+        var frames = (int)(maxSeconds * 60);
+        var quiet = 0;
+        for (var i = 0; i < frames && quiet < QuietFrames; i++)
+        {
+            quiet = game.Game.Root is { } root && !CloseTop(root) && settled() ? quiet + 1 : 0;
+            game.Frames(1);
+        }
+
+        return quiet >= QuietFrames;
     }
 
     /// <summary>

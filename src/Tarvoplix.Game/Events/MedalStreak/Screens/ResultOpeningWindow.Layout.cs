@@ -19,6 +19,7 @@ public sealed partial class ResultOpeningWindow
     private const float PopSeconds = 0.3f;
     private const float StepPauseSeconds = 0.4f;
     private const float PunchSeconds = 0.3f;
+    private const float StreakBarDelaySeconds = 0.1f;
 
     private readonly Node _container = new Card();
     private readonly Node _difficultySpriteX3 = new DifficultyBadge("Hard x3");
@@ -73,6 +74,7 @@ public sealed partial class ResultOpeningWindow
         _animator = new ScriptedAnimator(this)
             .Define(ShowTrigger, s => s
                 .AppendCallback(() => _container.Scale = new Vector2(0.3f))
+                .AppendCallback(() => ShowTopStreakBarAnimWithDelay(StreakBarDelaySeconds))
                 .Append(_container.ScaleTo(1f, PopSeconds, Ease.OutBack))
                 .AppendInterval(StepPauseSeconds)
                 .AppendCallback(CheckDifficultyParameterFirst))
