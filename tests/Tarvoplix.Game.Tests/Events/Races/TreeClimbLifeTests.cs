@@ -37,7 +37,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         // The menu shows the climb's rules in its turn, after the popups of the events before it.
         _game.AwaitOpeningScreen<TreeClimbInfoPopup>();
         _game.Wait(1.5);
-        _game.Tap("OK");
+        _game.Tap(TreeClimbInfoPopup.GotItText);
         var page = _game.Await<TreeClimbPage>();
         _game.Frames(2);
         Assert.True(page.IsTouring);
