@@ -20,6 +20,15 @@ public class PageScenery : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
     }
 
+    /// <summary>Fills the whole canvas with a gradient running down from the top to the given depth.</summary>
+    public static void Sky(SKCanvas canvas, SKPaint paint, float bottom, SKColor[] colors, float[]? positions = null)
+    {
+        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, bottom), colors, positions, SKShaderTileMode.Clamp);
+        paint.Shader = sky;
+        canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
+        paint.Shader = null;
+    }
+
     /// <summary>Wedges of light fanning out from a centre, every other wedge left dark; the paint's colour is used.</summary>
     public static void Rays(SKCanvas canvas, SKPaint paint, SKPoint centre, int count, float reach)
     {

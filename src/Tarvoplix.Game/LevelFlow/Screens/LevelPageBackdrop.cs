@@ -11,9 +11,9 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed class LevelPageBackdrop() : PageScenery(nameof(LevelPageBackdrop), s_picture)
 {
-    private static readonly Sky s_picture = new();
+    private static readonly Daylight s_picture = new();
 
-    private sealed record Sky : IRasterSource
+    private sealed record Daylight : IRasterSource
     {
         private const int RayCount = 18;
 
@@ -26,18 +26,7 @@ public sealed class LevelPageBackdrop() : PageScenery(nameof(LevelPageBackdrop),
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0),
-                new SKPoint(0, CanvasSize.Height),
-                [new SKColor(0x3C, 0x96, 0xF5), new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)],
-                [0f, 0.55f, 1f],
-                SKShaderTileMode.Clamp))
-            {
-                paint.Shader = sky;
-                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3C, 0x96, 0xF5), new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], [0f, 0.55f, 1f]);
             paint.Color = SKColors.White.WithAlpha(38);
             PageScenery.Rays(canvas, paint, Centre, RayCount, 1700f);
             using (var glow = SKShader.CreateRadialGradient(Centre, 460f, [SKColors.White.WithAlpha(110), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp))

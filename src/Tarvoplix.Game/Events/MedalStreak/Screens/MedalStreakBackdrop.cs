@@ -27,18 +27,7 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var hall = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0),
-                new SKPoint(0, CanvasSize.Height),
-                [new SKColor(0x3A, 0x62, 0xE6), new SKColor(0x24, 0x3B, 0x9E), Theme.Ink],
-                [0f, 0.5f, 1f],
-                SKShaderTileMode.Clamp))
-            {
-                paint.Shader = hall;
-                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3A, 0x62, 0xE6), new SKColor(0x24, 0x3B, 0x9E), Theme.Ink], [0f, 0.5f, 1f]);
             var source = new SKPoint(CanvasSize.Width / 2f, -120f);
             paint.Color = Theme.Gold.WithAlpha(30);
             PageScenery.Rays(canvas, paint, source, RayCount, 2400f);
