@@ -46,6 +46,15 @@ public class PageScenery : Node
         }
     }
 
+    /// <summary>A soft round glow of a colour, fading out to its edge.</summary>
+    public static void Glow(SKCanvas canvas, SKPaint paint, SKPoint centre, float radius, SKColor color)
+    {
+        using var glow = SKShader.CreateRadialGradient(centre, radius, [color, color.WithAlpha(0)], SKShaderTileMode.Clamp);
+        paint.Shader = glow;
+        canvas.DrawCircle(centre, radius, paint);
+        paint.Shader = null;
+    }
+
     /// <summary>A puffy cloud of four lobes on a flat base, its middle at (x, y).</summary>
     public static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale, byte alpha = 235)
     {

@@ -29,13 +29,7 @@ public sealed class LevelPageBackdrop() : PageScenery(nameof(LevelPageBackdrop),
             PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3C, 0x96, 0xF5), new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], [0f, 0.55f, 1f]);
             paint.Color = SKColors.White.WithAlpha(38);
             PageScenery.Rays(canvas, paint, Centre, RayCount, 1700f);
-            using (var glow = SKShader.CreateRadialGradient(Centre, 460f, [SKColors.White.WithAlpha(110), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp))
-            {
-                paint.Shader = glow;
-                canvas.DrawCircle(Centre, 460f, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Glow(canvas, paint, Centre, 460f, SKColors.White.WithAlpha(110));
             PageScenery.Cloud(canvas, paint, 170, 150, 0.8f);
             PageScenery.Cloud(canvas, paint, 930, 250, 0.65f);
             PageScenery.Cloud(canvas, paint, 120, 1780, 1.3f);

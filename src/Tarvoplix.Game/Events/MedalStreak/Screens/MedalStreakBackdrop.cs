@@ -31,13 +31,7 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             var source = new SKPoint(CanvasSize.Width / 2f, -120f);
             paint.Color = Theme.Gold.WithAlpha(30);
             PageScenery.Rays(canvas, paint, source, RayCount, 2400f);
-            using (var glow = SKShader.CreateRadialGradient(source, 700f, [Theme.Gold.WithAlpha(90), Theme.Gold.WithAlpha(0)], SKShaderTileMode.Clamp))
-            {
-                paint.Shader = glow;
-                canvas.DrawCircle(source, 700f, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Glow(canvas, paint, source, 700f, Theme.Gold.WithAlpha(90));
             PageScenery.Sparkles(canvas, paint, Theme.Gold, 36, 20f, 1650f, 11);
             Podium(canvas, paint);
         }

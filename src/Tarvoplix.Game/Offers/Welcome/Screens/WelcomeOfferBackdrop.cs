@@ -39,9 +39,7 @@ public sealed class WelcomeOfferBackdrop : PageScenery
             paint.Color = Theme.Gold.WithAlpha(40);
             PageScenery.Rays(canvas, paint, centre, RayCount, height * 1.2f);
 
-            using var glow = SKShader.CreateRadialGradient(centre, width * 0.4f, [Theme.Gold.WithAlpha(90), Theme.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
-            paint.Shader = glow;
-            canvas.DrawCircle(centre, width * 0.4f, paint);
+            PageScenery.Glow(canvas, paint, centre, width * 0.4f, Theme.Gold.WithAlpha(90));
         }
     }
 }
