@@ -219,6 +219,10 @@ internal static class PuzzleGallery
         {
         }
 
+        public void QuitDuringLevel()
+        {
+        }
+
         public void CompleteGame(LevelResult result)
         {
         }
