@@ -106,6 +106,7 @@ public sealed class PlixGameplaySceneController : Component
         _selector = selector;
         _gridController.GridVisualController = view;
         _view.Flights = _flights;
+        _flights.DoorCentre = view.GoalCentre;
         _view.Clock = () => Loop.Time.GameTime;
         _flights.Clock = () => Loop.Time.GameTime;
         Bursts.Clock = () => Loop.Time.GameTime;
@@ -333,7 +334,16 @@ public sealed class PlixGameplaySceneController : Component
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
-        _context.Audio?.PlayBlockExitSound();
+        // A block pressed into its door slides out; one taken by a booster goes at once, with its own sound.
+        if (throughDoor)
+        {
+            _context.Audio?.PlayBlockExitSound();
+        }
+        else
+        {
+            _context.Audio?.PlayBlockInstaDestroySound();
+        }
+
         SetStartedGame();
     }
 
