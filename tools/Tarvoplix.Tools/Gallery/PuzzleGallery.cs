@@ -288,6 +288,10 @@ internal static class PuzzleGallery
         {
         }
 
+        public void QuitDuringLevel()
+        {
+        }
+
         public void CompleteGame(LevelResult result)
         {
         }

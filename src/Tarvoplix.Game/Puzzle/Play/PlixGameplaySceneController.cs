@@ -449,11 +449,12 @@ public sealed class PlixGameplaySceneController : Component
         }
     }
 
-    /// <summary>Quitting in the middle of a started level counts against the difficulty tier.</summary>
+    /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
     protected override void OnApplicationQuit()
     {
         if (StartedGame && !_isGameFinished)
         {
+            _context.Host.QuitDuringLevel();
             _tierController.ResetNextLevelTier();
         }
     }

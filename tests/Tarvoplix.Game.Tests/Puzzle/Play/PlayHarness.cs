@@ -52,6 +52,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void OnFirstMove(int levelId) => Calls.Add("first move");
 
+    public void QuitDuringLevel() => Calls.Add("quit during level");
+
     public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
 
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue) => Calls.Add("success page");
