@@ -169,6 +169,28 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(handedOver);
     }
 
+    [Theory]
+    [InlineData(0, "1,010")]
+    [InlineData(1, "1,020")]
+    public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        Root.UserController.SetCurrentLevelId(12);
+        Root.UserController.SetGold(1000);
+        var handedOver = false;
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(
+            11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
+        _game.Await<LevelSuccessPageBase>();
+
+        Assert.True(_game.Sees("1,000"));
+        _game.Tap("Claim");
+        _game.Wait(3);
+
+        Assert.True(handedOver);
+        Assert.Equal(after, Root.UserController.GetGold().ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(_game.Sees(after));
+    }
+
     [Fact]
     public void The_fail_page_books_the_loss_and_without_lives_retry_goes_home()
     {

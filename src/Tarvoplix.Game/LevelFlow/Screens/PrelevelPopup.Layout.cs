@@ -45,7 +45,7 @@ public sealed partial class PrelevelPopup
     private void ShowLevel(string title, int difficulty, string hardGold, string superHardGold, string ringToss, string pass, bool showSeaRace, bool showCrate)
     {
         _title.Text = title;
-        _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Super Hard", _ => string.Empty };
+        _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Extra Hard", _ => string.Empty };
         _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(difficulty == SuperHard ? Theme.Blue : Theme.Red));
         _difficulty.SetActive(difficulty > 1);
         _tagContent.SetActive(difficulty > 1);
