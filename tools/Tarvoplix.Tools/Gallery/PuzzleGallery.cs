@@ -22,6 +22,9 @@ internal static class PuzzleGallery
 
     // The scene has faded in, the rockets have risen and are on their way to the board.
     private const double RocketInFlightSeconds = 1.0;
+    private const double SuperTimeSpinSeconds = 1.15;
+    private const double SuperTimeSandSeconds = 1.8;
+    private const double CrateOverBoardSeconds = 1.15;
 
     [ModuleInitializer]
     internal static void Register()
@@ -90,11 +93,21 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
         GalleryCatalog.Add<GameplayScene>("rocket", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), RocketInFlightSeconds));
+
+        // The super time boost's hourglass spinning as it falls back, then its sand streaming into the countdown.
+        GalleryCatalog.Add<GameplayScene>("supertime", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1)), SuperTimeSpinSeconds));
+        GalleryCatalog.Add<GameplayScene>("supertime-sand", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)), SuperTimeSandSeconds));
+
+        // The adventurers crate of a second streak step over the board, its rocket and hourglass setting off.
+        GalleryCatalog.Add<GameplayScene>("crate", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new ShowcaseCrate(2)));
     }
 
     private static GameDriver Show(
         LevelCreationData level, Action<(GameDriver Game, GameplayScene Scene)>? arrange = null, IPreLevelBoosterSource? chosen = null,
-        double settleSeconds = SceneFadeSeconds)
+        double settleSeconds = SceneFadeSeconds, IAdventurersCrateSource? crate = null)
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
@@ -102,7 +115,7 @@ internal static class PuzzleGallery
         var config = new ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen)));
+            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen, Crate: crate)));
         game.Loop.Scenes.Load(ShowcaseScene);
         game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
@@ -322,6 +335,14 @@ internal static class PuzzleGallery
         public void ConsumeAndClearPrelevelBoosters()
         {
         }
+    }
+
+    /// <summary>A crate streak at a step, of the variant in use.</summary>
+    private sealed class ShowcaseCrate(int streak) : IAdventurersCrateSource
+    {
+        public int GetAdventurersCrateCurrentStreak() => streak;
+
+        public int GetAdventurersCrateRewardAB() => 4;
     }
 
     private sealed class ShowcaseStock : IBoosterRecord

@@ -141,7 +141,7 @@ public sealed class PlixGameplaySceneController : Component
         PrepareGame();
         if (_gridController.PreLevelBoosters is PlixPreLevelBoosterController applied)
         {
-            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts) { FieldOfView = () => _view.Camera.Fov };
+            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
         // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.

@@ -15,7 +15,7 @@ namespace Tarvoplix.Game.Tests.Puzzle.Play;
 /// <summary>The gameplay scene on a headless loop with one level, played by pointer drags on the screen.</summary>
 internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 {
-    public PlayHarness(LevelCreationData level, int multiplier = 100, IPreLevelBoosterSource? chosen = null)
+    public PlayHarness(LevelCreationData level, int multiplier = 100, IPreLevelBoosterSource? chosen = null, IAdventurersCrateSource? crate = null)
     {
         Config.Defaults[PlixLevelController.MaxLevelKey] = "20";
         Config.Defaults[PlixLevelController.TimerMultiplierKey] = multiplier.ToString();
@@ -24,7 +24,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         Config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + LevelJson.Write(level) + "]}";
         Loop = new EngineLoop(new EngineOptions { Clock = new FakeTimeProvider(), Seed = 1, RethrowCallbackErrors = true });
         Host = new HeadlessHost(Loop);
-        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, PreLevelBoosterSource: chosen)));
+        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, PreLevelBoosterSource: chosen, Crate: crate)));
         Loop.Scenes.Load(GameplayScene.SceneName);
         Host.Frames(3);
     }
