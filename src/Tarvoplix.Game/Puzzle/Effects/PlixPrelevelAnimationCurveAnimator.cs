@@ -51,6 +51,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private int _startedTimerValue;
     private int _targetedTimerValue;
     private Action? _onAnimationEnd;
+    private bool _arePrelevelBoostersConsumed;
     private float _backgroundTime = -1f;
     private float _cleanUpIn = -1f;
 
@@ -112,6 +113,11 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _endedHourglassSequencesCount = 0;
         _toSendRocketsCount = _boosters.RocketCount;
         _toSendHourglassCount = _boosters.ExtraTimeCount;
+        if (_toSendRocketsCount > 0 || _toSendHourglassCount > 0)
+        {
+            ConsumePrelevelBoostersOnce();
+        }
+
         _rocketTargetWorldPos.Clear();
         foreach (var target in _boosters.RocketTargetLocations)
         {
@@ -139,6 +145,21 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         BuildMovers();
         _backgroundTime = 0f;
         StartRocketAndTimerSendAnimIfExists();
+    }
+
+    /// <summary>
+    /// The chosen boosters leave the stock once for the board they were applied to: as the rockets and hourglasses set
+    /// off, or when the level ends before they did (the next level must not find them chosen still).
+    /// </summary>
+    public void ConsumePrelevelBoostersOnce()
+    {
+        if (_arePrelevelBoostersConsumed)
+        {
+            return;
+        }
+
+        _arePrelevelBoostersConsumed = true;
+        _boosters.ConsumeAndClearPrelevelBoosters();
     }
 
     /// <summary>Launches every due rocket and hourglass on its rise.</summary>

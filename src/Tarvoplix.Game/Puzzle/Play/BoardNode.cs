@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Puzzle.Play;
@@ -189,11 +190,9 @@ public sealed class BoardNode : Node
     private (Vector2 Pivot, float Lifted, float Shrink) PoseOf(PlixBlockController block, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
-        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
-            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
-            : 0f;
-        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
+        var pulled = Boosters?.MagnetPull?.OffsetOf(block) ?? Vector3.Zero;
+        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset() + pulled.X, pulled.Y);
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled.Z;
         var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
         return (pivot, lifted, shrink);
     }
@@ -407,29 +406,73 @@ public sealed class BoardNode : Node
         return plane;
     }
 
-    // The Hammer swings down onto its block; the Magnet hangs over the blocks it pulls up.
+    // The Hammer swings down onto its block; the Magnet spins over the board and sends a spark to each block it pulls.
     private void DrawStrike(SKCanvas canvas, double now, float pixelScale)
     {
-        if (Boosters is not { StrikeKind: { } kind } boosters || boosters.Struck.Count == 0)
+        if (Boosters is not { StrikeKind: { } kind } boosters)
         {
             return;
         }
 
-        var hammer = kind == Player.Records.BoosterTypes.Hammer;
-        var duration = hammer ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.HammerStrikeDelay : Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration;
-        var t = (float)Math.Clamp((now - boosters.StrikeStart) / duration, 0, 1);
+        if (kind == Player.Records.BoosterTypes.Magnet)
+        {
+            if (boosters.MagnetPull is { } pull)
+            {
+                DrawMagnet(canvas, pull, pixelScale);
+            }
+
+            return;
+        }
+
+        if (boosters.Struck.Count == 0)
+        {
+            return;
+        }
+
+        var t = (float)Math.Clamp((now - boosters.StrikeStart) / PlixGameplayBoosterUIController.HammerStrikeDelay, 0, 1);
         var target = boosters.Struck[0].WorldPosition;
-        var lift = hammer ? 2.2f * (1f - (t * t)) : 1.6f;
+        var lift = 2.2f * (1f - (t * t));
         var screen = BoardNode.CanvasToScreen(WorldToCanvas(target + new Vector2(0.3f, 0.3f), BoardVisuals.BlockHeight + lift));
         var size = 150f;
         canvas.Save();
         canvas.Translate(screen.X, screen.Y);
-        if (hammer)
+        canvas.RotateDegrees(-40f * (1f - t));
+        Blit.Draw(canvas, Kit.Art.Hammer, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
+        canvas.Restore();
+    }
+
+    private void DrawMagnet(SKCanvas canvas, Boosters.PlixMagnetPull pull, float pixelScale)
+    {
+        var colour = PlixUtilController.GetColorFromBlockColorTypes(pull.Color);
+        foreach (var target in pull.Targets)
         {
-            canvas.RotateDegrees(-40f * (1f - t));
+            if (target.IsParticleFlying)
+            {
+                var spark = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(target.ParticlePosition.X, target.ParticlePosition.Y), BoardVisuals.BlockHeight + target.ParticlePosition.Z));
+                Paint.Color = colour;
+                canvas.DrawCircle(spark.X, spark.Y, 22f, Paint);
+                Paint.Color = SKColors.White.WithAlpha(220);
+                canvas.DrawCircle(spark.X, spark.Y, 10f, Paint);
+            }
         }
 
-        Blit.Draw(canvas, hammer ? Kit.Art.Hammer : Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
+        if (!pull.IsSpinnerShown)
+        {
+            return;
+        }
+
+        var at = PlixMagnetPull.SpinnerPosition;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), BoardVisuals.BlockHeight + at.Z));
+        var glow = 200f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
+        Paint.Color = colour.WithAlpha(90);
+        canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
+        Paint.Color = colour.WithAlpha((byte)(230 * pull.CenterGlowScale));
+        canvas.DrawCircle(screen.X, screen.Y, 70f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
+        var size = 180f * pull.SpinnerScale;
+        canvas.Save();
+        canvas.Translate(screen.X, screen.Y);
+        canvas.RotateDegrees(pull.SpinDegrees);
+        Blit.Draw(canvas, Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
     }
 

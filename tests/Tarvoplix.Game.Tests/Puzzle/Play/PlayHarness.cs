@@ -47,6 +47,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost
 
     public int GetCurrentLevelId() => 1;
 
+    public void OnPrepareGame(int levelId) => Calls.Add("prepare");
+
     public void OnFirstMove(int levelId) => Calls.Add("first move");
 
     public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
