@@ -287,7 +287,7 @@ public sealed class MenuFlowTests : IDisposable
         // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
         if (level != UserController.ProfileUnlockLevel)
         {
-            _game.CloseMedalStreakPage();
+            _game.SettleMenu();
             _game.Wait(1.2);
         }
     }

@@ -273,7 +273,11 @@ public sealed partial class SeaRacePage : Page
                 controller.ResetSeaRace();
             }
 
-            Rewards.ChestRewardGrants.ShowOrGrant(root, type, rewards, Collected);
+            // The chest popup opens the chest in place and grants its contents after the reward window.
+            root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(type, rewards, -1, false, false, Collected, null, null)
+            {
+                DontShowChestComeUp = true,
+            });
         });
     }
 

@@ -122,7 +122,7 @@ public sealed partial class TarvoPassPage
                 row.StartPremiumLockShakeSequence();
             }
         }
-        else if (chest && _pass.Screens.CanShowChestClaimPopup())
+        else if (chest)
         {
             // The chest opens in its own popup, which pays its contents and marks the tier.
             ClosePage(true, null);
@@ -147,7 +147,7 @@ public sealed partial class TarvoPassPage
         _tooltip = null;
     }
 
-    /// <summary>Grants and marks one reward; a chest pays its contents here.</summary>
+    /// <summary>Grants and marks one reward; a chest claimed by claim-all pays its contents here.</summary>
     private void Grant(TarvoPassRewardTypes track, TarvoPassRewardData data)
     {
         if (track == TarvoPassRewardTypes.Free)
