@@ -75,7 +75,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
 
     protected override void ArrangeView()
     {
-        ShowGold(GoldAmount, Context.Root.UserController.GetGold() - GoldAmount);
+        ShowGold(GoldAmount, Context.Root.UserController.GetGold());
         _isSpinActive = true;
         ShowSpin(true);
     }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 
@@ -17,7 +19,10 @@ public sealed class PlixGameplayBoosterUIController : Component
     public const int PurchaseAmount = 3;
     public const string HammerHint = "Tap on a block to clear it!";
     public const string MagnetHint = "Select a block color to clear all the same-color blocks!";
-    public const float HammerStrikeDelay = 0.45f;
+
+    /// <summary>Where the Magnet hangs over the block it was used on, and how high.</summary>
+    public static readonly Vector3 MagnetSpinnerOffset = new(0.3f, 0.3f, 1.6f);
+
     private const string GameplayLocation = "gameplay";
     private const string PurchaseLocation = "purchase-popup";
 
@@ -235,26 +240,30 @@ public sealed class PlixGameplayBoosterUIController : Component
         _host.ShowBoosterPurchasePopup(type, BoosterTypePurchased, () => Loop.Time.TimeScale = 1f);
     }
 
-    // The Hammer takes the block, or one step of its ice, chain or screws, when it lands.
+    // The Hammer takes the block, or one step of its ice, chain or screws, when it strikes, with a blast there.
     private void PlayHammerAnimation(PlixBlockController block)
     {
         _boosters.ConsumeHammer(GameplayLocation);
         BeginStrike(BoosterTypes.Hammer, [block]);
-        After(HammerStrikeDelay, () =>
+        _scene.Flights.FlyHammer(block, () =>
         {
             RemoveBlockFromGrid(block);
             EndStrike();
+            _scene.Bursts.Play(BurstKind.HammerExplode, block.WorldPosition);
         });
     }
 
-    // The Magnet pulls every other block of the touched block's front colour.
+    // The Magnet pulls every other block of the touched block's front colour; sparks fly to them as the spinner glows.
     private void PlayMagnetAnimation(PlixBlockController block, Action? onComplete)
     {
         _boosters.ConsumeMagnet(GameplayLocation);
+        var model = block.GetPlixAbstractBlock();
         var group = _scene.Placement.GetAllBlocksWithMagnetGrouping(block);
         BeginStrike(BoosterTypes.Magnet, PlixMagnetPull.OrderBlockListForMagnetPull(group));
+        var spinner = new Vector3(block.WorldPosition, BoardVisuals.BlockHeight) + MagnetSpinnerOffset;
+        var color = PlixUtilController.GetColorForShiftingColors(model);
         _magnetPull ??= new PlixMagnetPull(this, Tuning);
-        _magnetPull.Play(block.GetPlixAbstractBlock().GetCurrentColor(), _struck.ToList(), pulled =>
+        _magnetPull.Play(spinner, model.GetCurrentColor(), _struck.ToList(), selected => PlayMagnetSparks(spinner, color, selected), pulled =>
         {
             for (var i = pulled.Count - 1; i >= 0; i--)
             {
@@ -267,6 +276,20 @@ public sealed class PlixGameplayBoosterUIController : Component
             EndStrike();
             onComplete?.Invoke();
         });
+    }
+
+    private void PlayMagnetSparks(Vector3 spinner, SkiaSharp.SKColor color, IReadOnlyList<PlixBlockController> blocks)
+    {
+        var targets = new List<(Vector2, bool, bool)>(blocks.Count);
+        foreach (var block in blocks)
+        {
+            var decorated = !block.Has(BlockObstacleStatusTypes.None) || block.GetPlixAbstractBlock().GetColorQueue().Count > 1;
+            targets.Add((BlockPoints.Face(block), PlixMagnetPull.CanBeLifted(block), decorated));
+        }
+
+        var t = Tuning;
+        _scene.Bursts.PlayMagnetSelection(spinner, targets, color, new MagnetPullTiming(
+            t.ShootParticleTotalDuration, t.ShootParticleReachDuration, t.ShootParticleWaitBetweenDuration, t.ShootParticleZOffsetBlockLift));
     }
 
     // One obstacle step, and the block goes only when it had none left to lose.

@@ -8,8 +8,8 @@ using Tarvoplix.Game.Puzzle.Board;
 namespace Tarvoplix.Game.Puzzle.Boosters;
 
 /// <summary>
-/// One Magnet as it plays: the spinner grows, glows in the pulled colour and shrinks away while a particle flies to
-/// each block of that colour in turn and the free ones lift and shake; when the spinner is gone the blocks are pulled.
+/// One Magnet as it plays: the spinner grows, glows in the pulled colour and shrinks away; as it glows the blocks of
+/// that colour are selected in pull order and the free ones lift and shake; when the spinner is gone they are pulled.
 /// Positions are board units with the board centre at the origin; heights count towards the camera.
 /// </summary>
 public sealed class PlixMagnetPull
@@ -18,9 +18,6 @@ public sealed class PlixMagnetPull
     public const float ShakeAmplitude = 0.14f;
     public const float ShakeExponent = 1.7f;
     public const float NoiseSeedRange = 1000f;
-
-    /// <summary>Particles meet blocks with obstacles or several colours this much nearer the camera.</summary>
-    public const float ObstacleImpactHeight = 0.3f;
 
     private const float CentreTest = 1e-6f;
 
@@ -37,8 +34,8 @@ public sealed class PlixMagnetPull
         _tuning = tuning;
     }
 
-    /// <summary>Where the spinner hangs and the particles leave from.</summary>
-    public static Vector3 SpinnerPosition { get; } = new(0f, 0f, 2.5f);
+    /// <summary>Where the spinner hangs and the sparks leave from.</summary>
+    public Vector3 SpinnerPosition { get; private set; }
 
     public bool IsSpinnerShown { get; private set; }
 
@@ -54,18 +51,25 @@ public sealed class PlixMagnetPull
 
     public BlockColorTypes Color { get; private set; }
 
-    /// <summary>The blocks being pulled, in pull order, with their particles.</summary>
+    /// <summary>The blocks being pulled, in pull order, with how they show.</summary>
     public IReadOnlyList<Target> Targets => _targets;
 
     /// <summary>
-    /// Starts a pull of the given blocks in the colour; <paramref name="onPull"/> runs once the spinner is gone, with
-    /// the blocks to pull from the last to the first. A pull still playing ends first, with its pull.
+    /// Starts a pull of the given blocks in the colour from a spinner at a point: <paramref name="onSelect"/> runs with
+    /// the blocks in pull order once the spinner glows, <paramref name="onPull"/> with the same once it is gone. A pull
+    /// still playing ends first, with its pull.
     /// </summary>
-    public void Play(BlockColorTypes color, IReadOnlyList<PlixBlockController> blocks, Action<IReadOnlyList<PlixBlockController>> onPull)
+    public void Play(
+        Vector3 spinner,
+        BlockColorTypes color,
+        IReadOnlyList<PlixBlockController> blocks,
+        Action<IReadOnlyList<PlixBlockController>> onSelect,
+        Action<IReadOnlyList<PlixBlockController>> onPull)
     {
         _overallSequence?.Kill(complete: true);
         _spinSequence?.Kill();
         _targets.Clear();
+        SpinnerPosition = spinner;
         Color = color;
         IsSpinnerShown = true;
         SpinnerScale = 0f;
@@ -91,6 +95,7 @@ public sealed class PlixMagnetPull
                 SharpGlowScale = 0f;
                 MellowGlowScale = 0f;
                 PlayMagnetSelectBlocksAnimation(ordered);
+                onSelect(ordered);
             })
             .Append(Ease(_owner.Float(1f, 0f, t.SpinnerScaleDecreaseDuration, v => SpinnerScale = v), t.SpinnerSizeDecreaseBeforeExplodeCurve))
             .Join(Ease(_owner.Float(0f, 1f, t.SpinnerScaleDecreaseDuration, v => SharpGlowScale = v), t.SpinnerOuterSharpGlowEndCurve))
@@ -136,7 +141,7 @@ public sealed class PlixMagnetPull
         return angle < 0f ? angle + (2f * MathF.PI) : angle;
     }
 
-    /// <summary>A block that nothing pins rises as it is pulled; pinned, joined or boxed ones only shake their particle.</summary>
+    /// <summary>A block that nothing pins rises and shakes as it is pulled; pinned, joined or boxed ones stay still.</summary>
     public static bool CanBeLifted(PlixBlockController block) =>
         !block.Has(BlockObstacleStatusTypes.Frozen) && !block.Has(BlockObstacleStatusTypes.ChainedLock)
         && !block.Has(BlockObstacleStatusTypes.Screw) && block.Container == null && !block.GetIsBoxed();
@@ -159,30 +164,13 @@ public sealed class PlixMagnetPull
                 continue;
             }
 
-            var target = new Target(block, SpinnerPosition);
+            var target = new Target(block);
             _targets.Add(target);
             var start = step * i;
             var rest = t.ShootParticleTotalDuration - start;
-            var liftable = CanBeLifted(block);
-            var model = block.GetPlixAbstractBlock();
-            var impactHeight = liftable ? t.ShootParticleZOffsetBlockLift : 0f;
-            if (!model.GetStatusTypes().Contains(BlockObstacleStatusTypes.None) || model.GetColorQueue().Count > 1)
-            {
-                impactHeight += ObstacleImpactHeight;
-            }
-
             var sequence = _owner.Sequence();
-            sequence.AppendInterval(start)
-                .AppendCallback(() => target.IsParticleFlying = true)
-                .Append(Ease(_owner.Float(0f, 1f, t.ShootParticleReachDuration, v =>
-                    target.ParticlePosition = Vector3.Lerp(SpinnerPosition, new Vector3(block.WorldPosition, impactHeight), v)), t.ShootParticleReachCurve))
-                .AppendCallback(() =>
-                {
-                    target.IsParticleFlying = false;
-                    target.HasHit = true;
-                })
-                .AppendInterval(rest);
-            if (liftable)
+            sequence.AppendInterval(start + t.ShootParticleReachDuration).AppendInterval(rest);
+            if (CanBeLifted(block))
             {
                 var seedX = (float)_owner.Loop.Random.NextDouble() * NoiseSeedRange;
                 var seedY = (float)_owner.Loop.Random.NextDouble() * NoiseSeedRange;
@@ -205,17 +193,10 @@ public sealed class PlixMagnetPull
 
     private static Tween Ease(Tween tween, Curve curve) => tween.SetEase(curve);
 
-    /// <summary>One pulled block: its particle on the way, the lift and the shake it shows.</summary>
-    public sealed class Target(PlixBlockController block, Vector3 particlePosition)
+    /// <summary>One pulled block: the lift and the shake it shows.</summary>
+    public sealed class Target(PlixBlockController block)
     {
         public PlixBlockController Block { get; } = block;
-
-        public Vector3 ParticlePosition { get; internal set; } = particlePosition;
-
-        public bool IsParticleFlying { get; internal set; }
-
-        /// <summary>The particle has reached its block.</summary>
-        public bool HasHit { get; internal set; }
 
         public float Lift { get; internal set; }
 

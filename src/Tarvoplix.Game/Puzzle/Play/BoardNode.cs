@@ -180,8 +180,8 @@ public sealed class BoardNode : Node
             DrawJumpingGate(canvas, gate, now);
         }
 
-        DrawStrike(canvas, now, painter.PixelScale);
-        Flights?.Draw(canvas, this, now);
+        DrawStrike(canvas, painter.PixelScale);
+        Flights?.Draw(canvas, this, now, painter.PixelScale);
         Bursts?.Draw(canvas, this, now);
         canvas.Restore();
     }
@@ -291,6 +291,8 @@ public sealed class BoardNode : Node
         look.Add(model.IsGatePassThrough());
         look.Add(goal.IsGoalGate() && model.IsGateOpen());
         look.Add(model.GetExitClosedCounter());
+        look.Add(goal.IsChainShown);
+        look.Add(goal.ShownChainCounter);
         foreach (var status in model.GetGoalStatusType())
         {
             look.Add(status);
@@ -406,69 +408,23 @@ public sealed class BoardNode : Node
         return plane;
     }
 
-    // The Hammer swings down onto its block; the Magnet spins over the board and sends a spark to each block it pulls.
-    private void DrawStrike(SKCanvas canvas, double now, float pixelScale)
+    // The Magnet spins and glows over the block it was used on; the Hammer and the sparks fly with the other effects.
+    private void DrawStrike(SKCanvas canvas, float pixelScale)
     {
-        if (Boosters is not { StrikeKind: { } kind } boosters)
+        if (Boosters is not { StrikeKind: Player.Records.BoosterTypes.Magnet, MagnetPull: { IsSpinnerShown: true } pull })
         {
             return;
         }
 
-        if (kind == Player.Records.BoosterTypes.Magnet)
-        {
-            if (boosters.MagnetPull is { } pull)
-            {
-                DrawMagnet(canvas, pull, pixelScale);
-            }
-
-            return;
-        }
-
-        if (boosters.Struck.Count == 0)
-        {
-            return;
-        }
-
-        var t = (float)Math.Clamp((now - boosters.StrikeStart) / PlixGameplayBoosterUIController.HammerStrikeDelay, 0, 1);
-        var target = boosters.Struck[0].WorldPosition;
-        var lift = 2.2f * (1f - (t * t));
-        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target + new Vector2(0.3f, 0.3f), BoardVisuals.BlockHeight + lift));
-        var size = 150f;
-        canvas.Save();
-        canvas.Translate(screen.X, screen.Y);
-        canvas.RotateDegrees(-40f * (1f - t));
-        Blit.Draw(canvas, Kit.Art.Hammer, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
-        canvas.Restore();
-    }
-
-    private void DrawMagnet(SKCanvas canvas, Boosters.PlixMagnetPull pull, float pixelScale)
-    {
         var colour = PlixUtilController.GetColorFromBlockColorTypes(pull.Color);
-        foreach (var target in pull.Targets)
-        {
-            if (target.IsParticleFlying)
-            {
-                var spark = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(target.ParticlePosition.X, target.ParticlePosition.Y), BoardVisuals.BlockHeight + target.ParticlePosition.Z));
-                Paint.Color = colour;
-                canvas.DrawCircle(spark.X, spark.Y, 22f, Paint);
-                Paint.Color = SKColors.White.WithAlpha(220);
-                canvas.DrawCircle(spark.X, spark.Y, 10f, Paint);
-            }
-        }
-
-        if (!pull.IsSpinnerShown)
-        {
-            return;
-        }
-
-        var at = PlixMagnetPull.SpinnerPosition;
-        var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), BoardVisuals.BlockHeight + at.Z));
-        var glow = 200f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
+        var at = pull.SpinnerPosition;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
+        var glow = 120f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
         Paint.Color = colour.WithAlpha(90);
         canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
-        Paint.Color = colour.WithAlpha((byte)(230 * pull.CenterGlowScale));
-        canvas.DrawCircle(screen.X, screen.Y, 70f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
-        var size = 180f * pull.SpinnerScale;
+        Paint.Color = colour.WithAlpha((byte)(230 * Math.Clamp(pull.CenterGlowScale, 0f, 1f)));
+        canvas.DrawCircle(screen.X, screen.Y, 50f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
+        var size = 150f * pull.SpinnerScale;
         canvas.Save();
         canvas.Translate(screen.X, screen.Y);
         canvas.RotateDegrees(pull.SpinDegrees);
@@ -618,14 +574,14 @@ public sealed class BoardNode : Node
             BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(30, 90, 160));
         }
 
-        if (goal.IsGoalChain())
+        if (goal.IsChainShown)
         {
             foreach (var c in centres)
             {
                 DrawChain(canvas, top, c + shift, across);
             }
 
-            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
+            BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
         }
     }
 
@@ -713,8 +669,7 @@ public sealed class BoardNode : Node
         SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var centre = centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count;
-        var face = LabelCell(centres, centre);
+        var face = BlockPoints.Face(centres);
         var screen = _view.Camera.Project(new Vector3(face, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
         var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
         var pop = Pop(now, block.LookChangedAt);
@@ -743,7 +698,7 @@ public sealed class BoardNode : Node
 
         foreach (var screw in block.Obstacles.OfType<PlixBlockObstacleScrew>().Where(s => s.IsShown))
         {
-            var corner = centres[screw.Slot % centres.Count] + ScrewCorner(screw.Slot / centres.Count, screw.Slot);
+            var corner = BlockPoints.Screw(centres, screw.Slot);
             var at = _view.Camera.Project(new Vector3(corner, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
             DrawScrew(canvas, at, unit * 0.13f, PlixUtilController.GetColorFromBlockColorTypes(screw.Color));
         }
@@ -892,23 +847,6 @@ public sealed class BoardNode : Node
     {
         var t = (float)((now - changedAt) / PopSeconds);
         return t is < 0f or >= 1f ? 1f : 1f + (0.35f * MathF.Sin(t * MathF.PI));
-    }
-
-    private static Vector2 LabelCell(List<Vector2> centres, Vector2 centre) =>
-        centres.OrderBy(c => Vector2.DistanceSquared(c, centre)).First() is var nearest && Vector2.Distance(nearest, centre) < 0.3f
-            ? nearest
-            : centre;
-
-    private static Vector2 ScrewCorner(int round, int slot)
-    {
-        var s = 0.3f - (round * 0.12f);
-        return (slot % 4) switch
-        {
-            0 => new Vector2(-s, s),
-            1 => new Vector2(s, s),
-            2 => new Vector2(s, -s),
-            _ => new Vector2(-s, -s),
-        };
     }
 
     private static void DrawArrowHead(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 direction, float size, SKColor color)
