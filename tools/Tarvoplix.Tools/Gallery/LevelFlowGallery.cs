@@ -17,7 +17,20 @@ internal static class LevelFlowGallery
     {
         GalleryCatalog.Add<PrelevelPopup>(() => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null))));
         GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
+        {
+            var game = Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null)));
+            game.Tap("level tags");
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add<LevelEGOPopup>(() => Over(root => root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null))));
+        GalleryCatalog.Add<LevelEGOPopup>("offers", () => Over(root =>
+        {
+            // From the season pass's level on, the pass joins the carousel and the dots run.
+            root.UserController.SetCurrentLevelId(30);
+            root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
+        }));
         GalleryCatalog.Add<LevelFailPage>(() => Over(root => root.PageController.ShowLevelFailPage(new LevelFailPageArgs(12, 1, null, null, null, null))));
         GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root => root.PageController.ShowLevelSuccessPage(
             new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }))));

@@ -23,7 +23,7 @@ public sealed partial class ResultOpeningWindow
 
     private readonly Node _container = new Card();
     private readonly Node _difficultySpriteX3 = new DifficultyBadge("Hard x3");
-    private readonly Node _difficultySpriteX5 = new DifficultyBadge("Super Hard x5");
+    private readonly Node _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5");
     private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.Amount.WithSize(64)) { Name = "medals after streak" };
     private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.Amount.WithSize(50)) { Name = "medals after difficulty" };
     private readonly Label _defaultText = new(Theme.Amount.WithSize(64)) { Name = "medals" };
