@@ -44,6 +44,8 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
+    public void QuitDuringLevel() => events.Crate.ResetAdventurersCrateData();
+
     public void CompleteGame(LevelResult result)
     {
         var user = root.UserController;

@@ -30,7 +30,8 @@ public static class GameplayJoin
             Boosters: user,
             BoosterAnalytics: root.Social.AnalyticsController,
             Introductions: introductions,
-            PreLevelBoosterSource: chosen)), root));
+            PreLevelBoosterSource: chosen,
+            Crate: events.Crate)), root));
     }
 
     /// <summary>The boosters the next level starts with: those chosen on the pre-level popup and the crate's free ones.</summary>

@@ -73,7 +73,7 @@ public sealed class RingTossGameTests : IDisposable
 
         LeaveSuccessPage();
         var gold = Root.UserController.GetGold();
-        SettleMenu();
+        _game.SettleMenu();
         _game.Tap(nameof(MenuRingTossBarUI));
         var page = _game.Await<RingTossProgressPage>();
         Assert.Equal(gold + 500 + 750 + 1000, Root.UserController.GetGold());
@@ -134,7 +134,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Restart();
         _game.MoveClock(TimeSpan.FromDays(5));
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         _game.Tap(nameof(MenuRingTossBarUI));
         var result = _game.Await<RingTossResultPage>();
         _game.Wait(1);
@@ -154,7 +154,7 @@ public sealed class RingTossGameTests : IDisposable
 
         _game.Restart();
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         Assert.False(RingToss.ShouldShowRingTossResultPage());
         Assert.Equal(gold + paid, Root.UserController.GetGold());
     }
@@ -167,7 +167,7 @@ public sealed class RingTossGameTests : IDisposable
         RingToss.FinishRingToss();
         _game.Restart();
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         var gold = Root.UserController.GetGold();
         _game.Tap(nameof(MenuRingTossBarUI));
         _game.Await<RingTossResultPage>();
@@ -176,7 +176,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         _game.Kill();
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         var paid = Root.UserController.GetGold() > gold;
         Assert.Equal(!paid, RingToss.ShouldShowRingTossResultPage() && RingToss.IsRingTossRankingRewardClaimable());
     }
@@ -262,7 +262,7 @@ public sealed class RingTossGameTests : IDisposable
         Root.UserController.SetCurrentLevelId(level);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
     }
 
     /// <summary>Through the menu's own popups: the slides, then Start; the page that opens is closed.</summary>
@@ -343,35 +343,6 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         _game.Tap(_game.TryFind("Claim") is not null ? "Claim" : "Continue");
         _game.Await<MenuScene>();
-    }
-
-    /// <summary>Lets the menu open and closes what it shows first (the medal streak page, popups of other features).</summary>
-    private void SettleMenu()
-    {
-        var quiet = 0;
-        for (var i = 0; i < 20 && quiet < 3; i++)
-        {
-            _game.Wait(1);
-            if (Root.PageController.IsPageActive())
-            {
-                _game.CloseMedalStreakPage();
-                if (Root.PageController.IsPageActive() && _game.TryFind("close") is not null)
-                {
-                    _game.Tap("close");
-                }
-
-                quiet = 0;
-            }
-            else if (Root.PopupController.IsPopupActive())
-            {
-                _game.Back();
-                quiet = 0;
-            }
-            else
-            {
-                quiet++;
-            }
-        }
     }
 
     private void CloseRewardsPopups()

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
@@ -36,6 +38,25 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal((500, 3), (Root.UserController.GetGold(), Root.UserController.GetExtraTimeAmount()));
         Assert.False(_game.Showing<PrelevelPopup>()!.IsAlreadyClosed);
         Assert.Same(back, _game.Showing<PrelevelPopup>());
+    }
+
+    [Fact]
+    public void The_tags_of_a_hard_level_explain_themselves_in_a_bubble_until_the_next_touch()
+    {
+        Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 2, null, null));
+        _game.Await<PrelevelPopup>();
+        _game.Wait(0.5);
+
+        _game.Tap("level tags");
+        _game.Wait(0.5);
+        var tooltip = (PrelevelTextMessageInfoItemUI)_game.Find(nameof(PrelevelTextMessageInfoItemUI));
+        Assert.True(tooltip.IsShowing);
+        Assert.Contains("multiplied", tooltip.MessageBubble.Text.Text);
+        Assert.Equal(1f, tooltip.MessageBubble.Scale.X, 3);
+
+        _game.TapAt(new Vector2(100, 1800));
+        Assert.False(tooltip.IsShowing);
+        Assert.NotNull(_game.Showing<PrelevelPopup>());
     }
 
     [Fact]
@@ -148,6 +169,28 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(handedOver);
     }
 
+    [Theory]
+    [InlineData(0, "1,010")]
+    [InlineData(1, "1,020")]
+    public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        Root.UserController.SetCurrentLevelId(12);
+        Root.UserController.SetGold(1000);
+        var handedOver = false;
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(
+            11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
+        _game.Await<LevelSuccessPageBase>();
+
+        Assert.True(_game.Sees("1,000"));
+        _game.Tap("Claim");
+        _game.Wait(3);
+
+        Assert.True(handedOver);
+        Assert.Equal(after, Root.UserController.GetGold().ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(_game.Sees(after));
+    }
+
     [Fact]
     public void The_fail_page_books_the_loss_and_without_lives_retry_goes_home()
     {
@@ -188,6 +231,86 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(rateUs.ShouldShowRateUs());
         Root.UserController.SetCurrentLevelId(38);
         Assert.Equal(asksAgainAt38, rateUs.ShouldShowRateUs());
+    }
+
+    [Fact]
+    public void The_offer_carousel_turns_a_page_each_time_its_dot_has_filled_and_stands_still_while_a_purchase_runs()
+    {
+        StoreSheetRequest? sheet = null;
+        Root.Shop.Store.SheetRequested += request => sheet = request;
+        Root.UserController.SetCurrentLevelId(30);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        var carousel = (OfferCarousel)_game.Find("offer carousel");
+        _game.Wait(2);
+
+        Assert.Equal(2, popup.CarouselDots.Count);
+        Assert.Equal(0, popup.CarouselIndex);
+        Assert.InRange(popup.CarouselDots[0].FillAmount, 0.3f, 0.7f);
+        Assert.Equal([true, false], popup.CarouselDots.Select(dot => dot.Frame.ActiveSelf));
+
+        _game.Wait(2.6);
+        Assert.Equal(1, popup.CarouselIndex);
+        Assert.Equal([false, true], popup.CarouselDots.Select(dot => dot.Frame.ActiveSelf));
+        Assert.Equal(OfferCarousel.PageValue(1, 2), carousel.Value, 3);
+        _game.Wait(4.3);
+        Assert.Equal(0, popup.CarouselIndex);
+        Assert.Equal(0f, carousel.Value, 3);
+
+        _game.Tap("Continue Offer");
+        var held = popup.CarouselDots[0].FillAmount;
+        _game.Wait(6);
+        Assert.Equal(0, popup.CarouselIndex);
+        Assert.Equal(held, popup.CarouselDots[0].FillAmount);
+
+        sheet!.Answer(StoreAnswer.Cancel);
+        _game.Wait(4.5);
+        Assert.Equal(1, popup.CarouselIndex);
+    }
+
+    [Fact]
+    public void Holding_the_carousel_dims_and_shrinks_its_dots_and_a_long_drag_turns_the_page()
+    {
+        Root.UserController.SetCurrentLevelId(30);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Gate, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(1);
+        var from = _game.Find("offer carousel").WorldPosition;
+
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from);
+        _game.Loop.Input.PushPointer(PointerPhase.Down, from);
+        _game.Frames(1);
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from + new Vector2(-120f, 0f));
+        _game.Wait(0.3);
+        Assert.All(popup.CarouselDots, dot => Assert.Equal((0.25f, false), (dot.Image.Alpha, dot.Frame.ActiveSelf)));
+        Assert.Equal(0.5f, _game.Find("carousel dots").Scale.X, 3);
+        _game.Wait(5);
+        Assert.Equal(0, popup.CarouselIndex);
+
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from + new Vector2(-300f, 0f));
+        _game.Frames(1);
+        _game.Loop.Input.PushPointer(PointerPhase.Up, from + new Vector2(-300f, 0f));
+        _game.Wait(0.4);
+        Assert.Equal(1, popup.CarouselIndex);
+        Assert.Equal(0.7f, _game.Find("carousel dots").Scale.X, 3);
+        Assert.Equal([1f, 1f], popup.CarouselDots.Select(dot => dot.Image.Alpha));
+        Assert.Equal(OfferCarousel.PageValue(1, 2), ((OfferCarousel)_game.Find("offer carousel")).Value, 3);
+
+        _game.Drag("offer carousel", new Vector2(-150f, 0f));
+        _game.Wait(0.4);
+        Assert.Equal(1, popup.CarouselIndex);
+    }
+
+    [Fact]
+    public void Before_the_season_pass_the_carousel_shows_one_offer_and_no_dots()
+    {
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(5);
+
+        Assert.Empty(popup.CarouselDots);
+        Assert.False(_game.Sees("carousel dots"));
+        Assert.Equal(0, popup.CarouselIndex);
     }
 
     [Fact]

@@ -211,16 +211,20 @@ public sealed class MenuFlowTests : IDisposable
 
         var seen = new List<int>();
         var done = 0;
+        var mostGlinting = 0;
         Menu.CollectGoldToGoldBar(100, true, true, System.Numerics.Vector2.Zero, () => done++);
         for (var i = 0; i < 120 && done == 0; i++)
         {
             _game.Frames(1);
+            mostGlinting = Math.Max(mostGlinting, bar.ShinesGlinting);
             if (seen.Count == 0 || seen[^1] != bar.ShownGold)
             {
                 seen.Add(bar.ShownGold);
             }
         }
 
+        // Coins land a frame or two apart: while the first shine still glints, the fallbacks take the next landings.
+        Assert.Equal(1 + BaseGoldBarUI.ShineFallbacks, mostGlinting);
         Assert.Equal(1, done);
         Assert.Equal(before + 100, bar.ShownGold);
         Assert.False(bar.IsFrozen);
@@ -287,7 +291,7 @@ public sealed class MenuFlowTests : IDisposable
         // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
         if (level != UserController.ProfileUnlockLevel)
         {
-            _game.CloseMedalStreakPage();
+            _game.SettleMenu();
             _game.Wait(1.2);
         }
     }

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 
 namespace Tarvoplix.Game.Menu.Hud;
 
@@ -17,6 +18,9 @@ public abstract class BaseGoldBarUI : CurrencyBar
 {
     public const int MinCoins = 5;
     public const int MaxCoins = 16;
+
+    /// <summary>Shines beside the first, for coins that land while it still glints.</summary>
+    public const int ShineFallbacks = 3;
 
     private const float CoinGrowScale = 1.75f;
     private const float CoinGrowSeconds = 0.15f;
@@ -37,7 +41,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
     private readonly List<Node> _collectingGolds = [];
     private readonly List<Label> _collectingGoldCollectAmountTexts = [];
     private readonly BarBehaviour _behaviour;
-    private readonly Shine _shine = new();
+    private readonly RewardShineSet _shines;
     private Node? _goldCollectItemParent;
     private Routine? _collectGoldRoutine;
     private Vector2 _initialGoldImageScale;
@@ -46,8 +50,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
         : base(Art.Gold, onPlus, size, name)
     {
         _behaviour = AddComponent(new BarBehaviour(this));
-        AddOverlay(_shine);
-        _shine.Position = Icon.Position;
+        _shines = new RewardShineSet(Icon, ShineFallbacks);
     }
 
     /// <summary>Raised when the add button is pressed.</summary>
@@ -66,6 +69,9 @@ public abstract class BaseGoldBarUI : CurrencyBar
 
     /// <summary>The number the bar shows now.</summary>
     public int ShownGold { get; private set; }
+
+    /// <summary>How many of the icon's shines are glinting now.</summary>
+    public int ShinesGlinting => _shines.BusyCount;
 
     /// <summary>Coins still in the air.</summary>
     public int CoinsInFlight => _collectingGolds.Count;
@@ -281,7 +287,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
                 ShakeIcon();
                 running += step;
                 SetGoldText(running);
-                _shine.Play();
+                _shines.Play();
                 arrived++;
                 if (arrived == coinCount)
                 {

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 
@@ -17,8 +19,13 @@ public sealed class PlixGameplayBoosterUIController : Component
     public const int PurchaseAmount = 3;
     public const string HammerHint = "Tap on a block to clear it!";
     public const string MagnetHint = "Select a block color to clear all the same-color blocks!";
-    public const float HammerStrikeDelay = 0.45f;
     public const float MagnetPullDuration = 0.8f;
+
+    /// <summary>The pull's sparks, and how high it lifts the blocks it takes.</summary>
+    public static readonly MagnetPullTiming MagnetPull = new(MagnetPullDuration, 0.3f, 0.08f, 0.8f);
+
+    /// <summary>Where the Magnet hangs over the block it was used on, and how high.</summary>
+    public static readonly Vector3 MagnetSpinnerOffset = new(0.3f, 0.3f, 1.6f);
     private const string GameplayLocation = "gameplay";
     private const string PurchaseLocation = "purchase-popup";
 
@@ -166,7 +173,7 @@ public sealed class PlixGameplayBoosterUIController : Component
         if (IsHammerSelected)
         {
             _boosters.ConsumeHammer(GameplayLocation);
-            Strike(BoosterTypes.Hammer, [block], HammerStrikeDelay);
+            Strike(BoosterTypes.Hammer, [block]);
         }
         else
         {
@@ -175,7 +182,7 @@ public sealed class PlixGameplayBoosterUIController : Component
             var group = model.IsStatusGray()
                 ? [block]
                 : _scene.Placement.GetAllBlocksWithMagnetGrouping(block).Where(b => b == block || b.Container == null).ToList();
-            Strike(BoosterTypes.Magnet, group, MagnetPullDuration);
+            Strike(BoosterTypes.Magnet, group);
         }
 
         UnequipBooster();
@@ -217,14 +224,14 @@ public sealed class PlixGameplayBoosterUIController : Component
         _host.ShowBoosterPurchasePopup(type, BoosterTypePurchased, () => Loop.Time.TimeScale = 1f);
     }
 
-    private void Strike(BoosterTypes kind, List<PlixBlockController> blocks, float delay)
+    private void Strike(BoosterTypes kind, List<PlixBlockController> blocks)
     {
         StrikeKind = kind;
         StrikeStart = Loop.Time.GameTime;
         _struck.Clear();
         _struck.AddRange(blocks);
         _scene.RequestStopTimer();
-        After(delay, () =>
+        void Land()
         {
             foreach (var block in _struck.ToList())
             {
@@ -237,6 +244,38 @@ public sealed class PlixGameplayBoosterUIController : Component
             _struck.Clear();
             StrikeKind = null;
             _scene.ReleaseStopTimer();
-        });
+        }
+
+        // The Hammer acts when it strikes its block, with a blast there; the Magnet when its pull is done.
+        if (kind == BoosterTypes.Hammer)
+        {
+            var struck = blocks[0];
+            _scene.Flights.FlyHammer(struck, () =>
+            {
+                Land();
+                _scene.Bursts.Play(BurstKind.HammerExplode, struck.WorldPosition);
+            });
+        }
+        else
+        {
+            PlayMagnetPull(blocks);
+            After(MagnetPullDuration, Land);
+        }
+    }
+
+    private void PlayMagnetPull(List<PlixBlockController> blocks)
+    {
+        var targets = new List<(Vector2, bool, bool)>(blocks.Count);
+        foreach (var block in blocks)
+        {
+            var model = block.GetPlixAbstractBlock();
+            var liftable = !block.Has(BlockObstacleStatusTypes.Frozen) && !block.Has(BlockObstacleStatusTypes.ChainedLock)
+                && !block.Has(BlockObstacleStatusTypes.Screw) && block.Container == null && !block.GetIsBoxed();
+            var decorated = !block.Has(BlockObstacleStatusTypes.None) || model.GetColorQueue().Count > 1;
+            targets.Add((BlockPoints.Face(block), liftable, decorated));
+        }
+
+        var spinner = new Vector3(blocks[0].WorldPosition, BoardVisuals.BlockHeight) + MagnetSpinnerOffset;
+        _scene.Bursts.PlayMagnetSelection(spinner, targets, PlixUtilController.GetColorForShiftingColors(blocks[0].GetPlixAbstractBlock()), MagnetPull);
     }
 }

@@ -54,6 +54,8 @@ public sealed class GameplayScene : Scene
             scene.Add(new BoosterBarNode(boosters));
             scene.Boosters = boosters;
             board.Boosters = boosters;
+            controller.Flights.HammerButton = lift =>
+                camera.ScreenToPlane(BoardNode.CanvasToScreen(BoosterBarNode.ButtonCentre(Player.Records.BoosterTypes.Hammer)), BoardCamera.BoardDepth - lift);
         }
         scene.Add(new Effects.PrelevelAnimationNode(() => controller.Prelevel, board));
         scene.Controller = controller;

@@ -106,6 +106,7 @@ public sealed class PlixGameplaySceneController : Component
         _selector = selector;
         _gridController.GridVisualController = view;
         _view.Flights = _flights;
+        _flights.DoorCentre = view.GoalCentre;
         _view.Clock = () => Loop.Time.GameTime;
         _flights.Clock = () => Loop.Time.GameTime;
         Bursts.Clock = () => Loop.Time.GameTime;
@@ -140,7 +141,7 @@ public sealed class PlixGameplaySceneController : Component
         PrepareGame();
         if (_gridController.PreLevelBoosters is PlixPreLevelBoosterController applied)
         {
-            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts) { FieldOfView = () => _view.Camera.Fov };
+            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
         // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
@@ -333,7 +334,16 @@ public sealed class PlixGameplaySceneController : Component
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
-        _context.Audio?.PlayBlockExitSound();
+        // A block pressed into its door slides out; one taken by a booster goes at once, with its own sound.
+        if (throughDoor)
+        {
+            _context.Audio?.PlayBlockExitSound();
+        }
+        else
+        {
+            _context.Audio?.PlayBlockInstaDestroySound();
+        }
+
         SetStartedGame();
     }
 
@@ -439,11 +449,12 @@ public sealed class PlixGameplaySceneController : Component
         }
     }
 
-    /// <summary>Quitting in the middle of a started level counts against the difficulty tier.</summary>
+    /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
     protected override void OnApplicationQuit()
     {
         if (StartedGame && !_isGameFinished)
         {
+            _context.Host.QuitDuringLevel();
             _tierController.ResetNextLevelTier();
         }
     }

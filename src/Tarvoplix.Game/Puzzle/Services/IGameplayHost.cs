@@ -14,6 +14,9 @@ public interface IGameplayHost
     /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
     void OnFirstMove(int levelId);
 
+    /// <summary>The game closes in the middle of a started level: the streaks it was played on are lost.</summary>
+    void QuitDuringLevel();
+
     /// <summary>A level ended (won, or lost and given up); the player record, events and analytics are told.</summary>
     void CompleteGame(LevelResult result);
 

@@ -29,7 +29,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         _game.Game.Root!.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         var root = _game.Game.Root!;
         var tree = root.Events.TreeClimb;
         Assert.True(tree.NeedsUnskippableInfoOnce);
@@ -37,7 +37,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         // The menu shows the climb's rules in its turn, after the popups of the events before it.
         _game.AwaitOpeningScreen<TreeClimbInfoPopup>();
         _game.Wait(1.5);
-        _game.Tap("OK");
+        _game.Tap(TreeClimbInfoPopup.GotItText);
         var page = _game.Await<TreeClimbPage>();
         _game.Frames(2);
         Assert.True(page.IsTouring);

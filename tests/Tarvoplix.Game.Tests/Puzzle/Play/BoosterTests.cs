@@ -48,7 +48,7 @@ public class BoosterTests
         TapBooster(play, BoosterTypes.Hammer);
         Assert.Equal(PlixGameplayBoosterUIController.HammerHint, bar.SelectedBoosterInfoText);
         play.Tap(play.CellOnScreen(2, 1));
-        play.Host.RunFor(1);
+        Assert.True(play.Host.RunUntil(() => !bar.IsEffectPlaying, 5));
 
         Assert.Equal(1, play.BlockAt(2, 1).Obstacles[0].ShownCounter);
         Assert.False(play.Controller.StartedGame);
@@ -57,7 +57,7 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Hammer);
         play.Tap(play.CellOnScreen(2, 3));
-        play.Host.RunFor(1);
+        Assert.True(play.Host.RunUntil(() => !bar.IsEffectPlaying, 5));
         Assert.Null(play.Controller.GridController.GetBlock(2, 3));
         Assert.True(play.Controller.StartedGame);
         Assert.Equal(0, play.Stock.Hammer);
