@@ -297,6 +297,10 @@ internal static class PuzzleGallery
 
         public int GetCurrentLevelId() => 82;
 
+        public void OnPrepareGame(int levelId)
+        {
+        }
+
         public void OnFirstMove(int levelId)
         {
         }
@@ -392,6 +396,18 @@ internal static class PuzzleGallery
         }
 
         public void ConsumeExtraTime(int amount)
+        {
+        }
+
+        public void IncreaseLastLevelFreezeBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelHammerBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }

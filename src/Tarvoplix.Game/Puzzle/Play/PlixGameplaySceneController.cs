@@ -191,6 +191,7 @@ public sealed class PlixGameplaySceneController : Component
         _countdownStatus = false;
         _reviveCount = 0;
         _failType = FailTypes.Undefined;
+        _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = $"Level {LevelId}";
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
@@ -380,6 +381,7 @@ public sealed class PlixGameplaySceneController : Component
     {
         _isGameFinished = true;
         _countdownStatus = false;
+        Prelevel?.ConsumePrelevelBoostersOnce();
         _selector.HandleTouchUp();
         _hud.IsPauseInteractable = false;
         OnFinishGame?.Invoke(isSuccess);
