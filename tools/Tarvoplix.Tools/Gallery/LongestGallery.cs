@@ -62,16 +62,11 @@ internal static class LongestGallery
 
     private static GameDriver MenuAt(int level)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(level);
-        root.TarvoPass.ResetTarvoPassData(true);
-        root.TarvoPass.MarkTarvoPassInfoShownOnce();
-        Stretch(root);
-        game.Restart();
-        game.Await<MenuScene>();
-        game.SettleMenu();
+        var game = GalleryMenu.At(level, root =>
+        {
+            GalleryMenu.InSeason(root);
+            Stretch(root);
+        });
         game.Wait(1);
         return game;
     }
