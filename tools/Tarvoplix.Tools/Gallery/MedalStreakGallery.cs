@@ -38,6 +38,8 @@ internal static class MedalStreakGallery
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
         GalleryCatalog.Add<TopStreakBarController>(StreakStripAfterTwoWins);
+        GalleryCatalog.Add<MedalStreakChestClaimWindowController>(() => ChestStepReached(open: false));
+        GalleryCatalog.Add<MedalStreakChestClaimWindowController>("open", () => ChestStepReached(open: true));
         GalleryCatalog.Add<RewardElementRewardInfoPopup>(() =>
         {
             var game = OpenAtEventLevel();
@@ -109,6 +111,32 @@ internal static class MedalStreakGallery
         return game;
     }
 
+    /// <summary>Five wins reach the chest step alone: its window, closed or opened with a tap.</summary>
+    private static GameDriver ChestStepReached(bool open)
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(2);
+        game.CloseOpenScreens();
+        var root = ControllerManager.For(game.Loop)!;
+        root.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
+        var (_, view) = MenuAfterWins(game, [.. Enumerable.Repeat(LevelDifficultyTypes.Normal, 5)]);
+        for (var frame = 0; frame < 900 && !view.ClaimWindow.IsShowing; frame++)
+        {
+            game.Frames(1);
+        }
+
+        game.Wait(0.6);
+        if (open)
+        {
+            game.Tap(MedalStreakChestClaimWindowController.OpenText);
+            game.Wait(1.5);
+        }
+
+        return game;
+    }
+
     /// <summary>The first visit's page closed, levels won in a row, and the menu again, about to play their result.</summary>
     private static (GameDriver Game, MedalStreakView View) MenuAfterWins(params LevelDifficultyTypes[] wins)
     {
@@ -117,6 +145,12 @@ internal static class MedalStreakGallery
         game.Await<MedalStreakPage>().OnCloseButtonClicked();
         game.Wait(2);
         game.CloseOpenScreens();
+        return MenuAfterWins(game, wins);
+    }
+
+    /// <summary>Levels won in a row on a running game, then the menu again, about to play their result.</summary>
+    private static (GameDriver Game, MedalStreakView View) MenuAfterWins(GameDriver game, LevelDifficultyTypes[] wins)
+    {
         var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
         foreach (var difficulty in wins)
         {

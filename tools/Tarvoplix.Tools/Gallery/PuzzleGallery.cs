@@ -302,7 +302,15 @@ internal static class PuzzleGallery
 
         public int GetCurrentLevelId() => 82;
 
+        public void OnPrepareGame(int levelId)
+        {
+        }
+
         public void OnFirstMove(int levelId)
+        {
+        }
+
+        public void QuitDuringLevel()
         {
         }
 
@@ -417,6 +425,18 @@ internal static class PuzzleGallery
         }
 
         public void ConsumeExtraTime(int amount)
+        {
+        }
+
+        public void IncreaseLastLevelFreezeBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelHammerBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }

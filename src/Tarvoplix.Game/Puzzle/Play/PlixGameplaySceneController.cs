@@ -192,6 +192,7 @@ public sealed class PlixGameplaySceneController : Component
         _countdownStatus = false;
         _reviveCount = 0;
         _failType = FailTypes.Undefined;
+        _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = $"Level {LevelId}";
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
@@ -377,6 +378,7 @@ public sealed class PlixGameplaySceneController : Component
     {
         _isGameFinished = true;
         _countdownStatus = false;
+        Prelevel?.ConsumePrelevelBoostersOnce();
         _selector.HandleTouchUp();
         _hud.IsPauseInteractable = false;
         OnFinishGame?.Invoke(isSuccess);
@@ -446,11 +448,12 @@ public sealed class PlixGameplaySceneController : Component
         }
     }
 
-    /// <summary>Quitting in the middle of a started level counts against the difficulty tier.</summary>
+    /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
     protected override void OnApplicationQuit()
     {
         if (StartedGame && !_isGameFinished)
         {
+            _context.Host.QuitDuringLevel();
             _tierController.ResetNextLevelTier();
         }
     }

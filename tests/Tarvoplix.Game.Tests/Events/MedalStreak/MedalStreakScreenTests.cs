@@ -278,6 +278,48 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_lone_chest_step_lands_in_the_chest_window_opens_with_a_tap_and_is_claimed_with_another()
+    {
+        MenuWithStepsClaimed(1);
+        var goldBefore = Root.UserController.GetGold();
+        for (var i = 0; i < 5; i++)
+        {
+            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(Normal);
+        }
+
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        var window = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single().ClaimWindow;
+        for (var frame = 0; frame < 600 && !window.IsShowing; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        _game.Wait(0.5);
+        var chest = window.ChestWindow;
+        Assert.True(window.IsChestReveal);
+        Assert.True(chest.ActiveInHierarchy);
+        Assert.False(chest.IsOpened);
+        Assert.False(_game.Sees(MedalStreakChestClaimWindowController.ClaimText));
+
+        // Granted and saved as the window opened: the tap only shows what is already the player's.
+        Assert.Equal(goldBefore + 100, Root.UserController.GetGold());
+        Assert.Equal(2, Root.Events.MedalStreak.UserData.LastClaimedRewardIndex);
+
+        _game.Tap(MedalStreakChestClaimWindowController.OpenText);
+        _game.Wait(1.5);
+        Assert.True(chest.IsOpened);
+        Assert.Equal(["100", "x1", "15m"], window.Rewards.Select(r => r.AmountText));
+        _game.Tap(MedalStreakChestClaimWindowController.ClaimText);
+        _game.Wait(4);
+        Assert.False(window.IsShowing);
+        var menu = (MenuScene)_game.Loop.Scenes.Active!;
+        Assert.Equal(goldBefore + 100, menu.Controller.UI.GoldBar.ShownAmount);
+        Assert.True(menu.Controller.IsMenuInteractable);
+        Assert.Equal(goldBefore + 100, Root.UserController.GetGold());
+    }
+
+    [Fact]
     public void Killing_the_game_with_the_claim_window_open_grants_the_step_once()
     {
         var (window, goldBefore) = WinFourAndReturnToTheMenu();

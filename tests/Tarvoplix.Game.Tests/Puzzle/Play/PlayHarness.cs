@@ -50,7 +50,11 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public int GetCurrentLevelId() => 1;
 
+    public void OnPrepareGame(int levelId) => Calls.Add("prepare");
+
     public void OnFirstMove(int levelId) => Calls.Add("first move");
+
+    public void QuitDuringLevel() => Calls.Add("quit during level");
 
     public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
 
