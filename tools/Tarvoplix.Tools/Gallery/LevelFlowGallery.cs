@@ -16,6 +16,13 @@ internal static class LevelFlowGallery
     internal static void Register()
     {
         GalleryCatalog.Add<PrelevelPopup>(() => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("crate", () => Over(root =>
+        {
+            // A player at level 14 after two wins in a row: the crate bar shows two of five steps.
+            root.UserController.SetCurrentLevelId(14);
+            root.Events.Crate.IncreaseAdventurersCrateStreak(1, 2);
+            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(14, 1, null, null));
+        }));
         GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
         GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
         {

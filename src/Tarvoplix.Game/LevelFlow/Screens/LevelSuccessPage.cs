@@ -15,6 +15,7 @@ public sealed partial class LevelSuccessPage : LevelSuccessPageBase
         : base(context)
     {
         Name = nameof(LevelSuccessPage);
+        Add(new LevelPageBackdrop());
         Add(Build());
     }
 

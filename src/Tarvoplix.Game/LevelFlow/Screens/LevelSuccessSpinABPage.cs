@@ -33,6 +33,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
         : base(context)
     {
         Name = nameof(LevelSuccessSpinABPage);
+        Add(new LevelPageBackdrop());
         Add(Build());
     }
 

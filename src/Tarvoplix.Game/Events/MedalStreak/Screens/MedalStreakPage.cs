@@ -45,6 +45,7 @@ public sealed class MedalStreakPage : Page
     public MedalStreakPage(ControllerManager root)
     {
         Name = nameof(MedalStreakPage);
+        Add(new MedalStreakBackdrop());
         _medalStreakController = root.Events.MedalStreak;
         _clock = root.Services.Clock;
         _container = new Node("MedalStreakPageContainer") { Size = Size };
