@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.LevelFlow;
 /// <summary>Registers the real level scene, built over the game around it.</summary>
 public static class GameplayJoin
 {
-    public const string BoosterLocation = "prelevel";
+    public const string BoosterLocation = "pre-level";
 
     public static void Join(ControllerManager root, Events.EventControllers events, PlixBoosterController boosters)
     {

@@ -149,6 +149,9 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(goldBefore + paid, root.UserController.GetGold());
         Assert.False(pass.IsTarvoPassPremiumPurchased());
         Assert.True(pass.IsTarvoPassStarted());
+
+        // The gold frame belonged to last season's pass: the new season takes it back.
+        Assert.Equal(Tarvoplix.Game.Opponents.ProfileCatalog.DefaultId, root.UserController.GetProfileData()!.ProfileImageFrameId);
         var menu = (MenuScene)root.Loop.Scenes.Active!;
         Assert.Equal(Tarvoplix.Game.Kit.PriceTag.Format(root.UserController.GetGold()), menu.Controller.UI.GoldBar.Amount.Text);
     }

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Puzzle.Play;
@@ -189,11 +190,9 @@ public sealed class BoardNode : Node
     private (Vector2 Pivot, float Lifted, float Shrink) PoseOf(PlixBlockController block, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
-        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
-            ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPull.Lift * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
-            : 0f;
-        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
+        var pulled = Boosters?.MagnetPull?.OffsetOf(block) ?? Vector3.Zero;
+        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset() + pulled.X, pulled.Y);
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled.Z;
         var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
         return (pivot, lifted, shrink);
     }
@@ -409,20 +408,26 @@ public sealed class BoardNode : Node
         return plane;
     }
 
-    // The Magnet hangs over the blocks it pulls up; the Hammer flies in with the other flights.
+    // The Magnet spins and glows over the block it was used on; the Hammer and the sparks fly with the other effects.
     private void DrawStrike(SKCanvas canvas, float pixelScale)
     {
-        if (Boosters is not { StrikeKind: Player.Records.BoosterTypes.Magnet } boosters || boosters.Struck.Count == 0)
+        if (Boosters is not { StrikeKind: Player.Records.BoosterTypes.Magnet, MagnetPull: { IsSpinnerShown: true } pull })
         {
             return;
         }
 
-        var offset = Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetSpinnerOffset;
-        var target = boosters.Struck[0].WorldPosition + new Vector2(offset.X, offset.Y);
-        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target, BoardVisuals.BlockHeight + offset.Z));
-        var size = 150f;
+        var colour = PlixUtilController.GetColorFromBlockColorTypes(pull.Color);
+        var at = pull.SpinnerPosition;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
+        var glow = 120f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
+        Paint.Color = colour.WithAlpha(90);
+        canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
+        Paint.Color = colour.WithAlpha((byte)(230 * Math.Clamp(pull.CenterGlowScale, 0f, 1f)));
+        canvas.DrawCircle(screen.X, screen.Y, 50f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
+        var size = 150f * pull.SpinnerScale;
         canvas.Save();
         canvas.Translate(screen.X, screen.Y);
+        canvas.RotateDegrees(pull.SpinDegrees);
         Blit.Draw(canvas, Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
     }
