@@ -56,6 +56,9 @@ public class ScrollList : Container, IDragHost
         set => SetOffset(value);
     }
 
+    /// <summary>Height of everything that scrolls, as of the last arrangement.</summary>
+    public float ContentHeight => _content;
+
     /// <summary>The furthest the content can scroll.</summary>
     public float MaxOffset => Math.Max(_content - (Size.Y - (2f * Padding)), 0f);
 

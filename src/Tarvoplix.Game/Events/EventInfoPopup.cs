@@ -7,30 +7,38 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Events;
 
 /// <summary>
-/// An event's rules as slides whose picture and text appear one after the other. While they appear, a tap on close
-/// shows the page at once, or is ignored when the popup is unskippable; once shown, it closes with the close callback.
+/// An event's rules as slides that appear set by set. While they appear, a tap on close shows them whole at once, or
+/// is ignored when the showing is unskippable; once they are shown, the tap closes the popup with its close callback.
+/// The popup's own backdrop is switched off while it is arranged.
 /// </summary>
 public abstract class EventInfoPopup : Popup
 {
-    private readonly InfoSlides _slides = new();
+    public const string GotItText = "Got It";
+
+    private readonly InfoSlides _slides;
     private Action? _onClose;
 
-    protected EventInfoPopup(string title, IReadOnlyList<(SvgArt Art, string Text)> pages)
+    /// <summary>Each slide is a picture and a text; the slides appear in the order given, one set each.</summary>
+    protected EventInfoPopup(string title, IReadOnlyList<(SvgArt Art, string Text)> slides, bool hideUntilReached = false)
     {
         Name = GetType().Name;
-        foreach (var (art, text) in pages)
+        _slides = new InfoSlides { HideUntilReached = hideUntilReached };
+        for (var i = 0; i < slides.Count; i++)
         {
-            _slides.Add(art, text);
+            _slides.Add(i + 1, slides[i].Art, slides[i].Text);
         }
 
         Add(new Dialog(new Label(Theme.Title, title), OnCloseButtonClicked)
         {
-            new Well { _slides },
-            new GameButton(Theme.Confirm, "OK", OnCloseButtonClicked),
+            new Kit.Well { _slides },
+            new GameButton(Theme.Confirm, GotItText, OnCloseButtonClicked),
         });
     }
 
     public InfoSlides Slides => _slides;
+
+    /// <summary>True while the slides still appear.</summary>
+    public bool IsPlaying => _slides.IsPlaying;
 
     /// <summary>Whether a tap during the slides' appearance is ignored.</summary>
     public bool IsUnskippable { get; private set; }
@@ -40,8 +48,14 @@ public abstract class EventInfoPopup : Popup
         _onClose = popupArgs.OnPopupClose;
         IsUnskippable = IsUnskippableShow(popupArgs);
         ControllerManager.Instance?.PopupController.SetDarkStatus(false);
-        _slides.PlayReveal();
+        StartDisplaySequence();
+        OnArranged(popupArgs);
     }
+
+    public void StartDisplaySequence() => _slides.Play();
+
+    /// <summary>Ends the slides at once, every element in its final state.</summary>
+    public void StopDisplaySequence() => _slides.Complete();
 
     public override void OnCloseButtonClicked()
     {
@@ -50,25 +64,31 @@ public abstract class EventInfoPopup : Popup
             return;
         }
 
-        if (_slides.IsRevealing)
+        if (_slides.IsPlaying)
         {
             if (!IsUnskippable)
             {
-                _slides.CompleteReveal();
+                StopDisplaySequence();
             }
 
             return;
         }
 
-        OnClosing();
-        ClosePopup(true, _onClose);
+        PlayClickButtonAudio();
+        PlayClickCloseButtonVibration();
+        Close(_onClose);
     }
+
+    public override void OnPopupHideStarted() => StopDisplaySequence();
 
     /// <summary>Decides from the arguments whether the slides must be watched before the popup closes.</summary>
     protected abstract bool IsUnskippableShow(PopupArgs popupArgs);
 
-    /// <summary>Runs just before the popup closes by its close button.</summary>
-    protected virtual void OnClosing()
+    /// <summary>Runs once the slides have started, at the end of arranging.</summary>
+    protected virtual void OnArranged(PopupArgs popupArgs)
     {
     }
+
+    /// <summary>Closes the popup with its backdrop once the slides are shown, handing on the close callback.</summary>
+    protected virtual void Close(Action? onClose) => ClosePopup(true, onClose);
 }

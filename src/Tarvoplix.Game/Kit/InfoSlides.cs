@@ -7,141 +7,137 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// "How it works" pages shown one at a time: a picture and a text each, arrows to turn the page and dots telling which
-/// page is shown. Events and features explain themselves with it. Each page's picture and text appear one after the
-/// other, each growing from 95% while it fades in; info popups may refuse to close while that runs.
+/// The "how it works" slides every event's info popup shows: pictures and texts that appear set by set. Elements of
+/// one set grow in together from 95% of their size while they fade in; after a pause the next set follows. Each
+/// element keeps its own horizontal scale, so a mirrored picture stays mirrored. Info popups refuse to close, or show
+/// everything at once, while the slides still appear.
 /// </summary>
-public class InfoSlides : Column
+public sealed class InfoSlides : Column
 {
-    private const float DotSize = 26f;
-    private const float ArrowSize = 96f;
-    private const float InitialDelay = 0.1f;
-    private const float SingleDisplaySeconds = 0.1f;
-    private const float WaitBetweenSets = 0.25f;
-    private const float RevealFrom = 0.95f;
+    /// <summary>An element grows from this share of its size.</summary>
+    public const float GrowFrom = 0.95f;
 
-    private readonly List<(SvgArt Art, string Text)> _pages = [];
-    private readonly Picture _picture;
-    private readonly Label _text;
-    private readonly Row _dots = new(gap: 18f);
-    private readonly Button _previous;
-    private readonly Button _next;
-    private int _page;
-    private Sequence? _reveal;
+    private const float RowHeight = 180f;
+    private const float PictureSize = 160f;
+    private const float RowGap = 36f;
 
-    public InfoSlides(float width = 760f, float pictureSize = 300f)
-        : base(gap: 30f)
+    private readonly List<Element> _elements = [];
+    private readonly float _width;
+    private Sequence? _sequence;
+
+    public InfoSlides(float width = 760f)
+        : base(gap: 24f)
     {
         Name = nameof(InfoSlides);
-        _picture = new Picture(null, pictureSize);
-        _text = new Label(Theme.Body, "") { Wrap = width, Box = new Vector2(width, 170f) };
-        _previous = Arrow("previous", -1f, () => Show(_page - 1));
-        _next = Arrow("next", 1f, () => Show(_page + 1));
-        Add(new Row(gap: 40f) { _previous, _picture, _next });
-        Add(_text);
-        Add(_dots);
+        _width = width;
     }
 
-    /// <summary>Raised when the page changes, with its index.</summary>
-    public event Action<int>? PageChanged;
+    /// <summary>The pause before the first set.</summary>
+    public float InitialDelay { get; init; } = 0.1f;
 
-    public int Page => _page;
+    /// <summary>How long one set takes to grow and fade in.</summary>
+    public float SingleDisplay { get; init; } = 0.1f;
 
-    public int PageCount => _pages.Count;
+    /// <summary>The pause between one set and the next.</summary>
+    public float WaitBetweenSets { get; init; } = 0.25f;
 
-    /// <summary>True while the shown page's picture and text are still appearing.</summary>
-    public bool IsRevealing => _reveal is { IsActive: true, IsComplete: false };
+    /// <summary>
+    /// Elements stay hidden until the slides reach them: the first of a set shows as its set starts to grow, the
+    /// others of the set once it has grown.
+    /// </summary>
+    public bool HideUntilReached { get; init; }
 
-    /// <summary>Lets the shown page's picture, then its text, appear; a running appearance starts over.</summary>
-    public void PlayReveal()
+    /// <summary>The elements in the order they were added; each shows a picture, a text or both.</summary>
+    public IEnumerable<Node> Elements => _elements.Select(element => element.Content);
+
+    /// <summary>True while the slides still appear.</summary>
+    public bool IsPlaying => _sequence is { IsActive: true, IsPlaying: true, IsComplete: false };
+
+    /// <summary>Adds an element to a set; sets appear in ascending order, elements of one set together.</summary>
+    public Node Add(int set, SvgArt? art, string? text, bool mirrored = false)
     {
-        _reveal?.Kill();
-        Node[] sets = [_picture, _text];
-        var sequence = this.Sequence().AppendInterval(InitialDelay);
-        for (var i = 0; i < sets.Length; i++)
+        var content = new Row(gap: RowGap) { Name = "slide" };
+        if (art is not null)
         {
-            var element = sets[i];
-            element.Scale = new Vector2(RevealFrom);
-            element.Alpha = 0f;
-            if (i > 0)
+            content.Add(new Picture(art, PictureSize));
+        }
+
+        if (text is not null)
+        {
+            var textWidth = art is null ? _width : _width - PictureSize - RowGap;
+            content.Add(new Label(Theme.Body, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) });
+        }
+
+        var slot = new Node("slot") { Size = new Vector2(_width, RowHeight) };
+        slot.Add(content);
+        var widthScale = mirrored ? -1f : 1f;
+        content.Scale = new Vector2(widthScale, 1f);
+        _elements.Add(new Element(set, content, widthScale));
+        Add(slot);
+        return content;
+    }
+
+    /// <summary>Builds and plays the slides from the start; a running showing is dropped first.</summary>
+    public void Play()
+    {
+        _sequence?.Kill();
+        var ordered = _elements.OrderBy(element => element.Set).ToList();
+        var sequence = this.Sequence();
+        if (InitialDelay > 0f)
+        {
+            sequence.AppendInterval(InitialDelay);
+        }
+
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var element = ordered[i];
+            var content = element.Content;
+            var startsSet = i == 0 || ordered[i - 1].Set != element.Set;
+            if (HideUntilReached)
+            {
+                content.SetActive(false);
+                sequence.InsertCallback(sequence.Duration, () => content.SetActive(true));
+            }
+
+            var grow = content.ScaleTo(new Vector2(element.WidthScale, 1f), SingleDisplay);
+            if (startsSet)
+            {
+                sequence.Append(grow);
+            }
+            else
+            {
+                sequence.Join(grow);
+            }
+
+            content.Scale = new Vector2(element.WidthScale * GrowFrom, GrowFrom);
+            content.Alpha = 0f;
+            sequence.Join(content.FadeTo(1f, SingleDisplay));
+            if (i < ordered.Count - 1 && ordered[i + 1].Set != element.Set)
             {
                 sequence.AppendInterval(WaitBetweenSets);
             }
-
-            sequence.Append(element.ScaleTo(1f, SingleDisplaySeconds)).Join(element.FadeTo(1f, SingleDisplaySeconds));
         }
 
-        _reveal = sequence;
+        sequence.SetUnscaled();
+        _sequence = sequence;
     }
 
-    /// <summary>Shows the page whole at once.</summary>
-    public void CompleteReveal() => _reveal?.Complete();
-
-    /// <summary>Adds a page; the first page added is shown.</summary>
-    public void Add(SvgArt art, string text)
+    /// <summary>Ends the showing at once with every element in its final state; nothing happens once it has ended.</summary>
+    public void Complete()
     {
-        _pages.Add((art, text));
-        _dots.Add(new Dot());
-        Show(_page, notify: false);
-    }
-
-    /// <summary>Turns to a page; out-of-range pages are ignored.</summary>
-    public void Show(int page) => Show(page, notify: true);
-
-    private void Show(int page, bool notify)
-    {
-        if (page < 0 || page >= _pages.Count)
+        if (_sequence is not { IsActive: true, IsComplete: false } running)
         {
             return;
         }
 
-        var changed = page != _page;
-        _page = page;
-        _picture.Art = _pages[page].Art;
-        _text.Text = _pages[page].Text;
-        _previous.Interactable = page > 0;
-        _next.Interactable = page < _pages.Count - 1;
-        _previous.Alpha = page > 0 ? 1f : 0.35f;
-        _next.Alpha = page < _pages.Count - 1 ? 1f : 0.35f;
-        for (var i = 0; i < _dots.Children.Count; i++)
+        running.Kill();
+        foreach (var element in _elements)
         {
-            ((Dot)_dots.Children[i]).Lit = i == page;
-        }
-
-        if (changed && notify)
-        {
-            if (_reveal is not null)
-            {
-                PlayReveal();
-            }
-
-            PageChanged?.Invoke(page);
+            element.Content.SetActive(true);
+            element.Content.Scale = new Vector2(element.WidthScale, 1f);
+            element.Content.Alpha = 1f;
         }
     }
 
-    private static Button Arrow(string name, float mirror, Action onClick)
-    {
-        var button = new Button(onClick) { new Picture(Art.Arrow, ArrowSize) { Scale = new Vector2(mirror, 1f) } };
-        button.Name = name;
-        button.SetFixedSize(new Vector2(ArrowSize));
-        return button;
-    }
-
-    /// <summary>One page marker: gold for the page shown, dim for the others.</summary>
-    private sealed class Dot : Node
-    {
-        private static readonly Solid s_lit = new(Theme.Reward with { Radius = DotSize / 2f, Lip = 4, Border = 3, Gleam = false, Shadow = false }, DotSize, DotSize);
-        private static readonly Solid s_dim = new(Theme.Tray with { Radius = DotSize / 2f, Lip = 3 }, DotSize, DotSize);
-
-        public Dot()
-            : base("dot")
-        {
-            Size = new Vector2(DotSize);
-        }
-
-        public bool Lit { get; set; }
-
-        protected override void OnDraw(Painter painter) =>
-            (Lit ? s_lit : s_dim).Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
-    }
+    private sealed record Element(int Set, Node Content, float WidthScale);
 }

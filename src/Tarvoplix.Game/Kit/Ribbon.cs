@@ -4,12 +4,18 @@ using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
 
-/// <summary>The gold ribbon a title sits on, across the top edge of a dialog or page.</summary>
+/// <summary>
+/// The gold ribbon a title sits on, across the top edge of a dialog or page. Without a size of its own it widens for a
+/// long title, so the title keeps its full size.
+/// </summary>
 public class Ribbon : Stack
 {
     public static readonly Vector2 DefaultSize = new(600, 140);
 
-    private const float SideRoom = 48f;
+    /// <summary>Widest a ribbon of the default size grows for a long title before the title shrinks; clear of a dialog's close button.</summary>
+    public const float GrownWidth = 720f;
+
+    private const float SideRoom = 36f;
 
     private readonly Panel _panel;
 
@@ -18,7 +24,7 @@ public class Ribbon : Stack
         Name = nameof(Ribbon);
         _panel = new Panel(style ?? Theme.Ribbon);
         Title = title;
-        SetFixedSize(size ?? DefaultSize);
+        SetFixedSize(size ?? new Vector2(Math.Clamp(title.Size.X + (2f * SideRoom), DefaultSize.X, GrownWidth), DefaultSize.Y));
         title.MaxWidth = Size.X - (2f * SideRoom);
         Add(title);
     }

@@ -7,8 +7,8 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// A cream bubble with brown text pointing at the thing it explains. It goes away at the next touch anywhere, or after
-/// a while when given a lifetime.
+/// A cream bubble with brown text pointing at the thing it explains: above it, or below it when there is no room above.
+/// What makes it come and go is <see cref="TextMessageTooltip"/>.
 /// </summary>
 public class Tooltip : Column
 {
@@ -29,7 +29,6 @@ public class Tooltip : Column
         Padding = 28f;
         Text = new Label(Theme.Body.WithSize(38), text) { Wrap = width - 56f };
         Add(Text);
-        AddComponent(new Dismissal(this));
     }
 
     public Label Text { get; }
@@ -37,31 +36,47 @@ public class Tooltip : Column
     /// <summary>True when the bubble sits below what it points at (its pointer on top).</summary>
     public bool PointsUp { get; private set; }
 
-    /// <summary>Seconds before it goes by itself; 0 keeps it until the next touch.</summary>
-    public float Lifetime { get; set; }
+    /// <summary>Where the pointer sits along the bubble, from its middle.</summary>
+    public float PointerX { get; private set; }
 
     /// <summary>
-    /// Shows a tooltip in <paramref name="layer"/> pointing at <paramref name="target"/>: above it, or below it when there
-    /// is no room above.
+    /// Shows a tooltip in <paramref name="layer"/> pointing at <paramref name="target"/> until the next touch, or until
+    /// <paramref name="lifetime"/> seconds have gone when one is given; it is gone for good once hidden.
     /// </summary>
     public static Tooltip Show(Node layer, Node target, string text, float lifetime = 0f)
     {
-        var tip = new Tooltip(text) { Lifetime = lifetime };
-        var anchor = layer.WorldToLocal(target.WorldPosition);
-        var reach = (target.Size.Y / 2f) + PointerSize + (tip.Size.Y / 2f);
-        tip.PointsUp = target.WorldPosition.Y + reach + (tip.Size.Y / 2f) > CanvasSize.Height - CanvasMargin;
-        var y = tip.PointsUp ? anchor.Y - reach : anchor.Y + reach;
-        // Keep the bubble on the canvas; its pointer still aims at the target.
-        var halfWidth = tip.Size.X / 2f;
-        var worldX = Math.Clamp(target.WorldPosition.X, halfWidth + CanvasMargin, CanvasSize.Width - halfWidth - CanvasMargin);
-        tip.Position = new Vector2(anchor.X + (worldX - target.WorldPosition.X), y);
-        tip.PointerX = target.WorldPosition.X - worldX;
-        layer.Add(tip);
-        return tip;
+        var holder = new TextMessageTooltip(nameof(Tooltip), text) { Target = target, GoesWhenHidden = true };
+        layer.Add(holder);
+        holder.Show(text, 0f);
+        if (lifetime > 0f)
+        {
+            holder.Hide(lifetime);
+        }
+
+        return holder.MessageBubble;
     }
 
-    /// <summary>Where the pointer sits along the bubble, from its middle.</summary>
-    public float PointerX { get; private set; }
+    /// <summary>
+    /// Places the bubble in its parent beside <paramref name="target"/>: above it or below as asked, or above when there is
+    /// room; kept on the canvas with its pointer still aimed at the target.
+    /// </summary>
+    public void PointAt(Node target, bool? above = null)
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        var anchor = parent.WorldToLocal(target.WorldPosition);
+        var reach = (target.Size.Y / 2f) + PointerSize + (Size.Y / 2f);
+        PointsUp = above is { } asked ? !asked : target.WorldPosition.Y + reach + (Size.Y / 2f) > CanvasSize.Height - CanvasMargin;
+        var y = PointsUp ? anchor.Y - reach : anchor.Y + reach;
+        var halfWidth = Size.X / 2f;
+        var worldX = Math.Clamp(target.WorldPosition.X, halfWidth + CanvasMargin, CanvasSize.Width - halfWidth - CanvasMargin);
+        Position = new Vector2(anchor.X + (worldX - target.WorldPosition.X), y);
+        PointerX = target.WorldPosition.X - worldX;
+        _pointerPath = null;
+    }
 
     protected override void OnDraw(Painter painter)
     {
@@ -85,21 +100,5 @@ public class Tooltip : Column
         builder.LineTo(x, tip);
         builder.LineTo(x + PointerSize, edge);
         return builder.Detach();
-    }
-
-    /// <summary>Takes the tooltip away at the first touch after it appeared, or when its time is up.</summary>
-    private sealed class Dismissal(Tooltip tip) : Component
-    {
-        private float _age;
-
-        protected override void Update(float deltaTime)
-        {
-            _age += Loop.Time.UnscaledDeltaTime;
-            var touched = Loop.Input.PointerPressedThisFrame && _age > Loop.Time.UnscaledDeltaTime;
-            if (touched || (tip.Lifetime > 0f && _age >= tip.Lifetime))
-            {
-                tip.Destroy();
-            }
-        }
     }
 }

@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.LevelFlow;
 /// <summary>Registers the real level scene, built over the game around it.</summary>
 public static class GameplayJoin
 {
-    public const string BoosterLocation = "prelevel";
+    public const string BoosterLocation = "pre-level";
 
     public static void Join(ControllerManager root, Events.EventControllers events, PlixBoosterController boosters)
     {
@@ -30,7 +30,8 @@ public static class GameplayJoin
             Boosters: user,
             BoosterAnalytics: root.Social.AnalyticsController,
             Introductions: introductions,
-            PreLevelBoosterSource: chosen)), root));
+            PreLevelBoosterSource: chosen,
+            Crate: events.Crate)), root));
     }
 
     /// <summary>The boosters the next level starts with: those chosen on the pre-level popup and the crate's free ones.</summary>

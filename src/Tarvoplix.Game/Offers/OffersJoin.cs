@@ -34,11 +34,11 @@ public static class OffersJoin
             root.Services.Store,
             () => online.Network.IsNetworkConnectionAvailable());
         root.GameInitializationController.Hooks.InitLadderOffer = ladder.Initialize;
-        Func<bool> isOnline = () => online.Network.IsNetworkConnectionAvailable();
-        var welcome = new WelcomeOfferController(
-            root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, root.PageController, shop.Purchases, isOnline);
-        var festival = new FestivalDealController(
-            root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, root.PopupController, shop.Purchases, isOnline);
+        var oneTime = new OneTimeOfferServices(
+            root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, shop.Purchases,
+            () => online.Network.IsNetworkConnectionAvailable());
+        var welcome = new WelcomeOfferController(oneTime, root.PageController);
+        var festival = new FestivalDealController(oneTime, root.PopupController);
         OneTimeOfferScreens.Join(root);
         var inApp = new InAppOfferController(root.UserController, new InAppOfferConfigController(new InAppOfferConfig(), []));
         var offers = new OfferControllers(ladder, chooseOne, welcome, festival, inApp);

@@ -88,6 +88,9 @@ public sealed partial class ControllerManager : Component
     /// <summary>The canvases of pages, popups, warnings, the notice and the scene fade.</summary>
     public ScreenLayers Layers { get; private set; } = null!;
 
+    /// <summary>Pools of screen pieces that come again and again, kept for the whole run so that each new screen reuses them.</summary>
+    public Engine.Pooling.PoolRegistry Pools { get; private set; } = null!;
+
     /// <summary>The menu scene's director while the menu scene is loaded; absent otherwise.</summary>
     public Game.Menu.MenuSceneController? MenuSceneController
     {
@@ -241,6 +244,7 @@ public sealed partial class ControllerManager : Component
         UserController.OnUserDataLoaded += VibrationController.SetHapticStatus;
         PerformanceController = Node.AddComponent(new PerformanceController(services.Store));
         var layers = Layers = ScreenLayers.Build(Loop.Scenes.Persistent);
+        Pools = new Engine.Pooling.PoolRegistry(Node);
         PageController = new PageController(layers, ConfigController, SupportLogController);
         PopupController = new PopupController(layers, ConfigController, SupportLogController);
         WarningController = new WarningController(layers);

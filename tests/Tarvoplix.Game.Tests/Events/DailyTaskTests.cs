@@ -31,6 +31,10 @@ public sealed class DailyTaskTests : IDisposable
 
         public void EarnGold(int amount, string claimLocation) => Gold += amount;
 
+        public void GainEnergy(int amount, EnergyChangeReasons reason)
+        {
+        }
+
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
         {
         }

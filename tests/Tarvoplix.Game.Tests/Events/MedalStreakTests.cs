@@ -38,6 +38,10 @@ public class MedalStreakTests
 
         public void EarnGold(int amount, string claimLocation) => Gold += amount;
 
+        public void GainEnergy(int amount, EnergyChangeReasons reason)
+        {
+        }
+
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
         {
         }

@@ -73,7 +73,7 @@ public sealed class RingTossGameTests : IDisposable
 
         LeaveSuccessPage();
         var gold = Root.UserController.GetGold();
-        SettleMenu();
+        _game.SettleMenu();
         _game.Tap(nameof(MenuRingTossBarUI));
         var page = _game.Await<RingTossProgressPage>();
         Assert.Equal(gold + 500 + 750 + 1000, Root.UserController.GetGold());
@@ -134,7 +134,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Restart();
         _game.MoveClock(TimeSpan.FromDays(5));
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         _game.Tap(nameof(MenuRingTossBarUI));
         var result = _game.Await<RingTossResultPage>();
         _game.Wait(1);
@@ -154,7 +154,7 @@ public sealed class RingTossGameTests : IDisposable
 
         _game.Restart();
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         Assert.False(RingToss.ShouldShowRingTossResultPage());
         Assert.Equal(gold + paid, Root.UserController.GetGold());
     }
@@ -167,7 +167,7 @@ public sealed class RingTossGameTests : IDisposable
         RingToss.FinishRingToss();
         _game.Restart();
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         var gold = Root.UserController.GetGold();
         _game.Tap(nameof(MenuRingTossBarUI));
         _game.Await<RingTossResultPage>();
@@ -176,7 +176,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         _game.Kill();
         _game.Await<MenuScene>();
-        SettleMenu();
+        _game.SettleMenu();
         var paid = Root.UserController.GetGold() > gold;
         Assert.Equal(!paid, RingToss.ShouldShowRingTossResultPage() && RingToss.IsRingTossRankingRewardClaimable());
     }
@@ -223,6 +223,44 @@ public sealed class RingTossGameTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tr", "Ö")]
+    [InlineData("de", "Großmüllerßohn")]
+    [InlineData("fr", "ŞükrüÇağlayanİ")]
+    [InlineData("br", "WWWWWWWWWWWWWW")]
+    [InlineData("jp", "Éloïse-Bénédit")]
+    public void Names_of_every_length_and_country_show_whole_inside_their_rows(string country, string playerName)
+    {
+        _game.Await<GameplayScene>();
+        Root.UserController.SetCountryCode(country);
+        StartEventFromMenu(20);
+        Root.UserController.SetProfileData(new Tarvoplix.Game.Player.ProfileData { ProfileName = playerName });
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+
+        var rows = page.Board.Rows.Append(page.PinnedRow).ToList();
+        using var face = new SkiaSharp.SKFont(Tarvoplix.Engine.Drawing.Typefaces.Bold);
+        var shown = Root.UserController.GetCorrectedProfileName(playerName);
+        Assert.Contains(rows, row => row.Nickname == shown);
+        foreach (var row in rows)
+        {
+            var name = row.ProfileData?.ProfileName ?? "";
+            Assert.Equal(name, row.Nickname);
+            var label = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild(name));
+            var fitted = Tarvoplix.Engine.Drawing.TextFit.Fit(name, label.Style, label.Size.X, label.Size.Y, wrap: false);
+            Assert.Equal([name], fitted.Lines);
+            Assert.True(fitted.Width <= label.Size.X + 0.5f, $"\"{name}\" is wider than its label");
+            Assert.True(face.ContainsGlyphs(name), $"\"{name}\" has letters the face lacks");
+
+            // Between the avatar and the rings, within the row's height.
+            var ring = row.Children.OfType<Tarvoplix.Engine.Widgets.Picture>().Single(p => p.Art == Tarvoplix.Game.Kit.Art.Ring);
+            Assert.InRange(label.Position.X, row.Avatar.Position.X + (row.Avatar.Size.X / 2f), float.MaxValue);
+            Assert.InRange(label.Position.X + label.Size.X, float.MinValue, ring.Position.X - (ring.Size.X / 2f));
+            Assert.True(label.Size.Y <= RingTossLeaderboardPlayerItem.RowSize.Y);
+        }
+    }
+
+    [Theory]
     [InlineData("2026-12-31T09:00:00Z", "UTC")] // the window runs into a new month and year
     [InlineData("2026-03-03T09:00:00Z", "Pacific/Auckland")]
     public void The_window_and_its_reward_follow_the_local_clock_across_a_new_year_and_time_zones(string start, string zone)
@@ -262,7 +300,7 @@ public sealed class RingTossGameTests : IDisposable
         Root.UserController.SetCurrentLevelId(level);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
     }
 
     /// <summary>Through the menu's own popups: the slides, then Start; the page that opens is closed.</summary>
@@ -343,35 +381,6 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         _game.Tap(_game.TryFind("Claim") is not null ? "Claim" : "Continue");
         _game.Await<MenuScene>();
-    }
-
-    /// <summary>Lets the menu open and closes what it shows first (the medal streak page, popups of other features).</summary>
-    private void SettleMenu()
-    {
-        var quiet = 0;
-        for (var i = 0; i < 20 && quiet < 3; i++)
-        {
-            _game.Wait(1);
-            if (Root.PageController.IsPageActive())
-            {
-                _game.CloseMedalStreakPage();
-                if (Root.PageController.IsPageActive() && _game.TryFind("close") is not null)
-                {
-                    _game.Tap("close");
-                }
-
-                quiet = 0;
-            }
-            else if (Root.PopupController.IsPopupActive())
-            {
-                _game.Back();
-                quiet = 0;
-            }
-            else
-            {
-                quiet++;
-            }
-        }
     }
 
     private void CloseRewardsPopups()

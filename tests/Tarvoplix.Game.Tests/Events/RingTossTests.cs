@@ -276,6 +276,10 @@ public sealed class RingTossTests : IDisposable
 
         public void EarnGold(int amount, string claimLocation) => Gold += amount;
 
+        public void GainEnergy(int amount, EnergyChangeReasons reason)
+        {
+        }
+
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
         {
         }

@@ -56,7 +56,7 @@ public sealed class SeasonPassCalendarTests
         game.MoveClock(TimeSpan.FromHours(2));
         game.Restart();
         game.Await<MenuScene>();
-        game.CloseMedalStreakPage(OpeningScreens.Keep);
+        game.CloseMedalStreakPage();
         root = game.Game.Root!;
         pass = root.TarvoPass;
         Assert.True(pass.IsTarvoPassFinished());
@@ -84,7 +84,7 @@ public sealed class SeasonPassCalendarTests
         game.Game.Root!.JoinSeason();
         game.Restart();
         game.Await<MenuScene>();
-        game.CloseMedalStreakPage();
+        game.SettleMenu();
         game.Wait(2);
         CloseOtherPopups(game);
         return game.Game.Root!;

@@ -52,10 +52,10 @@ public sealed class SeasonPassGameTests : IDisposable
 
         // The welcome offer's page, which the menu opens once a run before the season step, counts as seen.
         Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         var season = _game.AwaitOpeningScreen<SeasonOverPopup>();
         Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, season.GetTitle());
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
         var pass = root.TarvoPass;
         var reported = -1;
@@ -116,7 +116,7 @@ public sealed class SeasonPassGameTests : IDisposable
         pass.FinishTarvoPass();
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         var over = _game.AwaitOpeningScreen<SeasonOverPopup>();
         root = _game.Game.Root!;
         pass = root.TarvoPass;
@@ -125,7 +125,7 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(goldBefore + paid, root.UserController.GetGold());
         Assert.Equal(Tarvoplix.Game.Player.EnergyController.BaseMaxEnergyAmount, root.EnergyController.MaxEnergyAmount);
 
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         _game.Tap(SeasonOverPopup.CollectText);
 
         // The bank opens first: a tap opens its door on the bank's gold, a second tap goes on to the leftovers.
@@ -149,6 +149,9 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(goldBefore + paid, root.UserController.GetGold());
         Assert.False(pass.IsTarvoPassPremiumPurchased());
         Assert.True(pass.IsTarvoPassStarted());
+
+        // The gold frame belonged to last season's pass: the new season takes it back.
+        Assert.Equal(Tarvoplix.Game.Opponents.ProfileCatalog.DefaultId, root.UserController.GetProfileData()!.ProfileImageFrameId);
         var menu = (MenuScene)root.Loop.Scenes.Active!;
         Assert.Equal(Tarvoplix.Game.Kit.PriceTag.Format(root.UserController.GetGold()), menu.Controller.UI.GoldBar.Amount.Text);
     }

@@ -33,7 +33,7 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
         _game.Game.Root!.JoinSeason();
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage(OpeningScreens.Keep);
+        _game.CloseMedalStreakPage();
         var info = _game.AwaitOpeningScreen<SuperTimeBoostInfoPopup>();
         var root = _game.Game.Root!;
         var boost = root.Events.SuperTimeBoost;

@@ -162,24 +162,72 @@ public class KitPieceTests
     }
 
     [Fact]
-    public void Info_slides_turn_with_their_arrows_and_stop_at_the_ends()
+    public void Info_slides_grow_in_set_by_set_and_keep_a_mirrored_element_mirrored()
     {
         using var kit = new WidgetHost();
         var slides = new InfoSlides();
-        slides.Add(Art.Raft, "First");
-        slides.Add(Art.Trophy, "Second");
+        var first = slides.Add(1, Art.Raft, "First");
+        var mirrored = slides.Add(1, Art.Arrow, null, mirrored: true);
+        var second = slides.Add(2, Art.Trophy, "Second");
+        var third = slides.Add(3, null, "Third");
         kit.Show(slides);
-        var pages = new List<int>();
-        slides.PageChanged += pages.Add;
-        var next = slides.FindChild("next")!;
-        var previous = slides.FindChild("previous")!;
 
-        kit.Host.Click(previous.WorldPosition);
-        kit.Host.Click(next.WorldPosition);
-        kit.Host.Click(next.WorldPosition);
+        slides.Play();
+        kit.Host.RunFor(0.05);
+        Assert.Equal(0f, first.Alpha);
+        Assert.Equal(-InfoSlides.GrowFrom, mirrored.Scale.X);
 
-        Assert.Equal([1], pages);
-        Assert.NotNull(slides.FindChild("Second"));
-        Assert.False(next.Interactable);
+        // Set 1 grows in from 0.1 s to 0.2 s, set 2 from 0.45 s to 0.55 s, set 3 from 0.8 s to 0.9 s.
+        kit.Host.RunFor(0.25);
+        Assert.Equal((1f, 1f), (first.Alpha, mirrored.Alpha));
+        Assert.Equal(new Vector2(-1f, 1f), mirrored.Scale);
+        Assert.Equal(0f, second.Alpha);
+        kit.Host.RunFor(0.3);
+        Assert.Equal(1f, second.Alpha);
+        Assert.Equal(0f, third.Alpha);
+        Assert.True(slides.IsPlaying);
+        kit.Host.RunFor(0.5);
+
+        Assert.False(slides.IsPlaying);
+        Assert.Equal(1f, third.Alpha);
+        Assert.Equal(Vector2.One, third.Scale);
+    }
+
+    [Fact]
+    public void Completing_info_slides_jumps_every_element_to_its_end_and_hidden_ones_show()
+    {
+        using var kit = new WidgetHost();
+        var slides = new InfoSlides { HideUntilReached = true };
+        var leading = slides.Add(1, Art.Raft, "Leading");
+        var following = slides.Add(1, Art.Trophy, "Following");
+        var later = slides.Add(2, Art.Gold, "Later");
+        kit.Show(slides);
+
+        slides.Play();
+        kit.Host.RunFor(0.15);
+        Assert.True(leading.ActiveSelf);
+        Assert.False(following.ActiveSelf);
+        Assert.False(later.ActiveSelf);
+        kit.Host.RunFor(0.1);
+        Assert.True(following.ActiveSelf);
+
+        slides.Complete();
+
+        Assert.False(slides.IsPlaying);
+        Assert.All([leading, following, later], element => Assert.Equal((true, 1f, Vector2.One), (element.ActiveSelf, element.Alpha, element.Scale)));
+    }
+
+    [Fact]
+    public void Empty_info_slides_play_only_their_first_pause()
+    {
+        using var kit = new WidgetHost();
+        var slides = kit.Show(new InfoSlides());
+
+        slides.Play();
+        kit.Host.Frame();
+        Assert.True(slides.IsPlaying);
+        kit.Host.RunFor(0.15);
+
+        Assert.False(slides.IsPlaying);
     }
 }

@@ -51,14 +51,34 @@ public sealed class LevelRulesTests
         Assert.Equal("The TNT Block is here.", InGameFTUEDimPopup.SplitAndSwapTopText("TNT Block", "is here.").Sentence);
     }
 
+    [Fact]
+    public void Every_page_position_of_the_carousel_reads_back_as_its_own_page()
+    {
+        for (var count = 1; count <= 5; count++)
+        {
+            for (var page = 0; page < count; page++)
+            {
+                Assert.Equal(page, OfferCarousel.PageOf(OfferCarousel.PageValue(page, count), count));
+                Assert.Equal(page, OfferCarousel.PositionOf(OfferCarousel.PageValue(page, count), count), 4);
+            }
+        }
+    }
+
+    // Three pages of 830 units: a drag moves the value by a page's share per 830 units, and the page is read from where it stops.
     [Theory]
-    [InlineData(1, 150f, 1)]
+    [InlineData(1, -150f, 1)]
+    [InlineData(0, -150f, 0)]
+    [InlineData(0, -250f, 1)]
     [InlineData(1, -250f, 2)]
     [InlineData(1, 250f, 0)]
+    [InlineData(1, 150f, 0)]
     [InlineData(0, 250f, 0)]
     [InlineData(2, -250f, 2)]
-    public void A_drag_of_more_than_200_units_turns_one_page_within_the_ends(int index, float moved, int page)
+    [InlineData(0, -900f, 1)]
+    public void A_drag_of_more_than_200_units_that_stays_on_its_page_turns_one_page_within_the_ends(int index, float moved, int page)
     {
-        Assert.Equal(page, OfferCarousel.PageAfterDrag(index, 3, moved));
+        var value = OfferCarousel.ValueAt(OfferCarousel.PositionOf(OfferCarousel.PageValue(index, 3), 3) - (moved / OfferCarousel.PageWidth), 3);
+
+        Assert.Equal(page, OfferCarousel.PageAfterDrag(index, value, moved, 3));
     }
 }

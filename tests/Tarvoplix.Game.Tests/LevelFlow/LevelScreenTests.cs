@@ -1,8 +1,12 @@
+using System.Numerics;
+using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Shop.Screens;
 using Tarvoplix.Game.Tests.Shell;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
@@ -39,6 +43,25 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_tags_of_a_hard_level_explain_themselves_in_a_bubble_until_the_next_touch()
+    {
+        Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 2, null, null));
+        _game.Await<PrelevelPopup>();
+        _game.Wait(0.5);
+
+        _game.Tap("level tags");
+        _game.Wait(0.5);
+        var tooltip = (PrelevelTextMessageInfoItemUI)_game.Find(nameof(PrelevelTextMessageInfoItemUI));
+        Assert.True(tooltip.IsShowing);
+        Assert.Contains("multiplied", tooltip.MessageBubble.Text.Text);
+        Assert.Equal(1f, tooltip.MessageBubble.Scale.X, 3);
+
+        _game.TapAt(new Vector2(100, 1800));
+        Assert.False(tooltip.IsShowing);
+        Assert.NotNull(_game.Showing<PrelevelPopup>());
+    }
+
+    [Fact]
     public void Play_hands_the_selected_boosters_to_the_level_in_selection_order()
     {
         Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null));
@@ -69,6 +92,43 @@ public sealed class LevelScreenTests : IDisposable
 
         Assert.Equal((goldAfter, revived ? 1 : 0), (Root.UserController.GetGold(), revives));
         Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
+    public void Running_out_of_time_offers_a_continue_then_the_shop_then_walks_to_the_fail_page_and_home_with_a_life_less()
+    {
+        var scene = _game.Await<GameplayScene>();
+        var cell = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 4)));
+        var next = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 5)));
+        _game.DragBetween(cell, next, 20);
+        _game.Wait(scene.Controller.CountdownSeconds + 1);
+
+        _game.Await<LevelEGOPopup>();
+        Assert.True(_game.Sees("Out of Time!"));
+        _game.Tap("Continue");
+        _game.Wait(1);
+        Assert.Equal(100, Root.UserController.GetGold());
+        Assert.InRange(scene.Controller.CountdownSeconds, 18f, 20f);
+
+        _game.Wait(scene.Controller.CountdownSeconds + 1);
+        _game.Await<LevelEGOPopup>();
+        _game.Tap("Continue");
+        _game.Await<ShopPage>();
+        _game.Wait(1);
+        _game.Tap("close shop");
+        _game.Await<LevelEGOPopup>();
+        _game.Wait(1);
+
+        _game.Tap("close");
+        _game.Wait(1);
+        Assert.True(_game.Sees("You will lose a life!"));
+        _game.Tap("close");
+        _game.Await<LevelFailPage>();
+        _game.Wait(1);
+        _game.Tap("Home");
+        _game.Await<Game.Menu.MenuScene>();
+
+        Assert.Equal((4, 100), (Root.EnergyController.GetCurrentEnergyAmount(), Root.UserController.GetGold()));
     }
 
     [Fact]
@@ -148,6 +208,28 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(handedOver);
     }
 
+    [Theory]
+    [InlineData(0, "1,010")]
+    [InlineData(1, "1,020")]
+    public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        Root.UserController.SetCurrentLevelId(12);
+        Root.UserController.SetGold(1000);
+        var handedOver = false;
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(
+            11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
+        _game.Await<LevelSuccessPageBase>();
+
+        Assert.True(_game.Sees("1,000"));
+        _game.Tap("Claim");
+        _game.Wait(3);
+
+        Assert.True(handedOver);
+        Assert.Equal(after, Root.UserController.GetGold().ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(_game.Sees(after));
+    }
+
     [Fact]
     public void The_fail_page_books_the_loss_and_without_lives_retry_goes_home()
     {
@@ -188,6 +270,86 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(rateUs.ShouldShowRateUs());
         Root.UserController.SetCurrentLevelId(38);
         Assert.Equal(asksAgainAt38, rateUs.ShouldShowRateUs());
+    }
+
+    [Fact]
+    public void The_offer_carousel_turns_a_page_each_time_its_dot_has_filled_and_stands_still_while_a_purchase_runs()
+    {
+        StoreSheetRequest? sheet = null;
+        Root.Shop.Store.SheetRequested += request => sheet = request;
+        Root.UserController.SetCurrentLevelId(30);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        var carousel = (OfferCarousel)_game.Find("offer carousel");
+        _game.Wait(2);
+
+        Assert.Equal(2, popup.CarouselDots.Count);
+        Assert.Equal(0, popup.CarouselIndex);
+        Assert.InRange(popup.CarouselDots[0].FillAmount, 0.3f, 0.7f);
+        Assert.Equal([true, false], popup.CarouselDots.Select(dot => dot.Frame.ActiveSelf));
+
+        _game.Wait(2.6);
+        Assert.Equal(1, popup.CarouselIndex);
+        Assert.Equal([false, true], popup.CarouselDots.Select(dot => dot.Frame.ActiveSelf));
+        Assert.Equal(OfferCarousel.PageValue(1, 2), carousel.Value, 3);
+        _game.Wait(4.3);
+        Assert.Equal(0, popup.CarouselIndex);
+        Assert.Equal(0f, carousel.Value, 3);
+
+        _game.Tap("Continue Offer");
+        var held = popup.CarouselDots[0].FillAmount;
+        _game.Wait(6);
+        Assert.Equal(0, popup.CarouselIndex);
+        Assert.Equal(held, popup.CarouselDots[0].FillAmount);
+
+        sheet!.Answer(StoreAnswer.Cancel);
+        _game.Wait(4.5);
+        Assert.Equal(1, popup.CarouselIndex);
+    }
+
+    [Fact]
+    public void Holding_the_carousel_dims_and_shrinks_its_dots_and_a_long_drag_turns_the_page()
+    {
+        Root.UserController.SetCurrentLevelId(30);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Gate, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(1);
+        var from = _game.Find("offer carousel").WorldPosition;
+
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from);
+        _game.Loop.Input.PushPointer(PointerPhase.Down, from);
+        _game.Frames(1);
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from + new Vector2(-120f, 0f));
+        _game.Wait(0.3);
+        Assert.All(popup.CarouselDots, dot => Assert.Equal((0.25f, false), (dot.Image.Alpha, dot.Frame.ActiveSelf)));
+        Assert.Equal(0.5f, _game.Find("carousel dots").Scale.X, 3);
+        _game.Wait(5);
+        Assert.Equal(0, popup.CarouselIndex);
+
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from + new Vector2(-300f, 0f));
+        _game.Frames(1);
+        _game.Loop.Input.PushPointer(PointerPhase.Up, from + new Vector2(-300f, 0f));
+        _game.Wait(0.4);
+        Assert.Equal(1, popup.CarouselIndex);
+        Assert.Equal(0.7f, _game.Find("carousel dots").Scale.X, 3);
+        Assert.Equal([1f, 1f], popup.CarouselDots.Select(dot => dot.Image.Alpha));
+        Assert.Equal(OfferCarousel.PageValue(1, 2), ((OfferCarousel)_game.Find("offer carousel")).Value, 3);
+
+        _game.Drag("offer carousel", new Vector2(-150f, 0f));
+        _game.Wait(0.4);
+        Assert.Equal(1, popup.CarouselIndex);
+    }
+
+    [Fact]
+    public void Before_the_season_pass_the_carousel_shows_one_offer_and_no_dots()
+    {
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(5);
+
+        Assert.Empty(popup.CarouselDots);
+        Assert.False(_game.Sees("carousel dots"));
+        Assert.Equal(0, popup.CarouselIndex);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
@@ -65,6 +67,42 @@ public sealed class ChestClaimPopupTests : IDisposable
         Assert.False(menu.GetGoldBarUI().IsFrozen);
         Assert.False(menu.IsEnergyBarFrozen);
         Assert.Equal(gold + 150, menu.GetGoldBarUI().ShownGold);
+    }
+
+    [Fact]
+    public void A_second_chest_reuses_the_first_ones_toasts_and_its_glints_and_trail_are_particles_that_play()
+    {
+        var root = _game.OpenMenuAt(40);
+        var first = OpenAndReveal(root, [new(GachaChestItemTypes.Gold, 100), new(GachaChestItemTypes.Freeze, 2)]);
+        _game.Wait(8);
+        Assert.Null(_game.Showing<GachaChestClaimPopup>());
+
+        root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(
+            GachaChestTypes.Silver1, [new(GachaChestItemTypes.Freeze, 1), new(GachaChestItemTypes.Gold, 30)], -1, false, false, null, null, null));
+        var popup = _game.Await<GachaChestClaimPopup>();
+        _game.Wait(0.3);
+        var trail = (ParticleSystem)_game.Find("chest trail");
+        Assert.True(trail.IsEmitting);
+        _game.Wait(1.5);
+        var glow = (ParticleSystem)_game.Find("chest glow");
+        Assert.True(glow.ParticleCount > 0);
+
+        _game.Tap(GachaChestClaimPopup.ClaimButtonName);
+        _game.Frames(2);
+        Assert.False(trail.ActiveInHierarchy);
+        var second = popup.CollectItems.ToList();
+        Assert.Equal(["+1", "+30"], second.Select(t => t.AmountText.Text));
+        Assert.Equal(first.ToHashSet(), second.ToHashSet());
+    }
+
+    private List<BaseCommonCollectRewardItemUI> OpenAndReveal(Game.Shell.ControllerManager root, List<GachaChestRewardData> rows)
+    {
+        root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(GachaChestTypes.Silver1, rows, -1, false, false, null, null, null));
+        var popup = _game.Await<GachaChestClaimPopup>();
+        _game.Wait(0.3);
+        _game.Tap(GachaChestClaimPopup.ClaimButtonName);
+        _game.Frames(2);
+        return [.. popup.CollectItems];
     }
 
     [Fact]

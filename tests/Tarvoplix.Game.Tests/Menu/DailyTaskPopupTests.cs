@@ -146,7 +146,7 @@ public sealed class DailyTaskPopupTests : IDisposable
 
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+        _game.SettleMenu();
         _game.CloseRingTossPopups();
         _game.Wait(2);
         return _game.Game.Root!;

@@ -22,7 +22,7 @@ public static class MenuDriving
 
         game.Restart();
         game.Await<MenuScene>();
-        game.CloseMedalStreakPage();
+        game.SettleMenu();
         game.CloseRingTossPopups();
         game.Wait(1.5);
         return game;

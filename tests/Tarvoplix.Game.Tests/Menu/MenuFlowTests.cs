@@ -211,21 +211,54 @@ public sealed class MenuFlowTests : IDisposable
 
         var seen = new List<int>();
         var done = 0;
+        var mostGlinting = 0;
         Menu.CollectGoldToGoldBar(100, true, true, System.Numerics.Vector2.Zero, () => done++);
         for (var i = 0; i < 120 && done == 0; i++)
         {
             _game.Frames(1);
+            mostGlinting = Math.Max(mostGlinting, bar.ShinesGlinting);
             if (seen.Count == 0 || seen[^1] != bar.ShownGold)
             {
                 seen.Add(bar.ShownGold);
             }
         }
 
+        // Coins land a frame or two apart: while the first shine still glints, the fallbacks take the next landings.
+        Assert.Equal(1 + BaseGoldBarUI.ShineFallbacks, mostGlinting);
         Assert.Equal(1, done);
         Assert.Equal(before + 100, bar.ShownGold);
         Assert.False(bar.IsFrozen);
         Assert.Contains(before + 90, seen);
         Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+    }
+
+    [Fact]
+    public void A_second_collect_flies_the_coins_of_the_first_again()
+    {
+        OpenMenuAt(12);
+        var bar = Menu.GetGoldBarUI();
+        HashSet<Engine.Scenes.Node> Fly(int amount)
+        {
+            var seen = new HashSet<Engine.Scenes.Node>();
+            var done = false;
+            bar.CollectGold(amount, true, true, 1f, System.Numerics.Vector2.Zero, () => done = true);
+            for (var i = 0; i < 150 && !done; i++)
+            {
+                _game.Frames(1);
+                seen.UnionWith(bar.CollectLayer!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf));
+            }
+
+            Assert.True(done);
+            return seen;
+        }
+
+        var first = Fly(16);
+        var second = Fly(10);
+
+        Assert.Equal(BaseGoldBarUI.MaxCoins, first.Count);
+        Assert.Equal(10, second.Count);
+        Assert.Subset(first, second);
+        Assert.Equal(0, bar.CoinsInFlight);
     }
 
     [Theory]
@@ -287,7 +320,7 @@ public sealed class MenuFlowTests : IDisposable
         // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
         if (level != UserController.ProfileUnlockLevel)
         {
-            _game.CloseMedalStreakPage();
+            _game.SettleMenu();
             _game.Wait(1.2);
         }
     }

@@ -276,7 +276,7 @@ public sealed class SideBarTests : IDisposable
         }
 
         // The bars' first animations play before the opening popups, which go while the test watches the bars.
-        _game.CloseMedalStreakPage(OpeningScreens.CloseInBackground);
+        _game.CloseOpeningScreens();
         _game.Frames(2);
         return root;
     }

@@ -63,6 +63,10 @@ public sealed class ChooseOneOfferTests : IDisposable
         {
         }
 
+        public void GainEnergy(int amount, EnergyChangeReasons reason)
+        {
+        }
+
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
         {
         }

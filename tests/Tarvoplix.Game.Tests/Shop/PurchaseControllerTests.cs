@@ -56,6 +56,10 @@ public sealed class PurchaseControllerTests : IDisposable
 
         public void EarnGold(int amount, string claimLocation) => Gold += amount;
 
+        public void GainEnergy(int amount, EnergyChangeReasons reason)
+        {
+        }
+
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => InfiniteSeconds += seconds;
 
         public void EarnBooster(BoosterTypes type, int amount, string claimLocation) =>

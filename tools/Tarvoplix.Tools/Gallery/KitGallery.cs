@@ -96,8 +96,8 @@ internal static class KitGallery
     private static Node Slides()
     {
         var slides = new InfoSlides();
-        slides.Add(Art.Raft, "Win levels to paddle your raft ahead of the others");
-        slides.Add(Art.Trophy, "First to the finish takes the prize");
+        slides.Add(1, Art.Raft, "Win levels to paddle your raft ahead of the others");
+        slides.Add(2, Art.Trophy, "First to the finish takes the prize");
         var dialog = new Dialog(new Label(Theme.Title, "River Rush"), onClose: () => { })
         {
             new Well { slides },

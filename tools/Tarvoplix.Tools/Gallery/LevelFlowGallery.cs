@@ -16,8 +16,28 @@ internal static class LevelFlowGallery
     internal static void Register()
     {
         GalleryCatalog.Add<PrelevelPopup>(() => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("crate", () => Over(root =>
+        {
+            // A player at level 14 after two wins in a row: the crate bar shows two of five steps.
+            root.UserController.SetCurrentLevelId(14);
+            root.Events.Crate.IncreaseAdventurersCrateStreak(1, 2);
+            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(14, 1, null, null));
+        }));
         GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
+        {
+            var game = Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null)));
+            game.Tap("level tags");
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add<LevelEGOPopup>(() => Over(root => root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null))));
+        GalleryCatalog.Add<LevelEGOPopup>("offers", () => Over(root =>
+        {
+            // From the season pass's level on, the pass joins the carousel and the dots run.
+            root.UserController.SetCurrentLevelId(30);
+            root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
+        }));
         GalleryCatalog.Add<LevelFailPage>(() => Over(root => root.PageController.ShowLevelFailPage(new LevelFailPageArgs(12, 1, null, null, null, null))));
         GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root => root.PageController.ShowLevelSuccessPage(
             new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }))));

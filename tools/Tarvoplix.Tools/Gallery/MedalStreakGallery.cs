@@ -37,6 +37,9 @@ internal static class MedalStreakGallery
             return game;
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
+        GalleryCatalog.Add<TopStreakBarController>(StreakStripAfterTwoWins);
+        GalleryCatalog.Add<MedalStreakChestClaimWindowController>(() => ChestStepReached(open: false));
+        GalleryCatalog.Add<MedalStreakChestClaimWindowController>("open", () => ChestStepReached(open: true));
         GalleryCatalog.Add<RewardElementRewardInfoPopup>(() =>
         {
             var game = OpenAtEventLevel();
@@ -84,17 +87,7 @@ internal static class MedalStreakGallery
     /// <summary>The result of a hard win on a streak, caught as its streak step plays.</summary>
     private static GameDriver ResultOfAHardWin()
     {
-        var game = OpenAtEventLevel();
-        game.Wait(3.5);
-        game.Await<MedalStreakPage>().OnCloseButtonClicked();
-        game.Wait(2);
-        game.CloseOpenScreens();
-        var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
-        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
-        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Hard);
-        game.Loop.Scenes.Load(ShellScenes.MenuScene);
-        game.Frames(2);
-        var view = game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+        var (game, view) = MenuAfterWins(LevelDifficultyTypes.Normal, LevelDifficultyTypes.Hard);
         for (var frame = 0; frame < 600 && view.ResultWindow.Animator.Current != ResultOpeningWindow.StreakTrigger; frame++)
         {
             game.Frames(1);
@@ -102,6 +95,71 @@ internal static class MedalStreakGallery
 
         game.Wait(0.3);
         return game;
+    }
+
+    /// <summary>The top bar's streak strip after two wins in a row, its cursor moved on to the next win's x10.</summary>
+    private static GameDriver StreakStripAfterTwoWins()
+    {
+        var (game, view) = MenuAfterWins(LevelDifficultyTypes.Normal, LevelDifficultyTypes.Normal);
+        var strip = view.TopBar.StreakBar;
+        for (var frame = 0; frame < 600 && strip.Animator.Current != TopStreakBarController.HideTrigger; frame++)
+        {
+            game.Frames(1);
+        }
+
+        game.Wait(0.2);
+        return game;
+    }
+
+    /// <summary>Five wins reach the chest step alone: its window, closed or opened with a tap.</summary>
+    private static GameDriver ChestStepReached(bool open)
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(2);
+        game.CloseOpenScreens();
+        var root = ControllerManager.For(game.Loop)!;
+        root.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
+        var (_, view) = MenuAfterWins(game, [.. Enumerable.Repeat(LevelDifficultyTypes.Normal, 5)]);
+        for (var frame = 0; frame < 900 && !view.ClaimWindow.IsShowing; frame++)
+        {
+            game.Frames(1);
+        }
+
+        game.Wait(0.6);
+        if (open)
+        {
+            game.Tap(MedalStreakChestClaimWindowController.OpenText);
+            game.Wait(1.5);
+        }
+
+        return game;
+    }
+
+    /// <summary>The first visit's page closed, levels won in a row, and the menu again, about to play their result.</summary>
+    private static (GameDriver Game, MedalStreakView View) MenuAfterWins(params LevelDifficultyTypes[] wins)
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(2);
+        game.CloseOpenScreens();
+        return MenuAfterWins(game, wins);
+    }
+
+    /// <summary>Levels won in a row on a running game, then the menu again, about to play their result.</summary>
+    private static (GameDriver Game, MedalStreakView View) MenuAfterWins(GameDriver game, LevelDifficultyTypes[] wins)
+    {
+        var hub = ControllerManager.For(game.Loop)!.Events.Hubs.InGameEventsController;
+        foreach (var difficulty in wins)
+        {
+            hub.InvokeIncreaseStreak(difficulty);
+        }
+
+        game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        game.Frames(2);
+        return (game, game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single());
     }
 
     /// <summary>The quit popup of a level played on a streak of two, on its medal streak page.</summary>

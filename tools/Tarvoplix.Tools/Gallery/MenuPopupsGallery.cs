@@ -15,6 +15,12 @@ internal static class MenuPopupsGallery
 {
     private const int ProfileLevel = 12;
 
+    /// <summary>A level with the season pass open.</summary>
+    private const int SeasonLevel = 40;
+
+    /// <summary>Badges won past the end of the track, which the bank pays out in gold.</summary>
+    private const int BankedBadges = 35;
+
     [ModuleInitializer]
     internal static void Register()
     {
@@ -51,8 +57,15 @@ internal static class MenuPopupsGallery
     /// <summary>A premium season with badges to spare in the bank, shown straight on the menu.</summary>
     private static GameDriver BonusBank(bool open)
     {
-        var game = MenuAt(ProfileLevel, null);
+        var game = MenuAt(SeasonLevel, null);
         var root = game.Game.Root!;
+        var pass = root.TarvoPass;
+        pass.ResetTarvoPassData(true);
+        pass.MarkTarvoPassInfoShownOnce();
+        root.Shop.Purchases.BuyProduct(ProductTypes.TarvoPass);
+        game.Wait(1);
+        game.CloseOpenScreens();
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTotalRewardProgress() + BankedBadges);
         root.PopupController.ShowBonusBankPopup(new Game.Shell.Screens.BonusBankPopupArgs(null, null));
         game.Await<BonusBankPopup>();
         if (open)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
@@ -21,6 +22,10 @@ internal static class PuzzleGallery
 
     // The scene has faded in, the rockets have risen and are on their way to the board.
     private const double RocketInFlightSeconds = 1.0;
+    private const double SuperTimeSpinSeconds = 1.15;
+    private const double FrostSweptInSeconds = 1.2;
+    private const double SuperTimeSandSeconds = 1.8;
+    private const double CrateOverBoardSeconds = 1.15;
 
     [ModuleInitializer]
     internal static void Register()
@@ -34,8 +39,49 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
-            Tap(scene, scene.Scene.Board.WorldToCanvas(scene.Scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(5, 2))));
+            Tap(scene, Cell(scene, 5, 2));
             scene.Game.Frames(12);
+        }));
+
+        // The Hammer winding up over its block, and a moment after it struck.
+        GalleryCatalog.Add<GameplayScene>("hammer-swing", () => Show(Flights(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+            Tap(scene, Cell(scene, 2, 4));
+            scene.Game.Wait(HammerHitSeconds(scene, 2, 4) - 0.25);
+        }));
+        GalleryCatalog.Add<GameplayScene>("hammer-hit", () => Show(Flights(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+            Tap(scene, Cell(scene, 2, 4));
+            scene.Game.Wait(HammerHitSeconds(scene, 2, 4) + 0.08);
+        }));
+
+        // A key on its way to a lock and another to a chained door; a screwdriver turning its screw out.
+        GalleryCatalog.Add<GameplayScene>("key-flight", () => Show(Flights(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 1, 1), Cell(scene, -1, 1), 12);
+            scene.Game.Frames(8);
+        }));
+        GalleryCatalog.Add<GameplayScene>("screwdriver", () => Show(Flights(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 1, 6), Cell(scene, -1, 6), 12);
+            scene.Game.Frames(34);
+        }));
+
+        // The Magnet's sparks reaching the pink blocks, and the joined pair letting go after its second exit.
+        GalleryCatalog.Add<GameplayScene>("magnet", () => Show(Flights(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
+            Tap(scene, Cell(scene, 5, 4));
+            scene.Game.Frames(26);
+        }));
+        GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 1, 1), Cell(scene, -1, 1), 12);
+            scene.Game.Wait(1.2);
+            scene.Game.DragBetween(Cell(scene, 1, 6), Cell(scene, -1, 6), 12);
+            scene.Game.Frames(6);
         }));
         GalleryCatalog.Add<GameplayScene>("exit", () => Show(Shapes(), scene =>
         {
@@ -45,14 +91,28 @@ internal static class PuzzleGallery
                 board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, -1))), 12);
             scene.Game.Frames(6);
         }));
-        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
+        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+            scene.Game.Wait(FrostSweptInSeconds);
+        }));
         GalleryCatalog.Add<GameplayScene>("rocket", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), RocketInFlightSeconds));
+
+        // The super time boost's hourglass spinning as it falls back, then its sand streaming into the countdown.
+        GalleryCatalog.Add<GameplayScene>("supertime", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1)), SuperTimeSpinSeconds));
+        GalleryCatalog.Add<GameplayScene>("supertime-sand", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)), SuperTimeSandSeconds));
+
+        // The adventurers crate of a second streak step over the board, its rocket and hourglass setting off.
+        GalleryCatalog.Add<GameplayScene>("crate", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new ShowcaseCrate(2)));
     }
 
     private static GameDriver Show(
         LevelCreationData level, Action<(GameDriver Game, GameplayScene Scene)>? arrange = null, IPreLevelBoosterSource? chosen = null,
-        double settleSeconds = SceneFadeSeconds)
+        double settleSeconds = SceneFadeSeconds, IAdventurersCrateSource? crate = null)
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
@@ -60,7 +120,7 @@ internal static class PuzzleGallery
         var config = new ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen)));
+            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen, Crate: crate)));
         game.Loop.Scenes.Load(ShowcaseScene);
         game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
@@ -69,6 +129,19 @@ internal static class PuzzleGallery
     }
 
     private static void Tap((GameDriver Game, GameplayScene Scene) at, Vector2 point) => at.Game.TapAt(point);
+
+    private static Vector2 Cell((GameDriver Game, GameplayScene Scene) at, int row, int col) =>
+        at.Scene.Board.WorldToCanvas(at.Scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+
+    // The Hammer strikes after crossing from under its button to high over the block, a wind-up and the blow.
+    private static double HammerHitSeconds((GameDriver Game, GameplayScene Scene) at, int row, int col)
+    {
+        var lift = BoardVisuals.BlockHeight + FlightEffects.HammerApproachHeight;
+        var start = new Vector3(at.Scene.Controller.Flights.HammerButton(lift), lift);
+        var end = new Vector3(at.Scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col)), BoardVisuals.BlockHeight);
+        return (Vector3.Distance(start, end) * FlightEffects.HammerApproachMoveZDurationPerUnit) + FlightEffects.HammerPreHitDuration
+            + FlightEffects.HammerImpactSnapMoveDuration;
+    }
 
     // Holds a block picked up and pulled a little, so the picture shows a drag in progress.
     private static void Press((GameDriver Game, GameplayScene Scene) at, int row, int col, Vector2 pull)
@@ -96,6 +169,14 @@ internal static class PuzzleGallery
         .Block(T, 5, 2, Purple, 0, Star).Block(I, 6, 5, Cyan, 0, Horizontal).Block(Line, 4, 5, Green, 0, BlockObstacleStatusTypes.Gray)
         .Layered(Line, 5, 5, Pink, Red)
         .Door(0, 2, 0, Blue, 2).Door(0, 5, 0, Red, 2).Door(7, 5, 2, Cyan, 3).Door(4, 0, 3, Purple, 2, false, 0, GoalStatusTypes.Star).Level;
+
+    // Keys, a screwdriver, a chained door, a lock, screws, a bound pair and blocks for the Hammer and the Magnet.
+    private static LevelCreationData Flights() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
+        .Block(Dot, 1, 1, Yellow, 0, Key).Block(O, 3, 1, Blue, 2, ChainedLock).Block(Dot, 1, 6, Green, 3, Screwdriver)
+        .Block(Line, 4, 4, Orange, 3, Screw, Screw).Block(Dot, 2, 4, Cyan).Block(Dot, 5, 4, Pink).Block(Dot, 5, 6, Pink).Block(Dot, 3, 6, Pink)
+        .Block(Dot, 2, 2, Red).Block(Dot, 2, 3, Red)
+        .Door(0, 1, 0, Yellow).Door(0, 6, 0, Green).Door(3, 7, 1, Purple, 2, false, 1, GoalStatusTypes.Chain).Door(6, 2, 2, Red, 2)
+        .Combine(2, 2, 2, 2, 3).Level;
 
     private static LevelCreationData Doors() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(Dot, 1, 1, Red).Block(Line, 2, 3, Blue).Block(Dot, 3, 6, Green, 0, Key).Block(Dot, 5, 2, Yellow).Block(Dot, 4, 4, Pink)
@@ -164,6 +245,12 @@ internal static class PuzzleGallery
             return this;
         }
 
+        public Builder Combine(int bind, int r1, int c1, int r2, int c2)
+        {
+            Level.combines.Add(new CombineLevelData(bind, new PlixGridLoc(r1, c1), new PlixGridLoc(r2, c2)));
+            return this;
+        }
+
         public Builder MultiColour(int row, int col, int rotation, BlockColorTypes color, BlockColorTypes next)
         {
             Door(row, col, rotation, color, 2);
@@ -215,7 +302,15 @@ internal static class PuzzleGallery
 
         public int GetCurrentLevelId() => 82;
 
+        public void OnPrepareGame(int levelId)
+        {
+        }
+
         public void OnFirstMove(int levelId)
+        {
+        }
+
+        public void QuitDuringLevel()
         {
         }
 
@@ -240,7 +335,6 @@ internal static class PuzzleGallery
         }
     }
 
-    /// <summary>A stock of boosters for the pictures.</summary>
     /// <summary>Boosters picked before the level, as the level start page hands them over.</summary>
     private sealed class ChosenBoosters(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
     {
@@ -251,6 +345,15 @@ internal static class PuzzleGallery
         }
     }
 
+    /// <summary>A crate streak at a step, of the variant in use.</summary>
+    private sealed class ShowcaseCrate(int streak) : IAdventurersCrateSource
+    {
+        public int GetAdventurersCrateCurrentStreak() => streak;
+
+        public int GetAdventurersCrateRewardAB() => 4;
+    }
+
+    /// <summary>A stock of boosters for the pictures; counts change whether or not anyone listens.</summary>
     private sealed class ShowcaseStock : IBoosterRecord
     {
         public event Action<int, int>? OnFreezeUpdated;
@@ -261,7 +364,7 @@ internal static class PuzzleGallery
 
         private int _freeze = 3;
         private int _hammer = 1;
-        private int _magnet;
+        private int _magnet = 1;
 
         public int GetFreezeAmount() => _freeze;
 
@@ -273,11 +376,23 @@ internal static class PuzzleGallery
 
         public int GetExtraTimeAmount() => 0;
 
-        public void EarnFreeze(int amount) => OnFreezeUpdated?.Invoke(amount, _freeze += amount);
+        public void EarnFreeze(int amount)
+        {
+            _freeze += amount;
+            OnFreezeUpdated?.Invoke(amount, _freeze);
+        }
 
-        public void EarnHammer(int amount) => OnHammerUpdated?.Invoke(amount, _hammer += amount);
+        public void EarnHammer(int amount)
+        {
+            _hammer += amount;
+            OnHammerUpdated?.Invoke(amount, _hammer);
+        }
 
-        public void EarnMagnet(int amount) => OnMagnetUpdated?.Invoke(amount, _magnet += amount);
+        public void EarnMagnet(int amount)
+        {
+            _magnet += amount;
+            OnMagnetUpdated?.Invoke(amount, _magnet);
+        }
 
         public void EarnRocket(int amount)
         {
@@ -287,17 +402,41 @@ internal static class PuzzleGallery
         {
         }
 
-        public void ConsumeFreeze(int amount) => OnFreezeUpdated?.Invoke(-amount, _freeze -= amount);
+        public void ConsumeFreeze(int amount)
+        {
+            _freeze -= amount;
+            OnFreezeUpdated?.Invoke(-amount, _freeze);
+        }
 
-        public void ConsumeHammer(int amount) => OnHammerUpdated?.Invoke(-amount, _hammer -= amount);
+        public void ConsumeHammer(int amount)
+        {
+            _hammer -= amount;
+            OnHammerUpdated?.Invoke(-amount, _hammer);
+        }
 
-        public void ConsumeMagnet(int amount) => OnMagnetUpdated?.Invoke(-amount, _magnet -= amount);
+        public void ConsumeMagnet(int amount)
+        {
+            _magnet -= amount;
+            OnMagnetUpdated?.Invoke(-amount, _magnet);
+        }
 
         public void ConsumeRocket(int amount)
         {
         }
 
         public void ConsumeExtraTime(int amount)
+        {
+        }
+
+        public void IncreaseLastLevelFreezeBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelHammerBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }

@@ -9,6 +9,7 @@ namespace Tarvoplix.Game.Events.Crate;
 /// boosters of the streak's row; losing, giving up or quitting mid-level resets the streak.
 /// </summary>
 public sealed class AdventurersCrateController(UserController userController, FeatureUnlockController featureUnlockController)
+    : Puzzle.Services.IAdventurersCrateSource
 {
     /// <summary>The reward variant whose list is in use; screens pick their pictures by it.</summary>
     public const int RewardVariantD = 4;

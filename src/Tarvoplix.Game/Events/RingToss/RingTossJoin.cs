@@ -33,7 +33,7 @@ public static class RingTossJoin
         screens.ShowRingTossStartPopup = popups.ShowRingTossStartPopup;
         screens.ShowRingTossProgressPage = args => pages.ShowRingTossProgressPage((RingTossProgressPageArgs)args);
         screens.ShowRingTossResultPage = args => pages.ShowRingTossResultPage((RingTossResultPageArgs)args);
-        screens.ShowChestClaimPopup = args => ShowChestClaimPopup(root, args);
+        screens.ShowChestClaimPopup = popups.ShowChestClaimPopup;
         screens.ShowRewardsPopup = args => ShowRewardsPopup(root, ringToss, args);
         screens.UnfreezeMenuBars = () => UnfreezeMenuBars(root);
         var profiles = root.Social.ProfileConfigController;
@@ -61,24 +61,6 @@ public static class RingTossJoin
         events.CreateRingTossLossTiers = delay => new RingTossLossTiers(ringToss, delay);
         root.Node.AddComponent(new QuitWatch(root, ringToss));
         return ringToss;
-    }
-
-    /// <summary>The chest reveal grants the chest; without one on hand the rows are paid at once, so the chest is never lost.</summary>
-    private static void ShowChestClaimPopup(ControllerManager root, ChestClaimPopupArgs args)
-    {
-        if (root.PopupController.Templates.ChestClaimPopup is not null)
-        {
-            root.PopupController.ShowChestClaimPopup(args);
-            return;
-        }
-
-        foreach (var row in args.ChestClaimRewardData)
-        {
-            root.GachaChestController.ClaimGachaChestFreeReward(row);
-        }
-
-        args.OnGachaChestCollected?.Invoke();
-        args.OnPopupClose?.Invoke();
     }
 
     /// <summary>The rewards are granted before the popup; without a popup to fly them in, the menu bars show the balance at once.</summary>

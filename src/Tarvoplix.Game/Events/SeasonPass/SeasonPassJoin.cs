@@ -32,7 +32,6 @@ public static class SeasonPassJoin
         popups.Templates.TarvoPassInfoPopup = () => new TarvoPassInfoPopup();
         popups.Templates.TarvoPassPurchasePopup = () =>
             new TarvoPassPurchasePopup(pass, root.Shop.Purchases, root.Online.Network.IsNetworkConnectionAvailable, root.InformationTextController);
-        screens.CanShowChestClaimPopup = () => popups.Templates.ChestClaimPopup is not null;
         screens.ShowSeasonRewards = (rewards, onClose) =>
         {
             if (popups.Templates.RewardsPopup is null)

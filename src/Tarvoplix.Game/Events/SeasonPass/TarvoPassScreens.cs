@@ -17,9 +17,6 @@ public sealed class TarvoPassScreens
 
     public Func<bool> IsPopupActive { get; set; } = () => false;
 
-    /// <summary>Whether the chest popup is drawn; without it the page opens a chest in place.</summary>
-    public Func<bool> CanShowChestClaimPopup { get; set; } = () => false;
-
     /// <summary>
     /// Shows the summary of a finished season's leftovers, running the callback when it closes; false when no summary
     /// window is drawn, and the season popup then goes on by itself.

@@ -10,9 +10,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class LevelEGOPopup
 {
-    /// <summary>One carousel page, on game time.</summary>
-    private const float SingleCircleLoadDuration = 4f;
-    private const float DotScaleCurrent = 1.3f;
+    private const float CarouselHeight = 176f;
 
     private readonly Label _title = new(Theme.Title, "Level Failed");
     private readonly Label _reasonTitle = new(Theme.Heading);
@@ -24,19 +22,11 @@ public sealed partial class LevelEGOPopup
 
     private readonly LossPages _lossPages = new(slide: true);
     private readonly Node _reasonPage = new Column(gap: 20) { Name = "reason" };
-    private readonly List<GameButton> _carouselPages = [];
-    private readonly Row _dots = new(gap: 18) { Name = "carousel dots" };
     private readonly Node _preloader = new Label(Theme.Caption, "Purchasing...") { Name = "purchase preloader" };
     private OfferCarousel _carousel = null!;
     private GameButton _endGameOffer = null!;
     private GameButton _festivalDeal = null!;
     private GameButton _tarvoPass = null!;
-    private int _scrollMouseUpIndex;
-    private Routine? _fillingRoutine;
-
-    /// <summary>The carousel page shown now.</summary>
-    public int CarouselIndex => _scrollMouseUpIndex;
-
     private Node Build()
     {
         _reasonPage.Add(_reasonTitle);
@@ -45,20 +35,10 @@ public sealed partial class LevelEGOPopup
         _endGameOffer = new GameButton(Theme.Premium, "Continue Offer", OnEndGameOfferClicked, new(700, 156));
         _tarvoPass = new GameButton(Theme.Reward, "Season Pass", OnTarvoPassOfferClicked, new(700, 156));
         _festivalDeal = new GameButton(Theme.Premium, "Festival Deal", OnFestivalDealClicked, new(700, 156));
-        _carouselPages.AddRange([_endGameOffer, _tarvoPass, _festivalDeal]);
-        _carousel = new OfferCarousel
-        {
-            OnScrollMouseDown = () => SetCarouselRunning(false),
-            OnScrollMouseUp = page =>
-            {
-                MoveToPage(page);
-                SetCarouselRunning(true);
-            },
-        };
-        foreach (var page in _carouselPages)
-        {
-            _carousel.Add(page);
-        }
+        _carousel = new OfferCarousel(CarouselHeight) { OnScrollMouseDown = OnScrollMouseDown, OnScrollMouseUp = OnScrollMouseUp };
+        _carousel.AddPage(_endGameOffer);
+        _carousel.AddPage(_tarvoPass);
+        _carousel.AddPage(_festivalDeal);
 
         var continueButton = new GameButton(Theme.Confirm, OnContinueButtonClicked, new(560, 156)) { Name = "Continue" };
         continueButton.Add(new Label(Theme.ButtonText(Theme.Confirm, 60), "Continue"));
@@ -68,7 +48,7 @@ public sealed partial class LevelEGOPopup
             new Well { new Stack { _reasonPage, _lossPages } },
             new Row(gap: 30) { continueButton, new PeekButton(OnLongPressDown, OnLongPressUp) },
             _carousel,
-            _dots,
+            _circleParent,
             _preloader,
         };
     }
@@ -87,19 +67,15 @@ public sealed partial class LevelEGOPopup
         _festivalDeal.Text = festivalPrice.Length > 0 ? "Festival Deal  " + festivalPrice : "Festival Deal";
         _endGameOffer.Name = "Continue Offer";
         _festivalDeal.Name = "Festival Deal";
-        _tarvoPass.SetActive(passOffered);
-        _festivalDeal.SetActive(festivalOffered);
-        BuildDots(passOffered ? _carouselPages.Count(page => page.ActiveSelf) : 0);
-        _carousel.IsScrollDisabled = !passOffered;
-        _carousel.Count = _dots.Children.Count;
-        MoveToPage(0);
-        SetCarouselRunning(passOffered);
+        ResetCarousel(passOffered, festivalOffered);
     }
 
     private void ShowGeneralTitle() => _title.Text = "Are you sure?";
 
+    /// <summary>A loss page takes the place of the reason; the carousel stands still from then on.</summary>
     private void ShowStep(WalkStep step)
     {
+        KillCarouselTweens();
         _reasonPage.SetActive(false);
         if (step.Kind == WalkStepKind.LostItems)
         {
@@ -115,58 +91,5 @@ public sealed partial class LevelEGOPopup
         _ = productType;
         _preloader.SetActive(shown);
         Interactable = !shown;
-    }
-
-    /// <summary>The dot timer turns the page every 4 seconds of game time, unless the carousel is static or a purchase runs.</summary>
-    private void SetCarouselRunning(bool running)
-    {
-        Behaviour.StopRoutine(_fillingRoutine);
-        _fillingRoutine = null;
-        if (running && !_purchaseIsStarted && _dots.Children.Count > 1)
-        {
-            _fillingRoutine = Behaviour.StartRoutine(TurnPages());
-        }
-    }
-
-    private IEnumerator<Wait> TurnPages()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(SingleCircleLoadDuration);
-            MoveToPage((_scrollMouseUpIndex + 1) % _dots.Children.Count);
-        }
-    }
-
-    private void BuildDots(int count)
-    {
-        foreach (var dot in _dots.Children.ToList())
-        {
-            dot.Destroy();
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            _dots.Add(Badge.Alert(36f));
-        }
-
-        _dots.SetActive(count > 1);
-    }
-
-    /// <summary>Shows one page of those on offer; the others wait, invisible and untouchable, for their turn.</summary>
-    private void MoveToPage(int index)
-    {
-        _scrollMouseUpIndex = index;
-        _carousel.Index = index;
-        var available = _carouselPages.Where(page => page.ActiveSelf).ToList();
-        for (var i = 0; i < available.Count; i++)
-        {
-            available[i].Alpha = i == index ? 1f : 0f;
-            available[i].Interactable = i == index;
-        }
-
-        for (var i = 0; i < _dots.Children.Count; i++)
-        {
-            _dots.Children[i].Scale = new(i == index ? DotScaleCurrent : 1f);
-        }
     }
 }

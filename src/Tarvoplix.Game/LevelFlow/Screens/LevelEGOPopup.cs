@@ -214,7 +214,7 @@ public sealed partial class LevelEGOPopup : Popup
     private void OnPurchaseItemStarted(ProductTypes productType)
     {
         _purchaseIsStarted = true;
-        SetCarouselRunning(false);
+        SetCarouselHeld(true);
     }
 
     private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
@@ -226,7 +226,7 @@ public sealed partial class LevelEGOPopup : Popup
 
         _purchaseIsStarted = false;
         ShowPreloader(null, false);
-        SetCarouselRunning(true);
+        SetCarouselHeld(false);
         _context.SendEvent("rewarded_level_ego_page_claim_click");
         _context.Root.PopupController.ClearPopupQueue();
         _onEGOPurchased?.Invoke();
@@ -244,7 +244,7 @@ public sealed partial class LevelEGOPopup : Popup
     private void EndFailedPurchase()
     {
         _purchaseIsStarted = false;
-        SetCarouselRunning(true);
+        SetCarouselHeld(false);
         ShowPreloader(null, false);
     }
 

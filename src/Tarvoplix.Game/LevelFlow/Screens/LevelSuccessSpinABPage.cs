@@ -33,6 +33,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
         : base(context)
     {
         Name = nameof(LevelSuccessSpinABPage);
+        Add(new LevelPageBackdrop());
         Add(Build());
     }
 
@@ -75,7 +76,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
 
     protected override void ArrangeView()
     {
-        ShowGold(GoldAmount, Context.Root.UserController.GetGold() - GoldAmount);
+        ShowGold(GoldAmount, Context.Root.UserController.GetGold());
         _isSpinActive = true;
         ShowSpin(true);
     }

@@ -15,15 +15,17 @@ public sealed partial class PrelevelPopup
     private readonly Label _difficulty = new(Theme.Caption);
     private readonly PrelevelBoosterContentUI _picker;
     private readonly Button _tagContent = new(onClick: null, gap: 24) { Name = "level tags" };
+    private readonly PrelevelTextMessageInfoItemUI _tagTooltip = new();
     private readonly PriceTag _goldTag = new(Art.Gold, style: Theme.Caption);
     private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
     private readonly PriceTag _passTag = new(Art.Ticket, style: Theme.Caption);
     private Node _seaRace = new("sea race");
-    private readonly Node _crate = new PriceTag(Art.Chest, "Adventurers Crate", Theme.Body) { Name = "adventurers crate" };
+    private AdventurersCrateUI _crate = null!;
 
     private Node Build()
     {
         _seaRace = _context.Events.CreateSeaRacePrelevelBlock() ?? _seaRace;
+        _crate = new AdventurersCrateUI(_context);
         _tagContent.Clicked += OnTagClicked;
         _tagContent.SetFixedSize(TagRowSize);
         _tagContent.Add(_goldTag);
@@ -44,7 +46,7 @@ public sealed partial class PrelevelPopup
     private void ShowLevel(string title, int difficulty, string hardGold, string superHardGold, string ringToss, string pass, bool showSeaRace, bool showCrate)
     {
         _title.Text = title;
-        _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Super Hard", _ => string.Empty };
+        _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Extra Hard", _ => string.Empty };
         _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(difficulty == SuperHard ? Theme.Blue : Theme.Red));
         _difficulty.SetActive(difficulty > 1);
         _tagContent.SetActive(difficulty > 1);
@@ -55,5 +57,5 @@ public sealed partial class PrelevelPopup
         _crate.SetActive(showCrate && _context.Events.GetAdventurersCrateMaxStreakCount() > 0);
     }
 
-    private void ShowTooltip(string text) => Tooltip.Show(this, _tagContent, text, lifetime: 2f);
+    private void ShowTooltip(string text) => _tagTooltip.ShowPrelevelTextMessageInfo(text, 0f);
 }

@@ -41,6 +41,8 @@ public sealed partial class PrelevelPopup : Popup
         Name = nameof(PrelevelPopup);
         _picker = new PrelevelBoosterContentUI(context);
         Add(Build());
+        _tagTooltip.Target = _tagContent;
+        Add(_tagTooltip);
     }
 
     /// <summary>Base gold of a Normal level: remote "level_coin_ab", 10 when it is 0.</summary>
@@ -73,6 +75,7 @@ public sealed partial class PrelevelPopup : Popup
             Format(TagTooltipString, _tarvoPassEarnRate),
             showSeaRace: _context.Events.IsSeaRaceAvailable(),
             showCrate: _adventurersCrateAB != LayoutBCrateVariant);
+        _crate.Initialize(_level, _levelDifficulty, _adventurersCrateAB);
     }
 
     public override void OnCloseButtonClicked()

@@ -19,6 +19,7 @@ public abstract class BaseMenuBarUI : RingButton
 
     private const float PunchAmount = 0.075f;
     private const float PunchSeconds = 0.5f;
+    private const float LastGainFillSeconds = 1f;
     private const float KnobSize = 30f;
     private const float LookMarkSize = 62f;
     private static readonly SKColor FillColor = Theme.Green;
@@ -193,6 +194,17 @@ public abstract class BaseMenuBarUI : RingButton
     public float GetObjectiveProgressBarFillAmount() => _fill;
 
     public void EnableNextPunch() => EnableNextPunchRequested = true;
+
+    /// <summary>
+    /// Replays the last gain: the circle drops to from at once, "+N" flies in and punches the icon, then the circle
+    /// fills to to in a second.
+    /// </summary>
+    protected void PlayLastGainAgain(float from, float to, int collectAmount, Action? onFilled)
+    {
+        EnableNextPunch();
+        SetObjectiveProgressBarFillAmount(from, 0f, null);
+        StartCollectObjectiveItemSequence(collectAmount, () => SetObjectiveProgressBarFillAmount(to, LastGainFillSeconds, onFilled));
+    }
 
     public void StartPunchObjectiveImageSequence(Action? onComplete)
     {

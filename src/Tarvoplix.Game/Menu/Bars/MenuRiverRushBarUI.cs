@@ -12,7 +12,6 @@ namespace Tarvoplix.Game.Menu.Bars;
 /// </summary>
 public sealed class MenuRiverRushBarUI : BaseMenuBarUI
 {
-    private const float FillSeconds = 1f;
     private const float ShownFillTolerance = 0.001f;
 
     private readonly RiverRushController _riverRushController;
@@ -65,9 +64,7 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
         var d = Divisor;
         var m = Math.Max(s, 0);
         var a = s < 2 ? 0 : s - 1;
-        EnableNextPunch();
-        SetObjectiveProgressBarFillAmount(a / (float)d, 0f, null);
-        StartCollectObjectiveItemSequence(m - a, () => SetObjectiveProgressBarFillAmount(m / (float)d, FillSeconds, () => onComplete?.Invoke(true)));
+        PlayLastGainAgain(a / (float)d, m / (float)d, m - a, () => onComplete?.Invoke(true));
     }
 
     /// <summary>The state popup while a run can start or was lost; the page while one runs; a won run opens nothing.</summary>

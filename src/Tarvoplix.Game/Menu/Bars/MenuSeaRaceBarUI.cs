@@ -13,7 +13,6 @@ namespace Tarvoplix.Game.Menu.Bars;
 /// </summary>
 public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
 {
-    private const float FillSeconds = 1f;
     private const float TickSeconds = 1f;
 
     private readonly SeaRaceController _seaRaceController;
@@ -66,9 +65,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
         var p = Math.Max(_seaRaceData?.CurrentProgress ?? 0, 0);
         var d = _seaRaceData is null ? 1 : Divisor;
         var target = p / (float)d;
-        EnableNextPunch();
-        SetObjectiveProgressBarFillAmount((p < 2 ? 0 : p - 1) / (float)d, 0f, null);
-        StartCollectObjectiveItemSequence(_seaRaceDisplayCount, () => SetObjectiveProgressBarFillAmount(target, FillSeconds, () =>
+        PlayLastGainAgain((p < 2 ? 0 : p - 1) / (float)d, target, _seaRaceDisplayCount, () =>
         {
             onComplete?.Invoke();
             _seaRaceController.ClearSeaRaceDisplayOnMenuCount();
@@ -77,7 +74,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
             _seaRaceDisplayCount = 0;
             DisplayCount = 0;
             SetObjectiveProgressBarFillAmount(target, 0f, null);
-        }));
+        });
     }
 
     public void UpdateSeaRaceSpecificCounter()

@@ -17,6 +17,12 @@ public sealed class MenuSideBars : Node
     public const float TopY = 1440f;
     public const float Step = 230f;
 
+    /// <summary>The lowest a bar stands, its caption clear of the tab bar.</summary>
+    public const float LowestY = 340f;
+
+    /// <summary>How many bars a column holds a whole step apart.</summary>
+    private static readonly int ColumnRoom = (int)((TopY - LowestY) / Step) + 1;
+
     private const float HitPulseScale = 1.12f;
     private const float HitPulseSeconds = 0.5f;
     private const float HitSettleSeconds = 0.25f;
@@ -129,11 +135,22 @@ public sealed class MenuSideBars : Node
         PlaceBars();
     }
 
-    /// <summary>Puts the shown bars of each column one under the other from the top.</summary>
+    /// <summary>
+    /// Puts the shown bars of each column one under the other from the top. Bars the right column has no room for go
+    /// to the foot of the left one; a column still too full draws its bars closer.
+    /// </summary>
     public void PlaceBars()
     {
-        Place(_left, LeftX);
-        Place(_right, RightX);
+        var left = _left.Where(IsShown).ToList();
+        var right = _right.Where(IsShown).ToList();
+        while (right.Count > ColumnRoom && left.Count < ColumnRoom)
+        {
+            left.Add(right[^1]);
+            right.RemoveAt(right.Count - 1);
+        }
+
+        Place(left, LeftX);
+        Place(right, RightX);
     }
 
     /// <summary>
@@ -176,13 +193,14 @@ public sealed class MenuSideBars : Node
 
     private static bool IsShown(Node bar) => bar.ActiveSelf && (bar is not MenuDailyTaskBarUI daily || daily.IsActive);
 
-    private static void Place(Node[] column, float x)
+    private static void Place(List<Node> column, float x)
     {
+        var step = column.Count > 1 ? MathF.Min(Step, (TopY - LowestY) / (column.Count - 1)) : Step;
         var y = TopY;
-        foreach (var bar in column.Where(IsShown))
+        foreach (var bar in column)
         {
             bar.Position = new Vector2(x, y);
-            y -= Step;
+            y -= step;
         }
     }
 

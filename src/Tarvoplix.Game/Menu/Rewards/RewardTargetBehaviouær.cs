@@ -16,21 +16,14 @@ public sealed class RewardTargetBehaviouær
 
     private readonly Node _exactTarget;
     private readonly Node _feedbackObject;
-    private readonly ParticleSystem _mainShine;
-    private readonly ParticleSystem[] _fallbackShines;
+    private readonly RewardShineSet _shines;
     private Tween? _scaleTween;
 
     public RewardTargetBehaviouær(Node feedbackObject, Node? exactTarget = null, int fallbackShines = 2)
     {
         _feedbackObject = feedbackObject;
         _exactTarget = exactTarget ?? feedbackObject;
-        _mainShine = RewardShine.Create();
-        _fallbackShines = [.. Enumerable.Range(0, fallbackShines).Select(_ => RewardShine.Create())];
-        _exactTarget.Add(_mainShine);
-        foreach (var shine in _fallbackShines)
-        {
-            _exactTarget.Add(shine);
-        }
+        _shines = new RewardShineSet(_exactTarget, fallbackShines);
     }
 
     /// <summary>The point rewards fly to.</summary>
@@ -57,17 +50,9 @@ public sealed class RewardTargetBehaviouær
         PlayShineSafe();
     }
 
-    public void PlayShineSafe() => FindIdleShine()?.Play();
+    public void PlayShineSafe() => _shines.Play();
 
-    public ParticleSystem? FindIdleShine()
-    {
-        if (!IsBusy(_mainShine))
-        {
-            return _mainShine;
-        }
-
-        return _fallbackShines.FirstOrDefault(shine => !IsBusy(shine));
-    }
+    public ParticleSystem? FindIdleShine() => _shines.FindIdle();
 
     public static bool IsBusy(ParticleSystem? shine) => RewardShine.IsBusy(shine);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
@@ -19,8 +21,8 @@ public sealed partial class GachaChestClaimPopup
     private static readonly Vector2 TraySize = new(960f, 330f);
 
     private readonly Picture _chestImage = new(Art.Chest, ChestSize) { Name = "chest" };
-    private readonly Node _chestAppearParticle = new Picture(Art.Star, ChestSize * 1.6f) { Name = "chest glow", Tint = Theme.Gold, Alpha = 0.35f };
-    private readonly Node _chestTrailParticle = new Picture(Art.Star, 90f) { Name = "chest trail", Tint = Theme.Gold, Position = new Vector2(0f, -230f) };
+    private readonly ParticleSystem _chestAppearParticle = ChestGlow();
+    private readonly ParticleSystem _chestTrailParticle = ChestTrail();
     private readonly Node _rewardsCollectContainer = new("chest rewards");
     private readonly Label _tapToOpen = new(Theme.Caption, TapToOpenText) { Name = "tap to open" };
 
@@ -38,6 +40,45 @@ public sealed partial class GachaChestClaimPopup
     ];
 
     private Node _popUpBorder = null!;
+
+    /// <summary>Glints that burst round the chest as it arrives and keep rising from it while it waits.</summary>
+    private static ParticleSystem ChestGlow()
+    {
+        var glow = new ParticleSystem("chest glow", 90)
+        {
+            Looping = true,
+            Duration = 1f,
+            EmissionRate = 26f,
+            StartLifetime = (0.7f, 1.3f),
+            StartSpeed = (90f, 260f),
+            StartSize = (22f, 46f),
+            StartSpin = (0f, 180f),
+            StartColor = new SKColor(0xFF, 0xE0, 0x6A),
+            EmitterRadius = ChestSize * 0.3f,
+            EmitterSpread = 180f,
+            Drag = 1.5f,
+            Shape = ParticleShape.Spark,
+        };
+        glow.Bursts.Add(new ParticleBurst(0f, 30));
+        return glow;
+    }
+
+    /// <summary>Sparks thrown out under the chest as it flies, so it leaves a trail behind it.</summary>
+    private static ParticleSystem ChestTrail() => new("chest trail", 70)
+    {
+        Looping = true,
+        Duration = 1f,
+        EmissionRate = 70f,
+        StartLifetime = (0.3f, 0.6f),
+        StartSpeed = (160f, 320f),
+        StartSize = (14f, 30f),
+        StartColor = new SKColor(0xFF, 0xF1, 0xB8),
+        EmitterDirection = 270f,
+        EmitterSpread = 25f,
+        EmitterRadius = 60f,
+        Shape = ParticleShape.Spark,
+        Position = new Vector2(0f, -ChestSize * 0.4f),
+    };
 
     private Node Build()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Pooling;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.SeasonPass;
@@ -33,6 +34,7 @@ public sealed partial class GachaChestClaimPopup : Popup
     private readonly Shell.ControllerManager _root;
     private readonly TarvoPassController _tarvoPassController;
     private readonly GachaChestController _gachaChestController;
+    private readonly List<(NodePool Pool, BaseCommonCollectRewardItemUI Toast)> _spawnedToasts = [];
     private GachaChestTypes _chestType;
     private int _tarvoPassRewardIndex = -1;
     private bool _isTarvoPassRewardFree;
@@ -56,6 +58,7 @@ public sealed partial class GachaChestClaimPopup : Popup
         AddComponent(new LevelFlow.Screens.DestroyHook(() =>
         {
             StopAllSequences();
+            ReturnToasts();
             OnItemDisplaySequenceCompleted -= OnItemDisplaySequenceCompletedCallback;
         }));
     }
@@ -113,7 +116,12 @@ public sealed partial class GachaChestClaimPopup : Popup
             _chestTrailParticle.SetActive(false);
         });
         sequence.AppendInterval(TrailDelay);
-        sequence.AppendCallback(() => _chestTrailParticle.SetActive(true));
+        sequence.AppendCallback(() =>
+        {
+            _chestTrailParticle.SetActive(true);
+            _chestTrailParticle.Stop(clear: true);
+            _chestTrailParticle.Play();
+        });
         _chestImage.Art = GetGachaChestSprite(_chestType, false);
         if (_dontShowChestComeUp)
         {
@@ -166,6 +174,7 @@ public sealed partial class GachaChestClaimPopup : Popup
         var sequence = _itemsDisplaySequence = _chestImage.Sequence();
         sequence.InsertCallback(0f, () =>
         {
+            _chestTrailParticle.Stop(clear: true);
             _chestTrailParticle.SetActive(false);
             _chestImage.Art = GetGachaChestSprite(_chestType, true);
             _chestImage.Scale *= OpenedScaleFactor;
@@ -216,23 +225,16 @@ public sealed partial class GachaChestClaimPopup : Popup
     /// <summary>A toast for the kinds the popup can show; chests, banks and the like get none.</summary>
     public BaseCommonCollectRewardItemUI? SpawnCollectRewardItem(GachaChestItemTypes gachaChestItemType, int reward)
     {
-        BaseCommonCollectRewardItemUI? toast = gachaChestItemType switch
+        return gachaChestItemType switch
         {
-            GachaChestItemTypes.Gold => Made(new GoldCommonCollectRewardItemUI(), t => t.Initialize(reward)),
-            GachaChestItemTypes.Energy => Made(new EnergyCommonCollectRewardItemUI(), t => t.Initialize(reward)),
-            GachaChestItemTypes.InfiniteEnergy => Made(
-                new InfiniteEnergyCommonCollectRewardItemUI(), t => t.Initialize(TimeController.GetPrettyTimeTextV5(reward, false))),
-            GachaChestItemTypes.Hammer => Made(new HammerCommonCollectRewardItemUI(), t => t.Initialize(reward)),
-            GachaChestItemTypes.Freeze => Made(new FreezeCommonCollectRewardItemUI(), t => t.Initialize(reward)),
-            GachaChestItemTypes.Magnet => Made(new MagnetCommonCollectRewardItemUI(), t => t.Initialize(reward)),
+            GachaChestItemTypes.Gold => Spawn<GoldCommonCollectRewardItemUI>(t => t.Initialize(reward)),
+            GachaChestItemTypes.Energy => Spawn<EnergyCommonCollectRewardItemUI>(t => t.Initialize(reward)),
+            GachaChestItemTypes.InfiniteEnergy => Spawn<InfiniteEnergyCommonCollectRewardItemUI>(t => t.Initialize(TimeController.GetPrettyTimeTextV5(reward, false))),
+            GachaChestItemTypes.Hammer => Spawn<HammerCommonCollectRewardItemUI>(t => t.Initialize(reward)),
+            GachaChestItemTypes.Freeze => Spawn<FreezeCommonCollectRewardItemUI>(t => t.Initialize(reward)),
+            GachaChestItemTypes.Magnet => Spawn<MagnetCommonCollectRewardItemUI>(t => t.Initialize(reward)),
             _ => null,
         };
-        if (toast is not null)
-        {
-            _rewardsCollectContainer.Add(toast);
-        }
-
-        return toast;
     }
 
     /// <summary>Hands the contents to the menu's reward window; energy rows are granted but not flown.</summary>
@@ -291,11 +293,27 @@ public sealed partial class GachaChestClaimPopup : Popup
 
     private MenuSceneController? Menu => _root.Loop.Scenes.Active is MenuScene { Controller: { } menu } ? menu : null;
 
-    private static T Made<T>(T toast, Action<T> initialise)
-        where T : BaseCommonCollectRewardItemUI
+    /// <summary>A toast of one kind from the run's pool of that kind, under the toast container.</summary>
+    private T Spawn<T>(Action<T> initialise)
+        where T : BaseCommonCollectRewardItemUI, new()
     {
+        var name = typeof(T).Name;
+        var pool = _root.Pools.Get(name) ?? _root.Pools.Create(name, () => new T());
+        var toast = pool.Spawn<T>(_rewardsCollectContainer);
+        _spawnedToasts.Add((pool, toast));
         initialise(toast);
         return toast;
+    }
+
+    /// <summary>Gives the toasts back to their pools before the popup goes, for the next chest to use.</summary>
+    private void ReturnToasts()
+    {
+        foreach (var (pool, toast) in _spawnedToasts)
+        {
+            pool.Despawn(toast);
+        }
+
+        _spawnedToasts.Clear();
     }
 
     private static void Stop(ref Sequence? sequence)
@@ -315,8 +333,10 @@ public sealed partial class GachaChestClaimPopup : Popup
     private void PlayArrivalBurst()
     {
         _chestAppearParticle.KillTweens();
+        _chestAppearParticle.Stop(clear: true);
         _chestAppearParticle.SetActive(true);
         _chestAppearParticle.Scale = Vector2.Zero;
+        _chestAppearParticle.Play();
         _chestAppearParticle.ScaleTo(1f, BurstGrowSeconds, Ease.OutExpo);
     }
 
@@ -358,6 +378,7 @@ public sealed partial class GachaChestClaimPopup : Popup
         }
 
         Menu?.ReleaseResourceBars();
+        ReturnToasts();
         _onGachaChestCollected?.Invoke();
         _onClose?.Invoke();
         ClosePopup(false, () => { });

@@ -7,18 +7,15 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Menu.Screens;
 
 /// <summary>The menu's backdrop: a sky with clouds over green hills and a sandy path up to the level button, rasterised once.</summary>
-public sealed class MenuLandscape : Node
+public sealed class MenuLandscape : PageScenery
 {
     private static readonly Scenery Picture = new();
 
     public MenuLandscape()
-        : base(nameof(MenuLandscape))
+        : base(nameof(MenuLandscape), Picture)
     {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
     }
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
 
     private sealed record Scenery : IRasterSource
     {
@@ -29,17 +26,10 @@ public sealed class MenuLandscape : Node
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0), new SKPoint(0, 1100), [new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], SKShaderTileMode.Clamp))
-            {
-                paint.Shader = sky;
-                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            }
-
-            paint.Shader = null;
-            Cloud(canvas, paint, 300, 430, 1.0f);
-            Cloud(canvas, paint, 760, 330, 0.7f);
-            Cloud(canvas, paint, 840, 640, 0.85f);
+            PageScenery.Sky(canvas, paint, 1100, [new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)]);
+            PageScenery.Cloud(canvas, paint, 300, 430, 1.0f);
+            PageScenery.Cloud(canvas, paint, 760, 330, 0.7f);
+            PageScenery.Cloud(canvas, paint, 840, 640, 0.85f);
             Hill(canvas, paint, new SKColor(0x7F, 0xD8, 0x4E), 1050, 1250, -120, 1300);
             Hill(canvas, paint, new SKColor(0x62, 0xC7, 0x35), 1180, 1400, 560, 1700);
             Path(canvas, paint);
@@ -47,15 +37,6 @@ public sealed class MenuLandscape : Node
             Tree(canvas, paint, 880, 1100, 0.95f);
             Tree(canvas, paint, 90, 1500, 1.4f);
             Tree(canvas, paint, 990, 1520, 1.3f);
-        }
-
-        private static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
-        {
-            paint.Color = SKColors.White.WithAlpha(235);
-            canvas.DrawCircle(x, y, 70 * scale, paint);
-            canvas.DrawCircle(x - 85 * scale, y + 25 * scale, 50 * scale, paint);
-            canvas.DrawCircle(x + 90 * scale, y + 20 * scale, 58 * scale, paint);
-            canvas.DrawRoundRect(x - 135 * scale, y + 10 * scale, 285 * scale, 70 * scale, 35 * scale, 35 * scale, paint);
         }
 
         private static void Hill(SKCanvas canvas, SKPaint paint, SKColor color, float top, float shoulder, float peakX, float width)

@@ -255,30 +255,7 @@ public sealed class LadderOfferController : WeeklyOfferController<LadderOfferInA
     {
         foreach (var reward in bundle.BundleRewards)
         {
-            switch (reward.RewardType)
-            {
-                case LadderOfferRewardTypes.Gold:
-                    _grants.EarnGold(reward.RewardAmount, ClaimLocation);
-                    break;
-                case LadderOfferRewardTypes.Rocket:
-                    _grants.EarnBooster(BoosterTypes.Rocket, reward.RewardAmount, ClaimLocation);
-                    break;
-                case LadderOfferRewardTypes.ExtraTime:
-                    _grants.EarnBooster(BoosterTypes.ExtraTime, reward.RewardAmount, ClaimLocation);
-                    break;
-                case LadderOfferRewardTypes.Freeze:
-                    _grants.EarnBooster(BoosterTypes.Freeze, reward.RewardAmount, ClaimLocation);
-                    break;
-                case LadderOfferRewardTypes.Hammer:
-                    _grants.EarnBooster(BoosterTypes.Hammer, reward.RewardAmount, ClaimLocation);
-                    break;
-                case LadderOfferRewardTypes.Magnet:
-                    _grants.EarnBooster(BoosterTypes.Magnet, reward.RewardAmount, ClaimLocation);
-                    break;
-                case LadderOfferRewardTypes.InfiniteLife:
-                    _grants.InfiniteEnergy(reward.RewardAmount, EnergyChangeReasons.Default);
-                    break;
-            }
+            _grants.EarnReward(reward.RewardType.ToRewardType(), reward.RewardAmount, ClaimLocation, EnergyChangeReasons.Default);
         }
 
         // The advanced step and its rewards reach the disk together, so a closed game neither loses nor repeats them.

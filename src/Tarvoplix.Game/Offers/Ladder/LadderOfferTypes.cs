@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+
 namespace Tarvoplix.Game.Offers.Ladder;
 
 /// <summary>The kind of a ladder step: free, a free chest, or bought through the store.</summary>
@@ -41,4 +43,20 @@ public enum LadderOfferRewardTypes : byte
     Magnet = 5,
     InfiniteLife = 6,
     Life = 7,
+}
+
+public static class LadderOfferRewardTypesExtensions
+{
+    /// <summary>The kind a row pays as; a life pays nothing.</summary>
+    public static RewardTypes ToRewardType(this LadderOfferRewardTypes type) => type switch
+    {
+        LadderOfferRewardTypes.Gold => RewardTypes.Gold,
+        LadderOfferRewardTypes.Rocket => RewardTypes.RocketBooster,
+        LadderOfferRewardTypes.ExtraTime => RewardTypes.ExtraTimeBooster,
+        LadderOfferRewardTypes.Freeze => RewardTypes.FreezeBooster,
+        LadderOfferRewardTypes.Hammer => RewardTypes.HammerBooster,
+        LadderOfferRewardTypes.Magnet => RewardTypes.MagnetBooster,
+        LadderOfferRewardTypes.InfiniteLife => RewardTypes.InfiniteEnergy,
+        _ => RewardTypes.None,
+    };
 }

@@ -17,6 +17,9 @@ public sealed class PlixBlockMultipleContainer
     /// <summary>Raised when a block leaves the group: the model-level connections of it go too.</summary>
     public event Action<PlixBlockController>? OnMemberLeft;
 
+    /// <summary>Raised when a bound connection's count drops, with the new count; 0 when it has let go.</summary>
+    public event Action<PlixBlockController, PlixBlockController, int>? OnBindChanged;
+
     /// <summary>Raised when the group falls apart: each further part becomes a group of its own.</summary>
     public event Action<PlixBlockMultipleContainer>? OnSplitOff;
 
@@ -72,6 +75,15 @@ public sealed class PlixBlockMultipleContainer
             }
         }
 
+        // Each lowered connection once, also those that have just let go.
+        var lowered = _connectionGraph.SelectMany(e => e.Value
+            .Where(c => c.WasBound && _connectedBlocksList.IndexOf(e.Key) < _connectedBlocksList.IndexOf(c.Other))
+            .Select(c => (e.Key, c.Other, c.Bind))).ToList();
+        foreach (var (a, b, bind) in lowered)
+        {
+            OnBindChanged?.Invoke(a, b, bind);
+        }
+
         var dissolved = _connectionGraph.SelectMany(e => e.Value.Where(c => c.Bind == 0 && c.WasBound).Select(c => (e.Key, c.Other))).ToList();
         foreach (var (a, b) in dissolved)
         {
@@ -94,10 +106,17 @@ public sealed class PlixBlockMultipleContainer
     /// <summary>A member leaves the group and its connections go with it.</summary>
     public void RemoveConnectedBlock(PlixBlockController block)
     {
-        if (!_connectedBlocksList.Remove(block))
+        if (!_connectedBlocksList.Contains(block))
         {
             return;
         }
+
+        foreach (var bound in _connectionGraph.GetValueOrDefault(block)?.Where(c => c.Bind >= 1).ToList() ?? [])
+        {
+            OnBindChanged?.Invoke(block, bound.Other, 0);
+        }
+
+        _connectedBlocksList.Remove(block);
 
         foreach (var list in _connectionGraph.Values)
         {

@@ -67,7 +67,7 @@ public sealed class PlixBlockObstacleLock(int lockCounter, PlixBlockController s
         }
 
         _flyingKeysCount++;
-        self.Flights.Fly(FlightKind.Key, blockController, self, () => Land(destroyed, target));
+        self.Flights.FlyKey(blockController, self, () => Land(destroyed, target));
         return true;
     }
 
@@ -155,7 +155,7 @@ public sealed class PlixBlockObstacleScrew(int counter, int slot, PlixBlockContr
             return true;
         }
 
-        self.Flights.Fly(FlightKind.Screwdriver, blockController, self, DestroyScrew);
+        self.Flights.FlyScrewdriver(blockController, self, this, DestroyScrew);
         return true;
     }
 

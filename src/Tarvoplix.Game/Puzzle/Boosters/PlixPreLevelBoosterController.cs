@@ -37,6 +37,8 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
 
     public int ExtraTimeCount { get; private set; }
 
+    public int SuperTimeCount { get; private set; }
+
     public void ResetBoosterData()
     {
         _rocketable.Clear();
@@ -49,6 +51,7 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
         _addedBlocksList = [];
         RocketCount = 0;
         ExtraTimeCount = 0;
+        SuperTimeCount = 0;
     }
 
     public PreLevelBoosterResult GetAppliedPreLevelBoostersToLevelCreationData(LevelCreationData level)
@@ -59,8 +62,9 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
         var rockets = Amount(BoosterTypes.Rocket);
         RocketCount = rockets;
         ExtraTimeCount = Amount(BoosterTypes.ExtraTime);
+        SuperTimeCount = Amount(BoosterTypes.SuperTime);
         InitialTimerSeconds = level.timerDuration;
-        AfterwardsSuperTimerSeconds = InitialTimerSeconds + (SuperTimeSeconds * Amount(BoosterTypes.SuperTime));
+        AfterwardsSuperTimerSeconds = InitialTimerSeconds + (SuperTimeSeconds * SuperTimeCount);
         AfterwardsExtraTimerSeconds = AfterwardsSuperTimerSeconds + (ExtraTimeSeconds * Amount(BoosterTypes.ExtraTime));
         copy.timerDuration = AfterwardsExtraTimerSeconds;
         if (rockets > 0)
@@ -78,9 +82,11 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
             copy.blocks.AddRange(_addedBlocksList);
         }
 
-        source.ConsumeAndClearPrelevelBoosters();
         return new PreLevelBoosterResult(copy, [.. _removedBlocksList], [.. _addedBlocksList]);
     }
+
+    /// <summary>The chosen boosters leave the stock; the arrival does this as it begins.</summary>
+    public void ConsumeAndClearPrelevelBoosters() => source.ConsumeAndClearPrelevelBoosters();
 
     private static List<PlixGridLoc> Offsets(BlockLevelData block) =>
         PlixGridController.GetAbstractBlockFromBlockLevelData(block)?.GetGridLocationDisplacementsFromPivot() ?? [];

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 
 namespace Tarvoplix.Game.Puzzle.Doors;
@@ -13,6 +14,8 @@ public sealed class PlixGoalController
     private int _blockRequests;
     private int _unblockRequests;
     private bool _gateUpdateScheduled;
+    private int _keysInFlight;
+    private int _shownChainCounter;
 
     public PlixGoalController(PlixGoal goal, int size)
     {
@@ -43,6 +46,15 @@ public sealed class PlixGoalController
     public bool IsTriangleShown { get; private set; }
 
     public int JumpingGateCountOnGoal { get; set; }
+
+    /// <summary>Keys fly from the key blocks that leave to the door's counter; without flights the chain changes at once.</summary>
+    public IFlightEffects? Flights { get; set; }
+
+    /// <summary>The chain counter as shown: it follows the keys as they land.</summary>
+    public int ShownChainCounter => _keysInFlight > 0 ? _shownChainCounter : _goal.GetExitClosedCounter();
+
+    /// <summary>The chains show while the door is chained, and a broken chain until the last key for it has landed.</summary>
+    public bool IsChainShown => IsGoalChain() || _keysInFlight > 0;
 
     /// <summary>Time the take animation started, for the door's swell.</summary>
     public double EatAnimationStart { get; private set; } = double.NegativeInfinity;
@@ -103,8 +115,8 @@ public sealed class PlixGoalController
     public List<PlixGridLoc> GetAvailableEatLocationsRelativelyFromLocs(List<PlixGridLoc> goalCellGridLocList) =>
         IsGoalSliding() && !IsSlidingOpen && Size > 1 && goalCellGridLocList.Count >= 2 ? [goalCellGridLocList[1]] : goalCellGridLocList;
 
-    /// <summary>Every door hears of every exit (or, with no block, of a revive step).</summary>
-    public void SomeGoalEatBlock(PlixAbstractBlock? block)
+    /// <summary>Every door hears of every exit (or, with no block, of a revive step); the leaving block sends the keys.</summary>
+    public void SomeGoalEatBlock(PlixAbstractBlock? block, PlixBlockController? taken = null)
     {
         if (IsGoalGate())
         {
@@ -132,6 +144,7 @@ public sealed class PlixGoalController
 
         if (IsGoalChain() && block != null && block.GetStatusTypes().Contains(BlockObstacleStatusTypes.Key))
         {
+            var shown = ShownChainCounter;
             if (_goal.GetExitClosedCounter() == 1)
             {
                 RequestUnblock();
@@ -139,7 +152,7 @@ public sealed class PlixGoalController
             }
 
             _goal.DecrementExitClosedCounter();
-            OnLookChanged?.Invoke(this, GoalLookChange.Chain);
+            SendKey(taken, shown);
         }
 
         if (_goal.GetNextColors().Count > 0 && block != null && IsAbleToEatBlockTypeEver(block)
@@ -164,6 +177,25 @@ public sealed class PlixGoalController
     public bool IsGoalSliding() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Sliding);
 
     public bool IsGoalIce() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Ice) && _goal.GetExitClosedCounter() > 0;
+
+    private void SendKey(PlixBlockController? from, int shown)
+    {
+        if (from == null || Flights == null)
+        {
+            OnLookChanged?.Invoke(this, GoalLookChange.Chain);
+            return;
+        }
+
+        _shownChainCounter = shown;
+        _keysInFlight++;
+        var landed = _goal.GetExitClosedCounter();
+        Flights.FlyKey(from, this, () =>
+        {
+            _keysInFlight--;
+            _shownChainCounter = landed;
+            OnLookChanged?.Invoke(this, GoalLookChange.Chain);
+        });
+    }
 
     public bool IsGoalChain() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Chain) && _goal.GetExitClosedCounter() > 0;
 

@@ -16,4 +16,7 @@ public enum BurstKind
     ScrewdriverDestroy,
     TntBoom,
     BlockExit,
+    MagnetPull,
+    MagnetImpact,
+    MagnetPullEnd,
 }

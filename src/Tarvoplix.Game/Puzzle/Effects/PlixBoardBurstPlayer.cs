@@ -9,7 +9,8 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
 /// Plays the board's bursts where things happen: a block leaving through its door or taken by a booster, a box
-/// bursting, ice and chains losing a step or breaking on blocks and doors, a bomb going off.
+/// bursting, ice and chains losing a step or breaking on blocks and doors, a bomb going off, a screw taken out, and
+/// a bound join counting down and letting go.
 /// </summary>
 public sealed class PlixBoardBurstPlayer
 {
@@ -49,6 +50,24 @@ public sealed class PlixBoardBurstPlayer
         {
             goal.OnLookChanged += OnGoalLookChanged;
         }
+
+        foreach (var container in _placement.Containers)
+        {
+            Listen(container);
+        }
+    }
+
+    private void Listen(PlixBlockMultipleContainer container)
+    {
+        container.OnBindChanged += OnBindChanged;
+        container.OnSplitOff += Listen;
+    }
+
+    // A bound join shows its count on the edges where the two blocks touch: a drop flashes there, letting go dissolves there.
+    private void OnBindChanged(PlixBlockController a, PlixBlockController b, int bind)
+    {
+        var label = JoinLabel(a, b);
+        _bursts.Play(bind > 0 ? BurstKind.Focus : BurstKind.BindedDissolve, label);
     }
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
@@ -95,6 +114,17 @@ public sealed class PlixBoardBurstPlayer
         {
             _bursts.Play(BurstKind.TntBoom, block.WorldPosition);
         }
+
+        // A screw taken out flashes and breaks where it sat, in its colour; inside a box nothing shows.
+        foreach (var (slot, color) in before.Screws)
+        {
+            if (!block.GetIsBoxed() && !now.Screws.Contains((slot, color)))
+            {
+                var at = BlockPoints.Screw(Centres(block), slot);
+                _bursts.Play(BurstKind.Focus, at);
+                _bursts.Play(BurstKind.ScrewdriverDestroy, at, PlixUtilController.GetColorFromBlockColorTypes(color));
+            }
+        }
     }
 
     private void OnBoxBurst(PlixBlockBoxController box)
@@ -110,7 +140,7 @@ public sealed class PlixBoardBurstPlayer
         var kind = change switch
         {
             GoalLookChange.Ice => goal.IsGoalIce() ? BurstKind.IceReduce : BurstKind.IceDestroy,
-            GoalLookChange.Chain => goal.IsGoalChain() ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy,
+            GoalLookChange.Chain => goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy,
             _ => (BurstKind?)null,
         };
         var cells = _grid.GetGoalLocs(goal.GetGoal());
@@ -127,13 +157,37 @@ public sealed class PlixBoardBurstPlayer
 
     private static Vector2 CellOf(PlixBlockController block, PlixGridLoc offset) => block.WorldPosition + new Vector2(offset.col, -offset.row);
 
+    private static List<Vector2> Centres(PlixBlockController block) =>
+        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(o => CellOf(block, o)).ToList();
+
+    /// <summary>The middle of the edges where two joined blocks touch.</summary>
+    private static Vector2 JoinLabel(PlixBlockController a, PlixBlockController b)
+    {
+        var (sum, count) = (Vector2.Zero, 0);
+        var others = Centres(b);
+        foreach (var ca in Centres(a))
+        {
+            foreach (var cb in others.Where(cb => MathF.Abs(Vector2.Distance(ca, cb) - 1f) < 0.05f))
+            {
+                sum += (ca + cb) / 2f;
+                count++;
+            }
+        }
+
+        return count > 0 ? sum / count : (a.WorldPosition + b.WorldPosition) / 2f;
+    }
+
     private static Counters CountersOf(PlixBlockController block)
     {
         var (ice, locked, exploded) = (0, 0, false);
+        var screws = new List<(int, BlockColorTypes)>();
         foreach (var obstacle in block.Obstacles)
         {
             switch (obstacle)
             {
+                case PlixBlockObstacleScrew screw when screw.IsShown:
+                    screws.Add((screw.Slot, screw.Color));
+                    break;
                 case PlixBlockObstacleIce:
                     ice = obstacle.ShownCounter ?? 0;
                     break;
@@ -146,8 +200,8 @@ public sealed class PlixBoardBurstPlayer
             }
         }
 
-        return new Counters(ice, locked, exploded);
+        return new Counters(ice, locked, exploded, screws);
     }
 
-    private readonly record struct Counters(int Ice, int Lock, bool Exploded);
+    private readonly record struct Counters(int Ice, int Lock, bool Exploded, List<(int Slot, BlockColorTypes Color)> Screws);
 }

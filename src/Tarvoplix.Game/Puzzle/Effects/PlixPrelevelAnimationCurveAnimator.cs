@@ -5,13 +5,15 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Puzzle.Services;
 
 namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
-/// Plays the arrival of the boosters chosen before a level, which are already applied to its board: rockets rise and
-/// fly onto their target cells, where the cut blocks appear, and ExtraTime hourglasses fly to the countdown, raising
-/// the shown seconds as each lands. When everything has landed the level starts.
+/// Plays the arrival of the boosters meant for a level, which are already applied to its board: first the super time
+/// boost's hourglass bursting into sand that streams into the countdown; then, with a crate streak, the adventurers
+/// crate flying in; rockets rise and fly onto their target cells, where the cut blocks appear, and ExtraTime
+/// hourglasses fly to the countdown, raising the shown seconds as each lands. When everything has landed the level starts.
 /// </summary>
 public sealed class PlixPrelevelAnimationCurveAnimator
 {
@@ -37,6 +39,8 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private readonly PlixGridVisualController _view;
     private readonly GameplayHud _hud;
     private readonly BurstEffects _bursts;
+    private readonly Component _owner;
+    private readonly IAdventurersCrateSource? _crate;
     private readonly List<SplineCurvedMover> _rocketAppearSplineMoverList = [];
     private readonly List<SplineCurvedMover> _rocketTargetSplineMoverList = [];
     private readonly List<SplineCurvedMover> _hourglassAppearSplineMoverList = [];
@@ -51,16 +55,31 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private int _startedTimerValue;
     private int _targetedTimerValue;
     private Action? _onAnimationEnd;
+    private bool _arePrelevelBoostersConsumed;
     private float _backgroundTime = -1f;
     private float _cleanUpIn = -1f;
 
-    public PlixPrelevelAnimationCurveAnimator(PlixPreLevelBoosterController boosters, PlixGridVisualController view, GameplayHud hud, BurstEffects bursts)
+    /// <summary>The owner's routines and tweens run the timed parts; the crate, when given, tells the streak step.</summary>
+    public PlixPrelevelAnimationCurveAnimator(
+        PlixPreLevelBoosterController boosters, PlixGridVisualController view, GameplayHud hud, BurstEffects bursts, Component owner,
+        IAdventurersCrateSource? crate)
     {
         _boosters = boosters;
         _view = view;
         _hud = hud;
         _bursts = bursts;
+        _owner = owner;
+        _crate = crate;
+        SuperTime = new SuperTimeSandAnimation(owner, hud);
+        Crate = new AdventurersCrateFlight(owner);
     }
+
+    public SuperTimeSandAnimation SuperTime { get; }
+
+    public AdventurersCrateFlight Crate { get; }
+
+    /// <summary>Game time the last hourglass landed on the countdown, for its splash.</summary>
+    public double HourglassSplashAt { get; private set; } = double.NegativeInfinity;
 
     /// <summary>The camera's field of view, which sizes the flying items and their paths.</summary>
     public Func<float> FieldOfView { get; set; } = () => BoardCamera.InitialFov;
@@ -97,21 +116,41 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         }
     }
 
-    /// <summary>Plays the arrival of the applied boosters, then runs the level start; with nothing to show it runs at once.</summary>
+    /// <summary>
+    /// Plays the arrival of the applied boosters, then runs the level start; with nothing to show it runs at once.
+    /// The super time boost comes first; the rockets and hourglasses, when due, start two thirds into its count-up.
+    /// </summary>
     public void StartPrelevelAnimations(Action? onAnimationsEnd)
     {
         _hud.CountdownSeconds = _boosters.InitialTimerSeconds;
-        StartRocketAndExtraTimeAnimations(onAnimationsEnd);
+        var rocketPhase = _boosters.RocketCount > 0 || _boosters.ExtraTimeCount > 0;
+        if (_boosters.SuperTimeCount <= 0)
+        {
+            StartRocketAndExtraTimeAnimations(onAnimationsEnd);
+            return;
+        }
+
+        SuperTime.StartSuperTimeBoostAnimation(
+            _boosters.InitialTimerSeconds,
+            _boosters.AfterwardsSuperTimerSeconds,
+            rocketPhase ? null : onAnimationsEnd,
+            rocketPhase ? () => StartRocketAndExtraTimeAnimations(onAnimationsEnd) : null);
     }
 
     public void StartRocketAndExtraTimeAnimations(Action? onAnimationEnd)
     {
+        SuperTime.Hide(all: false);
         _isPlayingRocket = false;
         _isPlayingHourglass = false;
         _endedRocketSequencesCount = 0;
         _endedHourglassSequencesCount = 0;
         _toSendRocketsCount = _boosters.RocketCount;
         _toSendHourglassCount = _boosters.ExtraTimeCount;
+        if (_toSendRocketsCount > 0 || _toSendHourglassCount > 0)
+        {
+            ConsumePrelevelBoostersOnce();
+        }
+
         _rocketTargetWorldPos.Clear();
         foreach (var target in _boosters.RocketTargetLocations)
         {
@@ -137,8 +176,36 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _targetedTimerValue = _boosters.AfterwardsExtraTimerSeconds;
         _hud.CountdownSeconds = _startedTimerValue;
         BuildMovers();
+        _owner.After(0f, StartAnimationNextFrame);
+    }
+
+    /// <summary>A frame later the background dims; the crate flies in first when there is a streak, else everything launches.</summary>
+    public void StartAnimationNextFrame()
+    {
         _backgroundTime = 0f;
+        var streak = _crate?.GetAdventurersCrateCurrentStreak() ?? 0;
+        if (streak > 0)
+        {
+            Crate.Play(_crate!.GetAdventurersCrateRewardAB(), streak, StartRocketAndTimerSendAnimIfExists);
+            return;
+        }
+
         StartRocketAndTimerSendAnimIfExists();
+    }
+
+    /// <summary>
+    /// The chosen boosters leave the stock once for the board they were applied to: as the rockets and hourglasses set
+    /// off, or when the level ends before they did (the next level must not find them chosen still).
+    /// </summary>
+    public void ConsumePrelevelBoostersOnce()
+    {
+        if (_arePrelevelBoostersConsumed)
+        {
+            return;
+        }
+
+        _arePrelevelBoostersConsumed = true;
+        _boosters.ConsumeAndClearPrelevelBoosters();
     }
 
     /// <summary>Launches every due rocket and hourglass on its rise.</summary>
@@ -206,6 +273,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     /// <summary>Hourglass i has landed: the shown seconds step up by its share.</summary>
     public void SplineHourglassMovementEnd(int hourglassNo)
     {
+        HourglassSplashAt = _owner.Loop.Time.GameTime;
         _hourglassTargetSplineMoverList[hourglassNo].Disable();
         _endedHourglassSequencesCount++;
         _hud.CountdownSeconds = CountdownValue(_endedHourglassSequencesCount, _toSendHourglassCount);
@@ -261,6 +329,9 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     public void SetAnimationObjectsInactive()
     {
         _backgroundTime = -1f;
+        SuperTime.Kill();
+        SuperTime.Hide();
+        Crate.Hide();
         foreach (var movers in new[] { _rocketAppearSplineMoverList, _rocketTargetSplineMoverList, _hourglassAppearSplineMoverList, _hourglassTargetSplineMoverList })
         {
             foreach (var mover in movers)

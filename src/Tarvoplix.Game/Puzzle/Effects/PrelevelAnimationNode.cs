@@ -7,12 +7,30 @@ using Tarvoplix.Game.Puzzle.Play;
 
 namespace Tarvoplix.Game.Puzzle.Effects;
 
-/// <summary>Draws the pre-level arrival over the board and the HUD: the dimming background, rockets and hourglasses.</summary>
+/// <summary>
+/// Draws the pre-level arrival over the board and the HUD: the super time boost's hourglass and sand, the dimming
+/// background, the adventurers crate, rockets and hourglasses, and the splash where time reaches the countdown.
+/// </summary>
 public sealed class PrelevelAnimationNode : Node
 {
     private const byte DimAlpha = 110;
     private const float RocketLength = 0.9f;
     private const float HourglassSize = 150f;
+    private const byte SuperTimeDimAlpha = 150;
+    private const float BurstSeconds = 0.45f;
+    private const float SplashSeconds = 0.45f;
+    private const float SandGrain = 13f;
+    private const float SandTail = 170f;
+    private const int SandTailDots = 7;
+
+    private const float CrateStarSize = 64f;
+    private const float CrateStarSpacing = 58f;
+
+    private static readonly SKColorFilter FullTint = SKColorFilter.CreateBlendMode(SKColors.White, SKBlendMode.Modulate);
+    private static readonly SKColorFilter OnlyHourglassTint = SKColorFilter.CreateBlendMode(new SKColor(120, 200, 255), SKBlendMode.Modulate);
+    private static readonly SKColorFilter SelectCTint = SKColorFilter.CreateBlendMode(new SKColor(140, 230, 120), SKBlendMode.Modulate);
+    private static readonly SKColor Sand = new(255, 204, 70);
+    private static readonly SKColor SandLight = new(255, 240, 170);
 
     private static readonly SKColor RocketBody = new(245, 245, 250);
     private static readonly SKColor RocketNose = new(235, 60, 70);
@@ -43,20 +61,134 @@ public sealed class PrelevelAnimationNode : Node
 
         var canvas = painter.Canvas;
         var rect = LocalRect;
-        var dim = animator.BackgroundAlpha;
-        if (dim > 0f)
-        {
-            _paint.Color = new SKColor(10, 16, 50, (byte)(DimAlpha * dim));
-            canvas.DrawRect(rect, _paint);
-        }
+        var now = Loop?.Time.GameTime ?? 0;
+        Dim(canvas, rect, SuperTimeDimAlpha * animator.SuperTime.Dim);
+        Dim(canvas, rect, DimAlpha * animator.BackgroundAlpha);
 
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
+        DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
+        DrawCrate(canvas, animator.Crate, painter.PixelScale);
         DrawRockets(canvas, animator.RocketAppearMovers);
         DrawRockets(canvas, animator.RocketTargetMovers);
         DrawHourglasses(canvas, animator.HourglassAppearMovers, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassTargetMovers, painter.PixelScale);
+        DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt));
         canvas.Restore();
+    }
+
+    private void Dim(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        if (alpha > 0f)
+        {
+            _paint.Color = new SKColor(10, 16, 50, (byte)alpha);
+            canvas.DrawRect(rect, _paint);
+        }
+    }
+
+    // The hourglass as it rises and spins, the burst it ends in, and the sand streaming off to the countdown.
+    private void DrawSuperTime(SKCanvas canvas, SuperTimeSandAnimation superTime, double now, float pixelScale)
+    {
+        if (superTime.IsPictureShown)
+        {
+            var half = SuperTimeSandAnimation.PictureSize * 0.5f * superTime.PictureScale;
+            canvas.Save();
+            canvas.Translate(superTime.Picture.X, superTime.Picture.Y);
+            canvas.RotateDegrees(-superTime.PictureRotation);
+            _paint.Color = SandLight.WithAlpha(90);
+            canvas.DrawCircle(0f, 0f, half * 1.05f, _paint);
+            Blit.Draw(canvas, Kit.Art.ExtraTime, new SKRect(-half, -half, half, half), pixelScale, 1f);
+            canvas.Restore();
+        }
+
+        var burst = (float)((now - superTime.ExplodedAt) / BurstSeconds);
+        if (superTime.IsExplosionShown && burst is >= 0f and < 1f)
+        {
+            var at = superTime.Explosion;
+            _paint.Color = SKColors.White.WithAlpha((byte)(200 * (1f - burst)));
+            canvas.DrawCircle(at.X, at.Y, SuperTimeSandAnimation.PictureSize * 0.35f * (1f - burst), _paint);
+            _paint.Style = SKPaintStyle.Stroke;
+            _paint.StrokeWidth = 18f * (1f - burst);
+            _paint.Color = Sand.WithAlpha((byte)(255 * (1f - burst)));
+            canvas.DrawCircle(at.X, at.Y, SuperTimeSandAnimation.PictureSize * (0.2f + (0.5f * burst)), _paint);
+            _paint.Style = SKPaintStyle.Fill;
+        }
+
+        if (!superTime.AreTrailsShown)
+        {
+            return;
+        }
+
+        var trails = superTime.Trails;
+        var from = superTime.TrailsFrom;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            var head = trails[i];
+            var back = from[i] - head;
+            var length = back.Length();
+            var along = length > 0.001f ? back / length * MathF.Min(length, SandTail) : Vector2.Zero;
+            for (var d = SandTailDots; d >= 1; d--)
+            {
+                var share = d / (float)SandTailDots;
+                _paint.Color = Sand.WithAlpha((byte)(200 * (1f - share)));
+                var dot = head + (along * share);
+                canvas.DrawCircle(dot.X, dot.Y, SandGrain * (1f - (0.6f * share)), _paint);
+            }
+
+            _paint.Color = SandLight;
+            canvas.DrawCircle(head.X, head.Y, SandGrain, _paint);
+        }
+    }
+
+    // The crate, with a star for each step of the streak; the variant's set tints the stars.
+    private void DrawCrate(SKCanvas canvas, AdventurersCrateFlight crate, float pixelScale)
+    {
+        if (!crate.IsShown)
+        {
+            return;
+        }
+
+        var half = AdventurersCrateFlight.CrateSize / 2f;
+        var at = crate.Position;
+        Blit.Draw(canvas, Kit.Art.Chest, new SKRect(at.X - half, at.Y - half, at.X + half, at.Y + half), pixelScale, 1f);
+        var steps = crate.Image.Index + 1;
+        var tint = crate.Image.Set switch
+        {
+            CrateSpriteSet.OnlyHourglass => OnlyHourglassTint,
+            CrateSpriteSet.MixedABSelectC => SelectCTint,
+            CrateSpriteSet.MixedABSelectD => null,
+            _ => FullTint,
+        };
+        for (var i = 0; i < steps; i++)
+        {
+            var x = at.X + ((i - ((steps - 1) / 2f)) * CrateStarSpacing);
+            var y = at.Y - half + (CrateStarSize * 0.2f);
+            Blit.Draw(canvas, Kit.Art.Star, new SKRect(x - (CrateStarSize / 2f), y - (CrateStarSize / 2f), x + (CrateStarSize / 2f), y + (CrateStarSize / 2f)),
+                pixelScale, 1f, tint);
+        }
+    }
+
+    private void DrawSplash(SKCanvas canvas, double since)
+    {
+        var t = (float)(since / SplashSeconds);
+        if (t is < 0f or >= 1f)
+        {
+            return;
+        }
+
+        var at = GameplayHud.HourglassCentre;
+        _paint.Style = SKPaintStyle.Stroke;
+        _paint.StrokeWidth = 14f * (1f - t);
+        _paint.Color = Sand.WithAlpha((byte)(255 * (1f - t)));
+        canvas.DrawCircle(at.X, at.Y, 60f + (90f * t), _paint);
+        _paint.Style = SKPaintStyle.Fill;
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8f;
+            var reach = 70f + (110f * t);
+            _paint.Color = SandLight.WithAlpha((byte)(255 * (1f - t)));
+            canvas.DrawCircle(at.X + (MathF.Cos(angle) * reach), at.Y + (MathF.Sin(angle) * reach), 10f * (1f - t), _paint);
+        }
     }
 
     private static void DrawHourglasses(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers, float pixelScale)

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Puzzle.Play;
@@ -200,8 +201,8 @@ public sealed class BoardNode : Node
             DrawJumpingGate(canvas, gate, now);
         }
 
-        DrawStrike(canvas, now, painter.PixelScale);
-        Flights?.Draw(canvas, this, now);
+        DrawStrike(canvas, painter.PixelScale);
+        Flights?.Draw(canvas, this, now, painter.PixelScale);
         Bursts?.Draw(canvas, this, now);
         canvas.Restore();
     }
@@ -210,11 +211,9 @@ public sealed class BoardNode : Node
     private (Vector2 Pivot, float Lifted, float Shrink) PoseOf(PlixBlockController block, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
-        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
-            ? 0.8f * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
-            : 0f;
-        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
+        var pulled = Boosters?.MagnetPull?.OffsetOf(block) ?? Vector3.Zero;
+        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset() + pulled.X, pulled.Y);
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled.Z;
         var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
         return (pivot, lifted, shrink);
     }
@@ -313,6 +312,8 @@ public sealed class BoardNode : Node
         look.Add(model.IsGatePassThrough());
         look.Add(goal.IsGoalGate() && model.IsGateOpen());
         look.Add(model.GetExitClosedCounter());
+        look.Add(goal.IsChainShown);
+        look.Add(goal.ShownChainCounter);
         foreach (var status in model.GetGoalStatusType())
         {
             look.Add(status);
@@ -428,29 +429,27 @@ public sealed class BoardNode : Node
         return plane;
     }
 
-    // The Hammer swings down onto its block; the Magnet hangs over the blocks it pulls up.
-    private void DrawStrike(SKCanvas canvas, double now, float pixelScale)
+    // The Magnet spins and glows over the block it was used on; the Hammer and the sparks fly with the other effects.
+    private void DrawStrike(SKCanvas canvas, float pixelScale)
     {
-        if (Boosters is not { StrikeKind: { } kind } boosters || boosters.Struck.Count == 0)
+        if (Boosters is not { StrikeKind: Player.Records.BoosterTypes.Magnet, MagnetPull: { IsSpinnerShown: true } pull })
         {
             return;
         }
 
-        var hammer = kind == Player.Records.BoosterTypes.Hammer;
-        var duration = hammer ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.HammerStrikeDelay : Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration;
-        var t = (float)Math.Clamp((now - boosters.StrikeStart) / duration, 0, 1);
-        var target = boosters.Struck[0].WorldPosition;
-        var lift = hammer ? 2.2f * (1f - (t * t)) : 1.6f;
-        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target + new Vector2(0.3f, 0.3f), BoardVisuals.BlockHeight + lift));
-        var size = 150f;
+        var colour = PlixUtilController.GetColorFromBlockColorTypes(pull.Color);
+        var at = pull.SpinnerPosition;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
+        var glow = 120f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
+        Paint.Color = colour.WithAlpha(90);
+        canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
+        Paint.Color = colour.WithAlpha((byte)(230 * Math.Clamp(pull.CenterGlowScale, 0f, 1f)));
+        canvas.DrawCircle(screen.X, screen.Y, 50f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
+        var size = 150f * pull.SpinnerScale;
         canvas.Save();
         canvas.Translate(screen.X, screen.Y);
-        if (hammer)
-        {
-            canvas.RotateDegrees(-40f * (1f - t));
-        }
-
-        Blit.Draw(canvas, hammer ? Kit.Art.Hammer : Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
+        canvas.RotateDegrees(pull.SpinDegrees);
+        Blit.Draw(canvas, Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
     }
 
@@ -597,14 +596,14 @@ public sealed class BoardNode : Node
             BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(30, 90, 160));
         }
 
-        if (goal.IsGoalChain())
+        if (goal.IsChainShown)
         {
             foreach (var c in centres)
             {
                 DrawChain(canvas, top, c + shift, across);
             }
 
-            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
+            BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
         }
     }
 
@@ -692,8 +691,7 @@ public sealed class BoardNode : Node
         SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var centre = centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count;
-        var face = LabelCell(centres, centre);
+        var face = BlockPoints.Face(centres);
         var screen = _view.Camera.Project(new Vector3(face, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
         var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
         var pop = Pop(now, block.LookChangedAt);
@@ -722,7 +720,7 @@ public sealed class BoardNode : Node
 
         foreach (var screw in block.Obstacles.OfType<PlixBlockObstacleScrew>().Where(s => s.IsShown))
         {
-            var corner = centres[screw.Slot % centres.Count] + ScrewCorner(screw.Slot / centres.Count, screw.Slot);
+            var corner = BlockPoints.Screw(centres, screw.Slot);
             var at = _view.Camera.Project(new Vector3(corner, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
             DrawScrew(canvas, at, unit * 0.13f, PlixUtilController.GetColorFromBlockColorTypes(screw.Color));
         }
@@ -871,23 +869,6 @@ public sealed class BoardNode : Node
     {
         var t = (float)((now - changedAt) / PopSeconds);
         return t is < 0f or >= 1f ? 1f : 1f + (0.35f * MathF.Sin(t * MathF.PI));
-    }
-
-    private static Vector2 LabelCell(List<Vector2> centres, Vector2 centre) =>
-        centres.OrderBy(c => Vector2.DistanceSquared(c, centre)).First() is var nearest && Vector2.Distance(nearest, centre) < 0.3f
-            ? nearest
-            : centre;
-
-    private static Vector2 ScrewCorner(int round, int slot)
-    {
-        var s = 0.3f - (round * 0.12f);
-        return (slot % 4) switch
-        {
-            0 => new Vector2(-s, s),
-            1 => new Vector2(s, s),
-            2 => new Vector2(s, -s),
-            _ => new Vector2(-s, -s),
-        };
     }
 
     private static void DrawArrowHead(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 direction, float size, SKColor color)

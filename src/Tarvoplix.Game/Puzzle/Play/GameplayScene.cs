@@ -51,9 +51,12 @@ public sealed class GameplayScene : Scene
             scene.AddComponent(boosters);
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
-            scene.Add(new BoosterBarNode(boosters));
+            var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
+            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
             scene.Boosters = boosters;
             board.Boosters = boosters;
+            controller.Flights.HammerButton = lift =>
+                camera.ScreenToPlane(BoardNode.CanvasToScreen(BoosterBarNode.ButtonCentre(Player.Records.BoosterTypes.Hammer)), BoardCamera.BoardDepth - lift);
         }
         scene.Add(new Effects.PrelevelAnimationNode(() => controller.Prelevel, board));
         scene.Controller = controller;

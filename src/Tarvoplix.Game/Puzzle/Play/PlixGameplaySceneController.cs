@@ -106,6 +106,7 @@ public sealed class PlixGameplaySceneController : Component
         _selector = selector;
         _gridController.GridVisualController = view;
         _view.Flights = _flights;
+        _flights.DoorCentre = view.GoalCentre;
         _view.Clock = () => Loop.Time.GameTime;
         _flights.Clock = () => Loop.Time.GameTime;
         Bursts.Clock = () => Loop.Time.GameTime;
@@ -113,7 +114,8 @@ public sealed class PlixGameplaySceneController : Component
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController);
         selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
         _placement.OnBlockDragStarted += OnBlockDragStarted;
-        _placement.OnBlockDragEnded += _ => _context.Audio?.PlayBlockDropSound();
+        _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
+        _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
         _placement.OnBlockRemoved += OnBlockRemoved;
         _gridController.OnGridLevelEnd += OnGridLevelEnd;
         _gridController.OnGridLevelFail += OnGridLevelFail;
@@ -140,7 +142,7 @@ public sealed class PlixGameplaySceneController : Component
         PrepareGame();
         if (_gridController.PreLevelBoosters is PlixPreLevelBoosterController applied)
         {
-            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts) { FieldOfView = () => _view.Camera.Fov };
+            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
         // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
@@ -190,6 +192,7 @@ public sealed class PlixGameplaySceneController : Component
         _countdownStatus = false;
         _reviveCount = 0;
         _failType = FailTypes.Undefined;
+        _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = $"Level {LevelId}";
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
@@ -325,15 +328,20 @@ public sealed class PlixGameplaySceneController : Component
         _hud.CountdownShare = LevelTime > 0 ? CountdownSeconds / LevelTime : 0f;
     }
 
-    private void OnBlockDragStarted(PlixBlockController block)
-    {
-        _context.Audio?.PlayBlockDragSound();
-        SetStartedGame();
-    }
+    private void OnBlockDragStarted(PlixBlockController block) => SetStartedGame();
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
-        _context.Audio?.PlayBlockExitSound();
+        // A block pressed into its door slides out; one taken by a booster goes at once, with its own sound.
+        if (throughDoor)
+        {
+            _context.Audio?.PlayBlockExitSound();
+        }
+        else
+        {
+            _context.Audio?.PlayBlockInstaDestroySound();
+        }
+
         SetStartedGame();
     }
 
@@ -370,6 +378,7 @@ public sealed class PlixGameplaySceneController : Component
     {
         _isGameFinished = true;
         _countdownStatus = false;
+        Prelevel?.ConsumePrelevelBoostersOnce();
         _selector.HandleTouchUp();
         _hud.IsPauseInteractable = false;
         OnFinishGame?.Invoke(isSuccess);
@@ -439,11 +448,12 @@ public sealed class PlixGameplaySceneController : Component
         }
     }
 
-    /// <summary>Quitting in the middle of a started level counts against the difficulty tier.</summary>
+    /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
     protected override void OnApplicationQuit()
     {
         if (StartedGame && !_isGameFinished)
         {
+            _context.Host.QuitDuringLevel();
             _tierController.ResetNextLevelTier();
         }
     }

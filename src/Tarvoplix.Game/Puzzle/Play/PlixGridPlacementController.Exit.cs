@@ -133,7 +133,7 @@ public sealed partial class PlixGridPlacementController
         var model = taken?.GetPlixAbstractBlock();
         foreach (var goal in _goalControllerList)
         {
-            goal.SomeGoalEatBlock(model);
+            goal.SomeGoalEatBlock(model, taken);
         }
 
         foreach (var block in _blockControllerList.ToList())

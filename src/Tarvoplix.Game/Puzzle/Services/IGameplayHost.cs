@@ -11,8 +11,14 @@ public interface IGameplayHost
     /// <summary>The level to play next (at least 1).</summary>
     int GetCurrentLevelId();
 
+    /// <summary>A level has been loaded: the counters of the new attempt start from nothing.</summary>
+    void OnPrepareGame(int levelId);
+
     /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
     void OnFirstMove(int levelId);
+
+    /// <summary>The game closes in the middle of a started level: the streaks it was played on are lost.</summary>
+    void QuitDuringLevel();
 
     /// <summary>A level ended (won, or lost and given up); the player record, events and analytics are told.</summary>
     void CompleteGame(LevelResult result);

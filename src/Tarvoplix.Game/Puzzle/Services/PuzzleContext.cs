@@ -13,4 +13,5 @@ public sealed record PuzzleContext(
     IBoosterRecord? Boosters = null,
     IBoosterAnalytics? BoosterAnalytics = null,
     Ftue.IFtueHost? Introductions = null,
-    IPreLevelBoosterSource? PreLevelBoosterSource = null);
+    IPreLevelBoosterSource? PreLevelBoosterSource = null,
+    IAdventurersCrateSource? Crate = null);

@@ -26,9 +26,9 @@ public sealed class MedalStreakLossWarningTests : IDisposable
         Root.UserController.SetCurrentLevelId(28);
         _game.Restart();
         _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+        _game.SettleMenu();
         _game.Wait(2);
-        _game.CloseMenuPopups();
+        _game.CloseOpenScreens();
 
         var hub = Root.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);

@@ -138,21 +138,73 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>Wins in a row with no menu between, then the menu, which plays the result of the last.</summary>
-    private MedalStreakView WinAndReturnToTheMenu(params LevelDifficultyTypes[] wins)
+    private MedalStreakView WinAndReturnToTheMenu(params LevelDifficultyTypes[] wins) => PlayAndReturnToTheMenu(levels =>
+    {
+        foreach (var difficulty in wins)
+        {
+            levels.InvokeIncreaseStreak(difficulty);
+        }
+    });
+
+    /// <summary>Levels ended as <paramref name="play"/> tells, with no menu between, then the menu.</summary>
+    private MedalStreakView PlayAndReturnToTheMenu(Action<Tarvoplix.Game.Events.LiveEvents.InGameEventsController> play)
     {
         var page = OpenMenuAtEventLevel();
         _game.Wait(3.5);
         page.OnCloseButtonClicked();
         _game.Wait(1);
         _game.CloseRingTossPopups();
-        foreach (var difficulty in wins)
-        {
-            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(difficulty);
-        }
-
+        play(Root.Events.Hubs.InGameEventsController);
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);
         return _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+    }
+
+    /// <summary>
+    /// The strip below the bar drops out while the result plays, slides its cursor from the streak last shown to the
+    /// multiplier the next win earns, tilts its badge to it and folds away; the next visit
+    /// with no new win leaves it folded.
+    /// </summary>
+    [Theory]
+    [InlineData(2, false, "x1", "x10")]
+    [InlineData(4, true, "x25", "x5")]
+    public void The_streak_strip_slides_from_the_last_streak_to_the_next_wins_multiplier(int wins, bool lostBeforeTheLast, string from, string to)
+    {
+        var view = PlayAndReturnToTheMenu(levels =>
+        {
+            for (var i = 0; i < wins; i++)
+            {
+                if (lostBeforeTheLast && i == wins - 1)
+                {
+                    levels.InvokeResetStreak();
+                }
+
+                levels.InvokeIncreaseStreak(Normal);
+            }
+        });
+        var strip = view.TopBar.StreakBar;
+        string? shownFrom = null;
+        for (var frame = 0; frame < 300 && shownFrom is null; frame++)
+        {
+            _game.Frames(1);
+            shownFrom = strip.ActiveSelf ? strip.Cursor.CursorText : null;
+        }
+
+        Assert.Equal(from, shownFrom);
+        Assert.True(view.ResultWindow.IsOpen);
+        Assert.False(Root.Events.MedalStreak.UserData.IsNonShownStreaksExist);
+        _game.Wait(4);
+        Assert.False(strip.ActiveSelf);
+        Assert.Equal((to, to), (strip.Cursor.CursorText, strip.StreakImage.Text));
+        Assert.True(_game.Await<MenuScene>().Controller.IsMenuInteractable);
+
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        var again = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+        _game.Wait(3);
+        Assert.False(again.TopBar.StreakBar.ActiveSelf);
+        Assert.False(again.ResultWindow.IsOpen);
+        Assert.True(_game.Await<MenuScene>().Controller.IsMenuInteractable);
     }
 
     private (MedalRewardClaimWindowUI Window, int GoldBefore) WinFourAndReturnToTheMenu()
@@ -223,6 +275,48 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(goldBefore + 50, Root.UserController.GetGold());
         Assert.Equal(0, Root.Events.MedalStreak.UserData.LastClaimedRewardIndex);
         Assert.Equal(0, Root.Events.MedalStreak.UserData.CurrentMedalCount);
+    }
+
+    [Fact]
+    public void A_lone_chest_step_lands_in_the_chest_window_opens_with_a_tap_and_is_claimed_with_another()
+    {
+        MenuWithStepsClaimed(1);
+        var goldBefore = Root.UserController.GetGold();
+        for (var i = 0; i < 5; i++)
+        {
+            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(Normal);
+        }
+
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        var window = _game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single().ClaimWindow;
+        for (var frame = 0; frame < 600 && !window.IsShowing; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        _game.Wait(0.5);
+        var chest = window.ChestWindow;
+        Assert.True(window.IsChestReveal);
+        Assert.True(chest.ActiveInHierarchy);
+        Assert.False(chest.IsOpened);
+        Assert.False(_game.Sees(MedalStreakChestClaimWindowController.ClaimText));
+
+        // Granted and saved as the window opened: the tap only shows what is already the player's.
+        Assert.Equal(goldBefore + 100, Root.UserController.GetGold());
+        Assert.Equal(2, Root.Events.MedalStreak.UserData.LastClaimedRewardIndex);
+
+        _game.Tap(MedalStreakChestClaimWindowController.OpenText);
+        _game.Wait(1.5);
+        Assert.True(chest.IsOpened);
+        Assert.Equal(["100", "x1", "15m"], window.Rewards.Select(r => r.AmountText));
+        _game.Tap(MedalStreakChestClaimWindowController.ClaimText);
+        _game.Wait(4);
+        Assert.False(window.IsShowing);
+        var menu = (MenuScene)_game.Loop.Scenes.Active!;
+        Assert.Equal(goldBefore + 100, menu.Controller.UI.GoldBar.ShownAmount);
+        Assert.True(menu.Controller.IsMenuInteractable);
+        Assert.Equal(goldBefore + 100, Root.UserController.GetGold());
     }
 
     [Fact]

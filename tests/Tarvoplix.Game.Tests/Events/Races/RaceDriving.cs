@@ -22,9 +22,9 @@ public static class RaceDriving
         game.Game.Root!.JoinSeason();
         game.Restart();
         game.Await<MenuScene>();
-        game.CloseMedalStreakPage();
+        game.SettleMenu();
         game.Wait(2);
-        game.CloseMedalStreakPage();
+        game.SettleMenu();
         game.CloseRingTossPopups();
         var root = game.Game.Root!;
         for (var i = 0; i < 20 && root.Loop.Scenes.Active is MenuScene { Controller.IsMenuInteractable: false }; i++)

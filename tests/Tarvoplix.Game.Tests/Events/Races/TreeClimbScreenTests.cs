@@ -81,12 +81,12 @@ public sealed class TreeClimbScreenTests : IDisposable
         root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, () => closed++, true));
         var popup = _game.Await<TreeClimbInfoPopup>();
         _game.Frames(1);
-        Assert.True(popup.Slides.IsRevealing);
+        Assert.True(popup.IsPlaying);
         popup.OnCloseButtonClicked();
         Assert.NotNull(_game.Showing<TreeClimbInfoPopup>());
 
         _game.Wait(1);
-        _game.Tap("OK");
+        _game.Tap(TreeClimbInfoPopup.GotItText);
         _game.Wait(0.5);
         Assert.Null(_game.Showing<TreeClimbInfoPopup>());
         Assert.Equal(1, closed);
@@ -100,7 +100,7 @@ public sealed class TreeClimbScreenTests : IDisposable
         var popup = _game.Await<TreeClimbInfoPopup>();
         _game.Frames(1);
         popup.OnCloseButtonClicked();
-        Assert.False(popup.Slides.IsRevealing);
+        Assert.False(popup.IsPlaying);
         Assert.NotNull(_game.Showing<TreeClimbInfoPopup>());
         popup.OnCloseButtonClicked();
         _game.Wait(0.5);

@@ -48,7 +48,7 @@ public sealed class RewardsPopupTests : IDisposable
         _game.MoveClock(TimeSpan.FromDays(7));
         _game.Restart();
         var menu = _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+        _game.SettleMenu();
         _game.CloseRingTossPopups();
         _game.Wait(8);
         Assert.True(Root.Events.TreeClimb.IsFrozenWithUnclaimed());
@@ -97,7 +97,7 @@ public sealed class RewardsPopupTests : IDisposable
 
         _game.Kill();
         menu = _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
+        _game.SettleMenu();
         _game.CloseRingTossPopups();
         _game.Wait(8);
         Assert.Equal(gold, Root.UserController.GetGold());

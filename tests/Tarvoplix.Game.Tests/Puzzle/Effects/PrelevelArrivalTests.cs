@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Tests.Puzzle.Play;
@@ -12,11 +13,18 @@ public class PrelevelArrivalTests
 {
     private sealed class Chosen(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
     {
+        public int Consumed { get; private set; }
+
         public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
 
-        public void ConsumeAndClearPrelevelBoosters()
-        {
-        }
+        public void ConsumeAndClearPrelevelBoosters() => Consumed++;
+    }
+
+    private sealed class Crate(int streak) : IAdventurersCrateSource
+    {
+        public int GetAdventurersCrateCurrentStreak() => streak;
+
+        public int GetAdventurersCrateRewardAB() => 4;
     }
 
     private static LevelCreationData Board() => new LevelFixture("#######", "#.....#", "#.....#", "#######")
@@ -25,7 +33,8 @@ public class PrelevelArrivalTests
     [Fact]
     public void A_rocket_flies_onto_its_block_and_the_extra_time_steps_the_countdown_up_as_each_hourglass_lands()
     {
-        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2)));
+        var chosen = new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
+        using var play = new PlayHarness(Board(), chosen: chosen);
         var view = play.Controller.View;
         var prelevel = play.Controller.Prelevel!;
 
@@ -57,6 +66,11 @@ public class PrelevelArrivalTests
         Assert.False(view.IsHeldBack(cut));
         Assert.Equal(1, play.Controller.Bursts.Count);
         Assert.False(play.Controller.StartedGame);
+
+        // Taken from the stock once, as they set off; the level's end takes nothing more.
+        Assert.Equal(1, chosen.Consumed);
+        play.Controller.FinishGameSuccess();
+        Assert.Equal(1, chosen.Consumed);
     }
 
     [Fact]
@@ -64,9 +78,98 @@ public class PrelevelArrivalTests
     {
         var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Door(0, 1, 0, Red).Level;
 
-        using var play = new PlayHarness(level, chosen: new Chosen((BoosterTypes.Rocket, 1)));
+        var chosen = new Chosen((BoosterTypes.Rocket, 1));
+        using var play = new PlayHarness(level, chosen: chosen);
 
         Assert.True(play.Controller.IsLevelStarted);
+        Assert.Equal(1, chosen.Consumed);
         Assert.Empty(play.Controller.View.PseudoRocketBlocks);
+    }
+
+    [Fact]
+    public void The_super_time_sand_counts_the_clock_up_by_thirty_and_only_then_the_board_takes_touches()
+    {
+        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.SuperTime, 1)));
+        var superTime = play.Controller.Prelevel!.SuperTime;
+        var shown = new List<int>();
+        var sawSand = false;
+        var start = play.Loop.Time.GameTime;
+
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            sawSand |= superTime.AreTrailsShown;
+            if (shown.Count == 0 || shown[^1] != play.Controller.Hud.CountdownSeconds)
+            {
+                shown.Add(play.Controller.Hud.CountdownSeconds);
+            }
+
+            // A drag while the sand flies moves nothing.
+            if (superTime.AreTrailsShown && play.Controller.GridController.GetBlock(2, 5) != null)
+            {
+                play.Host.Drag(play.CellOnScreen(2, 5), play.CellOnScreen(3, 5), 4);
+                Assert.NotNull(play.Controller.GridController.GetBlock(2, 5));
+            }
+
+            return play.Controller.IsLevelStarted;
+        }, 6));
+
+        // Fade in, rise, fall and spin, scatter, gather, count up, wait: about 2.7 s.
+        Assert.InRange(play.Loop.Time.GameTime - start, 2.5, 3.1);
+        Assert.True(sawSand);
+        Assert.Equal((60, 90), (shown[0], shown[^1]));
+        Assert.Equal(90, play.Controller.CountdownSeconds);
+        Assert.False(superTime.IsPictureShown);
+        play.DragCells(2, 5, 3, 5);
+        Assert.Null(play.Controller.GridController.GetBlock(2, 5));
+    }
+
+    [Fact]
+    public void With_super_time_and_a_rocket_the_rocket_sets_off_during_the_count_up_and_the_level_starts_when_it_lands()
+    {
+        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)));
+        var prelevel = play.Controller.Prelevel!;
+        int? shownAtLaunch = null;
+
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            if (shownAtLaunch == null && prelevel.RocketAppearMovers.Count > 0 && prelevel.RocketAppearMovers[0].IsRunning)
+            {
+                shownAtLaunch = play.Controller.Hud.CountdownSeconds;
+                Assert.True(prelevel.SuperTime.IsPlaying);
+                Assert.False(play.Controller.IsLevelStarted);
+            }
+
+            return play.Controller.IsLevelStarted;
+        }, 8));
+
+        Assert.InRange(shownAtLaunch!.Value, 61, 90);
+        Assert.Null(play.Controller.View.PseudoRocketBlocks[0]);
+        Assert.Equal(90, play.Controller.Hud.CountdownSeconds);
+    }
+
+    [Theory]
+    [InlineData(0, 0.0)]
+    [InlineData(2, 0.75)]
+    public void A_crate_streak_flies_the_crate_in_first_and_its_boosters_set_off_from_it(int streak, double launchAfter)
+    {
+        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.Rocket, 1)), crate: new Crate(streak));
+        var prelevel = play.Controller.Prelevel!;
+        var start = play.Loop.Time.GameTime;
+        var crateSeen = false;
+
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            crateSeen |= prelevel.Crate.IsShown;
+            return prelevel.RocketAppearMovers[0].IsRunning;
+        }, 3));
+
+        Assert.InRange(play.Loop.Time.GameTime - start, launchAfter - 0.05, launchAfter + 0.1);
+        Assert.Equal(streak > 0, crateSeen);
+        if (streak > 0)
+        {
+            Assert.Equal(new CrateSprite(CrateSpriteSet.MixedABSelectD, 1), prelevel.Crate.Image);
+        }
+
+        Assert.True(play.Host.RunUntil(() => play.Controller.IsLevelStarted, 5));
     }
 }

@@ -13,9 +13,9 @@ using Tarvoplix.Game.Tests.Puzzle.Levels;
 namespace Tarvoplix.Game.Tests.Puzzle.Play;
 
 /// <summary>The gameplay scene on a headless loop with one level, played by pointer drags on the screen.</summary>
-internal sealed class PlayHarness : IDisposable, IGameplayHost
+internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 {
-    public PlayHarness(LevelCreationData level, int multiplier = 100, IPreLevelBoosterSource? chosen = null)
+    public PlayHarness(LevelCreationData level, int multiplier = 100, IPreLevelBoosterSource? chosen = null, IAdventurersCrateSource? crate = null)
     {
         Config.Defaults[PlixLevelController.MaxLevelKey] = "20";
         Config.Defaults[PlixLevelController.TimerMultiplierKey] = multiplier.ToString();
@@ -24,7 +24,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost
         Config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + LevelJson.Write(level) + "]}";
         Loop = new EngineLoop(new EngineOptions { Clock = new FakeTimeProvider(), Seed = 1, RethrowCallbackErrors = true });
         Host = new HeadlessHost(Loop);
-        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Boosters: Stock, PreLevelBoosterSource: chosen)));
+        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, PreLevelBoosterSource: chosen, Crate: crate)));
         Loop.Scenes.Load(GameplayScene.SceneName);
         Host.Frames(3);
     }
@@ -43,11 +43,18 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>The sounds of play, in the order they were played.</summary>
+    public List<string> Sounds { get; } = [];
+
     public Action? Revive { get; private set; }
 
     public int GetCurrentLevelId() => 1;
 
+    public void OnPrepareGame(int levelId) => Calls.Add("prepare");
+
     public void OnFirstMove(int levelId) => Calls.Add("first move");
+
+    public void QuitDuringLevel() => Calls.Add("quit during level");
 
     public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
 
@@ -63,6 +70,18 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
         Calls.Add("purchase " + boosterType);
+
+    public void PlayBlockDragSound() => Sounds.Add("drag");
+
+    public void PlayBlockDropSound() => Sounds.Add("drop");
+
+    public void PlayBlockExitSound() => Sounds.Add("exit");
+
+    public void PlayBlockInstaDestroySound() => Sounds.Add("insta destroy");
+
+    public void SetSoundGameplayMuteStatus(bool mute) => Sounds.Add(mute ? "mute" : "unmute");
+
+    public void StartLevelMusic() => Sounds.Add("music");
 
     public void Tap(System.Numerics.Vector2 canvasPoint) => Host.Click(canvasPoint);
 

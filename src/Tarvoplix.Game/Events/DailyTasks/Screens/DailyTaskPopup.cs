@@ -41,6 +41,7 @@ public sealed partial class DailyTaskPopup : Popup
     private readonly Node _bonusUnlockedRoot = new("bonus unlocked");
     private readonly DailyTaskBonusBar _bonusUnlockedFill = BonusBar(UnlockedSteps);
     private readonly RoundButton _bonusChestButton;
+    private readonly DailyTaskTextMessageInfoItemUI _bonusChestTooltip = new();
     private readonly CurrencyBar _goldBarUI = CurrencyBar.Gold();
     private readonly Node _collectParent = new("bonus toasts");
     private CountdownLabel _countdownTimerTextManager = null!;
@@ -66,6 +67,8 @@ public sealed partial class DailyTaskPopup : Popup
         _collectParent.Size = Size;
         Add(_collectParent);
         _collectParent.SetActive(false);
+        _bonusChestTooltip.Target = _bonusChestButton;
+        Add(_bonusChestTooltip);
         AddComponent(new Lifetime(this));
     }
 
@@ -252,7 +255,7 @@ public sealed partial class DailyTaskPopup : Popup
             return;
         }
 
-        DailyTaskTextMessageInfoItemUI.ShowDailyTaskTextMessageInfo(this, _bonusChestButton, 0f);
+        _bonusChestTooltip.ShowDailyTaskTextMessageInfo(0f);
     }
 
     /// <summary>One rising toast per bonus reward, 0.15 s apart.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Kit;
@@ -11,23 +12,28 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
 /// The window that shows the medal steps a win reached. The rewards are granted, and the advanced record saved, as it
-/// opens, so that closing the game with the window open loses nothing and grants nothing twice. A lone chest step is
-/// opened with a tap first.
+/// opens, so that closing the game with the window open loses nothing and grants nothing twice. A lone chest step
+/// shows in the chest window, which the player opens first.
 /// </summary>
 public sealed class MedalRewardClaimWindowUI : Node
 {
     public const string ClaimText = "Claim";
-    public const string OpenText = "Tap to open";
+    public const string ShowTrigger = "Show";
+    public const string HideTrigger = "Hide";
+    public const string HideAfterTrigger = "HideAfter";
 
     private const int SecondsPerMinute = 60;
+    private const float PopSeconds = 0.3f;
+    private const float HideSeconds = 0.2f;
 
     private readonly IRewardGrants _grants;
     private readonly Action<bool> _setMenuInteractable;
     private readonly Action<IAPRewardDTO> _handOver;
     private readonly Row _rewardContainer = new(gap: 30f);
     private readonly GameButton _tapToClaimButton;
-    private readonly GameButton _chestTapToOpenButton;
-    private readonly Picture _chest;
+    private readonly Dialog _window;
+    private readonly MedalStreakChestClaimWindowController _chestWindowController;
+    private readonly ScriptedAnimator _windowAnimator;
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
     private Action? _onRewardsClaimed;
 
@@ -44,15 +50,23 @@ public sealed class MedalRewardClaimWindowUI : Node
         Position = CanvasSize.Centre;
         BlocksInput = true;
         _tapToClaimButton = new GameButton(Theme.Confirm, ClaimText, OnClaimClicked);
-        _chestTapToOpenButton = new GameButton(Theme.Reward, OpenText, OnOpenChestClicked);
-        _chest = new Picture(chestArt, 320f);
+        _chestWindowController = new MedalStreakChestClaimWindowController(chestArt);
         Add(new Blocker(SkiaSharp.SKColors.Black.WithAlpha(200)));
-        Add(new Dialog(new Label(Theme.Title, "Medal Rewards"))
+        _window = new Dialog(new Label(Theme.Title, "Medal Rewards"))
         {
-            new Well { _chest, _rewardContainer },
-            _chestTapToOpenButton,
+            new Well { _rewardContainer },
             _tapToClaimButton,
-        });
+        };
+        Add(_window);
+        Add(_chestWindowController);
+        _windowAnimator = new ScriptedAnimator(this)
+            .Define(ShowTrigger, s => s
+                .AppendCallback(() => _window.Scale = new Vector2(0.5f))
+                .Append(_window.ScaleTo(1f, PopSeconds, Ease.OutBack)))
+            .Define(HideTrigger, s => s
+                .Append(_window.ScaleTo(0f, HideSeconds, Ease.InBack))
+                .AppendCallback(() => Animator.SetTrigger(HideAfterTrigger)))
+            .Define(HideAfterTrigger, s => s.AppendCallback(() => SetActive(false)));
         SetActive(false);
     }
 
@@ -60,6 +74,10 @@ public sealed class MedalRewardClaimWindowUI : Node
     public IReadOnlyList<RewardEntry> Rewards => _rewardsToBeRevealed;
 
     public bool IsChestReveal { get; private set; }
+
+    public MedalStreakChestClaimWindowController ChestWindow => _chestWindowController;
+
+    public ScriptedAnimator Animator => _windowAnimator;
 
     public bool IsShowing => ActiveSelf;
 
@@ -77,28 +95,29 @@ public sealed class MedalRewardClaimWindowUI : Node
             child.Destroy();
         }
 
+        var icons = new List<Node>();
         foreach (var entry in _rewardsToBeRevealed)
         {
-            _rewardContainer.Add(new RewardTile(MedalStreakArt.Icon(entry.Reward), entry.AmountText, size: new Vector2(170f)));
+            var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), entry.AmountText, size: new Vector2(170f));
+            _rewardContainer.Add(icon);
+            icons.Add(icon);
             entry.Reward.ClaimReward(_grants, entry.Amount, MedalStreakEventController.ClaimLocation);
         }
 
         saveAdvancedRecord();
-        _chest.SetActive(IsChestReveal);
-        _chestTapToOpenButton.SetActive(IsChestReveal);
-        _rewardContainer.SetActive(!IsChestReveal);
-        _tapToClaimButton.SetActive(!IsChestReveal);
         _tapToClaimButton.Interactable = true;
         _setMenuInteractable(true);
         SetActive(true);
-    }
-
-    public void OnOpenChestClicked()
-    {
-        _chest.Art = Art.ChestOpen;
-        _chestTapToOpenButton.SetActive(false);
-        _rewardContainer.SetActive(true);
-        _tapToClaimButton.SetActive(true);
+        _window.SetActive(!IsChestReveal);
+        if (IsChestReveal)
+        {
+            _chestWindowController.Show(icons, OnClaimClicked);
+        }
+        else
+        {
+            _chestWindowController.SetActive(false);
+            _windowAnimator.SetTrigger(ShowTrigger);
+        }
     }
 
     /// <summary>The menu is switched off first, so that the chain's switch-on at its end wins.</summary>
@@ -112,7 +131,12 @@ public sealed class MedalRewardClaimWindowUI : Node
         _tapToClaimButton.Interactable = false;
         _setMenuInteractable(false);
         _handOver(HandleElements());
-        SetActive(false);
+        if (IsChestReveal)
+        {
+            _chestWindowController.Hide();
+        }
+
+        _windowAnimator.SetTrigger(HideTrigger);
         var callback = _onRewardsClaimed;
         _onRewardsClaimed = null;
         callback?.Invoke();

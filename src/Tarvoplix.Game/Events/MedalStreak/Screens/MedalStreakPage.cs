@@ -37,6 +37,7 @@ public sealed class MedalStreakPage : Page
     private readonly List<RewardElementBehaviour> _spawnRewards = [];
     private readonly RewardElementFactory _factory;
     private readonly ScrollBarJumper _scrollBarJumper;
+    private readonly ScrollBarScroller _scrollBarScroller;
     private Action? _onOpen;
     private Action? _onClose;
     private MedalStreakPageArgs? _medalStreakPageArgs;
@@ -44,6 +45,7 @@ public sealed class MedalStreakPage : Page
     public MedalStreakPage(ControllerManager root)
     {
         Name = nameof(MedalStreakPage);
+        Add(new MedalStreakBackdrop());
         _medalStreakController = root.Events.MedalStreak;
         _clock = root.Services.Clock;
         _container = new Node("MedalStreakPageContainer") { Size = Size };
@@ -68,6 +70,7 @@ public sealed class MedalStreakPage : Page
         _container.Add(_infoPopupBehaviour);
         _factory = new RewardElementFactory(() => new RewardElementBehaviour(), _content, PreparedElements);
         _scrollBarJumper = _content.AddComponent(new ScrollBarJumper(_content));
+        _scrollBarScroller = _content.AddComponent(new ScrollBarScroller(_content) { Duration = ScrollSeconds });
         Add(_container);
     }
 
@@ -156,13 +159,11 @@ public sealed class MedalStreakPage : Page
             _infoPopupBehaviour.Show(onCompleteAction);
         }));
 
+    /// <summary>A moment after the page opened, the track glides from step 0 up to the last step at its top.</summary>
     private IEnumerator<Wait> RunUpTheTrack()
     {
         yield return Wait.RealSeconds(ScrollStartDelaySeconds);
-        _content.StopMovement();
-        this.Float(_content.Offset, 0f, ScrollSeconds, offset => _content.Offset = offset, Ease.InOutSine)
-            .SetUnscaled()
-            .OnComplete(() => ShowInfoPopup(true, null));
+        _scrollBarScroller.ScrollOnOpen(0, () => ShowInfoPopup(true, null), createdDescending: true, indexFromBottom: false, zeroMeansTop: true);
     }
 
     /// <summary>Scrolls so that the step with this index sits in the middle of the list, as far as the list allows.</summary>

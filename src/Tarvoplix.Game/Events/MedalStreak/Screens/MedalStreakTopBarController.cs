@@ -23,6 +23,9 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private const float ScaleSeconds = 0.15f;
     private const float FillSeconds = 0.3f;
 
+    /// <summary>Where the streak strip drops to, below the countdown.</summary>
+    private static readonly Vector2 StreakBarPosition = new(0f, -140f);
+
     private readonly MedalStreakEventController _medalStreakController;
     private readonly PageController _pageController;
     private readonly Func<bool> _menuInteractable;
@@ -32,6 +35,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private readonly Label _nextRewardText;
     private readonly CountdownLabel _timeText;
     private readonly MedalStreakChestRewardInfoPopup _chestRewardInfoPopup = new();
+    private readonly TopStreakBarController _streakBarController;
     private Sequence? _nextRewardSequence;
     private Sequence? _fillSequence;
 
@@ -62,11 +66,16 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         };
         _timeText.Finished += OnTimeUp;
         Add(_timeText);
+        _streakBarController = new TopStreakBarController(_medalStreakController) { RestPosition = StreakBarPosition };
+        Add(_streakBarController);
         _chestRewardInfoPopup.Position = rewardPosition + new Vector2(-150f, -(RewardIconSize / 2f) - 120f);
         Add(_chestRewardInfoPopup);
     }
 
     public MedalStreakChestRewardInfoPopup ChestRewardInfoPopup => _chestRewardInfoPopup;
+
+    /// <summary>The streak multiplier strip, shown by the result of a win.</summary>
+    public TopStreakBarController StreakBar => _streakBarController;
 
     /// <summary>The medal at the bar's start, where the result window's medal lands.</summary>
     public Picture MedalIcon => _fillImage.StartIcon!;
@@ -113,6 +122,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
 
         _timeText.Refresh();
         CompletedAction?.Invoke();
+        _streakBarController.Initialize();
     }
 
     public void SetProgress(int progress, int target) => _fillImage.SetProgress(progress, target);

@@ -18,7 +18,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     public static readonly Vector2 TopBarPosition = new(CanvasSize.Width / 2f, 1640f);
 
     /// <summary>Where the result of the last win opens, below the bar.</summary>
-    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 1330f);
+    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 1290f);
 
     /// <summary>How long a new window keeps the menu from taking input before the page opens.</summary>
     private const float RestartFreezeSeconds = 0.1f;
@@ -45,7 +45,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         var medal = root.Events.MedalStreak;
         ClaimWindow = new MedalRewardClaimWindowUI(root.Shop.Grants, SetMenuInteractable, bundle => _menuSceneController.PlayRewardAnimations(bundle), Kit.Art.Get(medal.Config.ChestRewardSprite));
         UpdateHandler = new MedalStreakBarAndRewardClaimUpdateHandler(_topBar, ClaimWindow);
-        ResultWindow = new ResultOpeningWindow(medal, new Menu.Rewards.RewardTargetBehaviouær(_topBar.MedalIcon), UpdateHandler)
+        ResultWindow = new ResultOpeningWindow(medal, new Menu.Rewards.RewardTargetBehaviouær(_topBar.MedalIcon), _topBar.StreakBar, UpdateHandler)
         {
             Position = ResultPosition,
         };

@@ -19,10 +19,11 @@ public sealed partial class ResultOpeningWindow
     private const float PopSeconds = 0.3f;
     private const float StepPauseSeconds = 0.4f;
     private const float PunchSeconds = 0.3f;
+    private const float StreakBarDelaySeconds = 0.1f;
 
     private readonly Node _container = new Card();
     private readonly Node _difficultySpriteX3 = new DifficultyBadge("Hard x3");
-    private readonly Node _difficultySpriteX5 = new DifficultyBadge("Super Hard x5");
+    private readonly Node _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5");
     private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.Amount.WithSize(64)) { Name = "medals after streak" };
     private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.Amount.WithSize(50)) { Name = "medals after difficulty" };
     private readonly Label _defaultText = new(Theme.Amount.WithSize(64)) { Name = "medals" };
@@ -73,6 +74,7 @@ public sealed partial class ResultOpeningWindow
         _animator = new ScriptedAnimator(this)
             .Define(ShowTrigger, s => s
                 .AppendCallback(() => _container.Scale = new Vector2(0.3f))
+                .AppendCallback(() => ShowTopStreakBarAnimWithDelay(StreakBarDelaySeconds))
                 .Append(_container.ScaleTo(1f, PopSeconds, Ease.OutBack))
                 .AppendInterval(StepPauseSeconds)
                 .AppendCallback(CheckDifficultyParameterFirst))

@@ -21,14 +21,20 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
     private readonly MedalStreakEventController _medalStreakController;
     private readonly RewardTargetBehaviouær _medalTarget;
     private readonly MedalStreakBarAndRewardClaimUpdateHandler _updateHandler;
+    private readonly TopStreakBarController _topStreakBar;
     private MedalStreakEventController? _controller;
     private bool _isXAnimationHappened;
 
-    public ResultOpeningWindow(MedalStreakEventController controller, RewardTargetBehaviouær medalTarget, MedalStreakBarAndRewardClaimUpdateHandler updateHandler)
+    public ResultOpeningWindow(
+        MedalStreakEventController controller,
+        RewardTargetBehaviouær medalTarget,
+        TopStreakBarController topStreakBar,
+        MedalStreakBarAndRewardClaimUpdateHandler updateHandler)
         : base(nameof(ResultOpeningWindow))
     {
         _medalStreakController = controller;
         _medalTarget = medalTarget;
+        _topStreakBar = topStreakBar;
         _updateHandler = updateHandler;
         Build();
         _container.SetActive(false);
@@ -134,6 +140,10 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
             .AppendCallback(OnMedalArrived)
             .SetUnscaled();
     }
+
+    /// <summary>Key frame of "Show": after a moment the top bar's strip shows the streak the win has made.</summary>
+    public void ShowTopStreakBarAnimWithDelay(float delay) =>
+        this.DelayedCall(delay, () => _topStreakBar.Show(TryShowClaimWindow)).SetUnscaled();
 
     public void TryShowClaimWindow() => _updateHandler.TryShowClaimWindow();
 

@@ -17,7 +17,7 @@ public sealed class StreakBarController : Node
 
     private readonly Panel _track = new(Theme.Pill);
     private readonly List<(int Streak, Node Rect)> _streakElements = [];
-    private readonly Cursor _cursorElement = new();
+    private readonly StreakCursor _cursorElement = new("StreakBarCursor", MarkSize, 44f, 30f, 8f);
 
     public StreakBarController()
         : base(nameof(StreakBarController))
@@ -55,22 +55,4 @@ public sealed class StreakBarController : Node
     }
 
     protected override void OnDraw(Painter painter) => _track.Draw(this, painter);
-
-    /// <summary>The gold mark over the current multiplier.</summary>
-    private sealed class Cursor : Node
-    {
-        private readonly Panel _panel = new(Theme.Reward with { Radius = 30, Lip = 8 });
-
-        public Cursor()
-            : base("StreakBarCursor")
-        {
-            Size = MarkSize;
-            Text = new Label(Theme.Amount.WithSize(44));
-            Add(Text);
-        }
-
-        public Label Text { get; }
-
-        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
-    }
 }

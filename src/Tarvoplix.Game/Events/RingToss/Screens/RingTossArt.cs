@@ -13,6 +13,8 @@ namespace Tarvoplix.Game.Events.RingToss.Screens;
 /// </summary>
 public static class RingTossArt
 {
+    private static readonly Fairground s_fairground = new();
+
     public static readonly SvgArt Stall = Art.Get("ring-stall");
 
     public static readonly IReadOnlyList<SvgArt> PlaceMedals = [Art.Get("medal-gold"), Art.Get("medal-silver"), Art.Get("medal-bronze")];
@@ -45,20 +47,7 @@ public static class RingTossArt
     }
 
     /// <summary>The page's backdrop node, filling the canvas.</summary>
-    public static Node Backdrop() => new FairgroundNode();
-
-    private sealed class FairgroundNode : Node
-    {
-        private static readonly Fairground s_picture = new();
-
-        public FairgroundNode()
-            : base("fairground")
-        {
-            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        }
-
-        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_picture, LocalRect, painter.PixelScale, painter.Alpha);
-    }
+    public static Node Backdrop() => new PageScenery("fairground", s_fairground);
 
     private sealed record Fairground : IRasterSource
     {
@@ -68,18 +57,7 @@ public static class RingTossArt
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0),
-                new SKPoint(0, 1400),
-                [new SKColor(0x2A, 0x1B, 0x6E), new SKColor(0x6B, 0x3F, 0xC8), new SKColor(0xF0, 0x8A, 0xB8), new SKColor(0xFF, 0xC8, 0x8A)],
-                [0f, 0.45f, 0.8f, 1f],
-                SKShaderTileMode.Clamp))
-            {
-                paint.Shader = sky;
-                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Sky(canvas, paint, 1400, [new SKColor(0x2A, 0x1B, 0x6E), new SKColor(0x6B, 0x3F, 0xC8), new SKColor(0xF0, 0x8A, 0xB8), new SKColor(0xFF, 0xC8, 0x8A)], [0f, 0.45f, 0.8f, 1f]);
             Stars(canvas, paint);
             Wheel(canvas, paint, 820, 760, 330);
             Tent(canvas, paint, 170, 1180, 300, Theme.Red);

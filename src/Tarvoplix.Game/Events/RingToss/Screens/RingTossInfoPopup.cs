@@ -1,15 +1,13 @@
-using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
-using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>
-/// How the ring toss works, in slides that appear part by part. A tap on close while they appear shows them whole;
-/// the first time the event opens, the slides must be watched to their end before the popup can close.
+/// How the ring toss works, in slides that appear set by set. A tap on close while they appear shows them whole; the
+/// first time the event opens, the slides must be watched to their end before the popup can close.
 /// </summary>
-public sealed class RingTossInfoPopup : Popup
+public sealed class RingTossInfoPopup(RingTossController ringToss) : EventInfoPopup(TitleText, Rules)
 {
     public const string TitleText = "Ring Toss";
 
@@ -20,54 +18,12 @@ public sealed class RingTossInfoPopup : Popup
         "Fill objectives for gold and lives, and finish in the top 10 to win chests and boosters!",
     ];
 
-    private readonly RingTossController _ringToss;
-    private readonly InfoSlides _slides = new(720f, 280f);
-    private bool _isUnskippable;
-    private Action? _onClose;
+    private static readonly (Engine.Drawing.SvgArt, string)[] Rules =
+    [
+        (RingTossArt.Stall, Pages[0]),
+        (Art.Ring, Pages[1]),
+        (Art.Trophy, Pages[2]),
+    ];
 
-    public RingTossInfoPopup(RingTossController ringToss)
-    {
-        _ringToss = ringToss;
-        Name = nameof(RingTossInfoPopup);
-        _slides.Add(RingTossArt.Stall, Pages[0]);
-        _slides.Add(Art.Ring, Pages[1]);
-        _slides.Add(Art.Trophy, Pages[2]);
-        Add(new Dialog(new Label(Theme.Title, TitleText), onClose: OnCloseButtonClicked) { new Well { _slides } });
-    }
-
-    public InfoSlides Slides => _slides;
-
-    public bool IsUnskippable => _isUnskippable;
-
-    public override void ArrangePopup(PopupArgs popupArgs)
-    {
-        _onClose = popupArgs.OnPopupClose;
-        _isUnskippable = _ringToss.ConsumeForceInfoPopupUnskippableFlag();
-        _slides.PlayReveal();
-        popupArgs.OnPopupOpen?.Invoke();
-    }
-
-    /// <summary>Ignored while an unskippable reveal runs; else it first completes the reveal, then closes.</summary>
-    public override void OnCloseButtonClicked()
-    {
-        if (IsPopupClosed() || IsAlreadyClosed)
-        {
-            return;
-        }
-
-        if (_slides.IsRevealing)
-        {
-            if (!_isUnskippable)
-            {
-                _slides.CompleteReveal();
-            }
-
-            return;
-        }
-
-        PlayClickButtonAudio();
-        ClosePopup(true, _onClose);
-    }
-
-    public override void OnPopupHideStarted() => _slides.CompleteReveal();
+    protected override bool IsUnskippableShow(PopupArgs popupArgs) => ringToss.ConsumeForceInfoPopupUnskippableFlag();
 }

@@ -8,7 +8,7 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>The invitation to a ring toss: the stall, the time left in the window, and Start, which opens the event's page.</summary>
-public sealed class RingTossStartPopup : Popup
+public sealed class RingTossStartPopup : EventStartPopup
 {
     public const string TitleText = "Ring Toss";
     public const string StartText = "Start";
@@ -19,7 +19,6 @@ public sealed class RingTossStartPopup : Popup
     private readonly RingTossController _ringToss;
     private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 380 };
     private readonly GameButton _start;
-    private Action? _onClose;
     private float _tick;
     private bool _ticking;
     private bool _arranged;
@@ -42,44 +41,26 @@ public sealed class RingTossStartPopup : Popup
 
     public bool IsCounting => _ticking;
 
+    protected override bool ClosesDarkOnStart => true;
+
     public override void ArrangePopup(PopupArgs popupArgs)
     {
-        _onClose = popupArgs.OnPopupClose;
         _arranged = true;
-        StartCounter();
+        base.ArrangePopup(popupArgs);
         popupArgs.OnPopupOpen?.Invoke();
     }
 
-    /// <summary>Start: the popup closes and the event begins; its page opens while the window still runs.</summary>
-    public void OnStartButtonClicked()
+    /// <summary>The event begins; its page opens while the window still runs.</summary>
+    protected override void StartEvent()
     {
-        if (IsPopupClosed() || IsAlreadyClosed)
+        _ringToss.SetIsRingTossStarted(true);
+        if (_ringToss.ShouldShowRingTossProgressPage())
         {
-            return;
+            _ringToss.ShowRingTossProgressPage(() => { });
         }
-
-        PlayClickButtonAudio();
-        ClosePopup(true, () =>
-        {
-            _ringToss.SetIsRingTossStarted(true);
-            if (_ringToss.ShouldShowRingTossProgressPage())
-            {
-                _ringToss.ShowRingTossProgressPage(() => { });
-            }
-        });
     }
 
-    public override void OnCloseButtonClicked()
-    {
-        if (IsPopupClosed() || IsAlreadyClosed)
-        {
-            return;
-        }
-
-        PlayClickButtonAudio();
-        _onClose?.Invoke();
-        ClosePopup(true, null);
-    }
+    protected override void Arrange() => StartCounter();
 
     private void StartCounter()
     {

@@ -5,9 +5,9 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Events.RiverRush.Screens;
 
 /// <summary>The river rush rules; unskippable until the player has seen the first unlock sequence.</summary>
-public sealed class RiverRushInfoPopup() : EventInfoPopup("River Rush", Pages)
+public sealed class RiverRushInfoPopup() : EventInfoPopup("River Rush", Rules)
 {
-    private static readonly (Engine.Drawing.SvgArt, string)[] Pages =
+    private static readonly (Engine.Drawing.SvgArt, string)[] Rules =
     [
         (Art.Raft, "Start a run and jump from raft to raft: every won level takes you one raft further."),
         (Art.Close, "Lose or leave a level and you fall into the river: the run is over."),

@@ -29,7 +29,6 @@ public sealed partial class RiverRushPage
     // Where a racer who misses lands in the water, beside the raft they jumped from.
     private static readonly Vector2[] WaterOffsets = [new(-215, -20), new(215, -20), new(-120, -95), new(120, -95)];
 
-    private readonly Node _stage = new("river") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
     private readonly Node _avatarLayer = new("avatars") { Pivot = Vector2.Zero };
     private readonly List<RiverRushLogItemUI> _rafts = [];
     private readonly List<ParticleSystem> _sinkSplashes = [];
@@ -43,12 +42,9 @@ public sealed partial class RiverRushPage
     private readonly Stack _playersLeftGroup = new() { Name = "players left" };
     private readonly Node _runningTitle = new Ribbon(new Label(Theme.Title, "River Rush"));
     private readonly Node _lostTitle = new Ribbon(new Label(Theme.Title, "Run Over"), style: Theme.Close with { Radius = 44, Lip = 14 });
-    private readonly Node _explanationPlate = new Stack { Name = "explanation" };
     private readonly Label _tapCaption = new(Theme.Caption, "Tap to continue");
     private Button _tapToContinue = null!;
-    private RoundButton _close = null!;
-    private RoundButton _info = null!;
-    private CountdownLabel _countdown = null!;
+    private Node _explanationPlate = null!;
 
     private static Vector2 SlotPosition(int raft, int slot) =>
         RiverScene.RaftCentre(Math.Clamp(raft, 0, RiverScene.RaftCount - 1)) + SlotOffsets[Math.Clamp(slot, 0, SlotOffsets.Length - 1)];
@@ -58,22 +54,20 @@ public sealed partial class RiverRushPage
 
     private void Build()
     {
-        _stage.Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f);
-        Add(_stage);
-        _stage.Add(new RiverScene());
+        Stage.Add(new RiverScene());
         for (var i = 0; i < RiverScene.RaftCount; i++)
         {
             var raft = new RiverRushLogItemUI(isFinish: i == RiverScene.RaftCount - 1) { Position = RiverScene.RaftCentre(i) };
             _rafts.Add(raft);
-            _stage.Add(raft);
+            Stage.Add(raft);
         }
 
-        _stage.Add(_avatarLayer);
+        Stage.Add(_avatarLayer);
         _sinkSplashes.Add(Splash("sink splash", 16));
         _sinkSplashes.Add(Splash("sink splash", 16));
         foreach (var effect in _sinkSplashes.Append(_logSplash))
         {
-            _stage.Add(effect);
+            Stage.Add(effect);
         }
 
         BuildHeader();
@@ -84,17 +78,14 @@ public sealed partial class RiverRushPage
     {
         _runningTitle.Position = new Vector2(540, HeaderY);
         _lostTitle.Position = new Vector2(540, HeaderY);
-        _stage.Add(_runningTitle);
-        _stage.Add(_lostTitle);
-        _countdown = new CountdownLabel(
+        Stage.Add(_runningTitle);
+        Stage.Add(_lostTitle);
+        var countdown = new CountdownLabel(
             Theme.Amount,
             () => _controller.GetRemainingTimestampToRiverRushExpire(_data),
             seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
             () => _controller.IsRiverRushExpired(_data));
-        var timer = new Stack { new Slab(Theme.Pill, new Vector2(300, 76)), _countdown };
-        timer.Name = "countdown";
-        timer.Position = new Vector2(540, TimerY);
-        _stage.Add(timer);
+        Stage.Add(CountdownPill(countdown, 300, TimerY));
         _streakGroup.Add(new Slab(Theme.Pill, new Vector2(250, 96)));
         _streakGroup.Add(new Row(gap: 10) { new Picture(Art.Raft, 72), _streakCounter });
         _streakGroup.Add(_streakEffect);
@@ -103,30 +94,23 @@ public sealed partial class RiverRushPage
         _playersLeftGroup.Add(new Row(gap: 10) { new Picture(Art.Crown, 64), _playersLeft });
         _playersLeftGroup.Add(_playersLeftEffect);
         _playersLeftGroup.Position = new Vector2(780, CountersY);
-        _stage.Add(_streakGroup);
-        _stage.Add(_playersLeftGroup);
-        _close = RoundButton.Close(OnCloseButtonClicked);
-        _close.Position = new Vector2(990, 1850);
-        _info = new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 116f, "info") { Position = new Vector2(90, 1850) };
-        _stage.Add(_close);
-        _stage.Add(_info);
+        Stage.Add(_streakGroup);
+        Stage.Add(_playersLeftGroup);
+        AddCornerButtons();
     }
 
     private void BuildFooter()
     {
-        var plate = (Stack)_explanationPlate;
-        plate.Add(new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)));
-        plate.Add(_explanation);
-        plate.Position = new Vector2(540, ExplanationY);
-        _stage.Add(plate);
+        _explanationPlate = ExplanationPlate(_explanation, ExplanationY);
+        Stage.Add(_explanationPlate);
 
         // The whole river answers the tap; the caption says so.
         _tapToContinue = new Button(OnTapToContinueClicked) { Name = "tap to continue" };
         _tapToContinue.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
         _tapToContinue.Position = new Vector2(540, 960);
-        _stage.Insert(1, _tapToContinue);
+        Stage.Insert(1, _tapToContinue);
         _tapCaption.Position = new Vector2(540, TapCaptionY);
-        _stage.Add(_tapCaption);
+        Stage.Add(_tapCaption);
     }
 
     private void ShowTitles(bool lost)
@@ -142,8 +126,8 @@ public sealed partial class RiverRushPage
     {
         _tapToContinue.SetActive(displayProgress);
         _tapCaption.SetActive(displayProgress);
-        _close.SetActive(!displayProgress);
-        _info.SetActive(!displayProgress);
+        CloseButton.SetActive(!displayProgress);
+        InfoButton.SetActive(!displayProgress);
     }
 
     private static void PlayAt(ParticleSystem effect, Vector2 at)

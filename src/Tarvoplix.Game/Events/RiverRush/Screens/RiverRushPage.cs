@@ -13,7 +13,7 @@ namespace Tarvoplix.Game.Events.RiverRush.Screens;
 /// player's streak; after a level everyone hops to the next raft, those who drop out (and the player after a loss)
 /// miss it and sink, the raft left behind sinks, and the counters count to their new values.
 /// </summary>
-public sealed partial class RiverRushPage : Page
+public sealed partial class RiverRushPage : RacePage
 {
     public const string ExplanationText = "Beat {0} levels to complete the challenge!";
     public const string ExplanationProgressText = "Congratulations!\n\rYou have jumped to the next raft!";
@@ -44,11 +44,11 @@ public sealed partial class RiverRushPage : Page
     private Sequence? _step;
 
     public RiverRushPage(RiverRushController controller)
+        : base("river")
     {
         _controller = controller;
         Name = nameof(RiverRushPage);
         Build();
-        AddComponent(new Lifetime(this));
     }
 
     /// <summary>Raised when the step animation has finished.</summary>
@@ -108,7 +108,7 @@ public sealed partial class RiverRushPage : Page
         CloseWithCallback();
     }
 
-    public void OnInfoButtonClicked()
+    public override void OnInfoButtonClicked()
     {
         if (IsPageClosed())
         {
@@ -370,7 +370,7 @@ public sealed partial class RiverRushPage : Page
         }
     }
 
-    private void Stop()
+    protected override void StopAnimations()
     {
         _step?.Kill();
         foreach (var avatar in _avatars)
@@ -384,11 +384,5 @@ public sealed partial class RiverRushPage : Page
         }
 
         StopEffects();
-    }
-
-    /// <summary>Stops the page's routines and animations when it goes.</summary>
-    private sealed class Lifetime(RiverRushPage page) : Component
-    {
-        protected override void OnDisable() => page.Stop();
     }
 }

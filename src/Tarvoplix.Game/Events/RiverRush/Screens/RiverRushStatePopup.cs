@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Events.RiverRush.Screens;
 /// Starts a river rush run, or tells how long until the current one ends; when the run ends while it shows, it
 /// turns to the start view by itself.
 /// </summary>
-public sealed class RiverRushStatePopup : Popup
+public sealed class RiverRushStatePopup : EventStartPopup
 {
     private const string StartText = "Win 7 levels in a row and share\n5 000 gold with the other winners!";
     private const string WaitText = "Your run is over. A new River Rush\nstarts when this one ends:";
@@ -21,7 +21,6 @@ public sealed class RiverRushStatePopup : Popup
     private readonly Node _startView;
     private readonly Node _waitView;
     private readonly CountdownLabel _countdown;
-    private Action? _onClose;
     private bool _isStartElement;
 
     public RiverRushStatePopup(RiverRushController controller)
@@ -42,7 +41,7 @@ public sealed class RiverRushStatePopup : Popup
         _waitView = new Column(gap: 30)
         {
             new Label(Theme.Body, WaitText) { Wrap = 760 },
-            new Stack { new Slab(Theme.Pill, new Vector2(320, 84)), _countdown },
+            CountdownPill(_countdown),
         };
         Add(new Dialog(new Label(Theme.Title, "River Rush"), OnCloseButtonClicked)
         {
@@ -50,48 +49,24 @@ public sealed class RiverRushStatePopup : Popup
         });
     }
 
-    /// <summary>Raised when the popup turns between its start and waiting views.</summary>
-    public event Action? OnIsStartElementStatusChanged;
-
     public bool IsStartElement => _isStartElement;
+
+    protected override bool ClosesDarkOnStart => false;
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
         // Plain arguments ask the controller which view fits.
-        _onClose = popupArgs.OnPopupClose;
         _isStartElement = (popupArgs as RiverRushStatePopupArgs)?.IsStartElement ?? _controller.CanRiverRushBeStarted();
-        Arrange();
+        base.ArrangePopup(popupArgs);
     }
 
-    public void OnStartButtonClicked()
+    protected override void StartEvent()
     {
-        if (IsAlreadyClosed || IsPopupClosed())
-        {
-            return;
-        }
-
-        PlayClickButtonAudio();
-        var controller = _controller;
-        ClosePopup(false, () =>
-        {
-            controller.StartRiverRush();
-            controller.ShowRiverRushFindingPlayersPopup(null);
-        });
+        _controller.StartRiverRush();
+        _controller.ShowRiverRushFindingPlayersPopup(null);
     }
 
-    public override void OnCloseButtonClicked()
-    {
-        if (IsAlreadyClosed || IsPopupClosed())
-        {
-            return;
-        }
-
-        PlayClickButtonAudio();
-        _onClose?.Invoke();
-        ClosePopup(true, null);
-    }
-
-    private void Arrange()
+    protected override void Arrange()
     {
         _startView.SetActive(_isStartElement);
         _waitView.SetActive(!_isStartElement);
@@ -107,8 +82,7 @@ public sealed class RiverRushStatePopup : Popup
         if (canStart != _isStartElement)
         {
             _isStartElement = canStart;
-            OnIsStartElementStatusChanged?.Invoke();
-            Arrange();
+            RaiseStartElementStatusChanged();
         }
     }
 }

@@ -43,6 +43,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     private readonly Label _number = new(Theme.Amount, "0");
     private readonly Node _ranksParent = new("ranks");
     private readonly List<Node> _raceLineRanks = [];
+    private readonly List<SeaRaceTextMessageInfoItemUI> _tooltipElements = [];
     private readonly Button _claimMine;
     private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Reward, 52), "#1");
     private readonly Node _claimOther;
@@ -78,6 +79,7 @@ public sealed class SeaRaceContentPlayerUI : Node
             var marker = RankMarker(place);
             _raceLineRanks.Add(marker);
             _ranksParent.Add(marker);
+            _tooltipElements.Add(new SeaRaceTextMessageInfoItemUI(PlaceRewards[place - 1]) { Target = marker });
         }
 
         _ranksParent.Position = new Vector2(BadgeShowX, 0);
@@ -200,13 +202,26 @@ public sealed class SeaRaceContentPlayerUI : Node
 
     public void OnClaimButtonClicked() => OnClaimReward?.Invoke();
 
-    /// <summary>Shows what a place wins, beside its marker.</summary>
+    /// <summary>Shows what a place wins beside its marker; only that place's bubble stays on. The bubbles live beside the lanes, above them all.</summary>
     public void OnRankButtonClicked(int rank)
     {
-        if (rank is >= 1 and <= Places && Parent is { } layer)
+        if (rank is < 1 or > Places || Parent is not { } layer)
         {
-            Tooltip.Show(layer, _raceLineRanks[rank - 1], PlaceRewards[rank - 1], lifetime: 2f);
+            return;
         }
+
+        for (var i = 0; i < _tooltipElements.Count; i++)
+        {
+            var tooltip = _tooltipElements[i];
+            if (tooltip.Parent != layer)
+            {
+                layer.Add(tooltip);
+            }
+
+            tooltip.SetActive(i == rank - 1);
+        }
+
+        _tooltipElements[rank - 1].ShowSeaRaceTextMessageInfo(string.Empty, 0f);
     }
 
     public void SetNickname(string text) => _nickname.Text = text;

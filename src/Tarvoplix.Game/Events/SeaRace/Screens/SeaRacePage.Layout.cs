@@ -23,7 +23,6 @@ public sealed partial class SeaRacePage
     private const float WaveSwell = 1.025f;
     private const float WaveSeconds = 3f;
 
-    private readonly Node _stage = new("sea") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
     private readonly Node _environment = new("sea scene") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = new Vector2(0.5f, 0.5f) };
     private readonly Node _wavePattern = new WaveGlints();
     private readonly Node _finish = new Picture(Art.Trophy, 110) { Name = "finish" };
@@ -40,23 +39,19 @@ public sealed partial class SeaRacePage
     private readonly Node _chestGoTo = new("chest go to") { Position = new Vector2(540, 900) };
     private readonly Node _dark = new Dim();
     private Button _tapToClaim = null!;
-    private RoundButton _close = null!;
-    private RoundButton _info = null!;
     private CountdownLabel _countdown = null!;
     private Tween? _waves;
     private float _bannerHomeY;
 
     private void Build()
     {
-        _stage.Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f);
-        Add(_stage);
         _environment.Position = CanvasSize.Centre;
         _environment.Add(new SeaScene { Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f) });
         _wavePattern.Position = Vector2.Zero;
         _environment.Add(_wavePattern);
-        _stage.Add(_environment);
+        Stage.Add(_environment);
         _finish.Position = new Vector2(SeaScene.FinishX - 15, 260);
-        _stage.Add(_finish);
+        Stage.Add(_finish);
         for (var i = 0; i < Lanes; i++)
         {
             var lane = new SeaRaceContentPlayerUI { Position = new Vector2(540, FirstLaneY - (i * LanePitch)) };
@@ -64,7 +59,7 @@ public sealed partial class SeaRacePage
             _laneContent.Add(lane);
         }
 
-        _stage.Add(_laneContent);
+        Stage.Add(_laneContent);
         BuildInformation();
         BuildEnd();
     }
@@ -77,20 +72,10 @@ public sealed partial class SeaRacePage
             () => _controller.GetRemainingTimestampToSeaRaceExpire(),
             seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
             () => _controller.IsSeaRaceFinished());
-        var timer = new Stack { new Slab(Theme.Pill, new Vector2(320, 76)), _countdown };
-        timer.Name = "countdown";
-        timer.Position = new Vector2(540, TimerY);
-        _infoContent.Add(timer);
-        var plate = new Stack { new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)), _explanation };
-        plate.Name = "explanation";
-        plate.Position = new Vector2(540, ExplanationY);
-        _infoContent.Add(plate);
-        _stage.Add(_infoContent);
-        _close = RoundButton.Close(OnCloseButtonClicked);
-        _close.Position = new Vector2(990, 1850);
-        _info = new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 116f, "info") { Position = new Vector2(90, 1850) };
-        _stage.Add(_close);
-        _stage.Add(_info);
+        _infoContent.Add(CountdownPill(_countdown, 320, TimerY));
+        _infoContent.Add(ExplanationPlate(_explanation, ExplanationY));
+        Stage.Add(_infoContent);
+        AddCornerButtons();
     }
 
     private void BuildEnd()
@@ -101,8 +86,8 @@ public sealed partial class SeaRacePage
         _bannerHomeY = BannerY;
         _banner.Position = new Vector2(540, BannerY);
         _banner.SetActive(false);
-        _stage.Add(_banner);
-        _stage.Add(_dark);
+        Stage.Add(_banner);
+        Stage.Add(_dark);
         _dark.Alpha = 0f;
         _chestParent.Add(_goldChest);
         _chestParent.Add(_silverChest);
@@ -113,15 +98,15 @@ public sealed partial class SeaRacePage
         }
 
         _chestParent.Add(_chestGoTo);
-        _stage.Add(_chestParent);
+        Stage.Add(_chestParent);
         _tapToClaim = new Button(OnTapToClaimClicked) { Name = "tap to claim" };
         _tapToClaim.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
         _tapToClaim.Position = CanvasSize.Centre;
         ((Column)_afterEnd).Add(new Picture(Art.Chest, 220));
         ((Column)_afterEnd).Add(new Label(Theme.Caption, "Tap to claim"));
         _afterEnd.Position = new Vector2(540, 420);
-        _stage.Add(_afterEnd);
-        _stage.Add(_tapToClaim);
+        Stage.Add(_afterEnd);
+        Stage.Add(_tapToClaim);
     }
 
     private void ResetView()
@@ -132,8 +117,8 @@ public sealed partial class SeaRacePage
         _afterEnd.SetActive(false);
         _tapToClaim.SetActive(false);
         _chestParent.SetActive(false);
-        _close.SetActive(true);
-        _info.SetActive(true);
+        CloseButton.SetActive(true);
+        InfoButton.SetActive(true);
         _countdown.Refresh();
     }
 

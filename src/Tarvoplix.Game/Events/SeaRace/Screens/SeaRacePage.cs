@@ -13,7 +13,7 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// opens. A player who finished among the first three sees the end banner, then the chest of the place flies in and is
 /// claimed; a lost race sends the player to the start popup with the place reached.
 /// </summary>
-public sealed partial class SeaRacePage : Page
+public sealed partial class SeaRacePage : RacePage
 {
     public const string ProgressStateExplanationText = "Beat {0} levels before others\r\nto win amazing rewards!";
     public const string WinStateExplanationText = "Congratulations! You have finished\r\n{0} and won a reward!";
@@ -41,11 +41,11 @@ public sealed partial class SeaRacePage : Page
     private Sequence? _chestSequence;
 
     public SeaRacePage(SeaRaceController controller)
+        : base("sea")
     {
         _controller = controller;
         Name = nameof(SeaRacePage);
         Build();
-        AddComponent(new Lifetime(this));
     }
 
     public IReadOnlyList<SeaRaceContentPlayerUI> LaneViews => _lanes;
@@ -114,7 +114,7 @@ public sealed partial class SeaRacePage : Page
     }
 
     /// <summary>Info: the start popup in its plain form, after the page has closed.</summary>
-    public void OnInfoButtonClicked()
+    public override void OnInfoButtonClicked()
     {
         if (IsPageClosed())
         {
@@ -217,8 +217,8 @@ public sealed partial class SeaRacePage : Page
         _tapToClaim.SetActive(true);
         _chestParent.SetActive(false);
         _bannerRank.Text = _playerRank > 0 ? "#" + _playerRank.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        _close.SetActive(false);
-        _info.SetActive(false);
+        CloseButton.SetActive(false);
+        InfoButton.SetActive(false);
         var sequence = this.Sequence();
         sequence.Append(_banner.MoveY(_bannerHomeY - BannerDrop, EnvironmentSeconds, Ease.Linear));
         sequence.Join(_environment.ScaleTo(EnvironmentScale, EnvironmentSeconds, Ease.Linear));
@@ -273,17 +273,16 @@ public sealed partial class SeaRacePage : Page
                 controller.ResetSeaRace();
             }
 
-            Rewards.ChestRewardGrants.ShowOrGrant(root, type, rewards, Collected);
+            // The chest popup opens the chest in place and grants its contents after the reward window.
+            root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(type, rewards, -1, false, false, Collected, null, null)
+            {
+                DontShowChestComeUp = true,
+            });
         });
     }
 
-    private void Stop()
+    protected override void StopAnimations()
     {
         _waves?.Kill();
-    }
-
-    private sealed class Lifetime(SeaRacePage page) : Component
-    {
-        protected override void OnDisable() => page.Stop();
     }
 }

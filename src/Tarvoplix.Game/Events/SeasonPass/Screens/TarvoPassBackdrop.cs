@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 
@@ -9,17 +10,9 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 /// The season pass's own place: a violet night over a fairground ticket booth, with big tickets drifting in the dark,
 /// a glow of bulbs along the top and a scatter of stars. Rasterised once.
 /// </summary>
-public sealed class TarvoPassBackdrop : Node
+public sealed class TarvoPassBackdrop() : PageScenery(nameof(TarvoPassBackdrop), s_picture)
 {
     private static readonly Scenery s_picture = new();
-
-    public TarvoPassBackdrop()
-        : base(nameof(TarvoPassBackdrop))
-    {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-    }
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_picture, LocalRect, painter.PixelScale, painter.Alpha);
 
     private sealed record Scenery : IRasterSource
     {
@@ -30,18 +23,7 @@ public sealed class TarvoPassBackdrop : Node
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0),
-                new SKPoint(0, CanvasSize.Height),
-                [new SKColor(0x4B, 0x22, 0xA8), TarvoPassArt.Night, new SKColor(0x16, 0x12, 0x48)],
-                [0f, 0.45f, 1f],
-                SKShaderTileMode.Clamp))
-            {
-                paint.Shader = sky;
-                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x4B, 0x22, 0xA8), TarvoPassArt.Night, new SKColor(0x16, 0x12, 0x48)], [0f, 0.45f, 1f]);
             Glow(canvas, paint);
             Stars(canvas, paint);
             Ticket(canvas, paint, 120, 620, -18f, 1.1f);

@@ -13,7 +13,7 @@ public sealed partial class TarvoPassPage
     private const float ClaimAnimationDelay = 0.1f;
     private static readonly Vector2 s_flyOffset = new(0, 50);
 
-    private Tooltip? _tooltip;
+    private readonly TarvoPassTextMessageInfoItemUI _tooltip = new();
 
     public void OnTarvoPassFreeRewardItemClicked(TarvoPassProgressItemUI row) => ClaimTarvoPassRewardDataFromRewardItem(TarvoPassRewardTypes.Free, row);
 
@@ -122,7 +122,7 @@ public sealed partial class TarvoPassPage
                 row.StartPremiumLockShakeSequence();
             }
         }
-        else if (chest && _pass.Screens.CanShowChestClaimPopup())
+        else if (chest)
         {
             // The chest opens in its own popup, which pays its contents and marks the tier.
             ClosePage(true, null);
@@ -137,17 +137,9 @@ public sealed partial class TarvoPassPage
         }
     }
 
-    public void DeactivateTooltips()
-    {
-        if (_tooltip is { IsDestroyed: false } tip)
-        {
-            tip.Destroy();
-        }
+    public void DeactivateTooltips() => _tooltip.HideTarvoPassTextMessageInfo(0f);
 
-        _tooltip = null;
-    }
-
-    /// <summary>Grants and marks one reward; a chest pays its contents here.</summary>
+    /// <summary>Grants and marks one reward; a chest claimed by claim-all pays its contents here.</summary>
     private void Grant(TarvoPassRewardTypes track, TarvoPassRewardData data)
     {
         if (track == TarvoPassRewardTypes.Free)
@@ -219,5 +211,15 @@ public sealed partial class TarvoPassPage
             .OnComplete(() => flying.Destroy());
     }
 
-    private void ShowBubble(Node cell, string text) => _tooltip = Tooltip.Show(_layer, cell, TarvoPassArt.Lines(text));
+    /// <summary>One bubble serves every reward: it goes to the tapped one, above the whole track.</summary>
+    private void ShowBubble(Node cell, string text)
+    {
+        if (_tooltip.Parent != _layer)
+        {
+            _layer.Add(_tooltip);
+        }
+
+        _tooltip.Target = cell;
+        _tooltip.ShowTarvoPassTextMessageInfo(TarvoPassArt.Lines(text), 0f);
+    }
 }

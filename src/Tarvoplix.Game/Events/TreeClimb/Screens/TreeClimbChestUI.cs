@@ -30,6 +30,8 @@ public sealed class TreeClimbChestUI : Node
     private readonly Button _chestButton;
     private readonly GameButton _claimButton;
     private readonly Node _collectParent = new("collect");
+    private readonly TreeClimbTextMessageInfoItemUI _topTooltip = new(above: true);
+    private readonly TreeClimbTextMessageInfoItemUI _bottomTooltip = new(above: false);
     private Tween? _claimTween;
     private bool _open_Snapshotted;
     private bool _open_ShouldAnimateClaimIn;
@@ -119,11 +121,27 @@ public sealed class TreeClimbChestUI : Node
         _claimButton.Interactable = value && IsClaimButtonShown;
     }
 
+    /// <summary>
+    /// Shows what the chest holds, or that it was claimed: above the chest in the lower half of the screen, below it in the
+    /// upper half. The bubbles live beside the chests, so none of them covers a bubble.
+    /// </summary>
     public void OnChestClicked()
     {
+        var layer = Parent ?? this;
+        foreach (var tooltip in (TreeClimbTextMessageInfoItemUI[])[_topTooltip, _bottomTooltip])
+        {
+            tooltip.Target = this;
+            if (tooltip.Parent != layer)
+            {
+                layer.Add(tooltip);
+            }
+        }
+
+        var above = WorldPosition.Y < CanvasSize.Height / 2f;
+        var (shown, hidden) = above ? (_topTooltip, _bottomTooltip) : (_bottomTooltip, _topTooltip);
+        hidden.HideTreeClimbTextMessageInfo(0f);
         var items = _controller.GetGachaItemsForStage(StageIndex);
-        var text = IsClaimed ? "Already claimed!" : string.Join(", ", items.Select(Describe));
-        Tooltip.Show(Parent ?? this, this, text, lifetime: 2f);
+        shown.ShowTreeClimbTextMessageInfo(string.Join(", ", items.Select(Describe)), 0f, IsClaimed);
     }
 
     public void OnClaimClicked()

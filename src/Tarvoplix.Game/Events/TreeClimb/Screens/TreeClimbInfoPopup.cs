@@ -5,11 +5,11 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Events.TreeClimb.Screens;
 
 /// <summary>The tree climb rules as slides; the mandatory first show cannot be skipped while its slides appear.</summary>
-public sealed class TreeClimbInfoPopup() : EventInfoPopup("Tree Climb", Pages)
+public sealed class TreeClimbInfoPopup() : EventInfoPopup("Tree Climb", Rules)
 {
     public const string CloseBreadcrumb = "TreeClimb-> Info Popup Close Clicked";
 
-    private static readonly (Engine.Drawing.SvgArt, string)[] Pages =
+    private static readonly (Engine.Drawing.SvgArt, string)[] Rules =
     [
         (Art.Tree, "Every won level takes you one step up the tree."),
         (Art.Chest, "Reach a checkpoint to open its chest: boosters, gold and infinite lives!"),
@@ -21,5 +21,9 @@ public sealed class TreeClimbInfoPopup() : EventInfoPopup("Tree Climb", Pages)
         ? args.IsMandatoryFirstShow
         : ControllerManager.Instance?.Events.TreeClimb.GetUnskippableInfoShown() == false;
 
-    protected override void OnClosing() => ControllerManager.Instance?.PopupController.Breadcrumb?.Invoke(CloseBreadcrumb);
+    protected override void Close(Action? onClose)
+    {
+        ControllerManager.Instance?.PopupController.Breadcrumb?.Invoke(CloseBreadcrumb);
+        base.Close(onClose);
+    }
 }

@@ -7,17 +7,9 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Offers.ChooseOne.Screens;
 
 /// <summary>The choose-one page's place: a fair stall at night, rays of light behind the packs, bunting and confetti. Drawn once per size.</summary>
-public sealed class ChooseOneBackdrop : Node
+public sealed class ChooseOneBackdrop() : PageScenery(nameof(ChooseOneBackdrop), Picture)
 {
     private static readonly Scenery Picture = new();
-
-    public ChooseOneBackdrop()
-        : base(nameof(ChooseOneBackdrop))
-    {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-    }
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
 
     private sealed record Scenery : IRasterSource
     {
@@ -29,29 +21,10 @@ public sealed class ChooseOneBackdrop : Node
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0), new SKPoint(0, CanvasSize.Height), [new SKColor(0x3A, 0x1F, 0x8F), new SKColor(0x1B, 0x25, 0x59)], SKShaderTileMode.Clamp))
-            {
-                paint.Shader = sky;
-                canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            }
-
-            paint.Shader = null;
+            PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3A, 0x1F, 0x8F), new SKColor(0x1B, 0x25, 0x59)]);
             var centre = new SKPoint(CanvasSize.Width / 2f, 760f);
             paint.Color = Theme.Gold.WithAlpha(34);
-            for (var i = 0; i < Rays; i++)
-            {
-                var a = i * MathF.Tau / Rays;
-                var b = a + (MathF.Tau / Rays / 2f);
-                using var ray = new SKPathBuilder();
-                ray.MoveTo(centre);
-                ray.LineTo(centre.X + (MathF.Cos(a) * 1600f), centre.Y + (MathF.Sin(a) * 1600f));
-                ray.LineTo(centre.X + (MathF.Cos(b) * 1600f), centre.Y + (MathF.Sin(b) * 1600f));
-                ray.Close();
-                using var path = ray.Detach();
-                canvas.DrawPath(path, paint);
-            }
-
+            PageScenery.Rays(canvas, paint, centre, Rays, 1600f);
             Awning(canvas, paint);
             Bunting(canvas, paint, 330f);
             Confetti(canvas, paint);

@@ -10,20 +10,10 @@ namespace Tarvoplix.Game.Offers.Ladder.Screens;
 /// The ladder page's place: a treasure island under an evening sky, with a trail of stepping stones winding from the
 /// beach up through the slots' places to the far shore. Drawn once per size.
 /// </summary>
-public sealed class LadderOfferBackdrop : Node
+/// <param name="places">The slots' places, page-centred with y up, from the first step on.</param>
+public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
+    : PageScenery(nameof(LadderOfferBackdrop), new Scenery(string.Join(";", places.Select(p => $"{p.X},{p.Y}")), places.Select(ToCanvas).ToArray()))
 {
-    private readonly Scenery _picture;
-
-    /// <param name="places">The slots' places, page-centred with y up, from the first step on.</param>
-    public LadderOfferBackdrop(IReadOnlyList<Vector2> places)
-        : base(nameof(LadderOfferBackdrop))
-    {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        _picture = new Scenery(string.Join(";", places.Select(p => $"{p.X},{p.Y}")), places.Select(ToCanvas).ToArray());
-    }
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
-
     private static SKPoint ToCanvas(Vector2 place) => new(CanvasSize.Width / 2f + place.X, CanvasSize.Height / 2f - place.Y);
 
     // The key keeps equal trails sharing one cached image.

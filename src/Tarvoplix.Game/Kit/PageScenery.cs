@@ -1,0 +1,91 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// A page's place, behind everything on it: a picture the size of the canvas, drawn once per size and blitted. The
+/// pieces several places share (rays, clouds, sparkles) are drawn here.
+/// </summary>
+public class PageScenery : Node
+{
+    private readonly IRasterSource _picture;
+
+    public PageScenery(string name, IRasterSource picture)
+        : base(name)
+    {
+        _picture = picture;
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+    }
+
+    /// <summary>Fills the whole canvas with a gradient running down from the top to the given depth.</summary>
+    public static void Sky(SKCanvas canvas, SKPaint paint, float bottom, SKColor[] colors, float[]? positions = null)
+    {
+        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, bottom), colors, positions, SKShaderTileMode.Clamp);
+        paint.Shader = sky;
+        canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>Wedges of light fanning out from a centre, every other wedge left dark; the paint's colour is used.</summary>
+    public static void Rays(SKCanvas canvas, SKPaint paint, SKPoint centre, int count, float reach)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var from = i * MathF.Tau / count;
+            var to = from + (MathF.Tau / count / 2f);
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(centre);
+            builder.LineTo(centre.X + (MathF.Cos(from) * reach), centre.Y + (MathF.Sin(from) * reach));
+            builder.LineTo(centre.X + (MathF.Cos(to) * reach), centre.Y + (MathF.Sin(to) * reach));
+            builder.Close();
+            using var ray = builder.Detach();
+            canvas.DrawPath(ray, paint);
+        }
+    }
+
+    /// <summary>A soft round glow of a colour, fading out to its edge.</summary>
+    public static void Glow(SKCanvas canvas, SKPaint paint, SKPoint centre, float radius, SKColor color)
+    {
+        using var glow = SKShader.CreateRadialGradient(centre, radius, [color, color.WithAlpha(0)], SKShaderTileMode.Clamp);
+        paint.Shader = glow;
+        canvas.DrawCircle(centre, radius, paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>A puffy cloud of four lobes on a flat base, its middle at (x, y).</summary>
+    public static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale, byte alpha = 235)
+    {
+        paint.Color = SKColors.White.WithAlpha(alpha);
+        canvas.DrawCircle(x, y, 70 * scale, paint);
+        canvas.DrawCircle(x - (85 * scale), y + (25 * scale), 50 * scale, paint);
+        canvas.DrawCircle(x + (90 * scale), y + (20 * scale), 58 * scale, paint);
+        canvas.DrawRoundRect(x - (135 * scale), y + (10 * scale), 285 * scale, 70 * scale, 35 * scale, 35 * scale, paint);
+    }
+
+    /// <summary>Four-pointed twinkles scattered over a band of the canvas, the same ones for the same seed.</summary>
+    public static void Sparkles(SKCanvas canvas, SKPaint paint, SKColor color, int count, float top, float bottom, int seed)
+    {
+        var random = new Random(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var x = (float)(random.NextDouble() * CanvasSize.Width);
+            var y = top + (float)(random.NextDouble() * (bottom - top));
+            var r = 8f + (float)(random.NextDouble() * 14f);
+            paint.Color = color.WithAlpha((byte)(90 + random.Next(120)));
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(x, y - r);
+            builder.QuadTo(x, y, x + r, y);
+            builder.QuadTo(x, y, x, y + r);
+            builder.QuadTo(x, y, x - r, y);
+            builder.QuadTo(x, y, x, y - r);
+            builder.Close();
+            using var star = builder.Detach();
+            canvas.DrawPath(star, paint);
+        }
+    }
+
+    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
+}

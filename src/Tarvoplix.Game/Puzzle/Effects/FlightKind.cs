@@ -1,0 +1,9 @@
+namespace Tarvoplix.Game.Puzzle.Effects;
+
+/// <summary>What flies over the board.</summary>
+public enum FlightKind
+{
+    Key,
+    Screwdriver,
+    Hammer,
+}
