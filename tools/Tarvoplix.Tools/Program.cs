@@ -14,6 +14,7 @@ public static class Program
           playthrough [FROM TO]   play levels in the game by drags, following their stored solutions
           first-frame             start the game, draw its first frame and print the milliseconds since the process began
           monkey SEED FRAMES      play at random for a number of frames; fails on an error, a negative balance or a stuck screen
+          life [TO]               play one player's life to a level over weeks of the clock; fails on a trap, wrong bars or an error
         """;
 
     public static int Main(string[] args)
@@ -27,6 +28,7 @@ public static class Program
             "levels" => LevelsCommand.Run(rest, Console.Out),
             "playthrough" => Playthrough.Run(rest, Console.Out),
             "monkey" => Monkey.MonkeyVerb.Run(rest, Console.Out),
+            "life" => Life.LifeVerb.Run(rest, Console.Out),
             Bench.StartupFigures.Verb => Bench.StartupFigures.RunChild(),
             _ => ShowUsage(verb),
         };

@@ -87,6 +87,7 @@ public static class EventsJoin
         var crate = events.Crate;
         hooks.ShouldShowAdventurersFailConfirmation = crate.ShouldShowAdventurersFailConfirmation;
         hooks.GetAdventurersCrateRewardAB = crate.GetAdventurersCrateRewardAB;
+        hooks.IsAdventurersCrateUnlocked = crate.IsAdventurersCrateUnlocked;
         hooks.GetAdventurersCrateMaxStreakCount = crate.GetMaxStreak;
         hooks.GetAdventurersCrateCurrentStreak = crate.GetAdventurersCrateCurrentStreak;
         hooks.ResetAdventurersCrateData = crate.ResetAdventurersCrateData;

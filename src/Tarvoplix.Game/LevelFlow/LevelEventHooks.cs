@@ -51,6 +51,8 @@ public sealed class LevelEventHooks
 
     public Func<int> GetAdventurersCrateRewardAB { get; set; } = () => 4;
 
+    public Func<bool> IsAdventurersCrateUnlocked { get; set; } = () => false;
+
     public Func<int> GetAdventurersCrateMaxStreakCount { get; set; } = () => 0;
 
     public Func<int> GetAdventurersCrateCurrentStreak { get; set; } = () => 0;

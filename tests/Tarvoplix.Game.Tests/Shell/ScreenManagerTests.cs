@@ -91,6 +91,27 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void A_page_that_follows_one_on_the_camera_canvas_leaves_no_backdrop_of_the_first_over_it()
+    {
+        using var game = ShellGame.AtFirstScene();
+        var pages = ShellGame.Root(game).PageController;
+        var first = new TestPage("Won");
+        var templates = new Queue<Page>([first, new TestPage("River")]);
+        pages.Templates.ShopPage = templates.Dequeue;
+        pages.ShowShopPage(new ShopPageArgs(null, () => pages.ShowShopPage(new ShopPageArgs(null, null))) { IsCamCanvas = true });
+        game.Wait(0.3);
+        Assert.True(ShellLayers(game).DarkCamImage.ActiveSelf);
+
+        first.Close(closeDark: true);
+        game.Wait(0.3);
+
+        Assert.True(game.Sees("River"));
+        Assert.False(ShellLayers(game).DarkCamImage.ActiveSelf);
+        Assert.True(ShellLayers(game).DarkImage.ActiveSelf);
+        Assert.NotSame(ShellLayers(game).DarkCamImage, game.Loop.Input.HitTest(new System.Numerics.Vector2(540, 960)));
+    }
+
+    [Fact]
     public void A_scene_change_drops_every_screen_without_running_its_callbacks()
     {
         using var game = ShellGame.AtFirstScene();

@@ -23,6 +23,7 @@ internal static class PuzzleGallery
     // The scene has faded in, the rockets have risen and are on their way to the board.
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
+    private const double FrostSweptInSeconds = 1.2;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
@@ -90,7 +91,11 @@ internal static class PuzzleGallery
                 board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, -1))), 12);
             scene.Game.Frames(6);
         }));
-        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
+        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+            scene.Game.Wait(FrostSweptInSeconds);
+        }));
         GalleryCatalog.Add<GameplayScene>("rocket", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), RocketInFlightSeconds));
 
@@ -297,6 +302,10 @@ internal static class PuzzleGallery
 
         public int GetCurrentLevelId() => 82;
 
+        public void OnPrepareGame(int levelId)
+        {
+        }
+
         public void OnFirstMove(int levelId)
         {
         }
@@ -326,7 +335,6 @@ internal static class PuzzleGallery
         }
     }
 
-    /// <summary>A stock of boosters for the pictures.</summary>
     /// <summary>Boosters picked before the level, as the level start page hands them over.</summary>
     private sealed class ChosenBoosters(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
     {
@@ -345,6 +353,7 @@ internal static class PuzzleGallery
         public int GetAdventurersCrateRewardAB() => 4;
     }
 
+    /// <summary>A stock of boosters for the pictures; counts change whether or not anyone listens.</summary>
     private sealed class ShowcaseStock : IBoosterRecord
     {
         public event Action<int, int>? OnFreezeUpdated;
@@ -367,11 +376,23 @@ internal static class PuzzleGallery
 
         public int GetExtraTimeAmount() => 0;
 
-        public void EarnFreeze(int amount) => OnFreezeUpdated?.Invoke(amount, _freeze += amount);
+        public void EarnFreeze(int amount)
+        {
+            _freeze += amount;
+            OnFreezeUpdated?.Invoke(amount, _freeze);
+        }
 
-        public void EarnHammer(int amount) => OnHammerUpdated?.Invoke(amount, _hammer += amount);
+        public void EarnHammer(int amount)
+        {
+            _hammer += amount;
+            OnHammerUpdated?.Invoke(amount, _hammer);
+        }
 
-        public void EarnMagnet(int amount) => OnMagnetUpdated?.Invoke(amount, _magnet += amount);
+        public void EarnMagnet(int amount)
+        {
+            _magnet += amount;
+            OnMagnetUpdated?.Invoke(amount, _magnet);
+        }
 
         public void EarnRocket(int amount)
         {
@@ -381,17 +402,41 @@ internal static class PuzzleGallery
         {
         }
 
-        public void ConsumeFreeze(int amount) => OnFreezeUpdated?.Invoke(-amount, _freeze -= amount);
+        public void ConsumeFreeze(int amount)
+        {
+            _freeze -= amount;
+            OnFreezeUpdated?.Invoke(-amount, _freeze);
+        }
 
-        public void ConsumeHammer(int amount) => OnHammerUpdated?.Invoke(-amount, _hammer -= amount);
+        public void ConsumeHammer(int amount)
+        {
+            _hammer -= amount;
+            OnHammerUpdated?.Invoke(-amount, _hammer);
+        }
 
-        public void ConsumeMagnet(int amount) => OnMagnetUpdated?.Invoke(-amount, _magnet -= amount);
+        public void ConsumeMagnet(int amount)
+        {
+            _magnet -= amount;
+            OnMagnetUpdated?.Invoke(-amount, _magnet);
+        }
 
         public void ConsumeRocket(int amount)
         {
         }
 
         public void ConsumeExtraTime(int amount)
+        {
+        }
+
+        public void IncreaseLastLevelFreezeBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelHammerBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }

@@ -46,12 +46,19 @@ public static class Playthrough
 
     private static Dictionary<int, LevelSet.Shipped>? s_shipped;
 
-    /// <summary>Plays one level in a running game by the drags of its stored solution: "won", or what went otherwise.</summary>
-    public static string PlayLevel(GameDriver game, int number)
-    {
+    private static Dictionary<int, LevelSet.Shipped> Shipped =>
         s_shipped ??= LevelSet.Read(SolutionFile.Root(AppContext.BaseDirectory)).ToDictionary(s => s.Level.LevelNumber);
-        return Play(game, number, s_shipped).Result;
-    }
+
+    /// <summary>Plays one level in a running game by the drags of its stored solution: "won", or what went otherwise.</summary>
+    public static string PlayLevel(GameDriver game, int number) => Play(game, number, Shipped).Result;
+
+    /// <summary>
+    /// Plays the level the game shows, reached through its own screens, by drags: "won", or what went otherwise. The line
+    /// is planned from the board as the game built it, after the boosters chosen before the level have landed.
+    /// A part of the line can be played: the first moves before the countdown is let run out, the rest after a continue.
+    /// </summary>
+    public static string PlayShowing(GameDriver game, GameplayScene scene, int firstMove = 0, int moveCount = int.MaxValue) =>
+        WaitUntilStarted(game, scene) ? Follow(game, scene, Shipped, firstMove, moveCount) : "the level did not start";
 
     internal static (string Result, int Played) Play(GameDriver game, int number, Dictionary<int, LevelSet.Shipped> set)
     {
@@ -64,36 +71,75 @@ public static class Playthrough
             return ("the level did not start", 0);
         }
 
-        var played = scene.Controller.LoadedLevelNo;
-        if (!set.TryGetValue(played, out var shipped))
+        return (Follow(game, scene, set), scene.Controller.LoadedLevelNo);
+    }
+
+    /// <summary>
+    /// The level as the game built it: the shipped one with its countdown adjusted, or, when boosters changed the board,
+    /// the changed one. Both sides write levels in the same form, so the text carries it over.
+    /// </summary>
+    public static LevelRecord LiveLevel(GameplayScene scene) =>
+        LevelJson.Read(Game.Puzzle.Levels.LevelJson.Write(scene.Controller.LevelController.GetLevelData()))!;
+
+    /// <summary>
+    /// A winning line for the board as it stands: the stored solution of the level played while it still wins by the
+    /// rules, else that line carried over to the changed board, else the solver's; null when none is found.
+    /// </summary>
+    public static IReadOnlyList<Move>? Plan(LevelRecord live, LevelSet.Shipped? shipped)
+    {
+        if (shipped is not null && Replay.Trace(live, shipped.Solution) is not null)
         {
-            return ($"no stored solution for level {played}", played);
+            return shipped.Solution;
         }
 
-        var trace = Replay.Trace(shipped.Level, shipped.Solution);
-        if (trace is null)
+        var solver = new Solver();
+        if (shipped is not null && GuidedLine.Carry(live, shipped.Level, shipped.Solution, solver) is { } carried && Replay.Trace(live, carried) is not null)
         {
-            return ("the stored solution does not win by the rules", played);
+            return carried;
         }
 
-        var rules = Levels.Play.PlayState.FromLevel(shipped.Level, out _);
-        var strayed = "";
-        for (var i = 0; i < shipped.Solution.Count && !scene.Controller.IsGameFinished; i++)
+        var solved = solver.Solve(live);
+        return solved.Solved ? solved.Moves : null;
+    }
+
+    /// <summary>Plays the started level along its planned line and says how it ended.</summary>
+    private static string Follow(
+        GameDriver game, GameplayScene scene, Dictionary<int, LevelSet.Shipped> set, int firstMove = 0, int moveCount = int.MaxValue)
+    {
+        var level = LiveLevel(scene);
+        if (Plan(level, set.GetValueOrDefault(scene.Controller.LoadedLevelNo)) is not { } moves)
         {
-            var door = shipped.Solution[i].Exit ? shipped.Level.Goals[trace[i].Door] : null;
-            Drag(game, scene, shipped.Level, shipped.Solution[i], door);
-            game.Wait(BetweenMovesSeconds);
-            Replay.Apply(rules, shipped.Solution[i], out _);
-            if (strayed.Length == 0 && !SameBoard(scene, rules))
+            return "no line of drags wins the board as it stands";
+        }
+
+        var trace = Replay.Trace(level, moves)!;
+        var rules = Levels.Play.PlayState.FromLevel(level, out _);
+        var strayed = SameBoard(scene, rules) ? "" : "; the board differed from the level as built before any move";
+        var last = (int)Math.Min(moves.Count, (long)firstMove + moveCount);
+        for (var i = 0; i < last && !scene.Controller.IsGameFinished; i++)
+        {
+            if (i >= firstMove)
             {
-                strayed = $"; the board first differed from the line after move {i + 1} ({shipped.Solution[i].Block} -> {shipped.Solution[i].End})";
+                var door = moves[i].Exit ? level.Goals[trace[i].Door] : null;
+                Drag(game, scene, level, moves[i], door);
+                game.Wait(BetweenMovesSeconds);
+            }
+
+            Replay.Apply(rules, moves[i], out _);
+            if (i >= firstMove && strayed.Length == 0 && !SameBoard(scene, rules))
+            {
+                strayed = $"; the board first differed from the line after move {i + 1} ({moves[i].Block} -> {moves[i].End})";
             }
         }
 
+        if (last < moves.Count)
+        {
+            return scene.Controller.IsGameFinished ? "finished before the line was through" + strayed : $"played {last - firstMove} moves" + strayed;
+        }
+
         WaitFor(game, () => scene.Controller.IsGameFinished ? scene : null, EndTimeoutSeconds);
-        var result = !scene.Controller.IsGameFinished ? "not finished after the last move" + strayed
+        return !scene.Controller.IsGameFinished ? "not finished after the last move" + strayed
             : scene.Controller.IsGameSuccess ? "won" : $"lost ({scene.Controller.FailType}){strayed}";
-        return (result, played);
     }
 
     /// <summary>Whether the game's board holds blocks on the same cells as the rules say it should.</summary>

@@ -20,11 +20,12 @@ public sealed partial class PrelevelPopup
     private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
     private readonly PriceTag _passTag = new(Art.Ticket, style: Theme.Caption);
     private Node _seaRace = new("sea race");
-    private readonly Node _crate = new PriceTag(Art.Chest, "Adventurers Crate", Theme.Body) { Name = "adventurers crate" };
+    private AdventurersCrateUI _crate = null!;
 
     private Node Build()
     {
         _seaRace = _context.Events.CreateSeaRacePrelevelBlock() ?? _seaRace;
+        _crate = new AdventurersCrateUI(_context);
         _tagContent.Clicked += OnTagClicked;
         _tagContent.SetFixedSize(TagRowSize);
         _tagContent.Add(_goldTag);

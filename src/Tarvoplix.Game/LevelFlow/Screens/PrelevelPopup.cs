@@ -75,6 +75,7 @@ public sealed partial class PrelevelPopup : Popup
             Format(TagTooltipString, _tarvoPassEarnRate),
             showSeaRace: _context.Events.IsSeaRaceAvailable(),
             showCrate: _adventurersCrateAB != LayoutBCrateVariant);
+        _crate.Initialize(_level, _levelDifficulty, _adventurersCrateAB);
     }
 
     public override void OnCloseButtonClicked()

@@ -51,7 +51,8 @@ public sealed class GameplayScene : Scene
             scene.AddComponent(boosters);
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
-            scene.Add(new BoosterBarNode(boosters));
+            var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
+            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
             scene.Boosters = boosters;
             board.Boosters = boosters;
             controller.Flights.HammerButton = lift =>

@@ -193,6 +193,8 @@ public sealed class PageController
         args.OnPageOpen?.Invoke();
         OnPageOpened?.Invoke();
         OnPageOpenedWithArgs?.Invoke(page);
+        // The page before may have stood on the other canvas: its backdrop lies above this page and would take its touches.
+        AllDarkOff();
         var dark = DarkOf(_isCamCanvas, _isActiveSafeAreaX);
         dark.SetActive(args.ShowDark);
         if (args.ShowDark)

@@ -47,11 +47,13 @@ public sealed class Solver
     public Result Solve(LevelRecord level, bool allowRoomMoves = true)
     {
         var start = PlayState.FromLevel(level, out var problems);
-        if (problems.Count > 0)
-        {
-            return new Result(false, [], 0, true);
-        }
+        return problems.Count > 0 ? new Result(false, [], 0, true) : Solve(start, allowRoomMoves);
+    }
 
+    /// <summary>Solves from a state of play, which stays as it is.</summary>
+    public Result Solve(PlayState start, bool allowRoomMoves = true)
+    {
+        start = start.Clone();
         var orderFree = IsOrderFree(start);
         var seen = new HashSet<ulong> { Fingerprint(start) };
         var queue = new LinkedList<Node>();

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>
+/// The adventurers crate in the pre-level popup: the crate, a bar of one segment a step filled up to the wins in a
+/// row, "2/5", and an info button that explains the crate and comes back to the popup. Locked, it stays grey.
+/// </summary>
+public sealed class AdventurersCrateUI : Node
+{
+    public const string Title = "Adventurers Crate";
+
+    private const int VariantD = 4;
+    private const float CrateSize = 130f;
+    private const float LockedAlpha = 0.55f;
+    private static readonly Vector2 SegmentSize = new(76, 40);
+    private static readonly int[] BarSteps = [3, 5];
+
+    private readonly LevelFlowContext _context;
+    private readonly Picture _crate = new(Art.Chest, CrateSize) { Name = "crate icon" };
+    private readonly Picture _lock = new(Art.Lock, 64f) { Name = "crate lock", Position = new Vector2(40f, -40f) };
+    private readonly Label _progressText = new(Theme.Amount.WithSize(40)) { Name = "crate progress" };
+    private readonly Dictionary<int, Row> _bars = [];
+    private readonly Node _content = new("crate content");
+    private int _level;
+    private int _levelDifficulty;
+    private int _currentStreak;
+    private int _maxStreak;
+    private bool _isUnlocked;
+
+    public AdventurersCrateUI(LevelFlowContext context)
+        : base(nameof(AdventurersCrateUI))
+    {
+        _context = context;
+        Size = new Vector2(780, 170);
+        _crate.Position = new Vector2(-305f, 0f);
+        _crate.Add(_lock);
+        Add(_crate);
+        _content.Add(new Label(Theme.Caption.WithSize(40), Title) { Position = new Vector2(-50f, 45f) });
+        foreach (var steps in BarSteps)
+        {
+            var bar = new Row(gap: 8f) { Name = $"crate bar {steps.ToString(CultureInfo.InvariantCulture)}", Position = new Vector2(-50f, -25f) };
+            for (var i = 0; i < steps; i++)
+            {
+                bar.Add(new Segment());
+            }
+
+            _bars[steps] = bar;
+            _content.Add(bar);
+        }
+
+        _progressText.Position = new Vector2(245f, -25f);
+        _content.Add(_progressText);
+        Add(_content);
+        Add(new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 96f, "crate info") { Position = new Vector2(330f, 20f) });
+    }
+
+    public string ProgressText => _progressText.Text;
+
+    public bool IsLocked => !_isUnlocked;
+
+    /// <summary>The step bar on show, or null when the crate's top step has no bar.</summary>
+    public int? ShownBarSteps => _bars.Where(pair => pair.Value.ActiveSelf).Select(pair => (int?)pair.Key).FirstOrDefault();
+
+    public int FilledSegments => _bars.Values.Where(bar => bar.ActiveSelf).SelectMany(bar => bar.Children.OfType<Segment>()).Count(s => s.Filled);
+
+    /// <summary>Reads the crate for the level the popup shows.</summary>
+    public void Initialize(int level, int levelDifficulty, int adventurersCrateAB)
+    {
+        (_level, _levelDifficulty) = (level, levelDifficulty);
+        var events = _context.Events;
+        _currentStreak = events.GetAdventurersCrateCurrentStreak();
+        _maxStreak = events.GetAdventurersCrateMaxStreakCount();
+        _isUnlocked = events.IsAdventurersCrateUnlocked();
+
+        _lock.SetActive(!_isUnlocked);
+        _content.Alpha = _isUnlocked ? 1f : LockedAlpha;
+        foreach (var (steps, bar) in _bars)
+        {
+            bar.SetActive(steps == _maxStreak);
+            var i = 0;
+            foreach (var segment in bar.Children.OfType<Segment>())
+            {
+                segment.Filled = _isUnlocked && i++ < _currentStreak;
+            }
+        }
+
+        if (adventurersCrateAB == VariantD)
+        {
+            _crate.Art = _currentStreak >= _maxStreak && _maxStreak > 0 ? Art.ChestOpen : Art.Chest;
+        }
+
+        _progressText.Text = _currentStreak.ToString(CultureInfo.InvariantCulture) + "/" + _maxStreak.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Gives way to the crate's explanation; closing it opens the pre-level popup again for the same level.</summary>
+    public void OnInfoButtonClicked()
+    {
+        var root = _context.Root;
+        root.AudioController.PlayButtonClickSound();
+        root.VibrationController.PlayDefaultButtonClickVibration();
+        var (level, difficulty) = (_level, _levelDifficulty);
+        var popups = root.PopupController;
+        popups.CloseActivePopup(false, () => popups.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(
+            null,
+            () => popups.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null)))));
+    }
+
+    /// <summary>One step of the bar: gold once won, dark until then.</summary>
+    private sealed class Segment : Node
+    {
+        private static readonly Panel FilledPanel = new(MeterBar.GoldFill);
+        private static readonly Panel EmptyPanel = new(MeterBar.DarkTrack with { Radius = 16 });
+
+        public Segment()
+            : base("crate segment")
+        {
+            Size = SegmentSize;
+        }
+
+        public bool Filled { get; set; }
+
+        protected override void OnDraw(Painter painter) => (Filled ? FilledPanel : EmptyPanel).Draw(this, painter);
+    }
+}
