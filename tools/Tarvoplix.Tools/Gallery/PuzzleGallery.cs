@@ -24,6 +24,7 @@ internal static class PuzzleGallery
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
+    private const double SparksHalfWaySeconds = 0.2;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
@@ -35,6 +36,8 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
+        // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.
+        GalleryCatalog.Add<GameplayScene>("door-swirl", () => Show(Shapes(), scene => Press(scene, 5, 7, new Vector2(0.9f, 0f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
         GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
         {
@@ -74,7 +77,7 @@ internal static class PuzzleGallery
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
             Tap(scene, Cell(scene, 5, 4));
-            scene.Game.Frames(26);
+            scene.Game.Wait(scene.Scene.Boosters!.Tuning.SelectionStartSeconds + SparksHalfWaySeconds);
         }));
         GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
         {
