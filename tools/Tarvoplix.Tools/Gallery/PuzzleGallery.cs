@@ -24,7 +24,6 @@ internal static class PuzzleGallery
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
-    private const double SparksHalfWaySeconds = 0.2;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
@@ -72,12 +71,13 @@ internal static class PuzzleGallery
             scene.Game.Frames(34);
         }));
 
-        // The Magnet's sparks reaching the pink blocks, and the joined pair letting go after its second exit.
+        // The Magnet's sparks reaching the pink blocks as they lift, and the joined pair letting go after its second exit.
         GalleryCatalog.Add<GameplayScene>("magnet", () => Show(Flights(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
             Tap(scene, Cell(scene, 5, 4));
-            scene.Game.Wait(scene.Scene.Boosters!.Tuning.SelectionStartSeconds + SparksHalfWaySeconds);
+            var tuning = Tarvoplix.Game.Puzzle.Boosters.MagnetTuning.Default;
+            scene.Game.Wait(tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.1);
         }));
         GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
         {
