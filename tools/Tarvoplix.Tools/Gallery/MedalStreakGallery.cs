@@ -214,9 +214,7 @@ internal static class MedalStreakGallery
         game.AwaitStartUp();
         var root = ControllerManager.For(game.Loop)!;
         root.UserController.SetCurrentLevelId(28);
-        // A player already in the season: the menu would otherwise ask them into it first.
-        root.TarvoPass.ResetTarvoPassData(true);
-        root.TarvoPass.MarkTarvoPassInfoShownOnce();
+        GalleryMenu.InSeason(root);
         game.Restart();
         game.Await<MenuScene>();
         game.Await<MedalStreakPage>();

@@ -33,24 +33,15 @@ internal static class MenuBarsGallery
 
     private static GameDriver MenuAt(int level, int wins)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(level);
-        // A player already in the season: the menu would otherwise ask them into it first.
-        root.TarvoPass.ResetTarvoPassData(true);
-        root.TarvoPass.MarkTarvoPassInfoShownOnce();
-        root.Events.SuperTimeBoost.SetEventInfoShownTrue();
-        for (var i = 0; i < wins; i++)
+        var game = GalleryMenu.At(level, root =>
         {
-            root.Events.DailyTasks.OnLevelResult(true);
-        }
-
-        game.Restart();
-        game.Await<MenuScene>();
-
-        // The medal streak page and the popups the menu opens by itself go first, as a player would close them.
-        game.SettleMenu();
+            GalleryMenu.InSeason(root);
+            root.Events.SuperTimeBoost.SetEventInfoShownTrue();
+            for (var i = 0; i < wins; i++)
+            {
+                root.Events.DailyTasks.OnLevelResult(true);
+            }
+        });
         game.Wait(2);
         return game;
     }

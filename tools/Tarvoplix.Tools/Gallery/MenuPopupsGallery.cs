@@ -60,8 +60,7 @@ internal static class MenuPopupsGallery
         var game = MenuAt(SeasonLevel, null);
         var root = game.Game.Root!;
         var pass = root.TarvoPass;
-        pass.ResetTarvoPassData(true);
-        pass.MarkTarvoPassInfoShownOnce();
+        GalleryMenu.InSeason(root);
         root.Shop.Purchases.BuyProduct(ProductTypes.TarvoPass);
         game.Wait(1);
         game.CloseOpenScreens();
@@ -83,14 +82,7 @@ internal static class MenuPopupsGallery
 
     private static GameDriver MenuAt(int level, Action<ControllerManager>? prepare)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(level);
-        prepare?.Invoke(root);
-        game.Restart();
-        game.Await<MenuScene>();
-        game.SettleMenu();
+        var game = GalleryMenu.At(level, prepare);
         game.Wait(0.5);
         return game;
     }

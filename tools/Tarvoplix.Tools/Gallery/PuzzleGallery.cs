@@ -69,12 +69,13 @@ internal static class PuzzleGallery
             scene.Game.Frames(34);
         }));
 
-        // The Magnet's sparks reaching the pink blocks, and the joined pair letting go after its second exit.
+        // The Magnet's sparks reaching the pink blocks as they lift, and the joined pair letting go after its second exit.
         GalleryCatalog.Add<GameplayScene>("magnet", () => Show(Flights(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
             Tap(scene, Cell(scene, 5, 4));
-            scene.Game.Frames(26);
+            var tuning = Tarvoplix.Game.Puzzle.Boosters.MagnetTuning.Default;
+            scene.Game.Wait(tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.1);
         }));
         GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
         {

@@ -78,13 +78,7 @@ internal static class RewardsGallery
         game.SettleMenu();
         game.Wait(8);
         // The week moved on: a new season and the ring toss introduce themselves first.
-        for (var i = 0; i < 6 && root.PopupController.GetCurrentActivePopup() is { } popup; i++)
-        {
-            game.CloseRingTossPopups();
-            root.PopupController.GetCurrentActivePopup()?.OnCloseButtonClicked();
-            game.Wait(1);
-        }
-
+        game.CloseOpenScreens();
         return game;
     }
 }

@@ -48,10 +48,7 @@ public sealed class BoardNode : Node
         _backToFront = CompareBackToFront;
         view.OnGridVisualized += () =>
         {
-            _frame?.Dispose();
-            _cells?.Dispose();
-            _frame = null;
-            _cells = null;
+            DropOutline();
             DropStatic();
             _layerVersion++;
             Sprites.Dispose();
@@ -76,8 +73,32 @@ public sealed class BoardNode : Node
 
     protected override void OnNodeDestroyed()
     {
+        DropOutline();
         DropStatic();
+        foreach (var shape in _shapes.Values)
+        {
+            BoardVisuals.Release(shape);
+        }
+
+        _shapes.Clear();
         Sprites.Dispose();
+    }
+
+    // The frame and cells belong to one grid; their paths are released as soon as the grid changes.
+    private void DropOutline()
+    {
+        if (_frame is { } frame)
+        {
+            BoardVisuals.Release(frame);
+        }
+
+        if (_cells is { } cells)
+        {
+            BoardVisuals.Release(cells);
+        }
+
+        _frame = null;
+        _cells = null;
     }
 
     // The board's still picture belongs to one level; it is let go at once rather than left to age out of the cache.
@@ -497,15 +518,15 @@ public sealed class BoardNode : Node
                 }
 
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
-                using var tile = BoardVisuals.CellTiles([centre], 0.08f);
+                using var tile = new OwnedShape(BoardVisuals.CellTiles([centre], 0.08f));
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
                 if (sunkColors.Contains(color))
                 {
-                    BoardVisuals.FillPath(canvas, board, tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
+                    BoardVisuals.FillPath(canvas, board, tile.Path, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
                     continue;
                 }
 
-                BoardVisuals.DrawSlab(canvas, tile, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
+                BoardVisuals.DrawSlab(canvas, tile.Path, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
             }
         }
     }
@@ -530,7 +551,8 @@ public sealed class BoardNode : Node
         var half = alongHalf + depthHalf;
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
-        using var bar = builder.Detach();
+        using var owned = new OwnedShape(builder.Detach());
+        var bar = owned.Path;
         var swell = (float)Math.Clamp(1 - ((now - goal.EatAnimationStart) / DoorSwellSeconds), 0, 1);
         var color = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
@@ -545,8 +567,8 @@ public sealed class BoardNode : Node
             using var stripeBuilder = new SKPathBuilder();
             var stripeHalf = (alongHalf * 0.8f) + (depthHalf * 0.35f);
             stripeBuilder.AddRect(new SKRect(mid.X - stripeHalf.X, mid.Y - stripeHalf.Y, mid.X + stripeHalf.X, mid.Y + stripeHalf.Y));
-            using var stripe = stripeBuilder.Detach();
-            BoardVisuals.FillPath(canvas, top, stripe, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
+            using var stripe = new OwnedShape(stripeBuilder.Detach());
+            BoardVisuals.FillPath(canvas, top, stripe.Path, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
         }
 
         if (goal.IsTriangleShown && goal.GetGoal().IsGatePassThrough())
@@ -593,11 +615,11 @@ public sealed class BoardNode : Node
             return;
         }
 
-        using var shape = BoardVisuals.CellUnion(box.Locations.Select(_view.PlixGridToWorldPos), -0.02f);
+        using var shape = new OwnedShape(BoardVisuals.CellUnion(box.Locations.Select(_view.PlixGridToWorldPos), -0.02f));
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.08f);
         var wood = new SKColor(196, 128, 62);
-        BoardVisuals.DrawSlab(canvas, shape, foot, top, wood, 1f - Math.Clamp(burst, 0f, 1f));
+        BoardVisuals.DrawSlab(canvas, shape.Path, foot, top, wood, 1f - Math.Clamp(burst, 0f, 1f));
         foreach (var loc in box.Locations)
         {
             var c = _view.PlixGridToWorldPos(loc);
@@ -805,10 +827,10 @@ public sealed class BoardNode : Node
         var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * 0.12f);
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y));
-        using var bar = builder.Detach();
+        using var bar = new OwnedShape(builder.Detach());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.3f - height);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.62f - height);
-        BoardVisuals.DrawSlab(canvas, bar, foot, top, new SKColor(72, 78, 110), 1f, 0f);
+        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f);
         DrawArrowHead(canvas, top, at, gate.IsRotateClockwise ? new Vector2(inward.Y, -inward.X) : new Vector2(-inward.Y, inward.X),
             0.12f, new SKColor(255, 213, 0));
     }
@@ -860,8 +882,8 @@ public sealed class BoardNode : Node
         builder.LineTo(a.X, a.Y);
         builder.LineTo(b.X, b.Y);
         builder.Close();
-        using var path = builder.Detach();
-        BoardVisuals.FillPath(canvas, plane, path, color, 0.03f);
+        using var path = new OwnedShape(builder.Detach());
+        BoardVisuals.FillPath(canvas, plane, path.Path, color, 0.03f);
     }
 
     private static void DrawDoubleArrow(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 axis)
