@@ -116,9 +116,9 @@ public sealed class EditorOverlay : Node
             color = ghost.PlatformColor is { } platform ? PlixUtilController.GetColorFromBlockColorTypes(platform) : BoardVisuals.CellColor;
         }
 
-        using var shape = BoardVisuals.CellUnion(cells, -0.06f);
-        BoardVisuals.FillPath(canvas, plane, shape, color.WithAlpha((byte)(255 * GhostAlpha)), 0.15f);
-        BoardVisuals.StrokePath(canvas, plane, shape, SKColors.White, PlainOutlineWidth);
+        using var shape = new OwnedShape(BoardVisuals.CellUnion(cells, -0.06f));
+        BoardVisuals.FillPath(canvas, plane, shape.Path, color.WithAlpha((byte)(255 * GhostAlpha)), 0.15f);
+        BoardVisuals.StrokePath(canvas, plane, shape.Path, SKColors.White, PlainOutlineWidth);
     }
 
     /// <summary>Door cells run from the centre as +1, -1, +2, -2 along the door.</summary>

@@ -30,6 +30,12 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         return level;
     }
 
+    public void OnPrepareGame(int levelId)
+    {
+        root.UserController.ResetLastLevelVariablesIfNecessary(levelId);
+        root.UserController.SetLastStartLevelId(levelId);
+    }
+
     /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
     public void OnFirstMove(int levelId)
     {

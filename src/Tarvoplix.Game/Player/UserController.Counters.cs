@@ -225,6 +225,42 @@ public sealed partial class UserController
 
     public int GetLastLevelPlayCount() => Record.LastLevelPlayCount;
 
+    /// <summary>
+    /// A level is being prepared: the counters of one attempt start from nothing, and those of all attempts at a level
+    /// only when it is another level than the one last played, so replaying a lost level keeps adding to its totals.
+    /// </summary>
+    public void ResetLastLevelVariablesIfNecessary(int levelId) => Store(u =>
+    {
+        if (u.LastPlayLevelId != levelId)
+        {
+            u.LastLevelPlayCount = 0;
+            u.LastLevelTotalPaymentCount = 0;
+            u.LastLevelTotalGoldSpendAmount = 0;
+            u.LastLevelTotalEnergySpendAmount = 0;
+            u.LastLevelTotalPowerUpUseCount = 0;
+            u.LastLevelTotalInterstitialWatchCount = 0;
+            u.LastLevelTotalRewardedVideoWatchCount = 0;
+            u.LastLevelTotalAdRevenue = 0f;
+            u.LastLevelTotalPaymentRevenue = 0f;
+        }
+
+        u.LastLevelPaymentCount = 0;
+        u.LastLevelFreezeBoosterCount = 0;
+        u.LastLevelHammerBoosterCount = 0;
+        u.LastLevelMagnetBoosterCount = 0;
+        u.LastLevelGoldSpendAmount = 0;
+        u.LastLevelEnergySpendAmount = 0;
+        u.LastLevelReviveWithAdCount = 0;
+        u.LastLevelReviveWithGoldCount = 0;
+        u.LastLevelReviveStateGoldEarnAmount = 0;
+        u.LastLevelReviveStateEnergyEarnAmount = 0;
+        u.LastLevelPowerUpUseCount = 0;
+        u.LastLevelInterstitialWatchCount = 0;
+        u.LastLevelRewardedVideoWatchCount = 0;
+        u.LastLevelAdRevenue = 0f;
+        u.LastLevelPaymentRevenue = 0f;
+    });
+
     public void SetLastLevelPlayCount(int value) => Store(u => u.LastLevelPlayCount = value);
 
     public void IncreaseLastLevelPlayCount() => Store(u => u.LastLevelPlayCount++);

@@ -223,6 +223,44 @@ public sealed class RingTossGameTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tr", "Ö")]
+    [InlineData("de", "Großmüllerßohn")]
+    [InlineData("fr", "ŞükrüÇağlayanİ")]
+    [InlineData("br", "WWWWWWWWWWWWWW")]
+    [InlineData("jp", "Éloïse-Bénédit")]
+    public void Names_of_every_length_and_country_show_whole_inside_their_rows(string country, string playerName)
+    {
+        _game.Await<GameplayScene>();
+        Root.UserController.SetCountryCode(country);
+        StartEventFromMenu(20);
+        Root.UserController.SetProfileData(new Tarvoplix.Game.Player.ProfileData { ProfileName = playerName });
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+
+        var rows = page.Board.Rows.Append(page.PinnedRow).ToList();
+        using var face = new SkiaSharp.SKFont(Tarvoplix.Engine.Drawing.Typefaces.Bold);
+        var shown = Root.UserController.GetCorrectedProfileName(playerName);
+        Assert.Contains(rows, row => row.Nickname == shown);
+        foreach (var row in rows)
+        {
+            var name = row.ProfileData?.ProfileName ?? "";
+            Assert.Equal(name, row.Nickname);
+            var label = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild(name));
+            var fitted = Tarvoplix.Engine.Drawing.TextFit.Fit(name, label.Style, label.Size.X, label.Size.Y, wrap: false);
+            Assert.Equal([name], fitted.Lines);
+            Assert.True(fitted.Width <= label.Size.X + 0.5f, $"\"{name}\" is wider than its label");
+            Assert.True(face.ContainsGlyphs(name), $"\"{name}\" has letters the face lacks");
+
+            // Between the avatar and the rings, within the row's height.
+            var ring = row.Children.OfType<Tarvoplix.Engine.Widgets.Picture>().Single(p => p.Art == Tarvoplix.Game.Kit.Art.Ring);
+            Assert.InRange(label.Position.X, row.Avatar.Position.X + (row.Avatar.Size.X / 2f), float.MaxValue);
+            Assert.InRange(label.Position.X + label.Size.X, float.MinValue, ring.Position.X - (ring.Size.X / 2f));
+            Assert.True(label.Size.Y <= RingTossLeaderboardPlayerItem.RowSize.Y);
+        }
+    }
+
+    [Theory]
     [InlineData("2026-12-31T09:00:00Z", "UTC")] // the window runs into a new month and year
     [InlineData("2026-03-03T09:00:00Z", "Pacific/Auckland")]
     public void The_window_and_its_reward_follow_the_local_clock_across_a_new_year_and_time_zones(string start, string zone)
@@ -337,12 +375,12 @@ public sealed class RingTossGameTests : IDisposable
         Root.UserController.UpdateRingTossData();
     }
 
-    /// <summary>Takes the plain reward of the success page, which leads to the menu.</summary>
+    /// <summary>Takes the plain reward of the success page, which leads to the menu (through an ad break when one is due).</summary>
     private void LeaveSuccessPage()
     {
         _game.Wait(1);
         _game.Tap(_game.TryFind("Claim") is not null ? "Claim" : "Continue");
-        _game.Await<MenuScene>();
+        _game.AwaitThroughAdBreak<MenuScene>();
     }
 
     private void CloseRewardsPopups()

@@ -134,7 +134,9 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         Assert.True(bank.IsBonusBankOpening);
         Assert.False(_game.Find(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName).Interactable);
-        _game.Wait(3.2);
+        _game.Wait(0.5);
+        Assert.True(((Tarvoplix.Engine.Particles.ParticleSystem)_game.Find("bank coins")).ParticleCount > 0);
+        _game.Wait(2.7);
         Assert.True(bank.IsBonusBankOpened);
         _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         _game.Wait(2);
@@ -149,6 +151,9 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(goldBefore + paid, root.UserController.GetGold());
         Assert.False(pass.IsTarvoPassPremiumPurchased());
         Assert.True(pass.IsTarvoPassStarted());
+
+        // The gold frame belonged to last season's pass: the new season takes it back.
+        Assert.Equal(Tarvoplix.Game.Opponents.ProfileCatalog.DefaultId, root.UserController.GetProfileData()!.ProfileImageFrameId);
         var menu = (MenuScene)root.Loop.Scenes.Active!;
         Assert.Equal(Tarvoplix.Game.Kit.PriceTag.Format(root.UserController.GetGold()), menu.Controller.UI.GoldBar.Amount.Text);
     }

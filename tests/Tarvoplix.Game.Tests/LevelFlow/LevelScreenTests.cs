@@ -3,8 +3,10 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Shop.Screens;
 using Tarvoplix.Game.Tests.Shell;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
@@ -90,6 +92,43 @@ public sealed class LevelScreenTests : IDisposable
 
         Assert.Equal((goldAfter, revived ? 1 : 0), (Root.UserController.GetGold(), revives));
         Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
+    public void Running_out_of_time_offers_a_continue_then_the_shop_then_walks_to_the_fail_page_and_home_with_a_life_less()
+    {
+        var scene = _game.Await<GameplayScene>();
+        var cell = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 4)));
+        var next = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 5)));
+        _game.DragBetween(cell, next, 20);
+        _game.Wait(scene.Controller.CountdownSeconds + 1);
+
+        _game.Await<LevelEGOPopup>();
+        Assert.True(_game.Sees("Out of Time!"));
+        _game.Tap("Continue");
+        _game.Wait(1);
+        Assert.Equal(100, Root.UserController.GetGold());
+        Assert.InRange(scene.Controller.CountdownSeconds, 18f, 20f);
+
+        _game.Wait(scene.Controller.CountdownSeconds + 1);
+        _game.Await<LevelEGOPopup>();
+        _game.Tap("Continue");
+        _game.Await<ShopPage>();
+        _game.Wait(1);
+        _game.Tap("close shop");
+        _game.Await<LevelEGOPopup>();
+        _game.Wait(1);
+
+        _game.Tap("close");
+        _game.Wait(1);
+        Assert.True(_game.Sees("You will lose a life!"));
+        _game.Tap("close");
+        _game.Await<LevelFailPage>();
+        _game.Wait(1);
+        _game.Tap("Home");
+        _game.Await<Game.Menu.MenuScene>();
+
+        Assert.Equal((4, 100), (Root.EnergyController.GetCurrentEnergyAmount(), Root.UserController.GetGold()));
     }
 
     [Fact]

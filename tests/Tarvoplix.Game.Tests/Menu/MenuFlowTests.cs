@@ -232,6 +232,35 @@ public sealed class MenuFlowTests : IDisposable
         Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second > pair.First));
     }
 
+    [Fact]
+    public void A_second_collect_flies_the_coins_of_the_first_again()
+    {
+        OpenMenuAt(12);
+        var bar = Menu.GetGoldBarUI();
+        HashSet<Engine.Scenes.Node> Fly(int amount)
+        {
+            var seen = new HashSet<Engine.Scenes.Node>();
+            var done = false;
+            bar.CollectGold(amount, true, true, 1f, System.Numerics.Vector2.Zero, () => done = true);
+            for (var i = 0; i < 150 && !done; i++)
+            {
+                _game.Frames(1);
+                seen.UnionWith(bar.CollectLayer!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf));
+            }
+
+            Assert.True(done);
+            return seen;
+        }
+
+        var first = Fly(16);
+        var second = Fly(10);
+
+        Assert.Equal(BaseGoldBarUI.MaxCoins, first.Count);
+        Assert.Equal(10, second.Count);
+        Assert.Subset(first, second);
+        Assert.Equal(0, bar.CoinsInFlight);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]

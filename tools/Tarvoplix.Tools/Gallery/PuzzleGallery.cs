@@ -23,6 +23,7 @@ internal static class PuzzleGallery
     // The scene has faded in, the rockets have risen and are on their way to the board.
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
+    private const double FrostSweptInSeconds = 1.2;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
@@ -34,6 +35,8 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
+        // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.
+        GalleryCatalog.Add<GameplayScene>("door-swirl", () => Show(Shapes(), scene => Press(scene, 5, 7, new Vector2(0.9f, 0f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
         GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
         {
@@ -68,12 +71,13 @@ internal static class PuzzleGallery
             scene.Game.Frames(34);
         }));
 
-        // The Magnet's sparks reaching the pink blocks, and the joined pair letting go after its second exit.
+        // The Magnet's sparks reaching the pink blocks as they lift, and the joined pair letting go after its second exit.
         GalleryCatalog.Add<GameplayScene>("magnet", () => Show(Flights(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
             Tap(scene, Cell(scene, 5, 4));
-            scene.Game.Frames(26);
+            var tuning = Tarvoplix.Game.Puzzle.Boosters.MagnetTuning.Default;
+            scene.Game.Wait(tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.1);
         }));
         GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
         {
@@ -90,7 +94,11 @@ internal static class PuzzleGallery
                 board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, -1))), 12);
             scene.Game.Frames(6);
         }));
-        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze))));
+        GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+            scene.Game.Wait(FrostSweptInSeconds);
+        }));
         GalleryCatalog.Add<GameplayScene>("rocket", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), RocketInFlightSeconds));
 
@@ -297,6 +305,10 @@ internal static class PuzzleGallery
 
         public int GetCurrentLevelId() => 82;
 
+        public void OnPrepareGame(int levelId)
+        {
+        }
+
         public void OnFirstMove(int levelId)
         {
         }
@@ -326,7 +338,6 @@ internal static class PuzzleGallery
         }
     }
 
-    /// <summary>A stock of boosters for the pictures.</summary>
     /// <summary>Boosters picked before the level, as the level start page hands them over.</summary>
     private sealed class ChosenBoosters(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
     {
@@ -345,6 +356,7 @@ internal static class PuzzleGallery
         public int GetAdventurersCrateRewardAB() => 4;
     }
 
+    /// <summary>A stock of boosters for the pictures; counts change whether or not anyone listens.</summary>
     private sealed class ShowcaseStock : IBoosterRecord
     {
         public event Action<int, int>? OnFreezeUpdated;
@@ -367,11 +379,23 @@ internal static class PuzzleGallery
 
         public int GetExtraTimeAmount() => 0;
 
-        public void EarnFreeze(int amount) => OnFreezeUpdated?.Invoke(amount, _freeze += amount);
+        public void EarnFreeze(int amount)
+        {
+            _freeze += amount;
+            OnFreezeUpdated?.Invoke(amount, _freeze);
+        }
 
-        public void EarnHammer(int amount) => OnHammerUpdated?.Invoke(amount, _hammer += amount);
+        public void EarnHammer(int amount)
+        {
+            _hammer += amount;
+            OnHammerUpdated?.Invoke(amount, _hammer);
+        }
 
-        public void EarnMagnet(int amount) => OnMagnetUpdated?.Invoke(amount, _magnet += amount);
+        public void EarnMagnet(int amount)
+        {
+            _magnet += amount;
+            OnMagnetUpdated?.Invoke(amount, _magnet);
+        }
 
         public void EarnRocket(int amount)
         {
@@ -381,17 +405,41 @@ internal static class PuzzleGallery
         {
         }
 
-        public void ConsumeFreeze(int amount) => OnFreezeUpdated?.Invoke(-amount, _freeze -= amount);
+        public void ConsumeFreeze(int amount)
+        {
+            _freeze -= amount;
+            OnFreezeUpdated?.Invoke(-amount, _freeze);
+        }
 
-        public void ConsumeHammer(int amount) => OnHammerUpdated?.Invoke(-amount, _hammer -= amount);
+        public void ConsumeHammer(int amount)
+        {
+            _hammer -= amount;
+            OnHammerUpdated?.Invoke(-amount, _hammer);
+        }
 
-        public void ConsumeMagnet(int amount) => OnMagnetUpdated?.Invoke(-amount, _magnet -= amount);
+        public void ConsumeMagnet(int amount)
+        {
+            _magnet -= amount;
+            OnMagnetUpdated?.Invoke(-amount, _magnet);
+        }
 
         public void ConsumeRocket(int amount)
         {
         }
 
         public void ConsumeExtraTime(int amount)
+        {
+        }
+
+        public void IncreaseLastLevelFreezeBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelHammerBoosterCount()
+        {
+        }
+
+        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }

@@ -38,10 +38,10 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     private const float EnergyCollectAmountTextMoveUpDuration = 1.5f;
     private const float EnergyCollectAmountTextFadeOutDelay = 1.25f;
 
-    private readonly List<Node> _collectingEnergies = [];
-    private readonly List<Node> _collectingInfiniteEnergies = [];
-    private readonly List<Label> _collectingEnergyCollectAmountTexts = [];
-    private readonly List<Label> _collectingInfiniteEnergyCollectAmountTexts = [];
+    private readonly FlyingPieces<Picture> _collectingEnergies;
+    private readonly FlyingPieces<Picture> _collectingInfiniteEnergies;
+    private readonly FlyingPieces<Label> _collectingEnergyCollectAmountTexts;
+    private readonly FlyingPieces<Label> _collectingInfiniteEnergyCollectAmountTexts;
     private readonly Picture _energyInfiniteImage = new(Art.Infinite, InfiniteBadgeSize) { Name = "infinite badge" };
     private Node? _energyCollectItemParent;
     private Routine? _collectEnergyRoutine;
@@ -54,6 +54,12 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         Behaviour = AddComponent(new BarBehaviour(this));
         _energyInfiniteImage.Position = Icon.Position;
         AddOverlay(_energyInfiniteImage);
+        var parking = AddOverlay(new Node("parked hearts"));
+        parking.SetActive(false);
+        _collectingEnergies = new FlyingPieces<Picture>(parking, "flying heart", () => new Picture(Art.Energy, HeartSize) { Name = "flying heart" });
+        _collectingInfiniteEnergies = new FlyingPieces<Picture>(parking, "flying infinite", () => new Picture(Art.Infinite, HeartSize) { Name = "flying infinite" });
+        _collectingEnergyCollectAmountTexts = new FlyingPieces<Label>(parking, "energy amount text", AmountText);
+        _collectingInfiniteEnergyCollectAmountTexts = new FlyingPieces<Label>(parking, "infinite amount text", AmountText);
     }
 
     public event Action? OnAddButtonClicked;
@@ -289,10 +295,10 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         _initialEnergyImageScale = Icon.Scale;
         _collectEnergyRoutine = null;
         _collectInfiniteEnergyRoutine = null;
-        _collectingEnergies.Clear();
-        _collectingInfiniteEnergies.Clear();
-        _collectingEnergyCollectAmountTexts.Clear();
-        _collectingInfiniteEnergyCollectAmountTexts.Clear();
+        _collectingEnergies.Forget();
+        _collectingInfiniteEnergies.Forget();
+        _collectingEnergyCollectAmountTexts.Forget();
+        _collectingInfiniteEnergyCollectAmountTexts.Forget();
     }
 
     protected virtual void OnCollectEnergyStart()
@@ -403,7 +409,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         var arrived = 0;
         for (var i = 0; i < count; i++)
         {
-            Launch(Art.Energy, start, _collectingEnergies, () =>
+            Launch(start, _collectingEnergies, () =>
             {
                 running += step;
                 SetEnergyText(running, GetMaxEnergyAmount());
@@ -425,7 +431,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     private IEnumerator<Wait> InfiniteRoutine(Vector2 start, Action onComplete)
     {
-        Launch(Art.Infinite, start, _collectingInfiniteEnergies, () =>
+        Launch(start, _collectingInfiniteEnergies, () =>
         {
             _energyInfiniteImage.SetActive(true);
             Amount.SetActive(true);
@@ -438,12 +444,13 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         _collectInfiniteEnergyRoutine = null;
     }
 
-    private void Launch(SvgArt art, Vector2 start, List<Node> inFlight, Action onArrive)
+    private static Label AmountText() => new(Theme.Amount, string.Empty) { Name = "energy amount text" };
+
+    private void Launch(Vector2 start, FlyingPieces<Picture> inFlight, Action onArrive)
     {
         var random = Loop?.Random ?? new Random(0);
-        var icon = new Picture(art, HeartSize) { Name = "flying heart", Scale = Vector2.Zero };
-        Layer.Add(icon);
-        inFlight.Add(icon);
+        var icon = inFlight.Spawn(Layer);
+        icon.Scale = Vector2.Zero;
         var offset = new Vector2(BaseGoldBarUI.Between(random, RandomMinX, RandomMaxX), BaseGoldBarUI.Between(random, RandomMinY, RandomMaxY));
         icon.Position = BaseGoldBarUI.StartIn(Layer, start) + offset;
         icon.ScaleTo(HeartGrowScale, HeartGrowSeconds).SetUnscaled().OnComplete(() =>
@@ -460,8 +467,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
                 return;
             }
 
-            inFlight.Remove(icon);
-            icon.Destroy();
+            inFlight.Land(icon);
             Loop?.Tweens.Kill(Icon);
             Icon.Scale = _initialEnergyImageScale;
             Icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled();
@@ -469,11 +475,11 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         });
     }
 
-    private void ShowAmountText(string text, Vector2 start, List<Label> texts)
+    private void ShowAmountText(string text, Vector2 start, FlyingPieces<Label> texts)
     {
-        var label = new Label(Theme.Amount, text) { Name = "energy amount text", Scale = Vector2.Zero };
-        Layer.Add(label);
-        texts.Add(label);
+        var label = texts.Spawn(Layer);
+        label.Text = text;
+        label.Scale = Vector2.Zero;
         label.Position = BaseGoldBarUI.StartIn(Layer, start);
         label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
         label.MoveY(label.Position.Y + AmountTextRise, EnergyCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
@@ -481,32 +487,15 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         {
             if (ActiveInHierarchy)
             {
-                texts.Remove(label);
-                label.Destroy();
+                texts.Land(label);
             }
         });
     }
 
-    private void CompleteAll(List<Node> icons, List<Label> texts)
+    private void CompleteAll(FlyingPieces<Picture> icons, FlyingPieces<Label> texts)
     {
-        for (var i = icons.Count - 1; i >= 0; i--)
-        {
-            if (i < icons.Count)
-            {
-                Loop?.Tweens.Kill(icons[i], complete: true);
-            }
-        }
-
-        icons.Clear();
-        for (var i = texts.Count - 1; i >= 0; i--)
-        {
-            if (i < texts.Count)
-            {
-                Loop?.Tweens.Kill(texts[i], complete: true);
-            }
-        }
-
-        texts.Clear();
+        icons.CompleteAll(this);
+        texts.CompleteAll(this);
         Loop?.Tweens.Kill(Icon, complete: true);
     }
 

@@ -38,8 +38,8 @@ public abstract class BaseGoldBarUI : CurrencyBar
     private const float GoldCollectAmountTextMoveUpDuration = 1f;
     private const float GoldCollectAmountTextFadeOutDelay = 1f;
 
-    private readonly List<Node> _collectingGolds = [];
-    private readonly List<Label> _collectingGoldCollectAmountTexts = [];
+    private readonly FlyingPieces<Picture> _collectingGolds;
+    private readonly FlyingPieces<Label> _collectingGoldCollectAmountTexts;
     private readonly BarBehaviour _behaviour;
     private readonly RewardShineSet _shines;
     private Node? _goldCollectItemParent;
@@ -51,6 +51,10 @@ public abstract class BaseGoldBarUI : CurrencyBar
     {
         _behaviour = AddComponent(new BarBehaviour(this));
         _shines = new RewardShineSet(Icon, ShineFallbacks);
+        var parking = AddOverlay(new Node("parked coins"));
+        parking.SetActive(false);
+        _collectingGolds = new FlyingPieces<Picture>(parking, "flying coin", () => new Picture(Art.Gold, CoinSize) { Name = "flying coin" });
+        _collectingGoldCollectAmountTexts = new FlyingPieces<Label>(parking, "gold amount text", () => new Label(Theme.Amount, string.Empty) { Name = "gold amount text" });
     }
 
     /// <summary>Raised when the add button is pressed.</summary>
@@ -187,24 +191,8 @@ public abstract class BaseGoldBarUI : CurrencyBar
     {
         _behaviour.StopRoutine(_collectGoldRoutine);
         _collectGoldRoutine = null;
-        for (var i = _collectingGolds.Count - 1; i >= 0; i--)
-        {
-            if (i < _collectingGolds.Count)
-            {
-                Loop?.Tweens.Kill(_collectingGolds[i], complete: true);
-            }
-        }
-
-        _collectingGolds.Clear();
-        for (var i = _collectingGoldCollectAmountTexts.Count - 1; i >= 0; i--)
-        {
-            if (i < _collectingGoldCollectAmountTexts.Count)
-            {
-                Loop?.Tweens.Kill(_collectingGoldCollectAmountTexts[i], complete: true);
-            }
-        }
-
-        _collectingGoldCollectAmountTexts.Clear();
+        _collectingGolds.CompleteAll(this);
+        _collectingGoldCollectAmountTexts.CompleteAll(this);
         Loop?.Tweens.Kill(Icon, complete: true);
     }
 
@@ -214,8 +202,8 @@ public abstract class BaseGoldBarUI : CurrencyBar
         ShownGold = 0;
         _initialGoldImageScale = Icon.Scale;
         _collectGoldRoutine = null;
-        _collectingGolds.Clear();
-        _collectingGoldCollectAmountTexts.Clear();
+        _collectingGolds.Forget();
+        _collectingGoldCollectAmountTexts.Forget();
     }
 
     protected virtual void OnCollectGoldStart()
@@ -263,9 +251,8 @@ public abstract class BaseGoldBarUI : CurrencyBar
         var random = Loop?.Random ?? new Random(0);
         for (var i = 0; i < coinCount; i++)
         {
-            var coin = new Picture(Art.Gold, CoinSize) { Name = "flying coin", Scale = Vector2.Zero };
-            Layer.Add(coin);
-            _collectingGolds.Add(coin);
+            var coin = _collectingGolds.Spawn(Layer);
+            coin.Scale = Vector2.Zero;
             var offset = new Vector2(Between(random, RandomMinX, RandomMaxX), Between(random, RandomMinY, RandomMaxY));
             coin.Position = StartIn(Layer, start) + offset;
             coin.ScaleTo(CoinGrowScale, CoinGrowSeconds).SetUnscaled().OnComplete(() =>
@@ -282,8 +269,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
                     return;
                 }
 
-                _collectingGolds.Remove(coin);
-                coin.Destroy();
+                _collectingGolds.Land(coin);
                 ShakeIcon();
                 running += step;
                 SetGoldText(running);
@@ -305,9 +291,9 @@ public abstract class BaseGoldBarUI : CurrencyBar
 
     private void ShowAmountText(int goldAmount, Vector2 start)
     {
-        var text = new Label(Theme.Amount, "+" + goldAmount.ToString(CultureInfo.InvariantCulture)) { Name = "gold amount text", Scale = Vector2.Zero };
-        Layer.Add(text);
-        _collectingGoldCollectAmountTexts.Add(text);
+        var text = _collectingGoldCollectAmountTexts.Spawn(Layer);
+        text.Text = "+" + goldAmount.ToString(CultureInfo.InvariantCulture);
+        text.Scale = Vector2.Zero;
         text.Position = StartIn(Layer, start);
         text.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
         text.MoveY(text.Position.Y + AmountTextRise, GoldCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
@@ -315,8 +301,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
         {
             if (ActiveInHierarchy)
             {
-                _collectingGoldCollectAmountTexts.Remove(text);
-                text.Destroy();
+                _collectingGoldCollectAmountTexts.Land(text);
             }
         });
     }

@@ -75,7 +75,26 @@ public sealed class PlixBoosterController(IBoosterRecord record, IBoosterAnalyti
         _ => 0,
     };
 
-    public void ConsumeHammer(string useBoosterLocation) => ConsumeBooster(BoosterTypes.Hammer, 1, useBoosterLocation);
+    public void ConsumeHammer(string useBoosterLocation)
+    {
+        ConsumeBooster(BoosterTypes.Hammer, 1, useBoosterLocation);
+        CountUseInLevelAttempt(BoosterTypes.Hammer);
+    }
 
-    public void ConsumeMagnet(string useBoosterLocation) => ConsumeBooster(BoosterTypes.Magnet, 1, useBoosterLocation);
+    public void ConsumeMagnet(string useBoosterLocation)
+    {
+        ConsumeBooster(BoosterTypes.Magnet, 1, useBoosterLocation);
+        CountUseInLevelAttempt(BoosterTypes.Magnet);
+    }
+
+    /// <summary>One more Freeze, Hammer or Magnet used in this attempt at the level, as the level's end reports it.</summary>
+    public void CountUseInLevelAttempt(BoosterTypes boosterType)
+    {
+        switch (boosterType)
+        {
+            case BoosterTypes.Freeze: record.IncreaseLastLevelFreezeBoosterCount(); break;
+            case BoosterTypes.Hammer: record.IncreaseLastLevelHammerBoosterCount(); break;
+            case BoosterTypes.Magnet: record.IncreaseLastLevelMagnetBoosterCount(); break;
+        }
+    }
 }

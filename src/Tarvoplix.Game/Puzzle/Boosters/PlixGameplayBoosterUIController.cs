@@ -19,13 +19,10 @@ public sealed class PlixGameplayBoosterUIController : Component
     public const int PurchaseAmount = 3;
     public const string HammerHint = "Tap on a block to clear it!";
     public const string MagnetHint = "Select a block color to clear all the same-color blocks!";
-    public const float MagnetPullDuration = 0.8f;
-
-    /// <summary>The pull's sparks, and how high it lifts the blocks it takes.</summary>
-    public static readonly MagnetPullTiming MagnetPull = new(MagnetPullDuration, 0.3f, 0.08f, 0.8f);
 
     /// <summary>Where the Magnet hangs over the block it was used on, and how high.</summary>
     public static readonly Vector3 MagnetSpinnerOffset = new(0.3f, 0.3f, 1.6f);
+
     private const string GameplayLocation = "gameplay";
     private const string PurchaseLocation = "purchase-popup";
 
@@ -33,6 +30,7 @@ public sealed class PlixGameplayBoosterUIController : Component
     private readonly PlixGameplaySceneController _scene;
     private readonly IGameplayHost _host;
     private readonly List<PlixBlockController> _struck = [];
+    private PlixMagnetPull? _magnetPull;
 
     public PlixGameplayBoosterUIController(PlixBoosterController boosters, PlixGameplaySceneController scene, IGameplayHost host)
     {
@@ -56,6 +54,12 @@ public sealed class PlixGameplayBoosterUIController : Component
     public double StrikeStart { get; private set; } = double.NegativeInfinity;
 
     public BoosterTypes? StrikeKind { get; private set; }
+
+    /// <summary>How the Magnet plays.</summary>
+    public MagnetTuning Tuning { get; init; } = MagnetTuning.Default;
+
+    /// <summary>The last Magnet, playing or done; none before the first.</summary>
+    public PlixMagnetPull? MagnetPull => _magnetPull;
 
     /// <summary>True while a Hammer or Magnet effect plays: touches on the board and bar wait.</summary>
     public bool IsEffectPlaying => StrikeKind != null;
@@ -147,49 +151,57 @@ public sealed class PlixGameplayBoosterUIController : Component
     }
 
     /// <summary>
-    /// A touch on the board goes here first. True lets it go on as a drag; false when an armed booster acted. A gray
-    /// block with ice, a chain or screws takes the strike; a plain gray block only disarms.
+    /// A touch on the board goes here first. True lets it go on as a drag; false when the bar took it. A gray block
+    /// with ice, a chain or screws always takes the touch (armed, it takes the strike); a plain gray block only disarms.
     /// </summary>
     public bool HandleBoosterEffect(PlixBlockController? block)
     {
-        if (block == null || IsEffectPlaying)
+        if (IsEffectPlaying)
         {
-            return !IsEffectPlaying;
+            return false;
+        }
+
+        if (block == null)
+        {
+            return true;
         }
 
         var model = block.GetPlixAbstractBlock();
-        var pinned = model.GetStatusTypes().Any(s => s is BlockObstacleStatusTypes.Frozen or BlockObstacleStatusTypes.ChainedLock or BlockObstacleStatusTypes.Screw);
-        if (!IsHammerSelected && !IsMagnetSelected)
+        if (model.IsStatusGray())
         {
-            return true;
-        }
+            var pinned = model.GetStatusTypes().Any(s => s is BlockObstacleStatusTypes.Frozen or BlockObstacleStatusTypes.ChainedLock or BlockObstacleStatusTypes.Screw);
+            if (pinned && IsHammerSelected)
+            {
+                PlayHammerAnimation(block);
+            }
+            else if (pinned && IsMagnetSelected)
+            {
+                // The gray block itself is never pulled: it loses one obstacle step once the pull is over.
+                PlayMagnetAnimation(block, () => block.BlockDecrementedByBooster());
+            }
 
-        if (model.IsStatusGray() && !pinned)
-        {
             UnequipBooster();
-            return true;
+            return !pinned;
         }
 
         if (IsHammerSelected)
         {
-            _boosters.ConsumeHammer(GameplayLocation);
-            Strike(BoosterTypes.Hammer, [block]);
+            PlayHammerAnimation(block);
+        }
+        else if (IsMagnetSelected)
+        {
+            PlayMagnetAnimation(block, null);
         }
         else
         {
-            _boosters.ConsumeMagnet(GameplayLocation);
-            // Members of joined groups are left to their group.
-            var group = model.IsStatusGray()
-                ? [block]
-                : _scene.Placement.GetAllBlocksWithMagnetGrouping(block).Where(b => b == block || b.Container == null).ToList();
-            Strike(BoosterTypes.Magnet, group);
+            return true;
         }
 
         UnequipBooster();
         return false;
     }
 
-    /// <summary>An armed Hammer or Magnet on a closed box lowers its count by one.</summary>
+    /// <summary>An armed Hammer or Magnet on a closed box lowers its count by one at once; it is a first move.</summary>
     public void HandleBoosterEffect(PlixBlockBoxController box)
     {
         if (IsEffectPlaying || (!IsHammerSelected && !IsMagnetSelected))
@@ -197,9 +209,12 @@ public sealed class PlixGameplayBoosterUIController : Component
             return;
         }
 
-        _boosters.ConsumeBooster(IsHammerSelected ? BoosterTypes.Hammer : BoosterTypes.Magnet, 1, GameplayLocation);
-        UnequipBooster();
+        var type = IsHammerSelected ? BoosterTypes.Hammer : BoosterTypes.Magnet;
+        _boosters.ConsumeBooster(type, 1, GameplayLocation);
         box.UpdateBoxCounter(-1);
+        _scene.SetStartedGame();
+        _boosters.CountUseInLevelAttempt(type);
+        UnequipBooster();
     }
 
     protected override void Update(float deltaTime)
@@ -214,6 +229,7 @@ public sealed class PlixGameplayBoosterUIController : Component
         if (FreezeTimerCurrent <= 0f)
         {
             MaxFreezeTimerValue = 0;
+            _boosters.CountUseInLevelAttempt(BoosterTypes.Freeze);
             _scene.ReleaseStopTimer();
         }
     }
@@ -224,58 +240,80 @@ public sealed class PlixGameplayBoosterUIController : Component
         _host.ShowBoosterPurchasePopup(type, BoosterTypePurchased, () => Loop.Time.TimeScale = 1f);
     }
 
-    private void Strike(BoosterTypes kind, List<PlixBlockController> blocks)
+    // The Hammer takes the block, or one step of its ice, chain or screws, when it strikes, with a blast there.
+    private void PlayHammerAnimation(PlixBlockController block)
+    {
+        _boosters.ConsumeHammer(GameplayLocation);
+        BeginStrike(BoosterTypes.Hammer, [block]);
+        _scene.Flights.FlyHammer(block, () =>
+        {
+            RemoveBlockFromGrid(block);
+            EndStrike();
+            _scene.Bursts.Play(BurstKind.HammerExplode, block.WorldPosition);
+        });
+    }
+
+    // The Magnet pulls every other block of the touched block's front colour; sparks fly to them as the spinner glows.
+    private void PlayMagnetAnimation(PlixBlockController block, Action? onComplete)
+    {
+        _boosters.ConsumeMagnet(GameplayLocation);
+        var model = block.GetPlixAbstractBlock();
+        var group = _scene.Placement.GetAllBlocksWithMagnetGrouping(block);
+        BeginStrike(BoosterTypes.Magnet, PlixMagnetPull.OrderBlockListForMagnetPull(group));
+        var spinner = new Vector3(block.WorldPosition, BoardVisuals.BlockHeight) + MagnetSpinnerOffset;
+        var color = PlixUtilController.GetColorForShiftingColors(model);
+        _magnetPull ??= new PlixMagnetPull(this, Tuning);
+        _magnetPull.Play(spinner, model.GetCurrentColor(), _struck.ToList(), selected => PlayMagnetSparks(spinner, color, selected), pulled =>
+        {
+            for (var i = pulled.Count - 1; i >= 0; i--)
+            {
+                if (!pulled[i].GetIsBoxed())
+                {
+                    RemoveBlockFromGrid(pulled[i]);
+                }
+            }
+
+            EndStrike();
+            onComplete?.Invoke();
+        });
+    }
+
+    private void PlayMagnetSparks(Vector3 spinner, SkiaSharp.SKColor color, IReadOnlyList<PlixBlockController> blocks)
+    {
+        var targets = new List<(Vector2, bool, bool)>(blocks.Count);
+        foreach (var block in blocks)
+        {
+            var decorated = !block.Has(BlockObstacleStatusTypes.None) || block.GetPlixAbstractBlock().GetColorQueue().Count > 1;
+            targets.Add((BlockPoints.Face(block), PlixMagnetPull.CanBeLifted(block), decorated));
+        }
+
+        var t = Tuning;
+        _scene.Bursts.PlayMagnetSelection(spinner, targets, color, new MagnetPullTiming(
+            t.ShootParticleTotalDuration, t.ShootParticleReachDuration, t.ShootParticleWaitBetweenDuration, t.ShootParticleZOffsetBlockLift));
+    }
+
+    // One obstacle step, and the block goes only when it had none left to lose.
+    private void RemoveBlockFromGrid(PlixBlockController block)
+    {
+        if (block.IsAlive() && !block.IsBlockEaten && block.BlockDecrementedByBooster())
+        {
+            _scene.Placement.RemoveBlock(block, false);
+        }
+    }
+
+    private void BeginStrike(BoosterTypes kind, List<PlixBlockController> blocks)
     {
         StrikeKind = kind;
         StrikeStart = Loop.Time.GameTime;
         _struck.Clear();
         _struck.AddRange(blocks);
         _scene.RequestStopTimer();
-        void Land()
-        {
-            foreach (var block in _struck.ToList())
-            {
-                if (!block.IsBlockEaten && block.BlockDecrementedByBooster())
-                {
-                    _scene.Placement.RemoveBlock(block, false);
-                }
-            }
-
-            _struck.Clear();
-            StrikeKind = null;
-            _scene.ReleaseStopTimer();
-        }
-
-        // The Hammer acts when it strikes its block, with a blast there; the Magnet when its pull is done.
-        if (kind == BoosterTypes.Hammer)
-        {
-            var struck = blocks[0];
-            _scene.Flights.FlyHammer(struck, () =>
-            {
-                Land();
-                _scene.Bursts.Play(BurstKind.HammerExplode, struck.WorldPosition);
-            });
-        }
-        else
-        {
-            PlayMagnetPull(blocks);
-            After(MagnetPullDuration, Land);
-        }
     }
 
-    private void PlayMagnetPull(List<PlixBlockController> blocks)
+    private void EndStrike()
     {
-        var targets = new List<(Vector2, bool, bool)>(blocks.Count);
-        foreach (var block in blocks)
-        {
-            var model = block.GetPlixAbstractBlock();
-            var liftable = !block.Has(BlockObstacleStatusTypes.Frozen) && !block.Has(BlockObstacleStatusTypes.ChainedLock)
-                && !block.Has(BlockObstacleStatusTypes.Screw) && block.Container == null && !block.GetIsBoxed();
-            var decorated = !block.Has(BlockObstacleStatusTypes.None) || model.GetColorQueue().Count > 1;
-            targets.Add((BlockPoints.Face(block), liftable, decorated));
-        }
-
-        var spinner = new Vector3(blocks[0].WorldPosition, BoardVisuals.BlockHeight) + MagnetSpinnerOffset;
-        _scene.Bursts.PlayMagnetSelection(spinner, targets, PlixUtilController.GetColorForShiftingColors(blocks[0].GetPlixAbstractBlock()), MagnetPull);
+        _struck.Clear();
+        StrikeKind = null;
+        _scene.ReleaseStopTimer();
     }
 }

@@ -82,9 +82,11 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
             copy.blocks.AddRange(_addedBlocksList);
         }
 
-        source.ConsumeAndClearPrelevelBoosters();
         return new PreLevelBoosterResult(copy, [.. _removedBlocksList], [.. _addedBlocksList]);
     }
+
+    /// <summary>The chosen boosters leave the stock; the arrival does this as it begins.</summary>
+    public void ConsumeAndClearPrelevelBoosters() => source.ConsumeAndClearPrelevelBoosters();
 
     private static List<PlixGridLoc> Offsets(BlockLevelData block) =>
         PlixGridController.GetAbstractBlockFromBlockLevelData(block)?.GetGridLocationDisplacementsFromPivot() ?? [];

@@ -55,6 +55,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private int _startedTimerValue;
     private int _targetedTimerValue;
     private Action? _onAnimationEnd;
+    private bool _arePrelevelBoostersConsumed;
     private float _backgroundTime = -1f;
     private float _cleanUpIn = -1f;
 
@@ -145,6 +146,11 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _endedHourglassSequencesCount = 0;
         _toSendRocketsCount = _boosters.RocketCount;
         _toSendHourglassCount = _boosters.ExtraTimeCount;
+        if (_toSendRocketsCount > 0 || _toSendHourglassCount > 0)
+        {
+            ConsumePrelevelBoostersOnce();
+        }
+
         _rocketTargetWorldPos.Clear();
         foreach (var target in _boosters.RocketTargetLocations)
         {
@@ -185,6 +191,21 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         }
 
         StartRocketAndTimerSendAnimIfExists();
+    }
+
+    /// <summary>
+    /// The chosen boosters leave the stock once for the board they were applied to: as the rockets and hourglasses set
+    /// off, or when the level ends before they did (the next level must not find them chosen still).
+    /// </summary>
+    public void ConsumePrelevelBoostersOnce()
+    {
+        if (_arePrelevelBoostersConsumed)
+        {
+            return;
+        }
+
+        _arePrelevelBoostersConsumed = true;
+        _boosters.ConsumeAndClearPrelevelBoosters();
     }
 
     /// <summary>Launches every due rocket and hourglass on its rise.</summary>

@@ -30,6 +30,7 @@ public sealed class PlixLevelController
     private readonly PlixPlayerTierController _playerTierController;
     private readonly PlixGridController _gridController;
     private LevelCreationData _levelData = new();
+    private ParsedGroup? _lastGroup;
 
     public PlixLevelController(
         IConfigController configController,
@@ -164,19 +165,21 @@ public sealed class PlixLevelController
         var group = ((played - 1) / LevelsPerGroup) + 1;
         var slot = (played - 1) % LevelsPerGroup;
         var groupText = GetRemoteLevelDataConfigJsonDefaultValue(group);
-        var hasGroup = LevelJson.TryReadList(groupText, out var list, out var groupError) && list.levels.Count > 0;
+        var parsed = ReadGroup(groupText);
+        var hasGroup = parsed.Levels is { Count: > 0 };
         if (!hasGroup && !string.IsNullOrEmpty(groupText))
         {
-            EngineLog.Error($"Level group {group} unreadable: {groupError}");
+            EngineLog.Error($"Level group {group} unreadable: {parsed.Error}");
         }
 
         var chosen = FindNumbered(played);
         if (hasGroup)
         {
             fromGroup = true;
-            if (chosen == null && slot < list!.levels.Count)
+            if (chosen == null && slot < parsed.Levels!.Count)
             {
-                chosen = GetLevelCreationDataIfSrStringIsFilled(list.levels[slot]);
+                // The parsed group is kept for the next level; the level played is a copy that may be changed freely.
+                chosen = GetLevelCreationDataIfSrStringIsFilled(new LevelCreationData(parsed.Levels[slot]));
             }
         }
         else
@@ -198,6 +201,20 @@ public sealed class PlixLevelController
 
         level = chosen;
         return true;
+    }
+
+    /// <summary>A group's text is read once: the next levels of the same group are taken from it without reading it again.</summary>
+    private ParsedGroup ReadGroup(string text)
+    {
+        if (_lastGroup is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
+        {
+            return last;
+        }
+
+        _lastGroup = LevelJson.TryReadList(text, out var list, out var error)
+            ? new ParsedGroup(text, list.levels, string.Empty)
+            : new ParsedGroup(text, null, error);
+        return _lastGroup;
     }
 
     private LevelCreationData? FindNumbered(int played)
@@ -253,4 +270,6 @@ public sealed class PlixLevelController
         };
         return fault.Length == 0;
     }
+
+    private sealed record ParsedGroup(string Text, List<LevelCreationData>? Levels, string Error);
 }

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Puzzle.Play;
@@ -20,6 +21,9 @@ public sealed class BoardNode : Node
     private const float PopSeconds = 0.3f;
     private const float DoorSwellSeconds = 0.35f;
     private const float BoxBurstSeconds = 0.35f;
+    private const float OutlineMix = 0.2f;
+    private const int SwirlSparks = 10;
+    private const float SwirlTurnsPerSecond = 1.6f;
 
     /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
     private const float DoorTallest = 0.55f;
@@ -47,10 +51,7 @@ public sealed class BoardNode : Node
         _backToFront = CompareBackToFront;
         view.OnGridVisualized += () =>
         {
-            _frame?.Dispose();
-            _cells?.Dispose();
-            _frame = null;
-            _cells = null;
+            DropOutline();
             DropStatic();
             _layerVersion++;
             Sprites.Dispose();
@@ -62,6 +63,9 @@ public sealed class BoardNode : Node
     public Effects.FlightEffects? Flights { get; set; }
 
     public Effects.BurstEffects? Bursts { get; set; }
+
+    /// <summary>The swirls in the mouths of doors that a carried block presses against.</summary>
+    public Effects.PlixDoorSwirls? Swirls { get; set; }
 
     /// <summary>The booster bar, whose Hammer and Magnet strikes are drawn on the board.</summary>
     public Boosters.PlixGameplayBoosterUIController? Boosters { get; set; }
@@ -75,8 +79,32 @@ public sealed class BoardNode : Node
 
     protected override void OnNodeDestroyed()
     {
+        DropOutline();
         DropStatic();
+        foreach (var shape in _shapes.Values)
+        {
+            BoardVisuals.Release(shape);
+        }
+
+        _shapes.Clear();
         Sprites.Dispose();
+    }
+
+    // The frame and cells belong to one grid; their paths are released as soon as the grid changes.
+    private void DropOutline()
+    {
+        if (_frame is { } frame)
+        {
+            BoardVisuals.Release(frame);
+        }
+
+        if (_cells is { } cells)
+        {
+            BoardVisuals.Release(cells);
+        }
+
+        _frame = null;
+        _cells = null;
     }
 
     // The board's still picture belongs to one level; it is let go at once rather than left to age out of the cache.
@@ -179,6 +207,7 @@ public sealed class BoardNode : Node
             DrawJumpingGate(canvas, gate, now);
         }
 
+        DrawSwirls(canvas, now);
         DrawStrike(canvas, painter.PixelScale);
         Flights?.Draw(canvas, this, now, painter.PixelScale);
         Bursts?.Draw(canvas, this, now);
@@ -189,11 +218,9 @@ public sealed class BoardNode : Node
     private (Vector2 Pivot, float Lifted, float Shrink) PoseOf(PlixBlockController block, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset(), 0f);
-        var pulled = Boosters is { StrikeKind: Player.Records.BoosterTypes.Magnet } b && b.Struck.Contains(block)
-            ? Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPull.Lift * (float)Math.Clamp((now - b.StrikeStart) / Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetPullDuration, 0, 1)
-            : 0f;
-        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled;
+        var pulled = Boosters?.MagnetPull?.OffsetOf(block) ?? Vector3.Zero;
+        var pivot = (Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset() + pulled.X, pulled.Y);
+        var lifted = (Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled.Z;
         var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
         return (pivot, lifted, shrink);
     }
@@ -409,20 +436,70 @@ public sealed class BoardNode : Node
         return plane;
     }
 
-    // The Magnet hangs over the blocks it pulls up; the Hammer flies in with the other flights.
-    private void DrawStrike(SKCanvas canvas, float pixelScale)
+    // Sparks of the door's colour circling in its mouth.
+    private void DrawSwirls(SKCanvas canvas, double now)
     {
-        if (Boosters is not { StrikeKind: Player.Records.BoosterTypes.Magnet } boosters || boosters.Struck.Count == 0)
+        if (Swirls is not { } swirls)
         {
             return;
         }
 
-        var offset = Tarvoplix.Game.Puzzle.Boosters.PlixGameplayBoosterUIController.MagnetSpinnerOffset;
-        var target = boosters.Struck[0].WorldPosition + new Vector2(offset.X, offset.Y);
-        var screen = BoardNode.CanvasToScreen(WorldToCanvas(target, BoardVisuals.BlockHeight + offset.Z));
-        var size = 150f;
+        var goals = _placement.Goals;
+        for (var g = 0; g < goals.Count; g++)
+        {
+            var goal = goals[g];
+            var (strength, since) = swirls.Look(goal, now);
+            if (strength <= 0f || _placement.GridController.GetGoalLocs(goal.GetGoal()) is not { Count: > 0 } cells)
+            {
+                continue;
+            }
+
+            var centre = Vector2.Zero;
+            for (var c = 0; c < cells.Count; c++)
+            {
+                centre += _view.PlixGridToWorldPos(cells[c]);
+            }
+
+            // In front of the door's bar, on the playfield side.
+            centre = (centre / cells.Count) + (Inward(goal.GetGoal().GetRotationType()) * 0.5f);
+            var unit = UnitsAt(BoardVisuals.BlockHeight);
+            var colour = Shade.Light(PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor()), 0.45f);
+            var played = (float)(now - since);
+            var turn = played * SwirlTurnsPerSecond * MathF.Tau;
+            var reach = 0.22f + (0.1f * cells.Count);
+            Paint.Style = SKPaintStyle.Fill;
+            for (var i = 0; i < SwirlSparks; i++)
+            {
+                var angle = turn + (i * MathF.Tau / SwirlSparks);
+                var spiral = reach * (0.55f + (0.45f * (((i * 0.37f) + played) % 1f)));
+                var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle) * 0.6f) * spiral);
+                var screen = CanvasToScreen(WorldToCanvas(at, 0.3f));
+                Paint.Color = colour.WithAlpha((byte)(255 * strength * (0.5f + (0.25f * (i % 3)))));
+                canvas.DrawCircle(screen.X, screen.Y, unit * (0.07f + (0.03f * (i % 2))), Paint);
+            }
+        }
+    }
+
+    // The Magnet spins and glows over the block it was used on; the Hammer and the sparks fly with the other effects.
+    private void DrawStrike(SKCanvas canvas, float pixelScale)
+    {
+        if (Boosters is not { StrikeKind: Player.Records.BoosterTypes.Magnet, MagnetPull: { IsSpinnerShown: true } pull })
+        {
+            return;
+        }
+
+        var colour = PlixUtilController.GetColorFromBlockColorTypes(pull.Color);
+        var at = pull.SpinnerPosition;
+        var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
+        var glow = 120f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
+        Paint.Color = colour.WithAlpha(90);
+        canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
+        Paint.Color = colour.WithAlpha((byte)(230 * Math.Clamp(pull.CenterGlowScale, 0f, 1f)));
+        canvas.DrawCircle(screen.X, screen.Y, 50f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
+        var size = 150f * pull.SpinnerScale;
         canvas.Save();
         canvas.Translate(screen.X, screen.Y);
+        canvas.RotateDegrees(pull.SpinDegrees);
         Blit.Draw(canvas, Kit.Art.Magnet, new SKRect(-size / 2f, -size / 2f, size / 2f, size / 2f), pixelScale, 1f);
         canvas.Restore();
     }
@@ -492,15 +569,15 @@ public sealed class BoardNode : Node
                 }
 
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
-                using var tile = BoardVisuals.CellTiles([centre], 0.08f);
+                using var tile = new OwnedShape(BoardVisuals.CellTiles([centre], 0.08f));
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
                 if (sunkColors.Contains(color))
                 {
-                    BoardVisuals.FillPath(canvas, board, tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
+                    BoardVisuals.FillPath(canvas, board, tile.Path, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
                     continue;
                 }
 
-                BoardVisuals.DrawSlab(canvas, tile, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
+                BoardVisuals.DrawSlab(canvas, tile.Path, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
             }
         }
     }
@@ -525,7 +602,8 @@ public sealed class BoardNode : Node
         var half = alongHalf + depthHalf;
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
-        using var bar = builder.Detach();
+        using var owned = new OwnedShape(builder.Detach());
+        var bar = owned.Path;
         var swell = (float)Math.Clamp(1 - ((now - goal.EatAnimationStart) / DoorSwellSeconds), 0, 1);
         var color = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
@@ -540,8 +618,8 @@ public sealed class BoardNode : Node
             using var stripeBuilder = new SKPathBuilder();
             var stripeHalf = (alongHalf * 0.8f) + (depthHalf * 0.35f);
             stripeBuilder.AddRect(new SKRect(mid.X - stripeHalf.X, mid.Y - stripeHalf.Y, mid.X + stripeHalf.X, mid.Y + stripeHalf.Y));
-            using var stripe = stripeBuilder.Detach();
-            BoardVisuals.FillPath(canvas, top, stripe, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
+            using var stripe = new OwnedShape(stripeBuilder.Detach());
+            BoardVisuals.FillPath(canvas, top, stripe.Path, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
         }
 
         if (goal.IsTriangleShown && goal.GetGoal().IsGatePassThrough())
@@ -588,11 +666,11 @@ public sealed class BoardNode : Node
             return;
         }
 
-        using var shape = BoardVisuals.CellUnion(box.Locations.Select(_view.PlixGridToWorldPos), -0.02f);
+        using var shape = new OwnedShape(BoardVisuals.CellUnion(box.Locations.Select(_view.PlixGridToWorldPos), -0.02f));
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.08f);
         var wood = new SKColor(196, 128, 62);
-        BoardVisuals.DrawSlab(canvas, shape, foot, top, wood, 1f - Math.Clamp(burst, 0f, 1f));
+        BoardVisuals.DrawSlab(canvas, shape.Path, foot, top, wood, 1f - Math.Clamp(burst, 0f, 1f));
         foreach (var loc in box.Locations)
         {
             var c = _view.PlixGridToWorldPos(loc);
@@ -638,9 +716,10 @@ public sealed class BoardNode : Node
             BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(colors[1])), 0.04f);
         }
 
-        if (lifted > 0f)
+        // A carried block wears a light rim, a fifth of the way from white to its own colour.
+        if (Selector?.IsDragged(block) == true)
         {
-            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), SKColors.White, 0.07f);
+            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
         }
 
         DrawObstacles(canvas, block, centres, local, top, frozen, now);
@@ -800,10 +879,10 @@ public sealed class BoardNode : Node
         var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * 0.12f);
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y));
-        using var bar = builder.Detach();
+        using var bar = new OwnedShape(builder.Detach());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.3f - height);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.62f - height);
-        BoardVisuals.DrawSlab(canvas, bar, foot, top, new SKColor(72, 78, 110), 1f, 0f);
+        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f);
         DrawArrowHead(canvas, top, at, gate.IsRotateClockwise ? new Vector2(inward.Y, -inward.X) : new Vector2(-inward.Y, inward.X),
             0.12f, new SKColor(255, 213, 0));
     }
@@ -855,8 +934,8 @@ public sealed class BoardNode : Node
         builder.LineTo(a.X, a.Y);
         builder.LineTo(b.X, b.Y);
         builder.Close();
-        using var path = builder.Detach();
-        BoardVisuals.FillPath(canvas, plane, path, color, 0.03f);
+        using var path = new OwnedShape(builder.Detach());
+        BoardVisuals.FillPath(canvas, plane, path.Path, color, 0.03f);
     }
 
     private static void DrawDoubleArrow(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 axis)

@@ -158,6 +158,33 @@ public static class BoardVisuals
         new TextBlock(text, style, box.Width, box.Height).Draw(canvas, box);
     }
 
+    /// <summary>
+    /// Disposes a shape together with the insets and roundings worked out from it, so their native paths go at once
+    /// rather than whenever the collector finds the shape unreachable.
+    /// </summary>
+    public static void Release(SKPath shape)
+    {
+        if (Insets.TryGetValue(shape, out var insets))
+        {
+            Insets.Remove(shape);
+            foreach (var inset in insets.Values)
+            {
+                Release(inset);
+            }
+        }
+
+        if (Roundings.TryGetValue(shape, out var roundings))
+        {
+            Roundings.Remove(shape);
+            foreach (var rounded in roundings.Values)
+            {
+                Release(rounded);
+            }
+        }
+
+        shape.Dispose();
+    }
+
     /// <summary>The shape moved in by a distance, kept with the shape for later frames.</summary>
     public static SKPath InsetOf(SKPath shape, float by)
     {

@@ -41,6 +41,7 @@ public sealed class GameplayScene : Scene
         scene.Add(hud);
         var selector = board.AddComponent(new PlixBlockSelector(placement, view));
         board.Selector = selector;
+        board.Swirls = board.AddComponent(new Effects.PlixDoorSwirls(selector, placement, view));
         board.Flights = controller.Flights;
         board.Bursts = controller.Bursts;
         scene.AddComponent(controller);
@@ -51,7 +52,8 @@ public sealed class GameplayScene : Scene
             scene.AddComponent(boosters);
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
-            scene.Add(new BoosterBarNode(boosters));
+            var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
+            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
             scene.Boosters = boosters;
             board.Boosters = boosters;
             controller.Flights.HammerButton = lift =>

@@ -32,6 +32,7 @@ public sealed class PlixBlockSelector : Component
     private double _steppedTime;
     private double _frameTime;
     private PlixBlockController? _selectedBlock;
+    private PlixBlockController? _pickedUp;
     private PlixBlockMover? _mover;
     private Vector2 _grabOffset;
     private Vector2 _dragStartPosition;
@@ -122,6 +123,13 @@ public sealed class PlixBlockSelector : Component
 
         _selectedBlock = block;
         _members.Clear();
+        // A block that can be picked is heard picked up and put down, even when it only shakes in place.
+        if (block.Container != null || !(block.IsRaycastDisabled() || block.IsBlockEaten))
+        {
+            _pickedUp = block;
+            _placement.InvokeBlockPickedUp(block);
+        }
+
         if (block.Container is { } group)
         {
             // A joined group is one body: its arrows limit it, a member's own pins do not.
@@ -187,6 +195,15 @@ public sealed class PlixBlockSelector : Component
         var mover = _mover;
         _selectedBlock = null;
         _mover = null;
+        if (_pickedUp is { } picked)
+        {
+            _pickedUp = null;
+            if (!picked.IsBlockEaten)
+            {
+                _placement.InvokeBlockPutDown(picked);
+            }
+        }
+
         if (block == null || mover is not { IsDragging: true })
         {
             return;

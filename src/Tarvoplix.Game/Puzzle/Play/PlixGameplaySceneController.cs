@@ -111,10 +111,11 @@ public sealed class PlixGameplaySceneController : Component
         _flights.Clock = () => Loop.Time.GameTime;
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
-        _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController);
+        _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
         selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
         _placement.OnBlockDragStarted += OnBlockDragStarted;
-        _placement.OnBlockDragEnded += _ => _context.Audio?.PlayBlockDropSound();
+        _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
+        _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
         _placement.OnBlockRemoved += OnBlockRemoved;
         _gridController.OnGridLevelEnd += OnGridLevelEnd;
         _gridController.OnGridLevelFail += OnGridLevelFail;
@@ -191,6 +192,7 @@ public sealed class PlixGameplaySceneController : Component
         _countdownStatus = false;
         _reviveCount = 0;
         _failType = FailTypes.Undefined;
+        _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = $"Level {LevelId}";
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
@@ -326,11 +328,7 @@ public sealed class PlixGameplaySceneController : Component
         _hud.CountdownShare = LevelTime > 0 ? CountdownSeconds / LevelTime : 0f;
     }
 
-    private void OnBlockDragStarted(PlixBlockController block)
-    {
-        _context.Audio?.PlayBlockDragSound();
-        SetStartedGame();
-    }
+    private void OnBlockDragStarted(PlixBlockController block) => SetStartedGame();
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
@@ -380,6 +378,7 @@ public sealed class PlixGameplaySceneController : Component
     {
         _isGameFinished = true;
         _countdownStatus = false;
+        Prelevel?.ConsumePrelevelBoostersOnce();
         _selector.HandleTouchUp();
         _hud.IsPauseInteractable = false;
         OnFinishGame?.Invoke(isSuccess);

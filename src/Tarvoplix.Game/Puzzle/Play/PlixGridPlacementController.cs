@@ -31,6 +31,12 @@ public sealed partial class PlixGridPlacementController(PlixGridController gridC
     /// <summary>A drag ended.</summary>
     public event Action<PlixBlockController>? OnBlockDragEnded;
 
+    /// <summary>A pickable block or group was picked up, also when it cannot move and only shakes; once for a group.</summary>
+    public event Action<PlixBlockController>? OnBlockPickedUp;
+
+    /// <summary>What was picked up is let go, unless it is leaving through a door.</summary>
+    public event Action<PlixBlockController>? OnBlockPutDown;
+
     /// <summary>A block is being taken by a door, or a revive steps the board.</summary>
     public event Action? OnSomeBlockBeforeGoalEntry;
 
@@ -147,6 +153,10 @@ public sealed partial class PlixGridPlacementController(PlixGridController gridC
             : null;
 
     public void InvokeBlockDrag(PlixBlockController block) => OnBlockDragStarted?.Invoke(block);
+
+    public void InvokeBlockPickedUp(PlixBlockController block) => OnBlockPickedUp?.Invoke(block);
+
+    public void InvokeBlockPutDown(PlixBlockController block) => OnBlockPutDown?.Invoke(block);
 
     /// <summary>A drag ended: every raised platform comes back up.</summary>
     public void InvokeBlockDragEnd(PlixBlockController block) => OnBlockDragEnded?.Invoke(block);

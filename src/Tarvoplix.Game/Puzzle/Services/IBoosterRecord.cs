@@ -38,6 +38,13 @@ public interface IBoosterRecord
     void ConsumeRocket(int amount);
 
     void ConsumeExtraTime(int amount);
+
+    /// <summary>Counts of each booster used in the current attempt at a level.</summary>
+    void IncreaseLastLevelFreezeBoosterCount();
+
+    void IncreaseLastLevelHammerBoosterCount();
+
+    void IncreaseLastLevelMagnetBoosterCount();
 }
 
 /// <summary>Analytics of boosters earned and used.</summary>

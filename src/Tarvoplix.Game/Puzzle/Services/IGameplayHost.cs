@@ -11,6 +11,9 @@ public interface IGameplayHost
     /// <summary>The level to play next (at least 1).</summary>
     int GetCurrentLevelId();
 
+    /// <summary>A level has been loaded: the counters of the new attempt start from nothing.</summary>
+    void OnPrepareGame(int levelId);
+
     /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
     void OnFirstMove(int levelId);
 

@@ -11,13 +11,14 @@ namespace Tarvoplix.Game.Tests.Events.Races;
 
 /// <summary>
 /// A tree climb in the real game: the rules and the tour, seven levels won by drags, a level left by closing the
-/// game, a chest claimed on the tree, and the cycle ending with a chest left, which the bar then pays once.
+/// game, a chest claimed on the tree, and the cycle ending with a chest left, which the bar then pays once; and the
+/// cycles of a new year's weekend far west, one ending with the game open, the next while it is closed.
 /// </summary>
 public sealed class TreeClimbLifeTests : IDisposable
 {
     private const int UnlockLevel = 50;
 
-    private readonly GameDriver _game = GameDriver.Start();
+    private GameDriver _game = GameDriver.Start();
 
     public void Dispose() => _game.Dispose();
 
@@ -97,5 +98,75 @@ public sealed class TreeClimbLifeTests : IDisposable
         Assert.Equal(gold + 50, root.UserController.GetGold());
         Assert.Equal(0, tree.GetCurrentStep());
         Assert.False(tree.HasAnyUnclaimed());
+    }
+
+    [Fact]
+    public void Cycles_end_at_local_midnights_with_the_game_open_and_closed_and_each_chest_pays_once()
+    {
+        // Friday, the first of January, 23:30 in a zone ten hours behind: the cycle ends at Saturday's midnight there.
+        var west = TimeZoneInfo.CreateCustomTimeZone("far west", TimeSpan.FromHours(-10), "far west", "far west");
+        _game.Dispose();
+        _game = GameDriver.Start(new DriverOptions { Start = new DateTimeOffset(2027, 1, 2, 9, 30, 0, TimeSpan.Zero), TimeZone = west });
+        _game.Await<GameplayScene>();
+        _game.Game.Root!.UserController.SetCurrentLevelId(UnlockLevel);
+        _game.Game.Root!.JoinSeason();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
+        _game.AwaitOpeningScreen<TreeClimbInfoPopup>();
+        _game.Wait(1.5);
+        _game.Tap(TreeClimbInfoPopup.GotItText);
+        _game.Await<TreeClimbPage>();
+        _game.Wait(4);
+        _game.Tap("close");
+        _game.Wait(0.5);
+        _game.SettleMenu();
+        var saturdayMidnight = new DateTimeOffset(2027, 1, 2, 10, 0, 0, TimeSpan.Zero);
+        AssertCycleEndsAt(saturdayMidnight);
+
+        for (var level = UnlockLevel; level < UnlockLevel + 2; level++)
+        {
+            Assert.Equal("won", Playthrough.PlayLevel(_game, level));
+        }
+
+        var root = _game.OpenMenuAt(UnlockLevel + 2);
+        var tree = root.Events.TreeClimb;
+        Assert.Equal(2, tree.GetCurrentStep());
+        var hammers = root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer);
+
+        // Midnight passes with the menu open: the climb freezes on its unclaimed chest, and the bar pays it once.
+        _game.MoveClock(saturdayMidnight + TimeSpan.FromMinutes(5) - _game.Clock.GetUtcNow());
+        _game.Wait(2);
+        Assert.True(_game.Sees("FINISHED"));
+        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
+        _game.Await<RewardsPopup>();
+        _game.Wait(1);
+        _game.Tap(RewardsPopup.ClaimText);
+        _game.Wait(4);
+        Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+        Assert.Equal(0, tree.GetCurrentStep());
+        AssertCycleEndsAt(new DateTimeOffset(2027, 1, 4, 10, 0, 0, TimeSpan.Zero));
+        _game.Await<TreeClimbPage>();
+        _game.Tap("close");
+        _game.Wait(0.5);
+
+        // The weekend's cycle runs out while the game is closed: the next one starts afresh, with nothing owed.
+        Assert.Equal("won", Playthrough.PlayLevel(_game, UnlockLevel + 2));
+        Assert.Equal(1, _game.Game.Root!.Events.TreeClimb.GetCurrentStep());
+        _game.MoveClock(TimeSpan.FromDays(3));
+        _game.Restart();
+        root = _game.OpenMenuAt(UnlockLevel + 3);
+        tree = root.Events.TreeClimb;
+        Assert.Equal(0, tree.GetCurrentStep());
+        Assert.False(tree.HasAnyUnclaimed());
+        Assert.False(_game.Sees("FINISHED"));
+        AssertCycleEndsAt(new DateTimeOffset(2027, 1, 9, 10, 0, 0, TimeSpan.Zero));
+        Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+    }
+
+    private void AssertCycleEndsAt(DateTimeOffset end)
+    {
+        var left = _game.Game.Root!.Events.TreeClimb.GetRemainingTimestampToTreeClimbFinish();
+        Assert.InRange(_game.Clock.GetUtcNow().ToUnixTimeSeconds() + left - end.ToUnixTimeSeconds(), -2, 2);
     }
 }

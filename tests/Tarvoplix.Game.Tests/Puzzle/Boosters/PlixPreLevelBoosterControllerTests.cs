@@ -35,7 +35,9 @@ public class PlixPreLevelBoosterControllerTests
         Assert.Equal((60, 90, 100), (boosters.InitialTimerSeconds, boosters.AfterwardsSuperTimerSeconds, boosters.AfterwardsExtraTimerSeconds));
         Assert.Empty(result.AddedBlocks);
         Assert.Equal(60, level.timerDuration);
-        Assert.Equal(1, chosen.Consumed);
+
+        // Applying takes nothing from the stock: the arrival does, as the boosters set off.
+        Assert.Equal(0, chosen.Consumed);
     }
 
     [Theory]

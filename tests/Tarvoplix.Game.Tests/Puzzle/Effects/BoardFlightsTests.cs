@@ -128,6 +128,10 @@ public class BoardFlightsTests
 
         play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
         play.Tap(play.CellOnScreen(1, 3));
+
+        // The sparks leave once the spinner has grown and glows.
+        Assert.Equal(0, bursts.CountOf(BurstKind.MagnetPull));
+        play.Host.RunFor(play.Scene.Boosters!.Tuning.SelectionStartSeconds + 0.05);
         Assert.Equal((3, 3, 3), (bursts.CountOf(BurstKind.MagnetPull), bursts.CountOf(BurstKind.MagnetImpact), bursts.CountOf(BurstKind.MagnetPullEnd)));
 
         Assert.True(play.Host.RunUntil(() => !play.Scene.Boosters!.IsEffectPlaying, 3));

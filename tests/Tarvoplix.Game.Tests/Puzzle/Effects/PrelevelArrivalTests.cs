@@ -13,11 +13,11 @@ public class PrelevelArrivalTests
 {
     private sealed class Chosen(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
     {
+        public int Consumed { get; private set; }
+
         public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
 
-        public void ConsumeAndClearPrelevelBoosters()
-        {
-        }
+        public void ConsumeAndClearPrelevelBoosters() => Consumed++;
     }
 
     private sealed class Crate(int streak) : IAdventurersCrateSource
@@ -33,7 +33,8 @@ public class PrelevelArrivalTests
     [Fact]
     public void A_rocket_flies_onto_its_block_and_the_extra_time_steps_the_countdown_up_as_each_hourglass_lands()
     {
-        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2)));
+        var chosen = new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
+        using var play = new PlayHarness(Board(), chosen: chosen);
         var view = play.Controller.View;
         var prelevel = play.Controller.Prelevel!;
 
@@ -65,6 +66,11 @@ public class PrelevelArrivalTests
         Assert.False(view.IsHeldBack(cut));
         Assert.Equal(1, play.Controller.Bursts.Count);
         Assert.False(play.Controller.StartedGame);
+
+        // Taken from the stock once, as they set off; the level's end takes nothing more.
+        Assert.Equal(1, chosen.Consumed);
+        play.Controller.FinishGameSuccess();
+        Assert.Equal(1, chosen.Consumed);
     }
 
     [Fact]
@@ -72,9 +78,11 @@ public class PrelevelArrivalTests
     {
         var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Door(0, 1, 0, Red).Level;
 
-        using var play = new PlayHarness(level, chosen: new Chosen((BoosterTypes.Rocket, 1)));
+        var chosen = new Chosen((BoosterTypes.Rocket, 1));
+        using var play = new PlayHarness(level, chosen: chosen);
 
         Assert.True(play.Controller.IsLevelStarted);
+        Assert.Equal(1, chosen.Consumed);
         Assert.Empty(play.Controller.View.PseudoRocketBlocks);
     }
 

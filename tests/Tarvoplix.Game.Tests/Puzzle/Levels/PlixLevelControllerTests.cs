@@ -106,6 +106,23 @@ public class PlixLevelControllerTests
     }
 
     [Fact]
+    public void Each_load_starts_from_the_group_text_as_it_stands()
+    {
+        _config.Fetched[PlixLevelController.TimerMultiplierKey] = "50";
+        _levels.LoadLevel(5, true);
+        _levels.GetLevelData().blocks.Clear();
+
+        // Playing a level changes its record; the next load of the group starts again from the text.
+        _levels.LoadLevel(5, true);
+        Assert.Equal(45, _levels.GetLevelData().timerDuration);
+        Assert.NotEmpty(_levels.GetLevelData().blocks);
+
+        SetGroupLevel(5, Level(5, 80));
+        _levels.LoadLevel(5, true);
+        Assert.Equal(40, _levels.GetLevelData().timerDuration);
+    }
+
+    [Fact]
     public void A_fix_beats_a_test_level_and_the_override_only_beats_the_slot()
     {
         _config.Fetched[PlixLevelController.TestKey] = "{\"levelTestList\":[" + Level(3, 70) + "]}";

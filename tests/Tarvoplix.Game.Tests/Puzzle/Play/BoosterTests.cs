@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
@@ -64,17 +65,74 @@ public class BoosterTests
     }
 
     [Fact]
-    public void Magnet_takes_every_block_of_the_colour()
+    public void Magnet_lifts_the_blocks_of_the_colour_in_pull_order_and_takes_them_when_the_spinner_is_gone()
     {
         using var play = Play();
+        var tuning = play.Scene.Boosters!.Tuning;
 
         TapBooster(play, BoosterTypes.Magnet);
         play.Tap(play.CellOnScreen(1, 3));
-        play.Host.RunFor(1.5);
+        play.Host.RunFor(tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.2);
 
+        // Round the board centre by falling angle: up-left, straight up, then down-right.
+        var pull = play.Scene.Boosters!.MagnetPull!;
+        Assert.Equal([(1, 1), (1, 3), (2, 5)], pull.Targets.Select(t => Cell(play, t.Block)));
+        Assert.All(pull.Targets, t => Assert.True(pull.OffsetOf(t.Block).Z > 0f));
+        Assert.Equal(3, play.Controller.Placement.Blocks.Count(b => b.GetPlixAbstractBlock().GetCurrentColor() == Red));
         Assert.Equal(1, play.Stock.Magnet);
+
+        play.Host.RunFor(tuning.PullSeconds - (tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.2) + 0.1);
         Assert.DoesNotContain(play.Controller.Placement.Blocks, b => b.GetPlixAbstractBlock().GetCurrentColor() == Red);
         Assert.Equal(2, play.Controller.Placement.Blocks.Count);
+        Assert.Equal((0, 0, 1), play.Stock.UsedInAttempt);
+        Assert.Equal(0, play.Controller.CountdownHoldCount);
+    }
+
+    [Fact]
+    public void Magnet_on_a_gray_block_with_ice_pulls_its_colour_and_then_chips_the_gray_block()
+    {
+        using var play = new PlayHarness(new LevelFixture("######", "#....#", "######")
+            .Block(Dot, 1, 1, Red, counter: 3, statuses: [Gray, Frozen]).Block(Dot, 1, 2, Red).Block(Dot, 1, 4, Red, counter: 3, statuses: Frozen)
+            .Block(Dot, 1, 3, Blue).Door(0, 2, 0, Red).Door(0, 3, 0, Blue).Level);
+        var tuning = play.Scene.Boosters!.Tuning;
+
+        // Unarmed, a pinned gray block still takes the touch: no drag starts.
+        play.Tap(play.CellOnScreen(1, 1));
+        Assert.Null(play.Controller.Selector.SelectedBlock);
+
+        TapBooster(play, BoosterTypes.Magnet);
+        play.Tap(play.CellOnScreen(1, 1));
+        play.Host.RunFor(tuning.PullSeconds + 0.1);
+
+        // The pulled plain block's exit thaws every ice by one as well.
+        Assert.Null(play.Controller.GridController.GetBlock(1, 2));
+        Assert.Equal(1, play.BlockAt(1, 1).Obstacles.OfType<PlixBlockObstacleIce>().Single().ShownCounter);
+        Assert.Equal(1, play.BlockAt(1, 4).Obstacles.OfType<PlixBlockObstacleIce>().Single().ShownCounter);
+        Assert.NotNull(play.Controller.GridController.GetBlock(1, 3));
+    }
+
+    [Fact]
+    public void Uses_are_counted_for_the_attempt_as_they_happen()
+    {
+        using var play = Play();
+
+        TapBooster(play, BoosterTypes.Hammer);
+        play.Tap(play.CellOnScreen(2, 3));
+        play.Host.RunFor(1);
+        TapBooster(play, BoosterTypes.Freeze);
+        play.Host.RunFor(5);
+        Assert.Equal((0, 1, 0), play.Stock.UsedInAttempt);
+
+        // A Freeze counts once its seconds have run out.
+        play.Host.RunFor(6);
+        Assert.Equal((1, 1, 0), play.Stock.UsedInAttempt);
+        Assert.Equal(["prepare", "first move"], play.Calls);
+    }
+
+    private static (int, int) Cell(PlayHarness play, PlixBlockController block)
+    {
+        var at = play.Controller.GridController.GetBlockLoc(block.GetPlixAbstractBlock());
+        return (at.row, at.col);
     }
 
     [Fact]
@@ -118,5 +176,32 @@ public class FreezeAcrossRevivesTests
         Assert.Equal(before, play.Controller.CountdownSeconds, 1);
         play.Host.RunFor(6.5);
         Assert.True(play.Controller.CountdownSeconds < before - 0.4f);
+    }
+}
+
+public sealed class AttemptCountersTests : IDisposable
+{
+    private readonly Tarvoplix.Testing.GameDriver _game = Tarvoplix.Testing.GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_new_attempt_starts_its_booster_counts_from_nothing_and_a_replay_keeps_the_level_totals()
+    {
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        var user = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.UserController;
+        var level = user.GetCurrentLevelId();
+        user.IncreaseLastLevelHammerBoosterCount();
+        user.IncreaseLastLevelFreezeBoosterCount();
+        user.SetLastPlayLevelId(level);
+        user.SetLastLevelPlayCount(2);
+
+        // Playing the same level again: a new attempt, with the level's totals kept.
+        var first = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        _game.Loop.Scenes.Load(Tarvoplix.Game.Puzzle.Play.GameplayScene.SceneName);
+        _game.Frames(3);
+        Assert.NotSame(first, _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>());
+        Assert.Equal((0, 0, 0, 2), (user.GetLastLevelFreezeBoosterCount(), user.GetLastLevelHammerBoosterCount(), user.GetLastLevelMagnetBoosterCount(), user.GetLastLevelPlayCount()));
+        Assert.Equal(level, user.GetLastStartLevelId());
     }
 }

@@ -51,6 +51,15 @@ internal sealed class FakeBoosterRecord : IBoosterRecord
 
     public void ConsumeExtraTime(int amount) => ExtraTime = Change(ExtraTime, -amount, null);
 
+    /// <summary>Freeze, Hammer and Magnet uses counted in this attempt.</summary>
+    public (int Freeze, int Hammer, int Magnet) UsedInAttempt { get; private set; }
+
+    public void IncreaseLastLevelFreezeBoosterCount() => UsedInAttempt = UsedInAttempt with { Freeze = UsedInAttempt.Freeze + 1 };
+
+    public void IncreaseLastLevelHammerBoosterCount() => UsedInAttempt = UsedInAttempt with { Hammer = UsedInAttempt.Hammer + 1 };
+
+    public void IncreaseLastLevelMagnetBoosterCount() => UsedInAttempt = UsedInAttempt with { Magnet = UsedInAttempt.Magnet + 1 };
+
     private static int Change(int stock, int by, Action<int, int>? updated)
     {
         updated?.Invoke(by, stock + by);

@@ -36,7 +36,7 @@ public class GameplaySceneTests
         play.Host.RunFor(1.5);
 
         Assert.True(play.Controller.IsGameSuccess);
-        Assert.Equal(["first move", "complete won", "success page"], play.Calls);
+        Assert.Equal(["prepare", "first move", "complete won", "success page"], play.Calls);
     }
 
     [Fact]

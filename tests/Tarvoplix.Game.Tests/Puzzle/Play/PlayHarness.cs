@@ -50,6 +50,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public int GetCurrentLevelId() => 1;
 
+    public void OnPrepareGame(int levelId) => Calls.Add("prepare");
+
     public void OnFirstMove(int levelId) => Calls.Add("first move");
 
     public void QuitDuringLevel() => Calls.Add("quit during level");
