@@ -111,6 +111,10 @@ public static class SocialJoin
         hooks.StartLoadRewardedVideoLoop = ads.StartLoadRewardedVideoLoop;
         hooks.ShowRewardedVideo = ads.ShowRewardedVideo;
         hooks.IsInterstitialShowAvailable = ads.IsInterstitialShowAvailable;
+        hooks.ShouldShowAdBreakInterstitial = (fromNotRewardedSuccess, fromSuccess) => ads.ShouldShowAdBreakInterstitial(fromNotRewardedSuccess, fromSuccess);
+        hooks.ShowBanner = ads.ShowBanner;
+        hooks.HideBanner = ads.HideBanner;
+        hooks.IsBannerShown = () => ads.IsBannerShown;
         hooks.ShowInterstitial = (location, onOpened, onClosed) =>
             ads.ShowInterstitial(location, _ => onOpened?.Invoke(), _ => onClosed?.Invoke());
         hooks.SendEvent = (name, parameters) => firebase.CustomEvent(name, parameters);

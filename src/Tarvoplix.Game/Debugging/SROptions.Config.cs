@@ -94,6 +94,34 @@ public sealed partial class SROptions
         }
     }
 
+    /// <summary>Logs the running level's cells: interactive and still.</summary>
+    public void LogBoardCells()
+    {
+        if (Gameplay() is { } gameplay)
+        {
+            PlixGridPlacementController.DebugLogCellVariations(gameplay.View.CellVariations);
+        }
+    }
+
+    /// <summary>Logs the doors each block can reach, with their entrance cells, and a picture of all those cells.</summary>
+    public void LogDoorEntrances()
+    {
+        if (Gameplay() is { } gameplay)
+        {
+            gameplay.Placement.PrintBlockToGoalEntranceDictionary();
+            gameplay.GridController.DebugLogReachablePivots(gameplay.Placement.GetGoalEntrancePivots(), gameplay.View.Rows, gameplay.View.Cols);
+        }
+    }
+
+    /// <summary>Logs the connections of every group of joined blocks.</summary>
+    public void LogConnectionGraphs()
+    {
+        foreach (var container in Gameplay()?.Placement.Containers ?? [])
+        {
+            container.PrintConnectionGraph();
+        }
+    }
+
     public void DT_ResetEvent() => Root?.Events.DailyTasks.RestartCycle();
 
     /// <summary>Completes and claims every unclaimed task, which unlocks the bonus.</summary>
@@ -178,6 +206,9 @@ public sealed partial class SROptions
             index => ButtonVibrationPresetDefault = s_presets[index]);
         yield return new DebugButton("Gameplay", "Fire Success Game", null, FireSuccessGame);
         yield return new DebugButton("Gameplay", "Countdown Fail Game", null, CountdownFailGame);
+        yield return new DebugButton("Gameplay", "Log Board Cells", null, LogBoardCells);
+        yield return new DebugButton("Gameplay", "Log Door Entrances", null, LogDoorEntrances);
+        yield return new DebugButton("Gameplay", "Log Connection Graphs", null, LogConnectionGraphs);
         yield return new DebugButton(Daily, "Reset Event", 10, DT_ResetEvent);
         yield return new DebugButton(Daily, "Claim All Normal Stages", 11, DT_ClaimAllNormalStages);
         yield return new DebugButton(Daily, "Grant 1 Win", 12, () => DT_GrantWins(1));

@@ -21,17 +21,23 @@ public static class GameplayJoin
         var chosen = new ChosenBoosters(root.SessionDataController, boosters);
         var introductions = new Introductions(root);
         LevelEditor.LevelEditorJoin.Join(root);
-        root.Loop.Scenes.Register(ShellScenes.GameplayScene, () => LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(new PuzzleContext(
-            root.ConfigController,
-            root.LevelConfigController,
-            user,
-            host,
-            root.AudioController,
-            Boosters: user,
-            BoosterAnalytics: root.Social.AnalyticsController,
-            Introductions: introductions,
-            PreLevelBoosterSource: chosen,
-            Crate: events.Crate)), root));
+        root.Loop.Scenes.Register(ShellScenes.GameplayScene, () =>
+        {
+            var context = new PuzzleContext(
+                root.ConfigController,
+                root.LevelConfigController,
+                user,
+                host,
+                root.AudioController,
+                Boosters: user,
+                BoosterAnalytics: root.Social.AnalyticsController,
+                Introductions: introductions,
+                PreLevelBoosterSource: chosen,
+                Crate: events.Crate);
+            var scene = LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(context), root);
+            scene.AddComponent(new LevelBanner(root));
+            return scene;
+        });
     }
 
     /// <summary>The boosters the next level starts with: those chosen on the pre-level popup and the crate's free ones.</summary>

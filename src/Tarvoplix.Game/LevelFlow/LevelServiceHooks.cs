@@ -20,6 +20,17 @@ public sealed class LevelServiceHooks
 
     public Func<string, bool> IsInterstitialShowAvailable { get; set; } = _ => false;
 
+    /// <summary>Whether an ad break is due: after a plain (not rewarded) win, and after a win at all.</summary>
+    public Func<bool, bool, bool> ShouldShowAdBreakInterstitial { get; set; } = (_, _) => false;
+
+    /// <summary>Shows the banner when its rules allow, at once or as soon as it has loaded.</summary>
+    public Action ShowBanner { get; set; } = () => { };
+
+    public Action HideBanner { get; set; } = () => { };
+
+    /// <summary>True from a banner show that its rules allowed until the next hide.</summary>
+    public Func<bool> IsBannerShown { get; set; } = () => false;
+
     public Action<string, Action?, Action?> ShowInterstitial { get; set; } = (_, _, onClosed) => onClosed?.Invoke();
 
     /// <summary>An analytics event with its parameters.</summary>

@@ -97,5 +97,14 @@ public sealed class SeaRaceTests : IDisposable
     public void Opponents_are_ranked_among_themselves_with_the_later_of_equals_ahead() =>
         Assert.Equal([3, 1, 2, 4], SeaRaceController.GetSeaRaceOtherPlayerRanks([10, 15, 10, 3]));
 
+    [Fact]
+    public void The_user_ids_of_rows_are_listed_once_each_in_order()
+    {
+        Tarvoplix.Game.Player.Records.SeaRaceUserData Row(string id) => new() { UserId = id };
+
+        Assert.Equal(["b", "a", "c"], SeaRaceController.GetUserIdsOfSeaRaceUserIds([Row("b"), Row("a"), Row("b"), Row("c")]));
+        Assert.Empty(SeaRaceController.GetUserIdsOfSeaRaceUserIds(null));
+    }
+
     public void Dispose() => _player?.Dispose();
 }

@@ -228,6 +228,34 @@ public sealed class SeasonPassTests : IDisposable
     }
 
     [Fact]
+    public void A_preview_row_shows_gold_energy_and_infinite_lives_and_leaves_other_rewards_out()
+    {
+        var preview = new Tarvoplix.Game.Events.SeasonPass.Screens.TarvoPassPreviewItemUI();
+
+        preview.InitializeTarvoPassPreviewItem(7, new TarvoPassRewardData
+        {
+            ItemType = TarvoPassItemTypes.Gold,
+            FreeReward = 1000,
+            PremiumItemType = TarvoPassItemTypes.Hammer,
+            PremiumReward = 2,
+        });
+        Assert.Equal("7", preview.ShownIndex);
+        Assert.Equal((true, "1 000"), (preview.FreeCell.Icon.ActiveSelf, preview.FreeCell.Amount.Text));
+        Assert.False(preview.PremiumCell.Icon.ActiveSelf);
+
+        preview.InitializeTarvoPassPreviewItem(8, new TarvoPassRewardData
+        {
+            ItemType = TarvoPassItemTypes.Energy,
+            FreeReward = 3,
+            PremiumItemType = TarvoPassItemTypes.InfiniteEnergy,
+            PremiumReward = 7200,
+        });
+        Assert.Equal("x3", preview.FreeCell.Amount.Text);
+        Assert.True(preview.PremiumCell.Icon.ActiveSelf);
+        Assert.Equal("2h", preview.PremiumCell.Amount.Text);
+    }
+
+    [Fact]
     public void Chest_rows_are_marked_without_grants_unless_chests_are_included()
     {
         var row = _pass.GetTarvoPassRewardDataByIndex(3);

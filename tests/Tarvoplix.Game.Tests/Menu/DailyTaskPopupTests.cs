@@ -147,7 +147,6 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Restart();
         _game.Await<MenuScene>();
         _game.SettleMenu();
-        _game.CloseRingTossPopups();
         _game.Wait(2);
         return _game.Game.Root!;
     }

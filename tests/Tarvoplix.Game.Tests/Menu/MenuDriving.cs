@@ -23,7 +23,6 @@ public static class MenuDriving
         game.Restart();
         game.Await<MenuScene>();
         game.SettleMenu();
-        game.CloseRingTossPopups();
         game.Wait(1.5);
         return game;
     }

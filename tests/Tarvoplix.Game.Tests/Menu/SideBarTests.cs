@@ -231,7 +231,7 @@ public sealed class SideBarTests : IDisposable
 
         var opened = 0;
         root.Events.DailyTasks.ShowDailyTaskPopup = () => opened++;
-        _game.CloseRingTossPopups();
+        _game.SettleMenu();
         _game.Tap(button.OpenButton);
         Assert.Equal(1, opened);
     }

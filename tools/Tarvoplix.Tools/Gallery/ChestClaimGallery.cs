@@ -22,12 +22,7 @@ internal static class ChestClaimGallery
 
     private static GameDriver Chest(bool opened)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        game.Game.Root!.UserController.SetCurrentLevelId(MenuLevel);
-        game.Restart();
-        game.Await<MenuScene>();
-        game.SettleMenu();
+        var game = GalleryMenu.At(MenuLevel);
         game.Wait(0.5);
         var root = game.Game.Root!;
         List<GachaChestRewardData> rows =

@@ -39,17 +39,40 @@ internal static class LevelFlowGallery
             root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
         }));
         GalleryCatalog.Add<LevelFailPage>(() => Over(root => root.PageController.ShowLevelFailPage(new LevelFailPageArgs(12, 1, null, null, null, null))));
-        GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root => root.PageController.ShowLevelSuccessPage(
-            new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }))));
+        GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root =>
+        {
+            root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
+            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        }));
+        GalleryCatalog.Add<LevelSuccessPage>(() => Over(root =>
+        {
+            root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 2, GamemodeTypes.Standard, null, null, null, _ => { }));
+        }));
+        GalleryCatalog.Add<BoosterPurchasePopup>(() => Over(root =>
+            root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.ExtraTime, null, null, null))));
+        GalleryCatalog.Add<PauseSettingsPopup>(() => Over(root =>
+            root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(true, null, null, null, null, null, null))));
+        GalleryCatalog.Add<MenuSettingsPopup>(() => Over(root =>
+            root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null))));
+        GalleryCatalog.Add<RateUsPopup>(() => Over(root =>
+            root.PopupController.ShowRateUsPopup(new RateUsPopupArgs(null, null, null, null, null))));
+        GalleryCatalog.Add<QuickBreakPopup>(() => Over(root => root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null)), settle: 0.5));
+        GalleryCatalog.Add<InGameFTUEDimPopup>(() => Over(root =>
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceBlockObstacle, null, null))));
+        GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>
+            root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
+        GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>
+            root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, null, null))));
     }
 
-    private static GameDriver Over(Action<ControllerManager> open)
+    private static GameDriver Over(Action<ControllerManager> open, double settle = 1.5)
     {
         var game = GameDriver.Start();
         game.Await<GameplayScene>();
         game.Wait(2);
         open(ControllerManager.For(game.Loop)!);
-        game.Wait(1.5);
+        game.Wait(settle);
         return game;
     }
 }

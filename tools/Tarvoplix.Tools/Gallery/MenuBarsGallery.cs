@@ -18,28 +18,30 @@ internal static class MenuBarsGallery
         GalleryCatalog.Add<MenuScene>("side-bars", () => MenuAt(SeasonedLevel, 0));
         GalleryCatalog.Add<DailyTaskPopup>(() => DailyPopup(wins: 5, claimFirst: true));
         GalleryCatalog.Add<DailyTaskPopup>("bonus", () => DailyPopup(wins: 8, claimFirst: false, claimAll: true));
+        GalleryCatalog.Add<DailyTaskUnclaimedRewardsPopup>(() =>
+        {
+            // A task finished yesterday and left unclaimed: the button opens yesterday's tasks first.
+            var game = MenuAt(DailyTasksLevel, 1);
+            game.MoveClock(TimeSpan.FromDays(1));
+            game.Frames(2);
+            game.Tap(((MenuScene)game.Loop.Scenes.Active!).Controller.SideBars.DailyTask.OpenButton);
+            game.Await<DailyTaskUnclaimedRewardsPopup>();
+            game.Wait(1);
+            return game;
+        });
     }
 
     private static GameDriver MenuAt(int level, int wins)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(level);
-        // A player already in the season: the menu would otherwise ask them into it first.
-        root.TarvoPass.ResetTarvoPassData(true);
-        root.TarvoPass.MarkTarvoPassInfoShownOnce();
-        root.Events.SuperTimeBoost.SetEventInfoShownTrue();
-        for (var i = 0; i < wins; i++)
+        var game = GalleryMenu.At(level, root =>
         {
-            root.Events.DailyTasks.OnLevelResult(true);
-        }
-
-        game.Restart();
-        game.Await<MenuScene>();
-
-        // The medal streak page and the popups the menu opens by itself go first, as a player would close them.
-        game.SettleMenu();
+            GalleryMenu.InSeason(root);
+            root.Events.SuperTimeBoost.SetEventInfoShownTrue();
+            for (var i = 0; i < wins; i++)
+            {
+                root.Events.DailyTasks.OnLevelResult(true);
+            }
+        });
         game.Wait(2);
         return game;
     }

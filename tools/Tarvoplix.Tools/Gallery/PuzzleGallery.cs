@@ -35,6 +35,8 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
+        // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.
+        GalleryCatalog.Add<GameplayScene>("door-swirl", () => Show(Shapes(), scene => Press(scene, 5, 7, new Vector2(0.9f, 0f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
         GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
         {
@@ -69,12 +71,13 @@ internal static class PuzzleGallery
             scene.Game.Frames(34);
         }));
 
-        // The Magnet's sparks reaching the pink blocks, and the joined pair letting go after its second exit.
+        // The Magnet's sparks reaching the pink blocks as they lift, and the joined pair letting go after its second exit.
         GalleryCatalog.Add<GameplayScene>("magnet", () => Show(Flights(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
             Tap(scene, Cell(scene, 5, 4));
-            scene.Game.Frames(26);
+            var tuning = Tarvoplix.Game.Puzzle.Boosters.MagnetTuning.Default;
+            scene.Game.Wait(tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.1);
         }));
         GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
         {

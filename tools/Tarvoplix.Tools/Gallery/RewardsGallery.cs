@@ -13,6 +13,9 @@ namespace Tarvoplix.Tools.Gallery;
 /// <summary>The rewards popup of a frozen tree climb, and the menu's reward window with its icons popped in.</summary>
 internal static class RewardsGallery
 {
+    /// <summary>A level where the menu opens its welcome offer by itself, which goes first.</summary>
+    private const int RewardLevel = 12;
+
     [ModuleInitializer]
     internal static void Register()
     {
@@ -28,12 +31,8 @@ internal static class RewardsGallery
         });
         GalleryCatalog.Add<MenuRewardClaimWindowUI>(() =>
         {
-            var game = GameDriver.Start();
-            game.Await<GameplayScene>();
-            ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(12);
-            game.Restart();
+            var game = GalleryMenu.At(RewardLevel);
             var menu = game.Await<MenuScene>();
-            game.Wait(2);
             menu.Controller.PlayRewardAnimations(new IAPRewardDTO
             {
                 GoldAmount = 1500,
@@ -45,12 +44,8 @@ internal static class RewardsGallery
         });
         GalleryCatalog.Add<MenuRewardClaimWindowUI>("flying", () =>
         {
-            var game = GameDriver.Start();
-            game.Await<GameplayScene>();
-            ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(12);
-            game.Restart();
+            var game = GalleryMenu.At(RewardLevel);
             var menu = game.Await<MenuScene>();
-            game.Wait(2);
             menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 250, BoosterRewards = [new(BoosterTypes.Freeze, 2)] });
             game.Wait(1.55);
             return game;
@@ -78,13 +73,7 @@ internal static class RewardsGallery
         game.SettleMenu();
         game.Wait(8);
         // The week moved on: a new season and the ring toss introduce themselves first.
-        for (var i = 0; i < 6 && root.PopupController.GetCurrentActivePopup() is { } popup; i++)
-        {
-            game.CloseRingTossPopups();
-            root.PopupController.GetCurrentActivePopup()?.OnCloseButtonClicked();
-            game.Wait(1);
-        }
-
+        game.CloseOpenScreens();
         return game;
     }
 }

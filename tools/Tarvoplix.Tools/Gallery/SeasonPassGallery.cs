@@ -78,10 +78,8 @@ internal static class SeasonPassGallery
         game.Await<GameplayScene>();
         var root = game.Game.Root!;
         root.UserController.SetCurrentLevelId(PassLevel);
-        var pass = root.TarvoPass;
-        pass.ResetTarvoPassData(true);
-        pass.MarkTarvoPassInfoShownOnce();
-        return (game, pass);
+        GalleryMenu.InSeason(root);
+        return (game, root.TarvoPass);
     }
 
     private static void Buy(GameDriver game)

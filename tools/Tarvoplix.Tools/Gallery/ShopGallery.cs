@@ -70,12 +70,7 @@ internal static class ShopGallery
     /// <summary>The menu of a returning player on a level, with one tab picked (none keeps home).</summary>
     private static GameDriver AtMenuTab(int level, string? tab)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        game.Game.Root!.UserController.SetCurrentLevelId(level);
-        game.Restart();
-        game.Await<MenuScene>();
-        game.SettleMenu();
+        var game = GalleryMenu.At(level);
         game.Wait(1);
         if (tab is not null)
         {

@@ -110,6 +110,9 @@ public sealed partial class SeaRaceController
 
     public List<SeaRaceUserData>? GetSeaRaceUsers(SeaRaceData? data = null) => (data ?? Data)?.SeaRaceUserData is { } rows ? [.. rows] : null;
 
+    /// <summary>The distinct user ids of the rows, in the order first met; an empty list for none.</summary>
+    public static List<string> GetUserIdsOfSeaRaceUserIds(IEnumerable<SeaRaceUserData>? rows) => rows is null ? [] : [.. rows.Select(r => r.UserId).Distinct()];
+
     public List<int> GetSeaRaceOtherPlayerProgresses(IEnumerable<SeaRaceUserData> rows) => [.. rows.Select(r => GetPlayersSeaRaceProgress(r))];
 
     /// <summary>The player's place, 1 to 5; level progress and equal finish seconds count for the player.</summary>

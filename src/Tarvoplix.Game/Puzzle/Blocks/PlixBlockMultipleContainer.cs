@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Board;
 
 namespace Tarvoplix.Game.Puzzle.Blocks;
@@ -251,6 +252,30 @@ public sealed class PlixBlockMultipleContainer
 
         CheckArrowsOnRemaining();
     }
+
+    /// <summary>For developers: logs each member with the members it is connected to.</summary>
+    public void PrintConnectionGraph()
+    {
+        if (_connectionGraph.Count == 0)
+        {
+            EngineLog.Info("Connection graph is empty.");
+            return;
+        }
+
+        var lines = new List<string> { "=== Connection Graph Dump ===" };
+        foreach (var (member, connections) in _connectionGraph)
+        {
+            var others = connections.Select(c => GetBlockId(c.Other.GetPlixAbstractBlock())).ToList();
+            lines.Add($"[{GetBlockId(member.GetPlixAbstractBlock())}] → " + (others.Count == 0 ? "(no neighbors)" : string.Join(", ", others)));
+        }
+
+        lines.Add("=== End Graph Dump ===");
+        EngineLog.Info(string.Join("\n", lines));
+    }
+
+    /// <summary>A member as the dump names it: its front colour and shape.</summary>
+    public static string GetBlockId(PlixAbstractBlock model) =>
+        $"{(model.IsBlockHasColor() ? model.GetCurrentColor().ToString() : "None")} {model.GetShapeType()} block";
 
     private sealed class Connection(PlixBlockController other, int bind)
     {

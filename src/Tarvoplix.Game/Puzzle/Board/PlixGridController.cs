@@ -152,12 +152,17 @@ public sealed partial class PlixGridController
         _grid.AddGoalToCenteredLocation(goalSize, location, goal);
     }
 
-    public void DebugLogReachablePivots(ICollection<PlixGridLoc> visited, int maxRows, int maxCols)
+    /// <summary>For developers: logs a picture of a set of cells.</summary>
+    public void DebugLogReachablePivots(ICollection<PlixGridLoc> visited, int maxRows, int maxCols) =>
+        LogCellPicture("Reachable pivots (■=interactive, □=still):", maxRows, maxCols, visited.Contains);
+
+    /// <summary>Logs a title and one line a row, a filled square for each cell that passes the test and an empty one otherwise.</summary>
+    public static void LogCellPicture(string title, int rows, int cols, Func<PlixGridLoc, bool> filled)
     {
-        var lines = new List<string> { "Reachable pivots (■=interactive, □=still):" };
-        for (var r = 0; r < maxRows; r++)
+        var lines = new List<string> { title };
+        for (var r = 0; r < rows; r++)
         {
-            lines.Add(string.Concat(Enumerable.Range(0, maxCols).Select(c => visited.Contains(new PlixGridLoc(r, c)) ? '■' : '□')));
+            lines.Add(string.Concat(Enumerable.Range(0, cols).Select(c => filled(new PlixGridLoc(r, c)) ? '■' : '□')));
         }
 
         EngineLog.Info(string.Join("\n", lines));

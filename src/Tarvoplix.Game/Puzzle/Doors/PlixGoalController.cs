@@ -61,6 +61,8 @@ public sealed class PlixGoalController
 
     public PlixGoal GetGoal() => _goal;
 
+    public override string ToString() => $"{GetColor()}-Goal-{Size}";
+
     public int GetSize() => Size;
 
     public BlockColorTypes GetColor() => _goal.GetGoalColorType();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Doors;
@@ -14,6 +16,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 /// </summary>
 public sealed class PlixBoardBurstPlayer
 {
+    private const float BombHideDelay = 0.2f;
     private static readonly SKColor BoxColor = new(196, 140, 80);
 
     private readonly BurstEffects _bursts;
@@ -21,9 +24,13 @@ public sealed class PlixBoardBurstPlayer
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridController _grid;
     private readonly Dictionary<PlixBlockController, Counters> _seen = [];
+    private readonly Component _owner;
 
-    public PlixBoardBurstPlayer(BurstEffects bursts, PlixGridVisualController view, PlixGridPlacementController placement, PlixGridController grid)
+    /// <summary>The owner runs the waits after a bomb's burst.</summary>
+    public PlixBoardBurstPlayer(
+        BurstEffects bursts, PlixGridVisualController view, PlixGridPlacementController placement, PlixGridController grid, Component owner)
     {
+        _owner = owner;
         _bursts = bursts;
         _view = view;
         _placement = placement;
@@ -113,6 +120,7 @@ public sealed class PlixBoardBurstPlayer
         if (now.Exploded && !before.Exploded)
         {
             _bursts.Play(BurstKind.TntBoom, block.WorldPosition);
+            _owner.StartRoutine(HideAfterBoom(block));
         }
 
         // A screw taken out flashes and breaks where it sat, in its colour; inside a box nothing shows.
@@ -124,6 +132,18 @@ public sealed class PlixBoardBurstPlayer
                 _bursts.Play(BurstKind.Focus, at);
                 _bursts.Play(BurstKind.ScrewdriverDestroy, at, PlixUtilController.GetColorFromBlockColorTypes(color));
             }
+        }
+    }
+
+    // The bomb's block goes from sight once its burst has covered it: two frames and a fifth of a second on.
+    private static IEnumerator<Wait> HideAfterBoom(PlixBlockController block)
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+        yield return Wait.Seconds(BombHideDelay);
+        if (block.GetIsObstacleEndGame())
+        {
+            block.HideBlockFarAway();
         }
     }
 

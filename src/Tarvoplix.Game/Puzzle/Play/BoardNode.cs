@@ -21,6 +21,9 @@ public sealed class BoardNode : Node
     private const float PopSeconds = 0.3f;
     private const float DoorSwellSeconds = 0.35f;
     private const float BoxBurstSeconds = 0.35f;
+    private const float OutlineMix = 0.2f;
+    private const int SwirlSparks = 10;
+    private const float SwirlTurnsPerSecond = 1.6f;
 
     /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
     private const float DoorTallest = 0.55f;
@@ -60,6 +63,9 @@ public sealed class BoardNode : Node
     public Effects.FlightEffects? Flights { get; set; }
 
     public Effects.BurstEffects? Bursts { get; set; }
+
+    /// <summary>The swirls in the mouths of doors that a carried block presses against.</summary>
+    public Effects.PlixDoorSwirls? Swirls { get; set; }
 
     /// <summary>The booster bar, whose Hammer and Magnet strikes are drawn on the board.</summary>
     public Boosters.PlixGameplayBoosterUIController? Boosters { get; set; }
@@ -201,6 +207,7 @@ public sealed class BoardNode : Node
             DrawJumpingGate(canvas, gate, now);
         }
 
+        DrawSwirls(canvas, now);
         DrawStrike(canvas, painter.PixelScale);
         Flights?.Draw(canvas, this, now, painter.PixelScale);
         Bursts?.Draw(canvas, this, now);
@@ -427,6 +434,50 @@ public sealed class BoardNode : Node
         var plane = new SKRect(left, top, right, bottom);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         return plane;
+    }
+
+    // Sparks of the door's colour circling in its mouth.
+    private void DrawSwirls(SKCanvas canvas, double now)
+    {
+        if (Swirls is not { } swirls)
+        {
+            return;
+        }
+
+        var goals = _placement.Goals;
+        for (var g = 0; g < goals.Count; g++)
+        {
+            var goal = goals[g];
+            var (strength, since) = swirls.Look(goal, now);
+            if (strength <= 0f || _placement.GridController.GetGoalLocs(goal.GetGoal()) is not { Count: > 0 } cells)
+            {
+                continue;
+            }
+
+            var centre = Vector2.Zero;
+            for (var c = 0; c < cells.Count; c++)
+            {
+                centre += _view.PlixGridToWorldPos(cells[c]);
+            }
+
+            // In front of the door's bar, on the playfield side.
+            centre = (centre / cells.Count) + (Inward(goal.GetGoal().GetRotationType()) * 0.5f);
+            var unit = UnitsAt(BoardVisuals.BlockHeight);
+            var colour = Shade.Light(PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor()), 0.45f);
+            var played = (float)(now - since);
+            var turn = played * SwirlTurnsPerSecond * MathF.Tau;
+            var reach = 0.22f + (0.1f * cells.Count);
+            Paint.Style = SKPaintStyle.Fill;
+            for (var i = 0; i < SwirlSparks; i++)
+            {
+                var angle = turn + (i * MathF.Tau / SwirlSparks);
+                var spiral = reach * (0.55f + (0.45f * (((i * 0.37f) + played) % 1f)));
+                var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle) * 0.6f) * spiral);
+                var screen = CanvasToScreen(WorldToCanvas(at, 0.3f));
+                Paint.Color = colour.WithAlpha((byte)(255 * strength * (0.5f + (0.25f * (i % 3)))));
+                canvas.DrawCircle(screen.X, screen.Y, unit * (0.07f + (0.03f * (i % 2))), Paint);
+            }
+        }
     }
 
     // The Magnet spins and glows over the block it was used on; the Hammer and the sparks fly with the other effects.
@@ -665,9 +716,10 @@ public sealed class BoardNode : Node
             BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(colors[1])), 0.04f);
         }
 
-        if (lifted > 0f)
+        // A carried block wears a light rim, a fifth of the way from white to its own colour.
+        if (Selector?.IsDragged(block) == true)
         {
-            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), SKColors.White, 0.07f);
+            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
         }
 
         DrawObstacles(canvas, block, centres, local, top, frozen, now);

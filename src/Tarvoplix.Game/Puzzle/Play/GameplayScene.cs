@@ -41,6 +41,7 @@ public sealed class GameplayScene : Scene
         scene.Add(hud);
         var selector = board.AddComponent(new PlixBlockSelector(placement, view));
         board.Selector = selector;
+        board.Swirls = board.AddComponent(new Effects.PlixDoorSwirls(selector, placement, view));
         board.Flights = controller.Flights;
         board.Bursts = controller.Bursts;
         scene.AddComponent(controller);

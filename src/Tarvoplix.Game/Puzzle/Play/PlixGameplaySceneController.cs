@@ -111,7 +111,7 @@ public sealed class PlixGameplaySceneController : Component
         _flights.Clock = () => Loop.Time.GameTime;
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
-        _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController);
+        _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
         selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();

@@ -175,6 +175,43 @@ public sealed partial class PlixGridPlacementController
         removed.Clear();
     }
 
+    /// <summary>For developers: logs each block with the doors it can reach and the entrance cells of each.</summary>
+    public void PrintBlockToGoalEntranceDictionary()
+    {
+        var lines = new List<string> { "PrintBlockToGoalEntranceDictionary" };
+        if (_blockToGoalEntranceDictionary.Count == 0)
+        {
+            lines.Add("Block-to-Goal dictionary is empty.");
+        }
+        else
+        {
+            lines.Add("=== Block to Goal Entrance Dictionary ===");
+        }
+
+        foreach (var (block, doors) in _blockToGoalEntranceDictionary)
+        {
+            var model = block.GetPlixAbstractBlock();
+            var statuses = model.GetStatusTypes();
+            var color = model.IsBlockHasColor() ? model.GetCurrentColor().ToString() : "None";
+            lines.Add($"Block: {block}, color -> {color}, obst -> {(statuses.Count > 0 ? statuses[0].ToString() : "none")}, shape -> {model.GetShapeType()}");
+            foreach (var (door, entrances) in doors)
+            {
+                lines.Add($"no of locs {entrances.Count}");
+                lines.Add($"    Goal: {door} → Entrances: {string.Join(", ", entrances)} no of locs {entrances.Count}");
+            }
+        }
+
+        EngineLog.Info(string.Join("\n", lines));
+    }
+
+    /// <summary>For developers: logs a picture of the board's interactive and still cells.</summary>
+    public static void DebugLogCellVariations(CellVariationTypes[,] cells) => PlixGridController.LogCellPicture(
+        "CellVariations (■=interactive, □=still):", cells.GetLength(0), cells.GetLength(1), c => cells[c.row, c.col] == CellVariationTypes.Interactive);
+
+    /// <summary>Every cell from which some block can enter some door, once each.</summary>
+    public HashSet<PlixGridLoc> GetGoalEntrancePivots() =>
+        [.. _blockToGoalEntranceDictionary.Values.SelectMany(doors => doors.Values).SelectMany(cells => cells)];
+
     private enum Reach
     {
         Skip,

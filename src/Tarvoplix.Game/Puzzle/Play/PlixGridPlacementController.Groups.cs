@@ -20,7 +20,8 @@ public sealed partial class PlixGridPlacementController
 
     /// <summary>
     /// Seats every member of a group where the group stands: all cells at the nearest pivot when the whole group fits,
-    /// else at the anchor's most recent visited cell where it fits, else back where the group was.
+    /// else at the anchor's most recent visited cell where it fits, else back where the group was; a member that has
+    /// no cells to go back to leaves the game.
     /// </summary>
     public void PlaceGroup(List<PlixBlockController> members, PlixBlockController anchor, bool moveObject)
     {
@@ -57,7 +58,8 @@ public sealed partial class PlixGridPlacementController
             }
         }
 
-        foreach (var member in members)
+        // Nowhere to go: back where the group was; a member that was nowhere on the board leaves the game.
+        foreach (var member in members.ToList())
         {
             if (previous[member] is { } back)
             {
@@ -66,6 +68,8 @@ public sealed partial class PlixGridPlacementController
             else
             {
                 EngineLog.Error("[Combined] Force remove of Combined block: " + member);
+                RemoveBlock(member, false);
+                EngineLog.Error("[Combined] Failed to finalize locations after 4 tries! Suboptimal.");
             }
         }
     }

@@ -65,7 +65,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.5);
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
-        _game.CloseRingTossPopups();
+        _game.SettleMenu();
 
         _game.Tap("medal-streak");
         var page = _game.Await<MedalStreakPage>();
@@ -85,7 +85,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.5);
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
-        _game.CloseRingTossPopups();
+        _game.SettleMenu();
         Root.Events.MedalStreak.UserData.LastClaimedRewardIndex = lastClaimed;
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);
@@ -153,7 +153,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(3.5);
         page.OnCloseButtonClicked();
         _game.Wait(1);
-        _game.CloseRingTossPopups();
+        _game.SettleMenu();
         play(Root.Events.Hubs.InGameEventsController);
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);

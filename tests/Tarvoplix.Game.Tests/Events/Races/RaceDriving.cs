@@ -25,7 +25,6 @@ public static class RaceDriving
         game.SettleMenu();
         game.Wait(2);
         game.SettleMenu();
-        game.CloseRingTossPopups();
         var root = game.Game.Root!;
         for (var i = 0; i < 20 && root.Loop.Scenes.Active is MenuScene { Controller.IsMenuInteractable: false }; i++)
         {

@@ -68,6 +68,44 @@ public sealed class RiverRushScreenTests : IDisposable
         Assert.True(rush.IsRiverRushInProgress());
     }
 
+    [Fact]
+    public void The_first_rules_must_be_watched_and_lead_to_the_start_and_later_a_tap_shows_them_whole()
+    {
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        var root = _game.Game.Root!;
+        root.UserController.SetCurrentLevelId(30);
+        root.JoinSeason();
+        _game.Restart();
+        _game.Await<Tarvoplix.Game.Menu.MenuScene>();
+        var info = _game.AwaitOpeningScreen<RiverRushInfoPopup>();
+        root = _game.Game.Root!;
+        Assert.True(info.IsUnskippable);
+        _game.Wait(0.2);
+        _game.Tap(RiverRushInfoPopup.GotItText);
+        Assert.True(info.IsPlaying);
+        Assert.Same(info, _game.Showing<RiverRushInfoPopup>());
+        _game.Wait(1);
+        _game.Tap(RiverRushInfoPopup.GotItText);
+        var state = _game.Await<RiverRushStatePopup>();
+        Assert.True(root.UserController.GetIsFirstRiverRushUnlockSequenceShown());
+        Assert.True(state.IsStartElement);
+        _game.Tap("close");
+        _game.Wait(0.5);
+
+        _game.SettleMenu();
+        root.Events.RiverRush.ShowRiverRushInfoPopup(null);
+        info = _game.Await<RiverRushInfoPopup>();
+        _game.Wait(0.2);
+        Assert.False(info.IsUnskippable);
+        _game.Tap(RiverRushInfoPopup.GotItText);
+        Assert.False(info.IsPlaying);
+        Assert.All(info.Slides.Elements, element => Assert.Equal(1f, element.Alpha));
+        Assert.Same(info, _game.Showing<RiverRushInfoPopup>());
+        _game.Tap(RiverRushInfoPopup.GotItText);
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<RiverRushInfoPopup>());
+    }
+
     [Theory]
     [InlineData(5000, "5 000")]
     [InlineData(1000, "1 000")]

@@ -49,7 +49,6 @@ public sealed class RewardsPopupTests : IDisposable
         _game.Restart();
         var menu = _game.Await<MenuScene>();
         _game.SettleMenu();
-        _game.CloseRingTossPopups();
         _game.Wait(8);
         Assert.True(Root.Events.TreeClimb.IsFrozenWithUnclaimed());
         return menu;
@@ -98,7 +97,6 @@ public sealed class RewardsPopupTests : IDisposable
         _game.Kill();
         menu = _game.Await<MenuScene>();
         _game.SettleMenu();
-        _game.CloseRingTossPopups();
         _game.Wait(8);
         Assert.Equal(gold, Root.UserController.GetGold());
         Assert.True(Root.Events.TreeClimb.HasAnyUnclaimed());

@@ -60,4 +60,59 @@ public class BurstEffectsTests
         play.DragCells(1, 2, 0, 2);
         Assert.Equal("2 2 2 1", Played());
     }
+
+    [Fact]
+    public void A_bomb_bursts_and_its_block_goes_from_sight_under_the_burst_until_a_revive()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Red, counter: 0, statuses: Bomb).Block(Dot, 2, 3, Blue).Door(0, 5, 0, Red).Door(3, 3, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var bomb = play.BlockAt(1, 1);
+        var at = bomb.WorldPosition;
+
+        play.Host.Drag(play.CellOnScreen(2, 3), play.CellOnScreen(2, 2), 10);
+        Assert.True(play.Host.RunUntil(() => play.Controller.Bursts.CountOf(BurstKind.TntBoom) > 0, 2));
+        var boom = play.Loop.Time.GameTime;
+
+        Assert.True(play.Host.RunUntil(() => bomb.IsHidden, 1));
+        Assert.InRange(play.Loop.Time.GameTime - boom, 0.2, 0.3);
+        // The burst still covers the place as the block goes.
+        play.Controller.Bursts.Expire(play.Loop.Time.GameTime);
+        Assert.Equal(1, play.Controller.Bursts.CountOf(BurstKind.TntBoom));
+
+        play.Host.RunFor(1);
+        play.Revive!();
+        play.Host.Frame();
+        Assert.False(bomb.IsHidden);
+        Assert.Equal(at, bomb.WorldPosition);
+    }
+
+    [Fact]
+    public void A_carried_block_at_a_door_swirls_in_its_mouth_until_it_is_let_go()
+    {
+        // The blue block cannot leave by the red door, so it stays pressed against it.
+        var level = new LevelFixture("#####", "#...#", "#...#", "#####").Block(Dot, 2, 2, Blue).Door(0, 2, 0, Red).Door(3, 1, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var red = play.Controller.Placement.Goals.Single(g => g.GetColor() == Red);
+        var swirls = play.Scene.Board.Swirls!;
+        var input = play.Loop.Input;
+        var blue = play.BlockAt(2, 2);
+
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(2, 2));
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, play.CellOnScreen(2, 2));
+        play.Host.Frames(2);
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(2, 3));
+        play.Host.Frames(10);
+        Assert.False(swirls.IsPlaying(red));
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(-1, 2));
+        Assert.True(play.Host.RunUntil(() => swirls.IsPlaying(red), 1));
+        Assert.False(blue.IsBlockEaten);
+
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Up, play.CellOnScreen(-1, 2));
+        play.Host.Frames(2);
+        Assert.False(swirls.IsPlaying(red));
+        play.Host.RunFor(0.4);
+        Assert.Equal(0f, swirls.Look(red, play.Loop.Time.GameTime).Strength);
+        Assert.Equal(blue, play.BlockAt(1, 2));
+    }
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell.Screens;
+
+namespace Tarvoplix.Game.LevelFlow.Screens;
+
+/// <summary>What the two older level popups share: a title, the level's gold multiplier when it pays more, and Play.</summary>
+public abstract class LevelPlayPopupBase : Popup
+{
+    private readonly Vector2 _border;
+    private readonly Vector2 _borderWithMultiplier;
+    private readonly Label _multiplier = new(Theme.Body);
+    private readonly Dialog _dialog;
+    private Action? _onClose;
+    private Action? _onPlay;
+
+    /// <param name="playCloses">Play closes the popup after it has started the level.</param>
+    protected LevelPlayPopupBase(string name, Label title, Vector2 border, Vector2 borderWithMultiplier, bool playCloses)
+    {
+        Name = name;
+        (_border, _borderWithMultiplier) = (border, borderWithMultiplier);
+        _dialog = new Dialog(title, onClose: () => ClosePopup(true, _onClose), width: border.X)
+        {
+            _multiplier,
+            new GameButton(Theme.Confirm, "Play", () =>
+            {
+                _onPlay?.Invoke();
+                if (playCloses)
+                {
+                    ClosePopup(true, _onClose);
+                }
+            }),
+        };
+        Add(_dialog);
+    }
+
+    protected Label Title => _dialog.Title;
+
+    public override void OnCloseButtonClicked() => ClosePopup(true, _onClose);
+
+    protected void Arrange(PopupArgs args, Action? onPlay, float goldMultiplier)
+    {
+        (_onClose, _onPlay) = (args.OnPopupClose, onPlay);
+        var shown = goldMultiplier > 1f;
+        _dialog.MinSize = shown ? _borderWithMultiplier : _border;
+        _multiplier.Text = GoldMultiplierText.Of(goldMultiplier);
+        _multiplier.SetActive(shown);
+    }
+}

@@ -1,0 +1,31 @@
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>The menu of a returning player on a level, with what it opens by itself closed as a player would.</summary>
+internal static class GalleryMenu
+{
+    /// <param name="prepare">Changes the record before the game starts again on the menu.</param>
+    public static GameDriver At(int level, Action<ControllerManager>? prepare = null)
+    {
+        var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        var root = game.Game.Root!;
+        root.UserController.SetCurrentLevelId(level);
+        prepare?.Invoke(root);
+        game.Restart();
+        game.Await<MenuScene>();
+        game.SettleMenu();
+        return game;
+    }
+
+    /// <summary>A player already in the season: the menu would otherwise ask them into it first.</summary>
+    public static void InSeason(ControllerManager root)
+    {
+        root.TarvoPass.ResetTarvoPassData(true);
+        root.TarvoPass.MarkTarvoPassInfoShownOnce();
+    }
+}

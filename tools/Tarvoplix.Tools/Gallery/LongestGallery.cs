@@ -1,0 +1,80 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Events.RingToss;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Menu.Profile.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>
+/// The screens that show the player's name and balances, with the longest name the game allows, the most gold and
+/// infinite lives for more than a day: nothing may spill or overlap.
+/// </summary>
+internal static class LongestGallery
+{
+    /// <summary>Fourteen letters, the most a name may have, of the widest.</summary>
+    private const string LongestName = "Wwwwwwwwwwwwww";
+
+    private const int MostGold = 999_999;
+    private const int InfiniteSeconds = (30 * 3600) + (59 * 60);
+    private const int SeasonedLevel = 130;
+    private const int RingTossLevel = 22;
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<MenuScene>("longest", () => MenuAt(SeasonedLevel));
+        GalleryCatalog.Add<ProfilePopup>("longest", () =>
+        {
+            var game = MenuAt(SeasonedLevel);
+            game.Tap(ProfileBarUI.ButtonName);
+            game.Await<ProfilePopup>();
+            game.Wait(0.5);
+            return game;
+        });
+        GalleryCatalog.Add<MenuScene>("leaderboard-longest", () =>
+        {
+            var game = MenuAt(SeasonedLevel);
+            game.Tap("leaderboard tab");
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<Game.Events.RingToss.Screens.RingTossProgressPage>("longest", () =>
+        {
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            var root = game.Game.Root!;
+            Stretch(root);
+            root.UserController.SetCurrentLevelId(RingTossLevel);
+            RingTossController ringToss = root.RingToss;
+            ringToss.ResetRingTossData();
+            ringToss.SetIsRingTossStarted(true);
+            ringToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(3);
+            ringToss.ShowRingTossProgressPage(null);
+            game.Wait(2);
+            return game;
+        });
+    }
+
+    private static GameDriver MenuAt(int level)
+    {
+        var game = GalleryMenu.At(level, root =>
+        {
+            GalleryMenu.InSeason(root);
+            Stretch(root);
+        });
+        game.Wait(1);
+        return game;
+    }
+
+    private static void Stretch(ControllerManager root)
+    {
+        root.UserController.SetProfileName(LongestName);
+        root.UserController.SetGold(MostGold);
+        root.EnergyController.InfiniteEnergy(InfiniteSeconds, EnergyChangeReasons.Default);
+    }
+}
