@@ -53,7 +53,7 @@ public sealed class GameplayScene : Scene
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
             var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
-            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
+            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze, Audio = context.Audio });
             scene.Boosters = boosters;
             board.Boosters = boosters;
             controller.Flights.HammerButton = lift =>

@@ -119,7 +119,11 @@ public sealed class PlixGameplaySceneController : Component
         _placement.OnBlockRemoved += OnBlockRemoved;
         _gridController.OnGridLevelEnd += OnGridLevelEnd;
         _gridController.OnGridLevelFail += OnGridLevelFail;
-        _hud.OnPauseButtonClick += OnPauseButtonClick;
+        _hud.OnPauseButtonClick += () =>
+        {
+            _context.Audio?.PlayButtonClickSound();
+            OnPauseButtonClick();
+        };
     }
 
     public FlightEffects Flights => _flights;
