@@ -111,6 +111,7 @@ public static class SocialJoin
         hooks.StartLoadRewardedVideoLoop = ads.StartLoadRewardedVideoLoop;
         hooks.ShowRewardedVideo = ads.ShowRewardedVideo;
         hooks.IsInterstitialShowAvailable = ads.IsInterstitialShowAvailable;
+        hooks.ShouldShowAdBreakInterstitial = (fromNotRewardedSuccess, fromSuccess) => ads.ShouldShowAdBreakInterstitial(fromNotRewardedSuccess, fromSuccess);
         hooks.ShowBanner = ads.ShowBanner;
         hooks.HideBanner = ads.HideBanner;
         hooks.IsBannerShown = () => ads.IsBannerShown;

@@ -20,6 +20,9 @@ public sealed class LevelServiceHooks
 
     public Func<string, bool> IsInterstitialShowAvailable { get; set; } = _ => false;
 
+    /// <summary>Whether an ad break is due: after a plain (not rewarded) win, and after a win at all.</summary>
+    public Func<bool, bool, bool> ShouldShowAdBreakInterstitial { get; set; } = (_, _) => false;
+
     /// <summary>Shows the banner when its rules allow, at once or as soon as it has loaded.</summary>
     public Action ShowBanner { get; set; } = () => { };
 

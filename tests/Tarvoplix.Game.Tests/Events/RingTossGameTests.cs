@@ -375,12 +375,12 @@ public sealed class RingTossGameTests : IDisposable
         Root.UserController.UpdateRingTossData();
     }
 
-    /// <summary>Takes the plain reward of the success page, which leads to the menu.</summary>
+    /// <summary>Takes the plain reward of the success page, which leads to the menu (through an ad break when one is due).</summary>
     private void LeaveSuccessPage()
     {
         _game.Wait(1);
         _game.Tap(_game.TryFind("Claim") is not null ? "Claim" : "Continue");
-        _game.Await<MenuScene>();
+        _game.AwaitThroughAdBreak<MenuScene>();
     }
 
     private void CloseRewardsPopups()

@@ -134,7 +134,9 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         Assert.True(bank.IsBonusBankOpening);
         Assert.False(_game.Find(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName).Interactable);
-        _game.Wait(3.2);
+        _game.Wait(0.5);
+        Assert.True(((Tarvoplix.Engine.Particles.ParticleSystem)_game.Find("bank coins")).ParticleCount > 0);
+        _game.Wait(2.7);
         Assert.True(bank.IsBonusBankOpened);
         _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         _game.Wait(2);

@@ -50,10 +50,6 @@ public sealed class SeasonPassTests : IDisposable
 
         public void EarnGold(int amount, string claimLocation) => Log.Add($"gold {amount} {claimLocation}");
 
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => Log.Add($"infinite {seconds}");
 
         public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Log.Add($"{type} {amount} {claimLocation}");
@@ -225,6 +221,34 @@ public sealed class SeasonPassTests : IDisposable
 
         Assert.Equal(1, opened);
         Assert.Equal([TarvoPassController.SeasonFinishedText], warnings);
+    }
+
+    [Fact]
+    public void A_preview_row_shows_gold_energy_and_infinite_lives_and_leaves_other_rewards_out()
+    {
+        var preview = new Tarvoplix.Game.Events.SeasonPass.Screens.TarvoPassPreviewItemUI();
+
+        preview.InitializeTarvoPassPreviewItem(7, new TarvoPassRewardData
+        {
+            ItemType = TarvoPassItemTypes.Gold,
+            FreeReward = 1000,
+            PremiumItemType = TarvoPassItemTypes.Hammer,
+            PremiumReward = 2,
+        });
+        Assert.Equal("7", preview.ShownIndex);
+        Assert.Equal((true, "1 000"), (preview.FreeCell.Icon.ActiveSelf, preview.FreeCell.Amount.Text));
+        Assert.False(preview.PremiumCell.Icon.ActiveSelf);
+
+        preview.InitializeTarvoPassPreviewItem(8, new TarvoPassRewardData
+        {
+            ItemType = TarvoPassItemTypes.Energy,
+            FreeReward = 3,
+            PremiumItemType = TarvoPassItemTypes.InfiniteEnergy,
+            PremiumReward = 7200,
+        });
+        Assert.Equal("x3", preview.FreeCell.Amount.Text);
+        Assert.True(preview.PremiumCell.Icon.ActiveSelf);
+        Assert.Equal("2h", preview.PremiumCell.Amount.Text);
     }
 
     [Fact]

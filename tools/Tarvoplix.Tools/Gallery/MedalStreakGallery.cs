@@ -37,6 +37,22 @@ internal static class MedalStreakGallery
             return game;
         });
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
+        GalleryCatalog.Add<MedalStreakChestRewardInfoPopup>(() =>
+        {
+            // Two steps claimed: the bar's next reward is the chest, and a tap on it shows what it holds.
+            var game = OpenAtEventLevel();
+            game.Wait(3.5);
+            game.Await<MedalStreakPage>().OnCloseButtonClicked();
+            game.Wait(2);
+            game.CloseOpenScreens();
+            ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
+            game.Loop.Scenes.Load(ShellScenes.MenuScene);
+            game.Frames(2);
+            game.SettleMenu();
+            game.Tap("medal-streak-next-reward");
+            game.Wait(0.4);
+            return game;
+        });
         GalleryCatalog.Add<TopStreakBarController>(StreakStripAfterTwoWins);
         GalleryCatalog.Add<MedalStreakChestClaimWindowController>(() => ChestStepReached(open: false));
         GalleryCatalog.Add<MedalStreakChestClaimWindowController>("open", () => ChestStepReached(open: true));

@@ -18,6 +18,25 @@ internal static class MenuBarsGallery
         GalleryCatalog.Add<MenuScene>("side-bars", () => MenuAt(SeasonedLevel, 0));
         GalleryCatalog.Add<DailyTaskPopup>(() => DailyPopup(wins: 5, claimFirst: true));
         GalleryCatalog.Add<DailyTaskPopup>("bonus", () => DailyPopup(wins: 8, claimFirst: false, claimAll: true));
+        GalleryCatalog.Add<DailyTaskPopup>("bonus-bubble", () =>
+        {
+            // Short of seven wins in a row, the chest explains itself in a bubble.
+            var game = DailyPopup(wins: 8, claimFirst: false, claimAll: true);
+            game.Tap("bonus chest");
+            game.Wait(0.5);
+            return game;
+        });
+        GalleryCatalog.Add<DailyTaskUnclaimedRewardsPopup>(() =>
+        {
+            // A task finished yesterday and left unclaimed: the button opens yesterday's tasks first.
+            var game = MenuAt(DailyTasksLevel, 1);
+            game.MoveClock(TimeSpan.FromDays(1));
+            game.Frames(2);
+            game.Tap(((MenuScene)game.Loop.Scenes.Active!).Controller.SideBars.DailyTask.OpenButton);
+            game.Await<DailyTaskUnclaimedRewardsPopup>();
+            game.Wait(1);
+            return game;
+        });
     }
 
     private static GameDriver MenuAt(int level, int wins)

@@ -44,6 +44,7 @@ internal static class MenuPopupsGallery
         });
         GalleryCatalog.Add<BonusBankPopup>(() => BonusBank(open: false));
         GalleryCatalog.Add<BonusBankPopup>("open", () => BonusBank(open: true));
+        GalleryCatalog.Add<BonusBankPopup>("opening", () => BonusBank(open: true, afterTap: 0.6));
         GalleryCatalog.Add<PurchaseEnergyPopup>(() =>
         {
             var game = MenuAt(ProfileLevel, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));
@@ -55,7 +56,7 @@ internal static class MenuPopupsGallery
     }
 
     /// <summary>A premium season with badges to spare in the bank, shown straight on the menu.</summary>
-    private static GameDriver BonusBank(bool open)
+    private static GameDriver BonusBank(bool open, double afterTap = 3.2)
     {
         var game = MenuAt(SeasonLevel, null);
         var root = game.Game.Root!;
@@ -70,7 +71,7 @@ internal static class MenuPopupsGallery
         if (open)
         {
             game.Tap(BonusBankPopup.ClaimButtonName);
-            game.Wait(3.2);
+            game.Wait(afterTap);
         }
         else
         {

@@ -72,7 +72,7 @@ public sealed partial class LevelFailPage : Page
             _onClose?.Invoke();
             _showBannerWhenNotHomePageOpen?.Invoke();
             OnEnterGameStarted?.Invoke();
-            root.SceneLoadingController.OpenScene(LevelSuccessPageBase.GameplayScene, true);
+            AdBreak.Run(_context, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.GameplayScene, true));
             return;
         }
 
@@ -92,7 +92,8 @@ public sealed partial class LevelFailPage : Page
         PlayClickCloseButtonVibration();
         _context.Root.PopupController.ClearPopupQueue();
         _onClose?.Invoke();
-        _context.Root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true);
+        var root = _context.Root;
+        AdBreak.Run(_context, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
     }
 
     public void OpenMenuSceneIfRequired(Action? onPageClosed)

@@ -136,20 +136,7 @@ public abstract class LevelSuccessPageBase : Page
 
         var level = Context.Root.UserController.GetCurrentLevelId();
         var scene = level > GameConstants.TOKEN_GAMEPLAY_RETURN_TO_MENU_ON_SUCCESS_AFTER_LEVEL ? MenuScene : GameplayScene;
-        Context.Root.SceneLoadingController.OpenScene(scene, true);
-    }
-
-    /// <summary>Shows the ad-break notice and then the interstitial, when one is due; otherwise reports at once.</summary>
-    public void ShowAdBreakInterstitial(Action? onOpened, Action? onClosed)
-    {
-        if (!Context.Services.IsInterstitialShowAvailable("AdBreak"))
-        {
-            onOpened?.Invoke();
-            onClosed?.Invoke();
-            return;
-        }
-
-        Context.Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, () => Context.Services.ShowInterstitial("AdBreak", onOpened, onClosed)));
+        AdBreak.Run(Context, !isFromRewarded, true, () => Context.Root.SceneLoadingController.OpenScene(scene, true));
     }
 
     protected abstract void ComputeGold();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
@@ -22,8 +24,8 @@ public sealed partial class BonusBankPopup
     private readonly Node _openedBank = new Node("opened bank") { Size = new Vector2(BankSize) };
     private readonly Node _closedDoor = new Door(ClosedDoorFace, new DoorDetails(false)) { Name = "closed door" };
     private readonly Node _openedDoor = new Door(OpenedDoorFace, new DoorDetails(true)) { Name = "opened door" };
-    private readonly Node _behindParticles = new Picture(Art.Star, BankSize * 1.4f) { Name = "bank glow", Tint = Theme.Gold, Alpha = 0.35f };
-    private readonly Node _goldParticles = new Node("bank coins");
+    private readonly ParticleSystem _behindParticles = RewardShine.Sparkle("bank glow", BankSize * 0.3f);
+    private readonly ParticleSystem _goldParticles = CoinBurst();
     private readonly Node _rewardParent = new Row(16f) { Name = "bank reward" };
     private Node _border = null!;
 
@@ -34,12 +36,6 @@ public sealed partial class BonusBankPopup
         _openedDoor.Position = new Vector2(0f, -40f);
         _openedBank.Add(_closedDoor);
         _openedBank.Add(_openedDoor);
-        for (var i = 0; i < 6; i++)
-        {
-            var angle = i * MathF.Tau / 6f;
-            _goldParticles.Add(new Picture(Art.Gold, 80f) { Position = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 215f });
-        }
-
         _rewardParent.Add(new Picture(Art.Gold, 110f));
         _rewardParent.Add(_rewardText);
         _rewardParent.Position = new Vector2(0f, -262f);
@@ -57,6 +53,25 @@ public sealed partial class BonusBankPopup
         var root = new Stack { _border };
         root.AddOverlay(tap);
         return root;
+    }
+
+    /// <summary>Coins that burst out of the bank as its door opens and fall away.</summary>
+    private static ParticleSystem CoinBurst()
+    {
+        var coins = new ParticleSystem("bank coins", 40)
+        {
+            Duration = 0.3f,
+            StartLifetime = (0.9f, 1.4f),
+            StartSpeed = (420f, 820f),
+            StartSize = (30f, 50f),
+            StartColor = Theme.Gold,
+            EmitterRadius = 40f,
+            EmitterSpread = 70f,
+            Gravity = new Vector2(0f, -1500f),
+            Drag = 0.4f,
+        };
+        coins.Bursts.Add(new ParticleBurst(0f, 30));
+        return coins;
     }
 
     /// <summary>The bank's door: a gold vault door with its wheel and bolts while shut, the dark inside heaped with coins once open.</summary>

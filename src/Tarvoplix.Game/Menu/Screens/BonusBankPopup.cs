@@ -69,6 +69,7 @@ public sealed partial class BonusBankPopup : Popup
         ControllerManager?.PopupController.SetDarkStatus(true);
         ResetUI();
         SetRewardText();
+        _behindParticles.Play();
         StartBonusBankWaitSequence();
     }
 
@@ -128,6 +129,7 @@ public sealed partial class BonusBankPopup : Popup
             _openedDoor.Scale = new Vector2(0.25f, 1f);
             _openedDoor.SetActive(true);
             _rewardParent.SetActive(true);
+            _goldParticles.Play();
         });
         sequence.Append(_openedDoor.ScaleX(1f, DoorWidenSeconds, Ease.OutSine));
         sequence.Join(_goldParticles.ScaleTo(1f, DoorWidenSeconds, Ease.InOutExpo));

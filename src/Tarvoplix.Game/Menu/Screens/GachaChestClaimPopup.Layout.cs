@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
@@ -21,7 +22,7 @@ public sealed partial class GachaChestClaimPopup
     private static readonly Vector2 TraySize = new(960f, 330f);
 
     private readonly Picture _chestImage = new(Art.Chest, ChestSize) { Name = "chest" };
-    private readonly ParticleSystem _chestAppearParticle = ChestGlow();
+    private readonly ParticleSystem _chestAppearParticle = RewardShine.Sparkle("chest glow", ChestSize * 0.3f);
     private readonly ParticleSystem _chestTrailParticle = ChestTrail();
     private readonly Node _rewardsCollectContainer = new("chest rewards");
     private readonly Label _tapToOpen = new(Theme.Caption, TapToOpenText) { Name = "tap to open" };
@@ -40,28 +41,6 @@ public sealed partial class GachaChestClaimPopup
     ];
 
     private Node _popUpBorder = null!;
-
-    /// <summary>Glints that burst round the chest as it arrives and keep rising from it while it waits.</summary>
-    private static ParticleSystem ChestGlow()
-    {
-        var glow = new ParticleSystem("chest glow", 90)
-        {
-            Looping = true,
-            Duration = 1f,
-            EmissionRate = 26f,
-            StartLifetime = (0.7f, 1.3f),
-            StartSpeed = (90f, 260f),
-            StartSize = (22f, 46f),
-            StartSpin = (0f, 180f),
-            StartColor = new SKColor(0xFF, 0xE0, 0x6A),
-            EmitterRadius = ChestSize * 0.3f,
-            EmitterSpread = 180f,
-            Drag = 1.5f,
-            Shape = ParticleShape.Spark,
-        };
-        glow.Bursts.Add(new ParticleBurst(0f, 30));
-        return glow;
-    }
 
     /// <summary>Sparks thrown out under the chest as it flies, so it leaves a trail behind it.</summary>
     private static ParticleSystem ChestTrail() => new("chest trail", 70)

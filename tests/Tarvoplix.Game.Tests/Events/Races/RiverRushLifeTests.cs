@@ -132,6 +132,29 @@ public sealed class RiverRushLifeTests : IDisposable
         Assert.Equal(0, SharesPaid(0));
     }
 
+    [Fact]
+    public void A_run_left_unfinished_past_its_day_while_the_game_is_closed_pays_nothing_and_the_next_run_can_start()
+    {
+        var root = _game.OpenMenuAt(UnlockLevel);
+        root.Events.RiverRush.StartRiverRush();
+        for (var level = UnlockLevel; level < UnlockLevel + 3; level++)
+        {
+            Assert.Equal("won", Playthrough.PlayLevel(_game, level));
+        }
+
+        Assert.Equal(3, _game.Game.Root!.Events.RiverRush.GetRiverRushCurrentStreak());
+        _game.MoveClock(TimeSpan.FromHours(25));
+        _game.Restart();
+        root = _game.OpenMenuAt(UnlockLevel + 3);
+        var rush = root.Events.RiverRush;
+
+        Assert.True(rush.IsRiverRushExpired());
+        Assert.False(rush.IsRiverRushSucceded());
+        Assert.True(rush.CanRiverRushBeStarted());
+        Assert.Equal(0, root.UserController.GetRiverRushData()!.RequiredGoldClaimAmount);
+        Assert.Equal(0, SharesPaid(0));
+    }
+
     /// <summary>How many times the support log saw a river rush share of this size paid (of any size for 0).</summary>
     private int SharesPaid(int share)
     {

@@ -1,0 +1,88 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Menu;
+using Tarvoplix.Testing;
+using Tarvoplix.Tools.Levels;
+
+namespace Tarvoplix.Game.Tests.Ads;
+
+/// <summary>The ad break after a lost level, played through the real game past the interstitials' unlock level.</summary>
+public sealed class AdBreakTests
+{
+    private const string PlaceholderAd = "Placeholder ad";
+
+    [Fact]
+    public void Leaving_a_failed_level_shows_the_notice_then_a_silent_interstitial_and_none_again_within_the_interval()
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+
+        LeaveAFailedLevel(game);
+        game.Await<QuickBreakPopup>();
+        game.Wait(1.5);
+        Assert.True(game.Sees(PlaceholderAd));
+        Assert.Equal(0f, game.Loop.Audio.ListenerVolume);
+        Assert.IsNotType<MenuScene>(game.Loop.Scenes.Active);
+
+        game.Wait(3.5);
+        game.Tap("Close");
+        game.Await<MenuScene>();
+        game.Wait(2);
+        Assert.False(game.Sees(PlaceholderAd));
+        Assert.NotEqual(0f, game.Loop.Audio.ListenerVolume);
+
+        // The next loss, a minute later, goes straight to the menu.
+        game.Wait(60);
+        LeaveAFailedLevel(game);
+        game.Await<MenuScene>();
+        game.Wait(2);
+        Assert.Null(game.Showing<QuickBreakPopup>());
+        Assert.False(game.Sees(PlaceholderAd));
+    }
+
+    [Fact]
+    public void Claiming_a_win_takes_the_ad_break_before_the_next_scene()
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+        var level = Enumerable.Range(20, 20).First(n => game.Root().Events.Levels.GetLevelData(n).difficulty == 1);
+        Assert.Equal("won", Playthrough.PlayLevel(game, level));
+        game.Await<LevelSuccessSpinABPage>(10);
+        game.Wait(1);
+        game.Tap("Claim");
+        game.Await<QuickBreakPopup>(10);
+        game.Wait(1.5);
+        Assert.True(game.Sees(PlaceholderAd));
+        Assert.IsType<GameplayScene>(game.Loop.Scenes.Active);
+        game.AwaitThroughAdBreak<MenuScene>();
+        Assert.False(game.Sees(PlaceholderAd));
+    }
+
+    /// <summary>Starts a level, quits it through the pause popup and the loss warnings, and closes the fail page.</summary>
+    private static void LeaveAFailedLevel(GameDriver game)
+    {
+        game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = game.Await<GameplayScene>();
+        game.Wait(2);
+        scene.Controller.SetStartedGame();
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Tap("Quit");
+        for (var i = 0; i < 8 && game.Showing<LevelFailPage>() is null; i++)
+        {
+            if (game.Showing<LevelQuitPopup>() is not null && game.Sees("Quit"))
+            {
+                game.Tap("Quit");
+            }
+
+            game.Wait(1);
+        }
+
+        var page = game.Await<LevelFailPage>();
+        game.Wait(0.5);
+        page.OnCloseButtonClicked();
+    }
+}
