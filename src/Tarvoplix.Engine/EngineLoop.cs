@@ -211,6 +211,7 @@ public sealed class EngineLoop
 
         DrawNode(Scenes.Persistent, scale, 1f);
         canvas.Restore();
+        RasterCache.Shared.EndFrame();
     }
 
     /// <summary>Maps a pixel in a target of the given size to the canvas (units, y up).</summary>

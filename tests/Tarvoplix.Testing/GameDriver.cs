@@ -452,7 +452,9 @@ public sealed class GameDriver : IDisposable
         // The rectangle is y down from the pivot; local positions are y up.
         point = node.LocalToWorld(new Vector2(rect.MidX, -rect.MidY));
         var under = Loop.Input.HitTest(point);
-        refusal = under is null ? $"'{Describe(node)}' takes no tap at its place {point}"
+        var onScreen = point.X is >= 0 and <= CanvasSize.Width && point.Y is >= 0 and <= CanvasSize.Height;
+        refusal = !onScreen ? $"'{Describe(node)}' lies off the screen at {point}"
+            : under is null ? $"'{Describe(node)}' takes no tap at its place {point}"
             : under != node && !node.IsDescendantOf(under) && !under.IsDescendantOf(node) ? $"'{Describe(node)}' is covered by '{Describe(under)}'"
             : !under.Interactable ? $"'{Describe(node)}' is not interactable"
             : "";

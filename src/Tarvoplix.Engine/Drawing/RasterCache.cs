@@ -4,12 +4,20 @@ namespace Tarvoplix.Engine.Drawing;
 
 /// <summary>
 /// A bounded cache of rasterised images, keyed by what was drawn and its pixel size, so that art, panels and texts are drawn as
-/// vectors once and blitted afterwards. The least recently used images go first when the pixel budget is exceeded.
+/// vectors once and blitted afterwards. The least recently used images go first when the pixel budget is exceeded, and an
+/// image not drawn for <see cref="MaxIdleFrames"/> frames goes anyway: the screen it belonged to has closed, the text it
+/// showed has changed.
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
     /// <summary>Bytes of pixels kept by the shared cache: room for a few full screens of panels and texts.</summary>
     public const long DefaultBudgetBytes = 40L * 1024 * 1024;
+
+    /// <summary>Frames an image may go undrawn before it is released: half a minute at sixty frames a second.</summary>
+    public const int MaxIdleFrames = 1800;
+
+    /// <summary>Idle images are looked for once in this many frames; they are in least recently used order, so a look is short.</summary>
+    private const int SweepEveryFrames = 60;
 
     /// <summary>Sizes asked for but not yet worth an image of their own are forgotten past this many.</summary>
     private const int MaxDemands = 4096;
@@ -17,6 +25,7 @@ public sealed class RasterCache : IDisposable
     private readonly Dictionary<RasterKey, LinkedListNode<Entry>> _entries = [];
     private readonly Dictionary<RasterKey, int> _demands = [];
     private readonly LinkedList<Entry> _recency = new();
+    private long _frame;
 
     public RasterCache(long budgetBytes = DefaultBudgetBytes)
     {
@@ -52,9 +61,7 @@ public sealed class RasterCache : IDisposable
         var key = new RasterKey(source, width, height);
         if (_entries.TryGetValue(key, out var node))
         {
-            _recency.Remove(node);
-            _recency.AddFirst(node);
-            return node.Value.Image;
+            return Touch(node);
         }
 
         var image = Render(source, width, height);
@@ -65,7 +72,7 @@ public sealed class RasterCache : IDisposable
 
         Renders++;
         _demands.Remove(key);
-        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4));
+        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4) { LastFrame = _frame });
         _entries[key] = entry;
         _recency.AddFirst(entry);
         UsedBytes += entry.Value.Bytes;
@@ -76,14 +83,22 @@ public sealed class RasterCache : IDisposable
     /// <summary>The cached image of a source at a pixel size, or null when there is none; renders nothing.</summary>
     public SKImage? TryGet(IRasterSource source, int width, int height)
     {
-        if (!_entries.TryGetValue(new RasterKey(source, width, height), out var node))
+        return _entries.TryGetValue(new RasterKey(source, width, height), out var node) ? Touch(node) : null;
+    }
+
+    /// <summary>Ends a drawn frame: now and then the images that have not been drawn for a long while are released.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
         {
-            return null;
+            return;
         }
 
-        _recency.Remove(node);
-        _recency.AddFirst(node);
-        return node.Value.Image;
+        while (_recency.Last is { } oldest && _frame - oldest.Value.LastFrame > MaxIdleFrames)
+        {
+            Drop(oldest);
+        }
     }
 
     /// <summary>
@@ -112,10 +127,7 @@ public sealed class RasterCache : IDisposable
             var next = node.Next;
             if (node.Value.Key.Source.Equals(source))
             {
-                _recency.Remove(node);
-                _entries.Remove(node.Value.Key);
-                UsedBytes -= node.Value.Bytes;
-                node.Value.Image.Dispose();
+                Drop(node);
             }
 
             node = next;
@@ -158,15 +170,30 @@ public sealed class RasterCache : IDisposable
         // The newest image always stays, even when it alone is over budget: the frame needs it.
         while (UsedBytes > BudgetBytes && _recency.Count > 1)
         {
-            var oldest = _recency.Last!;
-            _recency.RemoveLast();
-            _entries.Remove(oldest.Value.Key);
-            UsedBytes -= oldest.Value.Bytes;
-            oldest.Value.Image.Dispose();
+            Drop(_recency.Last!);
         }
+    }
+
+    private SKImage Touch(LinkedListNode<Entry> node)
+    {
+        node.Value.LastFrame = _frame;
+        _recency.Remove(node);
+        _recency.AddFirst(node);
+        return node.Value.Image;
+    }
+
+    private void Drop(LinkedListNode<Entry> node)
+    {
+        _recency.Remove(node);
+        _entries.Remove(node.Value.Key);
+        UsedBytes -= node.Value.Bytes;
+        node.Value.Image.Dispose();
     }
 
     private readonly record struct RasterKey(IRasterSource Source, int Width, int Height);
 
-    private sealed record Entry(RasterKey Key, SKImage Image, long Bytes);
+    private sealed record Entry(RasterKey Key, SKImage Image, long Bytes)
+    {
+        public long LastFrame { get; set; }
+    }
 }

@@ -135,6 +135,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             () =>
             {
                 revived = true;
+                root.UserController.IncreaseLastLevelReviveWithGoldCount();
                 onRevive();
             },
             null,

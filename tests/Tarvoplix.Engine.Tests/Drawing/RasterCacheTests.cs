@@ -61,6 +61,28 @@ public class RasterCacheTests
     }
 
     [Fact]
+    public void An_image_not_drawn_for_a_long_while_is_released_and_one_in_use_is_kept()
+    {
+        using var cache = new RasterCache();
+        var shown = new Square(SKColors.Red);
+        var closed = new Square(SKColors.Blue);
+        var kept = cache.Get(shown, 10, 10);
+        var idle = cache.Get(closed, 10, 10)!;
+
+        for (var frame = 0; frame <= RasterCache.MaxIdleFrames + 60; frame++)
+        {
+            Assert.Same(kept, cache.TryGet(shown, 10, 10));
+            cache.EndFrame();
+        }
+
+        Assert.Null(cache.TryGet(closed, 10, 10));
+        Assert.Equal(IntPtr.Zero, idle.Handle);
+        Assert.Equal(10 * 10 * 4, cache.UsedBytes);
+        Assert.Same(kept, cache.Get(shown, 10, 10));
+        Assert.Equal(1, shown.Rendered);
+    }
+
+    [Fact]
     public void Removing_a_source_drops_its_images_at_every_size_and_keeps_the_others()
     {
         using var cache = new RasterCache();

@@ -6,7 +6,10 @@ using Tarvoplix.Engine.Scenes;
 
 namespace Tarvoplix.Game.Tests.Driver;
 
-/// <summary>A small screen for exercising the driver: an open button, one under a backdrop, a dead one, a drag handle and a field.</summary>
+/// <summary>
+/// A small screen for exercising the driver: an open button, one under a backdrop, a dead one, one beyond the screen's
+/// right edge, a drag handle and a field.
+/// </summary>
 internal sealed class ProbeScene : Scene
 {
     public const string SceneName = "Probe";
@@ -17,6 +20,7 @@ internal sealed class ProbeScene : Scene
         Add(Play);
         Add(Covered);
         Add(Dead);
+        Add(Beyond);
         Add(new Node("Backdrop") { BlocksInput = true, Position = new(540, 1500), Size = new(1080, 400) });
         Add(Handle);
         Add(Field);
@@ -27,6 +31,8 @@ internal sealed class ProbeScene : Scene
     public ProbeButton Covered { get; } = new("Covered", new Vector2(540, 1500));
 
     public ProbeButton Dead { get; } = new("Dead", new Vector2(540, 400)) { Interactable = false };
+
+    public ProbeButton Beyond { get; } = new("Beyond", new Vector2(1400, 700));
 
     public ProbeButton Handle { get; } = new("Handle", new Vector2(200, 200));
 

@@ -4,11 +4,13 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
-
+using Tarvoplix.Game.Tests.Foundation;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Kit;
 
+// The picture cache is shared by the process: other tests drawing at the same time would count as renders here.
+[Collection(SharedStateCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]

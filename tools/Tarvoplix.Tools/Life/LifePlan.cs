@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Shell;
+
 namespace Tarvoplix.Tools.Life;
 
 /// <summary>How a level's first try goes when it is not simply won.</summary>
@@ -13,8 +15,18 @@ internal enum Loss
     Quit,
 }
 
-/// <summary>A purchase on the menu: the bar or tab tapped, and the product tapped on what it opens.</summary>
-internal sealed record Purchase(string Opener, string Product);
+/// <summary>
+/// A purchase on the menu, named by what it is for: the bar or tab tapped, then the controls tapped in turn on what it
+/// opens, the product last.
+/// </summary>
+internal sealed record Purchase(string For, string Opener, params string[] Taps)
+{
+    /// <summary>
+    /// For a free step of an offer, taken without the store's sheet: the record's count of steps taken, which the last
+    /// tap moves on. Null for a purchase, whose last tap brings the sheet.
+    /// </summary>
+    public Func<ControllerManager, int>? FreeSteps { get; init; }
+}
 
 /// <summary>What one player does on the road to the last level: losses, purchases, and the breaks between sessions.</summary>
 internal static class LifePlan
@@ -34,10 +46,22 @@ internal static class LifePlan
         [121] = Loss.Quit,
     };
 
-    public static readonly IReadOnlyDictionary<int, Purchase> Purchases = new Dictionary<int, Purchase>
-    {
-        [12] = new("shop tab", "buy CoinPack1"),
-    };
+    /// <summary>Purchases (and one free offer step) made at the first menu visit from their level on where their opener shows.</summary>
+    public static readonly IReadOnlyList<(int Level, Purchase Purchase)> Purchases =
+    [
+        (12, new("gold", "shop tab", "buy CoinPack1")), (26, new("season pass", "MenuTarvoPassBarUI", "Activate", "buy")),
+        (36, new("ladder offer", "MenuLadderOfferBarUI", "Free") { FreeSteps = r => r.Offers.Ladder.GetLadderOfferCurrentRewardIndex() }),
+        (100, new("choose-one offer", "MenuChooseOneOfferBarUI", "$3.99")),
+    ];
+
+    /// <summary>
+    /// The event bars a player taps at the first menu visit of a sitting, to see how the events stand: a race that
+    /// ended while away is seen and cleared that way, and a new one can start.
+    /// </summary>
+    public static readonly IReadOnlyList<string> LookedAt =
+    [
+        "MenuSeaRaceBarUI", "MenuTreeClimbBarUI", "MenuRingTossBarUI", "MenuRiverRushBarUI", "MenuTarvoPassBarUI", "MenuDailyTaskBarUI",
+    ];
 
     /// <summary>The time away between sessions, in turn: hours, a night, days, and once a whole week.</summary>
     private static readonly TimeSpan[] Breaks =

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shop.Screens;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
 
@@ -17,15 +19,18 @@ namespace Tarvoplix.Tools.Life;
 internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
 {
     private const double OfferSeconds = 400;
+    private const double LookSeconds = 1;
 
     private readonly LifeChecks _checks = new();
+    private readonly HashSet<string> _bought = [];
     private readonly HashSet<int> _lost = [];
-    private readonly HashSet<int> _bought = [];
+    private readonly List<(int Level, Purchase Purchase)> _toBuy = [.. LifePlan.Purchases];
     private GameDriver _game = null!;
     private ScreenPlayer _player = null!;
     private DateTimeOffset _now = DriverOptions.DefaultStart;
     private int _session;
     private int _sessionLevels;
+    private bool _lookedAround;
     private int _resumeAt;
 
     public long Frames { get; private set; }
@@ -35,6 +40,8 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     public TimeSpan Lived => _now - DriverOptions.DefaultStart;
 
     public LifeChecks Checks => _checks;
+
+    public EventLedger Ledger { get; } = new();
 
     public Dictionary<string, int> ScreensSeen { get; } = [];
 
@@ -49,7 +56,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
                     PlayLevel();
                     break;
                 case Halt.Menu when _sessionLevels >= LifePlan.LevelsPerSession:
-                    _checks.AtMenu(_game, (MenuScene)_game.Loop.Scenes.Active!, Level);
+                    Visit();
                     Close();
                     Open();
                     break;
@@ -65,8 +72,14 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             throw new DriverException($"a level took drags after the last level {last}");
         }
 
-        _checks.AtMenu(_game, (MenuScene)_game.Loop.Scenes.Active!, Level);
+        if (_toBuy.Count > 0)
+        {
+            throw new DriverException($"not bought: {string.Join(", ", _toBuy.Select(p => p.Purchase.Opener))}");
+        }
+
+        Visit();
         Close();
+        Ledger.CheckEveryEventLived(_bought);
     }
 
     public void Dispose() => _game?.Dispose();
@@ -76,6 +89,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         _game = GameDriver.Start(new DriverOptions { DataFolder = folder, Start = _now, Seed = _session + 1, ShowStoreSheet = true });
         _player = new ScreenPlayer(_game);
         _sessionLevels = 0;
+        _lookedAround = false;
         _game.AwaitStartUp();
         output.WriteLine($"{_now:ddd yyyy-MM-dd HH:mm} session {_session + 1} at level {Level}");
     }
@@ -94,14 +108,30 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         _session++;
     }
 
+    /// <summary>The checks of a settled menu visit, and the events' progress as the record holds it.</summary>
+    private void Visit()
+    {
+        _checks.AtMenu(_game, (MenuScene)_game.Loop.Scenes.Active!, Level);
+        Ledger.Observe(_game.Game.Root!);
+    }
+
     private void AtMenu()
     {
-        var menu = (MenuScene)_game.Loop.Scenes.Active!;
         var level = Level;
-        _checks.AtMenu(_game, menu, level);
-        if (LifePlan.Purchases.TryGetValue(level, out var purchase) && _bought.Add(level))
+        Visit();
+        var tappable = _game.Tappable().Select(t => t.Node.Name).ToHashSet();
+        if (_toBuy.FirstOrDefault(p => p.Level <= level && tappable.Contains(p.Purchase.Opener)) is { Purchase: { } purchase } due)
         {
+            _toBuy.Remove(due);
             Buy(purchase);
+            _bought.Add(purchase.For);
+            return;
+        }
+
+        if (!_lookedAround)
+        {
+            _lookedAround = true;
+            LookAround();
             return;
         }
 
@@ -116,22 +146,45 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         _game.Tap(ScreenPlayer.PlayButtonPrefix + level.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Taps each event bar that shows and closes what it opens, as a player back after a while does.</summary>
+    private void LookAround()
+    {
+        foreach (var bar in LifePlan.LookedAt)
+        {
+            if (_game.Tappable().FirstOrDefault(t => t.Node.Name == bar).Node is { } node)
+            {
+                _game.Tap(node);
+                _game.Wait(LookSeconds);
+                _player.Proceed();
+            }
+        }
+    }
+
+    // The opener's screen is waited for; the player then taps the product when it shows, buys on the store's sheet and
+    // closes what is left, back to the menu.
     private void Buy(Purchase purchase)
     {
-        var gold = _game.Game.Root!.UserController.GetGold();
-        _player.Wanted = purchase.Product;
-        _player.BuyOnSheet = true;
+        var root = _game.Game.Root!;
+        var gold = root.UserController.GetGold();
         _game.Tap(purchase.Opener);
-        _game.Wait(0.5);
-        if (_player.Wanted is not null)
+        for (var i = 0; i < purchase.Taps.Length; i++)
         {
-            _game.Tap(purchase.Product);
-            _player.Wanted = null;
+            // Each tap brings the next control; the last brings the store's sheet.
+            var next = i + 1 < purchase.Taps.Length ? purchase.Taps[i + 1] : null;
+            var steps = purchase.FreeSteps?.Invoke(root);
+            bool Done() => next is not null ? _game.Tappable().Any(t => t.Node.Name == next || (t.Node as Label)?.Text == next)
+                : purchase.FreeSteps is { } free ? free(root) != steps
+                : _game.Showing<StorePurchaseSheet>() is not null;
+            if (!_player.Take(purchase.Taps[i], Done))
+            {
+                throw new DriverException($"'{purchase.Taps[i]}' after {purchase.Opener} did not lead on; tappable: {_player.Describe()}");
+            }
         }
 
+        _player.BuyOnSheet = true;
         _player.Proceed();
         _player.BuyOnSheet = false;
-        output.WriteLine($"  bought {purchase.Product} at level {Level}: gold {gold} -> {_game.Game.Root!.UserController.GetGold()}");
+        output.WriteLine($"  {(purchase.FreeSteps is null ? "bought" : "took")} {purchase.Taps[^1]} ({purchase.For}) at level {Level}: gold {gold} -> {root.UserController.GetGold()}");
     }
 
     private void PlayLevel()

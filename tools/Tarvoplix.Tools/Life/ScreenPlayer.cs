@@ -25,9 +25,11 @@ internal sealed class ScreenPlayer(GameDriver game)
 {
     private const int TrapFrames = 60 * 60;
     private const int QuietMenuFrames = 45;
+
     // A player looks at what a tap did before tapping again; the flights and reveals of the screens take under a second.
     private const double AfterTapSeconds = 1;
     private const int MaxTaps = 400;
+    private const double TakeSeconds = 8;
 
     /// <summary>The menu's play button reads "Level" and the number.</summary>
     public const string PlayButtonPrefix = "Level ";
@@ -36,7 +38,8 @@ internal sealed class ScreenPlayer(GameDriver game)
     // Screens that offer to start a level are closed too: levels start from the menu, so each level has its menu visit.
     private static readonly string[] WaysOn =
     [
-        "Got it", "Tap to open", "Claim", "chest claim", "claim chest", "Collect", "tap to continue", "tap to claim", "Continue", "OK", "Let's Go!", "Start", "Home", "close",
+        "Got it", "Tap to open", "Claim", "chest claim", "claim chest", "Collect", "tap to continue", "tap to claim", "Continue", "OK",
+        "task 1 claim", "task 2 claim", "task 3 claim", "Let's Go!", "Start", "start sea race", "Home", "close",
     ];
 
     /// <summary>Answers the store's purchase sheet: true buys, false cancels.</summary>
@@ -47,9 +50,6 @@ internal sealed class ScreenPlayer(GameDriver game)
 
     /// <summary>The pause popup and the quit question are answered with "Quit" rather than closed.</summary>
     public bool QuitLevel { get; set; }
-
-    /// <summary>A control the player means to tap when it shows, before any other way on: a product to buy, say.</summary>
-    public string? Wanted { get; set; }
 
     /// <summary>Every screen the player tapped through, by type, with how often.</summary>
     public Dictionary<string, int> ScreensSeen { get; } = [];
@@ -101,6 +101,32 @@ internal sealed class ScreenPlayer(GameDriver game)
         throw new DriverException($"{MaxTaps} taps without reaching a level or the menu; tappable: {Describe()}");
     }
 
+    /// <summary>
+    /// Taps a control, a product say, once it takes a tap, and again while what it should bring about has not come
+    /// (a screen still sliding may ignore the first tap, a locked step only shakes); false when that never comes.
+    /// </summary>
+    public bool Take(string textOrName, Func<bool> done)
+    {
+        // Where several controls read the same, as the steps of an offer do, each is tried in turn.
+        var round = 0;
+        for (var waited = 0.0; waited < TakeSeconds; waited += AfterTapSeconds, round++)
+        {
+            var found = game.Tappable().Select(t => t.Node).Where(n => n.Name == textOrName || (n as Label)?.Text == textOrName).ToList();
+            if (found.Count > 0)
+            {
+                game.Tap(found[round % found.Count]);
+            }
+
+            game.Wait(AfterTapSeconds);
+            if (done())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The menu's play button, named after the level it plays, while it takes a tap.</summary>
     public Node? PlayButton() =>
         game.Tappable().Select(t => t.Node).FirstOrDefault(n => n.Name.StartsWith(PlayButtonPrefix, StringComparison.Ordinal) && n is Button);
@@ -111,12 +137,6 @@ internal sealed class ScreenPlayer(GameDriver game)
         var tappable = game.Tappable().Select(t => t.Node).Where(n => n is not Backdrop).ToList();
         Node? Named(string name) => tappable.LastOrDefault(n =>
             string.Equals(n.Name, name, StringComparison.OrdinalIgnoreCase) || string.Equals((n as Label)?.Text, name, StringComparison.OrdinalIgnoreCase));
-        if (Wanted is { } wanted && Named(wanted) is { } found)
-        {
-            Wanted = null;
-            return found;
-        }
-
         return screen switch
         {
             LevelEGOPopup => Named(ContinueOnOffer ? "Continue" : "close"),
@@ -129,6 +149,7 @@ internal sealed class ScreenPlayer(GameDriver game)
         };
     }
 
+    /// <summary>What takes a tap now, for the messages of a failed run.</summary>
     public string Describe() =>
         string.Join(", ", game.Tappable().Select(t => (t.Node as Label)?.Text is { Length: > 0 } text ? $"\"{text}\"" : t.Node.Name).Distinct());
 }

@@ -89,6 +89,19 @@ public class BoosterTests
     }
 
     [Fact]
+    public void The_magnet_lets_every_spark_land_before_the_pull_and_ends_the_lift_as_the_blocks_go()
+    {
+        var t = MagnetTuning.Default;
+
+        Assert.True(t.ShootParticleTotalDuration > t.ShootParticleReachDuration + t.ShootParticleWaitBetweenDuration);
+        Assert.Equal(t.ShootParticleTotalDuration, t.SpinnerScaleDecreaseDuration, 0.1f);
+        Assert.True(t.SpinnerSpinDuration >= t.PullSeconds - 0.01f);
+
+        // The last of many sparks still lands before the pull ends.
+        Assert.True((t.ShootStep(30) * 29) + t.ShootParticleReachDuration < t.ShootParticleTotalDuration);
+    }
+
+    [Fact]
     public void Magnet_on_a_gray_block_with_ice_pulls_its_colour_and_then_chips_the_gray_block()
     {
         using var play = new PlayHarness(new LevelFixture("######", "#....#", "######")
@@ -186,7 +199,7 @@ public sealed class AttemptCountersTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_new_attempt_starts_its_booster_counts_from_nothing_and_a_replay_keeps_the_level_totals()
+    public void A_new_attempt_starts_its_counts_from_nothing_a_replay_keeps_the_level_totals_and_a_bought_continue_counts()
     {
         _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
         var user = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.UserController;
@@ -203,5 +216,16 @@ public sealed class AttemptCountersTests : IDisposable
         Assert.NotSame(first, _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>());
         Assert.Equal((0, 0, 0, 2), (user.GetLastLevelFreezeBoosterCount(), user.GetLastLevelHammerBoosterCount(), user.GetLastLevelMagnetBoosterCount(), user.GetLastLevelPlayCount()));
         Assert.Equal(level, user.GetLastStartLevelId());
+
+        // A continue bought with gold counts for this attempt.
+        var controller = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>().Controller;
+        user.SetGold(900);
+        _game.Wait(2);
+        controller.SetCountdownSeconds(0, true);
+        controller.FireCountdownFinishGame();
+        _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelEGOPopup>();
+        _game.Tap("Continue");
+        _game.Wait(0.5);
+        Assert.Equal(1, user.GetLastLevelReviveWithGoldCount());
     }
 }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -36,6 +38,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private readonly CountdownLabel _timeText;
     private readonly MedalStreakChestRewardInfoPopup _chestRewardInfoPopup = new();
     private readonly TopStreakBarController _streakBarController;
+    private readonly ParticleSystem _nextRewardParticle = RewardShine.Create("next reward shine");
     private Sequence? _nextRewardSequence;
     private Sequence? _fillSequence;
 
@@ -56,6 +59,8 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         var rewardPosition = new Vector2((BarSize.X / 2f) - (RewardIconSize / 2f) + 30f, 20f);
         _nextRewardImage = new Picture(Art.Chest, RewardIconSize) { Position = rewardPosition };
         Add(_nextRewardImage);
+        _nextRewardParticle.Position = rewardPosition;
+        Add(_nextRewardParticle);
         Add(TapArea("medal-streak-next-reward", ShowRewardContent, new Vector2(RewardIconSize), rewardPosition));
         _nextRewardText = new Label(Theme.Amount.WithSize(38)) { Position = rewardPosition + new Vector2(0, -50f) };
         Add(_nextRewardText);
@@ -138,6 +143,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
             {
                 NextReward = reward;
                 ShowReward(reward);
+                _nextRewardParticle.Play();
             })
             .Append(_nextRewardImage.ScaleTo(finalScale, ScaleSeconds))
             .AppendCallback(() => _nextRewardSequence = null);
