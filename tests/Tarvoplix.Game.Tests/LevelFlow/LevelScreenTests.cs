@@ -91,7 +91,6 @@ public sealed class LevelScreenTests : IDisposable
         _game.Wait(0.5);
 
         Assert.Equal((goldAfter, revived ? 1 : 0), (Root.UserController.GetGold(), revives));
-        Assert.Equal(revives, Root.UserController.GetLastLevelReviveWithGoldCount());
         Assert.Null(_game.Showing<LevelEGOPopup>());
     }
 

@@ -90,7 +90,6 @@ public sealed partial class LevelEGOPopup : Popup
         var root = _context.Root;
         if (root.CurrencyDataController.ConsumeGold(ContinueCost, "level-fail-ego-continue"))
         {
-            root.UserController.IncreaseLastLevelReviveWithGoldCount();
             _context.SendEvent("rewarded_level_ego_page_claim_click");
             _onEGOPurchased?.Invoke();
             ClosePopup(true, null);
