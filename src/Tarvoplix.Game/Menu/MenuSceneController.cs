@@ -264,10 +264,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void RegisterEvents()
     {
-        var ads = root.Social.AdvertisementController;
-        ads.OnInterstitialAdClosed += OnInterstitialAdClosed;
-        ads.OnRewardedAdClosed += OnRewardedAdClosed;
-        ads.OnRewardedAdRewarded += OnRewardedAdRewarded;
         var support = root.Online.Support;
         support.OnServerSupportGiftPopupClaimButtonClicked += OnServerSupportGiftPopupClaimButtonClicked;
         support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
@@ -290,10 +286,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void UnregisterEvents()
     {
-        var ads = root.Social.AdvertisementController;
-        ads.OnInterstitialAdClosed -= OnInterstitialAdClosed;
-        ads.OnRewardedAdClosed -= OnRewardedAdClosed;
-        ads.OnRewardedAdRewarded -= OnRewardedAdRewarded;
         var support = root.Online.Support;
         support.OnServerSupportGiftPopupClaimButtonClicked -= OnServerSupportGiftPopupClaimButtonClicked;
         support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
@@ -322,17 +314,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void OnDailyTaskUnclaimedPopupRequested() =>
         root.PopupController.ShowDailyTaskUnclaimedRewardsPopup(new Events.DailyTasks.Screens.DailyTaskUnclaimedRewardsPopupArgs(null, null, null));
-
-    private void OnInterstitialAdClosed()
-    {
-        var ads = root.Social.AdvertisementController;
-        ads.ResetInterstitialWatchTimestamp();
-        ads.ResetLastAdbreakInterstitialWatchTimestamp();
-    }
-
-    private void OnRewardedAdClosed() => root.Social.AdvertisementController.ResetLastRewardedWatchTimestamp();
-
-    private void OnRewardedAdRewarded() => root.Social.AdvertisementController.ResetLastAdbreakInterstitialWatchTimestamp();
 
     private void OnServerSupportGiftPopupClaimButtonClicked() => SetGoldBarFreezeStatus(true);
 
