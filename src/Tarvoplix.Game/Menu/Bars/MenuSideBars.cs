@@ -152,6 +152,9 @@ public sealed class MenuSideBars : Node
         PlaceBars();
     }
 
+    /// <summary>Shows the super time boost bar, arranged, or hides it.</summary>
+    public void SetSTBBarActive(bool active) => Show(SuperTimeBooster, active);
+
     /// <summary>The daily task button: shown while its tasks are open, with its claim count and time to midnight.</summary>
     public void ArrangeAppropriateDailyTaskUI()
     {
@@ -201,8 +204,6 @@ public sealed class MenuSideBars : Node
         _cycle.Stop();
         SomeBarHitCompleted = false;
     }
-
-    private void SetSTBBarActive(bool active) => Show(SuperTimeBooster, active);
 
     private static void Show(BaseMenuBarUI bar, bool shown)
     {
