@@ -243,10 +243,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void RegisterEvents()
     {
-        var ads = root.Social.AdvertisementController;
-        ads.OnInterstitialAdClosed += OnInterstitialAdClosed;
-        ads.OnRewardedAdClosed += OnRewardedAdClosed;
-        ads.OnRewardedAdRewarded += OnRewardedAdRewarded;
         var support = root.Online.Support;
         support.OnServerSupportGiftPopupClaimButtonClicked += OnServerSupportGiftPopupClaimButtonClicked;
         support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
@@ -269,10 +265,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void UnregisterEvents()
     {
-        var ads = root.Social.AdvertisementController;
-        ads.OnInterstitialAdClosed -= OnInterstitialAdClosed;
-        ads.OnRewardedAdClosed -= OnRewardedAdClosed;
-        ads.OnRewardedAdRewarded -= OnRewardedAdRewarded;
         var support = root.Online.Support;
         support.OnServerSupportGiftPopupClaimButtonClicked -= OnServerSupportGiftPopupClaimButtonClicked;
         support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
@@ -301,17 +293,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void OnDailyTaskUnclaimedPopupRequested() =>
         root.PopupController.ShowDailyTaskUnclaimedRewardsPopup(new Events.DailyTasks.Screens.DailyTaskUnclaimedRewardsPopupArgs(null, null, null));
-
-    private void OnInterstitialAdClosed()
-    {
-        var ads = root.Social.AdvertisementController;
-        ads.ResetInterstitialWatchTimestamp();
-        ads.ResetLastAdbreakInterstitialWatchTimestamp();
-    }
-
-    private void OnRewardedAdClosed() => root.Social.AdvertisementController.ResetLastRewardedWatchTimestamp();
-
-    private void OnRewardedAdRewarded() => root.Social.AdvertisementController.ResetLastAdbreakInterstitialWatchTimestamp();
 
     private void OnServerSupportGiftPopupClaimButtonClicked() => SetGoldBarFreezeStatus(true);
 

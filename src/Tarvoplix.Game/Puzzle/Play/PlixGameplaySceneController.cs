@@ -23,6 +23,7 @@ public sealed class PlixGameplaySceneController : Component
     public const float GateFailOfferDelay = 1f;
     public const float BombFailOfferDelay = 0.8f;
     private const int DefaultReviveSeconds = 20;
+    private const int SliderLeadSeconds = 2;
 
     private readonly PuzzleContext _context;
     private readonly PlixGridController _gridController = new();
@@ -119,7 +120,11 @@ public sealed class PlixGameplaySceneController : Component
         _placement.OnBlockRemoved += OnBlockRemoved;
         _gridController.OnGridLevelEnd += OnGridLevelEnd;
         _gridController.OnGridLevelFail += OnGridLevelFail;
-        _hud.OnPauseButtonClick += OnPauseButtonClick;
+        _hud.OnPauseButtonClick += () =>
+        {
+            _context.Audio?.PlayButtonClickSound();
+            OnPauseButtonClick();
+        };
     }
 
     public FlightEffects Flights => _flights;
@@ -194,6 +199,7 @@ public sealed class PlixGameplaySceneController : Component
         _failType = FailTypes.Undefined;
         _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = $"Level {LevelId}";
+        _hud.Difficulty = level.difficulty;
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
         UpdateCountdownText();
@@ -324,8 +330,10 @@ public sealed class PlixGameplaySceneController : Component
 
     private void UpdateCountdownText()
     {
-        _hud.CountdownSeconds = (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
-        _hud.CountdownShare = LevelTime > 0 ? CountdownSeconds / LevelTime : 0f;
+        var shown = (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
+        _hud.CountdownSeconds = shown;
+        // The bar runs two seconds ahead of the shown seconds, so it empties only when the clock is out.
+        _hud.CountdownShare = CountdownSeconds > 0f ? Math.Clamp((shown + SliderLeadSeconds) / (float)Math.Max(LevelTime, 1), 0f, 1f) : 0f;
     }
 
     private void OnBlockDragStarted(PlixBlockController block) => SetStartedGame();

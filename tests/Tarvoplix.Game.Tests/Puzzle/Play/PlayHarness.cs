@@ -79,6 +79,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void PlayBlockInstaDestroySound() => Sounds.Add("insta destroy");
 
+    public void PlayButtonClickSound() => Sounds.Add("click");
+
     public void SetSoundGameplayMuteStatus(bool mute) => Sounds.Add(mute ? "mute" : "unmute");
 
     public void StartLevelMusic() => Sounds.Add("music");
