@@ -20,6 +20,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     private Analytics.AnalyticsFunnelEventController Funnel => root.Social.AnalyticsFunnelEventController;
 
     private const string DifficultyTierKey = "level_difficulty_tier_ab";
+    private const string MovementSpeedKey = "movement_speed_ab";
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
 
@@ -33,10 +34,21 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         return level;
     }
 
+    /// <summary>
+    /// A level is being prepared: the movement-speed group is pinned on first use, and the level counts as the
+    /// player's newest (whose start and end analytics report) when it is the record's current level.
+    /// </summary>
     public void OnPrepareGame(int levelId)
     {
-        root.UserController.ResetLastLevelVariablesIfNecessary(levelId);
-        root.UserController.SetLastStartLevelId(levelId);
+        var user = root.UserController;
+        if (user.GetMovementSpeedABStatus() < 0)
+        {
+            user.SetMovementSpeedABStatus(root.ConfigController.GetIntConfig(MovementSpeedKey));
+        }
+
+        user.SetIsLastLevelMaxAchievedLevel(user.GetCurrentLevelId() == levelId);
+        user.ResetLastLevelVariablesIfNecessary(levelId);
+        user.SetLastStartLevelId(levelId);
     }
 
     /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
