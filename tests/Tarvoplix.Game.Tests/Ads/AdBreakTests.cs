@@ -20,6 +20,8 @@ public sealed class AdBreakTests
         using var game = MenuDriving.AtMenu(20);
         game.Wait(10);
 
+        // Long into the session, so that only the interstitial itself can restart the interval.
+        game.MoveClock(TimeSpan.FromSeconds(300));
         LeaveAFailedLevel(game);
         game.Await<QuickBreakPopup>();
         game.Wait(1.5);
