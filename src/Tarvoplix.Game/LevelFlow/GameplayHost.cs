@@ -153,6 +153,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             }));
     }
 
+    public bool IsOtherScreenShowing() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.Social.AdvertisementController.IsRewardedVideoShowing;
+
     public void ShowPauseSettings(bool startedGame, Action onResume) =>
         root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(
             startedGame,
