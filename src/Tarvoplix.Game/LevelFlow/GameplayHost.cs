@@ -24,10 +24,13 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
 
+    /// <summary>The level scene opens on the record's current level, the furthest reached, which its analytics report.</summary>
     public int GetCurrentLevelId()
     {
-        var level = Math.Max(1, root.UserController.GetCurrentLevelId());
+        var user = root.UserController;
+        var level = Math.Max(1, user.GetCurrentLevelId());
         root.SessionDataController.SetLevelData(level, root.SessionDataController.LastOpenedLevelDifficulty);
+        user.SetIsLastLevelMaxAchievedLevel(user.GetCurrentLevelId() >= 1);
         return level;
     }
 
@@ -58,7 +61,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         events.Hubs.InGameEventsController.InvokeGameplayStarted();
         events.SuperTimeBoost.StartGameResetStreak();
         root.UserController.SetPlayerStartedPlayingLevel();
-        Analytics.SendLevelStartEvent(root.ProjectConfigController.ProjectConfig.GameName, levelId, levelId, 1);
+        var gameName = root.ProjectConfigController.ProjectConfig.GameName;
+        Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
+        Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
@@ -147,6 +152,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
                 }
             }));
     }
+
+    public bool IsOtherScreenShowing() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.Social.AdvertisementController.IsRewardedVideoShowing;
 
     public void ShowPauseSettings(bool startedGame, Action onResume) =>
         root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(
