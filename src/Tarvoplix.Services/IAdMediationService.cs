@@ -59,4 +59,7 @@ public interface IAdMediationService
 
     /// <summary>Shows the loaded interstitial or rewarded video of the unit.</summary>
     void Show(AdKind kind, string adUnitId);
+
+    /// <summary>Shows the mediation's own view for developers: its start, consent, banner and loaded units.</summary>
+    void ShowMediationDebugger();
 }

@@ -15,4 +15,7 @@ public interface IConsentService
 {
     /// <summary>Updates the consent information, shows the form when required and starts ads when allowed.</summary>
     void RequestConsent(Action<ConsentOutcome> onDone);
+
+    /// <summary>Forgets the stored consent answer, so the next request asks as on a first start.</summary>
+    void ResetConsentInformation();
 }

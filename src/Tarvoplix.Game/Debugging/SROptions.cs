@@ -40,6 +40,10 @@ public sealed partial class SROptions
         .. Sorted(ConfigEntries()),
     ];
 
+    public void ShowMediationDebugger() => Root?.Services.Marketing.Ads.ShowMediationDebugger();
+
+    public void ResetGoogleConsent() => Root?.Services.Consent.ResetConsentInformation();
+
     public void AttributeAndOpenStoreViaRequest() => Root?.Social.AppsFlyerController.AttributeAndOpenStoreViaRequest(null);
 
     public void RecordCrossPromoteImpressionViaRequest() =>
@@ -137,6 +141,8 @@ public sealed partial class SROptions
 
     private IEnumerable<DebugEntry> MiscEntries() =>
     [
+        new DebugButton(Misc, "Show Mediation Debugger", 0, ShowMediationDebugger),
+        new DebugButton(Misc, "Reset Google Consent", 10, ResetGoogleConsent),
         new DebugButton(Misc, "AttributeAndOpenStoreViaRequest", 50, AttributeAndOpenStoreViaRequest),
         new DebugButton(Misc, "RecordCrossPromoteImpressionViaRequest", 60, RecordCrossPromoteImpressionViaRequest),
         new DebugButton(Misc, "Test Crash", 200, TestCrash),

@@ -20,20 +20,31 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     private Analytics.AnalyticsFunnelEventController Funnel => root.Social.AnalyticsFunnelEventController;
 
     private const string DifficultyTierKey = "level_difficulty_tier_ab";
+    private const string MovementSpeedKey = "movement_speed_ab";
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
 
+    /// <summary>The level scene opens on the record's current level, the furthest reached, which its analytics report.</summary>
     public int GetCurrentLevelId()
     {
-        var level = Math.Max(1, root.UserController.GetCurrentLevelId());
+        var user = root.UserController;
+        var level = Math.Max(1, user.GetCurrentLevelId());
         root.SessionDataController.SetLevelData(level, root.SessionDataController.LastOpenedLevelDifficulty);
+        user.SetIsLastLevelMaxAchievedLevel(user.GetCurrentLevelId() >= 1);
         return level;
     }
 
+    /// <summary>A level is being prepared: the movement-speed group is pinned on first use.</summary>
     public void OnPrepareGame(int levelId)
     {
-        root.UserController.ResetLastLevelVariablesIfNecessary(levelId);
-        root.UserController.SetLastStartLevelId(levelId);
+        var user = root.UserController;
+        if (user.GetMovementSpeedABStatus() < 0)
+        {
+            user.SetMovementSpeedABStatus(root.ConfigController.GetIntConfig(MovementSpeedKey));
+        }
+
+        user.ResetLastLevelVariablesIfNecessary(levelId);
+        user.SetLastStartLevelId(levelId);
     }
 
     /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
@@ -46,7 +57,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         events.Hubs.InGameEventsController.InvokeGameplayStarted();
         events.SuperTimeBoost.StartGameResetStreak();
         root.UserController.SetPlayerStartedPlayingLevel();
-        Analytics.SendLevelStartEvent(root.ProjectConfigController.ProjectConfig.GameName, levelId, levelId, 1);
+        var gameName = root.ProjectConfigController.ProjectConfig.GameName;
+        Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
+        Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
@@ -135,6 +148,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
                 }
             }));
     }
+
+    public bool IsOtherScreenShowing() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.Social.AdvertisementController.IsRewardedVideoShowing;
 
     public void ShowPauseSettings(bool startedGame, Action onResume) =>
         root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(

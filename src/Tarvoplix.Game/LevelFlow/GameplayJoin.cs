@@ -36,6 +36,7 @@ public static class GameplayJoin
                 Crate: events.Crate);
             var scene = LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(context), root);
             scene.AddComponent(new LevelBanner(root));
+            scene.AddComponent(new Ads.AdWatchStamps(root.Social.AdvertisementController));
             return scene;
         });
     }

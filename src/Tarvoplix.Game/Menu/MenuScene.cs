@@ -27,6 +27,7 @@ public sealed class MenuScene : Scene
             var ui = new MenuUI(root, new MenuSideBars(root));
             scene.Add(ui);
             scene.Controller = scene.AddComponent(new MenuSceneController(root, ui));
+            scene.AddComponent(new Ads.AdWatchStamps(root.Social.AdvertisementController));
             AddLiveEventViews(root, scene);
             scene.Add(scene.Controller.CreateRewardWindow());
             return scene;

@@ -128,14 +128,14 @@ public sealed partial class MenuSceneController
         var boost = events.SuperTimeBoost;
         if (boost.IsSuperTimeBoostClaimUnlockedRightNow())
         {
-            popups.ShowSuperTimeBoostClaimPopup(new SuperTimeBoostClaimPopupArgs(null, ShowSuperTimeBoostBar));
+            popups.ShowSuperTimeBoostClaimPopup(new SuperTimeBoostClaimPopupArgs(null, () => ui.SideBars.SetSTBBarActive(true)));
             boost.AfterSuperTimeBoostClaimShowedUpdate();
             yield return WaitForScreens();
         }
 
         if (boost.IsShouldShowSuperTimeBoostInfo())
         {
-            popups.ShowSuperTimeBoostInfoPopup(new SuperTimeBoostInfoPopupArgs(null, ShowSuperTimeBoostBar));
+            popups.ShowSuperTimeBoostInfoPopup(new SuperTimeBoostInfoPopupArgs(null, () => ui.SideBars.SetSTBBarActive(true)));
             yield return WaitForScreens();
         }
 
@@ -187,13 +187,6 @@ public sealed partial class MenuSceneController
         }
 
         yield return Wait.While(() => shouldWaitTarvoPassPage || IsAnyScreenOpen());
-    }
-
-    private void ShowSuperTimeBoostBar()
-    {
-        var bar = ui.SideBars.SuperTimeBooster;
-        bar.SetActive(true);
-        bar.ArrangeAppropriateUI();
     }
 
     /// <summary>Opens a screen of a feature whose screen is in the game; a missing one is skipped without a wait.</summary>

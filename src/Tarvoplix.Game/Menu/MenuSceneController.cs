@@ -93,6 +93,27 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
     {
     }
 
+    /// <summary>Whether a level left unfinished has its progress saved.</summary>
+    public bool IsLevelProgressExist() =>
+        root.GameplayProgressController.IsGameplayProgressExist(root.ProjectConfigController.ProjectConfig.SaveProgressName);
+
+    public void DeleteLevelProgress() =>
+        root.GameplayProgressController.DeleteGameplayProgress(root.ProjectConfigController.ProjectConfig.SaveProgressName);
+
+    /// <summary>A level given up loses the ring toss streak: its tier goes back to 0 and the bar arranges afresh.</summary>
+    public void LoseLevelProgressEventsIfNecessary()
+    {
+        if (root.RingToss.GetRingTossCollectTargetAmountTier() <= 0)
+        {
+            return;
+        }
+
+        root.RingToss.ResetRingTossCollectTargetAmountTier();
+        var bar = ui.SideBars.RingToss;
+        bar.SetActive(false);
+        bar.SetActive(true);
+    }
+
     protected override void Start()
     {
         root.MenuSceneController = this;
@@ -243,10 +264,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void RegisterEvents()
     {
-        var ads = root.Social.AdvertisementController;
-        ads.OnInterstitialAdClosed += OnInterstitialAdClosed;
-        ads.OnRewardedAdClosed += OnRewardedAdClosed;
-        ads.OnRewardedAdRewarded += OnRewardedAdRewarded;
         var support = root.Online.Support;
         support.OnServerSupportGiftPopupClaimButtonClicked += OnServerSupportGiftPopupClaimButtonClicked;
         support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
@@ -269,10 +286,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     private void UnregisterEvents()
     {
-        var ads = root.Social.AdvertisementController;
-        ads.OnInterstitialAdClosed -= OnInterstitialAdClosed;
-        ads.OnRewardedAdClosed -= OnRewardedAdClosed;
-        ads.OnRewardedAdRewarded -= OnRewardedAdRewarded;
         var support = root.Online.Support;
         support.OnServerSupportGiftPopupClaimButtonClicked -= OnServerSupportGiftPopupClaimButtonClicked;
         support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
@@ -293,25 +306,14 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         ui.EnergyBarUI.OnAddButtonClicked -= ShowPurchaseEnergyPopup;
     }
 
-    private void ArrangeRightSideBars() => ui.SideBars.ArrangeBars();
+    private void ArrangeRightSideBars() => ui.SideBars.ArrangeRightSideBars();
 
-    private void ArrangeAppropriateDailyTaskUI() => ui.SideBars.ArrangeBars();
+    private void ArrangeAppropriateDailyTaskUI() => ui.SideBars.ArrangeAppropriateDailyTaskUI();
 
     private void OnDailyTaskClaimSuccess(Events.DailyTasks.DailyTaskTypes type) => ArrangeAppropriateDailyTaskUI();
 
     private void OnDailyTaskUnclaimedPopupRequested() =>
         root.PopupController.ShowDailyTaskUnclaimedRewardsPopup(new Events.DailyTasks.Screens.DailyTaskUnclaimedRewardsPopupArgs(null, null, null));
-
-    private void OnInterstitialAdClosed()
-    {
-        var ads = root.Social.AdvertisementController;
-        ads.ResetInterstitialWatchTimestamp();
-        ads.ResetLastAdbreakInterstitialWatchTimestamp();
-    }
-
-    private void OnRewardedAdClosed() => root.Social.AdvertisementController.ResetLastRewardedWatchTimestamp();
-
-    private void OnRewardedAdRewarded() => root.Social.AdvertisementController.ResetLastAdbreakInterstitialWatchTimestamp();
 
     private void OnServerSupportGiftPopupClaimButtonClicked() => SetGoldBarFreezeStatus(true);
 
@@ -328,21 +330,30 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
     }
 
     /// <summary>The opening chain: a pause, the side bars' first pass, a pause, the pages step, the popups, then input.</summary>
-    private void AfterLiveEventsUpdateEnd() => StartRoutine(OpeningChain());
+    private void AfterLiveEventsUpdateEnd() =>
+        PlayAppropriateAnimations(() =>
+        {
+            OnPlayAppropriateAnimationsCompleted?.Invoke();
+            ShowAppropriatePages();
+            ShowAppropriatePopups(() =>
+            {
+                SetInteractable(true);
+                OnShowAppropriatePopupsCompleted?.Invoke();
+            });
+        });
 
-    private IEnumerator<Wait> OpeningChain()
+    private void PlayAppropriateAnimations(Action onComplete) => StartRoutine(AppropriateAnimations(onComplete));
+
+    private IEnumerator<Wait> AppropriateAnimations(Action onComplete)
     {
         yield return Wait.Seconds(OpeningStepSeconds);
         var firstPassDone = false;
         ui.SideBars.StartMenuBarsCycle(() => firstPassDone = true);
         yield return Wait.Until(() => firstPassDone);
         yield return Wait.Seconds(OpeningStepSeconds);
-        OnPlayAppropriateAnimationsCompleted?.Invoke();
-        OnShowAppropriatePagesCompleted?.Invoke();
-        ShowAppropriatePopups(() =>
-        {
-            SetInteractable(true);
-            OnShowAppropriatePopupsCompleted?.Invoke();
-        });
+        onComplete();
     }
+
+    /// <summary>The menu opens no pages of its own; the step only tells that it is over.</summary>
+    private void ShowAppropriatePages() => OnShowAppropriatePagesCompleted?.Invoke();
 }

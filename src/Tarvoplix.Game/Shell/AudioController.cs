@@ -29,6 +29,7 @@ public sealed class AudioController : Component, IGameplayAudio
     private AudioSource _levelFailAudioSource = null!;
     private Tween? _musicFadeTween;
     private AudioSource _levelMusicSource = null!;
+    private AdvertisementController? _advertisementController;
 
     public AudioClip? ButtonAudioClip { get; set; } = GameSounds.ButtonClick;
     public AudioClip? BlockPickUpAudioClip { get; set; } = GameSounds.BlockPickUp;
@@ -75,6 +76,23 @@ public sealed class AudioController : Component, IGameplayAudio
     public void PlayBlockExitSound() => PlaySoundOneShot(EffectVolume, BlockOutAudioClip);
 
     public void PlayBlockInstaDestroySound() => PlaySoundOneShot(EffectVolume, ButtonAudioClip);
+
+    /// <summary>Plays a clip of its own on the main effect source after a delay, stopping what that source played.</summary>
+    public void PlaySound(AudioClip clip, bool isLoop, float delay)
+    {
+        _soundAudioSource.Stop();
+        _soundAudioSource.Clip = clip;
+        _soundAudioSource.Looping = isLoop;
+        _soundAudioSource.PlayDelayed(delay);
+    }
+
+    public void StopSound()
+    {
+        if (_soundAudioSource.IsPlaying)
+        {
+            _soundAudioSource.Stop();
+        }
+    }
 
     public void PlayLevelSuccessSound() => PlayJingle(_levelSuccessAudioSource);
 
@@ -145,6 +163,7 @@ public sealed class AudioController : Component, IGameplayAudio
     /// <summary>An ad being prepared silences the game; its failure or close brings the sound back.</summary>
     public void ListenTo(AdvertisementController ads)
     {
+        _advertisementController = ads;
         ads.OnInterstitialAdPrepared += OnAdPrepared;
         ads.OnRewardedAdPrepared += OnAdPrepared;
         ads.OnInterstitialAdFailed += OnAdFinished;
@@ -155,7 +174,28 @@ public sealed class AudioController : Component, IGameplayAudio
         ads.OnRewardedAdClosed += OnAdFinished;
     }
 
-    public void StopListeningTo(AdvertisementController ads)
+    public void MuteMusicWithFadeOut(float fadeDuration, Action? onComplete) =>
+        StartMusicFadeTween(GameMixer.MutedDecibels, fadeDuration, Ease.InQuad, onComplete);
+
+    public void UnmuteMusicWithFadeIn(float fadeDuration, Action? onComplete) =>
+        StartMusicFadeTween(GameMixer.UnmutedDecibels, fadeDuration, Ease.OutQuad, onComplete);
+
+    protected override void OnDestroy()
+    {
+        if (_advertisementController != null)
+        {
+            StopListeningTo(_advertisementController);
+            _advertisementController = null;
+        }
+
+        _musicFadeTween?.Kill();
+    }
+
+    private void OnAdPrepared() => Loop.Audio.ListenerVolume = SilentListener;
+
+    private void OnAdFinished() => Loop.Audio.ListenerVolume = AudibleListener;
+
+    private void StopListeningTo(AdvertisementController ads)
     {
         ads.OnInterstitialAdPrepared -= OnAdPrepared;
         ads.OnRewardedAdPrepared -= OnAdPrepared;
@@ -166,18 +206,6 @@ public sealed class AudioController : Component, IGameplayAudio
         ads.OnRewardedAdFailedToDisplay -= OnAdFinished;
         ads.OnRewardedAdClosed -= OnAdFinished;
     }
-
-    public void MuteMusicWithFadeOut(float fadeDuration, Action? onComplete) =>
-        StartMusicFadeTween(GameMixer.MutedDecibels, fadeDuration, Ease.InQuad, onComplete);
-
-    public void UnmuteMusicWithFadeIn(float fadeDuration, Action? onComplete) =>
-        StartMusicFadeTween(GameMixer.UnmutedDecibels, fadeDuration, Ease.OutQuad, onComplete);
-
-    protected override void OnDestroy() => _musicFadeTween?.Kill();
-
-    private void OnAdPrepared() => Loop.Audio.ListenerVolume = SilentListener;
-
-    private void OnAdFinished() => Loop.Audio.ListenerVolume = AudibleListener;
 
     private void StartMusicFadeTween(float decibels, float duration, Ease ease, Action? onComplete)
     {

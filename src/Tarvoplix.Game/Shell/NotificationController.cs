@@ -30,9 +30,11 @@ public sealed class NotificationController
     /// <summary>First frame: every notification left from an earlier run is withdrawn.</summary>
     public void Start()
     {
-        _registerCompleted = false;
+        InitializeVariables();
         _wrapper.Initialize(cancelPendingNotifications: true);
     }
+
+    public void InitializeVariables() => _registerCompleted = false;
 
     public void RegisterNotification()
     {

@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Diagnostics;
+
 namespace Tarvoplix.Services.Local;
 
 /// <summary>
@@ -8,6 +10,7 @@ namespace Tarvoplix.Services.Local;
 public sealed class LocalAdMediation : IAdMediationService
 {
     public const string NetworkName = "Placeholder";
+    public const string DebuggerTitle = "Mediation";
     public const float LoadSeconds = 0.5f;
 
     /// <summary>Revenue of one placeholder impression, in US dollars.</summary>
@@ -132,6 +135,16 @@ public sealed class LocalAdMediation : IAdMediationService
     public void Load(AdKind kind, string adUnitId) => LoadLater(kind, adUnitId);
 
     public bool IsReady(AdKind kind, string adUnitId) => _ready.Contains((kind, adUnitId));
+
+    /// <summary>On this computer the developers' view is one line in the log.</summary>
+    public void ShowMediationDebugger()
+    {
+        var ready = string.Join(", ", _ready.Select(unit => unit.Kind + " " + unit.Unit).Order(StringComparer.Ordinal));
+        var consent = HasUserConsent is { } given ? (given ? "given" : "refused") : "not asked";
+        var banner = BannerUnit is null ? "none" : BannerUnit + (IsBannerVisible ? " (shown)" : " (hidden)");
+        EngineLog.Info(
+            $"{DebuggerTitle}: {(IsInitialized ? "started" : "not started")}, consent {consent}, banner {banner}, ready {(ready.Length == 0 ? "none" : ready)}");
+    }
 
     public void Show(AdKind kind, string adUnitId)
     {

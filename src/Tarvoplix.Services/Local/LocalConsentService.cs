@@ -13,4 +13,7 @@ public sealed class LocalConsentService : IConsentService
     public ConsentOutcome Outcome { get; set; } = ConsentOutcome.Authorized;
 
     public void RequestConsent(Action<ConsentOutcome> onDone) => _mainThread.Post(() => onDone(Outcome));
+
+    /// <summary>The answer goes back to that of a first start on this computer.</summary>
+    public void ResetConsentInformation() => Outcome = ConsentOutcome.Authorized;
 }

@@ -5,6 +5,7 @@ using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
+using Tarvoplix.Tools.Levels;
 
 namespace Tarvoplix.Game.Tests.Ads;
 
@@ -19,6 +20,8 @@ public sealed class AdBreakTests
         using var game = MenuDriving.AtMenu(20);
         game.Wait(10);
 
+        // Long into the session, so that only the interstitial itself can restart the interval.
+        game.MoveClock(TimeSpan.FromSeconds(300));
         LeaveAFailedLevel(game);
         game.Await<QuickBreakPopup>();
         game.Wait(1.5);
@@ -39,6 +42,24 @@ public sealed class AdBreakTests
         game.Await<MenuScene>();
         game.Wait(2);
         Assert.Null(game.Showing<QuickBreakPopup>());
+        Assert.False(game.Sees(PlaceholderAd));
+    }
+
+    [Fact]
+    public void Claiming_a_win_takes_the_ad_break_before_the_next_scene()
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+        var level = Enumerable.Range(20, 20).First(n => game.Root().Events.Levels.GetLevelData(n).difficulty == 1);
+        Assert.Equal("won", Playthrough.PlayLevel(game, level));
+        game.Await<LevelSuccessSpinABPage>(10);
+        game.Wait(1);
+        game.Tap("Claim");
+        game.Await<QuickBreakPopup>(10);
+        game.Wait(1.5);
+        Assert.True(game.Sees(PlaceholderAd));
+        Assert.IsType<GameplayScene>(game.Loop.Scenes.Active);
+        game.AwaitThroughAdBreak<MenuScene>();
         Assert.False(game.Sees(PlaceholderAd));
     }
 

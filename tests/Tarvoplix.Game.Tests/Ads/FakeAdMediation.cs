@@ -42,6 +42,10 @@ internal sealed class FakeAdMediation : IAdMediationService
     {
     }
 
+    public void ShowMediationDebugger()
+    {
+    }
+
     public void SetUserId(string userId)
     {
     }

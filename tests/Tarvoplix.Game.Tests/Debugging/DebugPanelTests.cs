@@ -6,6 +6,8 @@ using Tarvoplix.Game.Online;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 using Doors = Tarvoplix.Game.Puzzle.Doors;
 
@@ -44,6 +46,20 @@ public sealed class DebugPanelTests
         game.Tap("Earn 1 Gold");
         game.Tap("Consume 100 Gold");
         Assert.Equal(1, Root(game).UserController.GetGold());
+    }
+
+    [Fact]
+    public void Misc_options_reach_the_ad_mediation_and_the_consent_service()
+    {
+        using var game = StartInMenu();
+        var services = Root(game).Services;
+        services.Consent.Outcome = ConsentOutcome.Unauthorized;
+        OpenCategory(game, "Misc");
+        game.Tap("Show Mediation Debugger");
+        game.Tap("Reset Google Consent");
+
+        Assert.Contains(game.Log, entry => entry.Message.StartsWith(LocalAdMediation.DebuggerTitle + ": started", StringComparison.Ordinal));
+        Assert.Equal(ConsentOutcome.Authorized, services.Consent.Outcome);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class DailyTaskTests : IDisposable
         """;
 
     private readonly PlayerFixture _player = new(remoteDefaults: Defaults);
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
     private readonly DailyTaskController _tasks;
 
     public DailyTaskTests()
@@ -21,33 +21,6 @@ public sealed class DailyTaskTests : IDisposable
         _player.User.SetCurrentLevelId(23);
         _tasks = new DailyTaskController(_player.User, _player.Time, new DailyTaskConfigController(_player.Config), _grants);
         _tasks.Initialize();
-    }
-
-    private sealed class Grants : IRewardGrants
-    {
-        public int Gold { get; private set; }
-
-        public int Freeze { get; private set; }
-
-        public void EarnGold(int amount, string claimLocation) => Gold += amount;
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
-        {
-        }
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Freeze += type == BoosterTypes.Freeze ? amount : 0;
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 
     private void Win()
@@ -117,7 +90,7 @@ public sealed class DailyTaskTests : IDisposable
 
         Assert.Equal(7, _tasks.GetConsecutiveWinsFromData());
         Assert.True(_tasks.TryClaimBonus(null));
-        Assert.Equal((300 + 200, 1), (_grants.Gold, _grants.Freeze));
+        Assert.Equal((300 + 200, 1), (_grants.Gold, _grants.Boosters.GetValueOrDefault(BoosterTypes.Freeze)));
         Assert.False(_tasks.ShouldShowMenuDailyTaskUI());
     }
 

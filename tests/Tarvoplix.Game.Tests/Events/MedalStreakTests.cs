@@ -32,33 +32,6 @@ public class MedalStreakTests
         public bool Flush() => true;
     }
 
-    private sealed class Grants : IRewardGrants
-    {
-        public int Gold { get; private set; }
-
-        public void EarnGold(int amount, string claimLocation) => Gold += amount;
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
-        {
-        }
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation)
-        {
-        }
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
-    }
-
     private static readonly IReadOnlyList<RewardConfig> Track =
     [
         new(10, new RewardEntry(new CoinReward(), 100)),
@@ -66,7 +39,7 @@ public class MedalStreakTests
         new(50, new RewardEntry(new CoinReward(), 500)),
     ];
 
-    private sealed record Setup(MedalStreakEventController Controller, GameEventsController Hubs, MemoryStore Store, Grants Grants, FakeTimeProvider Clock);
+    private sealed record Setup(MedalStreakEventController Controller, GameEventsController Hubs, MemoryStore Store, CountingGrants Grants, FakeTimeProvider Clock);
 
     private static Setup Build(MemoryStore? store = null, int level = 30)
     {
@@ -75,7 +48,7 @@ public class MedalStreakTests
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         var hubs = new GameEventsController();
         hubs.Init();
-        var grants = new Grants();
+        var grants = new CountingGrants();
         var config = new MedalStreakEventConfig { EventDurationHours = 168, Rewards = Track };
         var controller = new MedalStreakEventController(config, new LiveEventUIRegistry(), store, clock, () => level, grants, hubs);
         controller.Initialize();

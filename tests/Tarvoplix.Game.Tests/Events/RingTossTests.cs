@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Tests.Events;
 public sealed class RingTossTests : IDisposable
 {
     private readonly PlayerFixture _player;
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
     private readonly RingTossController _ringToss;
 
     public RingTossTests()
@@ -266,32 +266,5 @@ public sealed class RingTossTests : IDisposable
         _ringToss.ShowRingTossResultPage(null);
         Assert.Equal(place, _ringToss.GetRingTossUserRank());
         return result!;
-    }
-
-    private sealed class Grants : IRewardGrants
-    {
-        public int Gold { get; private set; }
-
-        public Dictionary<BoosterTypes, int> Boosters { get; } = [];
-
-        public void EarnGold(int amount, string claimLocation) => Gold += amount;
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
-        {
-        }
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Boosters[type] = Boosters.GetValueOrDefault(type) + amount;
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 }

@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Tests.Events;
 public sealed class RiverRushTests : IDisposable
 {
     private readonly PlayerFixture _player = new PlayerFixture().Started();
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
     private readonly RiverRushController _rush;
 
     public RiverRushTests()
@@ -38,33 +38,6 @@ public sealed class RiverRushTests : IDisposable
         profiles.Start();
         _rush = new RiverRushController(
             _player.User, new FeatureUnlockController(_player.User, _player.Config), _player.Time, profiles, levelController, _grants, () => { }, random);
-    }
-
-    private sealed class Grants : IRewardGrants
-    {
-        public int Gold { get; private set; }
-
-        public void EarnGold(int amount, string claimLocation) => Gold += amount;
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
-        {
-        }
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation)
-        {
-        }
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 
     [Fact]

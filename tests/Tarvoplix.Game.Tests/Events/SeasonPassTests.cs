@@ -50,10 +50,6 @@ public sealed class SeasonPassTests : IDisposable
 
         public void EarnGold(int amount, string claimLocation) => Log.Add($"gold {amount} {claimLocation}");
 
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => Log.Add($"infinite {seconds}");
 
         public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Log.Add($"{type} {amount} {claimLocation}");

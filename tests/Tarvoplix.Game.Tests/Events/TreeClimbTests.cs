@@ -34,10 +34,6 @@ public sealed class TreeClimbTests : IDisposable
 
         public void EarnGold(int amount, string claimLocation) => Log.Add($"gold {amount}");
 
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
         public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => Log.Add($"energy {seconds}");
 
         public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Log.Add($"{type} {amount}");

@@ -46,6 +46,12 @@ public sealed class MenuLoopTests : IDisposable
         Assert.Equal(2, root.UserController.GetCurrentLevelId());
         Assert.Equal(1020, root.UserController.GetGold());
         Assert.Equal(5, root.EnergyController.GetCurrentEnergyAmount());
+
+        // The player's newest level reports its start and its win.
+        var events = root.Services.Marketing.AnalyticsLog.ReadLines();
+        Assert.Contains(events, line => line.Contains("\"event\":\"level_start\"", StringComparison.Ordinal));
+        Assert.Contains(events, line => line.Contains("\"event\":\"level_success\"", StringComparison.Ordinal));
+        Assert.Equal(0, root.UserController.GetMovementSpeedABStatus());
     }
 
     [Fact]

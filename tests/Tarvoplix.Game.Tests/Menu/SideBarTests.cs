@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Bars;
@@ -251,6 +252,24 @@ public sealed class SideBarTests : IDisposable
         Assert.True(bars.TreeClimb.ActiveSelf);
         Assert.Equal(MenuSideBars.TopY, bars.RiverRush.Position.Y);
         Assert.Equal(MenuSideBars.TopY - MenuSideBars.Step, bars.TreeClimb.Position.Y);
+    }
+
+    [Fact]
+    public void A_given_up_level_loses_the_ring_toss_streak_and_the_saved_level_progress_goes()
+    {
+        var root = OpenMenuAt(30, null);
+        var menu = root.MenuSceneController!;
+        root.RingToss.SetRingTossCollectTargetAmountTier(2);
+        var slot = root.ProjectConfigController.ProjectConfig.SaveProgressName;
+        _game.Game.Store.SetString(GameplayProgressController.GetGameplayProgressSaveName(slot), "{}");
+        Assert.True(menu.IsLevelProgressExist());
+
+        menu.LoseLevelProgressEventsIfNecessary();
+        menu.DeleteLevelProgress();
+
+        Assert.Equal(0, root.RingToss.GetRingTossCollectTargetAmountTier());
+        Assert.True(Bars(root).RingToss.ActiveSelf);
+        Assert.False(menu.IsLevelProgressExist());
     }
 
     private static MenuSideBars Bars(ControllerManager root) => ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars;

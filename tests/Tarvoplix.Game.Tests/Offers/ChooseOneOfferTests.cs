@@ -6,6 +6,7 @@ using Tarvoplix.Game.Offers.ChooseOne;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Player;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
@@ -30,7 +31,7 @@ public sealed class ChooseOneOfferTests : IDisposable
             _player.Time,
             new InAppPurchaseConfigController(assets.InAppPurchaseConfig),
             new InAppPurchaseRewardController(),
-            new NoGrants(),
+            new CountingGrants(),
             new Ready(),
             () => { },
             _player.Store,
@@ -55,33 +56,6 @@ public sealed class ChooseOneOfferTests : IDisposable
         public bool HasSignInToken => true;
 
         public bool IsUserAuthFlowCompleted => true;
-    }
-
-    private sealed class NoGrants : IRewardGrants
-    {
-        public void EarnGold(int amount, string claimLocation)
-        {
-        }
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
-        {
-        }
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation)
-        {
-        }
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Player;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
@@ -16,7 +17,7 @@ public sealed class LadderOfferTests : IDisposable
 {
     private readonly PlayerFixture _player;
     private readonly LadderOfferController _ladder;
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
 
     public LadderOfferTests()
     {
@@ -56,33 +57,6 @@ public sealed class LadderOfferTests : IDisposable
         public bool HasSignInToken => true;
 
         public bool IsUserAuthFlowCompleted => true;
-    }
-
-    private sealed class Grants : IRewardGrants
-    {
-        public int Gold { get; private set; }
-
-        public void EarnGold(int amount, string claimLocation) => Gold += amount;
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
-        {
-        }
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation)
-        {
-        }
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 
     [Fact]

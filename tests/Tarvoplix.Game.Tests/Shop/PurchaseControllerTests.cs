@@ -4,6 +4,7 @@ using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
+using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Player;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
@@ -15,7 +16,7 @@ public sealed class PurchaseControllerTests : IDisposable
     private readonly PlayerFixture _player = new PlayerFixture().Started();
     private readonly QueuedMainThread _callbacks = new();
     private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true });
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
     private readonly Readiness _readiness = new();
     private readonly List<string> _events = [];
     private readonly LocalStoreService _store;
@@ -44,34 +45,6 @@ public sealed class PurchaseControllerTests : IDisposable
         scene.AddComponent(_purchases);
         _loop.Scenes.Register("S", () => scene);
         _loop.Scenes.Load("S");
-    }
-
-    private sealed class Grants : IRewardGrants
-    {
-        public int Gold { get; private set; }
-
-        public int InfiniteSeconds { get; private set; }
-
-        public Dictionary<BoosterTypes, int> Boosters { get; } = [];
-
-        public void EarnGold(int amount, string claimLocation) => Gold += amount;
-
-        public void GainEnergy(int amount, EnergyChangeReasons reason)
-        {
-        }
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => InfiniteSeconds += seconds;
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) =>
-            Boosters[type] = Boosters.GetValueOrDefault(type) + amount;
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 
     private sealed class Readiness : IStoreReadiness
@@ -214,7 +187,7 @@ public sealed class PurchaseControllerTests : IDisposable
         // A new launch: the store comes back from its file with the purchase still pending, the game's store from disk.
         var callbacks = new QueuedMainThread();
         var store = new LocalStoreService(_player.FolderPath, callbacks);
-        var again = new Grants();
+        var again = new CountingGrants();
         var second = Controller(store, again, new Tarvoplix.Engine.Storage.FileKeyValueStore(_player.Folder));
         var granted = 0;
         second.OnPurchaseItemSucceed += _ => granted++;

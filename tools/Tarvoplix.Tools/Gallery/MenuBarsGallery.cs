@@ -18,6 +18,14 @@ internal static class MenuBarsGallery
         GalleryCatalog.Add<MenuScene>("side-bars", () => MenuAt(SeasonedLevel, 0));
         GalleryCatalog.Add<DailyTaskPopup>(() => DailyPopup(wins: 5, claimFirst: true));
         GalleryCatalog.Add<DailyTaskPopup>("bonus", () => DailyPopup(wins: 8, claimFirst: false, claimAll: true));
+        GalleryCatalog.Add<DailyTaskPopup>("bonus-bubble", () =>
+        {
+            // Short of seven wins in a row, the chest explains itself in a bubble.
+            var game = DailyPopup(wins: 8, claimFirst: false, claimAll: true);
+            game.Tap("bonus chest");
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add<DailyTaskUnclaimedRewardsPopup>(() =>
         {
             // A task finished yesterday and left unclaimed: the button opens yesterday's tasks first.

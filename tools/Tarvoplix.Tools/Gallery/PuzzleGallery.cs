@@ -24,6 +24,7 @@ internal static class PuzzleGallery
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
+    private const double LastSecondsShownAt = 20.05;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
@@ -35,6 +36,13 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
+        // Ten seconds left: the bar red, flashing, the seconds pulsing and the hourglass running.
+        GalleryCatalog.Add<GameplayScene>("countdown-warning", () => Show(ShortOfTime(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 3, 4), Cell(scene, 3, 5), 6);
+            scene.Game.Wait(LastSecondsShownAt);
+        }));
+
         // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.
         GalleryCatalog.Add<GameplayScene>("door-swirl", () => Show(Shapes(), scene => Press(scene, 5, 7, new Vector2(0.9f, 0f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
@@ -165,6 +173,13 @@ internal static class PuzzleGallery
         .Block(L, 1, 2, Red).Block(J, 1, 5, Yellow).Block(T, 3, 4, Purple).Block(Line, 3, 1, Cyan).Block(Dot, 5, 7, Pink)
         .Block(I, 4, 2, Orange).Block(V, 6, 6, Green).Block(O, 6, 1, Blue).Block(Plus, 6, 4, DarkBlue)
         .Door(0, 2, 0, Red, 2).Door(0, 5, 0, Yellow, 3).Door(4, 8, 1, Purple, 3).Door(8, 3, 2, Orange, 3).Door(3, 0, 3, Cyan, 2).Level;
+
+    private static LevelCreationData ShortOfTime()
+    {
+        var level = Shapes();
+        level.timerDuration = 30;
+        return level;
+    }
 
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(O, 1, 1, Blue, 3, Frozen).Block(Line, 1, 4, Red, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, Key)
@@ -328,6 +343,8 @@ internal static class PuzzleGallery
         public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
         {
         }
+
+        public bool IsOtherScreenShowing() => false;
 
         public void ShowPauseSettings(bool startedGame, Action onResume)
         {

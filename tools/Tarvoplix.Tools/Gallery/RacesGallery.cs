@@ -67,18 +67,8 @@ internal static class RacesGallery
             game.Wait(1.5);
             return game;
         });
-        GalleryCatalog.Add<SeaRacePage>(() =>
-        {
-            var (game, root) = StartAt(RaceLevel);
-            var sea = root.Events.SeaRace;
-            sea.StartSeaRace();
-            game.MoveClock(TimeSpan.FromMinutes(50));
-            sea.IncreaseSeaRaceCurrentProgress(6);
-            sea.ShowSeaRacePage(null);
-            game.Await<SeaRacePage>();
-            game.Wait(0.6);
-            return game;
-        });
+        GalleryCatalog.Add<SeaRacePage>(() => SeaRace(tapPlace: false));
+        GalleryCatalog.Add<SeaRacePage>("place-bubble", () => SeaRace(tapPlace: true));
         GalleryCatalog.Add<SeaRaceStartPopup>(() =>
         {
             var (game, root) = StartAt(RaceLevel);
@@ -103,6 +93,20 @@ internal static class RacesGallery
             tree.ShowTreeClimbPage(null);
             game.Await<TreeClimbPage>();
             game.Wait(1.2);
+            return game;
+        });
+        GalleryCatalog.Add<TreeClimbPage>("chest-bubble", () =>
+        {
+            var (game, root) = StartAt(RaceLevel);
+            var tree = root.Events.TreeClimb;
+            tree.Initialize();
+            tree.MarkUnskippableInfoShown();
+            tree.MarkTourDone();
+            tree.ShowTreeClimbPage(null);
+            game.Await<TreeClimbPage>();
+            game.Wait(1.5);
+            game.Tap(game.Tappable().First(t => t.Node.Name == "chest").Node);
+            game.Wait(0.5);
             return game;
         });
         GalleryCatalog.Add<TreeClimbInfoPopup>(() =>
@@ -132,6 +136,26 @@ internal static class RacesGallery
     }
 
     /// <summary>A game at the given level, over its first level: the menu would first show the pages other events open on entering it.</summary>
+    private static GameDriver SeaRace(bool tapPlace)
+    {
+        var (game, root) = StartAt(RaceLevel);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        game.MoveClock(TimeSpan.FromMinutes(50));
+        sea.IncreaseSeaRaceCurrentProgress(6);
+        sea.ShowSeaRacePage(null);
+        game.Await<SeaRacePage>();
+        game.Wait(0.6);
+        if (tapPlace)
+        {
+            game.Wait(1);
+            game.Tap(game.Tappable().First(t => t.Node.Name.StartsWith("place ", StringComparison.Ordinal)).Node);
+            game.Wait(0.5);
+        }
+
+        return game;
+    }
+
     private static (GameDriver Game, ControllerManager Root) StartAt(int level)
     {
         var game = GameDriver.Start();

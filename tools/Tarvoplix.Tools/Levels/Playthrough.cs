@@ -107,11 +107,15 @@ public static class Playthrough
         GameDriver game, GameplayScene scene, Dictionary<int, LevelSet.Shipped> set, int firstMove = 0, int moveCount = int.MaxValue)
     {
         var level = LiveLevel(scene);
-        if (Plan(level, set.GetValueOrDefault(scene.Controller.LoadedLevelNo)) is not { } moves)
-        {
-            return "no line of drags wins the board as it stands";
-        }
+        return Plan(level, set.GetValueOrDefault(scene.Controller.LoadedLevelNo)) is { } moves
+            ? PlayLine(game, scene, level, moves, firstMove, moveCount)
+            : "no line of drags wins the board as it stands";
+    }
 
+    /// <summary>Plays moves of a winning line for the started level as the game built it, by drags, and says how it ended.</summary>
+    public static string PlayLine(
+        GameDriver game, GameplayScene scene, LevelRecord level, IReadOnlyList<Move> moves, int firstMove = 0, int moveCount = int.MaxValue)
+    {
         var trace = Replay.Trace(level, moves)!;
         var rules = Levels.Play.PlayState.FromLevel(level, out _);
         var strayed = SameBoard(scene, rules) ? "" : "; the board differed from the level as built before any move";
@@ -203,7 +207,8 @@ public static class Playthrough
     }
 
     /// <summary>
-    /// Drags the block in straight runs along its path; an exit ends with a push into the door. As a player would, it
+    /// Drags the block in straight runs along its path; an exit ends with a push into the door, unless the door has
+    /// already taken a block of the group on the way. As a player would, it
     /// looks where the block came to rest after each run and drags it again from there when it fell short.
     /// </summary>
     private static void Drag(GameDriver game, GameplayScene scene, LevelRecord level, Move move, DoorRecord? door)
@@ -219,6 +224,7 @@ public static class Playthrough
             WaitFor(game, () => block.IsBlockMoveable() && controller?.IsRaycastDisabled() != true ? block : null, FreeTimeoutSeconds);
             game.Wait(SettleSeconds);
         }
+        var blocksBefore = grid.Grid.GetBlockLookupDict().Count;
         var path = move.Path.ToList();
         var at = move.Block;
         var i = 0;
@@ -242,7 +248,9 @@ public static class Playthrough
             i = end + 1;
         }
 
-        if (door is not null && !scene.Controller.IsGameFinished && Where() is { } last)
+        // The push is for the dragged block; when a door already took another member of its group on the way, what is
+        // left of the group stays where the line leaves it.
+        if (door is not null && !scene.Controller.IsGameFinished && Where() is { } last && grid.Grid.GetBlockLookupDict().Count == blocksBefore)
         {
             var push = Toward(door.Rotation);
             game.DragBetween(CellPoint(scene, level, last), CellPoint(scene, level, last, push * PushIntoDoor), FramesPerCell);

@@ -39,7 +39,7 @@ internal sealed class ScreenPlayer(GameDriver game)
     private static readonly string[] WaysOn =
     [
         "Got it", "Tap to open", "Claim", "chest claim", "claim chest", "Collect", "tap to continue", "tap to claim", "Continue", "OK",
-        "Let's Go!", "Start", "start sea race", "Home", "close",
+        "task 1 claim", "task 2 claim", "task 3 claim", "Let's Go!", "Start", "start sea race", "Home", "close",
     ];
 
     /// <summary>Answers the store's purchase sheet: true buys, false cancels.</summary>

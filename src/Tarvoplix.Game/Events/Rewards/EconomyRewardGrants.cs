@@ -15,8 +15,6 @@ public sealed class EconomyRewardGrants(CurrencyDataController currency, EnergyC
 
     public void EarnGold(int amount, string claimLocation) => currency.EarnGold(amount, claimLocation, false);
 
-    public void GainEnergy(int amount, EnergyChangeReasons reason) => energy.GainEnergy(amount, reason);
-
     public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => energy.InfiniteEnergy(seconds, reason);
 
     public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => boosters.EarnBooster(type, amount, claimLocation);

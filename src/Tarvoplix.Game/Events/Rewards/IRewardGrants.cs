@@ -3,14 +3,13 @@ using Tarvoplix.Game.Player.Records;
 namespace Tarvoplix.Game.Events.Rewards;
 
 /// <summary>
-/// The economy as event rewards see it: gold, lives, infinite energy and boosters, and the menu bars that a grant made
+/// The economy as event rewards see it: gold, infinite energy and boosters, and the menu bars that a grant made
 /// while the menu is open holds on the old balance until the reward has flown in.
 /// </summary>
 public interface IRewardGrants
 {
     void EarnGold(int amount, string claimLocation);
 
-    void GainEnergy(int amount, EnergyChangeReasons reason);
 
     /// <summary>Fills the lives and extends infinite energy by the given seconds.</summary>
     void InfiniteEnergy(int seconds, EnergyChangeReasons reason);
@@ -27,16 +26,13 @@ public interface IRewardGrants
 /// <summary>Pays a reward by its kind, wherever it was won.</summary>
 public static class RewardGrantKinds
 {
-    /// <summary>Gold, lives, infinite lives (in seconds) or a booster; other kinds (chests, the bonus bank) pay nothing here.</summary>
+    /// <summary>Gold, infinite lives (in seconds) or a booster; other kinds pay nothing here.</summary>
     public static void EarnReward(this IRewardGrants grants, RewardTypes kind, int amount, string location, EnergyChangeReasons reason)
     {
         switch (kind)
         {
             case RewardTypes.Gold:
                 grants.EarnGold(amount, location);
-                break;
-            case RewardTypes.Energy:
-                grants.GainEnergy(amount, reason);
                 break;
             case RewardTypes.InfiniteEnergy:
                 grants.InfiniteEnergy(amount, reason);
@@ -50,17 +46,6 @@ public static class RewardGrantKinds
                 break;
         }
     }
-
-    public static RewardTypes RewardTypeOf(GachaChestItemTypes item) => item switch
-    {
-        GachaChestItemTypes.Gold => RewardTypes.Gold,
-        GachaChestItemTypes.Energy => RewardTypes.Energy,
-        GachaChestItemTypes.InfiniteEnergy => RewardTypes.InfiniteEnergy,
-        GachaChestItemTypes.Hammer => RewardTypes.HammerBooster,
-        GachaChestItemTypes.Freeze => RewardTypes.FreezeBooster,
-        GachaChestItemTypes.Magnet => RewardTypes.MagnetBooster,
-        _ => RewardTypes.None,
-    };
 
     private static BoosterTypes? BoosterOf(RewardTypes kind) => kind switch
     {

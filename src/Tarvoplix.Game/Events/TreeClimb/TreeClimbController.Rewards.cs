@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Events.TreeClimb;
@@ -53,24 +54,9 @@ public sealed partial class TreeClimbController
     {
         foreach (var reward in _config.GetStage(stage)?.Rewards ?? [])
         {
-            switch (reward.Type)
-            {
-                case "Gold":
-                    _grants.EarnGold(reward.Amount, GoldSource);
-                    break;
-                case "Hammer":
-                    _grants.EarnBooster(BoosterTypes.Hammer, reward.Amount, BoosterLocation);
-                    break;
-                case "Freeze":
-                    _grants.EarnBooster(BoosterTypes.Freeze, reward.Amount, BoosterLocation);
-                    break;
-                case "Magnet":
-                    _grants.EarnBooster(BoosterTypes.Magnet, reward.Amount, BoosterLocation);
-                    break;
-                case "InfiniteEnergy":
-                    _grants.InfiniteEnergy(Math.Max(0, reward.Minutes) * SecondsPerMinute, EnergyChangeReasons.TreeClimb);
-                    break;
-            }
+            var kind = KindOf(reward.Type);
+            var amount = kind == RewardTypes.InfiniteEnergy ? Math.Max(0, reward.Minutes) * SecondsPerMinute : reward.Amount;
+            _grants.EarnReward(kind, amount, kind == RewardTypes.Gold ? GoldSource : BoosterLocation, EnergyChangeReasons.TreeClimb);
         }
     }
 
@@ -179,4 +165,15 @@ public sealed partial class TreeClimbController
         Store(data);
         OnProgressChanged?.Invoke();
     }
+
+    /// <summary>The kind a stage reward's type names; a name the game does not know pays nothing.</summary>
+    private static RewardTypes KindOf(string type) => type switch
+    {
+        "Gold" => RewardTypes.Gold,
+        "Hammer" => RewardTypes.HammerBooster,
+        "Freeze" => RewardTypes.FreezeBooster,
+        "Magnet" => RewardTypes.MagnetBooster,
+        "InfiniteEnergy" => RewardTypes.InfiniteEnergy,
+        _ => RewardTypes.None,
+    };
 }

@@ -64,6 +64,11 @@ public sealed class MenuSideBars : Node
         foreach (var bar in _hitBars)
         {
             BindHitPulse(bar);
+        }
+
+        // The welcome offer button reports a fill too, though the cycle gives it no pulse.
+        foreach (var bar in _hitBars.Append<BaseMenuBarUI>(WelcomeOffer))
+        {
             bar.OnHitComplete += StartOnHit;
         }
 
@@ -107,33 +112,64 @@ public sealed class MenuSideBars : Node
     /// <summary>Shows each bar whose event or offer is open to the player, and refreshes it.</summary>
     public void ArrangeBars()
     {
+        ArrangeLeftSideBars();
+        ArrangeRightSideBars();
+    }
+
+    /// <summary>River rush, tree climb and ring toss.</summary>
+    public void ArrangeLeftSideBars()
+    {
         var events = _root.Events;
-        var offers = _root.Offers;
         Show(RiverRush, events.RiverRush.ShouldShowMenuRiverRushUI());
         if (RiverRush.ActiveSelf && events.RiverRush.IsRiverRushSucceded())
         {
             events.RiverRush.SetIsSuccessDisplayedOnMenu(true);
         }
 
-        Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
-        Show(SuperTimeBooster, events.SuperTimeBoost.GetIsEventUnlocked());
+        Show(TreeClimb, events.TreeClimb.IsActiveNow() && events.TreeClimb.ShouldShowMenuIcon());
+        Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
+        PlaceBars();
+    }
+
+    /// <summary>The season pass and its premium button, sea race, the offers, super time boost and daily tasks.</summary>
+    public void ArrangeRightSideBars()
+    {
+        var events = _root.Events;
+        var offers = _root.Offers;
         Show(TarvoPass, _root.TarvoPass.ShouldShowMenuTarvoPassUI());
         ShowPurchase();
-        Show(TreeClimb, events.TreeClimb.ShouldShowMenuIcon());
-        Show(RingToss, _root.RingToss.ShouldShowMenuRingTossBarUI());
-
+        Show(SeaRace, events.SeaRace.ShouldShowMenuSeaRaceUI());
         Show(LadderOffer, offers.Ladder.ShouldShowMenuLadderOfferBarUI());
         Show(ChooseOneOffer, offers.ChooseOne.ShouldShowChooseOneOfferBarUI());
-        DailyTask.SetActive(events.DailyTasks.ShouldShowMenuDailyTaskUI());
-        DailyTask.ArrangeAppropriateUI();
         Show(WelcomeOffer, offers.Welcome.ShouldShowWelcomeOfferBarUI());
         FestivalDeal.ArrangeAppropriateUI();
+        SetSTBBarActive(events.SuperTimeBoost.GetIsEventUnlocked());
+        ArrangeAppropriateDailyTaskUI();
         offers.Ladder.OnLadderOfferFinished -= OnLadderOfferFinished;
         offers.Ladder.OnLadderOfferFinished += OnLadderOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished -= OnChooseOneOfferFinished;
         offers.ChooseOne.OnChooseOneOfferFinished += OnChooseOneOfferFinished;
         PlaceBars();
     }
+
+    /// <summary>Shows the super time boost bar, arranged, or hides it.</summary>
+    public void SetSTBBarActive(bool active) => Show(SuperTimeBooster, active);
+
+    /// <summary>The daily task button: shown while its tasks are open, with its claim count and time to midnight.</summary>
+    public void ArrangeAppropriateDailyTaskUI()
+    {
+        DailyTask.SetActive(_root.Events.DailyTasks.ShouldShowMenuDailyTaskUI());
+        DailyTask.ArrangeAppropriateUI();
+        PlaceBars();
+    }
+
+    /// <summary>True when a bar the cycle animates first is shown and has progress to animate.</summary>
+    public bool ShouldPlaySideBarsAnimations() =>
+        (RingToss.ActiveInHierarchy && RingToss.ShouldPlayRingTossBarAnimations())
+        || (TarvoPass.ActiveInHierarchy && TarvoPass.ShouldPlayTarvoPassBarAnimations())
+        || (SeaRace.ActiveInHierarchy && SeaRace.ShouldPlaySeaRaceBarAnimations())
+        || (SuperTimeBooster.ActiveInHierarchy && SuperTimeBooster.ShouldPlaySuperTimeBoosterBarAnimations())
+        || (TreeClimb.ActiveInHierarchy && TreeClimb.ShouldPlayTreeClimbBarAnimations());
 
     /// <summary>
     /// Puts the shown bars of each column one under the other from the top. Bars the right column has no room for go

@@ -50,8 +50,6 @@ public sealed partial class MenuUI : Node
         MainMenuPage.PlayClicked += () => PlayClicked?.Invoke();
         root.Online.Support.OnServerSupportGiftsReceived += OnServerSupportGiftsReceived;
         root.Online.Support.OnServerSupportGiftClaimSuccess += OnServerSupportGiftClaimSuccess;
-        root.Offers.Welcome.OnWelcomeOfferBought += RefreshShopPage;
-        root.Offers.Festival.OnFestivalDealBought += RefreshShopPage;
         AddComponent(new LevelFlow.Screens.DestroyHook(OnDestroyed));
 
         // The touch reader is there, but nothing hears it: pages change by their tabs.
@@ -176,10 +174,10 @@ public sealed partial class MenuUI : Node
     /// <summary>Heard by the menu director, which plays a reward window and its fly-ins.</summary>
     public event Action<Online.Messages.IAPRewardDTO, Action?>? ShopRewardRequested;
 
-    /// <summary>After an offer was bought: the side bars and the shop rows show what is still on sale.</summary>
+    /// <summary>After an offer was bought: the bars and the shop rows show what is still on sale.</summary>
     public void RefreshShopPage()
     {
-        SideBars.ArrangeBars();
+        _root.MenuSceneController?.RefreshBars();
         ShopMenuPage.ArrangeAppropriateUI();
     }
 
@@ -206,8 +204,6 @@ public sealed partial class MenuUI : Node
     {
         _root.Online.Support.OnServerSupportGiftsReceived -= OnServerSupportGiftsReceived;
         _root.Online.Support.OnServerSupportGiftClaimSuccess -= OnServerSupportGiftClaimSuccess;
-        _root.Offers.Welcome.OnWelcomeOfferBought -= RefreshShopPage;
-        _root.Offers.Festival.OnFestivalDealBought -= RefreshShopPage;
         IsDragActive = false;
     }
 

@@ -11,6 +11,7 @@ namespace Tarvoplix.Game.Puzzle.Doors;
 public sealed class PlixGoalController
 {
     private PlixGoal _goal;
+    private readonly Dictionary<GoalLookChange, double> _lookChangedAt = [];
     private int _blockRequests;
     private int _unblockRequests;
     private bool _gateUpdateScheduled;
@@ -58,6 +59,15 @@ public sealed class PlixGoalController
 
     /// <summary>Time the take animation started, for the door's swell.</summary>
     public double EatAnimationStart { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>The game time, for when each part of the door's look last changed.</summary>
+    public Func<double> Clock { get; set; } = () => 0;
+
+    /// <summary>The door's colour before its last change, which the sweep of the new colour covers.</summary>
+    public BlockColorTypes PreviousColor { get; private set; }
+
+    /// <summary>When a part of the door's look last changed, for its animation; never before that.</summary>
+    public double LookChangedAt(GoalLookChange change) => _lookChangedAt.GetValueOrDefault(change, double.NegativeInfinity);
 
     public PlixGoal GetGoal() => _goal;
 
@@ -128,7 +138,7 @@ public sealed class PlixGoalController
         if (IsGoalSliding())
         {
             IsSlidingOpen = !IsSlidingOpen;
-            OnLookChanged?.Invoke(this, GoalLookChange.Sliding);
+            ChangeLook(GoalLookChange.Sliding);
         }
 
         if (IsGoalIce() && block != null)
@@ -141,7 +151,7 @@ public sealed class PlixGoalController
             }
 
             _goal.DecrementExitClosedCounter();
-            OnLookChanged?.Invoke(this, GoalLookChange.Ice);
+            ChangeLook(GoalLookChange.Ice);
         }
 
         if (IsGoalChain() && block != null && block.GetStatusTypes().Contains(BlockObstacleStatusTypes.Key))
@@ -157,10 +167,20 @@ public sealed class PlixGoalController
             SendKey(taken, shown);
         }
 
+        var before = GetColor();
         if (_goal.GetNextColors().Count > 0 && block != null && IsAbleToEatBlockTypeEver(block)
             && _goal.ProcessDoubleColorExitColors(block.GetCurrentColor()))
         {
-            OnLookChanged?.Invoke(this, GoalLookChange.Colour);
+            if (GetColor() != before)
+            {
+                PreviousColor = before;
+                ChangeLook(GoalLookChange.Colour);
+            }
+            else
+            {
+                // Only the queue behind the door changed: its side pieces repaint at once, without the sweep.
+                ChangeLook(GoalLookChange.Queue);
+            }
         }
     }
 
@@ -180,11 +200,17 @@ public sealed class PlixGoalController
 
     public bool IsGoalIce() => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Ice) && _goal.GetExitClosedCounter() > 0;
 
+    private void ChangeLook(GoalLookChange change)
+    {
+        _lookChangedAt[change] = Clock();
+        OnLookChanged?.Invoke(this, change);
+    }
+
     private void SendKey(PlixBlockController? from, int shown)
     {
         if (from == null || Flights == null)
         {
-            OnLookChanged?.Invoke(this, GoalLookChange.Chain);
+            ChangeLook(GoalLookChange.Chain);
             return;
         }
 
@@ -195,7 +221,7 @@ public sealed class PlixGoalController
         {
             _keysInFlight--;
             _shownChainCounter = landed;
-            OnLookChanged?.Invoke(this, GoalLookChange.Chain);
+            ChangeLook(GoalLookChange.Chain);
         });
     }
 
@@ -230,7 +256,7 @@ public sealed class PlixGoalController
 
         _gateUpdateScheduled = false;
         ShownGatePassThrough = _goal.IsGatePassThrough();
-        OnLookChanged?.Invoke(this, GoalLookChange.Gate);
+        ChangeLook(GoalLookChange.Gate);
     }
 
     public void SetActiveTriangle(bool isEnabled) => IsTriangleShown = isEnabled;
@@ -248,4 +274,5 @@ public enum GoalLookChange
     Ice,
     Chain,
     Colour,
+    Queue,
 }

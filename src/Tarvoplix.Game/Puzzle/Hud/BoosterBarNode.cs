@@ -48,6 +48,8 @@ public sealed class BoosterBarNode : Node
         ShowsHandCursor = true;
     }
 
+    public Services.IGameplayAudio? Audio { get; set; }
+
     /// <summary>The frost over the screen while a freeze holds the countdown.</summary>
     public Effects.GameplayFreezeAnimationController? Freeze { get; set; }
 
@@ -67,9 +69,15 @@ public sealed class BoosterBarNode : Node
     protected override void OnPointerUp(PointerEvent e)
     {
         var released = ButtonAt(ToScreen(WorldToLocal(e.Position)));
-        if (released != null && released == _pressed)
+        if (released is { } type && released == _pressed)
         {
-            _controller.OnBoosterButtonClicked(released.Value);
+            // A booster in stock clicks as it is used or armed; an empty one opens its purchase silently.
+            if (_controller.IsInteractable && _controller.GetBoosterCount(type) > 0)
+            {
+                Audio?.PlayButtonClickSound();
+            }
+
+            _controller.OnBoosterButtonClicked(type);
         }
 
         _pressed = null;

@@ -17,6 +17,13 @@ public sealed class GameplayHud : Node
     public const float BandTop = 300f;
     public const float BandBottom = 1580f;
 
+    /// <summary>The difficulty of hard levels; above it, super hard.</summary>
+    private const int HardDifficulty = 2;
+
+    /// <summary>Shares of the level's time spent at which the bar turns gold and then red.</summary>
+    private const float GoldFrom = 0.6f;
+    private const float RedFrom = 0.85f;
+
     /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end.</summary>
     private const float HourglassHalf = 76f;
 
@@ -28,9 +35,13 @@ public sealed class GameplayHud : Node
     private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };
     private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     private static readonly SKPaint Paint = new() { IsAntialias = true };
+    private static readonly SKColor SandColor = new(255, 200, 60);
     private static readonly Solid LevelSolid = new(LevelStyle, LevelPlate.Width, LevelPlate.Height);
+    private static readonly Solid HardLevelSolid = new(LevelStyle with { Color = Theme.Red }, LevelPlate.Width, LevelPlate.Height);
+    private static readonly Solid SuperHardLevelSolid = new(LevelStyle with { Color = Shade.Dark(Theme.Red, 0.35f) }, LevelPlate.Width, LevelPlate.Height);
     private static readonly Solid BarSolid = new(BarStyle, TimerBar.Width, TimerBar.Height);
     private static readonly Solid FillSolid = Solid.Stretchable(FillStyle, TimerBar.Height - 20);
+    private static readonly Solid MidFillSolid = Solid.Stretchable(FillStyle with { Color = Theme.Gold }, TimerBar.Height - 20);
     private static readonly Solid LowFillSolid = Solid.Stretchable(FillStyle with { Color = Theme.Red }, TimerBar.Height - 20);
     private static readonly Solid PauseSolid = new(PauseStyle, PauseButton.Width, PauseButton.Height);
     private static readonly Solid PauseOffSolid = new(PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) }, PauseButton.Width, PauseButton.Height);
@@ -58,6 +69,12 @@ public sealed class GameplayHud : Node
     public int CountdownSeconds { get; set; }
 
     public float CountdownShare { get; set; } = 1f;
+
+    /// <summary>The level's difficulty: hard and super hard levels show their number on plates of their own.</summary>
+    public int Difficulty { get; set; }
+
+    /// <summary>The hourglass, pulse and flash of the running clock.</summary>
+    public GameplayCountdownBarUI? CountdownBar { get; set; }
 
     public bool IsPauseInteractable { get; set; } = true;
 
@@ -106,15 +123,24 @@ public sealed class GameplayHud : Node
         var scale = painter.PixelScale;
         canvas.Save();
         canvas.Translate(LocalRect.Left, LocalRect.Top);
-        LevelSolid.Draw(canvas, LevelPlate, scale, 1f);
+        (Difficulty switch { < HardDifficulty => LevelSolid, HardDifficulty => HardLevelSolid, _ => SuperHardLevelSolid }).Draw(canvas, LevelPlate, scale, 1f);
         Blit.Draw(canvas, _levelText.For(LevelText), new SKRect(LevelPlate.Left + 15, LevelPlate.Top + 14, LevelPlate.Right - 15, LevelPlate.Bottom - 26), scale, 1f);
 
         BarSolid.Draw(canvas, TimerBar, scale, 1f);
         var fill = TimerBar;
         fill.Inflate(-10, -10);
         fill.Right = fill.Left + Math.Max(fill.Width * Math.Clamp(CountdownShare, 0f, 1f), fill.Height);
-        // The fill changes width every frame: one picture of its rounded ends is stretched to it.
-        (CountdownSeconds <= 10 ? LowFillSolid : FillSolid).DrawStretched(canvas, fill, scale, 1f);
+        // The fill changes width every frame: one picture of its rounded ends is stretched to it. It turns from green
+        // through gold to red as the time runs out.
+        var spent = 1f - Math.Clamp(CountdownShare, 0f, 1f);
+        (spent < GoldFrom ? FillSolid : spent < RedFrom ? MidFillSolid : LowFillSolid).DrawStretched(canvas, fill, scale, 1f);
+        if (CountdownBar is { FlashAlpha: > 0f } flashing)
+        {
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = Theme.Red.WithAlpha((byte)(150 * flashing.FlashAlpha));
+            canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
+        }
+
         if (Frost > 0f)
         {
             Paint.Style = SKPaintStyle.Fill;
@@ -122,8 +148,18 @@ public sealed class GameplayHud : Node
             canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
         }
 
-        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, FormatSeconds), new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 12), scale, 1f);
-        Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
+        // The seconds pulse as a glow that swells behind them; their picture keeps its size, so it stays sharp.
+        var text = new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 12);
+        var swell = (CountdownBar?.TextScale ?? 1f) - 1f;
+        if (swell > 0f)
+        {
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = SKColors.White.WithAlpha((byte)(600 * swell));
+            canvas.DrawOval(text.MidX, text.MidY, text.Width * (0.3f + swell), text.Height * (0.3f + swell), Paint);
+        }
+
+        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, FormatSeconds), text, scale, 1f);
+        DrawHourglassTurning(canvas, scale);
 
         var pause = PauseButton;
         if (_pausePressed)
@@ -140,8 +176,43 @@ public sealed class GameplayHud : Node
     }
 
     /// <summary>Draws the countdown's hourglass picture into a square (a flying ExtraTime booster looks the same).</summary>
-    public static void DrawHourglassPicture(SKCanvas canvas, SKRect square, float pixelScale) =>
+    public static void DrawHourglassPicture(SKCanvas canvas, SKRect square, float pixelScale)
+    {
         Blit.Draw(canvas, Hourglass.Instance, square, pixelScale, 1f);
+        var unit = square.Width / (2f * HourglassHalf);
+        DrawSand(canvas, new SKPoint(square.MidX, square.MidY), unit, 0f);
+    }
+
+    // The glass turns over at the start of each cycle; then its sand runs from the top bulb into the bottom one.
+    private void DrawHourglassTurning(SKCanvas canvas, float scale)
+    {
+        var centre = new SKPoint(HourglassRect.MidX, HourglassRect.MidY);
+        var turn = CountdownBar?.HourglassTurn ?? 0f;
+        canvas.Save();
+        // Turned all the way over the empty glass looks as it did, so only the turn itself is drawn turned.
+        if (turn is > 0f and < 1f)
+        {
+            canvas.RotateDegrees(180f * turn, centre.X, centre.Y);
+        }
+
+        Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
+        canvas.Restore();
+        DrawSand(canvas, centre, 1f, CountdownBar?.SandRunDown ?? 0f);
+    }
+
+    private static void DrawSand(SKCanvas canvas, SKPoint centre, float unit, float runDown)
+    {
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = SandColor;
+        var top = 14f * (1f - runDown);
+        var bottom = 10f + (8f * runDown);
+        if (top > 1f)
+        {
+            canvas.DrawCircle(centre.X, centre.Y - (36f * unit), top * unit, Paint);
+        }
+
+        canvas.DrawCircle(centre.X, centre.Y + (38f * unit), bottom * unit, Paint);
+    }
 
     private static bool ContainsScreen(Vector2 local) => PauseButton.Contains(local.X, CanvasSize.Height - local.Y);
 
@@ -162,7 +233,6 @@ public sealed class GameplayHud : Node
     private static void DrawHourglass(SKCanvas canvas, SKPoint centre)
     {
         var frame = new SKColor(155, 77, 255);
-        var sand = new SKColor(255, 200, 60);
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = Shade.Outline(frame);
         canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y - 70, centre.X + 48, centre.Y - 52), 8, 8, Paint);
@@ -178,9 +248,6 @@ public sealed class GameplayHud : Node
         using var glass = builder.Detach();
         Paint.Color = new SKColor(230, 240, 255, 230);
         canvas.DrawPath(glass, Paint);
-        Paint.Color = sand;
-        canvas.DrawCircle(centre.X, centre.Y + 38, 16, Paint);
-        canvas.DrawCircle(centre.X, centre.Y - 36, 10, Paint);
         Paint.Style = SKPaintStyle.Stroke;
         Paint.StrokeWidth = 6;
         Paint.Color = Shade.Outline(frame);

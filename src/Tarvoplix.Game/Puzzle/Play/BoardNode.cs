@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Boosters;
@@ -19,7 +20,20 @@ public sealed class BoardNode : Node
     private const float DoorDepth = 0.34f;
     private const float PlatformHeight = 0.12f;
     private const float PopSeconds = 0.3f;
-    private const float DoorSwellSeconds = 0.35f;
+    // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
+    // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding
+    // door waits a moment, then narrows or widens.
+    private const float SwallowStepSeconds = 0.3f;
+    private const float SwallowScale = 1.1f;
+    private const float GateMoveSeconds = 0.4f;
+    private const float IcePulseUpSeconds = 0.08f;
+    private const float IcePulseDownSeconds = 0.22f;
+    private const float IcePulseScale = 1.4f;
+    private const float ColourSweepDelaySeconds = 0.1f;
+    private const float ColourSweepSeconds = 0.5f;
+    private const float ColourSweepTipShortOfEnd = 0.3f;
+    private const float SlideWaitSeconds = 0.2f;
+    private const float SlideSeconds = 0.6f;
     private const float BoxBurstSeconds = 0.35f;
     private const float OutlineMix = 0.2f;
     private const int SwirlSparks = 10;
@@ -313,7 +327,7 @@ public sealed class BoardNode : Node
         var model = goal.GetGoal();
         var look = new HashCode();
         look.Add(goal.GetColor());
-        look.Add(now - goal.EatAnimationStart < DoorSwellSeconds ? now : 0);
+        look.Add(IsDoorAnimating(goal, now) ? now : 0);
         look.Add(goal.IsTriangleShown);
         look.Add(goal.IsSlidingOpen);
         look.Add(model.IsGatePassThrough());
@@ -596,19 +610,57 @@ public sealed class BoardNode : Node
         // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
         var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
-        var alongHalf = across * ((centres.Count * 0.5f) - 0.06f);
-        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
+        var shownCells = (float)centres.Count;
         var mid = (centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count) + shift;
+        var slide = (float)(now - goal.LookChangedAt(GoalLookChange.Sliding)) - SlideWaitSeconds;
+        if (slide < SlideSeconds && goal.IsGoalSliding() && cells.Count >= 2 && open.Count != 0)
+        {
+            // A sliding door narrows to its one cell or widens back over its whole length, from the width it had.
+            var before = open.Count == cells.Count ? [cells[1]] : cells;
+            var beforeMid = (before.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / before.Count) + shift;
+            var k = Eases.Evaluate(Ease.InOutCubic, Math.Clamp(slide / SlideSeconds, 0f, 1f));
+            mid = Vector2.Lerp(beforeMid, mid, k);
+            shownCells = before.Count + ((centres.Count - before.Count) * k);
+        }
+
+        var alongHalf = across * ((shownCells * 0.5f) - 0.06f);
+        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
         var half = alongHalf + depthHalf;
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         using var owned = new OwnedShape(builder.Detach());
         var bar = owned.Path;
-        var swell = (float)Math.Clamp(1 - ((now - goal.EatAnimationStart) / DoorSwellSeconds), 0, 1);
-        var color = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
+        var swallow = (float)(now - goal.EatAnimationStart);
+        var sweep = (float)(now - goal.LookChangedAt(GoalLookChange.Colour)) - ColourSweepDelaySeconds;
+        var sweeping = sweep < ColourSweepSeconds;
+        var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.25f - (swell * 0.25f));
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (0.25f * SwallowDepth(swallow)));
+        if (SwallowGlow(swallow) is > 0f and var glow)
+        {
+            using var glowBuilder = new SKPathBuilder();
+            var glowHalf = half + new Vector2(0.12f, 0.12f);
+            glowBuilder.AddRoundRect(new SKRect(mid.X - glowHalf.X, mid.Y - glowHalf.Y, mid.X + glowHalf.X, mid.Y + glowHalf.Y), 0.12f, 0.12f);
+            using var glowShape = new OwnedShape(glowBuilder.Detach());
+            BoardVisuals.FillPath(canvas, foot, glowShape.Path, color.WithAlpha((byte)(150 * glow)), 0f);
+        }
+
         BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f);
+        if (sweeping && sweep > 0f)
+        {
+            // The new colour's bar grows from the door's first cell towards its far end.
+            var length = (centres.Count - ColourSweepTipShortOfEnd) * (sweep / ColourSweepSeconds);
+            var start = centres[0] + shift - (across * 0.5f);
+            var end = start + (across * length);
+            var thin = depthHalf * 0.95f;
+            using var sweepBuilder = new SKPathBuilder();
+            sweepBuilder.AddRect(SKRect.Create(
+                MathF.Min(start.X, end.X) - thin.X, MathF.Min(start.Y, end.Y) - thin.Y,
+                MathF.Abs(end.X - start.X) + (2f * thin.X), MathF.Abs(end.Y - start.Y) + (2f * thin.Y)));
+            using var sweepShape = new OwnedShape(sweepBuilder.Detach());
+            BoardVisuals.FillPath(canvas, top, sweepShape.Path, PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor()), 0.02f);
+        }
+
         var middle = mid;
         var screen = _view.Camera.Project(new Vector3(middle, BoardCamera.BoardDepth - 0.3f));
         var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth);
@@ -632,19 +684,25 @@ public sealed class BoardNode : Node
             DrawStar(canvas, screen, unit * 0.22f, new SKColor(255, 213, 0));
         }
 
-        if (goal.IsGoalGate() && !goal.GetGoal().IsGateOpen())
+        var closed = goal.IsGoalGate() && !goal.GetGoal().IsGateOpen();
+        var gateMove = Math.Clamp((float)(now - goal.LookChangedAt(GoalLookChange.Gate)) / GateMoveSeconds, 0f, 1f);
+        var bars = closed ? gateMove : goal.IsGoalGate() ? 1f - gateMove : 0f;
+        if (bars > 0f)
         {
-            BoardVisuals.FillPath(canvas, top, bar, new SKColor(40, 44, 70, 150), 0.06f);
+            // The bars rise out of the door as the gate closes and sink back into it as it opens.
+            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (0.25f * SwallowDepth(swallow) * bars));
+            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), 0.06f);
             foreach (var c in centres)
             {
-                DrawBars(canvas, top, c + shift, across);
+                DrawBars(canvas, barsPlane, c + shift, across);
             }
         }
 
         if (goal.IsGoalIce())
         {
             BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), 0.06f);
-            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(30, 90, 160));
+            var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
+            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f * pulse, SKColors.White, new SKColor(30, 90, 160));
         }
 
         if (goal.IsChainShown)
@@ -657,6 +715,47 @@ public sealed class BoardNode : Node
             BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
         }
     }
+
+    private static bool IsDoorAnimating(PlixGoalController goal, double now) =>
+        now - goal.EatAnimationStart < 3f * SwallowStepSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Gate) < GateMoveSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Ice) < IcePulseUpSeconds + IcePulseDownSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Colour) < ColourSweepDelaySeconds + ColourSweepSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Sliding) < SlideWaitSeconds + SlideSeconds;
+
+    // The door's height while it takes a block: it swells, holds, then dips below its rest and comes back.
+    private static float SwallowDepth(float t)
+    {
+        if (t < 0f || t >= 3f * SwallowStepSeconds)
+        {
+            return 1f;
+        }
+
+        if (t < SwallowStepSeconds)
+        {
+            return 1f + ((SwallowScale - 1f) * Eases.Evaluate(Ease.OutQuad, t / SwallowStepSeconds));
+        }
+
+        if (t < 2f * SwallowStepSeconds)
+        {
+            return SwallowScale;
+        }
+
+        var u = (t - (2f * SwallowStepSeconds)) / SwallowStepSeconds;
+        return u < 0.5f ? SwallowScale - (2f * (SwallowScale - 1f) * (u * 2f)) : (2f - SwallowScale) + ((SwallowScale - 1f) * ((u - 0.5f) * 2f));
+    }
+
+    private static float SwallowGlow(float t) =>
+        t < 0f || t >= 3f * SwallowStepSeconds ? 0f
+        : t < SwallowStepSeconds ? t / SwallowStepSeconds
+        : t < 2f * SwallowStepSeconds ? 1f
+        : 1f - ((t - (2f * SwallowStepSeconds)) / SwallowStepSeconds);
+
+    // An ice counter that drops jumps up to 1.4 times its size and settles back with a little overshoot.
+    private static float IcePulse(float t) =>
+        t < 0f || t >= IcePulseUpSeconds + IcePulseDownSeconds ? 1f
+        : t < IcePulseUpSeconds ? 1f + ((IcePulseScale - 1f) * Eases.Evaluate(Ease.OutQuad, t / IcePulseUpSeconds))
+        : IcePulseScale + ((1f - IcePulseScale) * Eases.Evaluate(Ease.OutBack, (t - IcePulseUpSeconds) / IcePulseDownSeconds, 1.6f));
 
     private void DrawBox(SKCanvas canvas, PlixBlockBoxController box, double now)
     {

@@ -39,6 +39,7 @@ public sealed class GameplayScene : Scene
         scene.Add(board);
         board.Add(blocks);
         scene.Add(hud);
+        hud.CountdownBar = hud.AddComponent(new GameplayCountdownBarUI(hud, () => controller.IsCountdownRunning));
         var selector = board.AddComponent(new PlixBlockSelector(placement, view));
         board.Selector = selector;
         board.Swirls = board.AddComponent(new Effects.PlixDoorSwirls(selector, placement, view));
@@ -53,7 +54,7 @@ public sealed class GameplayScene : Scene
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
             var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
-            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
+            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze, Audio = context.Audio });
             scene.Boosters = boosters;
             board.Boosters = boosters;
             controller.Flights.HammerButton = lift =>

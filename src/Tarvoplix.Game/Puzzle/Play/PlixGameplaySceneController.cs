@@ -8,6 +8,7 @@ using Tarvoplix.Game.Puzzle.Ftue;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -23,6 +24,7 @@ public sealed class PlixGameplaySceneController : Component
     public const float GateFailOfferDelay = 1f;
     public const float BombFailOfferDelay = 0.8f;
     private const int DefaultReviveSeconds = 20;
+    private const int SliderLeadSeconds = 2;
 
     private readonly PuzzleContext _context;
     private readonly PlixGridController _gridController = new();
@@ -119,7 +121,11 @@ public sealed class PlixGameplaySceneController : Component
         _placement.OnBlockRemoved += OnBlockRemoved;
         _gridController.OnGridLevelEnd += OnGridLevelEnd;
         _gridController.OnGridLevelFail += OnGridLevelFail;
-        _hud.OnPauseButtonClick += OnPauseButtonClick;
+        _hud.OnPauseButtonClick += () =>
+        {
+            _context.Audio?.PlayButtonClickSound();
+            OnPauseButtonClick();
+        };
     }
 
     public FlightEffects Flights => _flights;
@@ -194,6 +200,7 @@ public sealed class PlixGameplaySceneController : Component
         _failType = FailTypes.Undefined;
         _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = $"Level {LevelId}";
+        _hud.Difficulty = level.difficulty;
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
         UpdateCountdownText();
@@ -324,8 +331,10 @@ public sealed class PlixGameplaySceneController : Component
 
     private void UpdateCountdownText()
     {
-        _hud.CountdownSeconds = (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
-        _hud.CountdownShare = LevelTime > 0 ? CountdownSeconds / LevelTime : 0f;
+        var shown = (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
+        _hud.CountdownSeconds = shown;
+        // The bar runs two seconds ahead of the shown seconds, so it empties only when the clock is out.
+        _hud.CountdownShare = CountdownSeconds > 0f ? Math.Clamp((shown + SliderLeadSeconds) / (float)Math.Max(LevelTime, 1), 0f, 1f) : 0f;
     }
 
     private void OnBlockDragStarted(PlixBlockController block) => SetStartedGame();
@@ -442,11 +451,18 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && _isLevelStarted)
+        if (paused && _isLevelStarted && ShouldShowReturnGameplaySettings())
         {
             OnPauseButtonClick();
         }
     }
+
+    /// <summary>
+    /// The settings popup is not put over the level editor, a finished or paused level, or another screen in front of
+    /// the level: a page, a popup or a rewarded video.
+    /// </summary>
+    public bool ShouldShowReturnGameplaySettings() =>
+        !PlixSRHelper.isLevelEditorEnabled && !_isGameFinished && Loop.Time.TimeScale != 0f && !_context.Host.IsOtherScreenShowing();
 
     /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
     protected override void OnApplicationQuit()

@@ -116,7 +116,7 @@ public sealed class PlixGridVisualController : IPlixGridView
                 continue;
             }
 
-            var controller = new PlixGoalController(goal, cells.Count) { Flights = Flights };
+            var controller = new PlixGoalController(goal, cells.Count) { Flights = Flights, Clock = Clock };
             _goalControllers[goal] = controller;
             if (goal.GetGoalStatusType().Remove(GoalStatusTypes.JumpingGate))
             {

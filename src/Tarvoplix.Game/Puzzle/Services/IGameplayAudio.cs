@@ -11,6 +11,9 @@ public interface IGameplayAudio
 
     void PlayBlockInstaDestroySound();
 
+    /// <summary>The click of the level's own buttons: pause and the boosters in stock.</summary>
+    void PlayButtonClickSound();
+
     void SetSoundGameplayMuteStatus(bool mute);
 
     /// <summary>Starts the level music and lets it be heard.</summary>

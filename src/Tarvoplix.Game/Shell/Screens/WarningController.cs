@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Scenes;
+
 namespace Tarvoplix.Game.Shell.Screens;
 
 /// <summary>The warning manager: a smaller twin of the popup manager on a canvas of its own.</summary>
@@ -19,6 +21,8 @@ public sealed class WarningController
     public bool IsWarningActive() => _activeWarning != null;
 
     public Warning? GetCurrentActiveWarning() => _activeWarning;
+
+    public Node GetCanvas() => _layers.WarningCanvas;
 
     public void TriggerOpenStore() => OnOpenStoreTriggered?.Invoke();
 

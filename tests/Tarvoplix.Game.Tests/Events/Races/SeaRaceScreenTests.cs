@@ -58,6 +58,16 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Wait(1.5);
         Assert.Equal(me.SailPosition(2), me.SailX, 1);
         Assert.Equal("2", me.ShownNumber);
+
+        // A place marker tells what the place wins, in its bubble's own wording, until the next touch.
+        var place = _game.Tappable().First(t => t.Node.Name.StartsWith("place ", StringComparison.Ordinal)).Node;
+        _game.Tap(place);
+        _game.Wait(0.5);
+        var bubble = _game.Showing<SeaRaceTextMessageInfoItemUI>()!;
+        Assert.True(bubble.IsShowing);
+        Assert.EndsWith("chest", bubble.MessageBubble.Text.Text, StringComparison.Ordinal);
+        _game.TapAt(new System.Numerics.Vector2(540, 1700));
+        Assert.False(bubble.IsShowing);
         Assert.Equal(2, root.UserController.GetSeaRaceData()!.LastDisplayedProgress);
         _game.Tap("close");
         _game.Wait(0.5);
@@ -74,6 +84,9 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Tap("claim");
         _game.Wait(2);
         Assert.True(_game.Sees("#1"));
+        // A second tap while the chest is still flying in finishes the flight, and the claim goes on.
+        _game.Tap("tap to claim");
+        _game.Wait(0.2);
         _game.Tap("tap to claim");
         _game.Wait(1);
         Assert.Null(_game.Showing<SeaRacePage>());
@@ -85,6 +98,7 @@ public sealed class SeaRaceScreenTests : IDisposable
         var chestGold = root.GachaChestConfigController.GetChestClaimRewardData(SeaRaceController.GetChestType(1))
             .Where(r => r.ItemType == Tarvoplix.Game.Player.Records.GachaChestItemTypes.Gold).Sum(r => r.Amount);
         Assert.Equal(chestGold, paid);
+        Assert.Equal(root.UserController.GetGold(), _game.Await<Tarvoplix.Game.Menu.MenuScene>().Controller.GetGoldBarUI().ShownGold);
     }
 
     [Fact]

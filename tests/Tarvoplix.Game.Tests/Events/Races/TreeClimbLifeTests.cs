@@ -23,6 +23,31 @@ public sealed class TreeClimbLifeTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
+    public void A_tapped_chest_tells_what_it_holds_in_a_bubble_until_the_next_touch()
+    {
+        _game.Await<GameplayScene>();
+        var root = _game.Game.Root!;
+        root.UserController.SetCurrentLevelId(UnlockLevel);
+        var tree = root.Events.TreeClimb;
+        tree.Initialize();
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        tree.ShowTreeClimbPage(null);
+        _game.Await<TreeClimbPage>();
+        _game.Wait(1.5);
+
+        var chest = _game.Tappable().First(t => t.Node.Name == "chest").Node;
+        _game.Tap(chest);
+        _game.Wait(0.5);
+        var bubbles = chest.Parent!.Parent!.Children.OfType<TreeClimbTextMessageInfoItemUI>().ToList();
+        var bubble = Assert.Single(bubbles, b => b.IsShowing);
+        Assert.NotEmpty(bubble.MessageBubble.Text.Text);
+
+        _game.TapAt(new System.Numerics.Vector2(540, 1800));
+        Assert.DoesNotContain(bubbles, b => b.IsShowing);
+    }
+
+    [Fact]
     public void Climb_fall_claim_and_a_cycle_end_pay_every_chest_once()
     {
         _game.Await<GameplayScene>();

@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Hud;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
@@ -36,5 +38,24 @@ public class BlockSoundTests
         play.DragCells(1, 3, 2, 3);
 
         Assert.False(play.Controller.StartedGame);
+    }
+
+    [Fact]
+    public void The_pause_button_and_a_booster_in_stock_click_and_an_empty_booster_does_not()
+    {
+        using var play = Play();
+        play.Stock.Magnet = 0;
+        play.Sounds.Clear();
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
+        Assert.Equal("click", string.Join(" ", play.Sounds));
+        Assert.Contains("purchase Magnet", play.Calls);
+
+        // The purchase popup closes and play goes on.
+        play.Loop.Time.TimeScale = 1f;
+        play.Tap(GameplayHud.PauseButtonCentre);
+        Assert.Equal("click click", string.Join(" ", play.Sounds));
+        Assert.Contains("pause", play.Calls);
     }
 }

@@ -89,6 +89,19 @@ public class BoosterTests
     }
 
     [Fact]
+    public void The_magnet_lets_every_spark_land_before_the_pull_and_ends_the_lift_as_the_blocks_go()
+    {
+        var t = MagnetTuning.Default;
+
+        Assert.True(t.ShootParticleTotalDuration > t.ShootParticleReachDuration + t.ShootParticleWaitBetweenDuration);
+        Assert.Equal(t.ShootParticleTotalDuration, t.SpinnerScaleDecreaseDuration, 0.1f);
+        Assert.True(t.SpinnerSpinDuration >= t.PullSeconds - 0.01f);
+
+        // The last of many sparks still lands before the pull ends.
+        Assert.True((t.ShootStep(30) * 29) + t.ShootParticleReachDuration < t.ShootParticleTotalDuration);
+    }
+
+    [Fact]
     public void Magnet_on_a_gray_block_with_ice_pulls_its_colour_and_then_chips_the_gray_block()
     {
         using var play = new PlayHarness(new LevelFixture("######", "#....#", "######")

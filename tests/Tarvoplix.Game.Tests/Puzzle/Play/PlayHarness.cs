@@ -66,6 +66,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         Revive = onRevive;
     }
 
+    public bool IsOtherScreenShowing() => false;
+
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
@@ -78,6 +80,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
     public void PlayBlockExitSound() => Sounds.Add("exit");
 
     public void PlayBlockInstaDestroySound() => Sounds.Add("insta destroy");
+
+    public void PlayButtonClickSound() => Sounds.Add("click");
 
     public void SetSoundGameplayMuteStatus(bool mute) => Sounds.Add(mute ? "mute" : "unmute");
 

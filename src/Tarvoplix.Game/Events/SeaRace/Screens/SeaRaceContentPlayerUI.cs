@@ -31,6 +31,8 @@ public sealed class SeaRaceContentPlayerUI : Node
     private const float ShakeScaleY = 0.9f;
     private const int Places = 5;
 
+    private const float RankMarkerSize = 76f;
+
     private static readonly string[] PlaceRewards = ["Gold chest", "Silver chest", "Bronze chest", "No chest", "No chest"];
 
     private readonly Slab _myBackground = new(Theme.Confirm with { Radius = 30, Lip = 8 }, new Vector2(190, 170), "my background");
@@ -297,7 +299,10 @@ public sealed class SeaRaceContentPlayerUI : Node
     private Node RankMarker(int place)
     {
         var marker = new Button(() => OnRankButtonClicked(place)) { Name = "place " + place.ToString(CultureInfo.InvariantCulture) };
-        marker.Add(new Stack { new Picture(place <= 3 ? Art.Chest : Art.Star, 76), new Label(Theme.Count, place.ToString(CultureInfo.InvariantCulture)) });
+        marker.Add(new Stack { new Picture(place <= 3 ? Art.Chest : Art.Star, RankMarkerSize), new Label(Theme.Count, place.ToString(CultureInfo.InvariantCulture)) });
+
+        // A button takes the size it is given, not its content's: without one the marker could not be tapped.
+        marker.SetFixedSize(new Vector2(RankMarkerSize));
         return marker;
     }
 

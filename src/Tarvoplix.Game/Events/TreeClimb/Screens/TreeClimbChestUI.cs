@@ -46,6 +46,9 @@ public sealed class TreeClimbChestUI : Node
         Size = new Vector2(200, 200);
         _chestButton = new Button(OnChestClicked) { Name = "chest" };
         _chestButton.Add(_chest);
+
+        // A button takes the size it is given, not its content's: without one the chest could not be tapped.
+        _chestButton.SetFixedSize(_chest.Size);
         Add(_chestButton);
         _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimClicked, new Vector2(190, 86)) { Name = "claim chest" };
         _claimButton.Position = new Vector2(0, -105);

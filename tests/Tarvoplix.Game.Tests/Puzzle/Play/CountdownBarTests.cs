@@ -1,0 +1,54 @@
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Hud;
+using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Play;
+
+public class CountdownBarTests
+{
+    private static PlayHarness Play() => new(new LevelFixture("#######", "#.....#", "#.....#", "#######")
+        .Block(Dot, 1, 1, Red).Block(Dot, 2, 3, Blue).Door(0, 1, 0, Red).Door(3, 3, 2, Blue).Level);
+
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(59, false)]
+    [InlineData(30, true)]
+    [InlineData(20, true)]
+    [InlineData(11, false)]
+    [InlineData(10, true)]
+    [InlineData(1, true)]
+    public void The_bar_flashes_at_a_minute_half_a_minute_twenty_seconds_and_the_last_ten(int seconds, bool flashes) =>
+        Assert.Equal(flashes, GameplayCountdownBarUI.IsWarning(seconds));
+
+    [Fact]
+    public void While_the_clock_runs_the_hourglass_turns_and_the_seconds_pulse_and_a_freeze_holds_it_still()
+    {
+        using var play = Play();
+        var bar = play.Scene.Controller.Hud.CountdownBar!;
+        play.Host.RunFor(2);
+        Assert.Equal(0f, bar.HourglassTime);
+
+        play.DragCells(2, 3, 2, 4);
+        var pulsed = false;
+        var flashed = false;
+        play.Host.RunUntil(() =>
+        {
+            pulsed |= bar.TextScale > 1.1f;
+            flashed |= bar.FlashAlpha > 0.5f && play.Controller.Hud.CountdownSeconds < 60;
+            return play.Controller.Hud.CountdownSeconds <= 58;
+        }, 4);
+        Assert.True(pulsed);
+        Assert.False(flashed);
+        Assert.InRange(bar.HourglassTime, 0.01f, GameplayCountdownBarUI.HourglassTotalCycleDuration);
+
+        // The bar is two seconds ahead of the shown seconds.
+        Assert.Equal((play.Controller.Hud.CountdownSeconds + 2) / 60f, play.Controller.Hud.CountdownShare, 3);
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+        play.Host.Frame();
+        var held = bar.HourglassTime;
+        play.Host.RunFor(1.5);
+        Assert.Equal(held, bar.HourglassTime);
+    }
+}
