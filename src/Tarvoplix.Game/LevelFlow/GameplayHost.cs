@@ -24,17 +24,17 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
 
+    /// <summary>The level scene opens on the record's current level, the furthest reached, which its analytics report.</summary>
     public int GetCurrentLevelId()
     {
-        var level = Math.Max(1, root.UserController.GetCurrentLevelId());
+        var user = root.UserController;
+        var level = Math.Max(1, user.GetCurrentLevelId());
         root.SessionDataController.SetLevelData(level, root.SessionDataController.LastOpenedLevelDifficulty);
+        user.SetIsLastLevelMaxAchievedLevel(user.GetCurrentLevelId() >= 1);
         return level;
     }
 
-    /// <summary>
-    /// A level is being prepared: the movement-speed group is pinned on first use, and the level counts as the
-    /// player's newest (whose start and end analytics report) when it is the record's current level.
-    /// </summary>
+    /// <summary>A level is being prepared: the movement-speed group is pinned on first use.</summary>
     public void OnPrepareGame(int levelId)
     {
         var user = root.UserController;
@@ -43,7 +43,6 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             user.SetMovementSpeedABStatus(root.ConfigController.GetIntConfig(MovementSpeedKey));
         }
 
-        user.SetIsLastLevelMaxAchievedLevel(user.GetCurrentLevelId() == levelId);
         user.ResetLastLevelVariablesIfNecessary(levelId);
         user.SetLastStartLevelId(levelId);
     }
@@ -58,7 +57,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         events.Hubs.InGameEventsController.InvokeGameplayStarted();
         events.SuperTimeBoost.StartGameResetStreak();
         root.UserController.SetPlayerStartedPlayingLevel();
-        Analytics.SendLevelStartEvent(root.ProjectConfigController.ProjectConfig.GameName, levelId, levelId, 1);
+        var gameName = root.ProjectConfigController.ProjectConfig.GameName;
+        Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
+        Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
@@ -147,6 +148,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
                 }
             }));
     }
+
+    public bool IsOtherScreenShowing() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.Social.AdvertisementController.IsRewardedVideoShowing;
 
     public void ShowPauseSettings(bool startedGame, Action onResume) =>
         root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(

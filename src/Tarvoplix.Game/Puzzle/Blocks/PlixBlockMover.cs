@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Physics;
+using Tarvoplix.Engine.Tweens;
 
 namespace Tarvoplix.Game.Puzzle.Blocks;
 
@@ -148,13 +149,14 @@ public sealed class PlixBlockMover
             return 0f;
         }
 
+        // Out to the right, back past the rest point, a little right again and home, then a moment still.
         var t = ShakeDuration - ShakeLeft;
         return t switch
         {
-            < 0.04f => 0.055f * (t / 0.04f),
-            < 0.12f => 0.055f - (0.0935f * ((t - 0.04f) / 0.08f)),
-            < 0.20f => -0.0385f + (0.055f * ((t - 0.12f) / 0.08f)),
-            < 0.24f => 0.0165f * (1f - ((t - 0.20f) / 0.04f)),
+            < 0.04f => 0.055f * Eases.Evaluate(Ease.OutQuad, t / 0.04f),
+            < 0.12f => 0.055f - (0.0935f * Eases.Evaluate(Ease.InOutQuad, (t - 0.04f) / 0.08f)),
+            < 0.20f => -0.0385f + (0.055f * Eases.Evaluate(Ease.InOutQuad, (t - 0.12f) / 0.08f)),
+            < 0.24f => 0.0165f * (1f - Eases.Evaluate(Ease.InQuad, (t - 0.20f) / 0.04f)),
             _ => 0f,
         };
     }

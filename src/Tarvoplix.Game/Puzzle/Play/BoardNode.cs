@@ -21,7 +21,8 @@ public sealed class BoardNode : Node
     private const float PlatformHeight = 0.12f;
     private const float PopSeconds = 0.3f;
     // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
-    // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it.
+    // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding
+    // door waits a moment, then narrows or widens.
     private const float SwallowStepSeconds = 0.3f;
     private const float SwallowScale = 1.1f;
     private const float GateMoveSeconds = 0.4f;
@@ -31,6 +32,8 @@ public sealed class BoardNode : Node
     private const float ColourSweepDelaySeconds = 0.1f;
     private const float ColourSweepSeconds = 0.5f;
     private const float ColourSweepTipShortOfEnd = 0.3f;
+    private const float SlideWaitSeconds = 0.2f;
+    private const float SlideSeconds = 0.6f;
     private const float BoxBurstSeconds = 0.35f;
     private const float OutlineMix = 0.2f;
     private const int SwirlSparks = 10;
@@ -607,9 +610,21 @@ public sealed class BoardNode : Node
         // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
         var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
-        var alongHalf = across * ((centres.Count * 0.5f) - 0.06f);
-        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
+        var shownCells = (float)centres.Count;
         var mid = (centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count) + shift;
+        var slide = (float)(now - goal.LookChangedAt(GoalLookChange.Sliding)) - SlideWaitSeconds;
+        if (slide < SlideSeconds && goal.IsGoalSliding() && cells.Count >= 2 && open.Count != 0)
+        {
+            // A sliding door narrows to its one cell or widens back over its whole length, from the width it had.
+            var before = open.Count == cells.Count ? [cells[1]] : cells;
+            var beforeMid = (before.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / before.Count) + shift;
+            var k = Eases.Evaluate(Ease.InOutCubic, Math.Clamp(slide / SlideSeconds, 0f, 1f));
+            mid = Vector2.Lerp(beforeMid, mid, k);
+            shownCells = before.Count + ((centres.Count - before.Count) * k);
+        }
+
+        var alongHalf = across * ((shownCells * 0.5f) - 0.06f);
+        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
         var half = alongHalf + depthHalf;
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
@@ -705,7 +720,8 @@ public sealed class BoardNode : Node
         now - goal.EatAnimationStart < 3f * SwallowStepSeconds
         || now - goal.LookChangedAt(GoalLookChange.Gate) < GateMoveSeconds
         || now - goal.LookChangedAt(GoalLookChange.Ice) < IcePulseUpSeconds + IcePulseDownSeconds
-        || now - goal.LookChangedAt(GoalLookChange.Colour) < ColourSweepDelaySeconds + ColourSweepSeconds;
+        || now - goal.LookChangedAt(GoalLookChange.Colour) < ColourSweepDelaySeconds + ColourSweepSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Sliding) < SlideWaitSeconds + SlideSeconds;
 
     // The door's height while it takes a block: it swells, holds, then dips below its rest and comes back.
     private static float SwallowDepth(float t)
