@@ -70,6 +70,7 @@ public static class SocialJoin
         analytics.Start();
         var funnel = new AnalyticsFunnelEventController(user, analytics, () => loop.Time.Realtime);
         var deviceId = new StableDeviceIdentifierManager(root.Services.Store, () => root.Services.Device.DeviceUniqueIdentifier);
+        user.StableDeviceIdentifier = deviceId.GetStableDeviceIdentifierKey;
 
         var hooks = root.GameInitializationController.Hooks;
         hooks.StartAppsFlyer = appsFlyer.StartInitializeAppsFlyer;

@@ -34,10 +34,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         return level;
     }
 
-    /// <summary>
-    /// A level is being prepared: the movement-speed group is pinned on first use, and the level counts as the
-    /// player's newest (whose start and end analytics report) when it is the record's current level.
-    /// </summary>
+    /// <summary>A level is being prepared: the movement-speed group is pinned on first use.</summary>
     public void OnPrepareGame(int levelId)
     {
         var user = root.UserController;
@@ -46,7 +43,6 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             user.SetMovementSpeedABStatus(root.ConfigController.GetIntConfig(MovementSpeedKey));
         }
 
-        user.SetIsLastLevelMaxAchievedLevel(user.GetCurrentLevelId() == levelId);
         user.ResetLastLevelVariablesIfNecessary(levelId);
         user.SetLastStartLevelId(levelId);
     }

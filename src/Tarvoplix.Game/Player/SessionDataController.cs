@@ -14,16 +14,12 @@ public sealed class SessionDataController
     private int _lastGameplayRingTossTargetCollectAmount;
     private List<BoosterRewardDTO> _prelevelBoosters = [];
     private List<BoosterRewardDTO> _prelevelBoostersAdventurersCrate = [];
-    private Action<bool, string>? _onGetAdvertisingIdentifier;
 
     /// <summary>Whether a store purchase is in progress (the purchase flow sets it).</summary>
     public Func<bool>? IsPurchasing { get; set; }
 
     /// <summary>Whether an interstitial or rewarded ad is showing (the advertising controller sets it).</summary>
     public Func<bool>? IsAdShowing { get; set; }
-
-    /// <summary>Asks the platform for the advertising identifier; answers (identifier, error) later or not at all.</summary>
-    public Action<Action<string, string?>>? RequestAdvertisingIdentifier { get; set; }
 
     /// <summary>Read-and-clear: whoever reads the tally first consumes it.</summary>
     public int LastGameplayGoldCollectAmount
@@ -118,22 +114,14 @@ public sealed class SessionDataController
         IsRingTossStartPopupPushedInitially = false;
     }
 
+    /// <summary>
+    /// A desktop has no advertising identifier: the request cannot be served, so the identifier stays empty and the
+    /// caller hears (false, empty) at once.
+    /// </summary>
     public void GetAdvertisingIdentifier(Action<bool, string>? callback)
     {
-        _onGetAdvertisingIdentifier = callback;
-        if (RequestAdvertisingIdentifier == null)
-        {
-            AdvertisingIdentifier = "";
-            callback?.Invoke(false, "");
-            return;
-        }
-
-        RequestAdvertisingIdentifier((identifier, error) =>
-        {
-            var ok = string.IsNullOrEmpty(error);
-            AdvertisingIdentifier = ok ? identifier : "";
-            _onGetAdvertisingIdentifier?.Invoke(ok, AdvertisingIdentifier);
-        });
+        AdvertisingIdentifier = "";
+        callback?.Invoke(false, "");
     }
 
     private static int Take(ref int tally)

@@ -97,7 +97,7 @@ public sealed class GameInitializationController : Component
         yield return Wait.NextFrame;
         _root.SupportLogController.Init();
         _root.SupportLogController.Begin(_root.DelayedCalls);
-        Hooks.InitNetwork?.Invoke();
+        // The game-server client is ready from its construction and sends nothing until a feature asks.
         _root.EnergyController.Initialize();
         _root.DailyEnergyController.Initialize();
         _root.DailyCurrencyDataController.Initialize();

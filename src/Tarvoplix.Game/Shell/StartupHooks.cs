@@ -8,8 +8,6 @@ public sealed class StartupHooks
 {
     public Action? InitGameEvents { get; set; }
 
-    public Action? InitNetwork { get; set; }
-
     public Action? InitLadderOffer { get; set; }
 
     public Action? InitLiveEvents { get; set; }
