@@ -208,7 +208,7 @@ public sealed class ServerSyncController
     private void SendDefaultServerSyncRequest() =>
         _networkController.SyncDefaultRequest(
             ServerSyncTypes.Default,
-            Guid.NewGuid().ToString("D"),
+            CommonUtil.GenerateUniqueId(),
             _timeController.GetClientUTCTimestampInSeconds(),
             PrepareSyncDefaultRequestParams(),
             OnSendDefaultServerSyncRequestFinished);
@@ -216,7 +216,7 @@ public sealed class ServerSyncController
     private void SendEverythingServerSyncRequest() =>
         _networkController.SyncEverythingRequest(
             ServerSyncTypes.Everything,
-            Guid.NewGuid().ToString("D"),
+            CommonUtil.GenerateUniqueId(),
             _timeController.GetClientUTCTimestampInSeconds(),
             PrepareSyncEverythingRequestParams(),
             OnSendEverythingServerSyncRequestFinished);

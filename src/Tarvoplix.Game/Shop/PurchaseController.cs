@@ -217,6 +217,7 @@ public sealed class PurchaseController : Component, IStoreListener
         _user.SetIsPayer(true);
         if (rewardDto.IsAdsRemoved)
         {
+            _log.Log("ADS ARE REMOVED");
             _user.SetIsAdsRemoved(true);
         }
 
@@ -250,8 +251,7 @@ public sealed class PurchaseController : Component, IStoreListener
         _isInitialized = true;
         _isInitializing = false;
         OnPurchaseInitialized?.Invoke();
-        StopRoutine(_pendingQueueRoutine);
-        _pendingQueueRoutine = IsActiveAndEnabled ? StartRoutine(WatchPendingQueue()) : null;
+        StartWatchingPendingQueue();
     }
 
     void IStoreListener.OnInitializeFailed(string reason)
@@ -331,6 +331,18 @@ public sealed class PurchaseController : Component, IStoreListener
         OnPurchaseItemFailed?.Invoke(reason);
         OnPurchaseItemFailedWithType?.Invoke(productType, reason);
         OnPurchaseFailSignal?.Invoke();
+    }
+
+    private void StartWatchingPendingQueue()
+    {
+        StopWatchingPendingQueue();
+        _pendingQueueRoutine = IsActiveAndEnabled ? StartRoutine(WatchPendingQueue()) : null;
+    }
+
+    private void StopWatchingPendingQueue()
+    {
+        StopRoutine(_pendingQueueRoutine);
+        _pendingQueueRoutine = null;
     }
 
     private IEnumerator<Wait> WatchPendingQueue()

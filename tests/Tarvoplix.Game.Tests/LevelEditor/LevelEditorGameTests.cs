@@ -306,6 +306,29 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.False(settings.IsEditingDisabled);
     }
 
+    [Fact]
+    public void Going_to_the_background_pauses_play_behind_the_settings_but_never_the_editor()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        game.Wait(2);
+        Assert.True(PlixLevelEditorController.Instance!.IsEditing);
+        game.Minimise(TimeSpan.FromMinutes(1));
+        game.Frames(5);
+        Assert.False(game.Sees("Paused"));
+        Assert.Equal(1f, game.Loop.Time.TimeScale);
+
+        game.Press(Key.O);
+        _ = AwaitNewScene(game, scene);
+        game.Wait(2);
+        game.Minimise(TimeSpan.FromMinutes(1));
+        game.Frames(5);
+        Assert.True(game.Sees("Paused"));
+        Assert.Equal(0f, game.Loop.Time.TimeScale);
+    }
+
     private static GameplayScene OpenLevel(GameDriver game, int level, GameplayScene? current)
     {
         game.Wait(1);

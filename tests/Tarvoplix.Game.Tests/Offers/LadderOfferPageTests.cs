@@ -118,6 +118,28 @@ public sealed class LadderOfferPageTests : IDisposable
     }
 
     [Fact]
+    public void The_page_opens_without_a_dark_but_only_its_own_controls_take_a_tap()
+    {
+        var page = OpenFromBar();
+
+        var behind = _game.Tappable().Select(t => t.Node).Where(node => !IsWithin(node, page)).Select(node => node.Name).ToList();
+        Assert.Empty(behind);
+    }
+
+    private static bool IsWithin(Tarvoplix.Engine.Scenes.Node node, Tarvoplix.Engine.Scenes.Node root)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Fact]
     public void A_cancelled_purchase_leaves_the_step_and_gives_the_page_back()
     {
         var page = OpenFromBar(stepsTaken: 3);

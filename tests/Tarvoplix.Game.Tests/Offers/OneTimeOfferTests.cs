@@ -77,6 +77,25 @@ public sealed class OneTimeOfferTests
     }
 
     [Fact]
+    public void A_welcome_page_closed_without_a_tap_runs_its_close_callback_and_lets_the_bars_go()
+    {
+        using var game = MenuDriving.AtMenu(10, gold: 300);
+        var closed = 0;
+        game.Root().Offers.Welcome.ShowWelcomeOfferPage(() => closed++);
+        var page = game.Await<WelcomeOfferPage>();
+        game.Wait(0.5);
+        game.Menu().SetGoldBarFreezeStatus(true);
+        game.Menu().SetEnergyBarFreezeStatus(true);
+
+        page.CloseWelcomeOfferPageAutomatic();
+        game.Wait(0.5);
+
+        Assert.Equal(1, closed);
+        Assert.False(game.Root().PageController.IsPageActive());
+        Assert.False(game.Menu().IsGoldBarFrozen || game.Menu().IsEnergyBarFrozen);
+    }
+
+    [Fact]
     public void A_welcome_offer_delivered_at_start_up_is_marked_bought_without_any_screen()
     {
         using var game = MenuDriving.AtMenu(10, gold: 0, options: WithSheet);

@@ -344,6 +344,8 @@ internal static class PuzzleGallery
         {
         }
 
+        public bool IsOtherScreenShowing() => false;
+
         public void ShowPauseSettings(bool startedGame, Action onResume)
         {
         }

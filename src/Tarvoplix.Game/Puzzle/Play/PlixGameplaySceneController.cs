@@ -8,6 +8,7 @@ using Tarvoplix.Game.Puzzle.Ftue;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -453,11 +454,18 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && _isLevelStarted)
+        if (paused && _isLevelStarted && ShouldShowReturnGameplaySettings())
         {
             OnPauseButtonClick();
         }
     }
+
+    /// <summary>
+    /// The settings popup is not put over the level editor, a finished or paused level, or another screen in front of
+    /// the level: a page, a popup or a rewarded video.
+    /// </summary>
+    public bool ShouldShowReturnGameplaySettings() =>
+        !PlixSRHelper.isLevelEditorEnabled && !_isGameFinished && Loop.Time.TimeScale != 0f && !_context.Host.IsOtherScreenShowing();
 
     /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
     protected override void OnApplicationQuit()

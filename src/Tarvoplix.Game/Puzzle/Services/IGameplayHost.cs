@@ -29,6 +29,9 @@ public interface IGameplayHost
     /// <summary>After a loss: the offer to continue; paying revives, giving up leads to the fail page.</summary>
     void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp);
 
+    /// <summary>A page, a popup or a rewarded video is in front of the level.</summary>
+    bool IsOtherScreenShowing();
+
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);
 

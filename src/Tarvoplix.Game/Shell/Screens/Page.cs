@@ -3,6 +3,9 @@ namespace Tarvoplix.Game.Shell.Screens;
 /// <summary>A full-screen page; opened and closed only by the page manager.</summary>
 public abstract class Page : Screen
 {
+    /// <summary>A page covers the screen: also when it opens without its dark, nothing behind it takes a touch.</summary>
+    protected Page() => BlocksInput = true;
+
     public bool IsPageClosed() => IsAlreadyClosed || IsGone();
 
     /// <summary>Asks the page manager to close the active page; the backdrop goes off with closeDark when nothing follows.</summary>

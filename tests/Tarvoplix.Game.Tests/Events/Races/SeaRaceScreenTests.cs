@@ -84,6 +84,9 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Tap("claim");
         _game.Wait(2);
         Assert.True(_game.Sees("#1"));
+        // A second tap while the chest is still flying in finishes the flight, and the claim goes on.
+        _game.Tap("tap to claim");
+        _game.Wait(0.2);
         _game.Tap("tap to claim");
         _game.Wait(1);
         Assert.Null(_game.Showing<SeaRacePage>());

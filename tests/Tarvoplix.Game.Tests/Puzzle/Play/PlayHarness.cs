@@ -66,6 +66,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         Revive = onRevive;
     }
 
+    public bool IsOtherScreenShowing() => false;
+
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>

@@ -224,7 +224,8 @@ public sealed partial class SeaRacePage : RacePage
         sequence.Join(_environment.ScaleTo(EnvironmentScale, EnvironmentSeconds, Ease.Linear));
         sequence.Join(_infoContent.MoveY(OffScreenY, InfoSeconds, Ease.Linear));
         sequence.Join(_laneContent.MoveY(OffScreenY, LanesSeconds, Ease.Linear));
-        sequence.AppendCallback(() =>
+        // The end runs also when a tap finishes the sequence at once.
+        sequence.OnComplete(() =>
         {
             _laneContent.SetActive(false);
             _infoContent.SetActive(false);
@@ -246,7 +247,7 @@ public sealed partial class SeaRacePage : RacePage
         sequence.Append(chest.MoveTo(_chestGoTo.Position + new Vector2(0f, MoveExtraOffsetForChestGoPosition), ChestSeconds, Ease.Linear));
         sequence.Join(chest.ScaleTo(ChestScale, ChestSeconds, Ease.OutBack));
         sequence.Join(_dark.FadeTo(DarkAlpha, ChestSeconds, Ease.Linear));
-        sequence.AppendCallback(onComplete);
+        sequence.OnComplete(onComplete);
         _chestSequence = sequence;
     }
 

@@ -64,6 +64,13 @@ public sealed partial class WelcomeOfferPage : Page
         _onClose?.Invoke();
     }
 
+    /// <summary>Closes the page without a tap: the menu's bars are let go and the close callback runs as the page goes.</summary>
+    public void CloseWelcomeOfferPageAutomatic()
+    {
+        MenuSale.ReleaseMenuBars(_root);
+        ClosePage(true, _onClose);
+    }
+
     private void PurchaseWelcomeOffer()
     {
         if (_sale.IsPurchaseStarted || IsAlreadyClosed)
