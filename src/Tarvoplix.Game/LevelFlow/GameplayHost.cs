@@ -2,6 +2,7 @@ using Tarvoplix.Game.Events;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -113,6 +114,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         user.UpdateLevelData(data is { LevelId: > 0 } ? data : new LevelData { LevelId = result.LevelId });
         if (!result.IsSuccess && result.FailType is not (FailTypes.QuitGame or FailTypes.RetryGame))
         {
+            QuietLevel();
             root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
         }
     }
@@ -152,20 +154,38 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     public bool IsOtherScreenShowing() =>
         root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.Social.AdvertisementController.IsRewardedVideoShowing;
 
-    public void ShowPauseSettings(bool startedGame, Action onResume) =>
+    /// <summary>The level goes quiet behind its settings; a resume brings its music and sounds back.</summary>
+    public void ShowPauseSettings(bool startedGame, Action onResume)
+    {
+        QuietLevel();
+        void Resume()
+        {
+            root.AudioController.UnmuteMusicWithFadeIn(PlixGameplaySceneController.MusicFadeSeconds, null);
+            root.AudioController.SetSoundGameplayMuteStatus(false);
+            onResume();
+        }
+
         root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(
             startedGame,
             null,
             null,
-            () => root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, onResume, null)),
+            () => root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, Resume, null)),
             null,
             null,
-            onResume));
+            Resume));
+    }
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
         root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(boosterType, onBoosterPurchase, null, onClose));
 
     private int TierStep => root.ConfigController.GetIntConfig(DifficultyTierKey);
+
+    /// <summary>Behind the settings and the fail page the level's music fades out and its block sounds are muted.</summary>
+    private void QuietLevel()
+    {
+        root.AudioController.MuteMusicWithFadeOut(PlixGameplaySceneController.MusicFadeSeconds, null);
+        root.AudioController.SetSoundGameplayMuteStatus(true);
+    }
 
     /// <summary>A won level: the next level, the difficulty tier, the counters, then the live events in their fixed order.</summary>
     private void CountWin(LevelResult result)

@@ -1,3 +1,6 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Sounds;
 
 namespace Tarvoplix.Game.Tests.Shell;
@@ -21,5 +24,32 @@ public sealed class AudioControllerTests
         audio.StopSound();
         game.Wait(0.5);
         Assert.Equal(before, game.Loop.Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void Behind_the_pause_settings_the_level_music_fades_and_its_sounds_are_muted_until_play_resumes()
+    {
+        using var game = ShellGame.AtFirstScene();
+        var mixer = ShellGame.Root(game).AudioController.Mixer.Mixer;
+        (float Music, float Sounds) Channels()
+        {
+            mixer.GetFloat(GameMixer.MusicVolume, out var music);
+            mixer.GetFloat(GameMixer.SFXGameplayVolume, out var sounds);
+            return (music, sounds);
+        }
+
+        game.Wait(2);
+        Assert.Equal((GameMixer.UnmutedDecibels, GameMixer.UnmutedDecibels), Channels());
+
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Wait(1);
+        Assert.Equal((GameMixer.MutedDecibels, GameMixer.MutedDecibels), Channels());
+
+        game.Back();
+        game.Wait(1);
+        Assert.Null(game.Showing<PauseSettingsPopup>());
+        Assert.Equal((GameMixer.UnmutedDecibels, GameMixer.UnmutedDecibels), Channels());
+        Assert.NotNull(game.Showing<GameplayScene>());
     }
 }

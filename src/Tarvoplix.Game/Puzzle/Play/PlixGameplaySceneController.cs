@@ -23,6 +23,7 @@ public sealed class PlixGameplaySceneController : Component
     public const float SuccessPageDelay = 0.7f;
     public const float GateFailOfferDelay = 1f;
     public const float BombFailOfferDelay = 0.8f;
+    public const float MusicFadeSeconds = 0.5f;
     private const int DefaultReviveSeconds = 20;
     private const int SliderLeadSeconds = 2;
 
@@ -390,6 +391,7 @@ public sealed class PlixGameplaySceneController : Component
         Prelevel?.ConsumePrelevelBoostersOnce();
         _selector.HandleTouchUp();
         _hud.IsPauseInteractable = false;
+        _context.Audio?.MuteMusicWithFadeOut(MusicFadeSeconds, null);
         OnFinishGame?.Invoke(isSuccess);
         if (isSuccess)
         {
@@ -419,6 +421,7 @@ public sealed class PlixGameplaySceneController : Component
         var seconds = Math.Min(configured > 0 ? configured : DefaultReviveSeconds, LevelTime);
         _reviveCount++;
         _isGameFinished = false;
+        _context.Audio?.UnmuteMusicWithFadeIn(MusicFadeSeconds, null);
         _hud.IsPauseInteractable = true;
         foreach (var block in _view.BlockControllers)
         {

@@ -18,4 +18,10 @@ public interface IGameplayAudio
 
     /// <summary>Starts the level music and lets it be heard.</summary>
     void StartLevelMusic();
+
+    /// <summary>Fades the level music out, as a level ends or its settings or fail screen opens.</summary>
+    void MuteMusicWithFadeOut(float fadeDuration, Action? onComplete);
+
+    /// <summary>Fades the level music back in, as a level is revived or resumed.</summary>
+    void UnmuteMusicWithFadeIn(float fadeDuration, Action? onComplete);
 }

@@ -58,4 +58,18 @@ public class BlockSoundTests
         Assert.Equal("click click", string.Join(" ", play.Sounds));
         Assert.Contains("pause", play.Calls);
     }
+
+    [Fact]
+    public void The_music_fades_out_when_the_level_ends_and_back_in_with_a_revive()
+    {
+        using var play = Play();
+        play.Sounds.Clear();
+
+        play.Controller.GridController.CallOnGridLevelFail(Tarvoplix.Game.Puzzle.Board.FailTypes.Gate);
+        Assert.Equal("music out", string.Join(" ", play.Sounds));
+
+        play.Host.RunFor(1.5);
+        play.Revive!();
+        Assert.Equal("music out music in", string.Join(" ", play.Sounds));
+    }
 }

@@ -87,6 +87,10 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void StartLevelMusic() => Sounds.Add("music");
 
+    public void MuteMusicWithFadeOut(float fadeDuration, Action? onComplete) => Sounds.Add("music out");
+
+    public void UnmuteMusicWithFadeIn(float fadeDuration, Action? onComplete) => Sounds.Add("music in");
+
     public void Tap(System.Numerics.Vector2 canvasPoint) => Host.Click(canvasPoint);
 
     public PlixBlockController BlockAt(int row, int col) =>
