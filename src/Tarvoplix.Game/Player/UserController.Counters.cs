@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Player;
@@ -467,10 +468,7 @@ public sealed partial class UserController
         }
 
         list.Add(row);
-        if (list.Count > MaxLevelRetentionRows)
-        {
-            list.RemoveRange(0, list.Count - MaxLevelRetentionRows);
-        }
+        CommonUtil.LimitList(list, MaxLevelRetentionRows);
 
         SetLevelRetentionDataList(list);
     }

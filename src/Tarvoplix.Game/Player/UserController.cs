@@ -156,7 +156,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
 
         if (string.IsNullOrEmpty(user.LocalUserId))
         {
-            user.LocalUserId = NewId.Create();
+            user.LocalUserId = CommonUtil.GenerateUniqueId();
         }
 
         if (IsNicknameEmpty())
@@ -285,7 +285,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
 
     private int Now => _timeController.GetClientUTCTimestampInSeconds();
 
-    private User NewUser() => new(NewId.Create(), _deviceInfo.ApplicationVersion, Now);
+    private User NewUser() => new(CommonUtil.GenerateUniqueId(), _deviceInfo.ApplicationVersion, Now);
 
     private User? ReadStoredRecord(string text)
     {

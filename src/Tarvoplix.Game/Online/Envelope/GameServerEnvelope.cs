@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Services;
 
@@ -22,8 +23,8 @@ public sealed class GameServerEnvelope
 
     public GameServerEnvelope(GameServerConfig config)
     {
-        _key = Convert.FromHexString(config.ProductionCipherKey);
-        _iv = Convert.FromHexString(config.ProductionCipherIV);
+        _key = CommonUtil.ConvertHexToByteArray(config.ProductionCipherKey);
+        _iv = CommonUtil.ConvertHexToByteArray(config.ProductionCipherIV);
         _hashSaltPassword = config.ProductionHashSaltPassword;
     }
 

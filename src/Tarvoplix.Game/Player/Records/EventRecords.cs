@@ -1,3 +1,5 @@
+using Tarvoplix.Game.Foundation;
+
 namespace Tarvoplix.Game.Player.Records;
 
 /// <summary>Season-pass state of the current season.</summary>
@@ -13,7 +15,7 @@ public sealed class TarvoPassData
         EndTimestamp = endTimestamp;
     }
 
-    public string TarvoPassId { get; set; } = NewId.Create();
+    public string TarvoPassId { get; set; } = CommonUtil.GenerateUniqueId();
     public int EndTimestamp { get; set; }
     public int LastDisplayedRewardIndex { get; set; }
     public int LastDisplayedRewardProgress { get; set; }
@@ -92,7 +94,7 @@ public sealed class RingTossReward
 /// <summary>River rush event state.</summary>
 public sealed class RiverRushData
 {
-    public string RiverRushId { get; set; } = NewId.Create();
+    public string RiverRushId { get; set; } = CommonUtil.GenerateUniqueId();
     public int StartTimestamp { get; set; }
     public int NextStartTimestamp { get; set; }
     public int EndTimestamp { get; set; }
@@ -110,7 +112,7 @@ public sealed class RiverRushData
 public sealed class RiverRushUserData
 {
     public string RiverRushId { get; set; } = "";
-    public string UserId { get; set; } = NewId.Create();
+    public string UserId { get; set; } = CommonUtil.GenerateUniqueId();
     public bool IsMe { get; set; }
     public ProfileData ProfileData { get; set; } = new();
     public int LoseAtStreak { get; set; }
@@ -119,7 +121,7 @@ public sealed class RiverRushUserData
 /// <summary>Sea race event state.</summary>
 public sealed class SeaRaceData
 {
-    public string SeaRaceId { get; set; } = NewId.Create();
+    public string SeaRaceId { get; set; } = CommonUtil.GenerateUniqueId();
     public int StartTimestamp { get; set; }
     public int EndTimestamp { get; set; }
     public int LastSeaRacePageDisplayTimestamp { get; set; }
@@ -140,7 +142,7 @@ public sealed class SeaRaceData
 public sealed class SeaRaceUserData
 {
     public string SeaRaceId { get; set; } = "";
-    public string UserId { get; set; } = NewId.Create();
+    public string UserId { get; set; } = CommonUtil.GenerateUniqueId();
     public ProfileData ProfileData { get; set; } = new();
     public int LastDisplayedProgress { get; set; }
     public int MaxProgress { get; set; }

@@ -89,9 +89,3 @@ public sealed class UserLocationInfo
     [JsonPropertyName("offset")]
     public int Offset { get; set; }
 }
-
-/// <summary>Produces the lower-case GUID texts that identify records.</summary>
-public static class NewId
-{
-    public static string Create() => Guid.NewGuid().ToString("D");
-}

@@ -138,20 +138,6 @@ public sealed class FlightEffects : IFlightEffects
         }
     }
 
-    /// <summary>Lands everything at once (the level is torn down or ends).</summary>
-    public void Complete()
-    {
-        while (_flights.Count > 0)
-        {
-            var flight = _flights[0];
-            _flights.RemoveAt(0);
-            var hit = flight.OnHit;
-            flight.OnHit = null;
-            hit?.Invoke();
-            flight.OnLand();
-        }
-    }
-
     public void Draw(SKCanvas canvas, BoardNode board, double now, float pixelScale)
     {
         foreach (var flight in _flights)

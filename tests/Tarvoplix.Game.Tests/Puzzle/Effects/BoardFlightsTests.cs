@@ -155,4 +155,22 @@ public class BoardFlightsTests
         Assert.Equal(1, bursts.CountOf(BurstKind.BindedDissolve));
         Assert.DoesNotContain(play.Controller.Placement.Containers, c => c.Members.Count > 0);
     }
+
+    [Fact]
+    public void A_board_built_anew_under_a_flying_hammer_takes_touches_again()
+    {
+        var level = Room().Block(Dot, 1, 1, Red).Block(Dot, 3, 4, Blue).Door(0, 1, 0, Red).Door(4, 4, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+        play.Tap(play.CellOnScreen(3, 4));
+        play.Host.RunFor(0.2);
+        play.Controller.LevelController.LoadLevel(1, true);
+
+        // The Hammer strikes where its block was, finds it gone, and lets the new board go.
+        Assert.True(play.Host.RunUntil(() => !play.Scene.Boosters!.IsEffectPlaying, 3));
+        Assert.NotNull(play.Controller.GridController.GetBlock(3, 4));
+        play.DragCells(1, 1, 0, 1);
+        Assert.Null(play.Controller.GridController.GetBlock(1, 1));
+    }
 }

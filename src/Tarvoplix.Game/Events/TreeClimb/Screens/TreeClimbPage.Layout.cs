@@ -173,14 +173,23 @@ public sealed partial class TreeClimbPage
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         }
 
-        protected override void OnDraw(Painter painter)
+        // A full-screen gradient costs more than the rest of the page together: it is drawn once and copied.
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, 1f);
+
+        private sealed record Art : IRasterSource
         {
-            var r = LocalRect;
-            using var paint = new SKPaint();
-            using var shader = SKShader.CreateLinearGradient(
-                new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            painter.Canvas.DrawRect(r, paint);
+            public static readonly Art Instance = new();
+
+            public bool IsOpaque => true;
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                using var paint = new SKPaint();
+                using var shader = SKShader.CreateLinearGradient(
+                    new SKPoint(0, 0), new SKPoint(0, height), [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)], SKShaderTileMode.Clamp);
+                paint.Shader = shader;
+                canvas.DrawRect(0, 0, width, height, paint);
+            }
         }
     }
 
