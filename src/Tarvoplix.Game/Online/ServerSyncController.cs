@@ -19,7 +19,6 @@ public sealed class ServerSyncController
 {
     private const float ProcessServerSyncQueueMinWaitTime = 1f;
     private const int FibonacciAddValue = 1;
-    private const string Platform = "android";
 
     /// <summary>How often the polling routine re-tests its conditions: about once a frame.</summary>
     private const float PollSeconds = 1f / 60f;
@@ -246,7 +245,7 @@ public sealed class ServerSyncController
             InstallSource = user.InstallSource,
             InstallCampaign = user.InstallCampaign,
             InstallCampaignType = user.InstallCampaignType,
-            Platform = Platform,
+            Platform = CommonUtil.GetCurrentPlatform(),
             OsVersion = Environment.OSVersion.VersionString,
             FirstApplicationVersion = user.FirstOpenVersion,
             CurrentApplicationVersion = _deviceInfo.ApplicationVersion,

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
@@ -13,7 +14,6 @@ public sealed partial class UserController
     public const int ProfileNameMaxLength = 14;
 
     private const string EmailPattern = "{0}@{1}.com";
-    private const string Platform = "android";
     private const int NicknameNumberMin = 10000;
     private const int NicknameNumberMax = 99999;
     private const int ProfileNumberMin = 100000;
@@ -257,7 +257,7 @@ public sealed partial class UserController
 
     public void SetDefaultUserDeviceInfo() => SetUserDeviceInfo(new UserDeviceInfo
     {
-        DevicePlatform = Platform,
+        DevicePlatform = CommonUtil.GetCurrentPlatform(),
         DeviceName = _deviceInfo.DeviceName,
         DeviceModel = _deviceInfo.DeviceModel,
         OperatingSystem = _deviceInfo.OperatingSystem,

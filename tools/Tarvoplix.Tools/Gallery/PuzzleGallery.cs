@@ -35,6 +35,9 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
+
+        // The red Dot carried beside its door: the red platform sunk, the yellow one up, the door's mouth swirling.
+        GalleryCatalog.Add<GameplayScene>("platform-sink", () => Show(Boxes(), scene => Press(scene, 1, 1, new Vector2(0.3f, 0f))));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
         // Ten seconds left: the bar red, flashing, the seconds pulsing and the hourglass running.
         GalleryCatalog.Add<GameplayScene>("countdown-warning", () => Show(ShortOfTime(), scene =>

@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Maths;
+using Tarvoplix.Game.Puzzle.Effects;
 
 namespace Tarvoplix.Game.Puzzle.Boosters;
 
@@ -89,10 +90,12 @@ public sealed record MagnetTuning
     /// <summary>Seconds from the touch until the particles leave.</summary>
     public float SelectionStartSeconds => SpinnerScaleDuration + SpinnerCenterGlowInitialWaitDuration + SpinnerCenterGlowupDuration;
 
+    /// <summary>The sparks' timing, with the lift of a liftable block.</summary>
+    public MagnetPullTiming ShootTiming =>
+        new(ShootParticleTotalDuration, ShootParticleReachDuration, ShootParticleWaitBetweenDuration, ShootParticleZOffsetBlockLift);
+
     /// <summary>The time between two particles leaving for n blocks: all of them land before the pull ends.</summary>
-    public float ShootStep(int targets) => targets <= 0
-        ? ShootParticleWaitBetweenDuration
-        : MathF.Min(ShootParticleWaitBetweenDuration, (ShootParticleTotalDuration - ShootParticleReachDuration - ShootParticleWaitBetweenDuration) / (2f * targets));
+    public float ShootStep(int targets) => ShootTiming.Step(targets);
 
     private static Curve EaseOut() => new(new Keyframe(0f, 0f, 2f, 2f), new Keyframe(1f, 1f));
 

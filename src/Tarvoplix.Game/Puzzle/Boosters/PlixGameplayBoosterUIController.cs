@@ -287,9 +287,7 @@ public sealed class PlixGameplayBoosterUIController : Component
             targets.Add((BlockPoints.Face(block), PlixMagnetPull.CanBeLifted(block), decorated));
         }
 
-        var t = Tuning;
-        _scene.Bursts.PlayMagnetSelection(spinner, targets, color, new MagnetPullTiming(
-            t.ShootParticleTotalDuration, t.ShootParticleReachDuration, t.ShootParticleWaitBetweenDuration, t.ShootParticleZOffsetBlockLift));
+        _scene.Bursts.PlayMagnetSelection(spinner, targets, color, Tuning.ShootTiming);
     }
 
     // One obstacle step, and the block goes only when it had none left to lose.

@@ -91,7 +91,7 @@ public sealed class BurstEffects
             return;
         }
 
-        var step = MathF.Min(timing.Between, (timing.Total - timing.Reach - timing.Between) / (2f * n));
+        var step = timing.Step(n);
         for (var i = 0; i < n; i++)
         {
             var start = step * i;

@@ -6,6 +6,7 @@ using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Puzzle.Effects;
 
@@ -144,6 +145,13 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _isPlayingHourglass = false;
         _endedRocketSequencesCount = 0;
         _endedHourglassSequencesCount = 0;
+        // While the level is being edited nothing flies and nothing is paid: the level starts at once.
+        if (PlixSRHelper.isLevelEditorEnabled)
+        {
+            onAnimationEnd?.Invoke();
+            return;
+        }
+
         _toSendRocketsCount = _boosters.RocketCount;
         _toSendHourglassCount = _boosters.ExtraTimeCount;
         if (_toSendRocketsCount > 0 || _toSendHourglassCount > 0)

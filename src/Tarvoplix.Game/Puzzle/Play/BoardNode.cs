@@ -36,6 +36,9 @@ public sealed class BoardNode : Node
     private const float SlideSeconds = 0.6f;
     private const float BoxBurstSeconds = 0.35f;
     private const float OutlineMix = 0.2f;
+    private const float PlatformSinkSeconds = 0.1f;
+    private const float PlatformSinkDepth = 0.1f;
+    private const float PlatformSinkSteps = 10f;
     private const int SwirlSparks = 10;
     private const float SwirlTurnsPerSecond = 1.6f;
 
@@ -54,6 +57,8 @@ public sealed class BoardNode : Node
     private readonly HashSet<BlockColorTypes> _sunkColors = [];
     private readonly Comparison<PlixBlockController> _backToFront;
     private readonly object _platformsPiece = new();
+    private readonly Dictionary<BlockColorTypes, (bool Sunk, double ChangedAt)> _platformMotion = [];
+    private readonly List<BlockColorTypes> _turnedPlatforms = [];
 
     public BoardNode(PlixGridPlacementController placement, PlixGridVisualController view)
         : base("Board")
@@ -67,6 +72,7 @@ public sealed class BoardNode : Node
         {
             DropOutline();
             DropStatic();
+            _platformMotion.Clear();
             _layerVersion++;
             Sprites.Dispose();
         };
@@ -172,7 +178,7 @@ public sealed class BoardNode : Node
 
         var total = canvas.TotalMatrix;
         Sprites.BeginFrame();
-        DrawPlatformsOnce(canvas, total, board, raised);
+        DrawPlatformsOnce(canvas, total, board, raised, now);
         var goals = _placement.Goals;
         for (var g = 0; g < goals.Count; g++)
         {
@@ -383,9 +389,10 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>The coloured platforms change only when a block of their colour is picked up, so they share one picture.</summary>
-    private void DrawPlatformsOnce(SKCanvas canvas, SKMatrix total, SKMatrix board, SKMatrix raised)
+    private void DrawPlatformsOnce(SKCanvas canvas, SKMatrix total, SKMatrix board, SKMatrix raised, double now)
     {
         var colors = _placement.CellPlatformColors;
+        var sunk = SunkColors();
         var look = new HashCode();
         var any = false;
         var left = float.MaxValue;
@@ -405,6 +412,8 @@ public sealed class BoardNode : Node
                 look.Add(r);
                 look.Add(c);
                 look.Add(color);
+                // A colour first seen stands as it is; only later changes move its platforms.
+                _platformMotion.TryAdd(color, (sunk.Contains(color), double.NegativeInfinity));
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 left = MathF.Min(left, centre.X - 0.5f);
                 right = MathF.Max(right, centre.X + 0.5f);
@@ -418,15 +427,31 @@ public sealed class BoardNode : Node
             return;
         }
 
-        foreach (var color in SunkColors())
+        // Each colour's platforms sink or rise over a tenth of a second; the picture follows them while they move.
+        _turnedPlatforms.Clear();
+        foreach (var (color, motion) in _platformMotion)
+        {
+            if (sunk.Contains(color) != motion.Sunk)
+            {
+                _turnedPlatforms.Add(color);
+            }
+        }
+
+        foreach (var color in _turnedPlatforms)
+        {
+            _platformMotion[color] = (!_platformMotion[color].Sunk, now);
+        }
+
+        foreach (var (color, _) in _platformMotion)
         {
             look.Add(color);
+            look.Add(MathF.Round(SinkOf(color, now) * PlatformSinkSteps));
         }
 
         var plane = new SKRect(left, top, right, bottom);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         var device = BoardSprites.DeviceBounds(total, plane, board, raised);
-        Sprites.Draw(canvas, _platformsPiece, look.ToHashCode(), device, (this, board, raised), static (c, s) => s.Item1.DrawPlatforms(c, s.board, s.raised));
+        Sprites.Draw(canvas, _platformsPiece, look.ToHashCode(), device, (this, board, now), static (c, s) => s.Item1.DrawPlatforms(c, s.board, s.now));
     }
 
     /// <summary>The plane rectangle around some cells, with room for what is drawn beside them.</summary>
@@ -569,10 +594,21 @@ public sealed class BoardNode : Node
         _static = new StaticLayer(this, _layerVersion, new SKRect(device.Left, device.Top, device.Right, device.Bottom));
     }
 
-    private void DrawPlatforms(SKCanvas canvas, SKMatrix board, SKMatrix raised)
+    /// <summary>How far a colour's platforms have sunk, 0 (up) to 1 (down), as they move at a drag's start and end.</summary>
+    private float SinkOf(BlockColorTypes color, double now)
+    {
+        if (!_platformMotion.TryGetValue(color, out var motion))
+        {
+            return 0f;
+        }
+
+        var t = (float)Math.Clamp((now - motion.ChangedAt) / PlatformSinkSeconds, 0, 1);
+        return motion.Sunk ? Eases.Evaluate(Ease.InSine, t) : 1f - Eases.Evaluate(Ease.OutSine, t);
+    }
+
+    private void DrawPlatforms(SKCanvas canvas, SKMatrix board, double now)
     {
         var colors = _placement.CellPlatformColors;
-        var sunkColors = SunkColors();
         for (var r = 0; r < colors.GetLength(0); r++)
         {
             for (var c = 0; c < colors.GetLength(1); c++)
@@ -585,12 +621,14 @@ public sealed class BoardNode : Node
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 using var tile = new OwnedShape(BoardVisuals.CellTiles([centre], 0.08f));
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
-                if (sunkColors.Contains(color))
+                var sink = SinkOf(color, now);
+                if (sink >= 1f)
                 {
                     BoardVisuals.FillPath(canvas, board, tile.Path, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
                     continue;
                 }
 
+                var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (PlatformHeight * (1f - (sink * (1f - PlatformSinkDepth)))));
                 BoardVisuals.DrawSlab(canvas, tile.Path, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
             }
         }

@@ -3,12 +3,16 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Game.Tests.Foundation;
 using Tarvoplix.Game.Tests.Puzzle.Play;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Effects;
 
+// One case switches the level editor on, which the whole process sees.
+[Collection(SharedStateCollection.Name)]
 public class PrelevelArrivalTests
 {
     private sealed class Chosen(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
@@ -71,6 +75,25 @@ public class PrelevelArrivalTests
         Assert.Equal(1, chosen.Consumed);
         play.Controller.FinishGameSuccess();
         Assert.Equal(1, chosen.Consumed);
+    }
+
+    [Fact]
+    public void While_the_level_is_edited_nothing_flies_nothing_is_paid_and_the_level_starts_at_once()
+    {
+        var chosen = new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
+        PlixSRHelper.isLevelEditorEnabled = true;
+        try
+        {
+            using var play = new PlayHarness(Board(), chosen: chosen);
+            Assert.True(play.Host.RunUntil(() => play.Controller.IsLevelStarted, 0.5));
+
+            Assert.Equal(0, chosen.Consumed);
+            Assert.DoesNotContain(play.Controller.Prelevel!.RocketTargetMovers, m => m.IsCarriedVisible);
+        }
+        finally
+        {
+            PlixSRHelper.isLevelEditorEnabled = false;
+        }
     }
 
     [Fact]

@@ -45,33 +45,23 @@ public sealed class CursorImageController : Node
     /// <summary>The cursor's text, "x" and the multiplier it stands on.</summary>
     public string CursorText => _cursor.Text.Text;
 
-    /// <summary>The position the cursor stands on or is moving to.</summary>
-    public int CursorIndex { get; private set; }
-
-    public bool IsMoving => _move is not null;
-
     public void SetInitialPosition(int lastIndex)
     {
         _move?.Kill();
-        _move = null;
-        CursorIndex = Math.Clamp(lastIndex, 0, _rects.Count - 1);
-        _cursor.Position = new Vector2(_rects[CursorIndex].Position.X, _cursor.Position.Y);
-        _cursor.Text.Text = MultiplierText(StreakBarController.Multipliers[CursorIndex]);
+        var index = Math.Clamp(lastIndex, 0, _rects.Count - 1);
+        _cursor.Position = new Vector2(_rects[index].Position.X, _cursor.Position.Y);
+        _cursor.Text.Text = MultiplierText(StreakBarController.Multipliers[index]);
     }
 
     public void MoveToIndex(int nextIndex, Action? onComplete)
     {
         _move?.Kill();
-        CursorIndex = Math.Clamp(nextIndex, 0, _rects.Count - 1);
-        var multiplier = StreakBarController.Multipliers[CursorIndex];
+        var index = Math.Clamp(nextIndex, 0, _rects.Count - 1);
+        var multiplier = StreakBarController.Multipliers[index];
         _move = this.Sequence()
-            .Append(_cursor.MoveX(_rects[CursorIndex].Position.X, MoveSeconds).SetEase(_curve))
+            .Append(_cursor.MoveX(_rects[index].Position.X, MoveSeconds).SetEase(_curve))
             .InsertCallback(TextChangeSeconds, () => _cursor.Text.Text = MultiplierText(multiplier))
-            .AppendCallback(() =>
-            {
-                _move = null;
-                onComplete?.Invoke();
-            })
+            .AppendCallback(() => onComplete?.Invoke())
             .SetUnscaled();
     }
 

@@ -79,10 +79,6 @@ public sealed class MedalStreakChestClaimWindowController : Node
 
     public ScriptedAnimator Animator => _chestWindowAnimator;
 
-    public GameButton OpenButton => _chestTapToOpenButton;
-
-    public GameButton ClaimButton => _chestTapToClaimButton;
-
     /// <summary>Lands the chest with the reward icons hidden inside; <paramref name="onClaimClicked"/> runs on the claim tap.</summary>
     public void Show(IReadOnlyList<Node> rewardObjects, Action onClaimClicked)
     {

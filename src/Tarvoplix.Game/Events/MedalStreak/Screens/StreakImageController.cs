@@ -37,8 +37,6 @@ public sealed class StreakImageController : Node
 
     public string Text => _streakText.Text;
 
-    public ScriptedAnimator Animator => _animator;
-
     public void SetStreakText(int streak)
     {
         _streakText.Text = MultiplierText(streak);
