@@ -79,6 +79,9 @@ public static class SocialJoin
         hooks.SendIDFAStatusEvent = analytics.SendIDFAStatusEvent;
         hooks.SendATTPopupResponseEvent = analytics.SendATTPopupResponseEvent;
         root.ConfigController.SendSignupEvent = analytics.SendSignupEvent;
+        root.ConfigController.SetUserProperty = firebase.SetUserProperty;
+        root.PageController.Breadcrumb = services.CrashReports.LeaveBreadcrumb;
+        root.PopupController.Breadcrumb = services.CrashReports.LeaveBreadcrumb;
         root.CurrencyDataController.SendEarnGoldEvent = analytics.SendEarnGoldEvent;
         root.CurrencyDataController.SendConsumeGoldEvent = analytics.SendConsumeGoldEvent;
         user.LocalUserDataInitialized = analytics.SendLocalUserDataInitializedEvent;

@@ -43,6 +43,20 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Going_to_the_background_behind_another_popup_leaves_no_pause_settings_waiting()
+    {
+        _game.Wait(2);
+        Root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.Freeze, null, null, null));
+        _game.Await<BoosterPurchasePopup>();
+        _game.Minimise(TimeSpan.FromMinutes(1));
+        Root.PopupController.CloseActivePopup(false, null);
+        _game.Wait(1);
+
+        Assert.False(_game.Sees("Paused"));
+        Assert.Equal(1f, _game.Loop.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_tags_of_a_hard_level_explain_themselves_in_a_bubble_until_the_next_touch()
     {
         Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 2, null, null));

@@ -133,6 +133,24 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_lives_plus_waits_while_the_menu_is_busy_and_then_opens_the_out_of_lives_popup()
+    {
+        // With full lives the "+" takes no tap at all.
+        OpenMenuAt(12, root => root.EnergyController.ConsumeEnergy(1, EnergyChangeReasons.LevelEnter));
+        var plus = Menu.GetEnergyBarUI().Plus!;
+
+        // A shop purchase in flight holds the menu's buttons.
+        Menu.UI.SetDragActiveStatus(false);
+        _game.Tap(plus);
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<PurchaseEnergyPopup>());
+
+        Menu.UI.SetDragActiveStatus(true);
+        _game.Tap(plus);
+        _game.Await<PurchaseEnergyPopup>();
+    }
+
+    [Fact]
     public void A_rewarded_ad_from_the_out_of_lives_popup_gives_one_life_that_flies_into_the_bar()
     {
         OpenMenuAt(12, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));

@@ -116,6 +116,26 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void Start_up_gives_analytics_the_first_open_properties_and_each_screen_leaves_a_breadcrumb()
+    {
+        using var game = GameDriver.Start();
+        WaitForScene(game, ShellScenes.GameplayScene);
+        var root = game.Game.Root!;
+        game.Wait(2);
+
+        var properties = root.Services.Marketing.AnalyticsLog.ReadLines();
+        foreach (var property in new[] { "first_open_version", "first_open_version_2", "first_open_timestamp", "first_open_timestamp_2" })
+        {
+            Assert.Contains(properties, line => line.Contains($"\"property\":\"{property}\"", StringComparison.Ordinal));
+        }
+
+        root.PageController.ShowShopPage(new Tarvoplix.Game.Shell.Screens.ShopPageArgs(null, null));
+        game.Wait(0.5);
+        var breadcrumbs = new Tarvoplix.Services.Local.JsonLinesFile(root.Services.Folder, Tarvoplix.Services.Local.LocalMarketingServices.CrashReportsFileName).ReadLines();
+        Assert.Contains(breadcrumbs, line => line.Contains("\"breadcrumb\":\"ShowShopPage\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_level_scene_starts_with_its_block_sounds_on_even_after_a_loss_muted_them()
     {
         using var game = GameDriver.Start();

@@ -186,7 +186,17 @@ public sealed partial class MenuUI : Node
     /// <summary>Where the player gets gold: the shop tab, without the tab's checks.</summary>
     public void ShowShopTab() => CurrentMenuPage = MenuPages.ShopMenu;
 
-    public void OnEnergyBarAddButtonClicked() => EnergyBarUI.OnAddEnergyButtonClicked();
+    /// <summary>The lives "+": the out-of-lives popup, once the menu takes input.</summary>
+    public void OnEnergyBarAddButtonClicked()
+    {
+        if (!IsButtonClickable())
+        {
+            return;
+        }
+
+        PlayTopBarClick();
+        EnergyBarUI.OnAddEnergyButtonClicked();
+    }
 
     public void ShowOrHideAppropriateSettingsAlerts(bool closeWithAnim)
     {
@@ -237,8 +247,7 @@ public sealed partial class MenuUI : Node
             return;
         }
 
-        _root.AudioController.PlayButtonClickSound();
-        _root.VibrationController.PlayDefaultButtonClickVibration();
+        PlayTopBarClick();
         CurrentMenuPage = MenuPages.ShopMenu;
     }
 
@@ -249,6 +258,7 @@ public sealed partial class MenuUI : Node
             return;
         }
 
+        PlayTopBarClick();
         SettingsClicked?.Invoke();
     }
 
@@ -259,9 +269,14 @@ public sealed partial class MenuUI : Node
             return;
         }
 
-        _root.AudioController.PlayButtonClickSound();
-        _root.VibrationController.PlayDefaultButtonClickVibration();
+        PlayTopBarClick();
         _root.PopupController.ShowRemoveAdsPopup(new Shop.Screens.RemoveAdsPopupArgs(
             () => _root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, false), null, null));
+    }
+
+    private void PlayTopBarClick()
+    {
+        _root.AudioController.PlayButtonClickSound();
+        _root.VibrationController.PlayDefaultButtonClickVibration();
     }
 }

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
@@ -39,9 +40,9 @@ public sealed class InAppOfferController(UserController userController, InAppOff
         return last < GetLastInAppOfferType() ? last + 1 : InAppOfferTypes.None;
     }
 
-    public static InAppOfferTypes GetFirstInAppOfferType() => Enum.GetValues<InAppOfferTypes>().Min();
+    public static InAppOfferTypes GetFirstInAppOfferType() => CommonUtil.GetFirstEnumValue<InAppOfferTypes>();
 
-    public static InAppOfferTypes GetLastInAppOfferType() => Enum.GetValues<InAppOfferTypes>().Max();
+    public static InAppOfferTypes GetLastInAppOfferType() => CommonUtil.GetLastEnumValue<InAppOfferTypes>();
 
     public InAppOfferConfig GetAppropriateInAppOfferConfig(InAppOfferTypes type) => configController.GetInAppOfferConfigByType(type);
 
