@@ -169,10 +169,25 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             startedGame,
             null,
             null,
-            () => root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, Resume, null)),
+            () => GoHome(startedGame, Resume),
             null,
             null,
             Resume));
+    }
+
+    /// <summary>
+    /// Home from the settings: a started level first confirms what would be lost; one not started yet loses nothing and
+    /// goes to the menu, through an ad break when one is due.
+    /// </summary>
+    private void GoHome(bool startedGame, Action onResume)
+    {
+        if (startedGame)
+        {
+            root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, onResume, null));
+            return;
+        }
+
+        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
     }
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>

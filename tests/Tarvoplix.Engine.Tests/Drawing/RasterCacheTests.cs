@@ -130,8 +130,12 @@ public class RasterCacheTests
         var text = new TextBlock("2,450", new TextStyle(40, SKColors.White, SKColors.Black), 180, 60);
         var solid = new Solid(new SolidStyle(SKColors.Green), 180, 80);
         var rect = new SKRect(10, 10, 190, 90);
-        solid.Draw(surface.Canvas, rect, 1f, 1f);
-        Blit.Draw(surface.Canvas, text, rect, 1f, 1f);
+        // A few draws first: the text earns its cached image only once it has held still for some draws.
+        for (var i = 0; i < 4; i++)
+        {
+            solid.Draw(surface.Canvas, rect, 1f, 0.5f);
+            Blit.Draw(surface.Canvas, text, rect, 1f, 1f);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)

@@ -63,6 +63,27 @@ public sealed class AdBreakTests
         Assert.False(game.Sees(PlaceholderAd));
     }
 
+    [Fact]
+    public void Quitting_a_level_before_its_first_move_goes_home_through_the_ad_break_and_books_no_loss()
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+        game.MoveClock(TimeSpan.FromSeconds(300));
+        var root = game.Root();
+        var (energy, fails) = (root.UserController.GetEnergyAmount(), root.UserController.GetTotalLevelFailCount());
+        root.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        game.Await<GameplayScene>();
+        game.Wait(2);
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Tap("Quit");
+
+        game.Await<QuickBreakPopup>();
+        game.AwaitThroughAdBreak<MenuScene>();
+        Assert.Null(game.Showing<LevelFailPage>());
+        Assert.Equal((energy, fails), (root.UserController.GetEnergyAmount(), root.UserController.GetTotalLevelFailCount()));
+    }
+
     /// <summary>Starts a level, quits it through the pause popup and the loss warnings, and closes the fail page.</summary>
     private static void LeaveAFailedLevel(GameDriver game)
     {

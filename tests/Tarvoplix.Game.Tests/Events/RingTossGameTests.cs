@@ -330,13 +330,14 @@ public sealed class RingTossGameTests : IDisposable
         }
     }
 
-    /// <summary>Starts a level, pauses it and quits through the warning that the multiplier is lost, to the fail page.</summary>
+    /// <summary>Starts a level, makes its first move, pauses it and quits through the warning that the multiplier is lost, to the fail page.</summary>
     private void LoseLevel(int level)
     {
         Root.UserController.SetCurrentLevelId(level);
         _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
-        _game.Await<GameplayScene>();
+        var scene = _game.Await<GameplayScene>();
         _game.Wait(2);
+        scene.Controller.SetStartedGame();
         _game.TapAt(GameplayHud.PauseButtonCentre);
         _game.Await<PauseSettingsPopup>();
         _game.Tap("Quit");
