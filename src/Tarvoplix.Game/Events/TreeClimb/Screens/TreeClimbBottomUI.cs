@@ -31,7 +31,7 @@ public sealed class TreeClimbBottomUI : Node
     private readonly Node _window = new("window") { Size = new Vector2(WindowWidth, 150), ClipChildren = true };
     private readonly Node _progressBar = new("strip");
     private readonly StripFill _fillInner = new();
-    private readonly List<CheckpointRef> _checkpoints = [];
+    private readonly List<TreeClimbCheckpoint> _checkpoints = [];
     private readonly Dictionary<int, float> _stepToMarkerX = [];
     private readonly Label _countdown = new(Theme.Amount, "");
     private readonly ParticleSystem _cleared = new("checkpoint cleared")
@@ -143,7 +143,8 @@ public sealed class TreeClimbBottomUI : Node
                 }
             }
 
-            var checkpoint = new CheckpointRef(stages[k].StepsSoFar) { Position = new Vector2(x, 0) };
+            var checkpoint = TreeClimbCheckpoint.Strip(stages[k].StepsSoFar);
+            checkpoint.Position = new Vector2(x, 0);
             _checkpoints.Add(checkpoint);
             _progressBar.Add(checkpoint);
             _stepToMarkerX[stages[k].StepsSoFar] = x;
@@ -238,38 +239,6 @@ public sealed class TreeClimbBottomUI : Node
         protected override void OnDisable() => bar.Stop();
     }
 
-    /// <summary>One checkpoint of the strip: blue with its step count until reached, then green with a tick.</summary>
-    private sealed class CheckpointRef : Stack
-    {
-        private readonly Slab _image = new(Theme.Secondary with { Radius = 45, Lip = 8 }, new Vector2(90, 90), "checkpoint");
-        private readonly Picture _tick = new(Art.Check, 54);
-        private readonly Label _text;
-        private bool _reached;
-
-        public CheckpointRef(int steps)
-        {
-            Name = "checkpoint " + steps.ToString(CultureInfo.InvariantCulture);
-            _text = new Label(Theme.Amount with { Size = 40 }, steps.ToString(CultureInfo.InvariantCulture));
-            Add(_image);
-            Add(_tick);
-            Add(_text);
-            Reached = false;
-        }
-
-        public bool Reached
-        {
-            get => _reached;
-            set
-            {
-                _reached = value;
-                _image.Style = _image.Style with { Color = value ? Theme.Green : Theme.Blue };
-                _tick.SetActive(value);
-                _text.SetActive(!value);
-            }
-        }
-    }
-
-    /// <summary>A step point between two checkpoints.</summary>
     private sealed class Divider : Node
     {
         public Divider()

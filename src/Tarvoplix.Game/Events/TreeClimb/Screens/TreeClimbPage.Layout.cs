@@ -29,7 +29,7 @@ public sealed partial class TreeClimbPage
     private readonly Node _tree = new("tree space") { Pivot = Vector2.Zero };
     private readonly List<Fill> _fills = [];
     private readonly List<List<float>> _dividers = [];
-    private readonly List<Checkpoint> _checkpoints = [];
+    private readonly List<TreeClimbCheckpoint> _checkpoints = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<TreeClimbChestUI> _chests = [];
     private readonly PropellerAnimator _propeller = new();
@@ -80,7 +80,8 @@ public sealed partial class TreeClimbPage
         for (var j = 0; j < Checkpoints; j++)
         {
             var steps = j < stages.Count ? stages[j].StepsSoFar : j;
-            var checkpoint = new Checkpoint(steps) { Position = new Vector2(TrunkX, SegmentBase(j)) };
+            var checkpoint = TreeClimbCheckpoint.Medal(steps);
+            checkpoint.Position = new Vector2(TrunkX, SegmentBase(j));
             _checkpoints.Add(checkpoint);
             _tree.Add(checkpoint);
             var particle = Burst();
@@ -324,34 +325,4 @@ public sealed partial class TreeClimbPage
         }
     }
 
-    /// <summary>A checkpoint medal on the trunk: blue with its step number until reached, then green with a tick.</summary>
-    private sealed class Checkpoint : Stack
-    {
-        private readonly Slab _medal = new(Theme.Secondary with { Radius = 60, Lip = 10 }, new Vector2(120, 120), "medal");
-        private readonly Picture _tick = new(Art.Check, 70);
-        private readonly Label _label;
-        private bool _reached;
-
-        public Checkpoint(int steps)
-        {
-            Name = "checkpoint " + steps.ToString(CultureInfo.InvariantCulture);
-            _label = new Label(Theme.Amount, steps.ToString(CultureInfo.InvariantCulture));
-            Add(_medal);
-            Add(_tick);
-            Add(_label);
-            Reached = false;
-        }
-
-        public bool Reached
-        {
-            get => _reached;
-            set
-            {
-                _reached = value;
-                _medal.Style = _medal.Style with { Color = value ? Theme.Green : Theme.Blue };
-                _tick.SetActive(value);
-                _label.SetActive(!value);
-            }
-        }
-    }
 }
