@@ -37,11 +37,18 @@ public sealed class PlixGameplayBoosterUIController : Component
         _boosters = boosters;
         _scene = scene;
         _host = host;
+        scene.OnRevived += RefreshBoosters;
     }
+
+    /// <summary>Raised when Hammer or Magnet is armed or disarmed; the armed panel follows it.</summary>
+    public event Action? OnSelectedBoosterChanged;
 
     public bool IsHammerSelected { get; private set; }
 
     public bool IsMagnetSelected { get; private set; }
+
+    /// <summary>The click of the bar's buttons in use: a booster in stock and the armed panel's close button.</summary>
+    public IGameplayAudio? Audio { get; init; }
 
     /// <summary>Seconds left of the running freeze; 0 when none runs.</summary>
     public float FreezeTimerCurrent { get; private set; }
@@ -80,6 +87,7 @@ public sealed class PlixGameplayBoosterUIController : Component
 
         if (_boosters.GetBoosterCount(type) <= 0)
         {
+            // An empty booster opens its purchase without the click.
             OpenPurchase(type);
             return;
         }
@@ -94,6 +102,7 @@ public sealed class PlixGameplayBoosterUIController : Component
 
     public void OnFreezeClicked()
     {
+        Audio?.PlayButtonClickSound();
         UnequipBooster();
         _boosters.ConsumeBooster(BoosterTypes.Freeze, 1, GameplayLocation);
         if (FreezeTimerCurrent <= 0f)
@@ -109,25 +118,27 @@ public sealed class PlixGameplayBoosterUIController : Component
 
     public void OnHammerClicked()
     {
-        var arm = !IsHammerSelected;
-        UnequipBooster();
-        IsHammerSelected = arm;
+        Audio?.PlayButtonClickSound();
+        SetSelected(!IsHammerSelected, false);
     }
 
     public void OnMagnetClicked()
     {
-        var arm = !IsMagnetSelected;
-        UnequipBooster();
-        IsMagnetSelected = arm;
+        Audio?.PlayButtonClickSound();
+        SetSelected(false, !IsMagnetSelected);
     }
 
-    public void OnCloseSelectedBooster() => UnequipBooster();
-
-    public void UnequipBooster()
+    /// <summary>The armed panel's close button: a click, and the armed booster goes back to the bar unspent.</summary>
+    public void OnCloseSelectedBooster()
     {
-        IsHammerSelected = false;
-        IsMagnetSelected = false;
+        Audio?.PlayButtonClickSound();
+        UnequipBooster();
     }
+
+    public void UnequipBooster() => SetSelected(false, false);
+
+    /// <summary>A revived level starts with nothing armed; the stock counts are read as they are drawn.</summary>
+    public void RefreshBoosters() => UnequipBooster();
 
     /// <summary>The purchase popup charged the gold: three more, and a bought Hammer or Magnet is armed at once.</summary>
     public void BoosterTypePurchased(BoosterTypes purchasedType)
@@ -140,13 +151,11 @@ public sealed class PlixGameplayBoosterUIController : Component
         _boosters.EarnBooster(purchasedType, PurchaseAmount, PurchaseLocation);
         if (purchasedType == BoosterTypes.Hammer)
         {
-            UnequipBooster();
-            IsHammerSelected = true;
+            OnHammerClicked();
         }
         else if (purchasedType == BoosterTypes.Magnet)
         {
-            UnequipBooster();
-            IsMagnetSelected = true;
+            OnMagnetClicked();
         }
     }
 
@@ -232,6 +241,19 @@ public sealed class PlixGameplayBoosterUIController : Component
             _boosters.CountUseInLevelAttempt(BoosterTypes.Freeze);
             _scene.ReleaseStopTimer();
         }
+    }
+
+    // At most one of the two is armed.
+    private void SetSelected(bool hammer, bool magnet)
+    {
+        if (IsHammerSelected == hammer && IsMagnetSelected == magnet)
+        {
+            return;
+        }
+
+        IsHammerSelected = hammer;
+        IsMagnetSelected = magnet;
+        OnSelectedBoosterChanged?.Invoke();
     }
 
     private void OpenPurchase(BoosterTypes type)

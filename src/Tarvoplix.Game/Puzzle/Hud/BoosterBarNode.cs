@@ -21,6 +21,11 @@ public sealed class BoosterBarNode : Node
 
     /// <summary>The stock badge's inner circle, where its count is written.</summary>
     private const float BadgeInner = 60f;
+
+    /// <summary>The armed panel's close button sits inside the panel's right end, clear of the board and the bar.</summary>
+    private const float CloseSize = 92f;
+    private const float CloseInset = 24f;
+    private const float PanelIconSize = 100f;
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
@@ -34,9 +39,11 @@ public sealed class BoosterBarNode : Node
     private static readonly Solid ArmedOffSolid = new(ArmedStyle with { Color = Shade.Mix(ArmedStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
 
     private readonly PlixGameplayBoosterUIController _controller;
-    private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintBox.Width - 60, HintBox.Height - 30, wrap: true);
+    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + 44, HintBox.Top + 12, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - 18);
+    private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
     private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize, 90);
     private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(40), BadgeInner, BadgeInner))];
+    private readonly RoundButton _closeButton;
     private BoosterTypes? _pressed;
 
     public BoosterBarNode(PlixGameplayBoosterUIController controller)
@@ -46,9 +53,18 @@ public sealed class BoosterBarNode : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
         ShowsHandCursor = true;
+        _closeButton = RoundButton.Close(controller.OnCloseSelectedBooster, CloseSize);
+        _closeButton.Position = CloseButtonCentre;
+        Add(_closeButton);
+        ShowArmedPanel();
+        controller.OnSelectedBoosterChanged += ShowArmedPanel;
     }
 
-    public Services.IGameplayAudio? Audio { get; set; }
+    /// <summary>Where the armed panel's close button is on the canvas (y up), for taps.</summary>
+    public static Vector2 CloseButtonCentre =>
+        new(HintBox.Right - CloseInset - (CloseSize / 2f), CanvasSize.Height - HintBox.MidY);
+
+    public RoundButton CloseButton => _closeButton;
 
     /// <summary>The frost over the screen while a freeze holds the countdown.</summary>
     public Effects.GameplayFreezeAnimationController? Freeze { get; set; }
@@ -71,12 +87,6 @@ public sealed class BoosterBarNode : Node
         var released = ButtonAt(ToScreen(WorldToLocal(e.Position)));
         if (released is { } type && released == _pressed)
         {
-            // A booster in stock clicks as it is used or armed; an empty one opens its purchase silently.
-            if (_controller.IsInteractable && _controller.GetBoosterCount(type) > 0)
-            {
-                Audio?.PlayButtonClickSound();
-            }
-
             _controller.OnBoosterButtonClicked(type);
         }
 
@@ -98,11 +108,17 @@ public sealed class BoosterBarNode : Node
         {
             var box = HintBox;
             HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
-            Blit.Draw(canvas, _hintText.For(hint), new SKRect(box.Left + 30, box.Top + 12, box.Right - 30, box.Bottom - 18), painter.PixelScale, 1f);
+            var icon = new SKRect(box.Left + 30, box.MidY - (PanelIconSize / 2f), box.Left + 30 + PanelIconSize, box.MidY + (PanelIconSize / 2f));
+            Blit.Draw(canvas, _controller.IsHammerSelected ? Art.Hammer : Art.Magnet, icon, painter.PixelScale, 1f);
+            Blit.Draw(canvas, _hintText.For(hint), HintTextBox, painter.PixelScale, 1f);
         }
 
         canvas.Restore();
     }
+
+    protected override void OnNodeDestroyed() => _controller.OnSelectedBoosterChanged -= ShowArmedPanel;
+
+    private void ShowArmedPanel() => _closeButton.SetActive(_controller.SelectedBoosterInfoText != null);
 
     private static SKRect ButtonRect(int index)
     {

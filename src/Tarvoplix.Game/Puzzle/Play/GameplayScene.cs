@@ -49,12 +49,15 @@ public sealed class GameplayScene : Scene
         controller.Wire(placement, view, selector);
         if (context.Boosters != null)
         {
-            var boosters = new PlixGameplayBoosterUIController(new PlixBoosterController(context.Boosters, context.BoosterAnalytics), controller, context.Host);
+            var boosters = new PlixGameplayBoosterUIController(new PlixBoosterController(context.Boosters, context.BoosterAnalytics), controller, context.Host)
+            {
+                Audio = context.Audio,
+            };
             scene.AddComponent(boosters);
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
             var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
-            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze, Audio = context.Audio });
+            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
             scene.Boosters = boosters;
             board.Boosters = boosters;
             controller.Flights.HammerButton = lift =>

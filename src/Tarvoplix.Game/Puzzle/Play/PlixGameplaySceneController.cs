@@ -63,6 +63,9 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>Raised when the first move starts the countdown.</summary>
     public event Action? OnStartedGame;
 
+    /// <summary>Raised when a paid continue brings a lost level back into play.</summary>
+    public event Action? OnRevived;
+
     public PlixGridPlacementController Placement => _placement;
 
     public PlixGridVisualController View => _view;
@@ -442,6 +445,7 @@ public sealed class PlixGameplaySceneController : Component
             _placement.PassToNextGridStateWithoutGateFailCheck();
         }
 
+        OnRevived?.Invoke();
         RequestContinueTimer();
     }
 

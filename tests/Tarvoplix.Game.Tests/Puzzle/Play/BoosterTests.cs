@@ -142,6 +142,61 @@ public class BoosterTests
         Assert.Equal(["prepare", "first move"], play.Calls);
     }
 
+    [Fact]
+    public void The_armed_panels_close_button_puts_the_booster_back_unspent()
+    {
+        using var play = Play();
+        var bar = play.Scene.Boosters!;
+        var close = ((BoosterBarNode)play.Scene.FindChild("BoosterBar")!).CloseButton;
+        Assert.False(close.ActiveInHierarchy);
+
+        TapBooster(play, BoosterTypes.Hammer);
+        Assert.True(close.ActiveInHierarchy);
+        play.Sounds.Clear();
+        play.Tap(BoosterBarNode.CloseButtonCentre);
+
+        Assert.Equal(["click"], play.Sounds);
+        Assert.False(bar.IsHammerSelected);
+        Assert.Null(bar.SelectedBoosterInfoText);
+        Assert.False(close.ActiveInHierarchy);
+        Assert.Equal(2, play.Stock.Hammer);
+
+        // The next tap on a block is an ordinary touch: the block stays and nothing is spent.
+        play.Tap(play.CellOnScreen(2, 3));
+        play.Host.RunFor(2);
+        Assert.False(bar.IsEffectPlaying);
+        Assert.NotNull(play.Controller.GridController.GetBlock(2, 3));
+        Assert.Equal((2, (0, 0, 0)), (play.Stock.Hammer, play.Stock.UsedInAttempt));
+
+        // The Magnet closes the same way; with nothing armed the button is gone and its place takes no tap.
+        TapBooster(play, BoosterTypes.Magnet);
+        play.Tap(BoosterBarNode.CloseButtonCentre);
+        Assert.False(bar.IsMagnetSelected);
+        play.Sounds.Clear();
+        play.Tap(BoosterBarNode.CloseButtonCentre);
+        Assert.Empty(play.Sounds);
+    }
+
+    [Fact]
+    public void A_bought_hammer_is_armed_with_a_click_a_bought_freeze_waits_and_a_revive_disarms()
+    {
+        using var play = Play();
+        var bar = play.Scene.Boosters!;
+        play.Sounds.Clear();
+
+        bar.BoosterTypePurchased(BoosterTypes.Freeze);
+        Assert.Equal((5, 0f), (play.Stock.Freeze, bar.FreezeTimerCurrent));
+        bar.BoosterTypePurchased(BoosterTypes.Hammer);
+        Assert.Equal((5, true), (play.Stock.Hammer, bar.IsHammerSelected));
+        Assert.Equal(["click"], play.Sounds);
+
+        play.Controller.GridController.CallOnGridLevelFail(Tarvoplix.Game.Puzzle.Board.FailTypes.Gate);
+        play.Host.RunFor(1.5);
+        play.Revive!();
+        Assert.Null(bar.SelectedBoosterInfoText);
+        Assert.False(((BoosterBarNode)play.Scene.FindChild("BoosterBar")!).CloseButton.ActiveInHierarchy);
+    }
+
     private static (int, int) Cell(PlayHarness play, PlixBlockController block)
     {
         var at = play.Controller.GridController.GetBlockLoc(block.GetPlixAbstractBlock());
