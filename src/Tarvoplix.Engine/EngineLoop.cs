@@ -23,6 +23,7 @@ public sealed class EngineLoop
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly Painter _painter = new();
     private readonly bool _rethrow;
+    private long _pausedAt;
 
     public EngineLoop(EngineOptions? options = null)
     {
@@ -146,7 +147,10 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>Minimising pauses the application; every live component hears of it.</summary>
+    /// <summary>
+    /// Minimising pauses the application; every live component hears of it. No frame runs while paused, so the time
+    /// away is added to the real time by the monotonic clock before anything hears of the return.
+    /// </summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused)
@@ -155,6 +159,15 @@ public sealed class EngineLoop
         }
 
         IsPaused = paused;
+        if (paused)
+        {
+            _pausedAt = Clock.GetTimestamp();
+        }
+        else
+        {
+            Time.AddTimeAway(Clock.GetElapsedTime(_pausedAt).TotalSeconds);
+        }
+
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
