@@ -217,7 +217,7 @@ public sealed partial class PurchaseEnergyPopup : Popup
     {
         var energy = _root.EnergyController;
         _livesMultipleTextManager.Text = energy.GetCurrentEnergyAmount().ToString(CultureInfo.InvariantCulture);
-        _timerMultipleTextManager.Text = TimeController.GetPrettyTimeTextAlternate(Math.Max(0, energy.GetRemainingSecondsToGainNextEnergy()), true);
+        _timerMultipleTextManager.Text = TimeController.GetClockTimeText(energy.GetRemainingSecondsToGainNextEnergy());
     }
 
     private IEnumerator<Wait> TimerRoutine()

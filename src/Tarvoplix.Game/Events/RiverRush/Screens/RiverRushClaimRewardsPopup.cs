@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -69,7 +70,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         _share = RiverRushController.GetFinalGoldAmount(others.Count + 1);
         ControllerManager.Instance?.PopupController.SetDarkStatus(false);
         _onClose = popupArgs.OnPopupClose;
-        _reward.Text = FormatReward(total);
+        _reward.Text = CommonUtil.RoundThousandText(total);
         _explanation.Text = string.Format(CultureInfo.InvariantCulture, ExplanationFormat, others.Count);
         _collectText.Alpha = 0f;
         _goldBar.SetAmount(ControllerManager.Instance?.UserController.GetGold() ?? 0);
@@ -90,16 +91,9 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         if (others.Count > 0)
         {
             var share = _share;
-            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = FormatReward((int)v), Ease.Linear)
-                .OnComplete(() => _reward.Text = FormatReward(share));
+            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = CommonUtil.RoundThousandText((int)v), Ease.Linear)
+                .OnComplete(() => _reward.Text = CommonUtil.RoundThousandText(share));
         }
-    }
-
-    /// <summary>The amount with a blank before its last three digits when it ends in "000".</summary>
-    public static string FormatReward(int amount)
-    {
-        var text = amount.ToString(CultureInfo.InvariantCulture);
-        return text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
     }
 
     public override void OnCloseButtonClicked()
@@ -111,7 +105,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
         _collecting = true;
         _counting?.Kill();
-        _reward.Text = FormatReward(_share);
+        _reward.Text = CommonUtil.RoundThousandText(_share);
         PlayClickButtonAudio();
         var share = _share;
         var shownGold = _goldBar.ShownAmount;
