@@ -33,7 +33,7 @@ public class KitPieceTests
 
         kit.Host.Click(bar.Plus!.WorldPosition);
 
-        Assert.Equal("1,234,567", bar.Amount.Text);
+        Assert.Equal("1234567", bar.Amount.Text);
         Assert.Equal(1, topUps);
         Assert.Null(CurrencyBar.Energy().Plus);
     }
@@ -53,7 +53,7 @@ public class KitPieceTests
             seen.Add(bar.Amount.Text);
         }
 
-        Assert.Equal("1,000", bar.Amount.Text);
+        Assert.Equal("1000", bar.Amount.Text);
         Assert.Equal(1000, bar.ShownAmount);
         Assert.True(seen.Count > 10, "the number passes through the amounts between");
     }
