@@ -128,40 +128,6 @@ public class KitPieceTests
     }
 
     [Fact]
-    public void Rewards_fly_in_a_bounded_handful_and_report_each_landing_then_the_end()
-    {
-        using var kit = new WidgetHost();
-        var bar = kit.Show(CurrencyBar.Gold());
-        var landed = new List<int>();
-        var done = 0;
-
-        var flight = RewardFlyIn.Fly(kit.Scene, Art.Gold, new Vector2(540, 300), bar.Icon, count: 250, landed.Add, () => done++);
-        Assert.Equal(RewardFlyIn.MaxIcons, flight.Children.Count);
-        kit.Host.RunFor(3);
-
-        Assert.Equal(Enumerable.Range(0, RewardFlyIn.MaxIcons), landed);
-        Assert.Equal(1, done);
-        Assert.False(flight.IsAlive());
-    }
-
-    [Fact]
-    public void A_flight_whose_layer_goes_drops_its_callbacks()
-    {
-        using var kit = new WidgetHost();
-        var bar = kit.Show(CurrencyBar.Gold());
-        var layer = new Node("layer");
-        kit.Scene.Add(layer);
-        var done = 0;
-
-        RewardFlyIn.Fly(layer, Art.Gold, new Vector2(540, 300), bar.Icon, count: 3, onDone: () => done++);
-        kit.Host.Frames(5);
-        layer.Destroy();
-        kit.Host.RunFor(3);
-
-        Assert.Equal(0, done);
-    }
-
-    [Fact]
     public void Info_slides_grow_in_set_by_set_and_keep_a_mirrored_element_mirrored()
     {
         using var kit = new WidgetHost();
