@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -242,6 +243,33 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(handedOver);
         Assert.Equal(after, Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(_game.Sees(after));
+    }
+
+    [Fact]
+    public void A_level_killed_after_its_record_was_written_counts_as_abandoned_when_the_next_level_opens()
+    {
+        var user = Root.UserController;
+        user.UpdateCurrentTierNextLevelPassed();
+        var scene = _game.Await<GameplayScene>();
+        var cell = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 4)));
+        var next = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 5)));
+        _game.DragBetween(cell, next, 20);
+        Assert.True(user.GetWasPlayingLevel());
+
+        // Going to the background writes the record; the kill that follows leaves the level marked as in play.
+        File.WriteAllText(Path.Combine(_game.DataFolder, "remote-config.json"), $"{{\"{PlixPlayerTierController.TierKey}\":1}}");
+        _game.Minimise(TimeSpan.FromSeconds(1));
+        _game.Kill();
+        ShellGame.WaitForScene(_game, ShellScenes.MenuScene);
+        _game.Wait(3);
+        user = Root.UserController;
+        Assert.True(user.GetWasPlayingLevel());
+        Assert.Equal(2, user.GetUserRecord()!.PlayerTierNext);
+
+        Root.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        ShellGame.WaitForScene(_game, ShellScenes.GameplayScene);
+
+        Assert.Equal(0, user.GetUserRecord()!.PlayerTierNext);
     }
 
     [Fact]

@@ -74,8 +74,13 @@ internal sealed class LifeChecks
         }
 
         var lives = energy.GetCurrentEnergyAmount();
-        return energyBar.ShownEnergy == lives && energyBar.IconText.Text == lives.ToString(System.Globalization.CultureInfo.InvariantCulture) ? ""
-            : $"lives bar {energyBar.IconText.Text} ({energyBar.ShownEnergy}), record {lives}";
+        if (energyBar.ShownEnergy != lives || energyBar.IconText.Text != lives.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            return $"lives bar {energyBar.IconText.Text} ({energyBar.ShownEnergy}), record {lives}";
+        }
+
+        return OutOfLives.TimerShowsRecord(energy, energyBar.TimerText) ? ""
+            : $"lives bar timer {energyBar.TimerText}, record {energy.GetRemainingSecondsToGainNextEnergy()} s to the next life";
     }
 
     // A bar never shows before its level and shows on the first visit at its level; the choose-one offer, which runs at

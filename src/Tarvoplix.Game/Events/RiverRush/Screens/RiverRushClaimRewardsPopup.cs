@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Player;
@@ -77,7 +78,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         _share = RiverRushController.GetFinalGoldAmount(others.Count + 1);
         ControllerManager.Instance?.PopupController.SetDarkStatus(false);
         _onClose = popupArgs.OnPopupClose;
-        _reward.Text = FormatReward(total);
+        _reward.Text = CommonUtil.RoundThousandText(total);
         _explanation.Text = string.Format(CultureInfo.InvariantCulture, ExplanationFormat, others.Count);
         _collectText.Alpha = 0f;
         _goldBar.UpdateGoldText();
@@ -99,16 +100,9 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         if (others.Count > 0)
         {
             var share = _share;
-            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = FormatReward((int)v), Ease.Linear)
-                .OnComplete(() => _reward.Text = FormatReward(share));
+            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = CommonUtil.RoundThousandText((int)v), Ease.Linear)
+                .OnComplete(() => _reward.Text = CommonUtil.RoundThousandText(share));
         }
-    }
-
-    /// <summary>The amount with a blank before its last three digits when it ends in "000".</summary>
-    public static string FormatReward(int amount)
-    {
-        var text = amount.ToString(CultureInfo.InvariantCulture);
-        return text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
     }
 
     public override void OnCloseButtonClicked()
@@ -120,7 +114,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
         _collecting = true;
         _counting?.Kill();
-        _reward.Text = FormatReward(_share);
+        _reward.Text = CommonUtil.RoundThousandText(_share);
         PlayClickButtonAudio();
         _collectText.FadeTo(1f, CollectFadeSeconds, Ease.OutQuad).OnComplete(() =>
             _goldBar.CollectGold(_share, true, true, CoinSizeChange, Vector2.Zero, () =>
