@@ -5,6 +5,7 @@ using Tarvoplix.Game.Puzzle.Doors;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Game.Tests.Foundation;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 
