@@ -55,28 +55,21 @@ public static class Blit
         var cache = RasterCache.Shared;
         var paint = Paint(alpha, filter);
         var matrix = canvas.TotalMatrix;
-        if (matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f)
+        if (ScalesAndMoves(matrix))
         {
             // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
-            // Scale and move only: the mapping is done here rather than asked of the canvas.
-            var device = new SKRect(
-                (rect.Left * matrix.ScaleX) + matrix.TransX,
-                (rect.Top * matrix.ScaleY) + matrix.TransY,
-                (rect.Right * matrix.ScaleX) + matrix.TransX,
-                (rect.Bottom * matrix.ScaleY) + matrix.TransY);
-            var exactWidth = (int)MathF.Round(device.Width);
-            var exactHeight = (int)MathF.Round(device.Height);
-            var exact = cache.TryGet(source, exactWidth, exactHeight);
-            if (exact is null && cache.Demand(source, exactWidth, exactHeight) >= SteadyDraws)
+            var place = ExactPlace(matrix, rect);
+            var exact = cache.TryGet(source, place.Width, place.Height);
+            if (exact is null && cache.Demand(source, place.Width, place.Height) >= SteadyDraws)
             {
-                exact = cache.Get(source, exactWidth, exactHeight);
+                exact = cache.Get(source, place.Width, place.Height);
             }
 
             if (exact is not null)
             {
-                var left = (MathF.Round(device.Left) - matrix.TransX) / matrix.ScaleX;
-                var top = (MathF.Round(device.Top) - matrix.TransY) / matrix.ScaleY;
-                var snapped = new SKRect(left, top, left + (exactWidth / matrix.ScaleX), top + (exactHeight / matrix.ScaleY));
+                var left = (place.Left - matrix.TransX) / matrix.ScaleX;
+                var top = (place.Top - matrix.TransY) / matrix.ScaleY;
+                var snapped = new SKRect(left, top, left + (place.Width / matrix.ScaleX), top + (place.Height / matrix.ScaleY));
                 canvas.DrawImage(exact, snapped, s_exact, paint);
                 return;
             }
@@ -89,6 +82,25 @@ public static class Blit
         {
             canvas.DrawImage(image, rect, s_smooth, paint);
         }
+    }
+
+    /// <summary>
+    /// The cached image that <see cref="Draw"/> copies pixel for pixel into <paramref name="rect"/> on this canvas, with the
+    /// device pixel its top-left corner lands on; null while that size has no image of its own yet, or where the canvas turns
+    /// or mirrors. It renders nothing and counts no demand, so it leaves <see cref="Draw"/>'s choices as they were.
+    /// </summary>
+    public static SKImage? CachedExact(SKCanvas canvas, IRasterSource source, SKRect rect, out SKPointI at)
+    {
+        var matrix = canvas.TotalMatrix;
+        at = default;
+        if (rect.Width <= 0f || rect.Height <= 0f || !ScalesAndMoves(matrix))
+        {
+            return null;
+        }
+
+        var place = ExactPlace(matrix, rect);
+        at = place.Location;
+        return RasterCache.Shared.TryGet(source, place.Width, place.Height);
     }
 
     /// <summary>
@@ -123,6 +135,19 @@ public static class Blit
         var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
         var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
+    }
+
+    private static bool ScalesAndMoves(SKMatrix matrix) =>
+        matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
+
+    // The device pixels an exact copy covers. Scale and move only: the mapping is done here rather than asked of the canvas.
+    private static SKRectI ExactPlace(SKMatrix matrix, SKRect rect)
+    {
+        var left = (rect.Left * matrix.ScaleX) + matrix.TransX;
+        var top = (rect.Top * matrix.ScaleY) + matrix.TransY;
+        var width = ((rect.Right * matrix.ScaleX) + matrix.TransX) - left;
+        var height = ((rect.Bottom * matrix.ScaleY) + matrix.TransY) - top;
+        return SKRectI.Create((int)MathF.Round(left), (int)MathF.Round(top), (int)MathF.Round(width), (int)MathF.Round(height));
     }
 
     // The paint is touched only when what it holds changes.
