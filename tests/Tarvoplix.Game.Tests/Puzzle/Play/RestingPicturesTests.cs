@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
