@@ -6,7 +6,8 @@ namespace Tarvoplix.Engine.Drawing;
 /// Draws cached images of raster sources into rectangles given in canvas units. Something drawn at the same size a few
 /// times running gets an image of exactly its size on the screen, copied pixel for pixel: the sharpest and fastest way.
 /// Sizes that keep changing (a popping or pulsing widget) are drawn from images at steps of an eighth of an octave, so
-/// they reuse a few images instead of rendering one each frame.
+/// they reuse a few images instead of rendering one each frame. Under a node on its way to a resting scale (a screen
+/// scaling in) every picture is drawn from its image at the resting size, the one it will be copied from once still.
 /// </summary>
 public static class Blit
 {
@@ -23,6 +24,16 @@ public static class Blit
     private static State? t_state;
 
     private static State Current => t_state ??= new State();
+
+    /// <summary>
+    /// The resting pixel scale over the present one for what is being drawn: 1 at rest, and otherwise set by the loop
+    /// for the nodes under one that a tween is taking to its <see cref="Scenes.Node.RestingScale"/>.
+    /// </summary>
+    internal static float RestFactor
+    {
+        get => Current.RestFactor;
+        set => Current.RestFactor = value;
+    }
 
     /// <summary>The pixel scale rounded up to the step that rasters are cached at.</summary>
     public static float Bucket(float pixelScale)
@@ -53,42 +64,69 @@ public static class Blit
         }
 
         var cache = RasterCache.Shared;
-        var paint = Paint(alpha, filter);
         var matrix = canvas.TotalMatrix;
-        if (matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f)
+        var rest = Current.RestFactor;
+        if (ScalesAndMoves(matrix))
         {
-            // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
-            // Scale and move only: the mapping is done here rather than asked of the canvas.
-            var device = new SKRect(
-                (rect.Left * matrix.ScaleX) + matrix.TransX,
-                (rect.Top * matrix.ScaleY) + matrix.TransY,
-                (rect.Right * matrix.ScaleX) + matrix.TransX,
-                (rect.Bottom * matrix.ScaleY) + matrix.TransY);
-            var exactWidth = (int)MathF.Round(device.Width);
-            var exactHeight = (int)MathF.Round(device.Height);
-            var exact = cache.TryGet(source, exactWidth, exactHeight);
-            if (exact is null && cache.Demand(source, exactWidth, exactHeight) >= SteadyDraws)
+            if (rest != 1f)
             {
-                exact = cache.Get(source, exactWidth, exactHeight);
+                // On its way to rest: the image of the size it will rest at, smoothed to the size it has now. An opaque
+                // picture is a backdrop the size of the screen, soft art that smoothing a whole screen of costs more
+                // than a frame's drawing: its pixels are taken as they are for the few frames it settles.
+                var resting = Rendered(source, (int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
+                if (resting is not null)
+                {
+                    canvas.DrawImage(resting, rect, source.IsOpaque ? s_exact : s_smooth, Paint(alpha, filter));
+                }
+
+                return;
+            }
+
+            // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
+            var place = ExactPlace(matrix, rect);
+            var exact = cache.TryGet(source, place.Width, place.Height);
+            if (exact is null && cache.Demand(source, place.Width, place.Height) >= SteadyDraws)
+            {
+                exact = Rendered(source, place.Width, place.Height);
             }
 
             if (exact is not null)
             {
-                var left = (MathF.Round(device.Left) - matrix.TransX) / matrix.ScaleX;
-                var top = (MathF.Round(device.Top) - matrix.TransY) / matrix.ScaleY;
-                var snapped = new SKRect(left, top, left + (exactWidth / matrix.ScaleX), top + (exactHeight / matrix.ScaleY));
-                canvas.DrawImage(exact, snapped, s_exact, paint);
+                var left = (place.Left - matrix.TransX) / matrix.ScaleX;
+                var top = (place.Top - matrix.TransY) / matrix.ScaleY;
+                var snapped = new SKRect(left, top, left + (place.Width / matrix.ScaleX), top + (place.Height / matrix.ScaleY));
+                canvas.DrawImage(exact, snapped, s_exact, Paint(alpha, filter));
                 return;
             }
         }
 
         // Moving sizes, turns and mirrors share the nearest larger step's image, smoothed.
-        var scale = Bucket(pixelScale);
-        var image = cache.Get(source, (int)MathF.Ceiling(rect.Width * scale), (int)MathF.Ceiling(rect.Height * scale));
+        var scale = Bucket(pixelScale * rest);
+        var image = Rendered(source, (int)MathF.Ceiling(rect.Width * scale), (int)MathF.Ceiling(rect.Height * scale));
         if (image is not null)
         {
-            canvas.DrawImage(image, rect, s_smooth, paint);
+            canvas.DrawImage(image, rect, s_smooth, Paint(alpha, filter));
         }
+    }
+
+    /// <summary>
+    /// The cached image that <see cref="Draw"/> copies pixel for pixel into <paramref name="rect"/> on this canvas, with the
+    /// device pixel its top-left corner lands on; null while that size has no image of its own yet, on the way to a resting
+    /// scale, or where the canvas turns or mirrors. It renders nothing and counts no demand, so it leaves <see cref="Draw"/>'s
+    /// choices as they were.
+    /// </summary>
+    public static SKImage? CachedExact(SKCanvas canvas, IRasterSource source, SKRect rect, out SKPointI at)
+    {
+        var matrix = canvas.TotalMatrix;
+        at = default;
+        if (rect.Width <= 0f || rect.Height <= 0f || Current.RestFactor != 1f || !ScalesAndMoves(matrix))
+        {
+            return null;
+        }
+
+        var place = ExactPlace(matrix, rect);
+        at = place.Location;
+        return RasterCache.Shared.TryGet(source, place.Width, place.Height);
     }
 
     /// <summary>
@@ -111,10 +149,10 @@ public static class Blit
             return;
         }
 
-        var scale = Bucket(pixelScale) * (rect.Height / sourceSize.Height);
+        var scale = Bucket(pixelScale * Current.RestFactor) * (rect.Height / sourceSize.Height);
         var width = (int)MathF.Ceiling(sourceSize.Width * scale);
         var height = (int)MathF.Ceiling(sourceSize.Height * scale);
-        var image = RasterCache.Shared.Get(source, width, height);
+        var image = Rendered(source, width, height);
         if (image is null)
         {
             return;
@@ -123,6 +161,35 @@ public static class Blit
         var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
         var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
+    }
+
+    private static bool ScalesAndMoves(SKMatrix matrix) =>
+        matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
+
+    // The device pixels an exact copy covers. Scale and move only: the mapping is done here rather than asked of the canvas.
+    private static SKRectI ExactPlace(SKMatrix matrix, SKRect rect)
+    {
+        var left = (rect.Left * matrix.ScaleX) + matrix.TransX;
+        var top = (rect.Top * matrix.ScaleY) + matrix.TransY;
+        var width = ((rect.Right * matrix.ScaleX) + matrix.TransX) - left;
+        var height = ((rect.Bottom * matrix.ScaleY) + matrix.TransY) - top;
+        return SKRectI.Create((int)MathF.Round(left), (int)MathF.Round(top), (int)MathF.Round(width), (int)MathF.Round(height));
+    }
+
+    // A source drawing other sources into its image does so at that image's own scale.
+    private static SKImage? Rendered(IRasterSource source, int width, int height)
+    {
+        var state = Current;
+        var rest = state.RestFactor;
+        state.RestFactor = 1f;
+        try
+        {
+            return RasterCache.Shared.Get(source, width, height);
+        }
+        finally
+        {
+            state.RestFactor = rest;
+        }
     }
 
     // The paint is touched only when what it holds changes.
@@ -156,5 +223,7 @@ public static class Blit
         public float LastScale { get; set; }
 
         public float LastBucket { get; set; }
+
+        public float RestFactor { get; set; } = 1f;
     }
 }
