@@ -55,12 +55,13 @@ internal static class LifePlan
         [45] = HandBooster.PreLevel,
     };
 
-    /// <summary>The sittings that end without a clean quit, by the level they end at, and where in it.</summary>
-    public static readonly IReadOnlyDictionary<int, Kill> Kills = new Dictionary<int, Kill>
+    /// <summary>The sittings that end in the middle of things, by the level they end at, and how.</summary>
+    public static readonly IReadOnlyDictionary<int, Interruption> Interruptions = new Dictionary<int, Interruption>
     {
-        [44] = Kill.MidLevel,
-        [78] = Kill.MidLevelAfterPause,
-        [93] = Kill.MidMenu,
+        [44] = Interruption.KilledInLevel,
+        [78] = Interruption.KilledInLevelAfterPause,
+        [93] = Interruption.KilledAtMenu,
+        [104] = Interruption.ClosedInLevel,
     };
 
     /// <summary>
