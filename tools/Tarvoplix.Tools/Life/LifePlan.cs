@@ -66,11 +66,11 @@ internal static class LifePlan
 
     /// <summary>
     /// From this level on the player gives the level up again and again until no life is left, and then gets on from
-    /// the out-of-lives popup by each way in turn, giving up once more after each way that brings a single life.
+    /// the out-of-lives popup by each way in turn, giving up again after each way until the last.
     /// </summary>
     public const int OutOfLivesLevel = 57;
 
-    public static readonly IReadOnlyList<LivesWay> LivesWays = [LivesWay.Watch, LivesWay.Wait, LivesWay.Gold];
+    public static readonly IReadOnlyList<LivesWay> LivesWays = [LivesWay.Watch, LivesWay.Wait, LivesWay.Gold, LivesWay.Refill];
 
     /// <summary>Purchases (and one free offer step) made at the first menu visit from their level on where their opener shows.</summary>
     public static readonly IReadOnlyList<(int Level, Purchase Purchase)> Purchases =

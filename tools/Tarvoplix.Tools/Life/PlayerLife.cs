@@ -226,12 +226,16 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             {
                 throw new DriverException($"level {level}, the first after a level killed in play, kept the next tier {record["PlayerTierNext"]}");
             }
+
+            output.WriteLine($"  level {level} opened after a level left in play: the next tier starts again");
         }
 
         if (_preLevelStock is { } stock)
         {
             _preLevelStock = null;
-            new BoosterHand(_game, output).CheckPreLevel(scene, level, stock);
+            Expect(level, "won", new BoosterHand(_game, output).PlayPreLevel(scene, level, stock));
+            Won(level);
+            return;
         }
 
         if (LifePlan.HandBoosters.TryGetValue(level, out var hand) && hand != HandBooster.PreLevel && _handUsed.Add(level))
