@@ -69,7 +69,7 @@ public static class Blit
         var cache = RasterCache.Shared;
         var matrix = canvas.TotalMatrix;
         var rest = Current.RestFactor;
-        if (matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f)
+        if (ScalesAndMoves(matrix))
         {
             if (rest != 1f)
             {
@@ -86,25 +86,18 @@ public static class Blit
             }
 
             // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
-            // Scale and move only: the mapping is done here rather than asked of the canvas.
-            var device = new SKRect(
-                (rect.Left * matrix.ScaleX) + matrix.TransX,
-                (rect.Top * matrix.ScaleY) + matrix.TransY,
-                (rect.Right * matrix.ScaleX) + matrix.TransX,
-                (rect.Bottom * matrix.ScaleY) + matrix.TransY);
-            var exactWidth = (int)MathF.Round(device.Width);
-            var exactHeight = (int)MathF.Round(device.Height);
-            var exact = cache.TryGet(source, exactWidth, exactHeight);
-            if (exact is null && cache.Demand(source, exactWidth, exactHeight) >= SteadyDraws)
+            var place = ExactPlace(matrix, rect);
+            var exact = cache.TryGet(source, place.Width, place.Height);
+            if (exact is null && cache.Demand(source, place.Width, place.Height) >= SteadyDraws)
             {
-                exact = Rendered(source, exactWidth, exactHeight);
+                exact = Rendered(source, place.Width, place.Height);
             }
 
             if (exact is not null)
             {
-                var left = (MathF.Round(device.Left) - matrix.TransX) / matrix.ScaleX;
-                var top = (MathF.Round(device.Top) - matrix.TransY) / matrix.ScaleY;
-                var snapped = new SKRect(left, top, left + (exactWidth / matrix.ScaleX), top + (exactHeight / matrix.ScaleY));
+                var left = (place.Left - matrix.TransX) / matrix.ScaleX;
+                var top = (place.Top - matrix.TransY) / matrix.ScaleY;
+                var snapped = new SKRect(left, top, left + (place.Width / matrix.ScaleX), top + (place.Height / matrix.ScaleY));
                 canvas.DrawImage(exact, snapped, s_exact, Paint(alpha, filter));
                 return;
             }
@@ -117,6 +110,26 @@ public static class Blit
         {
             canvas.DrawImage(image, rect, s_smooth, Paint(alpha, filter));
         }
+    }
+
+    /// <summary>
+    /// The cached image that <see cref="Draw"/> copies pixel for pixel into <paramref name="rect"/> on this canvas, with the
+    /// device pixel its top-left corner lands on; null while that size has no image of its own yet, on the way to a resting
+    /// scale, or where the canvas turns or mirrors. It renders nothing and counts no demand, so it leaves <see cref="Draw"/>'s
+    /// choices as they were.
+    /// </summary>
+    public static SKImage? CachedExact(SKCanvas canvas, IRasterSource source, SKRect rect, out SKPointI at)
+    {
+        var matrix = canvas.TotalMatrix;
+        at = default;
+        if (rect.Width <= 0f || rect.Height <= 0f || Current.RestFactor != 1f || !ScalesAndMoves(matrix))
+        {
+            return null;
+        }
+
+        var place = ExactPlace(matrix, rect);
+        at = place.Location;
+        return RasterCache.Shared.TryGet(source, place.Width, place.Height);
     }
 
     /// <summary>
@@ -151,6 +164,19 @@ public static class Blit
         var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
         var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
+    }
+
+    private static bool ScalesAndMoves(SKMatrix matrix) =>
+        matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
+
+    // The device pixels an exact copy covers. Scale and move only: the mapping is done here rather than asked of the canvas.
+    private static SKRectI ExactPlace(SKMatrix matrix, SKRect rect)
+    {
+        var left = (rect.Left * matrix.ScaleX) + matrix.TransX;
+        var top = (rect.Top * matrix.ScaleY) + matrix.TransY;
+        var width = ((rect.Right * matrix.ScaleX) + matrix.TransX) - left;
+        var height = ((rect.Bottom * matrix.ScaleY) + matrix.TransY) - top;
+        return SKRectI.Create((int)MathF.Round(left), (int)MathF.Round(top), (int)MathF.Round(width), (int)MathF.Round(height));
     }
 
     // A source drawing other sources into its image does so at that image's own scale.

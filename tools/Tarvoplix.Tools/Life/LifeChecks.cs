@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
@@ -60,7 +61,7 @@ internal sealed class LifeChecks
         var root = game.Game.Root!;
         var gold = root.UserController.GetGold();
         var goldBar = menu.GetGoldBarUI();
-        if (goldBar.ShownGold != gold || goldBar.Amount.Text != PriceTag.Format(gold))
+        if (goldBar.ShownGold != gold || goldBar.Amount.Text != gold.ToString(CultureInfo.InvariantCulture))
         {
             return $"gold bar {goldBar.Amount.Text} ({goldBar.ShownGold}), record {gold}";
         }

@@ -46,6 +46,15 @@ internal static class LifePlan
         [121] = Loss.Quit,
     };
 
+    /// <summary>Levels played with a booster picked by hand, each at its first try.</summary>
+    public static readonly IReadOnlyDictionary<int, HandBooster> HandBoosters = new Dictionary<int, HandBooster>
+    {
+        [16] = HandBooster.Hammer,
+        [27] = HandBooster.Magnet,
+        [38] = HandBooster.Freeze,
+        [45] = HandBooster.PreLevel,
+    };
+
     /// <summary>The sittings that end without a clean quit, by the level they end at, and where in it.</summary>
     public static readonly IReadOnlyDictionary<int, Kill> Kills = new Dictionary<int, Kill>
     {

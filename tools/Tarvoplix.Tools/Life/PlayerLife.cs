@@ -27,6 +27,8 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private readonly List<(int Level, Purchase Purchase)> _toBuy = [.. LifePlan.Purchases];
     private readonly Queue<LivesWay> _livesWays = new(LifePlan.LivesWays);
     private readonly HashSet<int> _killed = [];
+    private readonly HashSet<int> _handUsed = [];
+    private (int Rocket, int ExtraTime)? _preLevelStock;
     private GameDriver _game = null!;
     private ScreenPlayer _player = null!;
     private DateTimeOffset _now = DriverOptions.DefaultStart;
@@ -159,6 +161,13 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             return;
         }
 
+        if (LifePlan.HandBoosters.GetValueOrDefault(level) == HandBooster.PreLevel && _handUsed.Add(level))
+        {
+            // The player's hand presses Play in the popup left open.
+            _preLevelStock = new BoosterHand(_game, output).ChoosePreLevel(level);
+            return;
+        }
+
         _game.Tap(ScreenPlayer.PlayButtonPrefix + level.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -217,6 +226,19 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             {
                 throw new DriverException($"level {level}, the first after a level killed in play, kept the next tier {record["PlayerTierNext"]}");
             }
+        }
+
+        if (_preLevelStock is { } stock)
+        {
+            _preLevelStock = null;
+            new BoosterHand(_game, output).CheckPreLevel(scene, level, stock);
+        }
+
+        if (LifePlan.HandBoosters.TryGetValue(level, out var hand) && hand != HandBooster.PreLevel && _handUsed.Add(level))
+        {
+            Expect(level, "won", new BoosterHand(_game, output).Play(scene, level, hand));
+            Won(level);
+            return;
         }
 
         if (LifePlan.Kills.TryGetValue(level, out var kill) && kill != Kill.MidMenu && _killed.Add(level))

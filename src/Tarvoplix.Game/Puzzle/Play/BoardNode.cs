@@ -12,8 +12,8 @@ using Tarvoplix.Game.Puzzle.Doors;
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// The board as the player sees it, drawn through the camera back to front: frame and cells, platforms, doors, boxes,
-/// blocks with their obstacles, jumping gates and flights. It takes the touches on the board and hands them to the picker.
+/// The board as the player sees it, drawn through the camera back to front over its backdrop: frame and cells, platforms,
+/// doors, boxes, blocks with their obstacles, jumping gates and flights. It takes the touches on the board and hands them to the picker.
 /// </summary>
 public sealed class BoardNode : Node
 {
@@ -165,11 +165,13 @@ public sealed class BoardNode : Node
         var rect = LocalRect;
         var now = Loop?.Time.GameTime ?? 0;
         EnsureShapes();
+        Sprites.BeginFrame();
+        Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
 
         // The frame and cells change only with the level, so they are drawn once into an image of their own extent.
         if (_static is { } layer)
         {
-            Blit.Draw(canvas, layer, new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom), painter.PixelScale, 1f);
+            Sprites.DrawRaster(canvas, layer, new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom), painter.PixelScale);
         }
 
         canvas.Save();
@@ -178,7 +180,6 @@ public sealed class BoardNode : Node
         var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
 
         var total = canvas.TotalMatrix;
-        Sprites.BeginFrame();
         DrawPlatformsOnce(canvas, total, board, raised, now);
         var goals = _placement.Goals;
         for (var g = 0; g < goals.Count; g++)
@@ -213,11 +214,17 @@ public sealed class BoardNode : Node
         _order.Sort(_backToFront);
         foreach (var block in _order)
         {
+            // Carried blocks come last and are about to move: the still bottom of the board ends under them.
+            if (Selector?.IsDragged(block) == true)
+            {
+                Sprites.Settled.Close(canvas);
+            }
+
             var pose = PoseOf(block, now);
             Sprites.Draw(canvas, block, BlockLook(block, pose, now), BlockBounds(total, block, pose), (this, block, now), static (c, s) => s.Item1.DrawBlock(c, s.block, s.now));
         }
 
-        Sprites.EndFrame();
+        Sprites.EndFrame(canvas);
         foreach (var container in _placement.Containers)
         {
             DrawConnectors(canvas, container);
