@@ -37,6 +37,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private bool _lookedAround;
     private int _resumeAt;
     private bool _tierResetDue;
+    private (int Cycle, int Step)? _climbAfterKill;
 
     public long Frames { get; private set; }
 
@@ -312,12 +313,29 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         LifeChecks.NoErrorLogged(_game);
         _tierResetDue = new InterruptedGame(_game, output).Interrupt(level, how);
         _lookedAround = false;
+
+        // A level written as in play counts as lost for the tree climb: the next win climbs one step from the checkpoint.
+        var climb = _game.Game.Root!.Events.TreeClimb;
+        _climbAfterKill = how == Interruption.KilledInLevelAfterPause && climb.IsActiveNow() && !climb.IsFrozenWithUnclaimed()
+            ? (climb.GetCurrentCycleStartTimestamp(), climb.GetCurrentStep())
+            : null;
     }
 
     private void Won(int level)
     {
         _sessionLevels++;
         output.WriteLine($"  level {level} won");
+        var climb = _game.Game.Root!.Events.TreeClimb;
+        if (_climbAfterKill is { } written && climb.GetCurrentCycleStartTimestamp() == written.Cycle && !climb.IsFrozenWithUnclaimed())
+        {
+            _climbAfterKill = null;
+            if (climb.GetCurrentStep() != written.Step + 1)
+            {
+                throw new DriverException($"the first win after a level killed in play took the tree climb to step {climb.GetCurrentStep()}, not {written.Step + 1}");
+            }
+
+            output.WriteLine($"  the tree climb went on from its checkpoint, step {written.Step} -> {climb.GetCurrentStep()}");
+        }
     }
 
     private static void Expect(int level, string wanted, string result)
