@@ -36,8 +36,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private int _sessionLevels;
     private bool _lookedAround;
     private int _resumeAt;
-    private bool _tierResetDue;
-    private (int Cycle, int Step)? _climbAfterKill;
+    private AfterInterruption? _afterInterruption;
 
     public long Frames { get; private set; }
 
@@ -218,18 +217,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         var scene = (GameplayScene)_game.Loop.Scenes.Active!;
         var level = scene.Controller.LevelId;
         var loss = Loss.Quit;
-        if (_tierResetDue)
-        {
-            // The level written as in play was left without an end: the next level to open counts it as abandoned.
-            _tierResetDue = false;
-            var record = PlayerRecords.Held(_game.Game.Root!);
-            if (record["PlayerTierNext"]?.GetValue<int>() != 0 || record["IsTierSystemInitialized"]?.GetValue<bool>() != true)
-            {
-                throw new DriverException($"level {level}, the first after a level killed in play, kept the next tier {record["PlayerTierNext"]}");
-            }
-
-            output.WriteLine($"  level {level} opened after a level left in play: the next tier starts again");
-        }
+        _afterInterruption?.LevelOpened(_game, level);
 
         if (_preLevelStock is { } stock)
         {
@@ -311,30 +299,18 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private void Interrupt(int level, Interruption how)
     {
         LifeChecks.NoErrorLogged(_game);
-        _tierResetDue = new InterruptedGame(_game, output).Interrupt(level, how);
+        _afterInterruption = new InterruptedGame(_game, output).Interrupt(level, how);
         _lookedAround = false;
-
-        // A level written as in play counts as lost for the tree climb: the next win climbs one step from the checkpoint.
-        var climb = _game.Game.Root!.Events.TreeClimb;
-        _climbAfterKill = how == Interruption.KilledInLevelAfterPause && climb.IsActiveNow() && !climb.IsFrozenWithUnclaimed()
-            ? (climb.GetCurrentCycleStartTimestamp(), climb.GetCurrentStep())
-            : null;
     }
 
     private void Won(int level)
     {
         _sessionLevels++;
         output.WriteLine($"  level {level} won");
-        var climb = _game.Game.Root!.Events.TreeClimb;
-        if (_climbAfterKill is { } written && climb.GetCurrentCycleStartTimestamp() == written.Cycle && !climb.IsFrozenWithUnclaimed())
+        _afterInterruption?.LevelWon(_game);
+        if (_afterInterruption?.IsDone == true)
         {
-            _climbAfterKill = null;
-            if (climb.GetCurrentStep() != written.Step + 1)
-            {
-                throw new DriverException($"the first win after a level killed in play took the tree climb to step {climb.GetCurrentStep()}, not {written.Step + 1}");
-            }
-
-            output.WriteLine($"  the tree climb went on from its checkpoint, step {written.Step} -> {climb.GetCurrentStep()}");
+            _afterInterruption = null;
         }
     }
 
