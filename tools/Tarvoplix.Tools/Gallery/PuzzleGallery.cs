@@ -121,7 +121,7 @@ internal static class PuzzleGallery
 
         // The adventurers crate of a second streak step over the board, its rocket and hourglass setting off.
         GalleryCatalog.Add<GameplayScene>("crate", () => Show(
-            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new ShowcaseCrate(2)));
+            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new CrateStreak(2)));
     }
 
     private static GameDriver Show(
@@ -134,7 +134,7 @@ internal static class PuzzleGallery
         var config = new ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen, Crate: crate)));
+            new PuzzleContext(config, config, config, config, Boosters: new FakeBoosterRecord { Freeze = 3, Hammer = 1, Magnet = 1, Rocket = 0, ExtraTime = 0 }, PreLevelBoosterSource: chosen, Crate: crate)));
         game.Loop.Scenes.Load(ShowcaseScene);
         game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
@@ -291,112 +291,6 @@ internal static class PuzzleGallery
         }
 
         public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose)
-        {
-        }
-    }
-
-    /// <summary>Boosters picked before the level, as the level start page hands them over.</summary>
-    private sealed class ChosenBoosters(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
-    {
-        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
-
-        public void ConsumeAndClearPrelevelBoosters()
-        {
-        }
-    }
-
-    /// <summary>A crate streak at a step, of the variant in use.</summary>
-    private sealed class ShowcaseCrate(int streak) : IAdventurersCrateSource
-    {
-        public int GetAdventurersCrateCurrentStreak() => streak;
-
-        public int GetAdventurersCrateRewardAB() => 4;
-    }
-
-    /// <summary>A stock of boosters for the pictures; counts change whether or not anyone listens.</summary>
-    private sealed class ShowcaseStock : IBoosterRecord
-    {
-        public event Action<int, int>? OnFreezeUpdated;
-
-        public event Action<int, int>? OnHammerUpdated;
-
-        public event Action<int, int>? OnMagnetUpdated;
-
-        private int _freeze = 3;
-        private int _hammer = 1;
-        private int _magnet = 1;
-
-        public int GetFreezeAmount() => _freeze;
-
-        public int GetHammerAmount() => _hammer;
-
-        public int GetMagnetAmount() => _magnet;
-
-        public int GetRocketAmount() => 0;
-
-        public int GetExtraTimeAmount() => 0;
-
-        public void EarnFreeze(int amount)
-        {
-            _freeze += amount;
-            OnFreezeUpdated?.Invoke(amount, _freeze);
-        }
-
-        public void EarnHammer(int amount)
-        {
-            _hammer += amount;
-            OnHammerUpdated?.Invoke(amount, _hammer);
-        }
-
-        public void EarnMagnet(int amount)
-        {
-            _magnet += amount;
-            OnMagnetUpdated?.Invoke(amount, _magnet);
-        }
-
-        public void EarnRocket(int amount)
-        {
-        }
-
-        public void EarnExtraTime(int amount)
-        {
-        }
-
-        public void ConsumeFreeze(int amount)
-        {
-            _freeze -= amount;
-            OnFreezeUpdated?.Invoke(-amount, _freeze);
-        }
-
-        public void ConsumeHammer(int amount)
-        {
-            _hammer -= amount;
-            OnHammerUpdated?.Invoke(-amount, _hammer);
-        }
-
-        public void ConsumeMagnet(int amount)
-        {
-            _magnet -= amount;
-            OnMagnetUpdated?.Invoke(-amount, _magnet);
-        }
-
-        public void ConsumeRocket(int amount)
-        {
-        }
-
-        public void ConsumeExtraTime(int amount)
-        {
-        }
-
-        public void IncreaseLastLevelFreezeBoosterCount()
-        {
-        }
-
-        public void IncreaseLastLevelHammerBoosterCount()
-        {
-        }
-
-        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }
