@@ -23,6 +23,7 @@ public sealed class EngineLoop
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly Painter _painter = new();
     private readonly bool _rethrow;
+    private long _pausedAt;
     private SKNoDrawCanvas? _catcher;
 
     public EngineLoop(EngineOptions? options = null)
@@ -147,7 +148,10 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>Minimising pauses the application; every live component hears of it.</summary>
+    /// <summary>
+    /// Minimising pauses the application; every live component hears of it. No frame runs while paused, so the time
+    /// away is added to the real time by the monotonic clock before anything hears of the return.
+    /// </summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused)
@@ -156,6 +160,15 @@ public sealed class EngineLoop
         }
 
         IsPaused = paused;
+        if (paused)
+        {
+            _pausedAt = Clock.GetTimestamp();
+        }
+        else
+        {
+            Time.AddTimeAway(Clock.GetElapsedTime(_pausedAt).TotalSeconds);
+        }
+
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -167,7 +180,10 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>The application is closing: quit handlers run, then the pause handling that saves.</summary>
+    /// <summary>
+    /// The application is closing: quit handlers run, then the pause handling that saves, and the images drawn for the
+    /// game are let go.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit)
@@ -187,6 +203,7 @@ public sealed class EngineLoop
         }
 
         Pause(true);
+        RasterCache.Shared.Clear();
     }
 
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
@@ -205,12 +222,13 @@ public sealed class EngineLoop
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
         _painter.Canvas = canvas;
-        if (Scenes.Active is { } scene)
+        if (Scenes.Active is { } scene && !Covers(Scenes.Persistent))
         {
-            DrawNode(scene, scale, 1f);
+            DrawNode(scene, scale, 1f, 1f);
         }
 
-        DrawNode(Scenes.Persistent, scale, 1f);
+        DrawNode(Scenes.Persistent, scale, 1f, 1f);
+        Blit.RestFactor = 1f;
         canvas.Restore();
         RasterCache.Shared.EndFrame();
     }
@@ -224,7 +242,52 @@ public sealed class EngineLoop
         return new System.Numerics.Vector2((x - offsetX) / scale, CanvasSize.Height - ((y - offsetY) / scale));
     }
 
-    private void DrawNode(Node node, float pixelScale, float alpha)
+    /// <summary>Whether a shown, unfaded node under <paramref name="node"/> paints the whole canvas opaque.</summary>
+    private static bool Covers(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed || node.Alpha < 1f)
+        {
+            return false;
+        }
+
+        if (node.PaintsOpaque && CoversCanvas(node))
+        {
+            return true;
+        }
+
+        if (node.ClipChildren && !CoversCanvas(node))
+        {
+            return false;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Covers(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool CoversCanvas(Node node)
+    {
+        var world = node.WorldMatrix;
+        if (world.M12 != 0f || world.M21 != 0f)
+        {
+            return false;
+        }
+
+        var rect = node.LocalRect;
+        var a = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(rect.Left, -rect.Bottom), world);
+        var b = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(rect.Right, -rect.Top), world);
+        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f
+            && MathF.Max(a.X, b.X) >= CanvasSize.Width && MathF.Max(a.Y, b.Y) >= CanvasSize.Height;
+    }
+
+    private void DrawNode(Node node, float pixelScale, float alpha, float restFactor)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -250,21 +313,28 @@ public sealed class EngineLoop
             canvas.Scale(node.Scale.X, node.Scale.Y);
         }
 
-        pixelScale *= MathF.Max(MathF.Abs(node.Scale.X), MathF.Abs(node.Scale.Y));
-        if (node.OnePicture is { } picture && !_painter.Catching && CatchBlits(node, picture))
+        var nodeScale = MathF.Max(MathF.Abs(node.Scale.X), MathF.Abs(node.Scale.Y));
+        pixelScale *= nodeScale;
+        if (node.RestingScale is { } resting && nodeScale > 0f)
         {
+            restFactor *= MathF.Max(MathF.Abs(resting.X), MathF.Abs(resting.Y)) / nodeScale;
+        }
+
+        if (node.OnePicture is { } picture && !_painter.Catching && CatchBlits(node, picture, restFactor))
+        {
+            Blit.RestFactor = restFactor;
             picture.Draw(canvas, pixelScale, alpha);
         }
         else
         {
-            DrawContent(node, pixelScale, alpha);
+            DrawContent(node, pixelScale, alpha, restFactor);
         }
 
         canvas.Restore();
     }
 
     /// <summary>The node's own drawing and then its children's, on a canvas already in the node's space.</summary>
-    private void DrawContent(Node node, float pixelScale, float alpha)
+    private void DrawContent(Node node, float pixelScale, float alpha, float restFactor)
     {
         // Drawing space is y down with the origin at the pivot.
         var canvas = _painter.Canvas;
@@ -272,6 +342,7 @@ public sealed class EngineLoop
         canvas.Scale(1, -1);
         _painter.PixelScale = pixelScale;
         _painter.Alpha = alpha;
+        Blit.RestFactor = restFactor;
         Guard(node, static (n, p) => n.OnDraw(p), _painter);
         canvas.Restore();
         if (node.ClipChildren)
@@ -285,7 +356,7 @@ public sealed class EngineLoop
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], pixelScale, alpha);
+            DrawNode(children[i], pixelScale, alpha, restFactor);
         }
     }
 
@@ -293,7 +364,7 @@ public sealed class EngineLoop
     /// Runs a subtree's drawing onto a canvas that draws nothing, catching its blits relative to the node's space and
     /// before its fading; false when something in it draws past the blits (a clip, vectors), which they cannot show.
     /// </summary>
-    private bool CatchBlits(Node node, SubtreePicture picture)
+    private bool CatchBlits(Node node, SubtreePicture picture, float restFactor)
     {
         var canvas = _painter.Canvas;
         _catcher ??= new SKNoDrawCanvas((int)CanvasSize.Width, (int)CanvasSize.Height);
@@ -306,7 +377,7 @@ public sealed class EngineLoop
         {
             using (Blit.Record(picture.Caught))
             {
-                DrawContent(node, 1f, 1f);
+                DrawContent(node, 1f, 1f, restFactor);
             }
         }
         finally

@@ -6,7 +6,8 @@ namespace Tarvoplix.Engine.Drawing;
 /// Draws cached images of raster sources into rectangles given in canvas units. Something drawn at the same size a few
 /// times running gets an image of exactly its size on the screen, copied pixel for pixel: the sharpest and fastest way.
 /// Sizes that keep changing (a popping or pulsing widget) are drawn from images at steps of an eighth of an octave, so
-/// they reuse a few images instead of rendering one each frame.
+/// they reuse a few images instead of rendering one each frame. Under a node on its way to a resting scale (a screen
+/// scaling in) every picture is drawn from its image at the resting size, the one it will be copied from once still.
 /// </summary>
 public static class Blit
 {
@@ -23,6 +24,16 @@ public static class Blit
     private static State? t_state;
 
     private static State Current => t_state ??= new State();
+
+    /// <summary>
+    /// The resting pixel scale over the present one for what is being drawn: 1 at rest, and otherwise set by the loop
+    /// for the nodes under one that a tween is taking to its <see cref="Scenes.Node.RestingScale"/>.
+    /// </summary>
+    internal static float RestFactor
+    {
+        get => Current.RestFactor;
+        set => Current.RestFactor = value;
+    }
 
     /// <summary>The pixel scale rounded up to the step that rasters are cached at.</summary>
     public static float Bucket(float pixelScale)
@@ -54,65 +65,50 @@ public static class Blit
 
         if (Current.Recorder is { } recorder)
         {
-            recorder.Add(new BlitRecord(source, canvas.TotalMatrix, rect, pixelScale, alpha, filter, null));
+            recorder.Add(new BlitRecord(source, canvas.TotalMatrix, rect, pixelScale, alpha, filter, Current.RestFactor, null));
             return;
         }
 
-        if (!TryDrawExact(canvas, source, rect, alpha, filter))
+        var matrix = canvas.TotalMatrix;
+        var rest = Current.RestFactor;
+        if (ScalesAndMoves(matrix))
         {
-            DrawSmoothed(canvas, source, rect, pixelScale, alpha, filter);
+            if (rest != 1f)
+            {
+                // On its way to rest: the image of the size it will rest at, smoothed to the size it has now. An opaque
+                // picture is a backdrop the size of the screen, soft art that smoothing a whole screen of costs more
+                // than a frame's drawing: its pixels are taken as they are for the few frames it settles.
+                var resting = Rendered(source, (int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
+                if (resting is not null)
+                {
+                    canvas.DrawImage(resting, rect, source.IsOpaque ? s_exact : s_smooth, Paint(alpha, filter));
+                }
+
+                return;
+            }
+
+            if (DrawExact(canvas, source, rect, alpha, filter, makeNow: false))
+            {
+                return;
+            }
         }
+
+        DrawSmoothed(canvas, source, rect, pixelScale, alpha, filter);
     }
 
     /// <summary>
     /// Draws the image of exactly the rectangle's size on the screen, copied pixel for pixel, when there is one or the size
-    /// has been asked for often enough to earn one; otherwise draws nothing and answers false.
+    /// has been asked for often enough to earn one; otherwise, and on the way to a resting scale or where the canvas turns
+    /// or mirrors, draws nothing and answers false.
     /// </summary>
-    internal static bool TryDrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter = null) =>
-        DrawExact(canvas, source, rect, alpha, filter, makeNow: false);
+    internal static bool TryDrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha) =>
+        Current.RestFactor == 1f && ScalesAndMoves(canvas.TotalMatrix) && DrawExact(canvas, source, rect, alpha, null, makeNow: false);
 
-    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow)
-    {
-        var matrix = canvas.TotalMatrix;
-        if (matrix.SkewX != 0f || matrix.SkewY != 0f || matrix.Persp0 != 0f || matrix.Persp1 != 0f || matrix.ScaleX <= 0f || matrix.ScaleY <= 0f)
-        {
-            return false;
-        }
-
-        // Scale and move only: the mapping is done here rather than asked of the canvas.
-        var cache = RasterCache.Shared;
-        var device = new SKRect(
-            (rect.Left * matrix.ScaleX) + matrix.TransX,
-            (rect.Top * matrix.ScaleY) + matrix.TransY,
-            (rect.Right * matrix.ScaleX) + matrix.TransX,
-            (rect.Bottom * matrix.ScaleY) + matrix.TransY);
-        var exactWidth = (int)MathF.Round(device.Width);
-        var exactHeight = (int)MathF.Round(device.Height);
-        var exact = cache.TryGet(source, exactWidth, exactHeight);
-        if (exact is null && (makeNow || cache.Demand(source, exactWidth, exactHeight) >= SteadyDraws))
-        {
-            exact = cache.Get(source, exactWidth, exactHeight);
-        }
-
-        if (exact is null)
-        {
-            return false;
-        }
-
-        var left = (MathF.Round(device.Left) - matrix.TransX) / matrix.ScaleX;
-        var top = (MathF.Round(device.Top) - matrix.TransY) / matrix.ScaleY;
-        var snapped = new SKRect(left, top, left + (exactWidth / matrix.ScaleX), top + (exactHeight / matrix.ScaleY));
-
-        // The paint is taken once the image is there: rendering it may have drawn other sources with the same paint.
-        canvas.DrawImage(exact, snapped, s_exact, Paint(alpha, filter));
-        return true;
-    }
-
-    /// <summary>Draws from the image at the nearest larger step of pixel scale, smoothed: for moving sizes, turns and mirrors.</summary>
+    /// <summary>Moving sizes, turns and mirrors share the nearest larger step's image, smoothed.</summary>
     internal static void DrawSmoothed(SKCanvas canvas, IRasterSource source, SKRect rect, float pixelScale, float alpha, SKColorFilter? filter = null)
     {
-        var scale = Bucket(pixelScale);
-        var image = RasterCache.Shared.Get(source, (int)MathF.Ceiling(rect.Width * scale), (int)MathF.Ceiling(rect.Height * scale));
+        var scale = Bucket(pixelScale * Current.RestFactor);
+        var image = Rendered(source, (int)MathF.Ceiling(rect.Width * scale), (int)MathF.Ceiling(rect.Height * scale));
         if (image is not null)
         {
             canvas.DrawImage(image, rect, s_smooth, Paint(alpha, filter));
@@ -129,6 +125,54 @@ public static class Blit
         var outer = state.Recorder;
         state.Recorder = into;
         return new RecordingScope(state, outer);
+    }
+
+    /// <summary>
+    /// Draws a caught blit again, onto a canvas set to the space it was caught in; <paramref name="sharp"/> makes an image
+    /// of its exact size at once, for pictures that are kept.
+    /// </summary>
+    internal static void Replay(SKCanvas canvas, in BlitRecord blit, float pixelScale, float alpha, bool sharp)
+    {
+        var state = Current;
+        var rest = state.RestFactor;
+        state.RestFactor = sharp ? 1f : blit.Rest;
+        canvas.Save();
+        canvas.Concat(blit.Matrix);
+        if (blit.Stretch is { } stretch)
+        {
+            DrawStretched(canvas, blit.Source, stretch.SourceSize, stretch.CapLeft, stretch.CapRight, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha);
+        }
+        else if (!sharp)
+        {
+            Draw(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+        }
+        else if (!ScalesAndMoves(canvas.TotalMatrix) || !DrawExact(canvas, blit.Source, blit.Rect, blit.Alpha * alpha, blit.Filter, makeNow: true))
+        {
+            DrawSmoothed(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+        }
+
+        canvas.Restore();
+        state.RestFactor = rest;
+    }
+
+    /// <summary>
+    /// The cached image that <see cref="Draw"/> copies pixel for pixel into <paramref name="rect"/> on this canvas, with the
+    /// device pixel its top-left corner lands on; null while that size has no image of its own yet, on the way to a resting
+    /// scale, or where the canvas turns or mirrors. It renders nothing and counts no demand, so it leaves <see cref="Draw"/>'s
+    /// choices as they were.
+    /// </summary>
+    public static SKImage? CachedExact(SKCanvas canvas, IRasterSource source, SKRect rect, out SKPointI at)
+    {
+        var matrix = canvas.TotalMatrix;
+        at = default;
+        if (rect.Width <= 0f || rect.Height <= 0f || Current.RestFactor != 1f || !ScalesAndMoves(matrix))
+        {
+            return null;
+        }
+
+        var place = ExactPlace(matrix, rect);
+        at = place.Location;
+        return RasterCache.Shared.TryGet(source, place.Width, place.Height);
     }
 
     /// <summary>
@@ -153,14 +197,14 @@ public static class Blit
 
         if (Current.Recorder is { } recorder)
         {
-            recorder.Add(new BlitRecord(source, canvas.TotalMatrix, rect, pixelScale, alpha, null, new BlitStretch(sourceSize, capLeft, capRight)));
+            recorder.Add(new BlitRecord(source, canvas.TotalMatrix, rect, pixelScale, alpha, null, Current.RestFactor, new BlitStretch(sourceSize, capLeft, capRight)));
             return;
         }
 
-        var scale = Bucket(pixelScale) * (rect.Height / sourceSize.Height);
+        var scale = Bucket(pixelScale * Current.RestFactor) * (rect.Height / sourceSize.Height);
         var width = (int)MathF.Ceiling(sourceSize.Width * scale);
         var height = (int)MathF.Ceiling(sourceSize.Height * scale);
-        var image = RasterCache.Shared.Get(source, width, height);
+        var image = Rendered(source, width, height);
         if (image is null)
         {
             return;
@@ -171,28 +215,58 @@ public static class Blit
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
     }
 
-    /// <summary>
-    /// Draws a caught blit again, onto a canvas set to the space it was caught in; <paramref name="sharp"/> makes an image
-    /// of its exact size at once, for pictures that are kept.
-    /// </summary>
-    internal static void Replay(SKCanvas canvas, in BlitRecord blit, float pixelScale, float alpha, bool sharp)
+    private static bool ScalesAndMoves(SKMatrix matrix) =>
+        matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
+
+    // The device pixels an exact copy covers. Scale and move only: the mapping is done here rather than asked of the canvas.
+    private static SKRectI ExactPlace(SKMatrix matrix, SKRect rect)
     {
-        canvas.Save();
-        canvas.Concat(blit.Matrix);
-        if (blit.Stretch is { } stretch)
+        var left = (rect.Left * matrix.ScaleX) + matrix.TransX;
+        var top = (rect.Top * matrix.ScaleY) + matrix.TransY;
+        var width = ((rect.Right * matrix.ScaleX) + matrix.TransX) - left;
+        var height = ((rect.Bottom * matrix.ScaleY) + matrix.TransY) - top;
+        return SKRectI.Create((int)MathF.Round(left), (int)MathF.Round(top), (int)MathF.Round(width), (int)MathF.Round(height));
+    }
+
+    // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel; the paint is taken once
+    // the image is there, since rendering it may have drawn other sources with the same paint.
+    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow)
+    {
+        var cache = RasterCache.Shared;
+        var matrix = canvas.TotalMatrix;
+        var place = ExactPlace(matrix, rect);
+        var exact = cache.TryGet(source, place.Width, place.Height);
+        if (exact is null && (makeNow || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
         {
-            DrawStretched(canvas, blit.Source, stretch.SourceSize, stretch.CapLeft, stretch.CapRight, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha);
-        }
-        else if (!sharp)
-        {
-            Draw(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
-        }
-        else if (!DrawExact(canvas, blit.Source, blit.Rect, blit.Alpha * alpha, blit.Filter, makeNow: true))
-        {
-            DrawSmoothed(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+            exact = Rendered(source, place.Width, place.Height);
         }
 
-        canvas.Restore();
+        if (exact is null)
+        {
+            return false;
+        }
+
+        var left = (place.Left - matrix.TransX) / matrix.ScaleX;
+        var top = (place.Top - matrix.TransY) / matrix.ScaleY;
+        var snapped = new SKRect(left, top, left + (place.Width / matrix.ScaleX), top + (place.Height / matrix.ScaleY));
+        canvas.DrawImage(exact, snapped, s_exact, Paint(alpha, filter));
+        return true;
+    }
+
+    // A source drawing other sources into its image does so at that image's own scale.
+    private static SKImage? Rendered(IRasterSource source, int width, int height)
+    {
+        var state = Current;
+        var rest = state.RestFactor;
+        state.RestFactor = 1f;
+        try
+        {
+            return RasterCache.Shared.Get(source, width, height);
+        }
+        finally
+        {
+            state.RestFactor = rest;
+        }
     }
 
     // The paint is touched only when what it holds changes.
@@ -226,6 +300,8 @@ public static class Blit
         public float LastScale { get; set; }
 
         public float LastBucket { get; set; }
+
+        public float RestFactor { get; set; } = 1f;
 
         public List<BlitRecord>? Recorder { get; set; }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Tarvoplix.Engine.Drawing;
@@ -28,6 +29,11 @@ public static class Shade
 
     /// <summary>The colour with its alpha multiplied by <paramref name="alpha"/>.</summary>
     public static SKColor Fade(SKColor c, float alpha) => c.WithAlpha((byte)Math.Clamp(MathF.Round(c.Alpha * alpha), 0f, 255f));
+
+    /// <summary>A colour given as red, green, blue and alpha from 0 to 1, each rounded to the nearest 8-bit step.</summary>
+    public static SKColor FromRgba(Vector4 rgba) => new(Channel(rgba.X), Channel(rgba.Y), Channel(rgba.Z), Channel(rgba.W));
+
+    private static byte Channel(float value) => (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
 
     private static byte Lerp(byte a, byte b, float t) => (byte)Math.Clamp(MathF.Round(a + ((b - a) * t)), 0f, 255f);
 }

@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Tarvoplix.Engine.Drawing;
 
-/// <summary>One blit caught while a subtree drew: what, where (from the subtree's own space), how large, how faded.</summary>
+/// <summary>
+/// One blit caught while a subtree drew: what, where (from the subtree's own space), how large, how faded, and how far
+/// from its resting scale.
+/// </summary>
 internal readonly record struct BlitRecord(
     IRasterSource Source,
     SKMatrix Matrix,
@@ -10,6 +13,7 @@ internal readonly record struct BlitRecord(
     float PixelScale,
     float Alpha,
     SKColorFilter? Filter,
+    float Rest,
     BlitStretch? Stretch);
 
 /// <summary>How a stretched blit widens its source: the source's own size and the columns that stretch.</summary>
@@ -61,7 +65,8 @@ internal sealed class SubtreePicture
         _placed = true;
 
         // A faded subtree is drawn piece by piece: fading the picture would show overlapping pieces through each other.
-        if (_still is { } still && alpha >= 1f && run >= still.Length)
+        // So is one on its way to a resting scale, whose pieces are drawn from their resting images.
+        if (_still is { } still && alpha >= 1f && Blit.RestFactor == 1f && run >= still.Length)
         {
             if (moving)
             {

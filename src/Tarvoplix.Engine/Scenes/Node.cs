@@ -42,6 +42,18 @@ public class Node : IEnumerable<Node>
     /// <summary>Opacity of the node and everything under it; multiplies down the tree.</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>
+    /// While a tween takes the node to the scale it will rest at, that scale; null at rest. The pictures under the node
+    /// are drawn from their images at the resting size meanwhile, so an opening animation renders each of them once.
+    /// </summary>
+    public Vector2? RestingScale { get; set; }
+
+    /// <summary>
+    /// The node paints every pixel of its rectangle opaque (a full-screen backdrop): while it covers the whole canvas
+    /// unfaded and unturned, the scene beneath the persistent layers is not drawn.
+    /// </summary>
+    public bool PaintsOpaque { get; set; }
+
     /// <summary>When set, children are clipped to this node's rectangle.</summary>
     public bool ClipChildren { get; set; }
 

@@ -15,11 +15,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private const string StringsMember = "strings";
     private const string IntsMember = "ints";
+    private const int ValueSegmentChars = 4096;
 
     private readonly IDataFolder _folder;
     private readonly string _fileName;
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+
+    // The text of the last flush; its buffer is kept for the next one, so flushing a large store makes no new large arrays.
+    private readonly ArrayBufferWriter<byte> _written = new();
     private bool _dirty;
 
     public FileKeyValueStore(IDataFolder folder, string fileName = DefaultFileName)
@@ -172,14 +176,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private ReadOnlySpan<byte> Serialize()
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
+        _written.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(_written))
         {
             writer.WriteStartObject();
             writer.WriteStartObject(StringsMember);
             foreach (var (key, value) in _strings)
             {
-                writer.WriteString(key, value);
+                writer.WritePropertyName(key);
+                WriteInSegments(writer, value);
             }
 
             writer.WriteEndObject();
@@ -193,6 +198,23 @@ public sealed class FileKeyValueStore : IKeyValueStore
             writer.WriteEndObject();
         }
 
-        return buffer.WrittenSpan;
+        return _written.WrittenSpan;
+    }
+
+    // A long value escaped whole would rent a scratch buffer of six times its length, which the shared pool then keeps; in
+    // segments the scratch stays small.
+    private static void WriteInSegments(Utf8JsonWriter writer, string value)
+    {
+        if (value.Length <= ValueSegmentChars)
+        {
+            writer.WriteStringValue(value);
+            return;
+        }
+
+        for (var start = 0; start < value.Length; start += ValueSegmentChars)
+        {
+            var length = Math.Min(ValueSegmentChars, value.Length - start);
+            writer.WriteStringValueSegment(value.AsSpan(start, length), isFinalSegment: start + length == value.Length);
+        }
     }
 }

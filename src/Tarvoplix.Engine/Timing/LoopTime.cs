@@ -36,6 +36,9 @@ public sealed class LoopTime
 
     internal void ResetTimeScale() => _timeScale = 1f;
 
+    /// <summary>Time spent paused in the background, when no frame ran, counts as real time.</summary>
+    internal void AddTimeAway(double seconds) => Realtime += Math.Max(0, seconds);
+
     internal void BeginFrame(double elapsed)
     {
         var clamped = (float)Math.Clamp(elapsed, 0, MaxFrameSeconds);

@@ -21,7 +21,7 @@ public static class RaceScreensJoin
         popups.RiverRushStatePopup = () => new RiverRushStatePopup(rush);
         popups.RiverRushFindingPlayersPopup = () => new RiverRushFindingPlayersPopup(rush);
         popups.RiverRushInfoPopup = () => new RiverRushInfoPopup();
-        popups.RiverRushClaimRewardsPopup = () => new RiverRushClaimRewardsPopup(rush);
+        popups.RiverRushClaimRewardsPopup = () => new RiverRushClaimRewardsPopup(rush, root.UserController);
 
         var sea = events.SeaRace;
         sea.AttachScreens(root.PageController, root.PopupController);

@@ -118,6 +118,13 @@ public static partial class CommonUtil
 
     public static string ToF4TrimmedStringUniversalCultureInfo(float value) => value.ToString("0.####", GetUniversalCultureInfo());
 
+    /// <summary>A reward amount in plain digits; a round thousand gets one blank before its last three: 1000 reads "1 000".</summary>
+    public static string RoundThousandText(int amount)
+    {
+        var text = amount.ToString(CultureInfo.InvariantCulture);
+        return text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
+    }
+
     public static string ToF1StringUniversalCultureInfo(double value) => WholeOr(value, "F1");
 
     public static string ToF2StringUniversalCultureInfo(double value) => WholeOr(value, "F2");

@@ -73,6 +73,12 @@ public static class Art
 
     public static SvgArt Arrow { get; } = Load("arrow");
 
+    /// <summary>A green arrow pointing up: a total that grew.</summary>
+    public static SvgArt ArrowUp { get; } = Load("arrow-up");
+
+    /// <summary>A red arrow pointing down: a total that fell.</summary>
+    public static SvgArt ArrowDown { get; } = Load("arrow-down");
+
     public static SvgArt Gift { get; } = Load("gift");
 
     public static SvgArt Play { get; } = Load("play");

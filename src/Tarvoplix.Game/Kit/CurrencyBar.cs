@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Tweens;
@@ -63,7 +64,7 @@ public class CurrencyBar : Stack
     /// <summary>The amount the bar shows now (mid-count, the number on the way).</summary>
     public int ShownAmount => _shown;
 
-    /// <summary>Shows a whole amount with thousands separated, at once.</summary>
+    /// <summary>Shows a whole amount in plain digits (1250 reads 1250), at once.</summary>
     public void SetAmount(int amount)
     {
         _count?.Kill();
@@ -92,7 +93,7 @@ public class CurrencyBar : Stack
         }
 
         _shown = amount;
-        Amount.Text = PriceTag.Format(amount);
+        Amount.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
     // The amount centres in the room the icon and the plus leave free.

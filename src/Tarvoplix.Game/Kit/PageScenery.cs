@@ -7,7 +7,8 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A page's place, behind everything on it: a picture the size of the canvas, drawn once per size and blitted. The
-/// pieces several places share (rays, clouds, sparkles) are drawn here.
+/// pieces several places share (rays, clouds, sparkles) are drawn here. A place that covers every pixel says so, and
+/// what lies under the page is then not drawn.
 /// </summary>
 public class PageScenery : Node
 {
@@ -17,6 +18,7 @@ public class PageScenery : Node
         : base(name)
     {
         _picture = picture;
+        PaintsOpaque = picture.IsOpaque;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
     }
 
@@ -25,8 +27,31 @@ public class PageScenery : Node
     {
         using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, bottom), colors, positions, SKShaderTileMode.Clamp);
         paint.Shader = sky;
-        canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
+        var matrix = canvas.TotalMatrix;
+        var area = matrix.MapRect(new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height));
+        var rows = (int)MathF.Ceiling(area.Bottom);
+        using var column = matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && rows > 0
+            ? SKSurface.Create(new SKImageInfo(1, rows, SKImageInfo.PlatformColorType, SKAlphaType.Premul))
+            : null;
+        if (column is null)
+        {
+            canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
+            paint.Shader = null;
+            return;
+        }
+
+        // Shading every pixel of a big gradient is slow on the CPU. Its colour only changes down the canvas, so one
+        // column is shaded and copied across: the same pixels at a fraction of the cost.
+        column.Canvas.Clear(SKColors.Transparent);
+        column.Canvas.SetMatrix(SKMatrix.CreateScaleTranslation(1f / CanvasSize.Width, matrix.ScaleY, 0f, matrix.TransY));
+        column.Canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
         paint.Shader = null;
+        using var shaded = column.Snapshot();
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(area);
+        canvas.DrawImage(shaded, SKRect.Create(0, 0, 1, rows), new SKRect(area.Left, 0, area.Right, rows), new SKSamplingOptions(SKFilterMode.Nearest, SKMipmapMode.None), null);
+        canvas.Restore();
     }
 
     /// <summary>Wedges of light fanning out from a centre, every other wedge left dark; the paint's colour is used.</summary>

@@ -73,7 +73,7 @@ public sealed class EditorOverlay : Node
         {
             using var outline = BoardVisuals.CellUnion(element.Footprint().Select(_view.PlixGridToWorldPos));
             var locked = element.IsOutlineLockedLook;
-            var color = ToColor(locked ? PlixSRHelper.LockedSelectionOutlineColor : PlixSRHelper.EditorSelectionOutlineColor);
+            var color = Shade.FromRgba(locked ? PlixSRHelper.LockedSelectionOutlineColor : PlixSRHelper.EditorSelectionOutlineColor);
             BoardVisuals.StrokePath(canvas, surface, outline, color, locked ? LockedOutlineWidth : PlainOutlineWidth);
         }
 
@@ -123,7 +123,4 @@ public sealed class EditorOverlay : Node
 
     /// <summary>Door cells run from the centre as +1, -1, +2, -2 along the door.</summary>
     private static int DoorStep(int i) => i == 0 ? 0 : (i % 2 == 1 ? (i + 1) / 2 : -(i / 2));
-
-    private static SKColor ToColor(Vector4 rgba) =>
-        new((byte)(rgba.X * 255), (byte)(rgba.Y * 255), (byte)(rgba.Z * 255), (byte)(rgba.W * 255));
 }

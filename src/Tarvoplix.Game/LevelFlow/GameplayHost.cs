@@ -64,7 +64,13 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
-    public void QuitDuringLevel() => events.Crate.ResetAdventurersCrateData();
+    /// <summary>The game closes in the middle of a started level: the streaks go as they would with a loss.</summary>
+    public void QuitDuringLevel()
+    {
+        events.RiverRush.SetRiverRushLostAtCurrentStreak();
+        root.RingToss.ResetRingTossCollectTargetAmountTier();
+        events.Crate.ResetAdventurersCrateData();
+    }
 
     public void CompleteGame(LevelResult result)
     {

@@ -117,7 +117,6 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
     protected override void Start()
     {
         root.MenuSceneController = this;
-        root.UserController.SetPlayerEndedPlayingLevel();
         var ads = root.Social.AdvertisementController;
         ads.ResetInterstitialShowCountPerDayIfNecessary();
         root.Events.Crate.InitializeAdventurersCrateData();

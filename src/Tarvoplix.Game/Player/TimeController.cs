@@ -222,6 +222,9 @@ public sealed class TimeController
         return withSec ? $"{t.Minutes:D2}:{t.Seconds:D2}" : $"{t.Minutes:D2}";
     }
 
+    /// <summary>A countdown in clock style, never below zero: "04:59", "01:00:00".</summary>
+    public static string GetClockTimeText(int seconds) => GetPrettyTimeTextAlternate(Math.Max(0, seconds), true);
+
     public int GetClientUTCTimestampInSecondsWithOffset(int offsetSeconds) => GetClientUTCTimestampInSeconds() + offsetSeconds;
 
     public int GetClientUTCTimestampAddMinutes(int minutes) => GetClientUTCTimestampInSeconds() + (minutes * SecondsPerMinute);

@@ -29,6 +29,25 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Long_values_come_back_whole_flush_after_flush()
+    {
+        // Quotes, backslashes, controls and a pair of surrogates that falls on every possible cut, in a value of many pages.
+        var piece = "{\"levels\":[\"a\\b\"],\n\t\u0001é\U0001F600}";
+        var value = string.Concat(Enumerable.Repeat(piece, 20_000)) + "end";
+        var store = new FileKeyValueStore(new DataFolder(_path));
+        store.SetString("config", value);
+        store.SetString("short", "ada");
+        Assert.True(store.Flush());
+        store.SetString("short", "grace");
+        Assert.True(store.Flush());
+
+        var reopened = new FileKeyValueStore(new DataFolder(_path));
+
+        Assert.Equal(value, reopened.GetString("config"));
+        Assert.Equal("grace", reopened.GetString("short"));
+    }
+
+    [Fact]
     public void A_kill_between_the_two_renames_leaves_the_previous_flush()
     {
         var folder = new DataFolder(_path);

@@ -219,7 +219,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         Assert.False(menu.IsGoldBarFrozen);
         Assert.False(menu.IsEnergyBarFrozen);
-        Assert.True(_game.Sees(Tarvoplix.Game.Kit.PriceTag.Format(Root.UserController.GetGold())));
+        Assert.True(_game.Sees(Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Theory]

@@ -155,7 +155,7 @@ public sealed class SeasonPassGameTests : IDisposable
         // The gold frame belonged to last season's pass: the new season takes it back.
         Assert.Equal(Tarvoplix.Game.Opponents.ProfileCatalog.DefaultId, root.UserController.GetProfileData()!.ProfileImageFrameId);
         var menu = (MenuScene)root.Loop.Scenes.Active!;
-        Assert.Equal(Tarvoplix.Game.Kit.PriceTag.Format(root.UserController.GetGold()), menu.Controller.UI.GoldBar.Amount.Text);
+        Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Controller.UI.GoldBar.Amount.Text);
     }
 
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)

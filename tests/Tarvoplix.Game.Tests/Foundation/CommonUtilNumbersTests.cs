@@ -19,6 +19,18 @@ public sealed class CommonUtilNumbersTests
     public void Abbreviated_texts_group_by_three_digits(float value, bool isFourDigits, string expected) =>
         Assert.Equal(expected, CommonUtil.ToF1AbbreviateFloatToString(value, isFourDigits));
 
+    // The river rush share, ladder gold and the ring toss and season pass amounts all read so.
+    [Theory]
+    [InlineData(5000, "5 000")]
+    [InlineData(1000, "1 000")]
+    [InlineData(10000, "10 000")]
+    [InlineData(1000000, "1000 000")]
+    [InlineData(312, "312")]
+    [InlineData(2500, "2500")]
+    [InlineData(4999, "4999")]
+    public void A_round_thousand_reads_with_a_blank_before_its_closing_000(int amount, string text) =>
+        Assert.Equal(text, CommonUtil.RoundThousandText(amount));
+
     [Fact]
     public void Truncating_abbreviation_drops_the_fraction_first() =>
         Assert.Equal("12.3K", CommonUtil.ToTruncateAndF1AbbreviateFloatToString(12345.9f, false));

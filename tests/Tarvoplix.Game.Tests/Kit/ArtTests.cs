@@ -24,7 +24,7 @@ public class ArtTests
         [
             "gold", "energy", "freeze", "hammer", "magnet", "rocket", "extra-time", "chest", "chest-open", "star", "lock", "key",
             "bomb", "screw", "ice", "gear", "shop", "cart", "trophy", "ticket", "ring", "raft", "sail", "tree", "crown", "check",
-            "arrow", "gift", "play", "close", "settings", "sound", "music", "vibration", "info", "plus", "icon", "home", "pause", "infinite",
+            "arrow", "arrow-up", "arrow-down", "gift", "play", "close", "settings", "sound", "music", "vibration", "info", "plus", "icon", "home", "pause", "infinite",
         ];
 
         Assert.Empty(named.Except(Art.Names));

@@ -33,7 +33,7 @@ public class KitPieceTests
 
         kit.Host.Click(bar.Plus!.WorldPosition);
 
-        Assert.Equal("1,234,567", bar.Amount.Text);
+        Assert.Equal("1234567", bar.Amount.Text);
         Assert.Equal(1, topUps);
         Assert.Null(CurrencyBar.Energy().Plus);
     }
@@ -53,7 +53,7 @@ public class KitPieceTests
             seen.Add(bar.Amount.Text);
         }
 
-        Assert.Equal("1,000", bar.Amount.Text);
+        Assert.Equal("1000", bar.Amount.Text);
         Assert.Equal(1000, bar.ShownAmount);
         Assert.True(seen.Count > 10, "the number passes through the amounts between");
     }
@@ -125,40 +125,6 @@ public class KitPieceTests
         kit.Host.Frame();
 
         Assert.False(tip.IsAlive());
-    }
-
-    [Fact]
-    public void Rewards_fly_in_a_bounded_handful_and_report_each_landing_then_the_end()
-    {
-        using var kit = new WidgetHost();
-        var bar = kit.Show(CurrencyBar.Gold());
-        var landed = new List<int>();
-        var done = 0;
-
-        var flight = RewardFlyIn.Fly(kit.Scene, Art.Gold, new Vector2(540, 300), bar.Icon, count: 250, landed.Add, () => done++);
-        Assert.Equal(RewardFlyIn.MaxIcons, flight.Children.Count);
-        kit.Host.RunFor(3);
-
-        Assert.Equal(Enumerable.Range(0, RewardFlyIn.MaxIcons), landed);
-        Assert.Equal(1, done);
-        Assert.False(flight.IsAlive());
-    }
-
-    [Fact]
-    public void A_flight_whose_layer_goes_drops_its_callbacks()
-    {
-        using var kit = new WidgetHost();
-        var bar = kit.Show(CurrencyBar.Gold());
-        var layer = new Node("layer");
-        kit.Scene.Add(layer);
-        var done = 0;
-
-        RewardFlyIn.Fly(layer, Art.Gold, new Vector2(540, 300), bar.Icon, count: 3, onDone: () => done++);
-        kit.Host.Frames(5);
-        layer.Destroy();
-        kit.Host.RunFor(3);
-
-        Assert.Equal(0, done);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -223,8 +224,8 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "1,010")]
-    [InlineData(1, "1,020")]
+    [InlineData(0, "1010")]
+    [InlineData(1, "1020")]
     public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -235,13 +236,40 @@ public sealed class LevelScreenTests : IDisposable
             11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
         _game.Await<LevelSuccessPageBase>();
 
-        Assert.True(_game.Sees("1,000"));
+        Assert.True(_game.Sees("1000"));
         _game.Tap("Claim");
         _game.Wait(3);
 
         Assert.True(handedOver);
-        Assert.Equal(after, Root.UserController.GetGold().ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(after, Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(_game.Sees(after));
+    }
+
+    [Fact]
+    public void A_level_killed_after_its_record_was_written_counts_as_abandoned_when_the_next_level_opens()
+    {
+        var user = Root.UserController;
+        user.UpdateCurrentTierNextLevelPassed();
+        var scene = _game.Await<GameplayScene>();
+        var cell = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 4)));
+        var next = scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(3, 5)));
+        _game.DragBetween(cell, next, 20);
+        Assert.True(user.GetWasPlayingLevel());
+
+        // Going to the background writes the record; the kill that follows leaves the level marked as in play.
+        File.WriteAllText(Path.Combine(_game.DataFolder, "remote-config.json"), $"{{\"{PlixPlayerTierController.TierKey}\":1}}");
+        _game.Minimise(TimeSpan.FromSeconds(1));
+        _game.Kill();
+        ShellGame.WaitForScene(_game, ShellScenes.MenuScene);
+        _game.Wait(3);
+        user = Root.UserController;
+        Assert.True(user.GetWasPlayingLevel());
+        Assert.Equal(2, user.GetUserRecord()!.PlayerTierNext);
+
+        Root.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        ShellGame.WaitForScene(_game, ShellScenes.GameplayScene);
+
+        Assert.Equal(0, user.GetUserRecord()!.PlayerTierNext);
     }
 
     [Fact]

@@ -151,6 +151,26 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_life_comes_back_while_the_game_lies_minimised_with_the_out_of_lives_popup_open()
+    {
+        OpenMenuAt(12, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));
+        _game.Tap("Level 12");
+        var popup = _game.Await<PurchaseEnergyPopup>();
+        var serverBefore = Root.TimeController.GetServerUTCTimestampInSeconds();
+        var left = Root.EnergyController.GetRemainingSecondsToGainNextEnergy();
+
+        _game.Minimise(TimeSpan.FromSeconds(left + 1));
+        _game.Wait(2);
+
+        // The server clock ran on by the time away, so the life due meanwhile has come back.
+        Assert.InRange(Root.TimeController.GetServerUTCTimestampInSeconds() - serverBefore, left + 1, left + 4);
+        Assert.Equal(1, Root.EnergyController.GetCurrentEnergyAmount());
+        Assert.Equal("1", popup.LivesText);
+        Assert.Matches("^(29:5[6-9]|30:00)$", popup.TimerText);
+        Assert.Equal(1, Menu.GetEnergyBarUI().ShownEnergy);
+    }
+
+    [Fact]
     public void A_rewarded_ad_from_the_out_of_lives_popup_gives_one_life_that_flies_into_the_bar()
     {
         OpenMenuAt(12, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));

@@ -8,6 +8,7 @@ using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Player;
+using Tarvoplix.Game.Tests.Shop;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
 
@@ -24,18 +25,7 @@ public sealed class ChooseOneOfferTests : IDisposable
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         _player = new PlayerFixture(clock: clock, remoteDefaults: """{"choose_one_offer_ab":"2"}""").Started();
         _player.User.SetCurrentLevelId(100);
-        var assets = ConfigAssetFiles.LoadAssets(ContentFolder.BesideProgram());
-        var purchases = new PurchaseController(
-            new LocalStoreService(_player.FolderPath, new QueuedMainThread()),
-            _player.User,
-            _player.Time,
-            new InAppPurchaseConfigController(assets.InAppPurchaseConfig),
-            new InAppPurchaseRewardController(),
-            new CountingGrants(),
-            new Ready(),
-            () => { },
-            _player.Store,
-            _player.SupportLog);
+        var purchases = _player.Purchases(new CountingGrants());
         _offer = new ChooseOneOfferController(
             new ChooseOneOfferConfig(),
             _player.User,
@@ -47,15 +37,6 @@ public sealed class ChooseOneOfferTests : IDisposable
             _player.Store,
             () => online);
         return (_offer, _player);
-    }
-
-    private sealed class Ready : IStoreReadiness
-    {
-        public bool IsNetworkConnectionAvailable => true;
-
-        public bool HasSignInToken => true;
-
-        public bool IsUserAuthFlowCompleted => true;
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Ladder.Screens;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 
@@ -14,21 +15,13 @@ public sealed class LadderOfferSlotTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(2500, "2500")]
-    [InlineData(1000, "1 000")]
-    [InlineData(10000, "10 000")]
-    [InlineData(1000000, "1000 000")]
-    public void Gold_reads_with_a_blank_before_a_closing_000(int amount, string text) =>
-        Assert.Equal(text, LadderOfferItemBase.GoldText(amount));
-
-    [Theory]
     [InlineData(1800, "30m")]
     [InlineData(5400, "1h 30m")]
     [InlineData(86400, "24h")]
     [InlineData(90, "1m 30s")]
     [InlineData(45, "45s")]
     public void Infinite_lives_read_in_hours_minutes_or_seconds(int seconds, string text) =>
-        Assert.Equal(text, LadderOfferItemBase.GetInfiniteLifePrettyString(seconds));
+        Assert.Equal(text, TimeController.GetPrettyTimeTextV5(seconds, false));
 
     [Fact]
     public void Rewards_above_zero_get_rows_placed_by_their_count_and_a_life_gets_none()

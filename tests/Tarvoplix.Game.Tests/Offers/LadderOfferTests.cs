@@ -8,6 +8,7 @@ using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Tests.Events;
 using Tarvoplix.Game.Tests.Player;
+using Tarvoplix.Game.Tests.Shop;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
 
@@ -26,18 +27,7 @@ public sealed class LadderOfferTests : IDisposable
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         _player = new PlayerFixture(clock: clock, remoteDefaults: """{"ladder_offer_ab":"1"}""").Started();
         _player.User.SetCurrentLevelId(35);
-        var assets = ConfigAssetFiles.LoadAssets(ContentFolder.BesideProgram());
-        var purchases = new PurchaseController(
-            new LocalStoreService(_player.FolderPath, new QueuedMainThread()),
-            _player.User,
-            _player.Time,
-            new InAppPurchaseConfigController(assets.InAppPurchaseConfig),
-            new InAppPurchaseRewardController(),
-            _grants,
-            new Ready(),
-            () => { },
-            _player.Store,
-            _player.SupportLog);
+        var purchases = _player.Purchases(_grants);
         _ladder = new LadderOfferController(
             LadderOfferConfigController.Load(ContentFolder.BesideProgram()),
             _player.User,
@@ -48,15 +38,6 @@ public sealed class LadderOfferTests : IDisposable
             purchases,
             _grants);
         _ladder.Initialize();
-    }
-
-    private sealed class Ready : IStoreReadiness
-    {
-        public bool IsNetworkConnectionAvailable => true;
-
-        public bool HasSignInToken => true;
-
-        public bool IsUserAuthFlowCompleted => true;
     }
 
     [Fact]

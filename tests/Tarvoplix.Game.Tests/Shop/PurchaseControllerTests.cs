@@ -17,7 +17,7 @@ public sealed class PurchaseControllerTests : IDisposable
     private readonly QueuedMainThread _callbacks = new();
     private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true });
     private readonly CountingGrants _grants = new();
-    private readonly Readiness _readiness = new();
+    private readonly StoreReadiness _readiness = new();
     private readonly List<string> _events = [];
     private readonly LocalStoreService _store;
     private readonly PurchaseController _purchases;
@@ -26,18 +26,7 @@ public sealed class PurchaseControllerTests : IDisposable
     public PurchaseControllerTests()
     {
         _store = new LocalStoreService(_player.FolderPath, _callbacks);
-        var assets = ConfigAssetFiles.LoadAssets(ContentFolderForTests());
-        _purchases = new PurchaseController(
-            _store,
-            _player.User,
-            _player.Time,
-            new InAppPurchaseConfigController(assets.InAppPurchaseConfig),
-            new InAppPurchaseRewardController(),
-            _grants,
-            _readiness,
-            () => _syncs++,
-            _player.Store,
-            _player.SupportLog);
+        _purchases = _player.Purchases(_grants, _store, _readiness, () => _syncs++);
         _purchases.OnPurchaseItemFailed += reason => _events.Add($"failed {reason}");
         _purchases.OnPurchaseItemStartFailed += reason => _events.Add($"start failed {reason}");
         _purchases.OnPurchaseItemSucceed += args => _events.Add($"granted {args.ProductType} again={args.AlreadyPurchased}");
@@ -45,15 +34,6 @@ public sealed class PurchaseControllerTests : IDisposable
         scene.AddComponent(_purchases);
         _loop.Scenes.Register("S", () => scene);
         _loop.Scenes.Load("S");
-    }
-
-    private sealed class Readiness : IStoreReadiness
-    {
-        public bool IsNetworkConnectionAvailable { get; set; } = true;
-
-        public bool HasSignInToken => true;
-
-        public bool IsUserAuthFlowCompleted => true;
     }
 
     /// <summary>A store whose confirmations never arrive, as when the process dies right before it confirms.</summary>
@@ -76,23 +56,10 @@ public sealed class PurchaseControllerTests : IDisposable
 
     private PurchaseController Controller(IStoreService store, IRewardGrants grants, Tarvoplix.Engine.Storage.IKeyValueStore settings)
     {
-        var controller = new PurchaseController(
-            store,
-            _player.User,
-            _player.Time,
-            new InAppPurchaseConfigController(ConfigAssetFiles.LoadAssets(ContentFolderForTests()).InAppPurchaseConfig),
-            new InAppPurchaseRewardController(),
-            grants,
-            _readiness,
-            () => _syncs++,
-            settings,
-            _player.SupportLog);
+        var controller = _player.Purchases(grants, store, _readiness, () => _syncs++, settings);
         _loop.Scenes.Active!.AddComponent(controller);
         return controller;
     }
-
-    private static Tarvoplix.Engine.Storage.ContentFolder ContentFolderForTests() =>
-        Tarvoplix.Engine.Storage.ContentFolder.BesideProgram();
 
     private void Run(int frames)
     {

@@ -26,7 +26,7 @@ public sealed class ShopTabTests
         game.Wait(6);
         Assert.Equal(MenuPages.MainMenu, game.Menu().UI.CurrentMenuPage);
         Assert.Equal(1100, game.Root().UserController.GetGold());
-        Assert.True(game.Sees("1,100"));
+        Assert.True(game.Sees("1100"));
 
         game.Restart();
         game.Await<MenuScene>();
@@ -112,6 +112,32 @@ public sealed class ShopTabTests
         page.PurchaseProduct(ProductTypes.TarvoPass);
         game.Wait(0.5);
         Assert.Equal(0, started);
+    }
+
+    [Fact]
+    public void Gold_bought_on_the_shop_page_flies_into_its_own_bar_which_holds_the_old_balance_until_then()
+    {
+        using var game = GameDriver.Start(WithSheet);
+        game.Await<Game.Puzzle.Play.GameplayScene>();
+        var root = game.Root();
+        root.UserController.SetGold(100);
+        root.PageController.ShowShopPage(new Tarvoplix.Game.Shell.Screens.ShopPageArgs(null, null));
+        var bar = game.Await<ShopPage>().GoldBar;
+        game.Wait(0.5);
+        game.Tap("buy CoinPack1");
+        game.Wait(0.3);
+        game.Tap("Buy");
+        for (var i = 0; i < 300 && root.UserController.GetGold() == 100; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.Equal((1100, 100), (root.UserController.GetGold(), bar.ShownGold));
+        game.Frames(3);
+        Assert.True(bar.CoinsInFlight > 0, "the coins fly");
+        game.Wait(3);
+        Assert.Equal((0, 1100), (bar.CoinsInFlight, bar.ShownGold));
+        Assert.False(bar.IsFrozen);
     }
 
     [Fact]

@@ -15,9 +15,8 @@ using Tarvoplix.Tools.Levels.Solving;
 namespace Tarvoplix.Tools.Bench;
 
 /// <summary>
-/// The whole game's speed and memory on the CPU at 540 x 960: a frame while dragging on the fullest level and on the
-/// menu with its bars, the worst frames over play, a win, the menu and each event page, loading a level, and the
-/// memory held after a hundred levels played by drags.
+/// The whole game's speed on the CPU at 540 x 960: a frame while dragging on the fullest level and on the
+/// menu with its bars, the worst frames over play, a win, the menu and each event page, and loading a level.
 /// </summary>
 internal static class GameFigures
 {
@@ -29,15 +28,10 @@ internal static class GameFigures
     private const double PageSeconds = 1.5;
     private const int MenuLevel = 160;
     private const int WinLevel = 12;
-    private const int MemoryLevels = 100;
-    private const int MemoryEarlyLevel = 20;
-    private const int MemoryDrawEvery = 30;
     private const float DragRadiusCells = 1.2f;
     private const double WorstPercentile = 0.99;
-    private const double BytesPerMegabyte = 1024 * 1024;
 
     private static readonly Lazy<Dictionary<string, double>> Play = new(MeasurePlay);
-    private static readonly Lazy<(double Resident, double Growth)> Memory = new(MeasureMemory);
 
     [ModuleInitializer]
     internal static void Register()
@@ -47,8 +41,6 @@ internal static class GameFigures
         BenchCatalog.Add("level_load_ms", () => Play.Value["level_load_ms"]);
         BenchCatalog.Add("menu_frame_ms", () => Play.Value["menu_frame_ms"]);
         BenchCatalog.Add("worst_frame_ms", () => Play.Value["worst_frame_ms"]);
-        BenchCatalog.Add("memory_mb", () => Memory.Value.Resident);
-        BenchCatalog.Add("memory_growth_mb", () => Memory.Value.Growth);
     }
 
     private static Dictionary<string, double> MeasurePlay()
@@ -232,45 +224,6 @@ internal static class GameFigures
                 yield return inner;
             }
         }
-    }
-
-    /// <summary>Resident memory after a hundred levels played by drags, and how much of it came after the twentieth.</summary>
-    private static (double Resident, double Growth) MeasureMemory()
-    {
-        var set = LevelSet.Read(SolutionFile.Root(Directory.GetCurrentDirectory())).ToDictionary(s => s.Level.LevelNumber);
-        using var game = GameDriver.Start();
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        var frame = 0;
-        game.FrameEnded = () =>
-        {
-            if (++frame % MemoryDrawEvery == 0)
-            {
-                game.Loop.Draw(surface.Canvas, Width, Height);
-            }
-        };
-        game.Await<GameplayScene>();
-        var early = 0.0;
-        for (var level = 1; level <= MemoryLevels; level++)
-        {
-            Playthrough.Play(game, level, set);
-            if (level == MemoryEarlyLevel)
-            {
-                early = Resident();
-            }
-        }
-
-        var late = Resident();
-        return (late, late - early);
-    }
-
-    private static double Resident()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        using var process = Process.GetCurrentProcess();
-        process.Refresh();
-        return process.WorkingSet64 / BytesPerMegabyte;
     }
 
     private static float Distance(Loc cell, LevelRecord level) =>

@@ -16,7 +16,6 @@ internal static class StartupFigures
     public const string Verb = "first-frame";
 
     private const int Runs = 5;
-    private const int ChildTimeoutMilliseconds = 60_000;
 
     [ModuleInitializer]
     internal static void Register() => BenchCatalog.Add("first_frame_ms", FirstFrameMilliseconds);
@@ -49,25 +48,10 @@ internal static class StartupFigures
         var times = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            times.Add(ChildRun());
+            times.Add(double.Parse(ChildRun.Output(Verb).Trim(), CultureInfo.InvariantCulture));
         }
 
         times.Sort();
         return times[times.Count / 2];
-    }
-
-    private static double ChildRun()
-    {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("the tool's own path is unknown");
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Verb);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start a new copy of the tool");
-        var output = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(ChildTimeoutMilliseconds) || child.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"the first-frame run failed: {output}");
-        }
-
-        return double.Parse(output.Trim(), CultureInfo.InvariantCulture);
     }
 }

@@ -9,17 +9,21 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The level editor over level 3 with a block ghost and a locked block, and its door-colour popup.</summary>
+/// <summary>
+/// The level editor over level 3 with a block ghost and a locked block, over level 42 with its narrowed sliding door,
+/// and its door-colour popup.
+/// </summary>
 internal static class LevelEditorGallery
 {
     private const int EditedLevel = 3;
+    private const int SlidingDoorLevel = 42;
 
     [ModuleInitializer]
     internal static void Register()
     {
         GalleryCatalog.Add<EditorOverlay>(() =>
         {
-            var game = StartEditing();
+            var game = StartEditing(EditedLevel);
             var editor = PlixLevelEditorController.Instance!;
             var scene = game.Showing<GameplayScene>()!;
             var block = editor.ElementManager.GetAll().First(e => e.IsBlock);
@@ -32,9 +36,10 @@ internal static class LevelEditorGallery
             game.Frames(2);
             return game;
         });
+        GalleryCatalog.Add<EditorOverlay>("sliding", () => StartEditing(SlidingDoorLevel));
         GalleryCatalog.Add<PlixMultiColorDoorSelectPopup>(() =>
         {
-            var game = StartEditing();
+            var game = StartEditing(EditedLevel);
             var door = new Game.Puzzle.Doors.PlixGoalController(
                 new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], [BlockColorTypes.Blue, BlockColorTypes.Yellow], false, 0), 1);
             game.Game.Root!.PopupController.ShowMultiColorDoorSelectPopup(new PlixMultiColorDoorSelectPopupArgs(door, null, null));
@@ -44,7 +49,7 @@ internal static class LevelEditorGallery
         });
     }
 
-    private static GameDriver StartEditing()
+    private static GameDriver StartEditing(int level)
     {
         PlixSRHelper.isLevelEditorEnabled = false;
         PlixSRHelper.CurrentLevelData = null;
@@ -52,7 +57,7 @@ internal static class LevelEditorGallery
         var game = GameDriver.Start(new DriverOptions { Developer = true });
         var first = game.Await<GameplayScene>();
         game.Wait(1);
-        game.Game.Root!.UserController.SetCurrentLevelId(EditedLevel);
+        game.Game.Root!.UserController.SetCurrentLevelId(level);
         game.Press(Key.O);
         for (var i = 0; i < 120 && game.Showing<GameplayScene>() == first; i++)
         {

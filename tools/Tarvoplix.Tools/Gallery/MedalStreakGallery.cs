@@ -25,26 +25,12 @@ internal static class MedalStreakGallery
             game.Wait(3.5);
             return game;
         });
-        GalleryCatalog.Add<MedalStreakTopBarController>(() =>
-        {
-            var game = OpenAtEventLevel();
-            game.Wait(3.5);
-            game.Tap("Got it");
-            game.Wait(0.5);
-            game.Tap(game.Await<MedalStreakPage>().CloseButton);
-            game.Wait(1.5);
-            game.CloseOpenScreens();
-            return game;
-        });
+        GalleryCatalog.Add<MedalStreakTopBarController>(MenuPastTheIntroduction);
         GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
         GalleryCatalog.Add<MedalStreakChestRewardInfoPopup>(() =>
         {
             // Two steps claimed: the bar's next reward is the chest, and a tap on it shows what it holds.
-            var game = OpenAtEventLevel();
-            game.Wait(3.5);
-            game.Await<MedalStreakPage>().OnCloseButtonClicked();
-            game.Wait(2);
-            game.CloseOpenScreens();
+            var game = MenuPastThePage();
             ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
             game.Loop.Scenes.Load(ShellScenes.MenuScene);
             game.Frames(2);
@@ -58,13 +44,7 @@ internal static class MedalStreakGallery
         GalleryCatalog.Add<MedalStreakChestClaimWindowController>("open", () => ChestStepReached(open: true));
         GalleryCatalog.Add<RewardElementRewardInfoPopup>(() =>
         {
-            var game = OpenAtEventLevel();
-            game.Wait(3.5);
-            game.Tap("Got it");
-            game.Wait(0.5);
-            game.Tap(game.Await<MedalStreakPage>().CloseButton);
-            game.Wait(1.5);
-            game.CloseOpenScreens();
+            var game = MenuPastTheIntroduction();
             ControllerManager.For(game.Loop)!.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
             game.Tap("medal-streak");
             var page = game.Await<MedalStreakPage>();
@@ -76,11 +56,7 @@ internal static class MedalStreakGallery
         GalleryCatalog.Add<MedalStreakYouWillLoseController>(QuittingOnAStreak);
         GalleryCatalog.Add<MedalRewardClaimWindowUI>(() =>
         {
-            var game = OpenAtEventLevel();
-            game.Wait(3.5);
-            game.Await<MedalStreakPage>().OnCloseButtonClicked();
-            game.Wait(2);
-            game.CloseOpenScreens();
+            var game = MenuPastThePage();
             var root = ControllerManager.For(game.Loop)!;
             for (var i = 0; i < 4; i++)
             {
@@ -130,11 +106,7 @@ internal static class MedalStreakGallery
     /// <summary>Five wins reach the chest step alone: its window, closed or opened with a tap.</summary>
     private static GameDriver ChestStepReached(bool open)
     {
-        var game = OpenAtEventLevel();
-        game.Wait(3.5);
-        game.Await<MedalStreakPage>().OnCloseButtonClicked();
-        game.Wait(2);
-        game.CloseOpenScreens();
+        var game = MenuPastThePage();
         var root = ControllerManager.For(game.Loop)!;
         root.Events.MedalStreak.UserData.LastClaimedRewardIndex = 1;
         var (_, view) = MenuAfterWins(game, [.. Enumerable.Repeat(LevelDifficultyTypes.Normal, 5)]);
@@ -156,11 +128,7 @@ internal static class MedalStreakGallery
     /// <summary>The first visit's page closed, levels won in a row, and the menu again, about to play their result.</summary>
     private static (GameDriver Game, MedalStreakView View) MenuAfterWins(params LevelDifficultyTypes[] wins)
     {
-        var game = OpenAtEventLevel();
-        game.Wait(3.5);
-        game.Await<MedalStreakPage>().OnCloseButtonClicked();
-        game.Wait(2);
-        game.CloseOpenScreens();
+        var game = MenuPastThePage();
         return MenuAfterWins(game, wins);
     }
 
@@ -181,13 +149,8 @@ internal static class MedalStreakGallery
     /// <summary>The quit popup of a level played on a streak of two, on its medal streak page.</summary>
     private static GameDriver QuittingOnAStreak()
     {
-        var game = OpenAtEventLevel();
-        game.Wait(3.5);
-        game.Await<MedalStreakPage>().OnCloseButtonClicked();
-        game.Wait(2);
+        var game = MenuPastThePage();
         var root = ControllerManager.For(game.Loop)!;
-        game.CloseOpenScreens();
-
         var hub = root.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
@@ -204,6 +167,30 @@ internal static class MedalStreakGallery
         }
 
         game.Wait(0.3);
+        return game;
+    }
+
+    /// <summary>The menu after the first visit's page has been closed, with nothing else open over it.</summary>
+    private static GameDriver MenuPastThePage()
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Await<MedalStreakPage>().OnCloseButtonClicked();
+        game.Wait(2);
+        game.CloseOpenScreens();
+        return game;
+    }
+
+    /// <summary>The menu after the first visit's page has shown its introduction, been told "Got it" and closed.</summary>
+    private static GameDriver MenuPastTheIntroduction()
+    {
+        var game = OpenAtEventLevel();
+        game.Wait(3.5);
+        game.Tap("Got it");
+        game.Wait(0.5);
+        game.Tap(game.Await<MedalStreakPage>().CloseButton);
+        game.Wait(1.5);
+        game.CloseOpenScreens();
         return game;
     }
 

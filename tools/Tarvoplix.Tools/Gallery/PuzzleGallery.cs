@@ -170,7 +170,7 @@ internal static class PuzzleGallery
         at.Game.Frames(10);
     }
 
-    private static Builder Board(params string[] rows) => new(rows);
+    private static LevelFixture Board(params string[] rows) => new LevelFixture(rows).Timer(120).AsShipped();
 
     private static LevelCreationData Shapes() => Board("#########", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#########")
         .Block(L, 1, 2, Red).Block(J, 1, 5, Yellow).Block(T, 3, 4, Purple).Block(Line, 3, 1, Cyan).Block(Dot, 5, 7, Pink)
@@ -185,22 +185,22 @@ internal static class PuzzleGallery
     }
 
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
-        .Block(O, 1, 1, Blue, 3, Frozen).Block(Line, 1, 4, Red, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, Key)
-        .Block(O, 3, 1, Orange, 45, Bomb).Block(Line, 3, 4, Green, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 3, Screwdriver)
-        .Block(T, 5, 2, Purple, 0, Star).Block(I, 6, 5, Cyan, 0, Horizontal).Block(Line, 4, 5, Green, 0, BlockObstacleStatusTypes.Gray)
+        .Block(O, 1, 1, Blue, 0, 3, Frozen).Block(Line, 1, 4, Red, 0, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, 0, Key)
+        .Block(O, 3, 1, Orange, 0, 45, Bomb).Block(Line, 3, 4, Green, 0, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 0, 3, Screwdriver)
+        .Block(T, 5, 2, Purple, 0, 0, Star).Block(I, 6, 5, Cyan, 0, 0, Horizontal).Block(Line, 4, 5, Green, 0, 0, BlockObstacleStatusTypes.Gray)
         .Layered(Line, 5, 5, Pink, Red)
         .Door(0, 2, 0, Blue, 2).Door(0, 5, 0, Red, 2).Door(7, 5, 2, Cyan, 3).Door(4, 0, 3, Purple, 2, false, 0, GoalStatusTypes.Star).Level;
 
     // Keys, a screwdriver, a chained door, a lock, screws, a bound pair and blocks for the Hammer and the Magnet.
     private static LevelCreationData Flights() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
-        .Block(Dot, 1, 1, Yellow, 0, Key).Block(O, 3, 1, Blue, 2, ChainedLock).Block(Dot, 1, 6, Green, 3, Screwdriver)
-        .Block(Line, 4, 4, Orange, 3, Screw, Screw).Block(Dot, 2, 4, Cyan).Block(Dot, 5, 4, Pink).Block(Dot, 5, 6, Pink).Block(Dot, 3, 6, Pink)
+        .Block(Dot, 1, 1, Yellow, 0, 0, Key).Block(O, 3, 1, Blue, 0, 2, ChainedLock).Block(Dot, 1, 6, Green, 0, 3, Screwdriver)
+        .Block(Line, 4, 4, Orange, 0, 3, Screw, Screw).Block(Dot, 2, 4, Cyan).Block(Dot, 5, 4, Pink).Block(Dot, 5, 6, Pink).Block(Dot, 3, 6, Pink)
         .Block(Dot, 2, 2, Red).Block(Dot, 2, 3, Red)
         .Door(0, 1, 0, Yellow).Door(0, 6, 0, Green).Door(3, 7, 1, Purple, 2, false, 1, GoalStatusTypes.Chain).Door(6, 2, 2, Red, 2)
         .Combine(2, 2, 2, 2, 3).Level;
 
     private static LevelCreationData Doors() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
-        .Block(Dot, 1, 1, Red).Block(Line, 2, 3, Blue).Block(Dot, 3, 6, Green, 0, Key).Block(Dot, 5, 2, Yellow).Block(Dot, 4, 4, Pink)
+        .Block(Dot, 1, 1, Red).Block(Line, 2, 3, Blue).Block(Dot, 3, 6, Green, 0, 0, Key).Block(Dot, 5, 2, Yellow).Block(Dot, 4, 4, Pink)
         .Door(0, 2, 0, Red, 2, true, 0, GoalStatusTypes.Gate).Door(0, 5, 0, Blue, 2, false, 0, GoalStatusTypes.Gate)
         .Door(2, 7, 1, Green, 2, false, 2, GoalStatusTypes.Ice).Door(6, 2, 2, Yellow, 3, false, 1, GoalStatusTypes.Chain)
         .Door(6, 5, 2, Pink, 2, true, 0, GoalStatusTypes.Sliding).Door(3, 0, 3, Red, 1).Door(5, 0, 3, Pink, 1, true, 0, GoalStatusTypes.JumpingGate)
@@ -215,69 +215,6 @@ internal static class PuzzleGallery
         level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((2 * 7) + 2, (int)Red));
         level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((2 * 7) + 4, (int)Yellow));
         return level;
-    }
-
-    /// <summary>A level written in code, from a picture of its cells.</summary>
-    private sealed class Builder
-    {
-        public Builder(string[] rows)
-        {
-            Level = new LevelCreationData { levelNumber = 1, difficulty = 1, timerDuration = 120 };
-            Level.grid.rows = rows.Length;
-            Level.grid.cols = rows[0].Length;
-            Level.grid.cellTypes = rows.SelectMany(r => r.Select(c => c == '.' ? (byte)1 : (byte)0)).ToArray();
-        }
-
-        public LevelCreationData Level { get; }
-
-        public Builder Block(BlockShapeTypes shape, int row, int col, BlockColorTypes color, int counter = 0, params BlockObstacleStatusTypes[] statuses)
-        {
-            Level.blocks.Add(new BlockLevelData
-            {
-                type = (int)shape,
-                counter = counter,
-                location = new PlixGridLoc(row, col),
-                orderedColors = [(int)color],
-                statusObstacle = statuses.Length == 0 ? [0] : statuses.Select(s => (int)s).ToList(),
-            });
-            return this;
-        }
-
-        public Builder Layered(BlockShapeTypes shape, int row, int col, BlockColorTypes front, BlockColorTypes back)
-        {
-            Block(shape, row, col, front);
-            Level.blocks[^1].orderedColors.Add((int)back);
-            return this;
-        }
-
-        public Builder Door(int row, int col, int rotation, BlockColorTypes color, int size = 1, bool flag = false, int counter = 0,
-            params GoalStatusTypes[] kinds)
-        {
-            Level.goals.Add(new GoalLevelData
-            {
-                boolFlag = flag,
-                size = (byte)size,
-                rotation = (byte)rotation,
-                color = (int)color,
-                counter = counter,
-                location = new PlixGridLoc(row, col),
-                statusObstacle = kinds.Select(k => (int)k).ToList(),
-            });
-            return this;
-        }
-
-        public Builder Combine(int bind, int r1, int c1, int r2, int c2)
-        {
-            Level.combines.Add(new CombineLevelData(bind, new PlixGridLoc(r1, c1), new PlixGridLoc(r2, c2)));
-            return this;
-        }
-
-        public Builder MultiColour(int row, int col, int rotation, BlockColorTypes color, BlockColorTypes next)
-        {
-            Door(row, col, rotation, color, 2);
-            Level.goals[^1].addedColors.Add((int)next);
-            return this;
-        }
     }
 
     /// <summary>Serves the one showcase level and otherwise plain defaults; records nothing.</summary>

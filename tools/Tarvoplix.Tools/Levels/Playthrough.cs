@@ -60,6 +60,13 @@ public static class Playthrough
     public static string PlayShowing(GameDriver game, GameplayScene scene, int firstMove = 0, int moveCount = int.MaxValue) =>
         WaitUntilStarted(game, scene) ? Follow(game, scene, Shipped, firstMove, moveCount) : "the level did not start";
 
+    /// <summary>Waits until the level the game shows takes input, as <see cref="PlayShowing"/> does before its first drag.</summary>
+    public static bool AwaitStarted(GameDriver game, GameplayScene scene) => WaitUntilStarted(game, scene);
+
+    /// <summary>A winning line for a board the player changed in play (by a booster), planned from the level the game shows.</summary>
+    public static IReadOnlyList<Move>? PlanChanged(GameplayScene scene, LevelRecord board) =>
+        Plan(board, Shipped.GetValueOrDefault(scene.Controller.LoadedLevelNo));
+
     internal static (string Result, int Played) Play(GameDriver game, int number, Dictionary<int, LevelSet.Shipped> set)
     {
         var before = game.Loop.Scenes.Active;
@@ -147,7 +154,7 @@ public static class Playthrough
     }
 
     /// <summary>Whether the game's board holds blocks on the same cells as the rules say it should.</summary>
-    private static bool SameBoard(GameplayScene scene, Levels.Play.PlayState rules)
+    public static bool SameBoard(GameplayScene scene, Levels.Play.PlayState rules)
     {
         var game = scene.Controller.GridController.Grid.GetBlockLookupDict().Values.SelectMany(cells => cells)
             .Select(c => new Loc(c.row, c.col)).ToHashSet();

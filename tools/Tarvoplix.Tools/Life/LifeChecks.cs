@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
@@ -60,7 +61,7 @@ internal sealed class LifeChecks
         var root = game.Game.Root!;
         var gold = root.UserController.GetGold();
         var goldBar = menu.GetGoldBarUI();
-        if (goldBar.ShownGold != gold || goldBar.Amount.Text != PriceTag.Format(gold))
+        if (goldBar.ShownGold != gold || goldBar.Amount.Text != gold.ToString(CultureInfo.InvariantCulture))
         {
             return $"gold bar {goldBar.Amount.Text} ({goldBar.ShownGold}), record {gold}";
         }
@@ -73,8 +74,13 @@ internal sealed class LifeChecks
         }
 
         var lives = energy.GetCurrentEnergyAmount();
-        return energyBar.ShownEnergy == lives && energyBar.IconText.Text == lives.ToString(System.Globalization.CultureInfo.InvariantCulture) ? ""
-            : $"lives bar {energyBar.IconText.Text} ({energyBar.ShownEnergy}), record {lives}";
+        if (energyBar.ShownEnergy != lives || energyBar.IconText.Text != lives.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            return $"lives bar {energyBar.IconText.Text} ({energyBar.ShownEnergy}), record {lives}";
+        }
+
+        return OutOfLives.TimerShowsRecord(energy, energyBar.TimerText) ? ""
+            : $"lives bar timer {energyBar.TimerText}, record {energy.GetRemainingSecondsToGainNextEnergy()} s to the next life";
     }
 
     // A bar never shows before its level and shows on the first visit at its level; the choose-one offer, which runs at

@@ -46,6 +46,31 @@ internal static class LifePlan
         [121] = Loss.Quit,
     };
 
+    /// <summary>Levels played with a booster picked by hand, each at its first try.</summary>
+    public static readonly IReadOnlyDictionary<int, HandBooster> HandBoosters = new Dictionary<int, HandBooster>
+    {
+        [16] = HandBooster.Hammer,
+        [27] = HandBooster.Magnet,
+        [38] = HandBooster.Freeze,
+        [45] = HandBooster.PreLevel,
+    };
+
+    /// <summary>The sittings that end without a clean quit, by the level they end at, and where in it.</summary>
+    public static readonly IReadOnlyDictionary<int, Kill> Kills = new Dictionary<int, Kill>
+    {
+        [44] = Kill.MidLevel,
+        [78] = Kill.MidLevelAfterPause,
+        [93] = Kill.MidMenu,
+    };
+
+    /// <summary>
+    /// From this level on the player gives the level up again and again until no life is left, and then gets on from
+    /// the out-of-lives popup by each way in turn, giving up once more after each way that brings a single life.
+    /// </summary>
+    public const int OutOfLivesLevel = 57;
+
+    public static readonly IReadOnlyList<LivesWay> LivesWays = [LivesWay.Watch, LivesWay.Wait, LivesWay.Gold];
+
     /// <summary>Purchases (and one free offer step) made at the first menu visit from their level on where their opener shows.</summary>
     public static readonly IReadOnlyList<(int Level, Purchase Purchase)> Purchases =
     [

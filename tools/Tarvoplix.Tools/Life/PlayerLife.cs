@@ -25,6 +25,10 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private readonly HashSet<string> _bought = [];
     private readonly HashSet<int> _lost = [];
     private readonly List<(int Level, Purchase Purchase)> _toBuy = [.. LifePlan.Purchases];
+    private readonly Queue<LivesWay> _livesWays = new(LifePlan.LivesWays);
+    private readonly HashSet<int> _killed = [];
+    private readonly HashSet<int> _handUsed = [];
+    private (int Rocket, int ExtraTime)? _preLevelStock;
     private GameDriver _game = null!;
     private ScreenPlayer _player = null!;
     private DateTimeOffset _now = DriverOptions.DefaultStart;
@@ -32,6 +36,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private int _sessionLevels;
     private bool _lookedAround;
     private int _resumeAt;
+    private bool _tierResetDue;
 
     public long Frames { get; private set; }
 
@@ -119,6 +124,13 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     {
         var level = Level;
         Visit();
+        if (LifePlan.Kills.GetValueOrDefault(level, Kill.MidLevel) == Kill.MidMenu && _killed.Add(level))
+        {
+            LookAround();
+            Killed(level, Kill.MidMenu);
+            return;
+        }
+
         var tappable = _game.Tappable().Select(t => t.Node.Name).ToHashSet();
         if (_toBuy.FirstOrDefault(p => p.Level <= level && tappable.Contains(p.Purchase.Opener)) is { Purchase: { } purchase } due)
         {
@@ -135,11 +147,24 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             return;
         }
 
+        if (!_game.Game.Root!.EnergyController.IsEnergyAmountEnoughForLevel() && level >= LifePlan.OutOfLivesLevel && _livesWays.Count > 0)
+        {
+            new OutOfLives(_game, output).GetOn(level, _livesWays.Dequeue());
+            return;
+        }
+
         if (!_game.Game.Root!.EnergyController.IsEnergyAmountEnoughForLevel())
         {
             output.WriteLine($"  no lives left at level {level}: back later");
             Close();
             Open();
+            return;
+        }
+
+        if (LifePlan.HandBoosters.GetValueOrDefault(level) == HandBooster.PreLevel && _handUsed.Add(level))
+        {
+            // The player's hand presses Play in the popup left open.
+            _preLevelStock = new BoosterHand(_game, output).ChoosePreLevel(level);
             return;
         }
 
@@ -191,6 +216,43 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     {
         var scene = (GameplayScene)_game.Loop.Scenes.Active!;
         var level = scene.Controller.LevelId;
+        var loss = Loss.Quit;
+        if (_tierResetDue)
+        {
+            // The level written as in play was left without an end: the next level to open counts it as abandoned.
+            _tierResetDue = false;
+            var record = PlayerRecords.Held(_game.Game.Root!);
+            if (record["PlayerTierNext"]?.GetValue<int>() != 0 || record["IsTierSystemInitialized"]?.GetValue<bool>() != true)
+            {
+                throw new DriverException($"level {level}, the first after a level killed in play, kept the next tier {record["PlayerTierNext"]}");
+            }
+        }
+
+        if (_preLevelStock is { } stock)
+        {
+            _preLevelStock = null;
+            new BoosterHand(_game, output).CheckPreLevel(scene, level, stock);
+        }
+
+        if (LifePlan.HandBoosters.TryGetValue(level, out var hand) && hand != HandBooster.PreLevel && _handUsed.Add(level))
+        {
+            Expect(level, "won", new BoosterHand(_game, output).Play(scene, level, hand));
+            Won(level);
+            return;
+        }
+
+        if (LifePlan.Kills.TryGetValue(level, out var kill) && kill != Kill.MidMenu && _killed.Add(level))
+        {
+            Expect(level, "played 2 moves", Playthrough.PlayShowing(_game, scene, 0, 2));
+            if (kill == Kill.MidLevelAfterPause)
+            {
+                _game.Minimise(TimeSpan.FromSeconds(LookSeconds));
+            }
+
+            Killed(level, kill);
+            return;
+        }
+
         if (_resumeAt > 0)
         {
             var from = _resumeAt;
@@ -200,7 +262,9 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             return;
         }
 
-        if (!LifePlan.Losses.TryGetValue(level, out var loss) || !_lost.Add(level))
+        // Lives run out by giving up while infinite lives are not running, else each planned loss comes once.
+        var runningOut = level >= LifePlan.OutOfLivesLevel && _livesWays.Count > 0 && !_game.Game.Root!.EnergyController.IsEnergyInfinite();
+        if (!runningOut && (!LifePlan.Losses.TryGetValue(level, out loss) || !_lost.Add(level)))
         {
             Expect(level, "won", Playthrough.PlayShowing(_game, scene));
             Won(level);
@@ -236,6 +300,14 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         output.WriteLine(loss == Loss.Continue
             ? $"  level {level} out of time, continued: gold {gold} -> {_game.Game.Root!.UserController.GetGold()}"
             : $"  level {level} out of time");
+    }
+
+    /// <summary>The game is dropped and started again at once; the new process looks around the menu afresh.</summary>
+    private void Killed(int level, Kill kill)
+    {
+        LifeChecks.NoErrorLogged(_game);
+        _tierResetDue = new KilledGame(_game, output).KillAndStart(level, kill);
+        _lookedAround = false;
     }
 
     private void Won(int level)

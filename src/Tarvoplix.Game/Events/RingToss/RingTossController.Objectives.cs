@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
@@ -13,8 +14,6 @@ namespace Tarvoplix.Game.Events.RingToss;
 public sealed partial class RingTossController
 {
     public const int ObjectiveCount = 20;
-
-    private const string ThousandsSuffix = "000";
 
     private static readonly (int Required, RingTossItemTypes Type, int Amount)[] s_defaultObjectives =
     [
@@ -416,12 +415,7 @@ public sealed partial class RingTossController
             return TimeController.GetPrettyTimeTextV5(amount, false);
         }
 
-        var text = amount.ToString(CultureInfo.InvariantCulture);
-        if (text.Length > ThousandsSuffix.Length && text.EndsWith(ThousandsSuffix, StringComparison.Ordinal))
-        {
-            text = text[..^ThousandsSuffix.Length] + " " + ThousandsSuffix;
-        }
-
+        var text = CommonUtil.RoundThousandText(amount);
         return type == RingTossItemTypes.Gold ? text : "x" + text;
     }
 

@@ -59,7 +59,7 @@ public static class RingTossJoin
         events.GetRingTossDifficultyMultiplier = RingTossController.GetRingTossDifficultyMultiplier;
         events.GetRingTossMultiplierByTier = RingTossController.GetRingTossCollectTargetAmountMultiplierByTier;
         events.CreateRingTossLossTiers = delay => new RingTossLossTiers(ringToss, delay);
-        root.Node.AddComponent(new QuitWatch(root, ringToss));
+        root.Node.AddComponent(new Teardown(ringToss));
         return ringToss;
     }
 
@@ -84,17 +84,9 @@ public static class RingTossJoin
         }
     }
 
-    /// <summary>Closing the game in the middle of a level loses the multiplier, as a lost level does.</summary>
-    private sealed class QuitWatch(ControllerManager root, RingTossController ringToss) : Component
+    /// <summary>The controller lets go of what it listens to when the root goes.</summary>
+    private sealed class Teardown(RingTossController ringToss) : Component
     {
-        protected override void OnApplicationQuit()
-        {
-            if (root.UserController.IsUserDataLoaded && root.UserController.GetWasPlayingLevel())
-            {
-                ringToss.ResetRingTossCollectTargetAmountTier();
-            }
-        }
-
         protected override void OnDestroy() => ringToss.OnDestroy();
     }
 }

@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class LevelSuccessPage
 {
-    private readonly SuccessPageParts _parts = new();
+    private SuccessPageParts _parts = null!;
     private readonly Row _claimHolder = new(gap: 40) { Name = "claim buttons" };
     private GameButton _claimButton = null!;
     private GameButton _claimRewardedButton = null!;
@@ -15,6 +15,7 @@ public sealed partial class LevelSuccessPage
 
     private Node Build()
     {
+        _parts = new SuccessPageParts(Context.Root.UserController);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2" };
         _claimRewardedButton.Add(_parts.RewardedAmount);
@@ -24,9 +25,9 @@ public sealed partial class LevelSuccessPage
         return _parts.Build(new Column(gap: 30) { _claimHolder, _continueButton });
     }
 
-    private void ShowGold(int gold, int rewarded, bool offersRewarded, int balanceBefore)
+    private void ShowGold(int gold, int rewarded, bool offersRewarded)
     {
-        _parts.Show(gold, balanceBefore);
+        _parts.Show(gold);
         _parts.RewardedAmount.Text = rewarded.ToString(CultureInfo.InvariantCulture);
         _claimHolder.SetActive(offersRewarded);
         _continueButton.SetActive(!offersRewarded);

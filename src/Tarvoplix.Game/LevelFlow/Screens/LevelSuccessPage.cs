@@ -30,6 +30,6 @@ public sealed partial class LevelSuccessPage : LevelSuccessPageBase
     protected override void ArrangeView()
     {
         var offersRewarded = Context.Root.UserController.GetCurrentLevelId() > GameConstants.TOKEN_REWARDED_VIDEO_SUCCESS_PAGE_UNLOCK;
-        ShowGold(GoldAmount, RewardedGoldAmount, offersRewarded, Context.Root.UserController.GetGold());
+        ShowGold(GoldAmount, RewardedGoldAmount, offersRewarded);
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class LevelSuccessSpinABPage
     /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
     private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
 
-    private readonly SuccessPageParts _parts = new();
+    private SuccessPageParts _parts = null!;
     private readonly Node _spinParent = new("spin") { Size = new Vector2(820, 460) };
     private readonly Label _multiplier = new(Theme.ButtonText(Theme.Confirm, 60));
     private GameButton _claimButton = null!;
@@ -28,6 +28,7 @@ public sealed partial class LevelSuccessSpinABPage
 
     private Node Build()
     {
+        _parts = new SuccessPageParts(Context.Root.UserController);
         for (var i = 0; i < SegmentAngles.Length; i++)
         {
             var angle = SegmentAngles[i] * MathF.PI / 180f;
@@ -49,9 +50,9 @@ public sealed partial class LevelSuccessSpinABPage
         return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } });
     }
 
-    private void ShowGold(int gold, int balanceBefore)
+    private void ShowGold(int gold)
     {
-        _parts.Show(gold, balanceBefore);
+        _parts.Show(gold);
         _spinParent.SetActive(false);
     }
 

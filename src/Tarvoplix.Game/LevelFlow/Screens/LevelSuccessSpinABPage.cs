@@ -76,7 +76,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
 
     protected override void ArrangeView()
     {
-        ShowGold(GoldAmount, Context.Root.UserController.GetGold());
+        ShowGold(GoldAmount);
         _isSpinActive = true;
         ShowSpin(true);
     }

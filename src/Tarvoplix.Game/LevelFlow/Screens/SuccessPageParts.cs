@@ -1,22 +1,32 @@
 using System.Globalization;
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>
-/// What both success pages look like around their buttons: the gold bar held at the balance before the level's gold,
+/// What both success pages look like around their buttons: the gold bar frozen at the balance before the level's gold,
 /// the won gold, and the coins that fly into the bar when a claim is made.
 /// </summary>
 public sealed class SuccessPageParts
 {
     private const float CoinFadeSeconds = 0.3f;
+    private const float CoinSizeChange = 1.6f;
 
-    private int _shownBalance;
+    public SuccessPageParts(UserController userController)
+    {
+        GoldBar = new GoldBarUI(userController);
+        var coinLayer = new Node("coin layer");
+        Coins.Add(coinLayer);
+        GoldBar.CollectLayer = coinLayer;
+    }
 
-    public CurrencyBar GoldBar { get; } = CurrencyBar.Gold();
+    public GoldBarUI GoldBar { get; }
 
     public PriceTag WonGold { get; } = new(Art.Gold, style: Theme.Amount.WithSize(96), iconSize: 120);
 
@@ -37,29 +47,24 @@ public sealed class SuccessPageParts
         Coins,
     };
 
-    public void Show(int gold, int balanceBefore)
+    /// <summary>Shows the won gold; the bar keeps the balance of this moment, before the level's gold is paid.</summary>
+    public void Show(int gold)
     {
         WonGold.Text = gold.ToString(CultureInfo.InvariantCulture);
-        _shownBalance = balanceBefore;
-        GoldBar.SetAmount(balanceBefore);
+        GoldBar.UpdateGoldText();
+        GoldBar.SetGoldBarFreezeStatus(true);
         Preloader.SetActive(false);
         Coins.Alpha = 0f;
     }
 
-    /// <summary>The coins fade in, fly into the bar and count it up; then the page goes on.</summary>
+    /// <summary>The coin layer fades in, the coins fly into the bar and count it up; then the page goes on.</summary>
     public void PlayCoins(int amount, Action then)
     {
-        Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled();
-        var start = _shownBalance;
-        RewardFlyIn.Fly(Coins, Art.Gold, WonGold.WorldPosition, GoldBar, amount, landed =>
-        {
-            _shownBalance = start + (amount * (landed + 1) / Math.Clamp(amount, 1, RewardFlyIn.MaxIcons));
-            GoldBar.SetAmount(Math.Min(_shownBalance, start + amount));
-        }, () =>
-        {
-            _shownBalance = start + amount;
-            GoldBar.SetAmount(_shownBalance);
-            then();
-        });
+        Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
+            GoldBar.CollectGold(amount, true, true, CoinSizeChange, Vector2.Zero, () =>
+            {
+                then();
+                GoldBar.SetGoldBarFreezeStatus(false);
+            }));
     }
 }

@@ -364,7 +364,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
             SetAddButtonInteractableStatus(false);
             _energyInfiniteImage.SetActive(true);
             Amount.SetActive(true);
-            Amount.Text = TimeController.GetPrettyTimeTextAlternate(Math.Max(0, GetRemainingSecondsToEndInfiniteEnergy()), true);
+            Amount.Text = TimeController.GetClockTimeText(GetRemainingSecondsToEndInfiniteEnergy());
             IconText.SetActive(false);
             IconText.Text = string.Empty;
             return;
@@ -376,7 +376,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         var full = IsEnergyFull();
         SetAddParentStatus(!full);
         SetAddButtonInteractableStatus(!full);
-        Amount.Text = full ? FullText : TimeController.GetPrettyTimeTextAlternate(Math.Max(0, GetRemainingSecondsToGainNextEnergy()), true);
+        Amount.Text = full ? FullText : TimeController.GetClockTimeText(GetRemainingSecondsToGainNextEnergy());
     }
 
     private void SetEnergyText(int amount, int max)

@@ -13,15 +13,19 @@ public sealed class ContentFrameBarUI : BaseFrameUI
 {
     public const float CellSize = 170f;
 
-    private readonly ProfileCellMarks _marks;
+    private readonly ProfileCellChoice _choice;
     private int _profileImageFrameId;
-    private ProfileData? _profileData;
     private ProfileImageFrameConfig? _profileImageFrameConfig;
 
     public ContentFrameBarUI(UserController userController, ProfileConfigController profileConfigController, TarvoPassController? tarvoPassController)
         : base(userController, profileConfigController, CellSize, "frame cell")
     {
-        _marks = new ProfileCellMarks(this, OnContentButtonClicked, "frame cell button");
+        _choice = new ProfileCellChoice(
+            this,
+            OnContentButtonClicked,
+            "frame cell button",
+            profile => _profileImageFrameConfig is { } config && ProfileConfigController.IsProfileFrameLocked(profile, config, _profileImageFrameId),
+            profile => profile.ProfileImageFrameId == _profileImageFrameId);
         userController.OnProfileDataUpdated += UpdateProfile;
         OnProfileDataUpdated += UpdateUI;
         if (tarvoPassController is not null)
@@ -44,11 +48,11 @@ public sealed class ContentFrameBarUI : BaseFrameUI
 
     public int ProfileImageFrameId => _profileImageFrameId;
 
-    public bool IsSelected { get; private set; }
+    public bool IsSelected => _choice.IsSelected;
 
     public void Initialize(int profileImageFrameId, ProfileData profileData)
     {
-        _profileData = profileData;
+        _choice.Profile = profileData;
         _profileImageFrameId = profileImageFrameId;
         _profileImageFrameConfig = ProfileConfigController.GetProfileImageFrameConfig(profileImageFrameId);
         Name = "frame cell " + profileImageFrameId;
@@ -56,17 +60,15 @@ public sealed class ContentFrameBarUI : BaseFrameUI
         ArrangeAppropriateUI();
     }
 
-    public bool IsLocked() =>
-        _profileData is not null && _profileImageFrameConfig is not null
-        && ProfileConfigController.IsProfileFrameLocked(_profileData, _profileImageFrameConfig, _profileImageFrameId);
+    public bool IsLocked() => _choice.IsLocked();
 
-    public void SetSelectionStatus() => IsSelected = !IsLocked() && _profileData?.ProfileImageFrameId == _profileImageFrameId;
+    public void SetSelectionStatus() => _choice.SetSelectionStatus();
 
-    public void SetSelectionStatus(bool status) => IsSelected = status && !IsLocked();
+    public void SetSelectionStatus(bool status) => _choice.SetSelectionStatus(status);
 
     public void ArrangeAppropriateUI()
     {
-        _marks.Show(IsLocked(), IsSelected);
+        _choice.ShowMarks();
         SetProfileFrame(_profileImageFrameId);
     }
 
@@ -78,7 +80,7 @@ public sealed class ContentFrameBarUI : BaseFrameUI
 
     public void UpdateProfile(ProfileData? profileData)
     {
-        _profileData = profileData;
+        _choice.Profile = profileData;
         OnProfileDataUpdated?.Invoke();
     }
 
@@ -86,7 +88,7 @@ public sealed class ContentFrameBarUI : BaseFrameUI
 
     public void OnContentButtonClicked()
     {
-        if (_profileData is null || _profileData.ProfileImageFrameId == _profileImageFrameId)
+        if (_choice.Profile is not { } profile || profile.ProfileImageFrameId == _profileImageFrameId)
         {
             return;
         }
@@ -97,7 +99,7 @@ public sealed class ContentFrameBarUI : BaseFrameUI
             return;
         }
 
-        _profileData.ProfileImageFrameId = _profileImageFrameId;
-        UserController.SetProfileData(_profileData);
+        profile.ProfileImageFrameId = _profileImageFrameId;
+        UserController.SetProfileData(profile);
     }
 }

@@ -12,15 +12,19 @@ public sealed class ContentProfileBarUI : BaseProfileUI
 {
     public const float CellSize = 170f;
 
-    private readonly ProfileCellMarks _marks;
+    private readonly ProfileCellChoice _choice;
     private int _profileImageId;
-    private ProfileData? _profileData;
     private ProfileImageConfig? _profileImageConfig;
 
     public ContentProfileBarUI(UserController userController, ProfileConfigController profileConfigController)
         : base(userController, profileConfigController, CellSize, "avatar cell")
     {
-        _marks = new ProfileCellMarks(this, OnContentButtonClicked, "avatar cell button");
+        _choice = new ProfileCellChoice(
+            this,
+            OnContentButtonClicked,
+            "avatar cell button",
+            profile => _profileImageConfig is { } config && ProfileConfigController.IsProfileImageLocked(profile, config, _profileImageId),
+            profile => profile.ProfileImageId == _profileImageId);
         userController.OnProfileDataUpdated += UpdateProfile;
         OnProfileDataUpdated += UpdateUI;
         AddComponent(new DestroyHook(() =>
@@ -34,11 +38,11 @@ public sealed class ContentProfileBarUI : BaseProfileUI
 
     public int ProfileImageId => _profileImageId;
 
-    public bool IsSelected { get; private set; }
+    public bool IsSelected => _choice.IsSelected;
 
     public void Initialize(int profileImageId, ProfileData profileData)
     {
-        _profileData = profileData;
+        _choice.Profile = profileData;
         _profileImageId = profileImageId;
         _profileImageConfig = ProfileConfigController.GetProfileImageConfig(profileImageId);
         Name = "avatar cell " + profileImageId;
@@ -46,20 +50,19 @@ public sealed class ContentProfileBarUI : BaseProfileUI
         ArrangeAppropriateUI();
     }
 
-    public bool IsLocked() =>
-        _profileData is not null && _profileImageConfig is not null && ProfileConfigController.IsProfileImageLocked(_profileData, _profileImageConfig, _profileImageId);
+    public bool IsLocked() => _choice.IsLocked();
 
-    public void SetSelectionStatus() => IsSelected = !IsLocked() && _profileData?.ProfileImageId == _profileImageId;
+    public void SetSelectionStatus() => _choice.SetSelectionStatus();
 
-    public void SetSelectionStatus(bool status) => IsSelected = status && !IsLocked();
+    public void SetSelectionStatus(bool status) => _choice.SetSelectionStatus(status);
 
     public void ArrangeAppropriateUI()
     {
-        _marks.Show(IsLocked(), IsSelected);
+        _choice.ShowMarks();
         SetProfileImage(_profileImageId);
-        if (_profileData is not null)
+        if (_choice.Profile is { } profile)
         {
-            SetProfileFrame(_profileData.ProfileImageFrameId);
+            SetProfileFrame(profile.ProfileImageFrameId);
         }
     }
 
@@ -71,7 +74,7 @@ public sealed class ContentProfileBarUI : BaseProfileUI
 
     public void UpdateProfile(ProfileData? profileData)
     {
-        _profileData = profileData;
+        _choice.Profile = profileData;
         OnProfileDataUpdated?.Invoke();
     }
 
@@ -79,12 +82,12 @@ public sealed class ContentProfileBarUI : BaseProfileUI
 
     public void OnContentButtonClicked()
     {
-        if (_profileData is null || _profileData.ProfileImageId == _profileImageId || IsLocked())
+        if (_choice.Profile is not { } profile || profile.ProfileImageId == _profileImageId || IsLocked())
         {
             return;
         }
 
-        _profileData.ProfileImageId = _profileImageId;
-        UserController.SetProfileData(_profileData);
+        profile.ProfileImageId = _profileImageId;
+        UserController.SetProfileData(profile);
     }
 }

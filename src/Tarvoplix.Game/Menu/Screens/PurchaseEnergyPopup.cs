@@ -48,6 +48,11 @@ public sealed partial class PurchaseEnergyPopup : Popup
 
     public bool IsWaitingForAd => _purchaseEnergyWithAdButtonPreloader.ActiveSelf;
 
+    /// <summary>The lives shown, and the time to the next life.</summary>
+    public string LivesText => _livesMultipleTextManager.Text;
+
+    public string TimerText => _timerMultipleTextManager.Text;
+
     public override void ArrangePopup(PopupArgs popupArgs)
     {
         var args = (PurchaseEnergyPopupArgs)popupArgs;
@@ -217,7 +222,7 @@ public sealed partial class PurchaseEnergyPopup : Popup
     {
         var energy = _root.EnergyController;
         _livesMultipleTextManager.Text = energy.GetCurrentEnergyAmount().ToString(CultureInfo.InvariantCulture);
-        _timerMultipleTextManager.Text = TimeController.GetPrettyTimeTextAlternate(Math.Max(0, energy.GetRemainingSecondsToGainNextEnergy()), true);
+        _timerMultipleTextManager.Text = TimeController.GetClockTimeText(energy.GetRemainingSecondsToGainNextEnergy());
     }
 
     private IEnumerator<Wait> TimerRoutine()

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Puzzle.Doors;
 
@@ -10,6 +12,12 @@ namespace Tarvoplix.Game.Puzzle.Doors;
 /// </summary>
 public sealed class PlixGoalController
 {
+    /// <summary>In the level editor a sliding door's whole body shows, flattened, under its sliding parts.</summary>
+    public static readonly Vector3 EditorSlidingBodyScale = new(1f, 0.42f, 1f);
+
+    /// <summary>How high the sliding parts stand over the flattened body in the level editor, in door heights.</summary>
+    public const float EditorSlidingCoilHeight = 0.5f;
+
     private PlixGoal _goal;
     private readonly Dictionary<GoalLookChange, double> _lookChangedAt = [];
     private int _blockRequests;
@@ -22,7 +30,7 @@ public sealed class PlixGoalController
     {
         _goal = goal;
         Size = size;
-        IsSlidingOpen = goal.GetBoolFlag();
+        UpdateSlidingStatus(true, false);
         ShownGatePassThrough = goal.IsGatePassThrough();
         if (goal.GetExitClosedCounter() > 0 && !IsJumpingGateJumpable() && !IsGoalGate())
         {
@@ -40,6 +48,14 @@ public sealed class PlixGoalController
     public int Size { get; }
 
     public bool IsSlidingOpen { get; private set; }
+
+    /// <summary>Whether the door's whole colour body shows; a sliding door in play shows only its sliding parts.</summary>
+    public bool IsMainBodyShown { get; private set; } = true;
+
+    public Vector3 MainBodyScale { get; private set; } = Vector3.One;
+
+    /// <summary>The sliding parts' height over the body, in door heights.</summary>
+    public float SlidingCoilHeight { get; private set; }
 
     /// <summary>The gate state last shown; the look animates from it on the next frame.</summary>
     public bool ShownGatePassThrough { get; private set; }
@@ -135,11 +151,7 @@ public sealed class PlixGoalController
             StartUpdateGateStatus();
         }
 
-        if (IsGoalSliding())
-        {
-            IsSlidingOpen = !IsSlidingOpen;
-            ChangeLook(GoalLookChange.Sliding);
-        }
+        UpdateSlidingStatus(false, true);
 
         if (IsGoalIce() && block != null)
         {
@@ -181,6 +193,32 @@ public sealed class PlixGoalController
                 // Only the queue behind the door changed: its side pieces repaint at once, without the sweep.
                 ChangeLook(GoalLookChange.Queue);
             }
+        }
+    }
+
+    /// <summary>
+    /// A sliding door's width, from its record at set-up and switched afterwards, and its look: the editor's look while
+    /// the level editor is switched on, else the play look. Only a change in play animates.
+    /// </summary>
+    public void UpdateSlidingStatus(bool isInitialize, bool isChangedInGame)
+    {
+        if (!IsGoalSliding())
+        {
+            return;
+        }
+
+        IsSlidingOpen = isInitialize ? _goal.GetBoolFlag() : !IsSlidingOpen;
+        var editing = PlixSRHelper.isLevelEditorEnabled;
+        IsMainBodyShown = editing;
+        MainBodyScale = editing ? EditorSlidingBodyScale : Vector3.One;
+        SlidingCoilHeight = editing ? EditorSlidingCoilHeight : 0f;
+        if (isChangedInGame)
+        {
+            ChangeLook(GoalLookChange.Sliding);
+        }
+        else
+        {
+            _lookChangedAt.Remove(GoalLookChange.Sliding);
         }
     }
 

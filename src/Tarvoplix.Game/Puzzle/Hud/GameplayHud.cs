@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Puzzle.Hud;
 
@@ -88,15 +89,6 @@ public sealed class GameplayHud : Node
 
     public override bool HitTest(Vector2 local) => ContainsScreen(local);
 
-    /// <summary>The mm:ss text of a countdown; an hour or more shows hh:mm:ss.</summary>
-    public static string FormatSeconds(int seconds)
-    {
-        seconds = Math.Max(seconds, 0);
-        return seconds >= 3600
-            ? $"{seconds / 3600:D2}:{seconds / 60 % 60:D2}:{seconds % 60:D2}"
-            : $"{seconds / 60:D2}:{seconds % 60:D2}";
-    }
-
     /// <summary>Where the pause button is on the canvas (y up), for taps.</summary>
     public static Vector2 PauseButtonCentre => new(PauseButton.MidX, CanvasSize.Height - PauseButton.MidY);
 
@@ -158,7 +150,7 @@ public sealed class GameplayHud : Node
             canvas.DrawOval(text.MidX, text.MidY, text.Width * (0.3f + swell), text.Height * (0.3f + swell), Paint);
         }
 
-        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, FormatSeconds), text, scale, 1f);
+        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, TimeController.GetClockTimeText), text, scale, 1f);
         DrawHourglassTurning(canvas, scale);
 
         var pause = PauseButton;

@@ -12,12 +12,13 @@ using Tarvoplix.Game.Puzzle.Doors;
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// The board as the player sees it, drawn through the camera back to front: frame and cells, platforms, doors, boxes,
-/// blocks with their obstacles, jumping gates and flights. It takes the touches on the board and hands them to the picker.
+/// The board as the player sees it, drawn through the camera back to front over its backdrop: frame and cells, platforms,
+/// doors, boxes, blocks with their obstacles, jumping gates and flights. It takes the touches on the board and hands them to the picker.
 /// </summary>
 public sealed class BoardNode : Node
 {
     private const float DoorDepth = 0.34f;
+    private const float DoorHeight = 0.25f;
     private const float PlatformHeight = 0.12f;
     private const float PopSeconds = 0.3f;
     // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
@@ -164,11 +165,13 @@ public sealed class BoardNode : Node
         var rect = LocalRect;
         var now = Loop?.Time.GameTime ?? 0;
         EnsureShapes();
+        Sprites.BeginFrame();
+        Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
 
         // The frame and cells change only with the level, so they are drawn once into an image of their own extent.
         if (_static is { } layer)
         {
-            Blit.Draw(canvas, layer, new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom), painter.PixelScale, 1f);
+            Sprites.DrawRaster(canvas, layer, new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom), painter.PixelScale);
         }
 
         canvas.Save();
@@ -177,7 +180,6 @@ public sealed class BoardNode : Node
         var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
 
         var total = canvas.TotalMatrix;
-        Sprites.BeginFrame();
         DrawPlatformsOnce(canvas, total, board, raised, now);
         var goals = _placement.Goals;
         for (var g = 0; g < goals.Count; g++)
@@ -212,11 +214,17 @@ public sealed class BoardNode : Node
         _order.Sort(_backToFront);
         foreach (var block in _order)
         {
+            // Carried blocks come last and are about to move: the still bottom of the board ends under them.
+            if (Selector?.IsDragged(block) == true)
+            {
+                Sprites.Settled.Close(canvas);
+            }
+
             var pose = PoseOf(block, now);
             Sprites.Draw(canvas, block, BlockLook(block, pose, now), BlockBounds(total, block, pose), (this, block, now), static (c, s) => s.Item1.DrawBlock(c, s.block, s.now));
         }
 
-        Sprites.EndFrame();
+        Sprites.EndFrame(canvas);
         foreach (var container in _placement.Containers)
         {
             DrawConnectors(canvas, container);
@@ -336,6 +344,8 @@ public sealed class BoardNode : Node
         look.Add(IsDoorAnimating(goal, now) ? now : 0);
         look.Add(goal.IsTriangleShown);
         look.Add(goal.IsSlidingOpen);
+        look.Add(goal.IsMainBodyShown);
+        look.Add(goal.SlidingCoilHeight);
         look.Add(model.IsGatePassThrough());
         look.Add(goal.IsGoalGate() && model.IsGateOpen());
         look.Add(model.GetExitClosedCounter());
@@ -672,8 +682,15 @@ public sealed class BoardNode : Node
         var sweep = (float)(now - goal.LookChangedAt(GoalLookChange.Colour)) - ColourSweepDelaySeconds;
         var sweeping = sweep < ColourSweepSeconds;
         var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
-        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (0.25f * SwallowDepth(swallow)));
+        if (goal.IsGoalSliding() && goal.IsMainBodyShown)
+        {
+            DrawSlidingBody(canvas, goal, cells, shift, across, depthHalf, color);
+        }
+
+        // In the level editor the sliding parts stand on their coil, over the flattened body.
+        var lift = DoorHeight * goal.SlidingCoilHeight;
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * SwallowDepth(swallow)));
         if (SwallowGlow(swallow) is > 0f and var glow)
         {
             using var glowBuilder = new SKPathBuilder();
@@ -728,7 +745,7 @@ public sealed class BoardNode : Node
         if (bars > 0f)
         {
             // The bars rise out of the door as the gate closes and sink back into it as it opens.
-            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (0.25f * SwallowDepth(swallow) * bars));
+            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * SwallowDepth(swallow) * bars));
             BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), 0.06f);
             foreach (var c in centres)
             {
@@ -752,6 +769,19 @@ public sealed class BoardNode : Node
 
             BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
         }
+    }
+
+    /// <summary>The door's whole colour body over every cell, at its scaled height.</summary>
+    private void DrawSlidingBody(SKCanvas canvas, PlixGoalController goal, List<PlixGridLoc> cells, Vector2 shift, Vector2 across, Vector2 depthHalf, SKColor color)
+    {
+        var mid = (cells.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / cells.Count) + shift;
+        var half = (across * ((cells.Count * 0.5f) - 0.06f)) + depthHalf;
+        using var builder = new SKPathBuilder();
+        builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
+        using var body = new OwnedShape(builder.Detach());
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.MainBodyScale.Y));
+        BoardVisuals.DrawSlab(canvas, body.Path, foot, top, color, 1f, 0.02f);
     }
 
     private static bool IsDoorAnimating(PlixGoalController goal, double now) =>

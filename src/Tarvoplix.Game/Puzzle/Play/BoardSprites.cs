@@ -1,11 +1,13 @@
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// Pictures of the board's pieces at rest. A piece whose look has held still for a couple of frames is drawn once into an
 /// image of its own and copied pixel for pixel after that; a piece that moves or animates is drawn directly. Most of a
-/// board stands still while one block is dragged, so a frame costs a few copies and one block drawn.
+/// board stands still while one block is dragged, so a frame costs a few copies and one block drawn. The pictures at the
+/// bottom, up to the first piece drawn directly or carried, are merged over the backdrop into one image once they hold still.
 /// </summary>
 public sealed class BoardSprites : IDisposable
 {
@@ -21,6 +23,9 @@ public sealed class BoardSprites : IDisposable
     private readonly List<object> _stale = [];
     private int _frame;
 
+    /// <summary>The backdrop and the resting pictures over it, merged.</summary>
+    public SettledPicture Settled { get; } = new();
+
     /// <summary>Off, every piece is drawn directly; the pictures are then dropped.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -34,11 +39,31 @@ public sealed class BoardSprites : IDisposable
     {
         _frame++;
         Copied = 0;
+        Settled.Begin();
     }
 
-    /// <summary>Drops the pictures of pieces that were not drawn this frame: they left, or the level changed.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Draws a cached picture of the board's own (its backdrop, its frame and cells) as <see cref="Blit"/> does; copied pixel
+    /// for pixel, it joins the still bottom of the board.
+    /// </summary>
+    public void DrawRaster(SKCanvas canvas, IRasterSource source, SKRect rect, float pixelScale)
     {
+        if (Enabled && Blit.CachedExact(canvas, source, rect, out var at) is { } image && Settled.TryAdd(image, at))
+        {
+            return;
+        }
+
+        Settled.Close(canvas);
+        Blit.Draw(canvas, source, rect, pixelScale, 1f);
+    }
+
+    /// <summary>
+    /// Draws what is left of the still bottom, then drops the pictures of pieces that were not drawn this frame: they left,
+    /// or the level changed.
+    /// </summary>
+    public void EndFrame(SKCanvas canvas)
+    {
+        Settled.Close(canvas);
         foreach (var (piece, sprite) in _sprites)
         {
             if (sprite.LastFrame != _frame || !Enabled)
@@ -64,6 +89,7 @@ public sealed class BoardSprites : IDisposable
     {
         if (!Enabled || device.Width <= 0 || device.Height <= 0)
         {
+            Settled.Close(canvas);
             draw(canvas, state);
             return;
         }
@@ -90,13 +116,22 @@ public sealed class BoardSprites : IDisposable
 
         if (sprite.Image is null && sprite.Steady >= SteadyFrames)
         {
+            // A new picture changes the still bottom anyway; what it holds so far is drawn before anything is rendered.
+            Settled.Close(canvas);
             sprite.Image = Render(canvas.TotalMatrix, device, state, draw);
             Renders++;
         }
 
         if (sprite.Image is null)
         {
+            Settled.Close(canvas);
             draw(canvas, state);
+            return;
+        }
+
+        Copied++;
+        if (Settled.TryAdd(sprite.Image, device.Location))
+        {
             return;
         }
 
@@ -104,7 +139,6 @@ public sealed class BoardSprites : IDisposable
         canvas.ResetMatrix();
         canvas.DrawImage(sprite.Image, device.Left, device.Top, Exact, null);
         canvas.Restore();
-        Copied++;
     }
 
     /// <summary>The pixel rectangle that holds a plane rectangle seen through two planes (a piece's foot and top).</summary>
@@ -128,6 +162,7 @@ public sealed class BoardSprites : IDisposable
 
     public void Dispose()
     {
+        Settled.Dispose();
         foreach (var sprite in _sprites.Values)
         {
             sprite.Image?.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -12,7 +13,8 @@ public static class BoardVisuals
 
     public const float CornerRadius = 0.22f;
 
-    public static readonly SKColor BoardFrame = new(116, 131, 171);
+    /// <summary>The board's edge, in the colour the debug switches hold for it.</summary>
+    public static readonly SKColor BoardFrame = Shade.FromRgba(PlixSRHelper.CustomBoardBackColor);
     public static readonly SKColor CellColor = new(0x23, 0x2B, 0x57);
     public static readonly SKColor Background = new(0x1B, 0x4E, 0xB8);
 

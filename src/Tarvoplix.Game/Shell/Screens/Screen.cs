@@ -96,8 +96,14 @@ public abstract class Screen : Node
             return;
         }
 
+        // Its pictures are rendered once, at the size they rest at, and smoothed while the screen settles.
         Scale = new Vector2(ScaleInFrom);
-        this.ScaleTo(Vector2.One, ScaleInSeconds, Ease.OutBack).SetUnscaled().OnComplete(OnScaleCompleted);
+        RestingScale = Vector2.One;
+        this.ScaleTo(Vector2.One, ScaleInSeconds, Ease.OutBack).SetUnscaled().OnComplete(() =>
+        {
+            RestingScale = null;
+            OnScaleCompleted();
+        });
     }
 
     /// <summary>The closing sequence: flag, hook, the manager's step, then destruction at the end of the frame.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Menu.Screens;
 
 namespace Tarvoplix.Game.Shop.Screens;
@@ -16,7 +17,7 @@ public sealed partial class ShopPage
     private static readonly Vector2 ListSize = new(1040, ListTopY - ListBottomY);
 
     private readonly ShopRows _rows;
-    private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
+    private readonly GoldBarUI _goldBar;
     private readonly BusyIndicator _purchasePreloader = new();
     private readonly Node _flyLayer = new("shop fly layer") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
     private RoundButton _closeButton = null!;
@@ -44,21 +45,7 @@ public sealed partial class ShopPage
         _purchasePreloader.SetActive(false);
         canvas.Add(_purchasePreloader);
         canvas.Add(_flyLayer);
+        _goldBar.CollectLayer = _flyLayer;
     }
 
-    /// <summary>Coins fly into the page's own gold bar, which counts from what it shows to what the player holds.</summary>
-    private void CollectGold(int amount, Action onDone)
-    {
-        var from = _goldBar.ShownAmount;
-        var to = _root.UserController.GetGold();
-        if (amount <= 0 || to == from)
-        {
-            _goldBar.SetAmount(to);
-            onDone();
-            return;
-        }
-
-        var icons = Math.Min(RewardFlyIn.MaxIcons, Math.Max(1, amount / 100));
-        RewardFlyIn.Fly(_flyLayer, Art.Gold, CanvasSize.Centre, _goldBar.Icon, icons, i => _goldBar.SetAmount(from + ((to - from) * (i + 1) / icons)), onDone);
-    }
 }

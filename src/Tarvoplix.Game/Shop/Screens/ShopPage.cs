@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -11,6 +13,8 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// </summary>
 public sealed partial class ShopPage : Page
 {
+    private const float CoinSizeChange = 1f;
+
     private readonly ControllerManager _root;
     private readonly SaleFlow _sale;
     private Action? _onOpen;
@@ -21,14 +25,25 @@ public sealed partial class ShopPage : Page
         _root = root;
         Name = nameof(ShopPage);
         _rows = new ShopRows(root, PurchaseProduct, ListSize);
+        _goldBar = new GoldBarUI(root.UserController);
         Build();
         _sale = new SaleFlow(root, Behaviour) { ToastsStoreFailures = false, PresentsOwnReward = true };
         _sale.BusyChanged += SetBusy;
         _sale.Succeeded += OnPurchaseItemSucceed;
-        _sale.Failed += _ => _goldBar.SetAmount(root.UserController.GetGold());
-        AddComponent(new LevelFlow.Screens.DestroyHook(_sale.Dispose));
+        _sale.Failed += _ => _goldBar.SetGoldBarFreezeStatus(false);
+
+        // A purchase granted while the page is open flies its gold into the page's own bar, which holds until then.
+        root.Shop.Purchases.OnPurchaseItemStarted += FreezeGoldBar;
+        AddComponent(new LevelFlow.Screens.DestroyHook(() =>
+        {
+            root.Shop.Purchases.OnPurchaseItemStarted -= FreezeGoldBar;
+            _sale.Dispose();
+        }));
         _rows.UpdatePriceTexts();
     }
+
+    /// <summary>The page's own gold bar.</summary>
+    public GoldBarUI GoldBar => _goldBar;
 
     /// <summary>A purchase started here is in flight.</summary>
     public bool IsPurchaseProcessing => _sale.IsPurchaseStarted;
@@ -39,7 +54,7 @@ public sealed partial class ShopPage : Page
         _onClose = pageArgs.OnPageClose;
         _rows.ArrangeRows();
         _closeButton.SetActive(true);
-        _goldBar.SetAmount(_root.UserController.GetGold());
+        _goldBar.UpdateGoldText();
         _onOpen?.Invoke();
     }
 
@@ -66,6 +81,8 @@ public sealed partial class ShopPage : Page
         _onClose?.Invoke();
     }
 
+    private void FreezeGoldBar(ProductTypes productType) => _goldBar.SetGoldBarFreezeStatus(true);
+
     private void SetBusy(bool busy)
     {
         _purchasePreloader.SetActive(busy);
@@ -84,9 +101,8 @@ public sealed partial class ShopPage : Page
         }
 
         _rows.ArrangeRows();
-        var reward = _root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(args.ProductType);
         var removesAds = args.ProductType is ProductTypes.RemoveAds or ProductTypes.RemoveAdsBundle1;
-        CollectGold(reward.GoldAmount, () =>
+        _goldBar.CollectGold(true, true, CoinSizeChange, Vector2.Zero, () =>
         {
             // The page played the reward itself, so nothing on the menu lets the bars go.
             MenuSale.ReleaseMenuBars(_root);

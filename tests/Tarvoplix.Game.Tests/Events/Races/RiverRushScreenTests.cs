@@ -105,12 +105,4 @@ public sealed class RiverRushScreenTests : IDisposable
         _game.Wait(0.5);
         Assert.Null(_game.Showing<RiverRushInfoPopup>());
     }
-
-    [Theory]
-    [InlineData(5000, "5 000")]
-    [InlineData(1000, "1 000")]
-    [InlineData(312, "312")]
-    [InlineData(4999, "4999")]
-    public void The_share_reads_with_a_blank_before_three_trailing_zeros(int amount, string text) =>
-        Assert.Equal(text, RiverRushClaimRewardsPopup.FormatReward(amount));
 }

@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Board;

@@ -3,6 +3,7 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Boosters;

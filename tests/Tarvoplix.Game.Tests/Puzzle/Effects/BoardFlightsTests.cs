@@ -6,6 +6,7 @@ using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Tests.Puzzle.Play;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;

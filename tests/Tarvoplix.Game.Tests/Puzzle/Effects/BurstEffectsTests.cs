@@ -3,6 +3,7 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Tests.Puzzle.Play;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;

@@ -2,6 +2,7 @@ using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Tests.Puzzle.Play;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 

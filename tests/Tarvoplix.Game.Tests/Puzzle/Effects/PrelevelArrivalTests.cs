@@ -6,6 +6,7 @@ using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Game.Tests.Foundation;
 using Tarvoplix.Game.Tests.Puzzle.Play;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Game.Puzzle.Play;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Play;
@@ -19,5 +20,11 @@ public class BoardVisualsTests
         }
 
         Assert.All([shape, inset, rounded, roundedShape], p => Assert.Equal(IntPtr.Zero, p.Handle));
+    }
+
+    [Fact]
+    public void The_board_edge_takes_the_board_colour_of_the_debug_switches_to_the_8_bit_step()
+    {
+        Assert.Equal(new SKColor(127, 142, 181), BoardVisuals.BoardFrame);
     }
 }

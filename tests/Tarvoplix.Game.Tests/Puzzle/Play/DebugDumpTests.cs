@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;

@@ -1,6 +1,7 @@
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Tests.Puzzle.Levels;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Play;

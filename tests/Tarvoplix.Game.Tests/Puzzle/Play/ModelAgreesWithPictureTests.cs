@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
@@ -54,6 +56,55 @@ public class RestingPicturesTests
         var (differing, worst) = Compare(cached, direct);
         // Pieces blended one by one round edges a shade differently; a missing or cut-off part differs by far more.
         Assert.True(differing < 20, $"{differing} pixels differ clearly, by up to {worst}");
+    }
+
+    [Fact]
+    public void The_still_board_merged_into_one_picture_is_pixel_for_pixel_its_pictures_copied_one_by_one()
+    {
+        using var play = new PlayHarness(Board().Level);
+        Settle(play);
+        using var merged = play.Host.Picture(Width, Height);
+        var settled = play.Scene.Board.Sprites.Settled;
+        Assert.True(settled.WasMerged);
+
+        // Letting the merged picture go draws the next frame from the separate pictures again.
+        settled.Dispose();
+        using var separate = play.Host.Picture(Width, Height);
+        Assert.False(settled.WasMerged);
+        Assert.Equal(separate.Bytes, merged.Bytes);
+    }
+
+    [Fact]
+    public void A_carried_block_moving_around_leaves_the_merged_picture_under_it_alone()
+    {
+        using var play = new PlayHarness(Board().Level);
+        Settle(play);
+        var settled = play.Scene.Board.Sprites.Settled;
+        var from = play.CellOnScreen(5, 4);
+        var to = play.CellOnScreen(6, 4);
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Down, from);
+        Settle(play);
+        var merges = settled.Merges;
+        for (var i = 0; i <= 20; i++)
+        {
+            play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Move, Vector2.Lerp(from, to, MathF.Abs(MathF.Sin(i * 0.4f))));
+            play.Host.Frames(1);
+            using var frame = play.Host.Picture(Width, Height);
+            Assert.True(settled.WasMerged, $"frame {i} of the drag was not drawn over the merged picture");
+        }
+
+        Assert.Equal(merges, settled.Merges);
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Up, to);
+    }
+
+    // Resting looks earn their pictures after a few drawn frames, and the still board its merged picture after a few more.
+    private static void Settle(PlayHarness play)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            play.Host.Frames(1);
+            using var settling = play.Host.Picture(Width, Height);
+        }
     }
 
     private static (int Differing, int Worst) Compare(SKBitmap a, SKBitmap b)

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -25,6 +26,7 @@ public sealed partial class DailyTaskPopup : Popup
     /// <summary>The seven-step fill runs a little past each mark, and past the bar's end when full.</summary>
     private const float UnlockedFillOverhang = 4f;
     private const float ToastStagger = 0.15f;
+    private const float CoinSizeChange = 1.6f;
     private const float ToastRise = 90f;
     private const float ToastRiseDelay = 0.1f;
     private const float ToastRiseSeconds = 1f;
@@ -42,11 +44,10 @@ public sealed partial class DailyTaskPopup : Popup
     private readonly DailyTaskBonusBar _bonusUnlockedFill = BonusBar(UnlockedSteps);
     private readonly RoundButton _bonusChestButton;
     private readonly DailyTaskTextMessageInfoItemUI _bonusChestTooltip = new();
-    private readonly CurrencyBar _goldBarUI = CurrencyBar.Gold();
+    private readonly GoldBarUI _goldBarUI;
     private readonly Node _collectParent = new("bonus toasts");
     private CountdownLabel _countdownTimerTextManager = null!;
     private Sequence? _bonusLockedSeq;
-    private Node? _coinFlight;
     private bool _forceLockedDuringTransition;
     private bool _isClaimSequenceRunning;
     private int _pendingClaimIndex = -1;
@@ -58,6 +59,7 @@ public sealed partial class DailyTaskPopup : Popup
     {
         _root = root;
         _dailyTaskController = root.Events.DailyTasks;
+        _goldBarUI = new GoldBarUI(root.UserController);
         Name = nameof(DailyTaskPopup);
         _rows = [.. Enumerable.Range(0, TaskCount).Select(i => new DailyTaskRow(i, showGold: true, OnTaskClaimClicked))];
         _bonusChestButton = new RoundButton(Theme.Reward, Art.Chest, OnBonusChestClicked, 150f, "bonus chest");
@@ -67,6 +69,9 @@ public sealed partial class DailyTaskPopup : Popup
         _collectParent.Size = Size;
         Add(_collectParent);
         _collectParent.SetActive(false);
+        var coinLayer = new Node("coin layer");
+        Add(coinLayer);
+        _goldBarUI.CollectLayer = coinLayer;
         _bonusChestTooltip.Target = _bonusChestButton;
         Add(_bonusChestTooltip);
         AddComponent(new Lifetime(this));
@@ -86,13 +91,13 @@ public sealed partial class DailyTaskPopup : Popup
 
     public bool IsClaimSequenceRunning => _isClaimSequenceRunning;
 
-    public CurrencyBar GoldBar => _goldBarUI;
+    public GoldBarUI GoldBar => _goldBarUI;
 
     public string CountdownText => _countdownTimerTextManager.Text;
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
-        _goldBarUI.SetAmount(_root.UserController.GetGold());
+        _goldBarUI.UpdateGoldText();
         _dailyTaskController.OnDailyTaskDataChanged += HandleDataChanged;
         _dailyTaskController.OnDailyTaskCycleRestarted += HandleDataChanged;
         _subscribed = true;
@@ -183,21 +188,14 @@ public sealed partial class DailyTaskPopup : Popup
             TweenBonusLockedStep(from, Math.Min(from, LockedSteps - 1) + 1, BonusLockedAnimDuration);
         }
 
-        var shownGold = _goldBarUI.ShownAmount;
-        var amount = reward.Amount;
-        var coins = Math.Min(amount, RewardFlyIn.MaxIcons);
-        _coinFlight = RewardFlyIn.Fly(
-            this,
-            Art.Gold,
-            _rows[index].ClaimedRoot.WorldPosition,
-            _goldBarUI.Icon,
-            coins,
-            landed => _goldBarUI.SetAmount(shownGold + (amount * (landed + 1) / coins)),
-            () =>
+        // The gold and the claim are granted as the last coin lands; a claim carried out on closing is not repeated.
+        _goldBarUI.CollectGold(reward.Amount, true, true, CoinSizeChange, Vector2.Zero, () =>
+        {
+            if (!_claimFinalized)
             {
-                _coinFlight = null;
                 _dailyTaskController.TryClaimNormalTask(index, FinalizeClaim);
-            });
+            }
+        });
     }
 
     /// <summary>Steps the three-step bar from one count to the next; the third step keeps the locked view up meanwhile.</summary>
@@ -367,9 +365,6 @@ public sealed partial class DailyTaskPopup : Popup
         _claimFinalized = true;
         _pendingClaimIndex = -1;
 
-        // The late coins must not claim again.
-        _coinFlight?.Destroy();
-        _coinFlight = null;
         _dailyTaskController.TryClaimNormalTask(index, null);
     }
 

@@ -53,6 +53,9 @@ public static class RingTossArt
     {
         private static readonly SKColor[] s_flags = [Theme.Red, Theme.Gold, Theme.Blue, Theme.Green, Theme.Purple];
 
+        // The sky covers the whole screen, so the picture is copied without blending.
+        public bool IsOpaque => true;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);

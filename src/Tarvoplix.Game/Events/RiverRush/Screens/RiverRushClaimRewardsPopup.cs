@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -19,9 +23,10 @@ public sealed class RiverRushClaimRewardsPopup : Popup
     private const float CountUpSeconds = 1f;
     private const float CollectFadeSeconds = 0.3f;
     private const int WinnerAvatars = 6;
+    private const float CoinSizeChange = 1.6f;
 
     private readonly RiverRushController _controller;
-    private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
+    private readonly GoldBarUI _goldBar;
     private readonly Label _reward = new(Theme.Title, "5 000");
     private readonly Label _explanation = new(Theme.Body, "") { Wrap = 760 };
     private readonly RiverRushProfileBarUI _me = new();
@@ -32,9 +37,10 @@ public sealed class RiverRushClaimRewardsPopup : Popup
     private bool _collecting;
     private int _share;
 
-    public RiverRushClaimRewardsPopup(RiverRushController controller)
+    public RiverRushClaimRewardsPopup(RiverRushController controller, UserController userController)
     {
         _controller = controller;
+        _goldBar = new GoldBarUI(userController);
         Name = nameof(RiverRushClaimRewardsPopup);
         var winners = new Row(gap: 14);
         for (var i = 0; i < WinnerAvatars; i++)
@@ -57,6 +63,9 @@ public sealed class RiverRushClaimRewardsPopup : Popup
             new GameButton(Theme.Confirm, "Collect", OnCloseButtonClicked) { Name = "collect" },
             _collectText,
         });
+        var coinLayer = new Node("coin layer");
+        Add(coinLayer);
+        _goldBar.CollectLayer = coinLayer;
     }
 
     public int Share => _share;
@@ -69,10 +78,11 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         _share = RiverRushController.GetFinalGoldAmount(others.Count + 1);
         ControllerManager.Instance?.PopupController.SetDarkStatus(false);
         _onClose = popupArgs.OnPopupClose;
-        _reward.Text = FormatReward(total);
+        _reward.Text = CommonUtil.RoundThousandText(total);
         _explanation.Text = string.Format(CultureInfo.InvariantCulture, ExplanationFormat, others.Count);
         _collectText.Alpha = 0f;
-        _goldBar.SetAmount(ControllerManager.Instance?.UserController.GetGold() ?? 0);
+        _goldBar.UpdateGoldText();
+        _goldBar.SetGoldBarFreezeStatus(true);
         if (_controller.GetMyRiverRushUserData(data) is { } me)
         {
             _me.Initialize(me);
@@ -90,16 +100,9 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         if (others.Count > 0)
         {
             var share = _share;
-            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = FormatReward((int)v), Ease.Linear)
-                .OnComplete(() => _reward.Text = FormatReward(share));
+            _counting = this.Float(0f, share, CountUpSeconds, v => _reward.Text = CommonUtil.RoundThousandText((int)v), Ease.Linear)
+                .OnComplete(() => _reward.Text = CommonUtil.RoundThousandText(share));
         }
-    }
-
-    /// <summary>The amount with a blank before its last three digits when it ends in "000".</summary>
-    public static string FormatReward(int amount)
-    {
-        var text = amount.ToString(CultureInfo.InvariantCulture);
-        return text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
     }
 
     public override void OnCloseButtonClicked()
@@ -111,14 +114,11 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
         _collecting = true;
         _counting?.Kill();
-        _reward.Text = FormatReward(_share);
+        _reward.Text = CommonUtil.RoundThousandText(_share);
         PlayClickButtonAudio();
-        var share = _share;
-        var shownGold = _goldBar.ShownAmount;
         _collectText.FadeTo(1f, CollectFadeSeconds, Ease.OutQuad).OnComplete(() =>
-            RewardFlyIn.Fly(this, Art.Gold, _reward.WorldPosition, _goldBar.Icon, share, onDone: () =>
+            _goldBar.CollectGold(_share, true, true, CoinSizeChange, Vector2.Zero, () =>
             {
-                _goldBar.CountTo(shownGold + share);
                 var controller = ControllerManager.Instance;
                 _controller.ClaimRiverRushRewardsIfRequired();
                 var onClose = _onClose;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
@@ -46,12 +47,8 @@ public static class TarvoPassArt
     /// <summary>Gold reads as its number, a span of infinite lives as its hours, anything else as "x" and its count.</summary>
     public static string AmountText(TarvoPassItemTypes item, int amount) => item switch
     {
-        TarvoPassItemTypes.Gold => Thousands(amount.ToString(CultureInfo.InvariantCulture)),
+        TarvoPassItemTypes.Gold => CommonUtil.RoundThousandText(amount),
         TarvoPassItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(amount, false),
-        _ => "x" + Thousands(amount.ToString(CultureInfo.InvariantCulture)),
+        _ => "x" + CommonUtil.RoundThousandText(amount),
     };
-
-    /// <summary>A round thousand gets one space before its last three digits: 1000 reads "1 000".</summary>
-    public static string Thousands(string text) =>
-        text.Length > 3 && text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
 }

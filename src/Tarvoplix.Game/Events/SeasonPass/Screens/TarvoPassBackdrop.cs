@@ -17,6 +17,9 @@ public sealed class TarvoPassBackdrop() : PageScenery(nameof(TarvoPassBackdrop),
     private sealed record Scenery : IRasterSource
     {
         private const int StarCount = 70;
+        // The sky covers the whole screen, so the picture is copied without blending.
+        public bool IsOpaque => true;
+
         private const int BulbCount = 13;
 
         public void Render(SKCanvas canvas, int width, int height)

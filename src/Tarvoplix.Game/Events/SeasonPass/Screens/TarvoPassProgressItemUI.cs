@@ -32,6 +32,9 @@ public sealed class TarvoPassProgressItemUI : Node
     private const float CheckScaleHidden = 0.01f;
 
     private static readonly Vector2 s_tileSize = new(156, 156);
+    private static readonly Ticket s_freeTicket = new(TarvoPassArt.Paper, Shade.Dark(Theme.Blue, 0.2f), NotchRight: true);
+    private static readonly Ticket s_premiumTicket = new(new SKColor(0xD9, 0xCB, 0xEE), Shade.Dark(Theme.Gold, 0.25f), NotchRight: false);
+    private static readonly Ticket s_boughtTicket = new(new SKColor(0xF1, 0xE2, 0xFF), Shade.Dark(Theme.Gold, 0.25f), NotchRight: false);
     private static readonly Vector2 s_claimSize = new(210, 86);
 
     private readonly TarvoPassController _pass;
@@ -271,47 +274,9 @@ public sealed class TarvoPassProgressItemUI : Node
             _paint.Style = SKPaintStyle.Fill;
         }
 
-        DrawTicket(canvas, -CellX, TarvoPassArt.Paper, Shade.Dark(Theme.Blue, 0.2f), alpha, notchRight: true);
-        var premiumPaper = IsTarvoPassPremiumPurchased ? new SKColor(0xF1, 0xE2, 0xFF) : new SKColor(0xD9, 0xCB, 0xEE);
-        DrawTicket(canvas, CellX, premiumPaper, Shade.Dark(Theme.Gold, 0.25f), alpha, notchRight: false);
+        Blit.Draw(canvas, s_freeTicket, Ticket.At(-CellX), painter.PixelScale, alpha);
+        Blit.Draw(canvas, IsTarvoPassPremiumPurchased ? s_boughtTicket : s_premiumTicket, Ticket.At(CellX), painter.PixelScale, alpha);
         DrawRail(canvas, rect, alpha);
-    }
-
-    private void DrawTicket(SKCanvas canvas, float centreX, SKColor paper, SKColor edge, float alpha, bool notchRight)
-    {
-        var ticket = new SKRect(centreX - (TicketWidth / 2f), -TicketHeight / 2f, centreX + (TicketWidth / 2f), TicketHeight / 2f);
-        using var builder = new SKPathBuilder();
-        builder.AddRoundRect(ticket, TicketRadius, TicketRadius);
-        using var body = builder.Detach();
-        using var notchBuilder = new SKPathBuilder();
-        var notchX = notchRight ? ticket.Right : ticket.Left;
-        notchBuilder.AddCircle(notchX, 0, NotchRadius);
-        using var notch = notchBuilder.Detach();
-        using var shape = body.Op(notch, SKPathOp.Difference) ?? body;
-        _paint.Style = SKPaintStyle.Fill;
-        _paint.Color = Shade.Fade(SKColors.Black.WithAlpha(60), alpha);
-        canvas.Save();
-        canvas.Translate(0, 8);
-        canvas.DrawPath(shape, _paint);
-        canvas.Restore();
-        _paint.Color = Shade.Fade(paper, alpha);
-        canvas.DrawPath(shape, _paint);
-        _paint.Style = SKPaintStyle.Stroke;
-        _paint.StrokeWidth = 6;
-        _paint.Color = Shade.Fade(edge, alpha);
-        canvas.DrawPath(shape, _paint);
-        // A coupon's dashed inner edge.
-        var inner = new SKRect(ticket.Left + 16, ticket.Top + 16, ticket.Right - 16, ticket.Bottom - 16);
-        using (var dash = SKPathEffect.CreateDash([12f, 10f], 0))
-        {
-            _paint.PathEffect = dash;
-            _paint.StrokeWidth = 4;
-            _paint.Color = Shade.Fade(edge.WithAlpha(110), alpha);
-            canvas.DrawRoundRect(inner, TicketRadius - 12, TicketRadius - 12, _paint);
-            _paint.PathEffect = null;
-        }
-
-        _paint.Style = SKPaintStyle.Fill;
     }
 
     /// <summary>The line's piece in this row: dark, and gold as far as the season's progress has come.</summary>
@@ -334,6 +299,50 @@ public sealed class TarvoPassProgressItemUI : Node
         canvas.DrawRect(filled, _paint);
         _paint.Color = Shade.Fade(SKColors.White.WithAlpha(140), alpha);
         canvas.DrawRect(new SKRect(filled.Left + 4, filled.Top, filled.Left + 9, filled.Bottom), _paint);
+    }
+
+    /// <summary>A ticket's picture, drawn once and copied: its shadow, paper, edge and the coupon's dashed inner edge.</summary>
+    private sealed record Ticket(SKColor Paper, SKColor Edge, bool NotchRight) : IRasterSource
+    {
+        private const float Margin = 6f;
+        private const float ShadowDrop = 8f;
+
+        private static readonly SKRect s_bounds = new(
+            (-TicketWidth / 2f) - Margin, (-TicketHeight / 2f) - Margin, (TicketWidth / 2f) + Margin, (TicketHeight / 2f) + ShadowDrop + Margin);
+
+        /// <summary>Where the picture goes for a ticket centred at <paramref name="centreX"/> of the row.</summary>
+        public static SKRect At(float centreX) => new(s_bounds.Left + centreX, s_bounds.Top, s_bounds.Right + centreX, s_bounds.Bottom);
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / s_bounds.Width, height / s_bounds.Height);
+            canvas.Translate(-s_bounds.Left, -s_bounds.Top);
+            var ticket = new SKRect(-TicketWidth / 2f, -TicketHeight / 2f, TicketWidth / 2f, TicketHeight / 2f);
+            using var builder = new SKPathBuilder();
+            builder.AddRoundRect(ticket, TicketRadius, TicketRadius);
+            using var body = builder.Detach();
+            using var notchBuilder = new SKPathBuilder();
+            notchBuilder.AddCircle(NotchRight ? ticket.Right : ticket.Left, 0, NotchRadius);
+            using var notch = notchBuilder.Detach();
+            using var shape = body.Op(notch, SKPathOp.Difference) ?? body;
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(60) };
+            canvas.Save();
+            canvas.Translate(0, ShadowDrop);
+            canvas.DrawPath(shape, paint);
+            canvas.Restore();
+            paint.Color = Paper;
+            canvas.DrawPath(shape, paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 6;
+            paint.Color = Edge;
+            canvas.DrawPath(shape, paint);
+            var inner = new SKRect(ticket.Left + 16, ticket.Top + 16, ticket.Right - 16, ticket.Bottom - 16);
+            using var dash = SKPathEffect.CreateDash([12f, 10f], 0);
+            paint.PathEffect = dash;
+            paint.StrokeWidth = 4;
+            paint.Color = Edge.WithAlpha(110);
+            canvas.DrawRoundRect(inner, TicketRadius - 12, TicketRadius - 12, paint);
+        }
     }
 
     /// <summary>One ticket's reward: its tile, padlock, claim button and check.</summary>

@@ -171,6 +171,7 @@ public sealed partial class TreeClimbPage
         public Sky()
             : base("sky")
         {
+            PaintsOpaque = true;
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         }
 

@@ -17,6 +17,9 @@ public sealed class ChooseOneBackdrop() : PageScenery(nameof(ChooseOneBackdrop),
 
         private static readonly SKColor[] s_flags = [Theme.Red, Theme.Gold, Theme.Green, Theme.Blue, Theme.Purple];
 
+        // The sky covers the whole screen, so the picture is copied without blending.
+        public bool IsOpaque => true;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);

@@ -22,6 +22,9 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
         private static readonly SKColor s_sand = new(0xF6, 0xD7, 0x8E);
         private static readonly SKColor s_stone = new(0xE2, 0xB0, 0x62);
 
+        // The sky covers the whole screen, so the picture is copied without blending.
+        public bool IsOpaque => true;
+
         public bool Equals(Scenery? other) => other is not null && other.Key == Key;
 
         public override int GetHashCode() => Key.GetHashCode(StringComparison.Ordinal);

@@ -5,7 +5,9 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Offers.Ladder.Screens;
 
@@ -136,31 +138,6 @@ public abstract class LadderOfferItemBase : Node
     protected virtual Node RewardsRowParent => RewardsContent;
 
     protected List<LadderOfferRewardItemUI> ActiveLadderOfferRewardItems { get; private set; } = [];
-
-    /// <summary>The infinite life duration: whole hours and minutes, else minutes and seconds; under an hour of whole minutes it reads seconds.</summary>
-    public static string GetInfiniteLifePrettyString(int seconds)
-    {
-        var span = TimeSpan.FromSeconds(seconds);
-        var hours = (int)span.TotalHours;
-        if (hours >= 1)
-        {
-            return span.Minutes != 0 ? $"{hours}h {span.Minutes}m" : $"{hours}h";
-        }
-
-        if (span.Minutes == 0)
-        {
-            return string.Create(CultureInfo.InvariantCulture, $"{seconds}s");
-        }
-
-        return span.Seconds != 0 ? $"{span.Minutes}m {span.Seconds}s" : $"{span.Minutes}m";
-    }
-
-    /// <summary>Gold in plain digits, with a blank before the last three when they are "000": 1000 reads 1 000.</summary>
-    public static string GoldText(int amount)
-    {
-        var text = amount.ToString(CultureInfo.InvariantCulture);
-        return text.EndsWith("000", StringComparison.Ordinal) ? text[..^3] + " " + text[^3..] : text;
-    }
 
     /// <summary>Takes the step's data and draws it at its place.</summary>
     public virtual void Setup(LadderOfferItemParametersBase parameters, Action<LadderOfferItemBase> onClaim)
@@ -334,8 +311,8 @@ public abstract class LadderOfferItemBase : Node
 
     private static string RowText(LadderOfferRewardData reward) => reward.RewardType switch
     {
-        LadderOfferRewardTypes.Gold => GoldText(reward.RewardAmount),
-        LadderOfferRewardTypes.InfiniteLife => GetInfiniteLifePrettyString(reward.RewardAmount),
+        LadderOfferRewardTypes.Gold => CommonUtil.RoundThousandText(reward.RewardAmount),
+        LadderOfferRewardTypes.InfiniteLife => TimeController.GetPrettyTimeTextV5(reward.RewardAmount, false),
         _ => "x" + reward.RewardAmount.ToString(CultureInfo.InvariantCulture),
     };
 

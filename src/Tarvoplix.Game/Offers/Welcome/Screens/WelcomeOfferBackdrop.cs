@@ -24,6 +24,9 @@ public sealed class WelcomeOfferBackdrop : PageScenery
 
     private sealed record Field : IRasterSource
     {
+        // The sky covers the whole screen, so the picture is copied without blending.
+        public bool IsOpaque => true;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             using var paint = new SKPaint { IsAntialias = true };

@@ -1,18 +1,33 @@
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
 
-namespace Tarvoplix.Game.Tests.Puzzle;
+namespace Tarvoplix.Testing;
 
 /// <summary>Builds small level records from a picture of the board: '.' is a playable cell, anything else still.</summary>
-internal sealed class LevelFixture
+public sealed class LevelFixture
 {
-    public LevelCreationData Level { get; } = new() { levelNumber = 1, difficulty = 1, timerDuration = 60 };
+    private BlockObstacleStatusTypes[] _plainStatuses = [];
 
     public LevelFixture(params string[] rows)
     {
         Level.grid.rows = rows.Length;
         Level.grid.cols = rows[0].Length;
         Level.grid.cellTypes = rows.SelectMany(r => r.Select(ch => ch == '.' ? (byte)1 : (byte)0)).ToArray();
+    }
+
+    public LevelCreationData Level { get; } = new() { levelNumber = 1, difficulty = 1, timerDuration = 60 };
+
+    public LevelFixture Timer(int seconds)
+    {
+        Level.timerDuration = seconds;
+        return this;
+    }
+
+    /// <summary>Plain blocks carry one "no obstacle" entry from here on, as the shipped level files write them.</summary>
+    public LevelFixture AsShipped()
+    {
+        _plainStatuses = [BlockObstacleStatusTypes.None];
+        return this;
     }
 
     public LevelFixture Block(
@@ -26,8 +41,16 @@ internal sealed class LevelFixture
             counter = counter,
             location = new PlixGridLoc(row, col),
             orderedColors = [(int)color],
-            statusObstacle = statuses.Select(s => (int)s).ToList(),
+            statusObstacle = (statuses.Length == 0 ? _plainStatuses : statuses).Select(s => (int)s).ToList(),
         });
+        return this;
+    }
+
+    /// <summary>A block with a second colour after its first.</summary>
+    public LevelFixture Layered(BlockShapeTypes shape, int row, int col, BlockColorTypes front, BlockColorTypes back)
+    {
+        Block(shape, row, col, front);
+        Level.blocks[^1].orderedColors.Add((int)back);
         return this;
     }
 
@@ -45,6 +68,14 @@ internal sealed class LevelFixture
             location = new PlixGridLoc(row, col),
             statusObstacle = kinds.Select(k => (int)k).ToList(),
         });
+        return this;
+    }
+
+    /// <summary>A two-cell door that takes another colour after its first.</summary>
+    public LevelFixture MultiColour(int row, int col, int rotation, BlockColorTypes color, BlockColorTypes next)
+    {
+        Door(row, col, rotation, color, 2);
+        Level.goals[^1].addedColors.Add((int)next);
         return this;
     }
 

@@ -1,0 +1,47 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>The blue backdrop behind the board, with a soft pattern of rounded tiles, as a cacheable picture: it never changes.</summary>
+public sealed record BoardBackdrop : Engine.Drawing.IRasterSource
+{
+    public static readonly BoardBackdrop Instance = new();
+
+    private static readonly SKPaint Brush = new() { IsAntialias = true };
+
+    private BoardBackdrop()
+    {
+    }
+
+    public bool IsOpaque => true;
+
+    public void Render(SKCanvas canvas, int width, int height)
+    {
+        canvas.Save();
+        canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+        Paint(canvas, new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height));
+        canvas.Restore();
+    }
+
+    private static void Paint(SKCanvas canvas, SKRect rect)
+    {
+        using var shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
+            [new SKColor(0x2A, 0x7C, 0xF0), new SKColor(0x1B, 0x4E, 0xB8)], SKShaderTileMode.Clamp);
+        Brush.Shader = shader;
+        canvas.DrawRect(rect, Brush);
+        Brush.Shader = null;
+        Brush.Color = new SKColor(255, 255, 255, 14);
+        for (var y = rect.Top + 40; y < rect.Bottom; y += 180)
+        {
+            for (var x = rect.Left + ((y - rect.Top) % 360 < 180 ? 40 : 130); x < rect.Right; x += 180)
+            {
+                canvas.DrawRoundRect(new SKRect(x, y, x + 100, y + 100), 24, 24, Brush);
+            }
+        }
+
+        Brush.Color = new SKColor(0x1B, 0x25, 0x59, 200);
+        canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Brush);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+
+namespace Tarvoplix.Engine.Tests.Drawing;
+
+public sealed class ScreenDrawTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    [Fact]
+    public void A_screen_scaling_in_renders_each_picture_once_at_its_resting_size()
+    {
+        var (loop, scene) = Start();
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var panel = new Panel(new Square(SKColors.Red)) { Size = new Vector2(500, 300) };
+        var screen = FullScreen("screen");
+        screen.Add(panel);
+        scene.Add(screen);
+        screen.Scale = new Vector2(1.04f);
+        screen.RestingScale = Vector2.One;
+        screen.ScaleTo(Vector2.One, 0.3f, Ease.OutBack).OnComplete(() => screen.RestingScale = null);
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
+        // 500 x 300 units at half a pixel each: the image it is copied from at rest, the only one ever made.
+        Assert.Equal(1, panel.Picture.Rendered);
+        Assert.NotNull(RasterCache.Shared.TryGet(panel.Picture, 250, 150));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0f, false)]
+    [InlineData(0.5f, 1f, 0f, true)]
+    [InlineData(1f, 0.98f, 0f, true)]
+    [InlineData(1f, 1f, 40f, true)]
+    public void The_scene_is_drawn_only_while_no_opaque_backdrop_covers_the_whole_canvas(float alpha, float scale, float offset, bool sceneDrawn)
+    {
+        var (loop, scene) = Start();
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var below = new Counter();
+        scene.Add(below);
+        var cover = FullScreen("cover");
+        cover.PaintsOpaque = true;
+        cover.Alpha = alpha;
+        cover.Scale = new Vector2(scale);
+        cover.Position += new Vector2(offset, 0);
+        loop.Scenes.Persistent.Add(cover);
+
+        loop.Step(1 / 60.0);
+        loop.Draw(surface.Canvas, Width, Height);
+
+        Assert.Equal(sceneDrawn ? 1 : 0, below.Draws);
+    }
+
+    private static (EngineLoop Loop, Scene Scene) Start()
+    {
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
+        var scene = new Scene("S");
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        loop.Step(1 / 60.0);
+        return (loop, scene);
+    }
+
+    private static Node FullScreen(string name) =>
+        new(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+
+    private sealed class Square(SKColor color) : IRasterSource
+    {
+        public int Rendered { get; private set; }
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            Rendered++;
+            canvas.Clear(color);
+        }
+    }
+
+    private sealed class Panel(Square picture) : Node("panel")
+    {
+        public Square Picture { get; } = picture;
+
+        protected internal override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+    }
+
+    private sealed class Counter : Node
+    {
+        public Counter()
+            : base("below") => Size = new Vector2(100, 100);
+
+        public int Draws { get; private set; }
+
+        protected internal override void OnDraw(Painter painter) => Draws++;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Shell;
+
+public class InformationOverlayTests
+{
+    private static (GameDriver Game, InformationOverlayController Overlay, Node Parent) Start()
+    {
+        var game = ShellGame.AtFirstScene();
+        var overlay = ShellGame.Root(game).Layers.Notice.AddComponent(new InformationOverlayController());
+        return (game, overlay, overlay.Node.FindChild("Information overlay")!);
+    }
+
+    [Fact]
+    public void A_gain_pops_in_counts_the_total_up_and_the_change_down_to_nothing_then_pops_out()
+    {
+        var (game, overlay, parent) = Start();
+        using var _ = game;
+
+        overlay.ShowOverlay(1000f, 1250.7f, InformationTextTypes.Success, -200f, isTimeIndependent: true);
+        Assert.Equal(("1000", "250", true, new SKColor(0, 255, 0)), (overlay.TotalText, overlay.DifferenceText, overlay.IsIncreaseShown, overlay.DifferenceColor));
+        Assert.Equal(Vector2.Zero, parent.Scale);
+
+        game.Wait(0.3);
+        Assert.Equal(new Vector2(1f, 1.1f), parent.Scale);
+        Assert.Equal(1f, parent.Alpha);
+        Assert.Equal(("1000", "250"), (overlay.TotalText, overlay.DifferenceText));
+
+        game.Wait(0.45);
+        var midway = int.Parse(overlay.TotalText);
+        Assert.InRange(midway, 1001, 1249);
+        Assert.InRange(int.Parse(overlay.DifferenceText), 1, 249);
+
+        // The counts end on the new total and on an empty change, and each text pulses once.
+        game.Wait(0.35);
+        Assert.Equal(("1250", ""), (overlay.TotalText, overlay.DifferenceText));
+        game.Wait(0.1);
+        Assert.True(parent.Children[2].Scale.X > 1.2f, "the total pulses");
+
+        game.Wait(0.7);
+        Assert.True(parent.ActiveSelf);
+        game.Wait(0.3);
+        Assert.False(parent.ActiveSelf);
+        Assert.Null(overlay.IsIncreaseShown);
+    }
+
+    [Theory]
+    [InlineData(InformationTextTypes.Error, 255, 0)]
+    [InlineData(InformationTextTypes.Warning, 0, 255)] // no colour of its own: the change keeps the last one
+    public void Anything_but_a_gain_points_down_with_the_numbers_abbreviated(InformationTextTypes kind, byte red, byte green)
+    {
+        var (game, overlay, _) = Start();
+        using var __ = game;
+        overlay.ShowOverlay(1f, 2f, InformationTextTypes.Success, 0f, isTimeIndependent: true);
+
+        overlay.ShowOverlay(48512.9f, 12250f, kind, 0f, isTimeIndependent: true);
+
+        Assert.Equal(("48.5K", "36.3K", false), (overlay.TotalText, overlay.DifferenceText, overlay.IsIncreaseShown));
+        Assert.Equal(new SKColor(red, green, 0), overlay.DifferenceColor);
+        game.Wait(1.1);
+        Assert.Equal(("12.2K", ""), (overlay.TotalText, overlay.DifferenceText));
+    }
+
+    [Fact]
+    public void A_new_overlay_replaces_the_old_at_once_and_game_time_overlays_wait_while_the_game_is_stopped()
+    {
+        var (game, overlay, parent) = Start();
+        using var _ = game;
+        overlay.ShowOverlay(10f, 500f, InformationTextTypes.Success, 0f, isTimeIndependent: true);
+        game.Wait(0.8);
+
+        game.Loop.Time.TimeScale = 0f;
+        overlay.ShowOverlay(300f, 200f, InformationTextTypes.Error, 0f, isTimeIndependent: false);
+        game.Wait(1.5);
+        Assert.Equal(("300", "100", Vector2.Zero), (overlay.TotalText, overlay.DifferenceText, parent.Scale));
+
+        game.Loop.Time.TimeScale = 1f;
+        game.Wait(1.1);
+        Assert.Equal(("200", ""), (overlay.TotalText, overlay.DifferenceText));
+        game.Wait(1.1);
+        Assert.False(parent.ActiveSelf);
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Boosters;
+using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Testing;
+using Tarvoplix.Tools.Levels;
+using Tarvoplix.Tools.Levels.Play;
+using Tarvoplix.Tools.Levels.Records;
+using Tarvoplix.Tools.Levels.Solving;
+
+namespace Tarvoplix.Tools.Life;
+
+/// <summary>A booster the player picks by hand in a level: from the bar below the board, or in the pre-level popup.</summary>
+internal enum HandBooster
+{
+    /// <summary>Tapped on the bar, then on a plain block, which goes.</summary>
+    Hammer,
+
+    /// <summary>Tapped on the bar, then on a block of a colour whose blocks are all plain: every block of that colour goes.</summary>
+    Magnet,
+
+    /// <summary>Tapped on the bar before the first move: the level starts and its countdown holds for the freeze.</summary>
+    Freeze,
+
+    /// <summary>Rocket and Extra Time chosen in the pre-level popup: a cell is cut and five seconds are added.</summary>
+    PreLevel,
+}
+
+/// <summary>
+/// Uses the boosters of the bar below the board by pointer as a player would, and checks each against its rule: the
+/// stock goes down by one, once; the board afterwards is the board the rule leaves; and the level is still won by a
+/// line planned for that board.
+/// </summary>
+internal sealed class BoosterHand(GameDriver game, TextWriter output)
+{
+    private const double EffectSeconds = 6;
+    private const double HeldSeconds = 5;
+    private const double AfterTapSeconds = 0.5;
+
+    /// <summary>
+    /// At the menu: play is tapped and Rocket and Extra Time are chosen in the pre-level popup, which is left open for
+    /// the player to press Play. Says the stock of both before the level.
+    /// </summary>
+    public (int Rocket, int ExtraTime) ChoosePreLevel(int level)
+    {
+        var boosters = game.Game.Root!.Shop.Boosters;
+        var stock = (boosters.GetBoosterCount(BoosterTypes.Rocket), boosters.GetBoosterCount(BoosterTypes.ExtraTime));
+        if (stock.Item1 < 1 || stock.Item2 < 1)
+        {
+            throw new DriverException($"no Rocket or Extra Time in stock at level {level}: {stock}");
+        }
+
+        game.Tap(ScreenPlayer.PlayButtonPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Await<PrelevelPopup>();
+        game.Wait(AfterTapSeconds * 2);
+        var picker = game.Showing<PrelevelBoosterContentUI>() ?? throw new DriverException($"the pre-level popup of level {level} shows no boosters");
+        foreach (var (name, type) in new[] { ("Rocket", BoosterTypes.Rocket), ("Extra Time", BoosterTypes.ExtraTime) })
+        {
+            game.Tap(name);
+            game.Wait(AfterTapSeconds);
+            if (!picker.IsSelected(type))
+            {
+                throw new DriverException($"{name} was not chosen by its tap in the pre-level popup of level {level}");
+            }
+        }
+
+        return stock;
+    }
+
+    /// <summary>
+    /// Once the chosen boosters have landed: both taken from the stock once, the countdown longer by five seconds an
+    /// Extra Time (and thirty a granted Super Time), and a rocket's cut made for each rocket, granted ones included.
+    /// </summary>
+    public void CheckPreLevel(GameplayScene scene, int level, (int Rocket, int ExtraTime) stock)
+    {
+        if (!Playthrough.AwaitStarted(game, scene))
+        {
+            throw new DriverException($"level {level} did not start after its pre-level boosters");
+        }
+
+        var root = game.Game.Root!;
+        var granted = root.SessionDataController.GetPrelevelBoostersForAdventurersCrate();
+        int Granted(BoosterTypes type) => granted.Where(b => b.BoosterType == type).Sum(b => b.BoosterAmount);
+        var applied = scene.Controller.GridController.PreLevelBoosters as PlixPreLevelBoosterController
+            ?? throw new DriverException($"level {level} applied no pre-level boosters");
+        var boosters = root.Shop.Boosters;
+        var now = (boosters.GetBoosterCount(BoosterTypes.Rocket), boosters.GetBoosterCount(BoosterTypes.ExtraTime));
+        var time = applied.InitialTimerSeconds + (PlixPreLevelBoosterController.ExtraTimeSeconds * applied.ExtraTimeCount)
+            + (PlixPreLevelBoosterController.SuperTimeSeconds * applied.SuperTimeCount);
+        if (now != (stock.Rocket - 1, stock.ExtraTime - 1) || applied.RocketCount != 1 + Granted(BoosterTypes.Rocket)
+            || applied.ExtraTimeCount != 1 + Granted(BoosterTypes.ExtraTime) || scene.Controller.LevelTime != time
+            || applied.RocketTargetLocations.Count != applied.RocketCount)
+        {
+            throw new DriverException(
+                $"the pre-level boosters of level {level}: stock {stock} -> {now}, {applied.RocketCount} rockets at {applied.RocketTargetLocations.Count} cells, "
+                + $"{applied.ExtraTimeCount} extra times, countdown {scene.Controller.LevelTime} of {time}");
+        }
+
+        output.WriteLine($"  level {level}: Rocket and Extra Time chosen, {applied.RocketCount} rockets, countdown {applied.InitialTimerSeconds} -> {scene.Controller.LevelTime}");
+    }
+
+    /// <summary>Plays the started level with the booster and says how it ended: "won", or what went otherwise.</summary>
+    public string Play(GameplayScene scene, int level, HandBooster booster)
+    {
+        if (!Playthrough.AwaitStarted(game, scene))
+        {
+            return "the level did not start";
+        }
+
+        var bar = scene.Boosters ?? throw new DriverException($"level {level} has no booster bar");
+        var type = booster switch
+        {
+            HandBooster.Hammer => BoosterTypes.Hammer,
+            HandBooster.Magnet => BoosterTypes.Magnet,
+            _ => BoosterTypes.Freeze,
+        };
+        var stock = bar.GetBoosterCount(type);
+        if (stock < 1)
+        {
+            throw new DriverException($"no {type} in stock at level {level}");
+        }
+
+        var board = Playthrough.LiveLevel(scene);
+        var (changed, moves, target, struck) = booster == HandBooster.Freeze
+            ? (board, Playthrough.PlanChanged(scene, board) ?? throw new DriverException($"no line wins level {level}"), (Loc?)null, 0)
+            : Strike(scene, board, booster);
+        game.TapAt(BoosterBarNode.ButtonCentre(type));
+        game.Wait(AfterTapSeconds);
+        if (target is { } cell)
+        {
+            if (booster == HandBooster.Hammer ? !bar.IsHammerSelected : !bar.IsMagnetSelected)
+            {
+                throw new DriverException($"the {type} was not armed by its tap at level {level}");
+            }
+
+            game.TapAt(CellPoint(scene, board, cell));
+            AwaitEffect(bar, level);
+            if (!Playthrough.SameBoard(scene, PlayState.FromLevel(changed, out _)))
+            {
+                throw new DriverException($"the {type} at level {level} did not leave the board its rule leaves ({struck} blocks struck)");
+            }
+        }
+        else
+        {
+            CheckFreezeHolds(scene, level);
+        }
+
+        if (bar.GetBoosterCount(type) != stock - 1)
+        {
+            throw new DriverException($"the {type} at level {level} left {bar.GetBoosterCount(type)} in stock, not {stock - 1}");
+        }
+
+        var result = Playthrough.PlayLine(game, scene, changed, moves);
+        if (bar.GetBoosterCount(type) != stock - 1)
+        {
+            throw new DriverException($"the {type} was taken again during level {level}: {bar.GetBoosterCount(type)} left of {stock}");
+        }
+
+        output.WriteLine($"  level {level}: {type} used by hand{(struck switch { 0 => "", 1 => " on a block", _ => $" on {struck} blocks" })}, {stock - 1} left");
+        return result;
+    }
+
+    // The first block or colour whose removal leaves a board some line still wins, with that board.
+    private static (LevelRecord Changed, IReadOnlyList<Move> Moves, Loc? Target, int Struck) Strike(GameplayScene scene, LevelRecord board, HandBooster booster)
+    {
+        var pinned = board.Combines.SelectMany(c => new[] { c.LocationSelf, c.LocationAbove }).Concat(board.Boxes.SelectMany(b => b.Locations)).ToHashSet();
+        bool Plain(BlockRecord b) => b.OrderedColors.Count == 1 && b.Counter == 0 && b.StatusObstacle.All(s => s == BlockStatus.None)
+            && !Cells(b).Any(pinned.Contains);
+        var groups = booster == HandBooster.Hammer
+            ? board.Blocks.Where(Plain).Select(b => new List<BlockRecord> { b })
+            : board.Blocks.GroupBy(b => b.OrderedColors.FirstOrDefault())
+                .Where(g => g.All(Plain) && !board.Blocks.Any(b => b.OrderedColors.Count > 1 && b.OrderedColors.Contains(g.Key)))
+                .Select(g => g.ToList());
+        foreach (var group in groups)
+        {
+            var changed = Without(board, group);
+            if (Playthrough.PlanChanged(scene, changed) is { } moves)
+            {
+                return (changed, moves, Cells(group[0]).First(), group.Count);
+            }
+        }
+
+        throw new DriverException($"level {board.LevelNumber} has no block the {booster} can take and still leave a board that wins");
+    }
+
+    /// <summary>The freeze starts the level and holds its countdown; the countdown runs again once the freeze is over.</summary>
+    private void CheckFreezeHolds(GameplayScene scene, int level)
+    {
+        var controller = scene.Controller;
+        var held = controller.CountdownSeconds;
+        game.Wait(HeldSeconds);
+        if (!controller.StartedGame || controller.CountdownSeconds != held)
+        {
+            throw new DriverException($"the freeze at level {level} did not start the level and hold its countdown ({held} -> {controller.CountdownSeconds})");
+        }
+
+        game.Wait(PlixGameplayBoosterUIController.FreezeSeconds - HeldSeconds + 1);
+        if (!controller.IsCountdownRunning || controller.CountdownSeconds >= held)
+        {
+            throw new DriverException($"the countdown did not run again after the freeze at level {level}");
+        }
+    }
+
+    private void AwaitEffect(PlixGameplayBoosterUIController bar, int level)
+    {
+        for (var waited = 0.0; bar.IsEffectPlaying || waited < AfterTapSeconds; waited += AfterTapSeconds)
+        {
+            if (waited > EffectSeconds)
+            {
+                throw new DriverException($"a booster's strike at level {level} did not end within {EffectSeconds} s");
+            }
+
+            game.Wait(AfterTapSeconds);
+        }
+    }
+
+    private static LevelRecord Without(LevelRecord board, List<BlockRecord> gone) => new()
+    {
+        LevelNumber = board.LevelNumber,
+        Difficulty = board.Difficulty,
+        TimerDuration = board.TimerDuration,
+        Grid = board.Grid,
+        Blocks = [.. board.Blocks.Except(gone)],
+        Goals = board.Goals,
+        Combines = board.Combines,
+        Boxes = board.Boxes,
+    };
+
+    private static IEnumerable<Loc> Cells(BlockRecord block) => Shapes.Turned(block.Type, block.Rotation).Select(o => block.Location + o);
+
+    private static Vector2 CellPoint(GameplayScene scene, LevelRecord level, Loc cell) =>
+        scene.Board.WorldToCanvas(new Vector2(cell.Col - ((level.Grid.Cols - 1) / 2f), ((level.Grid.Rows - 1) / 2f) - cell.Row));
+}
