@@ -180,10 +180,7 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>
-    /// The application is closing: quit handlers run, then the pause handling that saves, and the images drawn for the
-    /// game are let go.
-    /// </summary>
+    /// <summary>The application is closing: quit handlers run, then the pause handling that saves.</summary>
     public void Quit()
     {
         if (HasQuit)
@@ -203,7 +200,6 @@ public sealed class EngineLoop
         }
 
         Pause(true);
-        RasterCache.Shared.Clear();
     }
 
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>

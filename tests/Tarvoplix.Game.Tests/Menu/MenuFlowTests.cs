@@ -283,7 +283,7 @@ public sealed class MenuFlowTests : IDisposable
             for (var i = 0; i < 150 && !done; i++)
             {
                 _game.Frames(1);
-                seen.UnionWith(bar.CollectLayer!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf));
+                seen.UnionWith(bar.CollectLayer!.FindChild("flying pieces")!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf));
             }
 
             Assert.True(done);
