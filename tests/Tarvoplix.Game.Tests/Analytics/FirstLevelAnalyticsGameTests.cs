@@ -38,4 +38,23 @@ public sealed class FirstLevelAnalyticsGameTests
         var success = events.First(e => e.Name == "level_success").Parameters;
         Assert.Equal(20, success.EnumerateObject().Count());
     }
+    [Fact]
+    public void Signing_in_at_start_up_reports_the_token_and_the_server_record_to_the_main_service_and_attribution()
+    {
+        using var game = GameDriver.Start();
+        game.AwaitStartUp();
+        game.Wait(5);
+
+        string[] Events(string file) => [.. new JsonLinesFile(game.Game.Services.Folder, file).ReadLines()
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("event", out _))
+            .Select(e => e.GetProperty("event").GetString()!)];
+        var main = Events(LocalMarketingServices.AnalyticsFileName);
+        var attribution = Events(LocalMarketingServices.AttributionFileName);
+        foreach (var name in new[] { "firebase_token_initialized", "server_user_data_initialized" })
+        {
+            Assert.Single(main, name);
+            Assert.Single(attribution, name);
+        }
+    }
 }
