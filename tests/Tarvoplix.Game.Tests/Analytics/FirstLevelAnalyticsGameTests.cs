@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
@@ -56,5 +58,33 @@ public sealed class FirstLevelAnalyticsGameTests
             Assert.Single(main, name);
             Assert.Single(attribution, name);
         }
+    }
+    /// <summary>The first level lasts 40 s, so its minute needs the two continues of 20 s each.</summary>
+    [Fact]
+    public void A_minute_played_on_the_first_level_after_the_chest_tutorial_is_one_funnel_step()
+    {
+        using var game = GameDriver.Start();
+        game.AwaitStartUp();
+        var user = game.Game.Root!.UserController;
+        user.SetCurrentAnalyticsFunnelEventType(AnalyticsFunnelEventTypes.ChestTutorialComplete);
+        user.SetGold(5000);
+        var scene = game.Await<GameplayScene>();
+        Playthrough.PlayShowing(game, scene, moveCount: 1);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Wait(scene.Controller.CountdownSeconds + 1);
+            game.Await<LevelEGOPopup>();
+            game.Tap("Continue");
+            game.Wait(1);
+        }
+
+        game.Wait(scene.Controller.CountdownSeconds - 1);
+        var funnel = new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("event", out var name) && name.GetString() == "funnel_event")
+            .Select(e => e.GetProperty("parameters").GetProperty("funnel_name").GetString())
+            .ToList();
+        Assert.True(scene.Controller.PlayTimeSeconds > 60f);
+        Assert.Equal(["second_try_start", "one_minute_survive"], funnel);
     }
 }
