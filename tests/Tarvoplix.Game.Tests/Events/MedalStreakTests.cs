@@ -150,6 +150,28 @@ public class MedalStreakTests
         Assert.Equal(0, third.Grants.Gold);
     }
 
+    [Fact]
+    public void The_last_step_is_paid_once_however_many_wins_follow_it()
+    {
+        var store = new MemoryStore();
+        var first = Build(store);
+        first.Controller.StartUpdate(null);
+        first.Controller.UserData.New_CurrentMedalCount = 200;
+        first.Controller.CalculatePotentialRewards();
+
+        // The whole track is paid at the next start, the last step included.
+        var second = Build(store);
+        Assert.Equal(800, second.Grants.Gold);
+        Assert.True(second.Controller.UserData.AllRewardsClaimed);
+
+        // Wins before the next menu visit reach nothing more, and the start after them pays nothing.
+        Win(second);
+        Win(second);
+        Assert.Empty(second.Controller.UserData.DeservedButNotClaimedRewardIndexes);
+        var third = Build(store);
+        Assert.Equal(0, third.Grants.Gold);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("""{"LastClaimedRewardIndex":99,"DeservedButNotClaimedIndexes":[7,-3]}""")]
