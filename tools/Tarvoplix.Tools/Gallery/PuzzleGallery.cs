@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Player.Records;
@@ -18,6 +19,7 @@ namespace Tarvoplix.Tools.Gallery;
 internal static class PuzzleGallery
 {
     private const string ShowcaseScene = "PuzzleShowcase";
+    private const int MaxLevel = 300;
     private const double SceneFadeSeconds = 1.5;
 
     // The scene has faded in, the rockets have risen and are on their way to the board.
@@ -131,10 +133,10 @@ internal static class PuzzleGallery
         var game = GameDriver.Start();
         game.AwaitStartUp();
         game.Wait(2);
-        var config = new ShowcaseConfig(level);
+        var config = ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, config, Boosters: new FakeBoosterRecord { Freeze = 3, Hammer = 1, Magnet = 1, Rocket = 0, ExtraTime = 0 }, PreLevelBoosterSource: chosen, Crate: crate)));
+            new PuzzleContext(config, config, config, new ShowcaseHost(), Boosters: new FakeBoosterRecord { Freeze = 3, Hammer = 1, Magnet = 1, Rocket = 0, ExtraTime = 0 }, PreLevelBoosterSource: chosen, Crate: crate)));
         game.Loop.Scenes.Load(ShowcaseScene);
         game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
@@ -217,47 +219,26 @@ internal static class PuzzleGallery
         return level;
     }
 
-    /// <summary>Serves the one showcase level and otherwise plain defaults; records nothing.</summary>
-    private sealed class ShowcaseConfig(LevelCreationData level) : IConfigController, ILevelConfigController, IPlayerTierRecord, IGameplayHost
+    /// <summary>Every slot of every level group holds the showcase, so whatever level number is asked for plays it.</summary>
+    private static FakeConfig ShowcaseConfig(LevelCreationData level)
     {
-        // Every slot of every group holds the showcase, so whatever level number is asked for plays it.
-        private readonly string _group = "{\"levels\":[" + string.Join(",", Enumerable.Repeat(LevelJson.Write(level), 20)) + "]}";
-        private readonly string _level = LevelJson.Write(level);
-
-        public int GetIntConfig(string key) => GetIntConfigDefaultValue(key);
-
-        public int GetIntConfigDefaultValue(string key) => key switch
+        var config = new FakeConfig();
+        var written = LevelJson.Write(level);
+        var group = "{\"levels\":[" + string.Join(",", Enumerable.Repeat(written, 20)) + "]}";
+        config.Defaults[PlixLevelController.MaxLevelKey] = MaxLevel.ToString(CultureInfo.InvariantCulture);
+        config.Defaults[PlixLevelController.TimerMultiplierKey] = "100";
+        config.Defaults[PlixLevelController.DefaultLevelKey] = written;
+        for (var g = 1; g <= MaxLevel / 20; g++)
         {
-            PlixLevelController.MaxLevelKey => 300,
-            PlixLevelController.TimerMultiplierKey => 100,
-            _ => 0,
-        };
-
-        public string GetStringConfig(string key) => GetStringConfigDefaultValue(key);
-
-        public string GetStringConfigDefaultValue(string key) => key switch
-        {
-            _ when key.StartsWith("level_group_of_twenty_", StringComparison.Ordinal) => _group,
-            PlixLevelController.DefaultLevelKey => _level,
-            _ => string.Empty,
-        };
-
-        public int GetCorrectedLevelOrder(int levelNumber) => levelNumber;
-
-        public int GetCurrentTier() => 0;
-
-        public void ResetNextTier()
-        {
+            config.Defaults[LevelEditorHelper.GroupKey(g)] = group;
         }
 
-        public void UpdateCurrentTierNextLevelPassed()
-        {
-        }
+        return config;
+    }
 
-        public void GameplayOpenTierCheckReset()
-        {
-        }
-
+    /// <summary>The game around the showcase level: level 82, and nothing follows the level.</summary>
+    private sealed class ShowcaseHost : IGameplayHost
+    {
         public int GetCurrentLevelId() => 82;
 
         public void OnPrepareGame(int levelId)
