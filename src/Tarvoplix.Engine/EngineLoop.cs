@@ -352,7 +352,10 @@ public sealed class EngineLoop
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], pixelScale, alpha, restFactor);
+            if (node.DrawsChild(children[i]))
+            {
+                DrawNode(children[i], pixelScale, alpha, restFactor);
+            }
         }
     }
 

@@ -13,6 +13,9 @@ public static class Blit
 {
     private const float StepsPerOctave = 8f;
 
+    /// <summary>How near its resting size (in octaves: about 6 %) a settling picture is drawn unsmoothed.</summary>
+    private const float NearRestOctaves = 1f / 12f;
+
     /// <summary>Draws at one size before that size earns an image of its own.</summary>
     private const int SteadyDraws = 3;
 
@@ -75,13 +78,13 @@ public static class Blit
         {
             if (rest != 1f)
             {
-                // On its way to rest: the image of the size it will rest at, smoothed to the size it has now. An opaque
-                // picture is a backdrop the size of the screen, soft art that smoothing a whole screen of costs more
-                // than a frame's drawing: its pixels are taken as they are for the few frames it settles.
+                // On its way to rest: the image of the size it will rest at, drawn at the size it has now. Within a few
+                // percent of rest (a screen settling) its pixels are taken as they are: smoothing a screenful of
+                // panels costs several times the frame's drawing, and for those few frames no one can tell.
                 var resting = Rendered(source, (int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
                 if (resting is not null)
                 {
-                    canvas.DrawImage(resting, rect, source.IsOpaque ? s_exact : s_smooth, Paint(alpha, filter));
+                    canvas.DrawImage(resting, rect, MathF.Abs(MathF.Log2(rest)) <= NearRestOctaves ? s_exact : s_smooth, Paint(alpha, filter));
                 }
 
                 return;

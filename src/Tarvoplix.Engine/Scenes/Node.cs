@@ -424,6 +424,9 @@ public class Node : IEnumerable<Node>
     {
     }
 
+    /// <summary>Whether a child is drawn this frame; a node that clips can leave out children wholly out of sight.</summary>
+    protected internal virtual bool DrawsChild(Node child) => true;
+
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)
     {

@@ -43,12 +43,22 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
     // What the menu last showed of the climb follows the written step when the menu opens.
     private static readonly HashSet<string> Shown = ["TreeClimbData.LastSeenStep", "TreeClimbData.LastSeenStepMenu"];
 
-    /// <summary>
-    /// Interrupts and starts the game; true when the record says a level was being played and tiers are on, so the
-    /// next level to open must reset the next tier.
-    /// </summary>
-    public bool Interrupt(int level, Interruption how) => how == Interruption.ClosedInLevel ? CloseAndStart(level) : KillAndStart(level, how);
+    /// <summary>Interrupts and starts the game; then says what the levels after must show when the record says a level was being played.</summary>
+    public AfterInterruption? Interrupt(int level, Interruption how)
+    {
+        var playing = how == Interruption.ClosedInLevel ? CloseAndStart(level) : KillAndStart(level, how);
+        if (!playing)
+        {
+            return null;
+        }
 
+        var root = game.Game.Root!;
+        var tree = root.Events.TreeClimb;
+        var climb = tree.IsActiveNow() && !tree.IsFrozenWithUnclaimed() ? (tree.GetCurrentCycleStartTimestamp(), tree.GetCurrentStep()) : ((int, int)?)null;
+        return new AfterInterruption(output, TiersOn(root), climb);
+    }
+
+    // True when the written record says a level was being played.
     private bool KillAndStart(int level, Interruption kill)
     {
         var flushed = PlayerRecords.Flushed(game.DataFolder) ?? throw new DriverException($"no record was flushed before the kill at level {level}");
@@ -81,7 +91,7 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
             _ => "at the menu",
         };
         output.WriteLine($"  killed {where} at level {level}: {unwritten.Count} unwritten fields lost{lives}{(playing ? ", the level written as in play" : "")}");
-        return playing && TiersOn(root);
+        return playing;
     }
 
     // The quit handling of a started level loses the crate's streak, the ring toss multiplier and a running river rush
@@ -117,7 +127,7 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
 
         CheckLivesCaughtUp(level, held);
         output.WriteLine($"  closed mid-level at level {level}: streaks lost{(rushSinks ? $", the river rush sunk at {rushLost}" : "")}");
-        return after["WasPlayingLevel"]?.GetValue<bool>() == true && TiersOn(root);
+        return after["WasPlayingLevel"]?.GetValue<bool>() == true;
     }
 
     // The fields the player keeps that differ between two records; the daily tasks only while their cycle runs.

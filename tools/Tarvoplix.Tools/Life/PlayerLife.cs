@@ -36,7 +36,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private int _sessionLevels;
     private bool _lookedAround;
     private int _resumeAt;
-    private bool _tierResetDue;
+    private AfterInterruption? _afterInterruption;
 
     public long Frames { get; private set; }
 
@@ -217,18 +217,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         var scene = (GameplayScene)_game.Loop.Scenes.Active!;
         var level = scene.Controller.LevelId;
         var loss = Loss.Quit;
-        if (_tierResetDue)
-        {
-            // The level written as in play was left without an end: the next level to open counts it as abandoned.
-            _tierResetDue = false;
-            var record = PlayerRecords.Held(_game.Game.Root!);
-            if (record["PlayerTierNext"]?.GetValue<int>() != 0 || record["IsTierSystemInitialized"]?.GetValue<bool>() != true)
-            {
-                throw new DriverException($"level {level}, the first after a level killed in play, kept the next tier {record["PlayerTierNext"]}");
-            }
-
-            output.WriteLine($"  level {level} opened after a level left in play: the next tier starts again");
-        }
+        _afterInterruption?.LevelOpened(_game, level);
 
         if (_preLevelStock is { } stock)
         {
@@ -310,7 +299,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private void Interrupt(int level, Interruption how)
     {
         LifeChecks.NoErrorLogged(_game);
-        _tierResetDue = new InterruptedGame(_game, output).Interrupt(level, how);
+        _afterInterruption = new InterruptedGame(_game, output).Interrupt(level, how);
         _lookedAround = false;
     }
 
@@ -318,6 +307,11 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     {
         _sessionLevels++;
         output.WriteLine($"  level {level} won");
+        _afterInterruption?.LevelWon(_game);
+        if (_afterInterruption?.IsDone == true)
+        {
+            _afterInterruption = null;
+        }
     }
 
     private static void Expect(int level, string wanted, string result)
