@@ -351,10 +351,7 @@ public sealed class MenuFlowTests : IDisposable
             _game.Await<GameplayScene>();
         }
 
-        Root.UserController.SetCurrentLevelId(level);
-        prepare?.Invoke(Root);
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(level, prepare);
         // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
         if (level != UserController.ProfileUnlockLevel)
         {
