@@ -471,9 +471,10 @@ public sealed class BoardNode : Node
         var top = float.MaxValue;
         var right = float.MinValue;
         var bottom = float.MinValue;
-        foreach (var cell in cells)
+        // An index loop: the cells come in as an interface, whose enumerator would be made anew for every door each frame.
+        for (var i = 0; i < cells.Count; i++)
         {
-            var centre = _view.PlixGridToWorldPos(cell);
+            var centre = _view.PlixGridToWorldPos(cells[i]);
             left = MathF.Min(left, centre.X - 0.5f);
             right = MathF.Max(right, centre.X + 0.5f);
             top = MathF.Min(top, centre.Y - 0.5f);
