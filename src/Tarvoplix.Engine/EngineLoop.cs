@@ -24,6 +24,7 @@ public sealed class EngineLoop
     private readonly Painter _painter = new();
     private readonly bool _rethrow;
     private long _pausedAt;
+    private SKNoDrawCanvas? _catcher;
 
     public EngineLoop(EngineOptions? options = null)
     {
@@ -179,10 +180,7 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>
-    /// The application is closing: quit handlers run, then the pause handling that saves, and the images drawn for the
-    /// game are let go.
-    /// </summary>
+    /// <summary>The application is closing: quit handlers run, then the pause handling that saves.</summary>
     public void Quit()
     {
         if (HasQuit)
@@ -202,7 +200,6 @@ public sealed class EngineLoop
         }
 
         Pause(true);
-        RasterCache.Shared.Clear();
     }
 
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
@@ -319,7 +316,24 @@ public sealed class EngineLoop
             restFactor *= MathF.Max(MathF.Abs(resting.X), MathF.Abs(resting.Y)) / nodeScale;
         }
 
+        if (node.OnePicture is { } picture && !_painter.Catching && CatchBlits(node, picture, restFactor))
+        {
+            Blit.RestFactor = restFactor;
+            picture.Draw(canvas, pixelScale, alpha);
+        }
+        else
+        {
+            DrawContent(node, pixelScale, alpha, restFactor);
+        }
+
+        canvas.Restore();
+    }
+
+    /// <summary>The node's own drawing and then its children's, on a canvas already in the node's space.</summary>
+    private void DrawContent(Node node, float pixelScale, float alpha, float restFactor)
+    {
         // Drawing space is y down with the origin at the pivot.
+        var canvas = _painter.Canvas;
         canvas.Save();
         canvas.Scale(1, -1);
         _painter.PixelScale = pixelScale;
@@ -329,6 +343,8 @@ public sealed class EngineLoop
         canvas.Restore();
         if (node.ClipChildren)
         {
+            // A caught blit keeps no clip.
+            _painter.DrawsDirectly();
             var rect = node.LocalRect;
             canvas.ClipRect(new SKRect(rect.Left, -rect.Bottom, rect.Right, -rect.Top));
         }
@@ -336,10 +352,40 @@ public sealed class EngineLoop
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], pixelScale, alpha, restFactor);
+            if (node.DrawsChild(children[i]))
+            {
+                DrawNode(children[i], pixelScale, alpha, restFactor);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs a subtree's drawing onto a canvas that draws nothing, catching its blits relative to the node's space and
+    /// before its fading; false when something in it draws past the blits (a clip, vectors), which they cannot show.
+    /// </summary>
+    private bool CatchBlits(Node node, SubtreePicture picture, float restFactor)
+    {
+        var canvas = _painter.Canvas;
+        _catcher ??= new SKNoDrawCanvas((int)CanvasSize.Width, (int)CanvasSize.Height);
+        _catcher.ResetMatrix();
+        _painter.Canvas = _catcher;
+        _painter.Catching = true;
+        _painter.DrewDirectly = false;
+        picture.Caught.Clear();
+        try
+        {
+            using (Blit.Record(picture.Caught))
+            {
+                DrawContent(node, 1f, 1f, restFactor);
+            }
+        }
+        finally
+        {
+            _painter.Catching = false;
+            _painter.Canvas = canvas;
         }
 
-        canvas.Restore();
+        return !_painter.DrewDirectly;
     }
 
     internal void Register(Component component)

@@ -10,6 +10,9 @@ public sealed unsafe class GlFrameTarget : IFrameTarget
     private const uint Rgba8 = 0x8058;
     private const int StencilBits = 8;
 
+    /// <summary>Presents between two releases of the textures that no image of the game holds any more: about a second.</summary>
+    private const int PresentsPerRelease = 60;
+
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GRContext _gpu;
@@ -17,6 +20,7 @@ public sealed unsafe class GlFrameTarget : IFrameTarget
     private GRBackendRenderTarget? _renderTarget;
     private SKSurface? _surface;
     private (int Width, int Height) _size;
+    private int _presents;
 
     private GlFrameTarget(SDL_Window* window, SDL_GLContextState* context, GRContext gpu, int stencil)
     {
@@ -91,6 +95,14 @@ public sealed unsafe class GlFrameTarget : IFrameTarget
     public void Present()
     {
         _gpu.Flush();
+
+        // An image the game has let go leaves its texture to Skia as spare; kept, the spares would grow up to Skia's own
+        // large budget. Textures of images still in use are not spares and stay.
+        if (++_presents % PresentsPerRelease == 0)
+        {
+            _gpu.PurgeUnlockedResources(scratchResourcesOnly: true);
+        }
+
         SDL_GL_SwapWindow(_window);
     }
 

@@ -13,6 +13,9 @@ public static class Blit
 {
     private const float StepsPerOctave = 8f;
 
+    /// <summary>How near its resting size (in octaves: about 6 %) a settling picture is drawn unsmoothed.</summary>
+    private const float NearRestOctaves = 1f / 12f;
+
     /// <summary>Draws at one size before that size earns an image of its own.</summary>
     private const int SteadyDraws = 3;
 
@@ -63,50 +66,96 @@ public static class Blit
             return;
         }
 
-        var cache = RasterCache.Shared;
+        if (Current.Recorder is { } recorder)
+        {
+            recorder.Add(new BlitRecord(source, canvas.TotalMatrix, rect, pixelScale, alpha, filter, Current.RestFactor, null));
+            return;
+        }
+
         var matrix = canvas.TotalMatrix;
         var rest = Current.RestFactor;
         if (ScalesAndMoves(matrix))
         {
             if (rest != 1f)
             {
-                // On its way to rest: the image of the size it will rest at, smoothed to the size it has now. An opaque
-                // picture is a backdrop the size of the screen, soft art that smoothing a whole screen of costs more
-                // than a frame's drawing: its pixels are taken as they are for the few frames it settles.
+                // On its way to rest: the image of the size it will rest at, drawn at the size it has now. Within a few
+                // percent of rest (a screen settling) its pixels are taken as they are: smoothing a screenful of
+                // panels costs several times the frame's drawing, and for those few frames no one can tell.
                 var resting = Rendered(source, (int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
                 if (resting is not null)
                 {
-                    canvas.DrawImage(resting, rect, source.IsOpaque ? s_exact : s_smooth, Paint(alpha, filter));
+                    canvas.DrawImage(resting, rect, MathF.Abs(MathF.Log2(rest)) <= NearRestOctaves ? s_exact : s_smooth, Paint(alpha, filter));
                 }
 
                 return;
             }
 
-            // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel.
-            var place = ExactPlace(matrix, rect);
-            var exact = cache.TryGet(source, place.Width, place.Height);
-            if (exact is null && cache.Demand(source, place.Width, place.Height) >= SteadyDraws)
+            if (DrawExact(canvas, source, rect, alpha, filter, makeNow: false))
             {
-                exact = Rendered(source, place.Width, place.Height);
-            }
-
-            if (exact is not null)
-            {
-                var left = (place.Left - matrix.TransX) / matrix.ScaleX;
-                var top = (place.Top - matrix.TransY) / matrix.ScaleY;
-                var snapped = new SKRect(left, top, left + (place.Width / matrix.ScaleX), top + (place.Height / matrix.ScaleY));
-                canvas.DrawImage(exact, snapped, s_exact, Paint(alpha, filter));
                 return;
             }
         }
 
-        // Moving sizes, turns and mirrors share the nearest larger step's image, smoothed.
-        var scale = Bucket(pixelScale * rest);
+        DrawSmoothed(canvas, source, rect, pixelScale, alpha, filter);
+    }
+
+    /// <summary>
+    /// Draws the image of exactly the rectangle's size on the screen, copied pixel for pixel, when there is one or the size
+    /// has been asked for often enough to earn one; otherwise, and on the way to a resting scale or where the canvas turns
+    /// or mirrors, draws nothing and answers false.
+    /// </summary>
+    internal static bool TryDrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha) =>
+        Current.RestFactor == 1f && ScalesAndMoves(canvas.TotalMatrix) && DrawExact(canvas, source, rect, alpha, null, makeNow: false);
+
+    /// <summary>Moving sizes, turns and mirrors share the nearest larger step's image, smoothed.</summary>
+    internal static void DrawSmoothed(SKCanvas canvas, IRasterSource source, SKRect rect, float pixelScale, float alpha, SKColorFilter? filter = null)
+    {
+        var scale = Bucket(pixelScale * Current.RestFactor);
         var image = Rendered(source, (int)MathF.Ceiling(rect.Width * scale), (int)MathF.Ceiling(rect.Height * scale));
         if (image is not null)
         {
             canvas.DrawImage(image, rect, s_smooth, Paint(alpha, filter));
         }
+    }
+
+    /// <summary>
+    /// Catches what is drawn on this thread instead of drawing it, until the returned scope ends: a picture of a whole
+    /// subtree is made from the list.
+    /// </summary>
+    internal static RecordingScope Record(List<BlitRecord> into)
+    {
+        var state = Current;
+        var outer = state.Recorder;
+        state.Recorder = into;
+        return new RecordingScope(state, outer);
+    }
+
+    /// <summary>
+    /// Draws a caught blit again, onto a canvas set to the space it was caught in; <paramref name="sharp"/> makes an image
+    /// of its exact size at once, for pictures that are kept.
+    /// </summary>
+    internal static void Replay(SKCanvas canvas, in BlitRecord blit, float pixelScale, float alpha, bool sharp)
+    {
+        var state = Current;
+        var rest = state.RestFactor;
+        state.RestFactor = sharp ? 1f : blit.Rest;
+        canvas.Save();
+        canvas.Concat(blit.Matrix);
+        if (blit.Stretch is { } stretch)
+        {
+            DrawStretched(canvas, blit.Source, stretch.SourceSize, stretch.CapLeft, stretch.CapRight, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha);
+        }
+        else if (!sharp)
+        {
+            Draw(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+        }
+        else if (!ScalesAndMoves(canvas.TotalMatrix) || !DrawExact(canvas, blit.Source, blit.Rect, blit.Alpha * alpha, blit.Filter, makeNow: true))
+        {
+            DrawSmoothed(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+        }
+
+        canvas.Restore();
+        state.RestFactor = rest;
     }
 
     /// <summary>
@@ -149,6 +198,12 @@ public static class Blit
             return;
         }
 
+        if (Current.Recorder is { } recorder)
+        {
+            recorder.Add(new BlitRecord(source, canvas.TotalMatrix, rect, pixelScale, alpha, null, Current.RestFactor, new BlitStretch(sourceSize, capLeft, capRight)));
+            return;
+        }
+
         var scale = Bucket(pixelScale * Current.RestFactor) * (rect.Height / sourceSize.Height);
         var width = (int)MathF.Ceiling(sourceSize.Width * scale);
         var height = (int)MathF.Ceiling(sourceSize.Height * scale);
@@ -174,6 +229,31 @@ public static class Blit
         var width = ((rect.Right * matrix.ScaleX) + matrix.TransX) - left;
         var height = ((rect.Bottom * matrix.ScaleY) + matrix.TransY) - top;
         return SKRectI.Create((int)MathF.Round(left), (int)MathF.Round(top), (int)MathF.Round(width), (int)MathF.Round(height));
+    }
+
+    // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel; the paint is taken once
+    // the image is there, since rendering it may have drawn other sources with the same paint.
+    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow)
+    {
+        var cache = RasterCache.Shared;
+        var matrix = canvas.TotalMatrix;
+        var place = ExactPlace(matrix, rect);
+        var exact = cache.TryGet(source, place.Width, place.Height);
+        if (exact is null && (makeNow || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
+        {
+            exact = Rendered(source, place.Width, place.Height);
+        }
+
+        if (exact is null)
+        {
+            return false;
+        }
+
+        var left = (place.Left - matrix.TransX) / matrix.ScaleX;
+        var top = (place.Top - matrix.TransY) / matrix.ScaleY;
+        var snapped = new SKRect(left, top, left + (place.Width / matrix.ScaleX), top + (place.Height / matrix.ScaleY));
+        canvas.DrawImage(exact, snapped, s_exact, Paint(alpha, filter));
+        return true;
     }
 
     // A source drawing other sources into its image does so at that image's own scale.
@@ -212,7 +292,7 @@ public static class Blit
         return state.Paint;
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public SKPaint Paint { get; } = new() { IsAntialias = true, Color = SKColors.White };
 
@@ -225,5 +305,12 @@ public static class Blit
         public float LastBucket { get; set; }
 
         public float RestFactor { get; set; } = 1f;
+
+        public List<BlitRecord>? Recorder { get; set; }
+    }
+
+    internal readonly struct RecordingScope(State state, List<BlitRecord>? outer) : IDisposable
+    {
+        public void Dispose() => state.Recorder = outer;
     }
 }

@@ -20,6 +20,18 @@ public sealed class Painter
     /// <summary>Opacity to apply, 0 to 1.</summary>
     public float Alpha { get; internal set; } = 1f;
 
+    /// <summary>Set while a subtree kept as one picture is run to catch its blits.</summary>
+    internal bool Catching { get; set; }
+
+    /// <summary>Something in the subtree being caught drew past <see cref="Blit"/>, which a caught picture cannot show.</summary>
+    internal bool DrewDirectly { get; set; }
+
+    /// <summary>
+    /// Says that the node draws straight onto the canvas (vectors, clips) rather than through <see cref="Blit"/>: a
+    /// subtree kept as one picture that holds it is then drawn as it stands.
+    /// </summary>
+    public void DrawsDirectly() => DrewDirectly |= Catching;
+
     /// <summary>The alpha as a byte, for paints.</summary>
     public byte AlphaByte => (byte)Math.Clamp((int)MathF.Round(Alpha * 255f), 0, 255);
 }

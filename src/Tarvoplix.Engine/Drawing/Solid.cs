@@ -89,12 +89,12 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
         // The lip: the whole slab in the darker shade; the face then covers all but its bottom edge.
         Fill(canvas, slab, radius, Shade.Dark(style.Color, 0.3f));
         var face = new SKRect(slab.Left, slab.Top, slab.Right, slab.Bottom - lip);
-        using (var gradient = SKShader.CreateLinearGradient(
-            new SKPoint(0f, face.Top),
-            new SKPoint(0f, face.Bottom),
+        using (var gradient = VerticalGradient.Create(
+            canvas,
+            face.Top,
+            face.Bottom,
             [Shade.Light(style.Color, 0.38f), style.Color, Shade.Dark(style.Color, 0.06f)],
-            [0f, 0.55f, 1f],
-            SKShaderTileMode.Clamp))
+            [0f, 0.55f, 1f]))
         {
             Paint.Reset();
             Paint.IsAntialias = true;
@@ -129,11 +129,11 @@ public sealed record Solid(SolidStyle Style, float Width, float Height) : IRaste
             canvas.ClipRoundRect(clip, SKClipOperation.Intersect, true);
         }
 
-        using (var gradient = SKShader.CreateLinearGradient(
-            new SKPoint(0f, slab.Top),
-            new SKPoint(0f, slab.Top + (rim * 2f)),
-            [Shade.Fade(Shade.Dark(style.Color, 0.4f), 0.55f), Shade.Fade(style.Color, 0f)],
-            SKShaderTileMode.Clamp))
+        using (var gradient = VerticalGradient.Create(
+            canvas,
+            slab.Top,
+            slab.Top + (rim * 2f),
+            [Shade.Fade(Shade.Dark(style.Color, 0.4f), 0.55f), Shade.Fade(style.Color, 0f)]))
         {
             Paint.Reset();
             Paint.IsAntialias = true;

@@ -173,6 +173,11 @@ public class ParticleSystem : Node
 
     protected internal override void OnDraw(Painter painter)
     {
+        if (_count > 0)
+        {
+            painter.DrawsDirectly();
+        }
+
         var canvas = painter.Canvas;
         for (var i = 0; i < _count; i++)
         {

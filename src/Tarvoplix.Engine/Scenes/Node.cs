@@ -57,6 +57,19 @@ public class Node : IEnumerable<Node>
     /// <summary>When set, children are clipped to this node's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>
+    /// When set, what the node and everything under it draw is kept as one cached picture while it stays as it was, and
+    /// only what changes is drawn piece by piece on top: for widgets made of many still pieces. Everything under the node
+    /// must draw through <see cref="Blit"/>.
+    /// </summary>
+    public bool DrawsAsOnePicture
+    {
+        get => OnePicture is not null;
+        set => OnePicture = value ? OnePicture ?? new SubtreePicture() : null;
+    }
+
+    internal SubtreePicture? OnePicture { get; private set; }
+
     /// <summary>When set, the node takes touches on its rectangle even without handlers (backdrops, blockers).</summary>
     public bool BlocksInput { get; set; }
 
@@ -410,6 +423,9 @@ public class Node : IEnumerable<Node>
     protected virtual void OnChildrenChanged()
     {
     }
+
+    /// <summary>Whether a child is drawn this frame; a node that clips can leave out children wholly out of sight.</summary>
+    protected internal virtual bool DrawsChild(Node child) => true;
 
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)

@@ -82,6 +82,7 @@ public class Picture : Node
         var wedge = FillAmount < 1f;
         if (wedge)
         {
+            painter.DrawsDirectly();
             canvas.Save();
             canvas.ClipPath(Wedge(rect), SKClipOperation.Intersect, true);
         }

@@ -140,6 +140,24 @@ public class ScrollList : Container, IDragHost
         }
     }
 
+    /// <summary>
+    /// A row scrolled out of the list by more than its own height is not drawn: what it shows stays within that
+    /// reach of it, and the list's clip would hide it anyway.
+    /// </summary>
+    protected internal override bool DrawsChild(Node child)
+    {
+        if (child.Rotation != 0f || child.Scale != Vector2.One)
+        {
+            return true;
+        }
+
+        var bottom = child.Position.Y - (child.Pivot.Y * child.Size.Y);
+        var top = bottom + child.Size.Y;
+        var viewBottom = -Pivot.Y * Size.Y;
+        var viewTop = viewBottom + Size.Y;
+        return bottom < viewTop + child.Size.Y && top > viewBottom - child.Size.Y;
+    }
+
     protected internal override void OnPointerDown(PointerEvent e) => BeginDrag(e);
 
     protected internal override void OnPointerDrag(PointerEvent e) => Drag(e);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
-using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
@@ -55,37 +54,13 @@ public class CurrencyBar : Stack
     /// <summary>The lives bar: the count sits on the heart, the pill shows the refill timer or "Full".</summary>
     public static CurrencyBar Energy(Action? onPlus = null) => new(Art.Energy, onPlus, name: "energy bar");
 
-    /// <summary>Seconds a count from one amount to another takes by default.</summary>
-    public const float CountSeconds = 0.6f;
-
     private int _shown;
-    private Tween? _count;
 
-    /// <summary>The amount the bar shows now (mid-count, the number on the way).</summary>
+    /// <summary>The amount the bar shows now.</summary>
     public int ShownAmount => _shown;
 
-    /// <summary>Shows a whole amount in plain digits (1250 reads 1250), at once.</summary>
+    /// <summary>Shows a whole amount in plain digits (1250 reads 1250).</summary>
     public void SetAmount(int amount)
-    {
-        _count?.Kill();
-        _count = null;
-        Show(amount);
-    }
-
-    /// <summary>Counts the number up (or down) from what it shows to <paramref name="amount"/>.</summary>
-    public void CountTo(int amount, float seconds = CountSeconds)
-    {
-        _count?.Kill();
-        if (Loop is null || seconds <= 0f)
-        {
-            SetAmount(amount);
-            return;
-        }
-
-        _count = this.Float(_shown, amount, seconds, v => Show((int)MathF.Round(v)), Ease.OutQuad).OnComplete(() => _count = null);
-    }
-
-    private void Show(int amount)
     {
         if (amount == _shown && Amount.Text.Length > 0)
         {

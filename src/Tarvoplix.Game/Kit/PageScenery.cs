@@ -25,33 +25,10 @@ public class PageScenery : Node
     /// <summary>Fills the whole canvas with a gradient running down from the top to the given depth.</summary>
     public static void Sky(SKCanvas canvas, SKPaint paint, float bottom, SKColor[] colors, float[]? positions = null)
     {
-        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, bottom), colors, positions, SKShaderTileMode.Clamp);
+        using var sky = VerticalGradient.Create(canvas, 0, bottom, colors, positions);
         paint.Shader = sky;
-        var matrix = canvas.TotalMatrix;
-        var area = matrix.MapRect(new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height));
-        var rows = (int)MathF.Ceiling(area.Bottom);
-        using var column = matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && rows > 0
-            ? SKSurface.Create(new SKImageInfo(1, rows, SKImageInfo.PlatformColorType, SKAlphaType.Premul))
-            : null;
-        if (column is null)
-        {
-            canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
-            paint.Shader = null;
-            return;
-        }
-
-        // Shading every pixel of a big gradient is slow on the CPU. Its colour only changes down the canvas, so one
-        // column is shaded and copied across: the same pixels at a fraction of the cost.
-        column.Canvas.Clear(SKColors.Transparent);
-        column.Canvas.SetMatrix(SKMatrix.CreateScaleTranslation(1f / CanvasSize.Width, matrix.ScaleY, 0f, matrix.TransY));
-        column.Canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
+        canvas.DrawRect(0, 0, CanvasSize.Width, CanvasSize.Height, paint);
         paint.Shader = null;
-        using var shaded = column.Snapshot();
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(area);
-        canvas.DrawImage(shaded, SKRect.Create(0, 0, 1, rows), new SKRect(area.Left, 0, area.Right, rows), new SKSamplingOptions(SKFilterMode.Nearest, SKMipmapMode.None), null);
-        canvas.Restore();
     }
 
     /// <summary>Wedges of light fanning out from a centre, every other wedge left dark; the paint's colour is used.</summary>

@@ -27,6 +27,9 @@ public class RingButton : Button
         : base(onClick)
     {
         Name = icon.Name;
+
+        // Ring, picture, pill and caption stand still most of the time: they are copied as one image.
+        DrawsAsOnePicture = true;
         _ring = new Panel(Theme.Reward with { Radius = size / 2f, Lip = 8 });
         _inner = new Panel((inner ?? Theme.Tile) with { Radius = (size / 2f) - RingWidth, Lip = 0, Shadow = false, Sunken = true });
         SetFixedSize(new Vector2(size));

@@ -144,6 +144,9 @@ public sealed class TimeController
         return t.Minutes == 0 ? $"{t.Hours}h" : $"{t.Hours}h {t.Minutes}m";
     }
 
+    /// <summary>The time left of an event or offer, seconds included under an hour: "1d 2h", "4h 10m", "5m 3s".</summary>
+    public static string GetCountdownText(int seconds) => GetPrettyTimeTextV2(seconds, true);
+
     /// <summary>Energy bar and reward popup titles: "2 days", "1 day", "59s", "4h 10m".</summary>
     public static string GetPrettyTimeTextV4(int timeStamp, bool withSec)
     {

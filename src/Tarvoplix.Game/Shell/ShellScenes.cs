@@ -62,7 +62,10 @@ public static class ShellScenes
     }
 }
 
-/// <summary>The loader scene: after one frame it opens the starter scene, and the art starts being read beside it.</summary>
+/// <summary>
+/// The loader scene: after one frame it opens the starter scene, and the art starts being read and the level's code compiled
+/// beside it.
+/// </summary>
 public sealed class GameLoaderSceneController : Component
 {
     protected override void Start()
@@ -74,8 +77,9 @@ public sealed class GameLoaderSceneController : Component
     private IEnumerator<Wait> OpenStarter()
     {
         yield return Wait.NextFrame;
-        // After the first frame is on the screen, so it does not wait for art it will not show.
+        // After the first frame is on the screen, so it does not wait for art or code it will not show.
         _ = Kit.Art.Preload();
+        Puzzle.Play.LevelCodeWarmUp.Start();
         Loop.Scenes.Load(ShellScenes.StarterScene);
     }
 }

@@ -174,17 +174,4 @@ public class RasterCacheTests
         Assert.NotNull(RasterCache.Shared.TryGet(resting, 37, 37));
         Assert.InRange(scaling.Rendered, 1, 9);
     }
-
-    [Fact]
-    public void A_game_that_quits_lets_go_of_the_images_drawn_for_it()
-    {
-        var loop = new EngineLoop();
-        var square = new Square(SKColors.Green);
-        RasterCache.Shared.Get(square, 30, 30);
-
-        loop.Quit();
-
-        Assert.Null(RasterCache.Shared.TryGet(square, 30, 30));
-        Assert.Equal(0, RasterCache.Shared.UsedBytes);
-    }
 }

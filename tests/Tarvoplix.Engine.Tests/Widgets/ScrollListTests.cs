@@ -93,4 +93,16 @@ public class ScrollListTests
         Assert.Equal([5], clicks);
         Assert.Equal(500, list.Offset);
     }
+
+    [Fact]
+    public void Only_the_rows_in_view_and_those_within_a_row_of_it_are_drawn()
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(NewList());
+        int[] Drawn() => [.. Enumerable.Range(0, list.Children.Count).Where(i => list.DrawsChild(list.Children[i]))];
+
+        Assert.Equal([0, 1, 2, 3, 4], Drawn());
+        list.JumpTo(list.Children[9]);
+        Assert.Equal([5, 6, 7, 8, 9], Drawn());
+    }
 }

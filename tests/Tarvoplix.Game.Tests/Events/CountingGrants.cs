@@ -3,7 +3,7 @@ using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Tests.Events;
 
-/// <summary>The economy as a feature's tests see it: it adds up what the feature grants and holds no bars.</summary>
+/// <summary>The economy as a feature's tests see it: it adds up and logs what the feature grants, and holds no bars.</summary>
 public sealed class CountingGrants : IRewardGrants
 {
     public int Gold { get; private set; }
@@ -12,11 +12,26 @@ public sealed class CountingGrants : IRewardGrants
 
     public Dictionary<BoosterTypes, int> Boosters { get; } = [];
 
-    public void EarnGold(int amount, string claimLocation) => Gold += amount;
+    /// <summary>Each grant in order: "gold 50 location", "infinite 1800", "Hammer 1 location".</summary>
+    public List<string> Log { get; } = [];
 
-    public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => InfiniteSeconds += seconds;
+    public void EarnGold(int amount, string claimLocation)
+    {
+        Gold += amount;
+        Log.Add($"gold {amount} {claimLocation}");
+    }
 
-    public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Boosters[type] = Boosters.GetValueOrDefault(type) + amount;
+    public void InfiniteEnergy(int seconds, EnergyChangeReasons reason)
+    {
+        InfiniteSeconds += seconds;
+        Log.Add($"infinite {seconds}");
+    }
+
+    public void EarnBooster(BoosterTypes type, int amount, string claimLocation)
+    {
+        Boosters[type] = Boosters.GetValueOrDefault(type) + amount;
+        Log.Add($"{type} {amount} {claimLocation}");
+    }
 
     public void FreezeMenuGoldBar()
     {

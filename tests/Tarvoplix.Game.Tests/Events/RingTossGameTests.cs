@@ -297,9 +297,7 @@ public sealed class RingTossGameTests : IDisposable
     private void OpenMenuAt(int level)
     {
         _game.Await<GameplayScene>();
-        Root.UserController.SetCurrentLevelId(level);
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(level);
         _game.CloseMedalStreakPage();
     }
 

@@ -8,6 +8,7 @@ using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Tests.Opponents;
 using Tarvoplix.Game.Tests.Player;
 using Tarvoplix.Game.Tests.Puzzle.Levels;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events;
 

@@ -80,10 +80,7 @@ public sealed class SeasonPassCalendarTests
     private static ControllerManager AtMenuInSeason(GameDriver game)
     {
         game.Await<GameplayScene>();
-        game.Game.Root!.UserController.SetCurrentLevelId(PassLevel);
-        game.Game.Root!.JoinSeason();
-        game.Restart();
-        game.Await<MenuScene>();
+        game.RestartOnMenu(PassLevel, root => root.JoinSeason());
         game.SettleMenu();
         game.Wait(2);
         CloseOtherPopups(game);

@@ -46,9 +46,7 @@ public sealed class SeasonPassGameTests : IDisposable
         var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
 
         // Past the pass and before the races, whose popups come first in the menu's opening.
-        root.UserController.SetCurrentLevelId(26);
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(26);
 
         // The welcome offer's page, which the menu opens once a run before the season step, counts as seen.
         Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;

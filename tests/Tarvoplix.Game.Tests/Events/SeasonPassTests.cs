@@ -23,7 +23,7 @@ public sealed class SeasonPassTests : IDisposable
         """;
 
     private readonly PlayerFixture _player;
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
     private readonly TarvoPassConfigController _table;
     private readonly TarvoPassController _pass;
 
@@ -43,25 +43,6 @@ public sealed class SeasonPassTests : IDisposable
     }
 
     public void Dispose() => _player.Dispose();
-
-    private sealed class Grants : IRewardGrants
-    {
-        public List<string> Log { get; } = [];
-
-        public void EarnGold(int amount, string claimLocation) => Log.Add($"gold {amount} {claimLocation}");
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => Log.Add($"infinite {seconds}");
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Log.Add($"{type} {amount} {claimLocation}");
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
-    }
 
     private void Buy() => _pass.OnPurchaseItemSucceed(new PurchaseSucceededArgs(ProductTypes.TarvoPass, "pass", "t1", "r", "USD", 9.99m, 9.99f, false));
 

@@ -29,10 +29,7 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
     public void The_info_comes_once_then_the_count_falls_with_wins_the_notice_shows_once_and_a_loss_starts_over()
     {
         _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
-        _game.Game.Root!.UserController.SetCurrentLevelId(112);
-        _game.Game.Root!.JoinSeason();
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(112, root => root.JoinSeason());
         _game.CloseMedalStreakPage();
         var info = _game.AwaitOpeningScreen<SuperTimeBoostInfoPopup>();
         var root = _game.Game.Root!;

@@ -13,7 +13,7 @@ public sealed class TreeClimbTests : IDisposable
 {
     private readonly FakeTimeProvider _clock;
     private readonly PlayerFixture _player;
-    private readonly Grants _grants = new();
+    private readonly CountingGrants _grants = new();
     private readonly TreeClimbController _climb;
 
     public TreeClimbTests()
@@ -26,25 +26,6 @@ public sealed class TreeClimbTests : IDisposable
         var chests = new GachaChestConfigController(ConfigAssetFiles.LoadChests(ContentFolder.BesideProgram()));
         _climb = new TreeClimbController(new TreeClimbConfigController(_player.Config), _player.User, _player.Time, _clock, _grants, chests);
         _climb.Initialize();
-    }
-
-    private sealed class Grants : IRewardGrants
-    {
-        public List<string> Log { get; } = [];
-
-        public void EarnGold(int amount, string claimLocation) => Log.Add($"gold {amount}");
-
-        public void InfiniteEnergy(int seconds, EnergyChangeReasons reason) => Log.Add($"energy {seconds}");
-
-        public void EarnBooster(BoosterTypes type, int amount, string claimLocation) => Log.Add($"{type} {amount}");
-
-        public void FreezeMenuGoldBar()
-        {
-        }
-
-        public void FreezeMenuEnergyBar()
-        {
-        }
     }
 
     private void Play(bool win)
@@ -95,7 +76,7 @@ public sealed class TreeClimbTests : IDisposable
             _climb.GetMergedUnclaimedForRewardsPopup());
         _climb.ClaimStageRewards(3);
         _climb.ClaimStageRewards(3);
-        Assert.Equal(["energy 1800", "Hammer 1", "gold 50"], _grants.Log);
+        Assert.Equal(["infinite 1800", "Hammer 1 tree-climb", "gold 50 TreeClimb_StageReward"], _grants.Log);
     }
 
     [Fact]

@@ -39,39 +39,6 @@ public class KitPieceTests
     }
 
     [Fact]
-    public void A_currency_bar_counts_through_the_numbers_to_its_new_amount()
-    {
-        using var kit = new WidgetHost();
-        var bar = kit.Show(CurrencyBar.Gold());
-        bar.SetAmount(100);
-        var seen = new HashSet<string>();
-
-        bar.CountTo(1000);
-        for (var frame = 0; frame < 60; frame++)
-        {
-            kit.Host.Frame();
-            seen.Add(bar.Amount.Text);
-        }
-
-        Assert.Equal("1000", bar.Amount.Text);
-        Assert.Equal(1000, bar.ShownAmount);
-        Assert.True(seen.Count > 10, "the number passes through the amounts between");
-    }
-
-    [Theory]
-    [InlineData(12, 20, 0.6f, "12/20")]
-    [InlineData(25, 20, 1f, "25/20")]
-    [InlineData(3, 0, 0f, "3/0")]
-    public void A_meter_fills_to_its_share_and_never_past_full(int current, int total, float value, string caption)
-    {
-        var meter = new MeterBar();
-        meter.SetProgress(current, total);
-
-        Assert.Equal(value, meter.Value, 3);
-        Assert.Equal(caption, meter.Caption.Text);
-    }
-
-    [Fact]
     public void A_countdown_ticks_on_real_seconds_whatever_the_time_scale_and_stops_when_done()
     {
         using var kit = new WidgetHost();

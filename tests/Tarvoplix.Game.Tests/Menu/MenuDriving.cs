@@ -13,15 +13,13 @@ public static class MenuDriving
     {
         var game = GameDriver.Start(options);
         game.Await<GameplayScene>();
-        var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(level);
-        if (gold is { } amount)
+        game.RestartOnMenu(level, root =>
         {
-            root.UserController.SetGold(amount);
-        }
-
-        game.Restart();
-        game.Await<MenuScene>();
+            if (gold is { } amount)
+            {
+                root.UserController.SetGold(amount);
+            }
+        });
         game.SettleMenu();
         game.Wait(1.5);
         return game;

@@ -283,7 +283,7 @@ public sealed class MenuFlowTests : IDisposable
             for (var i = 0; i < 150 && !done; i++)
             {
                 _game.Frames(1);
-                seen.UnionWith(bar.CollectLayer!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf));
+                seen.UnionWith(bar.CollectLayer!.FindChild("flying pieces")!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf));
             }
 
             Assert.True(done);
@@ -351,10 +351,7 @@ public sealed class MenuFlowTests : IDisposable
             _game.Await<GameplayScene>();
         }
 
-        Root.UserController.SetCurrentLevelId(level);
-        prepare?.Invoke(Root);
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(level, prepare);
         // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
         if (level != UserController.ProfileUnlockLevel)
         {

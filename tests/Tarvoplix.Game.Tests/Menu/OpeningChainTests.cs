@@ -36,9 +36,7 @@ public class OpeningChainTests
         using var game = GameDriver.Start();
         game.Await<GameplayScene>();
         game.MoveClock(ToFriday);
-        game.Game.Root!.UserController.SetCurrentLevelId(SeasonedLevel);
-        game.Restart();
-        game.Await<MenuScene>();
+        game.RestartOnMenu(SeasonedLevel);
         var root = game.Game.Root!;
         var menu = root.MenuSceneController!;
 

@@ -281,10 +281,7 @@ public sealed class SideBarTests : IDisposable
             _game.Await<GameplayScene>();
         }
 
-        _game.Game.Root!.UserController.SetCurrentLevelId(level);
-        _game.Game.Root!.JoinSeason();
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(level, root => root.JoinSeason());
         var root = _game.Game.Root!;
         if (prepare is not null)
         {

@@ -22,6 +22,7 @@ internal static class GameFigures
 {
     private const int Width = 540;
     private const int Height = 960;
+    private const double FirstLevelSeconds = 1;
     private const int WarmUpFrames = 60;
     private const int DragFrames = 300;
     private const int MenuFrames = 240;
@@ -50,7 +51,13 @@ internal static class GameFigures
         using var game = GameDriver.Start();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         var frames = new FrameClock(game, surface);
+
+        // A player has seen the loader and the first level in the window before asking for another level: those frames are
+        // drawn, untimed, as the window draws them.
+        frames.Showing = true;
         game.Await<GameplayScene>();
+        game.Wait(FirstLevelSeconds);
+        frames.Showing = false;
 
         var load = LoadLevel(game, surface, fullest.LevelNumber);
         var scene = (GameplayScene)game.Loop.Scenes.Active!;
@@ -256,15 +263,22 @@ internal static class GameFigures
             game.FrameStarting = () => _clock.Restart();
             game.FrameEnded = () =>
             {
-                if (Recording)
+                if (Recording || Showing)
                 {
                     Draw();
+                }
+
+                if (Recording)
+                {
                     Times.Add(_clock.Elapsed.TotalMilliseconds);
                 }
             };
         }
 
         public bool Recording { get; set; }
+
+        /// <summary>While set, every frame is drawn as in the window but not timed.</summary>
+        public bool Showing { get; set; }
 
         public List<double> Times { get; } = [];
 

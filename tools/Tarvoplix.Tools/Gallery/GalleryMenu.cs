@@ -13,19 +13,8 @@ internal static class GalleryMenu
     {
         var game = GameDriver.Start();
         game.Await<GameplayScene>();
-        var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(level);
-        prepare?.Invoke(root);
-        game.Restart();
-        game.Await<MenuScene>();
+        game.RestartOnMenu(level, prepare);
         game.SettleMenu();
         return game;
-    }
-
-    /// <summary>A player already in the season: the menu would otherwise ask them into it first.</summary>
-    public static void InSeason(ControllerManager root)
-    {
-        root.TarvoPass.ResetTarvoPassData(true);
-        root.TarvoPass.MarkTarvoPassInfoShownOnce();
     }
 }

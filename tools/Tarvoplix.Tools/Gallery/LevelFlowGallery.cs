@@ -49,6 +49,17 @@ internal static class LevelFlowGallery
             root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
             root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 2, GamemodeTypes.Standard, null, null, null, _ => { }));
         }));
+        GalleryCatalog.Add<LevelSuccessPage>("coins", () =>
+        {
+            var game = Over(root =>
+            {
+                root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+                root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 2, GamemodeTypes.Standard, null, null, null, _ => { }));
+            });
+            game.Tap("Continue");
+            game.Wait(0.75);
+            return game;
+        });
         GalleryCatalog.Add<BoosterPurchasePopup>(() => Over(root =>
             root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.ExtraTime, null, null, null))));
         GalleryCatalog.Add<PauseSettingsPopup>(() => Over(root =>

@@ -64,7 +64,7 @@ internal static class LongestGallery
     {
         var game = GalleryMenu.At(level, root =>
         {
-            GalleryMenu.InSeason(root);
+            root.JoinSeason();
             Stretch(root);
         });
         game.Wait(1);

@@ -199,11 +199,7 @@ internal static class MedalStreakGallery
     {
         var game = GameDriver.Start();
         game.AwaitStartUp();
-        var root = ControllerManager.For(game.Loop)!;
-        root.UserController.SetCurrentLevelId(28);
-        GalleryMenu.InSeason(root);
-        game.Restart();
-        game.Await<MenuScene>();
+        game.RestartOnMenu(28, root => root.JoinSeason());
         game.Await<MedalStreakPage>();
         return game;
     }

@@ -43,7 +43,7 @@ internal static class MenuBarsGallery
     {
         var game = GalleryMenu.At(level, root =>
         {
-            GalleryMenu.InSeason(root);
+            root.JoinSeason();
             root.Events.SuperTimeBoost.SetEventInfoShownTrue();
             for (var i = 0; i < wins; i++)
             {

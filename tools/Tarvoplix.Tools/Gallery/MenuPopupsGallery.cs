@@ -61,7 +61,7 @@ internal static class MenuPopupsGallery
         var game = MenuAt(SeasonLevel, null);
         var root = game.Game.Root!;
         var pass = root.TarvoPass;
-        GalleryMenu.InSeason(root);
+        root.JoinSeason();
         root.Shop.Purchases.BuyProduct(ProductTypes.TarvoPass);
         game.Wait(1);
         game.CloseOpenScreens();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Player.Records;
@@ -18,6 +19,7 @@ namespace Tarvoplix.Tools.Gallery;
 internal static class PuzzleGallery
 {
     private const string ShowcaseScene = "PuzzleShowcase";
+    private const int MaxLevel = 300;
     private const double SceneFadeSeconds = 1.5;
 
     // The scene has faded in, the rockets have risen and are on their way to the board.
@@ -121,7 +123,7 @@ internal static class PuzzleGallery
 
         // The adventurers crate of a second streak step over the board, its rocket and hourglass setting off.
         GalleryCatalog.Add<GameplayScene>("crate", () => Show(
-            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new ShowcaseCrate(2)));
+            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new CrateStreak(2)));
     }
 
     private static GameDriver Show(
@@ -131,10 +133,10 @@ internal static class PuzzleGallery
         var game = GameDriver.Start();
         game.AwaitStartUp();
         game.Wait(2);
-        var config = new ShowcaseConfig(level);
+        var config = ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, config, Boosters: new ShowcaseStock(), PreLevelBoosterSource: chosen, Crate: crate)));
+            new PuzzleContext(config, config, config, new ShowcaseHost(), Boosters: new FakeBoosterRecord { Freeze = 3, Hammer = 1, Magnet = 1, Rocket = 0, ExtraTime = 0 }, PreLevelBoosterSource: chosen, Crate: crate)));
         game.Loop.Scenes.Load(ShowcaseScene);
         game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
@@ -217,47 +219,26 @@ internal static class PuzzleGallery
         return level;
     }
 
-    /// <summary>Serves the one showcase level and otherwise plain defaults; records nothing.</summary>
-    private sealed class ShowcaseConfig(LevelCreationData level) : IConfigController, ILevelConfigController, IPlayerTierRecord, IGameplayHost
+    /// <summary>Every slot of every level group holds the showcase, so whatever level number is asked for plays it.</summary>
+    private static FakeConfig ShowcaseConfig(LevelCreationData level)
     {
-        // Every slot of every group holds the showcase, so whatever level number is asked for plays it.
-        private readonly string _group = "{\"levels\":[" + string.Join(",", Enumerable.Repeat(LevelJson.Write(level), 20)) + "]}";
-        private readonly string _level = LevelJson.Write(level);
-
-        public int GetIntConfig(string key) => GetIntConfigDefaultValue(key);
-
-        public int GetIntConfigDefaultValue(string key) => key switch
+        var config = new FakeConfig();
+        var written = LevelJson.Write(level);
+        var group = "{\"levels\":[" + string.Join(",", Enumerable.Repeat(written, 20)) + "]}";
+        config.Defaults[PlixLevelController.MaxLevelKey] = MaxLevel.ToString(CultureInfo.InvariantCulture);
+        config.Defaults[PlixLevelController.TimerMultiplierKey] = "100";
+        config.Defaults[PlixLevelController.DefaultLevelKey] = written;
+        for (var g = 1; g <= MaxLevel / 20; g++)
         {
-            PlixLevelController.MaxLevelKey => 300,
-            PlixLevelController.TimerMultiplierKey => 100,
-            _ => 0,
-        };
-
-        public string GetStringConfig(string key) => GetStringConfigDefaultValue(key);
-
-        public string GetStringConfigDefaultValue(string key) => key switch
-        {
-            _ when key.StartsWith("level_group_of_twenty_", StringComparison.Ordinal) => _group,
-            PlixLevelController.DefaultLevelKey => _level,
-            _ => string.Empty,
-        };
-
-        public int GetCorrectedLevelOrder(int levelNumber) => levelNumber;
-
-        public int GetCurrentTier() => 0;
-
-        public void ResetNextTier()
-        {
+            config.Defaults[LevelEditorHelper.GroupKey(g)] = group;
         }
 
-        public void UpdateCurrentTierNextLevelPassed()
-        {
-        }
+        return config;
+    }
 
-        public void GameplayOpenTierCheckReset()
-        {
-        }
-
+    /// <summary>The game around the showcase level: level 82, and nothing follows the level.</summary>
+    private sealed class ShowcaseHost : IGameplayHost
+    {
         public int GetCurrentLevelId() => 82;
 
         public void OnPrepareGame(int levelId)
@@ -291,112 +272,6 @@ internal static class PuzzleGallery
         }
 
         public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose)
-        {
-        }
-    }
-
-    /// <summary>Boosters picked before the level, as the level start page hands them over.</summary>
-    private sealed class ChosenBoosters(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
-    {
-        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
-
-        public void ConsumeAndClearPrelevelBoosters()
-        {
-        }
-    }
-
-    /// <summary>A crate streak at a step, of the variant in use.</summary>
-    private sealed class ShowcaseCrate(int streak) : IAdventurersCrateSource
-    {
-        public int GetAdventurersCrateCurrentStreak() => streak;
-
-        public int GetAdventurersCrateRewardAB() => 4;
-    }
-
-    /// <summary>A stock of boosters for the pictures; counts change whether or not anyone listens.</summary>
-    private sealed class ShowcaseStock : IBoosterRecord
-    {
-        public event Action<int, int>? OnFreezeUpdated;
-
-        public event Action<int, int>? OnHammerUpdated;
-
-        public event Action<int, int>? OnMagnetUpdated;
-
-        private int _freeze = 3;
-        private int _hammer = 1;
-        private int _magnet = 1;
-
-        public int GetFreezeAmount() => _freeze;
-
-        public int GetHammerAmount() => _hammer;
-
-        public int GetMagnetAmount() => _magnet;
-
-        public int GetRocketAmount() => 0;
-
-        public int GetExtraTimeAmount() => 0;
-
-        public void EarnFreeze(int amount)
-        {
-            _freeze += amount;
-            OnFreezeUpdated?.Invoke(amount, _freeze);
-        }
-
-        public void EarnHammer(int amount)
-        {
-            _hammer += amount;
-            OnHammerUpdated?.Invoke(amount, _hammer);
-        }
-
-        public void EarnMagnet(int amount)
-        {
-            _magnet += amount;
-            OnMagnetUpdated?.Invoke(amount, _magnet);
-        }
-
-        public void EarnRocket(int amount)
-        {
-        }
-
-        public void EarnExtraTime(int amount)
-        {
-        }
-
-        public void ConsumeFreeze(int amount)
-        {
-            _freeze -= amount;
-            OnFreezeUpdated?.Invoke(-amount, _freeze);
-        }
-
-        public void ConsumeHammer(int amount)
-        {
-            _hammer -= amount;
-            OnHammerUpdated?.Invoke(-amount, _hammer);
-        }
-
-        public void ConsumeMagnet(int amount)
-        {
-            _magnet -= amount;
-            OnMagnetUpdated?.Invoke(-amount, _magnet);
-        }
-
-        public void ConsumeRocket(int amount)
-        {
-        }
-
-        public void ConsumeExtraTime(int amount)
-        {
-        }
-
-        public void IncreaseLastLevelFreezeBoosterCount()
-        {
-        }
-
-        public void IncreaseLastLevelHammerBoosterCount()
-        {
-        }
-
-        public void IncreaseLastLevelMagnetBoosterCount()
         {
         }
     }

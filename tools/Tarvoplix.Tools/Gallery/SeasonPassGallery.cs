@@ -78,7 +78,7 @@ internal static class SeasonPassGallery
         game.Await<GameplayScene>();
         var root = game.Game.Root!;
         root.UserController.SetCurrentLevelId(PassLevel);
-        GalleryMenu.InSeason(root);
+        root.JoinSeason();
         return (game, root.TarvoPass);
     }
 

@@ -70,10 +70,11 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
     }
 
     /// <summary>
-    /// Once the chosen boosters have landed: both taken from the stock once, the countdown longer by five seconds an
-    /// Extra Time (and thirty a granted Super Time), and a rocket's cut made for each rocket, granted ones included.
+    /// Plays the level started with the chosen boosters. Once they have landed: both taken from the stock, the
+    /// countdown longer by five seconds an Extra Time (and thirty a granted Super Time), and a rocket's cut made for
+    /// each rocket, granted ones included; when the level is won, the stock still one less of each.
     /// </summary>
-    public void CheckPreLevel(GameplayScene scene, int level, (int Rocket, int ExtraTime) stock)
+    public string PlayPreLevel(GameplayScene scene, int level, (int Rocket, int ExtraTime) stock)
     {
         if (!Playthrough.AwaitStarted(game, scene))
         {
@@ -98,7 +99,15 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
                 + $"{applied.ExtraTimeCount} extra times, countdown {scene.Controller.LevelTime} of {time}");
         }
 
+        var result = Playthrough.PlayShowing(game, scene);
+        now = (boosters.GetBoosterCount(BoosterTypes.Rocket), boosters.GetBoosterCount(BoosterTypes.ExtraTime));
+        if (now != (stock.Rocket - 1, stock.ExtraTime - 1))
+        {
+            throw new DriverException($"the pre-level boosters were taken again during level {level}: stock {stock} -> {now}");
+        }
+
         output.WriteLine($"  level {level}: Rocket and Extra Time chosen, {applied.RocketCount} rockets, countdown {applied.InitialTimerSeconds} -> {scene.Controller.LevelTime}");
+        return result;
     }
 
     /// <summary>Plays the started level with the booster and says how it ended: "won", or what went otherwise.</summary>
@@ -116,10 +125,11 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
             HandBooster.Magnet => BoosterTypes.Magnet,
             _ => BoosterTypes.Freeze,
         };
+        // A freeze is used twice, the second while the first runs.
         var stock = bar.GetBoosterCount(type);
-        if (stock < 1)
+        if (stock < (booster == HandBooster.Freeze ? 2 : 1))
         {
-            throw new DriverException($"no {type} in stock at level {level}");
+            throw new DriverException($"only {stock} {type} in stock at level {level}");
         }
 
         var board = Playthrough.LiveLevel(scene);
@@ -142,23 +152,21 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
                 throw new DriverException($"the {type} at level {level} did not leave the board its rule leaves ({struck} blocks struck)");
             }
         }
-        else
-        {
-            CheckFreezeHolds(scene, level);
-        }
 
-        if (bar.GetBoosterCount(type) != stock - 1)
+        var used = target is null ? CheckFreezeHolds(scene, bar, level) : 1;
+        if (bar.GetBoosterCount(type) != stock - used)
         {
-            throw new DriverException($"the {type} at level {level} left {bar.GetBoosterCount(type)} in stock, not {stock - 1}");
+            throw new DriverException($"{used} {type} used at level {level} left {bar.GetBoosterCount(type)} in stock, not {stock - used}");
         }
 
         var result = Playthrough.PlayLine(game, scene, changed, moves);
-        if (bar.GetBoosterCount(type) != stock - 1)
+        if (bar.GetBoosterCount(type) != stock - used)
         {
             throw new DriverException($"the {type} was taken again during level {level}: {bar.GetBoosterCount(type)} left of {stock}");
         }
 
-        output.WriteLine($"  level {level}: {type} used by hand{(struck switch { 0 => "", 1 => " on a block", _ => $" on {struck} blocks" })}, {stock - 1} left");
+        var how = struck switch { 0 => used > 1 ? $" {used} times, stacked" : "", 1 => " on a block", _ => $" on {struck} blocks" };
+        output.WriteLine($"  level {level}: {type} used by hand{how}, {stock - used} left");
         return result;
     }
 
@@ -185,8 +193,11 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
         throw new DriverException($"level {board.LevelNumber} has no block the {booster} can take and still leave a board that wins");
     }
 
-    /// <summary>The freeze starts the level and holds its countdown; the countdown runs again once the freeze is over.</summary>
-    private void CheckFreezeHolds(GameplayScene scene, int level)
+    /// <summary>
+    /// The freeze starts the level and holds its countdown; a second one while it runs adds its ten seconds to those
+    /// left, and the countdown runs again once both are over. Says how many were used.
+    /// </summary>
+    private int CheckFreezeHolds(GameplayScene scene, PlixGameplayBoosterUIController bar, int level)
     {
         var controller = scene.Controller;
         var held = controller.CountdownSeconds;
@@ -196,11 +207,28 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
             throw new DriverException($"the freeze at level {level} did not start the level and hold its countdown ({held} -> {controller.CountdownSeconds})");
         }
 
-        game.Wait(PlixGameplayBoosterUIController.FreezeSeconds - HeldSeconds + 1);
+        var left = (int)MathF.Ceiling(bar.FreezeTimerCurrent);
+        game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+        game.Wait(AfterTapSeconds);
+        var stacked = left + PlixGameplayBoosterUIController.FreezeSeconds;
+        if (bar.MaxFreezeTimerValue != stacked)
+        {
+            throw new DriverException($"a second freeze at level {level} with {left} s left runs {bar.MaxFreezeTimerValue} s, not {stacked}");
+        }
+
+        game.Wait(stacked - AfterTapSeconds - 1);
+        if (controller.CountdownSeconds != held)
+        {
+            throw new DriverException($"the countdown at level {level} ran during the stacked freeze ({held} -> {controller.CountdownSeconds})");
+        }
+
+        game.Wait(2);
         if (!controller.IsCountdownRunning || controller.CountdownSeconds >= held)
         {
             throw new DriverException($"the countdown did not run again after the freeze at level {level}");
         }
+
+        return 2;
     }
 
     private void AwaitEffect(PlixGameplayBoosterUIController bar, int level)

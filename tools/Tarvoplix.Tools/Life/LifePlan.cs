@@ -55,21 +55,22 @@ internal static class LifePlan
         [45] = HandBooster.PreLevel,
     };
 
-    /// <summary>The sittings that end without a clean quit, by the level they end at, and where in it.</summary>
-    public static readonly IReadOnlyDictionary<int, Kill> Kills = new Dictionary<int, Kill>
+    /// <summary>The sittings that end in the middle of things, by the level they end at, and how.</summary>
+    public static readonly IReadOnlyDictionary<int, Interruption> Interruptions = new Dictionary<int, Interruption>
     {
-        [44] = Kill.MidLevel,
-        [78] = Kill.MidLevelAfterPause,
-        [93] = Kill.MidMenu,
+        [44] = Interruption.KilledInLevel,
+        [78] = Interruption.KilledInLevelAfterPause,
+        [93] = Interruption.KilledAtMenu,
+        [104] = Interruption.ClosedInLevel,
     };
 
     /// <summary>
     /// From this level on the player gives the level up again and again until no life is left, and then gets on from
-    /// the out-of-lives popup by each way in turn, giving up once more after each way that brings a single life.
+    /// the out-of-lives popup by each way in turn, giving up again after each way until the last.
     /// </summary>
     public const int OutOfLivesLevel = 57;
 
-    public static readonly IReadOnlyList<LivesWay> LivesWays = [LivesWay.Watch, LivesWay.Wait, LivesWay.Gold];
+    public static readonly IReadOnlyList<LivesWay> LivesWays = [LivesWay.Watch, LivesWay.Wait, LivesWay.Gold, LivesWay.Refill];
 
     /// <summary>Purchases (and one free offer step) made at the first menu visit from their level on where their opener shows.</summary>
     public static readonly IReadOnlyList<(int Level, Purchase Purchase)> Purchases =

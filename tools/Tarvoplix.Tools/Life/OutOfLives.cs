@@ -18,6 +18,9 @@ internal enum LivesWay
 
     /// <summary>Five lives for 900 gold.</summary>
     Gold,
+
+    /// <summary>The popup stays open while the player is away until every life has come back, and closes by itself.</summary>
+    Refill,
 }
 
 /// <summary>
@@ -75,10 +78,16 @@ internal sealed class OutOfLives(GameDriver game, TextWriter output)
                 CheckTexts(popup, "after the wait");
                 game.Tap("close");
                 break;
-            default:
+            case LivesWay.Gold:
                 expected = Math.Min(lives + 5, energy.MaxEnergyAmount);
                 game.Tap(PurchaseEnergyPopup.GoldButtonName);
                 gold -= PurchaseEnergyPopup.GoldPrice;
+                break;
+            default:
+                expected = energy.MaxEnergyAmount;
+                var untilFull = energy.GetRemainingSecondsToGainNextEnergy() + ((expected - lives - 1) * EnergyController.EnergyUnitFillSeconds) + 1;
+                game.Minimise(TimeSpan.FromSeconds(untilFull));
+                game.Wait(AfterTapSeconds + TextLagSeconds);
                 break;
         }
 

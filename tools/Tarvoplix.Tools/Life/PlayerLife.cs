@@ -26,7 +26,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private readonly HashSet<int> _lost = [];
     private readonly List<(int Level, Purchase Purchase)> _toBuy = [.. LifePlan.Purchases];
     private readonly Queue<LivesWay> _livesWays = new(LifePlan.LivesWays);
-    private readonly HashSet<int> _killed = [];
+    private readonly HashSet<int> _interrupted = [];
     private readonly HashSet<int> _handUsed = [];
     private (int Rocket, int ExtraTime)? _preLevelStock;
     private GameDriver _game = null!;
@@ -36,7 +36,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private int _sessionLevels;
     private bool _lookedAround;
     private int _resumeAt;
-    private bool _tierResetDue;
+    private AfterInterruption? _afterInterruption;
 
     public long Frames { get; private set; }
 
@@ -124,10 +124,10 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     {
         var level = Level;
         Visit();
-        if (LifePlan.Kills.GetValueOrDefault(level, Kill.MidLevel) == Kill.MidMenu && _killed.Add(level))
+        if (LifePlan.Interruptions.GetValueOrDefault(level) == Interruption.KilledAtMenu && _interrupted.Add(level))
         {
             LookAround();
-            Killed(level, Kill.MidMenu);
+            Interrupt(level, Interruption.KilledAtMenu);
             return;
         }
 
@@ -217,21 +217,14 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
         var scene = (GameplayScene)_game.Loop.Scenes.Active!;
         var level = scene.Controller.LevelId;
         var loss = Loss.Quit;
-        if (_tierResetDue)
-        {
-            // The level written as in play was left without an end: the next level to open counts it as abandoned.
-            _tierResetDue = false;
-            var record = PlayerRecords.Held(_game.Game.Root!);
-            if (record["PlayerTierNext"]?.GetValue<int>() != 0 || record["IsTierSystemInitialized"]?.GetValue<bool>() != true)
-            {
-                throw new DriverException($"level {level}, the first after a level killed in play, kept the next tier {record["PlayerTierNext"]}");
-            }
-        }
+        _afterInterruption?.LevelOpened(_game, level);
 
         if (_preLevelStock is { } stock)
         {
             _preLevelStock = null;
-            new BoosterHand(_game, output).CheckPreLevel(scene, level, stock);
+            Expect(level, "won", new BoosterHand(_game, output).PlayPreLevel(scene, level, stock));
+            Won(level);
+            return;
         }
 
         if (LifePlan.HandBoosters.TryGetValue(level, out var hand) && hand != HandBooster.PreLevel && _handUsed.Add(level))
@@ -241,15 +234,15 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             return;
         }
 
-        if (LifePlan.Kills.TryGetValue(level, out var kill) && kill != Kill.MidMenu && _killed.Add(level))
+        if (LifePlan.Interruptions.TryGetValue(level, out var how) && how != Interruption.KilledAtMenu && _interrupted.Add(level))
         {
             Expect(level, "played 2 moves", Playthrough.PlayShowing(_game, scene, 0, 2));
-            if (kill == Kill.MidLevelAfterPause)
+            if (how == Interruption.KilledInLevelAfterPause)
             {
                 _game.Minimise(TimeSpan.FromSeconds(LookSeconds));
             }
 
-            Killed(level, kill);
+            Interrupt(level, how);
             return;
         }
 
@@ -302,11 +295,11 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             : $"  level {level} out of time");
     }
 
-    /// <summary>The game is dropped and started again at once; the new process looks around the menu afresh.</summary>
-    private void Killed(int level, Kill kill)
+    /// <summary>The sitting ends in the middle of things and the game starts again at once; the new process looks around the menu afresh.</summary>
+    private void Interrupt(int level, Interruption how)
     {
         LifeChecks.NoErrorLogged(_game);
-        _tierResetDue = new KilledGame(_game, output).KillAndStart(level, kill);
+        _afterInterruption = new InterruptedGame(_game, output).Interrupt(level, how);
         _lookedAround = false;
     }
 
@@ -314,6 +307,11 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     {
         _sessionLevels++;
         output.WriteLine($"  level {level} won");
+        _afterInterruption?.LevelWon(_game);
+        if (_afterInterruption?.IsDone == true)
+        {
+            _afterInterruption = null;
+        }
     }
 
     private static void Expect(int level, string wanted, string result)

@@ -35,13 +35,13 @@ public sealed partial class SeaRaceController
         }
 
         var now = GetClientTimestampInSeconds();
-        EngineLog.Info("Sea Race event left duration: " + Duration(GetRemainingTimestampToSeaRaceExpire(data)));
+        EngineLog.Info("Sea Race event left duration: " + TimeController.GetCountdownText(GetRemainingTimestampToSeaRaceExpire(data)));
         EngineLog.Info("Player Progress: " + Number(data.CurrentProgress) + "/" + Number(data.FinalProgress));
         for (var i = 0; i < data.SeaRaceUserData.Count; i++)
         {
             var row = data.SeaRaceUserData[i];
             var finish = GetPlayersRaceFinishTimestamp(row);
-            EngineLog.Info("Player #" + Number(i) + " | Left Duration: " + Duration(finish - now) + " | Finish Duration : " + Duration(finish - data.StartTimestamp));
+            EngineLog.Info("Player #" + Number(i) + " | Left Duration: " + TimeController.GetCountdownText(finish - now) + " | Finish Duration : " + TimeController.GetCountdownText(finish - data.StartTimestamp));
             if (!expanded)
             {
                 continue;
@@ -51,12 +51,10 @@ public sealed partial class SeaRaceController
             var times = row.SeaRaceProgressTimestamps ?? [];
             for (var n = 1; n <= FinalProgressValue && n - 1 < times.Length; n++)
             {
-                EngineLog.Info("#" + Number(n) + " Update Time :" + Duration(times[n - 1] - data.StartTimestamp));
+                EngineLog.Info("#" + Number(n) + " Update Time :" + TimeController.GetCountdownText(times[n - 1] - data.StartTimestamp));
             }
         }
     }
-
-    private static string Duration(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

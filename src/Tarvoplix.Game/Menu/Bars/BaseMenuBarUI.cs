@@ -24,11 +24,13 @@ public abstract class BaseMenuBarUI : RingButton
     private const float LookMarkSize = 62f;
     private static readonly SKColor FillColor = Theme.Green;
 
-    private readonly SKPaint _trackPaint = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = FillRingWidth, StrokeCap = SKStrokeCap.Round };
-    private readonly SKPaint _fillPaint = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = FillRingWidth, StrokeCap = SKStrokeCap.Round };
+    private static readonly SKColor TrackColor = Shade.Dark(Theme.Gold, 0.35f);
+
     private readonly Panel _knob = new(Theme.Confirm with { Radius = KnobSize / 2f, Lip = 0, Border = 4 });
     private readonly BarBehaviour _behaviour;
     private float _fill;
+    private RingStroke? _track;
+    private RingStroke? _fillStroke;
     private Sequence? _collectObjectiveItemSequence;
     private Tween? _punchObjectiveImageSequence;
     private Routine? _countdownRoutine;
@@ -424,17 +426,23 @@ public abstract class BaseMenuBarUI : RingButton
     {
         base.OnDraw(painter);
         var radius = (Size.X / 2f) - (FillRingWidth / 2f) - 1f;
-        var oval = new SKRect(-radius, -radius, radius, radius);
-        _trackPaint.Color = Shade.Fade(Shade.Dark(Theme.Gold, 0.35f), painter.Alpha);
-        painter.Canvas.DrawOval(oval, _trackPaint);
+        if (_track is null || _track.Radius != radius)
+        {
+            _track = new RingStroke(TrackColor, radius, 360f);
+        }
+
+        _track.Draw(painter);
         if (_fill <= 0f)
         {
             return;
         }
 
-        // Clockwise from the top, as a clock hand.
-        _fillPaint.Color = Shade.Fade(FillColor, painter.Alpha);
-        painter.Canvas.DrawArc(oval, -90f, _fill * 360f, false, _fillPaint);
+        if (_fillStroke is null || _fillStroke.Radius != radius || _fillStroke.Sweep != _fill * 360f)
+        {
+            _fillStroke = new RingStroke(FillColor, radius, _fill * 360f);
+        }
+
+        _fillStroke.Draw(painter);
         if (IsKnobShown)
         {
             var radians = (-90f + (_fill * 360f)) * MathF.PI / 180f;
@@ -490,6 +498,32 @@ public abstract class BaseMenuBarUI : RingButton
             }
 
             yield return Wait.RealSeconds(1f);
+        }
+    }
+
+    /// <summary>The objective ring's track or fill: a round-capped stroke on a circle, clockwise from the top, as a cached picture.</summary>
+    private sealed record RingStroke(SKColor Color, float Radius, float Sweep) : IRasterSource
+    {
+        /// <summary>Room for the stroke's half width and its smoothed edge.</summary>
+        private float Extent => Radius + (FillRingWidth / 2f) + 1f;
+
+        public void Draw(Painter painter) =>
+            Blit.Draw(painter.Canvas, this, new SKRect(-Extent, -Extent, Extent, Extent), painter.PixelScale, painter.Alpha);
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / (2f * Extent), height / (2f * Extent));
+            canvas.Translate(Extent, Extent);
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = FillRingWidth, StrokeCap = SKStrokeCap.Round, Color = Color };
+            var oval = new SKRect(-Radius, -Radius, Radius, Radius);
+            if (Sweep >= 360f)
+            {
+                canvas.DrawOval(oval, paint);
+            }
+            else
+            {
+                canvas.DrawArc(oval, -90f, Sweep, false, paint);
+            }
         }
     }
 

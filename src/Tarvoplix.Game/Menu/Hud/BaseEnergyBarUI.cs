@@ -43,7 +43,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     private readonly FlyingPieces<Label> _collectingEnergyCollectAmountTexts;
     private readonly FlyingPieces<Label> _collectingInfiniteEnergyCollectAmountTexts;
     private readonly Picture _energyInfiniteImage = new(Art.Infinite, InfiniteBadgeSize) { Name = "infinite badge" };
-    private Node? _energyCollectItemParent;
+    private CollectLayers? _collectLayers;
     private Routine? _collectEnergyRoutine;
     private Routine? _collectInfiniteEnergyRoutine;
     private Vector2 _initialEnergyImageScale;
@@ -85,18 +85,20 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     /// <summary>The layer that holds flying hearts and texts; set by the owner to one above every screen.</summary>
     public Node? CollectLayer
     {
-        get => _energyCollectItemParent;
+        get => _collectLayers?.Parent;
         set
         {
-            _energyCollectItemParent = value;
-            _energyCollectItemParent?.SetActive(false);
+            _collectLayers = value is null ? null : new CollectLayers(value);
+            value?.SetActive(false);
         }
     }
 
     /// <summary>Runs the bar's routines.</summary>
     protected Component Behaviour { get; }
 
-    private Node Layer => _energyCollectItemParent ?? this;
+    private Node Layer => _collectLayers?.Items ?? this;
+
+    private Node TextLayer => _collectLayers?.Texts ?? this;
 
     protected abstract bool IsEnergyInfinite();
 
@@ -325,7 +327,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     {
     }
 
-    protected void SetCollectLayerActive(bool active) => _energyCollectItemParent?.SetActive(active);
+    protected void SetCollectLayerActive(bool active) => _collectLayers?.Parent.SetActive(active);
 
     /// <summary>The number part: lives and the add area, or nothing while infinite energy runs.</summary>
     protected void UpdateEnergyText()
@@ -477,10 +479,10 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     private void ShowAmountText(string text, Vector2 start, FlyingPieces<Label> texts)
     {
-        var label = texts.Spawn(Layer);
+        var label = texts.Spawn(TextLayer);
         label.Text = text;
         label.Scale = Vector2.Zero;
-        label.Position = BaseGoldBarUI.StartIn(Layer, start);
+        label.Position = BaseGoldBarUI.StartIn(TextLayer, start);
         label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
         label.MoveY(label.Position.Y + AmountTextRise, EnergyCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
         label.FadeTo(0f, AmountTextFadeSeconds, Ease.InCubic).SetDelay(EnergyCollectAmountTextFadeOutDelay).SetUnscaled().OnComplete(() =>

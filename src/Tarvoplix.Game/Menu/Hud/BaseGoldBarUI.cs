@@ -42,7 +42,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
     private readonly FlyingPieces<Label> _collectingGoldCollectAmountTexts;
     private readonly BarBehaviour _behaviour;
     private readonly RewardShineSet _shines;
-    private Node? _goldCollectItemParent;
+    private CollectLayers? _collectLayers;
     private Routine? _collectGoldRoutine;
     private Vector2 _initialGoldImageScale;
 
@@ -86,11 +86,11 @@ public abstract class BaseGoldBarUI : CurrencyBar
     /// </summary>
     public Node? CollectLayer
     {
-        get => _goldCollectItemParent;
+        get => _collectLayers?.Parent;
         set
         {
-            _goldCollectItemParent = value;
-            _goldCollectItemParent?.SetActive(false);
+            _collectLayers = value is null ? null : new CollectLayers(value);
+            value?.SetActive(false);
         }
     }
 
@@ -223,9 +223,11 @@ public abstract class BaseGoldBarUI : CurrencyBar
     }
 
     /// <summary>Shows or hides the coin layer, when there is one of its own.</summary>
-    protected void SetCollectLayerActive(bool active) => _goldCollectItemParent?.SetActive(active);
+    protected void SetCollectLayerActive(bool active) => _collectLayers?.Parent.SetActive(active);
 
-    private Node Layer => _goldCollectItemParent ?? this;
+    private Node Layer => _collectLayers?.Items ?? this;
+
+    private Node TextLayer => _collectLayers?.Texts ?? this;
 
     private IEnumerator<Wait> StartAfterPhysicsStep(int goldAmount, bool showText, float goldSizeChange, Vector2 start, Action? onCollectComplete)
     {
@@ -235,7 +237,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
             OnCollectGoldComplete();
             onCollectComplete?.Invoke();
         }));
-        if (showText && _goldCollectItemParent is not null)
+        if (showText && _collectLayers is not null)
         {
             ShowAmountText(goldAmount, start);
         }
@@ -291,10 +293,10 @@ public abstract class BaseGoldBarUI : CurrencyBar
 
     private void ShowAmountText(int goldAmount, Vector2 start)
     {
-        var text = _collectingGoldCollectAmountTexts.Spawn(Layer);
+        var text = _collectingGoldCollectAmountTexts.Spawn(TextLayer);
         text.Text = "+" + goldAmount.ToString(CultureInfo.InvariantCulture);
         text.Scale = Vector2.Zero;
-        text.Position = StartIn(Layer, start);
+        text.Position = StartIn(TextLayer, start);
         text.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
         text.MoveY(text.Position.Y + AmountTextRise, GoldCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
         text.FadeTo(0f, AmountTextFadeSeconds, Ease.InCubic).SetDelay(GoldCollectAmountTextFadeOutDelay).SetUnscaled().OnComplete(() =>

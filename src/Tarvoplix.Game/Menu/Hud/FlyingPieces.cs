@@ -60,3 +60,20 @@ internal sealed class FlyingPieces<T>
 
     public void Forget() => _inFlight.Clear();
 }
+
+/// <summary>The layer a bar's pieces fly in, above every screen: the flying pieces, and the amount texts over them.</summary>
+internal sealed class CollectLayers
+{
+    public CollectLayers(Node parent)
+    {
+        Parent = parent;
+        parent.Add(Items);
+        parent.Add(Texts);
+    }
+
+    public Node Parent { get; }
+
+    public Node Items { get; } = new("flying pieces");
+
+    public Node Texts { get; } = new("amount texts");
+}

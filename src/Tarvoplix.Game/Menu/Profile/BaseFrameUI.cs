@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
@@ -90,4 +91,8 @@ public class BaseFrameUI : Stack
     public virtual void OnProfileButtonClicked()
     {
     }
+
+    /// <summary>Runs <paramref name="actionToInvoke"/> after <paramref name="waitTime"/> seconds of real time, while the view lives.</summary>
+    public Tween InvokeActionAfterRealGivenTime(float waitTime, Action? actionToInvoke) =>
+        this.DelayedCall(waitTime, () => actionToInvoke?.Invoke()).SetUnscaled();
 }

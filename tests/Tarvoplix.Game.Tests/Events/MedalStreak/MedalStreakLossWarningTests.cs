@@ -23,9 +23,7 @@ public sealed class MedalStreakLossWarningTests : IDisposable
     public void Quitting_a_level_on_a_streak_of_two_warns_of_the_x10_and_slides_the_cursor_back_to_x1_over_and_over()
     {
         _game.AwaitStartUp();
-        Root.UserController.SetCurrentLevelId(28);
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(28);
         _game.SettleMenu();
         _game.Wait(2);
         _game.CloseOpenScreens();

@@ -19,10 +19,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     private MedalStreakPage OpenMenuAtEventLevel()
     {
         _game.AwaitStartUp();
-        Root.UserController.SetCurrentLevelId(28);
-        Root.JoinSeason();
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(28, root => root.JoinSeason());
         Root.SessionDataController.IsDailyTaskPopupPushedInitially = true;
         Root.SessionDataController.IsWelcomeOfferProgressPagePushedInitially = true;
         return _game.Await<MedalStreakPage>();

@@ -18,10 +18,7 @@ public static class RaceDriving
             game.Wait(0.25);
         }
 
-        game.Game.Root!.UserController.SetCurrentLevelId(level);
-        game.Game.Root!.JoinSeason();
-        game.Restart();
-        game.Await<MenuScene>();
+        game.RestartOnMenu(level, root => root.JoinSeason());
         game.SettleMenu();
         game.Wait(2);
         game.SettleMenu();

@@ -84,6 +84,37 @@ public sealed class RiverRushLifeTests : IDisposable
         Assert.Equal(1, SharesPaid(share));
     }
 
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Closing_the_game_in_the_middle_of_a_level_sinks_the_run_and_a_kill_leaves_it_as_written(bool quit, int lostAt)
+    {
+        var root = _game.OpenMenuAt(UnlockLevel);
+        root.Events.RiverRush.StartRiverRush();
+        Assert.Equal("won", Playthrough.PlayLevel(_game, UnlockLevel));
+        root = _game.Game.Root!;
+        root.Loop.Scenes.Load(Tarvoplix.Game.Shell.ShellScenes.GameplayScene);
+        var scene = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        // The Freeze is a first move that leaves the board as it is.
+        Assert.True(Playthrough.AwaitStarted(_game, scene));
+        _game.TapAt(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonCentre(Tarvoplix.Game.Player.Records.BoosterTypes.Freeze));
+        _game.Wait(0.5);
+        Assert.True(scene.Controller.StartedGame);
+
+        if (quit)
+        {
+            _game.Restart();
+        }
+        else
+        {
+            _game.Kill();
+        }
+
+        _game.Await<MenuScene>();
+        var data = _game.Game.Root!.UserController.GetRiverRushData()!;
+        Assert.Equal((lostAt, Math.Max(lostAt, 1)), (data.LostAtStreak, data.CurrentStreak));
+    }
+
     [Fact]
     public void A_level_given_up_sinks_the_run_which_ends_within_half_an_hour_and_pays_nothing()
     {

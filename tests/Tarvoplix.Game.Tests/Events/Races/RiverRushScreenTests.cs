@@ -72,13 +72,9 @@ public sealed class RiverRushScreenTests : IDisposable
     public void The_first_rules_must_be_watched_and_lead_to_the_start_and_later_a_tap_shows_them_whole()
     {
         _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
-        var root = _game.Game.Root!;
-        root.UserController.SetCurrentLevelId(30);
-        root.JoinSeason();
-        _game.Restart();
-        _game.Await<Tarvoplix.Game.Menu.MenuScene>();
+        _game.RestartOnMenu(30, root => root.JoinSeason());
         var info = _game.AwaitOpeningScreen<RiverRushInfoPopup>();
-        root = _game.Game.Root!;
+        var root = _game.Game.Root!;
         Assert.True(info.IsUnskippable);
         _game.Wait(0.2);
         _game.Tap(RiverRushInfoPopup.GotItText);

@@ -51,10 +51,7 @@ public sealed class TreeClimbLifeTests : IDisposable
     public void Climb_fall_claim_and_a_cycle_end_pay_every_chest_once()
     {
         _game.Await<GameplayScene>();
-        _game.Game.Root!.UserController.SetCurrentLevelId(UnlockLevel);
-        _game.Game.Root!.JoinSeason();
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(UnlockLevel, root => root.JoinSeason());
         _game.CloseMedalStreakPage();
         var root = _game.Game.Root!;
         var tree = root.Events.TreeClimb;
@@ -133,10 +130,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         _game.Dispose();
         _game = GameDriver.Start(new DriverOptions { Start = new DateTimeOffset(2027, 1, 2, 9, 30, 0, TimeSpan.Zero), TimeZone = west });
         _game.Await<GameplayScene>();
-        _game.Game.Root!.UserController.SetCurrentLevelId(UnlockLevel);
-        _game.Game.Root!.JoinSeason();
-        _game.Restart();
-        _game.Await<MenuScene>();
+        _game.RestartOnMenu(UnlockLevel, root => root.JoinSeason());
         _game.CloseMedalStreakPage();
         _game.AwaitOpeningScreen<TreeClimbInfoPopup>();
         _game.Wait(1.5);

@@ -112,9 +112,7 @@ public sealed class RewardsPopupTests : IDisposable
     public void A_single_ring_toss_reward_skips_the_grid_flies_in_and_closes_once()
     {
         _game.Await<GameplayScene>();
-        Root.UserController.SetCurrentLevelId(12);
-        _game.Restart();
-        var menu = _game.Await<MenuScene>();
+        var menu = _game.RestartOnMenu(12);
         _game.Wait(2);
         var closed = 0;
         List<RingTossReward> reached = [new RingTossReward { RewardType = RingTossItemTypes.Hammer, RewardAmount = 2 }];

@@ -19,9 +19,7 @@ public sealed class MenuRewardWindowTests : IDisposable
     private MenuSceneController OpenMenu()
     {
         _game.Await<GameplayScene>();
-        _game.Game.Root!.UserController.SetCurrentLevelId(12);
-        _game.Restart();
-        var menu = _game.Await<MenuScene>();
+        var menu = _game.RestartOnMenu(12);
         _game.Wait(2);
         return menu.Controller;
     }

@@ -10,15 +10,6 @@ namespace Tarvoplix.Game.Tests.Puzzle.Boosters;
 
 public class PlixPreLevelBoosterControllerTests
 {
-    private sealed class Chosen(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
-    {
-        public int Consumed { get; private set; }
-
-        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
-
-        public void ConsumeAndClearPrelevelBoosters() => Consumed++;
-    }
-
     private static string Cells(LevelCreationData level, BlockLevelData block) =>
         string.Join(" ", PlixGridController.GetAbstractBlockFromBlockLevelData(block)!.GetGridLocationDisplacementsFromPivot()
             .Select(o => block.location + o).OrderBy(c => c.row).ThenBy(c => c.col));
@@ -27,7 +18,7 @@ public class PlixPreLevelBoosterControllerTests
     public void Time_boosters_lengthen_the_countdown_in_stages()
     {
         var level = new LevelFixture("....").Block(Dot, 0, 0).Level;
-        var chosen = new Chosen((BoosterTypes.ExtraTime, 2), (BoosterTypes.SuperTime, 1));
+        var chosen = new ChosenBoosters((BoosterTypes.ExtraTime, 2), (BoosterTypes.SuperTime, 1));
         var boosters = new PlixPreLevelBoosterController(chosen, new Random(1));
 
         var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
@@ -48,7 +39,7 @@ public class PlixPreLevelBoosterControllerTests
     public void A_rocket_cuts_an_end_of_a_line_of_three_and_never_its_middle(int seed)
     {
         var level = new LevelFixture(".....").Block(I, 0, 2).Block(Dot, 0, 4).Level;
-        var boosters = new PlixPreLevelBoosterController(new Chosen((BoosterTypes.Rocket, 1)), new Random(seed));
+        var boosters = new PlixPreLevelBoosterController(new ChosenBoosters((BoosterTypes.Rocket, 1)), new Random(seed));
 
         var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
 
@@ -63,7 +54,7 @@ public class PlixPreLevelBoosterControllerTests
     public void A_rocket_on_a_frozen_block_takes_a_step_off_its_counter()
     {
         var level = new LevelFixture("..", "..").Block(O, 0, 0, counter: 1, statuses: BlockObstacleStatusTypes.Frozen).Level;
-        var boosters = new PlixPreLevelBoosterController(new Chosen((BoosterTypes.Rocket, 1)), new Random(1));
+        var boosters = new PlixPreLevelBoosterController(new ChosenBoosters((BoosterTypes.Rocket, 1)), new Random(1));
 
         var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
 
@@ -78,7 +69,7 @@ public class PlixPreLevelBoosterControllerTests
     public void Two_rockets_on_an_L_leave_a_connected_line()
     {
         var level = new LevelFixture("...", "...").Block(L, 0, 1).Level;
-        var boosters = new PlixPreLevelBoosterController(new Chosen((BoosterTypes.Rocket, 2)), new Random(4));
+        var boosters = new PlixPreLevelBoosterController(new ChosenBoosters((BoosterTypes.Rocket, 2)), new Random(4));
 
         var added = Assert.Single(boosters.GetAppliedPreLevelBoostersToLevelCreationData(level).AddedBlocks);
 

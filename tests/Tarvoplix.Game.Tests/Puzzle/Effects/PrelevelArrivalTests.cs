@@ -16,29 +16,13 @@ namespace Tarvoplix.Game.Tests.Puzzle.Effects;
 [Collection(SharedStateCollection.Name)]
 public class PrelevelArrivalTests
 {
-    private sealed class Chosen(params (BoosterTypes, int)[] boosters) : IPreLevelBoosterSource
-    {
-        public int Consumed { get; private set; }
-
-        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() => boosters;
-
-        public void ConsumeAndClearPrelevelBoosters() => Consumed++;
-    }
-
-    private sealed class Crate(int streak) : IAdventurersCrateSource
-    {
-        public int GetAdventurersCrateCurrentStreak() => streak;
-
-        public int GetAdventurersCrateRewardAB() => 4;
-    }
-
     private static LevelCreationData Board() => new LevelFixture("#######", "#.....#", "#.....#", "#######")
         .Block(I, 1, 2, Red).Block(Dot, 2, 5, Blue).Door(0, 2, 0, Red).Door(3, 5, 2, Blue).Level;
 
     [Fact]
     public void A_rocket_flies_onto_its_block_and_the_extra_time_steps_the_countdown_up_as_each_hourglass_lands()
     {
-        var chosen = new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
+        var chosen = new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
         using var play = new PlayHarness(Board(), chosen: chosen);
         var view = play.Controller.View;
         var prelevel = play.Controller.Prelevel!;
@@ -81,7 +65,7 @@ public class PrelevelArrivalTests
     [Fact]
     public void While_the_level_is_edited_nothing_flies_nothing_is_paid_and_the_level_starts_at_once()
     {
-        var chosen = new Chosen((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
+        var chosen = new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 2));
         PlixSRHelper.isLevelEditorEnabled = true;
         try
         {
@@ -102,7 +86,7 @@ public class PrelevelArrivalTests
     {
         var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Door(0, 1, 0, Red).Level;
 
-        var chosen = new Chosen((BoosterTypes.Rocket, 1));
+        var chosen = new ChosenBoosters((BoosterTypes.Rocket, 1));
         using var play = new PlayHarness(level, chosen: chosen);
 
         Assert.True(play.Controller.IsLevelStarted);
@@ -113,7 +97,7 @@ public class PrelevelArrivalTests
     [Fact]
     public void The_super_time_sand_counts_the_clock_up_by_thirty_and_only_then_the_board_takes_touches()
     {
-        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.SuperTime, 1)));
+        using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.SuperTime, 1)));
         var superTime = play.Controller.Prelevel!.SuperTime;
         var shown = new List<int>();
         var sawSand = false;
@@ -150,7 +134,7 @@ public class PrelevelArrivalTests
     [Fact]
     public void With_super_time_and_a_rocket_the_rocket_sets_off_during_the_count_up_and_the_level_starts_when_it_lands()
     {
-        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)));
+        using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)));
         var prelevel = play.Controller.Prelevel!;
         int? shownAtLaunch = null;
 
@@ -176,7 +160,7 @@ public class PrelevelArrivalTests
     [InlineData(2, 0.75)]
     public void A_crate_streak_flies_the_crate_in_first_and_its_boosters_set_off_from_it(int streak, double launchAfter)
     {
-        using var play = new PlayHarness(Board(), chosen: new Chosen((BoosterTypes.Rocket, 1)), crate: new Crate(streak));
+        using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.Rocket, 1)), crate: new CrateStreak(streak));
         var prelevel = play.Controller.Prelevel!;
         var start = play.Loop.Time.GameTime;
         var crateSeen = false;

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Levels;
 

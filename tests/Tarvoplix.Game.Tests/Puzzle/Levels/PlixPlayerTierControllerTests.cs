@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Levels;
 

@@ -9,6 +9,7 @@ using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Tests.Puzzle.Levels;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Puzzle.Play;
 

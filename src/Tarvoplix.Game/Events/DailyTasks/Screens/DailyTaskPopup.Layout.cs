@@ -15,7 +15,7 @@ public sealed partial class DailyTaskPopup
         _countdownTimerTextManager = new CountdownLabel(
             Theme.Amount.WithSize(40),
             controller.GetRemainingTimestampToDayEndForUI,
-            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            TimeController.GetCountdownText,
             () => controller.GetRemainingTimestampToDayEndForUI() <= 0);
         var rows = new Column(gap: 20);
         foreach (var row in _rows)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
-using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards;
 
@@ -13,9 +12,7 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 /// </summary>
 public sealed class RewardElementRewardInfoPopup : Node
 {
-    private const float ShowSeconds = 0.2f;
     private const float ShownSeconds = 2.25f;
-    private const float HideSeconds = 0.1f;
     private const float BubbleGap = 40f;
 
     private readonly bool _bottomPossible;
@@ -26,9 +23,7 @@ public sealed class RewardElementRewardInfoPopup : Node
     private bool _isHiding;
     private int _showedAtFrame = -1;
     private bool _suppressUntilNoTouches;
-    private Tween? _showTween;
-    private Tween? _delayTween;
-    private Tween? _hideTween;
+    private readonly ChestBubbleTiming _timing;
     private ChestContentsBubble? _activeContent;
     private int _frame;
 
@@ -38,6 +33,7 @@ public sealed class RewardElementRewardInfoPopup : Node
         : base(nameof(RewardElementRewardInfoPopup))
     {
         _button = button;
+        _timing = new ChestBubbleTiming(this, ShownSeconds);
         _bottomPossible = bottomPossible;
         _content.Position = new Vector2(0f, reach + BubbleGap);
         _contentBotom.Position = new Vector2(0f, -reach - BubbleGap);
@@ -90,9 +86,8 @@ public sealed class RewardElementRewardInfoPopup : Node
         _contentBotom.Scale = Vector2.Zero;
         _content.SetActive(_activeContent == _content);
         _contentBotom.SetActive(_activeContent == _contentBotom);
-        StopTweens();
-        _showTween = _activeContent.ScaleTo(1f, ShowSeconds, Ease.OutBack).SetUnscaled();
-        _delayTween = this.DelayedCall(ShownSeconds, Hide).SetUnscaled();
+        _timing.Stop();
+        _timing.Show(_activeContent, Hide);
         _showedAtFrame = _frame;
         _suppressUntilNoTouches = Loop?.Input.PointerHeld == true;
     }
@@ -106,34 +101,20 @@ public sealed class RewardElementRewardInfoPopup : Node
         }
 
         _isHiding = true;
-        _hideTween?.Kill();
-        _hideTween = _activeContent.ScaleTo(0f, HideSeconds, Ease.Linear).SetUnscaled().OnComplete(HideInstant);
+        _timing.Hide(_activeContent, HideInstant);
     }
 
     public void HideInstant()
     {
         _isShowing = false;
         _isHiding = false;
-        if (_activeContent is not null)
-        {
-            _activeContent.Scale = Vector2.Zero;
-        }
-
-        StopTweens();
+        _timing.HideInstant(_activeContent);
         _suppressUntilNoTouches = false;
         _showedAtFrame = -1;
     }
 
     /// <summary>True when a press began in this frame.</summary>
     public bool PointerDownThisFrame() => Loop?.Input.PointerPressedThisFrame == true;
-
-    private void StopTweens()
-    {
-        _showTween?.Kill();
-        _delayTween?.Kill();
-        _hideTween?.Kill();
-        _showTween = _delayTween = _hideTween = null;
-    }
 
     private void Tick()
     {

@@ -155,8 +155,7 @@ public static class RingTossArt
 
         private static void Ground(SKCanvas canvas, SKPaint paint)
         {
-            using var grass = SKShader.CreateLinearGradient(
-                new SKPoint(0, 1180), new SKPoint(0, 1920), [new SKColor(0x6F, 0xCF, 0x3E), new SKColor(0x3E, 0x9A, 0x22)], SKShaderTileMode.Clamp);
+            using var grass = VerticalGradient.Create(canvas, 1180, 1920, [new SKColor(0x6F, 0xCF, 0x3E), new SKColor(0x3E, 0x9A, 0x22)]);
             paint.Shader = grass;
             canvas.DrawRect(0, 1190, CanvasSize.Width, 740, paint);
             paint.Shader = null;

@@ -50,10 +50,9 @@ public sealed class RiverRushClaimRewardsPopup : Popup
             winners.Add(avatar);
         }
 
-        _goldBar.Position = new Vector2(0, 820);
-        Add(_goldBar);
         Add(new Dialog(new Label(Theme.Title, "You Made It!"))
         {
+            _goldBar,
             new Well
             {
                 new Row(gap: 20) { _me, new Picture(Art.Gold, 120), _reward },

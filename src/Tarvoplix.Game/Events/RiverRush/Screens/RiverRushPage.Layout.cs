@@ -83,7 +83,7 @@ public sealed partial class RiverRushPage
         var countdown = new CountdownLabel(
             Theme.Amount,
             () => _controller.GetRemainingTimestampToRiverRushExpire(_data),
-            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            TimeController.GetCountdownText,
             () => _controller.IsRiverRushExpired(_data));
         Stage.Add(CountdownPill(countdown, 300, TimerY));
         _streakGroup.Add(new Slab(Theme.Pill, new Vector2(250, 96)));

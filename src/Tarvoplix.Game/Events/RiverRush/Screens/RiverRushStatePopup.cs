@@ -30,7 +30,7 @@ public sealed class RiverRushStatePopup : EventStartPopup
         _countdown = new CountdownLabel(
             Theme.Amount,
             () => _controller.GetRemainingTimestampToRiverRushExpire(),
-            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            TimeController.GetCountdownText,
             () => _controller.IsRiverRushExpired());
         _countdown.Finished += OnCountdownFinished;
         _startView = new Column(gap: 30)

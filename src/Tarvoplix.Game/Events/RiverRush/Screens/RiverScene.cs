@@ -42,15 +42,13 @@ public sealed class RiverScene : Node
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0), new SKPoint(0, 420), [new SKColor(0x7E, 0xC4, 0xFF), new SKColor(0xC9, 0xE9, 0xFF)], SKShaderTileMode.Clamp))
+            using (var sky = VerticalGradient.Create(canvas, 0, 420, [new SKColor(0x7E, 0xC4, 0xFF), new SKColor(0xC9, 0xE9, 0xFF)]))
             {
                 paint.Shader = sky;
                 canvas.DrawRect(0, 0, CanvasSize.Width, 440, paint);
             }
 
-            using (var grass = SKShader.CreateLinearGradient(
-                new SKPoint(0, 300), new SKPoint(0, CanvasSize.Height), [Grass, Shade.Dark(Grass, 0.18f)], SKShaderTileMode.Clamp))
+            using (var grass = VerticalGradient.Create(canvas, 300, CanvasSize.Height, [Grass, Shade.Dark(Grass, 0.18f)]))
             {
                 paint.Shader = grass;
                 canvas.DrawRect(0, 300, CanvasSize.Width, CanvasSize.Height, paint);
@@ -103,8 +101,7 @@ public sealed class RiverScene : Node
             paint.StrokeJoin = SKStrokeJoin.Round;
             canvas.DrawPath(path, paint);
             paint.Style = SKPaintStyle.Fill;
-            using (var water = SKShader.CreateLinearGradient(
-                new SKPoint(0, 380), new SKPoint(0, CanvasSize.Height), [ShallowWater, DeepWater], SKShaderTileMode.Clamp))
+            using (var water = VerticalGradient.Create(canvas, 380, CanvasSize.Height, [ShallowWater, DeepWater]))
             {
                 paint.Shader = water;
                 canvas.DrawPath(path, paint);

@@ -70,7 +70,7 @@ public sealed partial class SeaRacePage
         _countdown = new CountdownLabel(
             Theme.Amount,
             () => _controller.GetRemainingTimestampToSeaRaceExpire(),
-            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            TimeController.GetCountdownText,
             () => _controller.IsSeaRaceFinished());
         _infoContent.Add(CountdownPill(_countdown, 320, TimerY));
         _infoContent.Add(ExplanationPlate(_explanation, ExplanationY));

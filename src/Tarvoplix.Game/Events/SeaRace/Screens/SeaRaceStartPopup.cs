@@ -28,7 +28,7 @@ public sealed class SeaRaceStartPopup : EventStartPopup
         _counter = new CountdownLabel(
             Theme.Amount,
             () => _controller.GetRemainingTimestampToSeaRaceEventEnd(),
-            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            TimeController.GetCountdownText,
             () => _controller.IsSeaRaceFinished());
         Add(new Dialog(new Label(Theme.Title, "Sea Race"), OnCloseButtonClicked)
         {

@@ -35,15 +35,13 @@ public sealed class SeaScene : Node
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            using (var sky = SKShader.CreateLinearGradient(
-                new SKPoint(0, 0), new SKPoint(0, HorizonY), [new SKColor(0x6F, 0xBE, 0xFF), new SKColor(0xCF, 0xEC, 0xFF)], SKShaderTileMode.Clamp))
+            using (var sky = VerticalGradient.Create(canvas, 0, HorizonY, [new SKColor(0x6F, 0xBE, 0xFF), new SKColor(0xCF, 0xEC, 0xFF)]))
             {
                 paint.Shader = sky;
                 canvas.DrawRect(0, 0, CanvasSize.Width, HorizonY, paint);
             }
 
-            using (var sea = SKShader.CreateLinearGradient(
-                new SKPoint(0, HorizonY), new SKPoint(0, CanvasSize.Height), [Shade.Light(Sea, 0.3f), Sea, Shade.Dark(Sea, 0.25f)], SKShaderTileMode.Clamp))
+            using (var sea = VerticalGradient.Create(canvas, HorizonY, CanvasSize.Height, [Shade.Light(Sea, 0.3f), Sea, Shade.Dark(Sea, 0.25f)]))
             {
                 paint.Shader = sea;
                 canvas.DrawRect(0, HorizonY, CanvasSize.Width, CanvasSize.Height - HorizonY, paint);

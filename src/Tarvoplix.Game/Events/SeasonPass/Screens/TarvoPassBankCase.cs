@@ -17,8 +17,6 @@ public sealed class TarvoPassBankCase : Node
     public const string BankTitle = "Bonus Bank";
     public const float Height = 430f;
 
-    private readonly SKPaint _paint = new() { IsAntialias = true };
-
     public TarvoPassBankCase()
         : base(nameof(TarvoPassBankCase))
     {
@@ -45,41 +43,52 @@ public sealed class TarvoPassBankCase : Node
             + TarvoPassController.BonusBankMaxProgress.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void OnDraw(Painter painter)
+    protected override void OnDraw(Painter painter) =>
+        Blit.Draw(painter.Canvas, Strongbox.Instance, Strongbox.Bounds, painter.PixelScale, painter.Alpha);
+
+    /// <summary>The strongbox's picture, drawn once and copied: its shadow, wood, gold bands and rivets, and outline.</summary>
+    private sealed record Strongbox : IRasterSource
     {
-        var canvas = painter.Canvas;
-        var alpha = painter.Alpha;
-        var box = new SKRect(-300, -130, 300, 150);
-        _paint.Style = SKPaintStyle.Fill;
-        _paint.Color = Shade.Fade(SKColors.Black.WithAlpha(70), alpha);
-        canvas.DrawRoundRect(new SKRect(box.Left, box.Top + 14, box.Right, box.Bottom + 14), 40, 40, _paint);
-        using (var wood = SKShader.CreateLinearGradient(
-            new SKPoint(0, box.Top), new SKPoint(0, box.Bottom), [new SKColor(0x8B, 0x4E, 0xE0), new SKColor(0x5A, 0x2A, 0xA8)], SKShaderTileMode.Clamp))
-        {
-            _paint.Shader = wood;
-            canvas.DrawRoundRect(box, 40, 40, _paint);
-            _paint.Shader = null;
-        }
+        public static readonly Strongbox Instance = new();
 
-        // Gold bands and rivets.
-        _paint.Color = Shade.Fade(Theme.Gold, alpha);
-        foreach (var x in new[] { -220f, 220f })
-        {
-            canvas.DrawRect(new SKRect(x - 22, box.Top, x + 22, box.Bottom), _paint);
-        }
+        private static readonly SKRect s_box = new(-300, -130, 300, 150);
 
-        canvas.DrawRect(new SKRect(box.Left, box.Top + 80, box.Right, box.Top + 112), _paint);
-        _paint.Color = Shade.Fade(Shade.Dark(Theme.Gold, 0.3f), alpha);
-        foreach (var x in new[] { -220f, 220f })
-        {
-            canvas.DrawCircle(x, box.Top + 30, 8, _paint);
-            canvas.DrawCircle(x, box.Bottom - 30, 8, _paint);
-        }
+        /// <summary>The box with its shadow below and the outline's outer half around it.</summary>
+        public static SKRect Bounds { get; } = new(s_box.Left - 4, s_box.Top - 4, s_box.Right + 4, s_box.Bottom + 18);
 
-        _paint.Style = SKPaintStyle.Stroke;
-        _paint.StrokeWidth = 7;
-        _paint.Color = Shade.Fade(new SKColor(0x2E, 0x12, 0x66), alpha);
-        canvas.DrawRoundRect(box, 40, 40, _paint);
-        _paint.Style = SKPaintStyle.Fill;
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / Bounds.Width, height / Bounds.Height);
+            canvas.Translate(-Bounds.Left, -Bounds.Top);
+            var box = s_box;
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(70) };
+            canvas.DrawRoundRect(new SKRect(box.Left, box.Top + 14, box.Right, box.Bottom + 14), 40, 40, paint);
+            using (var wood = VerticalGradient.Create(canvas, box.Top, box.Bottom, [new SKColor(0x8B, 0x4E, 0xE0), new SKColor(0x5A, 0x2A, 0xA8)]))
+            {
+                paint.Shader = wood;
+                canvas.DrawRoundRect(box, 40, 40, paint);
+                paint.Shader = null;
+            }
+
+            // Gold bands and rivets.
+            paint.Color = Theme.Gold;
+            foreach (var x in new[] { -220f, 220f })
+            {
+                canvas.DrawRect(new SKRect(x - 22, box.Top, x + 22, box.Bottom), paint);
+            }
+
+            canvas.DrawRect(new SKRect(box.Left, box.Top + 80, box.Right, box.Top + 112), paint);
+            paint.Color = Shade.Dark(Theme.Gold, 0.3f);
+            foreach (var x in new[] { -220f, 220f })
+            {
+                canvas.DrawCircle(x, box.Top + 30, 8, paint);
+                canvas.DrawCircle(x, box.Bottom - 30, 8, paint);
+            }
+
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 7;
+            paint.Color = new SKColor(0x2E, 0x12, 0x66);
+            canvas.DrawRoundRect(box, 40, 40, paint);
+        }
     }
 }

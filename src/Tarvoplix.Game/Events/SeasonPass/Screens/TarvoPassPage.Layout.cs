@@ -80,7 +80,7 @@ public sealed partial class TarvoPassPage
     }
 
     private static CountdownLabel MakeCountdown(TarvoPassController pass) =>
-        new(Theme.Caption, pass.GetRemainingTimestampToTarvoPassFinish, seconds => TimeController.GetPrettyTimeTextV2(seconds, true), pass.IsTarvoPassFinished);
+        new(Theme.Caption, pass.GetRemainingTimestampToTarvoPassFinish, TimeController.GetCountdownText, pass.IsTarvoPassFinished);
 
     /// <summary>The dark pill behind the countdown.</summary>
     private sealed class PillBack : Node

@@ -49,5 +49,5 @@ public sealed partial class TarvoPassPurchasePopup
     };
 
     private static CountdownLabel MakeCountdown(TarvoPassController pass) =>
-        new(Theme.Caption with { Fill = Theme.Gold }, pass.GetRemainingTimestampToTarvoPassFinish, seconds => TimeController.GetPrettyTimeTextV2(seconds, true));
+        new(Theme.Caption with { Fill = Theme.Gold }, pass.GetRemainingTimestampToTarvoPassFinish, TimeController.GetCountdownText);
 }

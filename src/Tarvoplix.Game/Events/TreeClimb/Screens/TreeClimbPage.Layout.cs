@@ -187,8 +187,7 @@ public sealed partial class TreeClimbPage
             public void Render(SKCanvas canvas, int width, int height)
             {
                 using var paint = new SKPaint();
-                using var shader = SKShader.CreateLinearGradient(
-                    new SKPoint(0, 0), new SKPoint(0, height), [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)], SKShaderTileMode.Clamp);
+                using var shader = VerticalGradient.Create(canvas, 0, height, [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)]);
                 paint.Shader = shader;
                 canvas.DrawRect(0, 0, width, height, paint);
             }

@@ -73,7 +73,7 @@ public sealed partial class ChooseOnePage : Page
     public static DateTime GetNextCutoffLocal(DateTime nowLocal, ChooseOneOfferConfig config) =>
         ChooseOneOfferController.NextCutoff(nowLocal, config.CutoffDay, config.CutoffHour, config.CutoffMinute, config.CutoffSecond, config.ShouldRollToNextWeekIfPast);
 
-    public static string GetPrettyTime(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
+    public static string GetPrettyTime(int seconds) => TimeController.GetCountdownText(seconds);
 
     public override void ArrangePage(PageArgs pageArgs)
     {

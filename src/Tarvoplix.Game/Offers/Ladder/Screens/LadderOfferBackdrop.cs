@@ -61,7 +61,7 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
 
         private static void Gradient(SKCanvas canvas, SKPaint paint, float top, float bottom, SKColor from, SKColor to)
         {
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), [from, to], SKShaderTileMode.Clamp);
+            using var shader = VerticalGradient.Create(canvas, top, bottom, [from, to]);
             paint.Shader = shader;
             canvas.DrawRect(0, top, CanvasSize.Width, CanvasSize.Height - top, paint);
             paint.Shader = null;
@@ -98,8 +98,7 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
             paint.StrokeWidth = 26;
             canvas.DrawPath(path, paint);
             paint.Style = SKPaintStyle.Fill;
-            using var sand = SKShader.CreateLinearGradient(
-                new SKPoint(0, 700), new SKPoint(0, CanvasSize.Height), [s_sand, new SKColor(0xEE, 0xC0, 0x6A)], SKShaderTileMode.Clamp);
+            using var sand = VerticalGradient.Create(canvas, 700, CanvasSize.Height, [s_sand, new SKColor(0xEE, 0xC0, 0x6A)]);
             paint.Shader = sand;
             canvas.DrawPath(path, paint);
             paint.Shader = null;

@@ -56,7 +56,7 @@ public sealed partial class LadderOfferProgressPage : Page
         _timeText = new CountdownLabel(
             Theme.Caption.WithSize(54),
             _ladderOfferController.GetRemainingTimestampToLadderOfferFinish,
-            seconds => TimeController.GetPrettyTimeTextV2(seconds, true),
+            TimeController.GetCountdownText,
             _ladderOfferController.IsLadderOfferFinished);
         _timeText.Finished += () => _offerItemsContent.Interactable = false;
         Build();

@@ -1,9 +1,9 @@
 using Tarvoplix.Game.Puzzle.Services;
 
-namespace Tarvoplix.Game.Tests.Puzzle.Play;
+namespace Tarvoplix.Testing;
 
-/// <summary>A booster stock of two of each in memory.</summary>
-internal sealed class FakeBoosterRecord : IBoosterRecord
+/// <summary>A booster stock in memory, two of each booster and three rockets and extra times unless told otherwise.</summary>
+public sealed class FakeBoosterRecord : IBoosterRecord
 {
     public event Action<int, int>? OnFreezeUpdated;
 

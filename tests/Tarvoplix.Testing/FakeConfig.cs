@@ -1,9 +1,9 @@
 using Tarvoplix.Game.Puzzle.Services;
 
-namespace Tarvoplix.Game.Tests.Puzzle.Levels;
+namespace Tarvoplix.Testing;
 
 /// <summary>Declared defaults and fetched values by key; a fetched value wins for the current reading.</summary>
-internal sealed class FakeConfig : IConfigController, ILevelConfigController, IPlayerTierRecord
+public sealed class FakeConfig : IConfigController, ILevelConfigController, IPlayerTierRecord
 {
     public Dictionary<string, string> Defaults { get; } = [];
 

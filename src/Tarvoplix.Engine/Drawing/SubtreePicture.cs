@@ -1,0 +1,209 @@
+using SkiaSharp;
+
+namespace Tarvoplix.Engine.Drawing;
+
+/// <summary>
+/// One blit caught while a subtree drew: what, where (from the subtree's own space), how large, how faded, and how far
+/// from its resting scale.
+/// </summary>
+internal readonly record struct BlitRecord(
+    IRasterSource Source,
+    SKMatrix Matrix,
+    SKRect Rect,
+    float PixelScale,
+    float Alpha,
+    SKColorFilter? Filter,
+    float Rest,
+    BlitStretch? Stretch);
+
+/// <summary>How a stretched blit widens its source: the source's own size and the columns that stretch.</summary>
+internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, float CapRight);
+
+/// <summary>
+/// Draws a subtree of many still pieces as one cached picture. Each frame the loop catches the subtree's blits; the
+/// leading run of them that is as it was the frame before is drawn from one image of them all, and the rest (a badge
+/// that bounces, a number that counts) piece by piece on top. At rest the picture is copied pixel for pixel with each
+/// piece where it would have stood; while the subtree moves or scales as a whole it is drawn smoothed, as any moving art.
+/// </summary>
+internal sealed class SubtreePicture
+{
+    /// <summary>Frames the leading run must keep its length before it becomes a picture, so that a changing subtree makes none.</summary>
+    private const int SteadyFrames = 2;
+
+    /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
+    private const int MinPieces = 2;
+
+    private List<BlitRecord> _caught = [];
+    private List<BlitRecord> _last = [];
+    private int _lastRun = -1;
+    private int _steady;
+    private BlitRecord[]? _still;
+    private SKRect _stillBounds;
+    private Composite? _composite;
+    private SKMatrix _lastPlace;
+    private bool _placed;
+
+    /// <summary>The list the loop catches this frame's blits into.</summary>
+    public List<BlitRecord> Caught => _caught;
+
+    /// <summary>How many of the last frame's pieces came from the picture rather than one by one.</summary>
+    public int PicturedPieces { get; private set; }
+
+    /// <summary>
+    /// Draws the caught blits onto <paramref name="canvas"/>, set to the subtree's space (y up); the still run from its
+    /// picture when it may.
+    /// </summary>
+    public void Draw(SKCanvas canvas, float pixelScale, float alpha)
+    {
+        var run = StillRun();
+        var start = 0;
+        canvas.Save();
+        canvas.Scale(1f, -1f);
+        var place = canvas.TotalMatrix;
+        var moving = _placed && place != _lastPlace;
+        _lastPlace = place;
+        _placed = true;
+
+        // A faded subtree is drawn piece by piece: fading the picture would show overlapping pieces through each other.
+        // So is one on its way to a resting scale, whose pieces are drawn from their resting images.
+        if (_still is { } still && alpha >= 1f && Blit.RestFactor == 1f && run >= still.Length)
+        {
+            if (moving)
+            {
+                var composite = CompositeOver(_stillBounds);
+                Blit.DrawSmoothed(canvas, composite, composite.Bounds, pixelScale, 1f);
+                start = still.Length;
+            }
+            else if (OnWholePixels(place) is { } bounds && Blit.TryDrawExact(canvas, CompositeOver(bounds), bounds, 1f))
+            {
+                start = still.Length;
+            }
+        }
+
+        canvas.Restore();
+        PicturedPieces = start;
+        for (var i = start; i < _caught.Count; i++)
+        {
+            Blit.Replay(canvas, _caught[i], pixelScale, alpha, sharp: false);
+        }
+
+        (_caught, _last) = (_last, _caught);
+    }
+
+    /// <summary>How many leading blits are as they were last frame; keeps the still run in step.</summary>
+    private int StillRun()
+    {
+        var run = 0;
+        var count = Math.Min(_caught.Count, _last.Count);
+        while (run < count && _caught[run].Equals(_last[run]))
+        {
+            run++;
+        }
+
+        _steady = run == _lastRun ? _steady + 1 : 0;
+        _lastRun = run;
+        if (_still is { } still && still.Length > run)
+        {
+            _still = null;
+            _composite = null;
+        }
+
+        if (_steady >= SteadyFrames && run >= MinPieces && (_still is null || _still.Length < run))
+        {
+            _still = _caught.GetRange(0, run).ToArray();
+            _stillBounds = Union(_still);
+            _composite = null;
+        }
+
+        return run;
+    }
+
+    private Composite CompositeOver(SKRect bounds)
+    {
+        if (_composite is null || _composite.Bounds != bounds)
+        {
+            _composite = new Composite(_still!, bounds);
+        }
+
+        return _composite;
+    }
+
+    /// <summary>
+    /// The still run's bounds grown to whole pixels, starting on an even pixel: each piece's exact image then lands in the
+    /// picture on the very pixels it would have had on the screen, since rounding a half to even keeps to even steps.
+    /// </summary>
+    private SKRect? OnWholePixels(SKMatrix place)
+    {
+        if (place.SkewX != 0f || place.SkewY != 0f || place.Persp0 != 0f || place.Persp1 != 0f || place.ScaleX <= 0f || place.ScaleY <= 0f)
+        {
+            return null;
+        }
+
+        var left = MathF.Floor(((_stillBounds.Left * place.ScaleX) + place.TransX) / 2f) * 2f;
+        var top = MathF.Floor(((_stillBounds.Top * place.ScaleY) + place.TransY) / 2f) * 2f;
+        var right = MathF.Ceiling((_stillBounds.Right * place.ScaleX) + place.TransX);
+        var bottom = MathF.Ceiling((_stillBounds.Bottom * place.ScaleY) + place.TransY);
+        return new SKRect(
+            (left - place.TransX) / place.ScaleX,
+            (top - place.TransY) / place.ScaleY,
+            (right - place.TransX) / place.ScaleX,
+            (bottom - place.TransY) / place.ScaleY);
+    }
+
+    /// <summary>Where the blits fall in the subtree's drawing space (y down), a unit wider for smoothed edges.</summary>
+    private static SKRect Union(BlitRecord[] blits)
+    {
+        var bounds = SKRect.Empty;
+        foreach (var blit in blits)
+        {
+            var mapped = blit.Matrix.MapRect(blit.Rect);
+            bounds = bounds.IsEmpty ? mapped : SKRect.Union(bounds, mapped);
+        }
+
+        // Caught in the subtree's space (y up).
+        return new SKRect(bounds.Left - 1f, -bounds.Bottom - 1f, bounds.Right + 1f, -bounds.Top + 1f);
+    }
+
+    /// <summary>The still pieces over a rectangle as one raster source; equal ones share one image.</summary>
+    private sealed class Composite : IRasterSource, IEquatable<Composite>
+    {
+        private readonly BlitRecord[] _blits;
+        private readonly int _hash;
+
+        public Composite(BlitRecord[] blits, SKRect bounds)
+        {
+            _blits = blits;
+            Bounds = bounds;
+            var hash = default(HashCode);
+            hash.Add(bounds);
+            foreach (var blit in blits)
+            {
+                hash.Add(blit);
+            }
+
+            _hash = hash.ToHashCode();
+        }
+
+        public SKRect Bounds { get; }
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            var scale = width / Bounds.Width;
+            canvas.Scale(scale, height / Bounds.Height);
+            canvas.Translate(-Bounds.Left, -Bounds.Top);
+            canvas.Scale(1f, -1f);
+            foreach (var blit in _blits)
+            {
+                Blit.Replay(canvas, blit, scale, 1f, sharp: true);
+            }
+        }
+
+        public bool Equals(Composite? other) =>
+            other is not null
+            && (ReferenceEquals(this, other) || (_hash == other._hash && Bounds == other.Bounds && _blits.AsSpan().SequenceEqual(other._blits)));
+
+        public override bool Equals(object? obj) => Equals(obj as Composite);
+
+        public override int GetHashCode() => _hash;
+    }
+}

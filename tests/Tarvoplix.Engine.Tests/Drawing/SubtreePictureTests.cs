@@ -1,0 +1,181 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Particles;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Engine.Tests.Drawing;
+
+public sealed class SubtreePictureTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Frames = 20;
+
+    private static readonly SvgArt Star = SvgArt.FromText(
+        "test star",
+        "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><path d='M5 0 L6.5 3.5 L10 4 L7.5 6.5 L8 10 L5 8 L2 10 L2.5 6.5 L0 4 L3.5 3.5 Z' fill='#f5b800'/></svg>");
+
+    /// <summary>A button-like widget: a panel with a picture, a caption and a small mark on its corner.</summary>
+    private sealed class Token : Node
+    {
+        private readonly Solid _face = new(new SolidStyle(new SKColor(0x2E, 0x8B, 0xFF), Radius: 40), 160, 160);
+
+        public Token()
+            : base("token")
+        {
+            Size = new Vector2(160);
+            Icon = new Picture(Star, 100);
+            Caption = new Label(new TextStyle(36, SKColors.White, SKColors.Black), "4d 13h") { Position = new Vector2(0, -70) };
+            Mark = new Picture(Star, 40) { Position = new Vector2(60, 60) };
+            Add(Icon);
+            Add(Caption);
+            Add(Mark);
+        }
+
+        public Picture Icon { get; }
+
+        public Label Caption { get; }
+
+        public Picture Mark { get; }
+
+        protected internal override void OnDraw(Painter painter) => _face.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
+    }
+
+    public static TheoryData<string> Cases() => ["still", "mark bounces", "whole pulses", "faded", "caption changes", "clipped", "particles"];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_subtree_kept_as_one_picture_looks_as_drawn_piece_by_piece(string change)
+    {
+        using var pieces = Frame(change, asOnePicture: false, out _);
+        using var whole = Frame(change, asOnePicture: true, out var pictured);
+
+        Assert.Equal(change is "still" or "mark bounces" or "whole pulses" or "caption changes", pictured > 0);
+        if (change == "whole pulses")
+        {
+            // While it scales, the picture is smoothed as one: its edges fall a little otherwise, its pieces stay in place.
+            Assert.InRange(LargestBlockDifference(pieces, whole), 0, 24);
+        }
+        else
+        {
+            Assert.InRange(LargestDifference(pieces, whole), 0, 2);
+        }
+    }
+
+    [Fact]
+    public void Only_what_changes_is_drawn_piece_by_piece()
+    {
+        using var _ = Frame("mark bounces", asOnePicture: true, out var pictured);
+
+        // Face, picture and caption stay in the picture; the bouncing mark is the one piece drawn on its own.
+        Assert.Equal(3, pictured);
+    }
+
+    private static SKBitmap Frame(string change, bool asOnePicture, out int pictured)
+    {
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = asOnePicture };
+        scene.Add(token);
+        ParticleSystem? sparks = null;
+        if (change == "clipped")
+        {
+            token.ClipChildren = true;
+        }
+
+        if (change == "particles")
+        {
+            sparks = new ParticleSystem("sparks") { Looping = true, EmissionRate = 60f, StartSize = (20f, 20f), StartColor = SKColors.White };
+            token.Add(sparks);
+        }
+
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        loop.Step(1 / 60.0);
+        sparks?.Play();
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            Change(token, change, frame);
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
+        pictured = token.OnePicture?.PicturedPieces ?? 0;
+        var bitmap = new SKBitmap(Width, Height);
+        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        return bitmap;
+    }
+
+    private static void Change(Token token, string change, int frame)
+    {
+        switch (change)
+        {
+            case "mark bounces":
+                token.Mark.Scale = new Vector2(1f + (0.02f * frame));
+                break;
+            case "whole pulses" when frame >= Frames - 4:
+                token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));
+                break;
+            case "faded":
+                token.Alpha = 0.6f;
+                break;
+            case "caption changes" when frame == Frames - 10:
+                token.Caption.Text = "4d 12h";
+                break;
+        }
+    }
+
+    /// <summary>The largest difference of 8 x 8 pixel averages: a piece out of place shows, edges smoothed another way do not.</summary>
+    private static int LargestBlockDifference(SKBitmap a, SKBitmap b)
+    {
+        const int block = 8;
+        var largest = 0;
+        var sum = new int[4];
+        for (var top = 0; top < a.Height; top += block)
+        {
+            for (var left = 0; left < a.Width; left += block)
+            {
+                Array.Clear(sum);
+                for (var y = top; y < top + block; y++)
+                {
+                    for (var x = left; x < left + block; x++)
+                    {
+                        var p = a.GetPixel(x, y);
+                        var q = b.GetPixel(x, y);
+                        sum[0] += p.Red - q.Red;
+                        sum[1] += p.Green - q.Green;
+                        sum[2] += p.Blue - q.Blue;
+                        sum[3] += p.Alpha - q.Alpha;
+                    }
+                }
+
+                foreach (var channel in sum)
+                {
+                    largest = Math.Max(largest, Math.Abs(channel) / (block * block));
+                }
+            }
+        }
+
+        return largest;
+    }
+
+    private static int LargestDifference(SKBitmap a, SKBitmap b)
+    {
+        var largest = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                largest = Math.Max(largest, Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Max(Math.Abs(p.Blue - q.Blue), Math.Abs(p.Alpha - q.Alpha))));
+            }
+        }
+
+        return largest;
+    }
+}
