@@ -68,6 +68,9 @@ public sealed class BoardNode : Node
         _view = view;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+
+        // The backdrop under the board covers the whole canvas.
+        PaintsOpaque = true;
         _backToFront = CompareBackToFront;
         view.OnGridVisualized += () =>
         {
