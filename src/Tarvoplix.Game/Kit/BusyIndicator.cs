@@ -27,6 +27,7 @@ public class BusyIndicator : Node
 
     protected override void OnDraw(Painter painter)
     {
+        painter.DrawsDirectly();
         var time = Loop?.Time.UnscaledTime ?? 0.0;
         var lead = (float)(time * TurnsPerSecond % 1.0) * Dots;
         var radius = Size.X * 0.38f;

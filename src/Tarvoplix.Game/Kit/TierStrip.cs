@@ -95,6 +95,7 @@ public class TierStrip : Node
 
     protected override void OnDraw(Painter painter)
     {
+        painter.DrawsDirectly();
         var canvas = painter.Canvas;
         var rect = LocalRect;
         var shelf = new SKRect(rect.Left + 6f, rect.Bottom - ShelfHeight - 80f, rect.Right - 6f, rect.Bottom - 80f);
@@ -115,6 +116,7 @@ public class TierStrip : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var r = LocalRect;
             Solid.DrawVector(painter.Canvas, new SKRect(r.Left + 6, r.Top + 18, r.Right - 6, r.Bottom + 40), s_post);
             Solid.DrawVector(painter.Canvas, new SKRect(r.Left - 4, r.Top, r.Right + 4, r.Top + 36), s_cap);
@@ -132,6 +134,7 @@ public class TierStrip : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var canvas = painter.Canvas;
             var r = LocalRect;
             using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke };

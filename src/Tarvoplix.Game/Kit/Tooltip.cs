@@ -80,6 +80,7 @@ public class Tooltip : Column
 
     protected override void OnDraw(Painter painter)
     {
+        painter.DrawsDirectly();
         _panel.Draw(this, painter);
         var rect = LocalRect;
         _pointerPath ??= BuildPointer(rect);

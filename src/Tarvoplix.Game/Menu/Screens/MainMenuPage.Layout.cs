@@ -32,6 +32,9 @@ public sealed partial class MainMenuPage
         _playButtonSkull.Rotation = -0.3f;
         _playButtonLevelText.MaxWidth = PlayButtonSize.X - 120f;
         _playButton.Position = new Vector2(540, PlayButtonY);
+
+        // The button, its texts and its skull stand still between presses: one picture.
+        _playButton.DrawsAsOnePicture = true;
         Add(_playButton);
     }
 

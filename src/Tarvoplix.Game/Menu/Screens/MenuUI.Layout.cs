@@ -42,6 +42,13 @@ public sealed partial class MenuUI
         Add(GoldBarUI);
         Add(EnergyBarUI);
         var settings = new RoundButton(Theme.Secondary, Art.Settings, OnSettingsButtonClicked, 120f, "settings") { Position = new Vector2(990, TopBarY) };
+
+        // The top bar's pieces and the tab bar stand still while the menu is looked at: each is copied as one picture.
+        foreach (var still in new Node[] { ProfileBarUI, GoldBarUI, EnergyBarUI, settings })
+        {
+            still.DrawsAsOnePicture = true;
+        }
+
         settings.AddOverlay(_settingsAlert);
         _settingsAlert.Position = new Vector2(44f, 44f);
         _settingsAlert.Scale = new Vector2(SettingsAlertScale);
@@ -108,6 +115,7 @@ public sealed partial class MenuUI
         {
             Size = new Vector2(CanvasSize.Width, BottomBarHeight);
             BlocksInput = true;
+            DrawsAsOnePicture = true;
         }
 
         protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
