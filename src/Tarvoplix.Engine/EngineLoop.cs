@@ -206,10 +206,17 @@ public sealed class EngineLoop
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        canvas.Clear(ClearColor);
         var scale = Math.Min(pixelWidth / CanvasSize.Width, pixelHeight / CanvasSize.Height);
         var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
         var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
+        var pagesCover = Covers(Scenes.Persistent);
+
+        // An opaque backdrop over a target with no bars paints every pixel: clearing it first would be wasted.
+        if (offsetX != 0f || offsetY != 0f || !(pagesCover || (Scenes.Active is { } shown && Covers(shown))))
+        {
+            canvas.Clear(ClearColor);
+        }
+
         canvas.Save();
         canvas.Translate(offsetX, offsetY);
         canvas.ClipRect(new SKRect(0, 0, CanvasSize.Width * scale, CanvasSize.Height * scale));
@@ -218,7 +225,7 @@ public sealed class EngineLoop
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
         _painter.Canvas = canvas;
-        if (Scenes.Active is { } scene && !Covers(Scenes.Persistent))
+        if (Scenes.Active is { } scene && !pagesCover)
         {
             DrawNode(scene, scale, 1f, 1f);
         }
