@@ -25,6 +25,7 @@ public sealed class EngineLoop
     private readonly bool _rethrow;
     private long _pausedAt;
     private SKNoDrawCanvas? _catcher;
+    private Node? _cover;
 
     public EngineLoop(EngineOptions? options = null)
     {
@@ -209,14 +210,12 @@ public sealed class EngineLoop
         var scale = Math.Min(pixelWidth / CanvasSize.Width, pixelHeight / CanvasSize.Height);
         var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
         var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
-        var pagesCover = Covers(Scenes.Persistent);
 
-        // An opaque backdrop over a target with no bars paints every pixel: clearing it first would be wasted.
-        if (offsetX != 0f || offsetY != 0f || !(pagesCover || (Scenes.Active is { } shown && Covers(shown))))
-        {
-            canvas.Clear(ClearColor);
-        }
-
+        // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it.
+        _cover = LastCover(Scenes.Persistent);
+        var scene = _cover is null ? Scenes.Active : null;
+        var area = new SKRect(offsetX, offsetY, offsetX + (CanvasSize.Width * scale), offsetY + (CanvasSize.Height * scale));
+        Clear(canvas, _cover is not null || (scene is not null && LastCover(scene) is not null), area, pixelWidth, pixelHeight);
         canvas.Save();
         canvas.Translate(offsetX, offsetY);
         canvas.ClipRect(new SKRect(0, 0, CanvasSize.Width * scale, CanvasSize.Height * scale));
@@ -225,12 +224,13 @@ public sealed class EngineLoop
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
         _painter.Canvas = canvas;
-        if (Scenes.Active is { } scene && !pagesCover)
+        if (scene is not null)
         {
             DrawNode(scene, scale, 1f, 1f);
         }
 
         DrawNode(Scenes.Persistent, scale, 1f, 1f);
+        _cover = null;
         Blit.RestFactor = 1f;
         canvas.Restore();
         RasterCache.Shared.EndFrame();
@@ -245,34 +245,48 @@ public sealed class EngineLoop
         return new System.Numerics.Vector2((x - offsetX) / scale, CanvasSize.Height - ((y - offsetY) / scale));
     }
 
-    /// <summary>Whether a shown, unfaded node under <paramref name="node"/> paints the whole canvas opaque.</summary>
-    private static bool Covers(Node node)
+    /// <summary>
+    /// Clears the target before a frame. Where something paints the canvas opaque all over, only the pixels the canvas does
+    /// not wholly cover are cleared: the bars beside it, and a part-covered edge.
+    /// </summary>
+    private void Clear(SKCanvas canvas, bool covered, SKRect area, int pixelWidth, int pixelHeight)
     {
-        if (!node.ActiveSelf || node.IsDestroyed || node.Alpha < 1f)
+        if (!covered)
         {
-            return false;
+            canvas.Clear(ClearColor);
+            return;
         }
 
-        if (node.PaintsOpaque && CoversCanvas(node))
+        var inner = new SKRectI((int)MathF.Ceiling(area.Left), (int)MathF.Ceiling(area.Top), (int)MathF.Floor(area.Right), (int)MathF.Floor(area.Bottom));
+        if (inner.Left <= 0 && inner.Top <= 0 && inner.Right >= pixelWidth && inner.Bottom >= pixelHeight)
         {
-            return true;
+            return;
         }
 
-        if (node.ClipChildren && !CoversCanvas(node))
+        canvas.Save();
+        canvas.ClipRect(inner, SKClipOperation.Difference);
+        canvas.Clear(ClearColor);
+        canvas.Restore();
+    }
+
+    /// <summary>The last node in drawing order under <paramref name="node"/> that is shown unfaded and paints the whole canvas opaque.</summary>
+    private static Node? LastCover(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed || node.Alpha < 1f || (node.ClipChildren && !CoversCanvas(node)))
         {
-            return false;
+            return null;
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (Covers(children[i]))
+            if (LastCover(children[i]) is { } inner)
             {
-                return true;
+                return inner;
             }
         }
 
-        return false;
+        return node.PaintsOpaque && CoversCanvas(node) ? node : null;
     }
 
     private static bool CoversCanvas(Node node)
@@ -295,6 +309,18 @@ public sealed class EngineLoop
         if (!node.ActiveSelf || node.IsDestroyed)
         {
             return;
+        }
+
+        // Before the cover only the way down to it is walked; from the cover on everything is drawn.
+        var hidden = _cover is not null && _cover != node;
+        if (hidden && !_cover!.IsDescendantOf(node))
+        {
+            return;
+        }
+
+        if (node == _cover)
+        {
+            _cover = null;
         }
 
         alpha *= node.Alpha;
@@ -323,21 +349,21 @@ public sealed class EngineLoop
             restFactor *= MathF.Max(MathF.Abs(resting.X), MathF.Abs(resting.Y)) / nodeScale;
         }
 
-        if (node.OnePicture is { } picture && !_painter.Catching && CatchBlits(node, picture, restFactor))
+        if (!hidden && node.OnePicture is { } picture && !_painter.Catching && CatchBlits(node, picture, restFactor))
         {
             Blit.RestFactor = restFactor;
             picture.Draw(canvas, pixelScale, alpha);
         }
         else
         {
-            DrawContent(node, pixelScale, alpha, restFactor);
+            DrawContent(node, pixelScale, alpha, restFactor, hidden);
         }
 
         canvas.Restore();
     }
 
     /// <summary>The node's own drawing and then its children's, on a canvas already in the node's space.</summary>
-    private void DrawContent(Node node, float pixelScale, float alpha, float restFactor)
+    private void DrawContent(Node node, float pixelScale, float alpha, float restFactor, bool hidden)
     {
         // Drawing space is y down with the origin at the pivot.
         var canvas = _painter.Canvas;
@@ -346,7 +372,11 @@ public sealed class EngineLoop
         _painter.PixelScale = pixelScale;
         _painter.Alpha = alpha;
         Blit.RestFactor = restFactor;
-        Guard(node, static (n, p) => n.OnDraw(p), _painter);
+        if (!hidden)
+        {
+            Guard(node, static (n, p) => n.OnDraw(p), _painter);
+        }
+
         canvas.Restore();
         if (node.ClipChildren)
         {
@@ -383,7 +413,7 @@ public sealed class EngineLoop
         {
             using (Blit.Record(picture.Caught))
             {
-                DrawContent(node, 1f, 1f, restFactor);
+                DrawContent(node, 1f, 1f, restFactor, false);
             }
         }
         finally

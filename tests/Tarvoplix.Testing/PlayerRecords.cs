@@ -20,6 +20,14 @@ public static class PlayerRecords
         return sealedText is null || UserRecordCipher.Open(folder).Open(sealedText) is not { } json ? null : JsonNode.Parse(json)?.AsObject();
     }
 
+    /// <summary>A JSON entry of the store as last flushed to the data folder (an event's own saved state); null when absent.</summary>
+    public static JsonObject? FlushedEntry(string dataFolder, string key) =>
+        new FileKeyValueStore(new DataFolder(dataFolder)).GetString(key) is { } text ? JsonNode.Parse(text)?.AsObject() : null;
+
+    /// <summary>The same entry as the running game's store holds it now.</summary>
+    public static JsonObject? HeldEntry(TarvoplixGame game, string key) =>
+        game.Store.GetString(key) is { } text ? JsonNode.Parse(text)?.AsObject() : null;
+
     /// <summary>The record the running game holds now, flushed or not.</summary>
     public static JsonObject Held(ControllerManager root) =>
         JsonSerializer.SerializeToNode(root.UserController.GetUserRecord(), PlayerJsonContext.Default.User)!.AsObject();

@@ -85,6 +85,8 @@ public static class SocialJoin
         root.CurrencyDataController.SendEarnGoldEvent = analytics.SendEarnGoldEvent;
         root.CurrencyDataController.SendConsumeGoldEvent = analytics.SendConsumeGoldEvent;
         user.LocalUserDataInitialized = analytics.SendLocalUserDataInitializedEvent;
+        root.Online.AuthFlow.OnFirebaseTokenInitialized = analytics.SendFirebaseTokenInitializedEvent;
+        root.Online.AuthFlow.OnServerUserDataInitialized = analytics.SendServerUserDataInitializedEvent;
         root.GoogleUMPController.OnUMPResponseReceived += ads.OnUMPResponseReceived;
         JoinLevelScreens(root.LevelFlow.Services, ads, firebase);
 

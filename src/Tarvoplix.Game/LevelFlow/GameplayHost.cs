@@ -64,6 +64,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
     }
 
+    /// <summary>The first levels' funnel counts each whole minute played.</summary>
+    public void OnCountdownTick(int levelId, float playTimeSeconds) => Funnel.SendSurviveFunnelEventIfAvailable(levelId, playTimeSeconds);
+
     /// <summary>The game closes in the middle of a started level: the streaks go as they would with a loss.</summary>
     public void QuitDuringLevel()
     {

@@ -40,23 +40,57 @@ public sealed class ScreenDrawTests
     [InlineData(0.5f, 1f, 0f, true)]
     [InlineData(1f, 0.98f, 0f, true)]
     [InlineData(1f, 1f, 40f, true)]
-    public void The_scene_is_drawn_only_while_no_opaque_backdrop_covers_the_whole_canvas(float alpha, float scale, float offset, bool sceneDrawn)
+    public void What_lies_under_an_opaque_backdrop_covering_the_whole_canvas_is_not_drawn(float alpha, float scale, float offset, bool underDrawn)
     {
         var (loop, scene) = Start();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        var below = new Counter();
-        scene.Add(below);
+        var inScene = new Counter();
+        scene.Add(inScene);
+        var layerBelow = new Counter();
+        loop.Scenes.Persistent.Add(layerBelow);
+        var page = FullScreen("page");
         var cover = FullScreen("cover");
+        cover.Position = Vector2.Zero;
         cover.PaintsOpaque = true;
-        cover.Alpha = alpha;
-        cover.Scale = new Vector2(scale);
-        cover.Position += new Vector2(offset, 0);
-        loop.Scenes.Persistent.Add(cover);
+        var onTop = new Counter();
+        page.Add(cover);
+        page.Add(onTop);
+        page.Alpha = alpha;
+        page.Scale = new Vector2(scale);
+        page.Position += new Vector2(offset, 0);
+        loop.Scenes.Persistent.Add(page);
+        var layerAbove = new Counter();
+        loop.Scenes.Persistent.Add(layerAbove);
 
         loop.Step(1 / 60.0);
         loop.Draw(surface.Canvas, Width, Height);
 
-        Assert.Equal(sceneDrawn ? 1 : 0, below.Draws);
+        Assert.Equal(underDrawn ? 1 : 0, inScene.Draws);
+        Assert.Equal(underDrawn ? 1 : 0, layerBelow.Draws);
+        Assert.Equal(1, onTop.Draws);
+        Assert.Equal(1, layerAbove.Draws);
+    }
+
+    [Theory]
+    [InlineData(540)]
+    [InlineData(600)]
+    [InlineData(601)]
+    public void Under_an_opaque_canvas_only_the_bars_beside_it_are_cleared_and_no_old_pixel_shows(int width)
+    {
+        var (loop, scene) = Start();
+        using var surface = SKSurface.Create(new SKImageInfo(width, Height));
+        var cover = new Panel(new Square(SKColors.Red)) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+        cover.PaintsOpaque = true;
+        scene.Add(cover);
+
+        // The last frame's pixels, which a frame must not leave showing anywhere.
+        surface.Canvas.Clear(SKColors.Magenta);
+        loop.Draw(surface.Canvas, width, Height);
+
+        using var frame = SKBitmap.FromImage(surface.Snapshot());
+        Assert.DoesNotContain(frame.Pixels, p => p == SKColors.Magenta);
+        Assert.Equal(SKColors.Red, frame.GetPixel(width / 2, Height / 2));
+        Assert.Equal(width > Width ? loop.ClearColor : SKColors.Red, frame.GetPixel(2, Height / 2));
     }
 
     private static (EngineLoop Loop, Scene Scene) Start()

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
@@ -37,5 +39,52 @@ public sealed class FirstLevelAnalyticsGameTests
 
         var success = events.First(e => e.Name == "level_success").Parameters;
         Assert.Equal(20, success.EnumerateObject().Count());
+    }
+    [Fact]
+    public void Signing_in_at_start_up_reports_the_token_and_the_server_record_to_the_main_service_and_attribution()
+    {
+        using var game = GameDriver.Start();
+        game.AwaitStartUp();
+        game.Wait(5);
+
+        string[] Events(string file) => [.. new JsonLinesFile(game.Game.Services.Folder, file).ReadLines()
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("event", out _))
+            .Select(e => e.GetProperty("event").GetString()!)];
+        var main = Events(LocalMarketingServices.AnalyticsFileName);
+        var attribution = Events(LocalMarketingServices.AttributionFileName);
+        foreach (var name in new[] { "firebase_token_initialized", "server_user_data_initialized" })
+        {
+            Assert.Single(main, name);
+            Assert.Single(attribution, name);
+        }
+    }
+    /// <summary>The first level lasts 40 s, so its minute needs the two continues of 20 s each.</summary>
+    [Fact]
+    public void A_minute_played_on_the_first_level_after_the_chest_tutorial_is_one_funnel_step()
+    {
+        using var game = GameDriver.Start();
+        game.AwaitStartUp();
+        var user = game.Game.Root!.UserController;
+        user.SetCurrentAnalyticsFunnelEventType(AnalyticsFunnelEventTypes.ChestTutorialComplete);
+        user.SetGold(5000);
+        var scene = game.Await<GameplayScene>();
+        Playthrough.PlayShowing(game, scene, moveCount: 1);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Wait(scene.Controller.CountdownSeconds + 1);
+            game.Await<LevelEGOPopup>();
+            game.Tap("Continue");
+            game.Wait(1);
+        }
+
+        game.Wait(scene.Controller.CountdownSeconds - 1);
+        var funnel = new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("event", out var name) && name.GetString() == "funnel_event")
+            .Select(e => e.GetProperty("parameters").GetProperty("funnel_name").GetString())
+            .ToList();
+        Assert.True(scene.Controller.PlayTimeSeconds > 60f);
+        Assert.Equal(["second_try_start", "one_minute_survive"], funnel);
     }
 }

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.Crate;
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Tests.Player;
 
 namespace Tarvoplix.Game.Tests.Events;
@@ -52,6 +53,18 @@ public sealed class AdventurersCrateTests : IDisposable
         Assert.Equal(2, boosters.Count);
         boosters.Clear();
         Assert.Equal(2, crate.GetBoostersRewardsByCurrentStreak().Count);
+    }
+
+    [Fact]
+    public void A_negative_streak_from_a_restored_record_reads_as_none_and_climbs_from_there()
+    {
+        var crate = Crate(20);
+        _player.User.SetAdventurersCrateData(new AdventurersCrateData { CurrentStreak = -3 });
+
+        Assert.Equal(0, crate.GetAdventurersCrateCurrentStreak());
+        Assert.Empty(crate.GetBoostersRewardsByCurrentStreak());
+        crate.IncreaseAdventurersCrateStreak(1, 1);
+        Assert.Equal(1, crate.GetAdventurersCrateCurrentStreak());
     }
 
     public void Dispose() => _player.Dispose();

@@ -130,20 +130,27 @@ public class MedalStreakTests
         Assert.Equal(expected, string.Join(",", s.Controller.UserData.DeservedButNotClaimedRewardIndexes));
     }
 
-    [Fact]
-    public void Steps_left_unclaimed_at_exit_are_paid_once_on_the_next_start_and_not_again_on_the_next_win()
+    [Theory]
+    [InlineData(35, 300, 1, false)]
+    [InlineData(200, 800, 1, true)]
+    public void Steps_left_unclaimed_at_exit_are_paid_once_on_the_next_start_and_not_again_by_later_wins(
+        int medals, int gold, int lastClaimed, bool allClaimed)
     {
         var store = new MemoryStore();
         var first = Build(store);
         first.Controller.StartUpdate(null);
-        first.Controller.UserData.New_CurrentMedalCount = 35;
+        first.Controller.UserData.New_CurrentMedalCount = medals;
         first.Controller.CalculatePotentialRewards();
 
+        // The reached steps are paid at the next start and marked claimed, the last one with the track finished.
         var second = Build(store);
-        Assert.Equal(300, second.Grants.Gold);
+        Assert.Equal(gold, second.Grants.Gold);
         Assert.True(second.Controller.UnclaimedRewardsToBeClaimed);
-        Assert.Equal(1, second.Controller.UserData.LastClaimedRewardIndex);
+        Assert.Equal(lastClaimed, second.Controller.UserData.LastClaimedRewardIndex);
+        Assert.Equal(allClaimed, second.Controller.UserData.AllRewardsClaimed);
 
+        // Wins before the next menu visit reach nothing already paid, and the start after them pays nothing.
+        Win(second);
         Win(second);
         Assert.Empty(second.Controller.UserData.DeservedButNotClaimedRewardIndexes);
         var third = Build(store);

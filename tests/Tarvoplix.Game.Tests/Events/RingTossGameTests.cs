@@ -159,6 +159,34 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(gold + paid, Root.UserController.GetGold());
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 2)]
+    public void Closing_the_game_in_a_started_level_drops_the_multiplier_and_a_kill_keeps_it_as_written(bool quit, int tierAfter)
+    {
+        StartEventFromMenu(20);
+        RingToss.SetRingTossCollectTargetAmountTier(2);
+        Root.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = _game.Await<GameplayScene>();
+
+        // The Freeze is a first move that leaves the board as it is.
+        Assert.True(Playthrough.AwaitStarted(_game, scene));
+        _game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+        _game.Wait(0.5);
+        Assert.True(scene.Controller.StartedGame);
+        if (quit)
+        {
+            _game.Restart();
+        }
+        else
+        {
+            _game.Kill();
+        }
+
+        _game.Await<MenuScene>();
+        Assert.Equal(tierAfter, RingToss.GetRingTossCollectTargetAmountTier());
+    }
+
     [Fact]
     public void A_crash_right_after_the_chest_claim_keeps_the_chest_and_its_pay_together()
     {

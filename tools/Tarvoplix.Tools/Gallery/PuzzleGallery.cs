@@ -249,6 +249,10 @@ internal static class PuzzleGallery
         {
         }
 
+        public void OnCountdownTick(int levelId, float playTimeSeconds)
+        {
+        }
+
         public void QuitDuringLevel()
         {
         }

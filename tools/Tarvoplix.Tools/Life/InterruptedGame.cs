@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tarvoplix.Game.Events.MedalStreak;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Testing;
 
@@ -43,6 +44,10 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
     // What the menu last showed of the climb follows the written step when the menu opens.
     private static readonly HashSet<string> Shown = ["TreeClimbData.LastSeenStep", "TreeClimbData.LastSeenStepMenu"];
 
+    // The medal streak's multipliers as last presented: a load leaves their newest twins at their first values, which
+    // the next save writes, so only the streak, the medals and the steps claimed carry over.
+    private static readonly HashSet<string> MedalPresented = ["CurrentXMultiplier", "LastDifficultyMultiplier"];
+
     /// <summary>Interrupts and starts the game; then says what the levels after must show when the record says a level was being played.</summary>
     public AfterInterruption? Interrupt(int level, Interruption how)
     {
@@ -64,6 +69,9 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
         var flushed = PlayerRecords.Flushed(game.DataFolder) ?? throw new DriverException($"no record was flushed before the kill at level {level}");
         var held = PlayerRecords.Held(game.Game.Root!);
         var unwritten = PlayerRecords.Differences(flushed, held).ToList();
+
+        // The medal streak keeps its own entry in the store, written at each change.
+        var medalWritten = PlayerRecords.FlushedEntry(game.DataFolder, MedalStreakUserData.StoreKey);
         game.Kill();
         game.AwaitStartUp();
         if (game.Loop.Scenes.Active is not MenuScene)
@@ -73,11 +81,17 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
 
         var root = game.Game.Root!;
         var after = PlayerRecords.Held(root);
-        var changed = Changed(root, flushed, after).ToList();
+        var changed = Changed(root, flushed, after).Select(f => Change(flushed, after, f)).ToList();
+        if (medalWritten is { } medalThen && PlayerRecords.HeldEntry(game.Game, MedalStreakUserData.StoreKey) is { } medalNow)
+        {
+            changed.AddRange(PlayerRecords.Differences(medalThen, medalNow).Where(f => !MedalPresented.Contains(f))
+                .Select(f => $"{MedalStreakUserData.StoreKey}.{Change(medalThen, medalNow, f)}"));
+        }
+
         if (changed.Count > 0)
         {
             throw new DriverException(
-                $"the start after the kill at level {level} did not go on from the flushed record: {string.Join(", ", changed.Select(f => $"{f} {Value(flushed, f)} -> {Value(after, f)}"))}");
+                $"the start after the kill at level {level} did not go on from the flushed record: {string.Join(", ", changed)}");
         }
 
         var written = Int(flushed, "EnergyAmount");
@@ -121,7 +135,7 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
         if (changed.Count > 0 || crate != 0 || tier != 0 || (rushSinks && rushLost == 0))
         {
             throw new DriverException(
-                $"the start after closing the game in level {level}: changed {string.Join(", ", changed.Select(f => $"{f} {Value(held, f)} -> {Value(after, f)}"))}; "
+                $"the start after closing the game in level {level}: changed {string.Join(", ", changed.Select(f => Change(held, after, f)))}; "
                 + $"crate streak {crate}, ring toss tier {tier}, river rush lost at {rushLost} (ran: {rushSinks})");
         }
 
@@ -157,6 +171,8 @@ internal sealed class InterruptedGame(GameDriver game, TextWriter output)
 
     private static bool TiersOn(Game.Shell.ControllerManager root) =>
         root.ConfigController.GetIntConfig(Game.Puzzle.Levels.PlixPlayerTierController.TierKey) > 0;
+
+    private static string Change(JsonObject was, JsonObject now, string field) => $"{field} {Value(was, field)} -> {Value(now, field)}";
 
     private static int Int(JsonObject record, string field) => record[field]?.GetValue<int>() ?? 0;
 

@@ -7,8 +7,9 @@ namespace Tarvoplix.Tools.Life;
 /// <summary>
 /// The tool's verb <c>life [TO]</c>: one player's life from an empty data folder to a level (135 by default) over
 /// weeks of the game's clock, through the real screens by pointer alone. It fails, naming the level, on a screen
-/// that traps the player, bars that differ from the record, a feature's bar out of its level, an event that never
-/// started, got played and ended, or a logged error.
+/// that traps the player, bars that differ from the record, a feature's bar out of its level, a booster, a way out of
+/// lives or a start after an interrupted sitting that breaks its rule, an event that never started, got played and
+/// ended, or a logged error.
 /// </summary>
 public static class LifeVerb
 {

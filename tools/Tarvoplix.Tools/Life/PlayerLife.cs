@@ -12,9 +12,9 @@ namespace Tarvoplix.Tools.Life;
 
 /// <summary>
 /// One player's life in the real game, from an empty data folder, by pointer alone: levels won by drags planned from
-/// the board as it stands, the losses, the continue and the purchases of <see cref="LifePlan"/>, the game closed after
-/// each sitting and opened again on the same folder after a break, and the checks of <see cref="LifeChecks"/> at every
-/// menu visit.
+/// the board as it stands, the losses, the continue, the run out of lives, the boosters picked by hand, the purchases
+/// and the interrupted sittings of <see cref="LifePlan"/>, the game closed after each other sitting and opened again on
+/// the same folder after a break, and the checks of <see cref="LifeChecks"/> at every menu visit.
 /// </summary>
 internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
 {

@@ -46,7 +46,7 @@ public sealed class AdventurersCrateController(UserController userController, Fe
 
         var data = userController.GetAdventurersCrateData();
         data ??= new AdventurersCrateData();
-        data.CurrentStreak += increaseAmount;
+        data.CurrentStreak = Math.Max(0, data.CurrentStreak) + increaseAmount;
         var top = GetMaxStreak();
         if (data.CurrentStreak < top)
         {
@@ -68,8 +68,9 @@ public sealed class AdventurersCrateController(UserController userController, Fe
         }
     }
 
+    /// <summary>The stored streak within the steps; a restored record may carry any number.</summary>
     public int GetAdventurersCrateCurrentStreak() =>
-        userController.GetAdventurersCrateData() is { } data ? Math.Min(data.CurrentStreak, GetMaxStreak()) : 0;
+        userController.GetAdventurersCrateData() is { } data ? Math.Clamp(data.CurrentStreak, 0, GetMaxStreak()) : 0;
 
     /// <summary>Quitting or losing would cost a streak worth keeping.</summary>
     public bool ShouldShowAdventurersFailConfirmation() => IsAdventurersCrateUnlocked() && GetAdventurersCrateCurrentStreak() > 0;

@@ -298,6 +298,7 @@ public sealed class PlixGameplaySceneController : Component
             var previous = CountdownSeconds;
             CountdownSeconds = Math.Min(CountdownSeconds - deltaTime, LevelTime);
             UpdateCountdownText();
+            _context.Host.OnCountdownTick(LevelId, PlayTimeSeconds);
             if ((int)CountdownSeconds < (int)previous)
             {
                 _placement.GameTimerChangeUpdate(1);

@@ -17,6 +17,9 @@ public interface IGameplayHost
     /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
     void OnFirstMove(int levelId);
 
+    /// <summary>A frame of the running countdown, with the seconds played in the level so far.</summary>
+    void OnCountdownTick(int levelId, float playTimeSeconds);
+
     /// <summary>The game closes in the middle of a started level: the streaks it was played on are lost.</summary>
     void QuitDuringLevel();
 

@@ -55,6 +55,10 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void OnFirstMove(int levelId) => Calls.Add("first move");
 
+    public void OnCountdownTick(int levelId, float playTimeSeconds)
+    {
+    }
+
     public void QuitDuringLevel() => Calls.Add("quit during level");
 
     public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
