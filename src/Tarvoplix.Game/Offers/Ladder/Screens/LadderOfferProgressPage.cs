@@ -169,6 +169,10 @@ public sealed partial class LadderOfferProgressPage : Page
         _offerItemsContent.Interactable = true;
     }
 
+    public void SetOfferItemsContentCanvasGroupInteractableStatus(bool status) => _offerItemsContent.Interactable = status;
+
+    public void SetCountdownTimerText(string text) => _timeText.Text = text;
+
     /// <summary>The slots in display order for a first step: step k is always shown by slot (k − 1) mod n.</summary>
     public List<LadderOfferItemBase> GetLadderOfferItemsForDisplayList(int firstOfferItemIndex)
     {
