@@ -119,13 +119,14 @@ public sealed partial class LadderOfferProgressPage : Page
     /// <summary>A slot's claim button: a locked one shakes, the current one is taken or bought.</summary>
     public void OnLadderOfferItemClaim(LadderOfferItemBase item)
     {
-        PlayClickButtonAudio();
-        PlayClickButtonVibration();
+        // A tap while the slots are held (an animation or a purchase running) does not reach the page.
         if (!_offerItemsContent.Interactable)
         {
             return;
         }
 
+        PlayClickButtonAudio();
+        PlayClickButtonVibration();
         if (!item.IsUnlocked)
         {
             item.StartLockSequence(null);
