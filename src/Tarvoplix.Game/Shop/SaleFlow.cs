@@ -178,13 +178,17 @@ public sealed class SaleFlow : IDisposable
     {
         _owner.StopRoutine(_watchdog);
         closeButton.SetActive(false);
-        _watchdog = _owner.StartRoutine(CountSecondsUntilExitButtonActivated(closeButton));
+        _watchdog = _owner.StartRoutine(CountSecondsUntilExitButtonActivated(closeButton, () => IsPurchaseStarted));
     }
 
-    private IEnumerator<Wait> CountSecondsUntilExitButtonActivated(Node closeButton)
+    /// <summary>
+    /// Shows a sale screen's close button again once its purchase has been answered, or after ten seconds of real time
+    /// at the latest.
+    /// </summary>
+    public static IEnumerator<Wait> CountSecondsUntilExitButtonActivated(Node closeButton, Func<bool> isPurchasing)
     {
         var seconds = 0;
-        while (IsPurchaseStarted && seconds < CloseButtonWatchdogSeconds)
+        while (isPurchasing() && seconds < CloseButtonWatchdogSeconds)
         {
             yield return Wait.RealSeconds(1f);
             seconds++;

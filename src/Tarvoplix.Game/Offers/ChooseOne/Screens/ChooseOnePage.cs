@@ -21,7 +21,7 @@ public sealed partial class ChooseOnePage : Page
     public const string PurchaseFailed = "Purchase Failed";
 
     /// <summary>The close button comes back after this many seconds of a purchase at the latest.</summary>
-    public const int ExitButtonSeconds = 10;
+    public const int ExitButtonSeconds = SaleFlow.CloseButtonWatchdogSeconds;
 
     private const float NoticeStartY = -80f;
     private const float NoticeRise = 30f;
@@ -276,7 +276,7 @@ public sealed partial class ChooseOnePage : Page
         public void RestartExitWatchdog()
         {
             StopRoutine(_secondsUntilExitRoutine);
-            _secondsUntilExitRoutine = StartRoutine(CountSecondsUntilExitButtonActivated());
+            _secondsUntilExitRoutine = StartRoutine(SaleFlow.CountSecondsUntilExitButtonActivated(page._closeButton, () => page.IsPurchaseProcessing));
         }
 
         protected override void OnDestroy()
@@ -299,18 +299,6 @@ public sealed partial class ChooseOnePage : Page
             {
                 yield return Wait.RealSeconds(1f);
             }
-        }
-
-        private IEnumerator<Wait> CountSecondsUntilExitButtonActivated()
-        {
-            var count = 0;
-            while (page.IsPurchaseProcessing && count < ExitButtonSeconds)
-            {
-                yield return Wait.RealSeconds(1f);
-                count++;
-            }
-
-            page._closeButton.SetActive(true);
         }
     }
 }
