@@ -207,10 +207,15 @@ public sealed class EngineLoop
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        canvas.Clear(ClearColor);
         var scale = Math.Min(pixelWidth / CanvasSize.Width, pixelHeight / CanvasSize.Height);
         var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
         var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
+
+        // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it.
+        _cover = LastCover(Scenes.Persistent);
+        var scene = _cover is null ? Scenes.Active : null;
+        var area = new SKRect(offsetX, offsetY, offsetX + (CanvasSize.Width * scale), offsetY + (CanvasSize.Height * scale));
+        Clear(canvas, _cover is not null || (scene is not null && LastCover(scene) is not null), area, pixelWidth, pixelHeight);
         canvas.Save();
         canvas.Translate(offsetX, offsetY);
         canvas.ClipRect(new SKRect(0, 0, CanvasSize.Width * scale, CanvasSize.Height * scale));
@@ -219,9 +224,7 @@ public sealed class EngineLoop
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
         _painter.Canvas = canvas;
-        // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it.
-        _cover = LastCover(Scenes.Persistent);
-        if (Scenes.Active is { } scene && _cover is null)
+        if (scene is not null)
         {
             DrawNode(scene, scale, 1f, 1f);
         }
@@ -240,6 +243,30 @@ public sealed class EngineLoop
         var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
         var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
         return new System.Numerics.Vector2((x - offsetX) / scale, CanvasSize.Height - ((y - offsetY) / scale));
+    }
+
+    /// <summary>
+    /// Clears the target before a frame. Where something paints the canvas opaque all over, only the pixels the canvas does
+    /// not wholly cover are cleared: the bars beside it, and a part-covered edge.
+    /// </summary>
+    private void Clear(SKCanvas canvas, bool covered, SKRect area, int pixelWidth, int pixelHeight)
+    {
+        if (!covered)
+        {
+            canvas.Clear(ClearColor);
+            return;
+        }
+
+        var inner = new SKRectI((int)MathF.Ceiling(area.Left), (int)MathF.Ceiling(area.Top), (int)MathF.Floor(area.Right), (int)MathF.Floor(area.Bottom));
+        if (inner.Left <= 0 && inner.Top <= 0 && inner.Right >= pixelWidth && inner.Bottom >= pixelHeight)
+        {
+            return;
+        }
+
+        canvas.Save();
+        canvas.ClipRect(inner, SKClipOperation.Difference);
+        canvas.Clear(ClearColor);
+        canvas.Restore();
     }
 
     /// <summary>The last node in drawing order under <paramref name="node"/> that is shown unfaded and paints the whole canvas opaque.</summary>

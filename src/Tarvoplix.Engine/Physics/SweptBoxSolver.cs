@@ -15,8 +15,16 @@ public static class SweptBoxSolver
     // Boxes closer than this count as touching, not overlapping, so a body resting flush can still slide.
     private const float Contact = 1e-4f;
 
+    // Room around the body's reach for the probes and slides near contact, well beyond what they look at.
+    private const float ReachMargin = 16f * Contact;
+
+    // A board's worth of solids is gathered every step; the few the body can reach are kept here, one list a thread.
+    [ThreadStatic]
+    private static List<Box>? t_near;
+
     public static SweepResult Sweep(IReadOnlyList<Box> moving, Vector2 delta, IReadOnlyList<Box> solids, float cornerNudge = 0f)
     {
+        solids = Reachable(moving, delta, solids, cornerNudge);
         var offset = Vector2.Zero;
         var blockedX = false;
         var blockedY = false;
@@ -76,6 +84,56 @@ public static class SweptBoxSolver
         }
 
         return allowed * sign;
+    }
+
+    /// <summary>
+    /// Everything a sweep of the body by <paramref name="delta"/> can touch: each pass moves it at most the wanted distance
+    /// along its axis, and a corner nudge slides it at most <paramref name="cornerNudge"/> across. A solid outside it can
+    /// neither stop nor turn the body, so a caller may leave such solids out, and the sweep does so itself.
+    /// </summary>
+    public static Box Reach(IReadOnlyList<Box> moving, Vector2 delta, float cornerNudge = 0f)
+    {
+        if (moving.Count == 0)
+        {
+            return default;
+        }
+
+        var body = moving[0];
+        for (var i = 1; i < moving.Count; i++)
+        {
+            var m = moving[i];
+            body = new Box(MathF.Min(body.MinX, m.MinX), MathF.Min(body.MinY, m.MinY), MathF.Max(body.MaxX, m.MaxX), MathF.Max(body.MaxY, m.MaxY));
+        }
+
+        var room = cornerNudge + ReachMargin;
+        return new Box(
+            body.MinX + MathF.Min(delta.X, 0f) - room,
+            body.MinY + MathF.Min(delta.Y, 0f) - room,
+            body.MaxX + MathF.Max(delta.X, 0f) + room,
+            body.MaxY + MathF.Max(delta.Y, 0f) + room);
+    }
+
+    // The solids within the body's reach, in their order: leaving the rest out changes no result.
+    private static List<Box> Reachable(IReadOnlyList<Box> moving, Vector2 delta, IReadOnlyList<Box> solids, float cornerNudge)
+    {
+        var near = t_near ??= [];
+        near.Clear();
+        if (moving.Count == 0)
+        {
+            return near;
+        }
+
+        var reach = Reach(moving, delta, cornerNudge);
+        for (var j = 0; j < solids.Count; j++)
+        {
+            var s = solids[j];
+            if (s.Overlaps(reach))
+            {
+                near.Add(s);
+            }
+        }
+
+        return near;
     }
 
     private static Vector2 Axis(bool alongX, float amount) => alongX ? new Vector2(amount, 0f) : new Vector2(0f, amount);

@@ -50,7 +50,7 @@ public class Node : IEnumerable<Node>
 
     /// <summary>
     /// The node paints every pixel of its rectangle opaque (a full-screen backdrop): while it covers the whole canvas
-    /// unfaded and unturned, the scene beneath the persistent layers is not drawn.
+    /// unfaded and unturned, nothing under it is cleared, and the scene beneath the persistent layers is not drawn.
     /// </summary>
     public bool PaintsOpaque { get; set; }
 

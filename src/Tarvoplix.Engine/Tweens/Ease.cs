@@ -13,6 +13,7 @@ public enum Ease
     InCubic,
     OutCubic,
     InOutCubic,
+    OutQuart,
     InExpo,
     OutExpo,
     InOutExpo,
@@ -55,6 +56,8 @@ public static class Eases
                 return 1f - MathF.Pow(1f - t, 3f);
             case Ease.InOutCubic:
                 return t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f);
+            case Ease.OutQuart:
+                return 1f - MathF.Pow(1f - t, 4f);
             case Ease.InExpo:
                 return t == 0f ? 0f : MathF.Pow(2f, (10f * t) - 10f);
             case Ease.OutExpo:

@@ -59,9 +59,19 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         events.SuperTimeBoost.StartGameResetStreak();
         root.UserController.SetPlayerStartedPlayingLevel();
         var gameName = root.ProjectConfigController.ProjectConfig.GameName;
+        Analytics.SendRetentionEvents();
+        Analytics.SendPlayValueEvent();
         Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
         Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
+
+        // A level starts the ads if they are not running yet, and asks for the interstitial of its ad breaks.
+        var ads = root.Social.AdvertisementController;
+        ads.InitializeMAX();
+        if (!ads.IsInterstitialLoaded())
+        {
+            ads.LoadInterstitial();
+        }
     }
 
     /// <summary>The first levels' funnel counts each whole minute played.</summary>

@@ -71,6 +71,28 @@ public sealed class ScreenDrawTests
         Assert.Equal(1, layerAbove.Draws);
     }
 
+    [Theory]
+    [InlineData(540)]
+    [InlineData(600)]
+    [InlineData(601)]
+    public void Under_an_opaque_canvas_only_the_bars_beside_it_are_cleared_and_no_old_pixel_shows(int width)
+    {
+        var (loop, scene) = Start();
+        using var surface = SKSurface.Create(new SKImageInfo(width, Height));
+        var cover = new Panel(new Square(SKColors.Red)) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+        cover.PaintsOpaque = true;
+        scene.Add(cover);
+
+        // The last frame's pixels, which a frame must not leave showing anywhere.
+        surface.Canvas.Clear(SKColors.Magenta);
+        loop.Draw(surface.Canvas, width, Height);
+
+        using var frame = SKBitmap.FromImage(surface.Snapshot());
+        Assert.DoesNotContain(frame.Pixels, p => p == SKColors.Magenta);
+        Assert.Equal(SKColors.Red, frame.GetPixel(width / 2, Height / 2));
+        Assert.Equal(width > Width ? loop.ClearColor : SKColors.Red, frame.GetPixel(2, Height / 2));
+    }
+
     private static (EngineLoop Loop, Scene Scene) Start()
     {
         var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });

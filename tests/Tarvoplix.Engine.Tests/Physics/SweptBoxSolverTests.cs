@@ -68,6 +68,19 @@ public class SweptBoxSolverTests
     }
 
     [Fact]
+    public void A_solid_that_only_the_corner_nudge_brings_into_the_path_still_stops_the_body()
+    {
+        // Past the corridor's mouth a low post stands clear of the body's line: only the nudge down puts it in the way.
+        Box[] walls = [Cell(1, 1), Cell(1, -1), Cell(2, 1), Cell(2, -1), new Box(2.5f, -0.6f, 2.6f, -0.3f)];
+        Box[] body = [Cell(0, 0.25f).Inset(0.04f)];
+
+        var result = SweptBoxSolver.Sweep(body, new Vector2(5f, 0f), walls, 0.3f);
+
+        Assert.Equal(2.04f, result.Moved.X, 3);
+        Assert.True(result.BlockedX);
+    }
+
+    [Fact]
     public void A_compound_body_is_stopped_by_any_of_its_parts()
     {
         Box[] lShape = [Cell(0, 0).Inset(0.04f), Cell(0, -1).Inset(0.04f), Cell(1, -1).Inset(0.04f)];

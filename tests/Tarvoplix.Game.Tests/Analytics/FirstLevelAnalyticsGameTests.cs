@@ -87,4 +87,31 @@ public sealed class FirstLevelAnalyticsGameTests
         Assert.True(scene.Controller.PlayTimeSeconds > 60f);
         Assert.Equal(["second_try_start", "one_minute_survive"], funnel);
     }
+    /// <summary>
+    /// A level's start checks the day's retention, and starts the ads at once: in the install's first session they
+    /// would otherwise wait a minute.
+    /// </summary>
+    [Fact]
+    public void The_first_move_of_a_level_sends_the_days_retention_and_starts_the_ads()
+    {
+        using var game = GameDriver.Start();
+        game.AwaitStartUp();
+        var root = game.Game.Root!;
+        root.UserController.SetRegisterTimestamp(root.UserController.GetRegisterTimestamp() - (24 * 3600));
+        var scene = game.Await<GameplayScene>();
+        game.Wait(2);
+        var ads = root.Social.AdvertisementController;
+        Assert.False(ads.IsMAXInitialized());
+
+        Playthrough.PlayShowing(game, scene, moveCount: 1);
+        game.Wait(5);
+
+        Assert.True(ads.IsMAXInitialized());
+        var events = new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("event", out _))
+            .Select(e => (Sink: e.GetProperty("sink").GetString(), Name: e.GetProperty("event").GetString()))
+            .ToList();
+        Assert.Single(events, e => e == ("main", "retention1"));
+    }
 }

@@ -15,13 +15,13 @@ namespace Tarvoplix.Tools.Life;
 /// <summary>A booster the player picks by hand in a level: from the bar below the board, or in the pre-level popup.</summary>
 internal enum HandBooster
 {
-    /// <summary>Tapped on the bar, then on a plain block, which goes.</summary>
+    /// <summary>Tapped on the bar, then on a plain block, which goes; until none is left, and once more bought from the bar.</summary>
     Hammer,
 
     /// <summary>Tapped on the bar, then on a block of a colour whose blocks are all plain: every block of that colour goes.</summary>
     Magnet,
 
-    /// <summary>Tapped on the bar before the first move: the level starts and its countdown holds for the freeze.</summary>
+    /// <summary>Tapped on the bar before the first move, and again while it runs: the countdown holds for both.</summary>
     Freeze,
 
     /// <summary>Rocket and Extra Time chosen in the pre-level popup: a cell is cut and five seconds are added.</summary>
@@ -110,7 +110,10 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
         return result;
     }
 
-    /// <summary>Plays the started level with the booster and says how it ended: "won", or what went otherwise.</summary>
+    /// <summary>
+    /// Plays the started level with the booster and says how it ended: "won", or what went otherwise. The Hammer is
+    /// struck until none is left and once more, bought from the bar; the Magnet once; the Freeze twice, stacked.
+    /// </summary>
     public string Play(GameplayScene scene, int level, HandBooster booster)
     {
         if (!Playthrough.AwaitStarted(game, scene))
@@ -125,7 +128,6 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
             HandBooster.Magnet => BoosterTypes.Magnet,
             _ => BoosterTypes.Freeze,
         };
-        // A freeze is used twice, the second while the first runs.
         var stock = bar.GetBoosterCount(type);
         if (stock < (booster == HandBooster.Freeze ? 2 : 1))
         {
@@ -133,45 +135,94 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
         }
 
         var board = Playthrough.LiveLevel(scene);
-        var (changed, moves, target, struck) = booster == HandBooster.Freeze
-            ? (board, Playthrough.PlanChanged(scene, board) ?? throw new DriverException($"no line wins level {level}"), (Loc?)null, 0)
-            : Strike(scene, board, booster);
-        game.TapAt(BoosterBarNode.ButtonCentre(type));
-        game.Wait(AfterTapSeconds);
-        if (target is { } cell)
+        IReadOnlyList<Move> moves;
+        int expected;
+        string how;
+        if (booster == HandBooster.Freeze)
         {
-            if (booster == HandBooster.Hammer ? !bar.IsHammerSelected : !bar.IsMagnetSelected)
+            moves = Playthrough.PlanChanged(scene, board) ?? throw new DriverException($"no line wins level {level}");
+            game.TapAt(BoosterBarNode.ButtonCentre(type));
+            game.Wait(AfterTapSeconds);
+            expected = stock - CheckFreezeHolds(scene, bar, level);
+            how = "twice, the second stacked on the first";
+        }
+        else
+        {
+            var strikes = booster == HandBooster.Hammer ? stock + 1 : 1;
+            var blocks = 0;
+            moves = [];
+            for (var i = 0; i < strikes; i++)
             {
-                throw new DriverException($"the {type} was not armed by its tap at level {level}");
+                var (changed, line, target, struck) = Strike(scene, board, booster);
+                Arm(bar, type, level);
+                game.TapAt(CellPoint(scene, board, target));
+                AwaitEffect(bar, level);
+                if (!Playthrough.SameBoard(scene, PlayState.FromLevel(changed, out _)))
+                {
+                    throw new DriverException($"the {type} at level {level} did not leave the board its rule leaves ({struck} blocks struck)");
+                }
+
+                (board, moves, blocks) = (changed, line, blocks + struck);
             }
 
-            game.TapAt(CellPoint(scene, board, cell));
-            AwaitEffect(bar, level);
-            if (!Playthrough.SameBoard(scene, PlayState.FromLevel(changed, out _)))
-            {
-                throw new DriverException($"the {type} at level {level} did not leave the board its rule leaves ({struck} blocks struck)");
-            }
+            expected = stock - strikes + (strikes > stock ? BoosterPurchasePopup.PackSize : 0);
+            how = strikes > stock ? $"{strikes} times on {blocks} blocks, the last one bought" : $"on {blocks} blocks";
         }
 
-        var used = target is null ? CheckFreezeHolds(scene, bar, level) : 1;
-        if (bar.GetBoosterCount(type) != stock - used)
+        if (bar.GetBoosterCount(type) != expected)
         {
-            throw new DriverException($"{used} {type} used at level {level} left {bar.GetBoosterCount(type)} in stock, not {stock - used}");
+            throw new DriverException($"the {type} at level {level} left {bar.GetBoosterCount(type)} in stock, not {expected}");
         }
 
-        var result = Playthrough.PlayLine(game, scene, changed, moves);
-        if (bar.GetBoosterCount(type) != stock - used)
+        var result = Playthrough.PlayLine(game, scene, board, moves);
+        if (bar.GetBoosterCount(type) != expected)
         {
-            throw new DriverException($"the {type} was taken again during level {level}: {bar.GetBoosterCount(type)} left of {stock}");
+            throw new DriverException($"the {type} was taken again during level {level}: {bar.GetBoosterCount(type)} left, not {expected}");
         }
 
-        var how = struck switch { 0 => used > 1 ? $" {used} times, stacked" : "", 1 => " on a block", _ => $" on {struck} blocks" };
-        output.WriteLine($"  level {level}: {type} used by hand{how}, {stock - used} left");
+        output.WriteLine($"  level {level}: {type} used by hand {how}, {expected} left");
         return result;
     }
 
+    /// <summary>
+    /// Taps the booster on the bar, which arms it; with none left the tap brings its purchase, bought for gold, which
+    /// adds a pack and arms it.
+    /// </summary>
+    private void Arm(PlixGameplayBoosterUIController bar, BoosterTypes type, int level)
+    {
+        var root = game.Game.Root!;
+        var gold = root.UserController.GetGold();
+        var buying = bar.GetBoosterCount(type) == 0;
+        var cost = PlixBoosterController.GetCostFromGoldAmount(type);
+        game.TapAt(BoosterBarNode.ButtonCentre(type));
+        game.Wait(AfterTapSeconds);
+        if (buying)
+        {
+            if (gold < cost)
+            {
+                throw new DriverException($"only {gold} gold at level {level}, short of a {type} pack");
+            }
+
+            game.Await<BoosterPurchasePopup>();
+            game.Wait(AfterTapSeconds);
+            game.Tap(Game.Kit.PriceTag.Format(cost));
+            game.Wait(AfterTapSeconds * 2);
+            if (game.Showing<BoosterPurchasePopup>() is not null || bar.GetBoosterCount(type) != BoosterPurchasePopup.PackSize
+                || root.UserController.GetGold() != gold - cost)
+            {
+                throw new DriverException(
+                    $"buying a {type} pack at level {level}: {bar.GetBoosterCount(type)} in stock, gold {gold} -> {root.UserController.GetGold()}");
+            }
+        }
+
+        if (type == BoosterTypes.Hammer ? !bar.IsHammerSelected : !bar.IsMagnetSelected)
+        {
+            throw new DriverException($"the {type} was not armed by its {(buying ? "purchase" : "tap")} at level {level}");
+        }
+    }
+
     // The first block or colour whose removal leaves a board some line still wins, with that board.
-    private static (LevelRecord Changed, IReadOnlyList<Move> Moves, Loc? Target, int Struck) Strike(GameplayScene scene, LevelRecord board, HandBooster booster)
+    private static (LevelRecord Changed, IReadOnlyList<Move> Moves, Loc Target, int Struck) Strike(GameplayScene scene, LevelRecord board, HandBooster booster)
     {
         var pinned = board.Combines.SelectMany(c => new[] { c.LocationSelf, c.LocationAbove }).Concat(board.Boxes.SelectMany(b => b.Locations)).ToHashSet();
         bool Plain(BlockRecord b) => b.OrderedColors.Count == 1 && b.Counter == 0 && b.StatusObstacle.All(s => s == BlockStatus.None)

@@ -87,7 +87,7 @@ public sealed class AdventurersCrateUI : Node
             var i = 0;
             foreach (var segment in bar.Children.OfType<Segment>())
             {
-                segment.Filled = _isUnlocked && i++ < _currentStreak;
+                segment.Filled = i++ < _currentStreak;
             }
         }
 

@@ -80,10 +80,10 @@ public sealed class PlixBlockMover
     }
 
     /// <summary>
-    /// One physics step of steering: the velocity closes 70% of its gap to the commanded one, the body is swept among the
-    /// solids, and blocked velocity is dropped. Returns how far the body moved.
+    /// The velocity the next step of steering asks for: 70% of the way from the present one to the one that would close
+    /// the gap to the goal, on the axes the block may move along.
     /// </summary>
-    public Vector2 Step(float dt, IReadOnlyList<Box> body, IReadOnlyList<Box> solids, float cornerNudge)
+    public Vector2 WantedVelocity()
     {
         if (!IsDragging || IsMovingSteadily)
         {
@@ -92,7 +92,21 @@ public sealed class PlixBlockMover
 
         var target = new Vector2(IsXEnabled ? Goal.X : Position.X, IsYEnabled ? Goal.Y : Position.Y);
         var v = Velocity + ((((target - Position) * SmoothTime) - Velocity) * VelocityLerpFactor);
-        v = new Vector2(IsXEnabled ? v.X : 0f, IsYEnabled ? v.Y : 0f);
+        return new Vector2(IsXEnabled ? v.X : 0f, IsYEnabled ? v.Y : 0f);
+    }
+
+    /// <summary>
+    /// One physics step of steering: the body is swept among the solids at the wanted velocity, and blocked velocity is
+    /// dropped. Returns how far the body moved.
+    /// </summary>
+    public Vector2 Step(float dt, IReadOnlyList<Box> body, IReadOnlyList<Box> solids, float cornerNudge)
+    {
+        if (!IsDragging || IsMovingSteadily)
+        {
+            return Vector2.Zero;
+        }
+
+        var v = WantedVelocity();
         var moved = SweptBoxSolver.Sweep(body, v * dt, solids, cornerNudge);
         Position += moved.Moved;
         Velocity = new Vector2(moved.BlockedX ? 0f : v.X, moved.BlockedY ? 0f : v.Y);

@@ -19,8 +19,10 @@ public sealed class BoosterBarNode : Node
     private const float ButtonSize = 190f;
     private const float ButtonTop = 1690f;
 
-    /// <summary>The stock badge's inner circle, where its count is written.</summary>
-    private const float BadgeInner = 60f;
+    /// <summary>The stock badge: a disc with a darker ring, its count written in the inner circle.</summary>
+    private const float BadgeSize = 72f;
+    private const float BadgeRing = 6f;
+    private const float BadgeInner = BadgeSize - (2f * BadgeRing);
 
     /// <summary>The armed panel's close button sits inside the panel's right end, clear of the board and the bar.</summary>
     private const float CloseSize = 92f;
@@ -176,14 +178,31 @@ public sealed class BoosterBarNode : Node
         }
 
         var count = _controller.GetBoosterCount(type);
-        var badge = new SKRect(rect.Right - 62, rect.Bottom - 62, rect.Right + 10, rect.Bottom + 10);
-        Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = Shade.Outline(count > 0 ? Theme.Red : Theme.Green);
-        canvas.DrawOval(badge, Paint);
-        badge.Inflate(-6, -6);
-        Paint.Color = count > 0 ? Theme.Red : Theme.Green;
-        canvas.DrawOval(badge, Paint);
+        var badge = new SKRect(rect.Right - BadgeSize + 10, rect.Bottom - BadgeSize + 10, rect.Right + 10, rect.Bottom + 10);
+        Blit.Draw(canvas, count > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
+        badge.Inflate(-BadgeRing, -BadgeRing);
         Blit.Draw(canvas, _countTexts[Array.IndexOf(Order, type)].For(count, FormatCount), badge, pixelScale, 1f);
+    }
+
+    /// <summary>The disc of a stock badge, red while there is stock and green with a plus when there is none.</summary>
+    private sealed record StockBadge(SKColor Face) : IRasterSource
+    {
+        public static readonly StockBadge Stocked = new(Theme.Red);
+        public static readonly StockBadge Empty = new(Theme.Green);
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Save();
+            canvas.Scale(width / BadgeSize, height / BadgeSize);
+            var disc = new SKRect(0, 0, BadgeSize, BadgeSize);
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = Shade.Outline(Face);
+            canvas.DrawOval(disc, Paint);
+            disc.Inflate(-BadgeRing, -BadgeRing);
+            Paint.Color = Face;
+            canvas.DrawOval(disc, Paint);
+            canvas.Restore();
+        }
     }
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);

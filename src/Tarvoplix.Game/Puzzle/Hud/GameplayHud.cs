@@ -160,10 +160,9 @@ public sealed class GameplayHud : Node
         }
 
         (IsPauseInteractable ? PauseSolid : PauseOffSolid).Draw(canvas, pause, scale, 1f);
-        Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = SKColors.White;
-        canvas.DrawRoundRect(new SKRect(pause.MidX - 30, pause.MidY - 38, pause.MidX - 10, pause.MidY + 30), 8, 8, Paint);
-        canvas.DrawRoundRect(new SKRect(pause.MidX + 10, pause.MidY - 38, pause.MidX + 30, pause.MidY + 30), 8, 8, Paint);
+        // The bars sit a little above the button's middle, over its lip.
+        var glyphTop = pause.MidY - 38;
+        Blit.Draw(canvas, PauseGlyph.Instance, new SKRect(pause.MidX - (PauseGlyph.Width / 2f), glyphTop, pause.MidX + (PauseGlyph.Width / 2f), glyphTop + PauseGlyph.Height), scale, 1f);
         canvas.Restore();
     }
 
@@ -218,6 +217,28 @@ public sealed class GameplayHud : Node
             canvas.Save();
             canvas.Scale(width / (2f * HourglassHalf), height / (2f * HourglassHalf));
             DrawHourglass(canvas, new SKPoint(HourglassHalf, HourglassHalf));
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>The two white bars on the pause button, as a cacheable picture.</summary>
+    private sealed record PauseGlyph : IRasterSource
+    {
+        public const float Width = 60f;
+        public const float Height = 68f;
+        private const float BarWidth = 20f;
+        private const float Corner = 8f;
+
+        public static readonly PauseGlyph Instance = new();
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Save();
+            canvas.Scale(width / Width, height / Height);
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = SKColors.White;
+            canvas.DrawRoundRect(new SKRect(0, 0, BarWidth, Height), Corner, Corner, Paint);
+            canvas.DrawRoundRect(new SKRect(Width - BarWidth, 0, Width, Height), Corner, Corner, Paint);
             canvas.Restore();
         }
     }

@@ -68,6 +68,9 @@ public sealed class BoardNode : Node
         _view = view;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+
+        // The backdrop under the board covers the whole canvas.
+        PaintsOpaque = true;
         _backToFront = CompareBackToFront;
         view.OnGridVisualized += () =>
         {
@@ -471,9 +474,10 @@ public sealed class BoardNode : Node
         var top = float.MaxValue;
         var right = float.MinValue;
         var bottom = float.MinValue;
-        foreach (var cell in cells)
+        // An index loop: the cells come in as an interface, whose enumerator would be made anew for every door each frame.
+        for (var i = 0; i < cells.Count; i++)
         {
-            var centre = _view.PlixGridToWorldPos(cell);
+            var centre = _view.PlixGridToWorldPos(cells[i]);
             left = MathF.Min(left, centre.X - 0.5f);
             right = MathF.Max(right, centre.X + 0.5f);
             top = MathF.Min(top, centre.Y - 0.5f);

@@ -166,7 +166,7 @@ public sealed class PlixBlockSelector : Component
         _placement.AddBlockCellVisit(block, _lastVisited);
         _ignoredAtStart.Clear();
         var body = Body(BodyInset);
-        FillSolids(_solidCells, null);
+        FillSolids(_solidCells, null, null);
         foreach (var (cell, box) in _solidCells)
         {
             if (body.Any(b => b.Overlaps(box)))
@@ -239,9 +239,11 @@ public sealed class PlixBlockSelector : Component
             return;
         }
 
-        // Every list of a step is kept and refilled: a drag runs this fifty times a second.
+        // Every list of a step is kept and refilled: a drag runs this fifty times a second. Only the cells the body can
+        // reach in this step are gathered.
+        mover.Position = block.WorldPosition;
         var body = Body(BodyInset);
-        FillSolids(_solidCells, _ignoredAtStart);
+        FillSolids(_solidCells, _ignoredAtStart, SweptBoxSolver.Reach(body, mover.WantedVelocity() * fixedDeltaTime, CornerNudge));
         var solids = _solids;
         solids.Clear();
         foreach (var (_, box) in _solidCells)
@@ -263,7 +265,6 @@ public sealed class PlixBlockSelector : Component
         }
 
         _steppedTime = Math.Max(_steppedTime + fixedDeltaTime, _frameTime - fixedDeltaTime);
-        mover.Position = block.WorldPosition;
         var moved = mover.Step(fixedDeltaTime, body, solids, CornerNudge);
         for (var i = 0; i < _members.Count; i++)
         {
@@ -466,7 +467,8 @@ public sealed class PlixBlockSelector : Component
     /// Everything that stops the dragged block: still and door cells, other blocks, raised platforms, the board's outside;
     /// cells in <paramref name="skipped"/> are left out.
     /// </summary>
-    private void FillSolids(List<(PlixGridLoc Cell, Box Box)> solids, HashSet<PlixGridLoc>? skipped)
+    /// <summary>The solid cells of the board and the ring around it, or only those that overlap <paramref name="within"/>.</summary>
+    private void FillSolids(List<(PlixGridLoc Cell, Box Box)> solids, HashSet<PlixGridLoc>? skipped, Box? within)
     {
         solids.Clear();
         var grid = _placement.GridController;
@@ -484,9 +486,21 @@ public sealed class PlixBlockSelector : Component
 
         var rows = grid.RowCount();
         var cols = grid.ColCount();
-        for (var r = -1; r <= rows; r++)
+        var (rowFrom, rowTo, colFrom, colTo) = (-1, rows, -1, cols);
+        if (within is { } area)
         {
-            for (var c = -1; c <= cols; c++)
+            // Cell (r, c) has its centre at (c - halfCols, halfRows - r) and reaches half a cell either way.
+            var halfRows = (rows - 1) * 0.5f;
+            var halfCols = (cols - 1) * 0.5f;
+            rowFrom = Math.Max(rowFrom, (int)MathF.Floor(halfRows - area.MaxY - 0.5f));
+            rowTo = Math.Min(rowTo, (int)MathF.Ceiling(halfRows - area.MinY + 0.5f));
+            colFrom = Math.Max(colFrom, (int)MathF.Floor(area.MinX + halfCols - 0.5f));
+            colTo = Math.Min(colTo, (int)MathF.Ceiling(area.MaxX + halfCols + 0.5f));
+        }
+
+        for (var r = rowFrom; r <= rowTo; r++)
+        {
+            for (var c = colFrom; c <= colTo; c++)
             {
                 var loc = new PlixGridLoc(r, c);
                 if (skipped?.Contains(loc) == true)

@@ -68,6 +68,22 @@ public class GameplaySceneTests
         Assert.Equal(BlockColorTypes.Red, red!.GetCurrentColor());
         Assert.Equal(new PlixGridLoc(1, 3), play.Controller.GridController.GetBlockLoc(play.Controller.GridController.GetBlock(1, 3)!));
     }
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    public void A_block_flung_far_in_any_direction_stops_against_the_block_in_its_way(int rowStep, int colStep)
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
+            .Block(Dot, 3, 3).Block(Dot, 3 + (2 * rowStep), 3 + (2 * colStep), BlockColorTypes.Blue).Door(0, 5, 0, BlockColorTypes.Pink).Level;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(3, 3, 3 + (30 * rowStep), 3 + (30 * colStep), frames: 2);
+
+        var red = play.Controller.GridController.GetBlock(3 + rowStep, 3 + colStep);
+        Assert.Equal(BlockColorTypes.Red, red?.GetCurrentColor());
+    }
 }
 
 public class PauseTests

@@ -195,7 +195,7 @@ public abstract class LadderOfferItemBase : Node
         var y = LockIcon.Position.Y;
         _unlockSequence?.Kill();
         _unlockSequence = this.Sequence()
-            .Append(LockIcon.MoveY(y + UnlockRise, UnlockStepSeconds, Ease.OutCubic))
+            .Append(LockIcon.MoveY(y + UnlockRise, UnlockStepSeconds, Ease.OutQuart))
             .Join(LockIcon.ScaleTo(UnlockScale, UnlockStepSeconds, Ease.OutQuad))
             .Append(LockIcon.MoveY(y - UnlockFall, UnlockStepSeconds, Ease.InQuad))
             .Join(LockIcon.ScaleTo(1f, UnlockStepSeconds, Ease.InQuad));
