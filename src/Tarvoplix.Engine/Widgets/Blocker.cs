@@ -38,6 +38,7 @@ public class Blocker : Node
             return;
         }
 
+        painter.DrawsDirectly();
         _paint.Color = Shade.Fade(Color, painter.Alpha);
         painter.Canvas.DrawRect(LocalRect, _paint);
     }

@@ -93,6 +93,7 @@ public class ProgressBar : Stack
         }
 
         // Narrower than its rounded ends: show the left part of the smallest fill.
+        painter.DrawsDirectly();
         canvas.Save();
         canvas.ClipRect(new SKRect(area.Left, area.Top - _fill.Margin, area.Left + width, area.Bottom + _fill.Margin), SKClipOperation.Intersect, true);
         _fillSolid.Draw(canvas, new SKRect(area.Left, area.Top, area.Left + _fillSolid.Width, area.Bottom), painter.PixelScale, painter.Alpha);

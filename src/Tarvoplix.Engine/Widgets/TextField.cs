@@ -168,6 +168,7 @@ public class TextField : Node
         var time = Loop?.Time.UnscaledTime ?? 0.0;
         if (IsFocused && ((int)(time / BlinkSeconds) % 2) == 0)
         {
+            painter.DrawsDirectly();
             var height = Math.Min(_style.Size * 1.1f, rect.Height - 16f);
             var x = textRect.Left + _caretX;
             _caretPaint.Color = Shade.Fade(_style.Fill, painter.Alpha);

@@ -70,7 +70,9 @@ internal sealed class LifeChecks
         var energyBar = menu.GetEnergyBarUI();
         if (energy.IsEnergyInfinite())
         {
-            return energyBar.IsInfiniteBadgeShown ? "" : "infinite lives without their badge";
+            return !energyBar.IsInfiniteBadgeShown ? "infinite lives without their badge"
+                : OutOfLives.TimerShowsRecord(energy, energyBar.TimerText) ? ""
+                : $"lives bar timer {energyBar.TimerText}, record {energy.GetRemainingSecondsToEndInfiniteEnergy()} s of infinite lives";
         }
 
         var lives = energy.GetCurrentEnergyAmount();

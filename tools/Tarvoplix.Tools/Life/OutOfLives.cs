@@ -106,9 +106,18 @@ internal sealed class OutOfLives(GameDriver game, TextWriter output)
         output.WriteLine($"  out of lives at level {level}: {way.ToString().ToLowerInvariant()} -> {now} lives, gold {root.UserController.GetGold()}");
     }
 
-    /// <summary>The lives bar's timer line as the record says it: "Full", else the time to the next life, a second behind at most.</summary>
+    /// <summary>
+    /// The lives bar's timer line as the record says it, a second behind at most: the time left of infinite lives while
+    /// they run, else "Full", else the time to the next life.
+    /// </summary>
     public static bool TimerShowsRecord(EnergyController energy, string text)
     {
+        if (energy.IsEnergyInfinite())
+        {
+            var infinite = Math.Max(0, energy.GetRemainingSecondsToEndInfiniteEnergy());
+            return text == Countdown(infinite) || text == Countdown(infinite + TextLagSeconds);
+        }
+
         if (energy.IsEnergyFull())
         {
             return text == Game.Menu.Hud.BaseEnergyBarUI.FullText;

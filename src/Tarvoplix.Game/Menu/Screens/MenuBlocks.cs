@@ -21,7 +21,11 @@ public sealed class MenuBlocks : Node
     ];
 
     public MenuBlocks()
-        : base(nameof(MenuBlocks)) => Size = new Vector2(4 * Cell, 4 * Cell);
+        : base(nameof(MenuBlocks))
+    {
+        Size = new Vector2(4 * Cell, 4 * Cell);
+        DrawsAsOnePicture = true;
+    }
 
     protected override void OnDraw(Painter painter)
     {

@@ -38,7 +38,13 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         _pageController = root.PageController;
         _pageController.Templates.MedalStreakPage = () => new MedalStreakPage(root);
         _routines = AddComponent(new RoutineHost());
-        _topBar = new MedalStreakTopBarController(root, () => _menuSceneController.IsMenuInteractable) { Position = TopBarPosition };
+        _topBar = new MedalStreakTopBarController(root, () => _menuSceneController.IsMenuInteractable)
+        {
+            Position = TopBarPosition,
+
+            // Strip, medal, reward and countdown stand still between wins: one picture.
+            DrawsAsOnePicture = true,
+        };
         _topBar.TimeUp = Hide;
         Add(_topBar);
         _liveEventViewElements.Add(_topBar);
