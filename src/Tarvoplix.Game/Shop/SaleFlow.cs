@@ -14,17 +14,14 @@ namespace Tarvoplix.Game.Shop;
 /// </summary>
 public sealed class SaleFlow : IDisposable
 {
-    public const string OfflineText = "No Connection!";
-    public const string StoreNotReadyText = "No Connection";
-    public const string ServerErrorText = "Server Error!\nTry Again Later";
-    public const string ConnectionFailureText = "No Connection";
-    public const string PurchaseFailedText = "Purchase Failed";
+    public const string OfflineText = NoticeTexts.Offline;
+    public const string StoreNotReadyText = NoticeTexts.NoConnection;
+    public const string ServerErrorText = NoticeTexts.ServerError;
+    public const string ConnectionFailureText = NoticeTexts.NoConnection;
+    public const string PurchaseFailedText = NoticeTexts.PurchaseFailed;
 
     /// <summary>How long a full-screen sale page keeps its close button hidden while a purchase runs.</summary>
     public const int CloseButtonWatchdogSeconds = 10;
-
-    private const float ToastStartY = -80f;
-    private const float ToastRise = 30f;
 
     private readonly ControllerManager _root;
     private readonly Component _owner;
@@ -201,5 +198,5 @@ public sealed class SaleFlow : IDisposable
     }
 
     private void Toast(string text) =>
-        _root.InformationTextController.ShowInfoText(text, InformationTextTypes.Error, ToastStartY, ToastRise, true);
+        _root.InformationTextController.ShowErrorText(text);
 }

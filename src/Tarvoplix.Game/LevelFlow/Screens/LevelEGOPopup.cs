@@ -13,9 +13,9 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class LevelEGOPopup : Popup
 {
     public const int ContinueCost = 900;
-    public const string NoConnection = "No Connection!";
-    public const string NoConnectionShort = "No Connection";
-    public const string ServerError = "Server Error!\nTry Again Later";
+    public const string NoConnection = NoticeTexts.Offline;
+    public const string NoConnectionShort = NoticeTexts.NoConnection;
+    public const string ServerError = NoticeTexts.ServerError;
     public const string PurchaseNotStarted = "Purchase could not be started.";
 
     private const float NextClickCooldownSec = 0.3f;
@@ -195,13 +195,13 @@ public sealed partial class LevelEGOPopup : Popup
         var store = _context.Purchases;
         if (!_context.IsNetworkConnectionAvailable())
         {
-            info.ShowInfoText(_context.IsNetworkConnectionAvailable() ? ServerError : NoConnection, InformationTextTypes.Error, -80, 30, true);
+            info.ShowErrorText(_context.IsNetworkConnectionAvailable() ? ServerError : NoConnection);
             return;
         }
 
         if (store is null || !store.IsInitialized())
         {
-            info.ShowInfoText(NoConnectionShort, InformationTextTypes.Error, -80, 30, true);
+            info.ShowErrorText(NoConnectionShort);
             return;
         }
 
@@ -236,7 +236,7 @@ public sealed partial class LevelEGOPopup : Popup
     private void OnPurchaseItemStartFailed(int reason)
     {
         EndFailedPurchase();
-        _context.Root.InformationTextController.ShowInfoText(PurchaseNotStarted, InformationTextTypes.Error, -80, 30, true);
+        _context.Root.InformationTextController.ShowErrorText(PurchaseNotStarted);
     }
 
     private void OnPurchaseItemFailed(int reason) => EndFailedPurchase();

@@ -10,7 +10,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed partial class SaveProgressPopup : Popup
 {
-    public const string NoConnection = "No Connection!";
+    public const string NoConnection = NoticeTexts.Offline;
 
     private const float FullSyncPollSeconds = 1f;
 
@@ -157,7 +157,7 @@ public sealed partial class SaveProgressPopup : Popup
             return true;
         }
 
-        _context.Root.InformationTextController.ShowInfoText(NoConnection, InformationTextTypes.Error, -80, 30, true);
+        _context.Root.InformationTextController.ShowErrorText(NoConnection);
         return false;
     }
 

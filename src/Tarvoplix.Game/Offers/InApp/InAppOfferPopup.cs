@@ -17,10 +17,7 @@ namespace Tarvoplix.Game.Offers.InApp;
 /// </summary>
 public sealed class InAppOfferPopup : Popup
 {
-    public const string TryAgainLater = "Please try again later!";
-
-    private const float NoticeStartY = -80f;
-    private const float NoticeRise = 30f;
+    public const string TryAgainLater = NoticeTexts.TryAgainLater;
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -103,13 +100,13 @@ public sealed class InAppOfferPopup : Popup
         PlayClickButtonVibration();
         if (!_isNetworkConnectionAvailable())
         {
-            ShowNotice(_isNetworkConnectionAvailable() ? "Server Error!\nTry Again Later" : "No Connection!");
+            ShowNotice(_isNetworkConnectionAvailable() ? NoticeTexts.ServerError : NoticeTexts.Offline);
             return;
         }
 
         if (!_purchaseController.IsInitialized())
         {
-            ShowNotice("No Connection!");
+            ShowNotice(NoticeTexts.Offline);
             return;
         }
 
@@ -129,8 +126,7 @@ public sealed class InAppOfferPopup : Popup
         _purchaseButton.Interactable = !shown;
     }
 
-    private void ShowNotice(string text) =>
-        _informationTextController.ShowInfoText(text, InformationTextTypes.Error, NoticeStartY, NoticeRise, true);
+    private void ShowNotice(string text) => _informationTextController.ShowErrorText(text);
 
     private void OnPurchaseItemStarted(ProductTypes product)
     {

@@ -60,6 +60,8 @@ public sealed class BoardNode : Node
     private readonly object _platformsPiece = new();
     private readonly Dictionary<BlockColorTypes, (bool Sunk, double ChangedAt)> _platformMotion = [];
     private readonly List<BlockColorTypes> _turnedPlatforms = [];
+    private readonly List<Vector2> _centres = [];
+    private readonly List<Vector2> _local = [];
 
     public BoardNode(PlixGridPlacementController placement, PlixGridVisualController view)
         : base("Board")
@@ -859,14 +861,25 @@ public sealed class BoardNode : Node
     private void DrawBlock(SKCanvas canvas, PlixBlockController block, double now)
     {
         var model = block.GetPlixAbstractBlock();
-        var offsets = model.GetGridLocationDisplacementsFromPivot();
         var (pivot, lifted, shrink) = PoseOf(block, now);
-        var centres = offsets.Select(o => pivot + new Vector2(o.col, -o.row)).ToList();
+
+        // A carried block is drawn afresh every frame it moves: its cells are laid out in lists kept for that.
+        var offsets = model.Offsets;
+        var centres = _centres;
+        var local = _local;
+        centres.Clear();
+        local.Clear();
+        for (var i = 0; i < offsets.Count; i++)
+        {
+            var offset = new Vector2(offsets[i].col, -offsets[i].row);
+            local.Add(offset);
+            centres.Add(pivot + offset);
+        }
+
         var shape = LocalShape(model, -0.5f * shrink);
         var at = SKMatrix.CreateTranslation(pivot.X, pivot.Y);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted).PreConcat(at);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - lifted).PreConcat(at);
-        var local = model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)).ToList();
         var color = PlixUtilController.GetColorForShiftingColors(model);
         var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
 
@@ -879,12 +892,11 @@ public sealed class BoardNode : Node
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
         BoardVisuals.DrawGleam(canvas, top, Vector2.Zero, 1f);
 
-        var colors = model.GetColorQueue().ToList();
-        if (colors.Count >= 2)
+        if (NextColor(model.GetColorQueue()) is { } next)
         {
             var inner = LocalShape(model, -0.27f);
-            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(colors[1]), 0.12f);
-            BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(colors[1])), 0.04f);
+            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(next), 0.12f);
+            BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(next)), 0.04f);
         }
 
         // A carried block wears a light rim, a fifth of the way from white to its own colour.
@@ -895,6 +907,21 @@ public sealed class BoardNode : Node
 
         DrawObstacles(canvas, block, centres, local, top, frozen, now);
         canvas.Restore();
+    }
+
+    /// <summary>The colour a block of several takes after its present one, shown as an inset on its top.</summary>
+    private static BlockColorTypes? NextColor(Queue<BlockColorTypes> colors)
+    {
+        var index = 0;
+        foreach (var color in colors)
+        {
+            if (index++ == 1)
+            {
+                return color;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A block's outline around its pivot, made once per shape, turn and inset.</summary>
@@ -941,8 +968,14 @@ public sealed class BoardNode : Node
             DrawScrewdriver(canvas, screen, unit * 0.34f, PlixUtilController.GetColorFromBlockColorTypes(block.GetScrewdriverRenderColor()));
         }
 
-        foreach (var screw in block.Obstacles.OfType<PlixBlockObstacleScrew>().Where(s => s.IsShown))
+        var obstacles = block.Obstacles;
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            if (obstacles[i] is not PlixBlockObstacleScrew { IsShown: true } screw)
+            {
+                continue;
+            }
+
             var corner = BlockPoints.Screw(centres, screw.Slot);
             var at = _view.Camera.Project(new Vector3(corner, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
             DrawScrew(canvas, at, unit * 0.13f, PlixUtilController.GetColorFromBlockColorTypes(screw.Color));
@@ -967,8 +1000,9 @@ public sealed class BoardNode : Node
             }
         }
 
-        foreach (var obstacle in block.Obstacles)
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var obstacle = obstacles[i];
             if (obstacle.ShownCounter is not { } count)
             {
                 continue;

@@ -28,6 +28,8 @@ public sealed class InformationTextController : Component
     private const float TextSize = 64f;
     private const int LayerCount = 3;
     private const float LayerDrop = 5f;
+    private const float ErrorStartY = -80f;
+    private const float ErrorRise = 30f;
 
     private static readonly Dictionary<InformationTextTypes, (SKColor Inner, SKColor Outer)> Outlines = new()
     {
@@ -58,6 +60,9 @@ public sealed class InformationTextController : Component
     public string CurrentText => _informationTextParent.ActiveSelf ? _informationTexts[0].Text : "";
 
     public void InvokeOnTooltipClicked() => OnTooltipClicked?.Invoke();
+
+    /// <summary>The notice of something that could not be done (no connection, a failed purchase), on real time.</summary>
+    public void ShowErrorText(string infoText) => ShowInfoText(infoText, InformationTextTypes.Error, ErrorStartY, ErrorRise, true);
 
     /// <summary>Shows a notice rising from its start height; it replaces any notice still showing.</summary>
     public void ShowInfoText(string infoText, InformationTextTypes infoTextType, float startPosY, float moveOffsetY, bool isTimeIndependent)

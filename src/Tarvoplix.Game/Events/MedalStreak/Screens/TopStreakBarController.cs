@@ -113,6 +113,8 @@ public sealed class TopStreakBarController : LiveEventViewElement
         Complete();
     }
 
+    public void SetStreakImage(int streak) => _streakImageController.SetStreakText(streak);
+
     private void PlayShow()
     {
         _cursorImageController.SetInitialPosition(_previousStreak);

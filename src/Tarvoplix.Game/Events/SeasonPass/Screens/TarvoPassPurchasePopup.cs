@@ -10,12 +10,9 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 /// </summary>
 public sealed partial class TarvoPassPurchasePopup : Popup
 {
-    public const string NoConnectionText = "No Connection!";
-    public const string StoreNotReadyText = "Server Error!\nTry Again Later";
-    public const string TryAgainText = "Please try again later!";
-
-    private const float NoticeY = -80f;
-    private const float NoticeRise = 30f;
+    public const string NoConnectionText = NoticeTexts.Offline;
+    public const string StoreNotReadyText = NoticeTexts.ServerError;
+    public const string TryAgainText = NoticeTexts.TryAgainLater;
 
     private readonly TarvoPassController _pass;
     private readonly PurchaseController _purchases;
@@ -33,7 +30,7 @@ public sealed partial class TarvoPassPurchasePopup : Popup
         _pass = pass;
         _purchases = purchases;
         _isOnline = isOnline;
-        _showError = text => notices.ShowInfoText(text, InformationTextTypes.Error, NoticeY, NoticeRise, true);
+        _showError = notices.ShowErrorText;
         Name = nameof(TarvoPassPurchasePopup);
         _countdown = MakeCountdown(pass);
         Add(Build());

@@ -15,16 +15,13 @@ namespace Tarvoplix.Game.Offers.ChooseOne.Screens;
 /// </summary>
 public sealed partial class ChooseOnePage : Page
 {
-    public const string NoConnection = "No Connection";
-    public const string NoConnectionOffline = "No Connection!";
-    public const string ServerError = "Server Error!\nTry Again Later";
-    public const string PurchaseFailed = "Purchase Failed";
+    public const string NoConnection = NoticeTexts.NoConnection;
+    public const string NoConnectionOffline = NoticeTexts.Offline;
+    public const string ServerError = NoticeTexts.ServerError;
+    public const string PurchaseFailed = NoticeTexts.PurchaseFailed;
 
     /// <summary>The close button comes back after this many seconds of a purchase at the latest.</summary>
     public const int ExitButtonSeconds = SaleFlow.CloseButtonWatchdogSeconds;
-
-    private const float NoticeStartY = -80f;
-    private const float NoticeRise = 30f;
 
     private readonly ChooseOneOfferController _chooseOneOfferController;
     private readonly PurchaseController _purchaseController;
@@ -213,8 +210,7 @@ public sealed partial class ChooseOnePage : Page
         PurchaseProduct(product);
     }
 
-    private void ShowNotice(string message) =>
-        _informationTextController.ShowInfoText(message, InformationTextTypes.Error, NoticeStartY, NoticeRise, true);
+    private void ShowNotice(string message) => _informationTextController.ShowErrorText(message);
 
     // Only the purchase this page started is answered; the store may report one failure twice.
     private void OnPurchaseItemStartFailed(int reason) => OnPurchaseFailure(reason);

@@ -119,13 +119,14 @@ public sealed partial class LadderOfferProgressPage : Page
     /// <summary>A slot's claim button: a locked one shakes, the current one is taken or bought.</summary>
     public void OnLadderOfferItemClaim(LadderOfferItemBase item)
     {
-        PlayClickButtonAudio();
-        PlayClickButtonVibration();
+        // A tap while the slots are held (an animation or a purchase running) does not reach the page.
         if (!_offerItemsContent.Interactable)
         {
             return;
         }
 
+        PlayClickButtonAudio();
+        PlayClickButtonVibration();
         if (!item.IsUnlocked)
         {
             item.StartLockSequence(null);
@@ -168,6 +169,10 @@ public sealed partial class LadderOfferProgressPage : Page
 
         _offerItemsContent.Interactable = true;
     }
+
+    public void SetOfferItemsContentCanvasGroupInteractableStatus(bool status) => _offerItemsContent.Interactable = status;
+
+    public void SetCountdownTimerText(string text) => _timeText.Text = text;
 
     /// <summary>The slots in display order for a first step: step k is always shown by slot (k − 1) mod n.</summary>
     public List<LadderOfferItemBase> GetLadderOfferItemsForDisplayList(int firstOfferItemIndex)

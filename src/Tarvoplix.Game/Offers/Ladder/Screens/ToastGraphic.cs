@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
@@ -109,15 +110,26 @@ public sealed class ToastImage : ToastGraphic<Picture>
     {
         CostText = costText;
         Add(costText);
+        Add(Particle);
     }
 
     public Label CostText { get; }
+
+    /// <summary>The sparkle the toast can play beside its picture.</summary>
+    public ParticleSystem Particle { get; } = Menu.Rewards.RewardShine.Create("toast sparkle");
 
     public override void SetGraphic(Picture widget) => Graphic.Art = widget.Art;
 
     public void SetSprite(Engine.Drawing.SvgArt art) => Graphic.Art = art;
 
     public void SetCost(string text) => CostText.Text = text;
+
+    /// <summary>Moves the sparkle across to the given x, keeping its height, and plays it.</summary>
+    public void PlayParticle(Vector2 localPosition)
+    {
+        Particle.Position = new Vector2(localPosition.X, Particle.Position.Y);
+        Particle.Play();
+    }
 
     public override async Task Toast()
     {
