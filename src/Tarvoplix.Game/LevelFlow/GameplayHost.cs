@@ -77,12 +77,13 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     /// <summary>The first levels' funnel counts each whole minute played.</summary>
     public void OnCountdownTick(int levelId, float playTimeSeconds) => Funnel.SendSurviveFunnelEventIfAvailable(levelId, playTimeSeconds);
 
-    /// <summary>The game closes in the middle of a started level: the streaks go as they would with a loss.</summary>
+    /// <summary>The game closes in the middle of a started level: the streaks go as they would with a loss, and the record is sent.</summary>
     public void QuitDuringLevel()
     {
         events.RiverRush.SetRiverRushLostAtCurrentStreak();
         root.RingToss.ResetRingTossCollectTargetAmountTier();
         events.Crate.ResetAdventurersCrateData();
+        root.LevelFlow.SyncImmediately();
     }
 
     public void CompleteGame(LevelResult result)
@@ -96,6 +97,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         {
             user.IncreaseLastUserLevelDifficultyProgressLevelFailCount();
         }
+
+        user.SetLastLevelReviveStateGoldEarnAmount(0);
+        user.SetLastLevelReviveStateEnergyEarnAmount(0);
 
         root.SupportLogController.Log($"Level Complete -> {result.LevelId} - Success: {(result.IsSuccess ? "True" : "False")}", typeof(GameplayHost), SupportLogType.INFO);
         user.SetLastPlayLevelId(result.LevelId);

@@ -25,6 +25,7 @@ public sealed class PlixGameplaySceneController : Component
     public const float BombFailOfferDelay = 0.8f;
     public const float MusicFadeSeconds = 0.5f;
     private const int DefaultReviveSeconds = 20;
+    private const int SwitchedReviveSeconds = 30;
     private const int SliderLeadSeconds = 2;
 
     private readonly PuzzleContext _context;
@@ -421,8 +422,7 @@ public sealed class PlixGameplaySceneController : Component
             return;
         }
 
-        var configured = _context.Config.GetIntConfig(ReviveSecondsKey);
-        var seconds = Math.Min(configured > 0 ? configured : DefaultReviveSeconds, LevelTime);
+        var seconds = Math.Min(GetReviveSeconds(), LevelTime);
         _reviveCount++;
         _isGameFinished = false;
         _context.Audio?.UnmuteMusicWithFadeIn(MusicFadeSeconds, null);
@@ -433,11 +433,8 @@ public sealed class PlixGameplaySceneController : Component
             block.AddBombSeconds(seconds);
         }
 
-        if (_failType == FailTypes.TimeUp || CountdownSeconds < seconds)
-        {
-            CountdownSeconds = Math.Max(CountdownSeconds, seconds);
-        }
-
+        // The seconds come on top of those left, but never above the level's full time.
+        CountdownSeconds = Math.Min(Math.Max(CountdownSeconds, 0f) + seconds, LevelTime);
         UpdateCountdownText();
         var reason = _failType;
         _failType = FailTypes.Undefined;
@@ -449,6 +446,9 @@ public sealed class PlixGameplaySceneController : Component
         OnRevived?.Invoke();
         RequestContinueTimer();
     }
+
+    /// <summary>A continue gives 20 seconds, or 30 when the remote switch is on.</summary>
+    public int GetReviveSeconds() => _context.Config.GetIntConfig(ReviveSecondsKey) > 0 ? SwitchedReviveSeconds : DefaultReviveSeconds;
 
     private void GiveUp()
     {
@@ -501,7 +501,7 @@ public sealed class PlixGameplaySceneController : Component
         success,
         success ? FailTypes.Undefined : _failType,
         LevelTime,
-        (int)PlayTimeSeconds,
+        (int)Math.Round(Math.Max(PlayTimeSeconds, 0f), MidpointRounding.ToEven),
         (int)Math.Round(Math.Max(CountdownSeconds, 0f), MidpointRounding.ToEven),
         _reviveCount);
 }
