@@ -135,11 +135,12 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         root.LevelFlow.SyncImmediately();
         var data = user.GetCurrentLevelData();
         user.UpdateLevelData(data is { LevelId: > 0 } ? data : new LevelData { LevelId = result.LevelId });
-        if (!result.IsSuccess && result.FailType is not (FailTypes.QuitGame or FailTypes.RetryGame))
-        {
-            QuietLevel();
-            root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
-        }
+    }
+
+    public void ShowLevelFailPage(LevelResult result)
+    {
+        QuietLevel();
+        root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
     }
 
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue) =>

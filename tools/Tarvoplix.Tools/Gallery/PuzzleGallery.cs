@@ -261,6 +261,10 @@ internal static class PuzzleGallery
         {
         }
 
+        public void ShowLevelFailPage(LevelResult result)
+        {
+        }
+
         public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
         {
         }

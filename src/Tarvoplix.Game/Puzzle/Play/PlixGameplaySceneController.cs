@@ -405,6 +405,9 @@ public sealed class PlixGameplaySceneController : Component
             return;
         }
 
+        // A loss is counted at once, so a level revived and then won counts as a loss and as a win.
+        _tierController.ResetNextLevelTier();
+        _context.Host.CompleteGame(Result(false));
         var delay = _failType switch
         {
             FailTypes.Gate => GateFailOfferDelay,
@@ -450,11 +453,7 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>A continue gives 20 seconds, or 30 when the remote switch is on.</summary>
     public int GetReviveSeconds() => _context.Config.GetIntConfig(ReviveSecondsKey) > 0 ? SwitchedReviveSeconds : DefaultReviveSeconds;
 
-    private void GiveUp()
-    {
-        _tierController.ResetNextLevelTier();
-        _context.Host.CompleteGame(Result(false));
-    }
+    private void GiveUp() => _context.Host.ShowLevelFailPage(Result(false));
 
     /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
     protected override void OnApplicationPause(bool paused)

@@ -284,4 +284,23 @@ public sealed class AttemptCountersTests : IDisposable
         _game.Wait(0.5);
         Assert.Equal(1, user.GetLastLevelReviveWithGoldCount());
     }
+
+    [Fact]
+    public void A_loss_is_counted_before_the_continue_so_a_revived_win_counts_as_both()
+    {
+        var controller = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>().Controller;
+        var user = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.UserController;
+        user.SetGold(900);
+        _game.Wait(2);
+        controller.SetCountdownSeconds(0, true);
+        controller.FireCountdownFinishGame();
+        _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelEGOPopup>();
+        Assert.Equal((1, 1, 0), (user.GetTotalLevelPlayCount(), user.GetTotalLevelFailCount(), user.GetTotalLevelSuccessCount()));
+
+        _game.Tap("Continue");
+        _game.Wait(0.5);
+        controller.FinishGameSuccess();
+        _game.Wait(0.2);
+        Assert.Equal((2, 1, 1), (user.GetTotalLevelPlayCount(), user.GetTotalLevelFailCount(), user.GetTotalLevelSuccessCount()));
+    }
 }

@@ -153,6 +153,20 @@ public class DoorsAndObstaclesTests
         Assert.Equal(20, play.Controller.Hud.CountdownSeconds);
     }
 
+    [Fact]
+    public void A_loss_is_booked_before_the_offer_and_giving_up_opens_the_fail_page()
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        level.timerDuration = 30;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(3, 1, 3, 2);
+        play.Host.RunFor(30.6);
+        play.GiveUp!();
+
+        Assert.Equal(["complete lost TimeUp", "offer TimeUp", "fail page"], play.Calls.Skip(2));
+    }
+
     [Theory]
     [InlineData(null, 20)]
     [InlineData("0", 20)]
