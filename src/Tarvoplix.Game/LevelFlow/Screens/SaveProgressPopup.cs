@@ -54,6 +54,7 @@ public sealed partial class SaveProgressPopup : Popup
     public void OnAppleButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         if (!IsOnline())
         {
             return;
