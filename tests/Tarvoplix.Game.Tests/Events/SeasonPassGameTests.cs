@@ -156,6 +156,52 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Controller.UI.GoldBar.Amount.Text);
     }
 
+    [Fact]
+    public void A_season_ending_with_only_bank_gold_due_pays_it_once_and_the_menu_bars_show_the_stored_balance()
+    {
+        _game.Await<GameplayScene>();
+        var root = _game.Game.Root!;
+        root.UserController.SetCurrentLevelId(40);
+        root.JoinSeason();
+        var pass = root.TarvoPass;
+        root.Shop.Purchases.BuyProduct(Tarvoplix.Game.Player.Records.ProductTypes.TarvoPass);
+        _game.Wait(1);
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTotalRewardProgress() + 20);
+        for (var i = 0; i <= TarvoPassController.LastClaimableRowIndex; i++)
+        {
+            root.UserController.AddFreeRewardClaimIndexToTarvoPassData(i);
+            root.UserController.AddPremiumRewardClaimIndexToTarvoPassData(i);
+        }
+
+        Assert.False(pass.IsThereNotClaimedTarvoPassReward(null));
+        Assert.Equal(100, pass.GetBonusBankGoldClaimCount());
+        var goldBefore = root.UserController.GetGold();
+        pass.FinishTarvoPass();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
+        var over = _game.AwaitOpeningScreen<SeasonOverPopup>();
+        root = _game.Game.Root!;
+        Assert.Equal(SeasonOverPopup.NewSeasonOverTitle, over.GetTitle());
+        Assert.Equal(goldBefore + 100, root.UserController.GetGold());
+
+        _game.Tap(SeasonOverPopup.CollectText);
+        var bank = _game.Await<Tarvoplix.Game.Menu.Screens.BonusBankPopup>();
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
+        _game.Wait(3.5);
+        Assert.True(bank.IsBonusBankOpened);
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
+
+        // No summary follows the bank: the new season comes next, and nothing is left to count the bars up.
+        var next = _game.Await<SeasonOverPopup>(30);
+        Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, next.GetTitle());
+        var menu = ((MenuScene)root.Loop.Scenes.Active!).Controller;
+        Assert.False(menu.IsGoldBarFrozen);
+        Assert.False(menu.IsEnergyBarFrozen);
+        Assert.Equal(goldBefore + 100, root.UserController.GetGold());
+        Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.UI.GoldBar.Amount.Text);
+    }
+
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)
     {
         System.Numerics.Vector2 At((int Row, int Col) cell) =>
