@@ -118,5 +118,28 @@ public sealed class DailyTaskTests : IDisposable
         Assert.Equal(0, _tasks.GetData().NormalTasks[0].CurrentCount);
     }
 
+    /// <summary>A remote table with empty entries: those rows pay and show nothing, the others keep their places.</summary>
+    [Fact]
+    public void Empty_entries_of_the_remote_table_give_nothing_and_keep_the_other_tasks_in_place()
+    {
+        const string Holes = """
+            {"daily_task_ab":"1","daily_task_config_json":"{\"normalRewards\":[null,{\"itemType\":0,\"amount\":100},{\"itemType\":0,\"amount\":150}],\"bonusRewards\":[null,{\"itemType\":0,\"amount\":200}]}"}
+            """;
+        using var player = new PlayerFixture(remoteDefaults: Holes);
+        player.Started();
+        player.User.SetCurrentLevelId(23);
+        var grants = new CountingGrants();
+        var tasks = new DailyTaskController(player.User, player.Time, new DailyTaskConfigController(player.Config), grants);
+        tasks.Initialize();
+
+        Assert.Equal([0, 100, 150], Enumerable.Range(0, 3).Select(tasks.GetNormalTaskGoldRewardAmount));
+        Assert.Null(tasks.GetNormalTaskReward(0));
+        Assert.Equal([200], tasks.GetBonusRewards().Select(r => r.Amount));
+        player.User.SetCurrentLevelId(24);
+        tasks.OnLevelResult(true);
+        Assert.True(tasks.TryClaimNormalTask(0, null));
+        Assert.Equal(0, grants.Gold);
+    }
+
     public void Dispose() => _player.Dispose();
 }

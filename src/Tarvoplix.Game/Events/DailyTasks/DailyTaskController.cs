@@ -105,8 +105,9 @@ public sealed class DailyTaskController
     public int GetNormalTaskGoldRewardAmount(int index)
     {
         var rewards = _dailyTaskConfigController.GetDailyTaskConfig()?.NormalRewards;
-        return rewards is not null && index >= 0 && index < rewards.Count && rewards[index].ItemType == DailyTaskItemTypes.Gold
-            ? Math.Max(0, rewards[index].Amount)
+        // The table comes from remote configuration, where an entry may be empty.
+        return rewards is not null && index >= 0 && index < rewards.Count && rewards[index] is { ItemType: DailyTaskItemTypes.Gold } reward
+            ? Math.Max(0, reward.Amount)
             : 0;
     }
 
@@ -116,7 +117,8 @@ public sealed class DailyTaskController
         return rewards is { Count: >= TaskCount } && index >= 0 && index < rewards.Count ? rewards[index] : null;
     }
 
-    public IReadOnlyList<DailyTaskRewardData> GetBonusRewards() => _dailyTaskConfigController.GetDailyTaskConfig()?.BonusRewards ?? [];
+    public IReadOnlyList<DailyTaskRewardData> GetBonusRewards() =>
+        _dailyTaskConfigController.GetDailyTaskConfig()?.BonusRewards?.OfType<DailyTaskRewardData>().ToList() ?? [];
 
     public Config.DailyTaskConfig? GetConfig() => _dailyTaskConfigController.GetDailyTaskConfig();
 
