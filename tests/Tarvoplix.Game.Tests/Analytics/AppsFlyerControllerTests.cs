@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvoplix.Game.Analytics;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Tests.Ads;
@@ -93,8 +94,22 @@ public class AppsFlyerControllerTests
         using var game = new AttributionFixture();
         game.Attribution.StartInitializeAppsFlyer();
         game.Ads.Advance(1);
-        game.Attribution.SendVornAdvertisementRevenueEvent(0.11f);
-        game.Attribution.SendInAppPurchaseEvent(ProductTypes.CoinPack1, "coins", "t", "r", "EUR", 4.99m);
+
+        // A device that writes decimals with a comma.
+        var deviceCulture = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            game.Attribution.SendVornAdvertisementRevenueEvent(0.11f);
+            game.Attribution.SendInAppPurchaseEvent(ProductTypes.CoinPack1, "coins", "t", "r", "EUR", 4.99m);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = deviceCulture;
+        }
+
         Assert.Equal("0.11", game.Sdk.Events.Single(e => e.Name == "vorn_ad_revenue").Values!["vorn_revenue"]);
         Assert.Equal("3.49", game.Sdk.Events.Single(e => e.Name == "af_purchase").Values!["af_revenue"]);
     }

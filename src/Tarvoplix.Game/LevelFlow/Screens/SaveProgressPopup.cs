@@ -10,7 +10,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed partial class SaveProgressPopup : Popup
 {
-    public const string NoConnection = NoticeTexts.Offline;
 
     private const float FullSyncPollSeconds = 1f;
 
@@ -157,7 +156,7 @@ public sealed partial class SaveProgressPopup : Popup
             return true;
         }
 
-        _context.Root.InformationTextController.ShowErrorText(NoConnection);
+        _context.Root.InformationTextController.ShowErrorText(NoticeTexts.Offline);
         return false;
     }
 

@@ -19,6 +19,9 @@ public sealed class MedalStreakBarAndRewardClaimUpdateHandler(MedalStreakTopBarC
     public void FillBar(int oldCount, int newCount, int target, Action fillCompleted) =>
         topBarController.FillBar(oldCount, newCount, target, fillCompleted);
 
+    /// <summary>Shows <paramref name="reward"/> as the next reward on the top bar.</summary>
+    public void SetNewRewardImage(RewardConfig reward) => topBarController.SetNextReward(reward);
+
     /// <summary>A new menu visit starts with nothing pending.</summary>
     public void Reset()
     {
