@@ -176,7 +176,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     }
 
     public bool IsOtherScreenShowing() =>
-        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.Social.AdvertisementController.IsRewardedVideoShowing;
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || IsRewardedVideoShowing();
+
+    public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
 
     /// <summary>The level goes quiet behind its settings; a resume brings its music and sounds back.</summary>
     public void ShowPauseSettings(bool startedGame, Action onResume)

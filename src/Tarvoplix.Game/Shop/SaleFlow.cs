@@ -14,11 +14,6 @@ namespace Tarvoplix.Game.Shop;
 /// </summary>
 public sealed class SaleFlow : IDisposable
 {
-    public const string OfflineText = NoticeTexts.Offline;
-    public const string StoreNotReadyText = NoticeTexts.NoConnection;
-    public const string ServerErrorText = NoticeTexts.ServerError;
-    public const string ConnectionFailureText = NoticeTexts.NoConnection;
-    public const string PurchaseFailedText = NoticeTexts.PurchaseFailed;
 
     /// <summary>How long a full-screen sale page keeps its close button hidden while a purchase runs.</summary>
     public const int CloseButtonWatchdogSeconds = 10;
@@ -52,7 +47,7 @@ public sealed class SaleFlow : IDisposable
     public event Action<int>? Failed;
 
     /// <summary>The toast when the store is not ready; the welcome offer words it as a server error.</summary>
-    public string NotReadyText { get; init; } = StoreNotReadyText;
+    public string NotReadyText { get; init; } = NoticeTexts.NoConnection;
 
     /// <summary>Whether a failure the store reports (the player cancelled, say) shows a toast; the shop stays silent.</summary>
     public bool ToastsStoreFailures { get; init; } = true;
@@ -70,7 +65,7 @@ public sealed class SaleFlow : IDisposable
     public ProductTypes? StartedProduct { get; private set; }
 
     public static string DefaultFailureText(int reason) =>
-        reason == StoreFailureReasons.PurchasingUnavailable ? ConnectionFailureText : PurchaseFailedText;
+        reason == StoreFailureReasons.PurchasingUnavailable ? NoticeTexts.NoConnection : NoticeTexts.PurchaseFailed;
 
     /// <summary>
     /// Starts a purchase when online and the store is ready; otherwise shows why not. Returns whether the store was asked.
@@ -84,7 +79,7 @@ public sealed class SaleFlow : IDisposable
 
         if (!_root.Online.Network.IsNetworkConnectionAvailable())
         {
-            Toast(OfflineText);
+            Toast(NoticeTexts.Offline);
             return false;
         }
 

@@ -4,6 +4,7 @@ using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 
@@ -94,14 +95,10 @@ public sealed class SeasonPassGameTests : IDisposable
     [Fact]
     public void A_premium_season_ends_pays_its_leftovers_and_bank_once_and_the_next_season_follows()
     {
-        _game.Await<GameplayScene>();
-        var root = _game.Game.Root!;
-        root.UserController.SetCurrentLevelId(40);
-        root.JoinSeason();
+        var root = JoinSeasonPastItsUnlock();
         var pass = root.TarvoPass;
         var freezes = root.Shop.Boosters.GetBoosterCount(Tarvoplix.Game.Player.Records.BoosterTypes.Freeze);
-        root.Shop.Purchases.BuyProduct(Tarvoplix.Game.Player.Records.ProductTypes.TarvoPass);
-        _game.Wait(1);
+        BuyPremium(root);
         Assert.True(pass.IsTarvoPassPremiumPurchased());
         Assert.Equal(freezes + 2, root.Shop.Boosters.GetBoosterCount(Tarvoplix.Game.Player.Records.BoosterTypes.Freeze));
         Assert.Equal(Tarvoplix.Game.Player.EnergyController.BaseMaxEnergyAmount + 3, root.EnergyController.MaxEnergyAmount);
@@ -111,11 +108,7 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(150, pass.GetBonusBankGoldClaimCount());
         var leftovers = pass.GetTarvoPassListedNotClaimedRewards();
         var goldBefore = root.UserController.GetGold();
-        pass.FinishTarvoPass();
-        _game.Restart();
-        _game.Await<MenuScene>();
-        _game.CloseMedalStreakPage();
-        var over = _game.AwaitOpeningScreen<SeasonOverPopup>();
+        var over = EndSeasonAndReopen(pass);
         root = _game.Game.Root!;
         pass = root.TarvoPass;
         Assert.Equal(SeasonOverPopup.NewSeasonOverTitle, over.GetTitle());
@@ -154,6 +147,69 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.Equal(Tarvoplix.Game.Opponents.ProfileCatalog.DefaultId, root.UserController.GetProfileData()!.ProfileImageFrameId);
         var menu = (MenuScene)root.Loop.Scenes.Active!;
         Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Controller.UI.GoldBar.Amount.Text);
+    }
+
+    [Fact]
+    public void A_season_ending_with_only_bank_gold_due_pays_it_once_and_the_menu_bars_show_the_stored_balance()
+    {
+        var root = JoinSeasonPastItsUnlock();
+        var pass = root.TarvoPass;
+        BuyPremium(root);
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTotalRewardProgress() + 20);
+        for (var i = 0; i <= TarvoPassController.LastClaimableRowIndex; i++)
+        {
+            root.UserController.AddFreeRewardClaimIndexToTarvoPassData(i);
+            root.UserController.AddPremiumRewardClaimIndexToTarvoPassData(i);
+        }
+
+        Assert.False(pass.IsThereNotClaimedTarvoPassReward(null));
+        Assert.Equal(100, pass.GetBonusBankGoldClaimCount());
+        var goldBefore = root.UserController.GetGold();
+        var over = EndSeasonAndReopen(pass);
+        root = _game.Game.Root!;
+        Assert.Equal(SeasonOverPopup.NewSeasonOverTitle, over.GetTitle());
+        Assert.Equal(goldBefore + 100, root.UserController.GetGold());
+
+        _game.Tap(SeasonOverPopup.CollectText);
+        var bank = _game.Await<Tarvoplix.Game.Menu.Screens.BonusBankPopup>();
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
+        _game.Wait(3.5);
+        Assert.True(bank.IsBonusBankOpened);
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
+
+        // No summary follows the bank: the new season comes next, and nothing is left to count the bars up.
+        var next = _game.Await<SeasonOverPopup>(30);
+        Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, next.GetTitle());
+        var menu = ((MenuScene)root.Loop.Scenes.Active!).Controller;
+        Assert.False(menu.IsGoldBarFrozen);
+        Assert.False(menu.IsEnergyBarFrozen);
+        Assert.Equal(goldBefore + 100, root.UserController.GetGold());
+        Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.UI.GoldBar.Amount.Text);
+    }
+
+    private ControllerManager JoinSeasonPastItsUnlock()
+    {
+        _game.Await<GameplayScene>();
+        var root = _game.Game.Root!;
+        root.UserController.SetCurrentLevelId(40);
+        root.JoinSeason();
+        return root;
+    }
+
+    private void BuyPremium(ControllerManager root)
+    {
+        root.Shop.Purchases.BuyProduct(Tarvoplix.Game.Player.Records.ProductTypes.TarvoPass);
+        _game.Wait(1);
+    }
+
+    /// <summary>Ends the season, starts the game again and waits for the season popup on the menu.</summary>
+    private SeasonOverPopup EndSeasonAndReopen(TarvoPassController pass)
+    {
+        pass.FinishTarvoPass();
+        _game.Restart();
+        _game.Await<MenuScene>();
+        _game.CloseMedalStreakPage();
+        return _game.AwaitOpeningScreen<SeasonOverPopup>();
     }
 
     private void DragCells(GameplayScene scene, (int Row, int Col) from, (int Row, int Col) to)

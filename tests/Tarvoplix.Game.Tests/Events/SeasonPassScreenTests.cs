@@ -4,6 +4,7 @@ using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Events.Races;
 using Tarvoplix.Testing;
 
@@ -78,7 +79,7 @@ public sealed class SeasonPassScreenTests : IDisposable
         popup.OnPurchaseTarvoPassButtonClicked();
         Assert.False(popup.IsBusy);
         _game.Frames(3);
-        Assert.True(_game.Sees(TarvoPassPurchasePopup.TryAgainText));
+        Assert.True(_game.Sees(NoticeTexts.TryAgainLater));
         Assert.NotNull(_game.Showing<TarvoPassPurchasePopup>());
         Assert.False(pass.IsTarvoPassPremiumPurchased());
 

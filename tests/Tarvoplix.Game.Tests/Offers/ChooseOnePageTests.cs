@@ -4,6 +4,7 @@ using Tarvoplix.Game.Offers.ChooseOne.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Game.Tests.Events.Races;
 using Tarvoplix.Game.Tests.Menu;
@@ -37,7 +38,7 @@ public sealed class ChooseOnePageTests : IDisposable
         _game.Tap("$14.99");
         _game.Wait(0.5);
 
-        Assert.True(_game.Sees(ChooseOnePage.PurchaseFailed));
+        Assert.True(_game.Sees(NoticeTexts.PurchaseFailed));
         Assert.Same(page, _game.Showing<ChooseOnePage>());
         Assert.True(page.ArePacksInteractable);
         Assert.True(page.IsCloseButtonShown);

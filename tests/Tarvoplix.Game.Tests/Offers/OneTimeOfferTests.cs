@@ -2,6 +2,7 @@ using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Offers.Festival.Screens;
 using Tarvoplix.Game.Offers.Welcome.Screens;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Shop.Screens;
 using Tarvoplix.Game.Tests.Menu;
@@ -66,7 +67,7 @@ public sealed class OneTimeOfferTests
         game.Wait(0.3);
         game.Tap("Cancel");
         game.Wait(0.5);
-        Assert.True(game.Sees(SaleFlow.PurchaseFailedText));
+        Assert.True(game.Sees(NoticeTexts.PurchaseFailed));
 
         game.Tap("close welcome offer");
         game.Wait(0.5);
@@ -133,7 +134,7 @@ public sealed class OneTimeOfferTests
         popup.OnBuyClicked();
         game.Wait(0.3);
         Assert.Equal(1, started);
-        Assert.False(game.Sees(SaleFlow.PurchaseFailedText));
+        Assert.False(game.Sees(NoticeTexts.PurchaseFailed));
 
         game.Tap("Buy");
         game.Wait(8);

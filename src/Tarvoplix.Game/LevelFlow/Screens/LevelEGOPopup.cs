@@ -13,9 +13,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class LevelEGOPopup : Popup
 {
     public const int ContinueCost = 900;
-    public const string NoConnection = NoticeTexts.Offline;
-    public const string NoConnectionShort = NoticeTexts.NoConnection;
-    public const string ServerError = NoticeTexts.ServerError;
     public const string PurchaseNotStarted = "Purchase could not be started.";
 
     private const float NextClickCooldownSec = 0.3f;
@@ -195,13 +192,13 @@ public sealed partial class LevelEGOPopup : Popup
         var store = _context.Purchases;
         if (!_context.IsNetworkConnectionAvailable())
         {
-            info.ShowErrorText(_context.IsNetworkConnectionAvailable() ? ServerError : NoConnection);
+            info.ShowErrorText(_context.IsNetworkConnectionAvailable() ? NoticeTexts.ServerError : NoticeTexts.Offline);
             return;
         }
 
         if (store is null || !store.IsInitialized())
         {
-            info.ShowErrorText(NoConnectionShort);
+            info.ShowErrorText(NoticeTexts.NoConnection);
             return;
         }
 

@@ -10,7 +10,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed partial class SaveProgressPopup : Popup
 {
-    public const string NoConnection = NoticeTexts.Offline;
 
     private const float FullSyncPollSeconds = 1f;
 
@@ -54,6 +53,7 @@ public sealed partial class SaveProgressPopup : Popup
     public void OnAppleButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         if (!IsOnline())
         {
             return;
@@ -157,7 +157,7 @@ public sealed partial class SaveProgressPopup : Popup
             return true;
         }
 
-        _context.Root.InformationTextController.ShowErrorText(NoConnection);
+        _context.Root.InformationTextController.ShowErrorText(NoticeTexts.Offline);
         return false;
     }
 

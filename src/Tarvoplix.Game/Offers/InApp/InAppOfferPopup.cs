@@ -17,7 +17,6 @@ namespace Tarvoplix.Game.Offers.InApp;
 /// </summary>
 public sealed class InAppOfferPopup : Popup
 {
-    public const string TryAgainLater = NoticeTexts.TryAgainLater;
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -137,7 +136,7 @@ public sealed class InAppOfferPopup : Popup
     private void OnPurchaseItemFailed(int reason)
     {
         SetPreloader(false);
-        ShowNotice(TryAgainLater);
+        ShowNotice(NoticeTexts.TryAgainLater);
     }
 
     private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)

@@ -293,7 +293,7 @@ public sealed class PlixGameplaySceneController : Component
             return;
         }
 
-        if (CountdownSeconds > 0f)
+        if (CountdownSeconds > 0f && !_context.Host.IsRewardedVideoShowing())
         {
             PlayTimeSeconds += deltaTime;
             var previous = CountdownSeconds;

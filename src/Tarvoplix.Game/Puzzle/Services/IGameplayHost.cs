@@ -38,6 +38,9 @@ public interface IGameplayHost
     /// <summary>A page, a popup or a rewarded video is in front of the level.</summary>
     bool IsOtherScreenShowing();
 
+    /// <summary>A rewarded video is playing: the countdown stands still until it ends.</summary>
+    bool IsRewardedVideoShowing();
+
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);
 

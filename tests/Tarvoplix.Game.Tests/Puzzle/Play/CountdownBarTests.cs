@@ -52,4 +52,22 @@ public class CountdownBarTests
         play.Host.RunFor(1.5);
         Assert.Equal(held, bar.HourglassTime);
     }
+
+    [Fact]
+    public void The_clock_stands_still_while_a_rewarded_video_plays_in_front_of_the_level()
+    {
+        using var play = Play();
+        play.DragCells(2, 3, 2, 4);
+        play.Host.RunFor(2);
+        var before = play.Controller.CountdownSeconds;
+        Assert.True(before < 60f);
+
+        play.RewardedVideoShowing = true;
+        play.Host.RunFor(3);
+        Assert.Equal(before, play.Controller.CountdownSeconds);
+
+        play.RewardedVideoShowing = false;
+        play.Host.RunFor(1);
+        Assert.True(play.Controller.CountdownSeconds < before - 0.5f);
+    }
 }

@@ -76,7 +76,12 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         GiveUp = onGiveUp;
     }
 
-    public bool IsOtherScreenShowing() => false;
+    public bool IsOtherScreenShowing() => RewardedVideoShowing;
+
+    /// <summary>Stands for a rewarded video playing in front of the level.</summary>
+    public bool RewardedVideoShowing { get; set; }
+
+    public bool IsRewardedVideoShowing() => RewardedVideoShowing;
 
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 

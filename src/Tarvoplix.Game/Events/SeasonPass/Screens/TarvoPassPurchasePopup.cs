@@ -10,9 +10,6 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 /// </summary>
 public sealed partial class TarvoPassPurchasePopup : Popup
 {
-    public const string NoConnectionText = NoticeTexts.Offline;
-    public const string StoreNotReadyText = NoticeTexts.ServerError;
-    public const string TryAgainText = NoticeTexts.TryAgainLater;
 
     private readonly TarvoPassController _pass;
     private readonly PurchaseController _purchases;
@@ -75,11 +72,11 @@ public sealed partial class TarvoPassPurchasePopup : Popup
         }
         else if (!_isOnline())
         {
-            _showError(NoConnectionText);
+            _showError(NoticeTexts.Offline);
         }
         else if (!_purchases.IsInitialized())
         {
-            _showError(StoreNotReadyText);
+            _showError(NoticeTexts.ServerError);
         }
         else
         {
@@ -138,7 +135,7 @@ public sealed partial class TarvoPassPurchasePopup : Popup
             // Forgotten once answered, so another product's later success is not taken for the pass's.
             _purchaseStartedProductType = null;
             HidePurchaseTarvoPassPreloader();
-            _showError(TryAgainText);
+            _showError(NoticeTexts.TryAgainLater);
         }
     }
 

@@ -15,10 +15,6 @@ namespace Tarvoplix.Game.Offers.ChooseOne.Screens;
 /// </summary>
 public sealed partial class ChooseOnePage : Page
 {
-    public const string NoConnection = NoticeTexts.NoConnection;
-    public const string NoConnectionOffline = NoticeTexts.Offline;
-    public const string ServerError = NoticeTexts.ServerError;
-    public const string PurchaseFailed = NoticeTexts.PurchaseFailed;
 
     /// <summary>The close button comes back after this many seconds of a purchase at the latest.</summary>
     public const int ExitButtonSeconds = SaleFlow.CloseButtonWatchdogSeconds;
@@ -133,7 +129,7 @@ public sealed partial class ChooseOnePage : Page
         }
 
         HidePurchasePreloader();
-        var message = online ? NoConnection : _isNetworkConnectionAvailable() ? ServerError : NoConnectionOffline;
+        var message = online ? NoticeTexts.NoConnection : _isNetworkConnectionAvailable() ? NoticeTexts.ServerError : NoticeTexts.Offline;
         ShowNotice(message);
         _setMenuBarsFrozen(false);
     }
@@ -225,7 +221,7 @@ public sealed partial class ChooseOnePage : Page
         }
 
         HidePurchasePreloader();
-        ShowNotice(reason == 0 ? NoConnection : PurchaseFailed);
+        ShowNotice(reason == 0 ? NoticeTexts.NoConnection : NoticeTexts.PurchaseFailed);
         _setMenuBarsFrozen(false);
     }
 

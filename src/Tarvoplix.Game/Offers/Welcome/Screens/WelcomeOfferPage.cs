@@ -21,7 +21,7 @@ public sealed partial class WelcomeOfferPage : Page
         _root = root;
         Name = nameof(WelcomeOfferPage);
         Build(root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.WelcomeOffer));
-        _sale = new SaleFlow(root, Behaviour) { NotReadyText = SaleFlow.ServerErrorText, PresentsOwnReward = true };
+        _sale = new SaleFlow(root, Behaviour) { NotReadyText = NoticeTexts.ServerError, PresentsOwnReward = true };
         _sale.BusyChanged += SetBusy;
         _sale.Failed += _ => MenuSale.ReleaseMenuBars(root);
         _sale.Succeeded += OnPurchaseItemSucceed;
