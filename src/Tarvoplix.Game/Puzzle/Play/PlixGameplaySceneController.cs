@@ -448,6 +448,7 @@ public sealed class PlixGameplaySceneController : Component
 
         OnRevived?.Invoke();
         RequestContinueTimer();
+        _placement.ScheduleGameEndCheckAtRevive();
     }
 
     /// <summary>A continue gives 20 seconds, or 30 when the remote switch is on.</summary>
