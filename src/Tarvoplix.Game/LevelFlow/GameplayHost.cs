@@ -48,20 +48,14 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         user.SetLastStartLevelId(levelId);
     }
 
-    /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
-    public void OnFirstMove(int levelId)
+    /// <summary>Play may begin: the start is logged and reported, and the ads get ready for the level's breaks.</summary>
+    public void OnStartGame(int levelId, int loadedLevelNo)
     {
-        root.SessionDataController.ClearPrelevelBoostersForAdventurersCrate();
-        events.TreeClimb.OnGameplayStarted();
-        events.DailyTasks.HoldStreakForLevel();
-        root.EnergyController.ConsumeEnergyForLevelEnter();
-        events.Hubs.InGameEventsController.InvokeGameplayStarted();
-        events.SuperTimeBoost.StartGameResetStreak();
-        root.UserController.SetPlayerStartedPlayingLevel();
+        root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
         var gameName = root.ProjectConfigController.ProjectConfig.GameName;
         Analytics.SendRetentionEvents();
         Analytics.SendPlayValueEvent();
-        Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
+        Analytics.SendLevelStartEvent(gameName, levelId, loadedLevelNo, 1);
         Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
 
@@ -72,6 +66,18 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         {
             ads.LoadInterstitial();
         }
+    }
+
+    /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
+    public void OnFirstMove(int levelId)
+    {
+        root.SessionDataController.ClearPrelevelBoostersForAdventurersCrate();
+        events.TreeClimb.OnGameplayStarted();
+        events.DailyTasks.HoldStreakForLevel();
+        root.EnergyController.ConsumeEnergyForLevelEnter();
+        events.Hubs.InGameEventsController.InvokeGameplayStarted();
+        events.SuperTimeBoost.StartGameResetStreak();
+        root.UserController.SetPlayerStartedPlayingLevel();
     }
 
     /// <summary>The first levels' funnel counts each whole minute played.</summary>

@@ -253,6 +253,10 @@ internal static class PuzzleGallery
         {
         }
 
+        public void OnStartGame(int levelId, int loadedLevelNo)
+        {
+        }
+
         public void QuitDuringLevel()
         {
         }

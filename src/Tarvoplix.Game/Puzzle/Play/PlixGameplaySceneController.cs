@@ -212,7 +212,11 @@ public sealed class PlixGameplaySceneController : Component
     }
 
     /// <summary>The pre-level part is over: the board takes touches.</summary>
-    public void StartGame() => _isLevelStarted = true;
+    public void StartGame()
+    {
+        _isLevelStarted = true;
+        _context.Host.OnStartGame(LevelId, LoadedLevelNo);
+    }
 
     /// <summary>The first move (a drag, a removal, a Freeze) starts the countdown and spends the energy, once.</summary>
     public void SetStartedGame()

@@ -140,7 +140,7 @@ public class BoosterTests
         // A Freeze counts once its seconds have run out.
         play.Host.RunFor(6);
         Assert.Equal((1, 1, 0), play.Stock.UsedInAttempt);
-        Assert.Equal(["prepare", "first move"], play.Calls);
+        Assert.Equal(["prepare", "start", "first move"], play.Calls);
     }
 
     [Fact]
@@ -283,6 +283,20 @@ public sealed class AttemptCountersTests : IDisposable
         _game.Tap("Continue");
         _game.Wait(0.5);
         Assert.Equal(1, user.GetLastLevelReviveWithGoldCount());
+    }
+
+    [Fact]
+    public void The_level_start_is_logged_when_play_may_begin_before_any_move()
+    {
+        var controller = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>().Controller;
+        _game.Wait(3);
+        Assert.True(controller.IsLevelStarted);
+        Assert.False(controller.StartedGame);
+        var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
+        root.SupportLogController.SaveLog();
+
+        var log = File.ReadAllText(Path.Combine(_game.DataFolder, Tarvoplix.Game.Support.SupportLogController.ActiveLogFileName));
+        Assert.Contains($"Level Start -> {controller.LevelId}", log);
     }
 
     [Fact]

@@ -164,7 +164,7 @@ public class DoorsAndObstaclesTests
         play.Host.RunFor(30.6);
         play.GiveUp!();
 
-        Assert.Equal(["complete lost TimeUp", "offer TimeUp", "fail page"], play.Calls.Skip(2));
+        Assert.Equal(["complete lost TimeUp", "offer TimeUp", "fail page"], play.Calls.Skip(3));
     }
 
     [Theory]

@@ -55,6 +55,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void OnPrepareGame(int levelId) => Calls.Add("prepare");
 
+    public void OnStartGame(int levelId, int loadedLevelNo) => Calls.Add("start");
+
     public void OnFirstMove(int levelId) => Calls.Add("first move");
 
     public void OnCountdownTick(int levelId, float playTimeSeconds)
