@@ -48,25 +48,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         user.SetLastStartLevelId(levelId);
     }
 
-    /// <summary>Play may begin: the start is logged and reported, and the ads get ready for the level's breaks.</summary>
-    public void OnStartGame(int levelId, int loadedLevelNo)
-    {
+    /// <summary>Play may begin: the start goes to the support log.</summary>
+    public void OnStartGame(int levelId, int loadedLevelNo) =>
         root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
-        var gameName = root.ProjectConfigController.ProjectConfig.GameName;
-        Analytics.SendRetentionEvents();
-        Analytics.SendPlayValueEvent();
-        Analytics.SendLevelStartEvent(gameName, levelId, loadedLevelNo, 1);
-        Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
-        Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
-
-        // A level starts the ads if they are not running yet, and asks for the interstitial of its ad breaks.
-        var ads = root.Social.AdvertisementController;
-        ads.InitializeMAX();
-        if (!ads.IsInterstitialLoaded())
-        {
-            ads.LoadInterstitial();
-        }
-    }
 
     /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
     public void OnFirstMove(int levelId)
@@ -78,6 +62,20 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         events.Hubs.InGameEventsController.InvokeGameplayStarted();
         events.SuperTimeBoost.StartGameResetStreak();
         root.UserController.SetPlayerStartedPlayingLevel();
+        var gameName = root.ProjectConfigController.ProjectConfig.GameName;
+        Analytics.SendRetentionEvents();
+        Analytics.SendPlayValueEvent();
+        Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
+        Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
+        Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
+
+        // A level starts the ads if they are not running yet, and asks for the interstitial of its ad breaks.
+        var ads = root.Social.AdvertisementController;
+        ads.InitializeMAX();
+        if (!ads.IsInterstitialLoaded())
+        {
+            ads.LoadInterstitial();
+        }
     }
 
     /// <summary>The first levels' funnel counts each whole minute played.</summary>

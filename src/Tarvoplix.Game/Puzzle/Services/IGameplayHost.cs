@@ -14,7 +14,7 @@ public interface IGameplayHost
     /// <summary>A level has been loaded: the counters of the new attempt start from nothing.</summary>
     void OnPrepareGame(int levelId);
 
-    /// <summary>The pre-level part is over and play may begin: the level start is logged and reported, and the ads get ready.</summary>
+    /// <summary>The pre-level part is over and play may begin: the level start is logged.</summary>
     void OnStartGame(int levelId, int loadedLevelNo);
 
     /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>

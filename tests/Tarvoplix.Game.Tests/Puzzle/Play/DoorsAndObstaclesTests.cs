@@ -137,15 +137,21 @@ public class DoorsAndObstaclesTests
         Assert.False(play.BlockAt(2, 1).IsHidden);
     }
 
+    /// <summary>A level of the given seconds, started with a move and left to run out.</summary>
+    private static PlayHarness PlayUntilTimeUp(int seconds)
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        level.timerDuration = seconds;
+        var play = new PlayHarness(level);
+        play.DragCells(3, 1, 3, 2);
+        play.Host.RunFor(seconds + 0.6);
+        return play;
+    }
+
     [Fact]
     public void Running_out_of_time_offers_a_continue_at_once()
     {
-        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
-        level.timerDuration = 30;
-        using var play = new PlayHarness(level);
-
-        play.DragCells(3, 1, 3, 2);
-        play.Host.RunFor(30.6);
+        using var play = PlayUntilTimeUp(30);
 
         Assert.Equal(FailTypes.TimeUp, play.Controller.FailType);
         Assert.Contains("offer TimeUp", play.Calls);
@@ -156,12 +162,7 @@ public class DoorsAndObstaclesTests
     [Fact]
     public void A_loss_is_booked_before_the_offer_and_giving_up_opens_the_fail_page()
     {
-        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
-        level.timerDuration = 30;
-        using var play = new PlayHarness(level);
-
-        play.DragCells(3, 1, 3, 2);
-        play.Host.RunFor(30.6);
+        using var play = PlayUntilTimeUp(30);
         play.GiveUp!();
 
         Assert.Equal(["complete lost TimeUp", "offer TimeUp", "fail page"], play.Calls.Skip(3));
@@ -174,16 +175,12 @@ public class DoorsAndObstaclesTests
     [InlineData("45", 30)]
     public void A_continue_after_time_up_gives_twenty_seconds_or_thirty_when_switched_on(string? switchValue, int seconds)
     {
-        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
-        level.timerDuration = 40;
-        using var play = new PlayHarness(level);
+        using var play = PlayUntilTimeUp(40);
         if (switchValue != null)
         {
             play.Config.Defaults[PlixGameplaySceneController.ReviveSecondsKey] = switchValue;
         }
 
-        play.DragCells(3, 1, 3, 2);
-        play.Host.RunFor(40.6);
         play.Revive!();
 
         Assert.Equal(seconds, play.Controller.Hud.CountdownSeconds);
