@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Events.TreeClimb;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Tests.Player;
@@ -77,6 +78,19 @@ public sealed class TreeClimbTests : IDisposable
         _climb.ClaimStageRewards(3);
         _climb.ClaimStageRewards(3);
         Assert.Equal(["infinite 1800", "Hammer 1 tree-climb", "gold 50 TreeClimb_StageReward"], _grants.Log);
+    }
+
+    [Fact]
+    public void The_unclaimed_list_names_each_reached_chest_on_its_own_line()
+    {
+        Assert.Equal(TreeClimbUnclaimedRewardsPopup.NothingText, TreeClimbUnclaimedRewardsPopup.Summary(_climb));
+        for (var i = 0; i < 8; i++)
+        {
+            Play(true);
+        }
+
+        _climb.ClaimStageRewards(2);
+        Assert.Equal("Stage 1: Hammer, Infinite 15m\nStage 3: Infinite 30m, Hammer, 50 Coins", TreeClimbUnclaimedRewardsPopup.Summary(_climb));
     }
 
     [Fact]
