@@ -16,7 +16,6 @@ public sealed partial class LevelEGOPopup : Popup
     public const string PurchaseNotStarted = "Purchase could not be started.";
 
     private const float NextClickCooldownSec = 0.3f;
-    private const float EventAnimationDelaySec = 1f;
 
     private readonly LevelFlowContext _context;
     private readonly ConfirmationWalk _walk;
@@ -36,7 +35,7 @@ public sealed partial class LevelEGOPopup : Popup
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
         _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
-        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(EventAnimationDelaySec));
+        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(LossCycleDelay));
         AddComponent(new DestroyHook(Unsubscribe));
         if (context.Purchases is { } store)
         {
