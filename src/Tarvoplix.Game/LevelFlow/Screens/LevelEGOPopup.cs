@@ -1,8 +1,10 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Shop;
+using Tarvoplix.Services;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
@@ -235,7 +237,11 @@ public sealed partial class LevelEGOPopup : Popup
         _context.Root.InformationTextController.ShowErrorText(PurchaseNotStarted);
     }
 
-    private void OnPurchaseItemFailed(int reason) => EndFailedPurchase();
+    private void OnPurchaseItemFailed(int reason)
+    {
+        EndFailedPurchase();
+        EngineLog.Warning("Purchase failed: " + StoreFailureReasons.NameOf(reason));
+    }
 
     private void EndFailedPurchase()
     {
