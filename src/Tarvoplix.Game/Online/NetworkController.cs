@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Services;
@@ -34,6 +35,7 @@ public sealed class NetworkController : IDisposable
     public const string GetLeaderboardsUrl = "leaderboard/getLeaderboardsV1";
     public const string GetFriendsProfileAndLeaderboardUrl = "social/getFriendsProfileAndLeaderboardV1";
 
+    private readonly VornLogController _logController = new(VornLogLevels.Log, nameof(NetworkController));
     private readonly IGameServerTransport _transport;
     private readonly HttpClient _httpClient;
     private readonly GameServerEnvelope _envelope;
@@ -50,7 +52,7 @@ public sealed class NetworkController : IDisposable
         _transport = transport;
         _session = session;
         _envelope = new GameServerEnvelope(transport.Config);
-        _envelope.OnReplyError += line => OnLog?.Invoke(line);
+        _envelope.OnReplyError += line => _logController.Log(VornLogLevels.Error, line);
         _gameServerUrl = transport.Config.ProductionServerUrl.TrimEnd('/');
         _gameServerRequestFactory = new RequestFactory(new RequestContext(session.GameId));
         _httpClient = new HttpClient(transport.Handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
@@ -59,9 +61,6 @@ public sealed class NetworkController : IDisposable
 
     /// <summary>Raised with the new online flag when connectivity changes.</summary>
     public event Action<bool>? OnNetworkConnectionStatusChanged;
-
-    /// <summary>Lines for the log; they never carry a body, a token or a password.</summary>
-    public event Action<string>? OnLog;
 
     /// <summary>Requests sent and not yet answered.</summary>
     public int PendingRequestCount => _inFlight.Count;

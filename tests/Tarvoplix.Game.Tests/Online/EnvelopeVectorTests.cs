@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Online.Envelope;
 
 namespace Tarvoplix.Game.Tests.Online;
@@ -41,9 +42,13 @@ public sealed class EnvelopeVectorTests
     [Theory]
     [InlineData("not base64!")]
     [InlineData("AAAA")]
-    public void Cipher_gives_nothing_for_text_it_cannot_open(string encoded)
+    public void Cipher_gives_nothing_for_text_it_cannot_open_and_warns_in_the_log(string encoded)
     {
+        var log = new RecordingLogSink();
+        using var capture = EngineLog.Capture(log);
+
         Assert.Null(Cipher.Decrypt(encoded, Convert.FromHexString(V("iv")), Convert.FromHexString(V("key"))));
+        Assert.Contains(log.Entries, entry => entry.Kind == LogKind.Warning && entry.Message.Contains("\n\n", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -37,6 +37,51 @@ public sealed class OnlineFeatureTests : IDisposable
     }
 
     [Fact]
+    public void Server_info_is_asked_again_after_each_failure_and_never_after_a_success()
+    {
+        var info = _game.Controllers.ServerInfo;
+        _world.Server.Controls.ForcedHttpStatus = 500;
+        info.InitializeServerInfo();
+
+        // Waits of 1, 1, 2 and then 3 seconds: the fourth failure in a row.
+        RunUntil(() => info.WaitTime == 3);
+        Assert.False(info.IsServerInfoReceived);
+
+        _world.Server.Controls.ForcedHttpStatus = null;
+        RunUntil(() => info.IsServerInfoReceived);
+        Assert.Equal(0, info.WaitTime);
+
+        info.RequestServerInfoIfNecessary();
+        for (var i = 0; i < 40; i++)
+        {
+            Step();
+            Assert.Equal(0, _game.Controllers.Network.PendingRequestCount);
+        }
+    }
+
+    private void Step()
+    {
+        _game.Player.Advance(TimeSpan.FromMilliseconds(100));
+        _game.Player.MainThread.RunPending();
+        _world.Callbacks.RunPending();
+        _game.Controllers.Update();
+    }
+
+    private void RunUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 400 && !done(); i++)
+        {
+            Step();
+            if (_game.Controllers.Network.PendingRequestCount > 0)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        Assert.True(done(), "the state never came");
+    }
+
+    [Fact]
     public void A_support_gift_is_listed_claimed_once_and_pays_its_gold()
     {
         var userId = _game.Controllers.Firebase.GetFirebaseUserId();

@@ -1,11 +1,15 @@
 using Tarvoplix.Engine.Storage;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Shell;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Online;
 
-/// <summary>The real game against its embedded server: the record reaches the server and comes back after a wipe.</summary>
+/// <summary>
+/// The real game against its embedded server: the record reaches the server and comes back after a wipe, and an
+/// account is linked once the server holds the record.
+/// </summary>
 public sealed class OnlineGameTests
 {
     [Fact]
@@ -62,5 +66,32 @@ public sealed class OnlineGameTests
         Assert.Equal(ShellScenes.GameplayScene, game.Loop.Scenes.ActiveName);
         Assert.Equal(4, root.UserController.GetCurrentLevelId());
         Assert.False(root.Online.Sync.IsServerFullySynced());
+    }
+
+    [Fact]
+    public void The_save_progress_popup_sends_a_failed_sync_again_and_then_links_the_account()
+    {
+        using var game = GameDriver.Start();
+        ShellGame.WaitForScene(game, ShellScenes.GameplayScene);
+        var root = ShellGame.Root(game);
+        var server = game.Game.Root!.Services.Online.GameServer.Controls;
+        var popup = new SaveProgressPopup(root.LevelFlow);
+        var saved = 0;
+        // Nothing in the game opens this popup: it borrows another popup's slot to be shown the ordinary way.
+        root.PopupController.Templates.AdventurersCrateInfoPopup = () => popup;
+        root.PopupController.ShowAdventurersCrateInfoPopup(new SaveProgressPopupArgs(() => saved++, null, null));
+        game.Wait(1);
+
+        server.ForcedHttpStatus = 500;
+        root.UserController.SetCurrentLevelId(4);
+        popup.OnGoogleButtonClicked();
+        game.Wait(3);
+        Assert.Equal(0, saved);
+
+        server.ForcedHttpStatus = null;
+        game.Wait(3);
+
+        Assert.Equal(1, saved);
+        Assert.True(root.UserController.GetIsSignedInWithGoogle());
     }
 }

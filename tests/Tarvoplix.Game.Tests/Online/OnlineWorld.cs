@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Game.Online;
 using Tarvoplix.Services;
@@ -8,7 +9,8 @@ namespace Tarvoplix.Game.Tests.Online;
 /// <summary>The embedded online services over a throw-away data folder, with a fake clock and hand-pumped answers.</summary>
 internal sealed class OnlineWorld : IDisposable
 {
-    private const int MaxPumps = 2000;
+    // Answers over real sockets may take a while on a busy machine; only a missing answer waits this long.
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(30);
     private readonly List<NetworkController> _clients = [];
 
     public OnlineWorld(string? dataDirectory = null)
@@ -53,7 +55,8 @@ internal sealed class OnlineWorld : IDisposable
     /// <summary>Runs posted answers and finished requests until the condition holds.</summary>
     public void Pump(Func<bool> done)
     {
-        for (var i = 0; i < MaxPumps && !done(); i++)
+        var waited = Stopwatch.StartNew();
+        while (!done() && waited.Elapsed < AnswerWait)
         {
             Callbacks.RunPending();
             foreach (var client in _clients)

@@ -42,9 +42,24 @@ public sealed partial class SaveProgressPopup
 
     public void SetSignInButtonsInteractableStatus(bool status)
     {
-        _appleButton.Interactable = status;
-        _googleButton.Interactable = status;
-        _facebookButton.Interactable = status;
+        SetAppleSignInButtonInteractableStatus(status);
+        SetGoogleSignInButtonInteractableStatus(status);
+        SetFacebookSignInButtonInteractableStatus(status);
+    }
+
+    public void SetAppleSignInButtonInteractableStatus(bool interactable) => _appleButton.Interactable = interactable;
+
+    public void SetGoogleSignInButtonInteractableStatus(bool interactable) => _googleButton.Interactable = interactable;
+
+    public void SetFacebookSignInButtonInteractableStatus(bool interactable) => _facebookButton.Interactable = interactable;
+
+    /// <summary>Shows all three sign-in buttons, the Apple one too, and hides the busy indicator.</summary>
+    public void ResetUI()
+    {
+        _appleButton.SetActive(true);
+        _googleButton.SetActive(true);
+        _facebookButton.SetActive(true);
+        HidePreloader();
     }
 
     public void ShowPreloader() => _preloader.SetActive(true);

@@ -53,6 +53,7 @@ public sealed partial class SaveProgressPopup : Popup
     public void OnAppleButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         if (!IsOnline())
         {
             return;

@@ -1,14 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tarvoplix.Engine.Diagnostics;
 
 namespace Tarvoplix.Game.Online.Envelope;
 
 /// <summary>AES-256-CBC with PKCS7 padding over UTF-8 text, carried as standard Base64: the body cipher of the game server.</summary>
 public static class Cipher
 {
-    /// <summary>Raised with the failure's description when a text can't be encrypted or decrypted.</summary>
-    public static event Action<string>? OnCipherWarning;
-
     /// <summary>The ciphertext of <paramref name="source"/> in Base64, or null when the key or IV is unusable.</summary>
     public static string? Encrypt(string source, byte[] iv, byte[] key)
     {
@@ -48,6 +46,7 @@ public static class Cipher
         return aes;
     }
 
+    /// <summary>The failure goes to the engine log as a warning: its text, an empty line and its stack trace.</summary>
     private static void Warn(Exception exception) =>
-        OnCipherWarning?.Invoke(exception.Message + "\n\n" + exception.StackTrace);
+        EngineLog.Warning(exception.Message + "\n\n" + exception.StackTrace);
 }
