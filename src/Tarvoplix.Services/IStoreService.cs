@@ -59,4 +59,15 @@ public static class StoreFailureReasons
     public const int ProductUnavailable = 2;
     public const int UserCancelled = 4;
     public const int PaymentDeclined = 5;
+
+    /// <summary>The code's name for logs; a code the game does not tell apart is written as a number.</summary>
+    public static string NameOf(int reason) => reason switch
+    {
+        PurchasingUnavailable => nameof(PurchasingUnavailable),
+        ExistingPurchasePending => nameof(ExistingPurchasePending),
+        ProductUnavailable => nameof(ProductUnavailable),
+        UserCancelled => nameof(UserCancelled),
+        PaymentDeclined => nameof(PaymentDeclined),
+        _ => reason.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 }

@@ -99,8 +99,7 @@ public static class EventsJoin
         hooks.GameFailResetBoostStreak = boost.GameFailResetBoostStreak;
 
         var medal = events.MedalStreak;
-        hooks.IsMedalStreakAtStake = () =>
-            medal.GetCurrentStreak() > 0 && medal.State == EventState.Active && !medal.UserData.AllRewardsClaimed;
+        hooks.IsMedalStreakAtStake = medal.IsStreakAtStake;
         hooks.GetMedalStreakCurrentStreak = medal.GetCurrentStreak;
         hooks.DailyTaskOnLevelResult = events.DailyTasks.OnLevelResult;
         hooks.InvokeResetStreak = () => events.Hubs.InGameEventsController.InvokeResetStreak();

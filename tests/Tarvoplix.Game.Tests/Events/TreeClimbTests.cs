@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Events.TreeClimb;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Tests.Player;
@@ -80,6 +81,19 @@ public sealed class TreeClimbTests : IDisposable
     }
 
     [Fact]
+    public void The_unclaimed_list_names_each_reached_chest_on_its_own_line()
+    {
+        Assert.Equal(TreeClimbUnclaimedRewardsPopup.NothingText, TreeClimbUnclaimedRewardsPopup.Summary(_climb));
+        for (var i = 0; i < 8; i++)
+        {
+            Play(true);
+        }
+
+        _climb.ClaimStageRewards(2);
+        Assert.Equal("Stage 1: Hammer, Infinite 15m\nStage 3: Infinite 30m, Hammer, 50 Coins", TreeClimbUnclaimedRewardsPopup.Summary(_climb));
+    }
+
+    [Fact]
     public void A_cycle_ending_with_unclaimed_chests_freezes_until_they_are_claimed()
     {
         Play(true);
@@ -93,6 +107,58 @@ public sealed class TreeClimbTests : IDisposable
         _climb.ClaimStageRewards(1);
         Assert.False(_climb.IsFrozenWithUnclaimed());
         Assert.Equal(0, _climb.GetCurrentStep());
+    }
+
+    [Fact]
+    public void Claiming_everything_in_a_running_cycle_keeps_the_climb_and_later_chests_still_count()
+    {
+        Play(true);
+        Play(true);
+        var start = _climb.GetTreeClimbData().StartTimestamp;
+        var claimed = new List<IReadOnlyList<int>>();
+        _climb.OnRewardsClaimed += claimed.Add;
+        _climb.ClaimAllUnclaimedAndApplyPendingCycle();
+        Assert.Equal([[0, 1]], claimed);
+        Assert.Equal((2, 1, start), (_climb.GetCurrentStep(), _climb.GetTreeClimbData().LastCheckpointStage, _climb.GetTreeClimbData().StartTimestamp));
+
+        // The base stage is now among the claimed ones; stage 2's chest must still be counted.
+        for (var i = 0; i < 3; i++)
+        {
+            Play(true);
+        }
+
+        Assert.Equal(1, _climb.GetUnclaimedCount());
+        Assert.True(_climb.HasAnyUnclaimed());
+    }
+
+    [Fact]
+    public void A_level_still_running_when_its_cycle_ended_risks_no_steps()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            Play(true);
+        }
+
+        _climb.ClaimAllUnclaimedForFinishedCycle();
+        _climb.OnGameplayStarted();
+        Assert.True(_climb.ShouldShowTreeClimbFailConfirmation());
+        _clock.Advance(TimeSpan.FromDays(3));
+        Assert.False(_climb.ShouldShowTreeClimbFailConfirmation());
+        Assert.Equal(0, _climb.GetPreviewStep());
+    }
+
+    [Fact]
+    public void A_remote_table_is_sorted_and_its_empty_rows_are_dropped()
+    {
+        const string table = "{\"stages\":[{\"stage\":2,\"stepsSoFar\":4,\"rewards\":[null,{\"type\":\"Gold\",\"amount\":9}]},null,{\"stage\":0},{\"stage\":1,\"stepsSoFar\":1,\"rewards\":null}]}";
+        var json = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [TreeClimbConfigController.RemoteKey] = table });
+        using var player = new PlayerFixture(clock: _clock, remoteDefaults: json).Started();
+        var config = new TreeClimbConfigController(player.Config);
+        config.Initialize();
+
+        Assert.Equal([(0, 0), (1, 1), (2, 4)], config.Stages!.Select(s => (s.Stage, s.StepsSoFar)));
+        Assert.Empty(config.GetStage(1)!.Rewards);
+        Assert.Equal(["Gold"], config.GetStage(2)!.Rewards.Select(r => r.Type));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
@@ -347,6 +348,7 @@ public sealed class LevelScreenTests : IDisposable
         sheet!.Answer(StoreAnswer.Cancel);
         _game.Wait(4.5);
         Assert.Equal(1, popup.CarouselIndex);
+        Assert.Contains(_game.Log, entry => entry is { Kind: LogKind.Warning, Message: "Purchase failed: UserCancelled" });
     }
 
     [Fact]

@@ -90,6 +90,10 @@ public sealed class MedalStreakEventController
     /// <summary>The streak shown by the continue offer and the quit popup, including one held back for the level.</summary>
     public int GetCurrentStreak() => Math.Max(UserData.CurrentUserStreak, UserData.TempStreak);
 
+    /// <summary>Giving the running level up would break a streak: one is held back, and the event still runs.</summary>
+    public bool IsStreakAtStake() =>
+        UserData.TempStreak > 0 && State == EventState.Active && UserData.NextEndTime > LocalNow && !UserData.AllRewardsClaimed;
+
     /// <summary>The medal streak page has closed: the menu update goes on.</summary>
     public void MainPopupClosed() => EndUpdate();
 

@@ -61,7 +61,13 @@ public sealed class TreeClimbConfigController(ConfigController config)
             }
         }
 
-        table.Stages = [.. table.Stages.OrderBy(s => s.Stage)];
+        // A null row in a remote table is dropped rather than read.
+        table.Stages = [.. table.Stages.Where(s => s is not null).OrderBy(s => s.Stage)];
+        foreach (var stage in table.Stages)
+        {
+            stage.Rewards = [.. (stage.Rewards ?? []).Where(r => r is not null)];
+        }
+
         _config = table;
     }
 

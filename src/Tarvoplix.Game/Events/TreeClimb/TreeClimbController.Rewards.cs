@@ -25,8 +25,11 @@ public sealed partial class TreeClimbController
         return !data.ClaimedStages.Contains(stage) && IsStageReachedInternal(data, stage);
     }
 
-    public bool IsStageReachedInternal(TreeClimbData data, int stage) =>
-        _config.GetStage(stage) is { } config && data.CurrentStep >= config.StepsSoFar;
+    public bool IsStageReachedInternal(TreeClimbData data, int stage)
+    {
+        EnsureConfigReady();
+        return _config.GetStage(stage) is { } config && data.CurrentStep >= config.StepsSoFar;
+    }
 
     /// <summary>Reached, unclaimed chests above the base stage.</summary>
     public int GetUnclaimedCount()

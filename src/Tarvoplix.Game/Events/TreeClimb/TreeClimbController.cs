@@ -301,8 +301,14 @@ public sealed partial class TreeClimbController
     /// <summary>Quitting or losing the running level would cost steps.</summary>
     public bool ShouldShowTreeClimbFailConfirmation()
     {
+        if (!IsUnlocked() || HasCompletedAllStages())
+        {
+            return false;
+        }
+
+        // Read after the cycle is brought up to date: a level still running from an ended cycle risks nothing.
         var step = GetPreviewStep();
-        return IsUnlocked() && !HasCompletedAllStages() && step > 0 && !IsGivenStepACheckpoint(step);
+        return step > 0 && !IsGivenStepACheckpoint(step);
     }
 
     public bool GetUnskippableInfoShown() => GetTreeClimbData().DidUnskippableInfo;

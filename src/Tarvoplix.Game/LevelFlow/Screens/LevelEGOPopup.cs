@@ -1,8 +1,10 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Shop;
+using Tarvoplix.Services;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
@@ -16,7 +18,6 @@ public sealed partial class LevelEGOPopup : Popup
     public const string PurchaseNotStarted = "Purchase could not be started.";
 
     private const float NextClickCooldownSec = 0.3f;
-    private const float EventAnimationDelaySec = 1f;
 
     private readonly LevelFlowContext _context;
     private readonly ConfirmationWalk _walk;
@@ -36,7 +37,7 @@ public sealed partial class LevelEGOPopup : Popup
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
         _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
-        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(EventAnimationDelaySec));
+        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(LossCycleDelay));
         AddComponent(new DestroyHook(Unsubscribe));
         if (context.Purchases is { } store)
         {
@@ -236,7 +237,11 @@ public sealed partial class LevelEGOPopup : Popup
         _context.Root.InformationTextController.ShowErrorText(PurchaseNotStarted);
     }
 
-    private void OnPurchaseItemFailed(int reason) => EndFailedPurchase();
+    private void OnPurchaseItemFailed(int reason)
+    {
+        EndFailedPurchase();
+        EngineLog.Warning("Purchase failed: " + StoreFailureReasons.NameOf(reason));
+    }
 
     private void EndFailedPurchase()
     {

@@ -10,7 +10,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class LevelQuitPopup : Popup
 {
     private const float QuitCooldownSec = 0.3f;
-    private const float QuitLossCycleDelaySeconds = 0.25f;
 
     private readonly LevelFlowContext _context;
     private readonly ConfirmationWalk _walk;
@@ -29,7 +28,7 @@ public sealed partial class LevelQuitPopup : Popup
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
         _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
-        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(QuitLossCycleDelaySeconds));
+        _lossPages.AddToPage(GameEndConfirmationTypes.RingToss, context.Events.CreateRingTossLossTiers(LossCycleDelay));
     }
 
     /// <summary>The page shown now, for the player and for tests.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvoplix.Game.Events.MedalStreak;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.LevelFlow;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -18,6 +19,33 @@ public sealed class MedalStreakLossWarningTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     private ControllerManager Root => _game.Game.Root!;
+
+    [Fact]
+    public void A_streak_held_back_for_the_level_is_at_stake_only_while_the_event_still_runs_and_has_rewards_left()
+    {
+        _game.AwaitStartUp();
+        _game.RestartOnMenu(28);
+        _game.SettleMenu();
+        _game.Wait(2);
+        _game.CloseOpenScreens();
+
+        var hub = Root.Events.Hubs.InGameEventsController;
+        var data = Root.Events.MedalStreak.UserData;
+        var confirmations = Root.LevelFlow.Confirmations;
+        hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
+        Assert.False(confirmations.IsConfirmationIncluded(GameEndConfirmationTypes.MedalStreak));
+
+        hub.InvokeGameplayStarted();
+        Assert.True(confirmations.IsConfirmationIncluded(GameEndConfirmationTypes.MedalStreak));
+
+        var endTime = data.NextEndTime;
+        data.NextEndTime = Root.Services.Clock.GetLocalNow().DateTime.AddMinutes(-1);
+        Assert.False(confirmations.IsConfirmationIncluded(GameEndConfirmationTypes.MedalStreak));
+
+        data.NextEndTime = endTime;
+        data.AllRewardsClaimed = true;
+        Assert.False(confirmations.IsConfirmationIncluded(GameEndConfirmationTypes.MedalStreak));
+    }
 
     [Fact]
     public void Quitting_a_level_on_a_streak_of_two_warns_of_the_x10_and_slides_the_cursor_back_to_x1_over_and_over()
