@@ -48,6 +48,10 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         user.SetLastStartLevelId(levelId);
     }
 
+    /// <summary>Play may begin: the start goes to the support log.</summary>
+    public void OnStartGame(int levelId, int loadedLevelNo) =>
+        root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
+
     /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
     public void OnFirstMove(int levelId)
     {
@@ -77,12 +81,13 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     /// <summary>The first levels' funnel counts each whole minute played.</summary>
     public void OnCountdownTick(int levelId, float playTimeSeconds) => Funnel.SendSurviveFunnelEventIfAvailable(levelId, playTimeSeconds);
 
-    /// <summary>The game closes in the middle of a started level: the streaks go as they would with a loss.</summary>
+    /// <summary>The game closes in the middle of a started level: the streaks go as they would with a loss, and the record is sent.</summary>
     public void QuitDuringLevel()
     {
         events.RiverRush.SetRiverRushLostAtCurrentStreak();
         root.RingToss.ResetRingTossCollectTargetAmountTier();
         events.Crate.ResetAdventurersCrateData();
+        root.LevelFlow.SyncImmediately();
     }
 
     public void CompleteGame(LevelResult result)
@@ -96,6 +101,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         {
             user.IncreaseLastUserLevelDifficultyProgressLevelFailCount();
         }
+
+        user.SetLastLevelReviveStateGoldEarnAmount(0);
+        user.SetLastLevelReviveStateEnergyEarnAmount(0);
 
         root.SupportLogController.Log($"Level Complete -> {result.LevelId} - Success: {(result.IsSuccess ? "True" : "False")}", typeof(GameplayHost), SupportLogType.INFO);
         user.SetLastPlayLevelId(result.LevelId);
@@ -131,11 +139,12 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         root.LevelFlow.SyncImmediately();
         var data = user.GetCurrentLevelData();
         user.UpdateLevelData(data is { LevelId: > 0 } ? data : new LevelData { LevelId = result.LevelId });
-        if (!result.IsSuccess && result.FailType is not (FailTypes.QuitGame or FailTypes.RetryGame))
-        {
-            QuietLevel();
-            root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
-        }
+    }
+
+    public void ShowLevelFailPage(LevelResult result)
+    {
+        QuietLevel();
+        root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
     }
 
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue) =>

@@ -253,11 +253,19 @@ internal static class PuzzleGallery
         {
         }
 
+        public void OnStartGame(int levelId, int loadedLevelNo)
+        {
+        }
+
         public void QuitDuringLevel()
         {
         }
 
         public void CompleteGame(LevelResult result)
+        {
+        }
+
+        public void ShowLevelFailPage(LevelResult result)
         {
         }
 

@@ -25,6 +25,7 @@ public sealed class PlixGameplaySceneController : Component
     public const float BombFailOfferDelay = 0.8f;
     public const float MusicFadeSeconds = 0.5f;
     private const int DefaultReviveSeconds = 20;
+    private const int SwitchedReviveSeconds = 30;
     private const int SliderLeadSeconds = 2;
 
     private readonly PuzzleContext _context;
@@ -211,7 +212,11 @@ public sealed class PlixGameplaySceneController : Component
     }
 
     /// <summary>The pre-level part is over: the board takes touches.</summary>
-    public void StartGame() => _isLevelStarted = true;
+    public void StartGame()
+    {
+        _isLevelStarted = true;
+        _context.Host.OnStartGame(LevelId, LoadedLevelNo);
+    }
 
     /// <summary>The first move (a drag, a removal, a Freeze) starts the countdown and spends the energy, once.</summary>
     public void SetStartedGame()
@@ -404,6 +409,9 @@ public sealed class PlixGameplaySceneController : Component
             return;
         }
 
+        // A loss is counted at once, so a level revived and then won counts as a loss and as a win.
+        _tierController.ResetNextLevelTier();
+        _context.Host.CompleteGame(Result(false));
         var delay = _failType switch
         {
             FailTypes.Gate => GateFailOfferDelay,
@@ -421,8 +429,7 @@ public sealed class PlixGameplaySceneController : Component
             return;
         }
 
-        var configured = _context.Config.GetIntConfig(ReviveSecondsKey);
-        var seconds = Math.Min(configured > 0 ? configured : DefaultReviveSeconds, LevelTime);
+        var seconds = Math.Min(GetReviveSeconds(), LevelTime);
         _reviveCount++;
         _isGameFinished = false;
         _context.Audio?.UnmuteMusicWithFadeIn(MusicFadeSeconds, null);
@@ -433,11 +440,8 @@ public sealed class PlixGameplaySceneController : Component
             block.AddBombSeconds(seconds);
         }
 
-        if (_failType == FailTypes.TimeUp || CountdownSeconds < seconds)
-        {
-            CountdownSeconds = Math.Max(CountdownSeconds, seconds);
-        }
-
+        // The seconds come on top of those left, but never above the level's full time.
+        CountdownSeconds = Math.Min(Math.Max(CountdownSeconds, 0f) + seconds, LevelTime);
         UpdateCountdownText();
         var reason = _failType;
         _failType = FailTypes.Undefined;
@@ -448,13 +452,13 @@ public sealed class PlixGameplaySceneController : Component
 
         OnRevived?.Invoke();
         RequestContinueTimer();
+        _placement.ScheduleGameEndCheckAtRevive();
     }
 
-    private void GiveUp()
-    {
-        _tierController.ResetNextLevelTier();
-        _context.Host.CompleteGame(Result(false));
-    }
+    /// <summary>A continue gives 20 seconds, or 30 when the remote switch is on.</summary>
+    public int GetReviveSeconds() => _context.Config.GetIntConfig(ReviveSecondsKey) > 0 ? SwitchedReviveSeconds : DefaultReviveSeconds;
+
+    private void GiveUp() => _context.Host.ShowLevelFailPage(Result(false));
 
     /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
     protected override void OnApplicationPause(bool paused)
@@ -501,7 +505,7 @@ public sealed class PlixGameplaySceneController : Component
         success,
         success ? FailTypes.Undefined : _failType,
         LevelTime,
-        (int)PlayTimeSeconds,
+        (int)Math.Round(Math.Max(PlayTimeSeconds, 0f), MidpointRounding.ToEven),
         (int)Math.Round(Math.Max(CountdownSeconds, 0f), MidpointRounding.ToEven),
         _reviveCount);
 }

@@ -14,6 +14,9 @@ public interface IGameplayHost
     /// <summary>A level has been loaded: the counters of the new attempt start from nothing.</summary>
     void OnPrepareGame(int levelId);
 
+    /// <summary>The pre-level part is over and play may begin: the level start is logged.</summary>
+    void OnStartGame(int levelId, int loadedLevelNo);
+
     /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
     void OnFirstMove(int levelId);
 
@@ -23,8 +26,11 @@ public interface IGameplayHost
     /// <summary>The game closes in the middle of a started level: the streaks it was played on are lost.</summary>
     void QuitDuringLevel();
 
-    /// <summary>A level ended (won, or lost and given up); the player record, events and analytics are told.</summary>
+    /// <summary>A level ended, won or lost (a loss before any continue); the player record, events and analytics are told.</summary>
     void CompleteGame(LevelResult result);
+
+    /// <summary>A lost level given up: the fail page.</summary>
+    void ShowLevelFailPage(LevelResult result);
 
     /// <summary>After a win: the success page, whose close leads on.</summary>
     void ShowLevelSuccessPage(LevelResult result, Action onContinue);

@@ -140,7 +140,7 @@ public class BoosterTests
         // A Freeze counts once its seconds have run out.
         play.Host.RunFor(6);
         Assert.Equal((1, 1, 0), play.Stock.UsedInAttempt);
-        Assert.Equal(["prepare", "first move"], play.Calls);
+        Assert.Equal(["prepare", "start", "first move"], play.Calls);
     }
 
     [Fact]
@@ -283,5 +283,38 @@ public sealed class AttemptCountersTests : IDisposable
         _game.Tap("Continue");
         _game.Wait(0.5);
         Assert.Equal(1, user.GetLastLevelReviveWithGoldCount());
+    }
+
+    [Fact]
+    public void The_level_start_is_logged_when_play_may_begin_before_any_move()
+    {
+        var controller = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>().Controller;
+        _game.Wait(3);
+        Assert.True(controller.IsLevelStarted);
+        Assert.False(controller.StartedGame);
+        var root = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!;
+        root.SupportLogController.SaveLog();
+
+        var log = File.ReadAllText(Path.Combine(_game.DataFolder, Tarvoplix.Game.Support.SupportLogController.ActiveLogFileName));
+        Assert.Contains($"Level Start -> {controller.LevelId}", log);
+    }
+
+    [Fact]
+    public void A_loss_is_counted_before_the_continue_so_a_revived_win_counts_as_both()
+    {
+        var controller = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>().Controller;
+        var user = Tarvoplix.Game.Shell.ControllerManager.For(_game.Loop)!.UserController;
+        user.SetGold(900);
+        _game.Wait(2);
+        controller.SetCountdownSeconds(0, true);
+        controller.FireCountdownFinishGame();
+        _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelEGOPopup>();
+        Assert.Equal((1, 1, 0), (user.GetTotalLevelPlayCount(), user.GetTotalLevelFailCount(), user.GetTotalLevelSuccessCount()));
+
+        _game.Tap("Continue");
+        _game.Wait(0.5);
+        controller.FinishGameSuccess();
+        _game.Wait(0.2);
+        Assert.Equal((2, 1, 1), (user.GetTotalLevelPlayCount(), user.GetTotalLevelFailCount(), user.GetTotalLevelSuccessCount()));
     }
 }

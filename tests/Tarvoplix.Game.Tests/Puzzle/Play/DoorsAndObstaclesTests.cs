@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
@@ -136,20 +137,73 @@ public class DoorsAndObstaclesTests
         Assert.False(play.BlockAt(2, 1).IsHidden);
     }
 
+    /// <summary>A level of the given seconds, started with a move and left to run out.</summary>
+    private static PlayHarness PlayUntilTimeUp(int seconds)
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        level.timerDuration = seconds;
+        var play = new PlayHarness(level);
+        play.DragCells(3, 1, 3, 2);
+        play.Host.RunFor(seconds + 0.6);
+        return play;
+    }
+
     [Fact]
     public void Running_out_of_time_offers_a_continue_at_once()
     {
-        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
-        level.timerDuration = 30;
-        using var play = new PlayHarness(level);
-
-        play.DragCells(3, 1, 3, 2);
-        play.Host.RunFor(30.6);
+        using var play = PlayUntilTimeUp(30);
 
         Assert.Equal(FailTypes.TimeUp, play.Controller.FailType);
         Assert.Contains("offer TimeUp", play.Calls);
         play.Revive!();
         Assert.Equal(20, play.Controller.Hud.CountdownSeconds);
+    }
+
+    [Fact]
+    public void A_loss_is_booked_before_the_offer_and_giving_up_opens_the_fail_page()
+    {
+        using var play = PlayUntilTimeUp(30);
+        play.GiveUp!();
+
+        Assert.Equal(["complete lost TimeUp", "offer TimeUp", "fail page"], play.Calls.Skip(3));
+    }
+
+    [Theory]
+    [InlineData(null, 20)]
+    [InlineData("0", 20)]
+    [InlineData("1", 30)]
+    [InlineData("45", 30)]
+    public void A_continue_after_time_up_gives_twenty_seconds_or_thirty_when_switched_on(string? switchValue, int seconds)
+    {
+        using var play = PlayUntilTimeUp(40);
+        if (switchValue != null)
+        {
+            play.Config.Defaults[PlixGameplaySceneController.ReviveSecondsKey] = switchValue;
+        }
+
+        play.Revive!();
+
+        Assert.Equal(seconds, play.Controller.Hud.CountdownSeconds);
+    }
+
+    [Fact]
+    public void A_continue_after_a_gate_loss_adds_its_seconds_to_those_left()
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 2, 5, Red).Door(0, 3, 0, Red, flag: true, kinds: GoalStatusTypes.Gate).Level;
+        level.timerDuration = 60;
+        using var play = new PlayHarness(level);
+
+        play.DragCells(2, 1, 3, 1);
+        play.Host.RunFor(30);
+        play.DragCells(3, 1, 1, 3);
+        play.DragCells(1, 3, 0, 3);
+        play.Host.RunFor(1.2);
+        Assert.Contains("offer Gate", play.Calls);
+        var left = play.Controller.CountdownSeconds;
+        Assert.InRange(left, 25f, 35f);
+        play.Revive!();
+
+        Assert.Equal(left + 20, play.Controller.CountdownSeconds, 0.01);
     }
 }
 

@@ -37,7 +37,7 @@ public class GameplaySceneTests
         play.Host.RunFor(1.5);
 
         Assert.True(play.Controller.IsGameSuccess);
-        Assert.Equal(["prepare", "first move", "complete won", "success page"], play.Calls);
+        Assert.Equal(["prepare", "start", "first move", "complete won", "success page"], play.Calls);
     }
 
     [Fact]

@@ -49,9 +49,13 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public Action? Revive { get; private set; }
 
+    public Action? GiveUp { get; private set; }
+
     public int GetCurrentLevelId() => 1;
 
     public void OnPrepareGame(int levelId) => Calls.Add("prepare");
+
+    public void OnStartGame(int levelId, int loadedLevelNo) => Calls.Add("start");
 
     public void OnFirstMove(int levelId) => Calls.Add("first move");
 
@@ -63,12 +67,15 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void CompleteGame(LevelResult result) => Calls.Add(result.IsSuccess ? "complete won" : "complete lost " + result.FailType);
 
+    public void ShowLevelFailPage(LevelResult result) => Calls.Add("fail page");
+
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue) => Calls.Add("success page");
 
     public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
     {
         Calls.Add("offer " + failType);
         Revive = onRevive;
+        GiveUp = onGiveUp;
     }
 
     public bool IsOtherScreenShowing() => RewardedVideoShowing;
