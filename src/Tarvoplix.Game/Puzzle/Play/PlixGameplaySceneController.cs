@@ -129,6 +129,7 @@ public sealed class PlixGameplaySceneController : Component
         _hud.OnPauseButtonClick += () =>
         {
             _context.Audio?.PlayButtonClickSound();
+            _context.Haptics?.PlayDefaultButtonClickVibration();
             OnPauseButtonClick();
         };
     }
