@@ -10,9 +10,15 @@ public class VerticalGradientTests
     // A plane tilted back about its horizontal axis, seen from below: rows further up are narrower and closer together.
     private static readonly SKMatrix TiltedPlane = new()
     {
-        ScaleX = 3f, SkewX = 0.2f, TransX = 30f,
-        SkewY = 0f, ScaleY = -2.5f, TransY = 200f,
-        Persp0 = 0f, Persp1 = 0.004f, Persp2 = 1f,
+        ScaleX = 3f,
+        SkewX = 0.2f,
+        TransX = 30f,
+        SkewY = 0f,
+        ScaleY = -2.5f,
+        TransY = 200f,
+        Persp0 = 0f,
+        Persp1 = 0.004f,
+        Persp2 = 1f,
     };
 
     public static TheoryData<string, SKMatrix> Planes => new()
