@@ -26,14 +26,11 @@ public static class VerticalGradient
             return shaded;
         }
 
-        using var column = Column(SKMatrix.CreateScaleTranslation(1f, matrix.ScaleY, 0f, matrix.TransY), rows, shaded);
-        if (column is null)
+        using (shaded)
         {
-            return shaded;
+            return Scratch.Current.Shade(SKMatrix.CreateScaleTranslation(1f, matrix.ScaleY, 0f, matrix.TransY), rows, shaded)
+                .ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_exact, inverse);
         }
-
-        shaded.Dispose();
-        return SKShader.CreateImage(column, SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_exact, inverse);
     }
 
     /// <summary>
@@ -54,48 +51,66 @@ public static class VerticalGradient
             return;
         }
 
-        using var device = new SKPath();
-        path.Transform(matrix, device);
-        var bounds = SKRectI.Intersect(SKRectI.Ceiling(device.Bounds), canvas.DeviceClipBounds);
+        var scratch = Scratch.Current;
+        path.Transform(matrix, scratch.Device);
+        var bounds = SKRectI.Intersect(SKRectI.Ceiling(scratch.Device.Bounds), canvas.DeviceClipBounds);
         if (bounds.IsEmpty)
         {
             return;
         }
 
         using var shaded = SKShader.CreateLinearGradient(new SKPoint(0f, top), new SKPoint(0f, bottom), colors, SKShaderTileMode.Clamp);
-        var atColumn = SKMatrix.CreateTranslation(-bounds.MidX, -bounds.Top).PreConcat(matrix);
-        using var column = Column(atColumn, bounds.Height, shaded);
-        if (column is null)
-        {
-            return;
-        }
-
-        using var repeated = SKShader.CreateImage(column, SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_exact, SKMatrix.CreateTranslation(0f, bounds.Top));
+        using var repeated = scratch.Shade(SKMatrix.CreateTranslation(-bounds.MidX, -bounds.Top).PreConcat(matrix), bounds.Height, shaded)
+            .ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_exact, SKMatrix.CreateTranslation(0f, bounds.Top));
         canvas.Save();
         canvas.ResetMatrix();
         paint.Shader = repeated;
-        canvas.DrawPath(device, paint);
+        canvas.DrawPath(scratch.Device, paint);
         paint.Shader = null;
         canvas.Restore();
     }
 
-    // Each pixel row of the column is shaded where that row of the canvas falls in the gradient.
-    private static SKImage? Column(SKMatrix matrix, int rows, SKShader shaded)
+    /// <summary>
+    /// What one gradient reuses from the last: the column it is shaded in (a shader made from it keeps a copy) and the path
+    /// laid on the pixels.
+    /// </summary>
+    private sealed class Scratch
     {
-        var info = new SKImageInfo(1, rows, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        if (surface is null)
-        {
-            return null;
-        }
+        // A game draws on one thread; tests draw on several at once, so each thread keeps its own.
+        [ThreadStatic]
+        private static Scratch? t_current;
 
-        using (var paint = new SKPaint { Shader = shaded })
-        {
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.SetMatrix(matrix);
-            surface.Canvas.DrawPaint(paint);
-        }
+        // The gradient replaces what the column held.
+        private readonly SKPaint _shading = new() { BlendMode = SKBlendMode.Src };
+        private SKBitmap? _column;
+        private SKCanvas? _canvas;
 
-        return surface.Snapshot();
+        public static Scratch Current => t_current ??= new Scratch();
+
+        public SKPath Device { get; } = new();
+
+        /// <summary>
+        /// The column with each of its top <paramref name="rows"/> pixel rows shaded where that row falls in the gradient laid
+        /// by <paramref name="matrix"/>.
+        /// </summary>
+        public SKBitmap Shade(SKMatrix matrix, int rows, SKShader shaded)
+        {
+            if (_column is null || _column.Height < rows)
+            {
+                _canvas?.Dispose();
+                _column?.Dispose();
+                _column = new SKBitmap(new SKImageInfo(1, rows, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+                _canvas = new SKCanvas(_column);
+            }
+
+            _shading.Shader = shaded;
+            _canvas!.Save();
+            _canvas.ClipRect(new SKRect(0f, 0f, 1f, rows));
+            _canvas.SetMatrix(matrix);
+            _canvas.DrawPaint(_shading);
+            _canvas.Restore();
+            _shading.Shader = null;
+            return _column;
+        }
     }
 }
