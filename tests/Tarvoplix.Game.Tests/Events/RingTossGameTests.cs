@@ -77,7 +77,16 @@ public sealed class RingTossGameTests : IDisposable
         _game.Tap(nameof(MenuRingTossBarUI));
         var page = _game.Await<RingTossProgressPage>();
         Assert.Equal(gold + 500 + 750 + 1000, Root.UserController.GetGold());
-        _game.Wait(5);
+
+        // The ring slides from x1 to x100 and glints there; the tier is lit a second after.
+        Assert.False(page.HighlightParticle.ActiveSelf);
+        _game.Wait(1.7);
+        Assert.True(page.ShiftEndParticle.IsPlaying);
+        Assert.False(page.HighlightParticle.ActiveSelf);
+        _game.Wait(1.2);
+        Assert.True(page.HighlightParticle.ActiveSelf);
+        Assert.True(page.ObjectiveBar.CollectParticle.ActiveSelf); // each reached objective bursts from its reward
+        _game.Wait(2.1);
         Assert.Equal("1/200", page.ObjectiveBar.ProgressText);
         Assert.Equal(4, RingToss.GetLastRingTossCollectTargetAmountTier());
         _game.Tap("close");
@@ -90,6 +99,8 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         Assert.Equal(gold + 2250, Root.UserController.GetGold());
         Assert.False(page.ObjectiveBar.IsReplaying);
+        Assert.True(page.HighlightParticle.ActiveSelf); // an unchanged tier is lit at once
+        Assert.False(page.ShiftEndParticle.ActiveSelf);
         _game.Tap("close");
         _game.Wait(1);
 
