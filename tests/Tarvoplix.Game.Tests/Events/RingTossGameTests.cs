@@ -171,6 +171,60 @@ public sealed class RingTossGameTests : IDisposable
     }
 
     [Fact]
+    public void The_page_opens_its_slides_and_objectives_and_a_window_ending_under_the_objectives_brings_the_result()
+    {
+        StartEventFromMenu(20);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+
+        // Opened from the page, the slides can be skipped: the first tap shows them whole, the second closes.
+        _game.Tap("ring-toss-info");
+        var info = _game.Await<RingTossInfoPopup>();
+        _game.Wait(0.2);
+        Assert.True(info.IsPlaying);
+        _game.Tap("close");
+        Assert.False(info.IsPlaying);
+        Assert.Same(info, _game.Showing<RingTossInfoPopup>());
+        _game.Tap("close");
+        _game.Wait(1);
+        Assert.Null(_game.Showing<RingTossInfoPopup>());
+
+        _game.Tap(nameof(RingTossObjectiveProgressBarUI));
+        var objectives = _game.Await<RingTossObjectivesPopup>();
+        _game.Wait(0.5);
+        Assert.Equal(RingTossController.ObjectiveCount, objectives.Cells.Count);
+        Assert.True(objectives.Cells[^1].IsCurrentObjective); // the first objective, at the bottom
+
+        RingToss.SetRingTossFinishToLastMinute(2);
+        var result = _game.Await<RingTossResultPage>(10);
+        _game.Wait(1);
+        Assert.Null(_game.Showing<RingTossObjectivesPopup>());
+        Assert.Null(_game.Showing<RingTossProgressPage>());
+        Assert.Same(result, _game.Showing<RingTossResultPage>());
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(1, false)] // at the top already: never pinned
+    public void The_players_row_is_pinned_while_the_list_is_scrolled_up_away_from_it(int place, bool pinnedAtTop)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        Assert.Equal(place, RingToss.GetRingTossUserRank());
+        Assert.False(page.PinnedRow.ActiveSelf); // the list opens at the player's row
+        Assert.Equal((place, true), (page.PinnedRow.Rank, page.PinnedRow.IsCurrentUser));
+
+        page.Board.List.NormalizedPosition = 1f;
+        Assert.Equal(pinnedAtTop, page.PinnedRow.ActiveSelf);
+        page.Board.List.NormalizedPosition = 0f;
+        Assert.False(page.PinnedRow.ActiveSelf);
+    }
+
+    [Fact]
     public void A_chest_place_tells_what_its_chest_holds_and_a_tap_on_the_board_closes_it()
     {
         StartEventFromMenu(20);

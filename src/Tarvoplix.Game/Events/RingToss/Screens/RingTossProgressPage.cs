@@ -237,7 +237,6 @@ public sealed class RingTossProgressPage : Page
         if (_player is not null)
         {
             _board.ProvideData(_pinned, _player, _player.Rank);
-            _pinned.Init(_player.Rank, _player.CollectedTargetCount, true, _player.LeaderboardPlayerData?.profileData, _pinned.RewardAmountText, _pinned.TargetRewardItemUI);
         }
     }
 
