@@ -159,6 +159,34 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(gold + paid, Root.UserController.GetGold());
     }
 
+    [Fact]
+    public void A_chest_place_tells_what_its_chest_holds_and_a_tap_on_the_board_closes_it()
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(1);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(5);
+        var firstPlace = page.Board.Rows[0].TargetRewardItemUI!;
+        _game.Tap(firstPlace);
+        _game.Wait(0.5);
+        Assert.True(page.ChestBubble.IsShowing);
+        Assert.Equal("600 Gold\n1h Infinite lives\nFreeze x2", page.ChestBubble.MessageBubble.Text.Text);
+        _game.Tap(page.Board.Rows[5]);
+        _game.Wait(0.5);
+        Assert.False(page.ChestBubble.IsShowing);
+
+        RingToss.FinishRingToss();
+        var result = _game.Await<RingTossResultPage>(5);
+        _game.Wait(3);
+        _game.Tap(result.RankingRewardTile!);
+        _game.Wait(0.5);
+        Assert.True(result.ChestBubble.IsShowing);
+        Assert.Contains("600 Gold", result.ChestBubble.MessageBubble.Text.Text, StringComparison.Ordinal);
+        Assert.True(result.IsClaimShown); // looking inside takes nothing
+        Assert.True(RingToss.IsRingTossRankingRewardClaimable());
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 2)]
@@ -285,6 +313,23 @@ public sealed class RingTossGameTests : IDisposable
             Assert.InRange(label.Position.X, row.Avatar.Position.X + (row.Avatar.Size.X / 2f), float.MaxValue);
             Assert.InRange(label.Position.X + label.Size.X, float.MinValue, ring.Position.X - (ring.Size.X / 2f));
             Assert.True(label.Size.Y <= RingTossLeaderboardPlayerItem.RowSize.Y);
+        }
+    }
+
+    [Fact]
+    public void Five_digit_ring_counts_of_the_rewarded_places_stay_clear_of_their_reward()
+    {
+        StartEventFromMenu(20);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        foreach (var row in page.Board.Rows.Take(10))
+        {
+            var tile = row.TargetRewardItemUI!;
+            row.Init(row.Rank, 99999, row.IsCurrentUser, row.ProfileData, row.RewardAmountText, tile);
+            var count = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild("99999"));
+            var countRight = count.WorldPosition.X + ((1f - count.Pivot.X) * count.Size.X);
+            Assert.True(countRight <= tile.WorldPosition.X - (tile.Size.X / 2f), $"place {row.Rank}: the ring count runs under its reward");
         }
     }
 

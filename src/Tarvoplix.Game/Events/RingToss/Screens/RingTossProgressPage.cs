@@ -43,6 +43,7 @@ public sealed class RingTossProgressPage : Page
     private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 420 };
     private readonly RingTossLeaderboardList _board;
     private readonly RingTossLeaderboardPlayerItem _pinned;
+    private readonly RingTossChestBubble _chestBubble;
     private readonly int _lastTier;
     private readonly int _currentTier;
     private readonly int _differenceBetweenLastAndCurrent;
@@ -82,12 +83,14 @@ public sealed class RingTossProgressPage : Page
         Add(_tiers);
         ObjectiveBar = new RingTossObjectiveProgressBarUI(ringToss) { Position = new Vector2(0, ObjectiveY) };
         Add(ObjectiveBar);
-        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry) { Position = new Vector2(0, ListY) };
+        _chestBubble = new RingTossChestBubble(ringToss);
+        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry, _chestBubble) { Position = new Vector2(0, ListY) };
         _board.List.Scrolled += _ => OnScrollValueChanged();
         _board.List.Tapped += OnClickedScroll;
         Add(_board);
         _pinned = new RingTossLeaderboardPlayerItem(profiles, user) { Position = new Vector2(0, PinnedY), Name = "pinned player row" };
         Add(_pinned);
+        Add(_chestBubble);
         AddComponent(new Lifetime(this));
     }
 
@@ -98,6 +101,8 @@ public sealed class RingTossProgressPage : Page
     public RingTossLeaderboardList Board => _board;
 
     public RingTossLeaderboardPlayerItem PinnedRow => _pinned;
+
+    public RingTossChestBubble ChestBubble => _chestBubble;
 
     public string CountdownText => _countdown.Text;
 
@@ -165,6 +170,7 @@ public sealed class RingTossProgressPage : Page
         _tooltip?.Destroy();
         _tooltip = null;
         _tiers.FinishSlide();
+        _chestBubble.Hide(0f);
     }
 
     /// <summary>The pinned copy of the player's row shows while the real one is scrolled off below the view.</summary>
