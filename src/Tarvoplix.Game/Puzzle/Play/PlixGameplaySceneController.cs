@@ -470,7 +470,14 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>Going to the background pauses the level behind its settings popup, as the pause button does, also while the boosters arrive.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && ShouldShowReturnGameplaySettings())
+        if (!paused)
+        {
+            return;
+        }
+
+        // The finger is gone with the game: the block being dragged is let go, whether or not the settings come up.
+        _selector.HandleTouchUp();
+        if (ShouldShowReturnGameplaySettings())
         {
             OnPauseButtonClick();
         }
