@@ -77,4 +77,27 @@ public class GroupTests
         play.DragCells(2, 4, 3, 5);
         Assert.NotNull(play.Controller.GridController.GetBlock(3, 5));
     }
+
+    [Fact]
+    public void A_member_freed_by_dissolving_keeps_its_own_arrow_and_the_rest_loses_it()
+    {
+        var level = Room().Block(Dot, 2, 2, Blue, statuses: Vertical).Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Green)
+            .Combine(1, 2, 2, 2, 3).Combine(0, 2, 3, 2, 4).Block(Dot, 4, 6, Pink)
+            .Door(5, 2, 2, Blue).Door(0, 3, 0, Red).Door(0, 4, 0, Green).Door(5, 6, 2, Pink).Level;
+        using var play = new PlayHarness(level);
+        var grid = play.Controller.GridController;
+
+        play.DragCells(4, 6, 5, 6);
+        play.Host.RunFor(0.5);
+        Assert.Null(play.BlockAt(2, 2).Container);
+
+        var rest = play.BlockAt(2, 3).Container!;
+        Assert.Equal((true, true), (rest.IsXEnabled, rest.IsYEnabled));
+        play.DragCells(2, 3, 3, 4);
+        Assert.Equal((Red, Green), (grid.GetBlock(3, 4)?.GetCurrentColor(), grid.GetBlock(3, 5)?.GetCurrentColor()));
+        play.DragCells(2, 2, 2, 1);
+        Assert.Equal(Blue, grid.GetBlock(2, 2)?.GetCurrentColor());
+        play.DragCells(2, 2, 3, 2);
+        Assert.Equal(Blue, grid.GetBlock(3, 2)?.GetCurrentColor());
+    }
 }
