@@ -190,7 +190,7 @@ public sealed partial class RingTossController
         var chestType = GetChestType(reward.RewardType);
         Screens.ShowChestClaimPopup?.Invoke(new ChestClaimPopupArgs(
             chestType,
-            _chests.GetChestClaimRewardData(chestType),
+            GetChestClaimRewardData(chestType),
             -1,
             false,
             false,
