@@ -162,6 +162,7 @@ public sealed class RingTossGameTests : IDisposable
         var paid = Root.UserController.GetGold() - gold;
         Assert.True(paid > 0);
         Assert.False(RingToss.GetIsRingTossStarted());
+        Assert.True(_game.Sees(MenuRingTossBarUI.StartText)); // the bar offers the next round at once
 
         _game.Restart();
         _game.Await<MenuScene>();
