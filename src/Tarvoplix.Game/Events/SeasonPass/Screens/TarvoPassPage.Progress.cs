@@ -252,7 +252,8 @@ public sealed partial class TarvoPassPage
             SetSelected(curIdx, true);
             StartBonusBankProgressBarSequence();
         });
-        var firstPop = true;
+        // The claim buttons of every tier passed pop in together.
+        var popped = false;
         foreach (var (row, free, premium) in pops)
         {
             if (row.StartClaimShowParent(ClaimPopSeconds, free, premium) is not { } pop)
@@ -262,11 +263,12 @@ public sealed partial class TarvoPassPage
 
             pop.Pause();
             sequence.AppendCallback(pop.Play);
-            if (firstPop)
-            {
-                sequence.AppendInterval(ClaimPopSeconds);
-                firstPop = false;
-            }
+            popped = true;
+        }
+
+        if (popped)
+        {
+            sequence.AppendInterval(ClaimPopSeconds);
         }
 
         sequence.SetUnscaled();
@@ -399,6 +401,16 @@ public sealed partial class TarvoPassPage
         return sequence;
     }
 
+    private void PlayLevelUpBarParticle()
+    {
+        foreach (var burst in new[] { _levelUpSparks, _levelUpGlints })
+        {
+            burst.Stop(clear: true);
+            burst.SetActive(true);
+            burst.Play();
+        }
+    }
+
     private void ShowTier(int badges, int required, float? exact = null)
     {
         var fill = required <= 0 ? 0f : (exact ?? badges) / required;
@@ -412,9 +424,10 @@ public sealed partial class TarvoPassPage
         _objective.Value = fill is > 0f and < LeastFill ? LeastFill : Math.Clamp(fill, 0f, 1f);
     }
 
-    /// <summary>The objective bar punches when a tier is done.</summary>
+    /// <summary>The objective bar bursts and punches when a tier is done.</summary>
     private void PlayLevelUp()
     {
+        PlayLevelUpBarParticle();
         _punch?.Kill(true);
         _punch = this.Sequence()
             .Append(_objectiveHolder.ScaleTo(1.1f, 0.1f, Ease.OutBack))

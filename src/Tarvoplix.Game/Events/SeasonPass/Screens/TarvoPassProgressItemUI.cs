@@ -30,6 +30,7 @@ public sealed class TarvoPassProgressItemUI : Node
     private const float TileY = 26f;
     private const float ClaimY = -92f;
     private const float CheckScaleHidden = 0.01f;
+    private const float PrepareSeconds = 0.2f;
 
     private static readonly Vector2 s_tileSize = new(156, 156);
     private static readonly Ticket s_freeTicket = new(TarvoPassArt.Paper, Shade.Dark(Theme.Blue, 0.2f), NotchRight: true);
@@ -230,12 +231,22 @@ public sealed class TarvoPassProgressItemUI : Node
                 padlock.SetActive(false);
                 padlock.Alpha = 1f;
                 padlock.Scale = Vector2.One;
-                ArrangeAppropriatePremiumUI();
+
+                // A reachable reward's claim button comes with its own preparation, after the padlock has gone.
+                _premium.SetState(claimed: IsPremiumRewardClaimed, claimable: false, locked: false, purchaseLock: false);
                 done?.Invoke();
             });
         _unlock = sequence;
         return sequence;
     }
+
+    /// <summary>Premium's reward just became claimable: the padlock goes and the claim button grows in, then the ticket shows its state.</summary>
+    public Sequence StartPreparePremiumRewardClaimSequence(float delay, Action? done) =>
+        _premium.PlayPrepare(delay, hideLock: true, ArrangeAppropriatePremiumUI, done);
+
+    /// <summary>The free reward just became claimable: its claim button grows in, then the ticket shows its state.</summary>
+    public Sequence StartPrepareFreeRewardClaimSequence(float delay, Action? done) =>
+        _free.PlayPrepare(delay, hideLock: false, ArrangeAppropriateFreeUI, done);
 
     /// <summary>A claimed ticket: the claim button shrinks away and the check pops in.</summary>
     public Sequence StartFreeRewardClaimSequence(float delay, Action? done) => _free.PlayClaimed(delay, done);
@@ -404,6 +415,25 @@ public sealed class TarvoPassProgressItemUI : Node
             Lock.Rotation = 0f;
             Tile.Alpha = claimed ? 0.75f : 1f;
         }
+
+        public Sequence PlayPrepare(float delay, bool hideLock, Action arrange, Action? done) => _row.Sequence()
+            .AppendInterval(delay)
+            .AppendCallback(() =>
+            {
+                if (hideLock)
+                {
+                    Lock.SetActive(false);
+                }
+
+                Claim.Scale = new Vector2(CheckScaleHidden);
+                Claim.SetActive(true);
+            })
+            .Append(Claim.ScaleTo(1f, PrepareSeconds, Ease.OutBack))
+            .AppendCallback(() =>
+            {
+                arrange();
+                done?.Invoke();
+            });
 
         public Sequence PlayClaimed(float delay, Action? done)
         {
