@@ -194,9 +194,19 @@ public sealed class SeasonPassScreenTests : IDisposable
         _game.Frames(2);
         Assert.True(page.LinePosition < end);
         Assert.Equal(0f, page.Rows[3].FreeClaimButton.Scale.X);
+        var reached = page.Rows[pass.GetTarvoPassCurrentRewardIndex()];
+        Assert.True(page.Rows[1].IsSelected);
+        Assert.Equal(0f, reached.SelectedLinesAlpha);
+
+        // The glow leaves the tier last shown before the line sets off, and comes to the reached tier after it.
+        _game.Wait(1.6);
+        Assert.Equal(0f, page.Rows[1].SelectedLinesAlpha, 2);
         _game.Wait(10);
         Assert.Equal(end, page.LinePosition, 3);
         Assert.Equal(1f, page.Rows[3].FreeClaimButton.Scale.X, 2);
+        Assert.False(page.Rows[1].IsSelected);
+        Assert.True(reached.IsSelected);
+        Assert.Equal(1f, reached.SelectedLinesAlpha, 2);
 
         _game.Tap("close");
         _game.Wait(1);

@@ -19,6 +19,7 @@ public sealed partial class TarvoPassPage
     private const float BankSeconds = 0.75f;
     private const float BankStepSeconds = 1f;
     private const float ClaimPopSeconds = 0.75f;
+    private const float LinesSeconds = 1.5f;
     private const float LeastFill = 0.125f;
 
     private Sequence? _objectiveSequence;
@@ -214,9 +215,11 @@ public sealed partial class TarvoPassPage
         }
 
         SetSelected(first, true);
+        _rows.GetValueOrDefault(first)?.ArrangeSelectedLinesUI(false);
         if (moved)
         {
             SetSelected(curIdx, false);
+            _rows.GetValueOrDefault(curIdx)?.ArrangeSelectedLinesUI(true);
         }
 
         var pops = new List<(TarvoPassProgressItemUI Row, bool Free, bool Premium)>();
@@ -244,14 +247,20 @@ public sealed partial class TarvoPassPage
         var fromOffset = _list.Offset;
         var toOffset = GetScrollOffset(curIdx, cur.BankOpen);
         var sequence = this.Sequence();
+        if (moved && _rows.TryGetValue(first, out var left))
+        {
+            sequence.Append(left.StartHideLinesParent(LinesSeconds));
+        }
+
         sequence.Append(this.Float(start, end, seconds, v => LinePosition = v, Ease.InOutSine));
         sequence.Join(this.Float(fromOffset, toOffset, seconds, v => _list.Offset = v, Ease.InOutSine));
-        sequence.AppendCallback(() =>
+        if (moved && _rows.TryGetValue(curIdx, out var reached))
         {
-            SetSelected(first, false);
-            SetSelected(curIdx, true);
-            StartBonusBankProgressBarSequence();
-        });
+            sequence.AppendCallback(() => SetSelected(first, false));
+            sequence.Append(reached.StartShowLinesParent(LinesSeconds));
+        }
+
+        sequence.AppendCallback(StartBonusBankProgressBarSequence);
         // The claim buttons of every tier passed pop in together.
         var popped = false;
         foreach (var (row, free, premium) in pops)

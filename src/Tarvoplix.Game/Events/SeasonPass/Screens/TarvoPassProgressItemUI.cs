@@ -46,7 +46,9 @@ public sealed class TarvoPassProgressItemUI : Node
     private Sequence? _unlock;
     private Sequence? _shake;
     private Sequence? _claimPop;
+    private Sequence? _lines;
     private bool _selected;
+    private float _linesAlpha = 1f;
 
     public TarvoPassProgressItemUI(TarvoPassController pass, Func<float> lineProgress)
         : base(nameof(TarvoPassProgressItemUI))
@@ -178,6 +180,22 @@ public sealed class TarvoPassProgressItemUI : Node
 
     public bool IsSelected => _selected;
 
+    /// <summary>How much of the current tier's glow shows: 1 at rest, 0 when hidden.</summary>
+    public float SelectedLinesAlpha => _linesAlpha;
+
+    /// <summary>Puts the glow at rest, shown or hidden, and stops its animation.</summary>
+    public void ArrangeSelectedLinesUI(bool isHidden)
+    {
+        _lines?.Kill();
+        _linesAlpha = isHidden ? 0f : 1f;
+    }
+
+    /// <summary>The glow fades away from the tier the progress line leaves.</summary>
+    public Sequence StartHideLinesParent(float duration) => PlayLines(duration, shown: false, Ease.InQuad);
+
+    /// <summary>The glow fades in on the tier the progress line has reached.</summary>
+    public Sequence StartShowLinesParent(float duration) => PlayLines(duration, shown: true, Ease.OutSine);
+
     /// <summary>The claim buttons of newly reached rewards pop in.</summary>
     public Sequence? StartClaimShowParent(float duration, bool includeFree, bool includePremium)
     {
@@ -268,19 +286,29 @@ public sealed class TarvoPassProgressItemUI : Node
         _shake = sequence;
     }
 
+    private Sequence PlayLines(float duration, bool shown, Ease ease)
+    {
+        ArrangeSelectedLinesUI(isHidden: shown);
+        SetSelectedLineStatus(true);
+        var sequence = this.Sequence().Append(this.Float(shown ? 0f : 1f, shown ? 1f : 0f, duration, v => _linesAlpha = v, ease));
+        _lines = sequence;
+        return sequence;
+    }
+
     protected override void OnDraw(Painter painter)
     {
         var canvas = painter.Canvas;
         var rect = LocalRect;
         var alpha = painter.Alpha;
-        if (_selected)
+        if (_selected && _linesAlpha > 0f)
         {
+            var glowAlpha = alpha * Math.Min(1f, _linesAlpha);
             var glow = new SKRect(rect.Left + 20, rect.Top + 2, rect.Right - 20, rect.Bottom - 2);
-            _paint.Color = Shade.Fade(SKColors.White.WithAlpha(45), alpha);
+            _paint.Color = Shade.Fade(SKColors.White.WithAlpha(45), glowAlpha);
             canvas.DrawRoundRect(glow, 44, 44, _paint);
             _paint.Style = SKPaintStyle.Stroke;
             _paint.StrokeWidth = 8;
-            _paint.Color = Shade.Fade(Theme.Gold, alpha);
+            _paint.Color = Shade.Fade(Theme.Gold, glowAlpha);
             canvas.DrawRoundRect(glow, 44, 44, _paint);
             _paint.Style = SKPaintStyle.Fill;
         }
