@@ -129,6 +129,7 @@ public sealed class PlixGameplaySceneController : Component
         _hud.OnPauseButtonClick += () =>
         {
             _context.Audio?.PlayButtonClickSound();
+            _context.Haptics?.PlayDefaultButtonClickVibration();
             OnPauseButtonClick();
         };
     }
@@ -460,10 +461,10 @@ public sealed class PlixGameplaySceneController : Component
 
     private void GiveUp() => _context.Host.ShowLevelFailPage(Result(false));
 
-    /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
+    /// <summary>Going to the background pauses the level behind its settings popup, as the pause button does, also while the boosters arrive.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && _isLevelStarted && ShouldShowReturnGameplaySettings())
+        if (paused && ShouldShowReturnGameplaySettings())
         {
             OnPauseButtonClick();
         }

@@ -108,6 +108,20 @@ public class PauseTests
         play.Host.Frame();
         Assert.Equal(2, play.Calls.Count(c => c == "pause"));
     }
+
+    [Fact]
+    public void Going_to_the_background_while_the_boosters_arrive_pauses_the_level_too()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(BlockShapeTypes.Dot, 1, 1).Door(0, 1, 0).Level;
+        using var play = new PlayHarness(level, chosen: new ChosenBoosters((Tarvoplix.Game.Player.Records.BoosterTypes.ExtraTime, 2)));
+        Assert.False(play.Controller.IsLevelStarted);
+
+        play.Loop.Pause(true);
+        play.Host.Frame();
+
+        Assert.Contains("pause", play.Calls);
+        Assert.Equal(0f, play.Loop.Time.TimeScale);
+    }
 }
 
 public class SmoothDragTests
