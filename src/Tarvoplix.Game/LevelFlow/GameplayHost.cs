@@ -190,6 +190,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     public bool IsOtherScreenShowing() =>
         root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || IsRewardedVideoShowing();
 
+    public bool IsAnyScreenOpen() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive();
+
     public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
 
     /// <summary>The level goes quiet behind its settings; a resume brings its music and sounds back.</summary>
