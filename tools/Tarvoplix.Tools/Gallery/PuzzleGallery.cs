@@ -253,7 +253,7 @@ internal static class PuzzleGallery
         {
         }
 
-        public void OnFirstMove(int levelId)
+        public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
         {
         }
 
