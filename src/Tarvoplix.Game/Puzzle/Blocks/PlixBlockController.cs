@@ -315,9 +315,14 @@ public sealed class PlixBlockController : Component
         }
     }
 
+    // An obstacle that finished on its own (a screw taken out at once) is already gone when the hook's caller asks.
     private void RemoveObstacle(PlixAbstractBlockObstacle obstacle)
     {
-        _blockObstacle.Remove(obstacle);
+        if (!_blockObstacle.Remove(obstacle))
+        {
+            return;
+        }
+
         _block.RemoveObstacleStatusType(obstacle.BlockObstacleStatusType);
         if (_blockObstacle.Count == 0)
         {

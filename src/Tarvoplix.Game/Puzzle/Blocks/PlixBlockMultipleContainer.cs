@@ -102,6 +102,7 @@ public sealed class PlixBlockMultipleContainer
         FreeLoneMembers();
         CheckForDisconnectedSubgraphs();
         UpdateBinded();
+        CheckArrowsOnRemaining();
     }
 
     /// <summary>A member leaves the group and its connections go with it.</summary>

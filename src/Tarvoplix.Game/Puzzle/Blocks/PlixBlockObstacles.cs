@@ -17,8 +17,11 @@ public class PlixAbstractBlockObstacle(BlockObstacleStatusTypes blockObstacleSta
     {
     }
 
-    /// <summary>A block is about to leave (none: a booster strikes this block); true when the obstacle reacted.</summary>
-    public virtual bool UpdateObstacleOnBlockJustBeforeGoalEntry(PlixAbstractBlock? block, PlixBlockController? blockController) => true;
+    /// <summary>
+    /// A block is about to leave (none: a booster strikes this block); true when the obstacle reacted. A plain mark (none, a
+    /// star, a key, an arrow) has nothing that reacts, so its block's look stays as it was.
+    /// </summary>
+    public virtual bool UpdateObstacleOnBlockJustBeforeGoalEntry(PlixAbstractBlock? block, PlixBlockController? blockController) => false;
 
     public virtual bool IsObstacleRemoved() => false;
 
@@ -46,9 +49,9 @@ public sealed class PlixBlockObstacleLock(int lockCounter, PlixBlockController s
 {
     private int _lockCounter = lockCounter;
     private int _flyingKeysCount;
-    private int _shown = lockCounter;
 
-    public override int? ShownCounter => _shown;
+    /// <summary>The text counts a key only once it has landed, in whatever order the keys land.</summary>
+    public override int? ShownCounter => _lockCounter + _flyingKeysCount;
 
     public override bool UpdateObstacleOnBlockJustBeforeGoalEntry(PlixAbstractBlock? block, PlixBlockController? blockController)
     {
@@ -58,27 +61,24 @@ public sealed class PlixBlockObstacleLock(int lockCounter, PlixBlockController s
         }
 
         _lockCounter--;
-        var destroyed = _lockCounter <= 0;
-        var target = _lockCounter;
         if (blockController == null || self.GetIsBoxed() || self.Flights == null)
         {
-            Land(destroyed, target);
+            self.OnObstacleChanged(this, IsObstacleRemoved());
             return true;
         }
 
         _flyingKeysCount++;
-        self.Flights.FlyKey(blockController, self, () => Land(destroyed, target));
+        self.Flights.FlyKey(blockController, self, Land);
         return true;
     }
 
-    // The lock itself already counted the key; the text follows the keys as they land.
+    // The lock itself already counted the key; it breaks when the last key in flight has landed.
     public override bool IsObstacleRemoved() => _lockCounter <= 0 && _flyingKeysCount == 0;
 
-    private void Land(bool destroyed, int counter)
+    private void Land()
     {
         _flyingKeysCount = Math.Max(_flyingKeysCount - 1, 0);
-        _shown = _flyingKeysCount == 0 ? _lockCounter : counter;
-        self.OnObstacleChanged(this, destroyed && _flyingKeysCount == 0);
+        self.OnObstacleChanged(this, IsObstacleRemoved());
     }
 }
 

@@ -76,8 +76,7 @@ public abstract class PlixAbstractBlock
 
     public List<PlixGridLoc> GetGridLocationDisplacementsFromPivot() => GetRotatedGridLocationDisplacementsFromPivot();
 
-    /// <summary>The offsets turned a quarter turn clockwise per rotation step, in shape order; the pivot stays first.</summary>
-    /// <summary>The same offsets, worked out once per turn and shared: for the drag and drawing, which ask every frame.</summary>
+    /// <summary>The turned offsets, worked out once per turn and shared: for the drag and drawing, which ask every frame.</summary>
     public IReadOnlyList<PlixGridLoc> Offsets
     {
         get
@@ -113,6 +112,7 @@ public abstract class PlixAbstractBlock
         return true;
     }
 
+    /// <summary>The offsets turned a quarter turn clockwise per rotation step, in shape order; the pivot stays first.</summary>
     public List<PlixGridLoc> GetRotatedGridLocationDisplacementsFromPivot() =>
         _gridLocationDisplacementsFromPivot.Select(o => Rotate(o, _rotationType)).OfType<PlixGridLoc>().ToList();
 

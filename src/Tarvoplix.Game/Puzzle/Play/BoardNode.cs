@@ -851,7 +851,8 @@ public sealed class BoardNode : Node
             BoardVisuals.StrokePath(canvas, top, plank, Shade.Dark(wood, 0.3f), 0.05f);
         }
 
-        var centre = box.Locations.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / box.Locations.Count;
+        var (row, col) = box.CounterCell();
+        var centre = _view.PlixGridToWorldPos(default) + new Vector2(col, -row);
         var screen = _view.Camera.Project(new Vector3(centre, BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.1f));
         var pop = Pop(now, box.ChangedAt);
         BoardVisuals.DrawText(canvas, box.BoxCounter.ToString(), screen, _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth) * 0.5f * pop,

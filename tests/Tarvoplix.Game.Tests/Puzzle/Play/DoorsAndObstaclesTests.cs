@@ -63,6 +63,25 @@ public class DoorsAndObstaclesTests
     }
 
     [Fact]
+    public void An_exit_changes_the_look_of_blocks_whose_counters_react_and_leaves_plain_blocks_as_they_were()
+    {
+        // A block whose look changed has its counters pop and is drawn afresh; a plain one keeps its picture.
+        var level = new LevelFixture("######", "#....#", "#....#", "######")
+            .Block(Dot, 1, 1, Red).Block(Dot, 2, 1, Green).Block(Dot, 2, 3, Yellow, statuses: Star).Block(Dot, 1, 4, Blue, counter: 2, statuses: Frozen)
+            .Door(0, 1, 0, Red).Door(3, 1, 2, Green).Level;
+        using var play = new PlayHarness(level);
+        var plain = play.BlockAt(2, 1);
+        var star = play.BlockAt(2, 3);
+        var ice = play.BlockAt(1, 4);
+
+        play.DragCells(1, 1, 0, 1);
+
+        Assert.Equal(1, ice.Obstacles[0].ShownCounter);
+        Assert.True(ice.LookChangedAt > 0);
+        Assert.Equal((double.NegativeInfinity, double.NegativeInfinity), (plain.LookChangedAt, star.LookChangedAt));
+    }
+
+    [Fact]
     public void A_two_colour_block_leaves_its_second_colour_behind()
     {
         var level = Room().Block(Line, 2, 2, Red).Door(0, 2, 0, Red, 2).Door(4, 2, 2, Blue, 2).Level;
@@ -233,5 +252,83 @@ public class ObstacleFaultTests
         play.Host.RunFor(1);
         Assert.True(iced.GetPlixAbstractBlock().IsBlockMoveable());
         Assert.Equal((true, true), (iced.Mover.IsXEnabled, iced.Mover.IsYEnabled));
+    }
+
+    [Fact]
+    public void A_strike_on_a_block_with_two_screws_takes_out_one_and_leaves_it_pinned()
+    {
+        var level = Room().Block(Dot, 2, 3, Blue, counter: 3, statuses: [Screw, Screw]).Block(Dot, 1, 1, Red)
+            .Door(4, 3, 2, Blue).Door(0, 1, 0, Red).Level;
+        using var play = new PlayHarness(level);
+        var pinned = play.BlockAt(2, 3);
+
+        pinned.BlockDecrementedByBooster();
+        play.Host.RunFor(1);
+        Assert.Equal([Screw], pinned.GetPlixAbstractBlock().GetStatusTypes());
+        Assert.Single(pinned.Obstacles.OfType<PlixBlockObstacleScrew>());
+        Assert.False(pinned.GetPlixAbstractBlock().IsBlockMoveable());
+        Assert.True(pinned.IsRaycastDisabled());
+
+        pinned.BlockDecrementedByBooster();
+        play.Host.RunFor(1);
+        Assert.True(pinned.GetPlixAbstractBlock().IsBlockMoveable());
+        Assert.False(pinned.IsRaycastDisabled());
+    }
+
+    [Fact]
+    public void A_lock_breaks_once_every_key_has_landed_in_whatever_order_they_land()
+    {
+        var level = Room().Block(Dot, 3, 3, Blue, counter: 2, statuses: ChainedLock)
+            .Block(Dot, 1, 1, Green, statuses: Key).Block(Dot, 1, 5, Green, statuses: Key).Block(Dot, 2, 1, Red)
+            .Door(0, 1, 0, Green).Door(0, 5, 0, Green).Door(4, 3, 2, Blue).Door(4, 1, 2, Red).Level;
+        using var play = new PlayHarness(level);
+        var locked = play.BlockAt(3, 3);
+        var keys = new HeldFlights();
+        locked.Flights = keys;
+
+        play.DragCells(1, 1, 0, 1);
+        play.DragCells(1, 5, 0, 5);
+        Assert.Equal(2, keys.Landings.Count);
+        Assert.Equal(2, locked.Obstacles[0].ShownCounter);
+
+        // The second key, which breaks the lock, lands first.
+        keys.Landings[1]();
+        Assert.Equal(1, locked.Obstacles[0].ShownCounter);
+        Assert.False(locked.GetPlixAbstractBlock().IsBlockMoveable());
+        keys.Landings[0]();
+        Assert.True(locked.GetPlixAbstractBlock().IsBlockMoveable());
+        Assert.DoesNotContain(locked.Obstacles, o => o is PlixBlockObstacleLock);
+    }
+
+    [Fact]
+    public void A_strike_while_a_key_is_in_flight_leaves_that_key_to_count_when_it_lands()
+    {
+        var level = Room().Block(Dot, 3, 3, Blue, counter: 3, statuses: ChainedLock)
+            .Block(Dot, 1, 1, Green, statuses: Key).Block(Dot, 2, 1, Red)
+            .Door(0, 1, 0, Green).Door(4, 3, 2, Blue).Door(4, 1, 2, Red).Level;
+        using var play = new PlayHarness(level);
+        var locked = play.BlockAt(3, 3);
+        var keys = new HeldFlights();
+        locked.Flights = keys;
+
+        play.DragCells(1, 1, 0, 1);
+        Assert.Equal(3, locked.Obstacles[0].ShownCounter);
+        locked.BlockDecrementedByBooster();
+        Assert.Equal(2, locked.Obstacles[0].ShownCounter);
+        keys.Landings[0]();
+        Assert.Equal(1, locked.Obstacles[0].ShownCounter);
+        Assert.False(locked.GetPlixAbstractBlock().IsBlockMoveable());
+    }
+
+    /// <summary>Keys that land only when the test says so.</summary>
+    private sealed class HeldFlights : IFlightEffects
+    {
+        public List<Action> Landings { get; } = [];
+
+        public void FlyKey(PlixBlockController from, PlixBlockController locked, Action onLand) => Landings.Add(onLand);
+
+        public void FlyKey(PlixBlockController from, Tarvoplix.Game.Puzzle.Doors.PlixGoalController door, Action onLand) => Landings.Add(onLand);
+
+        public void FlyScrewdriver(PlixBlockController from, PlixBlockController pinned, PlixBlockObstacleScrew screw, Action onLand) => Landings.Add(onLand);
     }
 }

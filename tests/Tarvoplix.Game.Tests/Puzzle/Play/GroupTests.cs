@@ -57,6 +57,23 @@ public class GroupTests
     }
 
     [Fact]
+    public void A_layer_peeled_off_a_block_leaves_the_connections_of_joined_blocks_in_place()
+    {
+        var level = Room().Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Red).Combine(2, 2, 3, 2, 4)
+            .Layered(Dot, 4, 1, Blue, Pink).Door(5, 1, 2, Blue).Door(0, 3, 0, Red, 2).Level;
+        using var play = new PlayHarness(level);
+        var grid = play.Controller.GridController;
+        var (left, right) = (grid.GetBlock(2, 3)!, grid.GetBlock(2, 4)!);
+
+        play.DragCells(4, 1, 5, 1);
+        play.Host.RunFor(1);
+
+        Assert.Equal(Pink, grid.GetBlock(4, 1)?.GetCurrentColor());
+        Assert.Equal([right], play.Controller.Placement.ConnectedBlocks[left]);
+        Assert.Equal([left], play.Controller.Placement.ConnectedBlocks[right]);
+    }
+
+    [Fact]
     public void A_bound_pair_is_refused_by_its_doors_until_two_other_exits()
     {
         var level = Room().Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Red).Combine(2, 2, 3, 2, 4)
@@ -102,5 +119,28 @@ public class GroupTests
         Assert.Equal((false, false), (rest.IsXEnabled, rest.IsYEnabled));
         play.DragCells(2, 4, 3, 5);
         Assert.NotNull(play.Controller.GridController.GetBlock(3, 5));
+    }
+
+    [Fact]
+    public void A_member_freed_by_dissolving_keeps_its_own_arrow_and_the_rest_loses_it()
+    {
+        var level = Room().Block(Dot, 2, 2, Blue, statuses: Vertical).Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Green)
+            .Combine(1, 2, 2, 2, 3).Combine(0, 2, 3, 2, 4).Block(Dot, 4, 6, Pink)
+            .Door(5, 2, 2, Blue).Door(0, 3, 0, Red).Door(0, 4, 0, Green).Door(5, 6, 2, Pink).Level;
+        using var play = new PlayHarness(level);
+        var grid = play.Controller.GridController;
+
+        play.DragCells(4, 6, 5, 6);
+        play.Host.RunFor(0.5);
+        Assert.Null(play.BlockAt(2, 2).Container);
+
+        var rest = play.BlockAt(2, 3).Container!;
+        Assert.Equal((true, true), (rest.IsXEnabled, rest.IsYEnabled));
+        play.DragCells(2, 3, 3, 4);
+        Assert.Equal((Red, Green), (grid.GetBlock(3, 4)?.GetCurrentColor(), grid.GetBlock(3, 5)?.GetCurrentColor()));
+        play.DragCells(2, 2, 2, 1);
+        Assert.Equal(Blue, grid.GetBlock(2, 2)?.GetCurrentColor());
+        play.DragCells(2, 2, 3, 2);
+        Assert.Equal(Blue, grid.GetBlock(3, 2)?.GetCurrentColor());
     }
 }
