@@ -83,6 +83,9 @@ public sealed class PlixGameplaySceneController : Component
 
     public int LoadedLevelNo { get; private set; }
 
+    /// <summary>The version of the level set the level came from, for the level's analytics.</summary>
+    public int LevelVersion { get; private set; }
+
     public int LevelTime { get; private set; }
 
     public float CountdownSeconds { get; private set; }
@@ -194,6 +197,7 @@ public sealed class PlixGameplaySceneController : Component
         LevelId = Math.Max(_context.Host.GetCurrentLevelId(), 1);
         _tierController.GameplayOpenTierCheckReset();
         LoadedLevelNo = _levelController.LoadLevel(LevelId, true);
+        LevelVersion = _levelController.GetLevelVersion();
         var level = _levelController.GetLevelData();
         LevelTime = level.timerDuration;
         CountdownSeconds = LevelTime;
@@ -228,7 +232,7 @@ public sealed class PlixGameplaySceneController : Component
         }
 
         StartedGame = true;
-        _context.Host.OnFirstMove(LevelId);
+        _context.Host.OnFirstMove(LevelId, LoadedLevelNo, LevelVersion);
         OnStartedGame?.Invoke();
         RequestContinueTimer();
     }
@@ -515,6 +519,7 @@ public sealed class PlixGameplaySceneController : Component
     private LevelResult Result(bool success) => new(
         LevelId,
         LoadedLevelNo,
+        LevelVersion,
         _levelController.GetLevelData().difficulty,
         success,
         success ? FailTypes.Undefined : _failType,
