@@ -228,7 +228,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             return;
         }
 
-        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
+        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true));
     }
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
