@@ -188,10 +188,8 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     }
 
     public bool IsOtherScreenShowing() =>
-        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || IsRewardedVideoShowing();
-
-    public bool IsAnyScreenOpen() =>
-        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive();
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive()
+        || IsRewardedVideoShowing();
 
     public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
 
@@ -228,7 +226,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             return;
         }
 
-        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
+        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true));
     }
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>

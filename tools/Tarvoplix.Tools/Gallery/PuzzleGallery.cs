@@ -287,8 +287,6 @@ internal static class PuzzleGallery
 
         public bool IsOtherScreenShowing() => false;
 
-        public bool IsAnyScreenOpen() => false;
-
         public bool IsRewardedVideoShowing() => false;
 
         public void ShowPauseSettings(bool startedGame, Action onResume)

@@ -122,7 +122,7 @@ public sealed class PlixGameplaySceneController : Component
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
-        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsAnyScreenOpen();
+        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
         _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
@@ -270,7 +270,7 @@ public sealed class PlixGameplaySceneController : Component
     protected override void Update(float deltaTime)
     {
         // A screen that opens in front of the level lets go of the block being dragged.
-        if (_selector.SelectedBlock != null && _context.Host.IsAnyScreenOpen())
+        if (_selector.SelectedBlock != null && _context.Host.IsOtherScreenShowing())
         {
             _selector.HandleTouchUp();
         }
@@ -489,7 +489,7 @@ public sealed class PlixGameplaySceneController : Component
 
     /// <summary>
     /// The settings popup is not put over the level editor, a finished or paused level, or another screen in front of
-    /// the level: a page, a popup or a rewarded video.
+    /// the level: a page, a popup, a warning or a rewarded video.
     /// </summary>
     public bool ShouldShowReturnGameplaySettings() =>
         !PlixSRHelper.isLevelEditorEnabled && !_isGameFinished && Loop.Time.TimeScale != 0f && !_context.Host.IsOtherScreenShowing();
