@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Tarvoplix.Engine.Drawing;
 
 /// <summary>
-/// Draws cached images of raster sources into rectangles given in canvas units. Something drawn at the same size a few
-/// times running gets an image of exactly its size on the screen, copied pixel for pixel: the sharpest and fastest way.
-/// Sizes that keep changing (a popping or pulsing widget) are drawn from images at steps of an eighth of an octave, so
-/// they reuse a few images instead of rendering one each frame. Under a node on its way to a resting scale (a screen
+/// Draws cached images of raster sources into rectangles given in canvas units. Something that has just appeared, or is
+/// drawn at the same size a few times running, gets an image of exactly its size on the screen, copied pixel for pixel:
+/// the sharpest and fastest way. Sizes that keep changing (a popping or pulsing widget) are drawn from images at steps of
+/// an eighth of an octave, so they reuse a few images instead of rendering one each frame. Under a node on its way to a resting scale (a screen
 /// scaling in) every picture is drawn from its image at the resting size, the one it will be copied from once still.
 /// </summary>
 public static class Blit
@@ -239,7 +239,7 @@ public static class Blit
         var matrix = canvas.TotalMatrix;
         var place = ExactPlace(matrix, rect);
         var exact = cache.TryGet(source, place.Width, place.Height);
-        if (exact is null && (makeNow || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
+        if (exact is null && (makeNow || cache.HoldsStill(source, place.Width, place.Height) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
         {
             exact = Rendered(source, place.Width, place.Height);
         }

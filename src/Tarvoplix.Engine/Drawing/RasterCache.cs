@@ -22,8 +22,12 @@ public sealed class RasterCache : IDisposable
     /// <summary>Sizes asked for but not yet worth an image of their own are forgotten past this many.</summary>
     private const int MaxDemands = 4096;
 
+    /// <summary>A source asked for at other sizes within this many frames is taken to be changing size.</summary>
+    private const int ScalingFrames = 2;
+
     private readonly Dictionary<RasterKey, LinkedListNode<Entry>> _entries = [];
     private readonly Dictionary<RasterKey, int> _demands = [];
+    private readonly Dictionary<IRasterSource, Miss> _misses = [];
     private readonly LinkedList<Entry> _recency = new();
     private long _frame;
 
@@ -118,6 +122,26 @@ public sealed class RasterCache : IDisposable
         return count;
     }
 
+    /// <summary>
+    /// Notes that a source was asked for at a pixel size that has no image, and answers whether it holds still: it was not
+    /// asked for at another size in the last few frames. A piece
+    /// that has just appeared is likely to stay as it is and may have its exact image at once; one whose size changes frame
+    /// after frame (a pop, a pulse) is drawn from step images.
+    /// </summary>
+    public bool HoldsStill(IRasterSource source, int width, int height)
+    {
+        if (_misses.Count >= MaxDemands)
+        {
+            _misses.Clear();
+        }
+
+        // Within a frame the verdict holds for every piece showing the source: two pieces may show it at two sizes.
+        var scaling = _misses.TryGetValue(source, out var last) && _frame - last.Frame <= ScalingFrames
+            && (last.Frame == _frame ? last.Scaling : last.Width != width || last.Height != height);
+        _misses[source] = new Miss(_frame, width, height, scaling);
+        return !scaling;
+    }
+
     /// <summary>Drops every image of a source, at any size: for pictures that will not be asked for again.</summary>
     public void Remove(IRasterSource source)
     {
@@ -145,6 +169,7 @@ public sealed class RasterCache : IDisposable
         _recency.Clear();
         _entries.Clear();
         _demands.Clear();
+        _misses.Clear();
         UsedBytes = 0;
     }
 
@@ -191,6 +216,8 @@ public sealed class RasterCache : IDisposable
     }
 
     private readonly record struct RasterKey(IRasterSource Source, int Width, int Height);
+
+    private readonly record struct Miss(long Frame, int Width, int Height, bool Scaling);
 
     private sealed record Entry(RasterKey Key, SKImage Image, long Bytes)
     {

@@ -93,14 +93,17 @@ internal sealed class SubtreePicture
     /// <summary>How many leading blits are as they were last frame; keeps the still run in step.</summary>
     private int StillRun()
     {
-        var run = 0;
+        // A subtree drawn for the first time is taken as it stands: most widgets appear still, and the frame that shows them
+        // renders their pieces anyway, so their picture is made there rather than on a later frame that would be quick.
+        var first = _lastRun < 0;
+        var run = first ? _caught.Count : 0;
         var count = Math.Min(_caught.Count, _last.Count);
         while (run < count && _caught[run].Equals(_last[run]))
         {
             run++;
         }
 
-        _steady = run == _lastRun ? _steady + 1 : 0;
+        _steady = first ? SteadyFrames : run == _lastRun ? _steady + 1 : 0;
         _lastRun = run;
         if (_still is { } still && still.Length > run)
         {

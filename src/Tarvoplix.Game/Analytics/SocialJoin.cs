@@ -44,6 +44,7 @@ public static class SocialJoin
         var facebook = root.Online.Facebook;
         firebase.AnalyticsEventSink = (name, parameters) => services.LogAnalyticsEvent(MainServiceName, name, null, parameters);
         firebase.UserPropertySink = (key, value) => services.LogUserProperty(MainServiceName, key, value);
+        firebase.AnalyticsUserIdSink = userId => services.LogUserId(MainServiceName, userId);
         facebook.AppEventSink = (name, value, parameters) => services.LogAnalyticsEvent(SocialServiceName, name, value, parameters);
         var firebaseSink = new FirebaseAnalyticsSink(firebase);
         var analytics = new AnalyticsController(firebaseSink, new FacebookAnalyticsSink(facebook), user, time, calls)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Services;
@@ -24,13 +25,13 @@ public sealed class LevelConfigController : ILevelConfigController, IDisposable
 
     private readonly ConfigController _configController;
     private readonly UserController _userController;
-    private readonly LevelOrderDataList? _levelOrderDataList;
+    private readonly LevelOrderDataList _levelOrderDataList;
 
     public LevelConfigController(ConfigController configController, UserController userController)
     {
         _configController = configController;
         _userController = userController;
-        _levelOrderDataList = Parse(BuildTableJson());
+        _levelOrderDataList = ParseTable();
         _configController.OnRemoteConfigFetched += OnRemoteConfigFetched;
     }
 
@@ -38,7 +39,7 @@ public sealed class LevelConfigController : ILevelConfigController, IDisposable
     public int GetCorrectedLevelOrder(int levelNumber)
     {
         var group = GetRemoteLevelOrderStatus();
-        if (group == 0 || _levelOrderDataList == null)
+        if (group == 0)
         {
             return levelNumber;
         }
@@ -70,11 +71,20 @@ public sealed class LevelConfigController : ILevelConfigController, IDisposable
         }
     }
 
-    private static string BuildTableJson()
+    // Pairs of "reached>played" levels, one space apart.
+    private static LevelOrderDataList ParseTable()
     {
-        var rows = LevelOrderTable.Split(' ').Select(pair => pair.Split('>')).Select(p => $"{{\"levelNumber\":{p[0]},\"levelOrder\":{p[1]}}}");
-        return $"{{\"levelOrderDataList\":[{string.Join(',', rows)}]}}";
-    }
+        var table = new LevelOrderDataList();
+        foreach (var pair in LevelOrderTable.Split(' '))
+        {
+            var levels = pair.Split('>');
+            table.levelOrderDataList.Add(new LevelOrderData
+            {
+                levelNumber = int.Parse(levels[0], CultureInfo.InvariantCulture),
+                levelOrder = int.Parse(levels[1], CultureInfo.InvariantCulture),
+            });
+        }
 
-    private static LevelOrderDataList? Parse(string json) => LevelJson.TryReadOrder(json, out var order, out _) ? order : null;
+        return table;
+    }
 }

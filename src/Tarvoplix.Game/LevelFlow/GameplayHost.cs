@@ -147,7 +147,14 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
     }
 
-    public void ShowLevelSuccessPage(LevelResult result, Action onContinue) =>
+    /// <summary>The success page takes the screen: whatever is open or waiting in front of the level is dropped.</summary>
+    public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
+    {
+        // The queues go first: a screen closing at once would otherwise hand over to the next one waiting.
+        root.PopupController.ClearPopupQueue();
+        root.PopupController.CloseActivePopup(true, null);
+        root.PageController.ClearPageQueue();
+        root.PageController.CloseActivePage(true, null);
         root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(
             result.LevelId,
             result.Difficulty,
@@ -156,6 +163,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             null,
             onContinue,
             null));
+    }
 
     public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
     {
@@ -181,6 +189,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
 
     public bool IsOtherScreenShowing() =>
         root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || IsRewardedVideoShowing();
+
+    public bool IsAnyScreenOpen() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive();
 
     public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
 

@@ -33,7 +33,8 @@ public static class GameplayJoin
                 BoosterAnalytics: root.Social.AnalyticsController,
                 Introductions: introductions,
                 PreLevelBoosterSource: chosen,
-                Crate: events.Crate);
+                Crate: events.Crate,
+                Haptics: root.VibrationController);
             var scene = LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(context), root);
             scene.AddComponent(new LevelBanner(root));
             scene.AddComponent(new Ads.AdWatchStamps(root.Social.AdvertisementController));

@@ -18,6 +18,8 @@ public sealed class FirebaseController
     private const float PropertyRetryFirstSeconds = 0.1f;
     private const float PropertyRetryMaxSeconds = 1f;
     private const float PropertyGiveUpSeconds = 20f;
+    private const float RegisterRetrySeconds = 60f;
+    private const float LoginRetrySeconds = 10f;
 
     private readonly ISignInService _service;
     private readonly TimeController _timeController;
@@ -54,6 +56,9 @@ public sealed class FirebaseController
 
     /// <summary>Where analytics user properties go once the service has started.</summary>
     public Action<string, string>? UserPropertySink { get; set; }
+
+    /// <summary>Where the analytics user id goes after each register and sign-in.</summary>
+    public Action<string>? AnalyticsUserIdSink { get; set; }
 
     /// <summary>Lines for the support log; the composition root sets it.</summary>
     public SupportLogController? SupportLog { get; set; }
@@ -100,6 +105,14 @@ public sealed class FirebaseController
         Authenticate(email, password, onLogin, register: false);
 
     /// <summary>Links a provider identity to the signed-in user; reports the user, or null when refused.</summary>
+    /// <summary>Registers again every 60 s until a user is held, then reports that user.</summary>
+    public void RegisterFirebaseLoop(string email, string password, Action<string?>? onRegister) =>
+        AuthenticateUntilHeld(email, password, onRegister, register: true);
+
+    /// <summary>Signs in again every 10 s until a user is held, then reports that user.</summary>
+    public void LoginFirebaseLoop(string email, string password, Action<string?>? onLogin) =>
+        AuthenticateUntilHeld(email, password, onLogin, register: false);
+
     public void LinkFirebase(string providerId, string subject, Action<string?>? onLink)
     {
         if (!IsInitialized || _firebaseUser is null)
@@ -116,6 +129,11 @@ public sealed class FirebaseController
                 _logController.Log(VornLogLevels.Warning, $"User linked successfully: Display Name -> {string.Empty} - User Id -> {result.UserId}");
                 SupportLogLine("LinkWithCredentialAsync success with user Id: " + result.UserId);
                 _firebaseUser = user = result.UserId;
+            }
+            else if (result.Status == SignInStatus.Cancelled)
+            {
+                _logController.Log(VornLogLevels.Error, "LinkWithCredentialAsync was canceled!");
+                SupportLogLine("LinkWithCredentialAsync was canceled!");
             }
             else
             {
@@ -145,7 +163,9 @@ public sealed class FirebaseController
             }
             else
             {
-                _logController.Log(VornLogLevels.Error, $"UnlinkWithCredentialFirebase encountered an error: {result.Error}");
+                _logController.Log(VornLogLevels.Error, result.Status == SignInStatus.Cancelled
+                    ? "UnlinkWithCredentialFirebase was canceled!"
+                    : $"UnlinkWithCredentialFirebase encountered an error: {result.Error}");
             }
 
             Report(onUnlink, OnUnlink, user);
@@ -178,6 +198,15 @@ public sealed class FirebaseController
         });
     }
 
+    /// <summary>Drops the token and restarts the refresh routine, which then fetches a new one at once.</summary>
+    public void ForceUpdateTokenLoop()
+    {
+        Token = string.Empty;
+        _lastTokenUpdateTimestampInMinutes = 0;
+        _updateTokenRoutine?.Dispose();
+        _updateTokenRoutine = _delayedCalls.Schedule(0f, CheckTokenRefresh);
+    }
+
     public void LogoutFirebase()
     {
         if (_firebaseUser is null)
@@ -205,7 +234,7 @@ public sealed class FirebaseController
             return;
         }
 
-        RetryUserProperty(propertyKey, propertyValue, PropertyRetryFirstSeconds, 0f);
+        RetryUserProperty(propertyKey, propertyValue, 0f, PropertyRetryFirstSeconds, 0f);
     }
 
     /// <summary>An analytics event; dropped while the service has not started.</summary>
@@ -238,6 +267,11 @@ public sealed class FirebaseController
                 SupportLogLine($"{operation} success with user Id: {result.UserId}");
                 _firebaseUser = user = result.UserId;
             }
+            else if (result.Status == SignInStatus.Cancelled)
+            {
+                _logController.Log(VornLogLevels.Error, $"{operation} was canceled!");
+                SupportLogLine($"{operation} was canceled!");
+            }
             else
             {
                 _logController.Log(VornLogLevels.Error, $"{operation} encountered an error: {result.Error}");
@@ -245,6 +279,10 @@ public sealed class FirebaseController
             }
 
             Report(onDone, register ? OnRegister : OnLogin, user);
+            if (user is not null)
+            {
+                AnalyticsUserIdSink?.Invoke(user);
+            }
         };
 
         if (register)
@@ -256,6 +294,19 @@ public sealed class FirebaseController
             _service.SignIn(email, password, answer);
         }
     }
+
+    private void AuthenticateUntilHeld(string email, string password, Action<string?>? onDone, bool register) =>
+        Authenticate(email, password, user =>
+        {
+            if (user is not null)
+            {
+                onDone?.Invoke(user);
+                return;
+            }
+
+            var retry = register ? RegisterRetrySeconds : LoginRetrySeconds;
+            _delayedCalls.Schedule(retry, () => AuthenticateUntilHeld(email, password, onDone, register));
+        }, register);
 
     private void StoreToken(string token)
     {
@@ -274,7 +325,11 @@ public sealed class FirebaseController
             _service.GetToken(token =>
             {
                 _isTokenFetchPending = false;
-                if (!string.IsNullOrEmpty(token) && _firebaseUser is not null)
+                if (string.IsNullOrEmpty(token))
+                {
+                    _logController.Log(VornLogLevels.Error, "Token Task encountered an error: no token");
+                }
+                else if (_firebaseUser is not null)
                 {
                     StoreToken(token);
                     OnUpdateToken?.Invoke(token);
@@ -285,7 +340,8 @@ public sealed class FirebaseController
         _updateTokenRoutine = _delayedCalls.Schedule(TokenCheckIntervalSeconds, CheckTokenRefresh);
     }
 
-    private void RetryUserProperty(string key, string value, float wait, float waited)
+    /// <summary>One round of the deferred property: the first after a frame, then after 0.1 s doubling to 1 s.</summary>
+    private void RetryUserProperty(string key, string value, float wait, float nextWait, float waited)
     {
         _delayedCalls.Schedule(wait, () =>
         {
@@ -299,7 +355,7 @@ public sealed class FirebaseController
             }
             else if (waited + wait <= PropertyGiveUpSeconds)
             {
-                RetryUserProperty(key, value, Math.Min(wait * 2, PropertyRetryMaxSeconds), waited + wait);
+                RetryUserProperty(key, value, nextWait, Math.Min(nextWait * 2, PropertyRetryMaxSeconds), waited + wait);
             }
         }, realTime: true);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tarvoplix.Game.Opponents;
 
@@ -33,18 +34,18 @@ public sealed class NicknameTables
         var countries = new Dictionary<PopularCountryCodes, CountryNames>();
         foreach (var code in Enum.GetValues<PopularCountryCodes>())
         {
-            var names = Parse<CountryNames>(readContent(CountryFile(code)));
+            var names = Parse(readContent(CountryFile(code)), NicknameJsonContext.Default.CountryNames);
             if (names is null || names.Male.Count == 0 || names.Female.Count == 0)
             {
                 return null;
             }
             countries[code] = names;
         }
-        var handles = Parse<HandleList>(readContent(HandlesFile));
+        var handles = Parse(readContent(HandlesFile), NicknameJsonContext.Default.HandleList);
         return handles is null || handles.Handles.Count == 0 ? null : new NicknameTables(countries, handles.Handles);
     }
 
-    private static T? Parse<T>(string? json) where T : class
+    private static T? Parse<T>(string? json, JsonTypeInfo<T> type) where T : class
     {
         if (json is null)
         {
@@ -52,7 +53,7 @@ public sealed class NicknameTables
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(json);
+            return JsonSerializer.Deserialize(json, type);
         }
         catch (JsonException)
         {
@@ -70,7 +71,8 @@ public sealed class NicknameTables
         public List<string> Female { get; init; } = [];
     }
 
-    private sealed class HandleList
+    /// <summary>The shared gamer handles.</summary>
+    internal sealed class HandleList
     {
         [JsonPropertyName("handles")]
         public List<string> Handles { get; init; } = [];

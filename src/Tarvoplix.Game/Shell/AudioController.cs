@@ -50,15 +50,13 @@ public sealed class AudioController : Component, IGameplayAudio
             _soundAudioSourceFallBacks.Add(Source("Sound fallback", _mixer.SFXGeneral));
         }
 
+        // The jingles and the level music are long to make: each source takes its clip when it first plays.
         _levelSuccessAudioSource = Source("Level success", _mixer.SFXGeneral);
-        _levelSuccessAudioSource.Clip = GameSounds.LevelSuccess;
         _levelFailAudioSource = Source("Level fail", _mixer.SFXGeneral);
-        _levelFailAudioSource.Clip = GameSounds.LevelFail;
         MusicAudioSource = Source("Music", _mixer.Mixer.FindGroup("MusicParent"));
         MusicAudioSource.Looping = true;
         _levelMusicSource = Source("Level music", _mixer.Music);
         _levelMusicSource.Looping = true;
-        _levelMusicSource.Clip = GameSounds.LevelMusic;
     }
 
     /// <summary>The group level music plays in; the level scene gives it a source of its own.</summary>
@@ -94,9 +92,9 @@ public sealed class AudioController : Component, IGameplayAudio
         }
     }
 
-    public void PlayLevelSuccessSound() => PlayJingle(_levelSuccessAudioSource);
+    public void PlayLevelSuccessSound() => PlayJingle(_levelSuccessAudioSource, GameSounds.LevelSuccess);
 
-    public void PlayLevelFailSound() => PlayJingle(_levelFailAudioSource);
+    public void PlayLevelFailSound() => PlayJingle(_levelFailAudioSource, GameSounds.LevelFail);
 
     public void PlayMenuMusic() => PlayMusicWithStopCheck(GameSounds.MenuMusic, EffectVolume);
 
@@ -112,6 +110,7 @@ public sealed class AudioController : Component, IGameplayAudio
         SetMusicMuteStatus(true);
         if (!_levelMusicSource.IsPlaying)
         {
+            _levelMusicSource.Clip = GameSounds.LevelMusic;
             _levelMusicSource.Volume = EffectVolume;
             _levelMusicSource.Play();
         }
@@ -234,8 +233,9 @@ public sealed class AudioController : Component, IGameplayAudio
         source.PlayOneShot(clip);
     }
 
-    private void PlayJingle(AudioSource source)
+    private void PlayJingle(AudioSource source, AudioClip clip)
     {
+        source.Clip = clip;
         source.Volume = EffectVolume;
         source.PlayScheduled(Loop.Audio.DspTime);
     }

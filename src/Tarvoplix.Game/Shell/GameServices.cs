@@ -11,6 +11,11 @@ namespace Tarvoplix.Game.Shell;
 /// </summary>
 public sealed class GameServices
 {
+    private readonly Task<(ABTestingConfig Config, IReadOnlyList<string> Unreadable)> _defaults;
+    private readonly Task<ConfigAssets> _assets;
+    private readonly Task<Player.GachaChestCatalog> _chests;
+    private readonly Task<LocalOnlineServices> _online;
+
     public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock)
     {
         Clock = clock;
@@ -21,13 +26,17 @@ public sealed class GameServices
         Notifications = new LocalNotificationService(MainThread, clock);
         Ping = new LocalPingService(MainThread);
         Consent = new LocalConsentService(MainThread);
-        Defaults = ConfigDefaults.Load(Content, out var unreadable);
-        LevelEditor.EditedLevelFiles.ApplyTo(Defaults, Folder);
-        UnreadableDefaults = unreadable;
-        Assets = ConfigAssetFiles.LoadAssets(Content);
-        Chests = ConfigAssetFiles.LoadChests(Content);
-        Secrets = LocalSecrets.LoadOrCreate(Folder.Root);
-        Online = new LocalOnlineServices(Folder.Root, MainThread, clock);
+        // The configuration files and the online stand-ins' stored state take longest to read: each is read on a worker thread
+        // while the rest is made, and whoever needs one first waits for it.
+        _defaults = Task.Run(() =>
+        {
+            var defaults = ConfigDefaults.Load(Content, out var unreadable);
+            LevelEditor.EditedLevelFiles.ApplyTo(defaults, Folder);
+            return (defaults, (IReadOnlyList<string>)unreadable);
+        });
+        _assets = Task.Run(() => ConfigAssetFiles.LoadAssets(Content));
+        _chests = Task.Run(() => ConfigAssetFiles.LoadChests(Content));
+        _online = Task.Run(() => new LocalOnlineServices(Folder.Root, MainThread, clock));
         Marketing = new LocalMarketingServices(Folder, MainThread, clock);
     }
 
@@ -35,10 +44,10 @@ public sealed class GameServices
     public LocalMarketingServices Marketing { get; }
 
     /// <summary>Sign-in, the game server (embedded unless "server.json" names one) and the social providers.</summary>
-    public LocalOnlineServices Online { get; }
+    public LocalOnlineServices Online => _online.GetAwaiter().GetResult();
 
     /// <summary>Keys and passwords of this installation, in an owner-only file.</summary>
-    public LocalSecrets Secrets { get; }
+    public LocalSecrets Secrets => Online.Secrets;
 
     public TimeProvider Clock { get; }
 
@@ -73,11 +82,11 @@ public sealed class GameServices
     /// <summary>Opens policy pages and the store's page in the browser.</summary>
     public required ILinkOpener Links { get; init; }
 
-    public ABTestingConfig Defaults { get; }
+    public ABTestingConfig Defaults => _defaults.GetAwaiter().GetResult().Config;
 
-    public IReadOnlyList<string> UnreadableDefaults { get; }
+    public IReadOnlyList<string> UnreadableDefaults => _defaults.GetAwaiter().GetResult().Unreadable;
 
-    public ConfigAssets Assets { get; }
+    public ConfigAssets Assets => _assets.GetAwaiter().GetResult();
 
-    public Player.GachaChestCatalog Chests { get; }
+    public Player.GachaChestCatalog Chests => _chests.GetAwaiter().GetResult();
 }

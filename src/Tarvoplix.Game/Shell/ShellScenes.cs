@@ -63,8 +63,8 @@ public static class ShellScenes
 }
 
 /// <summary>
-/// The loader scene: after one frame it opens the starter scene, and the art starts being read and the level's code compiled
-/// beside it.
+/// The loader scene: after one frame it opens the starter scene, and the art starts being read, the sounds made and the level's
+/// code compiled beside it.
 /// </summary>
 public sealed class GameLoaderSceneController : Component
 {
@@ -79,6 +79,7 @@ public sealed class GameLoaderSceneController : Component
         yield return Wait.NextFrame;
         // After the first frame is on the screen, so it does not wait for art or code it will not show.
         _ = Kit.Art.Preload();
+        _ = Sounds.GameSounds.Preload();
         Puzzle.Play.LevelCodeWarmUp.Start();
         Loop.Scenes.Load(ShellScenes.StarterScene);
     }

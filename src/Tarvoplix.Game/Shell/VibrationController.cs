@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Puzzle.Services;
 
 namespace Tarvoplix.Game.Shell;
 
@@ -7,7 +8,7 @@ namespace Tarvoplix.Game.Shell;
 /// the game asks for haptic feedback. A desktop has no motor, so only the button preset that a tester switches on
 /// is played, as a haptic event that the host may render.
 /// </summary>
-public sealed class VibrationController(UserController userController)
+public sealed class VibrationController(UserController userController) : IGameplayHaptics
 {
     private bool _isEnabledVibratePresetTypeDefault;
     private HapticPresetTypes _vibratePresetTypeDefault = HapticPresetTypes.LightImpact;

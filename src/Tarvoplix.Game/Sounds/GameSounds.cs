@@ -46,6 +46,15 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_menuMusic = new(MakeMenuMusic);
     private static readonly Lazy<AudioClip> s_levelMusic = new(MakeLevelMusic);
 
+    // In the order the game first plays them: the menu's music and clicks before a level's.
+    private static readonly Lazy<Task> s_preload = new(() => Task.Run(static () =>
+    {
+        foreach (var sound in new[] { s_menuMusic, s_buttonClick, s_levelMusic, s_blockPickUp, s_blockDrop, s_blockOut, s_levelSuccess, s_levelFail })
+        {
+            _ = sound.Value;
+        }
+    }));
+
     public static AudioClip ButtonClick => s_buttonClick.Value;
 
     public static AudioClip BlockPickUp => s_blockPickUp.Value;
@@ -61,6 +70,12 @@ public static class GameSounds
     public static AudioClip MenuMusic => s_menuMusic.Value;
 
     public static AudioClip LevelMusic => s_levelMusic.Value;
+
+    /// <summary>
+    /// Makes every sound once, on a worker thread, so that no menu or level start waits for its music; a sound asked for
+    /// meanwhile is made by whoever asks first. Later calls do nothing.
+    /// </summary>
+    public static Task Preload() => s_preload.Value;
 
     private static float N(int note) => Synth.Note(note);
 

@@ -39,4 +39,7 @@ public sealed class LocalMarketingServices
         AnalyticsLog.Append(new { sink = service, @event = name, parameters, value });
 
     public void LogUserProperty(string service, string key, string value) => AnalyticsLog.Append(new { sink = service, property = key, value });
+
+    /// <summary>The user id that a service's later events belong to.</summary>
+    public void LogUserId(string service, string userId) => AnalyticsLog.Append(new { sink = service, userId });
 }

@@ -12,7 +12,7 @@ public sealed class LocalOnlineServices
     public LocalOnlineServices(string dataDirectory, IMainThread callbacks, TimeProvider clock)
     {
         Directory.CreateDirectory(dataDirectory);
-        var secrets = LocalSecrets.LoadOrCreate(dataDirectory);
+        var secrets = Secrets = LocalSecrets.LoadOrCreate(dataDirectory);
         SignIn = new LocalSignInService(dataDirectory, secrets.TokenKeyBytes, callbacks, clock);
         var embeddedConfig = secrets.ToConfig(LocalGameServerTransport.EmbeddedServerUrl);
         GameServer = new LocalGameServer(embeddedConfig, Path.Combine(dataDirectory, GameServerStateFile), secrets.StateKeyBytes, SignIn.ResolveToken, clock);
@@ -23,6 +23,9 @@ public sealed class LocalOnlineServices
         Facebook = LocalSocialSignInService.Facebook("fb-" + subject, callbacks);
         Google = LocalSocialSignInService.Google("g-" + subject, callbacks);
     }
+
+    /// <summary>Keys and passwords of this installation, in an owner-only file.</summary>
+    public LocalSecrets Secrets { get; }
 
     public LocalSignInService SignIn { get; }
 

@@ -65,7 +65,7 @@ public sealed class LocalSecrets
             StateKey = RandomHex(KeyBytes),
             TokenKey = RandomHex(KeyBytes),
         };
-        OwnerOnlyFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(created));
+        OwnerOnlyFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(created, LocalSecretsJsonContext.Default.LocalSecrets));
         return created;
     }
 
@@ -90,7 +90,7 @@ public sealed class LocalSecrets
     {
         try
         {
-            var secrets = JsonSerializer.Deserialize<LocalSecrets>(stored);
+            var secrets = JsonSerializer.Deserialize(stored, LocalSecretsJsonContext.Default.LocalSecrets);
             return secrets is not null && secrets.IsComplete() ? secrets : null;
         }
         catch (JsonException)

@@ -5,14 +5,15 @@ namespace Tarvoplix.Engine.Tests.Drawing;
 
 public class RasterCacheTests
 {
-    private sealed record Square(SKColor Color) : IRasterSource
+    // Keyed by reference, so that counting its renders leaves its key as it was.
+    private sealed class Square(SKColor color) : IRasterSource
     {
         public int Rendered { get; private set; }
 
         public void Render(SKCanvas canvas, int width, int height)
         {
             Rendered++;
-            canvas.Clear(Color);
+            canvas.Clear(color);
         }
     }
 
@@ -155,7 +156,7 @@ public class RasterCacheTests
     }
 
     [Fact]
-    public void A_widget_at_rest_earns_an_image_of_its_exact_screen_size_and_a_scaling_one_reuses_a_few()
+    public void A_widget_at_rest_has_an_image_of_its_exact_screen_size_and_a_scaling_one_reuses_a_few()
     {
         using var surface = SKSurface.Create(new SKImageInfo(400, 400));
         var canvas = surface.Canvas;
@@ -163,22 +164,26 @@ public class RasterCacheTests
         var scaling = new Square(SKColors.Blue);
         var rect = new SKRect(0, 0, 100, 100);
 
-        canvas.SetMatrix(SKMatrix.CreateScale(0.37f, 0.37f));
-        for (var i = 0; i < 10; i++)
-        {
-            Blit.Draw(canvas, resting, rect, 0.37f, 1f);
-        }
-
         for (var frame = 0; frame < 60; frame++)
         {
-            var scale = 0.5f + (frame / 120f);
-            canvas.SetMatrix(SKMatrix.CreateScale(scale, scale));
-            Blit.Draw(canvas, scaling, rect, scale, 1f);
+            canvas.SetMatrix(SKMatrix.CreateScale(0.37f, 0.37f));
+            Blit.Draw(canvas, resting, rect, 0.37f, 1f);
+
+            // Two pieces showing one source, growing side by side.
+            foreach (var scale in new[] { 0.5f + (frame / 120f), 0.75f + (frame / 80f) })
+            {
+                canvas.SetMatrix(SKMatrix.CreateScale(scale, scale));
+                Blit.Draw(canvas, scaling, rect, scale, 1f);
+            }
+
+            RasterCache.Shared.EndFrame();
         }
 
-        // One image at the step size for the first draws, then one of exactly 37 pixels.
-        Assert.Equal(2, resting.Rendered);
+        // Just shown, it has its image of exactly 37 pixels at once, and only that. The growing ones have theirs on the first
+        // frame and then share step images an eighth of an octave apart, with an exact one for a size held a few frames:
+        // a couple of dozen over the sizes they pass, not one for each of their 120 draws.
+        Assert.Equal(1, resting.Rendered);
         Assert.NotNull(RasterCache.Shared.TryGet(resting, 37, 37));
-        Assert.InRange(scaling.Rendered, 1, 9);
+        Assert.InRange(scaling.Rendered, 2, 30);
     }
 }

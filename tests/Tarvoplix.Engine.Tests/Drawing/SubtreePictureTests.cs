@@ -73,7 +73,16 @@ public sealed class SubtreePictureTests
         Assert.Equal(3, pictured);
     }
 
-    private static SKBitmap Frame(string change, bool asOnePicture, out int pictured)
+    [Fact]
+    public void A_still_subtree_is_one_picture_from_the_frame_it_first_shows()
+    {
+        using var _ = Frame("still", asOnePicture: true, out var pictured, frames: 1);
+
+        // Face, picture, caption and mark, on the very first frame rather than a few frames on.
+        Assert.Equal(4, pictured);
+    }
+
+    private static SKBitmap Frame(string change, bool asOnePicture, out int pictured, int frames = Frames)
     {
         RasterCache.Shared.Clear();
         var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
@@ -97,7 +106,7 @@ public sealed class SubtreePictureTests
         loop.Step(1 / 60.0);
         sparks?.Play();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        for (var frame = 0; frame < Frames; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
             Change(token, change, frame);
             loop.Step(1 / 60.0);

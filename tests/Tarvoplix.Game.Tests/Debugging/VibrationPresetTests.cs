@@ -1,7 +1,10 @@
 using Tarvoplix.Game.Debugging;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Shell;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Debugging;
@@ -33,5 +36,20 @@ public sealed class VibrationPresetTests
         choice.Write(choice.Names.ToList().IndexOf(nameof(HapticPresetTypes.Success)));
         root.VibrationController.PlayDefaultButtonClickVibration();
         Assert.Equal(HapticPresetTypes.HeavyImpact, root.VibrationController.LastPlayed);
+    }
+
+    [Fact]
+    public void The_pause_button_gives_the_button_haptic()
+    {
+        using var game = ShellGame.AtFirstScene();
+        var haptics = ShellGame.Root(game).VibrationController;
+        haptics.SetHapticStatus(true);
+        haptics.SetIsButtonVibrationPresetDefault(true);
+        haptics.SetButtonVibrationPresetDefault(HapticPresetTypes.HeavyImpact);
+
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+
+        Assert.Equal(HapticPresetTypes.HeavyImpact, haptics.LastPlayed);
     }
 }

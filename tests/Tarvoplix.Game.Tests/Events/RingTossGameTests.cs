@@ -77,7 +77,16 @@ public sealed class RingTossGameTests : IDisposable
         _game.Tap(nameof(MenuRingTossBarUI));
         var page = _game.Await<RingTossProgressPage>();
         Assert.Equal(gold + 500 + 750 + 1000, Root.UserController.GetGold());
-        _game.Wait(5);
+
+        // The ring slides from x1 to x100 and glints there; the tier is lit a second after.
+        Assert.False(page.HighlightParticle.ActiveSelf);
+        _game.Wait(1.7);
+        Assert.True(page.ShiftEndParticle.IsPlaying);
+        Assert.False(page.HighlightParticle.ActiveSelf);
+        _game.Wait(1.2);
+        Assert.True(page.HighlightParticle.ActiveSelf);
+        Assert.True(page.ObjectiveBar.CollectParticle.ActiveSelf); // each reached objective bursts from its reward
+        _game.Wait(2.1);
         Assert.Equal("1/200", page.ObjectiveBar.ProgressText);
         Assert.Equal(4, RingToss.GetLastRingTossCollectTargetAmountTier());
         _game.Tap("close");
@@ -90,6 +99,8 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         Assert.Equal(gold + 2250, Root.UserController.GetGold());
         Assert.False(page.ObjectiveBar.IsReplaying);
+        Assert.True(page.HighlightParticle.ActiveSelf); // an unchanged tier is lit at once
+        Assert.False(page.ShiftEndParticle.ActiveSelf);
         _game.Tap("close");
         _game.Wait(1);
 
@@ -151,12 +162,95 @@ public sealed class RingTossGameTests : IDisposable
         var paid = Root.UserController.GetGold() - gold;
         Assert.True(paid > 0);
         Assert.False(RingToss.GetIsRingTossStarted());
+        Assert.True(_game.Sees(MenuRingTossBarUI.StartText)); // the bar offers the next round at once
 
         _game.Restart();
         _game.Await<MenuScene>();
         _game.SettleMenu();
         Assert.False(RingToss.ShouldShowRingTossResultPage());
         Assert.Equal(gold + paid, Root.UserController.GetGold());
+    }
+
+    [Fact]
+    public void The_page_opens_its_slides_and_objectives_and_a_window_ending_under_the_objectives_brings_the_result()
+    {
+        StartEventFromMenu(20);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+
+        // Opened from the page, the slides can be skipped: the first tap shows them whole, the second closes.
+        _game.Tap("ring-toss-info");
+        var info = _game.Await<RingTossInfoPopup>();
+        _game.Wait(0.2);
+        Assert.True(info.IsPlaying);
+        _game.Tap("close");
+        Assert.False(info.IsPlaying);
+        Assert.Same(info, _game.Showing<RingTossInfoPopup>());
+        _game.Tap("close");
+        _game.Wait(1);
+        Assert.Null(_game.Showing<RingTossInfoPopup>());
+
+        _game.Tap(nameof(RingTossObjectiveProgressBarUI));
+        var objectives = _game.Await<RingTossObjectivesPopup>();
+        _game.Wait(0.5);
+        Assert.Equal(RingTossController.ObjectiveCount, objectives.Cells.Count);
+        Assert.True(objectives.Cells[^1].IsCurrentObjective); // the first objective, at the bottom
+
+        RingToss.SetRingTossFinishToLastMinute(2);
+        var result = _game.Await<RingTossResultPage>(10);
+        _game.Wait(1);
+        Assert.Null(_game.Showing<RingTossObjectivesPopup>());
+        Assert.Null(_game.Showing<RingTossProgressPage>());
+        Assert.Same(result, _game.Showing<RingTossResultPage>());
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(1, false)] // at the top already: never pinned
+    public void The_players_row_is_pinned_while_the_list_is_scrolled_up_away_from_it(int place, bool pinnedAtTop)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        Assert.Equal(place, RingToss.GetRingTossUserRank());
+        Assert.False(page.PinnedRow.ActiveSelf); // the list opens at the player's row
+        Assert.Equal((place, true), (page.PinnedRow.Rank, page.PinnedRow.IsCurrentUser));
+
+        page.Board.List.NormalizedPosition = 1f;
+        Assert.Equal(pinnedAtTop, page.PinnedRow.ActiveSelf);
+        page.Board.List.NormalizedPosition = 0f;
+        Assert.False(page.PinnedRow.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_chest_place_tells_what_its_chest_holds_and_a_tap_on_the_board_closes_it()
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(1);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(5);
+        var firstPlace = page.Board.Rows[0].TargetRewardItemUI!;
+        _game.Tap(firstPlace);
+        _game.Wait(0.5);
+        Assert.True(page.ChestBubble.IsShowing);
+        Assert.Equal("600 Gold\n1h Infinite lives\nFreeze x2", page.ChestBubble.MessageBubble.Text.Text);
+        _game.Tap(page.Board.Rows[5]);
+        _game.Wait(0.5);
+        Assert.False(page.ChestBubble.IsShowing);
+
+        RingToss.FinishRingToss();
+        var result = _game.Await<RingTossResultPage>(5);
+        _game.Wait(3);
+        _game.Tap(result.RankingRewardTile!);
+        _game.Wait(0.5);
+        Assert.True(result.ChestBubble.IsShowing);
+        Assert.Contains("600 Gold", result.ChestBubble.MessageBubble.Text.Text, StringComparison.Ordinal);
+        Assert.True(result.IsClaimShown); // looking inside takes nothing
+        Assert.True(RingToss.IsRingTossRankingRewardClaimable());
     }
 
     [Theory]
@@ -285,6 +379,23 @@ public sealed class RingTossGameTests : IDisposable
             Assert.InRange(label.Position.X, row.Avatar.Position.X + (row.Avatar.Size.X / 2f), float.MaxValue);
             Assert.InRange(label.Position.X + label.Size.X, float.MinValue, ring.Position.X - (ring.Size.X / 2f));
             Assert.True(label.Size.Y <= RingTossLeaderboardPlayerItem.RowSize.Y);
+        }
+    }
+
+    [Fact]
+    public void Five_digit_ring_counts_of_the_rewarded_places_stay_clear_of_their_reward()
+    {
+        StartEventFromMenu(20);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(1);
+        foreach (var row in page.Board.Rows.Take(10))
+        {
+            var tile = row.TargetRewardItemUI!;
+            row.Init(row.Rank, 99999, row.IsCurrentUser, row.ProfileData, row.RewardAmountText, tile);
+            var count = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild("99999"));
+            var countRight = count.WorldPosition.X + ((1f - count.Pivot.X) * count.Size.X);
+            Assert.True(countRight <= tile.WorldPosition.X - (tile.Size.X / 2f), $"place {row.Rank}: the ring count runs under its reward");
         }
     }
 

@@ -224,6 +224,89 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(handedOver);
     }
 
+    [Fact]
+    public void Screens_open_or_waiting_when_a_level_is_won_give_way_to_the_success_page()
+    {
+        var scene = _game.Await<GameplayScene>();
+        var events = new List<string>();
+        var popups = new Queue<Popup>([new TestPopup("Top", events), new TestPopup("Behind", events)]);
+        Root.PopupController.Templates.RateUsPopup = popups.Dequeue;
+        Root.PageController.Templates.ShopPage = () => new TestPage("Shop");
+
+        scene.Controller.FinishGameSuccess();
+        Root.PopupController.ShowRateUsPopup(new PopupArgs(null, null));
+        Root.PopupController.ShowRateUsPopup(new PopupArgs(null, null));
+        Root.PageController.ShowShopPage(new ShopPageArgs(null, null));
+        _game.Wait(0.3);
+        Assert.True(_game.Sees("Top"));
+        _game.Await<LevelSuccessPageBase>();
+        _game.Wait(1);
+
+        Assert.False(_game.Sees("Top"));
+        Assert.False(_game.Sees("Behind"));
+        Assert.False(_game.Sees("Shop"));
+        Assert.Equal(["Top arranged"], events);
+        Assert.IsAssignableFrom<LevelSuccessPageBase>(Root.PageController.GetCurrentActivePage());
+    }
+
+    [Fact]
+    public void A_popup_opening_over_a_drag_lets_the_block_go_and_the_board_takes_no_touch_behind_it()
+    {
+        var scene = _game.Await<GameplayScene>();
+        System.Numerics.Vector2 At(int row, int col) => scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+        var block = scene.Controller.GridController.GetBlock(2, 1)!;
+        var start = scene.Controller.View.ControllerOf(block)!.WorldPosition;
+        var (from, to) = (At(2, 1), At(2, 3));
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from);
+        _game.Loop.Input.PushPointer(PointerPhase.Down, from);
+        _game.Frames(1);
+        for (var i = 1; i <= 3; i++)
+        {
+            _game.Loop.Input.PushPointer(PointerPhase.Move, System.Numerics.Vector2.Lerp(from, to, i / 20f));
+            _game.Frames(1);
+        }
+
+        Assert.NotNull(scene.Controller.Selector.SelectedBlock);
+        Root.PopupController.Templates.RateUsPopup = () => new TestPopup("Top", []);
+        Root.PopupController.ShowRateUsPopup(new PopupArgs(null, null));
+        for (var i = 4; i <= 20; i++)
+        {
+            _game.Loop.Input.PushPointer(PointerPhase.Move, System.Numerics.Vector2.Lerp(from, to, i / 20f));
+            _game.Frames(1);
+        }
+
+        _game.Loop.Input.PushPointer(PointerPhase.Up, to);
+        _game.Frames(3);
+
+        Assert.Null(scene.Controller.Selector.SelectedBlock);
+        Assert.Equal(start, scene.Controller.View.ControllerOf(block)!.WorldPosition);
+        Assert.Same(block, scene.Controller.GridController.GetBlock(2, 1));
+        scene.Controller.Selector.HandleTouchDown(scene.Controller.Selector.ScreenToBoard(BoardNode.CanvasToScreen(from)));
+        Assert.Null(scene.Controller.Selector.SelectedBlock);
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void After_a_win_the_next_level_starts_at_once_up_to_level_8_and_the_menu_opens_from_there(int won, bool toMenu)
+    {
+        var level = _game.Await<GameplayScene>();
+        Root.LevelFlow.Services.ShouldShowAdBreakInterstitial = (_, _) => false;
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        Root.UserController.SetCurrentLevelId(won + 1);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(won, 1, GamemodeTypes.Standard, null, null, null, null));
+        _game.Await<LevelSuccessPage>();
+
+        _game.Tap("Claim");
+        for (var waited = 0.0; waited < 10 && ReferenceEquals(_game.Loop.Scenes.Active, level); waited += 0.5)
+        {
+            _game.Wait(0.5);
+        }
+
+        Assert.Equal(toMenu ? ShellScenes.MenuScene : ShellScenes.GameplayScene, _game.Loop.Scenes.ActiveName);
+        Assert.NotSame(level, _game.Loop.Scenes.Active);
+    }
+
     [Theory]
     [InlineData(0, "1010")]
     [InlineData(1, "1020")]

@@ -110,6 +110,11 @@ public sealed class FeaturesAndChestsTests
         }
 
         Assert.Equal(GachaChestItemTypes.RingTossGachaChestGold, configs.GetGachaChestItemType(RingTossItemTypes.GachaChestGold));
+
+        // The ring toss's first place wins the richest chest, the third the plainest.
+        int Gold(GachaChestTypes type) => configs.GetChestClaimRewardData(type).Where(r => r.ItemType == GachaChestItemTypes.Gold).Sum(r => r.Amount);
+        Assert.True(Gold(GachaChestTypes.RingToss1) > Gold(GachaChestTypes.RingToss2));
+        Assert.True(Gold(GachaChestTypes.RingToss2) > Gold(GachaChestTypes.RingToss3));
     }
 
     [Fact]

@@ -279,6 +279,8 @@ internal static class PuzzleGallery
 
         public bool IsOtherScreenShowing() => false;
 
+        public bool IsAnyScreenOpen() => false;
+
         public bool IsRewardedVideoShowing() => false;
 
         public void ShowPauseSettings(bool startedGame, Action onResume)

@@ -28,6 +28,25 @@ internal static class RingTossGallery
             r.FinishRingToss();
             r.ShowRingTossResultPage(null);
         }, 2));
+        GalleryCatalog.Add<RingTossResultPage>("first-chest", FirstPlaceChest);
+    }
+
+    /// <summary>The first place at the end, its chest tapped to tell what it holds.</summary>
+    private static GameDriver FirstPlaceChest()
+    {
+        var game = Open(true, r =>
+        {
+            foreach (var row in r.GetRingTossLeaderboardDataList()!)
+            {
+                row.TargetTargetCount = Math.Min(row.TargetTargetCount, 100);
+            }
+
+            r.FinishRingToss();
+            r.ShowRingTossResultPage(null);
+        }, 2);
+        game.Tap(game.Await<RingTossResultPage>().RankingRewardTile!);
+        game.Wait(0.5);
+        return game;
     }
 
     private static GameDriver Open(bool started, Action<RingTossController> show, double settle)

@@ -190,7 +190,7 @@ public sealed partial class RingTossController
         var chestType = GetChestType(reward.RewardType);
         Screens.ShowChestClaimPopup?.Invoke(new ChestClaimPopupArgs(
             chestType,
-            _chests.GetChestClaimRewardData(chestType),
+            GetChestClaimRewardData(chestType),
             -1,
             false,
             false,
@@ -199,10 +199,15 @@ public sealed partial class RingTossController
             () => RingTossFinishRewardsCallback(null)));
     }
 
+    /// <summary>
+    /// The event ends only now, after its result page has gone: the menu bar, which arranged itself for a finished
+    /// event when the page closed, is told again so that it offers the next round.
+    /// </summary>
     private void OnRankingChestCollected()
     {
         SetIsRingTossRankingRewardClaimed(true);
         SetIsRingTossStarted(false);
+        OnRingTossResultPageClose?.Invoke();
     }
 
     private bool IsPlayerRow(RingTossLeaderboardDataDTO row) =>

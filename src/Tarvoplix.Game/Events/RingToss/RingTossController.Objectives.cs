@@ -432,7 +432,13 @@ public sealed partial class RingTossController
         _ => GachaChestTypes.Gold1,
     };
 
-    public GachaChestTypes GetChestType(GachaChestItemTypes item) => GetChestType(_chests.GetRingTossItemTypes(item));
+    public GachaChestTypes GetChestType(GachaChestItemTypes item) => GetChestType(GetRingTossItemTypes(item));
+
+    /// <summary>The ring toss kind a chest item stands for in the chest catalogue.</summary>
+    public RingTossItemTypes GetRingTossItemTypes(GachaChestItemTypes item) => _chests.GetRingTossItemTypes(item);
+
+    /// <summary>What a chest of the kind holds, as its reveal grants it.</summary>
+    public List<GachaChestRewardData> GetChestClaimRewardData(GachaChestTypes chestType) => _chests.GetChestClaimRewardData(chestType);
 
     public GachaChestItemTypes GetGachaChestItemType(RingTossItemTypes type) => _chests.GetGachaChestItemType(type);
 

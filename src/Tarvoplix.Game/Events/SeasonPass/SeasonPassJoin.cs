@@ -63,7 +63,7 @@ public static class SeasonPassJoin
         screens.ShowSeasonOverPopup = root.PopupController.ShowSeasonOverPopup;
         screens.ShowChestClaimPopup = root.PopupController.ShowChestClaimPopup;
         screens.IsPopupActive = root.PopupController.IsPopupActive;
-        screens.ShowWarning = text => root.InformationTextController.ShowInfoText(text, InformationTextTypes.Warning, WarningY, WarningRise, true);
+        screens.ShowWarning = text => root.InformationTextController.ShowInfoText(text, InformationTextTypes.Error, WarningY, WarningRise, true);
 
         // The table is read only once configuration and the player record are both loaded.
         var hooks = root.GameInitializationController.Hooks;

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -52,6 +53,7 @@ public sealed partial class BoosterPurchasePopup : Popup
         _onClose = args.OnPopupClose;
         _cost = LevelFlowContext.GetCostFromGoldAmount(_boosterType);
         ShowBooster(_boosterType, TitleOf(_boosterType), DescriptionOf(_boosterType), _cost, _context.Root.UserController.GetGold());
+        SetMenuGoldBarShown(false);
     }
 
     public override void OnCloseButtonClicked()
@@ -63,6 +65,7 @@ public sealed partial class BoosterPurchasePopup : Popup
 
         PlayClickButtonAudio();
         PlayClickCloseButtonVibration();
+        SetMenuGoldBarShown(true);
         _onClose?.Invoke();
         ClosePopup(true, null);
     }
@@ -76,6 +79,7 @@ public sealed partial class BoosterPurchasePopup : Popup
 
         var name = _boosterType.ToString().ToLowerInvariant();
         PlayClickButtonVibration();
+        SetMenuGoldBarShown(true);
         var root = _context.Root;
         if (root.CurrencyDataController.ConsumeGold(_cost, "buy-booster-" + name))
         {
@@ -96,5 +100,24 @@ public sealed partial class BoosterPurchasePopup : Popup
         root.PageController.ClearPageQueue();
         root.PageController.ShowShopPage(new ShopPageArgs(null, () =>
             root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(kind, onPurchase, null, onClose))));
+    }
+
+    /// <summary>In the menu scene only the popup's own gold bar shows while it is open.</summary>
+    private void SetMenuGoldBarShown(bool shown)
+    {
+        if (_context.Root.Loop.Scenes.Active is not MenuScene { Controller: { } menu })
+        {
+            return;
+        }
+
+        var bar = menu.GetGoldBarUI();
+        if (shown)
+        {
+            bar.ShowGoldBarUI(false);
+        }
+        else
+        {
+            bar.HideGoldBarUI();
+        }
     }
 }

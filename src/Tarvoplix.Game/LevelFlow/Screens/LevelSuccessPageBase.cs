@@ -65,6 +65,7 @@ public abstract class LevelSuccessPageBase : Page
         }
 
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         Context.SendEvent("level_success_page_claim_click");
 
         // A rewarded ad still awaited would start later and hand over a second time.
@@ -81,6 +82,7 @@ public abstract class LevelSuccessPageBase : Page
         }
 
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         FixRewardedAmount();
         if (Context.Services.IsRewardedVideoLoaded())
         {

@@ -45,6 +45,7 @@ public sealed partial class MenuSettingsPopup : Popup
     public void OnSupportButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         SendMail(string.Format(System.Globalization.CultureInfo.InvariantCulture, SupportTitleFormat, _context.GameNameWithSpace));
     }
 
@@ -61,18 +62,21 @@ public sealed partial class MenuSettingsPopup : Popup
     public void OnPrivacyButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/privacy");
     }
 
     public void OnTermsOfServiceButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/term-of-service");
     }
 
     public void OnRestorePurchaseButtonClicked()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         _restore.Interactable = false;
         if (_context.Purchases is not { } store)
         {

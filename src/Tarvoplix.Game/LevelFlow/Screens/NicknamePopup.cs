@@ -76,6 +76,7 @@ public sealed partial class NicknamePopup : Popup
         SetFieldInteractable(false);
         _context.Root.UserController.SetNickname(FieldText);
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         ClosePopup(true, _onClose);
     }
 

@@ -25,7 +25,7 @@ public sealed class PrelevelBoosterContentUI : Row
         Name = nameof(PrelevelBoosterContentUI);
         foreach (var type in Offered)
         {
-            var slot = new BoosterSlot(type, () => OnBoosterButtonClicked(type));
+            var slot = new BoosterSlot(type, () => OnPressed(type));
             _slots[type] = slot;
             Add(slot);
         }
@@ -41,15 +41,14 @@ public sealed class PrelevelBoosterContentUI : Row
         }
     }
 
-    public void OnRocketBoosterButtonClicked() => OnBoosterButtonClicked(BoosterTypes.Rocket);
+    public void OnRocketBoosterButtonClicked() => OnPressed(BoosterTypes.Rocket);
 
-    public void OnTimeBoosterButtonClicked() => OnBoosterButtonClicked(BoosterTypes.ExtraTime);
+    public void OnTimeBoosterButtonClicked() => OnPressed(BoosterTypes.ExtraTime);
 
     /// <summary>A booster in stock toggles its selection; one out of stock asks for a purchase.</summary>
     public void OnBoosterButtonClicked(BoosterTypes boosterType)
     {
         var slot = SlotOf(boosterType);
-        _context.Root.AudioController.PlayButtonClickSound();
         if (slot.Count < 1)
         {
             _onBoosterNotEnough?.Invoke(slot.Type);
@@ -92,6 +91,14 @@ public sealed class PrelevelBoosterContentUI : Row
     public int GetBoosterAmount(BoosterTypes type) => SlotOf(type).Count;
 
     public bool IsSelected(BoosterTypes type) => _selectedBoosterTypes.Contains(SlotOf(type).Type);
+
+    /// <summary>A press on a booster: click sound and vibration, then its selection or purchase.</summary>
+    private void OnPressed(BoosterTypes boosterType)
+    {
+        _context.Root.AudioController.PlayButtonClickSound();
+        _context.Root.VibrationController.PlayDefaultButtonClickVibration();
+        OnBoosterButtonClicked(boosterType);
+    }
 
     // Any kind but Extra Time is served by the Rocket slot.
     private BoosterSlot SlotOf(BoosterTypes type) => _slots[type == BoosterTypes.ExtraTime ? BoosterTypes.ExtraTime : BoosterTypes.Rocket];

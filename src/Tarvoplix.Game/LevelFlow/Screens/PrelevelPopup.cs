@@ -73,7 +73,7 @@ public sealed partial class PrelevelPopup : Popup
             Format(TagGoldAmountTextString, 4 * baseGold),
             Format(TagTooltipString, _ringTossEarnRate),
             Format(TagTooltipString, _tarvoPassEarnRate),
-            showSeaRace: _context.Events.IsSeaRaceAvailable(),
+            showSeaRace: _context.Events.IsSeaRaceAvailable() && !_context.Events.IsSeaRaceFinished(),
             showCrate: _adventurersCrateAB != LayoutBCrateVariant);
         _crate.Initialize(_level, _levelDifficulty, _adventurersCrateAB);
     }

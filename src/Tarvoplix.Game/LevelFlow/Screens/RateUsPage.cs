@@ -56,6 +56,7 @@ public sealed class RateUsPage : Page
         }
 
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         Interactable = false;
         _context.Review.RequestInAppReview(null);
         _onRate?.Invoke();

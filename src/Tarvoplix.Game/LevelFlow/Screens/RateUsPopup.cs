@@ -38,6 +38,7 @@ public sealed partial class RateUsPopup : Popup
         }
 
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         Interactable = false;
         _currentStarAmount = stars;
         FillStars(stars);
@@ -61,6 +62,7 @@ public sealed partial class RateUsPopup : Popup
         }
 
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         Interactable = false;
         FillStars(FullRating);
         _context.Review.RequestInAppReview(null);

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -10,23 +11,23 @@ namespace Tarvoplix.Game.Puzzle.Ftue;
 /// </summary>
 public sealed class FTUEController(IFtueHost host)
 {
-    /// <summary>The level at which each introduction is shown.</summary>
+    /// <summary>The level at which each introduction is shown, from the game's constants.</summary>
     public static int UnlockLevel(FTUEDimTypes type) => type switch
     {
-        FTUEDimTypes.PlatformObstacle => 127,
-        FTUEDimTypes.IceBlockObstacle => 25,
-        FTUEDimTypes.ChainBlockObstacle => 51,
-        FTUEDimTypes.TntBlockObstacle => 77,
-        FTUEDimTypes.StarBlockObstacle => 34,
-        FTUEDimTypes.CombineBlockObstacle => 59,
-        FTUEDimTypes.ScrewsBlockObstacle => 92,
-        FTUEDimTypes.DoubleColorBlockObstacle => 15,
-        FTUEDimTypes.ArrowBlockObstacle => 8,
-        FTUEDimTypes.GrayBlockObstacle => 279,
-        FTUEDimTypes.BoxObstacle => 277,
-        FTUEDimTypes.IceExitObstacle => 177,
-        FTUEDimTypes.DoorExitObstacle => 68,
-        FTUEDimTypes.JumpingDoorExitObstacle => 228,
+        FTUEDimTypes.PlatformObstacle => GameConstants.TOKEN_FTUE_PLATFORM_UNLOCK_LEVEL,
+        FTUEDimTypes.IceBlockObstacle => GameConstants.TOKEN_FTUE_ICE_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.ChainBlockObstacle => GameConstants.TOKEN_FTUE_CHAIN_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.TntBlockObstacle => GameConstants.TOKEN_FTUE_TNT_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.StarBlockObstacle => GameConstants.TOKEN_FTUE_STAR_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.CombineBlockObstacle => GameConstants.TOKEN_FTUE_COMBINE_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.ScrewsBlockObstacle => GameConstants.TOKEN_FTUE_SCREWS_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.DoubleColorBlockObstacle => GameConstants.TOKEN_FTUE_DOUBLE_COLOR_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.ArrowBlockObstacle => GameConstants.TOKEN_FTUE_ARROW_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.GrayBlockObstacle => GameConstants.TOKEN_FTUE_GRAY_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.BoxObstacle => GameConstants.TOKEN_FTUE_BOX_BLOCK_UNLOCK_LEVEL,
+        FTUEDimTypes.IceExitObstacle => GameConstants.TOKEN_FTUE_ICE_EXIT_UNLOCK_LEVEL,
+        FTUEDimTypes.DoorExitObstacle => GameConstants.TOKEN_FTUE_DOOR_EXIT_UNLOCK_LEVEL,
+        FTUEDimTypes.JumpingDoorExitObstacle => GameConstants.TOKEN_FTUE_JUMPING_DOOR_EXIT_UNLOCK_LEVEL,
         _ => -1,
     };
 

@@ -29,9 +29,6 @@ public static class LevelJson
     public static bool TryReadTests(string? text, [NotNullWhen(true)] out LevelTestData? tests, out string error) =>
         TryRead(text, out tests, out error, t => t.levelTestList = NormalizeLevels(t.levelTestList));
 
-    public static bool TryReadOrder(string? text, [NotNullWhen(true)] out LevelOrderDataList? order, out string error) =>
-        TryRead(text, out order, out error, o => o.levelOrderDataList = (o.levelOrderDataList ?? []).Where(e => e != null).ToList());
-
     public static string Write<T>(T record)
         where T : class => JsonSerializer.Serialize(record, Options);
 

@@ -14,6 +14,12 @@ public sealed class BoardCamera
     public const float InitialFov = 15f;
     public const float MaxFov = 179f;
     public const float FovStep = 0.5f;
+
+    /// <summary>How far apart the margins above and below the board may stay, in screen units.</summary>
+    public const float BalanceThreshold = 20f;
+
+    /// <summary>The looser balance of the level editor, so the camera does not slide with every cell added.</summary>
+    public const float EditorBalanceThreshold = 100f;
     public static readonly Vector3 StartPosition = new(0f, -7f, -6.66f);
     private const float TiltDegrees = 13.885f;
 
@@ -91,11 +97,10 @@ public sealed class BoardCamera
 
     /// <summary>
     /// Fits the board between two screen heights: raises the field of view in half-degree steps and slides the camera
-    /// up or down until the four corner cells sit inside the band with equal margins.
+    /// up or down until the four corner cells sit inside the band with margins that differ by at most the threshold.
     /// </summary>
-    public void Fit(int rows, int cols, float topLimit, float bottomLimit, float sideMargin)
+    public void Fit(int rows, int cols, float topLimit, float bottomLimit, float sideMargin, float threshold = BalanceThreshold)
     {
-        const float Threshold = 20f;
         const float ProbeLift = 0.8f;
         const int MaxShifts = 9999;
         Fov = InitialFov;
@@ -112,7 +117,7 @@ public sealed class BoardCamera
             var points = corners.Select(Project).ToArray();
             var top = points.Min(p => p.Y) - topLimit;
             var bottom = bottomLimit - points.Max(p => p.Y);
-            var unbalanced = (top < 0 && bottom > 0) || (top > 0 && bottom < 0) || MathF.Abs(top - bottom) > Threshold;
+            var unbalanced = (top < 0 && bottom > 0) || (top > 0 && bottom < 0) || MathF.Abs(top - bottom) > threshold;
             if (unbalanced && shifts < MaxShifts)
             {
                 shifts++;

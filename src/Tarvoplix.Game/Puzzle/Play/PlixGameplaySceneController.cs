@@ -119,7 +119,7 @@ public sealed class PlixGameplaySceneController : Component
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
-        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
+        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsAnyScreenOpen();
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
         _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
@@ -129,6 +129,7 @@ public sealed class PlixGameplaySceneController : Component
         _hud.OnPauseButtonClick += () =>
         {
             _context.Audio?.PlayButtonClickSound();
+            _context.Haptics?.PlayDefaultButtonClickVibration();
             OnPauseButtonClick();
         };
     }
@@ -264,6 +265,12 @@ public sealed class PlixGameplaySceneController : Component
 
     protected override void Update(float deltaTime)
     {
+        // A screen that opens in front of the level lets go of the block being dragged.
+        if (_selector.SelectedBlock != null && _context.Host.IsAnyScreenOpen())
+        {
+            _selector.HandleTouchUp();
+        }
+
         HandleCountdown(deltaTime);
         _flights.Update();
         var goals = _placement.Goals;
@@ -460,10 +467,17 @@ public sealed class PlixGameplaySceneController : Component
 
     private void GiveUp() => _context.Host.ShowLevelFailPage(Result(false));
 
-    /// <summary>Going to the background pauses a running level behind its settings popup.</summary>
+    /// <summary>Going to the background pauses the level behind its settings popup, as the pause button does, also while the boosters arrive.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && _isLevelStarted && ShouldShowReturnGameplaySettings())
+        if (!paused)
+        {
+            return;
+        }
+
+        // The finger is gone with the game: the block being dragged is let go, whether or not the settings come up.
+        _selector.HandleTouchUp();
+        if (ShouldShowReturnGameplaySettings())
         {
             OnPauseButtonClick();
         }

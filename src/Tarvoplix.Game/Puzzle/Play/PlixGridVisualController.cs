@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Doors;
+using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -65,7 +66,9 @@ public sealed class PlixGridVisualController : IPlixGridView
         const float SideMargin = 10f;
         if (rows > 2 && cols > 2)
         {
-            Camera.Fit(rows, cols, Band.Top, Band.Bottom, SideMargin);
+            // A fit answers the editor's request for a fresh camera; the HUD's layout is always up to date here.
+            PlixSRHelper.ConsumeCameraReset();
+            Camera.Fit(rows, cols, Band.Top, Band.Bottom, SideMargin, PlixSRHelper.isLevelEditorEnabled ? BoardCamera.EditorBalanceThreshold : BoardCamera.BalanceThreshold);
         }
     }
 

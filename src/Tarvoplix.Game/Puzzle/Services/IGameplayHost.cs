@@ -41,6 +41,9 @@ public interface IGameplayHost
     /// <summary>A page, a popup or a rewarded video is in front of the level.</summary>
     bool IsOtherScreenShowing();
 
+    /// <summary>A page, a popup or a warning is open in front of the level: the board takes no touch.</summary>
+    bool IsAnyScreenOpen();
+
     /// <summary>A rewarded video is playing: the countdown stands still until it ends.</summary>
     bool IsRewardedVideoShowing();
 

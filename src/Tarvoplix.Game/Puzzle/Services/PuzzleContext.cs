@@ -14,4 +14,5 @@ public sealed record PuzzleContext(
     IBoosterAnalytics? BoosterAnalytics = null,
     Ftue.IFtueHost? Introductions = null,
     IPreLevelBoosterSource? PreLevelBoosterSource = null,
-    IAdventurersCrateSource? Crate = null);
+    IAdventurersCrateSource? Crate = null,
+    IGameplayHaptics? Haptics = null);

@@ -143,6 +143,22 @@ public sealed class SeaRaceScreenTests : IDisposable
         Assert.Single(block.Rows, r => r.IsMyPlayer);
     }
 
+    [Fact]
+    public void A_decided_race_is_not_shown_in_the_pre_level_popup()
+    {
+        var root = _game.OpenMenuAt(40);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        sea.IncreaseSeaRaceCurrentProgress(15);
+        Assert.True(sea.IsSeaRaceFinished());
+
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(40, 1, null, null));
+        var popup = _game.Await<PrelevelPopup>();
+        _game.Frames(2);
+
+        Assert.False(Find<SeaRacePrelevelContentParentUI>(popup)!.ActiveSelf);
+    }
+
     private static SeaRaceProfileBarUI? Portrait(SeaRaceContentPlayerUI lane) => Find<SeaRaceProfileBarUI>(lane);
 
     private static T? Find<T>(Tarvoplix.Engine.Scenes.Node node)

@@ -80,7 +80,12 @@ public sealed class TreeClimbLifeTests : IDisposable
         tree = root.Events.TreeClimb;
         Assert.Equal(7, tree.GetCurrentStep());
 
-        // The next level's first move holds the climb at its checkpoint; the fail page books the loss.
+        // The next level opens (the last win's success page goes with its scene); its first move holds the climb at its
+        // checkpoint, and the fail page books the loss.
+        var won = _game.Loop.Scenes.Active;
+        root.Loop.Scenes.Load(Tarvoplix.Game.Shell.ShellScenes.GameplayScene);
+        _game.Wait(1);
+        Assert.NotSame(won, _game.Loop.Scenes.Active);
         tree.OnGameplayStarted();
         root.PageController.ShowLevelFailPage(new Tarvoplix.Game.Shell.Screens.LevelFailPageArgs(UnlockLevel + 7, 1, null, null, null, null));
         _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelFailPage>();

@@ -21,6 +21,22 @@ public class BoardCameraTests
         Assert.InRange((top.Y - 280) - (1610 - bottom.Y), -20f, 20f);
     }
 
+    [Theory]
+    [InlineData(BoardCamera.BalanceThreshold, true)]
+    [InlineData(BoardCamera.EditorBalanceThreshold, false)]
+    public void A_board_that_fits_with_margins_50_units_apart_is_centred_in_play_but_left_in_the_editor(float threshold, bool moved)
+    {
+        // A 3 x 3 board seen from the start: the band is set around it with 100 units above and 50 below.
+        var camera = new BoardCamera(1080, 1920);
+        var top = camera.Project(new System.Numerics.Vector3(PlixUtilController.PlixGridToWorldPos(3, 3, new(0, 0)), 16.2f)).Y;
+        var bottom = camera.Project(new System.Numerics.Vector3(PlixUtilController.PlixGridToWorldPos(3, 3, new(2, 0)), 16.2f)).Y;
+
+        camera.Fit(3, 3, top - 100, bottom + 50, 10, threshold);
+
+        Assert.Equal(BoardCamera.InitialFov, camera.Fov);
+        Assert.Equal(moved, camera.Position != BoardCamera.StartPosition);
+    }
+
     [Fact]
     public void A_point_on_the_board_comes_back_from_the_screen()
     {

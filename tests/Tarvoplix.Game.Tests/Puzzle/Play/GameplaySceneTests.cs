@@ -108,6 +108,40 @@ public class PauseTests
         play.Host.Frame();
         Assert.Equal(2, play.Calls.Count(c => c == "pause"));
     }
+
+    [Fact]
+    public void Going_to_the_background_lets_the_dragged_block_go_also_when_no_settings_come_up()
+    {
+        var level = new LevelFixture("######", "#....#", "######").Block(BlockShapeTypes.Dot, 1, 1).Door(0, 4, 0, BlockColorTypes.Pink).Level;
+        using var play = new PlayHarness(level);
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(1, 1));
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, play.CellOnScreen(1, 1));
+        play.Host.Frame();
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(1, 2));
+        play.Host.Frames(3);
+        Assert.NotNull(play.Controller.Selector.SelectedBlock);
+
+        // A rewarded video in front of the level keeps the settings away.
+        play.RewardedVideoShowing = true;
+        play.Loop.Pause(true);
+
+        Assert.Null(play.Controller.Selector.SelectedBlock);
+        Assert.DoesNotContain("pause", play.Calls);
+    }
+
+    [Fact]
+    public void Going_to_the_background_while_the_boosters_arrive_pauses_the_level_too()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(BlockShapeTypes.Dot, 1, 1).Door(0, 1, 0).Level;
+        using var play = new PlayHarness(level, chosen: new ChosenBoosters((Tarvoplix.Game.Player.Records.BoosterTypes.ExtraTime, 2)));
+        Assert.False(play.Controller.IsLevelStarted);
+
+        play.Loop.Pause(true);
+        play.Host.Frame();
+
+        Assert.Contains("pause", play.Calls);
+        Assert.Equal(0f, play.Loop.Time.TimeScale);
+    }
 }
 
 public class SmoothDragTests

@@ -31,6 +31,23 @@ public class GroupTests
     }
 
     [Fact]
+    public void A_layer_peeled_off_a_block_leaves_the_connections_of_joined_blocks_in_place()
+    {
+        var level = Room().Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Red).Combine(2, 2, 3, 2, 4)
+            .Layered(Dot, 4, 1, Blue, Pink).Door(5, 1, 2, Blue).Door(0, 3, 0, Red, 2).Level;
+        using var play = new PlayHarness(level);
+        var grid = play.Controller.GridController;
+        var (left, right) = (grid.GetBlock(2, 3)!, grid.GetBlock(2, 4)!);
+
+        play.DragCells(4, 1, 5, 1);
+        play.Host.RunFor(1);
+
+        Assert.Equal(Pink, grid.GetBlock(4, 1)?.GetCurrentColor());
+        Assert.Equal([right], play.Controller.Placement.ConnectedBlocks[left]);
+        Assert.Equal([left], play.Controller.Placement.ConnectedBlocks[right]);
+    }
+
+    [Fact]
     public void A_bound_pair_is_refused_by_its_doors_until_two_other_exits()
     {
         var level = Room().Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Red).Combine(2, 2, 3, 2, 4)

@@ -78,7 +78,12 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         GiveUp = onGiveUp;
     }
 
-    public bool IsOtherScreenShowing() => RewardedVideoShowing;
+    public bool IsOtherScreenShowing() => RewardedVideoShowing || ScreenOpen;
+
+    /// <summary>Stands for a page, popup or warning open in front of the level.</summary>
+    public bool ScreenOpen { get; set; }
+
+    public bool IsAnyScreenOpen() => ScreenOpen;
 
     /// <summary>Stands for a rewarded video playing in front of the level.</summary>
     public bool RewardedVideoShowing { get; set; }

@@ -10,7 +10,7 @@ namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>
 /// The ring toss leaderboard as both pages show it: every row on a cream board, the rewarded places with their
-/// reward, opened at the player's row.
+/// reward (a chest's tile tells what it holds), opened at the player's row.
 /// </summary>
 public sealed class RingTossLeaderboardList : Stack
 {
@@ -20,18 +20,26 @@ public sealed class RingTossLeaderboardList : Stack
     private readonly ProfileConfigController _profiles;
     private readonly UserController _user;
     private readonly Func<RingTossLeaderboardDataDTO, bool> _isPlayer;
+    private readonly RingTossChestBubble _chestBubble;
     private readonly List<RingTossLeaderboardPlayerItem> _rows = [];
     private readonly Panel _panel = new(Theme.Well with { Sunken = false });
 
     /// <param name="isPlayer">Which entry is the player's; the pages tell it differently.</param>
+    /// <param name="chestBubble">The page's bubble that a chest place's tile opens.</param>
     public RingTossLeaderboardList(
-        RingTossController ringToss, ProfileConfigController profiles, UserController user, Vector2 size, Func<RingTossLeaderboardDataDTO, bool> isPlayer)
+        RingTossController ringToss,
+        ProfileConfigController profiles,
+        UserController user,
+        Vector2 size,
+        Func<RingTossLeaderboardDataDTO, bool> isPlayer,
+        RingTossChestBubble chestBubble)
     {
         Name = nameof(RingTossLeaderboardList);
         _ringToss = ringToss;
         _profiles = profiles;
         _user = user;
         _isPlayer = isPlayer;
+        _chestBubble = chestBubble;
         SetFixedSize(size + new Vector2(40f));
         List = new ScrollList(size, Gap);
         Add(List);
@@ -73,6 +81,11 @@ public sealed class RingTossLeaderboardList : Stack
         var reward = _ringToss.GetAppropriateRankingRewardByRank(rank);
         var tile = reward is null ? null : RingTossLeaderboardPlayerItem.MakeTile(reward);
         var text = reward is null ? "" : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);
+        if (tile is not null)
+        {
+            _chestBubble.Attach(tile, reward!.RewardType);
+        }
+
         row.Init(rank, entry.CollectedTargetCount, _isPlayer(entry), entry.LeaderboardPlayerData?.profileData, text, tile);
     }
 

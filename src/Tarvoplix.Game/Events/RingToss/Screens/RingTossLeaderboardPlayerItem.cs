@@ -22,16 +22,19 @@ public sealed class RingTossLeaderboardPlayerItem : Node
     private const float RankX = -380f;
     private const float AvatarX = -270f;
     private const float NameX = -195f;
-    private const float RingsX = 215f;
-    private const float RewardX = 370f;
+    private const float RingsX = 146f;
+    private const float CountGap = 42f;
+    private const float RewardX = 380f;
     private const float MedalSize = 100f;
     private static readonly Vector2 s_tileSize = new(112, 112);
     private static readonly SolidStyle s_rowFace = new(Theme.Cream, Radius: 34, Lip: 10, Border: 5) { OutlineColor = Shade.Dark(Theme.Cream, 0.5f) };
     private static readonly SolidStyle s_playerFace = new(Shade.Light(Theme.Gold, 0.2f), Radius: 34, Lip: 10, Border: 6);
 
     private readonly Label _rank = new(Theme.Heading.WithSize(56), "") { MaxWidth = 120 };
-    private readonly Label _nickname = new(Theme.Heading.WithSize(44), "") { MaxWidth = 360, Pivot = new Vector2(0f, 0.5f) };
-    private readonly Label _count = new(Theme.Amount.WithSize(46), "") { MaxWidth = 150, Pivot = new Vector2(0f, 0.5f) };
+    private readonly Label _nickname = new(Theme.Heading.WithSize(44), "") { MaxWidth = 292, Pivot = new Vector2(0f, 0.5f) };
+
+    // The count ends short of the reward tile, five digits included.
+    private readonly Label _count = new(Theme.Amount.WithSize(46), "") { MaxWidth = 124, Pivot = new Vector2(0f, 0.5f) };
     private readonly Picture[] _badges;
     private readonly Node _rewardHolder = new("reward holder");
     private readonly Panel _panel = new(s_rowFace);
@@ -44,7 +47,7 @@ public sealed class RingTossLeaderboardPlayerItem : Node
         Avatar = new RingTossProfileBarUI(profiles, user, 112f) { Position = new Vector2(AvatarX, 0f) };
         _rank.Position = new Vector2(RankX, 0f);
         _nickname.Position = new Vector2(NameX, 0f);
-        _count.Position = new Vector2(RingsX + 42f, 0f);
+        _count.Position = new Vector2(RingsX + CountGap, 0f);
         _rewardHolder.Position = new Vector2(RewardX, 0f);
         foreach (var badge in _badges)
         {

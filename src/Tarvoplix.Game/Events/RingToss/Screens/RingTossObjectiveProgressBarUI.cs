@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 
@@ -42,6 +44,7 @@ public sealed class RingTossObjectiveProgressBarUI : Button
     private readonly Node _rewards = new("rewards container");
     private readonly Label _rewardText = new(Theme.Amount.WithSize(44), "") { MaxWidth = 190 };
     private readonly Picture _tick = new(Art.Check, 120);
+    private readonly ParticleSystem _collectParticle = RewardShine.Create("reward collect");
     private bool _isEarnedMultiple;
     private bool _areRingTossObjectivesCompleted;
     private int _lastIndex;
@@ -65,6 +68,7 @@ public sealed class RingTossObjectiveProgressBarUI : Button
         holder.SetFixedSize(s_tileSize);
         _rewardText.Position = new Vector2(0f, -62f);
         holder.AddOverlay(_rewardText);
+        holder.AddOverlay(_collectParticle);
         Add(_slider);
         Add(holder);
         _tick.SetActive(false);
@@ -83,6 +87,9 @@ public sealed class RingTossObjectiveProgressBarUI : Button
     public bool IsTickShown => _tick.ActiveSelf;
 
     public bool IsReplaying => _fillSequence is { IsActive: true };
+
+    /// <summary>The glints that burst from the reward as an objective is reached.</summary>
+    public ParticleSystem CollectParticle => _collectParticle;
 
     public bool ShouldPlayRingTossObjectiveProgressBarAnimations() => _lastIndex < _currentIndex || _lastCollect < _currentCollect;
 
@@ -231,6 +238,7 @@ public sealed class RingTossObjectiveProgressBarUI : Button
         SetObjectiveProgressBarText(0, ResetRequired);
         _slider.Value = 0f;
         Interactable = false;
+        _collectParticle.SetActive(false);
         _tick.SetActive(false);
         _rewardText.SetActive(true);
     }
@@ -265,10 +273,16 @@ public sealed class RingTossObjectiveProgressBarUI : Button
         SetObjectiveProgressBarText(CompletedText);
     }
 
-    /// <summary>The old reward pops and shrinks away (with a toast of it rising when just one objective was reached) and the next grows in.</summary>
+    /// <summary>
+    /// Glints burst from the reward; the old one pops and shrinks away (with a toast of it rising when just one objective
+    /// was reached) and the next grows in.
+    /// </summary>
     private void StartChangeTargetRewardItemSequence(int index, Action? onComplete)
     {
         _changeSequence?.Kill(complete: true);
+        _collectParticle.Stop(clear: true);
+        _collectParticle.SetActive(true);
+        _collectParticle.Play();
         var sequence = this.Sequence();
         if (_tile is { } old)
         {

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
@@ -32,6 +34,7 @@ public sealed class RingTossProgressPage : Page
     private const float ListY = -440f;
     private const float PinnedY = -850f;
     private const float HighlightDelaySeconds = 1f;
+    private const float ShiftDelaySeconds = 0.5f;
     private const float TooltipSeconds = 2.2f;
     private const float TickSeconds = 1f;
     private const float PinnedShowAbove = 0.05f;
@@ -43,6 +46,11 @@ public sealed class RingTossProgressPage : Page
     private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 420 };
     private readonly RingTossLeaderboardList _board;
     private readonly RingTossLeaderboardPlayerItem _pinned;
+    private readonly RingTossChestBubble _chestBubble;
+    private readonly ParticleSystem _highlightParticle = RewardShine.Create("tier highlight");
+    private readonly ParticleSystem _shiftEndParticle = RewardShine.Create("tier shift end");
+    private readonly Lifetime _lifetime;
+    private bool _isHighlightWaiting;
     private readonly int _lastTier;
     private readonly int _currentTier;
     private readonly int _differenceBetweenLastAndCurrent;
@@ -79,16 +87,20 @@ public sealed class RingTossProgressPage : Page
             Position = new Vector2(0, TiersY),
         };
         _tiers.TierClicked += OnStreakButtonClick;
+        _tiers.Indicator.Add(_highlightParticle);
+        _tiers.Indicator.Add(_shiftEndParticle);
         Add(_tiers);
         ObjectiveBar = new RingTossObjectiveProgressBarUI(ringToss) { Position = new Vector2(0, ObjectiveY) };
         Add(ObjectiveBar);
-        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry) { Position = new Vector2(0, ListY) };
+        _chestBubble = new RingTossChestBubble(ringToss);
+        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry, _chestBubble) { Position = new Vector2(0, ListY) };
         _board.List.Scrolled += _ => OnScrollValueChanged();
         _board.List.Tapped += OnClickedScroll;
         Add(_board);
         _pinned = new RingTossLeaderboardPlayerItem(profiles, user) { Position = new Vector2(0, PinnedY), Name = "pinned player row" };
         Add(_pinned);
-        AddComponent(new Lifetime(this));
+        Add(_chestBubble);
+        _lifetime = AddComponent(new Lifetime(this));
     }
 
     public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
@@ -98,6 +110,14 @@ public sealed class RingTossProgressPage : Page
     public RingTossLeaderboardList Board => _board;
 
     public RingTossLeaderboardPlayerItem PinnedRow => _pinned;
+
+    public RingTossChestBubble ChestBubble => _chestBubble;
+
+    /// <summary>The glints that light the tier in force once the page has shown it.</summary>
+    public ParticleSystem HighlightParticle => _highlightParticle;
+
+    /// <summary>The glints that greet a tier the ring has just climbed to.</summary>
+    public ParticleSystem ShiftEndParticle => _shiftEndParticle;
 
     public string CountdownText => _countdown.Text;
 
@@ -165,6 +185,7 @@ public sealed class RingTossProgressPage : Page
         _tooltip?.Destroy();
         _tooltip = null;
         _tiers.FinishSlide();
+        _chestBubble.Hide(0f);
     }
 
     /// <summary>The pinned copy of the player's row shows while the real one is scrolled off below the view.</summary>
@@ -198,6 +219,8 @@ public sealed class RingTossProgressPage : Page
     private void ArrangeRest()
     {
         _counting = false;
+        _highlightParticle.SetActive(false);
+        _shiftEndParticle.SetActive(false);
         _tooltip?.Destroy();
         _tooltip = null;
         _tiers.PlaceIndicator(_currentTier);
@@ -214,20 +237,49 @@ public sealed class RingTossProgressPage : Page
         if (_player is not null)
         {
             _board.ProvideData(_pinned, _player, _player.Rank);
-            _pinned.Init(_player.Rank, _player.CollectedTargetCount, true, _player.LeaderboardPlayerData?.profileData, _pinned.RewardAmountText, _pinned.TargetRewardItemUI);
         }
     }
 
-    /// <summary>The ring slides from the tier last shown to the one in force; the new tier is recorded first.</summary>
+    /// <summary>
+    /// The ring slides from the tier last shown to the one in force (the new tier recorded first), glinting when it
+    /// climbed, and the tier is lit a second later; a tier that did not change is lit at once.
+    /// </summary>
     private void PlayTierShift()
     {
         if (!ShouldPlayRingTossTargetAmountMultiplierBarAnimations())
         {
+            PlayParticle(_highlightParticle);
             return;
         }
 
         _ringToss.SetLastRingTossCollectTargetAmountTier(_currentTier);
-        _tiers.SlideIndicator(_lastTier, _currentTier, null).SetDelay(HighlightDelaySeconds / 2f);
+        _highlightParticle.Stop(clear: true);
+        _shiftEndParticle.Stop(clear: true);
+        _tiers.SlideIndicator(_lastTier, _currentTier, OnTierShifted).SetDelay(ShiftDelaySeconds);
+    }
+
+    private void OnTierShifted()
+    {
+        if (_lastTier < _currentTier)
+        {
+            PlayParticle(_shiftEndParticle);
+        }
+
+        if (ActiveInHierarchy && !_isHighlightWaiting)
+        {
+            _isHighlightWaiting = true;
+            _lifetime.After(HighlightDelaySeconds, () =>
+            {
+                _isHighlightWaiting = false;
+                PlayParticle(_highlightParticle);
+            });
+        }
+    }
+
+    private static void PlayParticle(ParticleSystem particle)
+    {
+        particle.SetActive(true);
+        particle.Play();
     }
 
     /// <summary>Once a second the time left; when it runs out, the result page takes over.</summary>

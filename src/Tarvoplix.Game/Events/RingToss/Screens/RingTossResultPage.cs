@@ -38,6 +38,7 @@ public sealed class RingTossResultPage : Page
     private readonly GameButton _claim;
     private readonly GameButton _continue;
     private readonly RingTossLeaderboardList _board;
+    private readonly RingTossChestBubble _chestBubble;
     private Action? _onClaim;
     private Action? _onClose;
     private RewardTile? _rewardTile;
@@ -58,10 +59,13 @@ public sealed class RingTossResultPage : Page
         Add(plate);
         ObjectiveBar = new RingTossObjectiveProgressBarUI(ringToss) { Position = new Vector2(0, ObjectiveY) };
         Add(ObjectiveBar);
-        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry) { Position = new Vector2(0, ListY) };
+        _chestBubble = new RingTossChestBubble(ringToss);
+        _board = new RingTossLeaderboardList(ringToss, profiles, user, s_listSize, IsPlayerEntry, _chestBubble) { Position = new Vector2(0, ListY) };
+        _board.List.Tapped += OnClickedScroll;
         Add(_board);
         Add(_claim);
         Add(_continue);
+        Add(_chestBubble);
     }
 
     public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
@@ -75,6 +79,8 @@ public sealed class RingTossResultPage : Page
     public bool IsDashShown => _dash.ActiveSelf;
 
     public bool IsClaimShown => _claim.ActiveSelf;
+
+    public RingTossChestBubble ChestBubble => _chestBubble;
 
     public override void ArrangePage(PageArgs pageArgs)
     {
@@ -129,6 +135,9 @@ public sealed class RingTossResultPage : Page
         }
     }
 
+    /// <summary>A tap on the leaderboard closes a chest's bubble.</summary>
+    public void OnClickedScroll() => _chestBubble.Hide(0f);
+
     public void CloseRingTossResultPageAutomatic() => ClosePage(true, _onClose);
 
     public void ReinitializeScrollView() => _board.Fill();
@@ -151,6 +160,7 @@ public sealed class RingTossResultPage : Page
                 ? "x" + reward.RewardAmount.ToString(CultureInfo.InvariantCulture)
                 : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);
             _rewardTile = RingTossArt.Tile(reward, s_rewardSize, text);
+            _chestBubble.Attach(_rewardTile, reward.RewardType);
             _rewardParent.Add(_rewardTile);
             _dash.SetActive(false);
             _rewardParent.SetActive(true);
