@@ -305,6 +305,8 @@ internal static class PuzzleGallery
 
         public bool IsRewardedVideoShowing() => false;
 
+        public void ShowRateUsIfDue(Action onClose) => onClose();
+
         public void ShowPauseSettings(bool startedGame, Action onResume)
         {
         }

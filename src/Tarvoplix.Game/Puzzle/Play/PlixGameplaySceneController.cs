@@ -160,16 +160,19 @@ public sealed class PlixGameplaySceneController : Component
             Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
-        // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
+        // An introduction due at this level is shown first, then a rating prompt when one is due; the boosters
+        // arrive when they have closed, then play starts.
         if (_context.Introductions is { } introductions)
         {
-            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartPrelevelAnimations);
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, ShowRateUsThenPrelevel);
         }
         else
         {
-            StartPrelevelAnimations();
+            ShowRateUsThenPrelevel();
         }
     }
+
+    private void ShowRateUsThenPrelevel() => _context.Host.ShowRateUsIfDue(StartPrelevelAnimations);
 
     private void StartPrelevelAnimations()
     {
