@@ -363,11 +363,14 @@ public sealed class LevelScreenTests : IDisposable
         var events = Root.LevelFlow.Events;
         events.ResetAdventurersCrateData = () => booked.Add("crate");
         events.TreeClimbOnLevelResult = won => booked.Add("tree " + won);
+        Root.ConfigController.SetIntConfig(PlixPlayerTierController.TierKey, 1);
+        Root.UserController.UpdateCurrentTierNextLevelPassed();
         Root.UserController.SetEnergyAmount(0);
         Root.PageController.ShowLevelFailPage(new LevelFailPageArgs(3, 1, null, null, null, null));
         _game.Await<LevelFailPage>();
 
         Assert.Equal(["crate", "tree False"], booked);
+        Assert.Equal(0, Root.UserController.GetUserRecord()!.PlayerTierNext);
         _game.Tap("Retry");
         ShellGame.WaitForScene(_game, ShellScenes.MenuScene);
 

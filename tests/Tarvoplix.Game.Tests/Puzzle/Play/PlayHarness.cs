@@ -57,7 +57,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void OnStartGame(int levelId, int loadedLevelNo) => Calls.Add("start");
 
-    public void OnFirstMove(int levelId) => Calls.Add("first move");
+    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion) => Calls.Add("first move");
 
     public void OnCountdownTick(int levelId, float playTimeSeconds)
     {
@@ -78,12 +78,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         GiveUp = onGiveUp;
     }
 
-    public bool IsOtherScreenShowing() => RewardedVideoShowing || ScreenOpen;
-
-    /// <summary>Stands for a page, popup or warning open in front of the level.</summary>
-    public bool ScreenOpen { get; set; }
-
-    public bool IsAnyScreenOpen() => ScreenOpen;
+    public bool IsOtherScreenShowing() => RewardedVideoShowing;
 
     /// <summary>Stands for a rewarded video playing in front of the level.</summary>
     public bool RewardedVideoShowing { get; set; }
