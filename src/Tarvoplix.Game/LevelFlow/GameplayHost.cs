@@ -188,14 +188,14 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     }
 
     public bool IsOtherScreenShowing() =>
-        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || IsRewardedVideoShowing();
-
-    public bool IsAnyScreenOpen() =>
-        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive();
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive()
+        || IsRewardedVideoShowing();
 
     public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
 
     /// <summary>The level goes quiet behind its settings; a resume brings its music and sounds back.</summary>
+    public void ShowRateUsIfDue(Action onClose) => root.LevelFlow.RateUs.ShowRateUs(null, null, null, (_, _) => onClose());
+
     public void ShowPauseSettings(bool startedGame, Action onResume)
     {
         QuietLevel();
@@ -228,7 +228,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             return;
         }
 
-        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
+        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true));
     }
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>

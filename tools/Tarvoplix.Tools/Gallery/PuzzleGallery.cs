@@ -73,6 +73,18 @@ internal static class PuzzleGallery
             scene.Game.Wait(HammerHitSeconds(scene, 2, 4) + 0.08);
         }));
 
+        // A bomb gone off: its burst over the block, the view widened by the blast's shake.
+        GalleryCatalog.Add<GameplayScene>("bomb-blast", () => Show(Bombed(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 2, 4), Cell(scene, 2, 5), 6);
+            for (var frame = 0; frame < 180 && scene.Scene.Controller.Bursts.CountOf(BurstKind.TntBoom) == 0; frame++)
+            {
+                scene.Game.Frames();
+            }
+
+            scene.Game.Frames();
+        }));
+
         // A key on its way to a lock and another to a chained door; a screwdriver turning its screw out.
         GalleryCatalog.Add<GameplayScene>("key-flight", () => Show(Flights(), scene =>
         {
@@ -187,6 +199,10 @@ internal static class PuzzleGallery
         return level;
     }
 
+    private static LevelCreationData Bombed() => Board("#######", "#.....#", "#.....#", "#.....#", "#######")
+        .Block(O, 1, 1, Orange, 0, 0, Bomb).Block(Dot, 2, 4, Blue).Block(Line, 3, 3, Green).Block(Dot, 1, 5, Pink)
+        .Door(0, 1, 0, Orange, 2).Door(4, 4, 2, Blue).Door(2, 6, 1, Pink).Door(3, 0, 3, Green).Level;
+
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(O, 1, 1, Blue, 0, 3, Frozen).Block(Line, 1, 4, Red, 0, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, 0, Key)
         .Block(O, 3, 1, Orange, 0, 45, Bomb).Block(Line, 3, 4, Green, 0, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 0, 3, Screwdriver)
@@ -287,9 +303,9 @@ internal static class PuzzleGallery
 
         public bool IsOtherScreenShowing() => false;
 
-        public bool IsAnyScreenOpen() => false;
-
         public bool IsRewardedVideoShowing() => false;
+
+        public void ShowRateUsIfDue(Action onClose) => onClose();
 
         public void ShowPauseSettings(bool startedGame, Action onResume)
         {

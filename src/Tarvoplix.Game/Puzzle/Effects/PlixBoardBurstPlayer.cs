@@ -25,12 +25,14 @@ public sealed class PlixBoardBurstPlayer
     private readonly PlixGridController _grid;
     private readonly Dictionary<PlixBlockController, Counters> _seen = [];
     private readonly Component _owner;
+    private readonly BombCameraShake _cameraShake;
 
     /// <summary>The owner runs the waits after a bomb's burst.</summary>
     public PlixBoardBurstPlayer(
         BurstEffects bursts, PlixGridVisualController view, PlixGridPlacementController placement, PlixGridController grid, Component owner)
     {
         _owner = owner;
+        _cameraShake = new BombCameraShake(view.Camera, owner);
         _bursts = bursts;
         _view = view;
         _placement = placement;
@@ -120,6 +122,7 @@ public sealed class PlixBoardBurstPlayer
         if (now.Exploded && !before.Exploded)
         {
             _bursts.Play(BurstKind.TntBoom, block.WorldPosition);
+            _cameraShake.Shake();
             _owner.StartRoutine(HideAfterBoom(block));
         }
 

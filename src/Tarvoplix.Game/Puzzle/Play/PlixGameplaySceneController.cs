@@ -122,7 +122,7 @@ public sealed class PlixGameplaySceneController : Component
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
-        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsAnyScreenOpen();
+        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
         _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
@@ -160,16 +160,19 @@ public sealed class PlixGameplaySceneController : Component
             Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
-        // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
+        // An introduction due at this level is shown first, then a rating prompt when one is due; the boosters
+        // arrive when they have closed, then play starts.
         if (_context.Introductions is { } introductions)
         {
-            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartPrelevelAnimations);
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, ShowRateUsThenPrelevel);
         }
         else
         {
-            StartPrelevelAnimations();
+            ShowRateUsThenPrelevel();
         }
     }
+
+    private void ShowRateUsThenPrelevel() => _context.Host.ShowRateUsIfDue(StartPrelevelAnimations);
 
     private void StartPrelevelAnimations()
     {
@@ -270,7 +273,7 @@ public sealed class PlixGameplaySceneController : Component
     protected override void Update(float deltaTime)
     {
         // A screen that opens in front of the level lets go of the block being dragged.
-        if (_selector.SelectedBlock != null && _context.Host.IsAnyScreenOpen())
+        if (_selector.SelectedBlock != null && _context.Host.IsOtherScreenShowing())
         {
             _selector.HandleTouchUp();
         }
@@ -489,7 +492,7 @@ public sealed class PlixGameplaySceneController : Component
 
     /// <summary>
     /// The settings popup is not put over the level editor, a finished or paused level, or another screen in front of
-    /// the level: a page, a popup or a rewarded video.
+    /// the level: a page, a popup, a warning or a rewarded video.
     /// </summary>
     public bool ShouldShowReturnGameplaySettings() =>
         !PlixSRHelper.isLevelEditorEnabled && !_isGameFinished && Loop.Time.TimeScale != 0f && !_context.Host.IsOtherScreenShowing();

@@ -41,14 +41,14 @@ public interface IGameplayHost
     /// <summary>After a loss: the offer to continue; paying revives, giving up leads to the fail page.</summary>
     void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp);
 
-    /// <summary>A page, a popup or a rewarded video is in front of the level.</summary>
+    /// <summary>A page, a popup, a warning or a rewarded video is in front of the level: the board takes no touch.</summary>
     bool IsOtherScreenShowing();
-
-    /// <summary>A page, a popup or a warning is open in front of the level: the board takes no touch.</summary>
-    bool IsAnyScreenOpen();
 
     /// <summary>A rewarded video is playing: the countdown stands still until it ends.</summary>
     bool IsRewardedVideoShowing();
+
+    /// <summary>Before play, once any first-time introduction has closed: the rating prompt when one is due; the level waits for its close.</summary>
+    void ShowRateUsIfDue(Action onClose);
 
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);

@@ -78,17 +78,14 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         GiveUp = onGiveUp;
     }
 
-    public bool IsOtherScreenShowing() => RewardedVideoShowing || ScreenOpen;
-
-    /// <summary>Stands for a page, popup or warning open in front of the level.</summary>
-    public bool ScreenOpen { get; set; }
-
-    public bool IsAnyScreenOpen() => ScreenOpen;
+    public bool IsOtherScreenShowing() => RewardedVideoShowing;
 
     /// <summary>Stands for a rewarded video playing in front of the level.</summary>
     public bool RewardedVideoShowing { get; set; }
 
     public bool IsRewardedVideoShowing() => RewardedVideoShowing;
+
+    public void ShowRateUsIfDue(Action onClose) => onClose();
 
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 
