@@ -37,6 +37,7 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
+        GalleryCatalog.Add<GameplayScene>("joins", () => Show(Joins()));
 
         // The red Dot carried beside its door: the red platform sunk, the yellow one up, the door's mouth swirling.
         GalleryCatalog.Add<GameplayScene>("platform-sink", () => Show(Boxes(), scene => Press(scene, 1, 1, new Vector2(0.3f, 0f))));
@@ -70,6 +71,18 @@ internal static class PuzzleGallery
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
             Tap(scene, Cell(scene, 2, 4));
             scene.Game.Wait(HammerHitSeconds(scene, 2, 4) + 0.08);
+        }));
+
+        // A bomb gone off: its burst over the block, the view widened by the blast's shake.
+        GalleryCatalog.Add<GameplayScene>("bomb-blast", () => Show(Bombed(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 2, 4), Cell(scene, 2, 5), 6);
+            for (var frame = 0; frame < 180 && scene.Scene.Controller.Bursts.CountOf(BurstKind.TntBoom) == 0; frame++)
+            {
+                scene.Game.Frames();
+            }
+
+            scene.Game.Frames();
         }));
 
         // A key on its way to a lock and another to a chained door; a screwdriver turning its screw out.
@@ -186,6 +199,10 @@ internal static class PuzzleGallery
         return level;
     }
 
+    private static LevelCreationData Bombed() => Board("#######", "#.....#", "#.....#", "#.....#", "#######")
+        .Block(O, 1, 1, Orange, 0, 0, Bomb).Block(Dot, 2, 4, Blue).Block(Line, 3, 3, Green).Block(Dot, 1, 5, Pink)
+        .Door(0, 1, 0, Orange, 2).Door(4, 4, 2, Blue).Door(2, 6, 1, Pink).Door(3, 0, 3, Green).Level;
+
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(O, 1, 1, Blue, 0, 3, Frozen).Block(Line, 1, 4, Red, 0, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, 0, Key)
         .Block(O, 3, 1, Orange, 0, 45, Bomb).Block(Line, 3, 4, Green, 0, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 0, 3, Screwdriver)
@@ -207,6 +224,13 @@ internal static class PuzzleGallery
         .Door(2, 7, 1, Green, 2, false, 2, GoalStatusTypes.Ice).Door(6, 2, 2, Yellow, 3, false, 1, GoalStatusTypes.Chain)
         .Door(6, 5, 2, Pink, 2, true, 0, GoalStatusTypes.Sliding).Door(3, 0, 3, Red, 1).Door(5, 0, 3, Pink, 1, true, 0, GoalStatusTypes.JumpingGate)
         .MultiColour(4, 7, 1, Yellow, Blue).Level;
+
+    // A plain join, a bound one across one edge and a bound one across two edges side by side.
+    private static LevelCreationData Joins() => Board("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
+        .Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Block(Dot, 1, 5, Pink).Block(Dot, 2, 5, Orange)
+        .Block(Line, 3, 1, Green).Block(Line, 4, 1, Yellow)
+        .Door(0, 1, 0, Red).Door(0, 2, 0, Blue).Door(0, 5, 0, Pink).Door(5, 2, 2, Yellow, 2).Door(2, 0, 3, Green)
+        .Combine(0, 1, 1, 1, 2).Combine(2, 1, 5, 2, 5).Combine(3, 3, 1, 4, 1).Level;
 
     private static LevelCreationData Boxes()
     {
@@ -245,7 +269,7 @@ internal static class PuzzleGallery
         {
         }
 
-        public void OnFirstMove(int levelId)
+        public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
         {
         }
 
@@ -280,6 +304,8 @@ internal static class PuzzleGallery
         public bool IsOtherScreenShowing() => false;
 
         public bool IsRewardedVideoShowing() => false;
+
+        public void ShowRateUsIfDue(Action onClose) => onClose();
 
         public void ShowPauseSettings(bool startedGame, Action onResume)
         {

@@ -69,9 +69,6 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
     /// <summary>Whether a shown second warns with a flash: at a minute, half a minute, twenty seconds and in the last ten.</summary>
     public static bool IsWarning(int seconds) => seconds is 60 or 30 or 20 || seconds <= FlashEverySecondFrom;
 
-    /// <summary>The bar is paused: a held countdown keeps the reading waiting.</summary>
-    public bool GetIsPaused() => _isPaused;
-
     /// <summary>A level is ready: the bar is full, the seconds shown, the hourglass upright and still.</summary>
     public void PrepareCountdownBarUI(int levelTime, int seconds)
     {

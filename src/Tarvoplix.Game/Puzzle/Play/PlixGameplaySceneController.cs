@@ -82,6 +82,9 @@ public sealed class PlixGameplaySceneController : Component
 
     public int LoadedLevelNo { get; private set; }
 
+    /// <summary>The version of the level set the level came from, for the level's analytics.</summary>
+    public int LevelVersion { get; private set; }
+
     public int LevelTime { get; private set; }
 
     public float CountdownSeconds { get; private set; }
@@ -156,16 +159,19 @@ public sealed class PlixGameplaySceneController : Component
             Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
-        // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
+        // An introduction due at this level is shown first, then a rating prompt when one is due; the boosters
+        // arrive when they have closed, then play starts.
         if (_context.Introductions is { } introductions)
         {
-            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartPrelevelAnimations);
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, ShowRateUsThenPrelevel);
         }
         else
         {
-            StartPrelevelAnimations();
+            ShowRateUsThenPrelevel();
         }
     }
+
+    private void ShowRateUsThenPrelevel() => _context.Host.ShowRateUsIfDue(StartPrelevelAnimations);
 
     private void StartPrelevelAnimations()
     {
@@ -193,6 +199,7 @@ public sealed class PlixGameplaySceneController : Component
         LevelId = Math.Max(_context.Host.GetCurrentLevelId(), 1);
         _tierController.GameplayOpenTierCheckReset();
         LoadedLevelNo = _levelController.LoadLevel(LevelId, true);
+        LevelVersion = _levelController.GetLevelVersion();
         var level = _levelController.GetLevelData();
         LevelTime = level.timerDuration;
         CountdownSeconds = LevelTime;
@@ -229,7 +236,7 @@ public sealed class PlixGameplaySceneController : Component
         StartedGame = true;
         _hud.CountdownBar?.StartCountdown();
         _hud.CountdownBar?.UpdateCountdownSecondsText();
-        _context.Host.OnFirstMove(LevelId);
+        _context.Host.OnFirstMove(LevelId, LoadedLevelNo, LevelVersion);
         OnStartedGame?.Invoke();
         RequestContinueTimer();
     }
@@ -514,6 +521,7 @@ public sealed class PlixGameplaySceneController : Component
     private LevelResult Result(bool success) => new(
         LevelId,
         LoadedLevelNo,
+        LevelVersion,
         _levelController.GetLevelData().difficulty,
         success,
         success ? FailTypes.Undefined : _failType,

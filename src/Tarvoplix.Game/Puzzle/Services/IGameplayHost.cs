@@ -17,8 +17,11 @@ public interface IGameplayHost
     /// <summary>The pre-level part is over and play may begin: the level start is logged.</summary>
     void OnStartGame(int levelId, int loadedLevelNo);
 
-    /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
-    void OnFirstMove(int levelId);
+    /// <summary>
+    /// The first move of a level: energy is spent, the live events hear that a level started, and the start is
+    /// reported with the level delivered and the version of the level set.
+    /// </summary>
+    void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion);
 
     /// <summary>A frame of the running countdown, with the seconds played in the level so far.</summary>
     void OnCountdownTick(int levelId, float playTimeSeconds);
@@ -44,6 +47,9 @@ public interface IGameplayHost
     /// <summary>A rewarded video is playing: the countdown stands still until it ends.</summary>
     bool IsRewardedVideoShowing();
 
+    /// <summary>Before play, once any first-time introduction has closed: the rating prompt when one is due; the level waits for its close.</summary>
+    void ShowRateUsIfDue(Action onClose);
+
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);
 
@@ -55,6 +61,7 @@ public interface IGameplayHost
 public sealed record LevelResult(
     int LevelId,
     int LoadedLevelNo,
+    int LevelVersion,
     int Difficulty,
     bool IsSuccess,
     FailTypes FailType,

@@ -89,6 +89,30 @@ public class BurstEffectsTests
     }
 
     [Fact]
+    public void A_bomb_blast_widens_the_view_a_tenth_narrows_it_and_settles_back_in_a_third_of_a_second()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Red, counter: 0, statuses: Bomb).Block(Dot, 2, 3, Blue).Door(0, 5, 0, Red).Door(3, 3, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var camera = play.Controller.View.Camera;
+        var fov = camera.Fov;
+
+        play.Host.Drag(play.CellOnScreen(2, 3), play.CellOnScreen(2, 2), 10);
+        Assert.True(play.Host.RunUntil(() => play.Controller.Bursts.CountOf(BurstKind.TntBoom) > 0, 2));
+        var boom = play.Loop.Time.GameTime;
+        var (widest, narrowest) = (fov, fov);
+        while (play.Loop.Time.GameTime - boom < 0.5)
+        {
+            play.Host.Frame();
+            (widest, narrowest) = (MathF.Max(widest, camera.Fov), MathF.Min(narrowest, camera.Fov));
+        }
+
+        Assert.InRange(widest / fov, 1.08f, 1.1001f);
+        Assert.InRange(narrowest / fov, 0.94f, 0.96f);
+        Assert.Equal(fov, camera.Fov);
+    }
+
+    [Fact]
     public void A_carried_block_at_a_door_swirls_in_its_mouth_until_it_is_let_go()
     {
         // The blue block cannot leave by the red door, so it stays pressed against it.

@@ -57,7 +57,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void OnStartGame(int levelId, int loadedLevelNo) => Calls.Add("start");
 
-    public void OnFirstMove(int levelId) => Calls.Add("first move");
+    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion) => Calls.Add("first move");
 
     public void OnCountdownTick(int levelId, float playTimeSeconds)
     {
@@ -84,6 +84,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
     public bool RewardedVideoShowing { get; set; }
 
     public bool IsRewardedVideoShowing() => RewardedVideoShowing;
+
+    public void ShowRateUsIfDue(Action onClose) => onClose();
 
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 
