@@ -26,6 +26,7 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Freeze);
         Assert.True(play.Controller.StartedGame);
+        Assert.Equal(["freeze"], play.Haptics);
         Assert.Equal((1, 10), (play.Stock.Freeze, (int)MathF.Ceiling(bar.FreezeTimerCurrent)));
         play.Host.RunFor(6);
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
@@ -157,6 +158,7 @@ public class BoosterTests
         play.Tap(BoosterBarNode.CloseButtonCentre);
 
         Assert.Equal(["click"], play.Sounds);
+        Assert.Equal(["booster", "close"], play.Haptics);
         Assert.False(bar.IsHammerSelected);
         Assert.Null(bar.SelectedBoosterInfoText);
         Assert.False(close.ActiveInHierarchy);
@@ -173,6 +175,7 @@ public class BoosterTests
         TapBooster(play, BoosterTypes.Magnet);
         play.Tap(BoosterBarNode.CloseButtonCentre);
         Assert.False(bar.IsMagnetSelected);
+        Assert.Equal(["booster", "close", "booster", "close"], play.Haptics);
         play.Sounds.Clear();
         play.Tap(BoosterBarNode.CloseButtonCentre);
         Assert.Empty(play.Sounds);
