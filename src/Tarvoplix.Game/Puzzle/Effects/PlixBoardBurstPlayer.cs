@@ -113,7 +113,8 @@ public sealed class PlixBoardBurstPlayer
             _bursts.Play(BurstKind.Focus, block.WorldPosition);
         }
 
-        if (now.Lock < before.Lock)
+        // A lock inside a box turns unseen, as its screws are taken out unseen.
+        if (now.Lock < before.Lock && !block.GetIsBoxed())
         {
             _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, block.WorldPosition);
             _bursts.Play(BurstKind.Focus, block.WorldPosition);
