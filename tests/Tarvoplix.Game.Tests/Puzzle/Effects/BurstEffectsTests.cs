@@ -51,15 +51,15 @@ public class BurstEffectsTests
         level.goals.Add(new GoalLevelData { size = 1, rotation = 1, color = (int)Pink, location = new PlixGridLoc(2, 7) });
         using var play = new PlayHarness(level);
         var bursts = play.Controller.Bursts;
-        string Played() => string.Join(" ", new[] { BurstKind.BlockExit, BurstKind.IceReduce, BurstKind.IceDestroy, BurstKind.BoxDestroy }
+        string Played() => string.Join(" ", new[] { BurstKind.BlockExit, BurstKind.IceReduce, BurstKind.IceDestroy, BurstKind.BoxDestroy, BurstKind.Focus }
             .Select(bursts.CountOf));
 
         play.DragCells(1, 1, 0, 1);
-        // One exit, the block's ice and the door's ice each a step lower.
-        Assert.Equal("1 2 0 0", Played());
+        // One exit, the block's ice and the door's ice each a step lower, each flashing at its counter.
+        Assert.Equal("1 2 0 0 2", Played());
 
         play.DragCells(1, 2, 0, 2);
-        Assert.Equal("2 2 2 1", Played());
+        Assert.Equal("2 2 2 1 3", Played());
     }
 
     [Fact]
