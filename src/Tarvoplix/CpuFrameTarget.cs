@@ -8,7 +8,9 @@ namespace Tarvoplix;
 public sealed unsafe class CpuFrameTarget(SDL_Window* window) : IFrameTarget
 {
     private SKBitmap? _bitmap;
-    private SKCanvas? _canvas;
+
+    // A surface over the bitmap's pixels rather than a bare canvas, so that what is drawn can read back what it drew.
+    private SKSurface? _surface;
 
     public string Name => "CPU";
 
@@ -21,13 +23,13 @@ public sealed unsafe class CpuFrameTarget(SDL_Window* window) : IFrameTarget
 
         if (_bitmap is null || _bitmap.Width != pixelWidth || _bitmap.Height != pixelHeight)
         {
-            _canvas?.Dispose();
+            _surface?.Dispose();
             _bitmap?.Dispose();
             _bitmap = new SKBitmap(new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul));
-            _canvas = new SKCanvas(_bitmap);
+            _surface = SKSurface.Create(_bitmap.Info, _bitmap.GetPixels(), _bitmap.RowBytes);
         }
 
-        return _canvas;
+        return _surface?.Canvas;
     }
 
     public void Present()
@@ -37,7 +39,7 @@ public sealed unsafe class CpuFrameTarget(SDL_Window* window) : IFrameTarget
             return;
         }
 
-        _canvas?.Flush();
+        _surface?.Canvas.Flush();
         // Copied as opaque pixels so nothing is blended with what the window held before.
         // The window surface is remade by SDL on resize, so it is fetched afresh each frame.
         var target = SDL_GetWindowSurface(window);
@@ -59,7 +61,7 @@ public sealed unsafe class CpuFrameTarget(SDL_Window* window) : IFrameTarget
 
     public void Dispose()
     {
-        _canvas?.Dispose();
+        _surface?.Dispose();
         _bitmap?.Dispose();
         SDL_DestroyWindowSurface(window);
     }

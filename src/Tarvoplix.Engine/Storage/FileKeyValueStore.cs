@@ -24,6 +24,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     // The text of the last flush; its buffer is kept for the next one, so flushing a large store makes no new large arrays.
     private readonly ArrayBufferWriter<byte> _written = new();
+
+    // Long values (the remote settings' cache runs to megabytes) escaped once, when first flushed after being set, and
+    // copied as they are into every flush after that.
+    private readonly Dictionary<string, byte[]> _escaped = new(StringComparer.Ordinal);
     private bool _dirty;
 
     public FileKeyValueStore(IDataFolder folder, string fileName = DefaultFileName)
@@ -51,6 +55,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public void SetString(string key, string value)
     {
         _ints.Remove(key);
+        _escaped.Remove(key);
         _strings[key] = value;
         _dirty = true;
     }
@@ -60,17 +65,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value)
     {
         _strings.Remove(key);
+        _escaped.Remove(key);
         _ints[key] = value;
         _dirty = true;
     }
 
     public void DeleteKey(string key)
     {
+        _escaped.Remove(key);
         _dirty |= _strings.Remove(key) | _ints.Remove(key);
     }
 
     public void DeleteAll()
     {
+        _escaped.Clear();
         _strings.Clear();
         _ints.Clear();
         _dirty = true;
@@ -161,6 +169,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void Replace(Dictionary<string, string> strings, Dictionary<string, int> ints)
     {
+        _escaped.Clear();
         _strings.Clear();
         _ints.Clear();
         foreach (var (key, value) in strings)
@@ -184,7 +193,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
             foreach (var (key, value) in _strings)
             {
                 writer.WritePropertyName(key);
-                WriteInSegments(writer, value);
+                if (value.Length <= ValueSegmentChars)
+                {
+                    writer.WriteStringValue(value);
+                }
+                else
+                {
+                    writer.WriteRawValue(Escaped(key, value), skipInputValidation: true);
+                }
             }
 
             writer.WriteEndObject();
@@ -201,20 +217,28 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return _written.WrittenSpan;
     }
 
-    // A long value escaped whole would rent a scratch buffer of six times its length, which the shared pool then keeps; in
-    // segments the scratch stays small.
-    private static void WriteInSegments(Utf8JsonWriter writer, string value)
+    /// <summary>A long value as the JSON string it is written as, quotes included: escaped on its first flush, then kept.</summary>
+    private byte[] Escaped(string key, string value)
     {
-        if (value.Length <= ValueSegmentChars)
+        if (_escaped.TryGetValue(key, out var escaped))
         {
-            writer.WriteStringValue(value);
-            return;
+            return escaped;
         }
 
-        for (var start = 0; start < value.Length; start += ValueSegmentChars)
+        // A long value escaped whole would rent a scratch buffer of six times its length, which the shared pool then keeps;
+        // in segments the scratch stays small.
+        var buffer = new ArrayBufferWriter<byte>(value.Length + 2);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            var length = Math.Min(ValueSegmentChars, value.Length - start);
-            writer.WriteStringValueSegment(value.AsSpan(start, length), isFinalSegment: start + length == value.Length);
+            for (var start = 0; start < value.Length; start += ValueSegmentChars)
+            {
+                var length = Math.Min(ValueSegmentChars, value.Length - start);
+                writer.WriteStringValueSegment(value.AsSpan(start, length), isFinalSegment: start + length == value.Length);
+            }
         }
+
+        escaped = buffer.WrittenSpan.ToArray();
+        _escaped[key] = escaped;
+        return escaped;
     }
 }

@@ -53,7 +53,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
 
     /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
-    public void OnFirstMove(int levelId)
+    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
     {
         root.SessionDataController.ClearPrelevelBoostersForAdventurersCrate();
         events.TreeClimb.OnGameplayStarted();
@@ -65,8 +65,8 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         var gameName = root.ProjectConfigController.ProjectConfig.GameName;
         Analytics.SendRetentionEvents();
         Analytics.SendPlayValueEvent();
-        Analytics.SendLevelStartEvent(gameName, levelId, levelId, 1);
-        Analytics.SendLevelRetentionEvents(gameName, levelId, 1);
+        Analytics.SendLevelStartEvent(gameName, levelId, loadedLevelNo, levelVersion);
+        Analytics.SendLevelRetentionEvents(gameName, levelId, levelVersion);
         Funnel.SendLevelStartFunnelEventIfAvailable(levelId);
 
         // A level starts the ads if they are not running yet, and asks for the interstitial of its ad breaks.
@@ -119,7 +119,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             CountWin(result);
             Analytics.SendTotalLevelSuccessCountEvent();
             Analytics.SendLevelSuccessEvent(
-                result.LevelId, result.LoadedLevelNo, 1, result.LevelTime, result.PlayTimeSeconds, result.RemainingSeconds, result.ReviveCount);
+                result.LevelId, result.LoadedLevelNo, result.LevelVersion, result.LevelTime, result.PlayTimeSeconds, result.RemainingSeconds, result.ReviveCount);
         }
         else
         {
@@ -133,7 +133,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             }
 
             Analytics.SendLevelFailEvent(
-                result.FailType, result.LevelId, result.LoadedLevelNo, 1, result.LevelTime, result.PlayTimeSeconds, result.RemainingSeconds, result.ReviveCount);
+                result.FailType, result.LevelId, result.LoadedLevelNo, result.LevelVersion, result.LevelTime, result.PlayTimeSeconds, result.RemainingSeconds, result.ReviveCount);
         }
 
         root.LevelFlow.SyncImmediately();
@@ -188,7 +188,8 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     }
 
     public bool IsOtherScreenShowing() =>
-        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || IsRewardedVideoShowing();
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || root.WarningController.IsWarningActive()
+        || IsRewardedVideoShowing();
 
     public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
 
@@ -225,7 +226,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
             return;
         }
 
-        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
+        AdBreak.Run(root.LevelFlow, false, false, () => root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true));
     }
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>

@@ -3,6 +3,7 @@ using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Ftue;
+using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Shell;
@@ -20,6 +21,8 @@ public static class GameplayJoin
         var user = root.UserController;
         var chosen = new ChosenBoosters(root.SessionDataController, boosters);
         var introductions = new Introductions(root);
+        // Giving a level up, by a loss or by quitting it, starts the next tier again.
+        root.LevelFlow.Events.ResetNextLevelTier = new PlixPlayerTierController(root.ConfigController, user).ResetNextLevelTier;
         LevelEditor.LevelEditorJoin.Join(root);
         root.Loop.Scenes.Register(ShellScenes.GameplayScene, () =>
         {

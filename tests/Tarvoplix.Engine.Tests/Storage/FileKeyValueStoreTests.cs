@@ -40,10 +40,15 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.True(store.Flush());
         store.SetString("short", "grace");
         Assert.True(store.Flush());
+        var kept = new FileKeyValueStore(new DataFolder(_path)).GetString("config");
+        var changed = value.Replace("end", "new end", StringComparison.Ordinal);
+        store.SetString("config", changed);
+        Assert.True(store.Flush());
 
         var reopened = new FileKeyValueStore(new DataFolder(_path));
 
-        Assert.Equal(value, reopened.GetString("config"));
+        Assert.Equal(value, kept);
+        Assert.Equal(changed, reopened.GetString("config"));
         Assert.Equal("grace", reopened.GetString("short"));
     }
 

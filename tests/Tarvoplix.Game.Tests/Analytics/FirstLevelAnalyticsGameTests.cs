@@ -14,7 +14,22 @@ public sealed class FirstLevelAnalyticsGameTests
     [Fact]
     public void Winning_the_first_level_reports_its_start_funnel_counters_and_success_once_each()
     {
-        using var game = GameDriver.Start();
+        var folder = Path.Combine(Path.GetTempPath(), "tarvoplix-version-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"level_version\":7}");
+        try
+        {
+            WinFirstLevel(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static void WinFirstLevel(string folder)
+    {
+        using var game = GameDriver.Start(new DriverOptions { DataFolder = folder });
         game.Await<GameplayScene>();
         game.Wait(5);
         Assert.Equal("won", Playthrough.PlayShowing(game, game.Await<GameplayScene>()));
@@ -39,7 +54,15 @@ public sealed class FirstLevelAnalyticsGameTests
 
         var success = events.First(e => e.Name == "level_success").Parameters;
         Assert.Equal(20, success.EnumerateObject().Count());
+
+        // Both carry the level delivered and the version of the level set it came from.
+        foreach (var name in new[] { "level_start", "level_success" })
+        {
+            var parameters = events.First(e => e.Name == name && e.Parameters.TryGetProperty("level_version", out _)).Parameters;
+            Assert.Equal("1 7", $"{parameters.GetProperty("level_loaded")} {parameters.GetProperty("level_version")}");
+        }
     }
+
     [Fact]
     public void Signing_in_at_start_up_reports_the_token_and_the_server_record_to_the_main_service_and_attribution()
     {

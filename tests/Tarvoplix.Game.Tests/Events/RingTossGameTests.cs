@@ -162,6 +162,7 @@ public sealed class RingTossGameTests : IDisposable
         var paid = Root.UserController.GetGold() - gold;
         Assert.True(paid > 0);
         Assert.False(RingToss.GetIsRingTossStarted());
+        Assert.True(_game.Sees(MenuRingTossBarUI.StartText)); // the bar offers the next round at once
 
         _game.Restart();
         _game.Await<MenuScene>();
@@ -174,9 +175,13 @@ public sealed class RingTossGameTests : IDisposable
     public void The_page_opens_its_slides_and_objectives_and_a_window_ending_under_the_objectives_brings_the_result()
     {
         StartEventFromMenu(20);
+        var opened = 0;
+        RingToss.OnRingTossProgressPageOpen += () => opened++;
+        RingToss.OnRingTossResultPageOpen += () => opened += 10;
         _game.Tap(nameof(MenuRingTossBarUI));
         _game.Await<RingTossProgressPage>();
         _game.Wait(1);
+        Assert.Equal(1, opened); // each opening is told once
 
         // Opened from the page, the slides can be skipped: the first tap shows them whole, the second closes.
         _game.Tap("ring-toss-info");
@@ -202,6 +207,7 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Null(_game.Showing<RingTossObjectivesPopup>());
         Assert.Null(_game.Showing<RingTossProgressPage>());
         Assert.Same(result, _game.Showing<RingTossResultPage>());
+        Assert.Equal(11, opened);
     }
 
     [Theory]

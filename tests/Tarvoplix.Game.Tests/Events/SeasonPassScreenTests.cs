@@ -44,6 +44,44 @@ public sealed class SeasonPassScreenTests : IDisposable
     }
 
     [Fact]
+    public void After_buying_from_the_title_the_reached_premium_rewards_get_their_claim_buttons_two_seconds_in()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(3));
+        pass.ShowTarvoPassPage(false, null);
+        _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+        _game.Tap("tarvo-pass-title");
+        _game.Await<TarvoPassPurchasePopup>();
+        _game.Tap("buy");
+        var page = _game.Await<TarvoPassPage>();
+        var claim = page.Rows[2].PremiumClaimButton;
+
+        _game.Wait(1.5);
+        Assert.False(page.Rows[2].PremiumLock.ActiveSelf);
+        Assert.False(claim.ActiveSelf);
+        _game.Wait(1);
+        Assert.True(claim.ActiveSelf);
+        Assert.Equal(1f, claim.Scale.X, 2);
+    }
+
+    [Fact]
+    public void A_tier_filled_on_the_objective_bar_bursts_and_punches()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(2));
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        var sparks = page.FindChild("level up sparks")!;
+        Assert.False(sparks.ActiveSelf);
+
+        _game.Wait(1.6);
+        Assert.True(sparks.ActiveSelf);
+    }
+
+    [Fact]
     public void Once_the_season_has_ended_the_button_goes_stops_checking_and_the_pass_is_not_sold()
     {
         var root = _game.OpenMenuAt(40);
@@ -156,9 +194,19 @@ public sealed class SeasonPassScreenTests : IDisposable
         _game.Frames(2);
         Assert.True(page.LinePosition < end);
         Assert.Equal(0f, page.Rows[3].FreeClaimButton.Scale.X);
+        var reached = page.Rows[pass.GetTarvoPassCurrentRewardIndex()];
+        Assert.True(page.Rows[1].IsSelected);
+        Assert.Equal(0f, reached.SelectedLinesAlpha);
+
+        // The glow leaves the tier last shown before the line sets off, and comes to the reached tier after it.
+        _game.Wait(1.6);
+        Assert.Equal(0f, page.Rows[1].SelectedLinesAlpha, 2);
         _game.Wait(10);
         Assert.Equal(end, page.LinePosition, 3);
         Assert.Equal(1f, page.Rows[3].FreeClaimButton.Scale.X, 2);
+        Assert.False(page.Rows[1].IsSelected);
+        Assert.True(reached.IsSelected);
+        Assert.Equal(1f, reached.SelectedLinesAlpha, 2);
 
         _game.Tap("close");
         _game.Wait(1);

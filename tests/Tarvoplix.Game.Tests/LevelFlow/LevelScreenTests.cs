@@ -249,6 +249,42 @@ public sealed class LevelScreenTests : IDisposable
         Assert.IsAssignableFrom<LevelSuccessPageBase>(Root.PageController.GetCurrentActivePage());
     }
 
+    [Fact]
+    public void A_popup_opening_over_a_drag_lets_the_block_go_and_the_board_takes_no_touch_behind_it()
+    {
+        var scene = _game.Await<GameplayScene>();
+        System.Numerics.Vector2 At(int row, int col) => scene.Board.WorldToCanvas(scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+        var block = scene.Controller.GridController.GetBlock(2, 1)!;
+        var start = scene.Controller.View.ControllerOf(block)!.WorldPosition;
+        var (from, to) = (At(2, 1), At(2, 3));
+        _game.Loop.Input.PushPointer(PointerPhase.Move, from);
+        _game.Loop.Input.PushPointer(PointerPhase.Down, from);
+        _game.Frames(1);
+        for (var i = 1; i <= 3; i++)
+        {
+            _game.Loop.Input.PushPointer(PointerPhase.Move, System.Numerics.Vector2.Lerp(from, to, i / 20f));
+            _game.Frames(1);
+        }
+
+        Assert.NotNull(scene.Controller.Selector.SelectedBlock);
+        Root.PopupController.Templates.RateUsPopup = () => new TestPopup("Top", []);
+        Root.PopupController.ShowRateUsPopup(new PopupArgs(null, null));
+        for (var i = 4; i <= 20; i++)
+        {
+            _game.Loop.Input.PushPointer(PointerPhase.Move, System.Numerics.Vector2.Lerp(from, to, i / 20f));
+            _game.Frames(1);
+        }
+
+        _game.Loop.Input.PushPointer(PointerPhase.Up, to);
+        _game.Frames(3);
+
+        Assert.Null(scene.Controller.Selector.SelectedBlock);
+        Assert.Equal(start, scene.Controller.View.ControllerOf(block)!.WorldPosition);
+        Assert.Same(block, scene.Controller.GridController.GetBlock(2, 1));
+        scene.Controller.Selector.HandleTouchDown(scene.Controller.Selector.ScreenToBoard(BoardNode.CanvasToScreen(from)));
+        Assert.Null(scene.Controller.Selector.SelectedBlock);
+    }
+
     [Theory]
     [InlineData(7, false)]
     [InlineData(8, true)]
@@ -327,11 +363,14 @@ public sealed class LevelScreenTests : IDisposable
         var events = Root.LevelFlow.Events;
         events.ResetAdventurersCrateData = () => booked.Add("crate");
         events.TreeClimbOnLevelResult = won => booked.Add("tree " + won);
+        Root.ConfigController.SetIntConfig(PlixPlayerTierController.TierKey, 1);
+        Root.UserController.UpdateCurrentTierNextLevelPassed();
         Root.UserController.SetEnergyAmount(0);
         Root.PageController.ShowLevelFailPage(new LevelFailPageArgs(3, 1, null, null, null, null));
         _game.Await<LevelFailPage>();
 
         Assert.Equal(["crate", "tree False"], booked);
+        Assert.Equal(0, Root.UserController.GetUserRecord()!.PlayerTierNext);
         _game.Tap("Retry");
         ShellGame.WaitForScene(_game, ShellScenes.MenuScene);
 

@@ -37,6 +37,7 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
+        GalleryCatalog.Add<GameplayScene>("joins", () => Show(Joins()));
 
         // The red Dot carried beside its door: the red platform sunk, the yellow one up, the door's mouth swirling.
         GalleryCatalog.Add<GameplayScene>("platform-sink", () => Show(Boxes(), scene => Press(scene, 1, 1, new Vector2(0.3f, 0f))));
@@ -208,6 +209,13 @@ internal static class PuzzleGallery
         .Door(6, 5, 2, Pink, 2, true, 0, GoalStatusTypes.Sliding).Door(3, 0, 3, Red, 1).Door(5, 0, 3, Pink, 1, true, 0, GoalStatusTypes.JumpingGate)
         .MultiColour(4, 7, 1, Yellow, Blue).Level;
 
+    // A plain join, a bound one across one edge and a bound one across two edges side by side.
+    private static LevelCreationData Joins() => Board("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
+        .Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Block(Dot, 1, 5, Pink).Block(Dot, 2, 5, Orange)
+        .Block(Line, 3, 1, Green).Block(Line, 4, 1, Yellow)
+        .Door(0, 1, 0, Red).Door(0, 2, 0, Blue).Door(0, 5, 0, Pink).Door(5, 2, 2, Yellow, 2).Door(2, 0, 3, Green)
+        .Combine(0, 1, 1, 1, 2).Combine(2, 1, 5, 2, 5).Combine(3, 3, 1, 4, 1).Level;
+
     private static LevelCreationData Boxes()
     {
         var level = Board("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
@@ -245,7 +253,7 @@ internal static class PuzzleGallery
         {
         }
 
-        public void OnFirstMove(int levelId)
+        public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
         {
         }
 

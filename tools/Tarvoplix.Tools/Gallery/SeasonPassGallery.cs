@@ -18,7 +18,8 @@ internal static class SeasonPassGallery
     {
         GalleryCatalog.Add<TarvoPassPage>(() => Page(Badges, premium: false));
         GalleryCatalog.Add<TarvoPassPage>("premium", () => Page(PremiumBadges, premium: true));
-        GalleryCatalog.Add<TarvoPassPage>("replay", () => Page(Badges, premium: false, seconds: 1.5));
+        GalleryCatalog.Add<TarvoPassPage>("replay", () => Page(Badges, premium: false, seconds: 2.5));
+        GalleryCatalog.Add<TarvoPassPage>("level-up", () => Page(Badges, premium: false, seconds: 1.15));
         GalleryCatalog.Add<SeasonOverPopup>("over", () =>
         {
             var (game, pass) = Season();

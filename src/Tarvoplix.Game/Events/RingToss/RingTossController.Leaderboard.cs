@@ -199,10 +199,15 @@ public sealed partial class RingTossController
             () => RingTossFinishRewardsCallback(null)));
     }
 
+    /// <summary>
+    /// The event ends only now, after its result page has gone: the menu bar, which arranged itself for a finished
+    /// event when the page closed, is told again so that it offers the next round.
+    /// </summary>
     private void OnRankingChestCollected()
     {
         SetIsRingTossRankingRewardClaimed(true);
         SetIsRingTossStarted(false);
+        OnRingTossResultPageClose?.Invoke();
     }
 
     private bool IsPlayerRow(RingTossLeaderboardDataDTO row) =>

@@ -1,6 +1,7 @@
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -72,13 +73,13 @@ public sealed partial class LevelFailPage : Page
             _onClose?.Invoke();
             _showBannerWhenNotHomePageOpen?.Invoke();
             OnEnterGameStarted?.Invoke();
-            AdBreak.Run(_context, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.GameplayScene, true));
+            AdBreak.Run(_context, false, false, () => root.SceneLoadingController.OpenScene(ShellScenes.GameplayScene, true));
             return;
         }
 
         ClosePage(true, null);
         _onClose?.Invoke();
-        root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true);
+        root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true);
     }
 
     public override void OnCloseButtonClicked()
@@ -93,13 +94,13 @@ public sealed partial class LevelFailPage : Page
         _context.Root.PopupController.ClearPopupQueue();
         _onClose?.Invoke();
         var root = _context.Root;
-        AdBreak.Run(_context, false, false, () => root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true));
+        AdBreak.Run(_context, false, false, () => root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true));
     }
 
     public void OpenMenuSceneIfRequired(Action? onPageClosed)
     {
         onPageClosed?.Invoke();
-        _context.Root.SceneLoadingController.OpenScene(LevelSuccessPageBase.MenuScene, true);
+        _context.Root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, true);
     }
 
     /// <summary>An out-of-stock booster: give way to the purchase popup, then come back with the same arguments.</summary>

@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -11,8 +12,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public abstract class LevelSuccessPageBase : Page
 {
     public const string RewardedPlacement = "LevelSuccessClaimRewarded";
-    public const string MenuScene = "MenuScene";
-    public const string GameplayScene = "GameplayScene";
 
     private const float AdPollSeconds = 1f;
     private const float AdLoadRetrySeconds = 0.1f;
@@ -137,7 +136,7 @@ public abstract class LevelSuccessPageBase : Page
         }
 
         var level = Context.Root.UserController.GetCurrentLevelId();
-        var scene = level > GameConstants.TOKEN_GAMEPLAY_RETURN_TO_MENU_ON_SUCCESS_AFTER_LEVEL ? MenuScene : GameplayScene;
+        var scene = level > GameConstants.TOKEN_GAMEPLAY_RETURN_TO_MENU_ON_SUCCESS_AFTER_LEVEL ? ShellScenes.MenuScene : ShellScenes.GameplayScene;
         AdBreak.Run(Context, !isFromRewarded, true, () => Context.Root.SceneLoadingController.OpenScene(scene, true));
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -12,7 +13,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed partial class PrelevelPopup : Popup
 {
-    public const string GameplayScene = "GameplayScene";
     public const string TitleString = "LEVEL {0}";
     public const string TagTooltipString = "x{0}";
     public const string TagTooltipTextString = "Level rewards for events and\r\ntournaments will be multiplied by {0}!";
@@ -105,7 +105,7 @@ public sealed partial class PrelevelPopup : Popup
         var session = _context.Root.SessionDataController;
         session.SetPrelevelBoosters(chosen);
         session.SetPrelevelBoostersForAdventurersCrate(granted);
-        _context.Root.SceneLoadingController.OpenScene(GameplayScene, true);
+        _context.Root.SceneLoadingController.OpenScene(ShellScenes.GameplayScene, true);
     }
 
     private void OnTagClicked()

@@ -40,6 +40,12 @@ public sealed class PlixBlockController : Component
         set => Mover.Position = value;
     }
 
+    /// <summary>The world centre of one of the block's cells, given by its offset from the pivot.</summary>
+    public Vector2 CellCentre(PlixGridLoc offset) => WorldPosition + new Vector2(offset.col, -offset.row);
+
+    /// <summary>The world centres of all the block's cells, pivot first.</summary>
+    public List<Vector2> CellCentres() => GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(CellCentre).ToList();
+
     public bool IsBlockEaten { get; private set; }
 
     /// <summary>The group this block is joined in, or none for a single block.</summary>

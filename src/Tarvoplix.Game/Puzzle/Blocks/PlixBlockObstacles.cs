@@ -17,8 +17,11 @@ public class PlixAbstractBlockObstacle(BlockObstacleStatusTypes blockObstacleSta
     {
     }
 
-    /// <summary>A block is about to leave (none: a booster strikes this block); true when the obstacle reacted.</summary>
-    public virtual bool UpdateObstacleOnBlockJustBeforeGoalEntry(PlixAbstractBlock? block, PlixBlockController? blockController) => true;
+    /// <summary>
+    /// A block is about to leave (none: a booster strikes this block); true when the obstacle reacted. A plain mark (none, a
+    /// star, a key, an arrow) has nothing that reacts, so its block's look stays as it was.
+    /// </summary>
+    public virtual bool UpdateObstacleOnBlockJustBeforeGoalEntry(PlixAbstractBlock? block, PlixBlockController? blockController) => false;
 
     public virtual bool IsObstacleRemoved() => false;
 

@@ -58,9 +58,6 @@ public sealed class PlixGoal
 
     public List<BlockColorTypes> GetNextColors() => [.. _addedNextColorTypes ?? []];
 
-    /// <summary>The first colour after the current one, or null; makes no list.</summary>
-    public BlockColorTypes? FirstNextColor => _addedNextColorTypes is { Count: > 0 } next ? next[0] : null;
-
     /// <summary>Whether the door takes a colour now or later; makes no list.</summary>
     public bool HasColor(BlockColorTypes color) => _goalColorType == color || (_addedNextColorTypes?.Contains(color) ?? false);
 
@@ -78,6 +75,7 @@ public sealed class PlixGoal
         _addedNextColorTypes = colorValues.Count == 1 ? [colorValues[0]] : colorValues.Skip(1).ToList();
     }
 
+    /// <summary>The first colour after the current one, or null; makes no list.</summary>
     public BlockColorTypes? GetDoubleColorNextColorType() =>
         _addedNextColorTypes is { Count: > 0 } next ? next[0] : null;
 

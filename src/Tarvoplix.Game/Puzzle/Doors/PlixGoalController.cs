@@ -70,8 +70,11 @@ public sealed class PlixGoalController
     /// <summary>The chain counter as shown: it follows the keys as they land.</summary>
     public int ShownChainCounter => _keysInFlight > 0 ? _shownChainCounter : _goal.GetExitClosedCounter();
 
-    /// <summary>The chains show while the door is chained, and a broken chain until the last key for it has landed.</summary>
-    public bool IsChainShown => IsGoalChain() || _keysInFlight > 0;
+    /// <summary>
+    /// The chains show while the door has its chain, with "0" when its level gave it none to count, and a broken chain
+    /// until the last key for it has landed.
+    /// </summary>
+    public bool IsChainShown => _goal.GetGoalStatusType().Contains(GoalStatusTypes.Chain) || _keysInFlight > 0;
 
     /// <summary>Time the take animation started, for the door's swell.</summary>
     public double EatAnimationStart { get; private set; } = double.NegativeInfinity;

@@ -2,7 +2,8 @@ namespace Tarvoplix.Game.Puzzle.Doors;
 
 /// <summary>
 /// A barrier that stands on one door and blocks it, and after every exit hops to the next door round the board that
-/// can hold it. When no door of the ring can hold it, it stays where it is and keeps blocking.
+/// can hold it, back onto its own door when that is the only one. When no door of the ring can hold it, it stays where
+/// it is and keeps blocking.
 /// </summary>
 public sealed class PlixJumpingGateController
 {
@@ -62,7 +63,8 @@ public sealed class PlixJumpingGateController
             }
         }
 
-        if (found == null || found == CurrentGoal)
+        // With no door to hold it the gate stays and keeps blocking; when its own door is the only one, it hops in place.
+        if (found == null)
         {
             return;
         }

@@ -73,7 +73,7 @@ public sealed class PlixBoardBurstPlayer
     // A bound join shows its count on the edges where the two blocks touch: a drop flashes there, letting go dissolves there.
     private void OnBindChanged(PlixBlockController a, PlixBlockController b, int bind)
     {
-        var label = JoinLabel(a, b);
+        var label = PlixBlockCombineLabel.Label(a, b).Middle;
         _bursts.Play(bind > 0 ? BurstKind.Focus : BurstKind.BindedDissolve, label);
     }
 
@@ -85,7 +85,7 @@ public sealed class PlixBoardBurstPlayer
         var kind = throughDoor ? BurstKind.BlockExit : BurstKind.BlockDestroy;
         foreach (var offset in model.GetGridLocationDisplacementsFromPivot())
         {
-            _bursts.Play(kind, CellOf(block, offset), colour);
+            _bursts.Play(kind, block.CellCentre(offset), colour);
         }
 
         _seen.Remove(block);
@@ -105,7 +105,7 @@ public sealed class PlixBoardBurstPlayer
             var kind = now.Ice <= 0 ? BurstKind.IceDestroy : BurstKind.IceReduce;
             foreach (var offset in block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot())
             {
-                _bursts.Play(kind, CellOf(block, offset));
+                _bursts.Play(kind, block.CellCentre(offset));
             }
 
             _bursts.Play(BurstKind.Focus, block.WorldPosition);
@@ -128,7 +128,7 @@ public sealed class PlixBoardBurstPlayer
         {
             if (!block.GetIsBoxed() && !now.Screws.Contains((slot, color)))
             {
-                var at = BlockPoints.Screw(Centres(block), slot);
+                var at = BlockPoints.Screw(block.CellCentres(), slot);
                 _bursts.Play(BurstKind.Focus, at);
                 _bursts.Play(BurstKind.ScrewdriverDestroy, at, PlixUtilController.GetColorFromBlockColorTypes(color));
             }
@@ -173,28 +173,6 @@ public sealed class PlixBoardBurstPlayer
         {
             _bursts.Play(played, _view.PlixGridToWorldPos(cell));
         }
-    }
-
-    private static Vector2 CellOf(PlixBlockController block, PlixGridLoc offset) => block.WorldPosition + new Vector2(offset.col, -offset.row);
-
-    private static List<Vector2> Centres(PlixBlockController block) =>
-        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(o => CellOf(block, o)).ToList();
-
-    /// <summary>The middle of the edges where two joined blocks touch.</summary>
-    private static Vector2 JoinLabel(PlixBlockController a, PlixBlockController b)
-    {
-        var (sum, count) = (Vector2.Zero, 0);
-        var others = Centres(b);
-        foreach (var ca in Centres(a))
-        {
-            foreach (var cb in others.Where(cb => MathF.Abs(Vector2.Distance(ca, cb) - 1f) < 0.05f))
-            {
-                sum += (ca + cb) / 2f;
-                count++;
-            }
-        }
-
-        return count > 0 ? sum / count : (a.WorldPosition + b.WorldPosition) / 2f;
     }
 
     private static Counters CountersOf(PlixBlockController block)

@@ -131,7 +131,7 @@ public sealed class PlixLevelController
     /// <summary>
     /// Picks the record a level number plays. <paramref name="fromGroup"/> is false when only the debug override or a
     /// fix or test entry stood in for a missing group; those are played as they are. Without a group, only a preview
-    /// falls back on a fix or test entry.
+    /// falls back on a fix or test entry; with one, the preview never takes the debug override.
     /// </summary>
     private bool TryChoose(int levelNo, bool isPreview, out LevelCreationData level, out int cycle, out int reduction, out bool fromGroup)
     {
@@ -179,7 +179,9 @@ public sealed class PlixLevelController
             if (chosen == null && slot < parsed.Levels!.Count)
             {
                 // The parsed group is kept for the next level; the level played is a copy that may be changed freely.
-                chosen = GetLevelCreationDataIfSrStringIsFilled(new LevelCreationData(parsed.Levels[slot]));
+                // The debug override stands in for the level played, not for the preview menus read.
+                var authored = new LevelCreationData(parsed.Levels[slot]);
+                chosen = isPreview ? authored : GetLevelCreationDataIfSrStringIsFilled(authored);
             }
         }
         else

@@ -361,7 +361,7 @@ public sealed class BoardNode : Node
             look.Add(status);
         }
 
-        look.Add(model.FirstNextColor);
+        look.Add(model.GetDoubleColorNextColorType());
 
         if (_placement.GridController.GetGoalLocs(model) is { Count: > 0 } cells)
         {
@@ -1024,7 +1024,10 @@ public sealed class BoardNode : Node
         }
     }
 
-    /// <summary>A bridge across every pair of touching cells of two joined blocks; a bound one carries its count.</summary>
+    /// <summary>
+    /// A bridge across every pair of touching cells of two joined blocks, half in each block's colour; a bound join
+    /// shows one bridge instead, carrying its count.
+    /// </summary>
     private void DrawConnectors(SKCanvas canvas, PlixBlockMultipleContainer container)
     {
         // Joined blocks that have all left leave an empty container behind.
@@ -1042,34 +1045,58 @@ public sealed class BoardNode : Node
                 continue;
             }
 
-            var cellsA = Centres(a);
-            var cellsB = Centres(b);
-            foreach (var ca in cellsA)
+            if (bind > 0)
             {
-                foreach (var cb in cellsB.Where(cb => MathF.Abs(Vector2.Distance(ca, cb) - 1f) < 0.05f))
-                {
-                    var mid = (ca + cb) / 2f;
-                    var along = Vector2.Normalize(cb - ca);
-                    var half = (along * 0.16f) + (new Vector2(MathF.Abs(along.Y), MathF.Abs(along.X)) * 0.2f);
-                    using var builder = new SKPathBuilder();
-                    builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), 0.06f, 0.06f);
-                    using var bridge = builder.Detach();
-                    var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
-                        PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
-                    BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(colour, 0.3f));
-                    BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(colour), 0.035f);
-                    if (bind > 0)
-                    {
-                        var screen = _view.Camera.Project(new Vector3(mid, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
-                        BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.36f, SKColors.White, new SKColor(90, 40, 20));
-                    }
-                }
+                var label = PlixBlockCombineLabel.Label(a, b);
+                var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
+                    PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
+                using var bridge = Bridge(label);
+                BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(colour, 0.3f));
+                BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(colour), 0.035f);
+                var screen = _view.Camera.Project(new Vector3(label.Middle, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+                BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.36f, SKColors.White, new SKColor(90, 40, 20));
+                continue;
+            }
+
+            foreach (var edge in PlixBlockCombineLabel.Edges(a, b))
+            {
+                DrawTwoColourBridge(canvas, top, edge, a, b);
             }
         }
     }
 
-    private static List<Vector2> Centres(PlixBlockController block) =>
-        block.GetPlixAbstractBlock().GetGridLocationDisplacementsFromPivot().Select(o => block.WorldPosition + new Vector2(o.col, -o.row)).ToList();
+    private static SKPath Bridge(CombineEdge edge)
+    {
+        var mid = edge.Middle;
+        var along = edge.Across;
+        var half = (along * 0.16f) + (new Vector2(MathF.Abs(along.Y), MathF.Abs(along.X)) * 0.2f);
+        using var builder = new SKPathBuilder();
+        builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), 0.06f, 0.06f);
+        return builder.Detach();
+    }
+
+    /// <summary>A plain join's bridge: each half takes the colour of the block it stands on.</summary>
+    private static void DrawTwoColourBridge(SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far)
+    {
+        var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
+        var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
+        using var bridge = Bridge(edge);
+        BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(farColour, 0.3f));
+        // The near half: from the edge back over the block's own cell.
+        var mid = edge.Middle;
+        var back = edge.Cell;
+        var side = new Vector2(MathF.Abs(edge.Across.Y), MathF.Abs(edge.Across.X)) * 0.5f;
+        using var nearSide = new SKPathBuilder();
+        nearSide.AddRect(new SKRect(MathF.Min(mid.X, back.X) - side.X, MathF.Min(mid.Y, back.Y) - side.Y, MathF.Max(mid.X, back.X) + side.X, MathF.Max(mid.Y, back.Y) + side.Y));
+        using var nearRect = nearSide.Detach();
+        using var nearHalf = bridge.Op(nearRect, SKPathOp.Intersect);
+        if (nearHalf != null)
+        {
+            BoardVisuals.FillPath(canvas, top, nearHalf, Shade.Light(nearColour, 0.3f));
+        }
+
+        BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(Shade.Mix(nearColour, farColour, 0.5f)), 0.035f);
+    }
 
     private void DrawJumpingGate(SKCanvas canvas, PlixJumpingGateController gate, double now)
     {

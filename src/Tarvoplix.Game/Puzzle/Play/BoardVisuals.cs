@@ -82,12 +82,7 @@ public static class BoardVisuals
         canvas.Save();
         canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
         var bounds = body.Bounds;
-        using var gradient = SKShader.CreateLinearGradient(
-            new SKPoint(0, bounds.Bottom), new SKPoint(0, bounds.Top),
-            [Shade.Light(color, 0.22f).WithAlpha(a), color.WithAlpha(a)], SKShaderTileMode.Clamp);
-        Fill.Shader = gradient;
-        canvas.DrawPath(body, Fill);
-        Fill.Shader = null;
+        VerticalGradient.FillPath(canvas, body, bounds.Bottom, bounds.Top, [Shade.Light(color, 0.22f).WithAlpha(a), color.WithAlpha(a)], Fill);
         Stroke.StrokeWidth = 0.05f;
         Stroke.Color = outline.WithAlpha(a);
         canvas.DrawPath(body, Stroke);

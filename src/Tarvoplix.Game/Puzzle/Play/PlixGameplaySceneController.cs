@@ -83,6 +83,9 @@ public sealed class PlixGameplaySceneController : Component
 
     public int LoadedLevelNo { get; private set; }
 
+    /// <summary>The version of the level set the level came from, for the level's analytics.</summary>
+    public int LevelVersion { get; private set; }
+
     public int LevelTime { get; private set; }
 
     public float CountdownSeconds { get; private set; }
@@ -119,7 +122,7 @@ public sealed class PlixGameplaySceneController : Component
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
-        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f;
+        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
         _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
@@ -194,6 +197,7 @@ public sealed class PlixGameplaySceneController : Component
         LevelId = Math.Max(_context.Host.GetCurrentLevelId(), 1);
         _tierController.GameplayOpenTierCheckReset();
         LoadedLevelNo = _levelController.LoadLevel(LevelId, true);
+        LevelVersion = _levelController.GetLevelVersion();
         var level = _levelController.GetLevelData();
         LevelTime = level.timerDuration;
         CountdownSeconds = LevelTime;
@@ -228,7 +232,7 @@ public sealed class PlixGameplaySceneController : Component
         }
 
         StartedGame = true;
-        _context.Host.OnFirstMove(LevelId);
+        _context.Host.OnFirstMove(LevelId, LoadedLevelNo, LevelVersion);
         OnStartedGame?.Invoke();
         RequestContinueTimer();
     }
@@ -265,6 +269,12 @@ public sealed class PlixGameplaySceneController : Component
 
     protected override void Update(float deltaTime)
     {
+        // A screen that opens in front of the level lets go of the block being dragged.
+        if (_selector.SelectedBlock != null && _context.Host.IsOtherScreenShowing())
+        {
+            _selector.HandleTouchUp();
+        }
+
         HandleCountdown(deltaTime);
         _flights.Update();
         var goals = _placement.Goals;
@@ -464,7 +474,14 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>Going to the background pauses the level behind its settings popup, as the pause button does, also while the boosters arrive.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && ShouldShowReturnGameplaySettings())
+        if (!paused)
+        {
+            return;
+        }
+
+        // The finger is gone with the game: the block being dragged is let go, whether or not the settings come up.
+        _selector.HandleTouchUp();
+        if (ShouldShowReturnGameplaySettings())
         {
             OnPauseButtonClick();
         }
@@ -472,7 +489,7 @@ public sealed class PlixGameplaySceneController : Component
 
     /// <summary>
     /// The settings popup is not put over the level editor, a finished or paused level, or another screen in front of
-    /// the level: a page, a popup or a rewarded video.
+    /// the level: a page, a popup, a warning or a rewarded video.
     /// </summary>
     public bool ShouldShowReturnGameplaySettings() =>
         !PlixSRHelper.isLevelEditorEnabled && !_isGameFinished && Loop.Time.TimeScale != 0f && !_context.Host.IsOtherScreenShowing();
@@ -502,6 +519,7 @@ public sealed class PlixGameplaySceneController : Component
     private LevelResult Result(bool success) => new(
         LevelId,
         LoadedLevelNo,
+        LevelVersion,
         _levelController.GetLevelData().difficulty,
         success,
         success ? FailTypes.Undefined : _failType,

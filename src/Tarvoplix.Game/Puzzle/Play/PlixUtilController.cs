@@ -54,6 +54,22 @@ public sealed class PlixUtilController
         return new PlixGridLoc(Math.Clamp(row, 0, Math.Max(rows - 1, 0)), Math.Clamp(col, 0, Math.Max(cols - 1, 0)));
     }
 
+    /// <summary>The word for a stored obstacle number, as logs name them; a number that names no obstacle is "Unknown".</summary>
+    public static string GetObstacleStatusStrFromInt(int status) => status switch
+    {
+        0 => "None",
+        1 => "Ice",
+        2 => "Gray",
+        3 => "Arrow",
+        5 => "Star",
+        6 => "Key",
+        7 => "ChainedLock",
+        8 => "Bomb",
+        9 => "Screw",
+        10 => "Screwdriver",
+        _ => "Unknown",
+    };
+
     public static bool AreBlocksCombinable(List<CombineLevelData>? combines) => combines is { Count: > 0 };
 
     /// <summary>Every pair of 4-adjacent cells of two different blocks, listed once from each block.</summary>

@@ -4,8 +4,8 @@ namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// The still bottom of the board: the backdrop and the resting pictures copied over it, up to the first piece that moves
-/// or animates. Once that run of pictures has stayed the same for a few frames it is merged into one opaque image, so a
-/// frame copies it in one go instead of blending each picture over the backdrop again.
+/// or animates. Once that run of pictures has stayed the same for a few frames, the screen it was just drawn on is read back
+/// into one opaque image, so a frame copies it in one go instead of blending each picture over the backdrop again.
 /// </summary>
 public sealed class SettledPicture : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class SettledPicture : IDisposable
     private List<(SKImage Image, SKPointI At)> _run = [];
     private List<(SKImage Image, SKPointI At)> _last = [];
     private SKImage? _image;
+    private SKPointI _at;
     private int _steady;
     private bool _open;
 
@@ -70,16 +71,11 @@ public sealed class SettledPicture : IDisposable
             return;
         }
 
-        if (_image is null && _steady >= SteadyFrames)
-        {
-            Merge(canvas, run);
-        }
-
         canvas.Save();
         canvas.ResetMatrix();
         if (_image is not null)
         {
-            canvas.DrawImage(_image, run[0].At.X, run[0].At.Y, Exact, null);
+            canvas.DrawImage(_image, _at.X, _at.Y, Exact, null);
             WasMerged = true;
         }
         else
@@ -87,6 +83,11 @@ public sealed class SettledPicture : IDisposable
             foreach (var (image, at) in run)
             {
                 canvas.DrawImage(image, at.X, at.Y, Exact, null);
+            }
+
+            if (_steady >= SteadyFrames)
+            {
+                Merge(canvas, run);
             }
         }
 
@@ -132,28 +133,28 @@ public sealed class SettledPicture : IDisposable
         return true;
     }
 
-    // The first picture is opaque and the run is clipped to it, as the screen is. The pictures are blended in the pixels of
-    // the screen they are shown on, so that the merged image matches them exactly; it is then marked opaque, so that it is
-    // copied rather than blended.
+    // The run has just been drawn on the screen over its opaque first picture, and nothing else: the screen's pixels over
+    // that picture are read back as the merged image, so it matches the pictures blended one by one exactly. It is marked
+    // opaque, so that it is copied rather than blended.
     private void Merge(SKCanvas target, List<(SKImage Image, SKPointI At)> run)
     {
         var (bottom, origin) = run[0];
-        using var screen = target.Surface?.PeekPixels();
-        var info = new SKImageInfo(bottom.Width, bottom.Height, screen?.ColorType ?? SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        if (surface is null)
+        var area = SKRectI.Intersect(SKRectI.Create(origin.X, origin.Y, bottom.Width, bottom.Height), target.DeviceClipBounds);
+        if (target.Surface is not { } screen || area.IsEmpty)
         {
             return;
         }
 
-        foreach (var (image, at) in run)
+        using var pixels = screen.PeekPixels();
+        using var merged = new SKBitmap(new SKImageInfo(area.Width, area.Height, pixels?.ColorType ?? SKImageInfo.PlatformColorType, SKAlphaType.Opaque));
+        if (!screen.ReadPixels(merged.Info, merged.GetPixels(), merged.RowBytes, area.Left, area.Top))
         {
-            surface.Canvas.DrawImage(image, at.X - origin.X, at.Y - origin.Y, Exact, null);
+            return;
         }
 
-        surface.Canvas.Flush();
-        using var pixels = surface.PeekPixels();
-        _image = SKImage.FromPixelCopy(info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
+        merged.SetImmutable();
+        _image = SKImage.FromBitmap(merged);
+        _at = area.Location;
         _merged.Clear();
         _merged.AddRange(run);
         Merges++;

@@ -17,8 +17,11 @@ public interface IGameplayHost
     /// <summary>The pre-level part is over and play may begin: the level start is logged.</summary>
     void OnStartGame(int levelId, int loadedLevelNo);
 
-    /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
-    void OnFirstMove(int levelId);
+    /// <summary>
+    /// The first move of a level: energy is spent, the live events hear that a level started, and the start is
+    /// reported with the level delivered and the version of the level set.
+    /// </summary>
+    void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion);
 
     /// <summary>A frame of the running countdown, with the seconds played in the level so far.</summary>
     void OnCountdownTick(int levelId, float playTimeSeconds);
@@ -38,7 +41,7 @@ public interface IGameplayHost
     /// <summary>After a loss: the offer to continue; paying revives, giving up leads to the fail page.</summary>
     void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp);
 
-    /// <summary>A page, a popup or a rewarded video is in front of the level.</summary>
+    /// <summary>A page, a popup, a warning or a rewarded video is in front of the level: the board takes no touch.</summary>
     bool IsOtherScreenShowing();
 
     /// <summary>A rewarded video is playing: the countdown stands still until it ends.</summary>
@@ -55,6 +58,7 @@ public interface IGameplayHost
 public sealed record LevelResult(
     int LevelId,
     int LoadedLevelNo,
+    int LevelVersion,
     int Difficulty,
     bool IsSuccess,
     FailTypes FailType,

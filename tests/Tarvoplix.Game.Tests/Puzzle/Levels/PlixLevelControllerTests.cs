@@ -180,8 +180,13 @@ public class PlixLevelControllerTests
     public void The_preview_reads_the_raw_record()
     {
         _config.Fetched[PlixLevelController.TimerMultiplierKey] = "50";
+        _levels.CurrentLevelDataOverride = () => Level(12, 80, "\"difficulty\":1|\"difficulty\":3");
         var preview = _levels.GetLevelData(12);
-        Assert.Equal((12, 90), (preview.levelNumber, preview.timerDuration));
+        Assert.Equal((12, 90, 1), (preview.levelNumber, preview.timerDuration, preview.difficulty));
         Assert.Same(preview, _levels.GetLevelData());
+
+        // Without its group the preview shows what would be played: the override.
+        _config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = string.Empty;
+        Assert.Equal(3, _levels.GetLevelData(12).difficulty);
     }
 }

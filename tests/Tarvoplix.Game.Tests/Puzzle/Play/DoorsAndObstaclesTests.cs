@@ -63,6 +63,25 @@ public class DoorsAndObstaclesTests
     }
 
     [Fact]
+    public void An_exit_changes_the_look_of_blocks_whose_counters_react_and_leaves_plain_blocks_as_they_were()
+    {
+        // A block whose look changed has its counters pop and is drawn afresh; a plain one keeps its picture.
+        var level = new LevelFixture("######", "#....#", "#....#", "######")
+            .Block(Dot, 1, 1, Red).Block(Dot, 2, 1, Green).Block(Dot, 2, 3, Yellow, statuses: Star).Block(Dot, 1, 4, Blue, counter: 2, statuses: Frozen)
+            .Door(0, 1, 0, Red).Door(3, 1, 2, Green).Level;
+        using var play = new PlayHarness(level);
+        var plain = play.BlockAt(2, 1);
+        var star = play.BlockAt(2, 3);
+        var ice = play.BlockAt(1, 4);
+
+        play.DragCells(1, 1, 0, 1);
+
+        Assert.Equal(1, ice.Obstacles[0].ShownCounter);
+        Assert.True(ice.LookChangedAt > 0);
+        Assert.Equal((double.NegativeInfinity, double.NegativeInfinity), (plain.LookChangedAt, star.LookChangedAt));
+    }
+
+    [Fact]
     public void A_two_colour_block_leaves_its_second_colour_behind()
     {
         var level = Room().Block(Line, 2, 2, Red).Door(0, 2, 0, Red, 2).Door(4, 2, 2, Blue, 2).Level;

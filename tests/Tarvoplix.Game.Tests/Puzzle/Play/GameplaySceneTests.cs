@@ -110,6 +110,26 @@ public class PauseTests
     }
 
     [Fact]
+    public void Going_to_the_background_lets_the_dragged_block_go_also_when_no_settings_come_up()
+    {
+        var level = new LevelFixture("######", "#....#", "######").Block(BlockShapeTypes.Dot, 1, 1).Door(0, 4, 0, BlockColorTypes.Pink).Level;
+        using var play = new PlayHarness(level);
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(1, 1));
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, play.CellOnScreen(1, 1));
+        play.Host.Frame();
+        play.Loop.Input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, play.CellOnScreen(1, 2));
+        play.Host.Frames(3);
+        Assert.NotNull(play.Controller.Selector.SelectedBlock);
+
+        // A rewarded video in front of the level keeps the settings away.
+        play.RewardedVideoShowing = true;
+        play.Loop.Pause(true);
+
+        Assert.Null(play.Controller.Selector.SelectedBlock);
+        Assert.DoesNotContain("pause", play.Calls);
+    }
+
+    [Fact]
     public void Going_to_the_background_while_the_boosters_arrive_pauses_the_level_too()
     {
         var level = new LevelFixture("#####", "#...#", "#####").Block(BlockShapeTypes.Dot, 1, 1).Door(0, 1, 0).Level;

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
@@ -28,6 +29,48 @@ public class GroupTests
         play.Host.RunFor(1);
         Assert.Single(play.Controller.Placement.Blocks);
         Assert.Null(play.Controller.Placement.Blocks[0].Container);
+    }
+
+    [Theory]
+    // Side by side along two edges: one count, halfway between them.
+    [InlineData(Line, 0, 2, 2, Line, 0, 3, 2, "2,2 2,3 3,2 3,3")]
+    // Along three edges: on the middle one.
+    [InlineData(I, 0, 2, 3, I, 0, 3, 3, "2,3 3,3")]
+    // Round a corner: on the first edge of the higher block, by row, never inside the corner.
+    [InlineData(Dot, 0, 2, 2, V, 2, 3, 3, "2,2 2,3")]
+    public void A_bound_join_shows_its_count_once_on_the_edge_nearest_the_middle_of_the_touch(
+        BlockShapeTypes first, int firstRotation, int r1, int c1, BlockShapeTypes second, int secondRotation, int r2, int c2, string cells)
+    {
+        var level = Room().Block(first, r1, c1, Red, firstRotation).Block(second, r2, c2, Blue, secondRotation)
+            .Combine(2, r1, c1, r2, c2).Door(0, 1, 0, Red).Level;
+        using var play = new PlayHarness(level);
+        var (a, b, _) = play.Controller.Placement.Containers.Single().Connections().Single();
+        var view = play.Controller.View;
+        var expected = cells.Split(' ').Select(c => c.Split(','))
+            .Select(c => view.PlixGridToWorldPos(new PlixGridLoc(int.Parse(c[0]), int.Parse(c[1])))).ToList();
+        var middle = expected.Aggregate(System.Numerics.Vector2.Zero, (sum, p) => sum + p) / expected.Count;
+
+        foreach (var label in new[] { PlixBlockCombineLabel.Label(a, b), PlixBlockCombineLabel.Label(b, a) })
+        {
+            Assert.True(System.Numerics.Vector2.Distance(middle, label.Middle) < 0.01f, $"{label.Middle} is not {middle}");
+        }
+    }
+
+    [Fact]
+    public void A_layer_peeled_off_a_block_leaves_the_connections_of_joined_blocks_in_place()
+    {
+        var level = Room().Block(Dot, 2, 3, Red).Block(Dot, 2, 4, Red).Combine(2, 2, 3, 2, 4)
+            .Layered(Dot, 4, 1, Blue, Pink).Door(5, 1, 2, Blue).Door(0, 3, 0, Red, 2).Level;
+        using var play = new PlayHarness(level);
+        var grid = play.Controller.GridController;
+        var (left, right) = (grid.GetBlock(2, 3)!, grid.GetBlock(2, 4)!);
+
+        play.DragCells(4, 1, 5, 1);
+        play.Host.RunFor(1);
+
+        Assert.Equal(Pink, grid.GetBlock(4, 1)?.GetCurrentColor());
+        Assert.Equal([right], play.Controller.Placement.ConnectedBlocks[left]);
+        Assert.Equal([left], play.Controller.Placement.ConnectedBlocks[right]);
     }
 
     [Fact]

@@ -37,18 +37,28 @@ public class JumpingGateAndRebuildTests
         Assert.False(play.Controller.Placement.Goals.Single(g => g.GetColor() == Yellow).GoalIsReadyToEat());
     }
 
-    [Fact]
-    public void A_gate_with_no_other_door_to_go_to_stays_and_keeps_blocking()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gate_with_no_other_door_to_go_to_stays_and_keeps_blocking(bool ownDoorHoldsIt)
     {
         var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Pink).Block(Dot, 1, 3, Red)
             .Door(0, 3, 0, Red, flag: true, kinds: GoalStatusTypes.JumpingGate).Door(0, 1, 0, Pink, kinds: GoalStatusTypes.Gate).Level;
         level.goals[1].boolFlag = true;
+        if (!ownDoorHoldsIt)
+        {
+            // A settled multi-colour door cannot hold a gate that hops onto it.
+            level.goals[0].addedColors.Add((int)Red);
+        }
+
         using var play = new PlayHarness(level);
+        var gate = play.Controller.View.JumpingGates.Single();
 
         play.DragCells(1, 1, 0, 1);
-        play.Host.RunFor(1.5);
 
-        var gate = play.Controller.View.JumpingGates.Single();
+        // Round the ring and back: a door that is the only one to hold the gate sees it hop in place.
+        Assert.Equal(ownDoorHoldsIt, gate.HopStart > double.NegativeInfinity);
+        play.Host.RunFor(1.5);
         Assert.Equal(Red, gate.GetCurrentGoal().GetColor());
         Assert.False(gate.GetCurrentGoal().GoalIsReadyToEat());
     }

@@ -57,7 +57,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public void OnStartGame(int levelId, int loadedLevelNo) => Calls.Add("start");
 
-    public void OnFirstMove(int levelId) => Calls.Add("first move");
+    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion) => Calls.Add("first move");
 
     public void OnCountdownTick(int levelId, float playTimeSeconds)
     {

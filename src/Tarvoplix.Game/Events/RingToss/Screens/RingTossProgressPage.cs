@@ -58,7 +58,6 @@ public sealed class RingTossProgressPage : Page
     private RingTossLeaderboardDataDTO? _player;
     private float _playerPositionRatio;
     private float _playerPositionRatioOffset = 0.04f;
-    private Action? _onOpen;
     private Action? _onClose;
     private Tooltip? _tooltip;
     private bool _counting;
@@ -125,7 +124,8 @@ public sealed class RingTossProgressPage : Page
 
     public override void ArrangePage(PageArgs pageArgs)
     {
-        (_onOpen, _onClose) = (pageArgs.OnPageOpen, pageArgs.OnPageClose);
+        // The page manager runs the open callback once the page shows.
+        _onClose = pageArgs.OnPageClose;
         _player = _ringToss.GetRingTossUserLeaderboardData();
         var rows = _ringToss.GetRingTossLeaderboardDataList()?.Count ?? 0;
         _playerPositionRatio = rows == 0 || _player is null ? 0f : (_player.Rank - 1) / (float)rows;
@@ -137,7 +137,6 @@ public sealed class RingTossProgressPage : Page
         OnScrollValueChanged();
         ObjectiveBar.PlayRingTossObjectiveProgressBarAnimations(null);
         PlayTierShift();
-        _onOpen?.Invoke();
     }
 
     public override void OnCloseButtonClicked()

@@ -85,13 +85,13 @@ public sealed class RingTossResultPage : Page
     public override void ArrangePage(PageArgs pageArgs)
     {
         var args = (RingTossResultPageArgs)pageArgs;
+        // The page manager runs the open callback once the page shows.
         (_onClaim, _onClose) = (args.OnClaim, args.OnPageClose);
         _ringToss.SetLastRingTossDifferenceData();
         _board.Fill();
         ArrangeResult();
         _board.ScrollToRow(_ringToss.GetRingTossUserLeaderboardDataIndex());
         ObjectiveBar.PlayRingTossObjectiveProgressBarAnimations(null);
-        args.OnPageOpen?.Invoke();
     }
 
     /// <summary>Continue: nothing more is shown, so the menu bars show the balance the page's claims left.</summary>

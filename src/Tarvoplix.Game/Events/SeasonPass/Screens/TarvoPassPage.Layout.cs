@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
@@ -31,13 +32,19 @@ public sealed partial class TarvoPassPage
     private readonly GameButton _activate;
     private readonly Row _premiumActive = new(gap: 20f) { Name = "premium active" };
     private readonly CountdownLabel _countdown;
+    private readonly ParticleSystem _levelUpSparks = LevelUpBurst("level up sparks", ParticleShape.Spark, Theme.Gold, 0f, 300f);
+    private readonly ParticleSystem _levelUpGlints = LevelUpBurst("level up glints", ParticleShape.Circle, SkiaSharp.SKColors.White, 40f, 110f);
 
     private void BuildLayout()
     {
         _layer.Size = Size;
         Add(_layer);
         _layer.Add(new TarvoPassBackdrop());
-        _layer.Add(new Ribbon(new Label(Theme.Title, Title)) { Position = new Vector2(0, 818) });
+        var ribbon = new Ribbon(new Label(Theme.Title, Title));
+        var title = new Button(OnTarvoPassTitleButtonClicked) { Name = "tarvo-pass-title", Position = new Vector2(0, 818) };
+        title.SetFixedSize(ribbon.Size);
+        title.Add(ribbon);
+        _layer.Add(title);
         var close = RoundButton.Close(OnBackButtonClicked);
         close.Position = new Vector2(440, 832);
         _layer.Add(close);
@@ -54,6 +61,10 @@ public sealed partial class TarvoPassPage
         _objectiveHolder.Add(_targetStar);
         _target.Position = new Vector2(350, 0);
         _targetStar.Position = new Vector2(350, 0);
+        _levelUpSparks.Position = _target.Position;
+        _objectiveHolder.Add(_levelUpSparks);
+        _levelUpGlints.Position = _objective.Position - new Vector2(s_objectiveSize.X / 2f, 0f);
+        _objectiveHolder.Add(_levelUpGlints);
         _target.SetReached(true);
         _targetStar.SetReached(true);
         _layer.Add(TrackTag(FreeTrackText, Theme.Secondary, -TarvoPassProgressItemUI.CellX, Art.Gift));
@@ -77,6 +88,25 @@ public sealed partial class TarvoPassPage
         }
 
         return tag;
+    }
+
+    /// <summary>A short burst of the objective bar's level-up: sparks round the next tier's number, glints round its ticket, clear of the count.</summary>
+    private static ParticleSystem LevelUpBurst(string name, ParticleShape shape, SkiaSharp.SKColor colour, float radius, float speed)
+    {
+        var burst = new ParticleSystem(name)
+        {
+            Duration = 0.6f,
+            StartLifetime = (0.4f, 0.8f),
+            StartSpeed = (speed * 0.4f, speed),
+            StartSize = (14f, 26f),
+            StartColor = colour,
+            Shape = shape,
+            EmitterRadius = radius,
+            EmitterSpread = 180f,
+        };
+        burst.Bursts.Add(new ParticleBurst(0f, 16));
+        burst.SetActive(false);
+        return burst;
     }
 
     private static CountdownLabel MakeCountdown(TarvoPassController pass) =>

@@ -19,6 +19,7 @@ public sealed partial class TarvoPassPage
     private const float BankSeconds = 0.75f;
     private const float BankStepSeconds = 1f;
     private const float ClaimPopSeconds = 0.75f;
+    private const float LinesSeconds = 1.5f;
     private const float LeastFill = 0.125f;
 
     private Sequence? _objectiveSequence;
@@ -214,9 +215,11 @@ public sealed partial class TarvoPassPage
         }
 
         SetSelected(first, true);
+        _rows.GetValueOrDefault(first)?.ArrangeSelectedLinesUI(false);
         if (moved)
         {
             SetSelected(curIdx, false);
+            _rows.GetValueOrDefault(curIdx)?.ArrangeSelectedLinesUI(true);
         }
 
         var pops = new List<(TarvoPassProgressItemUI Row, bool Free, bool Premium)>();
@@ -244,15 +247,22 @@ public sealed partial class TarvoPassPage
         var fromOffset = _list.Offset;
         var toOffset = GetScrollOffset(curIdx, cur.BankOpen);
         var sequence = this.Sequence();
+        if (moved && _rows.TryGetValue(first, out var left))
+        {
+            sequence.Append(left.StartHideLinesParent(LinesSeconds));
+        }
+
         sequence.Append(this.Float(start, end, seconds, v => LinePosition = v, Ease.InOutSine));
         sequence.Join(this.Float(fromOffset, toOffset, seconds, v => _list.Offset = v, Ease.InOutSine));
-        sequence.AppendCallback(() =>
+        if (moved && _rows.TryGetValue(curIdx, out var reached))
         {
-            SetSelected(first, false);
-            SetSelected(curIdx, true);
-            StartBonusBankProgressBarSequence();
-        });
-        var firstPop = true;
+            sequence.AppendCallback(() => SetSelected(first, false));
+            sequence.Append(reached.StartShowLinesParent(LinesSeconds));
+        }
+
+        sequence.AppendCallback(StartBonusBankProgressBarSequence);
+        // The claim buttons of every tier passed pop in together.
+        var popped = false;
         foreach (var (row, free, premium) in pops)
         {
             if (row.StartClaimShowParent(ClaimPopSeconds, free, premium) is not { } pop)
@@ -262,11 +272,12 @@ public sealed partial class TarvoPassPage
 
             pop.Pause();
             sequence.AppendCallback(pop.Play);
-            if (firstPop)
-            {
-                sequence.AppendInterval(ClaimPopSeconds);
-                firstPop = false;
-            }
+            popped = true;
+        }
+
+        if (popped)
+        {
+            sequence.AppendInterval(ClaimPopSeconds);
         }
 
         sequence.SetUnscaled();
@@ -399,6 +410,16 @@ public sealed partial class TarvoPassPage
         return sequence;
     }
 
+    private void PlayLevelUpBarParticle()
+    {
+        foreach (var burst in new[] { _levelUpSparks, _levelUpGlints })
+        {
+            burst.Stop(clear: true);
+            burst.SetActive(true);
+            burst.Play();
+        }
+    }
+
     private void ShowTier(int badges, int required, float? exact = null)
     {
         var fill = required <= 0 ? 0f : (exact ?? badges) / required;
@@ -412,9 +433,10 @@ public sealed partial class TarvoPassPage
         _objective.Value = fill is > 0f and < LeastFill ? LeastFill : Math.Clamp(fill, 0f, 1f);
     }
 
-    /// <summary>The objective bar punches when a tier is done.</summary>
+    /// <summary>The objective bar bursts and punches when a tier is done.</summary>
     private void PlayLevelUp()
     {
+        PlayLevelUpBarParticle();
         _punch?.Kill(true);
         _punch = this.Sequence()
             .Append(_objectiveHolder.ScaleTo(1.1f, 0.1f, Ease.OutBack))

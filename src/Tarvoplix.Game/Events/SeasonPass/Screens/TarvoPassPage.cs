@@ -171,7 +171,7 @@ public sealed partial class TarvoPassPage : Page
             sequence.Join(row.StartPremiumUnlockSequence(PremiumUnlockDelay, null));
             if (row.IsRewardClaimable(false))
             {
-                sequence.Join(this.Sequence().AppendInterval(PremiumUnlockDelay + PremiumClaimDelay).AppendCallback(() => row.StartClaimShowParent(0.2f, false, true)));
+                sequence.Join(row.StartPreparePremiumRewardClaimSequence(PremiumUnlockDelay + PremiumClaimDelay, null));
             }
         }
 

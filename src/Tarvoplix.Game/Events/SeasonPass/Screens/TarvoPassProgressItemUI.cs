@@ -30,6 +30,7 @@ public sealed class TarvoPassProgressItemUI : Node
     private const float TileY = 26f;
     private const float ClaimY = -92f;
     private const float CheckScaleHidden = 0.01f;
+    private const float PrepareSeconds = 0.2f;
 
     private static readonly Vector2 s_tileSize = new(156, 156);
     private static readonly Ticket s_freeTicket = new(TarvoPassArt.Paper, Shade.Dark(Theme.Blue, 0.2f), NotchRight: true);
@@ -45,7 +46,9 @@ public sealed class TarvoPassProgressItemUI : Node
     private Sequence? _unlock;
     private Sequence? _shake;
     private Sequence? _claimPop;
+    private Sequence? _lines;
     private bool _selected;
+    private float _linesAlpha = 1f;
 
     public TarvoPassProgressItemUI(TarvoPassController pass, Func<float> lineProgress)
         : base(nameof(TarvoPassProgressItemUI))
@@ -177,6 +180,22 @@ public sealed class TarvoPassProgressItemUI : Node
 
     public bool IsSelected => _selected;
 
+    /// <summary>How much of the current tier's glow shows: 1 at rest, 0 when hidden.</summary>
+    public float SelectedLinesAlpha => _linesAlpha;
+
+    /// <summary>Puts the glow at rest, shown or hidden, and stops its animation.</summary>
+    public void ArrangeSelectedLinesUI(bool isHidden)
+    {
+        _lines?.Kill();
+        _linesAlpha = isHidden ? 0f : 1f;
+    }
+
+    /// <summary>The glow fades away from the tier the progress line leaves.</summary>
+    public Sequence StartHideLinesParent(float duration) => PlayLines(duration, shown: false, Ease.InQuad);
+
+    /// <summary>The glow fades in on the tier the progress line has reached.</summary>
+    public Sequence StartShowLinesParent(float duration) => PlayLines(duration, shown: true, Ease.OutSine);
+
     /// <summary>The claim buttons of newly reached rewards pop in.</summary>
     public Sequence? StartClaimShowParent(float duration, bool includeFree, bool includePremium)
     {
@@ -230,12 +249,22 @@ public sealed class TarvoPassProgressItemUI : Node
                 padlock.SetActive(false);
                 padlock.Alpha = 1f;
                 padlock.Scale = Vector2.One;
-                ArrangeAppropriatePremiumUI();
+
+                // A reachable reward's claim button comes with its own preparation, after the padlock has gone.
+                _premium.SetState(claimed: IsPremiumRewardClaimed, claimable: false, locked: false, purchaseLock: false);
                 done?.Invoke();
             });
         _unlock = sequence;
         return sequence;
     }
+
+    /// <summary>Premium's reward just became claimable: the padlock goes and the claim button grows in, then the ticket shows its state.</summary>
+    public Sequence StartPreparePremiumRewardClaimSequence(float delay, Action? done) =>
+        _premium.PlayPrepare(delay, hideLock: true, ArrangeAppropriatePremiumUI, done);
+
+    /// <summary>The free reward just became claimable: its claim button grows in, then the ticket shows its state.</summary>
+    public Sequence StartPrepareFreeRewardClaimSequence(float delay, Action? done) =>
+        _free.PlayPrepare(delay, hideLock: false, ArrangeAppropriateFreeUI, done);
 
     /// <summary>A claimed ticket: the claim button shrinks away and the check pops in.</summary>
     public Sequence StartFreeRewardClaimSequence(float delay, Action? done) => _free.PlayClaimed(delay, done);
@@ -257,19 +286,29 @@ public sealed class TarvoPassProgressItemUI : Node
         _shake = sequence;
     }
 
+    private Sequence PlayLines(float duration, bool shown, Ease ease)
+    {
+        ArrangeSelectedLinesUI(isHidden: shown);
+        SetSelectedLineStatus(true);
+        var sequence = this.Sequence().Append(this.Float(shown ? 0f : 1f, shown ? 1f : 0f, duration, v => _linesAlpha = v, ease));
+        _lines = sequence;
+        return sequence;
+    }
+
     protected override void OnDraw(Painter painter)
     {
         var canvas = painter.Canvas;
         var rect = LocalRect;
         var alpha = painter.Alpha;
-        if (_selected)
+        if (_selected && _linesAlpha > 0f)
         {
+            var glowAlpha = alpha * Math.Min(1f, _linesAlpha);
             var glow = new SKRect(rect.Left + 20, rect.Top + 2, rect.Right - 20, rect.Bottom - 2);
-            _paint.Color = Shade.Fade(SKColors.White.WithAlpha(45), alpha);
+            _paint.Color = Shade.Fade(SKColors.White.WithAlpha(45), glowAlpha);
             canvas.DrawRoundRect(glow, 44, 44, _paint);
             _paint.Style = SKPaintStyle.Stroke;
             _paint.StrokeWidth = 8;
-            _paint.Color = Shade.Fade(Theme.Gold, alpha);
+            _paint.Color = Shade.Fade(Theme.Gold, glowAlpha);
             canvas.DrawRoundRect(glow, 44, 44, _paint);
             _paint.Style = SKPaintStyle.Fill;
         }
@@ -404,6 +443,25 @@ public sealed class TarvoPassProgressItemUI : Node
             Lock.Rotation = 0f;
             Tile.Alpha = claimed ? 0.75f : 1f;
         }
+
+        public Sequence PlayPrepare(float delay, bool hideLock, Action arrange, Action? done) => _row.Sequence()
+            .AppendInterval(delay)
+            .AppendCallback(() =>
+            {
+                if (hideLock)
+                {
+                    Lock.SetActive(false);
+                }
+
+                Claim.Scale = new Vector2(CheckScaleHidden);
+                Claim.SetActive(true);
+            })
+            .Append(Claim.ScaleTo(1f, PrepareSeconds, Ease.OutBack))
+            .AppendCallback(() =>
+            {
+                arrange();
+                done?.Invoke();
+            });
 
         public Sequence PlayClaimed(float delay, Action? done)
         {
