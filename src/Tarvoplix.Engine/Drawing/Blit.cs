@@ -218,6 +218,10 @@ public static class Blit
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
     }
 
+    /// <summary>The pixel size of the image a blit of <paramref name="rect"/> under this matrix is copied from at rest; null where it turns or mirrors.</summary>
+    internal static SKSizeI? ExactSize(SKMatrix matrix, SKRect rect) =>
+        rect.Width > 0f && rect.Height > 0f && ScalesAndMoves(matrix) ? ExactPlace(matrix, rect).Size : null;
+
     private static bool ScalesAndMoves(SKMatrix matrix) =>
         matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
 

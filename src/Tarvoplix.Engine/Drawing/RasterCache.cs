@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Tarvoplix.Engine.Drawing;
@@ -25,9 +26,14 @@ public sealed class RasterCache : IDisposable
     /// <summary>A source asked for at other sizes within this many frames is taken to be changing size.</summary>
     private const int ScalingFrames = 2;
 
+    /// <summary>Longest a frame goes on rendering images asked for ahead, once it has started one: well inside a quiet frame.</summary>
+    private static readonly TimeSpan AheadPerFrame = TimeSpan.FromMilliseconds(0.6);
+
     private readonly Dictionary<RasterKey, LinkedListNode<Entry>> _entries = [];
     private readonly Dictionary<RasterKey, int> _demands = [];
     private readonly Dictionary<IRasterSource, Miss> _misses = [];
+    private readonly Queue<RasterKey> _ahead = new();
+    private readonly HashSet<RasterKey> _queued = [];
     private readonly LinkedList<Entry> _recency = new();
     private long _frame;
 
@@ -90,9 +96,26 @@ public sealed class RasterCache : IDisposable
         return _entries.TryGetValue(new RasterKey(source, width, height), out var node) ? Touch(node) : null;
     }
 
-    /// <summary>Ends a drawn frame: now and then the images that have not been drawn for a long while are released.</summary>
+    /// <summary>
+    /// Asks for the image of a source at a pixel size before anything draws it: it is rendered at the end of a later frame,
+    /// a few images a frame, so the frame that first shows it finds it made. A size already made or asked for is left.
+    /// </summary>
+    public void RenderAhead(IRasterSource source, int width, int height)
+    {
+        var key = new RasterKey(source, width, height);
+        if (width > 0 && height > 0 && !_entries.ContainsKey(key) && _queued.Add(key))
+        {
+            _ahead.Enqueue(key);
+        }
+    }
+
+    /// <summary>
+    /// Ends a drawn frame: a little of what was asked for ahead is rendered, and now and then the images that have not been
+    /// drawn for a long while are released.
+    /// </summary>
     public void EndFrame()
     {
+        RenderSomeAhead();
         _frame++;
         if (_frame % SweepEveryFrames != 0)
         {
@@ -170,10 +193,23 @@ public sealed class RasterCache : IDisposable
         _entries.Clear();
         _demands.Clear();
         _misses.Clear();
+        _ahead.Clear();
+        _queued.Clear();
         UsedBytes = 0;
     }
 
     public void Dispose() => Clear();
+
+    private void RenderSomeAhead()
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (_ahead.Count > 0 && Stopwatch.GetElapsedTime(start) < AheadPerFrame)
+        {
+            var key = _ahead.Dequeue();
+            _queued.Remove(key);
+            Get(key.Source, key.Width, key.Height);
+        }
+    }
 
     private static SKImage? Render(IRasterSource source, int width, int height)
     {

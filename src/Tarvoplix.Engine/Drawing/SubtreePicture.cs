@@ -33,6 +33,9 @@ internal sealed class SubtreePicture
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
 
+    /// <summary>A scale just past a step, to reach the next step up from it.</summary>
+    private const float NextStep = 1.001f;
+
     private List<BlitRecord> _caught = [];
     private List<BlitRecord> _last = [];
     private int _lastRun = -1;
@@ -42,6 +45,9 @@ internal sealed class SubtreePicture
     private Composite? _composite;
     private SKMatrix _lastPlace;
     private bool _placed;
+    private float _restingPixelScale;
+    private BlitRecord[]? _aheadFor;
+    private float _aheadScale;
 
     /// <summary>The list the loop catches this frame's blits into.</summary>
     public List<BlitRecord> Caught => _caught;
@@ -63,6 +69,10 @@ internal sealed class SubtreePicture
         var moving = _placed && place != _lastPlace;
         _lastPlace = place;
         _placed = true;
+        if (!moving)
+        {
+            _restingPixelScale = pixelScale;
+        }
 
         // A faded subtree is drawn piece by piece: fading the picture would show overlapping pieces through each other.
         // So is one on its way to a resting scale, whose pieces are drawn from their resting images.
@@ -88,6 +98,30 @@ internal sealed class SubtreePicture
         }
 
         (_caught, _last) = (_last, _caught);
+    }
+
+    /// <summary>
+    /// Asks for the step images the picture is drawn from while it grows from rest to <paramref name="largestScale"/> times
+    /// its size, and the pieces they are made of, to be rendered ahead: a widget about to pulse then finds them made.
+    /// </summary>
+    public void RenderAhead(float largestScale)
+    {
+        if (_still is not { } still || _restingPixelScale <= 0f || (ReferenceEquals(_aheadFor, still) && _aheadScale == largestScale))
+        {
+            return;
+        }
+
+        _aheadFor = still;
+        _aheadScale = largestScale;
+        var composite = new Composite(still, _stillBounds);
+        var largest = Blit.Bucket(_restingPixelScale * largestScale);
+        for (var step = Blit.Bucket(_restingPixelScale * NextStep); step <= largest; step = Blit.Bucket(step * NextStep))
+        {
+            var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
+            var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
+            composite.RenderPiecesAhead(width, height);
+            RasterCache.Shared.RenderAhead(composite, width, height);
+        }
     }
 
     /// <summary>How many leading blits are as they were last frame; keeps the still run in step.</summary>
@@ -198,6 +232,26 @@ internal sealed class SubtreePicture
             foreach (var blit in _blits)
             {
                 Blit.Replay(canvas, blit, scale, 1f, sharp: true);
+            }
+        }
+
+        /// <summary>Asks for the images of the pieces this picture is made of at a pixel size, as rendering it would ask for them.</summary>
+        public void RenderPiecesAhead(int width, int height)
+        {
+            using var canvas = new SKNoDrawCanvas(width, height);
+            canvas.Scale(width / Bounds.Width, height / Bounds.Height);
+            canvas.Translate(-Bounds.Left, -Bounds.Top);
+            canvas.Scale(1f, -1f);
+            foreach (var blit in _blits)
+            {
+                canvas.Save();
+                canvas.Concat(blit.Matrix);
+                if (blit.Stretch is null && Blit.ExactSize(canvas.TotalMatrix, blit.Rect) is { } size)
+                {
+                    RasterCache.Shared.RenderAhead(blit.Source, size.Width, size.Height);
+                }
+
+                canvas.Restore();
             }
         }
 

@@ -70,6 +70,12 @@ public class Node : IEnumerable<Node>
 
     internal SubtreePicture? OnePicture { get; private set; }
 
+    /// <summary>
+    /// For a widget drawn as one picture: has the images it is drawn from while it grows up to <paramref name="largestScale"/>
+    /// times its size rendered ahead, a little each frame, so that a pulse about to start does not stop to make them.
+    /// </summary>
+    public void RenderAheadScaled(float largestScale) => OnePicture?.RenderAhead(largestScale);
+
     /// <summary>When set, the node takes touches on its rectangle even without handlers (backdrops, blockers).</summary>
     public bool BlocksInput { get; set; }
 

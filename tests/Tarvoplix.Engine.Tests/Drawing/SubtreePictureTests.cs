@@ -82,6 +82,42 @@ public sealed class SubtreePictureTests
         Assert.Equal(4, pictured);
     }
 
+    [Fact]
+    public void A_widget_about_to_pulse_finds_its_pulse_pictures_made_ahead()
+    {
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
+        scene.Add(token);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        void Frame()
+        {
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
+        Frame();
+        token.RenderAheadScaled(1.12f);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            Frame();
+        }
+
+        var before = RasterCache.Shared.Renders;
+        for (var frame = 0; frame <= 12; frame++)
+        {
+            token.Scale = new Vector2(1f + (0.01f * frame));
+            Frame();
+        }
+
+        // Growing to 1.12 times its size, it is drawn from the step images made while it stood still.
+        Assert.Equal(4, token.OnePicture!.PicturedPieces);
+        Assert.Equal(before, RasterCache.Shared.Renders);
+    }
+
     private static SKBitmap Frame(string change, bool asOnePicture, out int pictured, int frames = Frames)
     {
         RasterCache.Shared.Clear();

@@ -255,6 +255,18 @@ public sealed class MenuSideBars : Node
         };
     }
 
+    /// <summary>The attention pulse's pictures are rendered ahead while the bars wait, so the first pulse does not stop to make them.</summary>
+    private void PrepareHitPulses()
+    {
+        foreach (var bar in _hitBars)
+        {
+            if (bar.ActiveInHierarchy)
+            {
+                bar.RenderAheadScaled(HitPulseScale);
+            }
+        }
+    }
+
     private void StartOnHit() => SomeBarHitCompleted = true;
 
     private void OnLadderOfferFinished()
@@ -355,7 +367,11 @@ public sealed class MenuSideBars : Node
             _routine = null;
         }
 
-        protected override void Update(float deltaTime) => bars.PlaceBars();
+        protected override void Update(float deltaTime)
+        {
+            bars.PlaceBars();
+            bars.PrepareHitPulses();
+        }
 
         protected override void OnDisable()
         {
