@@ -26,7 +26,7 @@ internal static class PuzzleGallery
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
-    private const double LastSecondsShownAt = 20.05;
+    private const double LastSecondsShownAt = 20.6;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
