@@ -21,8 +21,11 @@ public static class GameplayJoin
         var user = root.UserController;
         var chosen = new ChosenBoosters(root.SessionDataController, boosters);
         var introductions = new Introductions(root);
-        // Giving a level up, by a loss or by quitting it, starts the next tier again.
-        root.LevelFlow.Events.ResetNextLevelTier = new PlixPlayerTierController(root.ConfigController, user).ResetNextLevelTier;
+        // Giving a level up, by a loss or by quitting it, starts the next tier again; a level's end reports the tier
+        // that shortened it, 0 while tiers are switched off.
+        var tiers = new PlixPlayerTierController(root.ConfigController, user);
+        root.LevelFlow.Events.ResetNextLevelTier = tiers.ResetNextLevelTier;
+        root.Social.AnalyticsController.PlayerTier = tiers.GetPlayerCountWithABActiveCheck;
         LevelEditor.LevelEditorJoin.Join(root);
         root.Loop.Scenes.Register(ShellScenes.GameplayScene, () =>
         {

@@ -32,7 +32,6 @@ public static class ShopJoin
             root.Services.Store,
             root.SupportLogController));
         analytics.IsSubscriptionProduct = purchases.IsSubscriptionProduct;
-        analytics.PlayerTier = root.UserController.GetCurrentTier;
         var ads = root.Social.AdvertisementController;
         purchases.OnPurchaseItemSucceed += args =>
         {

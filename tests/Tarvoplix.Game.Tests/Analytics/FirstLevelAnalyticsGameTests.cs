@@ -31,6 +31,8 @@ public sealed class FirstLevelAnalyticsGameTests
     {
         using var game = GameDriver.Start(new DriverOptions { DataFolder = folder });
         game.Await<GameplayScene>();
+        // A tier kept in the record from when tiers were switched on is not reported while they are off.
+        game.Game.Root!.UserController.UpdateCurrentTierNextLevelPassed();
         game.Wait(5);
         Assert.Equal("won", Playthrough.PlayShowing(game, game.Await<GameplayScene>()));
         game.Wait(3);
@@ -54,6 +56,7 @@ public sealed class FirstLevelAnalyticsGameTests
 
         var success = events.First(e => e.Name == "level_success").Parameters;
         Assert.Equal(20, success.EnumerateObject().Count());
+        Assert.Equal("0", success.GetProperty("player_tier").ToString());
 
         // Both carry the level delivered and the version of the level set it came from.
         foreach (var name in new[] { "level_start", "level_success" })

@@ -67,6 +67,27 @@ public sealed class SeasonPassScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_milestone_swells_while_the_line_fills_into_it_and_settles_after()
+    {
+        var root = _game.OpenMenuAt(40);
+        root.TarvoPass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(3);
+        var row = page.Rows[2];
+        var done = false;
+        row.StartProgressFillSequence(1f, 0.5f, () => done = true);
+
+        _game.Wait(0.4);
+        Assert.Equal(1f, row.Milestone.Scale.X, 3);
+        _game.Wait(0.7);
+        Assert.True(row.Milestone.Scale.X > 1.03f);
+        Assert.False(done);
+        _game.Wait(0.8);
+        Assert.True(done);
+        Assert.Equal(1f, row.Milestone.Scale.X, 3);
+    }
+
+    [Fact]
     public void A_tier_filled_on_the_objective_bar_bursts_and_punches()
     {
         var root = _game.OpenMenuAt(40);

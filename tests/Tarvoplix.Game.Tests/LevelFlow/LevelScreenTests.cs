@@ -377,6 +377,28 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(ShellScenes.MenuScene, _game.Loop.Scenes.ActiveName);
     }
 
+    [Fact]
+    public void Level_8_opens_with_the_rating_prompt_after_its_introduction_and_starts_once_it_closes()
+    {
+        _game.Wait(1);
+        Root.UserController.SetCurrentLevelId(8);
+        Root.SceneLoadingController.OpenScene(ShellScenes.GameplayScene, true);
+
+        // The level's first-time introduction comes first, the prompt when it has closed.
+        _game.Await<InGameFTUEDimPopup>();
+        _game.Wait(1);
+        _game.Tap("Got it");
+        _game.Await<RateUsPopup>();
+        var scene = _game.Await<GameplayScene>();
+        Assert.False(scene.Controller.IsLevelStarted);
+
+        _game.Tap("close");
+        _game.Wait(3);
+
+        Assert.True(scene.Controller.IsLevelStarted);
+        Assert.Equal(8, Root.UserController.GetLastRateUsWasOpenedOnLevel());
+    }
+
     [Theory]
     [InlineData(3, false, true)]
     [InlineData(4, true, false)]

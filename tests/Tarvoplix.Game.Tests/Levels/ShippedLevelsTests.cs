@@ -89,6 +89,22 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void Hard_levels_take_more_moves_than_their_neighbours_and_the_next_one_is_an_easy_breather()
+    {
+        int Moves(int number) => Set[number - 1].Solution.Count;
+        var hard = Set.Select(s => s.Level).Where(l => l.Difficulty != LevelSchedule.Normal).Select(l => l.LevelNumber).ToList();
+        foreach (var n in hard)
+        {
+            Assert.True(Moves(n) > Moves(n - 1) && (n == LevelSchedule.LevelCount || Moves(n) > Moves(n + 1)),
+                $"level {n} takes {Moves(n)} moves, its neighbours {Moves(n - 1)} and {(n < LevelSchedule.LevelCount ? Moves(n + 1) : 0)}");
+            if (n < LevelSchedule.LevelCount)
+            {
+                Assert.Equal(LevelSchedule.Normal, Set[n].Level.Difficulty);
+            }
+        }
+    }
+
+    [Fact]
     public void No_level_repeats_another_mirrored_or_recoloured()
     {
         var signatures = Set.Select(s => LevelSignature.Of(s.Level)).ToList();

@@ -111,10 +111,12 @@ public sealed class FeaturesAndChestsTests
 
         Assert.Equal(GachaChestItemTypes.RingTossGachaChestGold, configs.GetGachaChestItemType(RingTossItemTypes.GachaChestGold));
 
-        // The ring toss's first place wins the richest chest, the third the plainest.
+        // In the ring toss and the sea race the first place wins the richest chest, the third the plainest.
         int Gold(GachaChestTypes type) => configs.GetChestClaimRewardData(type).Where(r => r.ItemType == GachaChestItemTypes.Gold).Sum(r => r.Amount);
         Assert.True(Gold(GachaChestTypes.RingToss1) > Gold(GachaChestTypes.RingToss2));
         Assert.True(Gold(GachaChestTypes.RingToss2) > Gold(GachaChestTypes.RingToss3));
+        Assert.True(Gold(GachaChestTypes.SeaRace1) > Gold(GachaChestTypes.SeaRace2));
+        Assert.True(Gold(GachaChestTypes.SeaRace2) > Gold(GachaChestTypes.SeaRace3));
     }
 
     [Fact]

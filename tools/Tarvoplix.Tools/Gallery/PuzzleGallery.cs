@@ -26,7 +26,7 @@ internal static class PuzzleGallery
     private const double RocketInFlightSeconds = 1.0;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
-    private const double LastSecondsShownAt = 20.05;
+    private const double LastSecondsShownAt = 20.6;
     private const double SuperTimeSandSeconds = 1.8;
     private const double CrateOverBoardSeconds = 1.15;
 
@@ -71,6 +71,18 @@ internal static class PuzzleGallery
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
             Tap(scene, Cell(scene, 2, 4));
             scene.Game.Wait(HammerHitSeconds(scene, 2, 4) + 0.08);
+        }));
+
+        // A bomb gone off: its burst over the block, the view widened by the blast's shake.
+        GalleryCatalog.Add<GameplayScene>("bomb-blast", () => Show(Bombed(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 2, 4), Cell(scene, 2, 5), 6);
+            for (var frame = 0; frame < 180 && scene.Scene.Controller.Bursts.CountOf(BurstKind.TntBoom) == 0; frame++)
+            {
+                scene.Game.Frames();
+            }
+
+            scene.Game.Frames();
         }));
 
         // A key on its way to a lock and another to a chained door; a screwdriver turning its screw out.
@@ -187,6 +199,10 @@ internal static class PuzzleGallery
         return level;
     }
 
+    private static LevelCreationData Bombed() => Board("#######", "#.....#", "#.....#", "#.....#", "#######")
+        .Block(O, 1, 1, Orange, 0, 0, Bomb).Block(Dot, 2, 4, Blue).Block(Line, 3, 3, Green).Block(Dot, 1, 5, Pink)
+        .Door(0, 1, 0, Orange, 2).Door(4, 4, 2, Blue).Door(2, 6, 1, Pink).Door(3, 0, 3, Green).Level;
+
     private static LevelCreationData Obstacles() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(O, 1, 1, Blue, 0, 3, Frozen).Block(Line, 1, 4, Red, 0, 2, ChainedLock).Block(Dot, 1, 6, Yellow, 0, 0, Key)
         .Block(O, 3, 1, Orange, 0, 45, Bomb).Block(Line, 3, 4, Green, 0, 3, Screw, Screw).Block(Dot, 3, 6, Blue, 0, 3, Screwdriver)
@@ -288,6 +304,8 @@ internal static class PuzzleGallery
         public bool IsOtherScreenShowing() => false;
 
         public bool IsRewardedVideoShowing() => false;
+
+        public void ShowRateUsIfDue(Action onClose) => onClose();
 
         public void ShowPauseSettings(bool startedGame, Action onResume)
         {

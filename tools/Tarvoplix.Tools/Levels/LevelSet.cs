@@ -13,8 +13,27 @@ public static class LevelSet
     public const int BaseSeed = 1;
     public const int DefaultLevelNumber = -1;
 
-    /// <summary>Levels whose first draw was dull or repeated another, and the seed that replaced it.</summary>
-    public static readonly IReadOnlyDictionary<int, int> Reseeded = new Dictionary<int, int>();
+    /// <summary>
+    /// Levels whose first draw was dull, repeated another, or broke the saw-tooth (a Hard or SuperHard level no longer
+    /// than its neighbours, or a breather no shorter than the level before it), and the seed that replaced it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, int> Reseeded = new Dictionary<int, int>
+    {
+        [6] = 4,
+        [10] = 4,
+        [46] = 7,
+        [83] = 6,
+        [113] = 2,
+        [116] = 3,
+        [133] = 3,
+        [142] = 4,
+        [205] = 6,
+        [213] = 4,
+        [226] = 4,
+        [270] = 3,
+        [283] = 3,
+        [293] = 2,
+    };
 
     public sealed record Shipped(LevelRecord Level, List<Move> Solution);
 

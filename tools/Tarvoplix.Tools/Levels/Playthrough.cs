@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -162,7 +163,7 @@ public static class Playthrough
         return game.SetEquals(ours);
     }
 
-    /// <summary>Closes a first-time introduction when one shows and waits for the level to take input.</summary>
+    /// <summary>Closes a first-time introduction or the rating prompt when one shows and waits for the level to take input.</summary>
     private static bool WaitUntilStarted(GameDriver game, GameplayScene scene)
     {
         for (var waited = 0.0; waited < StartTimeoutSeconds; waited += 0.1)
@@ -176,6 +177,12 @@ public static class Playthrough
             if (game.Sees("Got it"))
             {
                 TryTap(game, "Got it");
+            }
+
+            // The rating prompt of its milestone levels is answered later.
+            if (game.Showing<RateUsPopup>() is not null)
+            {
+                TryTap(game, "close");
             }
 
             game.Wait(0.1);

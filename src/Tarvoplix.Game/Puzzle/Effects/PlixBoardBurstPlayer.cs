@@ -25,12 +25,14 @@ public sealed class PlixBoardBurstPlayer
     private readonly PlixGridController _grid;
     private readonly Dictionary<PlixBlockController, Counters> _seen = [];
     private readonly Component _owner;
+    private readonly BombCameraShake _cameraShake;
 
     /// <summary>The owner runs the waits after a bomb's burst.</summary>
     public PlixBoardBurstPlayer(
         BurstEffects bursts, PlixGridVisualController view, PlixGridPlacementController placement, PlixGridController grid, Component owner)
     {
         _owner = owner;
+        _cameraShake = new BombCameraShake(view.Camera, owner);
         _bursts = bursts;
         _view = view;
         _placement = placement;
@@ -70,7 +72,7 @@ public sealed class PlixBoardBurstPlayer
         container.OnSplitOff += Listen;
     }
 
-    // A bound join shows its count on the edges where the two blocks touch: a drop flashes there, letting go dissolves there.
+    // A bound join shows its count in one place where the two blocks touch: a drop flashes there, letting go dissolves there.
     private void OnBindChanged(PlixBlockController a, PlixBlockController b, int bind)
     {
         var label = PlixBlockCombineLabel.Label(a, b).Middle;
@@ -108,18 +110,21 @@ public sealed class PlixBoardBurstPlayer
                 _bursts.Play(kind, block.CellCentre(offset));
             }
 
-            _bursts.Play(BurstKind.Focus, block.WorldPosition);
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
         }
 
-        if (now.Lock < before.Lock)
+        // Counters burst where they are written, on the middle of the block's face. A lock inside a box turns unseen,
+        // as its screws are taken out unseen.
+        if (now.Lock < before.Lock && !block.GetIsBoxed())
         {
-            _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, block.WorldPosition);
-            _bursts.Play(BurstKind.Focus, block.WorldPosition);
+            _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, BlockPoints.Face(block));
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
         }
 
         if (now.Exploded && !before.Exploded)
         {
-            _bursts.Play(BurstKind.TntBoom, block.WorldPosition);
+            _bursts.Play(BurstKind.TntBoom, BlockPoints.Face(block));
+            _cameraShake.Shake();
             _owner.StartRoutine(HideAfterBoom(block));
         }
 
@@ -155,23 +160,33 @@ public sealed class PlixBoardBurstPlayer
         }
     }
 
+    // Door ice breaks at every cell of the door, with a flash at its counter while some is left; a chain breaks and
+    // flashes at its counter as each key lands.
     private void OnGoalLookChanged(PlixGoalController goal, GoalLookChange change)
     {
-        var kind = change switch
-        {
-            GoalLookChange.Ice => goal.IsGoalIce() ? BurstKind.IceReduce : BurstKind.IceDestroy,
-            GoalLookChange.Chain => goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy,
-            _ => (BurstKind?)null,
-        };
         var cells = _grid.GetGoalLocs(goal.GetGoal());
-        if (kind is not { } played || cells is not { Count: > 0 })
+        if (change is not (GoalLookChange.Ice or GoalLookChange.Chain) || cells is not { Count: > 0 })
         {
             return;
         }
 
+        var counter = _view.GoalCentre(goal);
+        if (change == GoalLookChange.Chain)
+        {
+            _bursts.Play(goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy, counter);
+            _bursts.Play(BurstKind.Focus, counter);
+            return;
+        }
+
+        var melting = goal.IsGoalIce();
         foreach (var cell in cells)
         {
-            _bursts.Play(played, _view.PlixGridToWorldPos(cell));
+            _bursts.Play(melting ? BurstKind.IceReduce : BurstKind.IceDestroy, _view.PlixGridToWorldPos(cell));
+        }
+
+        if (melting)
+        {
+            _bursts.Play(BurstKind.Focus, counter);
         }
     }
 

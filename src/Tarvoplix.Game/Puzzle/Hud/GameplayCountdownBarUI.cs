@@ -1,11 +1,13 @@
 namespace Tarvoplix.Game.Puzzle.Hud;
 
 /// <summary>
-/// What moves on the countdown bar while the clock runs: the hourglass turns over and its sand runs down every three
-/// seconds, the seconds pulse in the last minute, and the bar flashes at one minute, half a minute, twenty seconds
-/// and every second of the last ten. Stopped clocks (a Freeze, a pause, the level's end) hold the hourglass still.
+/// The countdown bar's own clock: from the first move it reads the level's countdown once a second of game time and
+/// shows it, with the bar two seconds ahead, so the display steps at its own cadence. The hourglass turns over and its
+/// sand runs down every three seconds, the seconds pulse in the last minute, and the bar flashes at one minute, half a
+/// minute, twenty seconds and every second of the last ten. A held countdown (a Freeze, a booster's strike) holds the
+/// hourglass still and the reading waits for it; the level's end stops the clock.
 /// </summary>
-public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<bool> isRunning) : Engine.Scenes.Component
+public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdownSeconds) : Engine.Scenes.Component
 {
     public const float HourglassTotalCycleDuration = 3f;
     public const float HourglassTurnDuration = 0.2f;
@@ -21,9 +23,20 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<bool> isRunning
     private const float FlashHold = 0.1f;
     private const float FlashOut = 0.4f;
 
-    private int _shownSeconds = -1;
+    /// <summary>Game time between two readings of the countdown.</summary>
+    private const float ReadEverySeconds = 1f;
+
+    /// <summary>The bar runs this many seconds ahead of the shown seconds, so it empties only when the clock is out.</summary>
+    private const int SliderLeadSeconds = 2;
+
     private float _sincePulse = float.MaxValue;
     private float _sinceFlash = float.MaxValue;
+    private int _levelTime;
+    private int _sliderMaxLevelTime = 1;
+    private bool _isRunning;
+    private bool _isPaused;
+    private bool _isHourglassPlaying;
+    private float _nextReadIn;
 
     /// <summary>Seconds into the hourglass's current cycle.</summary>
     public float HourglassTime { get; private set; }
@@ -56,30 +69,100 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<bool> isRunning
     /// <summary>Whether a shown second warns with a flash: at a minute, half a minute, twenty seconds and in the last ten.</summary>
     public static bool IsWarning(int seconds) => seconds is 60 or 30 or 20 || seconds <= FlashEverySecondFrom;
 
+    /// <summary>A level is ready: the bar is full, the seconds shown, the hourglass upright and still.</summary>
+    public void PrepareCountdownBarUI(int levelTime, int seconds)
+    {
+        _levelTime = levelTime;
+        _isRunning = false;
+        _isPaused = false;
+        _isHourglassPlaying = false;
+        HourglassTime = 0f;
+        _sincePulse = float.MaxValue;
+        _sinceFlash = float.MaxValue;
+        hud.CountdownShare = 1f;
+        SetCountdownSecondsText(seconds);
+    }
+
+    /// <summary>The clock starts anew (the first move, a continue): it reads the countdown at once, then every second.</summary>
+    public void StartCountdown()
+    {
+        _sliderMaxLevelTime = Math.Max(_levelTime, 1);
+        _isRunning = true;
+        _isHourglassPlaying = true;
+        HourglassTime = 0f;
+        Read();
+    }
+
+    /// <summary>The level has ended: the clock stops where it is.</summary>
+    public void StopCountdown()
+    {
+        if (_isRunning)
+        {
+            _isHourglassPlaying = false;
+            _isRunning = false;
+        }
+    }
+
+    public void SetStartCountdown() => _isPaused = false;
+
+    public void SetPausedCountDown()
+    {
+        _isHourglassPlaying = false;
+        _isPaused = true;
+    }
+
+    public void SetCountdownSecondsText(int seconds) => hud.CountdownSeconds = seconds;
+
+    /// <summary>Shows the countdown's seconds now, rounded half to even; a countdown that has run out empties the bar.</summary>
+    public void UpdateCountdownSecondsText()
+    {
+        var seconds = countdownSeconds();
+        SetCountdownSecondsText((int)Math.Round(seconds, MidpointRounding.ToEven));
+        if (seconds <= 0f)
+        {
+            hud.CountdownShare = 0f;
+        }
+    }
+
     protected override void Update(float deltaTime)
     {
         _sincePulse += deltaTime;
         _sinceFlash += deltaTime;
-        if (!isRunning())
-        {
-            _shownSeconds = -1;
-            return;
-        }
-
-        HourglassTime = (HourglassTime + deltaTime) % HourglassTotalCycleDuration;
-        var seconds = hud.CountdownSeconds;
-        if (seconds == _shownSeconds)
+        if (!_isRunning)
         {
             return;
         }
 
-        // The first second shown after a start counts too, as the clock's own cadence shows it.
-        _shownSeconds = seconds;
-        if (seconds <= 0)
+        if (_isHourglassPlaying)
+        {
+            HourglassTime = (HourglassTime + deltaTime) % HourglassTotalCycleDuration;
+        }
+
+        _nextReadIn -= deltaTime;
+        if (_nextReadIn > 0f || _isPaused)
         {
             return;
         }
 
+        _isHourglassPlaying = true;
+        Read();
+    }
+
+    private void Read()
+    {
+        var left = countdownSeconds();
+        if (left <= 0f)
+        {
+            _isHourglassPlaying = false;
+            hud.CountdownShare = 0f;
+            SetCountdownSecondsText(0);
+            _isRunning = false;
+            return;
+        }
+
+        var seconds = (int)Math.Round(left, MidpointRounding.ToEven);
+        SetCountdownSecondsText(seconds);
+        hud.CountdownShare = Math.Clamp((seconds + SliderLeadSeconds) / (float)_sliderMaxLevelTime, 0f, 1f);
         if (seconds <= PulseFromSeconds)
         {
             _sincePulse = 0f;
@@ -89,5 +172,7 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<bool> isRunning
         {
             _sinceFlash = 0f;
         }
+
+        _nextReadIn = ReadEverySeconds;
     }
 }

@@ -63,9 +63,10 @@ public static class LevelJson
         return true;
     }
 
+    // An empty slot stays an empty record, so that every later level keeps its number; it is never played.
     private static List<LevelCreationData> NormalizeLevels(List<LevelCreationData>? levels)
     {
-        var kept = (levels ?? []).Where(l => l != null).ToList();
+        var kept = (levels ?? []).Select(l => l ?? new LevelCreationData()).ToList();
         kept.ForEach(Normalize);
         return kept;
     }

@@ -35,7 +35,7 @@ public sealed class GameplayScene : Scene
         scene.Add(board);
         board.Add(blocks);
         scene.Add(hud);
-        hud.CountdownBar = hud.AddComponent(new GameplayCountdownBarUI(hud, () => controller.IsCountdownRunning));
+        hud.CountdownBar = hud.AddComponent(new GameplayCountdownBarUI(hud, () => controller.CountdownSeconds));
         var selector = board.AddComponent(new PlixBlockSelector(placement, view));
         board.Selector = selector;
         board.Swirls = board.AddComponent(new Effects.PlixDoorSwirls(selector, placement, view));

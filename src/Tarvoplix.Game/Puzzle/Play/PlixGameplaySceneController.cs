@@ -26,7 +26,6 @@ public sealed class PlixGameplaySceneController : Component
     public const float MusicFadeSeconds = 0.5f;
     private const int DefaultReviveSeconds = 20;
     private const int SwitchedReviveSeconds = 30;
-    private const int SliderLeadSeconds = 2;
 
     private readonly PuzzleContext _context;
     private readonly PlixGridController _gridController = new();
@@ -160,16 +159,19 @@ public sealed class PlixGameplaySceneController : Component
             Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
-        // An introduction due at this level is shown first; the boosters arrive when it closes, then play starts.
+        // An introduction due at this level is shown first, then a rating prompt when one is due; the boosters
+        // arrive when they have closed, then play starts.
         if (_context.Introductions is { } introductions)
         {
-            new FTUEController(introductions).TryShowFTUE(LevelId, null, StartPrelevelAnimations);
+            new FTUEController(introductions).TryShowFTUE(LevelId, null, ShowRateUsThenPrelevel);
         }
         else
         {
-            StartPrelevelAnimations();
+            ShowRateUsThenPrelevel();
         }
     }
+
+    private void ShowRateUsThenPrelevel() => _context.Host.ShowRateUsIfDue(StartPrelevelAnimations);
 
     private void StartPrelevelAnimations()
     {
@@ -185,7 +187,7 @@ public sealed class PlixGameplaySceneController : Component
 
     private void OnPrelevelAnimationsEnd()
     {
-        UpdateCountdownText();
+        _hud.CountdownBar?.UpdateCountdownSecondsText();
         StartGame();
     }
 
@@ -213,7 +215,7 @@ public sealed class PlixGameplaySceneController : Component
         _hud.Difficulty = level.difficulty;
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
-        UpdateCountdownText();
+        _hud.CountdownBar?.PrepareCountdownBarUI(LevelTime, RoundedSeconds());
     }
 
     /// <summary>The pre-level part is over: the board takes touches.</summary>
@@ -232,6 +234,8 @@ public sealed class PlixGameplaySceneController : Component
         }
 
         StartedGame = true;
+        _hud.CountdownBar?.StartCountdown();
+        _hud.CountdownBar?.UpdateCountdownSecondsText();
         _context.Host.OnFirstMove(LevelId, LoadedLevelNo, LevelVersion);
         OnStartedGame?.Invoke();
         RequestContinueTimer();
@@ -247,12 +251,14 @@ public sealed class PlixGameplaySceneController : Component
 
         _countdownStatus = true;
         _countdownStartDelayElapsedTime = 0f;
+        _hud.CountdownBar?.SetStartCountdown();
     }
 
     public void RequestStopTimer()
     {
         CountdownHoldCount++;
         _countdownStatus = false;
+        _hud.CountdownBar?.SetPausedCountDown();
     }
 
     public void ReleaseStopTimer()
@@ -264,7 +270,7 @@ public sealed class PlixGameplaySceneController : Component
     public void IncreaseCountdownSeconds(int seconds)
     {
         CountdownSeconds = Math.Max(CountdownSeconds + seconds, 1);
-        UpdateCountdownText();
+        _hud.CountdownBar?.SetCountdownSecondsText(RoundedSeconds());
     }
 
     protected override void Update(float deltaTime)
@@ -313,7 +319,6 @@ public sealed class PlixGameplaySceneController : Component
             PlayTimeSeconds += deltaTime;
             var previous = CountdownSeconds;
             CountdownSeconds = Math.Min(CountdownSeconds - deltaTime, LevelTime);
-            UpdateCountdownText();
             _context.Host.OnCountdownTick(LevelId, PlayTimeSeconds);
             if ((int)CountdownSeconds < (int)previous)
             {
@@ -333,7 +338,7 @@ public sealed class PlixGameplaySceneController : Component
         CountdownSeconds = seconds;
         if (updateText)
         {
-            UpdateCountdownText();
+            _hud.CountdownBar?.SetCountdownSecondsText(RoundedSeconds());
         }
     }
 
@@ -350,13 +355,8 @@ public sealed class PlixGameplaySceneController : Component
         FinishGame(false);
     }
 
-    private void UpdateCountdownText()
-    {
-        var shown = (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
-        _hud.CountdownSeconds = shown;
-        // The bar runs two seconds ahead of the shown seconds, so it empties only when the clock is out.
-        _hud.CountdownShare = CountdownSeconds > 0f ? Math.Clamp((shown + SliderLeadSeconds) / (float)Math.Max(LevelTime, 1), 0f, 1f) : 0f;
-    }
+    /// <summary>The countdown in whole seconds, halves to even, as it is shown.</summary>
+    private int RoundedSeconds() => (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
 
     private void OnBlockDragStarted(PlixBlockController block) => SetStartedGame();
 
@@ -408,6 +408,8 @@ public sealed class PlixGameplaySceneController : Component
     {
         _isGameFinished = true;
         _countdownStatus = false;
+        _hud.CountdownBar?.StopCountdown();
+        _hud.CountdownBar?.UpdateCountdownSecondsText();
         Prelevel?.ConsumePrelevelBoostersOnce();
         _selector.HandleTouchUp();
         _hud.IsPauseInteractable = false;
@@ -453,7 +455,7 @@ public sealed class PlixGameplaySceneController : Component
 
         // The seconds come on top of those left, but never above the level's full time.
         CountdownSeconds = Math.Min(Math.Max(CountdownSeconds, 0f) + seconds, LevelTime);
-        UpdateCountdownText();
+        _hud.CountdownBar?.StartCountdown();
         var reason = _failType;
         _failType = FailTypes.Undefined;
         if (reason == FailTypes.Gate)

@@ -47,6 +47,9 @@ public interface IGameplayHost
     /// <summary>A rewarded video is playing: the countdown stands still until it ends.</summary>
     bool IsRewardedVideoShowing();
 
+    /// <summary>Before play, once any first-time introduction has closed: the rating prompt when one is due; the level waits for its close.</summary>
+    void ShowRateUsIfDue(Action onClose);
+
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);
 

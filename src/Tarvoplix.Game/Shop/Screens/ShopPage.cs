@@ -55,7 +55,6 @@ public sealed partial class ShopPage : Page
         _rows.ArrangeRows();
         _closeButton.SetActive(true);
         _goldBar.UpdateGoldText();
-        _onOpen?.Invoke();
     }
 
     public void PurchaseProduct(ProductTypes productType)

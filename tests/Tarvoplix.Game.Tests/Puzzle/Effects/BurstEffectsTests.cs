@@ -51,15 +51,15 @@ public class BurstEffectsTests
         level.goals.Add(new GoalLevelData { size = 1, rotation = 1, color = (int)Pink, location = new PlixGridLoc(2, 7) });
         using var play = new PlayHarness(level);
         var bursts = play.Controller.Bursts;
-        string Played() => string.Join(" ", new[] { BurstKind.BlockExit, BurstKind.IceReduce, BurstKind.IceDestroy, BurstKind.BoxDestroy }
+        string Played() => string.Join(" ", new[] { BurstKind.BlockExit, BurstKind.IceReduce, BurstKind.IceDestroy, BurstKind.BoxDestroy, BurstKind.Focus }
             .Select(bursts.CountOf));
 
         play.DragCells(1, 1, 0, 1);
-        // One exit, the block's ice and the door's ice each a step lower.
-        Assert.Equal("1 2 0 0", Played());
+        // One exit, the block's ice and the door's ice each a step lower, each flashing at its counter.
+        Assert.Equal("1 2 0 0 2", Played());
 
         play.DragCells(1, 2, 0, 2);
-        Assert.Equal("2 2 2 1", Played());
+        Assert.Equal("2 2 2 1 3", Played());
     }
 
     [Fact]
@@ -86,6 +86,45 @@ public class BurstEffectsTests
         play.Host.Frame();
         Assert.False(bomb.IsHidden);
         Assert.Equal(at, bomb.WorldPosition);
+    }
+
+    [Fact]
+    public void A_boxed_lock_turns_at_once_and_unseen()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Green, statuses: Key).Block(Dot, 1, 3, Red).Block(Dot, 2, 4, Blue, counter: 2, statuses: ChainedLock)
+            .Door(0, 1, 0, Green).Door(0, 3, 0, Red).Door(3, 4, 2, Blue).Level;
+        level.boxes.Add(new BoxData(2, [new PlixGridLoc(2, 4)]));
+        using var play = new PlayHarness(level);
+        var locked = play.BlockAt(2, 4);
+
+        play.DragCells(1, 1, 0, 1);
+        Assert.Equal(1, locked.Obstacles[0].ShownCounter);
+        Assert.Equal((0, 0, 0), (play.Controller.Flights.Count, play.Controller.Bursts.CountOf(BurstKind.ChainsReduce), play.Controller.Bursts.CountOf(BurstKind.Focus)));
+    }
+
+    [Fact]
+    public void A_bomb_blast_widens_the_view_a_tenth_narrows_it_and_settles_back_in_a_third_of_a_second()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Red, counter: 0, statuses: Bomb).Block(Dot, 2, 3, Blue).Door(0, 5, 0, Red).Door(3, 3, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var camera = play.Controller.View.Camera;
+        var fov = camera.Fov;
+
+        play.Host.Drag(play.CellOnScreen(2, 3), play.CellOnScreen(2, 2), 10);
+        Assert.True(play.Host.RunUntil(() => play.Controller.Bursts.CountOf(BurstKind.TntBoom) > 0, 2));
+        var boom = play.Loop.Time.GameTime;
+        var (widest, narrowest) = (fov, fov);
+        while (play.Loop.Time.GameTime - boom < 0.5)
+        {
+            play.Host.Frame();
+            (widest, narrowest) = (MathF.Max(widest, camera.Fov), MathF.Min(narrowest, camera.Fov));
+        }
+
+        Assert.InRange(widest / fov, 1.08f, 1.1001f);
+        Assert.InRange(narrowest / fov, 0.94f, 0.96f);
+        Assert.Equal(fov, camera.Fov);
     }
 
     [Fact]

@@ -164,8 +164,10 @@ public class PlixLevelControllerTests
         _config.Fetched[PlixLevelController.TestKey] = "[1,2]";
         Assert.Equal(9, _levels.LoadLevel(9, true));
 
-        _config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + Level(1, 90) + "]}";
+        _config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + Level(1, 90) + ",null," + Level(3, 90) + "]}";
         Assert.Equal(-1, _levels.LoadLevel(2, true));
+        Assert.Equal(3, _levels.LoadLevel(3, true));
+        Assert.Equal(-1, _levels.LoadLevel(4, true));
 
         _config.Defaults[PlixLevelController.MaxLevelKey] = "60";
         Assert.Equal(-1, _levels.LoadLevel(61, true));

@@ -54,6 +54,26 @@ public class CountdownBarTests
     }
 
     [Fact]
+    public void The_display_reads_the_countdown_once_a_second_of_its_own_cadence()
+    {
+        using var play = Play();
+        var hud = play.Controller.Hud;
+        play.DragCells(2, 3, 2, 4);
+        play.Host.RunFor(1.5);
+        var before = hud.CountdownSeconds;
+        Assert.True(play.Host.RunUntil(() => hud.CountdownSeconds != before, 2));
+
+        // Just after a reading the countdown jumps; the display shows it only at its next reading, a second on.
+        var read = hud.CountdownSeconds;
+        play.Controller.SetCountdownSeconds(30, updateText: false);
+        play.Host.RunFor(0.8);
+        Assert.Equal(read, hud.CountdownSeconds);
+        play.Host.RunFor(0.4);
+        Assert.InRange(hud.CountdownSeconds, 29, 30);
+        Assert.Equal((hud.CountdownSeconds + 2) / 60f, hud.CountdownShare, 3);
+    }
+
+    [Fact]
     public void The_clock_stands_still_while_a_rewarded_video_plays_in_front_of_the_level()
     {
         using var play = Play();

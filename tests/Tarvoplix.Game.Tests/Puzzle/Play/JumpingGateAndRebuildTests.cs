@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Doors;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
@@ -28,7 +29,11 @@ public class JumpingGateAndRebuildTests
             play.DragCells(r, c, 3, 1);
             play.DragCells(3, 1, 1, 1);
             play.DragCells(1, 1, 0, 1);
-            play.Host.RunFor(1.1);
+            play.Host.RunFor(0.5);
+            Assert.True(PlixJumpingGateController.HopHeight(gate.HopProgress(play.Loop.Time.GameTime)) > 1f);
+            play.Host.RunFor(0.6);
+            // Every hop lands where it took off: the gate never ends a hop higher than it started.
+            Assert.Equal(0f, PlixJumpingGateController.HopHeight(gate.HopProgress(play.Loop.Time.GameTime)));
             seen.Add(On());
         }
 

@@ -85,6 +85,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     public bool IsRewardedVideoShowing() => RewardedVideoShowing;
 
+    public void ShowRateUsIfDue(Action onClose) => onClose();
+
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>

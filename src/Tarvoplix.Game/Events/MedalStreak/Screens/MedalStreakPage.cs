@@ -38,7 +38,6 @@ public sealed class MedalStreakPage : Page
     private readonly RewardElementFactory _factory;
     private readonly ScrollBarJumper _scrollBarJumper;
     private readonly ScrollBarScroller _scrollBarScroller;
-    private Action? _onOpen;
     private Action? _onClose;
     private MedalStreakPageArgs? _medalStreakPageArgs;
 
@@ -89,7 +88,7 @@ public sealed class MedalStreakPage : Page
     public override void ArrangePage(PageArgs pageArgs)
     {
         _medalStreakPageArgs = (MedalStreakPageArgs)pageArgs;
-        (_onOpen, _onClose) = (pageArgs.OnPageOpen, pageArgs.OnPageClose);
+        _onClose = pageArgs.OnPageClose;
         _container.SetActive(true);
         var config = _medalStreakController.Config;
         var data = _medalStreakController.UserData;
@@ -123,7 +122,6 @@ public sealed class MedalStreakPage : Page
         }
 
         _remainingTimeText.Refresh();
-        _onOpen?.Invoke();
     }
 
     public override void OnCloseButtonClicked()

@@ -71,7 +71,6 @@ public sealed partial class RiverRushPage : RacePage
 
         Prepare();
         BuildView();
-        args.OnPageOpen?.Invoke();
     }
 
     /// <summary>Tap to continue: ends a running step at once; else the claim of a won run, or closing.</summary>

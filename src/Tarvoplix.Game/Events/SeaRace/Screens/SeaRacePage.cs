@@ -32,7 +32,6 @@ public sealed partial class SeaRacePage : RacePage
 
     private readonly SeaRaceController _controller;
     private readonly List<SeaRaceContentPlayerUI> _lanes = [];
-    private Action? _onOpen;
     private Action? _onClose;
     private SeaRaceData? _data;
     private bool _isSeaRaceSucceeded;
@@ -58,7 +57,6 @@ public sealed partial class SeaRacePage : RacePage
 
     public override void ArrangePage(PageArgs pageArgs)
     {
-        _onOpen = pageArgs.OnPageOpen;
         _onClose = pageArgs.OnPageClose;
         var me = _controller.GetMySeaRaceUserData();
         _data = ControllerManager.Instance?.UserController.GetSeaRaceData();
@@ -76,7 +74,6 @@ public sealed partial class SeaRacePage : RacePage
 
         StartWaves();
         SetExplanationText(ExplanationFor(_data));
-        _onOpen?.Invoke();
     }
 
     public void SetExplanationText(string text) => _explanation.Text = text;

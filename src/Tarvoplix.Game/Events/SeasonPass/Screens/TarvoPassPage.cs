@@ -73,7 +73,6 @@ public sealed partial class TarvoPassPage : Page
         ArrangeBottomBar();
         StartObjectiveProgressBarSequence();
         StartObjectiveProgressBarCenterSequence();
-        args.OnPageOpen?.Invoke();
     }
 
     public override void OnPageScaleCompleted()

@@ -47,6 +47,7 @@ public sealed class TarvoPassProgressItemUI : Node
     private Sequence? _shake;
     private Sequence? _claimPop;
     private Sequence? _lines;
+    private Sequence? _fill;
     private bool _selected;
     private float _linesAlpha = 1f;
 
@@ -265,6 +266,26 @@ public sealed class TarvoPassProgressItemUI : Node
     /// <summary>The free reward just became claimable: its claim button grows in, then the ticket shows its state.</summary>
     public Sequence StartPrepareFreeRewardClaimSequence(float delay, Action? done) =>
         _free.PlayPrepare(delay, hideLock: false, ArrangeAppropriateFreeUI, done);
+
+    /// <summary>The tier's milestone swells while the line fills into it, and settles once the fill has passed.</summary>
+    public Sequence StartProgressFillSequence(float fillDuration, float delay, Action? done)
+    {
+        _fill?.Kill();
+        var milestone = Milestone;
+        var sequence = this.Sequence()
+            .AppendInterval(delay)
+            .Append(milestone.ScaleTo(1.06f, 0.2f, Ease.OutBack))
+            .AppendInterval(Math.Max(0f, fillDuration + 0.1f - 0.2f))
+            .Append(milestone.ScaleTo(1f, 0.14f, Ease.OutQuad))
+            .AppendInterval(0.1f)
+            .AppendCallback(() =>
+            {
+                milestone.Scale = Vector2.One;
+                done?.Invoke();
+            });
+        _fill = sequence;
+        return sequence;
+    }
 
     /// <summary>A claimed ticket: the claim button shrinks away and the check pops in.</summary>
     public Sequence StartFreeRewardClaimSequence(float delay, Action? done) => _free.PlayClaimed(delay, done);

@@ -74,8 +74,6 @@ public sealed partial class ChooseOnePage : Page
         _chooseOneOfferConfig = _chooseOneOfferController.GetChooseOneOfferConfig();
         _closeButton.SetActive(true);
         StartOrRestartCountdown();
-        // The page calls its open callback itself as well as the page manager: listeners hear it twice.
-        pageArgs.OnPageOpen?.Invoke();
     }
 
     public override void OnCloseButtonClicked()

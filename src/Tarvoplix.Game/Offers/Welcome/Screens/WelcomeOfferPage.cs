@@ -13,7 +13,6 @@ public sealed partial class WelcomeOfferPage : Page
 {
     private readonly ControllerManager _root;
     private readonly SaleFlow _sale;
-    private Action? _onOpen;
     private Action? _onClose;
 
     public WelcomeOfferPage(ControllerManager root)
@@ -32,7 +31,6 @@ public sealed partial class WelcomeOfferPage : Page
 
     public override void ArrangePage(PageArgs pageArgs)
     {
-        _onOpen = pageArgs.OnPageOpen;
         _onClose = pageArgs.OnPageClose;
         _closeButton.SetActive(true);
         var purchases = _root.Shop.Purchases;
@@ -40,8 +38,6 @@ public sealed partial class WelcomeOfferPage : Page
         {
             _price.Text = purchases.GetProductPriceStringFromProductType(ProductTypes.WelcomeOffer);
         }
-
-        _onOpen?.Invoke();
     }
 
     public void OnBuyWelcomeOfferClicked()
