@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Services;
@@ -29,8 +30,13 @@ public sealed class PlixLevelController
     private readonly PlixLevelRandomizerController _levelRandomizerController;
     private readonly PlixPlayerTierController _playerTierController;
     private readonly PlixGridController _gridController;
+    // The groups read so far, by group number, for the whole run: a level scene reads its group only when its text is new.
+    // The first level played starts reading the other groups in the background, so that the next level asked for, whichever
+    // it is, finds its group read.
+    private static readonly ConcurrentDictionary<int, (string Text, Lazy<ParsedGroup> Read)> s_groups = new();
+    private static int s_readingAhead;
+
     private LevelCreationData _levelData = new();
-    private ParsedGroup? _lastGroup;
 
     public PlixLevelController(
         IConfigController configController,
@@ -56,6 +62,7 @@ public sealed class PlixLevelController
     /// <summary>Chooses, adjusts and (when asked) builds a level; the level's number, or -1 for the default level.</summary>
     public int LoadLevel(int levelNo, bool isInitialize)
     {
+        ReadAhead();
         if (!TryChoose(levelNo, false, out var level, out var cycle, out var reduction, out var fromGroup))
         {
             InitializeWithDefaultEmptyLevel();
@@ -165,7 +172,7 @@ public sealed class PlixLevelController
         var group = ((played - 1) / LevelsPerGroup) + 1;
         var slot = (played - 1) % LevelsPerGroup;
         var groupText = GetRemoteLevelDataConfigJsonDefaultValue(group);
-        var parsed = ReadGroup(groupText);
+        var parsed = ReadGroup(group, groupText);
         var hasGroup = parsed.Levels is { Count: > 0 };
         if (!hasGroup && !string.IsNullOrEmpty(groupText))
         {
@@ -206,17 +213,45 @@ public sealed class PlixLevelController
     }
 
     /// <summary>A group's text is read once: the next levels of the same group are taken from it without reading it again.</summary>
-    private ParsedGroup ReadGroup(string text)
+    private static ParsedGroup ReadGroup(int group, string text)
     {
-        if (_lastGroup is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
+        if (s_groups.TryGetValue(group, out var known) && string.Equals(known.Text, text, StringComparison.Ordinal))
         {
-            return last;
+            return known.Read.Value;
         }
 
-        _lastGroup = LevelJson.TryReadList(text, out var list, out var error)
-            ? new ParsedGroup(text, list.levels, string.Empty)
-            : new ParsedGroup(text, null, error);
-        return _lastGroup;
+        var read = new Lazy<ParsedGroup>(() => Parse(text));
+        s_groups[group] = (text, read);
+        return read.Value;
+    }
+
+    private static ParsedGroup Parse(string text) =>
+        LevelJson.TryReadList(text, out var list, out var error) ? new ParsedGroup(text, list.levels, string.Empty) : new ParsedGroup(text, null, error);
+
+    /// <summary>Starts reading every group not read yet on a background thread, once in a run.</summary>
+    private void ReadAhead()
+    {
+        if (Interlocked.Exchange(ref s_readingAhead, 1) != 0)
+        {
+            return;
+        }
+
+        var groups = new List<(int Group, string Text)>();
+        for (var group = 1; group <= ((GetRemoteLevelCounterConfigJsonDefaultValue() - 1) / LevelsPerGroup) + 1; group++)
+        {
+            if (GetRemoteLevelDataConfigJsonDefaultValue(group) is { Length: > 0 } text)
+            {
+                groups.Add((group, text));
+            }
+        }
+
+        _ = Task.Run(() =>
+        {
+            foreach (var (group, text) in groups)
+            {
+                ReadGroup(group, text);
+            }
+        });
     }
 
     private LevelCreationData? FindNumbered(int played)

@@ -52,6 +52,8 @@ public sealed class BoardNode : Node
     private int _layerVersion;
     private SKPath? _frame;
     private SKPath? _cells;
+    private SKPath? _platformTile;
+    private readonly Dictionary<(PlixGoalController Door, bool Body), (SKRect Rect, SKPath Shape)> _doorShapes = [];
     private List<Vector2>? _playable;
     private StaticLayer? _static;
     private readonly List<PlixBlockController> _order = [];
@@ -113,10 +115,15 @@ public sealed class BoardNode : Node
         }
 
         _shapes.Clear();
+        if (_platformTile is { } tile)
+        {
+            BoardVisuals.Release(tile);
+        }
+
         Sprites.Dispose();
     }
 
-    // The frame and cells belong to one grid; their paths are released as soon as the grid changes.
+    // The frame, cells and doors belong to one grid; their paths are released as soon as the grid changes.
     private void DropOutline()
     {
         if (_frame is { } frame)
@@ -129,8 +136,14 @@ public sealed class BoardNode : Node
             BoardVisuals.Release(cells);
         }
 
+        foreach (var (_, shape) in _doorShapes.Values)
+        {
+            BoardVisuals.Release(shape);
+        }
+
         _frame = null;
         _cells = null;
+        _doorShapes.Clear();
     }
 
     // The board's still picture belongs to one level; it is let go at once rather than left to age out of the cache.
@@ -634,18 +647,20 @@ public sealed class BoardNode : Node
                     continue;
                 }
 
+                // Every platform is the one tile around the origin, moved to its cell.
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
-                using var tile = new OwnedShape(BoardVisuals.CellTiles([centre], 0.08f));
+                var at = SKMatrix.CreateTranslation(centre.X, centre.Y);
+                var tile = _platformTile ??= BoardVisuals.CellTiles([Vector2.Zero], 0.08f);
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
                 var sink = SinkOf(color, now);
                 if (sink >= 1f)
                 {
-                    BoardVisuals.FillPath(canvas, board, tile.Path, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
+                    BoardVisuals.FillPath(canvas, board.PreConcat(at), tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
                     continue;
                 }
 
                 var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (PlatformHeight * (1f - (sink * (1f - PlatformSinkDepth)))));
-                BoardVisuals.DrawSlab(canvas, tile.Path, board, raised, Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
+                BoardVisuals.DrawSlab(canvas, tile, board.PreConcat(at), raised.PreConcat(at), Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
             }
         }
     }
@@ -680,10 +695,7 @@ public sealed class BoardNode : Node
         var alongHalf = across * ((shownCells * 0.5f) - 0.06f);
         var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
         var half = alongHalf + depthHalf;
-        using var builder = new SKPathBuilder();
-        builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
-        using var owned = new OwnedShape(builder.Detach());
-        var bar = owned.Path;
+        var bar = DoorShape(goal, false, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         var swallow = (float)(now - goal.EatAnimationStart);
         var sweep = (float)(now - goal.LookChangedAt(GoalLookChange.Colour)) - ColourSweepDelaySeconds;
         var sweeping = sweep < ColourSweepSeconds;
@@ -782,12 +794,33 @@ public sealed class BoardNode : Node
     {
         var mid = (cells.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / cells.Count) + shift;
         var half = (across * ((cells.Count * 0.5f) - 0.06f)) + depthHalf;
-        using var builder = new SKPathBuilder();
-        builder.AddRect(new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
-        using var body = new OwnedShape(builder.Detach());
+        var body = DoorShape(goal, true, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.MainBodyScale.Y));
-        BoardVisuals.DrawSlab(canvas, body.Path, foot, top, color, 1f, 0.02f);
+        BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f);
+    }
+
+    /// <summary>
+    /// A door's bar or whole body, a rectangle kept while it stays the same: a door drawn afresh while it swells or changes
+    /// colour reuses its outline and the insets worked out from it.
+    /// </summary>
+    private SKPath DoorShape(PlixGoalController door, bool body, SKRect rect)
+    {
+        if (_doorShapes.TryGetValue((door, body), out var kept))
+        {
+            if (kept.Rect == rect)
+            {
+                return kept.Shape;
+            }
+
+            BoardVisuals.Release(kept.Shape);
+        }
+
+        using var builder = new SKPathBuilder();
+        builder.AddRect(rect);
+        var shape = builder.Detach();
+        _doorShapes[(door, body)] = (rect, shape);
+        return shape;
     }
 
     private static bool IsDoorAnimating(PlixGoalController goal, double now) =>
