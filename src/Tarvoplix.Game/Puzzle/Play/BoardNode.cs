@@ -53,6 +53,9 @@ public sealed class BoardNode : Node
     private SKPath? _frame;
     private SKPath? _cells;
     private SKPath? _platformTile;
+
+    // The playfield at the height of a block's top, on the screen: what a leaving block is clipped to while it slides out.
+    private SKPath? _playfield;
     private readonly Dictionary<(PlixGoalController Door, bool Body), (SKRect Rect, SKPath Shape)> _doorShapes = [];
     private List<Vector2>? _playable;
     private StaticLayer? _static;
@@ -141,8 +144,10 @@ public sealed class BoardNode : Node
             BoardVisuals.Release(shape);
         }
 
+        _playfield?.Dispose();
         _frame = null;
         _cells = null;
+        _playfield = null;
         _doorShapes.Clear();
     }
 
@@ -1167,10 +1172,14 @@ public sealed class BoardNode : Node
             return;
         }
 
-        using var area = BoardVisuals.CellUnion(_playable, 0.06f);
-        using var mapped = new SKPath(area);
-        mapped.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
-        canvas.ClipPath(mapped, antialias: true);
+        if (_playfield is null)
+        {
+            using var area = BoardVisuals.CellUnion(_playable, 0.06f);
+            _playfield = new SKPath(area);
+            _playfield.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+        }
+
+        canvas.ClipPath(_playfield, antialias: true);
     }
 
     private static Vector2 Inward(BlockRotationTypes rotation) => rotation switch
