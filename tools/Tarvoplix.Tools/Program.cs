@@ -12,7 +12,6 @@ public static class Program
           bench [NAME...]         print one 'name value' line per speed figure
           levels ...              make, check, solve and report the shipped levels
           playthrough [FROM TO]   play levels in the game by drags, following their stored solutions
-          first-frame             start the game, draw its first frame and print the milliseconds since the process began
           memory                  play a hundred levels by drags and print the resident megabytes after the last and the twentieth
           monkey SEED FRAMES      play at random for a number of frames; fails on an error, a negative balance or a stuck screen
           life [TO]               play one player's life to a level over weeks of the clock; fails on a trap, wrong bars or an error
@@ -30,7 +29,6 @@ public static class Program
             "playthrough" => Playthrough.Run(rest, Console.Out),
             "monkey" => Monkey.MonkeyVerb.Run(rest, Console.Out),
             "life" => Life.LifeVerb.Run(rest, Console.Out),
-            Bench.StartupFigures.Verb => Bench.StartupFigures.RunChild(),
             Bench.MemoryFigures.Verb => Bench.MemoryFigures.RunChild(),
             _ => ShowUsage(verb),
         };

@@ -18,8 +18,15 @@ public static class TextFit
     [ThreadStatic]
     private static SKFont? t_font;
     private static readonly Lazy<(float Cap, float Descent)> s_metrics = new(ReadMetrics);
+    private static readonly Lazy<Task> s_preload = new(() => Task.Run(static () => _ = s_metrics.Value));
 
     private static SKFont Font => t_font ??= new SKFont(Typefaces.Bold, ReferenceSize) { Subpixel = true };
+
+    /// <summary>
+    /// Reads the typeface and its metrics on a worker thread, so that the first text laid out does not wait for them; a text laid
+    /// out meanwhile waits for the read. Later calls do nothing.
+    /// </summary>
+    public static Task Preload() => s_preload.Value;
 
     /// <summary>Height of capitals, as a share of the size.</summary>
     public static float CapShare => s_metrics.Value.Cap;

@@ -28,7 +28,7 @@ public static class SocialJoin
         var calls = root.DelayedCalls;
         var loop = root.Loop;
 
-        var tables = NicknameTables.Load(root.Services.Content.ReadText);
+        var tables = root.Services.Nicknames;
         if (tables is null)
         {
             root.SupportLogController.Log("Nickname lists could not be read", typeof(SocialJoin), SupportLogType.ERROR);

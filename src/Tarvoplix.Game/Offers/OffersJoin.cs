@@ -14,7 +14,7 @@ public static class OffersJoin
     public static OfferControllers Join(ControllerManager root, ShopControllers shop)
     {
         var ladder = new LadderOfferController(
-            LadderOfferConfigController.Load(root.Services.Content),
+            root.Services.LadderOfferConfig,
             root.UserController,
             root.TimeController,
             root.ConfigController,

@@ -15,6 +15,8 @@ public sealed class GameServices
     private readonly Task<ConfigAssets> _assets;
     private readonly Task<Player.GachaChestCatalog> _chests;
     private readonly Task<LocalOnlineServices> _online;
+    private readonly Task<Offers.Ladder.LadderOfferConfigController> _ladderOffer;
+    private readonly Task<Opponents.NicknameTables?> _nicknames;
 
     public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock)
     {
@@ -26,7 +28,7 @@ public sealed class GameServices
         Notifications = new LocalNotificationService(MainThread, clock);
         Ping = new LocalPingService(MainThread);
         Consent = new LocalConsentService(MainThread);
-        // The configuration files and the online stand-ins' stored state take longest to read: each is read on a worker thread
+        // The shipped configuration and name lists and the online stand-ins' stored state take longest to read: each is read on a worker thread
         // while the rest is made, and whoever needs one first waits for it.
         _defaults = Task.Run(() =>
         {
@@ -36,6 +38,8 @@ public sealed class GameServices
         });
         _assets = Task.Run(() => ConfigAssetFiles.LoadAssets(Content));
         _chests = Task.Run(() => ConfigAssetFiles.LoadChests(Content));
+        _ladderOffer = Task.Run(() => Offers.Ladder.LadderOfferConfigController.Load(Content));
+        _nicknames = Task.Run(() => Opponents.NicknameTables.Load(Content.ReadText));
         _online = Task.Run(() => new LocalOnlineServices(Folder.Root, MainThread, clock));
         Marketing = new LocalMarketingServices(Folder, MainThread, clock);
     }
@@ -89,4 +93,10 @@ public sealed class GameServices
     public ConfigAssets Assets => _assets.GetAwaiter().GetResult();
 
     public Player.GachaChestCatalog Chests => _chests.GetAwaiter().GetResult();
+
+    /// <summary>The ladder offer's shipped configuration.</summary>
+    public Offers.Ladder.LadderOfferConfigController LadderOfferConfig => _ladderOffer.GetAwaiter().GetResult();
+
+    /// <summary>The shipped name lists of opponents; null when a list could not be read.</summary>
+    public Opponents.NicknameTables? Nicknames => _nicknames.GetAwaiter().GetResult();
 }

@@ -55,6 +55,7 @@ public sealed class TarvoplixGame
     internal static TarvoplixGame Assemble(GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        _ = Engine.Drawing.TextFit.Preload();
         var loop = new EngineLoop(new EngineOptions
         {
             Clock = options.Clock,

@@ -110,18 +110,20 @@ public sealed class PlixBoardBurstPlayer
                 _bursts.Play(kind, block.CellCentre(offset));
             }
 
-            _bursts.Play(BurstKind.Focus, block.WorldPosition);
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
         }
 
-        if (now.Lock < before.Lock)
+        // Counters burst where they are written, on the middle of the block's face. A lock inside a box turns unseen,
+        // as its screws are taken out unseen.
+        if (now.Lock < before.Lock && !block.GetIsBoxed())
         {
-            _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, block.WorldPosition);
-            _bursts.Play(BurstKind.Focus, block.WorldPosition);
+            _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, BlockPoints.Face(block));
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
         }
 
         if (now.Exploded && !before.Exploded)
         {
-            _bursts.Play(BurstKind.TntBoom, block.WorldPosition);
+            _bursts.Play(BurstKind.TntBoom, BlockPoints.Face(block));
             _cameraShake.Shake();
             _owner.StartRoutine(HideAfterBoom(block));
         }

@@ -89,6 +89,21 @@ public class BurstEffectsTests
     }
 
     [Fact]
+    public void A_boxed_lock_turns_at_once_and_unseen()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Green, statuses: Key).Block(Dot, 1, 3, Red).Block(Dot, 2, 4, Blue, counter: 2, statuses: ChainedLock)
+            .Door(0, 1, 0, Green).Door(0, 3, 0, Red).Door(3, 4, 2, Blue).Level;
+        level.boxes.Add(new BoxData(2, [new PlixGridLoc(2, 4)]));
+        using var play = new PlayHarness(level);
+        var locked = play.BlockAt(2, 4);
+
+        play.DragCells(1, 1, 0, 1);
+        Assert.Equal(1, locked.Obstacles[0].ShownCounter);
+        Assert.Equal((0, 0, 0), (play.Controller.Flights.Count, play.Controller.Bursts.CountOf(BurstKind.ChainsReduce), play.Controller.Bursts.CountOf(BurstKind.Focus)));
+    }
+
+    [Fact]
     public void A_bomb_blast_widens_the_view_a_tenth_narrows_it_and_settles_back_in_a_third_of_a_second()
     {
         var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
