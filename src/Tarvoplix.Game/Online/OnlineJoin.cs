@@ -1,4 +1,5 @@
 using Tarvoplix.Game.LevelFlow;
+using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Services.Local;
 
@@ -31,6 +32,7 @@ public static class OnlineJoin
             root.SupportLogController.Log(error, typeof(OnlineJoin), Support.SupportLogType.ERROR);
         }
 
+        ServerJson.WarmUp();
         var hooks = root.GameInitializationController.Hooks;
         hooks.IsNetworkConnectionAvailable = online.Network.IsNetworkConnectionAvailable;
         hooks.InitializeFirebase = done => online.Firebase.InitializeFirebase(done);

@@ -1,8 +1,10 @@
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Tests.Frames;
 
 namespace Tarvoplix.Engine.Tests.Drawing;
 
+[Collection(AllocationCountingCollection.Name)]
 public class RasterCacheTests
 {
     // Keyed by reference, so that counting its renders leaves its key as it was.

@@ -7,6 +7,7 @@ using Tarvoplix.Engine.Tweens;
 
 namespace Tarvoplix.Engine.Tests.Frames;
 
+[Collection(AllocationCountingCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     [Fact]

@@ -94,6 +94,24 @@ public sealed class SeaRaceTests : IDisposable
     }
 
     [Fact]
+    public void The_players_own_row_follows_the_race_and_a_profile_replaced_by_another()
+    {
+        var (race, player) = Build(new DateTimeOffset(2026, 12, 28, 14, 0, 0, TimeSpan.Zero));
+        var before = race.GetMySeaRaceUserData();
+        Assert.True(race.CanSeaRaceBeStarted());
+        Assert.False(race.IsSeaRaceStarted());
+
+        race.StartSeaRace();
+        player.User.SetProfileData(new ProfileData { ProfileName = "Renamed", ProfileImageId = 3 });
+        var me = race.GetMySeaRaceUserData();
+
+        Assert.Same(before, me);
+        Assert.Equal(player.User.GetSeaRaceData()!.SeaRaceId, me.SeaRaceId);
+        Assert.Same(player.User.GetProfileData(), me.ProfileData);
+        Assert.Equal(player.User.GetUserId(), me.UserId);
+    }
+
+    [Fact]
     public void Opponents_are_ranked_among_themselves_with_the_later_of_equals_ahead() =>
         Assert.Equal([3, 1, 2, 4], SeaRaceController.GetSeaRaceOtherPlayerRanks([10, 15, 10, 3]));
 

@@ -74,6 +74,14 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
         Assert.True(_game.Await<SuperTimeBoostPopup>().IsActiveShown);
         _game.Tap(SuperTimeBoostPopup.PlayText);
         _game.Await<PrelevelPopup>();
+        _game.Wait(0.5);
+
+        // The level is given one free SuperTime booster, its 30 more seconds.
+        _game.Tap("Play");
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        Assert.Contains(
+            (Tarvoplix.Game.Player.Records.BoosterTypes.SuperTime, 1),
+            root.SessionDataController.GetPrelevelBoostersForAdventurersCrate().Select(b => (b.BoosterType, b.BoosterAmount)));
 
         root.Events.SuperTimeBoost.GameFailResetBoostStreak();
         Assert.Equal("10 Levels", SuperTimeBoostPopup.LevelsLeft(boost.GetRequiredWinsCountForActivation() - boost.GetCurrentLevelsPassedForActivation()));

@@ -69,6 +69,46 @@ public sealed class SuperTimeBoostTests : IDisposable
         Assert.False(_player.User.IsSuperTimeBoostActiveScreenEverShown());
     }
 
+    [Fact]
+    public void After_a_restart_a_full_streak_is_measured_from_the_level_start_and_its_notice_never_repeats()
+    {
+        _boost.SetEventInfoShownTrue();
+        for (var i = 0; i < 6; i++)
+        {
+            Win();
+        }
+
+        // A loss below ten keeps the count and leaves no mark for the bar.
+        Lose();
+        Assert.Equal(6, _boost.GetCurrentLevelsPassedForActivation());
+        Assert.False(_boost.IsShouldShowSuperTimeBoostEarnOnMenu() || _boost.IsSuperTimeBoostStreakWasResetForBar());
+        for (var i = 0; i < 4; i++)
+        {
+            Win();
+        }
+
+        _boost.AfterSuperTimeBoostClaimShowedUpdate();
+
+        // The app starts again: the notice is due by the count but was shown for this streak.
+        var restarted = new SuperTimeBoostController(_player.User, _player.Config);
+        restarted.InitializeVariables();
+        Assert.False(restarted.IsSuperTimeBoostClaimUnlockedRightNow());
+        restarted.StartGameResetStreak();
+        restarted.TryIncreaseCurrentSupertimeBoostStreak();
+        Assert.Equal(10, restarted.GetCurrentLevelsPassedForActivation());
+        Assert.True(restarted.IsShouldShowSuperTimeBoostEarnOnMenu()); // against the 0 stored at the level's start
+
+        // Once more: the first result of the run is a loss with the boost, which ends it without a drop mark.
+        var again = new SuperTimeBoostController(_player.User, _player.Config);
+        again.InitializeVariables();
+        again.StartGameResetStreak();
+        again.GameFailResetBoostStreak();
+        Assert.Equal(0, again.GetCurrentLevelsPassedForActivation());
+        Assert.False(again.IsLevelPassesActivateSTB());
+        Assert.False(again.IsSuperTimeBoostStreakWasResetForBar());
+        Assert.False(_player.User.IsSuperTimeBoostActiveScreenEverShown());
+    }
+
     [Theory]
     [InlineData(110, false)]
     [InlineData(111, true)]

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.RingToss;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Profile;
 using Tarvoplix.Game.Menu.Profile.Screens;
@@ -23,6 +24,7 @@ internal static class LongestGallery
     private const int InfiniteSeconds = (30 * 3600) + (59 * 60);
     private const int SeasonedLevel = 130;
     private const int RingTossLevel = 22;
+    private const int SeaRaceLevel = 140;
 
     [ModuleInitializer]
     internal static void Register()
@@ -40,6 +42,26 @@ internal static class LongestGallery
         {
             var game = MenuAt(SeasonedLevel);
             game.Tap("leaderboard tab");
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<PrelevelPopup>("longest", () =>
+        {
+            // A running sea race lists the player's name among the standings; a super hard level wears every tag.
+            var game = MenuAt(SeaRaceLevel);
+            var root = game.Game.Root!;
+            root.Events.SeaRace.StartSeaRace();
+            root.Events.SeaRace.IncreaseSeaRaceCurrentProgress(14);
+            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(SeaRaceLevel, 3, null, null));
+            game.Await<PrelevelPopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<BoosterPurchasePopup>("longest", () =>
+        {
+            var game = MenuAt(SeasonedLevel);
+            game.Game.Root!.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.Magnet, null, null, null));
+            game.Await<BoosterPurchasePopup>();
             game.Wait(1);
             return game;
         });

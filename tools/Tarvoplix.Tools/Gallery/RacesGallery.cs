@@ -69,11 +69,39 @@ internal static class RacesGallery
         });
         GalleryCatalog.Add<SeaRacePage>(() => SeaRace(tapPlace: false));
         GalleryCatalog.Add<SeaRacePage>("place-bubble", () => SeaRace(tapPlace: true));
+        GalleryCatalog.Add<SeaRacePage>("end", () =>
+        {
+            // First place: the player's badge tapped, the banner is down with the place.
+            var (game, root) = StartAt(RaceLevel);
+            var sea = root.Events.SeaRace;
+            sea.StartSeaRace();
+            sea.IncreaseSeaRaceCurrentProgress(15);
+            sea.ShowSeaRacePage(null);
+            game.Await<SeaRacePage>();
+            game.Wait(2);
+            game.Tap("claim");
+            game.Wait(1.5);
+            return game;
+        });
         GalleryCatalog.Add<SeaRaceStartPopup>(() =>
         {
             var (game, root) = StartAt(RaceLevel);
             root.Events.SeaRace.ShowSeaRaceStartPopup(4, null);
             game.Await<SeaRaceStartPopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<Tarvoplix.Game.LevelFlow.Screens.PrelevelPopup>("sea-race", () =>
+        {
+            // The standings of a running race, the player under the widest name a profile can hold.
+            var (game, root) = StartAt(RaceLevel);
+            root.UserController.SetProfileName("Wwwwwwwwwwwwww");
+            var sea = root.Events.SeaRace;
+            sea.StartSeaRace();
+            game.MoveClock(TimeSpan.FromMinutes(50));
+            sea.IncreaseSeaRaceCurrentProgress(6);
+            root.PopupController.ShowPrelevelPopup(new Tarvoplix.Game.LevelFlow.Screens.PrelevelPopupArgs(RaceLevel, 1, null, null));
+            game.Await<Tarvoplix.Game.LevelFlow.Screens.PrelevelPopup>();
             game.Wait(1);
             return game;
         });
@@ -135,10 +163,11 @@ internal static class RacesGallery
         });
     }
 
-    /// <summary>A game at the given level, over its first level: the menu would first show the pages other events open on entering it.</summary>
+    /// <summary>A race under way, the player under the widest name a profile can hold.</summary>
     private static GameDriver SeaRace(bool tapPlace)
     {
         var (game, root) = StartAt(RaceLevel);
+        root.UserController.SetProfileName("Wwwwwwwwwwwwww");
         var sea = root.Events.SeaRace;
         sea.StartSeaRace();
         game.MoveClock(TimeSpan.FromMinutes(50));
@@ -156,6 +185,7 @@ internal static class RacesGallery
         return game;
     }
 
+    /// <summary>A game at the given level, over its first level: the menu would first show the pages other events open on entering it.</summary>
     private static (GameDriver Game, ControllerManager Root) StartAt(int level)
     {
         var game = GameDriver.Start();

@@ -228,18 +228,16 @@ public sealed partial class SeaRaceController
     public void ResetSeaRace()
     {
         _user.SetSeaRaceData(null);
-        _mySeaRaceUserData = null;
         OnSeaRaceReset?.Invoke();
     }
 
-    /// <summary>The player's own row, showing their current profile.</summary>
+    /// <summary>
+    /// The player's own row, made once and filled at each call from the record as it stands now: a new race, another
+    /// account or a profile taken from the server shows at once.
+    /// </summary>
     public SeaRaceUserData GetMySeaRaceUserData()
     {
-        if (_mySeaRaceUserData is not null)
-        {
-            return _mySeaRaceUserData;
-        }
-
+        _mySeaRaceUserData ??= new SeaRaceUserData();
         var data = Data;
         if (data is null)
         {
@@ -247,12 +245,9 @@ public sealed partial class SeaRaceController
             _user.SetSeaRaceData(data);
         }
 
-        _mySeaRaceUserData = new SeaRaceUserData
-        {
-            ProfileData = _user.GetProfileData() ?? new ProfileData(),
-            SeaRaceId = data.SeaRaceId,
-            UserId = _user.GetUserId(),
-        };
+        _mySeaRaceUserData.ProfileData = _user.GetProfileData() ?? new ProfileData();
+        _mySeaRaceUserData.SeaRaceId = data.SeaRaceId;
+        _mySeaRaceUserData.UserId = _user.GetUserId();
         return _mySeaRaceUserData;
     }
 

@@ -9,6 +9,9 @@ public sealed partial class PrelevelPopup
     private const int Hard = 2;
     private const int SuperHard = 3;
 
+    // Tight enough that a hard level with the crate and a running sea race still fits the screen.
+    private const float DialogGap = 24f;
+
     private static readonly System.Numerics.Vector2 TagRowSize = new(780, 100);
 
     private readonly Label _title = new(Theme.Title);
@@ -31,7 +34,7 @@ public sealed partial class PrelevelPopup
         _tagContent.Add(_goldTag);
         _tagContent.Add(_ringTossTag);
         _tagContent.Add(_passTag);
-        return new Dialog(_title, onClose: OnCloseButtonClicked)
+        return new Dialog(_title, onClose: OnCloseButtonClicked, gap: DialogGap)
         {
             _difficulty,
             _tagContent,

@@ -138,6 +138,9 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
         base.OnShown();
         InitializeVariables();
         _seaRaceController.OnSeaRacePageClose += OnSeaRaceUIClosed;
+
+        // A chest is collected after its page has closed, and only then is the race gone: the bar offers the next one.
+        _seaRaceController.OnSeaRaceReset += OnSeaRaceUIClosed;
         ArrangeAppropriateUI();
     }
 
@@ -146,6 +149,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
         base.OnHidden();
         StopSpecificCounter();
         _seaRaceController.OnSeaRacePageClose -= OnSeaRaceUIClosed;
+        _seaRaceController.OnSeaRaceReset -= OnSeaRaceUIClosed;
     }
 
     private int Divisor => Math.Max((_seaRaceData?.FinalProgress ?? 0) + 1, 1);

@@ -302,7 +302,8 @@ public sealed class PlixGoalController
 
     public void SetActiveTriangle(bool isEnabled) => IsTriangleShown = isEnabled;
 
-    public void PlayBlockEatAnimation(double now) => EatAnimationStart = now;
+    /// <summary>The door swells and glows as it takes a block.</summary>
+    public void PlayBlockEatAnimation() => EatAnimationStart = Clock();
 
     public void SetGoal(PlixGoal goal) => _goal = goal;
 }

@@ -8,9 +8,6 @@ namespace Tarvoplix.Game.Puzzle.Play;
 // Exit through doors: the door test, the removal, the peel of a layered block, and what every exit tells the board.
 public sealed partial class PlixGridPlacementController
 {
-    /// <summary>Raised with every door when the block is taken by it, for the door's take animation.</summary>
-    public event Action<PlixGoalController>? OnGoalAteBlock;
-
     /// <summary>Blocks and groups that want to hear of every exit (boxes, combined groups).</summary>
     public List<IExitListener> ExitListeners { get; } = [];
 
@@ -28,7 +25,7 @@ public sealed partial class PlixGridPlacementController
             if (goal.GoalIsReadyToEat() && CheckGoalEatBlock(block.GetPlixAbstractBlock(), goal))
             {
                 RemoveBlock(block, true);
-                OnGoalAteBlock?.Invoke(goal);
+                goal.PlayBlockEatAnimation();
                 return true;
             }
         }

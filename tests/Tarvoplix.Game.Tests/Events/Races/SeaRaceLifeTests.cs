@@ -47,6 +47,7 @@ public sealed class SeaRaceLifeTests : IDisposable
 
         Assert.Null(root.UserController.GetSeaRaceData());
         Assert.True(sea.CanSeaRaceBeStarted());
+        Assert.Equal("START", ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.SeaRace.Caption.Text); // the bar offers the next race at once
 
         // The next race is left alone for three hours: the opponents finish, and later wins change nothing.
         sea.StartSeaRace();

@@ -159,6 +159,29 @@ public sealed class SeaRaceScreenTests : IDisposable
         Assert.False(Find<SeaRacePrelevelContentParentUI>(popup)!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_super_hard_level_with_the_crate_and_the_standings_keeps_the_whole_pre_level_popup_on_the_screen()
+    {
+        var root = _game.OpenMenuAt(140);
+        root.Events.SeaRace.StartSeaRace();
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(140, 3, null, null));
+        var popup = _game.Await<PrelevelPopup>();
+        _game.Wait(1);
+
+        var ribbon = popup.FindChild("Ribbon")!;
+        var play = _game.Find("Play");
+        Assert.True(Find<SeaRacePrelevelContentParentUI>(popup)!.ActiveInHierarchy);
+        Assert.InRange(Edge(ribbon, top: true), 0f, 1920f);
+        Assert.InRange(Edge(play.Parent!, top: false), 0f, 1920f);
+    }
+
+    /// <summary>The canvas height of a node's top or bottom edge.</summary>
+    private static float Edge(Tarvoplix.Engine.Scenes.Node node, bool top)
+    {
+        var rect = node.LocalRect;
+        return node.LocalToWorld(new System.Numerics.Vector2(rect.MidX, top ? -rect.Top : -rect.Bottom)).Y;
+    }
+
     private static SeaRaceProfileBarUI? Portrait(SeaRaceContentPlayerUI lane) => Find<SeaRaceProfileBarUI>(lane);
 
     private static T? Find<T>(Tarvoplix.Engine.Scenes.Node node)

@@ -23,9 +23,14 @@ public class DoorsAndObstaclesTests
         using var play = new PlayHarness(level);
 
         play.DragCells(2, 3, 0, 3);
+        var taken = play.Loop.Time.GameTime;
         play.Host.RunFor(1);
 
         Assert.Equal(leaves, play.Controller.GridController.GetBlock(1, 3) == null);
+        // The door that takes the block swells as it does; the others stay still.
+        var swallowed = play.Controller.Placement.Goals.Select(g => g.EatAnimationStart > double.NegativeInfinity ? g.GetColor().ToString() : "-");
+        Assert.Equal(leaves ? "Red -" : "- -", string.Join(" ", swallowed));
+        Assert.True(!leaves || play.Controller.Placement.Goals[0].EatAnimationStart <= taken);
     }
 
     [Fact]
