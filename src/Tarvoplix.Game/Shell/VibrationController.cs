@@ -38,6 +38,10 @@ public sealed class VibrationController(UserController userController) : IGamepl
 
     public void PlayDefaultCloseButtonClickVibration() => PlayButtonPreset();
 
+    public void PlayDefaultBoosterClickVibration() => PlayButtonPreset();
+
+    public void PlayDefaultBoosterFreezeVibration() => PlayButtonPreset();
+
     public void PlayDefaultPlayLevelButtonClickVibration()
     {
     }

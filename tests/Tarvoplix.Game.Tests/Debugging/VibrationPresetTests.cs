@@ -30,6 +30,13 @@ public sealed class VibrationPresetTests
         choice.Write(choice.Names.ToList().IndexOf(nameof(HapticPresetTypes.HeavyImpact)));
         root.VibrationController.PlayDefaultCloseButtonClickVibration();
         Assert.Equal(HapticPresetTypes.HeavyImpact, root.VibrationController.LastPlayed);
+
+        // The booster bar's buttons are buttons too.
+        var played = new List<HapticPresetTypes>();
+        root.VibrationController.OnHapticPlayed += played.Add;
+        root.VibrationController.PlayDefaultBoosterClickVibration();
+        root.VibrationController.PlayDefaultBoosterFreezeVibration();
+        Assert.Equal([HapticPresetTypes.HeavyImpact, HapticPresetTypes.HeavyImpact], played);
         Assert.Equal(nameof(HapticPresetTypes.HeavyImpact), choice.Names[choice.Read()]);
 
         root.VibrationController.SetHapticStatus(false);

@@ -50,6 +50,9 @@ public sealed class PlixGameplayBoosterUIController : Component
     /// <summary>The click of the bar's buttons in use: a booster in stock and the armed panel's close button.</summary>
     public IGameplayAudio? Audio { get; init; }
 
+    /// <summary>The feel of the same buttons.</summary>
+    public IGameplayHaptics? Haptics { get; init; }
+
     /// <summary>Seconds left of the running freeze; 0 when none runs.</summary>
     public float FreezeTimerCurrent { get; private set; }
 
@@ -103,6 +106,7 @@ public sealed class PlixGameplayBoosterUIController : Component
     public void OnFreezeClicked()
     {
         Audio?.PlayButtonClickSound();
+        Haptics?.PlayDefaultBoosterFreezeVibration();
         UnequipBooster();
         _boosters.ConsumeBooster(BoosterTypes.Freeze, 1, GameplayLocation);
         if (FreezeTimerCurrent <= 0f)
@@ -119,12 +123,14 @@ public sealed class PlixGameplayBoosterUIController : Component
     public void OnHammerClicked()
     {
         Audio?.PlayButtonClickSound();
+        Haptics?.PlayDefaultBoosterClickVibration();
         SetSelected(!IsHammerSelected, false);
     }
 
     public void OnMagnetClicked()
     {
         Audio?.PlayButtonClickSound();
+        Haptics?.PlayDefaultBoosterClickVibration();
         SetSelected(false, !IsMagnetSelected);
     }
 
@@ -132,6 +138,7 @@ public sealed class PlixGameplayBoosterUIController : Component
     public void OnCloseSelectedBooster()
     {
         Audio?.PlayButtonClickSound();
+        Haptics?.PlayDefaultCloseButtonClickVibration();
         UnequipBooster();
     }
 

@@ -48,6 +48,7 @@ public sealed class GameplayScene : Scene
             var boosters = new PlixGameplayBoosterUIController(new PlixBoosterController(context.Boosters, context.BoosterAnalytics), controller, context.Host)
             {
                 Audio = context.Audio,
+                Haptics = context.Haptics,
             };
             scene.AddComponent(boosters);
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;

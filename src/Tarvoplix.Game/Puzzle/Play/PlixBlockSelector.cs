@@ -103,9 +103,11 @@ public sealed class PlixBlockSelector : Component
             return;
         }
 
-        var block = PickAt(world);
-        if (block == null && _placement.Boxes.FirstOrDefault(b => !b.IsOpen && b.Locations.Contains(_placement.WorldPosToPlixGridLoc(world))
-            && CellBox(_view.PlixGridToWorldPos(_placement.WorldPosToPlixGridLoc(world))).Contains(world)) is { } touchedBox)
+        // A closed box under the finger takes the touch before any block within reach beside it.
+        var touchedCell = _placement.WorldPosToPlixGridLoc(world);
+        var touchedBox = _placement.Boxes.FirstOrDefault(b => !b.IsOpen && b.Locations.Contains(touchedCell) && CellBox(_view.PlixGridToWorldPos(touchedCell)).Contains(world));
+        var block = touchedBox == null ? PickAt(world) : null;
+        if (touchedBox != null)
         {
             HandleBoxBoosterEffect?.Invoke(touchedBox);
         }

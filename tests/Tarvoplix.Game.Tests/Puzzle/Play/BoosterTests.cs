@@ -26,6 +26,7 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Freeze);
         Assert.True(play.Controller.StartedGame);
+        Assert.Equal(["freeze"], play.Haptics);
         Assert.Equal((1, 10), (play.Stock.Freeze, (int)MathF.Ceiling(bar.FreezeTimerCurrent)));
         play.Host.RunFor(6);
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
@@ -157,6 +158,7 @@ public class BoosterTests
         play.Tap(BoosterBarNode.CloseButtonCentre);
 
         Assert.Equal(["click"], play.Sounds);
+        Assert.Equal(["booster", "close"], play.Haptics);
         Assert.False(bar.IsHammerSelected);
         Assert.Null(bar.SelectedBoosterInfoText);
         Assert.False(close.ActiveInHierarchy);
@@ -173,6 +175,7 @@ public class BoosterTests
         TapBooster(play, BoosterTypes.Magnet);
         play.Tap(BoosterBarNode.CloseButtonCentre);
         Assert.False(bar.IsMagnetSelected);
+        Assert.Equal(["booster", "close", "booster", "close"], play.Haptics);
         play.Sounds.Clear();
         play.Tap(BoosterBarNode.CloseButtonCentre);
         Assert.Empty(play.Sounds);
@@ -202,6 +205,33 @@ public class BoosterTests
     {
         var at = play.Controller.GridController.GetBlockLoc(block.GetPlixAbstractBlock());
         return (at.row, at.col);
+    }
+
+    [Theory]
+    [InlineData(BoosterTypes.Hammer)]
+    [InlineData(BoosterTypes.Magnet)]
+    public void A_tap_on_a_box_strikes_the_box_even_beside_a_block(BoosterTypes type)
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Door(0, 1, 0, Red).Door(0, 2, 0, Pink).Level;
+        level.boxes.Add(new Tarvoplix.Game.Puzzle.Levels.BoxData(2, [new Tarvoplix.Game.Puzzle.Board.PlixGridLoc(1, 2)]));
+        level.blocks.Add(new Tarvoplix.Game.Puzzle.Levels.BlockLevelData { type = 0, location = new(1, 2), orderedColors = [(int)Pink], statusObstacle = [0] });
+        using var play = new PlayHarness(level);
+        var bar = play.Scene.Boosters!;
+        var box = play.Controller.Placement.Boxes.Single();
+
+        // Without an armed booster the box takes no touch at all.
+        play.Tap(play.CellOnScreen(1, 2));
+        play.Host.RunFor(1);
+        Assert.Equal((2, false), (box.BoxCounter, play.Controller.StartedGame));
+
+        TapBooster(play, type);
+        play.Tap(play.CellOnScreen(1, 2));
+        play.Host.RunFor(2);
+
+        Assert.Equal(1, box.BoxCounter);
+        Assert.NotNull(play.Controller.GridController.GetBlock(1, 1));
+        Assert.False(bar.IsEffectPlaying || bar.IsHammerSelected || bar.IsMagnetSelected);
+        Assert.Equal(1, type == BoosterTypes.Hammer ? play.Stock.Hammer : play.Stock.Magnet);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Game.Tests.Puzzle.Play;
 
 /// <summary>The gameplay scene on a headless loop with one level, played by pointer drags on the screen.</summary>
-internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
+internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, IGameplayHaptics
 {
     public PlayHarness(LevelCreationData level, int multiplier = 100, IPreLevelBoosterSource? chosen = null, IAdventurersCrateSource? crate = null)
     {
@@ -25,7 +25,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
         Config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + LevelJson.Write(level) + "]}";
         Loop = new EngineLoop(new EngineOptions { Clock = new FakeTimeProvider(), Seed = 1, RethrowCallbackErrors = true });
         Host = new HeadlessHost(Loop);
-        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, PreLevelBoosterSource: chosen, Crate: crate)));
+        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, Haptics: this, PreLevelBoosterSource: chosen, Crate: crate)));
         Loop.Scenes.Load(GameplayScene.SceneName);
         Host.Frames(3);
     }
@@ -46,6 +46,9 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
 
     /// <summary>The sounds of play, in the order they were played.</summary>
     public List<string> Sounds { get; } = [];
+
+    /// <summary>The haptics of the level's buttons, in the order they were played.</summary>
+    public List<string> Haptics { get; } = [];
 
     public Action? Revive { get; private set; }
 
@@ -101,6 +104,14 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio
     public void PlayBlockInstaDestroySound() => Sounds.Add("insta destroy");
 
     public void PlayButtonClickSound() => Sounds.Add("click");
+
+    public void PlayDefaultButtonClickVibration() => Haptics.Add("button");
+
+    public void PlayDefaultCloseButtonClickVibration() => Haptics.Add("close");
+
+    public void PlayDefaultBoosterClickVibration() => Haptics.Add("booster");
+
+    public void PlayDefaultBoosterFreezeVibration() => Haptics.Add("freeze");
 
     public void SetSoundGameplayMuteStatus(bool mute) => Sounds.Add(mute ? "mute" : "unmute");
 
