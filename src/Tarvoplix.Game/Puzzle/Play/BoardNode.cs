@@ -48,20 +48,24 @@ public sealed class BoardNode : Node
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
-    private readonly Dictionary<(BlockShapeTypes, BlockRotationTypes, float), SKPath> _shapes = [];
+    // Keyed by shape, turn and inset packed into one number: the level's first frame then runs no code compiled for it alone.
+    private readonly Dictionary<long, SKPath> _shapes = [];
     private int _layerVersion;
     private SKPath? _frame;
     private SKPath? _cells;
     private SKPath? _platformTile;
-    private readonly Dictionary<(PlixGoalController Door, bool Body), (SKRect Rect, SKPath Shape)> _doorShapes = [];
+
+    // The playfield at the height of a block's top, on the screen: what a leaving block is clipped to while it slides out.
+    private SKPath? _playfield;
+    private readonly Dictionary<PlixGoalController, DoorOutlines> _doorShapes = [];
     private List<Vector2>? _playable;
     private StaticLayer? _static;
     private readonly List<PlixBlockController> _order = [];
-    private readonly HashSet<BlockColorTypes> _sunkColors = [];
     private readonly Comparison<PlixBlockController> _backToFront;
     private readonly object _platformsPiece = new();
-    private readonly Dictionary<BlockColorTypes, (bool Sunk, double ChangedAt)> _platformMotion = [];
-    private readonly List<BlockColorTypes> _turnedPlatforms = [];
+
+    // How each colour's platforms move, by colour: whether the board has them, whether they sink or stand, and since when.
+    private readonly (bool Seen, bool Sunk, double ChangedAt)[] _platformMotion = new (bool, bool, double)[(int)BlockColorTypes.Pink + 1];
     private readonly List<Vector2> _centres = [];
     private readonly List<Vector2> _local = [];
 
@@ -80,7 +84,7 @@ public sealed class BoardNode : Node
         {
             DropOutline();
             DropStatic();
-            _platformMotion.Clear();
+            Array.Clear(_platformMotion);
             _layerVersion++;
             Sprites.Dispose();
         };
@@ -136,13 +140,15 @@ public sealed class BoardNode : Node
             BoardVisuals.Release(cells);
         }
 
-        foreach (var (_, shape) in _doorShapes.Values)
+        foreach (var outlines in _doorShapes.Values)
         {
-            BoardVisuals.Release(shape);
+            outlines.Release();
         }
 
+        _playfield?.Dispose();
         _frame = null;
         _cells = null;
+        _playfield = null;
         _doorShapes.Clear();
     }
 
@@ -283,21 +289,23 @@ public sealed class BoardNode : Node
         return depth != 0 ? depth : a.WorldPosition.X.CompareTo(b.WorldPosition.X);
     }
 
-    /// <summary>Colours of the dragged blocks: their platforms sink while they are carried.</summary>
-    private HashSet<BlockColorTypes> SunkColors()
+    /// <summary>Colours of the dragged blocks, one bit each: their platforms sink while they are carried.</summary>
+    private int SunkColors()
     {
-        _sunkColors.Clear();
+        var sunk = 0;
         foreach (var block in _view.BlockControllerList)
         {
             var model = block.GetPlixAbstractBlock();
             if (Selector?.IsDragged(block) == true && !model.IsStatusGray() && model.IsBlockHasColor())
             {
-                _sunkColors.Add(model.GetCurrentColor());
+                sunk |= 1 << (int)model.GetCurrentColor();
             }
         }
 
-        return _sunkColors;
+        return sunk;
     }
+
+    private static bool IsSunk(int sunk, int color) => (sunk & (1 << color)) != 0;
 
     // Everything a block's picture shows. Anything moving or popping changes it every frame, so that block is drawn directly.
     private int BlockLook(PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose, double now)
@@ -441,7 +449,12 @@ public sealed class BoardNode : Node
                 look.Add(c);
                 look.Add(color);
                 // A colour first seen stands as it is; only later changes move its platforms.
-                _platformMotion.TryAdd(color, (sunk.Contains(color), double.NegativeInfinity));
+                ref var first = ref _platformMotion[(int)color];
+                if (!first.Seen)
+                {
+                    first = (true, IsSunk(sunk, (int)color), double.NegativeInfinity);
+                }
+
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 left = MathF.Min(left, centre.X - 0.5f);
                 right = MathF.Max(right, centre.X + 0.5f);
@@ -456,24 +469,21 @@ public sealed class BoardNode : Node
         }
 
         // Each colour's platforms sink or rise over a tenth of a second; the picture follows them while they move.
-        _turnedPlatforms.Clear();
-        foreach (var (color, motion) in _platformMotion)
+        for (var color = 0; color < _platformMotion.Length; color++)
         {
-            if (sunk.Contains(color) != motion.Sunk)
+            ref var motion = ref _platformMotion[color];
+            if (!motion.Seen)
             {
-                _turnedPlatforms.Add(color);
+                continue;
             }
-        }
 
-        foreach (var color in _turnedPlatforms)
-        {
-            _platformMotion[color] = (!_platformMotion[color].Sunk, now);
-        }
+            if (IsSunk(sunk, color) != motion.Sunk)
+            {
+                motion = (true, !motion.Sunk, now);
+            }
 
-        foreach (var (color, _) in _platformMotion)
-        {
             look.Add(color);
-            look.Add(MathF.Round(SinkOf(color, now) * PlatformSinkSteps));
+            look.Add(MathF.Round(SinkOf((BlockColorTypes)color, now) * PlatformSinkSteps));
         }
 
         var plane = new SKRect(left, top, right, bottom);
@@ -626,7 +636,8 @@ public sealed class BoardNode : Node
     /// <summary>How far a colour's platforms have sunk, 0 (up) to 1 (down), as they move at a drag's start and end.</summary>
     private float SinkOf(BlockColorTypes color, double now)
     {
-        if (!_platformMotion.TryGetValue(color, out var motion))
+        var motion = _platformMotion[(int)color];
+        if (!motion.Seen)
         {
             return 0f;
         }
@@ -800,27 +811,16 @@ public sealed class BoardNode : Node
         BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f);
     }
 
-    /// <summary>
-    /// A door's bar or whole body, a rectangle kept while it stays the same: a door drawn afresh while it swells or changes
-    /// colour reuses its outline and the insets worked out from it.
-    /// </summary>
+    /// <summary>A door's bar or whole body as a rectangle, kept while it stays the same.</summary>
     private SKPath DoorShape(PlixGoalController door, bool body, SKRect rect)
     {
-        if (_doorShapes.TryGetValue((door, body), out var kept))
+        if (!_doorShapes.TryGetValue(door, out var outlines))
         {
-            if (kept.Rect == rect)
-            {
-                return kept.Shape;
-            }
-
-            BoardVisuals.Release(kept.Shape);
+            outlines = new DoorOutlines();
+            _doorShapes[door] = outlines;
         }
 
-        using var builder = new SKPathBuilder();
-        builder.AddRect(rect);
-        var shape = builder.Detach();
-        _doorShapes[(door, body)] = (rect, shape);
-        return shape;
+        return outlines.Take(body ? 1 : 0, rect);
     }
 
     private static bool IsDoorAnimating(PlixGoalController goal, double now) =>
@@ -961,7 +961,8 @@ public sealed class BoardNode : Node
     /// <summary>A block's outline around its pivot, made once per shape, turn and inset.</summary>
     private SKPath LocalShape(PlixAbstractBlock model, float grow)
     {
-        var key = (model.GetShapeType(), model.GetRotationType(), grow);
+        // Adding zero makes an inset of minus zero the same key as zero.
+        var key = ((long)model.GetShapeType() << 40) | ((long)model.GetRotationType() << 32) | (uint)BitConverter.SingleToInt32Bits(grow + 0f);
         if (!_shapes.TryGetValue(key, out var path))
         {
             path = BoardVisuals.CellUnion(model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)), grow);
@@ -1167,10 +1168,14 @@ public sealed class BoardNode : Node
             return;
         }
 
-        using var area = BoardVisuals.CellUnion(_playable, 0.06f);
-        using var mapped = new SKPath(area);
-        mapped.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
-        canvas.ClipPath(mapped, antialias: true);
+        if (_playfield is null)
+        {
+            using var area = BoardVisuals.CellUnion(_playable, 0.06f);
+            _playfield = new SKPath(area);
+            _playfield.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+        }
+
+        canvas.ClipPath(_playfield, antialias: true);
     }
 
     private static Vector2 Inward(BlockRotationTypes rotation) => rotation switch
@@ -1348,5 +1353,44 @@ public sealed class BoardNode : Node
         canvas.DrawLine(at.X + (size * 0.6f), at.Y - (size * 0.75f), at.X + (size * 0.95f), at.Y - (size * 1.15f), Paint);
         var fill = red ? new SKColor(255, 77, 77) : SKColors.White;
         BoardVisuals.DrawText(canvas, count.ToString(), at, size * 1.05f * pop, fill, new SKColor(20, 20, 30));
+    }
+
+    /// <summary>
+    /// A door's bar and whole body, each kept while its rectangle stays the same: a door drawn afresh while it swells or changes
+    /// colour reuses its outlines and the insets worked out from them.
+    /// </summary>
+    private sealed class DoorOutlines
+    {
+        private readonly SKPath?[] _shapes = new SKPath?[2];
+        private readonly SKRect[] _rects = new SKRect[2];
+
+        public SKPath Take(int part, SKRect rect)
+        {
+            if (_shapes[part] is { } kept)
+            {
+                if (_rects[part] == rect)
+                {
+                    return kept;
+                }
+
+                BoardVisuals.Release(kept);
+            }
+
+            using var builder = new SKPathBuilder();
+            builder.AddRect(rect);
+            _rects[part] = rect;
+            return _shapes[part] = builder.Detach();
+        }
+
+        public void Release()
+        {
+            foreach (var shape in _shapes)
+            {
+                if (shape is not null)
+                {
+                    BoardVisuals.Release(shape);
+                }
+            }
+        }
     }
 }
