@@ -73,7 +73,8 @@ public sealed class BoosterBarNode : Node
 
     public override bool ReceivesPointer => true;
 
-    public override bool HitTest(Vector2 local) => ButtonAt(ToScreen(local)) != null;
+    /// <summary>While a Hammer or Magnet plays, the bar covers the whole screen and swallows every touch.</summary>
+    public override bool HitTest(Vector2 local) => _controller.IsEffectPlaying || ButtonAt(ToScreen(local)) != null;
 
     /// <summary>Where a booster's button is on the canvas (y up), for taps.</summary>
     public static Vector2 ButtonCentre(BoosterTypes type)
@@ -82,7 +83,8 @@ public sealed class BoosterBarNode : Node
         return new Vector2(rect.MidX, CanvasSize.Height - rect.MidY);
     }
 
-    protected override void OnPointerDown(PointerEvent e) => _pressed = ButtonAt(ToScreen(WorldToLocal(e.Position)));
+    protected override void OnPointerDown(PointerEvent e) =>
+        _pressed = _controller.IsEffectPlaying ? null : ButtonAt(ToScreen(WorldToLocal(e.Position)));
 
     protected override void OnPointerUp(PointerEvent e)
     {

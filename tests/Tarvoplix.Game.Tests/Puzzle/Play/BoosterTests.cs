@@ -60,7 +60,14 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Hammer);
         play.Tap(play.CellOnScreen(2, 3));
+        // While it flies, the screen takes no touch: neither the pause button nor the bar.
+        play.Host.Frames(2);
+        play.Tap(Tarvoplix.Game.Puzzle.Hud.GameplayHud.PauseButtonCentre);
+        TapBooster(play, BoosterTypes.Freeze);
+        Assert.True(bar.IsEffectPlaying);
         Assert.True(play.Host.RunUntil(() => !bar.IsEffectPlaying, 5));
+        Assert.DoesNotContain("pause", play.Calls);
+        Assert.Equal((2, 0f), (play.Stock.Freeze, bar.FreezeTimerCurrent));
         Assert.Null(play.Controller.GridController.GetBlock(2, 3));
         Assert.True(play.Controller.StartedGame);
         Assert.Equal(0, play.Stock.Hammer);
@@ -133,7 +140,7 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Hammer);
         play.Tap(play.CellOnScreen(2, 3));
-        play.Host.RunFor(1);
+        Assert.True(play.Host.RunUntil(() => !play.Scene.Boosters!.IsEffectPlaying, 5));
         TapBooster(play, BoosterTypes.Freeze);
         play.Host.RunFor(5);
         Assert.Equal((0, 1, 0), play.Stock.UsedInAttempt);

@@ -270,7 +270,8 @@ public class ObstacleFaultTests
         pinned.BlockDecrementedByBooster();
         play.Host.RunFor(1);
         Assert.Equal([Screw], pinned.GetPlixAbstractBlock().GetStatusTypes());
-        Assert.Single(pinned.Obstacles.OfType<PlixBlockObstacleScrew>());
+        // The screw put in last comes out first.
+        Assert.Equal(0, Assert.Single(pinned.Obstacles.OfType<PlixBlockObstacleScrew>()).Slot);
         Assert.False(pinned.GetPlixAbstractBlock().IsBlockMoveable());
         Assert.True(pinned.IsRaycastDisabled());
 
