@@ -28,11 +28,15 @@ public class BoosterTests
         Assert.True(play.Controller.StartedGame);
         Assert.Equal(["freeze"], play.Haptics);
         Assert.Equal((1, 10), (play.Stock.Freeze, (int)MathF.Ceiling(bar.FreezeTimerCurrent)));
+        Assert.Equal(1f, bar.FreezeSlider, 0.02f);
         play.Host.RunFor(6);
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
+        Assert.Equal(0.4f, bar.FreezeSlider, 0.02f);
 
+        // Stacked, the freeze starts again from what was left plus ten, its bar full again.
         TapBooster(play, BoosterTypes.Freeze);
         Assert.Equal((0, 14), (play.Stock.Freeze, bar.MaxFreezeTimerValue));
+        Assert.Equal(1f, bar.FreezeSlider, 0.02f);
         play.Host.RunFor(13.5);
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
         play.Host.RunFor(2.5);
