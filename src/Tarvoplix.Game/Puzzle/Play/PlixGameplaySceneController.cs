@@ -387,7 +387,8 @@ public sealed class PlixGameplaySceneController : Component
         foreach (var gray in _view.BlockControllers.Where(b => b.GetPlixAbstractBlock().IsStatusGray()))
         {
             var controller = gray;
-            this.Float(0f, 1f, SuccessPageDelay * 0.5f, v => controller.Poof = v);
+            // A back ease-in: the gray block puffs up a little before it shrinks away.
+            this.Float(0f, 1f, SuccessPageDelay * 0.5f, v => controller.Poof = v, Ease.InBack);
         }
 
         After(SuccessPageDelay, () => _context.Host.ShowLevelSuccessPage(Result(true), () => { }));

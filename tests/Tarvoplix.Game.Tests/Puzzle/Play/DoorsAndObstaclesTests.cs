@@ -267,6 +267,27 @@ public class ObstacleFaultTests
     }
 
     [Fact]
+    public void A_gray_block_puffs_up_and_shrinks_away_once_at_a_won_level()
+    {
+        var level = Room().Block(Dot, 2, 3, Red, statuses: Gray).Block(Dot, 1, 1, Red).Door(0, 1, 0, Red).Level;
+        using var play = new PlayHarness(level);
+        var gray = play.BlockAt(2, 3);
+
+        play.Controller.FinishGameSuccess();
+        var seen = new List<float>();
+        play.Host.RunUntil(() =>
+        {
+            seen.Add(gray.Poof);
+            return gray.Poof >= 1f;
+        }, 1);
+        play.Controller.FinishGameSuccess();
+        play.Host.RunFor(0.2);
+
+        Assert.True(seen.Min() < 0f);
+        Assert.Equal(1f, gray.Poof);
+    }
+
+    [Fact]
     public void A_strike_on_a_block_with_two_screws_takes_out_one_and_leaves_it_pinned()
     {
         var level = Room().Block(Dot, 2, 3, Blue, counter: 3, statuses: [Screw, Screw, Vertical]).Block(Dot, 1, 1, Red)
