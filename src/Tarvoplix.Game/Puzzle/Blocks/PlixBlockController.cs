@@ -115,13 +115,16 @@ public sealed class PlixBlockController : Component
     public bool Has(BlockObstacleStatusTypes status) => _block.GetStatusTypes().Contains(status);
 
     /// <summary>
-    /// A block leaves the board (none: a booster strikes this block). At most one screw reacts to one exit; a boxed
+    /// A block leaves the board (none: a booster strikes this block). The obstacles are asked from the last to the
+    /// first, so of several screws the one put in last reacts, and at most one screw reacts to one exit; a boxed
     /// block lets only its locks and screws react.
     /// </summary>
     public void UpdateObstacleOnBlockJustBeforeGoalEntry(PlixAbstractBlock? block, PlixBlockController? blockController)
     {
         var screwTaken = false;
-        foreach (var obstacle in _blockObstacle.ToList())
+        var obstacles = _blockObstacle.ToList();
+        obstacles.Reverse();
+        foreach (var obstacle in obstacles)
         {
             var isScrew = obstacle.BlockObstacleStatusType == BlockObstacleStatusTypes.Screw;
             var boxedOut = _isBoxed && !isScrew && obstacle.BlockObstacleStatusType != BlockObstacleStatusTypes.ChainedLock;

@@ -58,6 +58,12 @@ public sealed class PlixGameplayBoosterUIController : Component
 
     public int MaxFreezeTimerValue { get; private set; }
 
+    /// <summary>
+    /// How full the freeze's draining bar is, 0 to 1: full when a freeze starts or is stacked, and down by one share
+    /// each second, standing still with the freeze's seconds.
+    /// </summary>
+    public float FreezeSlider => MaxFreezeTimerValue > 0 ? Math.Clamp(FreezeTimerCurrent / MaxFreezeTimerValue, 0f, 1f) : 0f;
+
     /// <summary>Blocks a Hammer or Magnet is about to take, with the game time the strike started.</summary>
     public IReadOnlyList<PlixBlockController> Struck => _struck;
 

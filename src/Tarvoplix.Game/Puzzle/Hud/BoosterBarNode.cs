@@ -28,6 +28,12 @@ public sealed class BoosterBarNode : Node
     private const float CloseSize = 92f;
     private const float CloseInset = 24f;
     private const float PanelIconSize = 100f;
+
+    /// <summary>The freeze's draining bar, inside the foot of the Freeze button.</summary>
+    private const float SliderInset = 26f;
+    private const float SliderBottom = 24f;
+    private const float SliderHeight = 16f;
+    private static readonly SKColor FrostWhite = new(225, 245, 255);
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
@@ -73,7 +79,8 @@ public sealed class BoosterBarNode : Node
 
     public override bool ReceivesPointer => true;
 
-    public override bool HitTest(Vector2 local) => ButtonAt(ToScreen(local)) != null;
+    /// <summary>While a Hammer or Magnet plays, the bar covers the whole screen and swallows every touch.</summary>
+    public override bool HitTest(Vector2 local) => _controller.IsEffectPlaying || ButtonAt(ToScreen(local)) != null;
 
     /// <summary>Where a booster's button is on the canvas (y up), for taps.</summary>
     public static Vector2 ButtonCentre(BoosterTypes type)
@@ -82,7 +89,8 @@ public sealed class BoosterBarNode : Node
         return new Vector2(rect.MidX, CanvasSize.Height - rect.MidY);
     }
 
-    protected override void OnPointerDown(PointerEvent e) => _pressed = ButtonAt(ToScreen(WorldToLocal(e.Position)));
+    protected override void OnPointerDown(PointerEvent e) =>
+        _pressed = _controller.IsEffectPlaying ? null : ButtonAt(ToScreen(WorldToLocal(e.Position)));
 
     protected override void OnPointerUp(PointerEvent e)
     {
@@ -175,6 +183,7 @@ public sealed class BoosterBarNode : Node
         {
             var seconds = (int)MathF.Ceiling(_controller.FreezeTimerCurrent);
             Blit.Draw(canvas, _freezeText.For(seconds, Format), new SKRect(rect.Left, rect.MidY - 45, rect.Right, rect.MidY + 45), pixelScale, 1f);
+            DrawFreezeSlider(canvas, rect);
         }
 
         var count = _controller.GetBoosterCount(type);
@@ -182,6 +191,22 @@ public sealed class BoosterBarNode : Node
         Blit.Draw(canvas, count > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
         badge.Inflate(-BadgeRing, -BadgeRing);
         Blit.Draw(canvas, _countTexts[Array.IndexOf(Order, type)].For(count, FormatCount), badge, pixelScale, 1f);
+    }
+
+    // The freeze's draining bar along the foot of its button, clear of the stock badge.
+    private void DrawFreezeSlider(SKCanvas canvas, SKRect button)
+    {
+        var track = new SKRect(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, button.Right - BadgeSize + 4, button.Bottom - SliderBottom);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = Shade.Dark(ArmedStyle.Color, 0.45f);
+        canvas.DrawRoundRect(track, SliderHeight / 2f, SliderHeight / 2f, Paint);
+        var fill = track;
+        fill.Right = fill.Left + (fill.Width * _controller.FreezeSlider);
+        if (fill.Width > 0f)
+        {
+            Paint.Color = FrostWhite;
+            canvas.DrawRoundRect(fill, SliderHeight / 2f, SliderHeight / 2f, Paint);
+        }
     }
 
     /// <summary>The disc of a stock badge, red while there is stock and green with a plus when there is none.</summary>

@@ -658,10 +658,11 @@ public sealed class BoardNode : Node
                     continue;
                 }
 
-                // Every platform is the one tile around the origin, moved to its cell.
+                // Every platform is the one tile around the origin, moved to its cell. Its centre goes in an array, whose
+                // enumerator has its code ready; a one-element collection of its own would be compiled on the level's first frame.
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 var at = SKMatrix.CreateTranslation(centre.X, centre.Y);
-                var tile = _platformTile ??= BoardVisuals.CellTiles([Vector2.Zero], 0.08f);
+                var tile = _platformTile ??= BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f);
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
                 var sink = SinkOf(color, now);
                 if (sink >= 1f)

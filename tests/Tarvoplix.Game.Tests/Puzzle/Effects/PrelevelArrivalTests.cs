@@ -29,6 +29,9 @@ public class PrelevelArrivalTests
 
         // While the rocket flies the whole block still shows, the cut one waits unseen, and the board takes no touch.
         Assert.False(play.Controller.IsLevelStarted);
+        // Nor does the booster bar: a Freeze now would be spent before the countdown runs.
+        play.Scene.Boosters!.OnBoosterButtonClicked(BoosterTypes.Freeze);
+        Assert.Equal((2, 0f), (play.Stock.Freeze, play.Scene.Boosters.FreezeTimerCurrent));
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
         var whole = Assert.Single(view.PseudoRocketBlocks);
         Assert.Equal(I, whole!.GetPlixAbstractBlock().GetShapeType());

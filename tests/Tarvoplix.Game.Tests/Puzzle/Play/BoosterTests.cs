@@ -28,11 +28,15 @@ public class BoosterTests
         Assert.True(play.Controller.StartedGame);
         Assert.Equal(["freeze"], play.Haptics);
         Assert.Equal((1, 10), (play.Stock.Freeze, (int)MathF.Ceiling(bar.FreezeTimerCurrent)));
+        Assert.Equal(1f, bar.FreezeSlider, 0.02f);
         play.Host.RunFor(6);
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
+        Assert.Equal(0.4f, bar.FreezeSlider, 0.02f);
 
+        // Stacked, the freeze starts again from what was left plus ten, its bar full again.
         TapBooster(play, BoosterTypes.Freeze);
         Assert.Equal((0, 14), (play.Stock.Freeze, bar.MaxFreezeTimerValue));
+        Assert.Equal(1f, bar.FreezeSlider, 0.02f);
         play.Host.RunFor(13.5);
         Assert.Equal(60, play.Controller.Hud.CountdownSeconds);
         play.Host.RunFor(2.5);
@@ -60,7 +64,14 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Hammer);
         play.Tap(play.CellOnScreen(2, 3));
+        // While it flies, the screen takes no touch: neither the pause button nor the bar.
+        play.Host.Frames(2);
+        play.Tap(Tarvoplix.Game.Puzzle.Hud.GameplayHud.PauseButtonCentre);
+        TapBooster(play, BoosterTypes.Freeze);
+        Assert.True(bar.IsEffectPlaying);
         Assert.True(play.Host.RunUntil(() => !bar.IsEffectPlaying, 5));
+        Assert.DoesNotContain("pause", play.Calls);
+        Assert.Equal((2, 0f), (play.Stock.Freeze, bar.FreezeTimerCurrent));
         Assert.Null(play.Controller.GridController.GetBlock(2, 3));
         Assert.True(play.Controller.StartedGame);
         Assert.Equal(0, play.Stock.Hammer);
@@ -133,7 +144,7 @@ public class BoosterTests
 
         TapBooster(play, BoosterTypes.Hammer);
         play.Tap(play.CellOnScreen(2, 3));
-        play.Host.RunFor(1);
+        Assert.True(play.Host.RunUntil(() => !play.Scene.Boosters!.IsEffectPlaying, 5));
         TapBooster(play, BoosterTypes.Freeze);
         play.Host.RunFor(5);
         Assert.Equal((0, 1, 0), play.Stock.UsedInAttempt);

@@ -159,6 +159,13 @@ public class DoorsAndObstaclesTests
         play.Host.Frame();
         Assert.Equal(20, play.BlockAt(2, 1).Obstacles.OfType<PlixBlockObstacleBomb>().Single().ShownCounter);
         Assert.False(play.BlockAt(2, 1).IsHidden);
+
+        // Brought back once: a later revive leaves the block where it has been moved since.
+        var bomb = play.BlockAt(2, 1);
+        var moved = bomb.WorldPosition + System.Numerics.Vector2.UnitX;
+        bomb.WorldPosition = moved;
+        bomb.UnHideBlockFarAway();
+        Assert.Equal(moved, bomb.WorldPosition);
     }
 
     /// <summary>A level of the given seconds, started with a move and left to run out.</summary>
@@ -262,22 +269,27 @@ public class ObstacleFaultTests
     [Fact]
     public void A_strike_on_a_block_with_two_screws_takes_out_one_and_leaves_it_pinned()
     {
-        var level = Room().Block(Dot, 2, 3, Blue, counter: 3, statuses: [Screw, Screw]).Block(Dot, 1, 1, Red)
+        var level = Room().Block(Dot, 2, 3, Blue, counter: 3, statuses: [Screw, Screw, Vertical]).Block(Dot, 1, 1, Red)
             .Door(4, 3, 2, Blue).Door(0, 1, 0, Red).Level;
         using var play = new PlayHarness(level);
         var pinned = play.BlockAt(2, 3);
 
         pinned.BlockDecrementedByBooster();
         play.Host.RunFor(1);
-        Assert.Equal([Screw], pinned.GetPlixAbstractBlock().GetStatusTypes());
-        Assert.Single(pinned.Obstacles.OfType<PlixBlockObstacleScrew>());
+        Assert.Equal([Screw, Vertical], pinned.GetPlixAbstractBlock().GetStatusTypes());
+        // The screw put in last comes out first.
+        Assert.Equal(0, Assert.Single(pinned.Obstacles.OfType<PlixBlockObstacleScrew>()).Slot);
         Assert.False(pinned.GetPlixAbstractBlock().IsBlockMoveable());
         Assert.True(pinned.IsRaycastDisabled());
 
         pinned.BlockDecrementedByBooster();
-        play.Host.RunFor(1);
+        play.Host.RunFor(0.1);
+        Assert.True(pinned.IsRaycastDisabled());
+        play.Host.RunFor(0.2);
         Assert.True(pinned.GetPlixAbstractBlock().IsBlockMoveable());
         Assert.False(pinned.IsRaycastDisabled());
+        // Freed of its screws, it keeps its arrow.
+        Assert.Equal((false, true), (pinned.Mover.IsXEnabled, pinned.Mover.IsYEnabled));
     }
 
     [Fact]
