@@ -126,6 +126,15 @@ public sealed class RasterCache : IDisposable
         {
             Drop(oldest);
         }
+
+        // A miss older than a few frames no longer tells anything, and its source may be a closed screen or a past level.
+        foreach (var (source, miss) in _misses)
+        {
+            if (_frame - miss.Frame > ScalingFrames)
+            {
+                _misses.Remove(source);
+            }
+        }
     }
 
     /// <summary>
@@ -165,7 +174,10 @@ public sealed class RasterCache : IDisposable
         return !scaling;
     }
 
-    /// <summary>Drops every image of a source, at any size: for pictures that will not be asked for again.</summary>
+    /// <summary>
+    /// Drops every image of a source, at any size, and all the cache noted of it: for pictures that will not be asked for
+    /// again, whose source should not be kept alive by the cache.
+    /// </summary>
     public void Remove(IRasterSource source)
     {
         var node = _recency.First;
@@ -178,6 +190,29 @@ public sealed class RasterCache : IDisposable
             }
 
             node = next;
+        }
+
+        _misses.Remove(source);
+        foreach (var key in _demands.Keys)
+        {
+            if (key.Source.Equals(source))
+            {
+                _demands.Remove(key);
+            }
+        }
+
+        if (_queued.RemoveWhere(key => key.Source.Equals(source)) == 0)
+        {
+            return;
+        }
+
+        for (var left = _ahead.Count; left > 0; left--)
+        {
+            var key = _ahead.Dequeue();
+            if (_queued.Contains(key))
+            {
+                _ahead.Enqueue(key);
+            }
         }
     }
 

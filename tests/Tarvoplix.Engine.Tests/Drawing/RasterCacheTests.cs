@@ -104,6 +104,40 @@ public class RasterCacheTests
     }
 
     [Fact]
+    public void The_cache_keeps_no_removed_source_and_no_source_it_has_not_been_asked_for_lately()
+    {
+        using var cache = new RasterCache();
+        var (removed, asked) = AskOf(cache);
+
+        cache.Remove(new Plain(SKColors.Red));
+        for (var frame = 0; frame < 60; frame++)
+        {
+            cache.EndFrame();
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(removed.IsAlive);
+        Assert.False(asked.IsAlive);
+        Assert.Null(cache.TryGet(new Plain(SKColors.Red), 30, 30));
+    }
+
+    // Notes a miss, counts and asks ahead for one source, and only notes a miss of another, from a frame of its own so
+    // that nothing here keeps them.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Removed, WeakReference Asked) AskOf(RasterCache cache)
+    {
+        var removed = new Plain(SKColors.Red);
+        var asked = new Plain(SKColors.Blue);
+        cache.HoldsStill(removed, 20, 20);
+        cache.Demand(removed, 20, 20);
+        cache.RenderAhead(removed, 30, 30);
+        cache.HoldsStill(asked, 20, 20);
+        return (new WeakReference(removed), new WeakReference(asked));
+    }
+
+    [Fact]
     public void An_empty_size_renders_nothing()
     {
         using var cache = new RasterCache();
