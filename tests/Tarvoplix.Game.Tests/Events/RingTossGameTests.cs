@@ -9,6 +9,7 @@ using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Game.Tests.Puzzle.Play;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
 
@@ -268,21 +269,8 @@ public sealed class RingTossGameTests : IDisposable
         Root.Loop.Scenes.Load(ShellScenes.GameplayScene);
         var scene = _game.Await<GameplayScene>();
 
-        // The Freeze is a first move that leaves the board as it is.
-        Assert.True(Playthrough.AwaitStarted(_game, scene));
-        _game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
-        _game.Wait(0.5);
-        Assert.True(scene.Controller.StartedGame);
-        if (quit)
-        {
-            _game.Restart();
-        }
-        else
-        {
-            _game.Kill();
-        }
-
-        _game.Await<MenuScene>();
+        StartedLevels.StartWithFreeze(_game, scene);
+        StartedLevels.CloseOrKill(_game, quit);
         Assert.Equal(tierAfter, RingToss.GetRingTossCollectTargetAmountTier());
     }
 

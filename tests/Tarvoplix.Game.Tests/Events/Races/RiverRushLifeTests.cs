@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Tests.Puzzle.Play;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
 
@@ -95,22 +96,8 @@ public sealed class RiverRushLifeTests : IDisposable
         root = _game.Game.Root!;
         root.Loop.Scenes.Load(Tarvoplix.Game.Shell.ShellScenes.GameplayScene);
         var scene = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
-        // The Freeze is a first move that leaves the board as it is.
-        Assert.True(Playthrough.AwaitStarted(_game, scene));
-        _game.TapAt(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonCentre(Tarvoplix.Game.Player.Records.BoosterTypes.Freeze));
-        _game.Wait(0.5);
-        Assert.True(scene.Controller.StartedGame);
-
-        if (quit)
-        {
-            _game.Restart();
-        }
-        else
-        {
-            _game.Kill();
-        }
-
-        _game.Await<MenuScene>();
+        StartedLevels.StartWithFreeze(_game, scene);
+        StartedLevels.CloseOrKill(_game, quit);
         var data = _game.Game.Root!.UserController.GetRiverRushData()!;
         Assert.Equal((lostAt, Math.Max(lostAt, 1)), (data.LostAtStreak, data.CurrentStreak));
     }
