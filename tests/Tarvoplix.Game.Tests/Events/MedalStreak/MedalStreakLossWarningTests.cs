@@ -20,14 +20,20 @@ public sealed class MedalStreakLossWarningTests : IDisposable
 
     private ControllerManager Root => _game.Game.Root!;
 
-    [Fact]
-    public void A_streak_held_back_for_the_level_is_at_stake_only_while_the_event_still_runs_and_has_rewards_left()
+    /// <summary>The menu at level 28 with the screens it opens by itself closed.</summary>
+    private void OpenQuietMenu()
     {
         _game.AwaitStartUp();
         _game.RestartOnMenu(28);
         _game.SettleMenu();
         _game.Wait(2);
         _game.CloseOpenScreens();
+    }
+
+    [Fact]
+    public void A_streak_held_back_for_the_level_is_at_stake_only_while_the_event_still_runs_and_has_rewards_left()
+    {
+        OpenQuietMenu();
 
         var hub = Root.Events.Hubs.InGameEventsController;
         var data = Root.Events.MedalStreak.UserData;
@@ -50,11 +56,7 @@ public sealed class MedalStreakLossWarningTests : IDisposable
     [Fact]
     public void Quitting_a_level_on_a_streak_of_two_warns_of_the_x10_and_slides_the_cursor_back_to_x1_over_and_over()
     {
-        _game.AwaitStartUp();
-        _game.RestartOnMenu(28);
-        _game.SettleMenu();
-        _game.Wait(2);
-        _game.CloseOpenScreens();
+        OpenQuietMenu();
 
         var hub = Root.Events.Hubs.InGameEventsController;
         hub.InvokeIncreaseStreak(LevelDifficultyTypes.Normal);
