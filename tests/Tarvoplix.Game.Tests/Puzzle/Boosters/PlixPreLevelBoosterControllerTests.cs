@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
@@ -24,7 +26,7 @@ public class PlixPreLevelBoosterControllerTests
         var result = boosters.GetAppliedPreLevelBoostersToLevelCreationData(level);
 
         Assert.Equal(100, result.Level.timerDuration);
-        Assert.Equal((60, 90, 100), (boosters.InitialTimerSeconds, boosters.AfterwardsSuperTimerSeconds, boosters.AfterwardsExtraTimerSeconds));
+        Assert.Equal((60, 90, 100), (boosters.GetInitialTime(), boosters.GetSuperTimeBoostLastTime(), boosters.GetExtraTimeLastTime()));
         Assert.Empty(result.AddedBlocks);
         Assert.Equal(60, level.timerDuration);
 
@@ -63,6 +65,8 @@ public class PlixPreLevelBoosterControllerTests
         Assert.Equal(0, added.counter);
         Assert.Equal([0], added.statusObstacle);
         Assert.Equal([new PlixGridLoc(0, 0)], boosters.RocketTargetLocations);
+        // The rocket lands on the centre of that cell of the 2 x 2 board, at the height of the block tops.
+        Assert.Equal([new Vector3(-0.5f, 0.5f, BoardVisuals.BlockHeight)], boosters.GetTargetWorldPos());
     }
 
     [Fact]
