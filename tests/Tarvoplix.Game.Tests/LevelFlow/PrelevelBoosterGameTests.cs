@@ -1,10 +1,10 @@
-using System.Text.Json;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Tests.Analytics;
 using Tarvoplix.Game.Tests.Menu;
-using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
 
@@ -38,21 +38,36 @@ public sealed class PrelevelBoosterGameTests
         Assert.Equal((2, 2), (root.UserController.GetRocketAmount(), root.UserController.GetExtraTimeAmount()));
         Assert.Empty(root.SessionDataController.GetPrelevelBoosters());
         Assert.Equal([BoosterTypes.Rocket], root.SessionDataController.GetPrelevelBoostersForAdventurersCrate().Select(b => b.BoosterType));
-        Assert.Equal(["extratime 1 pre-level", "rocket 1 pre-level"], BoostersUsed(game));
+        Assert.Equal(["extratime 1 pre-level", "rocket 1 pre-level"], BoosterReports.Read(game, BoosterReports.Used));
 
         Assert.Equal("won", Playthrough.PlayShowing(game, scene));
         game.Wait(1);
 
         Assert.Empty(root.SessionDataController.GetPrelevelBoostersForAdventurersCrate());
         Assert.Equal((2, 2), (root.UserController.GetRocketAmount(), root.UserController.GetExtraTimeAmount()));
-        Assert.Equal(["extratime 1 pre-level", "rocket 1 pre-level"], BoostersUsed(game));
+        Assert.Equal(["extratime 1 pre-level", "rocket 1 pre-level"], BoosterReports.Read(game, BoosterReports.Used));
     }
 
-    // The boosters' use reports of the main analytics service: type, amount and where.
-    private static string[] BoostersUsed(GameDriver game) =>
-        [.. new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()
-            .Select(line => JsonDocument.Parse(line).RootElement)
-            .Where(e => e.TryGetProperty("event", out var name) && name.GetString() == "booster_use")
-            .Select(e => e.GetProperty("parameters"))
-            .Select(p => $"{p.GetProperty("booster_type")} {p.GetProperty("amount")} {p.GetProperty("location")}")];
+    [Fact]
+    public void A_rocket_chosen_on_the_fail_page_flies_in_the_retry_and_is_paid_once()
+    {
+        using var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        var root = game.Root();
+        root.PageController.ShowLevelFailPage(new LevelFailPageArgs(1, 1, null, null, null, null));
+        game.Await<LevelFailPage>();
+        game.Wait(0.5);
+        game.Tap("Rocket");
+        game.Wait(0.5);
+        game.Tap("Retry");
+        game.Wait(1);
+        var scene = game.Await<GameplayScene>();
+        Assert.True(Playthrough.AwaitStarted(game, scene));
+
+        var applied = Assert.IsType<PlixPreLevelBoosterController>(scene.Controller.GridController.PreLevelBoosters);
+        Assert.Equal((1, 0), (applied.RocketCount, applied.ExtraTimeCount));
+        Assert.Equal(2, root.UserController.GetRocketAmount());
+        Assert.Equal(["rocket 1 pre-level"], BoosterReports.Read(game, BoosterReports.Used));
+        Assert.Empty(root.SessionDataController.GetAllBoosterDTOs());
+    }
 }
