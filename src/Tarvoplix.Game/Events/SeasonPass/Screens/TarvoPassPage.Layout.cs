@@ -17,6 +17,9 @@ public sealed partial class TarvoPassPage
     public const string PremiumActiveText = "Tarvo Pass active";
 
     private const float ListGap = 16f;
+
+    // Both track tags read at one size, the longer name setting it.
+    private const float TrackTagTextSize = 48f;
     private static readonly Vector2 s_listSize = new(TarvoPassProgressItemUI.Width + 40f, 1150f);
     private static readonly Vector2 s_objectiveSize = new(640, 70);
     private static readonly Vector2 s_activateSize = new(560, 150);
@@ -82,6 +85,7 @@ public sealed partial class TarvoPassPage
     {
         var tag = new GameButton(face with { Radius = 30, Lip = 8 }, text, null, new Vector2(340, 84)) { Position = new Vector2(x, 500) };
         tag.Interactable = false;
+        tag.TextLabel!.Style = Theme.ButtonText(face, TrackTagTextSize);
         if (icon is not null)
         {
             tag.Insert(0, new Picture(icon, 60f));
