@@ -77,10 +77,26 @@ public sealed class RasterCache : IDisposable
             return Touch(node);
         }
 
-        var image = Render(source, width, height);
-        if (image is null)
+        var image = Rasterise(source, width, height);
+        if (image is not null)
         {
-            return null;
+            Add(source, width, height, image);
+        }
+
+        return image;
+    }
+
+    /// <summary>
+    /// Keeps an image of a source at a pixel size rendered elsewhere by <see cref="Rasterise"/>, as if this cache had rendered
+    /// it: a picture wanted on a coming frame can be rendered on another thread and handed to the drawing thread's cache.
+    /// The cache owns the image from then on.
+    /// </summary>
+    public void Add(IRasterSource source, int width, int height, SKImage image)
+    {
+        var key = new RasterKey(source, width, height);
+        if (_entries.TryGetValue(key, out var old))
+        {
+            Drop(old);
         }
 
         Renders++;
@@ -90,7 +106,25 @@ public sealed class RasterCache : IDisposable
         _recency.AddFirst(entry);
         UsedBytes += entry.Value.Bytes;
         Trim();
-        return image;
+    }
+
+    /// <summary>
+    /// Renders a source at a pixel size as this cache renders it, keeping nothing: safe on any thread, for a source that
+    /// may be drawn there.
+    /// </summary>
+    public static SKImage? Rasterise(IRasterSource source, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, source.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null)
+        {
+            return null;
+        }
+
+        surface.Canvas.Clear(SKColors.Transparent);
+        source.Render(surface.Canvas, width, height);
+        surface.Canvas.Flush();
+        return surface.Snapshot();
     }
 
     /// <summary>The cached image of a source at a pixel size, or null when there is none; renders nothing.</summary>
@@ -250,21 +284,6 @@ public sealed class RasterCache : IDisposable
             _queued.Remove(key);
             Get(key.Source, key.Width, key.Height);
         }
-    }
-
-    private static SKImage? Render(IRasterSource source, int width, int height)
-    {
-        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, source.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        if (surface is null)
-        {
-            return null;
-        }
-
-        surface.Canvas.Clear(SKColors.Transparent);
-        source.Render(surface.Canvas, width, height);
-        surface.Canvas.Flush();
-        return surface.Snapshot();
     }
 
     private void Trim()
