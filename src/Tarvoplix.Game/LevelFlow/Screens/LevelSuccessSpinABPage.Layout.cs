@@ -45,8 +45,7 @@ public sealed partial class LevelSuccessSpinABPage
         _spinParent.Add(Needle);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin" };
-        _claimRewardedButton.Add(_multiplier);
-        _claimRewardedButton.Add(_parts.RewardedAmount);
+        _parts.FillRewarded(_claimRewardedButton, _multiplier);
         return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } });
     }
 

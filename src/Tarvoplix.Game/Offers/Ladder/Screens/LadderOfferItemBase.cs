@@ -110,7 +110,8 @@ public abstract class LadderOfferItemBase : Node
 
     public Vector2 TwoRowBottomLeftRewardPosition { get; set; } = new(-120, -36);
 
-    public Vector2 TwoRowBottomCenterRewardPosition { get; set; } = new(0, -36);
+    // Between the two upper rows rather than under them, clear of the claim button.
+    public Vector2 TwoRowBottomCenterRewardPosition { get; set; } = new(0, -22);
 
     public Vector2 TwoRowBottomRightRewardPosition { get; set; } = new(120, -36);
 
