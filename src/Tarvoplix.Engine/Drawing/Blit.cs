@@ -219,7 +219,7 @@ public static class Blit
     }
 
     /// <summary>The pixel size of the image a blit of <paramref name="rect"/> under this matrix is copied from at rest; null where it turns or mirrors.</summary>
-    internal static SKSizeI? ExactSize(SKMatrix matrix, SKRect rect) =>
+    public static SKSizeI? ExactSize(SKMatrix matrix, SKRect rect) =>
         rect.Width > 0f && rect.Height > 0f && ScalesAndMoves(matrix) ? ExactPlace(matrix, rect).Size : null;
 
     private static bool ScalesAndMoves(SKMatrix matrix) =>

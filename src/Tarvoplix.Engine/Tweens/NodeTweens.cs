@@ -93,22 +93,16 @@ public static class NodeTweens
         Vector2 punch,
         float duration,
         int vibrato = DefaultPunchVibrato,
-        float elasticity = DefaultPunchElasticity)
-    {
-        var offsets = Vibration.Punch(punch, duration, vibrato, elasticity);
-        return Make(node, node, () => node.Scale, v => node.Scale = v, Vector2.Zero, duration, Ease.Linear, Swing(offsets));
-    }
+        float elasticity = DefaultPunchElasticity) =>
+        Swing(node, () => node.Scale, v => node.Scale = v, duration, Vibration.Punch(punch, duration, vibrato, elasticity));
 
     public static Tweener<Vector2> PunchPosition(
         this Node node,
         Vector2 punch,
         float duration,
         int vibrato = DefaultPunchVibrato,
-        float elasticity = DefaultPunchElasticity)
-    {
-        var offsets = Vibration.Punch(punch, duration, vibrato, elasticity);
-        return Make(node, node, () => node.Position, v => node.Position = v, Vector2.Zero, duration, Ease.Linear, Swing(offsets));
-    }
+        float elasticity = DefaultPunchElasticity) =>
+        Swing(node, () => node.Position, v => node.Position = v, duration, Vibration.Punch(punch, duration, vibrato, elasticity));
 
     /// <summary>
     /// Shakes the scale by up to <paramref name="strength"/> in random directions (drawn from the loop's seeded
@@ -120,11 +114,8 @@ public static class NodeTweens
         Vector2 strength,
         int vibrato = DefaultShakeVibrato,
         float randomness = DefaultShakeRandomness,
-        bool fadeOut = true)
-    {
-        var offsets = Vibration.Shake(strength, duration, vibrato, randomness, fadeOut, node.Loop?.Random ?? new Random(0));
-        return Make(node, node, () => node.Scale, v => node.Scale = v, Vector2.Zero, duration, Ease.Linear, Swing(offsets));
-    }
+        bool fadeOut = true) =>
+        Swing(node, () => node.Scale, v => node.Scale = v, duration, Shake(node, strength, duration, vibrato, randomness, fadeOut));
 
     public static Tweener<Vector2> ShakePosition(
         this Node node,
@@ -132,11 +123,8 @@ public static class NodeTweens
         Vector2 strength,
         int vibrato = DefaultShakeVibrato,
         float randomness = DefaultShakeRandomness,
-        bool fadeOut = true)
-    {
-        var offsets = Vibration.Shake(strength, duration, vibrato, randomness, fadeOut, node.Loop?.Random ?? new Random(0));
-        return Make(node, node, () => node.Position, v => node.Position = v, Vector2.Zero, duration, Ease.Linear, Swing(offsets));
-    }
+        bool fadeOut = true) =>
+        Swing(node, () => node.Position, v => node.Position = v, duration, Shake(node, strength, duration, vibrato, randomness, fadeOut));
 
     /// <summary>A plain number from one value to another, handed to a setter each frame.</summary>
     public static Tweener<float> Float(this Node owner, float from, float to, float duration, Action<float> set, Ease ease = Eases.Default) =>
@@ -221,7 +209,13 @@ public static class NodeTweens
     public static int KillTweens(this Component owner, bool complete = false) =>
         owner.Node.Loop?.Tweens.Kill(owner, complete) ?? 0;
 
-    private static Func<Vector2, Vector2, float, Vector2> Swing(Vector2[] offsets) => (start, _, t) => start + Vibration.At(offsets, t);
+    /// <summary>A property swung through offsets from where it stood when the tween began, ending back there.</summary>
+    private static Tweener<Vector2> Swing(Node node, Func<Vector2> get, Action<Vector2> set, float duration, Vector2[] offsets) =>
+        Make(node, node, get, set, Vector2.Zero, duration, Ease.Linear, (start, _, t) => start + Vibration.At(offsets, t));
+
+    /// <summary>Shake offsets drawn from the loop's seeded generator, so runs repeat.</summary>
+    private static Vector2[] Shake(Node node, Vector2 strength, float duration, int vibrato, float randomness, bool fadeOut) =>
+        Vibration.Shake(strength, duration, vibrato, randomness, fadeOut, node.Loop?.Random ?? new Random(0));
 
     private static Tweener<T> Make<T>(
         object owner,

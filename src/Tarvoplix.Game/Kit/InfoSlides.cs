@@ -10,18 +10,20 @@ namespace Tarvoplix.Game.Kit;
 /// The "how it works" slides every event's info popup shows: pictures and texts that appear set by set. Elements of
 /// one set grow in together from 95% of their size while they fade in; after a pause the next set follows. Each
 /// element keeps its own horizontal scale, so a mirrored picture stays mirrored. Info popups refuse to close, or show
-/// everything at once, while the slides still appear.
+/// everything at once, while the slides still appear. All texts share one size: a long text that has to shrink to fit
+/// its row takes the others down with it, so the rows read as one list.
 /// </summary>
 public sealed class InfoSlides : Column
 {
     /// <summary>An element grows from this share of its size.</summary>
     public const float GrowFrom = 0.95f;
 
-    private const float RowHeight = 180f;
+    private const float RowHeight = 200f;
     private const float PictureSize = 160f;
     private const float RowGap = 36f;
 
     private readonly List<Element> _elements = [];
+    private readonly List<Label> _texts = [];
     private readonly float _width;
     private Sequence? _sequence;
 
@@ -65,7 +67,10 @@ public sealed class InfoSlides : Column
         if (text is not null)
         {
             var textWidth = art is null ? _width : _width - PictureSize - RowGap;
-            content.Add(new Label(Theme.Body, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) });
+            var label = new Label(Theme.Body, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) };
+            content.Add(label);
+            _texts.Add(label);
+            ShareTextSize();
         }
 
         var slot = new Node("slot") { Size = new Vector2(_width, RowHeight) };
@@ -136,6 +141,15 @@ public sealed class InfoSlides : Column
             element.Content.SetActive(true);
             element.Content.Scale = new Vector2(element.WidthScale, 1f);
             element.Content.Alpha = 1f;
+        }
+    }
+
+    private void ShareTextSize()
+    {
+        var size = _texts.Min(text => text.FittedSize);
+        foreach (var text in _texts.Where(text => text.Style.Size != size))
+        {
+            text.Style = Theme.Body.WithSize(size);
         }
     }
 

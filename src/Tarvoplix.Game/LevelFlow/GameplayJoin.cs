@@ -51,24 +51,8 @@ public static class GameplayJoin
     /// <summary>The boosters the next level starts with: those chosen on the pre-level popup and the crate's free ones.</summary>
     private sealed class ChosenBoosters(SessionDataController session, PlixBoosterController boosters) : IPreLevelBoosterSource
     {
-        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs()
-        {
-            var all = new List<(BoosterTypes Type, int Amount)>();
-            foreach (var booster in session.GetPrelevelBoosters().Concat(session.GetPrelevelBoostersForAdventurersCrate()))
-            {
-                var at = all.FindIndex(b => b.Type == booster.BoosterType);
-                if (at < 0)
-                {
-                    all.Add((booster.BoosterType, booster.BoosterAmount));
-                }
-                else
-                {
-                    all[at] = (booster.BoosterType, all[at].Amount + booster.BoosterAmount);
-                }
-            }
-
-            return all;
-        }
+        public IReadOnlyList<(BoosterTypes Type, int Amount)> GetAllBoosterDTOs() =>
+            [.. session.GetAllBoosterDTOs().Select(b => (b.BoosterType, b.BoosterAmount))];
 
         public void ConsumeAndClearPrelevelBoosters()
         {

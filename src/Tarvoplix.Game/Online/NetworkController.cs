@@ -125,13 +125,8 @@ public sealed class NetworkController : IDisposable
         int requestTimestamp,
         SyncDefaultRequestParamsDTO syncDefaultRequestParams,
         Action<SyncDefaultResponseDTO>? onComplete) =>
-        Send<SyncDefaultRequestDTO, SyncDefaultResponseDTO>(SyncDefaultUrl, r =>
-        {
-            r.ServerSyncType = serverSyncType;
-            r.RequestId = requestId;
-            r.RequestTimestamp = requestTimestamp;
-            r.SyncDefaultRequestParams = syncDefaultRequestParams;
-        }, onComplete);
+        SendSync<SyncDefaultRequestDTO, SyncDefaultResponseDTO>(
+            SyncDefaultUrl, serverSyncType, requestId, requestTimestamp, r => r.SyncDefaultRequestParams = syncDefaultRequestParams, onComplete);
 
     public void SyncEverythingRequest(
         ServerSyncTypes serverSyncType,
@@ -139,13 +134,8 @@ public sealed class NetworkController : IDisposable
         int requestTimestamp,
         SyncEverythingRequestParamsDTO syncEverythingRequestParams,
         Action<SyncEverythingResponseDTO>? onComplete) =>
-        Send<SyncEverythingRequestDTO, SyncEverythingResponseDTO>(SyncEverythingUrl, r =>
-        {
-            r.ServerSyncType = serverSyncType;
-            r.RequestId = requestId;
-            r.RequestTimestamp = requestTimestamp;
-            r.SyncEverythingRequestParams = syncEverythingRequestParams;
-        }, onComplete);
+        SendSync<SyncEverythingRequestDTO, SyncEverythingResponseDTO>(
+            SyncEverythingUrl, serverSyncType, requestId, requestTimestamp, r => r.SyncEverythingRequestParams = syncEverythingRequestParams, onComplete);
 
     public void GetServerSupportGiftsRequest(Action<GetServerSupportGiftsResponseDTO>? onComplete) =>
         Send<GetServerSupportGiftsRequestDTO, GetServerSupportGiftsResponseDTO>(GetServerSupportGiftsUrl, null, onComplete);
@@ -215,6 +205,24 @@ public sealed class NetworkController : IDisposable
         _slots[path] = onComplete!;
         Post<TResponse>(path, _gameServerRequestFactory.Create(customize));
     }
+
+    /// <summary>A sync request: its kind, id and stamp, then the record it carries.</summary>
+    private void SendSync<TRequest, TResponse>(
+        string path,
+        ServerSyncTypes serverSyncType,
+        string requestId,
+        int requestTimestamp,
+        Action<TRequest> setParams,
+        Action<TResponse>? onComplete)
+        where TRequest : BaseSyncRequestDTO, new()
+        where TResponse : BaseResponseDTO, new() =>
+        Send<TRequest, TResponse>(path, r =>
+        {
+            r.ServerSyncType = serverSyncType;
+            r.RequestId = requestId;
+            r.RequestTimestamp = requestTimestamp;
+            setParams(r);
+        }, onComplete);
 
     private void Post<TResponse>(string path, BaseRequestDTO requestData)
         where TResponse : BaseResponseDTO, new()

@@ -5,6 +5,7 @@ using Tarvoplix.Game.Events.MedalStreak;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Tests.Player;
 
 namespace Tarvoplix.Game.Tests.Events;
 
@@ -44,8 +45,7 @@ public class MedalStreakTests
     private static Setup Build(MemoryStore? store = null, int level = 30)
     {
         store ??= new MemoryStore();
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 30, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        var clock = PlayerFixture.UtcClock(new DateTimeOffset(2026, 12, 30, 10, 0, 0, TimeSpan.Zero));
         var hubs = new GameEventsController();
         hubs.Init();
         var grants = new CountingGrants();

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Game.Events.SeaRace;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
@@ -13,9 +12,7 @@ public sealed class SeaRaceTests : IDisposable
 
     private (SeaRaceController Race, PlayerFixture Player) Build(DateTimeOffset now)
     {
-        var clock = new FakeTimeProvider(now);
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _player = new PlayerFixture(clock: clock).Started();
+        _player = PlayerFixture.StartedAt(now);
         _player.User.SetCurrentLevelId(45);
         var random = new Random(3);
         var profiles = new ProfileConfigController(ProfileCatalog.Avatars, ProfileCatalog.Frames, null, new FakeProfileStore(), NicknameFixture.Generator(random), random);

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
@@ -29,9 +28,7 @@ public sealed class SeasonPassTests : IDisposable
 
     public SeasonPassTests()
     {
-        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _player = new PlayerFixture(clock: clock, remoteDefaults: """{"tarvo_pass_config_json":"{\"tarvoPassRewards\":[{\"unlockFrequency\":7}]}"}""").Started();
+        _player = PlayerFixture.StartedAt(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero), """{"tarvo_pass_config_json":"{\"tarvoPassRewards\":[{\"unlockFrequency\":7}]}"}""");
         _player.User.SetCurrentLevelId(30);
         _player.Config.SetStringConfig(TarvoPassConfigController.RemoteKey, Table);
         _table = new TarvoPassConfigController(_player.Config);

@@ -20,9 +20,8 @@ public sealed class TreeClimbTests : IDisposable
     public TreeClimbTests()
     {
         // Wednesday noon, UTC as the local zone.
-        _clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 30, 12, 0, 0, TimeSpan.Zero));
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _player = new PlayerFixture(clock: _clock).Started();
+        _player = PlayerFixture.StartedAt(new DateTimeOffset(2026, 12, 30, 12, 0, 0, TimeSpan.Zero));
+        _clock = _player.Clock;
         _player.User.SetCurrentLevelId(60);
         var chests = new GachaChestConfigController(ConfigAssetFiles.LoadChests(ContentFolder.BesideProgram()));
         _climb = new TreeClimbController(new TreeClimbConfigController(_player.Config), _player.User, _player.Time, _clock, _grants, chests);

@@ -151,6 +151,20 @@ public class KitPieceTests
     }
 
     [Fact]
+    public void Info_slide_texts_share_the_size_of_the_one_that_had_to_shrink_most()
+    {
+        var slides = new InfoSlides();
+        slides.Add(1, Art.Raft, "Short");
+        slides.Add(2, Art.Trophy, string.Concat(Enumerable.Repeat("A text far too long for its row at the full size. ", 6)));
+        slides.Add(3, Art.Gold, "Short too");
+
+        var sizes = slides.Elements.Select(element => element.Children.OfType<Label>().Single().FittedSize).ToList();
+
+        Assert.True(sizes[1] < Theme.Body.Size);
+        Assert.All(sizes, size => Assert.Equal(sizes[1], size));
+    }
+
+    [Fact]
     public void Empty_info_slides_play_only_their_first_pause()
     {
         using var kit = new WidgetHost();

@@ -272,6 +272,26 @@ public sealed class SideBarTests : IDisposable
         Assert.False(menu.IsLevelProgressExist());
     }
 
+    [Fact]
+    public void A_running_sea_race_counts_down_each_second_and_reads_finished_with_its_ticks_stopped_once_it_runs_out()
+    {
+        var root = OpenMenuAt(45, r => r.Events.SeaRace.StartSeaRace());
+        var bar = Bars(root).SeaRace;
+        var sea = root.Events.SeaRace;
+        Assert.True(bar.IsCounterTicking);
+        Assert.True(bar.ProgressBar.ActiveSelf);
+
+        _game.MoveClock(TimeSpan.FromMinutes(1));
+        _game.Wait(1.1);
+        Assert.Equal(bar.PrettyFormatRemainingSeconds(sea.GetRemainingTimestampToSeaRaceExpire(root.UserController.GetSeaRaceData())), bar.Caption.Text);
+
+        _game.MoveClock(TimeSpan.FromSeconds(sea.GetRemainingTimestampToSeaRaceExpire(root.UserController.GetSeaRaceData()) + 1));
+        _game.Wait(1.1);
+        Assert.Equal("FINISHED", bar.Caption.Text);
+        Assert.True(bar.FinishBar.ActiveSelf);
+        Assert.False(bar.IsCounterTicking);
+    }
+
     private static MenuSideBars Bars(ControllerManager root) => ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars;
 
     private ControllerManager OpenMenuAt(int level, Action<ControllerManager>? prepare)

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
@@ -21,9 +20,7 @@ public sealed class ChooseOneOfferTests : IDisposable
 
     private (ChooseOneOfferController Offer, PlayerFixture Player) Build(string now, bool online = true)
     {
-        var clock = new FakeTimeProvider(DateTimeOffset.Parse(now));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _player = new PlayerFixture(clock: clock, remoteDefaults: """{"choose_one_offer_ab":"2"}""").Started();
+        _player = PlayerFixture.StartedAt(DateTimeOffset.Parse(now), """{"choose_one_offer_ab":"2"}""");
         _player.User.SetCurrentLevelId(100);
         var purchases = _player.Purchases(new CountingGrants());
         _offer = new ChooseOneOfferController(

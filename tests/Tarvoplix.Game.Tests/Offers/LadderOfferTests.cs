@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
@@ -23,9 +22,7 @@ public sealed class LadderOfferTests : IDisposable
     public LadderOfferTests()
     {
         // Saturday 10:00 on the local clock.
-        var clock = new FakeTimeProvider(new DateTimeOffset(2027, 1, 2, 10, 0, 0, TimeSpan.Zero));
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        _player = new PlayerFixture(clock: clock, remoteDefaults: """{"ladder_offer_ab":"1"}""").Started();
+        _player = PlayerFixture.StartedAt(new DateTimeOffset(2027, 1, 2, 10, 0, 0, TimeSpan.Zero), """{"ladder_offer_ab":"1"}""");
         _player.User.SetCurrentLevelId(35);
         var purchases = _player.Purchases(_grants);
         _ladder = new LadderOfferController(

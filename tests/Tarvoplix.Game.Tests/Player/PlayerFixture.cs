@@ -44,6 +44,18 @@ internal sealed class PlayerFixture : IDisposable
         Currency = new CurrencyDataController(User, Session, SupportLog);
     }
 
+    /// <summary>A clock at <paramref name="now"/> whose local zone is UTC, so local days and weeks turn where the test says.</summary>
+    public static FakeTimeProvider UtcClock(DateTimeOffset now)
+    {
+        var clock = new FakeTimeProvider(now);
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        return clock;
+    }
+
+    /// <summary>A started record over a <see cref="UtcClock"/> at <paramref name="now"/>.</summary>
+    public static PlayerFixture StartedAt(DateTimeOffset now, string remoteDefaults = "{}") =>
+        new PlayerFixture(clock: UtcClock(now), remoteDefaults: remoteDefaults).Started();
+
     public string FolderPath { get; }
     public FakeTimeProvider Clock { get; }
     public DataFolder Folder { get; }

@@ -2,6 +2,7 @@ using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Shop.Screens;
+using Tarvoplix.Game.Tests.Analytics;
 using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
 
@@ -171,6 +172,9 @@ public sealed class ShopTabTests
         game.Wait(6);
         Assert.Equal(5000, root.UserController.GetGold());
         Assert.Equal(before.Select(count => count + 1), five.Select(root.Shop.Boosters.GetBoosterCount));
+        Assert.Equal(
+            ["freeze 1 in-app-purchase", "hammer 1 in-app-purchase", "magnet 1 in-app-purchase", "rocket 1 in-app-purchase", "extratime 1 in-app-purchase"],
+            BoosterReports.Read(game, BoosterReports.Earned));
         Assert.True(root.EnergyController.IsEnergyInfinite());
         Assert.True(root.UserController.GetIsAdsRemoved());
         game.Tap("shop tab");

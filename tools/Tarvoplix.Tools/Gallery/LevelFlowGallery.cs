@@ -49,6 +49,13 @@ internal static class LevelFlowGallery
             root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
             root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 2, GamemodeTypes.Standard, null, null, null, _ => { }));
         }));
+        GalleryCatalog.Add<LevelSuccessPage>("rewarded", () => Over(root =>
+        {
+            // Past the first levels the page offers the ad's extra gold beside the plain claim.
+            root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+            root.UserController.SetCurrentLevelId(30);
+            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(30, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        }));
         GalleryCatalog.Add<LevelSuccessPage>("coins", () =>
         {
             var game = Over(root =>

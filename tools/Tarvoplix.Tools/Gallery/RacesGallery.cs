@@ -1,10 +1,13 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.Events.TreeClimb;
 using Tarvoplix.Game.Events.TreeClimb.Screens;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
@@ -17,101 +20,56 @@ internal static class RacesGallery
     [ModuleInitializer]
     internal static void Register()
     {
-        GalleryCatalog.Add<RiverRushPage>(() =>
+        GalleryCatalog.Add<RiverRushPage>(() => Shown<RiverRushPage>(1.2, (_, root) =>
         {
-            var (game, root) = StartAt(RaceLevel);
             var rush = root.Events.RiverRush;
             rush.StartRiverRush();
             rush.IncreaseRiverRushCurrentProgress(3);
             rush.ShowRiverRushPage(true, null, false);
-            game.Await<RiverRushPage>();
-            game.Wait(1.2);
-            return game;
-        });
-        GalleryCatalog.Add<RiverRushStatePopup>(() =>
+        }));
+        GalleryCatalog.Add<RiverRushStatePopup>(() => Shown<RiverRushStatePopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushStatePopup(null)));
+        GalleryCatalog.Add<RiverRushFindingPlayersPopup>(() => Shown<RiverRushFindingPlayersPopup>(2.5, (_, root) =>
         {
-            var (game, root) = StartAt(RaceLevel);
-            root.Events.RiverRush.ShowRiverRushStatePopup(null);
-            game.Await<RiverRushStatePopup>();
-            game.Wait(1);
-            return game;
-        });
-        GalleryCatalog.Add<RiverRushFindingPlayersPopup>(() =>
-        {
-            var (game, root) = StartAt(RaceLevel);
             var rush = root.Events.RiverRush;
             rush.StartRiverRush();
             rush.ShowRiverRushFindingPlayersPopup(null);
-            game.Await<RiverRushFindingPlayersPopup>();
-            game.Wait(2.5);
-            return game;
-        });
-        GalleryCatalog.Add<RiverRushInfoPopup>(() =>
+        }));
+        GalleryCatalog.Add<RiverRushInfoPopup>(() => Shown<RiverRushInfoPopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushInfoPopup(null)));
+        GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() => Shown<RiverRushClaimRewardsPopup>(1.5, (game, root) =>
         {
-            var (game, root) = StartAt(RaceLevel);
-            root.Events.RiverRush.ShowRiverRushInfoPopup(null);
-            game.Await<RiverRushInfoPopup>();
-            game.Wait(1);
-            return game;
-        });
-        GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() =>
-        {
-            var (game, root) = StartAt(RaceLevel);
             var rush = root.Events.RiverRush;
             rush.StartRiverRush();
             rush.IncreaseRiverRushCurrentProgress(7);
             rush.ShowRiverRushPage(false, null, false);
             game.Await<RiverRushPage>();
             root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
-            game.Await<RiverRushClaimRewardsPopup>();
-            game.Wait(1.5);
-            return game;
-        });
+        }));
         GalleryCatalog.Add<SeaRacePage>(() => SeaRace(tapPlace: false));
         GalleryCatalog.Add<SeaRacePage>("place-bubble", () => SeaRace(tapPlace: true));
         GalleryCatalog.Add<SeaRacePage>("end", () =>
         {
             // First place: the player's badge tapped, the banner is down with the place.
-            var (game, root) = StartAt(RaceLevel);
-            var sea = root.Events.SeaRace;
-            sea.StartSeaRace();
-            sea.IncreaseSeaRaceCurrentProgress(15);
-            sea.ShowSeaRacePage(null);
-            game.Await<SeaRacePage>();
-            game.Wait(2);
+            var game = Shown<SeaRacePage>(2, (_, root) =>
+            {
+                var sea = root.Events.SeaRace;
+                sea.StartSeaRace();
+                sea.IncreaseSeaRaceCurrentProgress(15);
+                sea.ShowSeaRacePage(null);
+            });
             game.Tap("claim");
             game.Wait(1.5);
             return game;
         });
-        GalleryCatalog.Add<SeaRaceStartPopup>(() =>
-        {
-            var (game, root) = StartAt(RaceLevel);
-            root.Events.SeaRace.ShowSeaRaceStartPopup(4, null);
-            game.Await<SeaRaceStartPopup>();
-            game.Wait(1);
-            return game;
-        });
-        GalleryCatalog.Add<Tarvoplix.Game.LevelFlow.Screens.PrelevelPopup>("sea-race", () =>
+        GalleryCatalog.Add<SeaRaceStartPopup>(() => Shown<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(4, null)));
+        GalleryCatalog.Add<PrelevelPopup>("sea-race", () => Shown<PrelevelPopup>(1, (game, root) =>
         {
             // The standings of a running race, the player under the widest name a profile can hold.
-            var (game, root) = StartAt(RaceLevel);
-            root.UserController.SetProfileName("Wwwwwwwwwwwwww");
-            var sea = root.Events.SeaRace;
-            sea.StartSeaRace();
-            game.MoveClock(TimeSpan.FromMinutes(50));
-            sea.IncreaseSeaRaceCurrentProgress(6);
-            root.PopupController.ShowPrelevelPopup(new Tarvoplix.Game.LevelFlow.Screens.PrelevelPopupArgs(RaceLevel, 1, null, null));
-            game.Await<Tarvoplix.Game.LevelFlow.Screens.PrelevelPopup>();
-            game.Wait(1);
-            return game;
-        });
-        GalleryCatalog.Add<TreeClimbPage>(() =>
+            RaceUnderWay(game, root);
+            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 1, null, null));
+        }));
+        GalleryCatalog.Add<TreeClimbPage>(() => Shown<TreeClimbPage>(1.2, (_, root) =>
         {
-            var (game, root) = StartAt(RaceLevel);
-            var tree = root.Events.TreeClimb;
-            tree.Initialize();
-            tree.MarkUnskippableInfoShown();
-            tree.MarkTourDone();
+            var tree = ClimbToured(root);
             for (var i = 0; i < 9; i++)
             {
                 tree.IncreaseOrDecreaseStepFromSR(true);
@@ -119,35 +77,18 @@ internal static class RacesGallery
 
             tree.SetLastSeenStep(6);
             tree.ShowTreeClimbPage(null);
-            game.Await<TreeClimbPage>();
-            game.Wait(1.2);
-            return game;
-        });
+        }));
         GalleryCatalog.Add<TreeClimbPage>("chest-bubble", () =>
         {
-            var (game, root) = StartAt(RaceLevel);
-            var tree = root.Events.TreeClimb;
-            tree.Initialize();
-            tree.MarkUnskippableInfoShown();
-            tree.MarkTourDone();
-            tree.ShowTreeClimbPage(null);
-            game.Await<TreeClimbPage>();
-            game.Wait(1.5);
+            var game = Shown<TreeClimbPage>(1.5, (_, root) => ClimbToured(root).ShowTreeClimbPage(null));
             game.Tap(game.Tappable().First(t => t.Node.Name == "chest").Node);
             game.Wait(0.5);
             return game;
         });
-        GalleryCatalog.Add<TreeClimbInfoPopup>(() =>
+        GalleryCatalog.Add<TreeClimbInfoPopup>(() => Shown<TreeClimbInfoPopup>(1, (_, root) =>
+            root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, null, true))));
+        GalleryCatalog.Add<TreeClimbBottomUI>("fail-page", () => Shown<LevelFailPage>(0.9, (_, root) =>
         {
-            var (game, root) = StartAt(RaceLevel);
-            root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, null, true));
-            game.Await<TreeClimbInfoPopup>();
-            game.Wait(1);
-            return game;
-        });
-        GalleryCatalog.Add<TreeClimbBottomUI>("fail-page", () =>
-        {
-            var (game, root) = StartAt(RaceLevel);
             var tree = root.Events.TreeClimb;
             tree.Initialize();
             for (var i = 0; i < 7; i++)
@@ -156,25 +97,18 @@ internal static class RacesGallery
             }
 
             tree.OnGameplayStarted();
-            root.PageController.ShowLevelFailPage(new Tarvoplix.Game.Shell.Screens.LevelFailPageArgs(RaceLevel, 1, null, null, null, null));
-            game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelFailPage>();
-            game.Wait(0.9);
-            return game;
-        });
+            root.PageController.ShowLevelFailPage(new LevelFailPageArgs(RaceLevel, 1, null, null, null, null));
+        }));
     }
 
     /// <summary>A race under way, the player under the widest name a profile can hold.</summary>
     private static GameDriver SeaRace(bool tapPlace)
     {
-        var (game, root) = StartAt(RaceLevel);
-        root.UserController.SetProfileName("Wwwwwwwwwwwwww");
-        var sea = root.Events.SeaRace;
-        sea.StartSeaRace();
-        game.MoveClock(TimeSpan.FromMinutes(50));
-        sea.IncreaseSeaRaceCurrentProgress(6);
-        sea.ShowSeaRacePage(null);
-        game.Await<SeaRacePage>();
-        game.Wait(0.6);
+        var game = Shown<SeaRacePage>(0.6, (game, root) =>
+        {
+            RaceUnderWay(game, root);
+            root.Events.SeaRace.ShowSeaRacePage(null);
+        });
         if (tapPlace)
         {
             game.Wait(1);
@@ -182,6 +116,37 @@ internal static class RacesGallery
             game.Wait(0.5);
         }
 
+        return game;
+    }
+
+    /// <summary>Fifty minutes into a sea race with six wins, the player under the widest name a profile can hold.</summary>
+    private static void RaceUnderWay(GameDriver game, ControllerManager root)
+    {
+        root.UserController.SetProfileName("Wwwwwwwwwwwwww");
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        game.MoveClock(TimeSpan.FromMinutes(50));
+        sea.IncreaseSeaRaceCurrentProgress(6);
+    }
+
+    /// <summary>The tree climb started, its first information and its tour behind the player.</summary>
+    private static TreeClimbController ClimbToured(ControllerManager root)
+    {
+        var tree = root.Events.TreeClimb;
+        tree.Initialize();
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        return tree;
+    }
+
+    /// <summary>A game at the race level with what <paramref name="open"/> opens on screen, <paramref name="settle"/> seconds after it showed.</summary>
+    private static GameDriver Shown<TScreen>(double settle, Action<GameDriver, ControllerManager> open)
+        where TScreen : class
+    {
+        var (game, root) = StartAt(RaceLevel);
+        open(game, root);
+        game.Await<TScreen>();
+        game.Wait(settle);
         return game;
     }
 

@@ -88,7 +88,7 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
             ?? throw new DriverException($"level {level} applied no pre-level boosters");
         var boosters = root.Shop.Boosters;
         var now = (boosters.GetBoosterCount(BoosterTypes.Rocket), boosters.GetBoosterCount(BoosterTypes.ExtraTime));
-        var time = applied.InitialTimerSeconds + (PlixPreLevelBoosterController.ExtraTimeSeconds * applied.ExtraTimeCount)
+        var time = applied.GetInitialTime() + (PlixPreLevelBoosterController.ExtraTimeSeconds * applied.ExtraTimeCount)
             + (PlixPreLevelBoosterController.SuperTimeSeconds * applied.SuperTimeCount);
         if (now != (stock.Rocket - 1, stock.ExtraTime - 1) || applied.RocketCount != 1 + Granted(BoosterTypes.Rocket)
             || applied.ExtraTimeCount != 1 + Granted(BoosterTypes.ExtraTime) || scene.Controller.LevelTime != time
@@ -106,7 +106,7 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
             throw new DriverException($"the pre-level boosters were taken again during level {level}: stock {stock} -> {now}");
         }
 
-        output.WriteLine($"  level {level}: Rocket and Extra Time chosen, {applied.RocketCount} rockets, countdown {applied.InitialTimerSeconds} -> {scene.Controller.LevelTime}");
+        output.WriteLine($"  level {level}: Rocket and Extra Time chosen, {applied.RocketCount} rockets, countdown {applied.GetInitialTime()} -> {scene.Controller.LevelTime}");
         return result;
     }
 

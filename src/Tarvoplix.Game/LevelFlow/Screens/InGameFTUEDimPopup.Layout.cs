@@ -14,8 +14,7 @@ public sealed partial class InGameFTUEDimPopup
 
     private Node Build() => new Dialog(_title, onClose: OnCloseButtonClicked)
     {
-        new Well { _picture, _sentence, _secondHalf },
-        _bottom,
+        new Well { _picture, _sentence, _secondHalf, _bottom },
         new GameButton(Theme.Confirm, "Got it", OnCloseButtonClicked),
     };
 

@@ -1,5 +1,4 @@
 using Tarvoplix.Engine.Diagnostics;
-using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Shell.Screens;
@@ -21,19 +20,19 @@ public sealed partial class LevelEGOPopup : Popup
 
     private readonly LevelFlowContext _context;
     private readonly ConfirmationWalk _walk;
+    private readonly PressCooldown _nextClickCooldown;
     private LevelEGOPopupArgs? _levelEGOPopupArgs;
     private FailTypes _failType;
     private Action? _onEGOPurchased;
     private Action? _onClose;
     private int _cost;
-    private bool _nextClickOnCooldown;
-    private Routine? _nextClickCooldownRoutine;
     private bool _purchaseIsStarted;
 
     public LevelEGOPopup(LevelFlowContext context)
     {
         _context = context;
         Name = nameof(LevelEGOPopup);
+        _nextClickCooldown = new PressCooldown(Behaviour, NextClickCooldownSec);
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
         _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
@@ -60,7 +59,7 @@ public sealed partial class LevelEGOPopup : Popup
         _failType = _levelEGOPopupArgs.FailType;
         _onEGOPurchased = _levelEGOPopupArgs.OnEGOPurchased;
         _onClose = _levelEGOPopupArgs.OnPopupClose;
-        _nextClickOnCooldown = false;
+        _nextClickCooldown.Reset();
         _cost = ContinueCost;
         var events = _context.Events;
         var passOffered = events.IsTarvoPassAvailable() && !events.IsTarvoPassPremiumPurchased();
@@ -107,14 +106,11 @@ public sealed partial class LevelEGOPopup : Popup
     public override void OnCloseButtonClicked()
     {
         // While a purchase runs the popup takes no input, the back key included: giving up now would lose the revive paid for.
-        if (_purchaseIsStarted || _nextClickOnCooldown || IsAlreadyClosed)
+        if (_purchaseIsStarted || IsAlreadyClosed || !_nextClickCooldown.TryTake())
         {
             return;
         }
 
-        _nextClickOnCooldown = true;
-        Behaviour.StopRoutine(_nextClickCooldownRoutine);
-        _nextClickCooldownRoutine = Behaviour.StartRoutine(InvokeActionAfterRealGivenTime(NextClickCooldownSec, () => _nextClickOnCooldown = false));
         PlayClickButtonAudio();
         PlayClickCloseButtonVibration();
         ShowGeneralTitle();

@@ -1,4 +1,3 @@
-using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -13,18 +12,18 @@ public sealed partial class LevelQuitPopup : Popup
 
     private readonly LevelFlowContext _context;
     private readonly ConfirmationWalk _walk;
+    private readonly PressCooldown _quitCooldown;
     private Action? _showBannerWhenNotHomePageOpen;
     private Action? _onQuitButtonClicked;
     private Action? _onCallShowInterstitial;
     private Action? _onCallSendToMainMenu;
     private Action? _onClose;
-    private bool _quitOnCooldown;
-    private Routine? _quitCooldownRoutine;
 
     public LevelQuitPopup(LevelFlowContext context)
     {
         _context = context;
         Name = nameof(LevelQuitPopup);
+        _quitCooldown = new PressCooldown(Behaviour, QuitCooldownSec);
         _walk = new ConfirmationWalk(context.Confirmations, context.Events);
         Add(Build());
         _lossPages.AddToPage(GameEndConfirmationTypes.MedalStreak, context.Events.CreateMedalStreakLossWarning());
@@ -42,21 +41,18 @@ public sealed partial class LevelQuitPopup : Popup
         _onCallSendToMainMenu = args.OnCallSendToMainMenu;
         _showBannerWhenNotHomePageOpen = args.ShowBannerWhenNotHomePageOpen;
         _onClose = args.OnPopupClose;
-        _quitOnCooldown = false;
+        _quitCooldown.Reset();
         _lossPages.HideAll();
         Advance();
     }
 
     public void OnQuitButtonClicked()
     {
-        if (_quitOnCooldown || IsAlreadyClosed)
+        if (IsAlreadyClosed || !_quitCooldown.TryTake())
         {
             return;
         }
 
-        _quitOnCooldown = true;
-        Behaviour.StopRoutine(_quitCooldownRoutine);
-        _quitCooldownRoutine = Behaviour.StartRoutine(InvokeActionAfterRealGivenTime(QuitCooldownSec, () => _quitOnCooldown = false));
         PlayClickButtonAudio();
         PlayClickButtonVibration();
         Advance();

@@ -18,7 +18,7 @@ public sealed partial class LevelSuccessPage
         _parts = new SuccessPageParts(Context.Root.UserController);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2" };
-        _claimRewardedButton.Add(_parts.RewardedAmount);
+        _parts.FillRewarded(_claimRewardedButton);
         _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked);
         _claimHolder.Add(_claimButton);
         _claimHolder.Add(_claimRewardedButton);

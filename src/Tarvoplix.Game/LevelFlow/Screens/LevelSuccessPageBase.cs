@@ -17,12 +17,16 @@ public abstract class LevelSuccessPageBase : Page
     private const float AdLoadRetrySeconds = 0.1f;
     private const float ButtonCooldownSeconds = 0.3f;
 
+    private readonly PressCooldown _buttonCooldown;
     private Action<int>? _onClaim;
     private Action<bool>? _onOpenGameplayExcluded;
     private Routine? _adWaitRoutine;
-    private bool _buttonsOnCooldown;
 
-    protected LevelSuccessPageBase(LevelFlowContext context) => Context = context;
+    protected LevelSuccessPageBase(LevelFlowContext context)
+    {
+        Context = context;
+        _buttonCooldown = new PressCooldown(Behaviour, ButtonCooldownSeconds);
+    }
 
     protected LevelFlowContext Context { get; }
 
@@ -193,15 +197,5 @@ public abstract class LevelSuccessPageBase : Page
     }
 
     /// <summary>Advancing buttons ignore presses for 0.3 s of real time after one.</summary>
-    private bool TakePress()
-    {
-        if (_buttonsOnCooldown || IsPageClosed())
-        {
-            return false;
-        }
-
-        _buttonsOnCooldown = true;
-        Behaviour.StartRoutine(InvokeActionAfterRealGivenTime(ButtonCooldownSeconds, () => _buttonsOnCooldown = false));
-        return true;
-    }
+    private bool TakePress() => !IsPageClosed() && _buttonCooldown.TryTake();
 }

@@ -17,6 +17,7 @@ public sealed class SuccessPageParts
 {
     private const float CoinFadeSeconds = 0.3f;
     private const float CoinSizeChange = 1.6f;
+    private const float RewardedIconSize = 64f;
 
     public SuccessPageParts(UserController userController)
     {
@@ -35,6 +36,22 @@ public sealed class SuccessPageParts
     public Node Preloader { get; } = new Label(Theme.Caption, "Loading ad...") { Name = "ad preloader" };
 
     public Node Coins { get; } = new Node("coin flight");
+
+    /// <summary>
+    /// Fills a rewarded claim button: the play mark of an ad, what comes before the gold (a multiplier), then the coin
+    /// and the gold it pays.
+    /// </summary>
+    public void FillRewarded(GameButton button, params Node[] before)
+    {
+        button.Add(new Picture(Art.Play, RewardedIconSize));
+        foreach (var node in before)
+        {
+            button.Add(node);
+        }
+
+        button.Add(new Picture(Art.Gold, RewardedIconSize));
+        button.Add(RewardedAmount);
+    }
 
     public Node Build(Node buttons) => new Column(gap: 60)
     {

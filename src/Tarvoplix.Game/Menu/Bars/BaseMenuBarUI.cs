@@ -292,7 +292,8 @@ public abstract class BaseMenuBarUI : RingButton
 
     public bool IsCounterTicking => _counterTicks is { IsRunning: true };
 
-    public void UpdateCounter()
+    /// <summary>One tick: the remaining time shown, and at the end the ticks stop and the bar's end runs.</summary>
+    public virtual void UpdateCounter()
     {
         SetCountdownTimerTextByRemainingTime();
         if (IsCountdownFinished())

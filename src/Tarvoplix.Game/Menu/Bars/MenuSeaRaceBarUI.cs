@@ -1,4 +1,3 @@
-using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Events.SeaRace;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
@@ -19,7 +18,6 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
     private readonly UserController _userController;
     private SeaRaceData? _seaRaceData;
     private int _seaRaceDisplayCount;
-    private Routine? _specificCounter;
 
     public MenuSeaRaceBarUI(ControllerManager root, MenuObjectiveItemFactoryController? factory)
         : base(Art.Sail, factory)
@@ -42,10 +40,9 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
 
         SetObjectiveProgressBarFillAmount(fill, 0f, null);
         UpdateSeaRaceSpecificCounter();
-        if (!_seaRaceController.CanSeaRaceBeStarted() && !_seaRaceController.IsSeaRaceSucceded() && Behaviour.IsActiveAndEnabled)
+        if (!_seaRaceController.CanSeaRaceBeStarted() && !_seaRaceController.IsSeaRaceSucceded())
         {
-            StopSpecificCounter();
-            _specificCounter = Behaviour.Every(TickSeconds, TickSeconds, UpdateSeaRaceSpecificCounter);
+            StartCounterTicks(TickSeconds, TickSeconds);
         }
     }
 
@@ -95,7 +92,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
 
             SetStateHolders(false, false, true, false);
             SetCountdownTimerText("FINISHED");
-            StopSpecificCounter();
+            StopCounterTicks();
             return;
         }
         else
@@ -106,10 +103,13 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
 
         if (_seaRaceController.IsSeaRaceExpired())
         {
-            StopSpecificCounter();
+            StopCounterTicks();
             _seaRaceController.InvokeOnSeaRaceMenuCounterFinished();
         }
     }
+
+    /// <summary>A tick redraws the whole look: the race may have finished, been won or run out since the last.</summary>
+    public override void UpdateCounter() => UpdateSeaRaceSpecificCounter();
 
     /// <summary>The start popup while a race can start; else the sea race page.</summary>
     protected override void OnBarButtonClicked()
@@ -147,7 +147,6 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
     protected override void OnHidden()
     {
         base.OnHidden();
-        StopSpecificCounter();
         _seaRaceController.OnSeaRacePageClose -= OnSeaRaceUIClosed;
         _seaRaceController.OnSeaRaceReset -= OnSeaRaceUIClosed;
     }
@@ -164,13 +163,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
     private void OnSeaRaceUIClosed()
     {
         InitializeVariables();
-        StopSpecificCounter();
+        StopCounterTicks();
         ArrangeAppropriateUI();
-    }
-
-    private void StopSpecificCounter()
-    {
-        Behaviour.StopRoutine(_specificCounter);
-        _specificCounter = null;
     }
 }

@@ -22,29 +22,24 @@ public sealed class ContentFrameBarUI : BaseFrameUI
     {
         _choice = new ProfileCellChoice(
             this,
+            userController,
             OnContentButtonClicked,
+            UpdateUI,
             "frame cell button",
             profile => _profileImageFrameConfig is { } config && ProfileConfigController.IsProfileFrameLocked(profile, config, _profileImageFrameId),
             profile => profile.ProfileImageFrameId == _profileImageFrameId);
-        userController.OnProfileDataUpdated += UpdateProfile;
-        OnProfileDataUpdated += UpdateUI;
         if (tarvoPassController is not null)
         {
             tarvoPassController.OnTarvoPassPurchaseSuccess += UpdateUI;
+            AddComponent(new DestroyHook(() => tarvoPassController.OnTarvoPassPurchaseSuccess -= UpdateUI));
         }
-
-        AddComponent(new DestroyHook(() =>
-        {
-            userController.OnProfileDataUpdated -= UpdateProfile;
-            OnProfileDataUpdated -= UpdateUI;
-            if (tarvoPassController is not null)
-            {
-                tarvoPassController.OnTarvoPassPurchaseSuccess -= UpdateUI;
-            }
-        }));
     }
 
-    public event Action? OnProfileDataUpdated;
+    public event Action? OnProfileDataUpdated
+    {
+        add => _choice.ProfileUpdated += value;
+        remove => _choice.ProfileUpdated -= value;
+    }
 
     public int ProfileImageFrameId => _profileImageFrameId;
 
@@ -78,11 +73,7 @@ public sealed class ContentFrameBarUI : BaseFrameUI
         ArrangeAppropriateUI();
     }
 
-    public void UpdateProfile(ProfileData? profileData)
-    {
-        _choice.Profile = profileData;
-        OnProfileDataUpdated?.Invoke();
-    }
+    public void UpdateProfile(ProfileData? profileData) => _choice.UpdateProfile(profileData);
 
     public void UpdateProfileFromUser() => UpdateProfile(UserController.GetProfileData());
 

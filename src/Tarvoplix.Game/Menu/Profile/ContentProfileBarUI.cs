@@ -1,4 +1,3 @@
-using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
 
@@ -21,20 +20,19 @@ public sealed class ContentProfileBarUI : BaseProfileUI
     {
         _choice = new ProfileCellChoice(
             this,
+            userController,
             OnContentButtonClicked,
+            UpdateUI,
             "avatar cell button",
             profile => _profileImageConfig is { } config && ProfileConfigController.IsProfileImageLocked(profile, config, _profileImageId),
             profile => profile.ProfileImageId == _profileImageId);
-        userController.OnProfileDataUpdated += UpdateProfile;
-        OnProfileDataUpdated += UpdateUI;
-        AddComponent(new DestroyHook(() =>
-        {
-            userController.OnProfileDataUpdated -= UpdateProfile;
-            OnProfileDataUpdated -= UpdateUI;
-        }));
     }
 
-    public event Action? OnProfileDataUpdated;
+    public event Action? OnProfileDataUpdated
+    {
+        add => _choice.ProfileUpdated += value;
+        remove => _choice.ProfileUpdated -= value;
+    }
 
     public int ProfileImageId => _profileImageId;
 
@@ -72,11 +70,7 @@ public sealed class ContentProfileBarUI : BaseProfileUI
         ArrangeAppropriateUI();
     }
 
-    public void UpdateProfile(ProfileData? profileData)
-    {
-        _choice.Profile = profileData;
-        OnProfileDataUpdated?.Invoke();
-    }
+    public void UpdateProfile(ProfileData? profileData) => _choice.UpdateProfile(profileData);
 
     public void UpdateProfileFromUser() => UpdateProfile(UserController.GetProfileData());
 

@@ -3,13 +3,15 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.Menu.Profile;
 
 /// <summary>
-/// What a cell of the profile popup offers, as its list sees it: the profile being edited, whether the cell's choice is
-/// locked or the current one, and the marks that show it (a highlight and a check when chosen, a lock when locked).
+/// What a cell of the profile popup offers, as its list sees it: the profile being edited, kept up with the player's
+/// while the cell lives, whether the cell's choice is locked or the current one, and the marks that show it (a
+/// highlight and a check when chosen, a lock when locked).
 /// </summary>
 internal sealed class ProfileCellChoice
 {
@@ -19,9 +21,17 @@ internal sealed class ProfileCellChoice
     private readonly Func<ProfileData, bool> _isCurrent;
 
     /// <summary>Puts the marks and a tap area on the cell; the highlight goes behind its pictures.</summary>
+    /// <param name="onProfileUpdated">The cell's own redraw, run after each new profile.</param>
     /// <param name="isLocked">Whether the profile may not take the cell's choice.</param>
     /// <param name="isCurrent">Whether the profile has the cell's choice now.</param>
-    public ProfileCellChoice(Container cell, Action onClick, string buttonName, Func<ProfileData, bool> isLocked, Func<ProfileData, bool> isCurrent)
+    public ProfileCellChoice(
+        Container cell,
+        UserController user,
+        Action onClick,
+        Action onProfileUpdated,
+        string buttonName,
+        Func<ProfileData, bool> isLocked,
+        Func<ProfileData, bool> isCurrent)
     {
         _isLocked = isLocked;
         _isCurrent = isCurrent;
@@ -34,7 +44,17 @@ internal sealed class ProfileCellChoice
         cell.AddOverlay(Lock);
         cell.AddOverlay(Check);
         cell.AddOverlay(new ProfileTapArea(cell.Size, onClick, buttonName));
+        user.OnProfileDataUpdated += UpdateProfile;
+        ProfileUpdated += onProfileUpdated;
+        cell.AddComponent(new DestroyHook(() =>
+        {
+            user.OnProfileDataUpdated -= UpdateProfile;
+            ProfileUpdated -= onProfileUpdated;
+        }));
     }
+
+    /// <summary>A new profile was taken, from the player's record or handed in.</summary>
+    public event Action? ProfileUpdated;
 
     public Node Highlight { get; }
 
@@ -48,6 +68,12 @@ internal sealed class ProfileCellChoice
     public bool IsSelected { get; private set; }
 
     public bool IsLocked() => Profile is not null && _isLocked(Profile);
+
+    public void UpdateProfile(ProfileData? profile)
+    {
+        Profile = profile;
+        ProfileUpdated?.Invoke();
+    }
 
     /// <summary>Chosen when the profile has the cell's choice and may have it.</summary>
     public void SetSelectionStatus() => IsSelected = !IsLocked() && Profile is not null && _isCurrent(Profile);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 
 namespace Tarvoplix.Game.Puzzle.Boosters;
@@ -23,12 +25,11 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
     private readonly List<PlixGridLoc> _rocketBlastLocations = [];
     private readonly List<BlockLevelData> _removedBlocksList = [];
     private List<BlockLevelData> _addedBlocksList = [];
-
-    public int InitialTimerSeconds { get; private set; }
-
-    public int AfterwardsSuperTimerSeconds { get; private set; }
-
-    public int AfterwardsExtraTimerSeconds { get; private set; }
+    private int _gridColCount;
+    private int _gridRowCount;
+    private int _initialTimerSeconds;
+    private int _afterwardsExtraTimerSeconds;
+    private int _afterwardsSuperTimerSeconds;
 
     public IReadOnlyList<PlixGridLoc> RocketTargetLocations => _rocketTargetLocations;
 
@@ -63,10 +64,12 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
         RocketCount = rockets;
         ExtraTimeCount = Amount(BoosterTypes.ExtraTime);
         SuperTimeCount = Amount(BoosterTypes.SuperTime);
-        InitialTimerSeconds = level.timerDuration;
-        AfterwardsSuperTimerSeconds = InitialTimerSeconds + (SuperTimeSeconds * SuperTimeCount);
-        AfterwardsExtraTimerSeconds = AfterwardsSuperTimerSeconds + (ExtraTimeSeconds * Amount(BoosterTypes.ExtraTime));
-        copy.timerDuration = AfterwardsExtraTimerSeconds;
+        _gridColCount = level.grid.cols;
+        _gridRowCount = level.grid.rows;
+        _initialTimerSeconds = level.timerDuration;
+        _afterwardsSuperTimerSeconds = _initialTimerSeconds + (SuperTimeSeconds * SuperTimeCount);
+        _afterwardsExtraTimerSeconds = _afterwardsSuperTimerSeconds + (ExtraTimeSeconds * ExtraTimeCount);
+        copy.timerDuration = _afterwardsExtraTimerSeconds;
         if (rockets > 0)
         {
             CalculateRocketBlastLocations(rockets, level);
@@ -84,6 +87,21 @@ public sealed class PlixPreLevelBoosterController(IPreLevelBoosterSource source,
 
         return new PreLevelBoosterResult(copy, [.. _removedBlocksList], [.. _addedBlocksList]);
     }
+
+    /// <summary>The countdown of the level as authored, before the time boosters.</summary>
+    public int GetInitialTime() => _initialTimerSeconds;
+
+    /// <summary>The countdown once the super time boost has added its seconds.</summary>
+    public int GetSuperTimeBoostLastTime() => _afterwardsSuperTimerSeconds;
+
+    /// <summary>The final countdown, with the ExtraTime seconds on top.</summary>
+    public int GetExtraTimeLastTime() => _afterwardsExtraTimerSeconds;
+
+    /// <summary>Where each rocket lands, in firing order: the centre of its target cell, at the height of the block tops.</summary>
+    public Vector3[] GetTargetWorldPos() => [.. _rocketTargetLocations.Select(RocketGridToWorldPos)];
+
+    public Vector3 RocketGridToWorldPos(PlixGridLoc location) =>
+        new(PlixUtilController.PlixGridToWorldPos(_gridRowCount, _gridColCount, location), BoardVisuals.BlockHeight);
 
     /// <summary>The chosen boosters leave the stock; the arrival does this as it begins.</summary>
     public void ConsumeAndClearPrelevelBoosters() => source.ConsumeAndClearPrelevelBoosters();

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Maths;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
@@ -22,6 +23,12 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     public const float BackgroundHoldSeconds = 1.4f;
     public const float BackgroundFadeOutSeconds = 0.8f;
     public const float CleanUpDelaySeconds = 0.5f;
+
+    // An ExtraTime hourglass tips back, rights itself, then turns over once as it flies.
+    public const float HourglassTiltDegrees = -20f;
+    public const float HourglassTiltSeconds = 0.2f;
+    public const float HourglassTurnAfterMoment = 0.4f;
+    public const float HourglassTurnSeconds = 0.6f;
 
     // Rockets start below the board and rise towards the camera before turning onto their cells.
     private const float RiseSeconds = 0.5f;
@@ -46,7 +53,9 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private readonly List<SplineCurvedMover> _rocketTargetSplineMoverList = [];
     private readonly List<SplineCurvedMover> _hourglassAppearSplineMoverList = [];
     private readonly List<SplineCurvedMover> _hourglassTargetSplineMoverList = [];
-    private readonly List<Vector3> _rocketTargetWorldPos = [];
+    private readonly List<float> _hourglassTurns = [];
+    private readonly List<Sequence> _hourglassTurnSequences = [];
+    private Vector3[] _rocketTargetWorldPos = [];
     private bool _isPlayingRocket;
     private bool _isPlayingHourglass;
     private int _endedRocketSequencesCount;
@@ -95,6 +104,9 @@ public sealed class PlixPrelevelAnimationCurveAnimator
 
     public IReadOnlyList<SplineCurvedMover> HourglassTargetMovers => _hourglassTargetSplineMoverList;
 
+    /// <summary>The turn of hourglass i in degrees, counter-clockwise positive.</summary>
+    public IReadOnlyList<float> HourglassTurns => _hourglassTurns;
+
     public bool IsPlaying => _isPlayingRocket || _isPlayingHourglass;
 
     /// <summary>How dark the dimming background is now, 0 to 1.</summary>
@@ -123,7 +135,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     /// </summary>
     public void StartPrelevelAnimations(Action? onAnimationsEnd)
     {
-        _hud.CountdownSeconds = _boosters.InitialTimerSeconds;
+        _hud.CountdownSeconds = _boosters.GetInitialTime();
         var rocketPhase = _boosters.RocketCount > 0 || _boosters.ExtraTimeCount > 0;
         if (_boosters.SuperTimeCount <= 0)
         {
@@ -132,8 +144,8 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         }
 
         SuperTime.StartSuperTimeBoostAnimation(
-            _boosters.InitialTimerSeconds,
-            _boosters.AfterwardsSuperTimerSeconds,
+            _boosters.GetInitialTime(),
+            _boosters.GetSuperTimeBoostLastTime(),
             rocketPhase ? null : onAnimationsEnd,
             rocketPhase ? () => StartRocketAndExtraTimeAnimations(onAnimationsEnd) : null);
     }
@@ -141,6 +153,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     public void StartRocketAndExtraTimeAnimations(Action? onAnimationEnd)
     {
         SuperTime.Hide(all: false);
+        KillHourglassTurns();
         _isPlayingRocket = false;
         _isPlayingHourglass = false;
         _endedRocketSequencesCount = 0;
@@ -148,40 +161,35 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         // While the level is being edited nothing flies and nothing is paid: the level starts at once.
         if (PlixSRHelper.isLevelEditorEnabled)
         {
+            // The boosters of this board are settled unpaid: the level's end must not take them either.
+            _arePrelevelBoostersConsumed = true;
             onAnimationEnd?.Invoke();
             return;
         }
 
         _toSendRocketsCount = _boosters.RocketCount;
         _toSendHourglassCount = _boosters.ExtraTimeCount;
-        if (_toSendRocketsCount > 0 || _toSendHourglassCount > 0)
-        {
-            ConsumePrelevelBoostersOnce();
-        }
-
-        _rocketTargetWorldPos.Clear();
-        foreach (var target in _boosters.RocketTargetLocations)
-        {
-            _rocketTargetWorldPos.Add(new Vector3(_view.PlixGridToWorldPos(target), BoardVisuals.BlockHeight));
-        }
-
-        // Rockets that found no block fly nowhere; the stock is spent all the same.
-        if (_rocketTargetWorldPos.Count == 0)
-        {
-            _toSendRocketsCount = 0;
-        }
-
-        _toSendRocketsCount = Math.Min(_toSendRocketsCount, _rocketTargetWorldPos.Count);
         if (_toSendRocketsCount == 0 && _toSendHourglassCount == 0)
         {
-            // Nothing will land, so nothing would ever start the level: start it now.
             onAnimationEnd?.Invoke();
             return;
         }
 
+        ConsumePrelevelBoostersOnce();
         _onAnimationEnd = onAnimationEnd;
-        _startedTimerValue = _boosters.AfterwardsSuperTimerSeconds;
-        _targetedTimerValue = _boosters.AfterwardsExtraTimerSeconds;
+
+        // Rockets that found no block fly nowhere; the stock is spent all the same.
+        _rocketTargetWorldPos = _boosters.GetTargetWorldPos();
+        _toSendRocketsCount = Math.Min(_toSendRocketsCount, _rocketTargetWorldPos.Length);
+        if (_toSendRocketsCount == 0 && _toSendHourglassCount == 0)
+        {
+            // Nothing will land, so nothing would ever start the level: the end comes now.
+            AfterAllAnimationsEnd();
+            return;
+        }
+
+        _startedTimerValue = _boosters.GetSuperTimeBoostLastTime();
+        _targetedTimerValue = _boosters.GetExtraTimeLastTime();
         _hud.CountdownSeconds = _startedTimerValue;
         BuildMovers();
         _owner.After(0f, StartAnimationNextFrame);
@@ -236,6 +244,15 @@ public sealed class PlixPrelevelAnimationCurveAnimator
             for (var i = 0; i < _toSendHourglassCount; i++)
             {
                 var hourglass = i;
+                _hourglassTurns.Add(0f);
+                _hourglassTurnSequences.Add(_owner.Sequence()
+                    .AppendInterval(HourglassTiltSeconds)
+                    .Append(_owner.Float(HourglassTiltDegrees, 0f, HourglassTiltSeconds, v => _hourglassTurns[hourglass] = v, Ease.Linear))
+                    .AppendInterval(HourglassTurnAfterMoment)
+                    .Append(_owner.Float(0f, 360f, HourglassTurnSeconds, v => _hourglassTurns[hourglass] = v, Ease.InOutSine)));
+
+                // Tipped back at once (making the tweens above set their start values), held there first.
+                _hourglassTurns[hourglass] = HourglassTiltDegrees;
                 _hourglassAppearSplineMoverList[i].OnSplineCurveMovementComplete += _ => SplineHourglassInitialMovementEnded(hourglass);
                 _hourglassAppearSplineMoverList[i].ResetMover(i, null);
             }
@@ -337,6 +354,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     public void SetAnimationObjectsInactive()
     {
         _backgroundTime = -1f;
+        KillHourglassTurns();
         SuperTime.Kill();
         SuperTime.Hide();
         Crate.Hide();
@@ -347,6 +365,17 @@ public sealed class PlixPrelevelAnimationCurveAnimator
                 mover.Disable();
             }
         }
+    }
+
+    private void KillHourglassTurns()
+    {
+        foreach (var sequence in _hourglassTurnSequences)
+        {
+            sequence.Kill();
+        }
+
+        _hourglassTurnSequences.Clear();
+        _hourglassTurns.Clear();
     }
 
     private static void StepAll(List<SplineCurvedMover> movers, float deltaTime)

@@ -71,8 +71,8 @@ public sealed class PrelevelAnimationNode : Node
         DrawCrate(canvas, animator.Crate, painter.PixelScale);
         DrawRockets(canvas, animator.RocketAppearMovers);
         DrawRockets(canvas, animator.RocketTargetMovers);
-        DrawHourglasses(canvas, animator.HourglassAppearMovers, painter.PixelScale);
-        DrawHourglasses(canvas, animator.HourglassTargetMovers, painter.PixelScale);
+        DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, painter.PixelScale);
+        DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, painter.PixelScale);
         DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt));
         canvas.Restore();
     }
@@ -191,7 +191,7 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    private static void DrawHourglasses(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers, float pixelScale)
+    private static void DrawHourglasses(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers, IReadOnlyList<float> turns, float pixelScale)
     {
         for (var i = 0; i < movers.Count; i++)
         {
@@ -203,7 +203,11 @@ public sealed class PrelevelAnimationNode : Node
 
             var half = HourglassSize * 0.5f * mover.Scale;
             var at = mover.Position;
-            GameplayHud.DrawHourglassPicture(canvas, new SKRect(at.X - half, at.Y - half, at.X + half, at.Y + half), pixelScale);
+            canvas.Save();
+            canvas.Translate(at.X, at.Y);
+            canvas.RotateDegrees(i < turns.Count ? -turns[i] : 0f);
+            GameplayHud.DrawHourglassPicture(canvas, new SKRect(-half, -half, half, half), pixelScale);
+            canvas.Restore();
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class BoardNode : Node
     private const float DoorDepth = 0.34f;
     private const float DoorHeight = 0.25f;
     private const float PlatformHeight = 0.12f;
+
+    /// <summary>How far the board's frame reaches beyond its outer cells.</summary>
+    private const float FrameWidth = 0.32f;
     private const float PopSeconds = 0.3f;
     // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
     // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding
@@ -61,13 +64,24 @@ public sealed class BoardNode : Node
     private List<Vector2>? _playable;
     private StaticLayer? _static;
     private readonly List<PlixBlockController> _order = [];
+
+    // The pieces of this frame back to front, each with its look and where it lands.
+    private readonly List<BoardSprites.Piece> _pieces = [];
+    private readonly Action<SKCanvas, BoardSprites.Piece> _drawAhead;
+
+    // Set when a board is built: its first frame renders every piece's picture at once.
+    private bool _fresh;
     private readonly Comparison<PlixBlockController> _backToFront;
     private readonly object _platformsPiece = new();
 
     // How each colour's platforms move, by colour: whether the board has them, whether they sink or stand, and since when.
     private readonly (bool Seen, bool Sunk, double ChangedAt)[] _platformMotion = new (bool, bool, double)[(int)BlockColorTypes.Pink + 1];
-    private readonly List<Vector2> _centres = [];
-    private readonly List<Vector2> _local = [];
+
+    // A block's cells, laid out in lists kept for that; pictures rendered side by side each have their own.
+    [ThreadStatic]
+    private static List<Vector2>? t_centres;
+    [ThreadStatic]
+    private static List<Vector2>? t_local;
 
     public BoardNode(PlixGridPlacementController placement, PlixGridVisualController view)
         : base("Board")
@@ -80,8 +94,10 @@ public sealed class BoardNode : Node
         // The backdrop under the board covers the whole canvas.
         PaintsOpaque = true;
         _backToFront = CompareBackToFront;
+        _drawAhead = (canvas, piece) => DrawPiece(canvas, piece.Key, Loop?.Time.GameTime ?? 0);
         view.OnGridVisualized += () =>
         {
+            _fresh = true;
             DropOutline();
             DropStatic();
             Array.Clear(_platformMotion);
@@ -190,31 +206,93 @@ public sealed class BoardNode : Node
         var now = Loop?.Time.GameTime ?? 0;
         EnsureShapes();
         Sprites.BeginFrame();
-        Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
+        var total = canvas.TotalMatrix.PreConcat(SKMatrix.CreateTranslation(rect.Left, rect.Top));
+        CollectPieces(total, now);
 
         // The frame and cells change only with the level, so they are drawn once into an image of their own extent.
+        var layerRect = _static is { } still
+            ? new SKRect(rect.Left + still.Extent.Left, rect.Top + still.Extent.Top, rect.Left + still.Extent.Right, rect.Top + still.Extent.Bottom)
+            : SKRect.Empty;
+        if (_fresh)
+        {
+            _fresh = false;
+            RenderAhead(canvas.TotalMatrix, layerRect, total);
+        }
+
+        Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
         if (_static is { } layer)
         {
-            Sprites.DrawRaster(canvas, layer, new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom), painter.PixelScale);
+            Sprites.DrawRaster(canvas, layer, layerRect, painter.PixelScale);
         }
 
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
-        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
-        var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
+        foreach (var piece in _pieces)
+        {
+            // Carried blocks come last and are about to move: the still bottom of the board ends under them.
+            if (piece.Key is PlixBlockController block && Selector?.IsDragged(block) == true)
+            {
+                Sprites.Settled.Close(canvas);
+            }
 
-        var total = canvas.TotalMatrix;
-        DrawPlatformsOnce(canvas, total, board, raised, now);
+            Sprites.Draw(canvas, piece.Key, piece.Look, piece.Device, (this, piece.Key, now), static (c, s) => s.Item1.DrawPiece(c, s.Key, s.now));
+        }
+
+        Sprites.EndFrame(canvas);
+        foreach (var container in _placement.Containers)
+        {
+            DrawConnectors(canvas, container);
+        }
+
+        foreach (var gate in _view.JumpingGates)
+        {
+            DrawJumpingGate(canvas, gate, now);
+        }
+
+        DrawSwirls(canvas, now);
+        DrawStrike(canvas, painter.PixelScale);
+        Flights?.Draw(canvas, this, now, painter.PixelScale);
+        Bursts?.Draw(canvas, this, now);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// A new board shows everything at rest at once: the picture of its frame and cells and those of its pieces are rendered
+    /// side by side on worker threads and this one, and its first frame copies them all.
+    /// </summary>
+    private void RenderAhead(SKMatrix canvasMatrix, SKRect layerRect, SKMatrix total)
+    {
+        // The frame and cells are the largest picture: they are taken up first.
+        var size = Blit.ExactSize(canvasMatrix, layerRect) ?? default;
+        if (_static is not { } layer || size.IsEmpty || RasterCache.Shared.TryGet(layer, size.Width, size.Height) is not null)
+        {
+            Sprites.RenderAhead(total, _pieces, _drawAhead);
+            return;
+        }
+
+        SKImage? still = null;
+        Sprites.RenderAhead(total, _pieces, _drawAhead, () => still = RasterCache.Rasterise(layer, size.Width, size.Height));
+        if (still is not null)
+        {
+            RasterCache.Shared.Add(layer, size.Width, size.Height, still);
+        }
+    }
+
+    /// <summary>The board's pieces this frame, back to front: platforms, doors, boxes, then the blocks with the carried ones last.</summary>
+    private void CollectPieces(SKMatrix total, double now)
+    {
+        _pieces.Clear();
+        PlatformsPiece(total, now);
         var goals = _placement.Goals;
         for (var g = 0; g < goals.Count; g++)
         {
             var goal = goals[g];
-            Sprites.Draw(canvas, goal, DoorLook(goal, now), DoorBounds(total, goal), (this, goal, now), static (c, s) => s.Item1.DrawDoor(c, s.goal, s.now));
+            _pieces.Add(new BoardSprites.Piece(goal, DoorLook(goal, now), DoorBounds(total, goal)));
         }
 
         foreach (var box in _placement.Boxes)
         {
-            Sprites.Draw(canvas, box, BoxLook(box, now), BoxBounds(total, box), (this, box, now), static (c, s) => s.Item1.DrawBox(c, s.box, s.now));
+            _pieces.Add(new BoardSprites.Piece(box, BoxLook(box, now), BoxBounds(total, box)));
         }
 
         _order.Clear();
@@ -238,32 +316,29 @@ public sealed class BoardNode : Node
         _order.Sort(_backToFront);
         foreach (var block in _order)
         {
-            // Carried blocks come last and are about to move: the still bottom of the board ends under them.
-            if (Selector?.IsDragged(block) == true)
-            {
-                Sprites.Settled.Close(canvas);
-            }
-
             var pose = PoseOf(block, now);
-            Sprites.Draw(canvas, block, BlockLook(block, pose, now), BlockBounds(total, block, pose), (this, block, now), static (c, s) => s.Item1.DrawBlock(c, s.block, s.now));
+            _pieces.Add(new BoardSprites.Piece(block, BlockLook(block, pose, now), BlockBounds(total, block, pose)));
         }
+    }
 
-        Sprites.EndFrame(canvas);
-        foreach (var container in _placement.Containers)
+    /// <summary>Paints one piece of the board; it may be called from several threads at once, one piece each.</summary>
+    private void DrawPiece(SKCanvas canvas, object piece, double now)
+    {
+        switch (piece)
         {
-            DrawConnectors(canvas, container);
+            case PlixBlockController block:
+                DrawBlock(canvas, block, now);
+                break;
+            case PlixGoalController goal:
+                DrawDoor(canvas, goal, now);
+                break;
+            case PlixBlockBoxController box:
+                DrawBox(canvas, box, now);
+                break;
+            default:
+                DrawPlatforms(canvas, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth), now);
+                break;
         }
-
-        foreach (var gate in _view.JumpingGates)
-        {
-            DrawJumpingGate(canvas, gate, now);
-        }
-
-        DrawSwirls(canvas, now);
-        DrawStrike(canvas, painter.PixelScale);
-        Flights?.Draw(canvas, this, now, painter.PixelScale);
-        Bursts?.Draw(canvas, this, now);
-        canvas.Restore();
     }
 
     /// <summary>Where a block is drawn this frame: its pivot (dragged, shaken), how high it is lifted and how far it has shrunk.</summary>
@@ -425,7 +500,7 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>The coloured platforms change only when a block of their colour is picked up, so they share one picture.</summary>
-    private void DrawPlatformsOnce(SKCanvas canvas, SKMatrix total, SKMatrix board, SKMatrix raised, double now)
+    private void PlatformsPiece(SKMatrix total, double now)
     {
         var colors = _placement.CellPlatformColors;
         var sunk = SunkColors();
@@ -488,8 +563,10 @@ public sealed class BoardNode : Node
 
         var plane = new SKRect(left, top, right, bottom);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
+        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
         var device = BoardSprites.DeviceBounds(total, plane, board, raised);
-        Sprites.Draw(canvas, _platformsPiece, look.ToHashCode(), device, (this, board, now), static (c, s) => s.Item1.DrawPlatforms(c, s.board, s.now));
+        _pieces.Add(new BoardSprites.Piece(_platformsPiece, look.ToHashCode(), device));
     }
 
     /// <summary>The plane rectangle around some cells, with room for what is drawn beside them.</summary>
@@ -584,10 +661,19 @@ public sealed class BoardNode : Node
 
     private void RenderStatic(SKCanvas canvas, int width, int height, SKRect extent)
     {
-        if (_frame == null || _cells == null)
+        if (_playable is not { } playable)
         {
             return;
         }
+
+        // Its outlines are made by whichever thread renders it first.
+        lock (playable)
+        {
+            _frame ??= BoardVisuals.CellUnion(playable, FrameWidth);
+            _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
+        }
+        BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0f), BoardVisuals.CornerRadius);
+        BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0.09f), BoardVisuals.CornerRadius);
 
         canvas.Save();
         canvas.Scale(width / extent.Width, height / extent.Height);
@@ -607,7 +693,10 @@ public sealed class BoardNode : Node
 
     private void EnsureShapes()
     {
-        if (_frame != null || _view.Rows == 0)
+        // Every platform is the one tile around the origin, moved to its cell. Its centre goes in an array, whose
+        // enumerator has its code ready; a one-element collection of its own would be compiled on the level's first frame.
+        _platformTile ??= BoardVisuals.ReadyToShare(BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f));
+        if (_static != null || _view.Rows == 0)
         {
             return;
         }
@@ -625,12 +714,33 @@ public sealed class BoardNode : Node
             }
         }
 
-        _frame = BoardVisuals.CellUnion(_playable, 0.32f);
-        _cells = BoardVisuals.CellTiles(_playable, 0.04f);
-        var plane = _frame.Bounds;
+        var plane = FrameBounds(_playable);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         var device = BoardSprites.DeviceBounds(SKMatrix.Identity, plane, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f), _view.Camera.PlaneMatrix(BoardCamera.BoardDepth));
         _static = new StaticLayer(this, _layerVersion, new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+    }
+
+    /// <summary>The bounds of the frame's outline, the union of the cells grown by its width, worked out without making it.</summary>
+    private static SKRect FrameBounds(List<Vector2> cells)
+    {
+        if (cells.Count == 0)
+        {
+            return SKRect.Empty;
+        }
+
+        var left = float.MaxValue;
+        var top = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        foreach (var c in cells)
+        {
+            left = MathF.Min(left, c.X - 0.5f - FrameWidth);
+            top = MathF.Min(top, c.Y - 0.5f - FrameWidth);
+            right = MathF.Max(right, c.X + 0.5f + FrameWidth);
+            bottom = MathF.Max(bottom, c.Y + 0.5f + FrameWidth);
+        }
+
+        return new SKRect(left, top, right, bottom);
     }
 
     /// <summary>How far a colour's platforms have sunk, 0 (up) to 1 (down), as they move at a drag's start and end.</summary>
@@ -658,11 +768,9 @@ public sealed class BoardNode : Node
                     continue;
                 }
 
-                // Every platform is the one tile around the origin, moved to its cell. Its centre goes in an array, whose
-                // enumerator has its code ready; a one-element collection of its own would be compiled on the level's first frame.
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 var at = SKMatrix.CreateTranslation(centre.X, centre.Y);
-                var tile = _platformTile ??= BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f);
+                var tile = _platformTile!;
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
                 var sink = SinkOf(color, now);
                 if (sink >= 1f)
@@ -815,10 +923,14 @@ public sealed class BoardNode : Node
     /// <summary>A door's bar or whole body as a rectangle, kept while it stays the same.</summary>
     private SKPath DoorShape(PlixGoalController door, bool body, SKRect rect)
     {
-        if (!_doorShapes.TryGetValue(door, out var outlines))
+        DoorOutlines? outlines;
+        lock (_doorShapes)
         {
-            outlines = new DoorOutlines();
-            _doorShapes[door] = outlines;
+            if (!_doorShapes.TryGetValue(door, out outlines))
+            {
+                outlines = new DoorOutlines();
+                _doorShapes[door] = outlines;
+            }
         }
 
         return outlines.Take(body ? 1 : 0, rect);
@@ -900,8 +1012,8 @@ public sealed class BoardNode : Node
 
         // A carried block is drawn afresh every frame it moves: its cells are laid out in lists kept for that.
         var offsets = model.Offsets;
-        var centres = _centres;
-        var local = _local;
+        var centres = t_centres ??= [];
+        var local = t_local ??= [];
         centres.Clear();
         local.Clear();
         for (var i = 0; i < offsets.Count; i++)
@@ -964,13 +1076,16 @@ public sealed class BoardNode : Node
     {
         // Adding zero makes an inset of minus zero the same key as zero.
         var key = ((long)model.GetShapeType() << 40) | ((long)model.GetRotationType() << 32) | (uint)BitConverter.SingleToInt32Bits(grow + 0f);
-        if (!_shapes.TryGetValue(key, out var path))
+        lock (_shapes)
         {
-            path = BoardVisuals.CellUnion(model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)), grow);
-            _shapes[key] = path;
-        }
+            if (!_shapes.TryGetValue(key, out var path))
+            {
+                path = BoardVisuals.ReadyToShare(BoardVisuals.CellUnion(model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)), grow));
+                _shapes[key] = path;
+            }
 
-        return path;
+            return path;
+        }
     }
 
     private void DrawObstacles(
@@ -1169,14 +1284,21 @@ public sealed class BoardNode : Node
             return;
         }
 
-        if (_playfield is null)
+        SKPath playfield;
+        lock (_playable)
         {
-            using var area = BoardVisuals.CellUnion(_playable, 0.06f);
-            _playfield = new SKPath(area);
-            _playfield.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+            if (_playfield is null)
+            {
+                using var area = BoardVisuals.CellUnion(_playable, 0.06f);
+                _playfield = new SKPath(area);
+                _playfield.Transform(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+                BoardVisuals.ReadyToShare(_playfield);
+            }
+
+            playfield = _playfield;
         }
 
-        canvas.ClipPath(_playfield, antialias: true);
+        canvas.ClipPath(playfield, antialias: true);
     }
 
     private static Vector2 Inward(BlockRotationTypes rotation) => rotation switch
@@ -1247,7 +1369,11 @@ public sealed class BoardNode : Node
         }
     }
 
-    private static readonly SKPaint Paint = new() { IsAntialias = true };
+    // Pieces are painted on several threads at once when a board's pictures are rendered side by side: each keeps its own paint.
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
 
     private static void DrawStar(SKCanvas canvas, Vector2 at, float radius, SKColor color)
     {

@@ -8,6 +8,8 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// image of its own and copied pixel for pixel after that; a piece that moves or animates is drawn directly. Most of a
 /// board stands still while one block is dragged, so a frame costs a few copies and one block drawn. The pictures at the
 /// bottom, up to the first piece drawn directly or carried, are merged over the backdrop into one image once they hold still.
+/// A new board has every piece at rest at once: their pictures are then rendered side by side on worker threads, and its
+/// first frame copies them.
 /// </summary>
 public sealed class BoardSprites : IDisposable
 {
@@ -40,6 +42,35 @@ public sealed class BoardSprites : IDisposable
         _frame++;
         Copied = 0;
         Settled.Begin();
+    }
+
+    /// <summary>
+    /// Renders the pictures of <paramref name="pieces"/>, seen through <paramref name="total"/>, side by side on a few worker
+    /// threads and this one. Each piece is taken to hold its look: its picture is copied from this frame on.
+    /// <paramref name="draw"/> is called from several threads at once and paints one piece on a canvas set up as the board's own.
+    /// <paramref name="first"/>, when given, is other work of the caller's that goes side by side with the pieces: it is taken
+    /// up before any of them, by whichever thread comes first.
+    /// </summary>
+    public void RenderAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw, Action? first = null)
+    {
+        if (!Enabled)
+        {
+            first?.Invoke();
+            return;
+        }
+
+        var images = new RenderingAhead(total, pieces, draw, first).Finish();
+        for (var i = 0; i < images.Length; i++)
+        {
+            var piece = pieces[i];
+            if (_sprites.TryGetValue(piece.Key, out var old))
+            {
+                old.Image?.Dispose();
+            }
+
+            _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = images[i] };
+            Renders += images[i] is null ? 0 : 1;
+        }
     }
 
     /// <summary>
@@ -194,6 +225,75 @@ public sealed class BoardSprites : IDisposable
         draw(canvas, state);
         canvas.Flush();
         return surface.Snapshot();
+    }
+
+    /// <summary>A piece of the board as its picture is made: what it is, everything its look folds, and where it lands in pixels.</summary>
+    public readonly record struct Piece(object Key, int Look, SKRectI Device);
+
+    /// <summary>
+    /// Pictures of many pieces rendered at once: a few worker threads and then the drawing thread take the pieces one at a
+    /// time until none is left, so a busy machine that starts no worker still gets every picture from the drawing thread.
+    /// </summary>
+    private sealed class RenderingAhead
+    {
+        /// <summary>Workers beside the drawing thread: a board's pictures are small, and a few threads render them all well inside a frame.</summary>
+        private const int MostWorkers = 4;
+
+        private readonly SKMatrix _total;
+        private readonly IReadOnlyList<Piece> _pieces;
+        private readonly Action<SKCanvas, Piece> _draw;
+        private readonly Action? _first;
+        private readonly SKImage?[] _images;
+        private readonly Task[] _workers;
+
+        // The next job to take: the caller's own first, if any, then the pieces in order.
+        private int _next;
+
+        public RenderingAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw, Action? first)
+        {
+            _total = total;
+            _draw = draw;
+            _first = first;
+            _pieces = pieces;
+            _images = new SKImage?[pieces.Count];
+            _next = first is null ? -1 : -2;
+            var jobs = pieces.Count + (first is null ? 0 : 1);
+            _workers = new Task[Math.Max(0, Math.Min(Math.Min(MostWorkers, jobs - 1), Environment.ProcessorCount - 1))];
+            for (var i = 0; i < _workers.Length; i++)
+            {
+                _workers[i] = Task.Run(RenderSome);
+            }
+        }
+
+        /// <summary>Renders what is left on this thread too, waits for the workers and hands back the pictures in the pieces' order.</summary>
+        public SKImage?[] Finish()
+        {
+            RenderSome();
+            foreach (var worker in _workers)
+            {
+                worker.GetAwaiter().GetResult();
+            }
+
+            return _images;
+        }
+
+        private void RenderSome()
+        {
+            for (var i = Interlocked.Increment(ref _next); i < _pieces.Count; i = Interlocked.Increment(ref _next))
+            {
+                if (i < 0)
+                {
+                    _first!();
+                    continue;
+                }
+
+                var piece = _pieces[i];
+                if (piece.Device.Width > 0 && piece.Device.Height > 0)
+                {
+                    _images[i] = Render(_total, piece.Device, piece, _draw);
+                }
+            }
+        }
     }
 
     private sealed class Sprite

@@ -18,12 +18,20 @@ public static class BoardVisuals
     public static readonly SKColor CellColor = new(0x23, 0x2B, 0x57);
     public static readonly SKColor Background = new(0x1B, 0x4E, 0xB8);
 
-    private static readonly SKPaint Fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-
     // Insets of a shape are worked out once per shape object: block shapes are cached, so a still board makes no paths.
+    // Pieces may be painted on several threads at once, so each shape's table is locked while it is read or filled.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKPath, Dictionary<float, SKPath>> Insets = [];
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKPath, Dictionary<float, SKPath>> Roundings = [];
-    private static readonly SKPaint Stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+
+    // Each thread that paints keeps its own paints.
+    [ThreadStatic]
+    private static SKPaint? t_fill;
+    [ThreadStatic]
+    private static SKPaint? t_stroke;
+
+    private static SKPaint Fill => t_fill ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    private static SKPaint Stroke => t_stroke ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke };
 
     /// <summary>The union of unit cells (centres in world units, y up) as one outline, in the plane's y-up coordinates.</summary>
     public static SKPath CellUnion(IEnumerable<Vector2> centres, float grow = 0f)
@@ -96,16 +104,19 @@ public static class BoardVisuals
     public static SKPath RoundedOf(SKPath shape, float radius)
     {
         var known = Roundings.GetOrCreateValue(shape);
-        if (!known.TryGetValue(radius, out var rounded))
+        lock (known)
         {
-            using var effect = SKPathEffect.CreateCorner(radius);
-            using var paint = new SKPaint { Style = SKPaintStyle.Fill, PathEffect = effect };
-            using var builder = new SKPathBuilder();
-            rounded = paint.GetFillPath(shape, builder) ? builder.Detach() : new SKPath(shape);
-            known[radius] = rounded;
-        }
+            if (!known.TryGetValue(radius, out var rounded))
+            {
+                using var effect = SKPathEffect.CreateCorner(radius);
+                using var paint = new SKPaint { Style = SKPaintStyle.Fill, PathEffect = effect };
+                using var builder = new SKPathBuilder();
+                rounded = ReadyToShare(paint.GetFillPath(shape, builder) ? builder.Detach() : new SKPath(shape));
+                known[radius] = rounded;
+            }
 
-        return rounded;
+            return rounded;
+        }
     }
 
     /// <summary>A short white gleam near the top-left corner of a cell.</summary>
@@ -156,6 +167,16 @@ public static class BoardVisuals
     }
 
     /// <summary>
+    /// Readies a shape that several threads may draw at once: what the path works out on first use (its bounds) is worked
+    /// out now, before it is shared.
+    /// </summary>
+    public static SKPath ReadyToShare(SKPath shape)
+    {
+        _ = shape.Bounds;
+        return shape;
+    }
+
+    /// <summary>
     /// Disposes a shape together with the insets and roundings worked out from it, so their native paths go at once
     /// rather than whenever the collector finds the shape unreachable.
     /// </summary>
@@ -186,13 +207,16 @@ public static class BoardVisuals
     public static SKPath InsetOf(SKPath shape, float by)
     {
         var known = Insets.GetOrCreateValue(shape);
-        if (!known.TryGetValue(by, out var inset))
+        lock (known)
         {
-            inset = Shrink(shape, by);
-            known[by] = inset;
-        }
+            if (!known.TryGetValue(by, out var inset))
+            {
+                inset = ReadyToShare(Shrink(shape, by));
+                known[by] = inset;
+            }
 
-        return inset;
+            return inset;
+        }
     }
 
     private static SKPath Shrink(SKPath shape, float by)

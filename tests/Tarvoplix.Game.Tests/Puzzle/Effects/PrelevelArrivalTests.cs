@@ -40,9 +40,15 @@ public class PrelevelArrivalTests
 
         var shown = new List<int>();
         var flew = false;
+        var turns = new List<float>();
         Assert.True(play.Host.RunUntil(() =>
         {
             flew |= prelevel.RocketTargetMovers[0].IsCarriedVisible;
+            if (prelevel.HourglassTurns.Count > 0)
+            {
+                turns.Add(prelevel.HourglassTurns[0]);
+            }
+
             if (shown.Count == 0 || shown[^1] != play.Controller.Hud.CountdownSeconds)
             {
                 shown.Add(play.Controller.Hud.CountdownSeconds);
@@ -52,6 +58,10 @@ public class PrelevelArrivalTests
         }, 5));
 
         Assert.True(flew);
+        // Each hourglass tips back as it sets off, rights itself, then turns over as it flies.
+        Assert.Equal(-20f, turns[0]);
+        Assert.Contains(turns, t => t == 0f);
+        Assert.Contains(turns, t => t > 180f);
         Assert.Equal((60, 70), (shown[0], shown[^1]));
         Assert.All(shown, s => Assert.Contains(s, new[] { 60, 65, 70 }));
         Assert.Null(view.PseudoRocketBlocks[0]);
@@ -77,6 +87,10 @@ public class PrelevelArrivalTests
 
             Assert.Equal(0, chosen.Consumed);
             Assert.DoesNotContain(play.Controller.Prelevel!.RocketTargetMovers, m => m.IsCarriedVisible);
+
+            // Nor does the level's end take them.
+            play.Controller.FinishGameSuccess();
+            Assert.Equal(0, chosen.Consumed);
         }
         finally
         {

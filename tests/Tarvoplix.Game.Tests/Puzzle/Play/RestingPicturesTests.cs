@@ -59,6 +59,29 @@ public class RestingPicturesTests
     }
 
     [Fact]
+    public void A_new_board_copies_every_piece_on_its_first_frame_and_looks_the_same_as_drawn_directly()
+    {
+        using var play = new PlayHarness(Board().Level);
+
+        // The pictures of a new board are rendered side by side on several threads, and its first frame copies them.
+        using var first = play.Host.Picture(Width, Height);
+        var board = play.Scene.Board;
+        var copied = board.Sprites.Copied;
+        var renders = board.Sprites.Renders;
+        Assert.True(copied >= 10, $"only {copied} pieces were drawn from pictures on the first frame");
+
+        // They were the pictures of the pieces' resting looks: the settled board keeps them and renders none anew.
+        Settle(play);
+        Assert.Equal(copied, board.Sprites.Copied);
+        Assert.Equal(renders, board.Sprites.Renders);
+
+        board.Sprites.Enabled = false;
+        using var direct = play.Host.Picture(Width, Height);
+        var (differing, worst) = Compare(first, direct);
+        Assert.True(differing < 20, $"{differing} pixels differ clearly, by up to {worst}");
+    }
+
+    [Fact]
     public void The_still_board_merged_into_one_picture_is_pixel_for_pixel_its_pictures_copied_one_by_one()
     {
         using var play = new PlayHarness(Board().Level);

@@ -8,12 +8,20 @@ namespace Tarvoplix.Game.Events.DailyTasks.Screens;
 
 /// <summary>
 /// One daily task in a popup: while unfinished its bar and "n/m", once finished a claim button, once claimed a check.
-/// The end-of-cycle popup shows it without gold amounts.
+/// The end-of-cycle popup shows it without gold amounts. The title stands right-aligned in a column of its own and the
+/// three views start at one edge beside it, so the rows of a popup line up whichever view each shows.
 /// </summary>
 public sealed class DailyTaskRow : Row
 {
+    private const float TitleWidth = 250f;
+    private const float ViewGap = 12f;
+    private const float CoinSize = 56f;
+
+    // Room for the gold amount, so rows whose amounts differ in length still line up.
+    private const float AmountWidth = 90f;
+
     private static readonly Vector2 BarSize = new(330, 60);
-    private static readonly Vector2 ClaimSize = new(300, 110);
+    private static readonly Vector2 ClaimSize = new(BarSize.X, 110);
 
     private readonly bool _showGold;
 
@@ -22,26 +30,33 @@ public sealed class DailyTaskRow : Row
     {
         Name = "task " + (index + 1).ToString(CultureInfo.InvariantCulture);
         _showGold = showGold;
-        Title = new Label(Theme.Body.WithSize(40), string.Empty) { MaxWidth = 260 };
+        Title = new Label(Theme.Body.WithSize(40), string.Empty) { MaxWidth = TitleWidth };
         OngoingFill = new MeterBar(BarSize);
         OngoingGoldRewardAmountText = new Label(Theme.Amount.WithSize(40), "0");
-        OngoingRoot = new Row(gap: 12) { OngoingFill };
+        OngoingRoot = new Row(gap: ViewGap) { OngoingFill };
         ClaimableButton = new GameButton(Theme.Confirm, "Claim", () => onClaim(index), ClaimSize) { Name = Name + " claim" };
         UnclaimedGoldRewardAmountText = new Label(Theme.Amount.WithSize(40), "0");
-        ClaimableRoot = new Row(gap: 12) { ClaimableButton };
-        ClaimedRoot = new Row(gap: 12) { Badge.Check(80), new Label(Theme.Body.WithSize(40), "Claimed") };
+        ClaimableRoot = new Row(gap: ViewGap) { ClaimableButton };
+        ClaimedRoot = new Row(gap: ViewGap) { Badge.Check(80), new Label(Theme.Body.WithSize(40), "Claimed") };
         if (showGold)
         {
-            OngoingRoot.Add(new Picture(Art.Gold, 56));
+            OngoingRoot.Add(new Picture(Art.Gold, CoinSize));
             OngoingRoot.Add(OngoingGoldRewardAmountText);
-            ClaimableRoot.Add(new Picture(Art.Gold, 56));
+            ClaimableRoot.Add(new Picture(Art.Gold, CoinSize));
             ClaimableRoot.Add(UnclaimedGoldRewardAmountText);
         }
 
-        Add(Title);
-        Add(OngoingRoot);
-        Add(ClaimableRoot);
-        Add(ClaimedRoot);
+        var title = new Column(align: Align.End) { MinSize = new Vector2(TitleWidth, 0f) };
+        title.Add(Title);
+        var views = new Column(align: Align.Start)
+        {
+            MinSize = new Vector2(showGold ? BarSize.X + ViewGap + CoinSize + ViewGap + AmountWidth : BarSize.X, 0f),
+        };
+        views.Add(OngoingRoot);
+        views.Add(ClaimableRoot);
+        views.Add(ClaimedRoot);
+        Add(title);
+        Add(views);
     }
 
     public Label Title { get; }

@@ -19,6 +19,9 @@ public sealed class RewardElementBehaviour : Row
     public static readonly Vector2 ElementSize = new(900, 200);
 
     private const float TileSize = 170f;
+
+    // The star and its medal count keep one width, so the tiles of all steps stand one under another.
+    private const float MedalWidth = 230f;
     private const float ClaimedAlpha = 0.6f;
     private const float GlowTurnSeconds = 3f;
 
@@ -46,7 +49,9 @@ public sealed class RewardElementBehaviour : Row
         _glowImage.SiblingIndex = 0;
         _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton, TileSize / 2f);
         _tileButton.AddOverlay(_rewardInfoPopup);
-        Add(new Row(gap: 10f) { new Picture(Art.Star, 90f), _medalText });
+        var medals = new Column(align: Align.Start) { MinSize = new Vector2(MedalWidth, 0f) };
+        medals.Add(new Row(gap: 10f) { new Picture(Art.Star, 90f), _medalText });
+        Add(medals);
         Add(_tileButton);
         Add(_checkSlot);
         AddOverlay(_indexText);
@@ -162,6 +167,7 @@ public sealed class RewardElementBehaviour : Row
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var rect = LocalRect;
             var centre = new SKPoint(rect.MidX, rect.MidY);
             _paint.Shader?.Dispose();

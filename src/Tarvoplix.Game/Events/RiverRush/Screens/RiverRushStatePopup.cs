@@ -18,7 +18,8 @@ public sealed class RiverRushStatePopup : EventStartPopup
     private const string WaitText = "Your run is over. A new River Rush\nstarts when this one ends:";
 
     private readonly RiverRushController _controller;
-    private readonly Node _startView;
+    private readonly Label _startText = new(Theme.Body, StartText) { Wrap = 760 };
+    private readonly GameButton _startButton;
     private readonly Node _waitView;
     private readonly CountdownLabel _countdown;
     private bool _isStartElement;
@@ -33,11 +34,7 @@ public sealed class RiverRushStatePopup : EventStartPopup
             TimeController.GetCountdownText,
             () => _controller.IsRiverRushExpired());
         _countdown.Finished += OnCountdownFinished;
-        _startView = new Column(gap: 30)
-        {
-            new Label(Theme.Body, StartText) { Wrap = 760 },
-            new GameButton(Theme.Confirm, "Start", OnStartButtonClicked) { Name = "start" },
-        };
+        _startButton = new GameButton(Theme.Confirm, "Start", OnStartButtonClicked) { Name = "start" };
         _waitView = new Column(gap: 30)
         {
             new Label(Theme.Body, WaitText) { Wrap = 760 },
@@ -45,7 +42,8 @@ public sealed class RiverRushStatePopup : EventStartPopup
         };
         Add(new Dialog(new Label(Theme.Title, "River Rush"), OnCloseButtonClicked)
         {
-            new Well { new Picture(Art.Raft, 260), _startView, _waitView },
+            new Well { new Picture(Art.Raft, 260), _startText, _waitView },
+            _startButton,
         });
     }
 
@@ -68,7 +66,8 @@ public sealed class RiverRushStatePopup : EventStartPopup
 
     protected override void Arrange()
     {
-        _startView.SetActive(_isStartElement);
+        _startText.SetActive(_isStartElement);
+        _startButton.SetActive(_isStartElement);
         _waitView.SetActive(!_isStartElement);
         if (!_isStartElement)
         {

@@ -7,23 +7,33 @@ using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Events.SeaRace.Screens;
 
-/// <summary>One place of the pre-level standings: place, portrait, name and levels won of the fifteen.</summary>
+/// <summary>
+/// One place of the pre-level standings: place, portrait, name and levels won of the fifteen. The name and the count
+/// keep columns of fixed width, so the places, portraits and counts of all rows stand one under another.
+/// </summary>
 public sealed class SeaRacePrelevelContentUI : Stack
 {
+    private const float NicknameWidth = 380f;
+    private const float AmountWidth = 110f;
+
     private static readonly SKColor MyPlayerBackgroundColor = new(143, 219, 69);
     private static readonly SKColor OtherPlayerBackgroundColor = SKColors.White;
 
     private readonly Slab _background = new(Theme.Tile with { Color = OtherPlayerBackgroundColor, Lip = 6, Radius = 24 }, new Vector2(760, 96), "background");
     private readonly Label _rank = new(Theme.Count, "1");
     private readonly SeaRaceProfileBarUI _avatar = new(76f);
-    private readonly Label _nickname = new(Theme.Body with { Size = 36 }, "") { MaxWidth = 330 };
+    private readonly Label _nickname = new(Theme.Body with { Size = 36 }, "") { MaxWidth = NicknameWidth };
     private readonly Label _amount = new(Theme.Body with { Size = 36 }, "0/15");
 
     public SeaRacePrelevelContentUI()
     {
         Name = "sea race row";
         Add(_background);
-        Add(new Row(gap: 20) { new Stack { new Picture(Art.Star, 70), _rank }, _avatar, _nickname, _amount });
+        var nickname = new Column(align: Align.Start) { MinSize = new Vector2(NicknameWidth, 0f) };
+        nickname.Add(_nickname);
+        var amount = new Column(align: Align.End) { MinSize = new Vector2(AmountWidth, 0f) };
+        amount.Add(_amount);
+        Add(new Row(gap: 20) { new Stack { new Picture(Art.Star, 70), _rank }, _avatar, nickname, amount });
     }
 
     public int Rank { get; private set; }

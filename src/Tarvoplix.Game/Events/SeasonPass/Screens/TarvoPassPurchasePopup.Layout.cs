@@ -45,7 +45,7 @@ public sealed partial class TarvoPassPurchasePopup
     private static Row Perk(Engine.Drawing.SvgArt icon, string text) => new(gap: 24f)
     {
         new RewardTile(icon, "", Theme.Premium with { Radius = 30 }, s_perkIconSize),
-        new Label(Theme.Body with { Align = Engine.Drawing.TextAlign.Left }, text) { Box = new Vector2(560, 100), Wrap = 560 },
+        new Label(Theme.Body with { Align = Engine.Drawing.TextAlign.Left }, text) { Box = new Vector2(560, s_perkIconSize.Y), Wrap = 560 },
     };
 
     private static CountdownLabel MakeCountdown(TarvoPassController pass) =>
