@@ -18,12 +18,20 @@ public sealed class EngineLoop
     /// <summary>At most this many fixed steps run in one frame; the rest of a long stall is dropped.</summary>
     private const int MaxFixedStepsPerFrame = 8;
 
+    /// <summary>
+    /// Seconds after a scene was torn down that the native heap's free pages are given back: the new scene has built itself
+    /// and settled by then, and what it made in its first frames is not handed back only to be asked for again.
+    /// </summary>
+    private const double ReturnFreedAfterSeconds = 2;
+
     private readonly List<Component> _components = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly Painter _painter = new();
     private readonly bool _rethrow;
     private long _pausedAt;
+    private double _drawnAt;
+    private double _returnFreedAt = double.PositiveInfinity;
     private SKNoDrawCanvas? _catcher;
     private Node? _cover;
 
@@ -40,6 +48,13 @@ public sealed class EngineLoop
         Input = new InputState(this);
         Scenes = new SceneManager(this);
         Scenes.Attach();
+        Scenes.ActiveSceneChanged += (old, _) =>
+        {
+            if (old is not null)
+            {
+                _returnFreedAt = Time.UnscaledTime + ReturnFreedAfterSeconds;
+            }
+        };
     }
 
     public TimeProvider Clock { get; }
@@ -112,6 +127,11 @@ public sealed class EngineLoop
         }
 
         _components.RemoveAll(static c => !c.InLoopList);
+        if (Time.UnscaledTime >= _returnFreedAt)
+        {
+            _returnFreedAt = double.PositiveInfinity;
+            NativeHeap.ReturnFreePages();
+        }
     }
 
     private void Run(Stage stage)
@@ -233,7 +253,8 @@ public sealed class EngineLoop
         _cover = null;
         Blit.RestFactor = 1f;
         canvas.Restore();
-        RasterCache.Shared.EndFrame();
+        RasterCache.Shared.EndFrame(TimeSpan.FromSeconds(Time.UnscaledTime - _drawnAt));
+        _drawnAt = Time.UnscaledTime;
     }
 
     /// <summary>Maps a pixel in a target of the given size to the canvas (units, y up).</summary>

@@ -6,19 +6,20 @@ namespace Tarvoplix.Engine.Drawing;
 /// <summary>
 /// A bounded cache of rasterised images, keyed by what was drawn and its pixel size, so that art, panels and texts are drawn as
 /// vectors once and blitted afterwards. The least recently used images go first when the pixel budget is exceeded, and an
-/// image not drawn for <see cref="MaxIdleFrames"/> frames goes anyway: the screen it belonged to has closed, the text it
-/// showed has changed.
+/// image not drawn for <see cref="MaxIdle"/> of the loop's time goes anyway: the screen it belonged to has closed, the text
+/// it showed has changed. Idleness is counted in time rather than in drawn frames, so that a loop that draws only some of
+/// its frames keeps no more than one that draws them all.
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
     /// <summary>Bytes of pixels kept by the shared cache: room for a few full screens of panels and texts.</summary>
     public const long DefaultBudgetBytes = 40L * 1024 * 1024;
 
-    /// <summary>Frames an image may go undrawn before it is released: half a minute at sixty frames a second.</summary>
-    public const int MaxIdleFrames = 1800;
+    /// <summary>Time an image may go undrawn before it is released.</summary>
+    public static readonly TimeSpan MaxIdle = TimeSpan.FromSeconds(30);
 
-    /// <summary>Idle images are looked for once in this many frames; they are in least recently used order, so a look is short.</summary>
-    private const int SweepEveryFrames = 60;
+    /// <summary>Idle images are looked for once in this while; they are in least recently used order, so a look is short.</summary>
+    private static readonly TimeSpan SweepEvery = TimeSpan.FromSeconds(1);
 
     /// <summary>Sizes asked for but not yet worth an image of their own are forgotten past this many.</summary>
     private const int MaxDemands = 4096;
@@ -36,6 +37,8 @@ public sealed class RasterCache : IDisposable
     private readonly HashSet<RasterKey> _queued = [];
     private readonly LinkedList<Entry> _recency = new();
     private long _frame;
+    private TimeSpan _now;
+    private TimeSpan _nextSweep;
 
     public RasterCache(long budgetBytes = DefaultBudgetBytes)
     {
@@ -98,7 +101,7 @@ public sealed class RasterCache : IDisposable
 
         Renders++;
         _demands.Remove(key);
-        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4) { LastFrame = _frame });
+        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4) { LastDrawn = _now });
         _entries[key] = entry;
         _recency.AddFirst(entry);
         UsedBytes += entry.Value.Bytes;
@@ -144,19 +147,22 @@ public sealed class RasterCache : IDisposable
     }
 
     /// <summary>
-    /// Ends a drawn frame: a little of what was asked for ahead is rendered, and now and then the images that have not been
-    /// drawn for a long while are released.
+    /// Ends a drawn frame that came <paramref name="sincePrevious"/> of the loop's time after the one drawn before: a little
+    /// of what was asked for ahead is rendered, and now and then the images that have not been drawn for a long while are
+    /// released.
     /// </summary>
-    public void EndFrame()
+    public void EndFrame(TimeSpan sincePrevious)
     {
         RenderSomeAhead();
         _frame++;
-        if (_frame % SweepEveryFrames != 0)
+        _now += sincePrevious;
+        if (_now < _nextSweep)
         {
             return;
         }
 
-        while (_recency.Last is { } oldest && _frame - oldest.Value.LastFrame > MaxIdleFrames)
+        _nextSweep = _now + SweepEvery;
+        while (_recency.Last is { } oldest && _now - oldest.Value.LastDrawn > MaxIdle)
         {
             Drop(oldest);
         }
@@ -291,7 +297,7 @@ public sealed class RasterCache : IDisposable
 
     private SKImage Touch(LinkedListNode<Entry> node)
     {
-        node.Value.LastFrame = _frame;
+        node.Value.LastDrawn = _now;
         _recency.Remove(node);
         _recency.AddFirst(node);
         return node.Value.Image;
@@ -311,6 +317,6 @@ public sealed class RasterCache : IDisposable
 
     private sealed record Entry(RasterKey Key, SKImage Image, long Bytes)
     {
-        public long LastFrame { get; set; }
+        public TimeSpan LastDrawn { get; set; }
     }
 }

@@ -63,19 +63,34 @@ public class RasterCacheTests
         Assert.True(cache.UsedBytes <= cache.BudgetBytes);
     }
 
-    [Fact]
-    public void An_image_not_drawn_for_a_long_while_is_released_and_one_in_use_is_kept()
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
+
+    // Drawing every frame, or only every thirtieth as a loop that is not shown all the time may: an image goes after the
+    // same time undrawn either way.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void An_image_not_drawn_for_a_long_while_is_released_and_one_in_use_is_kept(int framesPerDraw)
     {
         using var cache = new RasterCache();
         var shown = new Square(SKColors.Red);
         var closed = new Square(SKColors.Blue);
         var kept = cache.Get(shown, 10, 10);
         var idle = cache.Get(closed, 10, 10)!;
+        var draw = FrameTime * framesPerDraw;
 
-        for (var frame = 0; frame <= RasterCache.MaxIdleFrames + 60; frame++)
+        for (var time = TimeSpan.Zero; time < RasterCache.MaxIdle - draw; time += draw)
         {
             Assert.Same(kept, cache.TryGet(shown, 10, 10));
-            cache.EndFrame();
+            cache.EndFrame(draw);
+        }
+
+        // Just short of the idle time both are kept (counted without drawing the idle one again).
+        Assert.Equal(2, cache.Count);
+        for (var time = TimeSpan.Zero; time <= TimeSpan.FromSeconds(2); time += draw)
+        {
+            Assert.Same(kept, cache.TryGet(shown, 10, 10));
+            cache.EndFrame(draw);
         }
 
         Assert.Null(cache.TryGet(closed, 10, 10));
@@ -110,9 +125,9 @@ public class RasterCacheTests
         var (removed, asked) = AskOf(cache);
 
         cache.Remove(new Plain(SKColors.Red));
-        for (var frame = 0; frame < 60; frame++)
+        for (var frame = 0; frame < 120; frame++)
         {
-            cache.EndFrame();
+            cache.EndFrame(FrameTime);
         }
 
         GC.Collect();
@@ -212,7 +227,7 @@ public class RasterCacheTests
                 Blit.Draw(canvas, scaling, rect, scale, 1f);
             }
 
-            RasterCache.Shared.EndFrame();
+            RasterCache.Shared.EndFrame(FrameTime);
         }
 
         // Just shown, it has its image of exactly 37 pixels at once, and only that. The growing ones have theirs on the first

@@ -33,7 +33,7 @@ public sealed class LadderOfferSlotTests : IDisposable
 
         var rows = slot.ActiveRewardItems;
         Assert.Equal(["1 000", "x2", "1h 30m"], rows.Select(row => row.AmountText));
-        Assert.Equal([new Vector2(-120, 38), new Vector2(120, 38), new Vector2(0, -36)], rows.Select(row => row.Position));
+        Assert.Equal([slot.TwoRowTopLeftRewardPosition, slot.TwoRowTopRightRewardPosition, slot.TwoRowBottomCenterRewardPosition], rows.Select(row => row.Position));
         Assert.All(rows, row => Assert.Equal(new Vector2(0.7f), row.Scale));
         Assert.False(slot.LockIcon.ActiveSelf);
     }

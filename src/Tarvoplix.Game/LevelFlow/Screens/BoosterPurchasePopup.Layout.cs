@@ -14,7 +14,8 @@ public sealed partial class BoosterPurchasePopup
     private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Reward, 64));
     private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
 
-    private Node Build() => new Column(gap: 40)
+    // The dialog's ribbon stands out above its frame; the gap keeps the gold bar clear of it.
+    private Node Build() => new Column(gap: 100)
     {
         _goldBar,
         new Dialog(_title, onClose: OnCloseButtonClicked)

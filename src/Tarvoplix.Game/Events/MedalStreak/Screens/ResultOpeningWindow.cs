@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Menu.Rewards;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
@@ -84,7 +85,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         _medalObject.SetActive(true);
         _medalObject.Position = _medalRestPosition;
         _medalObject.Scale = Vector2.One;
-        _streakCountText.Text = "x" + Digits(data.New_CurrentXMultiplier);
+        _streakCountText.Text = CommonUtil.TimesText(data.New_CurrentXMultiplier);
         _medalCountTextAfterStreakMultiplied.Text = "+" + Digits(data.New_CurrentXMultiplier);
     }
 
@@ -122,7 +123,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
 
         _defaultText.SetActive(false);
         _medalCountTextAfterStreakMultiplied.SetActive(true);
-        _streakCountText.Text = "x" + Digits(data.New_CurrentXMultiplier);
+        _streakCountText.Text = CommonUtil.TimesText(data.New_CurrentXMultiplier);
         _medalCountTextAfterStreakMultiplied.Text = "+" + Digits(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
         _animator.SetTrigger(StreakTrigger);
     }

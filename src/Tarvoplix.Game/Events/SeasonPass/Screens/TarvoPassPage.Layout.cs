@@ -24,6 +24,7 @@ public sealed partial class TarvoPassPage
     private static readonly Vector2 s_objectiveSize = new(640, 70);
     private static readonly Vector2 s_activateSize = new(560, 150);
     private static readonly Vector2 s_countdownSize = new(360, 80);
+    private static readonly Vector2 s_trackTagSize = new(340, 84);
 
     private readonly Node _layer = new("TarvoPassPageContainer");
     private readonly ScrollList _list = new(s_listSize, ListGap) { Position = new Vector2(0, -150) };
@@ -81,16 +82,16 @@ public sealed partial class TarvoPassPage
         _layer.Add(_premiumActive);
     }
 
-    private static GameButton TrackTag(string text, Engine.Drawing.SolidStyle face, float x, Engine.Drawing.SvgArt? icon)
+    /// <summary>The plate over a track: a solid in the track's colour with its icon and name; it is no button.</summary>
+    private static Stack TrackTag(string text, Engine.Drawing.SolidStyle face, float x, Engine.Drawing.SvgArt icon)
     {
-        var tag = new GameButton(face with { Radius = 30, Lip = 8 }, text, null, new Vector2(340, 84)) { Position = new Vector2(x, 500) };
-        tag.Interactable = false;
-        tag.TextLabel!.Style = Theme.ButtonText(face, TrackTagTextSize);
-        if (icon is not null)
+        var tag = new Stack { Name = text, Position = new Vector2(x, 500) };
+        tag.Add(new Slab(face with { Radius = 30, Lip = 8 }, s_trackTagSize));
+        tag.Add(new Row(gap: 16f)
         {
-            tag.Insert(0, new Picture(icon, 60f));
-        }
-
+            new Picture(icon, 60f),
+            new Label(Theme.ButtonText(face, TrackTagTextSize), text) { MaxWidth = s_trackTagSize.X - 120f },
+        });
         return tag;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
@@ -110,7 +109,8 @@ public abstract class LadderOfferItemBase : Node
 
     public Vector2 TwoRowBottomLeftRewardPosition { get; set; } = new(-120, -36);
 
-    public Vector2 TwoRowBottomCenterRewardPosition { get; set; } = new(0, -36);
+    // Between the two upper rows rather than under them, clear of the claim button.
+    public Vector2 TwoRowBottomCenterRewardPosition { get; set; } = new(0, -22);
 
     public Vector2 TwoRowBottomRightRewardPosition { get; set; } = new(120, -36);
 
@@ -313,7 +313,7 @@ public abstract class LadderOfferItemBase : Node
     {
         LadderOfferRewardTypes.Gold => CommonUtil.RoundThousandText(reward.RewardAmount),
         LadderOfferRewardTypes.InfiniteLife => TimeController.GetPrettyTimeTextV5(reward.RewardAmount, false),
-        _ => "x" + reward.RewardAmount.ToString(CultureInfo.InvariantCulture),
+        _ => CommonUtil.TimesText(reward.RewardAmount),
     };
 
     /// <summary>The lock's shake and rocking, frame by frame; they stop with the slot.</summary>
