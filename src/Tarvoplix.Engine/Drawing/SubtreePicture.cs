@@ -23,7 +23,8 @@ internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, fl
 /// Draws a subtree of many still pieces as one cached picture. Each frame the loop catches the subtree's blits; the
 /// leading run of them that is as it was the frame before is drawn from one image of them all, and the rest (a badge
 /// that bounces, a number that counts) piece by piece on top. At rest the picture is copied pixel for pixel with each
-/// piece where it would have stood; while the subtree moves or scales as a whole it is drawn smoothed, as any moving art.
+/// piece where it would have stood; while the subtree moves or scales as a whole it is drawn smoothed, as any moving art,
+/// and on its way to a resting scale from the picture's image at the size it will rest at.
 /// </summary>
 internal sealed class SubtreePicture
 {
@@ -45,6 +46,7 @@ internal sealed class SubtreePicture
     private Composite? _composite;
     private SKMatrix _lastPlace;
     private bool _placed;
+    private bool _settling;
     private float _restingPixelScale;
     private BlitRecord[]? _aheadFor;
     private float _aheadScale;
@@ -74,11 +76,22 @@ internal sealed class SubtreePicture
             _restingPixelScale = pixelScale;
         }
 
+        // The frame after settling has a new place but is at rest: it goes straight to the picture of its exact size.
+        var settled = _settling;
+        _settling = false;
+
         // A faded subtree is drawn piece by piece: fading the picture would show overlapping pieces through each other.
-        // So is one on its way to a resting scale, whose pieces are drawn from their resting images.
-        if (_still is { } still && alpha >= 1f && Blit.RestFactor == 1f && run >= still.Length)
+        if (_still is { } still && alpha >= 1f && run >= still.Length)
         {
-            if (moving)
+            if (Blit.RestFactor != 1f)
+            {
+                // On its way to a resting scale (a screen settling as it opens): the picture at the size it rests at, drawn
+                // at the size it has now, as each piece would be from its resting image.
+                Blit.Draw(canvas, CompositeOver(_stillBounds), _stillBounds, pixelScale, 1f);
+                start = still.Length;
+                _settling = true;
+            }
+            else if (moving && !settled)
             {
                 var composite = CompositeOver(_stillBounds);
                 Blit.DrawSmoothed(canvas, composite, composite.Bounds, pixelScale, 1f);
@@ -132,7 +145,7 @@ internal sealed class SubtreePicture
         var first = _lastRun < 0;
         var run = first ? _caught.Count : 0;
         var count = Math.Min(_caught.Count, _last.Count);
-        while (run < count && _caught[run].Equals(_last[run]))
+        while (run < count && LooksAsBefore(_caught[run], _last[run]))
         {
             run++;
         }
@@ -154,6 +167,12 @@ internal sealed class SubtreePicture
 
         return run;
     }
+
+    /// <summary>
+    /// A piece is still when it shows the same as last frame; how far its screen is from its resting scale (which changes
+    /// every frame while the screen settles) is not part of what it shows.
+    /// </summary>
+    private static bool LooksAsBefore(in BlitRecord now, in BlitRecord before) => now.Equals(before with { Rest = now.Rest });
 
     private Composite CompositeOver(SKRect bounds)
     {

@@ -82,6 +82,11 @@ public static class CodeWarmUp
     {
         // A generic method is compiled from its definition for the given type arguments.
         var handle = method is MethodInfo { IsGenericMethod: true } generic ? generic.GetGenericMethodDefinition().MethodHandle : method.MethodHandle;
+
+        // The runtime gives a method its entry point only when something first asks for it, and preparing a method that has
+        // none yet does nothing: a generic collection method over a game type that no code has bound yet would be left for
+        // its first call on the game thread. Asking for the entry point compiles nothing by itself.
+        _ = method.MethodHandle.GetFunctionPointer();
         RuntimeHelpers.PrepareMethod(handle, Instantiation(method));
         return follow ? Callees(method) : [];
     }

@@ -39,9 +39,9 @@ public sealed class DataFolder : IDataFolder
 
     public byte[]? ReadAll(string name) => Try(() => File.ReadAllBytes(PathOf(name)));
 
-    public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => Write(name, bytes, FileMode.Create);
+    public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => Write(name, bytes, FileMode.Create, toDisk: true);
 
-    public bool Append(string name, ReadOnlySpan<byte> bytes) => Write(name, bytes, FileMode.Append);
+    public bool Append(string name, ReadOnlySpan<byte> bytes) => Write(name, bytes, FileMode.Append, toDisk: false);
 
     public bool Delete(string name)
     {
@@ -86,22 +86,22 @@ public sealed class DataFolder : IDataFolder
             options.UnixCreateMode = OwnerOnly;
         }
 
-        return Write(PathOf(name), bytes, options);
+        return Write(PathOf(name), bytes, options, toDisk: true);
     }
 
-    private bool Write(string name, ReadOnlySpan<byte> bytes, FileMode mode)
+    private bool Write(string name, ReadOnlySpan<byte> bytes, FileMode mode, bool toDisk)
     {
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
-        return Write(PathOf(name), bytes, options);
+        return Write(PathOf(name), bytes, options, toDisk);
     }
 
-    private static bool Write(string path, ReadOnlySpan<byte> bytes, FileStreamOptions options)
+    private static bool Write(string path, ReadOnlySpan<byte> bytes, FileStreamOptions options, bool toDisk)
     {
         try
         {
             using var stream = new FileStream(path, options);
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk: toDisk);
             return true;
         }
         catch (IOException)

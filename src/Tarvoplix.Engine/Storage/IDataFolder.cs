@@ -16,8 +16,13 @@ public interface IDataFolder
 
     byte[]? ReadAll(string name);
 
+    /// <summary>Writes a whole file and waits until it is on the disk.</summary>
     bool WriteAll(string name, ReadOnlySpan<byte> bytes);
 
+    /// <summary>
+    /// Adds to the end of a log. It does not wait for the disk, as the logs are written during play: a game that is killed
+    /// keeps every line it appended, a machine that loses power may lose the last few.
+    /// </summary>
     bool Append(string name, ReadOnlySpan<byte> bytes);
 
     bool Delete(string name);

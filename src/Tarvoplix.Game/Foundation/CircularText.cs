@@ -54,6 +54,7 @@ public sealed class CircularText : Node
 
     protected override void OnDraw(Painter painter)
     {
+        painter.DrawsDirectly();
         var canvas = painter.Canvas;
         _fill.Color = _style.Fill.WithAlpha((byte)(_style.Fill.Alpha * painter.Alpha));
         if (_style.Outline is { } outline)

@@ -79,6 +79,9 @@ public static class Art
     /// <summary>A red arrow pointing down: a total that fell.</summary>
     public static SvgArt ArrowDown { get; } = Load("arrow-down");
 
+    /// <summary>A blue arrow pointing up without a shadow under it, for a pointer that turns.</summary>
+    public static SvgArt Needle { get; } = Load("needle");
+
     public static SvgArt Gift { get; } = Load("gift");
 
     public static SvgArt Play { get; } = Load("play");

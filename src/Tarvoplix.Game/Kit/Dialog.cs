@@ -24,6 +24,7 @@ public class Dialog : Column
         : base(gap)
     {
         Name = nameof(Dialog);
+        DrawsAsOnePicture = true;
         Title = title;
         CloseAction = onClose;
         MinSize = new Vector2(width, 0f);

@@ -64,6 +64,19 @@ public sealed class SubtreePictureTests
         }
     }
 
+    [Theory]
+    [InlineData(5, 24)]
+    [InlineData(Frames, 2)]
+    public void A_subtree_settling_as_its_screen_opens_is_drawn_from_one_picture_at_its_resting_size(int frames, int difference)
+    {
+        using var pieces = Frame("settles", asOnePicture: false, out _, frames);
+        using var whole = Frame("settles", asOnePicture: true, out var pictured, frames);
+
+        // While it settles the picture is drawn at the size it has, its pieces in place; at rest it is copied as it rests.
+        Assert.Equal(4, pictured);
+        Assert.InRange(frames < Frames ? LargestBlockDifference(pieces, whole) : LargestDifference(pieces, whole), 0, difference);
+    }
+
     [Fact]
     public void Only_what_changes_is_drawn_piece_by_piece()
     {
@@ -167,6 +180,11 @@ public sealed class SubtreePictureTests
                 break;
             case "faded":
                 token.Alpha = 0.6f;
+                break;
+            case "settles":
+                // A screen's scale-in: from 1.04 down to its resting size over ten frames.
+                token.Scale = new Vector2(frame < 10 ? 1.04f - (0.004f * frame) : 1f);
+                token.RestingScale = frame < 10 ? Vector2.One : null;
                 break;
             case "caption changes" when frame == Frames - 10:
                 token.Caption.Text = "4d 12h";

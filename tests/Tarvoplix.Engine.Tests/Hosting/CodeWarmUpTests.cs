@@ -11,6 +11,12 @@ public class CodeWarmUpTests
 {
     private readonly record struct Cell(int Row, int Col);
 
+    private enum Shade
+    {
+        Dark,
+        Light,
+    }
+
     [Fact]
     public async Task What_a_type_calls_is_compiled_before_its_first_call()
     {
@@ -25,6 +31,22 @@ public class CodeWarmUpTests
         Assert.Equal((4, 4), (warmedCount, coldCount));
         Assert.Equal(0, warmed);
         Assert.True(cold > 0, "the same call left cold compiles on its first call");
+    }
+
+    [Fact]
+    public async Task A_library_method_over_a_game_type_that_nothing_has_called_yet_is_compiled_as_well()
+    {
+        // Code compiled ahead binds what it calls only when it runs: a library's method over a game type may have been named
+        // by no compiled code yet. Here nothing calls it before the warm-up.
+        await CodeWarmUp.Start(() => [typeof(List<Shade>)]);
+        var list = new List<Shade> { Shade.Dark, Shade.Light };
+        var find = typeof(List<Shade>).GetMethod(nameof(list.IndexOf), [typeof(Shade)])!.CreateDelegate<Func<Shade, int>>(list);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var index = find(Shade.Light);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal((1, 0), (index, compiled));
     }
 
     [Fact]

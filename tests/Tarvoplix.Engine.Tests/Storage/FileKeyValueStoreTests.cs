@@ -75,12 +75,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void A_kill_between_the_two_renames_leaves_the_previous_flush()
     {
-        var folder = new DataFolder(_path);
-        var store = new FileKeyValueStore(folder);
-        store.SetInt("level", 1);
-        store.Flush();
-        store.SetInt("level", 2);
-        store.Flush();
+        var folder = FlushedLevelOneThenTwo();
         File.Delete(folder.PathOf(FileKeyValueStore.DefaultFileName));
 
         Assert.Equal(1, new FileKeyValueStore(folder).GetInt("level"));
@@ -89,12 +84,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void An_unreadable_file_is_set_aside_untouched_and_the_last_good_one_is_used()
     {
-        var folder = new DataFolder(_path);
-        var store = new FileKeyValueStore(folder);
-        store.SetInt("level", 1);
-        store.Flush();
-        store.SetInt("level", 2);
-        store.Flush();
+        var folder = FlushedLevelOneThenTwo();
         File.WriteAllText(folder.PathOf(FileKeyValueStore.DefaultFileName), "{ torn");
 
         var reopened = new FileKeyValueStore(folder);
@@ -138,6 +128,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     /// <summary>A disk that is full: every write fails.</summary>
+    /// <summary>A store flushed with level 1 and then with level 2, so the previous file holds 1 and the current one 2.</summary>
+    private DataFolder FlushedLevelOneThenTwo()
+    {
+        var folder = new DataFolder(_path);
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        return folder;
+    }
+
     private sealed class FailingFolder(DataFolder inner) : IDataFolder
     {
         public string PathOf(string name) => inner.PathOf(name);

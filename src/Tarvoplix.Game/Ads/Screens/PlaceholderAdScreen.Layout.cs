@@ -43,6 +43,7 @@ public sealed partial class PlaceholderAdScreen
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { Color = Shade.Fade(Theme.Ink, 0.86f * painter.Alpha) };
             painter.Canvas.DrawRect(LocalRect, paint);
         }
@@ -63,6 +64,7 @@ public sealed partial class PlaceholderAdScreen
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { Color = Shade.Fade(Theme.Purple, painter.Alpha), IsAntialias = true };
             painter.Canvas.DrawRect(LocalRect, paint);
         }

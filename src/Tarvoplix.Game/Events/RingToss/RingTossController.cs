@@ -258,6 +258,10 @@ public sealed partial class RingTossController
 
     public static int GetRingTossCollectTargetAmountMultiplierByTier(int tier) => s_tierMultipliers[Math.Clamp(tier, 0, MaxTier)];
 
+    /// <summary>Each tier's multiplier as its strip shows it, "x1" up.</summary>
+    public static string[] GetRingTossTierMultiplierTexts() =>
+        [.. Enumerable.Range(0, MaxTier + 1).Select(t => CommonUtil.TimesText(GetRingTossCollectTargetAmountMultiplierByTier(t)))];
+
     public int GetCurrentRingTossCollectTargetAmountMultiplier() => GetRingTossCollectTargetAmountMultiplierByTier(GetRingTossCollectTargetAmountTier());
 
     /// <summary>1, 3 and 5 for Normal, Hard and SuperHard; a level of any other difficulty (unset, tutorial) counts as Normal.</summary>

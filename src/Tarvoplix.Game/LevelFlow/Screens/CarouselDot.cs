@@ -54,6 +54,7 @@ public sealed class CarouselDot : Stack
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             if (Amount <= 0f)
             {
                 return;

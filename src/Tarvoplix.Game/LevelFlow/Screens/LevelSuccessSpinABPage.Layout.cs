@@ -10,7 +10,6 @@ public sealed partial class LevelSuccessSpinABPage
 {
     private const float ArcRadius = 330f;
     private const float NeedleLength = 280f;
-    private const float ArtPointsRight = 90f;
 
     /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
     private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
@@ -21,7 +20,7 @@ public sealed partial class LevelSuccessSpinABPage
     private GameButton _claimButton = null!;
     private GameButton _claimRewardedButton = null!;
 
-    /// <summary>The needle turns about its foot; the arrow art points right, so it is stood upright inside.</summary>
+    /// <summary>The needle turns about its foot; its art stands upright and casts no shadow that would turn with it.</summary>
     private Node Needle { get; } = new("needle") { Size = new Vector2(NeedleLength, NeedleLength), Pivot = new Vector2(0.5f, 0f) };
 
     private List<Node> Segments { get; } = [];
@@ -40,7 +39,7 @@ public sealed partial class LevelSuccessSpinABPage
             _spinParent.Add(segment);
         }
 
-        Needle.Add(new Picture(Art.Arrow, NeedleLength) { Rotation = ArtPointsRight, Position = new Vector2(0, NeedleLength / 2f) });
+        Needle.Add(new Picture(Art.Needle, NeedleLength) { Position = new Vector2(0, NeedleLength / 2f) });
         Needle.Position = new Vector2(0, -200);
         _spinParent.Add(Needle);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));

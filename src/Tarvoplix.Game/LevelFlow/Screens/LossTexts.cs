@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvoplix.Game.Foundation;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
@@ -18,7 +19,7 @@ public static class LossTexts
             case GameEndConfirmationTypes.TreeClimb:
                 return "Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture);
             case GameEndConfirmationTypes.RingToss:
-                return "x" + events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier()).ToString(CultureInfo.InvariantCulture)
+                return CommonUtil.TimesText(events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier()))
                     + " -> x" + events.GetRingTossMultiplierByTier(0).ToString(CultureInfo.InvariantCulture);
             case GameEndConfirmationTypes.MedalStreak:
                 return "Streak " + events.GetMedalStreakCurrentStreak().ToString(CultureInfo.InvariantCulture) + " -> 0";

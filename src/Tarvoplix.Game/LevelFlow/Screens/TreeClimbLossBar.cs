@@ -111,6 +111,7 @@ public sealed class TreeClimbLossBar : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var canvas = painter.Canvas;
             var alpha = painter.AlphaByte;
             var r = LocalRect;

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
@@ -26,7 +26,7 @@ public static class BundleTiles
         foreach (var booster in reward.BoosterRewards ?? [])
         {
             var type = (BoosterTypes)booster.BoosterType;
-            tiles.Add(new RewardTile(BoosterPurchasePopup.IconOf(type), "x" + booster.BoosterAmount.ToString(CultureInfo.InvariantCulture), size: size));
+            tiles.Add(new RewardTile(BoosterPurchasePopup.IconOf(type), CommonUtil.TimesText(booster.BoosterAmount), size: size));
         }
 
         return tiles;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
@@ -76,7 +77,7 @@ public sealed class ShopOfferCard : Stack
             {
                 row.Add(new RewardTile(
                     BoosterPurchasePopup.IconOf((BoosterTypes)booster.BoosterType),
-                    "x" + booster.BoosterAmount.ToString(CultureInfo.InvariantCulture),
+                    CommonUtil.TimesText(booster.BoosterAmount),
                     size: BoosterTileSize));
             }
 

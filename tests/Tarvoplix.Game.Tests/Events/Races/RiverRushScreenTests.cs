@@ -39,6 +39,16 @@ public sealed class RiverRushScreenTests : IDisposable
         Assert.InRange(page.Avatars.Count, 2, 9);
         Assert.Single(page.Avatars, a => a.RiverRushUserData!.IsMe);
 
+        _game.Tap("info");
+        var info = _game.Await<RiverRushInfoPopup>();
+        Assert.False(info.IsUnskippable);
+        _game.Wait(0.2);
+        _game.Tap(RiverRushInfoPopup.GotItText);
+        _game.Tap(RiverRushInfoPopup.GotItText);
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<RiverRushInfoPopup>());
+        Assert.Same(page, _game.Showing<RiverRushPage>());
+
         _game.Tap("close");
         _game.Wait(0.5);
         Assert.Null(_game.Showing<RiverRushPage>());

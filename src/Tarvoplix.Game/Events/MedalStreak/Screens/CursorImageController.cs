@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Maths;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
@@ -34,7 +34,7 @@ public sealed class CursorImageController : Node
         var left = -Spacing * (StreakBarController.Multipliers.Length - 1) / 2f;
         for (var i = 0; i < StreakBarController.Multipliers.Length; i++)
         {
-            var mark = new Label(Theme.Caption.WithSize(32), MultiplierText(StreakBarController.Multipliers[i])) { Position = new Vector2(left + (i * Spacing), 0f) };
+            var mark = new Label(Theme.Caption.WithSize(32), CommonUtil.TimesText(StreakBarController.Multipliers[i])) { Position = new Vector2(left + (i * Spacing), 0f) };
             Add(mark);
             _rects.Add(mark);
         }
@@ -50,7 +50,7 @@ public sealed class CursorImageController : Node
         _move?.Kill();
         var index = Math.Clamp(lastIndex, 0, _rects.Count - 1);
         _cursor.Position = new Vector2(_rects[index].Position.X, _cursor.Position.Y);
-        _cursor.Text.Text = MultiplierText(StreakBarController.Multipliers[index]);
+        _cursor.Text.Text = CommonUtil.TimesText(StreakBarController.Multipliers[index]);
     }
 
     public void MoveToIndex(int nextIndex, Action? onComplete)
@@ -60,12 +60,11 @@ public sealed class CursorImageController : Node
         var multiplier = StreakBarController.Multipliers[index];
         _move = this.Sequence()
             .Append(_cursor.MoveX(_rects[index].Position.X, MoveSeconds).SetEase(_curve))
-            .InsertCallback(TextChangeSeconds, () => _cursor.Text.Text = MultiplierText(multiplier))
+            .InsertCallback(TextChangeSeconds, () => _cursor.Text.Text = CommonUtil.TimesText(multiplier))
             .AppendCallback(() => onComplete?.Invoke())
             .SetUnscaled();
     }
 
     protected override void OnDraw(Painter painter) => _track.Draw(this, painter);
 
-    private static string MultiplierText(int multiplier) => "x" + multiplier.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Puzzle.Levels;
 
@@ -45,7 +46,7 @@ public sealed class MedalStreakYouWillLoseController : Node
         var left = -MarkSpacing * (multipliers.Length - 1) / 2f;
         for (var i = 0; i < multipliers.Length; i++)
         {
-            var mark = new Label(Theme.Caption.WithSize(38), "x" + Text(multipliers[i])) { Position = new Vector2(left + (i * MarkSpacing), 0f) };
+            var mark = new Label(Theme.Caption.WithSize(38), CommonUtil.TimesText(multipliers[i])) { Position = new Vector2(left + (i * MarkSpacing), 0f) };
             row.Add(mark);
             multiRectList.Add(new MultiplierRectData(multipliers[i], mark));
         }
@@ -103,7 +104,7 @@ public sealed class MedalStreakYouWillLoseController : Node
     public void MoveCursorExternal(float currentX, float targetX, int currentMultiplier) =>
         _delayTween = this.DelayedCall(RepeatDelaySeconds, () => MoveCursor(currentX, targetX, currentMultiplier)).SetUnscaled();
 
-    public void SetText(int value) => _multiplierText.Text = "x" + Text(value);
+    public void SetText(int value) => _multiplierText.Text = CommonUtil.TimesText(value);
 
     public void SetTextDelayed()
     {
@@ -111,7 +112,6 @@ public sealed class MedalStreakYouWillLoseController : Node
         _textTween = this.DelayedCall(TextDelaySeconds, () => SetText(1)).SetUnscaled();
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The dark rail the marks sit on.</summary>
     private sealed class Track : Node

@@ -167,6 +167,7 @@ public sealed class RewardElementBehaviour : Row
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var rect = LocalRect;
             var centre = new SKPoint(rect.MidX, rect.MidY);
             _paint.Shader?.Dispose();

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
@@ -26,7 +26,7 @@ public sealed class StreakBarController : Node
         var left = -Spacing * (Multipliers.Length - 1) / 2f;
         for (var i = 0; i < Multipliers.Length; i++)
         {
-            var mark = new Label(Theme.Caption.WithSize(40), "x" + Multipliers[i].ToString(CultureInfo.InvariantCulture))
+            var mark = new Label(Theme.Caption.WithSize(40), CommonUtil.TimesText(Multipliers[i]))
             {
                 Position = new Vector2(left + (i * Spacing), 0f),
             };
@@ -47,7 +47,7 @@ public sealed class StreakBarController : Node
         {
             if (streak == currentStreak)
             {
-                _cursorElement.Text.Text = "x" + currentStreak.ToString(CultureInfo.InvariantCulture);
+                _cursorElement.Text.Text = CommonUtil.TimesText(currentStreak);
                 _cursorElement.Position = new Vector2(rect.Position.X, _cursorElement.Position.Y);
                 return;
             }

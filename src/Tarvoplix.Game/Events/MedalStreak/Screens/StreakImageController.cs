@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
@@ -39,7 +39,7 @@ public sealed class StreakImageController : Node
 
     public void SetStreakText(int streak)
     {
-        _streakText.Text = MultiplierText(streak);
+        _streakText.Text = CommonUtil.TimesText(streak);
         _nextStreak = -1;
     }
 
@@ -52,7 +52,7 @@ public sealed class StreakImageController : Node
         _nextStreak = nextStreak;
         if (nextStreak != -1)
         {
-            _streakText.Text = MultiplierText(nextStreak);
+            _streakText.Text = CommonUtil.TimesText(nextStreak);
         }
     }
 
@@ -61,11 +61,10 @@ public sealed class StreakImageController : Node
     {
         if (_nextStreak != -1)
         {
-            _streakText.Text = MultiplierText(_nextStreak);
+            _streakText.Text = CommonUtil.TimesText(_nextStreak);
         }
     }
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 
-    private static string MultiplierText(int value) => "x" + value.ToString(CultureInfo.InvariantCulture);
 }

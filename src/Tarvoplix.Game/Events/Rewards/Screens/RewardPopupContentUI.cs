@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.SeasonPass;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
@@ -104,7 +105,7 @@ public sealed class RewardPopupContentUI : Node
             return TimeController.GetPrettyTimeTextV4(seconds, false).Replace("days", "d").Replace("day", "d");
         }
 
-        return "x" + amount.ToString(CultureInfo.InvariantCulture);
+        return CommonUtil.TimesText(amount);
     }
 
     /// <summary>One blank before the last three digits once there are more than three: 1 500, 1250 000.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
@@ -27,7 +26,7 @@ public sealed class RingTossLossTiers : Node
     {
         _ringToss = ringToss;
         _startDelay = startDelay;
-        Strip = new TierStrip([.. Enumerable.Range(0, RingTossController.MaxTier + 1).Select(t => "x" + RingTossController.GetRingTossCollectTargetAmountMultiplierByTier(t).ToString(CultureInfo.InvariantCulture))])
+        Strip = new TierStrip(RingTossController.GetRingTossTierMultiplierTexts())
         {
             Scale = new Vector2(StripScale),
         };

@@ -81,7 +81,7 @@ public sealed class RingTossProgressPage : Page
         Add(new RoundButton(Theme.Close, Art.Close, OnCloseButtonClicked, 116f, "close") { Position = new Vector2(CornerX, TitleY + 10f) });
         Add(new RoundButton(Theme.Secondary, Art.Info, OnShowRingTossInfoButtonClicked, 110f, "ring-toss-info") { Position = new Vector2(-CornerX, TitleY + 10f) });
         Add(RingTossPageParts.CountdownPlate(_countdown, CountdownY));
-        _tiers = new TierStrip([.. Enumerable.Range(0, RingTossController.MaxTier + 1).Select(t => "x" + RingTossController.GetRingTossCollectTargetAmountMultiplierByTier(t).ToString(CultureInfo.InvariantCulture))])
+        _tiers = new TierStrip(RingTossController.GetRingTossTierMultiplierTexts())
         {
             Position = new Vector2(0, TiersY),
         };

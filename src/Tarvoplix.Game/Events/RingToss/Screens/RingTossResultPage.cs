@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
@@ -157,7 +158,7 @@ public sealed class RingTossResultPage : Page
         if (_ringToss.GetUserRankingReward() is { } reward)
         {
             var text = reward.RewardType is RingTossItemTypes.Freeze or RingTossItemTypes.Hammer or RingTossItemTypes.Magnet
-                ? "x" + reward.RewardAmount.ToString(CultureInfo.InvariantCulture)
+                ? CommonUtil.TimesText(reward.RewardAmount)
                 : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);
             _rewardTile = RingTossArt.Tile(reward, s_rewardSize, text);
             _chestBubble.Attach(_rewardTile, reward.RewardType);

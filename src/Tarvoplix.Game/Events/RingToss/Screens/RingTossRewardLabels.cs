@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.RingToss.Screens;
@@ -33,7 +34,7 @@ public sealed class RingTossEnergyInfiniteRewardUI : RingTossAmountLabel
 /// <summary>Lives, as "x" and the count.</summary>
 public sealed class RingTossEnergyRewardUI : RingTossAmountLabel
 {
-    public void InitializeUI(int energyAmount) => Text = "x" + Number(energyAmount);
+    public void InitializeUI(int energyAmount) => Text = CommonUtil.TimesText(energyAmount);
 }
 
 /// <summary>Gold, as a number.</summary>
@@ -67,7 +68,7 @@ public sealed class RingTossObjectiveCollectItemUI : Row
 
     public void SetObjectiveImageSprite(SvgArt? sprite) => _picture.Art = sprite;
 
-    public void SetCollectAmountText(int amount) => _amount.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+    public void SetCollectAmountText(int amount) => _amount.Text = CommonUtil.PlusText(amount);
 
     public void SetCanvasGroupAlpha(float alpha) => Alpha = alpha;
 

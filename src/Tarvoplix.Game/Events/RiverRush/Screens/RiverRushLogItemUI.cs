@@ -158,6 +158,7 @@ public sealed class RiverRushLogItemUI : Node
     {
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var r = LocalRect;
             using var paint = new SKPaint
             {
@@ -181,6 +182,7 @@ public sealed class RiverRushLogItemUI : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var r = LocalRect;
             var canvas = painter.Canvas;
             var alpha = painter.AlphaByte;

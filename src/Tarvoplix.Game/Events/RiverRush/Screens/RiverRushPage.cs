@@ -115,7 +115,7 @@ public sealed partial class RiverRushPage : RacePage
         }
 
         PlayClickButtonAudio();
-        ControllerManager.Instance?.PopupController.ShowRiverRushInfoPopup(new RiverRushInfoPopupArgs(null, null));
+        _controller.ShowRiverRushInfoPopup(null);
     }
 
     private void CloseWithCallback()

@@ -331,6 +331,7 @@ public sealed class SeaRaceContentPlayerUI : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var r = LocalRect;
             using var builder = new SKPathBuilder();
             builder.MoveTo(r.Left, r.Top);
@@ -363,6 +364,7 @@ public sealed class SeaRaceContentPlayerUI : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var r = LocalRect;
             var alpha = painter.AlphaByte;
             using var paint = new SKPaint { IsAntialias = true, StrokeWidth = 5, Color = new SKColor(0xF4, 0xE6, 0xC2, alpha) };

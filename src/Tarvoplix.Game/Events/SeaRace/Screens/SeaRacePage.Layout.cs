@@ -147,6 +147,7 @@ public sealed partial class SeaRacePage
     {
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { IsAntialias = true };
             using var shader = SKShader.CreateRadialGradient(SKPoint.Empty, 200, [color.WithAlpha((byte)(painter.AlphaByte * 0.8f)), color.WithAlpha(0)], SKShaderTileMode.Clamp);
             paint.Shader = shader;
@@ -166,6 +167,7 @@ public sealed partial class SeaRacePage
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { Color = SKColors.Black.WithAlpha(painter.AlphaByte) };
             painter.Canvas.DrawRect(LocalRect, paint);
         }
@@ -182,6 +184,7 @@ public sealed partial class SeaRacePage
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(painter.AlphaByte * 0.35f)) };
             var random = new Random(3);
             for (var i = 0; i < 40; i++)

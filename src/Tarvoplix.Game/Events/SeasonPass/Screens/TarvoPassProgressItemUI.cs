@@ -318,6 +318,7 @@ public sealed class TarvoPassProgressItemUI : Node
 
     protected override void OnDraw(Painter painter)
     {
+        painter.DrawsDirectly();
         var canvas = painter.Canvas;
         var rect = LocalRect;
         var alpha = painter.Alpha;

@@ -93,6 +93,7 @@ public class PropellerAnimator : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var canvas = painter.Canvas;
             var alpha = painter.AlphaByte;
             using var paint = new SKPaint { IsAntialias = true };

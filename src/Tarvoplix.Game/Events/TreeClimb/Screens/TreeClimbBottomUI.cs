@@ -249,6 +249,7 @@ public sealed class TreeClimbBottomUI : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { IsAntialias = true, Color = Theme.Cream.WithAlpha(painter.AlphaByte) };
             painter.Canvas.DrawCircle(0, 0, 12, paint);
         }
@@ -267,6 +268,7 @@ public sealed class TreeClimbBottomUI : Node
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { IsAntialias = true, Color = Shade.Dark(Theme.Blue, 0.5f).WithAlpha(painter.AlphaByte) };
             painter.Canvas.DrawRoundRect(new SKRect(0, -14, 12 * SegmentWidth, 14), 14, 14, paint);
             if (Length > 0f)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
@@ -242,7 +243,7 @@ public sealed class TreeClimbChestUI : Node
             var (kind, amount) = toasts[i];
             var text = kind == TreeClimbRewardKind.InfiniteEnergySeconds
                 ? TimeController.GetPrettyTimeTextV5(amount, false)
-                : "x" + amount.ToString(CultureInfo.InvariantCulture);
+                : CommonUtil.TimesText(amount);
             var toast = new RewardTile(Icon(kind), text, size: new Vector2(150, 150)) { Alpha = 0f, Scale = new Vector2(ToastStartScale) };
             toast.Position = new Vector2(0, 40);
             _collectParent.Add(toast);

@@ -209,6 +209,7 @@ public sealed partial class TreeClimbPage
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var canvas = painter.Canvas;
             var h = ContentHeight;
             using var paint = new SKPaint { IsAntialias = true };
@@ -296,6 +297,7 @@ public sealed partial class TreeClimbPage
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             var r = LocalRect;
             if (r.Height <= 0f)
             {
@@ -320,6 +322,7 @@ public sealed partial class TreeClimbPage
 
         protected override void OnDraw(Painter painter)
         {
+            painter.DrawsDirectly();
             using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xF4, 0xDC, (byte)(painter.AlphaByte * 0.85f)) };
             painter.Canvas.DrawRoundRect(LocalRect, 6, 6, paint);
         }

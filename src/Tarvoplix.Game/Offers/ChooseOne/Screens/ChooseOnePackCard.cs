@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
@@ -73,7 +74,7 @@ public sealed class ChooseOnePackCard : Node
 
         foreach (var booster in reward.BoosterRewards ?? [])
         {
-            yield return (BoosterPurchasePopup.IconOf(booster.BoosterType), "x" + booster.BoosterAmount.ToString(CultureInfo.InvariantCulture));
+            yield return (BoosterPurchasePopup.IconOf(booster.BoosterType), CommonUtil.TimesText(booster.BoosterAmount));
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class LadderOfferCurrentGlow : Node
 
     protected override void OnDraw(Painter painter)
     {
+        painter.DrawsDirectly();
         var rect = LocalRect;
         rect.Inflate(-Spread / 2f, -Spread / 2f);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Spread / 2.5f);

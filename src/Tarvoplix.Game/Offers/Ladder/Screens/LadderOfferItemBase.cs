@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
@@ -314,7 +313,7 @@ public abstract class LadderOfferItemBase : Node
     {
         LadderOfferRewardTypes.Gold => CommonUtil.RoundThousandText(reward.RewardAmount),
         LadderOfferRewardTypes.InfiniteLife => TimeController.GetPrettyTimeTextV5(reward.RewardAmount, false),
-        _ => "x" + reward.RewardAmount.ToString(CultureInfo.InvariantCulture),
+        _ => CommonUtil.TimesText(reward.RewardAmount),
     };
 
     /// <summary>The lock's shake and rocking, frame by frame; they stop with the slot.</summary>
