@@ -25,9 +25,8 @@ public abstract class RacePage : Page
             Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f),
         };
         Add(Stage);
-        CloseButton = RoundButton.Close(OnCloseButtonClicked);
-        CloseButton.Position = s_closeAt;
-        InfoButton = new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 116f, "info") { Position = s_infoAt };
+        CloseButton = CornerCloseButton(OnCloseButtonClicked);
+        InfoButton = CornerInfoButton(OnInfoButtonClicked);
         AddComponent(new Lifetime(this));
     }
 
@@ -39,8 +38,20 @@ public abstract class RacePage : Page
 
     public abstract void OnInfoButtonClicked();
 
+    /// <summary>The close button in the top right corner of a page drawn over the whole canvas, in stage units.</summary>
+    public static RoundButton CornerCloseButton(Action onClick)
+    {
+        var close = RoundButton.Close(onClick);
+        close.Position = s_closeAt;
+        return close;
+    }
+
+    /// <summary>The info button in the top left corner of a page drawn over the whole canvas, in stage units.</summary>
+    public static RoundButton CornerInfoButton(Action onClick) =>
+        new(Theme.Secondary, Art.Info, onClick, 116f, "info") { Position = s_infoAt };
+
     /// <summary>A countdown on its pill, centred at y.</summary>
-    protected static Node CountdownPill(CountdownLabel countdown, float width, float y)
+    public static Node CountdownPill(CountdownLabel countdown, float width, float y)
     {
         var timer = new Stack { new Slab(Theme.Pill, new Vector2(width, 76)), countdown };
         timer.Name = "countdown";
