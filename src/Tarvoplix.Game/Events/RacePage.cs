@@ -36,6 +36,9 @@ public abstract class RacePage : Page
 
     protected RoundButton InfoButton { get; }
 
+    /// <summary>The race's explanation text, shown on its plate.</summary>
+    protected Label Explanation { get; } = new(Theme.Body, "") { Wrap = 860f, Box = new Vector2(880, 130) };
+
     public abstract void OnInfoButtonClicked();
 
     /// <summary>The close button in the top right corner of a page drawn over the whole canvas, in stage units.</summary>
@@ -60,9 +63,9 @@ public abstract class RacePage : Page
     }
 
     /// <summary>The explanation text on its cream plate, centred at y.</summary>
-    protected static Node ExplanationPlate(Label explanation, float y)
+    protected Node ExplanationPlate(float y)
     {
-        var plate = new Stack { new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)), explanation };
+        var plate = new Stack { new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)), Explanation };
         plate.Name = "explanation";
         plate.Position = new Vector2(CanvasSize.Width / 2f, y);
         return plate;
