@@ -53,6 +53,26 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_large_store_that_grows_a_little_flush_after_flush_makes_no_new_large_buffer()
+    {
+        // The text of a flush goes into a buffer kept from flush to flush. One with no room to spare would be doubled, a
+        // new large array beside the old, for the first few bytes the store grew by.
+        var store = new FileKeyValueStore(new DataFolder(_path));
+        store.SetString("config", new string('c', 1_000_000));
+        Assert.True(store.Flush());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var flush = 1; flush <= 20; flush++)
+        {
+            store.SetString("record", new string('r', flush * 200));
+            Assert.True(store.Flush());
+        }
+
+        // The records themselves and the file writes take a small part of what one more copy of the store's text would.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 250_000);
+        Assert.Equal(4000, new FileKeyValueStore(new DataFolder(_path)).GetString("record")?.Length);
+    }
+
+    [Fact]
     public void A_kill_between_the_two_renames_leaves_the_previous_flush()
     {
         var folder = FlushedLevelOneThenTwo();

@@ -79,13 +79,7 @@ internal static class LongestGallery
         {
             // A finished run pays its share beside the fullest gold bar.
             var game = MenuAt(SeasonedLevel);
-            var root = game.Game.Root!;
-            var rush = root.Events.RiverRush;
-            rush.StartRiverRush();
-            rush.IncreaseRiverRushCurrentProgress(7);
-            rush.ShowRiverRushPage(false, null, false);
-            game.Await<RiverRushPage>();
-            root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
+            RacesGallery.OpenRiverRushPrize(game, game.Game.Root!);
             game.Await<RiverRushClaimRewardsPopup>();
             game.Wait(1.5);
             return game;
