@@ -24,6 +24,9 @@ public sealed class EngineLoop
     /// </summary>
     private const double ReturnFreedAfterSeconds = 2;
 
+    /// <summary>The widest margin, as a share of the canvas, that a near cover leaves for what lies under it to be drawn in.</summary>
+    private const float MaxCoverMargin = 0.1f;
+
     private readonly List<Component> _components = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -34,6 +37,9 @@ public sealed class EngineLoop
     private double _returnFreedAt = double.PositiveInfinity;
     private SKNoDrawCanvas? _catcher;
     private Node? _cover;
+    private Node? _nearCover;
+    private SKRectI _nearCoverPixels;
+    private bool _inMargin;
 
     public EngineLoop(EngineOptions? options = null)
     {
@@ -231,11 +237,22 @@ public sealed class EngineLoop
         var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
         var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
 
-        // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it.
-        _cover = LastCover(Scenes.Persistent);
+        // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it. Under
+        // one that covers all but a margin (a full-screen page settling as it opens) they are drawn in the margin alone.
+        _cover = LastCover(Scenes.Persistent, whole: true);
         var scene = _cover is null ? Scenes.Active : null;
         var area = new SKRect(offsetX, offsetY, offsetX + (CanvasSize.Width * scale), offsetY + (CanvasSize.Height * scale));
-        Clear(canvas, _cover is not null || (scene is not null && LastCover(scene) is not null), area, pixelWidth, pixelHeight);
+        var sceneCovered = scene is not null && LastCover(scene, whole: true) is not null;
+        _nearCover = _cover is null ? LastCover(Scenes.Persistent, whole: false) : null;
+        if (_nearCover is not null)
+        {
+            var covered = PixelRect(CanvasRect(_nearCover)!.Value, scale, offsetX, offsetY);
+            covered.Intersect(area);
+            _nearCoverPixels = Inside(covered);
+            area = covered;
+        }
+
+        Clear(canvas, _cover is not null || sceneCovered || _nearCover is not null, area, pixelWidth, pixelHeight);
         canvas.Save();
         canvas.Translate(offsetX, offsetY);
         canvas.ClipRect(new SKRect(0, 0, CanvasSize.Width * scale, CanvasSize.Height * scale));
@@ -251,6 +268,7 @@ public sealed class EngineLoop
 
         DrawNode(Scenes.Persistent, scale, 1f, 1f);
         _cover = null;
+        _nearCover = null;
         Blit.RestFactor = 1f;
         canvas.Restore();
         RasterCache.Shared.EndFrame(TimeSpan.FromSeconds(Time.UnscaledTime - _drawnAt));
@@ -278,7 +296,7 @@ public sealed class EngineLoop
             return;
         }
 
-        var inner = new SKRectI((int)MathF.Ceiling(area.Left), (int)MathF.Ceiling(area.Top), (int)MathF.Floor(area.Right), (int)MathF.Floor(area.Bottom));
+        var inner = Inside(area);
         if (inner.Left <= 0 && inner.Top <= 0 && inner.Right >= pixelWidth && inner.Bottom >= pixelHeight)
         {
             return;
@@ -290,8 +308,11 @@ public sealed class EngineLoop
         canvas.Restore();
     }
 
-    /// <summary>The last node in drawing order under <paramref name="node"/> that is shown unfaded and paints the whole canvas opaque.</summary>
-    private static Node? LastCover(Node node)
+    /// <summary>
+    /// The last node in drawing order under <paramref name="node"/> that is shown unfaded and paints opaque the whole canvas,
+    /// or when not <paramref name="whole"/> all of it but a margin.
+    /// </summary>
+    private static Node? LastCover(Node node, bool whole)
     {
         if (!node.ActiveSelf || node.IsDestroyed || node.Alpha < 1f || (node.ClipChildren && !CoversCanvas(node)))
         {
@@ -301,28 +322,61 @@ public sealed class EngineLoop
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (LastCover(children[i]) is { } inner)
+            if (LastCover(children[i], whole) is { } inner)
             {
                 return inner;
             }
         }
 
-        return node.PaintsOpaque && CoversCanvas(node) ? node : null;
+        return node.PaintsOpaque && (whole ? CoversCanvas(node) : CoversAllButMargin(node)) ? node : null;
     }
 
-    private static bool CoversCanvas(Node node)
+    private static bool CoversCanvas(Node node) =>
+        CanvasRect(node) is { } rect && rect.Left <= 0f && rect.Top <= 0f && rect.Right >= CanvasSize.Width && rect.Bottom >= CanvasSize.Height;
+
+    /// <summary>Covers the canvas but for a margin of a few percent at most on its sides.</summary>
+    private static bool CoversAllButMargin(Node node) =>
+        CanvasRect(node) is { } rect
+        && MathF.Min(rect.Right, CanvasSize.Width) - MathF.Max(rect.Left, 0f) >= CanvasSize.Width * (1f - MaxCoverMargin)
+        && MathF.Min(rect.Bottom, CanvasSize.Height) - MathF.Max(rect.Top, 0f) >= CanvasSize.Height * (1f - MaxCoverMargin);
+
+    /// <summary>Where a node's rectangle lies on the canvas, in units with y up (so its Top is the lower edge); null where it turns.</summary>
+    private static SKRect? CanvasRect(Node node)
     {
         var world = node.WorldMatrix;
         if (world.M12 != 0f || world.M21 != 0f)
         {
-            return false;
+            return null;
         }
 
         var rect = node.LocalRect;
         var a = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(rect.Left, -rect.Bottom), world);
         var b = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(rect.Right, -rect.Top), world);
-        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f
-            && MathF.Max(a.X, b.X) >= CanvasSize.Width && MathF.Max(a.Y, b.Y) >= CanvasSize.Height;
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>A rectangle of the canvas (units, y up) in the target's pixels, y down.</summary>
+    private static SKRect PixelRect(SKRect canvasRect, float scale, float offsetX, float offsetY) =>
+        new(offsetX + (canvasRect.Left * scale), offsetY + ((CanvasSize.Height - canvasRect.Bottom) * scale),
+            offsetX + (canvasRect.Right * scale), offsetY + ((CanvasSize.Height - canvasRect.Top) * scale));
+
+    /// <summary>The whole pixels inside a rectangle of the target.</summary>
+    private static SKRectI Inside(SKRect area) =>
+        new((int)MathF.Ceiling(area.Left), (int)MathF.Ceiling(area.Top), (int)MathF.Floor(area.Right), (int)MathF.Floor(area.Bottom));
+
+    /// <summary>Draws a node that lies under the near cover where the cover leaves it showing: the margin around it.</summary>
+    private void DrawInMargin(Node node, float pixelScale, float alpha, float restFactor)
+    {
+        var canvas = _painter.Canvas;
+        canvas.Save();
+        var matrix = canvas.TotalMatrix;
+        canvas.ResetMatrix();
+        canvas.ClipRect(_nearCoverPixels, SKClipOperation.Difference);
+        canvas.SetMatrix(matrix);
+        _inMargin = true;
+        DrawNode(node, pixelScale, alpha, restFactor);
+        _inMargin = false;
+        canvas.Restore();
     }
 
     private void DrawNode(Node node, float pixelScale, float alpha, float restFactor)
@@ -342,6 +396,19 @@ public sealed class EngineLoop
         if (node == _cover)
         {
             _cover = null;
+        }
+
+        if (_nearCover is { } nearCover && !_inMargin && !_painter.Catching)
+        {
+            if (node == nearCover)
+            {
+                _nearCover = null;
+            }
+            else if (!nearCover.IsDescendantOf(node))
+            {
+                DrawInMargin(node, pixelScale, alpha, restFactor);
+                return;
+            }
         }
 
         alpha *= node.Alpha;

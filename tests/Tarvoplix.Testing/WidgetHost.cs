@@ -7,9 +7,11 @@ namespace Tarvoplix.Testing;
 /// <summary>A live scene on a headless loop, without the game, for widgets to be shown, tapped, dragged and timed in.</summary>
 public sealed class WidgetHost : IDisposable
 {
-    public WidgetHost()
+    /// <param name="seed">The loop's random seed, for tests that must repeat; by default a new one each run.</param>
+    public WidgetHost(int? seed = null)
     {
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
+        var options = new EngineOptions { RethrowCallbackErrors = true };
+        var loop = new EngineLoop(seed is { } fixedSeed ? options with { Seed = fixedSeed } : options);
         Scene = new Scene("widgets");
         var scene = Scene;
         loop.Scenes.Register("widgets", () => scene);
@@ -30,6 +32,8 @@ public sealed class WidgetHost : IDisposable
         Host.Frame();
         return node;
     }
+
+    public void Deconstruct(out HeadlessHost host, out Scene scene) => (host, scene) = (Host, Scene);
 
     public void Dispose() => Host.Dispose();
 }

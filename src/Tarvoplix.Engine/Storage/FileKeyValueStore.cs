@@ -23,7 +23,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
 
     // The text of the last flush; its buffer is kept for the next one, so flushing a large store makes no new large arrays.
-    private readonly ArrayBufferWriter<byte> _written = new();
+    // It is made with room for the store to grow in, and made again only once the store has nearly outgrown it: left to grow
+    // by itself, a writer would double a large buffer for the few bytes a flush wrote past its end, and hold both.
+    private ArrayBufferWriter<byte> _written = new();
 
     // Long values (the remote settings' cache runs to megabytes) escaped once, when first flushed after being set, and
     // copied as they are into every flush after that.
@@ -185,6 +187,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private ReadOnlySpan<byte> Serialize()
     {
+        var size = ExpectedSize();
+        if (_written.Capacity < size + (size / 16))
+        {
+            _written = new ArrayBufferWriter<byte>((int)Math.Min(size + (size / 4), Array.MaxLength));
+        }
+
         _written.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(_written))
         {
@@ -215,6 +223,23 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
 
         return _written.WrittenSpan;
+    }
+
+    /// <summary>About how many bytes a flush writes: long values as escaped, short ones as if a few of their characters were.</summary>
+    private long ExpectedSize()
+    {
+        long size = 32;
+        foreach (var (key, value) in _strings)
+        {
+            size += key.Length + 8 + (value.Length <= ValueSegmentChars ? value.Length * 2L : Escaped(key, value).Length);
+        }
+
+        foreach (var key in _ints.Keys)
+        {
+            size += key.Length + 16;
+        }
+
+        return size;
     }
 
     /// <summary>A long value as the JSON string it is written as, quotes included: escaped on its first flush, then kept.</summary>

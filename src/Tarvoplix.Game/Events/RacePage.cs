@@ -25,9 +25,8 @@ public abstract class RacePage : Page
             Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f),
         };
         Add(Stage);
-        CloseButton = RoundButton.Close(OnCloseButtonClicked);
-        CloseButton.Position = s_closeAt;
-        InfoButton = new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 116f, "info") { Position = s_infoAt };
+        CloseButton = CornerCloseButton(OnCloseButtonClicked);
+        InfoButton = CornerInfoButton(OnInfoButtonClicked);
         AddComponent(new Lifetime(this));
     }
 
@@ -37,10 +36,25 @@ public abstract class RacePage : Page
 
     protected RoundButton InfoButton { get; }
 
+    /// <summary>The race's explanation text, shown on its plate.</summary>
+    protected Label Explanation { get; } = new(Theme.Body, "") { Wrap = 860f, Box = new Vector2(880, 130) };
+
     public abstract void OnInfoButtonClicked();
 
+    /// <summary>The close button in the top right corner of a page drawn over the whole canvas, in stage units.</summary>
+    public static RoundButton CornerCloseButton(Action onClick)
+    {
+        var close = RoundButton.Close(onClick);
+        close.Position = s_closeAt;
+        return close;
+    }
+
+    /// <summary>The info button in the top left corner of a page drawn over the whole canvas, in stage units.</summary>
+    public static RoundButton CornerInfoButton(Action onClick) =>
+        new(Theme.Secondary, Art.Info, onClick, 116f, "info") { Position = s_infoAt };
+
     /// <summary>A countdown on its pill, centred at y.</summary>
-    protected static Node CountdownPill(CountdownLabel countdown, float width, float y)
+    public static Node CountdownPill(CountdownLabel countdown, float width, float y)
     {
         var timer = new Stack { new Slab(Theme.Pill, new Vector2(width, 76)), countdown };
         timer.Name = "countdown";
@@ -49,9 +63,9 @@ public abstract class RacePage : Page
     }
 
     /// <summary>The explanation text on its cream plate, centred at y.</summary>
-    protected static Node ExplanationPlate(Label explanation, float y)
+    protected Node ExplanationPlate(float y)
     {
-        var plate = new Stack { new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)), explanation };
+        var plate = new Stack { new Slab(Theme.Well with { Sunken = false }, new Vector2(960, 170)), Explanation };
         plate.Name = "explanation";
         plate.Position = new Vector2(CanvasSize.Width / 2f, y);
         return plate;

@@ -121,6 +121,9 @@ public static partial class CommonUtil
     /// <summary>A count or multiplier as the screens show it beside its icon: 3 reads "x3".</summary>
     public static string TimesText(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>An amount gained, as it pops up where it lands: 25 reads "+25".</summary>
+    public static string PlusText(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A reward amount in plain digits; a round thousand gets one blank before its last three: 1000 reads "1 000".</summary>
     public static string RoundThousandText(int amount)
     {

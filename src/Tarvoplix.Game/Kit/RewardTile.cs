@@ -4,23 +4,38 @@ using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
 
-/// <summary>One reward or booster on a raised tile: its icon, with its amount ("x3", "2,450") along the bottom.</summary>
+/// <summary>
+/// One reward or booster on a raised tile: its icon, with its amount ("x3", "2,450") along the bottom. A small tile
+/// with an amount gives it the smallest readable size and sets its icon above it, so the text never covers the picture.
+/// </summary>
 public class RewardTile : Stack
 {
     public static readonly Vector2 DefaultSize = new(190, 190);
 
+    // Below this height the amount would cover half the icon at its usual size.
+    private const float CompactBelow = 120f;
+    private const float CompactAmountSize = 32f;
+    private const float CompactIconShare = 0.52f;
+
     private readonly Panel _panel;
+    private readonly float _iconLift;
 
     public RewardTile(SvgArt icon, string amount = "", SolidStyle? face = null, Vector2? size = null)
     {
         Name = nameof(RewardTile);
         _panel = new Panel(face ?? Theme.Tile);
         var box = size ?? DefaultSize;
-        Icon = new Picture(icon, box.Y * 0.66f);
+        // A tile that shows no amount (a chest) keeps its picture large in the middle.
+        var compact = box.Y < CompactBelow && amount.Length > 0;
+        var iconSize = box.Y * (compact ? CompactIconShare : 0.66f);
+        var amountSize = compact ? CompactAmountSize : 42f;
+        var amountY = (-box.Y / 2f) + (compact ? (amountSize / 2f) + 6f : 30f);
+        _iconLift = compact ? amountY + (amountSize / 2f) + (iconSize / 2f) : box.Y * 0.07f;
+        Icon = new Picture(icon, iconSize);
         SetFixedSize(box);
         Add(Icon);
-        Amount = AddOverlay(new Label(Theme.Amount.WithSize(42), amount) { MaxWidth = Size.X - 24f });
-        Amount.Position = new Vector2(0f, (-Size.Y / 2f) + 30f);
+        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (compact ? 12f : 24f) });
+        Amount.Position = new Vector2(0f, amountY);
     }
 
     public Picture Icon { get; }
@@ -38,7 +53,7 @@ public class RewardTile : Stack
     // The icon sits above the amount rather than in the middle.
     protected override void OnArranged()
     {
-        Icon.Position += new Vector2(0f, Size.Y * 0.07f);
+        Icon.Position += new Vector2(0f, _iconLift);
     }
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

@@ -72,6 +72,22 @@ public sealed class ScreenDrawTests
     }
 
     [Theory]
+    [InlineData(0.97f, 0f)]
+    [InlineData(0.995f, 0f)]
+    [InlineData(1f, 13.3f)]
+    public void Under_a_page_settling_a_little_smaller_than_the_canvas_the_margin_shows_what_lies_beneath_as_it_is(float scale, float offset)
+    {
+        using var covered = PageOverScene(scale, offset, opaque: true, out var hiddenUnder);
+        using var drawnWhole = PageOverScene(scale, offset, opaque: false, out var shownUnder);
+
+        // A piece in the middle of the scene draws nothing under the opaque page; drawn in the margin alone, what lies beneath
+        // looks as it does when everything is drawn whole.
+        Assert.True(hiddenUnder);
+        Assert.False(shownUnder);
+        Assert.Equal(drawnWhole.Pixels, covered.Pixels);
+    }
+
+    [Theory]
     [InlineData(540)]
     [InlineData(600)]
     [InlineData(601)]
@@ -91,6 +107,34 @@ public sealed class ScreenDrawTests
         Assert.DoesNotContain(frame.Pixels, p => p == SKColors.Magenta);
         Assert.Equal(SKColors.Red, frame.GetPixel(width / 2, Height / 2));
         Assert.Equal(width > Width ? loop.ClearColor : SKColors.Red, frame.GetPixel(2, Height / 2));
+    }
+
+    /// <summary>A striped scene under a dark layer, and over both a page of one colour at a scale, as it settles when it opens.</summary>
+    private static SKBitmap PageOverScene(float scale, float offset, bool opaque, out bool middleHidden)
+    {
+        RasterCache.Shared.Clear();
+        var (loop, scene) = Start();
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        for (var i = 0; i < 8; i++)
+        {
+            var colour = i % 2 == 0 ? SKColors.Green : SKColors.Orange;
+            scene.Add(new Panel(new Square(colour)) { Size = new Vector2(CanvasSize.Width / 8f, CanvasSize.Height), Position = new Vector2((i + 0.5f) * CanvasSize.Width / 8f, CanvasSize.Height / 2f) });
+        }
+
+        var under = new Counter { Position = CanvasSize.Centre };
+        scene.Add(under);
+        loop.Scenes.Persistent.Add(new Panel(new Square(SKColors.Black.WithAlpha(120))) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre });
+        var page = FullScreen("page");
+        page.Add(new Panel(new Square(SKColors.Blue)) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), PaintsOpaque = opaque });
+        page.Scale = new Vector2(scale);
+        page.Position += new Vector2(offset, 0);
+        loop.Scenes.Persistent.Add(page);
+
+        loop.Step(1 / 60.0);
+        surface.Canvas.Clear(SKColors.Magenta);
+        loop.Draw(surface.Canvas, Width, Height);
+        middleHidden = under.Hidden;
+        return SKBitmap.FromImage(surface.Snapshot());
     }
 
     private static (EngineLoop Loop, Scene Scene) Start()
@@ -131,6 +175,13 @@ public sealed class ScreenDrawTests
 
         public int Draws { get; private set; }
 
-        protected internal override void OnDraw(Painter painter) => Draws++;
+        /// <summary>Whether the canvas held back what the node drew the last time (all of it, or all but a frame around it).</summary>
+        public bool Hidden { get; private set; }
+
+        protected internal override void OnDraw(Painter painter)
+        {
+            Draws++;
+            Hidden = painter.Canvas.QuickReject(LocalRect) || !painter.Canvas.IsClipRect;
+        }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Engine.Tests.Input;
 
@@ -16,21 +16,10 @@ public class PointerTests
         protected internal override void OnClick(PointerEvent e) => Clicks++;
     }
 
-    private static (HeadlessHost Host, Scene Scene) NewHost()
-    {
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
-        var scene = new Scene("S");
-        loop.Scenes.Register("S", () => scene);
-        loop.Scenes.Load("S");
-        var host = new HeadlessHost(loop);
-        host.Frame();
-        return (host, scene);
-    }
-
     [Fact]
     public void A_click_reaches_the_topmost_node_under_the_pointer_through_rotated_and_scaled_parents()
     {
-        var (host, scene) = NewHost();
+        var (host, scene) = new WidgetHost();
         var panel = new Node("panel") { Position = new(540, 960), Size = new(400, 400), Rotation = 90, Scale = new(2, 2) };
         var button = new Button { Position = new(50, 0), Size = new(40, 40) };
         panel.Add(button);
@@ -49,7 +38,7 @@ public class PointerTests
     [Fact]
     public void Releasing_elsewhere_is_not_a_click()
     {
-        var (host, scene) = NewHost();
+        var (host, scene) = new WidgetHost();
         var button = new Button { Position = new(100, 100), Size = new(50, 50) };
         scene.Add(button);
         host.Drag(new Vector2(100, 100), new Vector2(400, 400));

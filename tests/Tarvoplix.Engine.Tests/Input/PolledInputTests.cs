@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
-using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Engine.Tests.Input;
 
@@ -10,12 +10,8 @@ public class PolledInputTests
 {
     private static (HeadlessHost Host, InputState Input) NewHost()
     {
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
-        loop.Scenes.Register("S", () => new Scene("S"));
-        loop.Scenes.Load("S");
-        var host = new HeadlessHost(loop);
-        host.Frame();
-        return (host, loop.Input);
+        var host = new WidgetHost().Host;
+        return (host, host.Loop.Input);
     }
 
     [Fact]

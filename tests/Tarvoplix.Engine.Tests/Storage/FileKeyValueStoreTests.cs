@@ -53,14 +53,29 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_large_store_that_grows_a_little_flush_after_flush_makes_no_new_large_buffer()
+    {
+        // The text of a flush goes into a buffer kept from flush to flush. One with no room to spare would be doubled, a
+        // new large array beside the old, for the first few bytes the store grew by.
+        var store = new FileKeyValueStore(new DataFolder(_path));
+        store.SetString("config", new string('c', 1_000_000));
+        Assert.True(store.Flush());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var flush = 1; flush <= 20; flush++)
+        {
+            store.SetString("record", new string('r', flush * 200));
+            Assert.True(store.Flush());
+        }
+
+        // The records themselves and the file writes take a small part of what one more copy of the store's text would.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 250_000);
+        Assert.Equal(4000, new FileKeyValueStore(new DataFolder(_path)).GetString("record")?.Length);
+    }
+
+    [Fact]
     public void A_kill_between_the_two_renames_leaves_the_previous_flush()
     {
-        var folder = new DataFolder(_path);
-        var store = new FileKeyValueStore(folder);
-        store.SetInt("level", 1);
-        store.Flush();
-        store.SetInt("level", 2);
-        store.Flush();
+        var folder = FlushedLevelOneThenTwo();
         File.Delete(folder.PathOf(FileKeyValueStore.DefaultFileName));
 
         Assert.Equal(1, new FileKeyValueStore(folder).GetInt("level"));
@@ -69,12 +84,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void An_unreadable_file_is_set_aside_untouched_and_the_last_good_one_is_used()
     {
-        var folder = new DataFolder(_path);
-        var store = new FileKeyValueStore(folder);
-        store.SetInt("level", 1);
-        store.Flush();
-        store.SetInt("level", 2);
-        store.Flush();
+        var folder = FlushedLevelOneThenTwo();
         File.WriteAllText(folder.PathOf(FileKeyValueStore.DefaultFileName), "{ torn");
 
         var reopened = new FileKeyValueStore(folder);
@@ -118,6 +128,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     /// <summary>A disk that is full: every write fails.</summary>
+    /// <summary>A store flushed with level 1 and then with level 2, so the previous file holds 1 and the current one 2.</summary>
+    private DataFolder FlushedLevelOneThenTwo()
+    {
+        var folder = new DataFolder(_path);
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        return folder;
+    }
+
     private sealed class FailingFolder(DataFolder inner) : IDataFolder
     {
         public string PathOf(string name) => inner.PathOf(name);

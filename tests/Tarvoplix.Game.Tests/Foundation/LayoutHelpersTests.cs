@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tarvoplix.Engine;
-using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Foundation.Layout;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Foundation;
 
@@ -111,16 +111,10 @@ public sealed class LayoutHelpersTests : IDisposable
         Assert.Equal((reference.Position, 15f, reference.Size), (follower.Position, follower.Rotation, follower.Size));
     }
 
-    private static (HeadlessHost Host, Scene Scene) NewHost(float width, float height)
+    private static WidgetHost NewHost(float width, float height)
     {
         CommonUtil.Screen = new ScreenMetrics(width, height, ScreenMetrics.BaselineDpi);
         CommonUtil.ResetAspectRatio();
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
-        var scene = new Scene("S");
-        loop.Scenes.Register("S", () => scene);
-        loop.Scenes.Load("S");
-        var host = new HeadlessHost(loop);
-        host.Frame();
-        return (host, scene);
+        return new WidgetHost();
     }
 }

@@ -3,11 +3,11 @@ using SkiaSharp;
 using Tarvoplix.Engine;
 using Tarvoplix.Engine.Animation;
 using Tarvoplix.Engine.Drawing;
-using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Foundation;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Foundation;
 
@@ -15,16 +15,7 @@ public sealed class WidgetHelpersTests
 {
     private static readonly TextStyle s_style = new(40f, SKColors.White);
 
-    private static (HeadlessHost Host, Scene Scene) NewHost(int seed = 1)
-    {
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = seed });
-        var scene = new Scene("S");
-        loop.Scenes.Register("S", () => scene);
-        loop.Scenes.Load("S");
-        var host = new HeadlessHost(loop);
-        host.Frame();
-        return (host, scene);
-    }
+    private static WidgetHost NewHost(int seed = 1) => new(seed);
 
     [Fact]
     public void A_text_manager_sets_all_its_labels_hidden_ones_too_and_skips_destroyed_ones()

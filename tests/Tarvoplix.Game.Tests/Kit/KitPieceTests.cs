@@ -150,6 +150,23 @@ public class KitPieceTests
         Assert.All([leading, following, later], element => Assert.Equal((true, 1f, Vector2.One), (element.ActiveSelf, element.Alpha, element.Scale)));
     }
 
+    [Theory]
+    [InlineData(84f)]
+    [InlineData(104f)]
+    [InlineData(190f)]
+    public void A_reward_tile_keeps_its_amount_under_its_icon_and_readable(float side)
+    {
+        var tile = new RewardTile(Art.Hammer, "x10", size: new Vector2(side));
+
+        // Both have centred pivots; the letters of the amount reach about half their size above its middle.
+        var iconBottom = tile.Icon.Position.Y - (tile.Icon.Size.Y / 2f);
+        var amountTop = tile.Amount.Position.Y + (tile.Amount.FittedSize / 2f);
+
+        Assert.True(tile.Amount.FittedSize >= 30f, $"{tile.Amount.FittedSize}");
+        Assert.True(side >= 120f || amountTop <= iconBottom, $"amount top {amountTop}, icon bottom {iconBottom}");
+        Assert.True(tile.Icon.Position.Y + (tile.Icon.Size.Y / 2f) <= side / 2f);
+    }
+
     [Fact]
     public void Info_slide_texts_share_the_size_of_the_one_that_had_to_shrink_most()
     {

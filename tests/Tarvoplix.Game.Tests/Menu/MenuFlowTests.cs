@@ -6,7 +6,6 @@ using Tarvoplix.Game.Menu.Profile.Screens;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
-using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
@@ -346,11 +345,7 @@ public sealed class MenuFlowTests : IDisposable
 
     private void OpenMenuAt(int level, Action<ControllerManager>? prepare = null)
     {
-        if (_game.Showing<GameplayScene>() is null && _game.Showing<MenuScene>() is null)
-        {
-            _game.Await<GameplayScene>();
-        }
-
+        _game.AwaitStartUp();
         _game.RestartOnMenu(level, prepare);
         // At the profile level the profile popup is what the test looks at; elsewhere the menu's own popups go.
         if (level != UserController.ProfileUnlockLevel)

@@ -296,11 +296,7 @@ public sealed class SideBarTests : IDisposable
 
     private ControllerManager OpenMenuAt(int level, Action<ControllerManager>? prepare)
     {
-        if (_game.Showing<GameplayScene>() is null && _game.Showing<MenuScene>() is null)
-        {
-            _game.Await<GameplayScene>();
-        }
-
+        _game.AwaitStartUp();
         _game.RestartOnMenu(level, root => root.JoinSeason());
         var root = _game.Game.Root!;
         if (prepare is not null)

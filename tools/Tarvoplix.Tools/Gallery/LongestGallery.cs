@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
+using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Events.RingToss;
+using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Profile;
@@ -63,6 +65,23 @@ internal static class LongestGallery
             game.Game.Root!.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.Magnet, null, null, null));
             game.Await<BoosterPurchasePopup>();
             game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<DailyTaskPopup>("longest", () =>
+        {
+            var game = MenuAt(SeasonedLevel);
+            game.Tap(((MenuScene)game.Loop.Scenes.Active!).Controller.SideBars.DailyTask.OpenButton);
+            game.Await<DailyTaskPopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<RiverRushClaimRewardsPopup>("longest", () =>
+        {
+            // A finished run pays its share beside the fullest gold bar.
+            var game = MenuAt(SeasonedLevel);
+            RacesGallery.OpenRiverRushPrize(game, game.Game.Root!);
+            game.Await<RiverRushClaimRewardsPopup>();
+            game.Wait(1.5);
             return game;
         });
         GalleryCatalog.Add<Game.Events.RingToss.Screens.RingTossProgressPage>("longest", () =>

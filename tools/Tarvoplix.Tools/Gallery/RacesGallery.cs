@@ -35,15 +35,7 @@ internal static class RacesGallery
             rush.ShowRiverRushFindingPlayersPopup(null);
         }));
         GalleryCatalog.Add<RiverRushInfoPopup>(() => Shown<RiverRushInfoPopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushInfoPopup(null)));
-        GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() => Shown<RiverRushClaimRewardsPopup>(1.5, (game, root) =>
-        {
-            var rush = root.Events.RiverRush;
-            rush.StartRiverRush();
-            rush.IncreaseRiverRushCurrentProgress(7);
-            rush.ShowRiverRushPage(false, null, false);
-            game.Await<RiverRushPage>();
-            root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
-        }));
+        GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() => Shown<RiverRushClaimRewardsPopup>(1.5, OpenRiverRushPrize));
         GalleryCatalog.Add<SeaRacePage>(() => SeaRace(tapPlace: false));
         GalleryCatalog.Add<SeaRacePage>("place-bubble", () => SeaRace(tapPlace: true));
         GalleryCatalog.Add<SeaRacePage>("end", () =>
@@ -140,6 +132,17 @@ internal static class RacesGallery
     }
 
     /// <summary>A game at the race level with what <paramref name="open"/> opens on screen, <paramref name="settle"/> seconds after it showed.</summary>
+    /// <summary>Runs a river rush to its end and opens the prize over its page.</summary>
+    internal static void OpenRiverRushPrize(GameDriver game, ControllerManager root)
+    {
+        var rush = root.Events.RiverRush;
+        rush.StartRiverRush();
+        rush.IncreaseRiverRushCurrentProgress(7);
+        rush.ShowRiverRushPage(false, null, false);
+        game.Await<RiverRushPage>();
+        root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
+    }
+
     private static GameDriver Shown<TScreen>(double settle, Action<GameDriver, ControllerManager> open)
         where TScreen : class
     {

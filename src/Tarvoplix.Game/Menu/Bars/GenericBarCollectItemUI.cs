@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Menu.Bars;
@@ -164,7 +165,7 @@ public sealed class GenericBarCollectItemUI : Node
 
     public void SetObjectiveCollectAmountText(int amount)
     {
-        var text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{amount}");
+        var text = CommonUtil.PlusText(amount);
         _objectiveCollectAmountTextManager.Text = text;
         _objectiveCollectAmountTowardsRightTextManager.Text = text;
     }

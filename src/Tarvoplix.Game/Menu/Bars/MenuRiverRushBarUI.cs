@@ -16,6 +16,7 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
 
     private readonly RiverRushController _riverRushController;
     private readonly UserController _userController;
+    private readonly AudioController _audioController;
     private RiverRushData? _riverRushData;
 
     public MenuRiverRushBarUI(ControllerManager root, MenuObjectiveItemFactoryController? factory)
@@ -23,6 +24,7 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
     {
         _riverRushController = root.Events.RiverRush;
         _userController = root.UserController;
+        _audioController = root.AudioController;
         CollectIconSpriteDefault = Art.Raft;
     }
 
@@ -70,7 +72,7 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
     /// <summary>The state popup while a run can start or was lost; the page while one runs; a won run opens nothing.</summary>
     protected override void OnBarButtonClicked()
     {
-        ControllerManager.Instance?.AudioController.PlayButtonClickSound();
+        _audioController.PlayButtonClickSound();
         var canStart = _riverRushController.CanRiverRushBeStarted();
         if (canStart || _riverRushController.IsRiverRushFailed())
         {

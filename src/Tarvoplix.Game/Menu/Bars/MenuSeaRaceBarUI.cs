@@ -16,6 +16,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
 
     private readonly SeaRaceController _seaRaceController;
     private readonly UserController _userController;
+    private readonly AudioController _audioController;
     private SeaRaceData? _seaRaceData;
     private int _seaRaceDisplayCount;
 
@@ -24,6 +25,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
     {
         _seaRaceController = root.Events.SeaRace;
         _userController = root.UserController;
+        _audioController = root.AudioController;
         CollectIconSpriteDefault = Art.Sail;
         CollectIconRightByDefault = false;
     }
@@ -114,7 +116,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
     /// <summary>The start popup while a race can start; else the sea race page.</summary>
     protected override void OnBarButtonClicked()
     {
-        ControllerManager.Instance?.AudioController.PlayButtonClickSound();
+        _audioController.PlayButtonClickSound();
         if (_seaRaceController.CanSeaRaceBeStarted())
         {
             _seaRaceController.ShowSeaRaceStartPopup(0, () => { });

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
@@ -229,7 +230,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
                 }));
                 if (showCollectAmountText)
                 {
-                    ShowAmountText("+" + energyAmount.ToString(CultureInfo.InvariantCulture), collectStartPos, _collectingEnergyCollectAmountTexts);
+                    ShowAmountText(CommonUtil.PlusText(energyAmount), collectStartPos, _collectingEnergyCollectAmountTexts);
                 }
             }));
         }

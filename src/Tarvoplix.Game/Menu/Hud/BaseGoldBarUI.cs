@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Rewards;
 
@@ -294,7 +294,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
     private void ShowAmountText(int goldAmount, Vector2 start)
     {
         var text = _collectingGoldCollectAmountTexts.Spawn(TextLayer);
-        text.Text = "+" + goldAmount.ToString(CultureInfo.InvariantCulture);
+        text.Text = CommonUtil.PlusText(goldAmount);
         text.Scale = Vector2.Zero;
         text.Position = StartIn(TextLayer, start);
         text.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();

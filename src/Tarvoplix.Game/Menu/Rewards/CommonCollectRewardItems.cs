@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Menu.Rewards;
@@ -10,37 +10,36 @@ public sealed class EnergyCommonCollectRewardItemUI() : BaseCommonCollectRewardI
 {
     public void Initialize(int energyAmount) => SetEnergyAmountText(energyAmount);
 
-    public void SetEnergyAmountText(int energyAmount) => AmountText.Text = Plus(energyAmount);
+    public void SetEnergyAmountText(int energyAmount) => AmountText.Text = CommonUtil.PlusText(energyAmount);
 
-    internal static string Plus(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
 }
 
 public sealed class ExtraTimeCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(ExtraTimeCommonCollectRewardItemUI), Art.ExtraTime)
 {
     public void Initialize(int extraTimeAmount) => SetExtraTimeAmountText(extraTimeAmount);
 
-    public void SetExtraTimeAmountText(int extraTimeAmount) => AmountText.Text = EnergyCommonCollectRewardItemUI.Plus(extraTimeAmount);
+    public void SetExtraTimeAmountText(int extraTimeAmount) => AmountText.Text = CommonUtil.PlusText(extraTimeAmount);
 }
 
 public sealed class FreezeCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(FreezeCommonCollectRewardItemUI), Art.Freeze)
 {
     public void Initialize(int freezeAmount) => SetGoldAmountText(freezeAmount);
 
-    public void SetGoldAmountText(int freezeAmount) => AmountText.Text = EnergyCommonCollectRewardItemUI.Plus(freezeAmount);
+    public void SetGoldAmountText(int freezeAmount) => AmountText.Text = CommonUtil.PlusText(freezeAmount);
 }
 
 public sealed class GoldCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(GoldCommonCollectRewardItemUI), Art.Gold)
 {
     public void Initialize(int goldAmount) => SetGoldAmountText(goldAmount);
 
-    public void SetGoldAmountText(int goldAmount) => AmountText.Text = EnergyCommonCollectRewardItemUI.Plus(goldAmount);
+    public void SetGoldAmountText(int goldAmount) => AmountText.Text = CommonUtil.PlusText(goldAmount);
 }
 
 public sealed class HammerCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(HammerCommonCollectRewardItemUI), Art.Hammer)
 {
     public void Initialize(int hammerAmount) => SetGoldAmountText(hammerAmount);
 
-    public void SetGoldAmountText(int hammerAmount) => AmountText.Text = EnergyCommonCollectRewardItemUI.Plus(hammerAmount);
+    public void SetGoldAmountText(int hammerAmount) => AmountText.Text = CommonUtil.PlusText(hammerAmount);
 }
 
 public sealed class InfiniteEnergyCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(InfiniteEnergyCommonCollectRewardItemUI), Art.Infinite)
@@ -54,14 +53,14 @@ public sealed class MagnetCommonCollectRewardItemUI() : BaseCommonCollectRewardI
 {
     public void Initialize(int magnetAmount) => SetGoldAmountText(magnetAmount);
 
-    public void SetGoldAmountText(int magnetAmount) => AmountText.Text = EnergyCommonCollectRewardItemUI.Plus(magnetAmount);
+    public void SetGoldAmountText(int magnetAmount) => AmountText.Text = CommonUtil.PlusText(magnetAmount);
 }
 
 public sealed class RocketCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(RocketCommonCollectRewardItemUI), Art.Rocket)
 {
     public void Initialize(int rocketAmount) => SetRocketAmountText(rocketAmount);
 
-    public void SetRocketAmountText(int rocketAmount) => AmountText.Text = EnergyCommonCollectRewardItemUI.Plus(rocketAmount);
+    public void SetRocketAmountText(int rocketAmount) => AmountText.Text = CommonUtil.PlusText(rocketAmount);
 }
 
 /// <summary>A chest toast shows only the chest's picture.</summary>

@@ -63,6 +63,9 @@ public sealed class BoardNode : Node
     private readonly Dictionary<PlixGoalController, DoorOutlines> _doorShapes = [];
     private List<Vector2>? _playable;
     private StaticLayer? _static;
+
+    // The outlines a new board's first frame needs, worked out on a worker from the moment the board is built.
+    private Task? _outlining;
     private readonly List<PlixBlockController> _order = [];
 
     // The pieces of this frame back to front, each with its look and where it lands.
@@ -103,6 +106,7 @@ public sealed class BoardNode : Node
             Array.Clear(_platformMotion);
             _layerVersion++;
             Sprites.Dispose();
+            PrepareOutlines();
         };
     }
 
@@ -146,6 +150,9 @@ public sealed class BoardNode : Node
     // The frame, cells and doors belong to one grid; their paths are released as soon as the grid changes.
     private void DropOutline()
     {
+        // Outlines still being worked out for the last board are let finish first.
+        _outlining?.GetAwaiter().GetResult();
+        _outlining = null;
         if (_frame is { } frame)
         {
             BoardVisuals.Release(frame);
@@ -693,31 +700,72 @@ public sealed class BoardNode : Node
 
     private void EnsureShapes()
     {
-        // Every platform is the one tile around the origin, moved to its cell. Its centre goes in an array, whose
-        // enumerator has its code ready; a one-element collection of its own would be compiled on the level's first frame.
-        _platformTile ??= BoardVisuals.ReadyToShare(BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f));
-        if (_static != null || _view.Rows == 0)
+        if (_static != null || _playable == null)
         {
             return;
-        }
-
-        var variations = _view.CellVariations;
-        _playable = [];
-        for (var r = 0; r < variations.GetLength(0); r++)
-        {
-            for (var c = 0; c < variations.GetLength(1); c++)
-            {
-                if (variations[r, c] == CellVariationTypes.Interactive)
-                {
-                    _playable.Add(_view.PlixGridToWorldPos(new PlixGridLoc(r, c)));
-                }
-            }
         }
 
         var plane = FrameBounds(_playable);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         var device = BoardSprites.DeviceBounds(SKMatrix.Identity, plane, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f), _view.Camera.PlaneMatrix(BoardCamera.BoardDepth));
         _static = new StaticLayer(this, _layerVersion, new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+    }
+
+    /// <summary>
+    /// Starts working out what a new board's first frame draws that depends on the level alone: the outlines of the frame and
+    /// cells, the shapes of the blocks and the insets of their slabs. A worker does it while the rest of the frame runs; what
+    /// is drawn before it is done waits for that outline alone.
+    /// </summary>
+    private void PrepareOutlines()
+    {
+        // Every platform is the one tile around the origin, moved to its cell. Its centre goes in an array, whose
+        // enumerator has its code ready; a one-element collection of its own would be compiled on the level's first frame.
+        _platformTile ??= BoardVisuals.ReadyToShare(BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f));
+        if (_view.Rows == 0)
+        {
+            _playable = null;
+            return;
+        }
+
+        var variations = _view.CellVariations;
+        var playable = new List<Vector2>();
+        for (var r = 0; r < variations.GetLength(0); r++)
+        {
+            for (var c = 0; c < variations.GetLength(1); c++)
+            {
+                if (variations[r, c] == CellVariationTypes.Interactive)
+                {
+                    playable.Add(_view.PlixGridToWorldPos(new PlixGridLoc(r, c)));
+                }
+            }
+        }
+
+        _playable = playable;
+
+        // The blocks are read here, on this thread: the worker gets their shapes' cells, not the blocks.
+        var shapes = new Dictionary<long, Vector2[]>();
+        foreach (var block in _view.BlockControllerList)
+        {
+            var model = block.GetPlixAbstractBlock();
+            shapes.TryAdd(ShapeKey(model, 0f), [.. ShapeCells(model)]);
+        }
+
+        var tile = _platformTile;
+        _outlining = Task.Run(() =>
+        {
+            lock (playable)
+            {
+                _frame ??= BoardVisuals.CellUnion(playable, FrameWidth);
+                _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
+                BoardVisuals.PrepareSlab(_frame, 0f);
+            }
+
+            BoardVisuals.PrepareSlab(tile, 0f);
+            foreach (var (key, cells) in shapes)
+            {
+                BoardVisuals.PrepareSlab(Shape(key, 0f, cells, static c => c));
+            }
+        });
     }
 
     /// <summary>The bounds of the frame's outline, the union of the cells grown by its width, worked out without making it.</summary>
@@ -1072,21 +1120,28 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>A block's outline around its pivot, made once per shape, turn and inset.</summary>
-    private SKPath LocalShape(PlixAbstractBlock model, float grow)
+    private SKPath LocalShape(PlixAbstractBlock model, float grow) => Shape(ShapeKey(model, grow), grow, model, static m => ShapeCells(m));
+
+    // The cells are asked for only when the shape is made.
+    private SKPath Shape<TCells>(long key, float grow, TCells source, Func<TCells, IEnumerable<Vector2>> cells)
     {
-        // Adding zero makes an inset of minus zero the same key as zero.
-        var key = ((long)model.GetShapeType() << 40) | ((long)model.GetRotationType() << 32) | (uint)BitConverter.SingleToInt32Bits(grow + 0f);
         lock (_shapes)
         {
             if (!_shapes.TryGetValue(key, out var path))
             {
-                path = BoardVisuals.ReadyToShare(BoardVisuals.CellUnion(model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row)), grow));
+                path = BoardVisuals.ReadyToShare(BoardVisuals.CellUnion(cells(source), grow));
                 _shapes[key] = path;
             }
 
             return path;
         }
     }
+
+    // Shape, turn and inset packed into one number; adding zero makes an inset of minus zero the same key as zero.
+    private static long ShapeKey(PlixAbstractBlock model, float grow) =>
+        ((long)model.GetShapeType() << 40) | ((long)model.GetRotationType() << 32) | (uint)BitConverter.SingleToInt32Bits(grow + 0f);
+
+    private static IEnumerable<Vector2> ShapeCells(PlixAbstractBlock model) => model.GetGridLocationDisplacementsFromPivot().Select(o => new Vector2(o.col, -o.row));
 
     private void DrawObstacles(
         SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)

@@ -237,7 +237,7 @@ public sealed class BoardSprites : IDisposable
     private sealed class RenderingAhead
     {
         /// <summary>Workers beside the drawing thread: a board's pictures are small, and a few threads render them all well inside a frame.</summary>
-        private const int MostWorkers = 4;
+        private const int MostWorkers = 7;
 
         private readonly SKMatrix _total;
         private readonly IReadOnlyList<Piece> _pieces;

@@ -75,8 +75,7 @@ public static class BoardVisuals
     /// <summary>A rounded slab of a shape: the side in a dark shade at the foot, the lit top, a bevel, an outline and a gleam.</summary>
     public static void DrawSlab(SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f)
     {
-        var body = RoundedOf(InsetOf(shape, inset), CornerRadius);
-        var bevel = RoundedOf(InsetOf(shape, inset + 0.09f), CornerRadius);
+        var (body, bevel) = SlabOutlines(shape, inset);
         var a = (byte)Math.Clamp(alpha * 255f, 0f, 255f);
         var outline = Shade.Outline(color);
 
@@ -99,6 +98,16 @@ public static class BoardVisuals
         canvas.DrawPath(bevel, Stroke);
         canvas.Restore();
     }
+
+    /// <summary>
+    /// Works out the outlines that <see cref="DrawSlab"/> draws a shape with and keeps them with the shape, so that drawing it
+    /// later finds them made.
+    /// </summary>
+    public static void PrepareSlab(SKPath shape, float inset = 0.05f) => SlabOutlines(shape, inset);
+
+    // The slab's body, inset from the shape, and the bevel line inside it, both with rounded corners.
+    private static (SKPath Body, SKPath Bevel) SlabOutlines(SKPath shape, float inset) =>
+        (RoundedOf(InsetOf(shape, inset), CornerRadius), RoundedOf(InsetOf(shape, inset + 0.09f), CornerRadius));
 
     /// <summary>The shape with its corners rounded, kept with the shape for later frames.</summary>
     public static SKPath RoundedOf(SKPath shape, float radius)

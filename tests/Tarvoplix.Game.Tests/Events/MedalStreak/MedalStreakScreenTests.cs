@@ -56,13 +56,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     [Fact]
     public void The_bar_reopens_the_page_centred_on_the_next_step_without_the_run_up()
     {
-        var first = OpenMenuAtEventLevel();
-        _game.Wait(3.5);
-        _game.Tap("Got it");
-        _game.Wait(0.5);
-        _game.Tap(first.CloseButton);
-        _game.Wait(1.5);
-        _game.SettleMenu();
+        var first = MenuPastTheFirstVisit();
 
         _game.Tap("medal-streak");
         var page = _game.Await<MedalStreakPage>();
@@ -72,9 +66,8 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(page.Track.MaxOffset, page.Track.Offset);
     }
 
-    /// <summary>Four normal wins in a row with no menu between: the fourth's x25 reaches the first step (50 gold) exactly.</summary>
-    /// <summary>The first visit's page closed, steps up to <paramref name="lastClaimed"/> claimed, and the menu back again.</summary>
-    private MedalStreakTopBarController MenuWithStepsClaimed(int lastClaimed)
+    /// <summary>The first visit's page watched to its explanation, that explained and the page closed; the menu settled.</summary>
+    private MedalStreakPage MenuPastTheFirstVisit()
     {
         var first = OpenMenuAtEventLevel();
         _game.Wait(3.5);
@@ -83,6 +76,13 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Tap(first.CloseButton);
         _game.Wait(1.5);
         _game.SettleMenu();
+        return first;
+    }
+
+    /// <summary>The first visit's page closed, steps up to <paramref name="lastClaimed"/> claimed, and the menu back again.</summary>
+    private MedalStreakTopBarController MenuWithStepsClaimed(int lastClaimed)
+    {
+        MenuPastTheFirstVisit();
         Root.Events.MedalStreak.UserData.LastClaimedRewardIndex = lastClaimed;
         _game.Loop.Scenes.Load(ShellScenes.MenuScene);
         _game.Frames(2);
@@ -204,6 +204,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(_game.Await<MenuScene>().Controller.IsMenuInteractable);
     }
 
+    /// <summary>Four normal wins in a row with no menu between: the fourth's x25 reaches the first step (50 gold) exactly.</summary>
     private (MedalRewardClaimWindowUI Window, int GoldBefore) WinFourAndReturnToTheMenu()
     {
         var view = WinAndReturnToTheMenu(Normal, Normal, Normal, Normal);

@@ -3,6 +3,7 @@ using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
@@ -116,11 +117,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         Assert.True(_game.Sees("FINISHED"));
         var freezes = root.Shop.Boosters.GetBoosterCount(BoosterTypes.Freeze);
         var gold = root.UserController.GetGold();
-        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
-        _game.Await<RewardsPopup>();
-        _game.Wait(1);
-        _game.Tap(RewardsPopup.ClaimText);
-        _game.Wait(4);
+        ClaimTheFrozenChestFromTheBar(root);
         Assert.Equal(freezes + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Freeze));
         Assert.Equal(gold + 50, root.UserController.GetGold());
         Assert.Equal(0, tree.GetCurrentStep());
@@ -162,11 +159,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         _game.MoveClock(saturdayMidnight + TimeSpan.FromMinutes(5) - _game.Clock.GetUtcNow());
         _game.Wait(2);
         Assert.True(_game.Sees("FINISHED"));
-        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
-        _game.Await<RewardsPopup>();
-        _game.Wait(1);
-        _game.Tap(RewardsPopup.ClaimText);
-        _game.Wait(4);
+        ClaimTheFrozenChestFromTheBar(root);
         Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
         Assert.Equal(0, tree.GetCurrentStep());
         AssertCycleEndsAt(new DateTimeOffset(2027, 1, 4, 10, 0, 0, TimeSpan.Zero));
@@ -186,6 +179,16 @@ public sealed class TreeClimbLifeTests : IDisposable
         Assert.False(_game.Sees("FINISHED"));
         AssertCycleEndsAt(new DateTimeOffset(2027, 1, 9, 10, 0, 0, TimeSpan.Zero));
         Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+    }
+
+    /// <summary>The bar of a climb frozen on its unclaimed chest opens the rewards popup; its claim is taken and lands.</summary>
+    private void ClaimTheFrozenChestFromTheBar(ControllerManager root)
+    {
+        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
+        _game.Await<RewardsPopup>();
+        _game.Wait(1);
+        _game.Tap(RewardsPopup.ClaimText);
+        _game.Wait(4);
     }
 
     private void AssertCycleEndsAt(DateTimeOffset end)

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Player.Records;
@@ -313,7 +313,7 @@ public sealed partial class DailyTaskPopup : Popup
             return null;
         }
 
-        var toast = new RewardTile(icon, "+" + reward.Amount.ToString(CultureInfo.InvariantCulture)) { Name = "toast" };
+        var toast = new RewardTile(icon, CommonUtil.PlusText(reward.Amount)) { Name = "toast" };
         _collectParent.Add(toast);
         return toast;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Foundation;
@@ -86,7 +85,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         _medalObject.Position = _medalRestPosition;
         _medalObject.Scale = Vector2.One;
         _streakCountText.Text = CommonUtil.TimesText(data.New_CurrentXMultiplier);
-        _medalCountTextAfterStreakMultiplied.Text = "+" + Digits(data.New_CurrentXMultiplier);
+        _medalCountTextAfterStreakMultiplied.Text = CommonUtil.PlusText(data.New_CurrentXMultiplier);
     }
 
     /// <summary>Key frame of "Show": the difficulty bonus plays when the level was hard or super hard.</summary>
@@ -104,7 +103,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
 
         _isXAnimationHappened = true;
         _medalCountTextAfterDifficultyMultiplied.SetActive(true);
-        _medalCountTextAfterDifficultyMultiplied.Text = "+" + Digits(multiplier);
+        _medalCountTextAfterDifficultyMultiplied.Text = CommonUtil.PlusText(multiplier);
         _animator.SetTrigger(DifficultyTrigger);
     }
 
@@ -113,7 +112,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
     {
         var data = _controller!.UserData;
         _defaultText.SetActive(!_isXAnimationHappened);
-        _defaultText.Text = "+" + Digits(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
+        _defaultText.Text = CommonUtil.PlusText(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
         if (data.New_CurrentXMultiplier <= 1)
         {
             SendMedalToIcon();
@@ -124,7 +123,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         _defaultText.SetActive(false);
         _medalCountTextAfterStreakMultiplied.SetActive(true);
         _streakCountText.Text = CommonUtil.TimesText(data.New_CurrentXMultiplier);
-        _medalCountTextAfterStreakMultiplied.Text = "+" + Digits(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
+        _medalCountTextAfterStreakMultiplied.Text = CommonUtil.PlusText(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
         _animator.SetTrigger(StreakTrigger);
     }
 
@@ -159,5 +158,4 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         Hide();
     }
 
-    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

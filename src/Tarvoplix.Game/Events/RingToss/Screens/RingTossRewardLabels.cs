@@ -68,7 +68,7 @@ public sealed class RingTossObjectiveCollectItemUI : Row
 
     public void SetObjectiveImageSprite(SvgArt? sprite) => _picture.Art = sprite;
 
-    public void SetCollectAmountText(int amount) => _amount.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+    public void SetCollectAmountText(int amount) => _amount.Text = CommonUtil.PlusText(amount);
 
     public void SetCanvasGroupAlpha(float alpha) => Alpha = alpha;
 

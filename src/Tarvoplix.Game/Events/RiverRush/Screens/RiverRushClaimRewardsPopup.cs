@@ -32,6 +32,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
     private readonly RiverRushProfileBarUI _me = new();
     private readonly List<RiverRushProfileBarUI> _winners = [];
     private readonly Label _collectText = new(Theme.Caption, "Collecting...");
+    private readonly GameButton _collectButton;
     private Action? _onClose;
     private Tween? _counting;
     private bool _collecting;
@@ -42,6 +43,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         _controller = controller;
         _goldBar = new GoldBarUI(userController);
         Name = nameof(RiverRushClaimRewardsPopup);
+        _collectButton = new GameButton(Theme.Confirm, "Collect", OnCloseButtonClicked) { Name = "collect" };
         var winners = new Row(gap: 14);
         for (var i = 0; i < WinnerAvatars; i++)
         {
@@ -59,8 +61,8 @@ public sealed class RiverRushClaimRewardsPopup : Popup
                 _explanation,
                 winners,
             },
-            new GameButton(Theme.Confirm, "Collect", OnCloseButtonClicked) { Name = "collect" },
-            _collectText,
+            // The caption takes the button's place while the gold flies, so no empty line waits under the button.
+            new Stack { _collectButton, _collectText },
         });
         var coinLayer = new Node("coin layer");
         Add(coinLayer);
@@ -80,6 +82,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         _reward.Text = CommonUtil.RoundThousandText(total);
         _explanation.Text = string.Format(CultureInfo.InvariantCulture, ExplanationFormat, others.Count);
         _collectText.Alpha = 0f;
+        _collectButton.Alpha = 1f;
         _goldBar.UpdateGoldText();
         _goldBar.SetGoldBarFreezeStatus(true);
         if (_controller.GetMyRiverRushUserData(data) is { } me)
@@ -115,6 +118,8 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         _counting?.Kill();
         _reward.Text = CommonUtil.RoundThousandText(_share);
         PlayClickButtonAudio();
+        _collectButton.Interactable = false;
+        _collectButton.FadeTo(0f, CollectFadeSeconds, Ease.OutQuad);
         _collectText.FadeTo(1f, CollectFadeSeconds, Ease.OutQuad).OnComplete(() =>
             _goldBar.CollectGold(_share, true, true, CoinSizeChange, Vector2.Zero, () =>
             {

@@ -35,7 +35,6 @@ public sealed partial class RiverRushPage
     private readonly ParticleSystem _logSplash = Splash("log splash", 26);
     private readonly ParticleSystem _streakEffect = Sparkle("streak effect");
     private readonly ParticleSystem _playersLeftEffect = Sparkle("players left effect");
-    private readonly Label _explanation = new(Theme.Body, "") { Wrap = 860f, Box = new Vector2(880, 130) };
     private readonly Label _streakCounter = new(Theme.Amount, "0/7");
     private readonly Label _playersLeft = new(Theme.Amount, "100/100");
     private readonly Stack _streakGroup = new() { Name = "streak counter" };
@@ -101,7 +100,7 @@ public sealed partial class RiverRushPage
 
     private void BuildFooter()
     {
-        _explanationPlate = ExplanationPlate(_explanation, ExplanationY);
+        _explanationPlate = ExplanationPlate(ExplanationY);
         Stage.Add(_explanationPlate);
 
         // The whole river answers the tap; the caption says so.

@@ -168,7 +168,7 @@ public sealed partial class RiverRushPage : RacePage
     private void SetExplanation(int s)
     {
         var streakToWin = _controller.GetStreakToWinAmount();
-        _explanation.Text = s >= streakToWin ? ExplanationCongratulationsText
+        Explanation.Text = s >= streakToWin ? ExplanationCongratulationsText
             : _displayProgress ? ExplanationProgressText
             : string.Format(CultureInfo.InvariantCulture, ExplanationText, streakToWin - s);
     }

@@ -28,7 +28,6 @@ public sealed partial class SeaRacePage
     private readonly Node _finish = new Picture(Art.Trophy, 110) { Name = "finish" };
     private readonly Node _infoContent = new("information") { Pivot = Vector2.Zero };
     private readonly Node _laneContent = new("lanes") { Pivot = Vector2.Zero };
-    private readonly Label _explanation = new(Theme.Body, "") { Wrap = 860f, Box = new Vector2(880, 130) };
     private readonly Node _banner = new Stack { Name = "banner" };
     private readonly Label _bannerRank = new(new TextStyle(150, Theme.White, Shade.Outline(Theme.Gold)), "");
     private readonly Node _afterEnd = new Column(gap: 20) { Name = "after end" };
@@ -73,7 +72,7 @@ public sealed partial class SeaRacePage
             TimeController.GetCountdownText,
             () => _controller.IsSeaRaceFinished());
         _infoContent.Add(CountdownPill(_countdown, 320, TimerY));
-        _infoContent.Add(ExplanationPlate(_explanation, ExplanationY));
+        _infoContent.Add(ExplanationPlate(ExplanationY));
         Stage.Add(_infoContent);
         AddCornerButtons();
     }

@@ -76,7 +76,7 @@ public sealed partial class SeaRacePage : RacePage
         SetExplanationText(ExplanationFor(_data));
     }
 
-    public void SetExplanationText(string text) => _explanation.Text = text;
+    public void SetExplanationText(string text) => Explanation.Text = text;
 
     public void SetCountdownTimerText(string text) => _countdown.Text = text;
 

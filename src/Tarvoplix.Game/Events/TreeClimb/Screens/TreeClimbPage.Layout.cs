@@ -110,13 +110,9 @@ public sealed partial class TreeClimbPage
             _controller.GetRemainingTimestampToTreeClimbFinish,
             TimeController.GetPrettyTimeTextV6,
             () => _controller.GetRemainingTimestampToTreeClimbFinish() <= 0);
-        var timer = new Stack { new Slab(Theme.Pill, new Vector2(300, 76)), countdown };
-        timer.Name = "countdown";
-        timer.Position = new Vector2(540, 1670);
-        header.Add(timer);
-        _close = RoundButton.Close(OnCloseButtonClicked);
-        _close.Position = new Vector2(990, 1850);
-        _info = new RoundButton(Theme.Secondary, Art.Info, OnInfoClicked, 116f, "info") { Position = new Vector2(90, 1850) };
+        header.Add(RacePage.CountdownPill(countdown, 300, 1670));
+        _close = RacePage.CornerCloseButton(OnCloseButtonClicked);
+        _info = RacePage.CornerInfoButton(OnInfoClicked);
         header.Add(_close);
         header.Add(_info);
         Add(header);
