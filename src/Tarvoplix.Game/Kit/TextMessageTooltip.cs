@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
-using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 
 namespace Tarvoplix.Game.Kit;
@@ -87,7 +86,7 @@ public class TextMessageTooltip : Node
     }
 
     /// <summary>Runs <paramref name="actionToInvoke"/> after <paramref name="waitTime"/> seconds of game time, unless the holder goes first.</summary>
-    public void InvokeActionAfterGivenTime(float waitTime, Action? actionToInvoke) => _behaviour.StartRoutine(AfterGameTime(waitTime, actionToInvoke));
+    public void InvokeActionAfterGivenTime(float waitTime, Action? actionToInvoke) => _behaviour.After(waitTime, () => actionToInvoke?.Invoke());
 
     /// <summary>A further bubble of fixed wording, shown instead of the message bubble by whoever needs it.</summary>
     protected Tooltip AddBubble(string wording)
@@ -140,12 +139,6 @@ public class TextMessageTooltip : Node
         }
 
         StartShowSequence(bubble);
-    }
-
-    private static IEnumerator<Wait> AfterGameTime(float seconds, Action? action)
-    {
-        yield return Wait.Seconds(seconds);
-        action?.Invoke();
     }
 
     /// <summary>Hides the bubbles when a touch begins anywhere; on destruction a grow-in stops where it is.</summary>

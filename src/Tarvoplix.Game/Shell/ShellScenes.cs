@@ -80,7 +80,11 @@ public sealed class GameLoaderSceneController : Component
         // After the first frame is on the screen, so it does not wait for art or code it will not show.
         _ = Kit.Art.Preload();
         _ = Sounds.GameSounds.Preload();
-        Puzzle.Play.LevelCodeWarmUp.Start();
+        if (ControllerManager.For(Loop) is { } root)
+        {
+            Puzzle.Play.LevelCodeWarmUp.Start(root.ConfigController);
+        }
+
         Loop.Scenes.Load(ShellScenes.StarterScene);
     }
 }

@@ -20,6 +20,9 @@ internal static class PuzzleGallery
 {
     private const string ShowcaseScene = "PuzzleShowcase";
     private const int MaxLevel = 300;
+
+    /// <summary>The level number the showcase plays as.</summary>
+    private const int ShowcaseLevel = 82;
     private const double SceneFadeSeconds = 1.5;
 
     // The scene has faded in, the rockets have risen and are on their way to the board.
@@ -149,7 +152,7 @@ internal static class PuzzleGallery
         var config = ShowcaseConfig(level);
         GameplayScene? scene = null;
         game.Loop.Scenes.Register(ShowcaseScene, () => scene = GameplayScene.Create(
-            new PuzzleContext(config, config, config, new ShowcaseHost(), Boosters: new FakeBoosterRecord { Freeze = 3, Hammer = 1, Magnet = 1, Rocket = 0, ExtraTime = 0 }, PreLevelBoosterSource: chosen, Crate: crate)));
+            new PuzzleContext(config, config, config, new OffstageHost(ShowcaseLevel), Boosters: new FakeBoosterRecord { Freeze = 3, Hammer = 1, Magnet = 1, Rocket = 0, ExtraTime = 0 }, PreLevelBoosterSource: chosen, Crate: crate)));
         game.Loop.Scenes.Load(ShowcaseScene);
         game.Wait(settleSeconds);
         arrange?.Invoke((game, scene!));
@@ -258,61 +261,5 @@ internal static class PuzzleGallery
         }
 
         return config;
-    }
-
-    /// <summary>The game around the showcase level: level 82, and nothing follows the level.</summary>
-    private sealed class ShowcaseHost : IGameplayHost
-    {
-        public int GetCurrentLevelId() => 82;
-
-        public void OnPrepareGame(int levelId)
-        {
-        }
-
-        public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
-        {
-        }
-
-        public void OnCountdownTick(int levelId, float playTimeSeconds)
-        {
-        }
-
-        public void OnStartGame(int levelId, int loadedLevelNo)
-        {
-        }
-
-        public void QuitDuringLevel()
-        {
-        }
-
-        public void CompleteGame(LevelResult result)
-        {
-        }
-
-        public void ShowLevelFailPage(LevelResult result)
-        {
-        }
-
-        public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
-        {
-        }
-
-        public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
-        {
-        }
-
-        public bool IsOtherScreenShowing() => false;
-
-        public bool IsRewardedVideoShowing() => false;
-
-        public void ShowRateUsIfDue(Action onClose) => onClose();
-
-        public void ShowPauseSettings(bool startedGame, Action onResume)
-        {
-        }
-
-        public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose)
-        {
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class LevelFailPage
 {
     private readonly PrelevelBoosterContentUI _picker;
-    private readonly Node _heartLoss = new Column(gap: 12) { new Picture(Art.Energy, 220), new Label(Theme.Body, "-1") };
+    // The life lost is written on the heart, as the lives popup writes the lives left.
+    private readonly Node _heartLoss = new Stack { new Picture(Art.Energy, 220), new Label(Theme.Amount.WithSize(80), "-1") };
     private readonly Node _infiniteLife = new Column(gap: 12) { new Picture(Art.Energy, 220), new Label(Theme.Body, "Infinite lives") };
     private readonly Node _lockedBoosters = new Label(Theme.Body, "Boosters unlock soon") { Name = "locked boosters" };
     private Node _boosterWell = null!;
@@ -19,9 +20,8 @@ public sealed partial class LevelFailPage
         _retry = new GameButton(Theme.Confirm, "Retry", OnRetryButtonClicked);
         return new Dialog(new Label(Theme.Title, "Level Failed"), onClose: OnCloseButtonClicked)
         {
-            new Well { _heartLoss, _infiniteLife },
+            new Well { _heartLoss, _infiniteLife, _lockedBoosters },
             _boosterWell,
-            _lockedBoosters,
             new Row(gap: 40) { new GameButton(Theme.Secondary, "Home", OnCloseButtonClicked, new(300, 156)), _retry },
         };
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
@@ -39,7 +41,7 @@ public sealed partial class LevelSuccessSpinABPage
             _spinParent.Add(segment);
         }
 
-        Needle.Add(new Picture(Art.Needle, NeedleLength) { Position = new Vector2(0, NeedleLength / 2f) });
+        Needle.Add(new NeedleShape { Position = new Vector2(0, NeedleLength / 2f) });
         Needle.Position = new Vector2(0, -200);
         _spinParent.Add(Needle);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
@@ -74,4 +76,34 @@ public sealed partial class LevelSuccessSpinABPage
     protected override void SetPreloader(bool shown) => _parts.Preloader.SetActive(shown);
 
     protected override void PlayCoins(int amount, Action then) => _parts.PlayCoins(amount, then);
+
+    /// <summary>
+    /// The needle's art drawn from its shapes: it turns all the time, and its picture copied turned costs about twice as
+    /// much as its few shapes.
+    /// </summary>
+    private sealed class NeedleShape : Node
+    {
+        public NeedleShape()
+            : base("needle shape")
+        {
+            Size = new Vector2(NeedleLength);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            painter.DrawsDirectly();
+            var canvas = painter.Canvas;
+            var rect = LocalRect;
+            var saved = canvas.Save();
+            if (painter.Alpha < 1f)
+            {
+                using var fade = new SKPaint { Color = SKColors.White.WithAlpha(painter.AlphaByte) };
+                canvas.SaveLayer(rect, fade);
+            }
+
+            canvas.Translate(rect.Left, rect.Top);
+            Art.Needle.Render(canvas, (int)rect.Width, (int)rect.Height);
+            canvas.RestoreToCount(saved);
+        }
+    }
 }

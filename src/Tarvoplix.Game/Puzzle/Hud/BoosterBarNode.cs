@@ -38,7 +38,11 @@ public sealed class BoosterBarNode : Node
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 36, Lip: 8, Border: 5);
-    private static readonly SKPaint Paint = new() { IsAntialias = true };
+    // Each thread that paints keeps its own paint.
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
     private static readonly SKRect HintBox = new(90, 1500, 990, 1640);
     private static readonly Solid HintSolid = new(HintStyle, HintBox.Width, HintBox.Height);
     private static readonly Solid ButtonSolid = new(ButtonStyle, ButtonSize, ButtonSize);

@@ -35,7 +35,11 @@ public sealed class GameplayHud : Node
     private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
     private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };
     private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
-    private static readonly SKPaint Paint = new() { IsAntialias = true };
+    // Each thread that paints keeps its own paint.
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
     private static readonly SKColor SandColor = new(255, 200, 60);
     private static readonly Solid LevelSolid = new(LevelStyle, LevelPlate.Width, LevelPlate.Height);
     private static readonly Solid HardLevelSolid = new(LevelStyle with { Color = Theme.Red }, LevelPlate.Width, LevelPlate.Height);

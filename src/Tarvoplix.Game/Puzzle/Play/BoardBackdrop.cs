@@ -8,13 +8,17 @@ public sealed record BoardBackdrop : Engine.Drawing.IRasterSource
 {
     public static readonly BoardBackdrop Instance = new();
 
-    private static readonly SKPaint Brush = new() { IsAntialias = true };
+    // Each thread that paints keeps its own brush.
+    [ThreadStatic]
+    private static SKPaint? t_brush;
 
     private BoardBackdrop()
     {
     }
 
     public bool IsOpaque => true;
+
+    private static SKPaint Brush => t_brush ??= new SKPaint { IsAntialias = true };
 
     public void Render(SKCanvas canvas, int width, int height)
     {
@@ -29,6 +33,8 @@ public sealed record BoardBackdrop : Engine.Drawing.IRasterSource
         using var shader = SKShader.CreateLinearGradient(
             new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
             [new SKColor(0x2A, 0x7C, 0xF0), new SKColor(0x1B, 0x4E, 0xB8)], SKShaderTileMode.Clamp);
+        // The gradient is drawn at the brush's own alpha, which the last backdrop left at the bottom band's.
+        Brush.Color = SKColors.Black;
         Brush.Shader = shader;
         canvas.DrawRect(rect, Brush);
         Brush.Shader = null;

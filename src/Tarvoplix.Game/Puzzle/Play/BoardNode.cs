@@ -654,6 +654,9 @@ public sealed class BoardNode : Node
         var at = pull.SpinnerPosition;
         var screen = BoardNode.CanvasToScreen(WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
         var glow = 120f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
+
+        // The paint is the thread's own: whatever piece this thread drew last left its style on it.
+        Paint.Style = SKPaintStyle.Fill;
         Paint.Color = colour.WithAlpha(90);
         canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
         Paint.Color = colour.WithAlpha((byte)(230 * Math.Clamp(pull.CenterGlowScale, 0f, 1f)));

@@ -1,21 +1,39 @@
 using Tarvoplix.Engine.Hosting;
+using Tarvoplix.Game.Puzzle.Services;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// Compiles the level scene's code in the background while the player is still on the loader, the first level or the menu,
-/// so that the first level opened does not stop to compile its board, its pictures and its HUD on the frame that shows them.
+/// Readies the level scene's code in the background while the player is still on the loader, the first level or the menu,
+/// so that the first level opened does not stop to compile or bind its board, its pictures and its HUD on the frame that
+/// shows them: a level is rehearsed off screen first, then what it did not run is compiled.
 /// </summary>
 public static class LevelCodeWarmUp
 {
     private static int s_started;
 
-    /// <summary>Starts the warm-up, once per process.</summary>
-    public static void Start()
+    /// <summary>Starts the warm-up, once per process, over the level groups the configuration declares.</summary>
+    public static void Start(IConfigController config)
     {
-        if (Interlocked.Exchange(ref s_started, 1) == 0)
+        if (Interlocked.Exchange(ref s_started, 1) != 0)
         {
-            _ = CodeWarmUp.Start(LevelTypes);
+            return;
+        }
+
+        var levels = LevelRehearsal.Levels.From(config);
+        _ = Task.Factory.StartNew(() => Rehearse(levels), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _ = CodeWarmUp.Start(LevelTypes);
+    }
+
+    private static void Rehearse(LevelRehearsal.Levels levels)
+    {
+        try
+        {
+            LevelRehearsal.Run(levels);
+        }
+        catch (Exception)
+        {
+            // Nothing the rehearsal meets may stop the game: what it did not reach is readied when first run, as without it.
         }
     }
 

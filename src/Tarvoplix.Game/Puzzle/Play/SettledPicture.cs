@@ -4,8 +4,9 @@ namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// The still bottom of the board: the backdrop and the resting pictures copied over it, up to the first piece that moves
-/// or animates. Once that run of pictures has stayed the same for a few frames, the screen it was just drawn on is read back
-/// into one opaque image, so a frame copies it in one go instead of blending each picture over the backdrop again.
+/// or animates. Once that run of pictures has stayed the same for a few frames, it is merged into one opaque image (read back
+/// from a screen in memory it was just drawn on), so a frame copies it in one go instead of blending each picture over the
+/// backdrop again.
 /// </summary>
 public sealed class SettledPicture : IDisposable
 {
@@ -133,9 +134,11 @@ public sealed class SettledPicture : IDisposable
         return true;
     }
 
-    // The run has just been drawn on the screen over its opaque first picture, and nothing else: the screen's pixels over
-    // that picture are read back as the merged image, so it matches the pictures blended one by one exactly. It is marked
-    // opaque, so that it is copied rather than blended.
+    // The run has just been drawn on the screen over its opaque first picture, and nothing else. On a screen in memory its
+    // pixels over that picture are read back as the merged image, so it matches the pictures blended one by one exactly.
+    // A screen on the graphics card does not give back reliably what was just drawn on it (a popup that faded out there
+    // stayed in the merged image), so there the pictures are blended again into an image of their own. Either way it is
+    // marked opaque, so that it is copied rather than blended.
     private void Merge(SKCanvas target, List<(SKImage Image, SKPointI At)> run)
     {
         var (bottom, origin) = run[0];
@@ -146,18 +149,45 @@ public sealed class SettledPicture : IDisposable
         }
 
         using var pixels = screen.PeekPixels();
-        using var merged = new SKBitmap(new SKImageInfo(area.Width, area.Height, pixels?.ColorType ?? SKImageInfo.PlatformColorType, SKAlphaType.Opaque));
-        if (!screen.ReadPixels(merged.Info, merged.GetPixels(), merged.RowBytes, area.Left, area.Top))
+        var merged = pixels is null ? Compose(run, area) : ReadBack(screen, pixels, area);
+        if (merged is null)
         {
             return;
         }
 
-        merged.SetImmutable();
-        _image = SKImage.FromBitmap(merged);
+        _image = merged;
         _at = area.Location;
         _merged.Clear();
         _merged.AddRange(run);
         Merges++;
+    }
+
+    private static SKImage? ReadBack(SKSurface screen, SKPixmap pixels, SKRectI area)
+    {
+        using var merged = new SKBitmap(new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Opaque));
+        if (!screen.ReadPixels(merged.Info, merged.GetPixels(), merged.RowBytes, area.Left, area.Top))
+        {
+            return null;
+        }
+
+        merged.SetImmutable();
+        return SKImage.FromBitmap(merged);
+    }
+
+    private static SKImage? Compose(List<(SKImage Image, SKPointI At)> run, SKRectI area)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height, SKImageInfo.PlatformColorType, SKAlphaType.Opaque));
+        if (surface is null)
+        {
+            return null;
+        }
+
+        foreach (var (image, at) in run)
+        {
+            surface.Canvas.DrawImage(image, at.X - area.Left, at.Y - area.Top, Exact, null);
+        }
+
+        return surface.Snapshot();
     }
 
     private void Drop()

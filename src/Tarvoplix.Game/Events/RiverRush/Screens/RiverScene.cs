@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.RiverRush.Screens;
 
@@ -9,7 +10,7 @@ namespace Tarvoplix.Game.Events.RiverRush.Screens;
 /// The river rush backdrop: a blue river winding up between grassy banks with reeds, stones and trees, under a strip
 /// of sky; rasterised once. The rafts float where <see cref="RaftCentre"/> puts them.
 /// </summary>
-public sealed class RiverScene : Node
+public sealed class RiverScene : PageScenery
 {
     public const int RaftCount = 8;
 
@@ -21,16 +22,10 @@ public sealed class RiverScene : Node
     private static readonly Scenery Picture = new();
 
     public RiverScene()
-        : base(nameof(RiverScene))
-    {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        Pivot = Vector2.Zero;
-    }
+        : base(nameof(RiverScene), Picture) => Pivot = Vector2.Zero;
 
     /// <summary>Where raft <paramref name="index"/> floats, in canvas units (y up): zigzagging upstream.</summary>
     public static Vector2 RaftCentre(int index) => new(index % 2 == 0 ? LeftX : RightX, FirstRaftY + (index * RaftPitch));
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
 
     private sealed record Scenery : IRasterSource
     {

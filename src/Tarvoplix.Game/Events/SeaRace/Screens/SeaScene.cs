@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.SeaRace.Screens;
 
@@ -9,7 +10,7 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// The sea race backdrop: a bright sky with a sun and clouds over the open sea, rows of waves, a wooden dock on the
 /// left where the boats start and a chequered finish line on the right; rasterised once.
 /// </summary>
-public sealed class SeaScene : Node
+public sealed class SeaScene : PageScenery
 {
     /// <summary>The finish line's x on the canvas.</summary>
     public const float FinishX = 920f;
@@ -19,13 +20,7 @@ public sealed class SeaScene : Node
     private static readonly Scenery Picture = new();
 
     public SeaScene()
-        : base(nameof(SeaScene))
-    {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        Pivot = Vector2.Zero;
-    }
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+        : base(nameof(SeaScene), Picture) => Pivot = Vector2.Zero;
 
     private sealed record Scenery : IRasterSource
     {

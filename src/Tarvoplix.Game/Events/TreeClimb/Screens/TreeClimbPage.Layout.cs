@@ -190,11 +190,20 @@ public sealed partial class TreeClimbPage
         }
     }
 
-    /// <summary>The whole tree in its own space: the hill at its foot, the trunk with its groove, the branches and leaves.</summary>
+    /// <summary>
+    /// The whole tree in its own space: the hill at its foot, the trunk with its groove, the branches and leaves. Its
+    /// vectors cost more than the rest of the page together, so it is rendered in bands once and the bands in view copied.
+    /// </summary>
     private sealed class Trunk : Node
     {
+        private const float BandHeight = 960f;
+
+        // The hill at the foot reaches this far below the tree's foot.
+        private const float HillBelow = 180f;
+
         private static readonly SKColor Bark = new(0x9A, 0x5B, 0x2B);
         private static readonly SKColor Leaf = new(0x4C, 0xB8, 0x34);
+        private static readonly Band[] Bands = MakeBands();
 
         public Trunk()
             : base("trunk")
@@ -205,8 +214,30 @@ public sealed partial class TreeClimbPage
 
         protected override void OnDraw(Painter painter)
         {
-            painter.DrawsDirectly();
             var canvas = painter.Canvas;
+            var view = canvas.LocalClipBounds;
+            foreach (var band in Bands)
+            {
+                if (band.Rect.Bottom > view.Top && band.Rect.Top < view.Bottom)
+                {
+                    Blit.Draw(canvas, band, band.Rect, painter.PixelScale, 1f);
+                }
+            }
+        }
+
+        private static Band[] MakeBands()
+        {
+            var bands = new List<Band>();
+            for (var bottom = HillBelow; bottom > -ContentHeight; bottom -= BandHeight)
+            {
+                bands.Add(new Band(new SKRect(0f, MathF.Max(-ContentHeight, bottom - BandHeight), CanvasSize.Width, bottom)));
+            }
+
+            return [.. bands];
+        }
+
+        private static void DrawTree(SKCanvas canvas)
+        {
             var h = ContentHeight;
             using var paint = new SKPaint { IsAntialias = true };
             // y down from the tree's top: tree height y maps to h - y.
@@ -276,6 +307,18 @@ public sealed partial class TreeClimbPage
             canvas.DrawCircle(x + (70 * scale), y + (30 * scale), 60 * scale, paint);
             paint.Color = Shade.Light(Leaf, 0.3f);
             canvas.DrawCircle(x - (25 * scale), y - (30 * scale), 40 * scale, paint);
+        }
+
+        /// <summary>A band of the tree across the page, from <paramref name="Rect"/> in the tree's space.</summary>
+        private sealed record Band(SKRect Rect) : IRasterSource
+        {
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                canvas.Scale(width / Rect.Width, height / Rect.Height);
+                canvas.Translate(-Rect.Left, -Rect.Top);
+                canvas.ClipRect(Rect);
+                DrawTree(canvas);
+            }
         }
     }
 
