@@ -79,6 +79,9 @@ public sealed class EngineLoop
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Pixels per canvas unit in the last frame drawn; 0 before the first. A window keeps it until it is resized.</summary>
+    public float PixelScale { get; private set; }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set when the game asks to close; the host then calls <see cref="Quit"/> and stops.</summary>
@@ -236,6 +239,7 @@ public sealed class EngineLoop
         var scale = Math.Min(pixelWidth / CanvasSize.Width, pixelHeight / CanvasSize.Height);
         var offsetX = (pixelWidth - (CanvasSize.Width * scale)) / 2f;
         var offsetY = (pixelHeight - (CanvasSize.Height * scale)) / 2f;
+        PixelScale = scale;
 
         // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it. Under
         // one that covers all but a margin (a full-screen page settling as it opens) they are drawn in the margin alone.

@@ -58,6 +58,7 @@ public sealed class GameplayHud : Node
     private readonly TextSlot _levelText = new(Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40);
     private readonly TextSlot _countdownText = new(Theme.Amount.WithSize(60), TimerBar.Width - 120, TimerBar.Height - 16);
     private bool _pausePressed;
+    private PicturesAhead? _ahead;
 
     public GameplayHud()
         : base("GameplayHud")
@@ -96,6 +97,22 @@ public sealed class GameplayHud : Node
     /// <summary>Where the pause button is on the canvas (y up), for taps.</summary>
     public static Vector2 PauseButtonCentre => new(PauseButton.MidX, CanvasSize.Height - PauseButton.MidY);
 
+    /// <summary>
+    /// Starts rendering on a worker the images of the bars as the level's first frame will show them, once its number,
+    /// difficulty and time are set: a new level shows them all at once, beside the whole new board.
+    /// </summary>
+    public void RenderAhead()
+    {
+        var scale = Loop?.PixelScale ?? 0f;
+        if (scale <= 0f || !IsShown)
+        {
+            return;
+        }
+
+        _ahead?.Finish();
+        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), c => DrawBars(c, scale));
+    }
+
     protected override void OnPointerDown(PointerEvent e) => _pausePressed = true;
 
     protected override void OnPointerUp(PointerEvent e)
@@ -115,8 +132,24 @@ public sealed class GameplayHud : Node
             return;
         }
 
-        var canvas = painter.Canvas;
-        var scale = painter.PixelScale;
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            ahead.Finish();
+        }
+
+        DrawBars(painter.Canvas, painter.PixelScale);
+    }
+
+    protected override void OnNodeDestroyed()
+    {
+        // A level left before its first frame: what was rendered for it is kept as any image would be, and soon released.
+        _ahead?.Finish();
+        _ahead = null;
+    }
+
+    private void DrawBars(SKCanvas canvas, float scale)
+    {
         canvas.Save();
         canvas.Translate(LocalRect.Left, LocalRect.Top);
         (Difficulty switch { < HardDifficulty => LevelSolid, HardDifficulty => HardLevelSolid, _ => SuperHardLevelSolid }).Draw(canvas, LevelPlate, scale, 1f);
@@ -218,9 +251,10 @@ public sealed class GameplayHud : Node
 
         public void Render(SKCanvas canvas, int width, int height)
         {
+            using var paint = new SKPaint { IsAntialias = true };
             canvas.Save();
             canvas.Scale(width / (2f * HourglassHalf), height / (2f * HourglassHalf));
-            DrawHourglass(canvas, new SKPoint(HourglassHalf, HourglassHalf));
+            DrawHourglass(canvas, new SKPoint(HourglassHalf, HourglassHalf), paint);
             canvas.Restore();
         }
     }
@@ -237,23 +271,22 @@ public sealed class GameplayHud : Node
 
         public void Render(SKCanvas canvas, int width, int height)
         {
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
             canvas.Save();
             canvas.Scale(width / Width, height / Height);
-            Paint.Style = SKPaintStyle.Fill;
-            Paint.Color = SKColors.White;
-            canvas.DrawRoundRect(new SKRect(0, 0, BarWidth, Height), Corner, Corner, Paint);
-            canvas.DrawRoundRect(new SKRect(Width - BarWidth, 0, Width, Height), Corner, Corner, Paint);
+            canvas.DrawRoundRect(new SKRect(0, 0, BarWidth, Height), Corner, Corner, paint);
+            canvas.DrawRoundRect(new SKRect(Width - BarWidth, 0, Width, Height), Corner, Corner, paint);
             canvas.Restore();
         }
     }
 
-    private static void DrawHourglass(SKCanvas canvas, SKPoint centre)
+    private static void DrawHourglass(SKCanvas canvas, SKPoint centre, SKPaint paint)
     {
         var frame = new SKColor(155, 77, 255);
-        Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = Shade.Outline(frame);
-        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y - 70, centre.X + 48, centre.Y - 52), 8, 8, Paint);
-        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y + 52, centre.X + 48, centre.Y + 70), 8, 8, Paint);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Shade.Outline(frame);
+        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y - 70, centre.X + 48, centre.Y - 52), 8, 8, paint);
+        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y + 52, centre.X + 48, centre.Y + 70), 8, 8, paint);
         using var builder = new SKPathBuilder();
         builder.MoveTo(centre.X - 36, centre.Y - 52);
         builder.LineTo(centre.X + 36, centre.Y - 52);
@@ -263,11 +296,11 @@ public sealed class GameplayHud : Node
         builder.LineTo(centre.X - 6, centre.Y);
         builder.Close();
         using var glass = builder.Detach();
-        Paint.Color = new SKColor(230, 240, 255, 230);
-        canvas.DrawPath(glass, Paint);
-        Paint.Style = SKPaintStyle.Stroke;
-        Paint.StrokeWidth = 6;
-        Paint.Color = Shade.Outline(frame);
-        canvas.DrawPath(glass, Paint);
+        paint.Color = new SKColor(230, 240, 255, 230);
+        canvas.DrawPath(glass, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = 6;
+        paint.Color = Shade.Outline(frame);
+        canvas.DrawPath(glass, paint);
     }
 }

@@ -436,7 +436,7 @@ public sealed class BoardNode : Node
 
     private SKRectI BlockBounds(SKMatrix total, PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose)
     {
-        var shape = LocalShape(block.GetPlixAbstractBlock(), 0f).Bounds;
+        var shape = ShapeBounds(block.GetPlixAbstractBlock());
         var plane = new SKRect(shape.Left + pose.Pivot.X, shape.Top + pose.Pivot.Y, shape.Right + pose.Pivot.X, shape.Bottom + pose.Pivot.Y);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - pose.Lifted);
@@ -1124,6 +1124,31 @@ public sealed class BoardNode : Node
 
     /// <summary>A block's outline around its pivot, made once per shape, turn and inset.</summary>
     private SKPath LocalShape(PlixAbstractBlock model, float grow) => Shape(ShapeKey(model, grow), grow, model, static m => ShapeCells(m));
+
+    /// <summary>
+    /// The bounds of a block's outline, the union of its cells, worked out without making it: a new board's outlines are
+    /// still being made on a worker when its first frame places the pieces.
+    /// </summary>
+    private static SKRect ShapeBounds(PlixAbstractBlock model)
+    {
+        var offsets = model.Offsets;
+        if (offsets.Count == 0)
+        {
+            return SKRect.Empty;
+        }
+
+        var bounds = new SKRect(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < offsets.Count; i++)
+        {
+            var (x, y) = (offsets[i].col, -offsets[i].row);
+            bounds.Left = MathF.Min(bounds.Left, x - 0.5f);
+            bounds.Top = MathF.Min(bounds.Top, y - 0.5f);
+            bounds.Right = MathF.Max(bounds.Right, x + 0.5f);
+            bounds.Bottom = MathF.Max(bounds.Bottom, y + 0.5f);
+        }
+
+        return bounds;
+    }
 
     // The cells are asked for only when the shape is made.
     private SKPath Shape<TCells>(long key, float grow, TCells source, Func<TCells, IEnumerable<Vector2>> cells)

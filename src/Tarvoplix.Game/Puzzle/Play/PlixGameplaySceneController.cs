@@ -216,6 +216,7 @@ public sealed class PlixGameplaySceneController : Component
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;
         _hud.CountdownBar?.PrepareCountdownBarUI(LevelTime, RoundedSeconds());
+        _hud.RenderAhead();
     }
 
     /// <summary>The pre-level part is over: the board takes touches.</summary>

@@ -1,0 +1,80 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Tests.Frames;
+
+namespace Tarvoplix.Engine.Tests.Drawing;
+
+[Collection(AllocationCountingCollection.Name)]
+public class PicturesAheadTests
+{
+    private static readonly SKRect Plate = new(10, 10, 60, 30);
+    private static readonly SKRect Bar = new(10, 40, 90, 50);
+
+    // Keyed by reference; counts its renders across threads.
+    private sealed class Square(SKColor color) : IRasterSource
+    {
+        private int _rendered;
+
+        public int Rendered => _rendered;
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            Interlocked.Increment(ref _rendered);
+            canvas.Clear(color);
+            using var paint = new SKPaint { Color = SKColors.White };
+            canvas.DrawRect(0, 0, width / 2f, height / 2f, paint);
+        }
+    }
+
+    [Fact]
+    public void A_first_frame_drawn_after_its_pictures_were_made_ahead_renders_nothing_and_looks_the_same()
+    {
+        var plate = new Square(SKColors.Purple);
+        var bar = new Square(SKColors.Green);
+        const float scale = 1.5f;
+        void Draw(SKCanvas canvas)
+        {
+            Blit.Draw(canvas, plate, Plate, scale, 1f);
+            Blit.DrawStretched(canvas, bar, new SKSize(20, 10), 9, 11, Bar, scale, 1f);
+        }
+
+        RasterCache.Shared.Clear();
+        using var inPlace = Frame(scale, Draw);
+
+        RasterCache.Shared.Clear();
+        var ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), Draw);
+        Assert.Equal(0, RasterCache.Shared.Count);
+        ahead.Finish();
+        var rendered = (plate.Rendered, bar.Rendered, RasterCache.Shared.Renders);
+        using var afterwards = Frame(scale, Draw);
+
+        Assert.Equal((2, 2), (plate.Rendered, bar.Rendered));
+        Assert.Equal(rendered.Renders, RasterCache.Shared.Renders);
+        Assert.Equal(inPlace.GetPixelSpan().ToArray(), afterwards.GetPixelSpan().ToArray());
+        RasterCache.Shared.Clear();
+    }
+
+    [Fact]
+    public void Pictures_already_cached_are_not_made_again()
+    {
+        var plate = new Square(SKColors.Purple);
+        RasterCache.Shared.Clear();
+        using var first = Frame(1f, c => Blit.Draw(c, plate, Plate, 1f, 1f));
+
+        PicturesAhead.Start(SKMatrix.Identity, c => Blit.Draw(c, plate, Plate, 1f, 1f)).Finish();
+
+        Assert.Equal(1, plate.Rendered);
+        RasterCache.Shared.Clear();
+    }
+
+    private static SKBitmap Frame(float scale, Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(200, 120, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        canvas.Scale(scale);
+        draw(canvas);
+        canvas.Flush();
+        return bitmap;
+    }
+}
