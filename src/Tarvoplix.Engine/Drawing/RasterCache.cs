@@ -101,7 +101,7 @@ public sealed class RasterCache : IDisposable
 
         Renders++;
         _demands.Remove(key);
-        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4) { LastDrawn = _now });
+        var entry = new LinkedListNode<Entry>(new Entry(key, image, (long)width * height * 4) { LastDrawn = _now, LastFrame = _frame });
         _entries[key] = entry;
         _recency.AddFirst(entry);
         UsedBytes += entry.Value.Bytes;
@@ -154,7 +154,9 @@ public sealed class RasterCache : IDisposable
     public void EndFrame(TimeSpan sincePrevious)
     {
         RenderSomeAhead();
-        _frame++;
+
+        // What this frame drew stays, however long the loop ran since the frame drawn before it.
+        var ending = _frame++;
         _now += sincePrevious;
         if (_now < _nextSweep)
         {
@@ -162,7 +164,7 @@ public sealed class RasterCache : IDisposable
         }
 
         _nextSweep = _now + SweepEvery;
-        while (_recency.Last is { } oldest && _now - oldest.Value.LastDrawn > MaxIdle)
+        while (_recency.Last is { } oldest && oldest.Value.LastFrame != ending && _now - oldest.Value.LastDrawn > MaxIdle)
         {
             Drop(oldest);
         }
@@ -298,6 +300,7 @@ public sealed class RasterCache : IDisposable
     private SKImage Touch(LinkedListNode<Entry> node)
     {
         node.Value.LastDrawn = _now;
+        node.Value.LastFrame = _frame;
         _recency.Remove(node);
         _recency.AddFirst(node);
         return node.Value.Image;
@@ -318,5 +321,7 @@ public sealed class RasterCache : IDisposable
     private sealed record Entry(RasterKey Key, SKImage Image, long Bytes)
     {
         public TimeSpan LastDrawn { get; set; }
+
+        public long LastFrame { get; set; }
     }
 }

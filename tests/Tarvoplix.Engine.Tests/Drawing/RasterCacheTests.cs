@@ -101,6 +101,24 @@ public class RasterCacheTests
     }
 
     [Fact]
+    public void After_a_long_run_of_frames_left_undrawn_what_the_next_drawn_frame_shows_is_kept()
+    {
+        using var cache = new RasterCache();
+        var shown = new Square(SKColors.Red);
+        var closed = new Square(SKColors.Blue);
+        cache.Get(shown, 10, 10);
+        cache.Get(closed, 10, 10);
+        cache.EndFrame(FrameTime);
+
+        var kept = cache.TryGet(shown, 10, 10);
+        cache.EndFrame(RasterCache.MaxIdle * 2);
+
+        Assert.Same(kept, cache.TryGet(shown, 10, 10));
+        Assert.Null(cache.TryGet(closed, 10, 10));
+        Assert.Equal(1, shown.Rendered);
+    }
+
+    [Fact]
     public void Removing_a_source_drops_its_images_at_every_size_and_keeps_the_others()
     {
         using var cache = new RasterCache();

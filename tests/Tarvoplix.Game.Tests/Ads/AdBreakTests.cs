@@ -84,6 +84,24 @@ public sealed class AdBreakTests
         Assert.Equal((energy, fails), (root.UserController.GetEnergyAmount(), root.UserController.GetTotalLevelFailCount()));
     }
 
+    [Fact]
+    public void Quitting_a_level_before_its_first_move_with_no_ad_break_due_leaves_the_menu_free_to_tap()
+    {
+        using var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        game.Wait(2);
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Tap("Quit");
+
+        game.Await<MenuScene>();
+        game.Wait(3);
+        Assert.Null(game.Showing<QuickBreakPopup>());
+        Assert.DoesNotContain(game.Tappable(), t => t.Node.Name == "Popup dark");
+        game.Tap("Level 1");
+        game.Await<PrelevelPopup>();
+    }
+
     /// <summary>Starts a level, quits it through the pause popup and the loss warnings, and closes the fail page.</summary>
     private static void LeaveAFailedLevel(GameDriver game)
     {

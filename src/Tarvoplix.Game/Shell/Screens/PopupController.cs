@@ -187,6 +187,9 @@ public sealed class PopupController
         OnPopupClosingWithArgs?.Invoke(closing);
         if (closing == null)
         {
+            // A popup that closed keeping the backdrop for one that was to follow may have left it on alone: with nothing
+            // open over the new scene, it would swallow every touch.
+            SetDarkStatus(false);
             onComplete?.Invoke();
             RaiseClosed(null);
             return;
