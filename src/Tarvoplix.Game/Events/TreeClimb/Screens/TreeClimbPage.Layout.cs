@@ -359,11 +359,19 @@ public sealed partial class TreeClimbPage
             Size = new Vector2(70, 12);
         }
 
-        protected override void OnDraw(Painter painter)
+        // The groove has dozens of marks: each is copied from one small picture of them.
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, painter.Alpha * 0.85f);
+
+        private sealed record Art : IRasterSource
         {
-            painter.DrawsDirectly();
-            using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xF4, 0xDC, (byte)(painter.AlphaByte * 0.85f)) };
-            painter.Canvas.DrawRoundRect(LocalRect, 6, 6, paint);
+            public static readonly Art Instance = new();
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xF4, 0xDC) };
+                var radius = 6f * height / 12f;
+                canvas.DrawRoundRect(new SKRect(0, 0, width, height), radius, radius, paint);
+            }
         }
     }
 
