@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tarvoplix.Engine.Drawing;
 
 namespace Tarvoplix.Engine;
 
@@ -15,7 +16,7 @@ internal static class NativeHeap
     private static bool s_missing;
 
     /// <summary>
-    /// Starts giving the free pages back on a pool thread, leaving the calling frame alone; while one is under way, or where
+    /// Starts giving the free pages back on a picture worker, leaving the calling frame alone; while one is under way, or where
     /// the C library cannot do it, nothing happens.
     /// </summary>
     public static void ReturnFreePages()
@@ -25,7 +26,7 @@ internal static class NativeHeap
             return;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => Trim(), null);
+        _ = PictureWorkers.Run(Trim);
     }
 
     private static void Trim()

@@ -39,7 +39,7 @@ public sealed class PicturesAhead
         }
 
         _images = new SKImage?[_wanted.Count];
-        _worker = _wanted.Count == 0 ? Task.CompletedTask : Task.Run(RenderSome);
+        _worker = _wanted.Count == 0 ? Task.CompletedTask : PictureWorkers.Run(RenderSome);
     }
 
     /// <summary>

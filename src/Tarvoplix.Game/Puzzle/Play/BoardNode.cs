@@ -754,7 +754,7 @@ public sealed class BoardNode : Node
         }
 
         var tile = _platformTile;
-        _outlining = Task.Run(() =>
+        _outlining = PictureWorkers.Run(() =>
         {
             lock (playable)
             {

@@ -231,14 +231,11 @@ public sealed class BoardSprites : IDisposable
     public readonly record struct Piece(object Key, int Look, SKRectI Device);
 
     /// <summary>
-    /// Pictures of many pieces rendered at once: a few worker threads and then the drawing thread take the pieces one at a
+    /// Pictures of many pieces rendered at once: the picture workers and then the drawing thread take the pieces one at a
     /// time until none is left, so a busy machine that starts no worker still gets every picture from the drawing thread.
     /// </summary>
     private sealed class RenderingAhead
     {
-        /// <summary>Workers beside the drawing thread: a board's pictures are small, and a few threads render them all well inside a frame.</summary>
-        private const int MostWorkers = 7;
-
         private readonly SKMatrix _total;
         private readonly IReadOnlyList<Piece> _pieces;
         private readonly Action<SKCanvas, Piece> _draw;
@@ -258,10 +255,10 @@ public sealed class BoardSprites : IDisposable
             _images = new SKImage?[pieces.Count];
             _next = first is null ? -1 : -2;
             var jobs = pieces.Count + (first is null ? 0 : 1);
-            _workers = new Task[Math.Max(0, Math.Min(Math.Min(MostWorkers, jobs - 1), Environment.ProcessorCount - 1))];
+            _workers = new Task[Math.Max(0, Math.Min(jobs - 1, PictureWorkers.Count))];
             for (var i = 0; i < _workers.Length; i++)
             {
-                _workers[i] = Task.Run(RenderSome);
+                _workers[i] = PictureWorkers.Run(RenderSome);
             }
         }
 

@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+
+namespace Tarvoplix.Engine.Drawing;
+
+/// <summary>
+/// A few long-lived threads of the engine's own for the work a frame hands off: rendering pictures ahead, making outlines,
+/// giving free heap pages back. On pool threads that work made the pool grow level after level, and every new thread got
+/// a native heap of its own that kept the room the pictures it rendered had freed; here the same threads, and so the same
+/// heaps, take that work for the whole run.
+/// </summary>
+public static class PictureWorkers
+{
+    /// <summary>
+    /// How many threads there are: one fewer than the processors, so the drawing thread keeps one, and at most three. With
+    /// the drawing thread they render a new board's pictures about as fast as seven did, and each thread more is a heap more.
+    /// </summary>
+    public static readonly int Count = Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
+
+    private static readonly BlockingCollection<(Action Work, TaskCompletionSource Done)> s_queue = StartThreads();
+
+    /// <summary>Queues <paramref name="work"/> for the next free thread; the task ends when it has run, faulted if it threw.</summary>
+    public static Task Run(Action work)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        s_queue.Add((work, done));
+        return done.Task;
+    }
+
+    private static BlockingCollection<(Action, TaskCompletionSource)> StartThreads()
+    {
+        var queue = new BlockingCollection<(Action, TaskCompletionSource)>(new ConcurrentQueue<(Action, TaskCompletionSource)>());
+        for (var i = 0; i < Count; i++)
+        {
+            new Thread(() => Serve(queue)) { IsBackground = true, Name = "Picture worker" }.Start();
+        }
+
+        return queue;
+    }
+
+    private static void Serve(BlockingCollection<(Action Work, TaskCompletionSource Done)> queue)
+    {
+        foreach (var (work, done) in queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Engine.Tests.Drawing;
+
+public class PictureWorkersTests
+{
+    [Fact]
+    public async Task Work_from_many_callers_runs_on_the_same_few_threads_and_a_throw_fails_only_its_own_task()
+    {
+        var threads = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
+        var caller = Environment.CurrentManagedThreadId;
+        var tasks = Enumerable.Range(0, 200)
+            .Select(_ => PictureWorkers.Run(() => threads[Environment.CurrentManagedThreadId] = true))
+            .ToList();
+        var failing = PictureWorkers.Run(() => throw new InvalidOperationException("broken picture"));
+
+        await Task.WhenAll(tasks);
+        var thrown = await Assert.ThrowsAsync<InvalidOperationException>(() => failing);
+        Assert.Equal("broken picture", thrown.Message);
+        Assert.DoesNotContain(caller, threads.Keys);
+        Assert.InRange(threads.Count, 1, PictureWorkers.Count);
+
+        // The threads outlive the failure and take later work.
+        await PictureWorkers.Run(() => threads[Environment.CurrentManagedThreadId] = true);
+        Assert.InRange(threads.Count, 1, PictureWorkers.Count);
+    }
+}
