@@ -11,10 +11,10 @@ namespace Tarvoplix.Engine.Drawing;
 public static class PictureWorkers
 {
     /// <summary>
-    /// How many threads there are: one fewer than the processors, so the drawing thread keeps one, and at most three. With
+    /// How many threads there are: one fewer than the processors, so the drawing thread keeps one, and at most five. With
     /// the drawing thread they render a new board's pictures about as fast as seven did, and each thread more is a heap more.
     /// </summary>
-    public static readonly int Count = Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
+    public static readonly int Count = Math.Clamp(Environment.ProcessorCount - 1, 1, 5);
 
     private static readonly BlockingCollection<(Action Work, TaskCompletionSource Done)> s_queue = StartThreads();
 
