@@ -71,7 +71,7 @@ public sealed class RingTossStartPopup : EventStartPopup
 
     private void UpdateCounter()
     {
-        _countdown.Text = TimeController.GetPrettyTimeTextV2(_ringToss.GetRemainingTimestampToRingTossFinish(), true);
+        _countdown.Text = TimeController.GetCountdownText(_ringToss.GetRemainingTimestampToRingTossFinish());
         if (_ringToss.IsRingTossFinished())
         {
             _ticking = false;
