@@ -32,8 +32,9 @@ public sealed class CommonUtilNumbersTests
         Assert.Equal(text, CommonUtil.RoundThousandText(amount));
 
     [Fact]
-    public void Counts_and_multipliers_read_with_an_x_and_gains_with_a_plus()
+    public void Counts_read_with_an_x_gains_with_a_plus_and_progress_over_its_goal()
     {
+        Assert.Equal("12/20", CommonUtil.ProgressText(12, 20));
         Assert.Equal("x3", CommonUtil.TimesText(3));
         Assert.Equal("x5", CommonUtil.TimesText(5f));
         Assert.Equal("x1.5", CommonUtil.TimesText(1.5f));
