@@ -31,6 +31,27 @@ public sealed class RingTossGameTests : IDisposable
     private RingTossController RingToss => Root.RingToss;
 
     [Fact]
+    public void The_start_popup_counts_the_window_down_each_second_and_stops_when_the_window_ends()
+    {
+        OpenMenuAt(20);
+        _game.AwaitOpeningScreen<RingTossInfoPopup>();
+        _game.Wait(1.5);
+        _game.Tap("close");
+        var start = _game.Await<RingTossStartPopup>();
+        _game.MoveClock(TimeSpan.FromSeconds(RingToss.GetRemainingTimestampToRingTossFinish() - 5));
+        _game.Wait(1.1);
+        Assert.True(start.IsCounting);
+        Assert.Matches("^0m [1-5]s$", start.CountdownText);
+        var shown = start.CountdownText;
+        _game.Wait(1);
+        Assert.NotEqual(shown, start.CountdownText);
+
+        _game.Wait(6);
+        Assert.False(start.IsCounting);
+        Assert.Equal("0m 0s", start.CountdownText);
+    }
+
+    [Fact]
     public void Level_twenty_explains_and_offers_the_event_and_start_opens_its_page()
     {
         OpenMenuAt(20);

@@ -4,6 +4,7 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -35,7 +36,7 @@ public sealed partial class LevelSuccessSpinABPage
         for (var i = 0; i < SegmentAngles.Length; i++)
         {
             var angle = SegmentAngles[i] * MathF.PI / 180f;
-            var segment = new RewardTile(Art.Gold, "x" + MultiplierOf(i).ToString(CultureInfo.InvariantCulture), size: new(150, 150))
+            var segment = new RewardTile(Art.Gold, CommonUtil.TimesText(MultiplierOf(i)), size: new(150, 150))
             {
                 Position = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * ArcRadius + new Vector2(0, -200),
             };

@@ -20,7 +20,7 @@ public static class LossTexts
                 return "Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture);
             case GameEndConfirmationTypes.RingToss:
                 return CommonUtil.TimesText(events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier()))
-                    + " -> x" + events.GetRingTossMultiplierByTier(0).ToString(CultureInfo.InvariantCulture);
+                    + " -> " + CommonUtil.TimesText(events.GetRingTossMultiplierByTier(0));
             case GameEndConfirmationTypes.MedalStreak:
                 return "Streak " + events.GetMedalStreakCurrentStreak().ToString(CultureInfo.InvariantCulture) + " -> 0";
             default:

@@ -230,7 +230,7 @@ public sealed class RingTossProgressPage : Page
         }
         else
         {
-            SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(0, true));
+            SetCountdownTimerText(TimeController.GetCountdownText(0));
         }
 
         if (_player is not null)
@@ -296,7 +296,7 @@ public sealed class RingTossProgressPage : Page
         }
 
         _tick = TickSeconds;
-        SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(_ringToss.GetRemainingTimestampToRingTossFinish(), true));
+        SetCountdownTimerText(TimeController.GetCountdownText(_ringToss.GetRemainingTimestampToRingTossFinish()));
         if (!_ringToss.IsRingTossFinished())
         {
             return;

@@ -194,7 +194,7 @@ public sealed class TreeClimbChestUI : Node
     {
         GachaChestItemTypes.Gold => item.Amount.ToString(CultureInfo.InvariantCulture) + " Gold",
         GachaChestItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(item.Minutes * SecondsPerMinute, false) + " Infinite lives",
-        _ => item.Type.ToString() + (item.Amount >= 2 ? " x" + item.Amount.ToString(CultureInfo.InvariantCulture) : string.Empty),
+        _ => item.Type.ToString() + (item.Amount >= 2 ? " " + CommonUtil.TimesText(item.Amount) : string.Empty),
     };
 
     private void ApplyVisualImmediate()
