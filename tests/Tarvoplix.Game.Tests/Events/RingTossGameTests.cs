@@ -9,6 +9,7 @@ using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Game.Tests.Puzzle.Play;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
@@ -363,6 +364,7 @@ public sealed class RingTossGameTests : IDisposable
     [InlineData("de", "Großmüllerßohn")]
     [InlineData("fr", "ŞükrüÇağlayanİ")]
     [InlineData("br", "WWWWWWWWWWWWWW")]
+    [InlineData("us", ShownNames.Widest)]
     [InlineData("jp", "Éloïse-Bénédit")]
     public void Names_of_every_length_and_country_show_whole_inside_their_rows(string country, string playerName)
     {
@@ -383,16 +385,16 @@ public sealed class RingTossGameTests : IDisposable
             var name = row.ProfileData?.ProfileName ?? "";
             Assert.Equal(name, row.Nickname);
             var label = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild(name));
-            var fitted = Tarvoplix.Engine.Drawing.TextFit.Fit(name, label.Style, label.Size.X, label.Size.Y, wrap: false);
-            Assert.Equal([name], fitted.Lines);
-            Assert.True(fitted.Width <= label.Size.X + 0.5f, $"\"{name}\" is wider than its label");
+            ShownNames.AssertShownWhole(label, name);
             Assert.True(face.ContainsGlyphs(name), $"\"{name}\" has letters the face lacks");
 
-            // Between the avatar and the rings, within the row's height.
+
+            // Right of the avatar, above the rings, short of the reward, within the row's height.
             var ring = row.Children.OfType<Tarvoplix.Engine.Widgets.Picture>().Single(p => p.Art == Tarvoplix.Game.Kit.Art.Ring);
             Assert.InRange(label.Position.X, row.Avatar.Position.X + (row.Avatar.Size.X / 2f), float.MaxValue);
-            Assert.InRange(label.Position.X + label.Size.X, float.MinValue, ring.Position.X - (ring.Size.X / 2f));
-            Assert.True(label.Size.Y <= RingTossLeaderboardPlayerItem.RowSize.Y);
+            Assert.InRange(label.Position.Y - (label.Size.Y / 2f), ring.Position.Y + (ring.Size.Y / 2f), float.MaxValue);
+            Assert.InRange(label.Position.X + label.Size.X, float.MinValue, RewardLeft(row));
+            Assert.InRange(label.Position.Y + (label.Size.Y / 2f), float.MinValue, RingTossLeaderboardPlayerItem.RowSize.Y / 2f);
         }
     }
 
@@ -408,8 +410,7 @@ public sealed class RingTossGameTests : IDisposable
             var tile = row.TargetRewardItemUI!;
             row.Init(row.Rank, 99999, row.IsCurrentUser, row.ProfileData, row.RewardAmountText, tile);
             var count = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild("99999"));
-            var countRight = count.WorldPosition.X + ((1f - count.Pivot.X) * count.Size.X);
-            Assert.True(countRight <= tile.WorldPosition.X - (tile.Size.X / 2f), $"place {row.Rank}: the ring count runs under its reward");
+            Assert.True(count.Position.X + count.Size.X <= RewardLeft(row), $"place {row.Rank}: the ring count runs under its reward");
         }
     }
 
@@ -446,6 +447,11 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(freeze + 1, Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze));
         Assert.False(RingToss.ShouldShowRingTossResultPage());
     }
+
+    /// <summary>Where the row's reward starts, or its right end for a place without one.</summary>
+    private static float RewardLeft(RingTossLeaderboardPlayerItem row) => row.TargetRewardItemUI is { } tile
+        ? tile.Parent!.Position.X - (tile.Size.X / 2f)
+        : RingTossLeaderboardPlayerItem.RowSize.X / 2f;
 
     private void OpenMenuAt(int level)
     {
