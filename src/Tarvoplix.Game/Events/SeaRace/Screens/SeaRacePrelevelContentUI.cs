@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 
@@ -54,7 +55,7 @@ public sealed class SeaRacePrelevelContentUI : Stack
         CurrentProgress = currentProgress;
         IsMyPlayer = isMyPlayer;
         _background.Style = _background.Style with { Color = isMyPlayer ? MyPlayerBackgroundColor : OtherPlayerBackgroundColor };
-        _amount.Text = currentProgress.ToString(CultureInfo.InvariantCulture) + "/" + data.FinalProgress.ToString(CultureInfo.InvariantCulture);
+        _amount.Text = CommonUtil.ProgressText(currentProgress, data.FinalProgress);
         SetNickname(row.ProfileData.ProfileName);
         _avatar.Initialize(row, isMyPlayer);
         SetRankStatus();
