@@ -32,8 +32,10 @@ public sealed class CommonUtilNumbersTests
         Assert.Equal(text, CommonUtil.RoundThousandText(amount));
 
     [Fact]
-    public void Counts_and_multipliers_read_with_an_x_and_gains_with_a_plus()
+    public void Counts_gains_progress_and_level_names_read_as_the_screens_show_them()
     {
+        Assert.Equal("12/20", CommonUtil.ProgressText(12, 20));
+        Assert.Equal("Level 12", CommonUtil.LevelText(12));
         Assert.Equal("x3", CommonUtil.TimesText(3));
         Assert.Equal("x5", CommonUtil.TimesText(5f));
         Assert.Equal("x1.5", CommonUtil.TimesText(1.5f));

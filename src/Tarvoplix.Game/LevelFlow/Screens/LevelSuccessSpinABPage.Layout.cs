@@ -11,8 +11,10 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class LevelSuccessSpinABPage
 {
-    private const float ArcRadius = 330f;
-    private const float NeedleLength = 280f;
+    // The needle's tip (at 93% of its length, 232 units) stops short of every tile it points at: the nearest edge along
+    // it is that of the tiles half-way up the arc, 249 units from its foot.
+    private const float ArcRadius = 350f;
+    private const float NeedleLength = 250f;
 
     /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
     private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -112,7 +112,7 @@ public sealed class LossPages : Stack
 
     /// <summary>"n/m": the step the player would have reached, out of the goal.</summary>
     public static string Counter(int streak, int goal) =>
-        Math.Min(streak + 1, goal).ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
+        CommonUtil.ProgressText(Math.Min(streak + 1, goal), goal);
 
     private void AddPage(GameEndConfirmationTypes type, SvgArt icon)
     {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Menu.Screens;
@@ -37,6 +37,6 @@ public sealed partial class LeaderboardPage
     private void ShowPlayer(string nickname, int level)
     {
         _name.Text = nickname.Length > 0 ? nickname : "You";
-        _level.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        _level.Text = CommonUtil.LevelText(level);
     }
 }

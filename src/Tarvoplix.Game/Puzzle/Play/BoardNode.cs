@@ -17,7 +17,14 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// </summary>
 public sealed class BoardNode : Node
 {
-    private const float DoorDepth = 0.34f;
+    // A door is a chunky bar, a little deeper than the frame's rim so that it stands out past it, with tighter
+    // corners than a block's: it reads as a slab, not a pill.
+    private const float DoorDepth = 0.46f;
+    private const float DoorCorner = 0.1f;
+    private const float NextColourCorner = 0.12f;
+
+    /// <summary>A jumping gate is a slab over its door, narrower than the door so that the door's colour shows either side.</summary>
+    private const float JumpingGateHalfDepth = 0.12f;
     private const float DoorHeight = 0.25f;
     private const float PlatformHeight = 0.12f;
 
@@ -933,7 +940,7 @@ public sealed class BoardNode : Node
             BoardVisuals.FillPath(canvas, foot, glowShape.Path, color.WithAlpha((byte)(150 * glow)), 0f);
         }
 
-        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f);
+        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, DoorCorner);
         if (sweeping && sweep > 0f)
         {
             // The new colour's bar grows from the door's first cell towards its far end.
@@ -979,7 +986,7 @@ public sealed class BoardNode : Node
         {
             // The bars rise out of the door as the gate closes and sink back into it as it opens.
             var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * SwallowDepth(swallow) * bars));
-            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), 0.06f);
+            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), DoorCorner);
             foreach (var c in centres)
             {
                 DrawBars(canvas, barsPlane, c + shift, across);
@@ -988,7 +995,7 @@ public sealed class BoardNode : Node
 
         if (goal.IsGoalIce())
         {
-            BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), 0.06f);
+            BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), DoorCorner);
             var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
             BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f * pulse, SKColors.White, new SKColor(30, 90, 160));
         }
@@ -1012,7 +1019,7 @@ public sealed class BoardNode : Node
         var body = DoorShape(goal, true, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.MainBodyScale.Y));
-        BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f);
+        BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f, DoorCorner);
     }
 
     /// <summary>A door's bar or whole body as a rectangle, kept while it stays the same.</summary>
@@ -1132,23 +1139,40 @@ public sealed class BoardNode : Node
         }
 
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
-        BoardVisuals.DrawGleam(canvas, top, Vector2.Zero, 1f);
+        BoardVisuals.DrawGleam(canvas, top, GleamCell(local), 1f);
 
         if (NextColor(model.GetColorQueue()) is { } next)
         {
-            var inner = LocalShape(model, -0.27f);
-            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(next), 0.12f);
+            var inner = BoardVisuals.RoundedOf(LocalShape(model, -0.27f), NextColourCorner);
+            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(next));
             BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(next)), 0.04f);
         }
 
         // A carried block wears a light rim, a fifth of the way from white to its own colour.
         if (Selector?.IsDragged(block) == true)
         {
-            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
+            var rim = BoardVisuals.RoundedOf(LocalShape(model, -0.03f), BoardVisuals.CornerRadius);
+            BoardVisuals.StrokePath(canvas, top, rim, Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
         }
 
         DrawObstacles(canvas, block, centres, local, top, frozen, now);
         canvas.Restore();
+    }
+
+    /// <summary>The light falls from the top left: the gleam sits on the leftmost cell of the block's top row.</summary>
+    private static Vector2 GleamCell(List<Vector2> local)
+    {
+        var best = local[0];
+        for (var i = 1; i < local.Count; i++)
+        {
+            var c = local[i];
+            if (c.Y > best.Y || (c.Y == best.Y && c.X < best.X))
+            {
+                best = c;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The colour a block of several takes after its present one, shown as an inset on its top.</summary>
@@ -1261,8 +1285,9 @@ public sealed class BoardNode : Node
 
         if (frozen)
         {
-            var ice = LocalShape(model, -0.02f);
-            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215), BoardVisuals.CornerRadius);
+            // The ice's rim follows its rounded corners, like the block's own outline.
+            var ice = BoardVisuals.RoundedOf(LocalShape(model, -0.02f), BoardVisuals.CornerRadius);
+            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215));
             BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
             foreach (var c in local)
             {
@@ -1386,13 +1411,13 @@ public sealed class BoardNode : Node
         var inward = Vector2.Lerp(Inward(gate.PreviousGoal.GetGoal().GetRotationType()), Inward(gate.CurrentGoal.GetGoal().GetRotationType()), eased);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
         var size = Lerp(gate.PreviousGoal.Size, gate.CurrentGoal.Size, eased);
-        var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * 0.12f);
+        var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * JumpingGateHalfDepth);
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y));
         using var bar = new OwnedShape(builder.Detach());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.3f - height);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.62f - height);
-        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f);
+        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f, DoorCorner);
         DrawArrowHead(canvas, top, at, gate.IsRotateClockwise ? new Vector2(inward.Y, -inward.X) : new Vector2(-inward.Y, inward.X),
             0.12f, new SKColor(255, 213, 0));
     }
