@@ -77,6 +77,11 @@ public sealed class BoardNode : Node
 
     // The outlines a new board's first frame needs, worked out on a worker from the moment the board is built.
     private Task? _outlining;
+
+    // The picture of a new board's frame and cells, rendered on a worker from the moment the board is built at the pixel
+    // scale of the last frame drawn, and the size it has there.
+    private PicturesAhead? _staticAhead;
+    private SKSizeI _staticAheadSize;
     private readonly List<PlixBlockController> _order = [];
 
     // The pieces of this frame back to front, each with its look and where it lands.
@@ -112,6 +117,7 @@ public sealed class BoardNode : Node
         view.OnGridVisualized += () =>
         {
             _fresh = true;
+            Sprites.Settle();
             DropOutline();
             DropStatic();
             Array.Clear(_platformMotion);
@@ -142,6 +148,7 @@ public sealed class BoardNode : Node
 
     protected override void OnNodeDestroyed()
     {
+        Sprites.Settle();
         DropOutline();
         DropStatic();
         foreach (var shape in _shapes.Values)
@@ -161,7 +168,9 @@ public sealed class BoardNode : Node
     // The frame, cells and doors belong to one grid; their paths are released as soon as the grid changes.
     private void DropOutline()
     {
-        // Outlines still being worked out for the last board are let finish first.
+        // Outlines and pictures still being worked out for the last board are let finish first.
+        _staticAhead?.Finish();
+        _staticAhead = null;
         _outlining?.GetAwaiter().GetResult();
         _outlining = null;
         if (_frame is { } frame)
@@ -228,13 +237,12 @@ public sealed class BoardNode : Node
         CollectPieces(total, now);
 
         // The frame and cells change only with the level, so they are drawn once into an image of their own extent.
-        var layerRect = _static is { } still
-            ? new SKRect(rect.Left + still.Extent.Left, rect.Top + still.Extent.Top, rect.Left + still.Extent.Right, rect.Top + still.Extent.Bottom)
-            : SKRect.Empty;
+        var layerRect = _static is { } still ? LayerRect(still) : SKRect.Empty;
         if (_fresh)
         {
             _fresh = false;
             RenderAhead(canvas.TotalMatrix, layerRect, total);
+            Loop?.SettleBeforeChange(Sprites.Working);
         }
 
         Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
@@ -280,14 +288,24 @@ public sealed class BoardNode : Node
     /// </summary>
     private void RenderAhead(SKMatrix canvasMatrix, SKRect layerRect, SKMatrix total)
     {
-        // The frame and cells are the largest picture: they are taken up first.
         var size = Blit.ExactSize(canvasMatrix, layerRect) ?? default;
-        if (_static is not { } layer || size.IsEmpty || RasterCache.Shared.TryGet(layer, size.Width, size.Height) is not null)
+
+        // The frame and cells started on a worker when the board was built are taken if they were rendered at this size:
+        // they are most likely done by the time the pieces are.
+        var ahead = _staticAhead is { } started && _staticAheadSize == size ? started : null;
+        if (ahead is not null)
+        {
+            _staticAhead = null;
+        }
+
+        if (_static is not { } layer || size.IsEmpty || ahead is not null || RasterCache.Shared.TryGet(layer, size.Width, size.Height) is not null)
         {
             Sprites.RenderAhead(total, _pieces, _drawAhead);
+            ahead?.Finish();
             return;
         }
 
+        // Otherwise the frame and cells are the largest picture: they are taken up first.
         SKImage? still = null;
         Sprites.RenderAhead(total, _pieces, _drawAhead, () => still = RasterCache.Rasterise(layer, size.Width, size.Height));
         if (still is not null)
@@ -712,6 +730,31 @@ public sealed class BoardNode : Node
         public void Render(SKCanvas canvas, int width, int height) => Owner.RenderStatic(canvas, width, height, Extent);
     }
 
+    private SKRect LayerRect(StaticLayer layer)
+    {
+        var rect = LocalRect;
+        return new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom);
+    }
+
+    /// <summary>
+    /// Starts rendering a new board's frame and cells on a worker, at the pixel scale the last frame was drawn at: its first
+    /// frame, drawn at that scale, copies the picture instead of waiting for it.
+    /// </summary>
+    private void StartStaticAhead()
+    {
+        EnsureShapes();
+        var scale = Loop?.PixelScale ?? 0f;
+        if (_static is not { } layer || scale <= 0f)
+        {
+            return;
+        }
+
+        var matrix = SKMatrix.CreateScale(scale, scale);
+        var rect = LayerRect(layer);
+        _staticAheadSize = Blit.ExactSize(matrix, rect) ?? default;
+        _staticAhead = PicturesAhead.Start(matrix, c => Blit.Draw(c, layer, rect, scale, 1f));
+    }
+
     private void EnsureShapes()
     {
         if (_static != null || _playable == null)
@@ -790,6 +833,7 @@ public sealed class BoardNode : Node
                 BoardVisuals.PrepareSlab(Shape(key, 0f, cells, static c => c));
             }
         });
+        StartStaticAhead();
     }
 
     /// <summary>The still cells reached from the grid's edge through still cells alone; the rest lie inside the frame.</summary>
@@ -1647,22 +1691,26 @@ public sealed class BoardNode : Node
         private readonly SKPath?[] _shapes = new SKPath?[2];
         private readonly SKRect[] _rects = new SKRect[2];
 
+        // A door's picture may be made on two threads at once, the drawing thread copying a worker that is held up.
         public SKPath Take(int part, SKRect rect)
         {
-            if (_shapes[part] is { } kept)
+            lock (_shapes)
             {
-                if (_rects[part] == rect)
+                if (_shapes[part] is { } kept)
                 {
-                    return kept;
+                    if (_rects[part] == rect)
+                    {
+                        return kept;
+                    }
+
+                    BoardVisuals.Release(kept);
                 }
 
-                BoardVisuals.Release(kept);
+                using var builder = new SKPathBuilder();
+                builder.AddRect(rect);
+                _rects[part] = rect;
+                return _shapes[part] = builder.Detach();
             }
-
-            using var builder = new SKPathBuilder();
-            builder.AddRect(rect);
-            _rects[part] = rect;
-            return _shapes[part] = builder.Detach();
         }
 
         public void Release()
