@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Opponents.Screens;
 
@@ -43,7 +43,7 @@ public sealed partial class LeaderboardPage
     {
         _portrait.Initialize(Game.UserController.GetProfileData(), isMe: true);
         ShowName();
-        _level.Text = "Level " + Game.UserController.GetCurrentLevelId().ToString(CultureInfo.InvariantCulture);
+        _level.Text = CommonUtil.LevelText(Game.UserController.GetCurrentLevelId());
     }
 
     /// <summary>The name the player gave their profile, as the event standings show it; the nickname before any profile exists.</summary>
