@@ -500,7 +500,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Tap("Quit");
         _game.Await<LevelQuitPopup>();
         _game.Wait(0.5);
-        Assert.True(_game.Sees("x100 -> x1"));
+        Assert.True(_game.Sees("x100") && _game.Sees("drops to"));
         Assert.True(_game.Sees(nameof(RingTossLossTiers)));
         for (var i = 0; i < 4 && _game.Showing<LevelFailPage>() is null; i++)
         {

@@ -242,8 +242,9 @@ internal static class PuzzleGallery
         .Door(6, 5, 2, Pink, 2, true, 0, GoalStatusTypes.Sliding).Door(3, 0, 3, Red, 1).Door(5, 0, 3, Pink, 1, true, 0, GoalStatusTypes.JumpingGate)
         .MultiColour(4, 7, 1, Yellow, Blue).Level;
 
-    // A plain join, a bound one across one edge and a bound one across two edges side by side.
-    private static LevelCreationData Joins() => Board("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
+    // A plain join, a bound one across one edge and a bound one across two edges side by side, and a still cell
+    // inside the playfield.
+    private static LevelCreationData Joins() => Board("#######", "#.....#", "#..#..#", "#.....#", "#.....#", "#######")
         .Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Block(Dot, 1, 5, Pink).Block(Dot, 2, 5, Orange)
         .Block(Line, 3, 1, Green).Block(Line, 4, 1, Yellow)
         .Door(0, 1, 0, Red).Door(0, 2, 0, Blue).Door(0, 5, 0, Pink).Door(5, 2, 2, Yellow, 2).Door(2, 0, 3, Green)

@@ -69,6 +69,10 @@ public sealed class BoardNode : Node
     private SKPath? _playfield;
     private readonly Dictionary<PlixGoalController, DoorOutlines> _doorShapes = [];
     private List<Vector2>? _playable;
+
+    // The cells the frame is grown around: the playable ones and the still ones they enclose, so a still cell inside the
+    // playfield is solid frame rather than a window onto the backdrop.
+    private List<Vector2>? _frameCells;
     private StaticLayer? _static;
 
     // The outlines a new board's first frame needs, worked out on a worker from the moment the board is built.
@@ -696,7 +700,7 @@ public sealed class BoardNode : Node
 
     private void RenderStatic(SKCanvas canvas, int width, int height, SKRect extent)
     {
-        if (_playable is not { } playable)
+        if (_playable is not { } playable || _frameCells is not { } frameCells)
         {
             return;
         }
@@ -704,7 +708,7 @@ public sealed class BoardNode : Node
         // Its outlines are made by whichever thread renders it first.
         lock (playable)
         {
-            _frame ??= BoardVisuals.CellUnion(playable, FrameWidth);
+            _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
             _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
         }
         BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0f), BoardVisuals.CornerRadius);
@@ -777,23 +781,33 @@ public sealed class BoardNode : Node
         if (_view.Rows == 0)
         {
             _playable = null;
+            _frameCells = null;
             return;
         }
 
         var variations = _view.CellVariations;
+        var outside = StillCellsOutside(variations);
         var playable = new List<Vector2>();
+        var frameCells = new List<Vector2>();
         for (var r = 0; r < variations.GetLength(0); r++)
         {
             for (var c = 0; c < variations.GetLength(1); c++)
             {
+                var at = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 if (variations[r, c] == CellVariationTypes.Interactive)
                 {
-                    playable.Add(_view.PlixGridToWorldPos(new PlixGridLoc(r, c)));
+                    playable.Add(at);
+                }
+
+                if (!outside[r, c])
+                {
+                    frameCells.Add(at);
                 }
             }
         }
 
         _playable = playable;
+        _frameCells = frameCells;
 
         // The blocks are read here, on this thread: the worker gets their shapes' cells, not the blocks.
         var shapes = new Dictionary<long, Vector2[]>();
@@ -808,7 +822,7 @@ public sealed class BoardNode : Node
         {
             lock (playable)
             {
-                _frame ??= BoardVisuals.CellUnion(playable, FrameWidth);
+                _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
                 _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
                 BoardVisuals.PrepareSlab(_frame, 0f);
             }
@@ -820,6 +834,40 @@ public sealed class BoardNode : Node
             }
         });
         StartStaticAhead();
+    }
+
+    /// <summary>The still cells reached from the grid's edge through still cells alone; the rest lie inside the frame.</summary>
+    private static bool[,] StillCellsOutside(CellVariationTypes[,] variations)
+    {
+        var (rows, cols) = (variations.GetLength(0), variations.GetLength(1));
+        var outside = new bool[rows, cols];
+        var open = new Stack<(int Row, int Col)>();
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                if ((r == 0 || c == 0 || r == rows - 1 || c == cols - 1) && variations[r, c] != CellVariationTypes.Interactive)
+                {
+                    outside[r, c] = true;
+                    open.Push((r, c));
+                }
+            }
+        }
+
+        while (open.TryPop(out var cell))
+        {
+            foreach (var (dr, dc) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            {
+                var (r, c) = (cell.Row + dr, cell.Col + dc);
+                if (r >= 0 && c >= 0 && r < rows && c < cols && !outside[r, c] && variations[r, c] != CellVariationTypes.Interactive)
+                {
+                    outside[r, c] = true;
+                    open.Push((r, c));
+                }
+            }
+        }
+
+        return outside;
     }
 
     /// <summary>The bounds of the frame's outline, the union of the cells grown by its width, worked out without making it.</summary>
