@@ -13,6 +13,9 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 public sealed class FreezeFrostNode : Node
 {
     private const int FlakeCount = 24;
+    private const float ShardRim = 5f;
+    private static readonly SKColor ShardIce = new(235, 248, 255);
+    private static readonly SKColor ShardRimColor = new(120, 180, 235);
 
     // Each thread that paints keeps its own paint.
     [ThreadStatic]
@@ -52,15 +55,25 @@ public sealed class FreezeFrostNode : Node
         Paint.Shader = null;
         canvas.Restore();
 
-        Paint.Color = new SKColor(235, 248, 255, (byte)(220 * freeze.ShardsAlpha));
+        // Each shard is pale ice rimmed in a deeper blue, as every solid piece of the game has its outline.
+        var shardsAlpha = freeze.ShardsAlpha;
+        Paint.StrokeWidth = ShardRim;
+        Paint.StrokeJoin = SKStrokeJoin.Round;
         foreach (var (x, y, sx, sy) in FrostCorners)
         {
             canvas.Save();
             canvas.Translate(x, y);
             canvas.Scale(sx, sy);
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = ShardIce.WithAlpha((byte)(220 * shardsAlpha));
+            canvas.DrawPath(Shards, Paint);
+            Paint.Style = SKPaintStyle.Stroke;
+            Paint.Color = ShardRimColor.WithAlpha((byte)(200 * shardsAlpha));
             canvas.DrawPath(Shards, Paint);
             canvas.Restore();
         }
+
+        Paint.Style = SKPaintStyle.Fill;
 
         var drift = (float)((Loop?.Time.GameTime ?? 0) * 40.0);
         Paint.Color = SKColors.White.WithAlpha((byte)(200 * freeze.ParticlesAlpha));
