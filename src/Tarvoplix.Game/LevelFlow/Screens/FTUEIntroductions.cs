@@ -17,7 +17,7 @@ public static class FTUEIntroductions
         [FTUEDimTypes.CombineBlockObstacle] = new(Art.Plus, "Joined Blocks", "move together.", "Each one leaves through a door of its colour.", false),
         [FTUEDimTypes.ScrewsBlockObstacle] = new(Art.Screw, "Screwed Block", "is fixed in place.", "A screwdriver block of the screw's colour frees it.", false),
         [FTUEDimTypes.DoubleColorBlockObstacle] = new(Art.Gift, "Two-Colour Block", "changes colour|after each door.", "Use both doors of its colours.", false),
-        [FTUEDimTypes.ArrowBlockObstacle] = new(Art.Arrow, "Arrow Block", "moves|only along its arrow.", "Slide it the way its arrow points.", false),
+        [FTUEDimTypes.ArrowBlockObstacle] = new(Art.Arrow, "Arrow Block", "moves in a straight line.", "Slide it the way its arrows point.", false),
         [FTUEDimTypes.GrayBlockObstacle] = new(Art.Gear, "Grey Block", "has no colour|and no door.", "Clear the coloured blocks and it goes too.", false),
         [FTUEDimTypes.BoxObstacle] = new(Art.Chest, "Box", "hides a block.", "Every block that leaves counts it down.", false),
         [FTUEDimTypes.IceExitObstacle] = new(Art.Ice, "Frozen Door", "is iced over.", "Every block that leaves thaws it a little.", true),

@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.SeaRace;
 using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -25,6 +27,9 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Tap(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.SeaRace);
         _game.Await<SeaRaceStartPopup>();
         Assert.True(_game.Sees(SeaRaceStartPopup.ExplanationText));
+        // The text's own line break is its only one: two whole lines, neither wrapped again mid-sentence.
+        var explanation = (Label)_game.Find(SeaRaceStartPopup.ExplanationText);
+        Assert.Equal(TextFit.Extent(["", ""], explanation.Style.Size).Height, explanation.Size.Y, 0.01f);
         _game.Tap("start");
         var page = _game.Await<SeaRacePage>();
         _game.Wait(1.5);
