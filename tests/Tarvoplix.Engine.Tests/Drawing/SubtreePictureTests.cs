@@ -96,6 +96,21 @@ public sealed class SubtreePictureTests
     }
 
     [Fact]
+    public void A_ticking_caption_is_drawn_over_the_picture_of_the_rest_which_is_not_made_again()
+    {
+        var (piecesRenders, pieces, _) = Tick(asOnePicture: false);
+        var (wholeRenders, whole, pictured) = Tick(asOnePicture: true);
+        using (pieces)
+        using (whole)
+        {
+            // Each tick renders the new caption alone, as drawing piece by piece does; face, picture and mark stay one picture.
+            Assert.Equal(3, pictured);
+            Assert.Equal(piecesRenders, wholeRenders);
+            Assert.InRange(LargestDifference(pieces, whole), 0, 2);
+        }
+    }
+
+    [Fact]
     public void A_widget_about_to_pulse_finds_its_pulse_pictures_made_ahead()
     {
         RasterCache.Shared.Clear();
@@ -166,6 +181,43 @@ public sealed class SubtreePictureTests
         var bitmap = new SKBitmap(Width, Height);
         surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
         return bitmap;
+    }
+
+    /// <summary>
+    /// A countdown under a still widget: its caption changes once a second. Counts what is rendered from its second tick on,
+    /// once a first tick has shown which piece ticks.
+    /// </summary>
+    private static (long Renders, SKBitmap Picture, int Pictured) Tick(bool asOnePicture)
+    {
+        const int second = 60;
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = asOnePicture };
+        scene.Add(token);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var renders = 0L;
+        for (var frame = 0; frame < 5 * second; frame++)
+        {
+            if (frame % second == second - 1)
+            {
+                token.Caption.Text = $"4d {12 - (frame / second)}h";
+            }
+
+            if (frame == (2 * second) - 2)
+            {
+                renders = RasterCache.Shared.Renders;
+            }
+
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
+        var bitmap = new SKBitmap(Width, Height);
+        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        return (RasterCache.Shared.Renders - renders, bitmap, token.OnePicture?.PicturedPieces ?? 0);
     }
 
     private static void Change(Token token, string change, int frame)
