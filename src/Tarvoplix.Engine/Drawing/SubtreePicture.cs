@@ -23,11 +23,11 @@ internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, fl
 /// Draws a subtree of many still pieces as one cached picture. Each frame the loop catches the subtree's blits; those that
 /// are as they were the frame before are drawn from one image of them all, and the rest (a badge that bounces, a number
 /// that counts) piece by piece on top. A piece that changes leaves the picture together with every later piece that
-/// overlaps it, so what lies over it still does. A piece that changes again after holding still (a countdown ticking)
-/// stays out of the picture for a while, so that each tick draws it alone instead of making the picture again, unless it
-/// is turned, which makes drawing it on its own each frame dearer than that. At rest the picture is copied pixel for pixel
-/// with each piece where it would have stood; while the subtree moves or scales as a whole it is drawn smoothed, as any
-/// moving art, and on its way to a resting scale from the picture's image at the size it will rest at.
+/// overlaps it, so what lies over it still does. A piece on top that changes again after holding still (a countdown
+/// ticking) stays out of the picture for a while, so that each tick draws it alone over the picture instead of making the
+/// picture again. At rest the picture is copied pixel for pixel with each piece where it would have stood; while the
+/// subtree moves or scales as a whole it is drawn smoothed, as any moving art, and on its way to a resting scale from the
+/// picture's image at the size it will rest at.
 /// </summary>
 internal sealed class SubtreePicture
 {
@@ -219,7 +219,7 @@ internal sealed class SubtreePicture
         for (var i = 0; i < count; i++)
         {
             var footprint = Footprint(_caught[i]);
-            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && CopiesExactly(_caught[i])) && !Overlaps(footprint, _left))
+            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && OnTop(i, footprint)) && !Overlaps(footprint, _left))
             {
                 _chosen.Add(i);
             }
@@ -288,11 +288,28 @@ internal sealed class SubtreePicture
     }
 
     /// <summary>
-    /// A piece that neither turns nor stretches is copied pixel for pixel at rest, cheaply enough to draw on its own every
-    /// frame; a turned one is smoothed, which costs more each frame than making the picture again when it changes.
+    /// A ticking piece is kept out of the picture when it can be drawn alone over it cheaply: nothing later lies over it,
+    /// and it neither turns nor stretches, so at rest it is copied pixel for pixel. A turned one is smoothed, and pieces
+    /// over it would have to be drawn on their own too; either costs more each frame than making the picture again.
     /// </summary>
-    private static bool CopiesExactly(in BlitRecord blit) =>
-        blit.Stretch is null && blit.Matrix.SkewX == 0f && blit.Matrix.SkewY == 0f && blit.Matrix.Persp0 == 0f && blit.Matrix.Persp1 == 0f;
+    private bool OnTop(int index, SKRect footprint)
+    {
+        var blit = _caught[index];
+        if (blit.Stretch is not null || blit.Matrix.SkewX != 0f || blit.Matrix.SkewY != 0f || blit.Matrix.Persp0 != 0f || blit.Matrix.Persp1 != 0f)
+        {
+            return false;
+        }
+
+        for (var i = index + 1; i < _caught.Count; i++)
+        {
+            if (Footprint(_caught[i]).IntersectsWith(footprint))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static bool Overlaps(SKRect footprint, List<SKRect> others)
     {
