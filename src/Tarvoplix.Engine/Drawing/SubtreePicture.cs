@@ -23,9 +23,9 @@ internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, fl
 /// Draws a subtree of many still pieces as one cached picture. Each frame the loop catches the subtree's blits; those that
 /// are as they were the frame before are drawn from one image of them all, and the rest (a badge that bounces, a number
 /// that counts) piece by piece on top. A piece that changes leaves the picture together with every later piece that
-/// overlaps it, so what lies over it still does. A piece on top that changes again after holding still (a countdown
-/// ticking) stays out of the picture for a while, so that each tick draws it alone over the picture instead of making the
-/// picture again. At rest the picture is copied pixel for pixel with each piece where it would have stood; while the
+/// overlaps it, so what lies over it still does. In a subtree of many pieces, a piece on top that changes again after
+/// holding still (a countdown ticking) stays out of the picture for a while, so that each tick draws it alone over the
+/// picture instead of making the picture again. At rest the picture is copied pixel for pixel with each piece where it would have stood; while the
 /// subtree moves or scales as a whole it is drawn smoothed, as any moving art, and on its way to a resting scale from the
 /// picture's image at the size it will rest at.
 /// </summary>
@@ -39,6 +39,12 @@ internal sealed class SubtreePicture
 
     /// <summary>Frames a ticking piece must hold still before it may join the picture again.</summary>
     private const int TickingFrames = 300;
+
+    /// <summary>
+    /// A subtree of at least this many pieces costs enough to make its picture again that a piece ticking on top of it is
+    /// drawn alone each frame instead; a smaller one's picture is made again at each tick.
+    /// </summary>
+    private const int ManyPieces = 10;
 
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
@@ -58,10 +64,10 @@ internal sealed class SubtreePicture
     private readonly List<bool> _ticking = [];
     private readonly List<int> _chosen = [];
     private readonly List<SKRect> _left = [];
+    private readonly List<SKRect> _footprints = [];
     private bool _drawn;
     private BlitRecord[]? _still;
     private int[]? _stillAt;
-    private SKRect[]? _stillFootprints;
     private SKRect _stillBounds;
     private Composite? _composite;
     private SKMatrix _lastPlace;
@@ -175,6 +181,7 @@ internal sealed class SubtreePicture
         var first = !_drawn;
         _drawn = true;
         var count = _caught.Count;
+        var changed = first || count != _last.Count;
         if (count != _last.Count)
         {
             // Pieces came or went: which one ticks is no longer known by its place.
@@ -183,7 +190,9 @@ internal sealed class SubtreePicture
 
         while (_steadyFor.Count < count)
         {
-            _steadyFor.Add(first ? SteadyFrames : 0);
+            _steadyFor.Add(0);
+            _ticking.Add(false);
+            _footprints.Add(default);
         }
 
         while (_ticking.Count < count)
@@ -191,25 +200,44 @@ internal sealed class SubtreePicture
             _ticking.Add(false);
         }
 
+        // What the choice below depends on moves on only when a piece changes, settles, or has held still long enough to
+        // stop ticking; a frame with none of these keeps last frame's choice.
+        var settling = false;
         for (var i = 0; i < count; i++)
         {
-            if (first || (i < _last.Count && LooksAsBefore(_caught[i], _last[i])))
+            if (first || i >= _last.Count)
             {
-                _steadyFor[i] = Math.Min(_steadyFor[i] + (first ? 0 : 1), TickingFrames);
-                _ticking[i] &= _steadyFor[i] < TickingFrames;
+                _steadyFor[i] = first ? SteadyFrames : 0;
+                _ticking[i] = false;
+                _footprints[i] = Footprint(_caught[i]);
+            }
+            else if (LooksAsBefore(_caught[i], _last[i]))
+            {
+                if (_steadyFor[i] < TickingFrames)
+                {
+                    _steadyFor[i]++;
+                    settling |= _steadyFor[i] == SteadyFrames || (_steadyFor[i] == TickingFrames && _ticking[i]);
+                    _ticking[i] &= _steadyFor[i] < TickingFrames;
+                }
             }
             else
             {
                 _ticking[i] |= _steadyFor[i] >= TickAfterFrames;
                 _steadyFor[i] = 0;
+                _footprints[i] = Footprint(_caught[i]);
+                changed = true;
             }
+        }
+
+        if (!changed && !settling)
+        {
+            return _still is not null;
         }
 
         if (_still is not null && !Holds())
         {
             _still = null;
             _stillAt = null;
-            _stillFootprints = null;
             _composite = null;
         }
 
@@ -218,8 +246,8 @@ internal sealed class SubtreePicture
         _left.Clear();
         for (var i = 0; i < count; i++)
         {
-            var footprint = Footprint(_caught[i]);
-            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && OnTop(i, footprint)) && !Overlaps(footprint, _left))
+            var footprint = _footprints[i];
+            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
             {
                 _chosen.Add(i);
             }
@@ -233,11 +261,9 @@ internal sealed class SubtreePicture
         {
             _stillAt = [.. _chosen];
             _still = new BlitRecord[_stillAt.Length];
-            _stillFootprints = new SKRect[_stillAt.Length];
             for (var k = 0; k < _stillAt.Length; k++)
             {
                 _still[k] = _caught[_stillAt[k]];
-                _stillFootprints[k] = Footprint(_still[k]);
             }
 
             _stillBounds = Union(_still);
@@ -274,10 +300,9 @@ internal sealed class SubtreePicture
                 continue;
             }
 
-            var footprint = Footprint(_caught[i]);
             for (var k = next; k < at.Length; k++)
             {
-                if (_stillFootprints![k].IntersectsWith(footprint))
+                if (_footprints[at[k]].IntersectsWith(_footprints[i]))
                 {
                     return false;
                 }
@@ -292,7 +317,7 @@ internal sealed class SubtreePicture
     /// and it neither turns nor stretches, so at rest it is copied pixel for pixel. A turned one is smoothed, and pieces
     /// over it would have to be drawn on their own too; either costs more each frame than making the picture again.
     /// </summary>
-    private bool OnTop(int index, SKRect footprint)
+    private bool OnTop(int index)
     {
         var blit = _caught[index];
         if (blit.Stretch is not null || blit.Matrix.SkewX != 0f || blit.Matrix.SkewY != 0f || blit.Matrix.Persp0 != 0f || blit.Matrix.Persp1 != 0f)
@@ -302,7 +327,7 @@ internal sealed class SubtreePicture
 
         for (var i = index + 1; i < _caught.Count; i++)
         {
-            if (Footprint(_caught[i]).IntersectsWith(footprint))
+            if (_footprints[i].IntersectsWith(_footprints[index]))
             {
                 return false;
             }
@@ -327,7 +352,31 @@ internal sealed class SubtreePicture
     /// <summary>Where a blit may touch pixels, in the subtree's drawing space, with room for smoothed edges.</summary>
     private static SKRect Footprint(in BlitRecord blit)
     {
-        var mapped = blit.Matrix.MapRect(blit.Rect);
+        var m = blit.Matrix;
+        var r = blit.Rect;
+        SKRect mapped;
+        if (m.Persp0 == 0f && m.Persp1 == 0f)
+        {
+            // Mapped here rather than asked of the matrix: it is done for many pieces a frame.
+            var ax = (m.ScaleX * r.Left) + m.TransX;
+            var bx = (m.ScaleX * r.Right) + m.TransX;
+            var ay = (m.SkewY * r.Left) + m.TransY;
+            var by = (m.SkewY * r.Right) + m.TransY;
+            var cx = m.SkewX * r.Top;
+            var dx = m.SkewX * r.Bottom;
+            var cy = m.ScaleY * r.Top;
+            var dy = m.ScaleY * r.Bottom;
+            mapped = new SKRect(
+                MathF.Min(ax, bx) + MathF.Min(cx, dx),
+                MathF.Min(ay, by) + MathF.Min(cy, dy),
+                MathF.Max(ax, bx) + MathF.Max(cx, dx),
+                MathF.Max(ay, by) + MathF.Max(cy, dy));
+        }
+        else
+        {
+            mapped = m.MapRect(r);
+        }
+
         mapped.Inflate(Apart, Apart);
         return mapped;
     }
