@@ -41,6 +41,9 @@ public sealed class EngineLoop
     private SKRectI _nearCoverPixels;
     private bool _inMargin;
 
+    // Work a Draw left running on other threads that still reads the game's state: let finish before anything can change it.
+    private Task _drawing = Task.CompletedTask;
+
     public EngineLoop(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -100,6 +103,7 @@ public sealed class EngineLoop
     /// <summary>Runs one frame that took the given real time.</summary>
     public void Step(double elapsedSeconds)
     {
+        SettleDrawing();
         Time.BeginFrame(elapsedSeconds);
         Input.BeginFrame();
         Run(Stage.SceneSwitch);
@@ -141,6 +145,12 @@ public sealed class EngineLoop
             _returnFreedAt = double.PositiveInfinity;
             NativeHeap.ReturnFreePages();
         }
+    }
+
+    private void SettleDrawing()
+    {
+        PictureWorkers.Settle(_drawing);
+        _drawing = Task.CompletedTask;
     }
 
     private void Run(Stage stage)
@@ -189,6 +199,7 @@ public sealed class EngineLoop
             return;
         }
 
+        SettleDrawing();
         IsPaused = paused;
         if (paused)
         {
@@ -219,6 +230,7 @@ public sealed class EngineLoop
         }
 
         HasQuit = true;
+        SettleDrawing();
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -231,6 +243,12 @@ public sealed class EngineLoop
 
         Pause(true);
     }
+
+    /// <summary>
+    /// Hands the loop work that a Draw started on other threads and did not wait for, as the Draw made its results itself as
+    /// well: the next step, pause or quit lets it finish first, so that nothing it reads changes under it.
+    /// </summary>
+    public void SettleBeforeChange(Task work) => _drawing = _drawing.IsCompleted ? work : Task.WhenAll(_drawing, work);
 
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)

@@ -26,6 +26,27 @@ public static class PictureWorkers
         return done.Task;
     }
 
+    /// <summary>
+    /// Waits for work whose results the caller made itself as well and no longer needs, before what it reads changes. What
+    /// it threw is dropped: the caller's own copy stands.
+    /// </summary>
+    public static void Settle(Task work)
+    {
+        if (work.IsCompleted)
+        {
+            return;
+        }
+
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The copy made by the caller is the one kept.
+        }
+    }
+
     private static BlockingCollection<(Action, TaskCompletionSource)> StartThreads()
     {
         var queue = new BlockingCollection<(Action, TaskCompletionSource)>(new ConcurrentQueue<(Action, TaskCompletionSource)>());

@@ -13,7 +13,7 @@ namespace Tarvoplix.Game.Events;
 /// </summary>
 public abstract class EventInfoPopup : Popup
 {
-    public const string GotItText = "Got It";
+    public const string GotItText = "Got it";
 
     private readonly InfoSlides _slides;
     private Action? _onClose;

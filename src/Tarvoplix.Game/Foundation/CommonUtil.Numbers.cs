@@ -121,6 +121,15 @@ public static partial class CommonUtil
     /// <summary>A count or multiplier as the screens show it beside its icon: 3 reads "x3".</summary>
     public static string TimesText(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A multiplier that may have a fraction, with one decimal at most: 2 reads "x2", 1.5 reads "x1.5".</summary>
+    public static string TimesText(float multiplier) => "x" + ToF1TrimmedStringUniversalCultureInfo(multiplier);
+
+    /// <summary>A level's name as the play button, the level's bar and the leaderboard show it: "Level 12".</summary>
+    public static string LevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Progress toward a goal as the screens show it: 12 of 20 reads "12/20".</summary>
+    public static string ProgressText(int done, int goal) => done.ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>An amount gained, as it pops up where it lands: 25 reads "+25".</summary>
     public static string PlusText(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
 

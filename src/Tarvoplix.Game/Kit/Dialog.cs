@@ -41,6 +41,13 @@ public class Dialog : Column
 
     public Label Title { get; }
 
+    /// <summary>The frame's look: blue unless a screen marks itself out, as a hard level's does.</summary>
+    public SolidStyle FrameStyle
+    {
+        get => _panel.Style;
+        set => _panel.Style = value;
+    }
+
     public Ribbon Ribbon { get; }
 
     public RoundButton? CloseButton { get; }

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 
 namespace Tarvoplix.Game.Kit;
 
@@ -52,14 +52,14 @@ public class MeterBar : ProgressBar
         _fill?.Kill();
         _fill = null;
         Value = Share(current, total);
-        Caption.Text = Text(current, total);
+        Caption.Text = CommonUtil.ProgressText(current, total);
     }
 
     /// <summary>Fills smoothly from where it is to current over total; the caption shows the new count at once.</summary>
     public void FillTo(int current, int total, float seconds = 0.5f)
     {
         _fill?.Kill();
-        Caption.Text = Text(current, total);
+        Caption.Text = CommonUtil.ProgressText(current, total);
         if (Loop is null || seconds <= 0f)
         {
             Value = Share(current, total);
@@ -70,6 +70,4 @@ public class MeterBar : ProgressBar
     }
 
     private static float Share(int current, int total) => total <= 0 ? 0f : Math.Clamp((float)current / total, 0f, 1f);
-
-    private static string Text(int current, int total) => string.Create(CultureInfo.InvariantCulture, $"{current}/{total}");
 }

@@ -59,6 +59,12 @@ public static class Theme
     /// <summary>A dialog's body.</summary>
     public static readonly SolidStyle Frame = new(Blue, Radius: 60, Lip: 20, Border: 6) { Rim = true };
 
+    /// <summary>A dialog's body for a hard level, in the menu's colour for hard levels.</summary>
+    public static readonly SolidStyle HardFrame = Frame with { Color = Purple };
+
+    /// <summary>A dialog's body for a super hard level: a deep red, as its plate over the board, that sets off the close button.</summary>
+    public static readonly SolidStyle SuperHardFrame = Frame with { Color = Shade.Dark(Red, 0.35f) };
+
     /// <summary>The ribbon a dialog's title sits on.</summary>
     public static readonly SolidStyle Ribbon = new(Gold, Radius: 44, Lip: 14, Border: 6);
 

@@ -36,8 +36,7 @@ public sealed class UserAccountSwitch(UserController userController, IKeyValueSt
         userController.SetIsFirstServerSyncCompleted(true);
         userController.SetShouldServerSyncRequestDeviceIdOverride(true);
         userController.CheckDefaultVariables();
-        userController.SaveUserDataToLocal();
-        userController.Flush();
+        userController.SaveAndFlush();
     }
 
     /// <summary>Copies what the device takes of the server's record into the current record, saves it and writes it to disk.</summary>
@@ -114,8 +113,7 @@ public sealed class UserAccountSwitch(UserController userController, IKeyValueSt
         }
 
         userController.CheckDefaultVariables();
-        userController.SaveUserDataToLocal();
-        userController.Flush();
+        userController.SaveAndFlush();
     }
 
     /// <summary>
@@ -128,7 +126,6 @@ public sealed class UserAccountSwitch(UserController userController, IKeyValueSt
         user.Key1 = key1;
         user.Key2 = key2;
         user.Key3 = key3;
-        userController.SaveUserDataToLocal();
-        userController.Flush();
+        userController.SaveAndFlush();
     }
 }

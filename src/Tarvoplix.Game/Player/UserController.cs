@@ -214,6 +214,13 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         _store.SetString(CurrentUserKey, _cipher.Seal(json));
     }
 
+    /// <summary>Writes the record into the store and the store to disk at once, for a change a crash must not lose.</summary>
+    public bool SaveAndFlush()
+    {
+        SaveUserDataToLocal();
+        return Flush();
+    }
+
     /// <summary>Writes the store to disk; a failure (a full disk) is logged and play goes on.</summary>
     public bool Flush()
     {
@@ -232,8 +239,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         _store.DeleteAll();
         _user = NewUser();
         CheckDefaultVariables();
-        SaveUserDataToLocal();
-        Flush();
+        SaveAndFlush();
     }
 
     /// <summary>Replaces the record (an account switch adopting the server's copy) and saves it.</summary>

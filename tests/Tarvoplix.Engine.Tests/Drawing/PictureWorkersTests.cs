@@ -24,4 +24,32 @@ public class PictureWorkersTests
         await PictureWorkers.Run(() => threads[Environment.CurrentManagedThreadId] = true);
         Assert.InRange(threads.Count, 1, PictureWorkers.Count);
     }
+
+    [Fact]
+    public async Task A_step_lets_the_drawing_work_handed_to_the_loop_finish_first_and_drops_what_it_threw()
+    {
+        var loop = new EngineLoop();
+        using var release = new ManualResetEventSlim();
+        var finished = false;
+        loop.SettleBeforeChange(PictureWorkers.Run(() =>
+        {
+            release.Wait();
+            Volatile.Write(ref finished, true);
+        }));
+        loop.SettleBeforeChange(PictureWorkers.Run(() => throw new InvalidOperationException("a copy failed")));
+
+        var step = Task.Run(() => loop.Step(0.02));
+        try
+        {
+            var first = await Task.WhenAny(step, Task.Delay(TimeSpan.FromMilliseconds(200)));
+            Assert.False(first == step, "the step ran while drawing work still read the game");
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        await step.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(Volatile.Read(ref finished));
+    }
 }

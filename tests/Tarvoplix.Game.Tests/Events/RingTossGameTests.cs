@@ -9,6 +9,7 @@ using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Game.Tests.Puzzle.Play;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
@@ -28,6 +29,27 @@ public sealed class RingTossGameTests : IDisposable
     private ControllerManager Root => ControllerManager.For(_game.Loop)!;
 
     private RingTossController RingToss => Root.RingToss;
+
+    [Fact]
+    public void The_start_popup_counts_the_window_down_each_second_and_stops_when_the_window_ends()
+    {
+        OpenMenuAt(20);
+        _game.AwaitOpeningScreen<RingTossInfoPopup>();
+        _game.Wait(1.5);
+        _game.Tap("close");
+        var start = _game.Await<RingTossStartPopup>();
+        _game.MoveClock(TimeSpan.FromSeconds(RingToss.GetRemainingTimestampToRingTossFinish() - 5));
+        _game.Wait(1.1);
+        Assert.True(start.IsCounting);
+        Assert.Matches("^0m [1-5]s$", start.CountdownText);
+        var shown = start.CountdownText;
+        _game.Wait(1);
+        Assert.NotEqual(shown, start.CountdownText);
+
+        _game.Wait(6);
+        Assert.False(start.IsCounting);
+        Assert.Equal("0m 0s", start.CountdownText);
+    }
 
     [Fact]
     public void Level_twenty_explains_and_offers_the_event_and_start_opens_its_page()
@@ -342,6 +364,7 @@ public sealed class RingTossGameTests : IDisposable
     [InlineData("de", "Großmüllerßohn")]
     [InlineData("fr", "ŞükrüÇağlayanİ")]
     [InlineData("br", "WWWWWWWWWWWWWW")]
+    [InlineData("us", ShownNames.Widest)]
     [InlineData("jp", "Éloïse-Bénédit")]
     public void Names_of_every_length_and_country_show_whole_inside_their_rows(string country, string playerName)
     {
@@ -362,16 +385,16 @@ public sealed class RingTossGameTests : IDisposable
             var name = row.ProfileData?.ProfileName ?? "";
             Assert.Equal(name, row.Nickname);
             var label = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild(name));
-            var fitted = Tarvoplix.Engine.Drawing.TextFit.Fit(name, label.Style, label.Size.X, label.Size.Y, wrap: false);
-            Assert.Equal([name], fitted.Lines);
-            Assert.True(fitted.Width <= label.Size.X + 0.5f, $"\"{name}\" is wider than its label");
+            ShownNames.AssertShownWhole(label, name);
             Assert.True(face.ContainsGlyphs(name), $"\"{name}\" has letters the face lacks");
 
-            // Between the avatar and the rings, within the row's height.
+
+            // Right of the avatar, above the rings, short of the reward, within the row's height.
             var ring = row.Children.OfType<Tarvoplix.Engine.Widgets.Picture>().Single(p => p.Art == Tarvoplix.Game.Kit.Art.Ring);
             Assert.InRange(label.Position.X, row.Avatar.Position.X + (row.Avatar.Size.X / 2f), float.MaxValue);
-            Assert.InRange(label.Position.X + label.Size.X, float.MinValue, ring.Position.X - (ring.Size.X / 2f));
-            Assert.True(label.Size.Y <= RingTossLeaderboardPlayerItem.RowSize.Y);
+            Assert.InRange(label.Position.Y - (label.Size.Y / 2f), ring.Position.Y + (ring.Size.Y / 2f), float.MaxValue);
+            Assert.InRange(label.Position.X + label.Size.X, float.MinValue, RewardLeft(row));
+            Assert.InRange(label.Position.Y + (label.Size.Y / 2f), float.MinValue, RingTossLeaderboardPlayerItem.RowSize.Y / 2f);
         }
     }
 
@@ -387,8 +410,7 @@ public sealed class RingTossGameTests : IDisposable
             var tile = row.TargetRewardItemUI!;
             row.Init(row.Rank, 99999, row.IsCurrentUser, row.ProfileData, row.RewardAmountText, tile);
             var count = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild("99999"));
-            var countRight = count.WorldPosition.X + ((1f - count.Pivot.X) * count.Size.X);
-            Assert.True(countRight <= tile.WorldPosition.X - (tile.Size.X / 2f), $"place {row.Rank}: the ring count runs under its reward");
+            Assert.True(count.Position.X + count.Size.X <= RewardLeft(row), $"place {row.Rank}: the ring count runs under its reward");
         }
     }
 
@@ -425,6 +447,11 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(freeze + 1, Root.LevelFlow.GetBoosterCount(BoosterTypes.Freeze));
         Assert.False(RingToss.ShouldShowRingTossResultPage());
     }
+
+    /// <summary>Where the row's reward starts, or its right end for a place without one.</summary>
+    private static float RewardLeft(RingTossLeaderboardPlayerItem row) => row.TargetRewardItemUI is { } tile
+        ? tile.Parent!.Position.X - (tile.Size.X / 2f)
+        : RingTossLeaderboardPlayerItem.RowSize.X / 2f;
 
     private void OpenMenuAt(int level)
     {
@@ -473,7 +500,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Tap("Quit");
         _game.Await<LevelQuitPopup>();
         _game.Wait(0.5);
-        Assert.True(_game.Sees("x100 -> x1"));
+        Assert.True(_game.Sees("x100") && _game.Sees("drops to"));
         Assert.True(_game.Sees(nameof(RingTossLossTiers)));
         for (var i = 0; i < 4 && _game.Showing<LevelFailPage>() is null; i++)
         {

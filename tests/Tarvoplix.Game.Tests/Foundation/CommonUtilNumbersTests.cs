@@ -32,6 +32,17 @@ public sealed class CommonUtilNumbersTests
         Assert.Equal(text, CommonUtil.RoundThousandText(amount));
 
     [Fact]
+    public void Counts_gains_progress_and_level_names_read_as_the_screens_show_them()
+    {
+        Assert.Equal("12/20", CommonUtil.ProgressText(12, 20));
+        Assert.Equal("Level 12", CommonUtil.LevelText(12));
+        Assert.Equal("x3", CommonUtil.TimesText(3));
+        Assert.Equal("x5", CommonUtil.TimesText(5f));
+        Assert.Equal("x1.5", CommonUtil.TimesText(1.5f));
+        Assert.Equal("+25", CommonUtil.PlusText(25));
+    }
+
+    [Fact]
     public void Truncating_abbreviation_drops_the_fraction_first() =>
         Assert.Equal("12.3K", CommonUtil.ToTruncateAndF1AbbreviateFloatToString(12345.9f, false));
 

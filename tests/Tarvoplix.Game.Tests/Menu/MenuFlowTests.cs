@@ -57,6 +57,28 @@ public sealed class MenuFlowTests : IDisposable
         Assert.NotNull(_game.Await<ProfilePopup>());
     }
 
+    [Fact]
+    public void The_leaderboard_card_wears_the_profile_name_and_avatar_and_follows_changes_made_over_it()
+    {
+        OpenMenuAt(12);
+        var user = Root.UserController;
+        _game.Tap("leaderboard tab");
+        Assert.True(_game.Sees(user.GetProfileData()!.ProfileName));
+        Assert.False(_game.Sees(user.GetNickname()));
+
+        _game.Tap(ProfileBarUI.ButtonName);
+        var popup = _game.Await<ProfilePopup>();
+        TypeName("ada lovelace");
+        var avatar = popup.AvatarCells.First(c => !c.IsSelected && !c.IsLocked());
+        _game.Tap(avatar);
+        _game.Back();
+        _game.Wait(1);
+
+        Assert.True(_game.Sees("Adalovelace"));
+        var portrait = (Tarvoplix.Game.Opponents.Screens.BaseProfileUI)_game.Find("leaderboard portrait");
+        Assert.Equal(avatar.ProfileImageId, portrait.ProfileData!.ProfileImageId);
+    }
+
     [Theory]
     [InlineData("   ")]
     [InlineData("")]

@@ -227,7 +227,7 @@ public sealed class SideBarTests : IDisposable
         Assert.True(button.IsActive);
         Assert.True(button.Bubble.ActiveSelf);
         Assert.Equal("1", button.Bubble.Label!.Text);
-        Assert.Equal(TimeController.GetPrettyTimeTextV2(root.Events.DailyTasks.GetRemainingTimestampToDayEndForUI(), true), button.CountdownText);
+        Assert.Equal(TimeController.GetCountdownText(root.Events.DailyTasks.GetRemainingTimestampToDayEndForUI()), button.CountdownText);
         Assert.Matches(@"^1[34]h", button.CountdownText);
 
         var opened = 0;

@@ -180,4 +180,25 @@ public sealed class ShopTabTests
         game.Tap("shop tab");
         Assert.False(game.Sees("RemoveAds row"));
     }
+
+    [Fact]
+    public void The_gold_packs_of_a_row_line_up_their_prices_inside_their_cards()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        game.Tap("shop tab");
+        game.Wait(0.5);
+        var buttons = ShopRows.CoinPacks.Select(pack => game.Find("buy " + pack)).ToList();
+        foreach (var row in buttons.Chunk(3))
+        {
+            Assert.All(row, button => Assert.Equal(row[0].WorldPosition.Y, button.WorldPosition.Y, 0.5f));
+        }
+
+        foreach (var button in buttons)
+        {
+            var card = Assert.IsType<ShopOfferCard>(button.Parent!.Parent);
+            var buttonBottom = button.WorldPosition.Y - (button.Size.Y / 2f);
+            var cardBottom = card.WorldPosition.Y - (card.Size.Y / 2f);
+            Assert.True(buttonBottom >= cardBottom, $"{card.Product}: the price runs out of its card");
+        }
+    }
 }

@@ -35,6 +35,7 @@ public static class GalleryVerb
         {
             try
             {
+                LevelEditorGallery.LeaveEditing();
                 using var game = entry.Arrange();
                 game.SavePicture(Path.Combine(folder, entry.Name + ".png"), Width, Height);
                 Console.WriteLine($"{entry.Name}.png");

@@ -49,11 +49,20 @@ internal static class LevelEditorGallery
         });
     }
 
-    private static GameDriver StartEditing(int level)
+    /// <summary>
+    /// Puts the editor's switches, which outlive a game in the process, back as a fresh start has them, so the pictures
+    /// taken after the editor's show the game as a player sees it.
+    /// </summary>
+    internal static void LeaveEditing()
     {
         PlixSRHelper.isLevelEditorEnabled = false;
         PlixSRHelper.CurrentLevelData = null;
         PlixEditorState.ResetGhostValues();
+    }
+
+    private static GameDriver StartEditing(int level)
+    {
+        LeaveEditing();
         var game = GameDriver.Start(new DriverOptions { Developer = true });
         var first = game.Await<GameplayScene>();
         game.Wait(1);

@@ -19,8 +19,8 @@ namespace Tarvoplix.Tools.Gallery;
 /// </summary>
 internal static class LongestGallery
 {
-    /// <summary>Fourteen letters, the most a name may have, of the widest.</summary>
-    private const string LongestName = "Wwwwwwwwwwwwww";
+    /// <summary>Fourteen letters, the most a name may have, of the widest: a capital first and the rest small, as names are kept.</summary>
+    private const string LongestName = "Wmmmmmmmmmmmmm";
 
     private const int MostGold = 999_999;
     private const int InfiniteSeconds = (30 * 3600) + (59 * 60);

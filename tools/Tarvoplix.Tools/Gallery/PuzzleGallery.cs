@@ -25,13 +25,14 @@ internal static class PuzzleGallery
     private const int ShowcaseLevel = 82;
     private const double SceneFadeSeconds = 1.5;
 
-    // The scene has faded in, the rockets have risen and are on their way to the board.
-    private const double RocketInFlightSeconds = 1.0;
+    // The rockets and the hourglass are caught a moment after they set off, wherever the scene's start put that.
+    private const double PrelevelStartSeconds = 0.3;
+    private const double JustSetOffSeconds = 0.2;
+    private const double RocketsOverBoardSeconds = 0.4;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
     private const double LastSecondsShownAt = 20.6;
     private const double SuperTimeSandSeconds = 1.8;
-    private const double CrateOverBoardSeconds = 1.15;
 
     [ModuleInitializer]
     internal static void Register()
@@ -80,11 +81,7 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("bomb-blast", () => Show(Bombed(), scene =>
         {
             scene.Game.DragBetween(Cell(scene, 2, 4), Cell(scene, 2, 5), 6);
-            for (var frame = 0; frame < 180 && scene.Scene.Controller.Bursts.CountOf(BurstKind.TntBoom) == 0; frame++)
-            {
-                scene.Game.Frames();
-            }
-
+            FramesUntil(scene, () => scene.Scene.Controller.Bursts.CountOf(BurstKind.TntBoom) > 0);
             scene.Game.Frames();
         }));
 
@@ -128,8 +125,12 @@ internal static class PuzzleGallery
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
             scene.Game.Wait(FrostSweptInSeconds);
         }));
-        GalleryCatalog.Add<GameplayScene>("rocket", () => Show(
-            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), RocketInFlightSeconds));
+        // The rockets have risen and are on their way to the board.
+        GalleryCatalog.Add<GameplayScene>("rocket", () => Show(Shapes(), scene =>
+        {
+            FramesUntil(scene, () => scene.Scene.Controller.Prelevel!.RocketTargetMovers.Any(m => m.IsRunning));
+            scene.Game.Wait(RocketsOverBoardSeconds);
+        }, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), PrelevelStartSeconds));
 
         // The super time boost's hourglass spinning as it falls back, then its sand streaming into the countdown.
         GalleryCatalog.Add<GameplayScene>("supertime", () => Show(
@@ -138,8 +139,12 @@ internal static class PuzzleGallery
             Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)), SuperTimeSandSeconds));
 
         // The adventurers crate of a second streak step over the board, its rocket and hourglass setting off.
-        GalleryCatalog.Add<GameplayScene>("crate", () => Show(
-            Shapes(), null, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), CrateOverBoardSeconds, new CrateStreak(2)));
+        GalleryCatalog.Add<GameplayScene>("crate", () => Show(Shapes(), scene =>
+        {
+            var prelevel = scene.Scene.Controller.Prelevel!;
+            FramesUntil(scene, () => prelevel.Crate.IsShown && prelevel.HourglassAppearMovers.Any(m => m.IsRunning));
+            scene.Game.Wait(JustSetOffSeconds);
+        }, new ChosenBoosters((BoosterTypes.Rocket, 1), (BoosterTypes.ExtraTime, 1)), PrelevelStartSeconds, new CrateStreak(2)));
     }
 
     private static GameDriver Show(
@@ -161,6 +166,15 @@ internal static class PuzzleGallery
     }
 
     private static void Tap((GameDriver Game, GameplayScene Scene) at, Vector2 point) => at.Game.TapAt(point);
+
+    // Plays frame by frame, three seconds at most, until the moment a picture shows has come.
+    private static void FramesUntil((GameDriver Game, GameplayScene Scene) at, Func<bool> come)
+    {
+        for (var frame = 0; frame < 180 && !come(); frame++)
+        {
+            at.Game.Frames();
+        }
+    }
 
     private static Vector2 Cell((GameDriver Game, GameplayScene Scene) at, int row, int col) =>
         at.Scene.Board.WorldToCanvas(at.Scene.Controller.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
@@ -228,8 +242,9 @@ internal static class PuzzleGallery
         .Door(6, 5, 2, Pink, 2, true, 0, GoalStatusTypes.Sliding).Door(3, 0, 3, Red, 1).Door(5, 0, 3, Pink, 1, true, 0, GoalStatusTypes.JumpingGate)
         .MultiColour(4, 7, 1, Yellow, Blue).Level;
 
-    // A plain join, a bound one across one edge and a bound one across two edges side by side.
-    private static LevelCreationData Joins() => Board("#######", "#.....#", "#.....#", "#.....#", "#.....#", "#######")
+    // A plain join, a bound one across one edge and a bound one across two edges side by side, and a still cell
+    // inside the playfield.
+    private static LevelCreationData Joins() => Board("#######", "#.....#", "#..#..#", "#.....#", "#.....#", "#######")
         .Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Block(Dot, 1, 5, Pink).Block(Dot, 2, 5, Orange)
         .Block(Line, 3, 1, Green).Block(Line, 4, 1, Yellow)
         .Door(0, 1, 0, Red).Door(0, 2, 0, Blue).Door(0, 5, 0, Pink).Door(5, 2, 2, Yellow, 2).Door(2, 0, 3, Green)

@@ -114,7 +114,7 @@ internal static class RacesGallery
     /// <summary>Fifty minutes into a sea race with six wins, the player under the widest name a profile can hold.</summary>
     private static void RaceUnderWay(GameDriver game, ControllerManager root)
     {
-        root.UserController.SetProfileName("Wwwwwwwwwwwwww");
+        root.UserController.SetProfileName("Wmmmmmmmmmmmmm");
         var sea = root.Events.SeaRace;
         sea.StartSeaRace();
         game.MoveClock(TimeSpan.FromMinutes(50));

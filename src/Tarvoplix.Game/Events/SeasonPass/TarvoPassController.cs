@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Opponents;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
@@ -291,7 +292,7 @@ public sealed partial class TarvoPassController : ISeasonPassState
         zeroIfFull && currentProgress == BonusBankCoinBadgeConversionRate ? 0f : currentProgress / (float)BonusBankCoinBadgeConversionRate;
 
     public static string GetBonusBankProgressTitle(int currentProgress, bool zeroIfFull) =>
-        $"{(zeroIfFull && currentProgress == BonusBankCoinBadgeConversionRate ? 0 : currentProgress)}/{BonusBankCoinBadgeConversionRate}";
+        CommonUtil.ProgressText(zeroIfFull && currentProgress == BonusBankCoinBadgeConversionRate ? 0 : currentProgress, BonusBankCoinBadgeConversionRate);
 
     public string GetBonusBankProgressTitleByIndex(int index) => GetBonusBankProgressTitle(GetTarvoPassCurrentRewardProgressForIndex(index), true);
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -96,7 +97,7 @@ public sealed class AdventurersCrateUI : Node
             _crate.Art = _currentStreak >= _maxStreak && _maxStreak > 0 ? Art.ChestOpen : Art.Chest;
         }
 
-        _progressText.Text = _currentStreak.ToString(CultureInfo.InvariantCulture) + "/" + _maxStreak.ToString(CultureInfo.InvariantCulture);
+        _progressText.Text = CommonUtil.ProgressText(_currentStreak, _maxStreak);
     }
 
     /// <summary>Gives way to the crate's explanation; closing it opens the pre-level popup again for the same level.</summary>

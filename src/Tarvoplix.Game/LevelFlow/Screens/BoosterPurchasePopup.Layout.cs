@@ -1,6 +1,7 @@
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 
@@ -9,7 +10,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class BoosterPurchasePopup
 {
     private readonly Label _title = new(Theme.Title);
-    private readonly RewardTile _tile = new(Art.Rocket, "x" + PackSize, size: new(300, 300));
+    private readonly RewardTile _tile = new(Art.Rocket, CommonUtil.TimesText(PackSize), size: new(300, 300));
     private readonly Label _description = new(Theme.Body) { Wrap = 680 };
     private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Reward, 64));
     private readonly CurrencyBar _goldBar = CurrencyBar.Gold();

@@ -17,7 +17,7 @@ public static class FTUEIntroductions
         [FTUEDimTypes.CombineBlockObstacle] = new(Art.Plus, "Joined Blocks", "move together.", "Find a door that fits them both.", false),
         [FTUEDimTypes.ScrewsBlockObstacle] = new(Art.Screw, "Screwed Block", "is fixed in place.", "Clear its neighbours to loosen the screws.", false),
         [FTUEDimTypes.DoubleColorBlockObstacle] = new(Art.Gift, "Two-Colour Block", "changes colour|after each door.", "Use both doors of its colours.", false),
-        [FTUEDimTypes.ArrowBlockObstacle] = new(Art.Arrow, "Arrow Block", "moves one way only.", "Slide it along its arrow.", false),
+        [FTUEDimTypes.ArrowBlockObstacle] = new(Art.Arrow, "Arrow Block", "moves in a straight line.", "Slide it the way its arrows point.", false),
         [FTUEDimTypes.GrayBlockObstacle] = new(Art.Gear, "Grey Block", "has no colour.", "It turns its colour when it is free.", false),
         [FTUEDimTypes.BoxObstacle] = new(Art.Chest, "Box", "hides a block.", "Clear blocks next to it to open it.", false),
         [FTUEDimTypes.IceExitObstacle] = new(Art.Ice, "Frozen Door", "is iced over.", "Pass blocks through to thaw it.", true),

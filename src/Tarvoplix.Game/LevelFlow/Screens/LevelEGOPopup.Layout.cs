@@ -15,7 +15,7 @@ public sealed partial class LevelEGOPopup
     private readonly Label _title = new(Theme.Title, "Level Failed");
     private readonly Label _reasonTitle = new(Theme.Heading);
     private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
-    private readonly Label _reviveLabel = new(Theme.Caption);
+    private readonly Label _reviveLabel = new(Theme.Heading);
     private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Confirm, 64));
     /// <summary>Real seconds before a loss page's animation starts.</summary>
     private const float LossCycleDelay = 1f;
@@ -40,7 +40,7 @@ public sealed partial class LevelEGOPopup
         _carousel.AddPage(_tarvoPass);
         _carousel.AddPage(_festivalDeal);
 
-        var continueButton = new GameButton(Theme.Confirm, OnContinueButtonClicked, new(560, 156)) { Name = "Continue" };
+        var continueButton = new GameButton(Theme.Confirm, OnContinueButtonClicked, new(600, 156)) { Name = "Continue" };
         continueButton.Add(new Label(Theme.ButtonText(Theme.Confirm, 60), "Continue"));
         continueButton.Add(_costText);
         return new Dialog(_title, onClose: OnCloseButtonClicked)
@@ -57,7 +57,7 @@ public sealed partial class LevelEGOPopup
     {
         _title.Text = failType switch { FailTypes.Bomb => "Boom!", FailTypes.Gate => "No Way Out!", FailTypes.TimeUp => "Out of Time!", _ => "Level Failed" };
         _reasonTitle.Text = failType switch { FailTypes.Bomb => "A bomb went off", FailTypes.Gate => "No block can reach a door", _ => "The time ran out" };
-        _reasonBody.Text = "Keep playing from where you are?";
+        _reasonBody.Text = "Play on from where you are?";
         _reviveLabel.Text = reviveSecondsAbove ? "+30 seconds" : "+20 seconds";
         _costText.Text = cost.ToString(CultureInfo.InvariantCulture);
         _lossPages.HideAll();

@@ -4,14 +4,17 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class LevelSuccessSpinABPage
 {
-    private const float ArcRadius = 330f;
-    private const float NeedleLength = 280f;
+    // The needle's tip (at 93% of its length, 232 units) stops short of every tile it points at: the nearest edge along
+    // it is that of the tiles half-way up the arc, 249 units from its foot.
+    private const float ArcRadius = 350f;
+    private const float NeedleLength = 250f;
 
     /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
     private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
@@ -33,7 +36,7 @@ public sealed partial class LevelSuccessSpinABPage
         for (var i = 0; i < SegmentAngles.Length; i++)
         {
             var angle = SegmentAngles[i] * MathF.PI / 180f;
-            var segment = new RewardTile(Art.Gold, "x" + MultiplierOf(i).ToString(CultureInfo.InvariantCulture), size: new(150, 150))
+            var segment = new RewardTile(Art.Gold, CommonUtil.TimesText(MultiplierOf(i)), size: new(150, 150))
             {
                 Position = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * ArcRadius + new Vector2(0, -200),
             };

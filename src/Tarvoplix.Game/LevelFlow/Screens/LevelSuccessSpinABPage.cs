@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Foundation;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
@@ -123,7 +123,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
             .Append(segment.ScaleTo(SegmentBounceScale, SegmentBounceSeconds, Ease.OutBack))
             .Append(segment.ScaleTo(1f, SegmentBounceSeconds, Ease.Linear));
         ShowMultiplier(
-            "x" + _claimRewardMultiplier.ToString(_claimRewardMultiplier % 1f == 0f ? "0" : "0.0", CultureInfo.InvariantCulture),
+            CommonUtil.TimesText(_claimRewardMultiplier),
             (int)(_claimRewardMultiplier * GoldAmount),
             ClaimRewardMultiplierSizes[index]);
     }

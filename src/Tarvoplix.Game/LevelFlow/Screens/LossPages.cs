@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -22,7 +22,10 @@ public sealed class LossPages : Stack
     private const float SlideReach = 1.5f * CanvasSize.Width;
 
     private readonly bool _slide;
-    private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Text)> _pages = [];
+    private const float TextWrap = 700f;
+    private const float DropArrowSize = 64f;
+
+    private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Text, Node Drop, Label DropsTo)> _pages = [];
     private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
     private readonly Node _lostItems;
     private readonly TreeClimbLossBar _treeClimbBar = new();
@@ -40,7 +43,7 @@ public sealed class LossPages : Stack
         AddPage(GameEndConfirmationTypes.SuperTimeBoost, Art.ExtraTime);
         _lostItems = new Column(gap: 24) { Name = "lost items" };
         _lostItems.Add(_hearts);
-        _lostItems.Add(new Label(Theme.Body, "You will lose a life!") { Wrap = 700 });
+        _lostItems.Add(new Label(Theme.Body, "You will lose a life!") { Wrap = TextWrap });
         Add(_lostItems);
         HideAll();
     }
@@ -61,7 +64,7 @@ public sealed class LossPages : Stack
 
     public void HideAll()
     {
-        foreach (var (page, _) in _pages.Values)
+        foreach (var (page, _, _, _) in _pages.Values)
         {
             page.SetActive(false);
         }
@@ -88,10 +91,15 @@ public sealed class LossPages : Stack
     }
 
     /// <summary>Shows an event's page with what it loses, described in the popup's own words.</summary>
-    public void ShowEvent(GameEndConfirmationTypes type, string text)
+    public void ShowEvent(GameEndConfirmationTypes type, LossLine line)
     {
-        var (page, label) = _pages[type];
-        label.Text = text;
+        var (page, label, drop, dropsTo) = _pages[type];
+        // A sentence wraps; the two ends of a drop stay on one line, either side of the arrow.
+        label.Wrap = line.DropsTo is null ? TextWrap : 0f;
+        label.Text = line.Text;
+        drop.SetActive(line.DropsTo is not null);
+        dropsTo.SetActive(line.DropsTo is not null);
+        dropsTo.Text = line.DropsTo ?? "";
         Change(page);
     }
 
@@ -112,19 +120,21 @@ public sealed class LossPages : Stack
 
     /// <summary>"n/m": the step the player would have reached, out of the goal.</summary>
     public static string Counter(int streak, int goal) =>
-        Math.Min(streak + 1, goal).ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
+        CommonUtil.ProgressText(Math.Min(streak + 1, goal), goal);
 
     private void AddPage(GameEndConfirmationTypes type, SvgArt icon)
     {
-        var label = new Label(Theme.Body) { Wrap = 700 };
-        var page = new Column(gap: 24) { new Picture(icon, 260), label };
+        var label = new Label(Theme.Body) { Wrap = TextWrap };
+        var drop = new Picture(Art.Arrow, DropArrowSize) { Name = "drops to" };
+        var dropsTo = new Label(Theme.Body);
+        var page = new Column(gap: 24) { new Picture(icon, 260), new Row(gap: 16) { label, drop, dropsTo } };
         if (type == GameEndConfirmationTypes.TreeClimb)
         {
             page.Add(_treeClimbBar);
         }
 
         page.Name = type + " page";
-        _pages[type] = (page, label);
+        _pages[type] = (page, label, drop, dropsTo);
         Add(page);
     }
 

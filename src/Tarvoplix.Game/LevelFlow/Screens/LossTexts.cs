@@ -3,28 +3,34 @@ using Tarvoplix.Game.Foundation;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
-/// <summary>What each event page says it loses, as a bare counter (end-game popup) or in a sentence (quit popup).</summary>
+/// <summary>
+/// What each event page says it loses, as a bare counter (end-game popup) or in a sentence (quit popup). A count that
+/// falls back is shown as where it stands and where it drops to, with an arrow between them.
+/// </summary>
 public static class LossTexts
 {
-    public static string Describe(GameEndConfirmationTypes type, LevelEventHooks events, bool sentence)
+    public static LossLine Describe(GameEndConfirmationTypes type, LevelEventHooks events, bool sentence)
     {
         switch (type)
         {
             case GameEndConfirmationTypes.RiverRush:
                 var river = LossPages.Counter(events.GetRiverRushCurrentStreak(), events.RiverRushStreakToWinAmount);
-                return sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.RiverRushSentence, river) : river;
+                return new(sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.RiverRushSentence, river) : river);
             case GameEndConfirmationTypes.AdventurersCrate:
                 var crate = LossPages.Counter(events.GetAdventurersCrateCurrentStreak(), events.GetAdventurersCrateMaxStreakCount());
-                return sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.CrateSentence, crate) : crate;
+                return new(sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.CrateSentence, crate) : crate);
             case GameEndConfirmationTypes.TreeClimb:
-                return "Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture);
+                return new("Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture));
             case GameEndConfirmationTypes.RingToss:
-                return CommonUtil.TimesText(events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier()))
-                    + " -> x" + events.GetRingTossMultiplierByTier(0).ToString(CultureInfo.InvariantCulture);
+                return new(CommonUtil.TimesText(events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier())),
+                    CommonUtil.TimesText(events.GetRingTossMultiplierByTier(0)));
             case GameEndConfirmationTypes.MedalStreak:
-                return "Streak " + events.GetMedalStreakCurrentStreak().ToString(CultureInfo.InvariantCulture) + " -> 0";
+                return new("Streak " + events.GetMedalStreakCurrentStreak().ToString(CultureInfo.InvariantCulture), "0");
             default:
-                return "Super Time Boost will be lost";
+                return new("Super Time Boost will be lost");
         }
     }
 }
+
+/// <summary>A loss page's words; with <see cref="DropsTo"/> they read "Text, an arrow, DropsTo".</summary>
+public readonly record struct LossLine(string Text, string? DropsTo = null);

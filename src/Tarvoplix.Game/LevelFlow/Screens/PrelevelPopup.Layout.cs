@@ -24,6 +24,7 @@ public sealed partial class PrelevelPopup
     private readonly PriceTag _passTag = new(Art.Ticket, style: Theme.Caption);
     private Node _seaRace = new("sea race");
     private AdventurersCrateUI _crate = null!;
+    private Dialog _dialog = null!;
 
     private Node Build()
     {
@@ -34,7 +35,7 @@ public sealed partial class PrelevelPopup
         _tagContent.Add(_goldTag);
         _tagContent.Add(_ringTossTag);
         _tagContent.Add(_passTag);
-        return new Dialog(_title, onClose: OnCloseButtonClicked, gap: DialogGap)
+        return _dialog = new Dialog(_title, onClose: OnCloseButtonClicked, gap: DialogGap)
         {
             _difficulty,
             _tagContent,
@@ -45,12 +46,16 @@ public sealed partial class PrelevelPopup
         };
     }
 
-    /// <summary>Hard levels wear a red tag with the Hard extra gold, super hard ones a blue tag with theirs.</summary>
+    /// <summary>
+    /// Hard levels come in a purple frame with the Hard extra gold, super hard ones in a red frame with theirs: the
+    /// colours the menu's level button wears for them.
+    /// </summary>
     private void ShowLevel(string title, int difficulty, string hardGold, string superHardGold, string ringToss, string pass, bool showSeaRace, bool showCrate)
     {
         _title.Text = title;
         _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Extra Hard", _ => string.Empty };
-        _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(difficulty == SuperHard ? Theme.Blue : Theme.Red));
+        _dialog.FrameStyle = difficulty switch { Hard => Theme.HardFrame, SuperHard => Theme.SuperHardFrame, _ => Theme.Frame };
+        _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(_dialog.FrameStyle.Color));
         _difficulty.SetActive(difficulty > 1);
         _tagContent.SetActive(difficulty > 1);
         _goldTag.Text = difficulty == SuperHard ? superHardGold : hardGold;

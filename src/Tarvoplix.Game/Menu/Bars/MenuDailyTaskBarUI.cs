@@ -95,7 +95,7 @@ public sealed class MenuDailyTaskBarUI : Node
     {
         if (_dailyTaskController is not null)
         {
-            SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(_dailyTaskController.GetRemainingTimestampToDayEndForUI(), true));
+            SetCountdownTimerText(TimeController.GetCountdownText(_dailyTaskController.GetRemainingTimestampToDayEndForUI()));
         }
     }
 

@@ -127,7 +127,7 @@ public sealed class MenuRingTossBarUI : BaseMenuBarUI
 
     public override int GetRemainingSecondsForCountdown() => _ringTossController.GetRemainingTimestampToRingTossFinish();
 
-    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
+    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetCountdownText(seconds);
 
     protected override void OnCollectAnimationComplete() => _lastGameplayRingTossTargetCollectAmount = 0;
 

@@ -90,7 +90,7 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
 
     public override int GetRemainingSecondsForCountdown() => _riverRushController.GetRemainingTimestampToRiverRushExpire(_riverRushData);
 
-    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
+    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetCountdownText(seconds);
 
     /// <summary>Sets the start, progress and finish looks directly; the success look is left as it is.</summary>
     public void ActivateBarByState(RiverRushStates state)

@@ -133,7 +133,7 @@ public sealed class MenuSeaRaceBarUI : BaseMenuBarUI
 
     public override int GetRemainingSecondsForCountdown() => _seaRaceController.GetRemainingTimestampToSeaRaceExpire(_seaRaceData);
 
-    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
+    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetCountdownText(seconds);
 
     protected override void OnShown()
     {

@@ -112,7 +112,7 @@ public sealed class MenuTarvoPassBarUI : BaseMenuBarUI
 
     public override int GetRemainingSecondsForCountdown() => _tarvoPassController.GetRemainingTimestampToTarvoPassFinish();
 
-    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
+    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetCountdownText(seconds);
 
     protected override void OnShown()
     {

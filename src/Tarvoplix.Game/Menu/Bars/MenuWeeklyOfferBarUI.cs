@@ -28,7 +28,7 @@ public abstract class MenuWeeklyOfferBarUI : BaseMenuBarUI
 
     protected PageController PageController { get; }
 
-    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV2(seconds, true);
+    public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetCountdownText(seconds);
 
     public override void OnCountdownFinished()
     {

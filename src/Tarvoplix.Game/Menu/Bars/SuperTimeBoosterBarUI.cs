@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.SuperTime;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
 
@@ -120,6 +121,5 @@ public sealed class SuperTimeBoosterBarUI : BaseMenuBarUI
         SetCountdownTimerText(active ? "READY" : CountText());
     }
 
-    private string CountText() => string.Create(
-        System.Globalization.CultureInfo.InvariantCulture, $"{Math.Max(_prevWinsForActivation, 0)}/{_requiredWinsForActivation}");
+    private string CountText() => CommonUtil.ProgressText(Math.Max(_prevWinsForActivation, 0), _requiredWinsForActivation);
 }

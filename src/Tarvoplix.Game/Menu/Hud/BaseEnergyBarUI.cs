@@ -22,37 +22,29 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     public const string FullText = "Full";
     public const int MaxHearts = 5;
 
-    private const float HeartGrowScale = 1.75f;
-    private const float HeartGrowSeconds = 0.2f;
     private const float HeartShrinkScale = 1.25f;
-    private const float HeartShrinkSeconds = 0.8f;
-    private const float HeartFlightSeconds = 1f;
     private const float HeartLaunchGap = 0.05f;
     private const float AfterLastLaunch = 1f;
-    private const float IconShakeSeconds = 0.2f;
-    private const float IconShakeStrength = 0.3f;
     private const float HeartSize = 96f;
     private const float InfiniteBadgeSize = 64f;
-    private const float AmountTextRise = 50f;
-    private const float AmountTextGrowSeconds = 0.2f;
-    private const float AmountTextFadeSeconds = 0.25f;
-    private const float EnergyCollectAmountTextMoveUpDuration = 1.5f;
-    private const float EnergyCollectAmountTextFadeOutDelay = 1.25f;
+
+    private static readonly FlightLook HeartFlight = new(GrowScale: 1.75f, GrowSeconds: 0.2f, ShrinkSeconds: 0.8f, FlightSeconds: 1f);
+    private static readonly RiseLook EnergyAmountRise = new(RiseSeconds: 1.5f, FadeDelay: 1.25f, FadeSeconds: 0.25f);
 
     private readonly FlyingPieces<Picture> _collectingEnergies;
     private readonly FlyingPieces<Picture> _collectingInfiniteEnergies;
     private readonly FlyingPieces<Label> _collectingEnergyCollectAmountTexts;
     private readonly FlyingPieces<Label> _collectingInfiniteEnergyCollectAmountTexts;
     private readonly Picture _energyInfiniteImage = new(Art.Infinite, InfiniteBadgeSize) { Name = "infinite badge" };
-    private CollectLayers? _collectLayers;
+    private readonly BarFlights _flights;
     private Routine? _collectEnergyRoutine;
     private Routine? _collectInfiniteEnergyRoutine;
-    private Vector2 _initialEnergyImageScale;
 
     protected BaseEnergyBarUI(Action? onPlus, string name, Vector2? size = null)
         : base(Art.Energy, onPlus, size, name)
     {
         Behaviour = AddComponent(new BarBehaviour(this));
+        _flights = new BarFlights(this);
         _energyInfiniteImage.Position = Icon.Position;
         AddOverlay(_energyInfiniteImage);
         var parking = AddOverlay(new Node("parked hearts"));
@@ -86,20 +78,12 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     /// <summary>The layer that holds flying hearts and texts; set by the owner to one above every screen.</summary>
     public Node? CollectLayer
     {
-        get => _collectLayers?.Parent;
-        set
-        {
-            _collectLayers = value is null ? null : new CollectLayers(value);
-            value?.SetActive(false);
-        }
+        get => _flights.CollectLayer;
+        set => _flights.CollectLayer = value;
     }
 
     /// <summary>Runs the bar's routines.</summary>
     protected Component Behaviour { get; }
-
-    private Node Layer => _collectLayers?.Items ?? this;
-
-    private Node TextLayer => _collectLayers?.Texts ?? this;
 
     protected abstract bool IsEnergyInfinite();
 
@@ -230,7 +214,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
                 }));
                 if (showCollectAmountText)
                 {
-                    ShowAmountText(CommonUtil.PlusText(energyAmount), collectStartPos, _collectingEnergyCollectAmountTexts);
+                    _flights.Rise(_collectingEnergyCollectAmountTexts, CommonUtil.PlusText(energyAmount), collectStartPos, EnergyAmountRise);
                 }
             }));
         }
@@ -263,7 +247,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
                 }));
                 if (showCollectAmountText)
                 {
-                    ShowAmountText("+" + TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false), collectStartPos, _collectingInfiniteEnergyCollectAmountTexts);
+                    _flights.Rise(_collectingInfiniteEnergyCollectAmountTexts, "+" + TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false), collectStartPos, EnergyAmountRise);
                 }
             }));
         }
@@ -273,14 +257,14 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     {
         Behaviour.StopRoutine(_collectEnergyRoutine);
         _collectEnergyRoutine = null;
-        CompleteAll(_collectingEnergies, _collectingEnergyCollectAmountTexts);
+        _flights.CompleteAll(_collectingEnergies, _collectingEnergyCollectAmountTexts);
     }
 
     public virtual void CompleteCollectInfiniteEnergyAnimationsImmediately()
     {
         Behaviour.StopRoutine(_collectInfiniteEnergyRoutine);
         _collectInfiniteEnergyRoutine = null;
-        CompleteAll(_collectingInfiniteEnergies, _collectingInfiniteEnergyCollectAmountTexts);
+        _flights.CompleteAll(_collectingInfiniteEnergies, _collectingInfiniteEnergyCollectAmountTexts);
     }
 
     /// <summary>The creation steps, run by each variant once its own fields are set; no text is written yet.</summary>
@@ -295,7 +279,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     protected virtual void InitializeVariables()
     {
         ShownEnergy = 0;
-        _initialEnergyImageScale = Icon.Scale;
+        _flights.RememberIconScale();
         _collectEnergyRoutine = null;
         _collectInfiniteEnergyRoutine = null;
         _collectingEnergies.Forget();
@@ -328,7 +312,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     {
     }
 
-    protected void SetCollectLayerActive(bool active) => _collectLayers?.Parent.SetActive(active);
+    protected void SetCollectLayerActive(bool active) => _flights.SetCollectLayerActive(active);
 
     /// <summary>The number part: lives and the add area, or nothing while infinite energy runs.</summary>
     protected void UpdateEnergyText()
@@ -412,7 +396,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         var arrived = 0;
         for (var i = 0; i < count; i++)
         {
-            Launch(start, _collectingEnergies, () =>
+            _flights.Launch(_collectingEnergies, start, Spread, HeartFlight, HeartShrinkScale, () =>
             {
                 running += step;
                 SetEnergyText(running, GetMaxEnergyAmount());
@@ -434,7 +418,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     private IEnumerator<Wait> InfiniteRoutine(Vector2 start, Action onComplete)
     {
-        Launch(start, _collectingInfiniteEnergies, () =>
+        _flights.Launch(_collectingInfiniteEnergies, start, Spread, HeartFlight, HeartShrinkScale, () =>
         {
             _energyInfiniteImage.SetActive(true);
             Amount.SetActive(true);
@@ -449,58 +433,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     private static Label AmountText() => new(Theme.Amount, string.Empty) { Name = "energy amount text" };
 
-    private void Launch(Vector2 start, FlyingPieces<Picture> inFlight, Action onArrive)
-    {
-        var random = Loop?.Random ?? new Random(0);
-        var icon = inFlight.Spawn(Layer);
-        icon.Scale = Vector2.Zero;
-        var offset = new Vector2(BaseGoldBarUI.Between(random, RandomMinX, RandomMaxX), BaseGoldBarUI.Between(random, RandomMinY, RandomMaxY));
-        icon.Position = BaseGoldBarUI.StartIn(Layer, start) + offset;
-        icon.ScaleTo(HeartGrowScale, HeartGrowSeconds).SetUnscaled().OnComplete(() =>
-        {
-            if (ActiveInHierarchy && icon.IsAlive())
-            {
-                icon.ScaleTo(HeartShrinkScale, HeartShrinkSeconds).SetUnscaled();
-            }
-        });
-        icon.MoveTo(Layer.WorldToLocal(Icon.WorldPosition), HeartFlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
-        {
-            if (IsDestroyed || !ActiveInHierarchy)
-            {
-                return;
-            }
-
-            inFlight.Land(icon);
-            Loop?.Tweens.Kill(Icon);
-            Icon.Scale = _initialEnergyImageScale;
-            Icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled();
-            onArrive();
-        });
-    }
-
-    private void ShowAmountText(string text, Vector2 start, FlyingPieces<Label> texts)
-    {
-        var label = texts.Spawn(TextLayer);
-        label.Text = text;
-        label.Scale = Vector2.Zero;
-        label.Position = BaseGoldBarUI.StartIn(TextLayer, start);
-        label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
-        label.MoveY(label.Position.Y + AmountTextRise, EnergyCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
-        label.FadeTo(0f, AmountTextFadeSeconds, Ease.InCubic).SetDelay(EnergyCollectAmountTextFadeOutDelay).SetUnscaled().OnComplete(() =>
-        {
-            if (ActiveInHierarchy)
-            {
-                texts.Land(label);
-            }
-        });
-    }
-
-    private void CompleteAll(FlyingPieces<Picture> icons, FlyingPieces<Label> texts)
-    {
-        icons.CompleteAll(this);
-        texts.CompleteAll(this);
-        Loop?.Tweens.Kill(Icon, complete: true);
-    }
+    private FlightSpread Spread => new(RandomMinX, RandomMaxX, RandomMinY, RandomMaxY);
 
     /// <summary>Runs the bar's routines and its activation, disable and destroy steps.</summary>
     private sealed class BarBehaviour(BaseEnergyBarUI bar) : Component

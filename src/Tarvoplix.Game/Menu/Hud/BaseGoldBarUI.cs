@@ -22,35 +22,27 @@ public abstract class BaseGoldBarUI : CurrencyBar
     /// <summary>Shines beside the first, for coins that land while it still glints.</summary>
     public const int ShineFallbacks = 3;
 
-    private const float CoinGrowScale = 1.75f;
-    private const float CoinGrowSeconds = 0.15f;
     private const float CoinShrinkFactor = 1.25f;
-    private const float CoinShrinkSeconds = 0.65f;
-    private const float CoinFlightSeconds = 0.8f;
     private const float CoinLaunchGap = 0.02f;
     private const float AfterLastLaunch = 0.5f;
-    private const float IconShakeSeconds = 0.2f;
-    private const float IconShakeStrength = 0.3f;
     private const float CoinSize = 96f;
-    private const float AmountTextRise = 50f;
-    private const float AmountTextGrowSeconds = 0.2f;
-    private const float AmountTextFadeSeconds = 0.2f;
-    private const float GoldCollectAmountTextMoveUpDuration = 1f;
-    private const float GoldCollectAmountTextFadeOutDelay = 1f;
+
+    private static readonly FlightLook CoinFlight = new(GrowScale: 1.75f, GrowSeconds: 0.15f, ShrinkSeconds: 0.65f, FlightSeconds: 0.8f);
+    private static readonly RiseLook GoldAmountRise = new(RiseSeconds: 1f, FadeDelay: 1f, FadeSeconds: 0.2f);
 
     private readonly FlyingPieces<Picture> _collectingGolds;
     private readonly FlyingPieces<Label> _collectingGoldCollectAmountTexts;
     private readonly BarBehaviour _behaviour;
     private readonly RewardShineSet _shines;
-    private CollectLayers? _collectLayers;
+    private readonly BarFlights _flights;
     private Routine? _collectGoldRoutine;
-    private Vector2 _initialGoldImageScale;
 
     protected BaseGoldBarUI(Action? onPlus, string name, Vector2? size = null)
         : base(Art.Gold, onPlus, size, name)
     {
         _behaviour = AddComponent(new BarBehaviour(this));
         _shines = new RewardShineSet(Icon, ShineFallbacks);
+        _flights = new BarFlights(this);
         var parking = AddOverlay(new Node("parked coins"));
         parking.SetActive(false);
         _collectingGolds = new FlyingPieces<Picture>(parking, "flying coin", () => new Picture(Art.Gold, CoinSize) { Name = "flying coin" });
@@ -86,12 +78,8 @@ public abstract class BaseGoldBarUI : CurrencyBar
     /// </summary>
     public Node? CollectLayer
     {
-        get => _collectLayers?.Parent;
-        set
-        {
-            _collectLayers = value is null ? null : new CollectLayers(value);
-            value?.SetActive(false);
-        }
+        get => _flights.CollectLayer;
+        set => _flights.CollectLayer = value;
     }
 
     /// <summary>The creation steps, run by each variant once its own fields are set.</summary>
@@ -191,16 +179,14 @@ public abstract class BaseGoldBarUI : CurrencyBar
     {
         _behaviour.StopRoutine(_collectGoldRoutine);
         _collectGoldRoutine = null;
-        _collectingGolds.CompleteAll(this);
-        _collectingGoldCollectAmountTexts.CompleteAll(this);
-        Loop?.Tweens.Kill(Icon, complete: true);
+        _flights.CompleteAll(_collectingGolds, _collectingGoldCollectAmountTexts);
     }
 
     protected virtual void InitializeVariables()
     {
         IsFrozen = false;
         ShownGold = 0;
-        _initialGoldImageScale = Icon.Scale;
+        _flights.RememberIconScale();
         _collectGoldRoutine = null;
         _collectingGolds.Forget();
         _collectingGoldCollectAmountTexts.Forget();
@@ -223,11 +209,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
     }
 
     /// <summary>Shows or hides the coin layer, when there is one of its own.</summary>
-    protected void SetCollectLayerActive(bool active) => _collectLayers?.Parent.SetActive(active);
-
-    private Node Layer => _collectLayers?.Items ?? this;
-
-    private Node TextLayer => _collectLayers?.Texts ?? this;
+    protected void SetCollectLayerActive(bool active) => _flights.SetCollectLayerActive(active);
 
     private IEnumerator<Wait> StartAfterPhysicsStep(int goldAmount, bool showText, float goldSizeChange, Vector2 start, Action? onCollectComplete)
     {
@@ -237,9 +219,9 @@ public abstract class BaseGoldBarUI : CurrencyBar
             OnCollectGoldComplete();
             onCollectComplete?.Invoke();
         }));
-        if (showText && _collectLayers is not null)
+        if (showText && _flights.HasCollectLayer)
         {
-            ShowAmountText(goldAmount, start);
+            _flights.Rise(_collectingGoldCollectAmountTexts, CommonUtil.PlusText(goldAmount), start, GoldAmountRise);
         }
     }
 
@@ -250,29 +232,11 @@ public abstract class BaseGoldBarUI : CurrencyBar
         var running = ShownGold;
         var final = GetUserGoldAmount();
         var arrived = 0;
-        var random = Loop?.Random ?? new Random(0);
+        var spread = new FlightSpread(RandomMinX, RandomMaxX, RandomMinY, RandomMaxY);
         for (var i = 0; i < coinCount; i++)
         {
-            var coin = _collectingGolds.Spawn(Layer);
-            coin.Scale = Vector2.Zero;
-            var offset = new Vector2(Between(random, RandomMinX, RandomMaxX), Between(random, RandomMinY, RandomMaxY));
-            coin.Position = StartIn(Layer, start) + offset;
-            coin.ScaleTo(CoinGrowScale, CoinGrowSeconds).SetUnscaled().OnComplete(() =>
+            _flights.Launch(_collectingGolds, start, spread, CoinFlight, goldSizeChange * CoinShrinkFactor, () =>
             {
-                if (ActiveInHierarchy && coin.IsAlive())
-                {
-                    coin.ScaleTo(goldSizeChange * CoinShrinkFactor, CoinShrinkSeconds).SetUnscaled();
-                }
-            });
-            coin.MoveTo(Layer.WorldToLocal(Icon.WorldPosition), CoinFlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
-            {
-                if (IsDestroyed || !ActiveInHierarchy)
-                {
-                    return;
-                }
-
-                _collectingGolds.Land(coin);
-                ShakeIcon();
                 running += step;
                 SetGoldText(running);
                 _shines.Play();
@@ -290,35 +254,6 @@ public abstract class BaseGoldBarUI : CurrencyBar
         yield return Wait.RealSeconds(AfterLastLaunch);
         _collectGoldRoutine = null;
     }
-
-    private void ShowAmountText(int goldAmount, Vector2 start)
-    {
-        var text = _collectingGoldCollectAmountTexts.Spawn(TextLayer);
-        text.Text = CommonUtil.PlusText(goldAmount);
-        text.Scale = Vector2.Zero;
-        text.Position = StartIn(TextLayer, start);
-        text.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
-        text.MoveY(text.Position.Y + AmountTextRise, GoldCollectAmountTextMoveUpDuration, Ease.InCubic).SetUnscaled();
-        text.FadeTo(0f, AmountTextFadeSeconds, Ease.InCubic).SetDelay(GoldCollectAmountTextFadeOutDelay).SetUnscaled().OnComplete(() =>
-        {
-            if (ActiveInHierarchy)
-            {
-                _collectingGoldCollectAmountTexts.Land(text);
-            }
-        });
-    }
-
-    private void ShakeIcon()
-    {
-        Loop?.Tweens.Kill(Icon);
-        Icon.Scale = _initialGoldImageScale;
-        Icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled();
-    }
-
-    /// <summary>A canvas point in the layer's space; the zero vector stands for the middle of the screen.</summary>
-    internal static Vector2 StartIn(Node layer, Vector2 start) => layer.WorldToLocal(start == Vector2.Zero ? CanvasSize.Centre : start);
-
-    internal static float Between(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
 
     /// <summary>Runs the bar's routines and its enable, disable and destroy steps.</summary>
     private sealed class BarBehaviour(BaseGoldBarUI bar) : Component

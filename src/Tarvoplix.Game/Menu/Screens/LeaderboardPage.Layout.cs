@@ -1,17 +1,20 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Opponents.Screens;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
 public sealed partial class LeaderboardPage
 {
     private const float ContentY = 1000f;
+    private const float PortraitSize = 170f;
     public const string NoRankingText = "Rankings with other players are not open yet. Every level you win raises your own mark.";
 
     private readonly Label _name = new(Theme.Heading) { MaxWidth = 560 };
     private readonly Label _level = new(Theme.Body);
+    private readonly BaseProfileUI _portrait = new(PortraitSize, "leaderboard portrait");
 
     private void Build()
     {
@@ -24,7 +27,7 @@ public sealed partial class LeaderboardPage
             {
                 new Row(gap: 36)
                 {
-                    new RewardTile(Art.Crown, size: new Vector2(170, 170)),
+                    _portrait,
                     new Column(gap: 8, align: Align.Start) { _name, _level },
                 },
                 new Label(Theme.Body.WithSize(40), NoRankingText) { Wrap = 760 },
@@ -32,11 +35,22 @@ public sealed partial class LeaderboardPage
         };
         content.Position = new Vector2(540, ContentY);
         Add(content);
+        // A name or avatar chosen in the profile popup shows here at once, even with this tab in view.
+        _portrait.OnProfileDataUpdated += ShowName;
     }
 
-    private void ShowPlayer(string nickname, int level)
+    private void ShowPlayer()
     {
-        _name.Text = nickname.Length > 0 ? nickname : "You";
-        _level.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        _portrait.Initialize(Game.UserController.GetProfileData(), isMe: true);
+        ShowName();
+        _level.Text = CommonUtil.LevelText(Game.UserController.GetCurrentLevelId());
+    }
+
+    /// <summary>The name the player gave their profile, as the event standings show it; the nickname before any profile exists.</summary>
+    private void ShowName()
+    {
+        var profileName = _portrait.ProfileData?.ProfileName;
+        var name = string.IsNullOrEmpty(profileName) ? Game.UserController.GetNickname() : profileName;
+        _name.Text = name.Length > 0 ? name : "You";
     }
 }

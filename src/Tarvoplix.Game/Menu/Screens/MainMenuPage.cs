@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Menu.Screens;
@@ -39,7 +39,7 @@ public sealed partial class MainMenuPage : BaseMenuPage
         _ => string.Empty,
     };
 
-    public static string GetPlayButtonLevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
+    public static string GetPlayButtonLevelText(int level) => CommonUtil.LevelText(level);
 
     public static float GetLevelTextOffset(string difficultyText) =>
         difficultyText.Length == 0 ? LevelTextOffsetAlone : LevelTextOffsetWithDifficulty;

@@ -121,6 +121,9 @@ public abstract class PlixAbstractBlock
 
     public bool IsBlockStackable() => Has(Screw);
 
+    /// <summary>Whether the block carries any obstacle; a plain block's list is empty or holds only "no obstacle".</summary>
+    public bool HasAnyObstacle() => _statusTypeList.Exists(s => s != None);
+
     public bool IsStatusStar() => Has(Star);
 
     public bool IsStatusGray() => Has(Gray);

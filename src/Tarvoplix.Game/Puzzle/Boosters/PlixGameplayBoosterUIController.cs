@@ -318,7 +318,8 @@ public sealed class PlixGameplayBoosterUIController : Component
         var targets = new List<(Vector2, bool, bool)>(blocks.Count);
         foreach (var block in blocks)
         {
-            var decorated = !block.Has(BlockObstacleStatusTypes.None) || block.GetPlixAbstractBlock().GetColorQueue().Count > 1;
+            var model = block.GetPlixAbstractBlock();
+            var decorated = model.HasAnyObstacle() || model.GetColorQueue().Count > 1;
             targets.Add((BlockPoints.Face(block), PlixMagnetPull.CanBeLifted(block), decorated));
         }
 

@@ -115,6 +115,9 @@ public sealed class BurstEffects
         _ => BurstSeconds,
     };
 
+    /// <summary>Where the bursts of a kind still playing end up (height above the board as z).</summary>
+    public List<Vector3> EndsOf(BurstKind kind) => _slots.Where(s => s.Active && s.Kind == kind).Select(s => s.To).ToList();
+
     /// <summary>Bursts of a kind still playing.</summary>
     public int CountOf(BurstKind kind)
     {

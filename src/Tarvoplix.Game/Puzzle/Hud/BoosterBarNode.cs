@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 
 /// <summary>
 /// The booster bar below the board: Freeze, Hammer and Magnet with their stock (a green plus when empty), the hint
-/// while one is armed, the freeze countdown and the frost over the screen while a freeze runs.
+/// while one is armed, and the freeze countdown.
 /// </summary>
 public sealed class BoosterBarNode : Node
 {
@@ -78,9 +78,6 @@ public sealed class BoosterBarNode : Node
 
     public RoundButton CloseButton => _closeButton;
 
-    /// <summary>The frost over the screen while a freeze holds the countdown.</summary>
-    public Effects.GameplayFreezeAnimationController? Freeze { get; set; }
-
     public override bool ReceivesPointer => true;
 
     /// <summary>While a Hammer or Magnet plays, the bar covers the whole screen and swallows every touch.</summary>
@@ -112,7 +109,6 @@ public sealed class BoosterBarNode : Node
         var canvas = painter.Canvas;
         canvas.Save();
         canvas.Translate(LocalRect.Left, LocalRect.Top);
-        DrawFrost(canvas);
         for (var i = 0; i < Order.Length; i++)
         {
             DrawButton(canvas, Order[i], ButtonRect(i), painter.PixelScale);
@@ -237,76 +233,4 @@ public sealed class BoosterBarNode : Node
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string FormatCount(int count) => count > 0 ? Format(count) : "+";
-
-    // The frost creeps in from the screen's edges, with shards in the corners and flakes drifting down, and breathes.
-    private void DrawFrost(SKCanvas canvas)
-    {
-        if (Freeze is not { IsActive: true } freeze || freeze.Coverage <= 0f)
-        {
-            return;
-        }
-
-        var centre = new SKPoint(CanvasSize.Width / 2f, CanvasSize.Height / 2f);
-        canvas.Save();
-        canvas.Scale(freeze.LayerScale, freeze.LayerScale, centre.X, centre.Y);
-        using var shader = SKShader.CreateRadialGradient(
-            centre, CanvasSize.Height * 0.7f,
-            [SKColors.Transparent, new SKColor(200, 235, 255, 160)], [0.95f - (0.4f * freeze.Coverage), 1f], SKShaderTileMode.Clamp);
-        Paint.Shader = shader;
-        canvas.DrawRect(new SKRect(0, 0, CanvasSize.Width, CanvasSize.Height), Paint);
-        Paint.Shader = null;
-        canvas.Restore();
-
-        Paint.Color = new SKColor(235, 248, 255, (byte)(220 * freeze.ShardsAlpha));
-        foreach (var (x, y, sx, sy) in FrostCorners)
-        {
-            canvas.Save();
-            canvas.Translate(x, y);
-            canvas.Scale(sx, sy);
-            canvas.DrawPath(Shards, Paint);
-            canvas.Restore();
-        }
-
-        var drift = (float)((Loop?.Time.GameTime ?? 0) * 40.0);
-        Paint.Color = SKColors.White.WithAlpha((byte)(200 * freeze.ParticlesAlpha));
-        for (var i = 0; i < FlakeCount; i++)
-        {
-            // Flakes keep to the frosted edges: a column on each side, falling at their own pace.
-            var x = (i % 2 == 0 ? 40f : CanvasSize.Width - 40f) + ((i * 37 % 90) - 45);
-            var y = ((i * 211) + (drift * (0.6f + (i % 5 * 0.15f)))) % CanvasSize.Height;
-            canvas.DrawCircle(x, y, 5f + (i % 3 * 3f), Paint);
-        }
-    }
-
-    private const int FlakeCount = 24;
-
-    /// <summary>The four corners, each with its shards turned to point inward.</summary>
-    private static readonly (float X, float Y, float Sx, float Sy)[] FrostCorners =
-    [
-        (0f, 0f, 1f, 1f),
-        (CanvasSize.Width, 0f, -1f, 1f),
-        (0f, CanvasSize.Height, 1f, -1f),
-        (CanvasSize.Width, CanvasSize.Height, -1f, -1f),
-    ];
-
-    private static readonly SKPath Shards = ShardsShape();
-
-    /// <summary>Three ice shards fanning from a corner at the origin, into the positive quarter.</summary>
-    private static SKPath ShardsShape()
-    {
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(0f, 0f);
-        builder.LineTo(230f, 40f);
-        builder.LineTo(70f, 70f);
-        builder.Close();
-        builder.MoveTo(0f, 0f);
-        builder.LineTo(120f, 150f);
-        builder.LineTo(40f, 110f);
-        builder.Close();
-        builder.MoveTo(0f, 0f);
-        builder.LineTo(40f, 240f);
-        builder.LineTo(70f, 60f);
-        builder.Close();
-        return builder.Detach();
-    }
 }

@@ -98,7 +98,11 @@ public sealed class PlixLevelController
         return _levelData.levelNumber;
     }
 
-    /// <summary>A preview of the level a number plays, without countdown, colour, crop or build; menus read its difficulty.</summary>
+    /// <summary>
+    /// A preview of the level a number plays, without countdown, colour, crop or build; menus read its difficulty. It
+    /// also becomes this loader's current level: the menus and events preview on a loader of their own, and a level
+    /// scene plays from its own, which loads the level afresh.
+    /// </summary>
     public LevelCreationData GetLevelData(int levelNo)
     {
         if (!TryChoose(levelNo, true, out var level, out _, out _, out _))

@@ -17,7 +17,14 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// </summary>
 public sealed class BoardNode : Node
 {
-    private const float DoorDepth = 0.34f;
+    // A door is a chunky bar, a little deeper than the frame's rim so that it stands out past it, with tighter
+    // corners than a block's: it reads as a slab, not a pill.
+    private const float DoorDepth = 0.46f;
+    private const float DoorCorner = 0.1f;
+    private const float NextColourCorner = 0.12f;
+
+    /// <summary>A jumping gate is a slab over its door, narrower than the door so that the door's colour shows either side.</summary>
+    private const float JumpingGateHalfDepth = 0.12f;
     private const float DoorHeight = 0.25f;
     private const float PlatformHeight = 0.12f;
 
@@ -62,10 +69,19 @@ public sealed class BoardNode : Node
     private SKPath? _playfield;
     private readonly Dictionary<PlixGoalController, DoorOutlines> _doorShapes = [];
     private List<Vector2>? _playable;
+
+    // The cells the frame is grown around: the playable ones and the still ones they enclose, so a still cell inside the
+    // playfield is solid frame rather than a window onto the backdrop.
+    private List<Vector2>? _frameCells;
     private StaticLayer? _static;
 
     // The outlines a new board's first frame needs, worked out on a worker from the moment the board is built.
     private Task? _outlining;
+
+    // The picture of a new board's frame and cells, rendered on a worker from the moment the board is built at the pixel
+    // scale of the last frame drawn, and the size it has there.
+    private PicturesAhead? _staticAhead;
+    private SKSizeI _staticAheadSize;
     private readonly List<PlixBlockController> _order = [];
 
     // The pieces of this frame back to front, each with its look and where it lands.
@@ -101,6 +117,7 @@ public sealed class BoardNode : Node
         view.OnGridVisualized += () =>
         {
             _fresh = true;
+            Sprites.Settle();
             DropOutline();
             DropStatic();
             Array.Clear(_platformMotion);
@@ -131,6 +148,7 @@ public sealed class BoardNode : Node
 
     protected override void OnNodeDestroyed()
     {
+        Sprites.Settle();
         DropOutline();
         DropStatic();
         foreach (var shape in _shapes.Values)
@@ -150,7 +168,9 @@ public sealed class BoardNode : Node
     // The frame, cells and doors belong to one grid; their paths are released as soon as the grid changes.
     private void DropOutline()
     {
-        // Outlines still being worked out for the last board are let finish first.
+        // Outlines and pictures still being worked out for the last board are let finish first.
+        _staticAhead?.Finish();
+        _staticAhead = null;
         _outlining?.GetAwaiter().GetResult();
         _outlining = null;
         if (_frame is { } frame)
@@ -217,13 +237,12 @@ public sealed class BoardNode : Node
         CollectPieces(total, now);
 
         // The frame and cells change only with the level, so they are drawn once into an image of their own extent.
-        var layerRect = _static is { } still
-            ? new SKRect(rect.Left + still.Extent.Left, rect.Top + still.Extent.Top, rect.Left + still.Extent.Right, rect.Top + still.Extent.Bottom)
-            : SKRect.Empty;
+        var layerRect = _static is { } still ? LayerRect(still) : SKRect.Empty;
         if (_fresh)
         {
             _fresh = false;
             RenderAhead(canvas.TotalMatrix, layerRect, total);
+            Loop?.SettleBeforeChange(Sprites.Working);
         }
 
         Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
@@ -269,14 +288,24 @@ public sealed class BoardNode : Node
     /// </summary>
     private void RenderAhead(SKMatrix canvasMatrix, SKRect layerRect, SKMatrix total)
     {
-        // The frame and cells are the largest picture: they are taken up first.
         var size = Blit.ExactSize(canvasMatrix, layerRect) ?? default;
-        if (_static is not { } layer || size.IsEmpty || RasterCache.Shared.TryGet(layer, size.Width, size.Height) is not null)
+
+        // The frame and cells started on a worker when the board was built are taken if they were rendered at this size:
+        // they are most likely done by the time the pieces are.
+        var ahead = _staticAhead is { } started && _staticAheadSize == size ? started : null;
+        if (ahead is not null)
+        {
+            _staticAhead = null;
+        }
+
+        if (_static is not { } layer || size.IsEmpty || ahead is not null || RasterCache.Shared.TryGet(layer, size.Width, size.Height) is not null)
         {
             Sprites.RenderAhead(total, _pieces, _drawAhead);
+            ahead?.Finish();
             return;
         }
 
+        // Otherwise the frame and cells are the largest picture: they are taken up first.
         SKImage? still = null;
         Sprites.RenderAhead(total, _pieces, _drawAhead, () => still = RasterCache.Rasterise(layer, size.Width, size.Height));
         if (still is not null)
@@ -671,7 +700,7 @@ public sealed class BoardNode : Node
 
     private void RenderStatic(SKCanvas canvas, int width, int height, SKRect extent)
     {
-        if (_playable is not { } playable)
+        if (_playable is not { } playable || _frameCells is not { } frameCells)
         {
             return;
         }
@@ -679,7 +708,7 @@ public sealed class BoardNode : Node
         // Its outlines are made by whichever thread renders it first.
         lock (playable)
         {
-            _frame ??= BoardVisuals.CellUnion(playable, FrameWidth);
+            _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
             _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
         }
         BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0f), BoardVisuals.CornerRadius);
@@ -699,6 +728,31 @@ public sealed class BoardNode : Node
     private sealed record StaticLayer(BoardNode Owner, int Version, SKRect Extent) : IRasterSource
     {
         public void Render(SKCanvas canvas, int width, int height) => Owner.RenderStatic(canvas, width, height, Extent);
+    }
+
+    private SKRect LayerRect(StaticLayer layer)
+    {
+        var rect = LocalRect;
+        return new SKRect(rect.Left + layer.Extent.Left, rect.Top + layer.Extent.Top, rect.Left + layer.Extent.Right, rect.Top + layer.Extent.Bottom);
+    }
+
+    /// <summary>
+    /// Starts rendering a new board's frame and cells on a worker, at the pixel scale the last frame was drawn at: its first
+    /// frame, drawn at that scale, copies the picture instead of waiting for it.
+    /// </summary>
+    private void StartStaticAhead()
+    {
+        EnsureShapes();
+        var scale = Loop?.PixelScale ?? 0f;
+        if (_static is not { } layer || scale <= 0f)
+        {
+            return;
+        }
+
+        var matrix = SKMatrix.CreateScale(scale, scale);
+        var rect = LayerRect(layer);
+        _staticAheadSize = Blit.ExactSize(matrix, rect) ?? default;
+        _staticAhead = PicturesAhead.Start(matrix, c => Blit.Draw(c, layer, rect, scale, 1f));
     }
 
     private void EnsureShapes()
@@ -727,23 +781,33 @@ public sealed class BoardNode : Node
         if (_view.Rows == 0)
         {
             _playable = null;
+            _frameCells = null;
             return;
         }
 
         var variations = _view.CellVariations;
+        var outside = StillCellsOutside(variations);
         var playable = new List<Vector2>();
+        var frameCells = new List<Vector2>();
         for (var r = 0; r < variations.GetLength(0); r++)
         {
             for (var c = 0; c < variations.GetLength(1); c++)
             {
+                var at = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 if (variations[r, c] == CellVariationTypes.Interactive)
                 {
-                    playable.Add(_view.PlixGridToWorldPos(new PlixGridLoc(r, c)));
+                    playable.Add(at);
+                }
+
+                if (!outside[r, c])
+                {
+                    frameCells.Add(at);
                 }
             }
         }
 
         _playable = playable;
+        _frameCells = frameCells;
 
         // The blocks are read here, on this thread: the worker gets their shapes' cells, not the blocks.
         var shapes = new Dictionary<long, Vector2[]>();
@@ -758,7 +822,7 @@ public sealed class BoardNode : Node
         {
             lock (playable)
             {
-                _frame ??= BoardVisuals.CellUnion(playable, FrameWidth);
+                _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
                 _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
                 BoardVisuals.PrepareSlab(_frame, 0f);
             }
@@ -769,6 +833,41 @@ public sealed class BoardNode : Node
                 BoardVisuals.PrepareSlab(Shape(key, 0f, cells, static c => c));
             }
         });
+        StartStaticAhead();
+    }
+
+    /// <summary>The still cells reached from the grid's edge through still cells alone; the rest lie inside the frame.</summary>
+    private static bool[,] StillCellsOutside(CellVariationTypes[,] variations)
+    {
+        var (rows, cols) = (variations.GetLength(0), variations.GetLength(1));
+        var outside = new bool[rows, cols];
+        var open = new Stack<(int Row, int Col)>();
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                if ((r == 0 || c == 0 || r == rows - 1 || c == cols - 1) && variations[r, c] != CellVariationTypes.Interactive)
+                {
+                    outside[r, c] = true;
+                    open.Push((r, c));
+                }
+            }
+        }
+
+        while (open.TryPop(out var cell))
+        {
+            foreach (var (dr, dc) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            {
+                var (r, c) = (cell.Row + dr, cell.Col + dc);
+                if (r >= 0 && c >= 0 && r < rows && c < cols && !outside[r, c] && variations[r, c] != CellVariationTypes.Interactive)
+                {
+                    outside[r, c] = true;
+                    open.Push((r, c));
+                }
+            }
+        }
+
+        return outside;
     }
 
     /// <summary>The bounds of the frame's outline, the union of the cells grown by its width, worked out without making it.</summary>
@@ -889,7 +988,7 @@ public sealed class BoardNode : Node
             BoardVisuals.FillPath(canvas, foot, glowShape.Path, color.WithAlpha((byte)(150 * glow)), 0f);
         }
 
-        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f);
+        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, DoorCorner);
         if (sweeping && sweep > 0f)
         {
             // The new colour's bar grows from the door's first cell towards its far end.
@@ -935,7 +1034,7 @@ public sealed class BoardNode : Node
         {
             // The bars rise out of the door as the gate closes and sink back into it as it opens.
             var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * SwallowDepth(swallow) * bars));
-            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), 0.06f);
+            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), DoorCorner);
             foreach (var c in centres)
             {
                 DrawBars(canvas, barsPlane, c + shift, across);
@@ -944,7 +1043,7 @@ public sealed class BoardNode : Node
 
         if (goal.IsGoalIce())
         {
-            BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), 0.06f);
+            BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), DoorCorner);
             var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
             BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f * pulse, SKColors.White, new SKColor(30, 90, 160));
         }
@@ -968,7 +1067,7 @@ public sealed class BoardNode : Node
         var body = DoorShape(goal, true, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.MainBodyScale.Y));
-        BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f);
+        BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f, DoorCorner);
     }
 
     /// <summary>A door's bar or whole body as a rectangle, kept while it stays the same.</summary>
@@ -1088,23 +1187,40 @@ public sealed class BoardNode : Node
         }
 
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
-        BoardVisuals.DrawGleam(canvas, top, Vector2.Zero, 1f);
+        BoardVisuals.DrawGleam(canvas, top, GleamCell(local), 1f);
 
         if (NextColor(model.GetColorQueue()) is { } next)
         {
-            var inner = LocalShape(model, -0.27f);
-            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(next), 0.12f);
+            var inner = BoardVisuals.RoundedOf(LocalShape(model, -0.27f), NextColourCorner);
+            BoardVisuals.FillPath(canvas, top, inner, PlixUtilController.GetColorFromBlockColorTypes(next));
             BoardVisuals.StrokePath(canvas, top, inner, Shade.Outline(PlixUtilController.GetColorFromBlockColorTypes(next)), 0.04f);
         }
 
         // A carried block wears a light rim, a fifth of the way from white to its own colour.
         if (Selector?.IsDragged(block) == true)
         {
-            BoardVisuals.StrokePath(canvas, top, LocalShape(model, -0.03f), Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
+            var rim = BoardVisuals.RoundedOf(LocalShape(model, -0.03f), BoardVisuals.CornerRadius);
+            BoardVisuals.StrokePath(canvas, top, rim, Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
         }
 
         DrawObstacles(canvas, block, centres, local, top, frozen, now);
         canvas.Restore();
+    }
+
+    /// <summary>The light falls from the top left: the gleam sits on the leftmost cell of the block's top row.</summary>
+    private static Vector2 GleamCell(List<Vector2> local)
+    {
+        var best = local[0];
+        for (var i = 1; i < local.Count; i++)
+        {
+            var c = local[i];
+            if (c.Y > best.Y || (c.Y == best.Y && c.X < best.X))
+            {
+                best = c;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The colour a block of several takes after its present one, shown as an inset on its top.</summary>
@@ -1217,8 +1333,9 @@ public sealed class BoardNode : Node
 
         if (frozen)
         {
-            var ice = LocalShape(model, -0.02f);
-            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215), BoardVisuals.CornerRadius);
+            // The ice's rim follows its rounded corners, like the block's own outline.
+            var ice = BoardVisuals.RoundedOf(LocalShape(model, -0.02f), BoardVisuals.CornerRadius);
+            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215));
             BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
             foreach (var c in local)
             {
@@ -1342,13 +1459,13 @@ public sealed class BoardNode : Node
         var inward = Vector2.Lerp(Inward(gate.PreviousGoal.GetGoal().GetRotationType()), Inward(gate.CurrentGoal.GetGoal().GetRotationType()), eased);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
         var size = Lerp(gate.PreviousGoal.Size, gate.CurrentGoal.Size, eased);
-        var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * 0.12f);
+        var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * JumpingGateHalfDepth);
         using var builder = new SKPathBuilder();
         builder.AddRect(new SKRect(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y));
         using var bar = new OwnedShape(builder.Detach());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.3f - height);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.62f - height);
-        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f);
+        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f, DoorCorner);
         DrawArrowHead(canvas, top, at, gate.IsRotateClockwise ? new Vector2(inward.Y, -inward.X) : new Vector2(-inward.Y, inward.X),
             0.12f, new SKColor(255, 213, 0));
     }
@@ -1574,22 +1691,26 @@ public sealed class BoardNode : Node
         private readonly SKPath?[] _shapes = new SKPath?[2];
         private readonly SKRect[] _rects = new SKRect[2];
 
+        // A door's picture may be made on two threads at once, the drawing thread copying a worker that is held up.
         public SKPath Take(int part, SKRect rect)
         {
-            if (_shapes[part] is { } kept)
+            lock (_shapes)
             {
-                if (_rects[part] == rect)
+                if (_shapes[part] is { } kept)
                 {
-                    return kept;
+                    if (_rects[part] == rect)
+                    {
+                        return kept;
+                    }
+
+                    BoardVisuals.Release(kept);
                 }
 
-                BoardVisuals.Release(kept);
+                using var builder = new SKPathBuilder();
+                builder.AddRect(rect);
+                _rects[part] = rect;
+                return _shapes[part] = builder.Detach();
             }
-
-            using var builder = new SKPathBuilder();
-            builder.AddRect(rect);
-            _rects[part] = rect;
-            return _shapes[part] = builder.Detach();
         }
 
         public void Release()

@@ -37,6 +37,19 @@ public sealed class BoardSprites : IDisposable
     /// <summary>How many pictures have been rendered so far.</summary>
     public long Renders { get; private set; }
 
+    /// <summary>
+    /// The workers of the last <see cref="RenderAhead"/> still making copies of pictures the drawing thread made itself. They
+    /// read the pieces: nothing may change those until the work is done (<see cref="Settle"/>).
+    /// </summary>
+    public Task Working { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Waits for the workers of the last <see cref="RenderAhead"/>; what they threw is dropped, as their pictures were made here too.</summary>
+    public void Settle()
+    {
+        PictureWorkers.Settle(Working);
+        Working = Task.CompletedTask;
+    }
+
     public void BeginFrame()
     {
         _frame++;
@@ -59,7 +72,9 @@ public sealed class BoardSprites : IDisposable
             return;
         }
 
-        var images = new RenderingAhead(total, pieces, draw, first).Finish();
+        Settle();
+        var (images, working) = new RenderingAhead(total, pieces, draw, first).Finish();
+        Working = working;
         for (var i = 0; i < images.Length; i++)
         {
             var piece = pieces[i];
@@ -193,6 +208,7 @@ public sealed class BoardSprites : IDisposable
 
     public void Dispose()
     {
+        Settle();
         Settled.Dispose();
         foreach (var sprite in _sprites.Values)
         {
@@ -233,6 +249,9 @@ public sealed class BoardSprites : IDisposable
     /// <summary>
     /// Pictures of many pieces rendered at once: the picture workers and then the drawing thread take the pieces one at a
     /// time until none is left, so a busy machine that starts no worker still gets every picture from the drawing thread.
+    /// A worker that the system stops in the middle of a picture would hold the frame up for as long as it is stopped: once
+    /// no piece is left to take, the drawing thread renders the pictures still being made as well, and whichever copy comes
+    /// first is kept. The workers still at work are handed back, to be let finish before anything they read can change.
     /// </summary>
     private sealed class RenderingAhead
     {
@@ -241,7 +260,9 @@ public sealed class BoardSprites : IDisposable
         private readonly Action<SKCanvas, Piece> _draw;
         private readonly Action? _first;
         private readonly SKImage?[] _images;
+        private readonly bool[] _done;
         private readonly Task[] _workers;
+        private readonly TaskCompletionSource _firstDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         // The next job to take: the caller's own first, if any, then the pieces in order.
         private int _next;
@@ -253,6 +274,7 @@ public sealed class BoardSprites : IDisposable
             _first = first;
             _pieces = pieces;
             _images = new SKImage?[pieces.Count];
+            _done = new bool[pieces.Count];
             _next = first is null ? -1 : -2;
             var jobs = pieces.Count + (first is null ? 0 : 1);
             _workers = new Task[Math.Max(0, Math.Min(jobs - 1, PictureWorkers.Count))];
@@ -262,34 +284,68 @@ public sealed class BoardSprites : IDisposable
             }
         }
 
-        /// <summary>Renders what is left on this thread too, waits for the workers and hands back the pictures in the pieces' order.</summary>
-        public SKImage?[] Finish()
+        /// <summary>
+        /// Renders what is left on this thread, and what the workers have not finished, and hands back the pictures in the
+        /// pieces' order with the workers that are still at work.
+        /// </summary>
+        public (SKImage?[] Images, Task Working) Finish()
         {
             RenderSome();
-            foreach (var worker in _workers)
+            for (var i = 0; i < _pieces.Count; i++)
             {
-                worker.GetAwaiter().GetResult();
+                if (!Volatile.Read(ref _done[i]))
+                {
+                    RenderPiece(i);
+                }
             }
 
-            return _images;
+            if (_first is not null)
+            {
+                _firstDone.Task.GetAwaiter().GetResult();
+            }
+
+            return (_images, _workers.Length == 0 ? Task.CompletedTask : Task.WhenAll(_workers));
         }
 
         private void RenderSome()
         {
             for (var i = Interlocked.Increment(ref _next); i < _pieces.Count; i = Interlocked.Increment(ref _next))
             {
-                if (i < 0)
+                if (i >= 0)
                 {
-                    _first!();
+                    RenderPiece(i);
                     continue;
                 }
 
-                var piece = _pieces[i];
-                if (piece.Device.Width > 0 && piece.Device.Height > 0)
+                try
                 {
-                    _images[i] = Render(_total, piece.Device, piece, _draw);
+                    _first!();
+                    _firstDone.SetResult();
+                }
+                catch (Exception e)
+                {
+                    _firstDone.SetException(e);
                 }
             }
+        }
+
+        // The first copy of a picture is kept; one made later on another thread is let go.
+        private void RenderPiece(int i)
+        {
+            if (Volatile.Read(ref _done[i]))
+            {
+                return;
+            }
+
+            var piece = _pieces[i];
+            var image = piece.Device.Width > 0 && piece.Device.Height > 0 ? Render(_total, piece.Device, piece, _draw) : null;
+            if (image is not null && Interlocked.CompareExchange(ref _images[i], image, null) is not null)
+            {
+                image.Dispose();
+                return;
+            }
+
+            Volatile.Write(ref _done[i], true);
         }
     }
 

@@ -73,9 +73,10 @@ public static class BoardVisuals
     }
 
     /// <summary>A rounded slab of a shape: the side in a dark shade at the foot, the lit top, a bevel, an outline and a gleam.</summary>
-    public static void DrawSlab(SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f)
+    public static void DrawSlab(
+        SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f, float radius = CornerRadius)
     {
-        var (body, bevel) = SlabOutlines(shape, inset);
+        var (body, bevel) = SlabOutlines(shape, inset, radius);
         var a = (byte)Math.Clamp(alpha * 255f, 0f, 255f);
         var outline = Shade.Outline(color);
 
@@ -103,11 +104,11 @@ public static class BoardVisuals
     /// Works out the outlines that <see cref="DrawSlab"/> draws a shape with and keeps them with the shape, so that drawing it
     /// later finds them made.
     /// </summary>
-    public static void PrepareSlab(SKPath shape, float inset = 0.05f) => SlabOutlines(shape, inset);
+    public static void PrepareSlab(SKPath shape, float inset = 0.05f) => SlabOutlines(shape, inset, CornerRadius);
 
     // The slab's body, inset from the shape, and the bevel line inside it, both with rounded corners.
-    private static (SKPath Body, SKPath Bevel) SlabOutlines(SKPath shape, float inset) =>
-        (RoundedOf(InsetOf(shape, inset), CornerRadius), RoundedOf(InsetOf(shape, inset + 0.09f), CornerRadius));
+    private static (SKPath Body, SKPath Bevel) SlabOutlines(SKPath shape, float inset, float radius) =>
+        (RoundedOf(InsetOf(shape, inset), radius), RoundedOf(InsetOf(shape, inset + 0.09f), radius));
 
     /// <summary>The shape with its corners rounded, kept with the shape for later frames.</summary>
     public static SKPath RoundedOf(SKPath shape, float radius)

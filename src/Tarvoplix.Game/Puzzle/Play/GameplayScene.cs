@@ -32,8 +32,10 @@ public sealed class GameplayScene : Scene
         var blocks = new Node("Blocks");
         var view = new PlixGridVisualController(blocks, placement, camera) { Band = (GameplayHud.BandTop, GameplayHud.BandBottom) };
         var board = new BoardNode(placement, view);
+        var frost = new FreezeFrostNode();
         scene.Add(board);
         board.Add(blocks);
+        scene.Add(frost);
         scene.Add(hud);
         hud.CountdownBar = hud.AddComponent(new GameplayCountdownBarUI(hud, () => controller.CountdownSeconds));
         var selector = board.AddComponent(new PlixBlockSelector(placement, view));
@@ -53,8 +55,8 @@ public sealed class GameplayScene : Scene
             scene.AddComponent(boosters);
             selector.HandleBoosterEffect = boosters.HandleBoosterEffect;
             selector.HandleBoxBoosterEffect = boosters.HandleBoosterEffect;
-            var freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
-            scene.Add(new BoosterBarNode(boosters) { Freeze = freeze });
+            frost.Freeze = scene.AddComponent(new Effects.GameplayFreezeAnimationController(boosters, hud));
+            scene.Add(new BoosterBarNode(boosters));
             scene.Boosters = boosters;
             board.Boosters = boosters;
             controller.Flights.HammerButton = lift =>

@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Boosters;
@@ -211,7 +212,7 @@ public sealed class PlixGameplaySceneController : Component
         _reviveCount = 0;
         _failType = FailTypes.Undefined;
         _context.Host.OnPrepareGame(LevelId);
-        _hud.LevelText = $"Level {LevelId}";
+        _hud.LevelText = CommonUtil.LevelText(LevelId);
         _hud.Difficulty = level.difficulty;
         _hud.IsShown = true;
         _hud.IsPauseInteractable = true;

@@ -18,7 +18,10 @@ namespace Tarvoplix.Game.Shop.Screens;
 public sealed class ShopOfferCard : Stack
 {
     public static readonly Vector2 WideSize = new(980, 330);
-    public static readonly Vector2 PackSize = new(310, 420);
+    public static readonly Vector2 PackSize = new(310, 440);
+
+    /// <summary>The heap of coins stands in a box of one height on every pack, so the amounts and prices of a row line up.</summary>
+    public const float HeapBox = 190f;
 
     private static readonly Vector2 BoosterTileSize = new(84, 84);
     private static readonly Vector2 WidePriceSize = new(240, 130);
@@ -95,9 +98,11 @@ public sealed class ShopOfferCard : Stack
     public static ShopOfferCard Pack(ProductTypes product, int gold, float heap, Action<ProductTypes> onBuy)
     {
         var card = new ShopOfferCard(product, Theme.Tile, PackSize, onBuy, PackPriceSize);
-        card.Add(new Column(gap: 16)
+        var heapBox = new Stack { new Picture(Art.Gold, heap) };
+        heapBox.SetFixedSize(new Vector2(HeapBox));
+        card.Add(new Column(gap: 12)
         {
-            new Picture(Art.Gold, heap),
+            heapBox,
             new Label(Theme.Amount.WithSize(56), PriceTag.Format(gold)),
             card.BuyButton,
         });

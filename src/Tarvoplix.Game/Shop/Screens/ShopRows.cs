@@ -41,7 +41,7 @@ public sealed class ShopRows
             {
                 var index = (line * 3) + i;
                 var product = CoinPacks[index];
-                var card = ShopOfferCard.Pack(product, rewards.GetAppropriateIAPRewardFromProductType(product).GoldAmount, 150f + (index * 16f), onBuy);
+                var card = ShopOfferCard.Pack(product, rewards.GetAppropriateIAPRewardFromProductType(product).GoldAmount, ShopOfferCard.HeapBox - ((CoinPacks.Count - 1 - index) * 10f), onBuy);
                 ShowTablePrice(card);
                 _cards.Add(card);
                 row.Add(card);

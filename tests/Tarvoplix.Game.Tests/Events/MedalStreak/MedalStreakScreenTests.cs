@@ -66,6 +66,26 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(page.Track.MaxOffset, page.Track.Offset);
     }
 
+    [Fact]
+    public void Back_puts_the_how_it_works_away_as_its_button_does_and_the_page_stays()
+    {
+        var page = OpenMenuAtEventLevel();
+        _game.Wait(3.5);
+        Assert.True(page.InfoPopup.IsShowing);
+
+        _game.Back();
+        _game.Wait(0.5);
+        Assert.False(page.InfoPopup.IsShowing);
+        Assert.False(page.IsPageClosed());
+
+        _game.Tap("medal-streak-info");
+        _game.Wait(0.5);
+        Assert.True(page.InfoPopup.IsShowing);
+        _game.Back();
+        _game.Wait(0.5);
+        Assert.False(page.InfoPopup.IsShowing);
+    }
+
     /// <summary>The first visit's page watched to its explanation, that explained and the page closed; the menu settled.</summary>
     private MedalStreakPage MenuPastTheFirstVisit()
     {

@@ -55,6 +55,39 @@ public sealed class RiverRushScreenTests : IDisposable
     }
 
     [Fact]
+    public void Back_closes_the_rules_as_their_close_button_does_at_the_first_unlock_and_over_the_page()
+    {
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        _game.RestartOnMenu(30, root => root.JoinSeason());
+        var info = _game.AwaitOpeningScreen<RiverRushInfoPopup>();
+        var root = _game.Game.Root!;
+        _game.Wait(0.2);
+        _game.Back();
+        Assert.True(info.IsPlaying);
+        Assert.Same(info, _game.Showing<RiverRushInfoPopup>());
+        _game.Wait(1);
+        _game.Back();
+        _game.Await<RiverRushStatePopup>();
+        Assert.True(root.UserController.GetIsFirstRiverRushUnlockSequenceShown());
+        _game.Back();
+        _game.Wait(0.5);
+
+        _game.SettleMenu();
+        root.Events.RiverRush.StartRiverRush();
+        root.Events.RiverRush.ShowRiverRushPage(false, null, false);
+        var page = _game.Await<RiverRushPage>();
+        _game.Wait(0.5);
+        _game.Tap("info");
+        _game.Await<RiverRushInfoPopup>();
+        _game.Wait(0.2);
+        _game.Back();
+        _game.Back();
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<RiverRushInfoPopup>());
+        Assert.Same(page, _game.Showing<RiverRushPage>());
+    }
+
+    [Fact]
     public void A_waiting_state_popup_turns_to_the_start_view_when_the_lost_run_ends_under_it()
     {
         var root = _game.OpenMenuAt(30);

@@ -1,8 +1,11 @@
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.SeaRace;
 using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events.Races;
@@ -24,6 +27,9 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Tap(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.SeaRace);
         _game.Await<SeaRaceStartPopup>();
         Assert.True(_game.Sees(SeaRaceStartPopup.ExplanationText));
+        // The text's own line break is its only one: two whole lines, neither wrapped again mid-sentence.
+        var explanation = (Label)_game.Find(SeaRaceStartPopup.ExplanationText);
+        Assert.Equal(TextFit.Extent(["", ""], explanation.Style.Size).Height, explanation.Size.Y, 0.01f);
         _game.Tap("start");
         var page = _game.Await<SeaRacePage>();
         _game.Wait(1.5);
@@ -173,6 +179,49 @@ public sealed class SeaRaceScreenTests : IDisposable
         Assert.True(Find<SeaRacePrelevelContentParentUI>(popup)!.ActiveInHierarchy);
         Assert.InRange(Edge(ribbon, top: true), 0f, 1920f);
         Assert.InRange(Edge(play.Parent!, top: false), 0f, 1920f);
+    }
+
+    [Fact]
+    public void The_widest_name_shows_whole_and_legible_in_its_lane_and_in_the_pre_level_standings()
+    {
+        var root = _game.OpenMenuAt(40);
+        root.UserController.SetProfileName(ShownNames.Widest);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        sea.ShowSeaRacePage(null);
+        var page = _game.Await<SeaRacePage>();
+        _game.Wait(1.5);
+
+        for (var i = 0; i < page.LaneViews.Count; i++)
+        {
+            var lane = page.LaneViews[i];
+            var name = lane.ProfileData!.ProfileName;
+            var label = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(lane.FindChild(name));
+            ShownNames.AssertShownWhole(label, name);
+
+            // Under its own boat, over the count of the boat in the lane below.
+            Assert.True(Edge(label, top: true) <= Edge(lane.FindChild("hull")!, top: false), $"lane {i}: the name runs into its boat");
+            if (i + 1 < page.LaneViews.Count)
+            {
+                var below = page.LaneViews[i + 1];
+                var count = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(below.FindChild(below.ShownNumber));
+                var countTop = count.WorldPosition.Y + ((Tarvoplix.Engine.Drawing.TextFit.CapShare + Tarvoplix.Engine.Drawing.TextStyle.OutlineShare) * count.Style.Size / 2f);
+                Assert.True(Edge(label, top: false) >= countTop, $"lane {i}: the name (down to {Edge(label, top: false)}) runs into the count below (up to {countTop})");
+            }
+        }
+
+        Assert.Contains(page.LaneViews, lane => lane.ProfileData!.ProfileName == ShownNames.Widest);
+        page.OnCloseButtonClicked();
+        _game.Wait(1);
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(40, 1, null, null));
+        var popup = _game.Await<PrelevelPopup>();
+        _game.Wait(1);
+        var rows = Find<SeaRacePrelevelContentParentUI>(popup)!.Rows;
+        Assert.Contains(rows, row => row.Nickname == ShownNames.Widest);
+        foreach (var row in rows)
+        {
+            ShownNames.AssertShownWhole(Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild(row.Nickname)), row.Nickname);
+        }
     }
 
     /// <summary>The canvas height of a node's top or bottom edge.</summary>

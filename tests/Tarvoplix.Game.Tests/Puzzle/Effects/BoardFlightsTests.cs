@@ -140,6 +140,30 @@ public class BoardFlightsTests
         Assert.Single(play.Controller.Placement.Blocks);
     }
 
+    // Level files write a plain block's statuses as one "no obstacle" entry or as none at all; both are plain.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_magnets_sparks_reach_a_plain_block_at_its_lift_and_rise_over_an_obstacle(bool asShipped)
+    {
+        var room = asShipped ? Room().AsShipped() : Room();
+        var level = room.Block(Dot, 1, 1, Red).Block(Dot, 1, 3, Red, statuses: Star).Block(Dot, 3, 2, Blue)
+            .Door(0, 1, 0, Red).Door(4, 2, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var plain = BlockPoints.Face(play.BlockAt(1, 1));
+        var tuning = play.Scene.Boosters!.Tuning;
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
+        play.Tap(play.CellOnScreen(1, 1));
+        play.Host.RunFor(tuning.SelectionStartSeconds + 0.05);
+
+        var ends = play.Controller.Bursts.EndsOf(BurstKind.MagnetImpact);
+        Assert.Equal(2, ends.Count);
+        var (atPlain, atStar) = Vector2.Distance(new Vector2(ends[0].X, ends[0].Y), plain) < 0.01f ? (ends[0], ends[1]) : (ends[1], ends[0]);
+        Assert.Equal(BoardVisuals.BlockHeight + tuning.ShootTiming.Lift, atPlain.Z, 3);
+        Assert.True(atStar.Z > atPlain.Z + 0.1f);
+    }
+
     [Fact]
     public void A_bound_join_flashes_as_its_count_drops_and_dissolves_when_it_lets_go()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
@@ -79,6 +80,77 @@ public class RestingPicturesTests
         using var direct = play.Host.Picture(Width, Height);
         var (differing, worst) = Compare(first, direct);
         Assert.True(differing < 20, $"{differing} pixels differ clearly, by up to {worst}");
+    }
+
+    [Fact]
+    public void A_board_built_after_a_frame_was_drawn_renders_its_frame_and_cells_while_it_loads_and_looks_the_same()
+    {
+        using var play = new PlayHarness(Board().Level);
+        using (play.Host.Picture(Width, Height))
+        {
+        }
+
+        // The level again, now that a frame gave the pixel scale: its frame and cells are started on a worker as it is built.
+        play.Loop.Scenes.Load(GameplayScene.SceneName);
+        play.Host.Frames(1);
+        using var first = play.Host.Picture(Width, Height);
+        var board = play.Scene.Board;
+        Assert.True(board.Sprites.Copied >= 10, $"only {board.Sprites.Copied} pieces were drawn from pictures on the first frame");
+
+        board.Sprites.Enabled = false;
+        using var direct = play.Host.Picture(Width, Height);
+        var (differing, worst) = Compare(first, direct);
+        Assert.True(differing < 20, $"{differing} pixels differ clearly, by up to {worst}");
+    }
+
+    [Fact]
+    public async Task A_worker_held_up_in_a_picture_does_not_hold_up_a_new_boards_first_frame()
+    {
+        using var sprites = new BoardSprites();
+        using var held = new ManualResetEventSlim();
+        var pieces = Enumerable.Range(0, 12).Select(i => new BoardSprites.Piece(new object(), i, new SKRectI(i * 10, 0, (i * 10) + 8, 8))).ToList();
+        var drawing = -1;
+        void Draw(SKCanvas canvas, BoardSprites.Piece piece)
+        {
+            // Every worker that takes a picture stops in it until let go.
+            if (Environment.CurrentManagedThreadId != Volatile.Read(ref drawing))
+            {
+                held.Wait();
+            }
+
+            using var paint = new SKPaint { Color = SKColors.Red };
+            canvas.DrawRect(piece.Device.Left, piece.Device.Top, 8, 8, paint);
+        }
+
+        try
+        {
+            var rendering = Task.Run(() =>
+            {
+                Volatile.Write(ref drawing, Environment.CurrentManagedThreadId);
+                sprites.RenderAhead(SKMatrix.Identity, pieces, Draw);
+            });
+            var first = await Task.WhenAny(rendering, Task.Delay(TimeSpan.FromSeconds(30)));
+            Assert.True(first == rendering, "the drawing thread waited for a held-up worker");
+            await rendering;
+        }
+        finally
+        {
+            held.Set();
+        }
+
+        sprites.Settle();
+        Assert.True(sprites.Working.IsCompleted);
+
+        // Every piece has its picture: the frame copies each and draws none.
+        using var surface = SKSurface.Create(new SKImageInfo(128, 8));
+        sprites.BeginFrame();
+        foreach (var piece in pieces)
+        {
+            sprites.Draw(surface.Canvas, piece.Key, piece.Look, piece.Device, 0, static (_, _) => throw new InvalidOperationException("drawn directly"));
+        }
+
+        sprites.EndFrame(surface.Canvas);
+        Assert.Equal(pieces.Count, sprites.Copied);
     }
 
     [Fact]

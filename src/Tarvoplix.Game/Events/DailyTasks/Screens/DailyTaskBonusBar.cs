@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.DailyTasks.Screens;
@@ -68,7 +69,7 @@ public sealed class DailyTaskBonusBar : MeterBar
         return GetWidthToDividerCenter(_dividers[Math.Min(n - 1, _dividers.Length - 1)]);
     }
 
-    public void SetCountText(int n) => Caption.Text = string.Create(CultureInfo.InvariantCulture, $"{n}/{Steps}");
+    public void SetCountText(int n) => Caption.Text = CommonUtil.ProgressText(n, Steps);
 
     protected override void OnDraw(Painter painter)
     {

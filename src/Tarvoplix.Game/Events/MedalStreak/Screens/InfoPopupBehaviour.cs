@@ -3,10 +3,14 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
-/// <summary>The medal streak page's how-it-works panel: it fades in over the track and goes on its button.</summary>
+/// <summary>
+/// The medal streak page's how-it-works panel: it fades in over the track and goes on its button, or on the back key as
+/// every how-it-works popup does, unless a popup stands over it.
+/// </summary>
 public sealed class InfoPopupBehaviour : Node
 {
     public const string InfoText =
@@ -16,6 +20,7 @@ public sealed class InfoPopupBehaviour : Node
 
     private readonly Node _container;
     private Action? _onHideAction;
+    private bool _isHiding;
 
     public InfoPopupBehaviour()
         : base(nameof(InfoPopupBehaviour))
@@ -28,6 +33,7 @@ public sealed class InfoPopupBehaviour : Node
         };
         Add(_container);
         BlocksInput = true;
+        AddComponent(new BackKey(this));
         SetActive(false);
     }
 
@@ -44,12 +50,14 @@ public sealed class InfoPopupBehaviour : Node
 
     public void ShowInstant()
     {
+        _isHiding = false;
         SetActive(true);
         Alpha = 1f;
     }
 
     public void Hide()
     {
+        _isHiding = true;
         var callback = _onHideAction;
         _onHideAction = null;
         callback?.Invoke();
@@ -58,8 +66,23 @@ public sealed class InfoPopupBehaviour : Node
 
     private void ShowStep()
     {
+        _isHiding = false;
         SetActive(true);
         Alpha = 0f;
         this.FadeTo(1f, FadeSeconds).SetUnscaled();
+    }
+
+    private sealed class BackKey(InfoPopupBehaviour panel) : Component
+    {
+        protected override void Update(float deltaTime)
+        {
+            if (!panel._isHiding
+                && ControllerManager.For(Loop) is { } root
+                && !root.PopupController.IsPopupActive()
+                && root.TryTakeBackKey())
+            {
+                panel.Hide();
+            }
+        }
     }
 }

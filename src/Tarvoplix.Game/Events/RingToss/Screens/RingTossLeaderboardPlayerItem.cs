@@ -21,9 +21,14 @@ public sealed class RingTossLeaderboardPlayerItem : Node
 
     private const float RankX = -380f;
     private const float AvatarX = -270f;
+    // The name has the row's width up to the reward to itself, above the rings held: the widest a name can be stays
+    // above the smallest text size there.
     private const float NameX = -195f;
-    private const float RingsX = 146f;
-    private const float CountGap = 42f;
+    private const float NameY = 30f;
+    private const float NameWidth = 496f;
+    private const float RingsY = -34f;
+    private const float RingSize = 56f;
+    private const float CountGap = 64f;
     private const float RewardX = 380f;
     private const float MedalSize = 100f;
     private static readonly Vector2 s_tileSize = new(112, 112);
@@ -31,10 +36,8 @@ public sealed class RingTossLeaderboardPlayerItem : Node
     private static readonly SolidStyle s_playerFace = new(Shade.Light(Theme.Gold, 0.2f), Radius: 34, Lip: 10, Border: 6);
 
     private readonly Label _rank = new(Theme.Heading.WithSize(56), "") { MaxWidth = 120 };
-    private readonly Label _nickname = new(Theme.Heading.WithSize(44), "") { MaxWidth = 292, Pivot = new Vector2(0f, 0.5f) };
-
-    // The count ends short of the reward tile, five digits included.
-    private readonly Label _count = new(Theme.Amount.WithSize(46), "") { MaxWidth = 124, Pivot = new Vector2(0f, 0.5f) };
+    private readonly Label _nickname = new(Theme.Heading.WithSize(44), "") { MaxWidth = NameWidth, Pivot = new Vector2(0f, 0.5f) };
+    private readonly Label _count = new(Theme.Amount.WithSize(42), "") { MaxWidth = NameWidth - CountGap, Pivot = new Vector2(0f, 0.5f) };
     private readonly Picture[] _badges;
     private readonly Node _rewardHolder = new("reward holder");
     private readonly Panel _panel = new(s_rowFace);
@@ -46,8 +49,8 @@ public sealed class RingTossLeaderboardPlayerItem : Node
         _badges = [.. RingTossArt.PlaceMedals.Select(art => new Picture(art, MedalSize) { Position = new Vector2(RankX, 4f) })];
         Avatar = new RingTossProfileBarUI(profiles, user, 112f) { Position = new Vector2(AvatarX, 0f) };
         _rank.Position = new Vector2(RankX, 0f);
-        _nickname.Position = new Vector2(NameX, 0f);
-        _count.Position = new Vector2(RingsX + CountGap, 0f);
+        _nickname.Position = new Vector2(NameX, NameY);
+        _count.Position = new Vector2(NameX + CountGap, RingsY);
         _rewardHolder.Position = new Vector2(RewardX, 0f);
         foreach (var badge in _badges)
         {
@@ -57,7 +60,7 @@ public sealed class RingTossLeaderboardPlayerItem : Node
         Add(_rank);
         Add(Avatar);
         Add(_nickname);
-        Add(new Picture(Art.Ring, 76) { Position = new Vector2(RingsX, 2f) });
+        Add(new Picture(Art.Ring, RingSize) { Position = new Vector2(NameX + (RingSize / 2f) - 4f, RingsY + 2f) });
         Add(_count);
         Add(_rewardHolder);
     }

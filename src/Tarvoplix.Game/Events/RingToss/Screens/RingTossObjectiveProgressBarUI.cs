@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Player.Records;
@@ -160,7 +160,7 @@ public sealed class RingTossObjectiveProgressBarUI : Button
     public void SetObjectiveProgressBarText(string text) => _slider.Caption.Text = text;
 
     public void SetObjectiveProgressBarText(int collected, int required) =>
-        SetObjectiveProgressBarText(string.Create(CultureInfo.InvariantCulture, $"{Math.Max(collected, 0)}/{required}"));
+        SetObjectiveProgressBarText(CommonUtil.ProgressText(Math.Max(collected, 0), required));
 
     public void SetObjectiveProgressBarFillAmount(float value) => _slider.Value = value;
 

@@ -36,14 +36,13 @@ public sealed class RingTossProgressPage : Page
     private const float HighlightDelaySeconds = 1f;
     private const float ShiftDelaySeconds = 0.5f;
     private const float TooltipSeconds = 2.2f;
-    private const float TickSeconds = 1f;
     private const float PinnedShowAbove = 0.05f;
     private static readonly Vector2 s_listSize = new(920, 940);
 
     private readonly RingTossController _ringToss;
     private readonly UserController _user;
     private readonly TierStrip _tiers;
-    private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 420 };
+    private readonly CountdownLabel _countdown;
     private readonly RingTossLeaderboardList _board;
     private readonly RingTossLeaderboardPlayerItem _pinned;
     private readonly RingTossChestBubble _chestBubble;
@@ -61,7 +60,6 @@ public sealed class RingTossProgressPage : Page
     private Action? _onClose;
     private Tooltip? _tooltip;
     private bool _counting;
-    private float _tick;
 
     public RingTossProgressPage(RingTossController ringToss, ProfileConfigController profiles, UserController user)
     {
@@ -80,6 +78,11 @@ public sealed class RingTossProgressPage : Page
         Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
         Add(new RoundButton(Theme.Close, Art.Close, OnCloseButtonClicked, 116f, "close") { Position = new Vector2(CornerX, TitleY + 10f) });
         Add(new RoundButton(Theme.Secondary, Art.Info, OnShowRingTossInfoButtonClicked, 110f, "ring-toss-info") { Position = new Vector2(-CornerX, TitleY + 10f) });
+        _countdown = new CountdownLabel(Theme.Amount, ringToss.GetRemainingTimestampToRingTossFinish, TimeController.GetCountdownText, () => _counting && ringToss.IsRingTossFinished())
+        {
+            MaxWidth = 420,
+        };
+        _countdown.Finished += OnCountdownFinished;
         Add(RingTossPageParts.CountdownPlate(_countdown, CountdownY));
         _tiers = new TierStrip(RingTossController.GetRingTossTierMultiplierTexts())
         {
@@ -226,11 +229,10 @@ public sealed class RingTossProgressPage : Page
         if (_ringToss.IsRingTossAvailable() && !_ringToss.IsRingTossFinished())
         {
             _counting = true;
-            _tick = 0f;
         }
         else
         {
-            SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(0, true));
+            SetCountdownTimerText(TimeController.GetCountdownText(0));
         }
 
         if (_player is not null)
@@ -281,27 +283,9 @@ public sealed class RingTossProgressPage : Page
         particle.Play();
     }
 
-    /// <summary>Once a second the time left; when it runs out, the result page takes over.</summary>
-    private void Tick(float deltaTime)
+    /// <summary>The time ran out while the page was counting: the result page takes over.</summary>
+    private void OnCountdownFinished()
     {
-        if (!_counting)
-        {
-            return;
-        }
-
-        _tick -= deltaTime;
-        if (_tick > 0f)
-        {
-            return;
-        }
-
-        _tick = TickSeconds;
-        SetCountdownTimerText(TimeController.GetPrettyTimeTextV2(_ringToss.GetRemainingTimestampToRingTossFinish(), true));
-        if (!_ringToss.IsRingTossFinished())
-        {
-            return;
-        }
-
         ArrangeRest();
         if (!_ringToss.ShouldShowRingTossResultPage())
         {
@@ -323,11 +307,9 @@ public sealed class RingTossProgressPage : Page
         _ringToss.ShowRingTossResultPage(null);
     }
 
-    /// <summary>Counts down on real time while the page lives; tooltips go with it.</summary>
+    /// <summary>Tooltips go with the page, and a sliding tier ends where it was going.</summary>
     private sealed class Lifetime(RingTossProgressPage page) : Component
     {
-        protected override void Update(float deltaTime) => page.Tick(Loop.Time.UnscaledDeltaTime);
-
         protected override void OnDisable() => page._tooltip?.Destroy();
 
         protected override void OnDestroy() => page._tiers.FinishSlide();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
@@ -19,8 +20,8 @@ public sealed class RingTossStartPopup : EventStartPopup
     private readonly RingTossController _ringToss;
     private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 380 };
     private readonly GameButton _start;
-    private float _tick;
-    private bool _ticking;
+    private readonly Component _ticker;
+    private Routine? _counter;
     private bool _arranged;
 
     public RingTossStartPopup(RingTossController ringToss)
@@ -34,12 +35,12 @@ public sealed class RingTossStartPopup : EventStartPopup
             RingTossPageParts.CountdownPlate(_countdown, 0f),
             _start,
         });
-        AddComponent(new Ticker(this));
+        _ticker = AddComponent(new Ticker(this));
     }
 
     public string CountdownText => _countdown.Text;
 
-    public bool IsCounting => _ticking;
+    public bool IsCounting => _counter is { IsRunning: true };
 
     protected override bool ClosesDarkOnStart => true;
 
@@ -62,35 +63,33 @@ public sealed class RingTossStartPopup : EventStartPopup
 
     protected override void Arrange() => StartCounter();
 
+    /// <summary>Writes the time left at once, then every second until the ring toss is over.</summary>
     private void StartCounter()
     {
-        _ticking = true;
-        UpdateCounter();
-        _tick = TickSeconds;
-    }
-
-    private void UpdateCounter()
-    {
-        _countdown.Text = TimeController.GetPrettyTimeTextV2(_ringToss.GetRemainingTimestampToRingTossFinish(), true);
-        if (_ringToss.IsRingTossFinished())
+        StopCounter();
+        if (UpdateCounter() && _ticker.IsActiveAndEnabled)
         {
-            _ticking = false;
+            _counter = _ticker.Every(TickSeconds, TickSeconds, () =>
+            {
+                if (!UpdateCounter())
+                {
+                    StopCounter();
+                }
+            });
         }
     }
 
-    private void Tick(float deltaTime)
+    private void StopCounter()
     {
-        if (!_ticking)
-        {
-            return;
-        }
+        _ticker.StopRoutine(_counter);
+        _counter = null;
+    }
 
-        _tick -= deltaTime;
-        if (_tick <= 0f)
-        {
-            _tick += TickSeconds;
-            UpdateCounter();
-        }
+    /// <summary>The countdown text; false once the ring toss is over.</summary>
+    private bool UpdateCounter()
+    {
+        _countdown.Text = TimeController.GetCountdownText(_ringToss.GetRemainingTimestampToRingTossFinish());
+        return !_ringToss.IsRingTossFinished();
     }
 
     /// <summary>Counts down once a second while the popup is shown; showing it again restarts the count at once.</summary>
@@ -104,8 +103,6 @@ public sealed class RingTossStartPopup : EventStartPopup
             }
         }
 
-        protected override void Update(float deltaTime) => popup.Tick(deltaTime);
-
-        protected override void OnDisable() => popup._ticking = false;
+        protected override void OnDisable() => popup.StopCounter();
     }
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -106,5 +106,5 @@ public sealed class RiverRushFindingPlayersPopup : Popup
     }
 
     private void ShowCount(int count, int total) =>
-        _counter.Text = count.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        _counter.Text = CommonUtil.ProgressText(count, total);
 }

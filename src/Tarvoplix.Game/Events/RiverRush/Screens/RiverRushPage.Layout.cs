@@ -16,6 +16,9 @@ public sealed partial class RiverRushPage
     private const float HeaderY = 1780f;
     private const float TimerY = 1660f;
     private const float CountersY = 1535f;
+
+    // The counters stand either side of the middle, the right one clear of the flag on the last raft below it.
+    private const float CountersOffsetX = 180f;
     private const float ExplanationY = 195f;
     private const float TapCaptionY = 50f;
 
@@ -88,11 +91,11 @@ public sealed partial class RiverRushPage
         _streakGroup.Add(new Slab(Theme.Pill, new Vector2(250, 96)));
         _streakGroup.Add(new Row(gap: 10) { new Picture(Art.Raft, 72), _streakCounter });
         _streakGroup.Add(_streakEffect);
-        _streakGroup.Position = new Vector2(300, CountersY);
+        _streakGroup.Position = new Vector2(540 - CountersOffsetX, CountersY);
         _playersLeftGroup.Add(new Slab(Theme.Pill, new Vector2(330, 96)));
         _playersLeftGroup.Add(new Row(gap: 10) { new Picture(Art.Crown, 64), _playersLeft });
         _playersLeftGroup.Add(_playersLeftEffect);
-        _playersLeftGroup.Position = new Vector2(780, CountersY);
+        _playersLeftGroup.Position = new Vector2(540 + CountersOffsetX, CountersY);
         Stage.Add(_streakGroup);
         Stage.Add(_playersLeftGroup);
         AddCornerButtons();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -182,11 +183,11 @@ public sealed partial class RiverRushPage : RacePage
             n--;
         }
 
-        _streakCounter.Text = n.ToString(CultureInfo.InvariantCulture) + "/" + streakToWin.ToString(CultureInfo.InvariantCulture);
+        _streakCounter.Text = CommonUtil.ProgressText(n, streakToWin);
     }
 
     private void SetPlayersLeft(int count) =>
-        _playersLeft.Text = count.ToString(CultureInfo.InvariantCulture) + "/" + _controller.GetTotalPlayerCount().ToString(CultureInfo.InvariantCulture);
+        _playersLeft.Text = CommonUtil.ProgressText(count, _controller.GetTotalPlayerCount());
 
     /// <summary>Who stands on the first raft: some who drop out at this step, some who pass it, and the player.</summary>
     private void PlaceAvatars(int s)

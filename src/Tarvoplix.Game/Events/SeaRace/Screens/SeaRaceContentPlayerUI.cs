@@ -11,13 +11,16 @@ using Tarvoplix.Game.Player.Records;
 namespace Tarvoplix.Game.Events.SeaRace.Screens;
 
 /// <summary>
-/// One racer's lane: the portrait and name at the dock, a sail boat that stands at the share of the race won so far and
+/// One racer's lane: the portrait at the dock with the name beside it along the foot of the lane, a sail boat that stands at the share of the race won so far and
 /// sails forward to the racer's progress now, with the count above its sail; a racer who has finished sails out past
 /// the finish and its place badge slides in (the player's is a claim button).
 /// </summary>
 public sealed class SeaRaceContentPlayerUI : Node
 {
-    public static readonly Vector2 LaneSize = new(1040, 180);
+    public static readonly Vector2 LaneSize = new(1040, 210);
+
+    /// <summary>From one lane's middle to the next one's: the lanes' ropes stand this far apart.</summary>
+    public const float LanePitch = 230f;
 
     public const float RaceLineStartX = -330f;
     public const float RaceLineEndX = 380f;
@@ -33,12 +36,23 @@ public sealed class SeaRaceContentPlayerUI : Node
 
     private const float RankMarkerSize = 76f;
 
+    // The name runs along the foot of the lane, under the boats' path, above the count of the boat in the lane below
+    // and short of the place markers: the widest a name can be stays above the smallest text size there.
+    private const float NicknameX = -300f;
+    private const float NicknameY = -96f;
+    private const float RopeY = 80f;
+    private const float NicknameWidth = 560f;
+
     private static readonly string[] PlaceRewards = ["Gold chest", "Silver chest", "Bronze chest", "No chest", "No chest"];
 
-    private readonly Slab _myBackground = new(Theme.Confirm with { Radius = 30, Lip = 8 }, new Vector2(190, 170), "my background");
-    private readonly Slab _otherBackground = new(Theme.Well with { Sunken = false, Radius = 30, Lip = 8 }, new Vector2(190, 170), "other background");
-    private readonly SeaRaceProfileBarUI _avatar = new(104f);
-    private readonly Label _nickname = new(new Engine.Drawing.TextStyle(30, Theme.White, Shade.Outline(Theme.Ink))) { MaxWidth = 180 };
+    private readonly Slab _myBackground = new(Theme.Confirm with { Radius = 30, Lip = 8 }, new Vector2(170, 160), "my background");
+    private readonly Slab _otherBackground = new(Theme.Well with { Sunken = false, Radius = 30, Lip = 8 }, new Vector2(170, 160), "other background");
+    private readonly SeaRaceProfileBarUI _avatar = new(124f);
+    private readonly Label _nickname = new(new Engine.Drawing.TextStyle(34, Theme.White, Shade.Outline(Theme.Ink)))
+    {
+        MaxWidth = NicknameWidth,
+        Pivot = new Vector2(0f, 0.5f),
+    };
     private readonly Node _sailParent = new("sail parent");
     private readonly Node _sailContent = new("sail content");
     private readonly Picture _sail = new(Art.Sail, 130);
@@ -65,17 +79,16 @@ public sealed class SeaRaceContentPlayerUI : Node
         : base(nameof(SeaRaceContentPlayerUI))
     {
         Size = LaneSize;
-        Add(new Rope { Position = new Vector2(0, 80) });
+        Add(new Rope { Position = new Vector2(0, RopeY) });
         Add(_bottomLine);
-        _bottomLine.Position = new Vector2(0, -90);
+        _bottomLine.Position = new Vector2(0, RopeY - LanePitch);
         var dock = new Node("dock") { Position = new Vector2(-415, 0) };
         dock.Add(_myBackground);
         dock.Add(_otherBackground);
-        _avatar.Position = new Vector2(0, 18);
         dock.Add(_avatar);
-        _nickname.Position = new Vector2(0, -58);
-        dock.Add(_nickname);
         Add(dock);
+        _nickname.Position = new Vector2(NicknameX, NicknameY);
+        Add(_nickname);
         for (var place = 1; place <= Places; place++)
         {
             var marker = RankMarker(place);

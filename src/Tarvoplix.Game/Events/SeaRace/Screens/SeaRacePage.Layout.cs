@@ -18,7 +18,6 @@ public sealed partial class SeaRacePage
     private const float TimerY = 1660f;
     private const float ExplanationY = 1500f;
     private const float FirstLaneY = 1250f;
-    private const float LanePitch = 200f;
     private const float BannerY = 2500f;
     private const float WaveSwell = 1.025f;
     private const float WaveSeconds = 3f;
@@ -49,16 +48,18 @@ public sealed partial class SeaRacePage
         _wavePattern.Position = Vector2.Zero;
         _environment.Add(_wavePattern);
         Stage.Add(_environment);
-        _finish.Position = new Vector2(SeaScene.FinishX - 15, 260);
-        Stage.Add(_finish);
         for (var i = 0; i < Lanes; i++)
         {
-            var lane = new SeaRaceContentPlayerUI { Position = new Vector2(540, FirstLaneY - (i * LanePitch)) };
+            var lane = new SeaRaceContentPlayerUI { Position = new Vector2(540, FirstLaneY - (i * SeaRaceContentPlayerUI.LanePitch)) };
             _lanes.Add(lane);
             _laneContent.Add(lane);
         }
 
         Stage.Add(_laneContent);
+
+        // The trophy stands at the foot of the finish line, below the last lane.
+        _finish.Position = new Vector2(SeaScene.FinishX - 15, 130);
+        Stage.Add(_finish);
         BuildInformation();
         BuildEnd();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 
@@ -13,8 +14,10 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// </summary>
 public sealed class SeaRacePrelevelContentUI : Stack
 {
-    private const float NicknameWidth = 380f;
-    private const float AmountWidth = 110f;
+    // The widest a name can be stays above the smallest text size.
+    private const float NicknameWidth = 432f;
+    private const float AmountWidth = 100f;
+    private const float Gap = 16f;
 
     private static readonly SKColor MyPlayerBackgroundColor = new(143, 219, 69);
     private static readonly SKColor OtherPlayerBackgroundColor = SKColors.White;
@@ -33,7 +36,7 @@ public sealed class SeaRacePrelevelContentUI : Stack
         nickname.Add(_nickname);
         var amount = new Column(align: Align.End) { MinSize = new Vector2(AmountWidth, 0f) };
         amount.Add(_amount);
-        Add(new Row(gap: 20) { new Stack { new Picture(Art.Star, 70), _rank }, _avatar, nickname, amount });
+        Add(new Row(gap: Gap) { new Stack { new Picture(Art.Star, 70), _rank }, _avatar, nickname, amount });
     }
 
     public int Rank { get; private set; }
@@ -44,13 +47,15 @@ public sealed class SeaRacePrelevelContentUI : Stack
 
     public string AmountText => _amount.Text;
 
+    public string Nickname => _nickname.Text;
+
     public void Initialize(int rank, SeaRaceData data, SeaRaceUserData row, bool isMyPlayer, int currentProgress)
     {
         Rank = rank;
         CurrentProgress = currentProgress;
         IsMyPlayer = isMyPlayer;
         _background.Style = _background.Style with { Color = isMyPlayer ? MyPlayerBackgroundColor : OtherPlayerBackgroundColor };
-        _amount.Text = currentProgress.ToString(CultureInfo.InvariantCulture) + "/" + data.FinalProgress.ToString(CultureInfo.InvariantCulture);
+        _amount.Text = CommonUtil.ProgressText(currentProgress, data.FinalProgress);
         SetNickname(row.ProfileData.ProfileName);
         _avatar.Initialize(row, isMyPlayer);
         SetRankStatus();

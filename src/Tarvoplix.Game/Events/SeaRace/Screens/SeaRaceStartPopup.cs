@@ -17,7 +17,9 @@ public sealed class SeaRaceStartPopup : EventStartPopup
     public const string ExplanationText = "Sea Race has started! Beat 15 levels\r\nbefore others to win amazing rewards!";
 
     private readonly SeaRaceController _controller;
-    private readonly Label _explanation = new(Theme.Body, "") { Wrap = 760 };
+    // The explanations carry their own line break, so each line is kept whole and the text shrinks to the well
+    // instead of wrapping a second time mid-sentence.
+    private readonly Label _explanation = new(Theme.Body, "") { MaxWidth = 760 };
     private readonly CountdownLabel _counter;
     private int _failRank;
 

@@ -15,6 +15,10 @@ public sealed class SeaScene : PageScenery
     /// <summary>The finish line's x on the canvas.</summary>
     public const float FinishX = 920f;
 
+    /// <summary>Where the dock and the finish line end, from the top of the canvas: past the last lane's rope.</summary>
+    private const float DockEndY = 1780f;
+    private const float FinishEndY = 1740f;
+
     private const float HorizonY = 380f;
 
     private static readonly Scenery Picture = new();
@@ -94,13 +98,13 @@ public sealed class SeaScene : PageScenery
         {
             var wood = new SKColor(0xB0, 0x6C, 0x34);
             paint.Color = Shade.Dark(wood, 0.35f);
-            for (var y = 560f; y < 1700f; y += 180f)
+            for (var y = 560f; y < DockEndY - 20f; y += 180f)
             {
                 canvas.DrawRoundRect(new SKRect(18, y, 36, y + 150), 6, 6, paint);
                 canvas.DrawRoundRect(new SKRect(200, y, 218, y + 150), 6, 6, paint);
             }
 
-            for (var y = 520f; y < 1680f; y += 36f)
+            for (var y = 520f; y < DockEndY - 40f; y += 36f)
             {
                 paint.Color = (((int)(y / 36) % 2 == 0) ? wood : Shade.Light(wood, 0.12f));
                 canvas.DrawRoundRect(new SKRect(8, y, 228, y + 32), 6, 6, paint);
@@ -110,7 +114,7 @@ public sealed class SeaScene : PageScenery
         private static void Finish(SKCanvas canvas, SKPaint paint)
         {
             const float square = 30f;
-            for (var row = 0; row * square < 1180; row++)
+            for (var row = 0; 520 + (row * square) < FinishEndY; row++)
             {
                 for (var col = 0; col < 2; col++)
                 {
@@ -121,7 +125,7 @@ public sealed class SeaScene : PageScenery
 
             paint.Color = new SKColor(0xF0, 0x45, 0x3A);
             canvas.DrawCircle(FinishX, 500, 26, paint);
-            canvas.DrawCircle(FinishX, 1720, 26, paint);
+            canvas.DrawCircle(FinishX, FinishEndY + 20, 26, paint);
         }
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Foundation;
 
 namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 
@@ -423,7 +423,7 @@ public sealed partial class TarvoPassPage
     private void ShowTier(int badges, int required, float? exact = null)
     {
         var fill = required <= 0 ? 0f : (exact ?? badges) / required;
-        ShowObjective(string.Create(CultureInfo.InvariantCulture, $"{Math.Max(0, badges)}/{required}"), fill);
+        ShowObjective(CommonUtil.ProgressText(Math.Max(0, badges), required), fill);
     }
 
     /// <summary>A fill just above empty still shows as a sliver.</summary>

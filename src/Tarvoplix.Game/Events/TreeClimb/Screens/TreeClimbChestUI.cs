@@ -145,7 +145,8 @@ public sealed class TreeClimbChestUI : Node
         var (shown, hidden) = above ? (_topTooltip, _bottomTooltip) : (_bottomTooltip, _topTooltip);
         hidden.HideTreeClimbTextMessageInfo(0f);
         var items = _controller.GetGachaItemsForStage(StageIndex);
-        shown.ShowTreeClimbTextMessageInfo(string.Join(", ", items.Select(Describe)), 0f, IsClaimed);
+        // One reward a line, as every chest's bubble lists them.
+        shown.ShowTreeClimbTextMessageInfo(string.Join("\n", items.Select(Describe)), 0f, IsClaimed);
     }
 
     public void OnClaimClicked()
@@ -194,7 +195,7 @@ public sealed class TreeClimbChestUI : Node
     {
         GachaChestItemTypes.Gold => item.Amount.ToString(CultureInfo.InvariantCulture) + " Gold",
         GachaChestItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(item.Minutes * SecondsPerMinute, false) + " Infinite lives",
-        _ => item.Type.ToString() + (item.Amount >= 2 ? " x" + item.Amount.ToString(CultureInfo.InvariantCulture) : string.Empty),
+        _ => item.Type.ToString() + (item.Amount >= 2 ? " " + CommonUtil.TimesText(item.Amount) : string.Empty),
     };
 
     private void ApplyVisualImmediate()

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Menu.Hud;
+
+/// <summary>How a bar's pieces fly: how much they grow where they appear, how fast, and how long they take to the icon.</summary>
+internal readonly record struct FlightLook(float GrowScale, float GrowSeconds, float ShrinkSeconds, float FlightSeconds);
+
+/// <summary>How an amount text leaves: how long it rises, and when and how fast it fades.</summary>
+internal readonly record struct RiseLook(float RiseSeconds, float FadeDelay, float FadeSeconds);
+
+/// <summary>The random spread, in canvas units, of pieces round their start.</summary>
+internal readonly record struct FlightSpread(float MinX, float MaxX, float MinY, float MaxY);
+
+/// <summary>
+/// How the gold and lives bars fly pieces in: each pops up at a random spot round its start, grows, then flies into the
+/// bar's icon, shrinking on the way, and shakes the icon as it lands; an amount text pops up at the start, rises and
+/// fades. They fly in the layer above every screen that the bar's owner sets, or in the bar itself without one.
+/// </summary>
+internal sealed class BarFlights(CurrencyBar bar)
+{
+    private const float IconShakeSeconds = 0.2f;
+    private const float IconShakeStrength = 0.3f;
+    private const float AmountTextRise = 50f;
+    private const float AmountTextGrowSeconds = 0.2f;
+
+    private CollectLayers? _layers;
+    private Vector2 _iconScale;
+
+    /// <summary>The layer the pieces fly in; hidden until a flight shows it.</summary>
+    public Node? CollectLayer
+    {
+        get => _layers?.Parent;
+        set
+        {
+            _layers = value is null ? null : new CollectLayers(value);
+            value?.SetActive(false);
+        }
+    }
+
+    public bool HasCollectLayer => _layers is not null;
+
+    private Node Layer => _layers?.Items ?? bar;
+
+    private Node TextLayer => _layers?.Texts ?? bar;
+
+    public void SetCollectLayerActive(bool active) => _layers?.Parent.SetActive(active);
+
+    /// <summary>The icon's resting scale, which every landing shakes it from.</summary>
+    public void RememberIconScale() => _iconScale = bar.Icon.Scale;
+
+    /// <summary>Flies one piece from a canvas point (zero: the middle of the screen) into the icon; it shrinks to <paramref name="shrinkTo"/> on the way.</summary>
+    public void Launch(FlyingPieces<Picture> pieces, Vector2 start, FlightSpread spread, FlightLook look, float shrinkTo, Action onArrive)
+    {
+        var layer = Layer;
+        var random = bar.Loop?.Random ?? new Random(0);
+        var piece = pieces.Spawn(layer);
+        piece.Scale = Vector2.Zero;
+        var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
+        piece.Position = StartIn(layer, start) + offset;
+        piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
+        {
+            if (bar.ActiveInHierarchy && piece.IsAlive())
+            {
+                piece.ScaleTo(shrinkTo, look.ShrinkSeconds).SetUnscaled();
+            }
+        });
+        piece.MoveTo(layer.WorldToLocal(bar.Icon.WorldPosition), look.FlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
+        {
+            if (bar.IsDestroyed || !bar.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            pieces.Land(piece);
+            ShakeIcon();
+            onArrive();
+        });
+    }
+
+    /// <summary>Pops an amount text ("+25") up at a canvas point; it rises and fades.</summary>
+    public void Rise(FlyingPieces<Label> texts, string text, Vector2 start, RiseLook look)
+    {
+        var layer = TextLayer;
+        var label = texts.Spawn(layer);
+        label.Text = text;
+        label.Scale = Vector2.Zero;
+        label.Position = StartIn(layer, start);
+        label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
+        label.MoveY(label.Position.Y + AmountTextRise, look.RiseSeconds, Ease.InCubic).SetUnscaled();
+        label.FadeTo(0f, look.FadeSeconds, Ease.InCubic).SetDelay(look.FadeDelay).SetUnscaled().OnComplete(() =>
+        {
+            if (bar.ActiveInHierarchy)
+            {
+                texts.Land(label);
+            }
+        });
+    }
+
+    /// <summary>Ends these flights at once: the pieces in the air land now, and the icon's shake ends.</summary>
+    public void CompleteAll(FlyingPieces<Picture> pieces, FlyingPieces<Label> texts)
+    {
+        pieces.CompleteAll(bar);
+        texts.CompleteAll(bar);
+        bar.Loop?.Tweens.Kill(bar.Icon, complete: true);
+    }
+
+    /// <summary>A canvas point in the layer's space; the zero vector stands for the middle of the screen.</summary>
+    private static Vector2 StartIn(Node layer, Vector2 start) => layer.WorldToLocal(start == Vector2.Zero ? CanvasSize.Centre : start);
+
+    private static float Between(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
+
+    private void ShakeIcon()
+    {
+        bar.Loop?.Tweens.Kill(bar.Icon);
+        bar.Icon.Scale = _iconScale;
+        bar.Icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled();
+    }
+}
