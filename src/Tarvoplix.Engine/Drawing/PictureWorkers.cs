@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Tarvoplix.Engine.Drawing;
 
@@ -60,17 +61,28 @@ public static class PictureWorkers
 
     private static void Serve(BlockingCollection<(Action Work, TaskCompletionSource Done)> queue)
     {
-        foreach (var (work, done) in queue.GetConsumingEnumerable())
+        while (true)
         {
-            try
-            {
-                work();
-                done.SetResult();
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
+            RunNext(queue);
+        }
+    }
+
+    /// <summary>
+    /// Takes and runs one piece of work in a frame of its own, so that a thread waiting for the next keeps nothing of the last:
+    /// a finished render holds its board, and through it the whole scene it came from.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunNext(BlockingCollection<(Action Work, TaskCompletionSource Done)> queue)
+    {
+        var (work, done) = queue.Take();
+        try
+        {
+            work();
+            done.SetResult();
+        }
+        catch (Exception e)
+        {
+            done.SetException(e);
         }
     }
 }

@@ -22,6 +22,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
 
+    // Texts set to be made later, by key: made when read or flushed. A record saved several times between two flushes
+    // is made once.
+    private readonly Dictionary<string, Func<string>> _later = new(StringComparer.Ordinal);
+
     // The text of the last flush; its buffer is kept for the next one, so flushing a large store makes no new large arrays.
     // It is made with room for the store to grow in, and made again only once the store has nearly outgrown it: left to grow
     // by itself, a writer would double a large buffer for the few bytes a flush wrote past its end, and hold both.
@@ -50,12 +54,21 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private string TemporaryFileName => _fileName + ".tmp";
 
-    public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
+    public bool HasKey(string key) => _later.ContainsKey(key) || _strings.ContainsKey(key) || _ints.ContainsKey(key);
 
-    public string? GetString(string key) => _strings.TryGetValue(key, out var value) ? value : null;
+    public string? GetString(string key)
+    {
+        if (_later.TryGetValue(key, out var make))
+        {
+            SetString(key, make());
+        }
+
+        return _strings.TryGetValue(key, out var value) ? value : null;
+    }
 
     public void SetString(string key, string value)
     {
+        _later.Remove(key);
         _ints.Remove(key);
         _escaped.Remove(key);
         _strings[key] = value;
@@ -64,8 +77,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var value) ? value : defaultValue;
 
+    public void SetStringLater(string key, Func<string> make)
+    {
+        _ints.Remove(key);
+        _later[key] = make;
+        _dirty = true;
+    }
+
     public void SetInt(string key, int value)
     {
+        _later.Remove(key);
         _strings.Remove(key);
         _escaped.Remove(key);
         _ints[key] = value;
@@ -75,11 +96,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public void DeleteKey(string key)
     {
         _escaped.Remove(key);
-        _dirty |= _strings.Remove(key) | _ints.Remove(key);
+        _dirty |= _later.Remove(key) | _strings.Remove(key) | _ints.Remove(key);
     }
 
     public void DeleteAll()
     {
+        _later.Clear();
         _escaped.Clear();
         _strings.Clear();
         _ints.Clear();
@@ -88,6 +110,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public bool Flush()
     {
+        MakeLater();
         if (!_dirty && _folder.Exists(_fileName))
         {
             return true;
@@ -114,6 +137,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         _dirty = false;
         return true;
+    }
+
+    private void MakeLater()
+    {
+        while (_later.Count > 0)
+        {
+            var (key, make) = _later.First();
+            SetString(key, make());
+        }
     }
 
     private void Load()

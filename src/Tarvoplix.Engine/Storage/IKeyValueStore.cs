@@ -9,6 +9,12 @@ public interface IKeyValueStore
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Sets a text that is made only when it is needed: when it is read, or at the next flush, which writes it. Made later,
+    /// it takes what its maker reads then. Setting or deleting the key drops the maker.
+    /// </summary>
+    void SetStringLater(string key, Func<string> make) => SetString(key, make());
+
     int GetInt(string key, int defaultValue = 0);
 
     void SetInt(string key, int value);

@@ -124,6 +124,9 @@ public static partial class CommonUtil
     /// <summary>A multiplier that may have a fraction, with one decimal at most: 2 reads "x2", 1.5 reads "x1.5".</summary>
     public static string TimesText(float multiplier) => "x" + ToF1TrimmedStringUniversalCultureInfo(multiplier);
 
+    /// <summary>A place in a race or on a leaderboard, as the banners and claim plates show it: "#3".</summary>
+    public static string PlaceText(int place) => "#" + place.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A level's name as the play button, the level's bar and the leaderboard show it: "Level 12".</summary>
     public static string LevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
 

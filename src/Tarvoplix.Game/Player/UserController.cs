@@ -200,18 +200,25 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         ResetDailyTotalLevelSuccessCountIfNecessary();
     }
 
-    /// <summary>Writes the whole record into the store; it reaches the disk at the next flush.</summary>
+    /// <summary>
+    /// Saves the whole record into the store. It is serialised and sealed when the store next flushes (or reads it), as it
+    /// stands then: the saves of one frame, such as a level's start, are written once, and off that frame.
+    /// </summary>
     public void SaveUserDataToLocal(bool forceSave = false)
     {
         _ = forceSave;
-        if (_user == null)
+        if (_user is not { } user)
         {
             return;
         }
 
+        _store.SetStringLater(CurrentUserKey, () => Sealed(user));
+    }
+
+    private string Sealed(User user)
+    {
         _cipher ??= UserRecordCipher.Open(_folder);
-        var json = JsonSerializer.SerializeToUtf8Bytes(_user, PlayerJsonContext.Default.User);
-        _store.SetString(CurrentUserKey, _cipher.Seal(json));
+        return _cipher.Seal(JsonSerializer.SerializeToUtf8Bytes(user, PlayerJsonContext.Default.User));
     }
 
     /// <summary>Writes the record into the store and the store to disk at once, for a change a crash must not lose.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarvoplix.Engine.Drawing;
 
 namespace Tarvoplix.Engine.Tests.Drawing;
@@ -51,5 +52,31 @@ public class PictureWorkersTests
 
         await step.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.True(Volatile.Read(ref finished));
+    }
+
+    [Fact]
+    public void A_thread_waiting_for_work_keeps_nothing_of_what_it_ran_last()
+    {
+        var ran = RunHolding();
+
+        // The thread may still be on its way back from the work it finished; it never lets go if it holds the work while idle.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (ran.IsAlive && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(ran.IsAlive);
+    }
+
+    // In a frame of its own, so that no local here keeps what the work held.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference RunHolding()
+    {
+        var held = new object();
+        PictureWorkers.Run(() => GC.KeepAlive(held)).Wait();
+        return new WeakReference(held);
     }
 }

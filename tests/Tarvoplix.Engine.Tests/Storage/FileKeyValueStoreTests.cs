@@ -29,6 +29,44 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_set_to_be_made_later_is_made_once_as_it_stands_at_the_flush_that_writes_it()
+    {
+        var store = new FileKeyValueStore(new DataFolder(_path));
+        var gold = 10;
+        var made = 0;
+        string Record()
+        {
+            made++;
+            return $"gold {gold}";
+        }
+
+        store.SetStringLater("record", Record);
+        store.SetStringLater("record", Record);
+        store.SetStringLater("dropped", Record);
+        store.SetString("dropped", "set");
+        store.SetStringLater("deleted", Record);
+        store.DeleteKey("deleted");
+        gold = 25;
+        Assert.True(store.HasKey("record"));
+        Assert.False(store.HasKey("deleted"));
+        Assert.Equal(0, made);
+
+        Assert.True(store.Flush());
+        Assert.Equal(1, made);
+        var reopened = new FileKeyValueStore(new DataFolder(_path));
+        Assert.Equal(("gold 25", "set", false), (reopened.GetString("record"), reopened.GetString("dropped"), reopened.HasKey("deleted")));
+
+        // Read before any flush, it is made then, and a flush after that writes what was read.
+        store.SetStringLater("record", Record);
+        gold = 40;
+        Assert.Equal("gold 40", store.GetString("record"));
+        gold = 50;
+        Assert.True(store.Flush());
+        Assert.Equal(2, made);
+        Assert.Equal("gold 40", new FileKeyValueStore(new DataFolder(_path)).GetString("record"));
+    }
+
+    [Fact]
     public void Long_values_come_back_whole_flush_after_flush()
     {
         // Quotes, backslashes, controls and a pair of surrogates that falls on every possible cut, in a value of many pages.

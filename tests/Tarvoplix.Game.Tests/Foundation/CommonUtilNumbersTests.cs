@@ -36,6 +36,7 @@ public sealed class CommonUtilNumbersTests
     {
         Assert.Equal("12/20", CommonUtil.ProgressText(12, 20));
         Assert.Equal("Level 12", CommonUtil.LevelText(12));
+        Assert.Equal("#3", CommonUtil.PlaceText(3));
         Assert.Equal("x3", CommonUtil.TimesText(3));
         Assert.Equal("x5", CommonUtil.TimesText(5f));
         Assert.Equal("x1.5", CommonUtil.TimesText(1.5f));

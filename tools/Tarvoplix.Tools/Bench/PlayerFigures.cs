@@ -33,13 +33,13 @@ internal static class PlayerFigures
             Fill(user);
             for (var i = 0; i < WarmUpSaves; i++)
             {
-                user.SaveUserDataToLocal();
+                Save(user, store);
             }
 
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < MeasuredSaves; i++)
             {
-                user.SaveUserDataToLocal();
+                Save(user, store);
             }
 
             return clock.Elapsed.TotalMilliseconds / MeasuredSaves;
@@ -48,6 +48,13 @@ internal static class PlayerFigures
         {
             Directory.Delete(folderPath, recursive: true);
         }
+    }
+
+    // A save leaves the record to be made when the store next flushes or reads it: reading it back makes it, serialised and sealed.
+    private static void Save(UserController user, FileKeyValueStore store)
+    {
+        user.SaveUserDataToLocal();
+        _ = store.GetString(UserController.CurrentUserKey);
     }
 
     /// <summary>A player well into the game: every event running, with full lists.</summary>

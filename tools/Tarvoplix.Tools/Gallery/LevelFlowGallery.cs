@@ -78,6 +78,12 @@ internal static class LevelFlowGallery
         GalleryCatalog.Add<QuickBreakPopup>(() => Over(root => root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null)), settle: 0.5));
         GalleryCatalog.Add<InGameFTUEDimPopup>(() => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceBlockObstacle, null, null))));
+
+        // The introduction with the most words, and an exit's.
+        GalleryCatalog.Add<InGameFTUEDimPopup>("longest", () => Over(root =>
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.ScrewsBlockObstacle, null, null))));
+        GalleryCatalog.Add<InGameFTUEDimPopup>("exit", () => Over(root =>
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.DoorExitObstacle, null, null))));
         GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>
             root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
         GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>

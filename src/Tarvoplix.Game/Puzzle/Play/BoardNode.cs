@@ -1043,7 +1043,10 @@ public sealed class BoardNode : Node
 
         if (goal.IsGoalIce())
         {
-            BoardVisuals.FillPath(canvas, top, bar, new SKColor(200, 235, 255, 225), DoorCorner);
+            // Ice over the door, thin enough that the door's colour shows through, rimmed as a frozen block is.
+            var ice = BoardVisuals.RoundedOf(BoardVisuals.InsetOf(bar, 0.02f), DoorCorner);
+            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 175));
+            BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
             var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
             BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f * pulse, SKColors.White, new SKColor(30, 90, 160));
         }

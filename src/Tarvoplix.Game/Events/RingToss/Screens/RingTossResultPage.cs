@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Widgets;
@@ -154,7 +153,7 @@ public sealed class RingTossResultPage : Page
         _rewardParent.SetActive(false);
         _continue.SetActive(true);
         _claim.SetActive(false);
-        _rank.Text = "#" + _ringToss.GetRingTossUserRank().ToString(CultureInfo.InvariantCulture);
+        _rank.Text = CommonUtil.PlaceText(_ringToss.GetRingTossUserRank());
         if (_ringToss.GetUserRankingReward() is { } reward)
         {
             var text = reward.RewardType is RingTossItemTypes.Freeze or RingTossItemTypes.Hammer or RingTossItemTypes.Magnet

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 
@@ -179,9 +180,8 @@ public sealed class SeaRaceContentPlayerUI : Node
             _raceLineRanks[i].SetActive(i + 1 == rank);
         }
 
-        var placeText = rank.ToString(CultureInfo.InvariantCulture);
-        _claimMineText.Text = "#" + placeText;
-        _claimOtherText.Text = placeText;
+        _claimMineText.Text = CommonUtil.PlaceText(rank);
+        _claimOtherText.Text = rank.ToString(CultureInfo.InvariantCulture);
         _claimMine.SetActive(isCurrentUser);
         _claimOther.SetActive(!isCurrentUser);
         _ranksParent.SetActive(true);

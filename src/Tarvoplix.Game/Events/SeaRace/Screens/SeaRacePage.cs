@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -213,7 +214,7 @@ public sealed partial class SeaRacePage : RacePage
         _afterEnd.SetActive(true);
         _tapToClaim.SetActive(true);
         _chestParent.SetActive(false);
-        _bannerRank.Text = _playerRank > 0 ? "#" + _playerRank.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        _bannerRank.Text = _playerRank > 0 ? CommonUtil.PlaceText(_playerRank) : string.Empty;
         CloseButton.SetActive(false);
         InfoButton.SetActive(false);
         var sequence = this.Sequence();
