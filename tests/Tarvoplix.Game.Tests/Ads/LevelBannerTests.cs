@@ -1,3 +1,5 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Hud;
@@ -37,6 +39,40 @@ public sealed class LevelBannerTests
         game.Await<MenuScene>();
         game.Wait(1);
         Assert.False(game.Sees(Banner));
+    }
+
+    [Fact]
+    public void The_banner_strip_lies_below_every_part_of_the_booster_bar()
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
+        game.Await<GameplayScene>();
+        game.Wait(2);
+        var banner = game.Find("PlaceholderBanner");
+        var top = (int)MathF.Ceiling(CanvasSize.Height - banner.Position.Y - (banner.Size.Y / 2f));
+
+        // What the strip would hide: the level drawn without it, in the strip's rows, must be the bare bottom panel.
+        banner.SetActive(false);
+        using var surface = SKSurface.Create(new SKImageInfo((int)CanvasSize.Width, (int)CanvasSize.Height));
+        game.Loop.Draw(surface.Canvas, (int)CanvasSize.Width, (int)CanvasSize.Height);
+        banner.SetActive(true);
+        using var bitmap = new SKBitmap(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
+        Assert.True(surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0));
+        var covered = new List<(int X, int Y)>();
+        for (var y = top; y < bitmap.Height; y++)
+        {
+            var panel = bitmap.GetPixel(2, y);
+            for (var x = 0; x < bitmap.Width; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                if (Math.Abs(c.Red - panel.Red) + Math.Abs(c.Green - panel.Green) + Math.Abs(c.Blue - panel.Blue) > 12)
+                {
+                    covered.Add((x, y));
+                }
+            }
+        }
+
+        Assert.True(covered.Count == 0, $"{covered.Count} pixels of the bar lie under the banner, the first at {covered.FirstOrDefault()}");
     }
 
     [Fact]

@@ -17,7 +17,8 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 public sealed class BoosterBarNode : Node
 {
     private const float ButtonSize = 190f;
-    private const float ButtonTop = 1690f;
+    // High enough that the buttons' lips, shadows and stock badges all stay clear of the banner strip along the bottom edge.
+    private const float ButtonTop = 1670f;
 
     /// <summary>The stock badge: a disc with a darker ring, its count written in the inner circle.</summary>
     private const float BadgeSize = 72f;

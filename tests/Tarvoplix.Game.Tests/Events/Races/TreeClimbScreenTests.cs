@@ -1,3 +1,5 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -29,6 +31,38 @@ public sealed class TreeClimbScreenTests : IDisposable
     [InlineData(1.5f, 3f, 270f)]
     public void A_segment_fills_along_its_step_marks(float within, float span, float height) =>
         Assert.Equal(height, TreeClimbPage.ComputeStageFillY([180f, 360f, 540f], within, span), 2);
+
+    [Fact]
+    public void In_a_window_of_no_round_scale_the_trunk_shows_no_seam_where_its_bands_meet()
+    {
+        // 518 pixels across the 1080 units of the canvas: the bands of the tree end between pixels.
+        const int width = 518;
+        const int height = 921;
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        tree.ShowTreeClimbPage(null);
+        _game.Await<TreeClimbPage>();
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        for (var frame = 0; frame < 90; frame++)
+        {
+            _game.Frames(1);
+            _game.Loop.Draw(surface.Canvas, width, height);
+        }
+
+        using var bitmap = new SKBitmap(width, height);
+        Assert.True(surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0));
+        // A column of plain bark, 70 units left of the trunk's middle: between its outline and its light stripe.
+        var x = (int)MathF.Round(470f * width / CanvasSize.Width);
+        static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+        var seams = Enumerable.Range(height / 6, height * 2 / 3)
+            .Where(y => Distance(bitmap.GetPixel(x, y - 2), bitmap.GetPixel(x, y + 2)) < 12
+                && Distance(bitmap.GetPixel(x, y), bitmap.GetPixel(x, y - 2)) > 24)
+            .ToList();
+        Assert.True(Distance(bitmap.GetPixel(x, height / 2), new SKColor(0x9A, 0x5B, 0x2B)) < 40, "the column is not on the bark");
+        Assert.Empty(seams);
+    }
 
     [Fact]
     public void The_bar_opens_the_page_which_climbs_from_the_step_last_seen_and_a_reached_chest_pays_once()

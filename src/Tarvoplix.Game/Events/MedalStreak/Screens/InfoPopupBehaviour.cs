@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 public sealed class InfoPopupBehaviour : Node
 {
     public const string InfoText =
-        "Win levels to earn medals and fill the track.\nEvery win in a row raises your multiplier: x1, x5, x10, x25, x100.\nHard levels earn 3 times as many, very hard ones 5 times.\nLosing a level resets the multiplier.";
+        "Win levels to earn medals and fill the track.\nEvery win in a row raises your multiplier: x1, x5, x10, x25, x100.\nHard levels earn 3 times as many, Extra Hard ones 5 times.\nLosing a level resets the multiplier.";
 
     private const float FadeSeconds = 0.3f;
 

@@ -13,7 +13,7 @@ public sealed class TreeClimbInfoPopup() : EventInfoPopup("Tree Climb", Rules)
     [
         (Art.Tree, "Every won level takes you one step up the tree."),
         (Art.Chest, "Reach a checkpoint to open its chest: boosters, gold and infinite lives!"),
-        (Art.Arrow, "Lose a level and you fall back to your last checkpoint. The tree starts anew twice a week."),
+        (Art.ArrowDown, "Lose a level and you fall back to your last checkpoint. The tree starts anew twice a week."),
     ];
 
     /// <summary>Plain arguments count as the first show while the rules have not been shown yet.</summary>

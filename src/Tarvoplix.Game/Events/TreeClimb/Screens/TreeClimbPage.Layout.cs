@@ -197,6 +197,7 @@ public sealed partial class TreeClimbPage
     private sealed class Trunk : Node
     {
         private const float BandHeight = 960f;
+        private const float BandOverlap = 8f;
 
         // The hill at the foot reaches this far below the tree's foot.
         private const float HillBelow = 180f;
@@ -230,7 +231,10 @@ public sealed partial class TreeClimbPage
             var bands = new List<Band>();
             for (var bottom = HillBelow; bottom > -ContentHeight; bottom -= BandHeight)
             {
-                bands.Add(new Band(new SKRect(0f, MathF.Max(-ContentHeight, bottom - BandHeight), CanvasSize.Width, bottom)));
+                // Each band reaches a little down over the one below, drawn before it: at a scale where a band ends between
+                // pixels, that pixel row is then blended over the same tree instead of over the sky.
+                var overlap = bands.Count == 0 ? 0f : BandOverlap;
+                bands.Add(new Band(new SKRect(0f, MathF.Max(-ContentHeight, bottom - BandHeight), CanvasSize.Width, bottom + overlap)));
             }
 
             return [.. bands];
