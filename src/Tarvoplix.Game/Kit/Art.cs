@@ -62,6 +62,9 @@ public static class Art
 
     public static SvgArt JumpingGate { get; } = Load("jumping-gate");
 
+    /// <summary>Held down to look at the board behind a popup.</summary>
+    public static SvgArt Eye { get; } = Load("eye");
+
     public static SvgArt Gear { get; } = Load("gear");
 
     public static SvgArt Shop { get; } = Load("shop");
