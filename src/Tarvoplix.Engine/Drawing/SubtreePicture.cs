@@ -20,16 +20,31 @@ internal readonly record struct BlitRecord(
 internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, float CapRight);
 
 /// <summary>
-/// Draws a subtree of many still pieces as one cached picture. Each frame the loop catches the subtree's blits; the
-/// leading run of them that is as it was the frame before is drawn from one image of them all, and the rest (a badge
-/// that bounces, a number that counts) piece by piece on top. At rest the picture is copied pixel for pixel with each
-/// piece where it would have stood; while the subtree moves or scales as a whole it is drawn smoothed, as any moving art,
-/// and on its way to a resting scale from the picture's image at the size it will rest at.
+/// Draws a subtree of many still pieces as one cached picture. Each frame the loop catches the subtree's blits; those that
+/// are as they were the frame before are drawn from one image of them all, and the rest (a badge that bounces, a number
+/// that counts) piece by piece on top. A piece that changes leaves the picture together with every later piece that
+/// overlaps it, so what lies over it still does. In a subtree of many pieces, a piece on top that changes again after
+/// holding still (a countdown ticking) stays out of the picture for a while, so that each tick draws it alone over the
+/// picture instead of making the picture again. At rest the picture is copied pixel for pixel with each piece where it would have stood; while the
+/// subtree moves or scales as a whole it is drawn smoothed, as any moving art, and on its way to a resting scale from the
+/// picture's image at the size it will rest at.
 /// </summary>
 internal sealed class SubtreePicture
 {
-    /// <summary>Frames the leading run must keep its length before it becomes a picture, so that a changing subtree makes none.</summary>
+    /// <summary>Frames a piece must hold still before it joins the picture, so that a changing subtree makes none.</summary>
     private const int SteadyFrames = 2;
+
+    /// <summary>A piece that changes after holding still this many frames ticks (a countdown), rather than animates.</summary>
+    private const int TickAfterFrames = 10;
+
+    /// <summary>Frames a ticking piece must hold still before it may join the picture again.</summary>
+    private const int TickingFrames = 300;
+
+    /// <summary>
+    /// A subtree of at least this many pieces costs enough to make its picture again that a piece ticking on top of it is
+    /// drawn alone each frame instead; a smaller one's picture is made again at each tick.
+    /// </summary>
+    private const int ManyPieces = 10;
 
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
@@ -37,11 +52,22 @@ internal sealed class SubtreePicture
     /// <summary>A scale just past a step, to reach the next step up from it.</summary>
     private const float NextStep = 1.001f;
 
+    /// <summary>
+    /// Room kept between a piece drawn over the picture and the later pieces inside it, in the subtree's units: drawn out of
+    /// order, the two must not share a pixel, also where their edges are smoothed.
+    /// </summary>
+    private const float Apart = 4f;
+
     private List<BlitRecord> _caught = [];
     private List<BlitRecord> _last = [];
-    private int _lastRun = -1;
-    private int _steady;
+    private readonly List<int> _steadyFor = [];
+    private readonly List<bool> _ticking = [];
+    private readonly List<int> _chosen = [];
+    private readonly List<SKRect> _left = [];
+    private readonly List<SKRect> _footprints = [];
+    private bool _drawn;
     private BlitRecord[]? _still;
+    private int[]? _stillAt;
     private SKRect _stillBounds;
     private Composite? _composite;
     private SKMatrix _lastPlace;
@@ -63,8 +89,8 @@ internal sealed class SubtreePicture
     /// </summary>
     public void Draw(SKCanvas canvas, float pixelScale, float alpha)
     {
-        var run = StillRun();
-        var start = 0;
+        var held = Choose();
+        var pictured = false;
         canvas.Save();
         canvas.Scale(1f, -1f);
         var place = canvas.TotalMatrix;
@@ -81,32 +107,39 @@ internal sealed class SubtreePicture
         _settling = false;
 
         // A faded subtree is drawn piece by piece: fading the picture would show overlapping pieces through each other.
-        if (_still is { } still && alpha >= 1f && run >= still.Length)
+        if (held && alpha >= 1f)
         {
             if (Blit.RestFactor != 1f)
             {
                 // On its way to a resting scale (a screen settling as it opens): the picture at the size it rests at, drawn
                 // at the size it has now, as each piece would be from its resting image.
                 Blit.Draw(canvas, CompositeOver(_stillBounds), _stillBounds, pixelScale, 1f);
-                start = still.Length;
+                pictured = true;
                 _settling = true;
             }
             else if (moving && !settled)
             {
                 var composite = CompositeOver(_stillBounds);
                 Blit.DrawSmoothed(canvas, composite, composite.Bounds, pixelScale, 1f);
-                start = still.Length;
+                pictured = true;
             }
             else if (OnWholePixels(place) is { } bounds && Blit.TryDrawExact(canvas, CompositeOver(bounds), bounds, 1f))
             {
-                start = still.Length;
+                pictured = true;
             }
         }
 
         canvas.Restore();
-        PicturedPieces = start;
-        for (var i = start; i < _caught.Count; i++)
+        PicturedPieces = pictured ? _still!.Length : 0;
+        var inPicture = 0;
+        for (var i = 0; i < _caught.Count; i++)
         {
+            if (pictured && inPicture < _stillAt!.Length && _stillAt[inPicture] == i)
+            {
+                inPicture++;
+                continue;
+            }
+
             Blit.Replay(canvas, _caught[i], pixelScale, alpha, sharp: false);
         }
 
@@ -137,35 +170,215 @@ internal sealed class SubtreePicture
         }
     }
 
-    /// <summary>How many leading blits are as they were last frame; keeps the still run in step.</summary>
-    private int StillRun()
+    /// <summary>
+    /// Follows which pieces hold still, lets the picture go when a piece in it changed or now lies over one drawn on top of
+    /// it, and makes it again when more pieces may join it. True when the picture holds this frame.
+    /// </summary>
+    private bool Choose()
     {
         // A subtree drawn for the first time is taken as it stands: most widgets appear still, and the frame that shows them
         // renders their pieces anyway, so their picture is made there rather than on a later frame that would be quick.
-        var first = _lastRun < 0;
-        var run = first ? _caught.Count : 0;
-        var count = Math.Min(_caught.Count, _last.Count);
-        while (run < count && LooksAsBefore(_caught[run], _last[run]))
+        var first = !_drawn;
+        _drawn = true;
+        var count = _caught.Count;
+        var changed = first || count != _last.Count;
+        if (count != _last.Count)
         {
-            run++;
+            // Pieces came or went: which one ticks is no longer known by its place.
+            _ticking.Clear();
         }
 
-        _steady = first ? SteadyFrames : run == _lastRun ? _steady + 1 : 0;
-        _lastRun = run;
-        if (_still is { } still && still.Length > run)
+        while (_steadyFor.Count < count)
+        {
+            _steadyFor.Add(0);
+            _ticking.Add(false);
+            _footprints.Add(default);
+        }
+
+        while (_ticking.Count < count)
+        {
+            _ticking.Add(false);
+        }
+
+        // What the choice below depends on moves on only when a piece changes, settles, or has held still long enough to
+        // stop ticking; a frame with none of these keeps last frame's choice.
+        var settling = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (first || i >= _last.Count)
+            {
+                _steadyFor[i] = first ? SteadyFrames : 0;
+                _ticking[i] = false;
+                _footprints[i] = Footprint(_caught[i]);
+            }
+            else if (LooksAsBefore(_caught[i], _last[i]))
+            {
+                if (_steadyFor[i] < TickingFrames)
+                {
+                    _steadyFor[i]++;
+                    settling |= _steadyFor[i] == SteadyFrames || (_steadyFor[i] == TickingFrames && _ticking[i]);
+                    _ticking[i] &= _steadyFor[i] < TickingFrames;
+                }
+            }
+            else
+            {
+                _ticking[i] |= _steadyFor[i] >= TickAfterFrames;
+                _steadyFor[i] = 0;
+                _footprints[i] = Footprint(_caught[i]);
+                changed = true;
+            }
+        }
+
+        if (!changed && !settling)
+        {
+            return _still is not null;
+        }
+
+        if (_still is not null && !Holds())
         {
             _still = null;
+            _stillAt = null;
             _composite = null;
         }
 
-        if (_steady >= SteadyFrames && run >= MinPieces && (_still is null || _still.Length < run))
+        // The pieces that may be pictured, back to front: still ones that lie over nothing drawn on top of the picture.
+        _chosen.Clear();
+        _left.Clear();
+        for (var i = 0; i < count; i++)
         {
-            _still = _caught.GetRange(0, run).ToArray();
+            var footprint = _footprints[i];
+            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
+            {
+                _chosen.Add(i);
+            }
+            else
+            {
+                _left.Add(footprint);
+            }
+        }
+
+        if (_chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
+        {
+            _stillAt = [.. _chosen];
+            _still = new BlitRecord[_stillAt.Length];
+            for (var k = 0; k < _stillAt.Length; k++)
+            {
+                _still[k] = _caught[_stillAt[k]];
+            }
+
             _stillBounds = Union(_still);
             _composite = null;
         }
 
-        return run;
+        return _still is not null;
+    }
+
+    /// <summary>
+    /// The picture still shows its pieces as they are, and no piece drawn over it lies under a later piece inside it.
+    /// </summary>
+    private bool Holds()
+    {
+        var still = _still!;
+        var at = _stillAt!;
+        var count = _caught.Count;
+        if (at[^1] >= count)
+        {
+            return false;
+        }
+
+        var next = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (next < at.Length && at[next] == i)
+            {
+                if (!LooksAsBefore(_caught[i], still[next]))
+                {
+                    return false;
+                }
+
+                next++;
+                continue;
+            }
+
+            for (var k = next; k < at.Length; k++)
+            {
+                if (_footprints[at[k]].IntersectsWith(_footprints[i]))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A ticking piece is kept out of the picture when it can be drawn alone over it cheaply: nothing later lies over it,
+    /// and it neither turns nor stretches, so at rest it is copied pixel for pixel. A turned one is smoothed, and pieces
+    /// over it would have to be drawn on their own too; either costs more each frame than making the picture again.
+    /// </summary>
+    private bool OnTop(int index)
+    {
+        var blit = _caught[index];
+        if (blit.Stretch is not null || blit.Matrix.SkewX != 0f || blit.Matrix.SkewY != 0f || blit.Matrix.Persp0 != 0f || blit.Matrix.Persp1 != 0f)
+        {
+            return false;
+        }
+
+        for (var i = index + 1; i < _caught.Count; i++)
+        {
+            if (_footprints[i].IntersectsWith(_footprints[index]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Overlaps(SKRect footprint, List<SKRect> others)
+    {
+        foreach (var other in others)
+        {
+            if (other.IntersectsWith(footprint))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Where a blit may touch pixels, in the subtree's drawing space, with room for smoothed edges.</summary>
+    private static SKRect Footprint(in BlitRecord blit)
+    {
+        var m = blit.Matrix;
+        var r = blit.Rect;
+        SKRect mapped;
+        if (m.Persp0 == 0f && m.Persp1 == 0f)
+        {
+            // Mapped here rather than asked of the matrix: it is done for many pieces a frame.
+            var ax = (m.ScaleX * r.Left) + m.TransX;
+            var bx = (m.ScaleX * r.Right) + m.TransX;
+            var ay = (m.SkewY * r.Left) + m.TransY;
+            var by = (m.SkewY * r.Right) + m.TransY;
+            var cx = m.SkewX * r.Top;
+            var dx = m.SkewX * r.Bottom;
+            var cy = m.ScaleY * r.Top;
+            var dy = m.ScaleY * r.Bottom;
+            mapped = new SKRect(
+                MathF.Min(ax, bx) + MathF.Min(cx, dx),
+                MathF.Min(ay, by) + MathF.Min(cy, dy),
+                MathF.Max(ax, bx) + MathF.Max(cx, dx),
+                MathF.Max(ay, by) + MathF.Max(cy, dy));
+        }
+        else
+        {
+            mapped = m.MapRect(r);
+        }
+
+        mapped.Inflate(Apart, Apart);
+        return mapped;
     }
 
     /// <summary>

@@ -17,12 +17,15 @@ public sealed class SubtreePictureTests
         "test star",
         "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><path d='M5 0 L6.5 3.5 L10 4 L7.5 6.5 L8 10 L5 8 L2 10 L2.5 6.5 L0 4 L3.5 3.5 Z' fill='#f5b800'/></svg>");
 
-    /// <summary>A button-like widget: a panel with a picture, a caption and a small mark on its corner.</summary>
+    /// <summary>
+    /// A button-like widget: a panel with a picture, a caption and a small mark on its corner, and as many small stars as
+    /// asked for along its top.
+    /// </summary>
     private sealed class Token : Node
     {
         private readonly Solid _face = new(new SolidStyle(new SKColor(0x2E, 0x8B, 0xFF), Radius: 40), 160, 160);
 
-        public Token()
+        public Token(int stars = 0)
             : base("token")
         {
             Size = new Vector2(160);
@@ -32,6 +35,10 @@ public sealed class SubtreePictureTests
             Add(Icon);
             Add(Caption);
             Add(Mark);
+            for (var i = 0; i < stars; i++)
+            {
+                Add(new Picture(Star, 16) { Position = new Vector2(-70 + (20 * i), 20) });
+            }
         }
 
         public Picture Icon { get; }
@@ -93,6 +100,24 @@ public sealed class SubtreePictureTests
 
         // Face, picture, caption and mark, on the very first frame rather than a few frames on.
         Assert.Equal(4, pictured);
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(0, false)]
+    public void A_ticking_caption_is_drawn_over_the_picture_of_a_widget_of_many_pieces_which_is_not_made_again(int stars, bool drawnAlone)
+    {
+        var (piecesRenders, pieces, _) = Tick(asOnePicture: false, stars);
+        var (wholeRenders, whole, pictured) = Tick(asOnePicture: true, stars);
+        using (pieces)
+        using (whole)
+        {
+            // With many pieces each tick renders the new caption alone, as drawing piece by piece does, and the rest stays one
+            // picture; a widget of a few pieces is cheaper to picture again at each tick than to draw in two parts each frame.
+            Assert.Equal(drawnAlone ? stars + 3 : stars + 4, pictured);
+            Assert.Equal(drawnAlone, piecesRenders == wholeRenders);
+            Assert.InRange(LargestDifference(pieces, whole), 0, 2);
+        }
     }
 
     [Fact]
@@ -166,6 +191,43 @@ public sealed class SubtreePictureTests
         var bitmap = new SKBitmap(Width, Height);
         surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
         return bitmap;
+    }
+
+    /// <summary>
+    /// A countdown under a still widget: its caption changes once a second. Counts what is rendered from its second tick on,
+    /// once a first tick has shown which piece ticks, to a few frames after its last.
+    /// </summary>
+    private static (long Renders, SKBitmap Picture, int Pictured) Tick(bool asOnePicture, int stars)
+    {
+        const int second = 60;
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var token = new Token(stars) { Position = new Vector2(331, 1287), DrawsAsOnePicture = asOnePicture };
+        scene.Add(token);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var renders = 0L;
+        for (var frame = 0; frame < (5 * second) + 5; frame++)
+        {
+            if (frame % second == second - 1)
+            {
+                token.Caption.Text = $"4d {12 - (frame / second)}h";
+            }
+
+            if (frame == (2 * second) - 2)
+            {
+                renders = RasterCache.Shared.Renders;
+            }
+
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
+        var bitmap = new SKBitmap(Width, Height);
+        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+        return (RasterCache.Shared.Renders - renders, bitmap, token.OnePicture?.PicturedPieces ?? 0);
     }
 
     private static void Change(Token token, string change, int frame)
