@@ -74,6 +74,16 @@ internal static class MedalStreakGallery
             game.Wait(0.4);
             return game;
         });
+        GalleryCatalog.Add<MedalRewardClaimWindowUI>("every-step", () =>
+        {
+            // A player back after a long streak reaches every step at once: the rewards stand in rows.
+            var game = MenuPastThePage();
+            var root = ControllerManager.For(game.Loop)!;
+            var view = game.Await<MenuScene>().Children.OfType<MedalStreakView>().Single();
+            view.ClaimWindow.ShowWindow(root.Events.MedalStreak.Config.Rewards, () => { }, null);
+            game.Wait(0.6);
+            return game;
+        });
     }
 
     /// <summary>The result of a hard win on a streak, caught as its streak step plays.</summary>

@@ -296,6 +296,28 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
+    public void Every_step_reached_at_once_shows_all_its_rewards_inside_the_screen()
+    {
+        var (window, _) = WinFourAndReturnToTheMenu();
+        var steps = Root.Events.MedalStreak.Config.Rewards;
+        window.ShowWindow(steps, () => { }, null);
+        _game.Wait(1);
+
+        Assert.True(window.Rewards.Count > 5);
+        static IEnumerable<Tarvoplix.Engine.Scenes.Node> Below(Tarvoplix.Engine.Scenes.Node node) =>
+            node.Children.SelectMany(child => Below(child).Prepend(child));
+        var tiles = Below(window).OfType<Tarvoplix.Game.Kit.RewardTile>().ToList();
+        Assert.Equal(window.Rewards.Count, tiles.Count);
+        Assert.All(tiles, tile =>
+        {
+            var left = tile.LocalToWorld(new System.Numerics.Vector2(-tile.Size.X / 2f, 0f)).X;
+            var right = tile.LocalToWorld(new System.Numerics.Vector2(tile.Size.X / 2f, 0f)).X;
+            Assert.InRange(left, 0f, Tarvoplix.Engine.Scenes.CanvasSize.Width);
+            Assert.InRange(right, 0f, Tarvoplix.Engine.Scenes.CanvasSize.Width);
+        });
+    }
+
+    [Fact]
     public void A_lone_chest_step_lands_in_the_chest_window_opens_with_a_tap_and_is_claimed_with_another()
     {
         MenuWithStepsClaimed(1);

@@ -25,11 +25,15 @@ public sealed class MedalRewardClaimWindowUI : Node
     private const int SecondsPerMinute = 60;
     private const float PopSeconds = 0.3f;
     private const float HideSeconds = 0.2f;
+    private const float TileGap = 30f;
+
+    // Four tiles make the widest row that stays inside the window; more rewards go on further rows.
+    private const int TilesPerRow = 4;
 
     private readonly IRewardGrants _grants;
     private readonly Action<bool> _setMenuInteractable;
     private readonly Action<IAPRewardDTO> _handOver;
-    private readonly Row _rewardContainer = new(gap: 30f);
+    private readonly Column _rewardContainer = new(gap: TileGap);
     private readonly GameButton _tapToClaimButton;
     private readonly Dialog _window;
     private readonly MedalStreakChestClaimWindowController _chestWindowController;
@@ -96,10 +100,17 @@ public sealed class MedalRewardClaimWindowUI : Node
         }
 
         var icons = new List<Node>();
+        Row? row = null;
         foreach (var entry in _rewardsToBeRevealed)
         {
             var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), entry.AmountText, size: new Vector2(170f));
-            _rewardContainer.Add(icon);
+            if (row is null || row.Children.Count == TilesPerRow)
+            {
+                row = new Row(gap: TileGap);
+                _rewardContainer.Add(row);
+            }
+
+            row.Add(icon);
             icons.Add(icon);
             entry.Reward.ClaimReward(_grants, entry.Amount, MedalStreakEventController.ClaimLocation);
         }
