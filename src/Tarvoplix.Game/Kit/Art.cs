@@ -62,6 +62,11 @@ public static class Art
 
     public static SvgArt JumpingGate { get; } = Load("jumping-gate");
 
+    public static SvgArt FrozenDoor { get; } = Load("frozen-door");
+
+    /// <summary>Held down to look at the board behind a popup.</summary>
+    public static SvgArt Eye { get; } = Load("eye");
+
     public static SvgArt Gear { get; } = Load("gear");
 
     public static SvgArt Shop { get; } = Load("shop");

@@ -83,7 +83,7 @@ internal static class LevelFlowGallery
         GalleryCatalog.Add<InGameFTUEDimPopup>("longest", () => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.ScrewsBlockObstacle, null, null))));
         GalleryCatalog.Add<InGameFTUEDimPopup>("exit", () => Over(root =>
-            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.DoorExitObstacle, null, null))));
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceExitObstacle, null, null))));
         GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>
             root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
         GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>

@@ -20,7 +20,7 @@ public static class FTUEIntroductions
         [FTUEDimTypes.ArrowBlockObstacle] = new(Art.Arrow, "Arrow Block", "moves in a straight line.", "Slide it the way its arrows point.", false),
         [FTUEDimTypes.GrayBlockObstacle] = new(Art.GreyBlock, "Grey Block", "has no colour|and no door.", "Clear the coloured blocks and it goes too.", false),
         [FTUEDimTypes.BoxObstacle] = new(Art.Chest, "Box", "hides a block.", "Every block that leaves counts it down.", false),
-        [FTUEDimTypes.IceExitObstacle] = new(Art.Ice, "Frozen Door", "is iced over.", "Every block that leaves thaws it a little.", true),
+        [FTUEDimTypes.IceExitObstacle] = new(Art.FrozenDoor, "Frozen Door", "is iced over.", "Every block that leaves thaws it a little.", true),
         [FTUEDimTypes.DoorExitObstacle] = new(Art.GateDoor, "Gate Door", "opens and shuts after each exit.", "Send a block through while it is open.", true),
         [FTUEDimTypes.JumpingDoorExitObstacle] = new(Art.JumpingGate, "Jumping Gate", "blocks a door.", "It hops to the next door after every exit.", true),
     };

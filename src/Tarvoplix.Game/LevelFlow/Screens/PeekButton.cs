@@ -10,7 +10,7 @@ public sealed class PeekButton : RoundButton
     private readonly Action _onUp;
 
     public PeekButton(Action onDown, Action onUp)
-        : base(Theme.Secondary, Art.Info, null, size: 110f, name: "peek")
+        : base(Theme.Secondary, Art.Eye, null, size: 110f, name: "peek")
     {
         _onDown = onDown;
         _onUp = onUp;
