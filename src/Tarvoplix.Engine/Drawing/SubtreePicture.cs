@@ -66,6 +66,7 @@ internal sealed class SubtreePicture
     private readonly List<SKRect> _left = [];
     private readonly List<SKRect> _footprints = [];
     private bool _drawn;
+    private bool _dropped;
     private BlitRecord[]? _still;
     private int[]? _stillAt;
     private SKRect _stillBounds;
@@ -229,17 +230,21 @@ internal sealed class SubtreePicture
             }
         }
 
-        if (!changed && !settling)
+        if (!changed && !settling && !_dropped)
         {
             return _still is not null;
         }
 
-        if (_still is not null && !Holds())
+        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one.
+        var dropping = _still is not null && !Holds();
+        if (dropping)
         {
             _still = null;
             _stillAt = null;
             _composite = null;
         }
+
+        _dropped = dropping;
 
         // The pieces that may be pictured, back to front: still ones that lie over nothing drawn on top of the picture.
         _chosen.Clear();
@@ -257,7 +262,7 @@ internal sealed class SubtreePicture
             }
         }
 
-        if (_chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
+        if (!dropping && _chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
         {
             _stillAt = [.. _chosen];
             _still = new BlitRecord[_stillAt.Length];
