@@ -116,6 +116,8 @@ public static class Art
 
     public static SvgArt Info { get; } = Load("info");
 
+    public static SvgArt Bell { get; } = Load("bell");
+
     public static SvgArt Plus { get; } = Load("plus");
 
     public static SvgArt Home { get; } = Load("home");

@@ -22,7 +22,7 @@ public sealed class SettingsSwitches : Row
         AddSwitch("Sound", Art.Sound, OnSoundClicked);
         AddSwitch("Music", Art.Music, OnMusicClicked);
         AddSwitch("Vibration", Art.Vibration, OnVibrationClicked);
-        AddSwitch("Notifications", Art.Info, OnNotificationClicked);
+        AddSwitch("Notifications", Art.Bell, OnNotificationClicked);
     }
 
     public bool IsNotificationOn => _isNotificationOn;
