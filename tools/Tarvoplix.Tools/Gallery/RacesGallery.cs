@@ -53,6 +53,7 @@ internal static class RacesGallery
             return game;
         });
         GalleryCatalog.Add<SeaRaceStartPopup>(() => Shown<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(4, null)));
+        GalleryCatalog.Add<SeaRaceStartPopup>("first", () => Shown<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(0, null)));
         GalleryCatalog.Add<PrelevelPopup>("sea-race", () => Shown<PrelevelPopup>(1, (game, root) =>
         {
             // The standings of a running race, the player under the widest name a profile can hold.
