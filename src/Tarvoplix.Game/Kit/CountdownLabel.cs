@@ -6,8 +6,9 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// A label that shows the time left until something ends. It writes the text at once, then on each whole second of real
-/// time (game time scale has no say), and stops when its end condition holds, keeping the last text.
+/// A label that shows the time left until something ends. It writes the text at once, again after as long as the real
+/// clock's fraction of a second, then every second of real time (game time scale has no say), and stops when its end
+/// condition holds, keeping the last text.
 /// </summary>
 public class CountdownLabel : Label
 {
@@ -64,7 +65,7 @@ public class CountdownLabel : Label
         private IEnumerator<Wait> Tick()
         {
             label.Refresh();
-            // The first wait lines the ticks up with the whole seconds of the real clock.
+            // The first wait is as long as the real clock's fraction of a second; every later one is a whole second.
             var fraction = (float)(Loop.Time.UnscaledTime - Math.Floor(Loop.Time.UnscaledTime));
             yield return Wait.RealSeconds(fraction);
             while (true)

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Foundation;
@@ -19,7 +21,6 @@ namespace Tarvoplix.Game.Player;
 public sealed partial class UserController : IPlayerTierRecord, IProfileStore, Puzzle.Services.IBoosterRecord
 {
     public const string CurrentUserKey = "current_user";
-    public const string UnreadableUserKey = "current_user_unreadable";
 
     private const int ConsecutiveSessionGapSeconds = 600;
     private const int StartEnergyAmount = 5;
@@ -318,12 +319,28 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         }
     }
 
-    /// <summary>An unreadable record is kept aside, never overwritten, and the player starts afresh.</summary>
+    /// <summary>
+    /// A record that does not open is kept aside as a file, never overwritten, and so is the key read from the folder
+    /// that failed to open it: a damaged key and a damaged record look the same. A new key seals the records from now on,
+    /// and the player starts afresh.
+    /// </summary>
     private void SetAsideUnreadableRecord()
     {
-        _store.SetString(UnreadableUserKey, _store.GetString(CurrentUserKey) ?? "");
+        var recordAside = UserRecordCipher.AsideName(_folder, CurrentUserKey);
+        var kept = _folder.WriteAll(recordAside, Encoding.UTF8.GetBytes(_store.GetString(CurrentUserKey) ?? ""));
         _store.DeleteKey(CurrentUserKey);
-        SupportLog?.Log("The stored record could not be read; it was set aside and a new record started", typeof(UserController), SupportLogType.ERROR);
+        var message = kept
+            ? $"The stored record could not be opened; it was set aside as {recordAside}"
+            : "The stored record could not be opened nor set aside (the disk is full or not writable)";
+        if (!_cipher!.IsKeyNew)
+        {
+            message += $"; its key was set aside as {UserRecordCipher.SetAside(_folder, UserRecordCipher.KeyFileName)}";
+            _cipher = UserRecordCipher.Open(_folder);
+        }
+
+        message += "; a new record started";
+        EngineLog.Warning(message);
+        SupportLog?.Log(message, typeof(UserController), SupportLogType.ERROR);
     }
 
     /// <summary>Saves after a change of the record.</summary>

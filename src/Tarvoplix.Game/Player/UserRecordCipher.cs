@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Game.Player;
@@ -19,43 +20,54 @@ internal sealed class UserRecordCipher
 
     private readonly AesGcm _aes;
 
-    private UserRecordCipher(byte[] key, bool isKeyPersisted)
+    private UserRecordCipher(byte[] key, bool isKeyPersisted, bool isKeyNew)
     {
         _aes = new AesGcm(key, TagBytes);
         IsKeyPersisted = isKeyPersisted;
+        IsKeyNew = isKeyNew;
     }
 
     /// <summary>False when the key could not be kept on disk: records sealed now cannot be read by a later run.</summary>
     public bool IsKeyPersisted { get; }
+
+    /// <summary>True when the key was made by this run rather than read from the data folder.</summary>
+    public bool IsKeyNew { get; }
 
     public static UserRecordCipher Open(IDataFolder folder)
     {
         var key = folder.ReadSecret(KeyFileName);
         if (key is { Length: KeyBytes })
         {
-            return new UserRecordCipher(key, isKeyPersisted: true);
+            return new UserRecordCipher(key, isKeyPersisted: true, isKeyNew: false);
         }
 
         if (key != null)
         {
             // A key of the wrong size opens nothing; it is set aside, not destroyed, and a new one keeps new saves readable.
-            SetAside(folder, KeyFileName);
+            EngineLog.Warning($"The record key has the wrong size; it was set aside as {SetAside(folder, KeyFileName)}");
         }
 
         key = RandomNumberGenerator.GetBytes(KeyBytes);
-        return new UserRecordCipher(key, folder.CreateSecret(KeyFileName, key));
+        return new UserRecordCipher(key, folder.CreateSecret(KeyFileName, key), isKeyNew: true);
     }
 
-    /// <summary>Moves an unreadable file to the first free name of the form "name.unreadable-N".</summary>
-    public static void SetAside(IDataFolder folder, string name)
+    /// <summary>Moves an unreadable file to the first free name of the form "name.unreadable-N" and gives that name.</summary>
+    public static string SetAside(IDataFolder folder, string name)
+    {
+        var aside = AsideName(folder, name);
+        folder.Move(name, aside);
+        return aside;
+    }
+
+    /// <summary>The first name of the form "name.unreadable-N" that no file has yet.</summary>
+    public static string AsideName(IDataFolder folder, string name)
     {
         for (var n = 1; ; n++)
         {
             var aside = $"{name}.unreadable-{n}";
             if (!folder.Exists(aside))
             {
-                folder.Move(name, aside);
-                return;
+                return aside;
             }
         }
     }

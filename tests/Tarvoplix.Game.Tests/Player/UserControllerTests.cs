@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
@@ -93,20 +94,69 @@ public sealed class UserControllerTests
         Assert.Equal(("abc", 7, 2, -1, true), (record.LocalUserId, record.GoldAmount, record.FreezeAmount, record.FeatureUnlockABStatus, record.IsVibrationActive));
     }
 
-    [Fact]
-    public void An_unreadable_record_is_set_aside_and_a_new_player_starts_at_level_1()
+    public enum Damage
+    {
+        GarbledRecord,
+        GarbledKey,
+        TruncatedKey,
+    }
+
+    [Theory]
+    [InlineData(Damage.GarbledRecord)]
+    [InlineData(Damage.GarbledKey)]
+    [InlineData(Damage.TruncatedKey)]
+    public void A_record_that_does_not_open_is_kept_aside_with_its_key_logged_and_a_new_player_starts_at_level_1(Damage damage)
     {
         using var first = new PlayerFixture().Started();
         first.User.SetCurrentLevelId(40);
-        first.Store.SetString(UserController.CurrentUserKey, "sealed1:not-a-record");
         first.User.Flush();
+        var sealedRecord = first.Store.GetString(UserController.CurrentUserKey)!;
+        var keyPath = Path.Combine(first.FolderPath, UserRecordCipher.KeyFileName);
+        var key = File.ReadAllBytes(keyPath);
+        switch (damage)
+        {
+            case Damage.GarbledRecord:
+                sealedRecord = sealedRecord[..20] + (sealedRecord[20] == 'A' ? 'B' : 'A') + sealedRecord[21..];
+                first.Store.SetString(UserController.CurrentUserKey, sealedRecord);
+                first.User.Flush();
+                break;
+            case Damage.GarbledKey:
+                key[10] ^= 0x5A;
+                key[16] ^= 0xA5;
+                File.WriteAllBytes(keyPath, key);
+                break;
+            case Damage.TruncatedKey:
+                key = key[..7];
+                File.WriteAllBytes(keyPath, key);
+                break;
+        }
 
+        var log = new RecordingLogSink();
         using var second = first.Restart(TimeSpan.FromMinutes(1));
-        second.User.InitUser(null);
+        using (EngineLog.Capture(log))
+        {
+            second.User.InitUser(null);
+        }
 
         Assert.True(second.User.IsFirstOpening);
         Assert.Equal(1, second.User.GetCurrentLevelId());
-        Assert.Equal("sealed1:not-a-record", second.Store.GetString(UserController.UnreadableUserKey));
+        Assert.Equal(sealedRecord, File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-1")));
+        Assert.Equal(key, File.ReadAllBytes(keyPath + ".unreadable-1"));
+        Assert.False(File.Exists(keyPath + ".unreadable-2"));
+        Assert.Contains(log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("record could not be opened", StringComparison.Ordinal));
+
+        // The new key opens what is saved now, and a second damaged record does not replace the first one kept aside.
+        second.User.SetCurrentLevelId(3);
+        second.User.Flush();
+        using var third = second.Restart(TimeSpan.FromMinutes(1));
+        third.User.InitUser(null);
+        Assert.Equal(3, third.User.GetCurrentLevelId());
+        third.Store.SetString(UserController.CurrentUserKey, "sealed1:not-a-record");
+        third.User.Flush();
+        using var fourth = third.Restart(TimeSpan.FromMinutes(1));
+        fourth.User.InitUser(null);
+        Assert.Equal("sealed1:not-a-record", File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-2")));
+        Assert.Equal(sealedRecord, File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-1")));
     }
 
     [Fact]

@@ -303,7 +303,7 @@ public abstract class BaseMenuBarUI : RingButton
         }
     }
 
-    /// <summary>The countdown lined up with whole seconds of real time; it starts only on a shown bar and only once.</summary>
+    /// <summary>The countdown, ticking each second of real time; it starts only on a shown bar and only once.</summary>
     public void StartBarCountdownRoutine()
     {
         if (!ActiveInHierarchy || !_behaviour.IsActiveAndEnabled || _countdownRoutine is { IsRunning: true })

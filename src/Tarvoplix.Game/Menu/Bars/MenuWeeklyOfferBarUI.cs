@@ -7,7 +7,7 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Menu.Bars;
 
 /// <summary>
-/// What the ladder and choose-one bars share: a countdown, lined up with whole seconds, to the end of the weekly
+/// What the ladder and choose-one bars share: a countdown, ticking each second of real time, to the end of the weekly
 /// offer, which ends the offer when it runs out and closes the offer's page if it is open; a tap opens that page.
 /// </summary>
 public abstract class MenuWeeklyOfferBarUI : BaseMenuBarUI

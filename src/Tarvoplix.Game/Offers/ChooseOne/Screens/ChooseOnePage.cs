@@ -283,7 +283,7 @@ public sealed partial class ChooseOnePage : Page
                 yield break;
             }
 
-            // The first wait lines the ticks up with the whole seconds of the real clock.
+            // The first wait is as long as the real clock's fraction of a second; every later one is a whole second.
             yield return Wait.RealSeconds((float)(Loop.Time.UnscaledTime - Math.Floor(Loop.Time.UnscaledTime)));
             while (page.UpdateChooseOneCountdownText())
             {
