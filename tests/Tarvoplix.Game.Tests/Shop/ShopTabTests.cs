@@ -1,4 +1,3 @@
-using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
@@ -210,8 +209,8 @@ public sealed class ShopTabTests
         using var game = MenuDriving.AtMenu(12);
         game.Tap("shop tab");
         game.Wait(0.5);
-        var titles = Descendants(game.Find("shop list")).OfType<ShopOfferCard>()
-            .Select(card => (card, title: Descendants(card).OfType<Label>().SingleOrDefault(label => label.Text == ProductNames.Of(card.Product))))
+        var titles = NodeTree.Below(game.Find("shop list")).OfType<ShopOfferCard>()
+            .Select(card => (card, title: NodeTree.Below(card).OfType<Label>().SingleOrDefault(label => label.Text == ProductNames.Of(card.Product))))
             .Where(pair => pair.title is not null)
             .ToList();
         Assert.Contains(titles, pair => pair.title!.Text == "Golden Workshop Chest");
@@ -224,7 +223,4 @@ public sealed class ShopTabTests
             Assert.True(title.WorldPosition.Y - (title.Size.Y / 2f) >= cardBottom, $"{card.Product}: the title runs out of its card");
         }
     }
-
-    private static IEnumerable<Node> Descendants(Node node) =>
-        node.Children.SelectMany(child => Descendants(child).Prepend(child));
 }

@@ -56,7 +56,7 @@ public sealed class ShopOfferCard : Stack
         var details = new Column(gap: 14, align: Align.Start) { new Label(Theme.Caption.WithSize(52).WithAlign(TextAlign.Left), title) { Wrap = 480 } };
         if (description is not null)
         {
-            details.Add(new Label(Theme.Caption.WithSize(36), description) { Wrap = 430 });
+            details.Add(new Label(Theme.Caption.WithSize(36).WithAlign(TextAlign.Left), description) { Wrap = 480 });
         }
 
         var amounts = new Row(gap: 24);
