@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
@@ -199,6 +200,27 @@ public sealed class ShopTabTests
             var buttonBottom = button.WorldPosition.Y - (button.Size.Y / 2f);
             var cardBottom = card.WorldPosition.Y - (card.Size.Y / 2f);
             Assert.True(buttonBottom >= cardBottom, $"{card.Product}: the price runs out of its card");
+        }
+    }
+
+    [Fact]
+    public void Every_card_title_keeps_one_size_and_stays_inside_its_card()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        game.Tap("shop tab");
+        game.Wait(0.5);
+        var titles = NodeTree.Below(game.Find("shop list")).OfType<ShopOfferCard>()
+            .Select(card => (card, title: NodeTree.Below(card).OfType<Label>().SingleOrDefault(label => label.Text == ProductNames.Of(card.Product))))
+            .Where(pair => pair.title is not null)
+            .ToList();
+        Assert.Contains(titles, pair => pair.title!.Text == "Golden Workshop Chest");
+        foreach (var (card, title) in titles)
+        {
+            Assert.Equal(52f, title!.FittedSize, 0.5f);
+            var cardTop = card.WorldPosition.Y + (card.Size.Y / 2f);
+            var cardBottom = card.WorldPosition.Y - (card.Size.Y / 2f);
+            Assert.True(title.WorldPosition.Y + (title.Size.Y / 2f) <= cardTop, $"{card.Product}: the title runs over its card's top");
+            Assert.True(title.WorldPosition.Y - (title.Size.Y / 2f) >= cardBottom, $"{card.Product}: the title runs out of its card");
         }
     }
 }

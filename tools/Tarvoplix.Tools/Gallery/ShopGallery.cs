@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Offers.Festival.Screens;
 using Tarvoplix.Game.Offers.Welcome.Screens;
@@ -26,6 +27,16 @@ internal static class ShopGallery
             var game = OverFirstLevel();
             game.Game.Root!.PageController.ShowShopPage(new ShopPageArgs(null, null));
             game.Await<ShopPage>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<ShopPage>("end", () =>
+        {
+            var game = OverFirstLevel();
+            game.Game.Root!.PageController.ShowShopPage(new ShopPageArgs(null, null));
+            game.Await<ShopPage>();
+            var list = (ScrollList)game.Find("shop list");
+            list.Offset = list.MaxOffset;
             game.Wait(1);
             return game;
         });

@@ -23,6 +23,8 @@ public sealed class ShopOfferCard : Stack
     /// <summary>The heap of coins stands in a box of one height on every pack, so the amounts and prices of a row line up.</summary>
     public const float HeapBox = 190f;
 
+    private const float WideMargin = 40f;
+
     private static readonly Vector2 BoosterTileSize = new(84, 84);
     private static readonly Vector2 WidePriceSize = new(240, 130);
     private static readonly Vector2 PackPriceSize = new(270, 120);
@@ -51,10 +53,10 @@ public sealed class ShopOfferCard : Stack
         ProductTypes product, string title, SvgArt art, IAPRewardDTO reward, SolidStyle face, Action<ProductTypes> onBuy, string? description = null)
     {
         var card = new ShopOfferCard(product, face, WideSize, onBuy, WidePriceSize);
-        var details = new Column(gap: 14, align: Align.Start) { new Label(Theme.Caption.WithSize(52), title) { MaxWidth = 440 } };
+        var details = new Column(gap: 14, align: Align.Start) { new Label(Theme.Caption.WithSize(52).WithAlign(TextAlign.Left), title) { Wrap = 480 } };
         if (description is not null)
         {
-            details.Add(new Label(Theme.Caption.WithSize(36), description) { Wrap = 430 });
+            details.Add(new Label(Theme.Caption.WithSize(36).WithAlign(TextAlign.Left), description) { Wrap = 480 });
         }
 
         var amounts = new Row(gap: 24);
@@ -87,8 +89,11 @@ public sealed class ShopOfferCard : Stack
             details.Add(row);
         }
 
+        // Every card title keeps one size: a long name breaks onto a second line and its card grows to hold it.
+        var height = Math.Max(WideSize.Y, details.Size.Y + WideMargin);
+        card.SetFixedSize(new Vector2(WideSize.X, height));
         var middle = new Stack();
-        middle.SetFixedSize(new Vector2(480, WideSize.Y - 40));
+        middle.SetFixedSize(new Vector2(480, height - WideMargin));
         middle.Add(details);
         card.Add(new Row(gap: 26) { new Picture(art, 180f), middle, card.BuyButton });
         return card;

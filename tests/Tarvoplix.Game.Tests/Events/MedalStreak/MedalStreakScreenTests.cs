@@ -304,9 +304,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(1);
 
         Assert.True(window.Rewards.Count > 5);
-        static IEnumerable<Tarvoplix.Engine.Scenes.Node> Below(Tarvoplix.Engine.Scenes.Node node) =>
-            node.Children.SelectMany(child => Below(child).Prepend(child));
-        var tiles = Below(window).OfType<Tarvoplix.Game.Kit.RewardTile>().ToList();
+        var tiles = NodeTree.Below(window).OfType<Tarvoplix.Game.Kit.RewardTile>().ToList();
         Assert.Equal(window.Rewards.Count, tiles.Count);
         Assert.All(tiles, tile =>
         {
