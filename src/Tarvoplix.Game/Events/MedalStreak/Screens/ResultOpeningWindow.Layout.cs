@@ -28,7 +28,7 @@ public sealed partial class ResultOpeningWindow
     private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.Amount.WithSize(50)) { Name = "medals after difficulty" };
     private readonly Label _defaultText = new(Theme.Amount.WithSize(64)) { Name = "medals" };
     private readonly Label _streakCountText = new(Theme.Title.WithSize(84)) { Name = "streak multiplier" };
-    private readonly Picture _medalObject = new(Art.Star, MedalSize) { Name = "flying medal" };
+    private readonly Picture _medalObject = new(Art.Medal, MedalSize) { Name = "flying medal" };
     private readonly Vector2 _medalRestPosition = new(-205f, -10f);
     private ScriptedAnimator _animator = null!;
 
