@@ -6,6 +6,9 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class MenuSettingsPopup : Popup
 {
     public const string AdvertisementErrorTitle = "Advertisement Error";
+    public const string RestoredText = "Purchases Restored";
+    public const string NothingToRestoreText = "No Purchases To Restore";
+    public const string RestoreFailedText = "Restore Failed";
 
     private const string SupportTitleFormat = "{0} Support";
     private const string Underline = "____________";
@@ -73,23 +76,55 @@ public sealed partial class MenuSettingsPopup : Popup
         _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/term-of-service");
     }
 
+    /// <summary>
+    /// Asks the store to deliver earlier purchases again; the popup closes on its answer and a notice then says what came
+    /// of it. Without a connection the store is not asked.
+    /// </summary>
     public void OnRestorePurchaseButtonClicked()
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
         _restore.Interactable = false;
-        if (_context.Purchases is not { } store)
+        if (!_context.IsNetworkConnectionAvailable())
         {
-            CloseAfterRestore();
+            CloseAfterRestore(NoticeTexts.Offline, InformationTextTypes.Error);
             return;
         }
 
-        store.RestorePurchases(_ => CloseAfterRestore());
+        if (_context.Purchases is not { } store)
+        {
+            CloseAfterRestore(RestoreFailedText, InformationTextTypes.Error);
+            return;
+        }
+
+        store.RestorePurchases(success =>
+        {
+            if (!success)
+            {
+                CloseAfterRestore(RestoreFailedText, InformationTextTypes.Error);
+            }
+            else if (store.RestoredPurchaseCount > 0)
+            {
+                CloseAfterRestore(RestoredText, InformationTextTypes.Success);
+            }
+            else
+            {
+                CloseAfterRestore(NothingToRestoreText, InformationTextTypes.Warning);
+            }
+        });
     }
 
-    private void CloseAfterRestore()
+    private void CloseAfterRestore(string outcome, InformationTextTypes kind)
     {
-        if (!IsPopupClosed() && !IsAlreadyClosed)
+        var notices = _context.Root.InformationTextController;
+        if (IsPopupClosed())
+        {
+            notices.ShowInfoText(outcome, kind);
+            return;
+        }
+
+        notices.ShowInfoTextOncePopupClosed(outcome, kind);
+        if (!IsAlreadyClosed)
         {
             ClosePopup(true, _onClose);
         }
