@@ -68,6 +68,7 @@ public static class Program
             AudioOutput = host.Audio,
             Clipboard = desktop,
             Links = desktop,
+            Mail = desktop,
         }));
         return Success;
     }

@@ -66,6 +66,25 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return _strings.TryGetValue(key, out var value) ? value : null;
     }
 
+    public string? GetPreviousString(string key)
+    {
+        var bytes = _folder.ReadAll(PreviousFileName);
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return document.RootElement.GetProperty(StringsMember).TryGetProperty(key, out var value) ? value.GetString() : null;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     public void SetString(string key, string value)
     {
         _later.Remove(key);

@@ -7,6 +7,12 @@ public interface IKeyValueStore
 
     string? GetString(string key);
 
+    /// <summary>
+    /// The text the key had in the store as it stood before its last flush, for a value that no longer reads; null when
+    /// the store keeps no earlier copy, or that copy lacks the key or cannot be read.
+    /// </summary>
+    string? GetPreviousString(string key) => null;
+
     void SetString(string key, string value);
 
     /// <summary>

@@ -63,5 +63,5 @@ public sealed class AndroidInAppReviewController(LevelFlowContext context)
     }
 
     private void OpenStorePage() =>
-        context.Services.OpenUrl(string.Format(CultureInfo.InvariantCulture, context.StorePageUrl, context.AndroidPackageName));
+        _ = context.Services.OpenUrl(string.Format(CultureInfo.InvariantCulture, context.StorePageUrl, context.AndroidPackageName));
 }

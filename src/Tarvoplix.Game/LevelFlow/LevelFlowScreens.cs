@@ -9,6 +9,8 @@ public static class LevelFlowScreens
     public static LevelFlowContext Join(ControllerManager root)
     {
         var context = new LevelFlowContext(root);
+        context.Services.OpenUrl = root.Services.Links.Open;
+        context.Services.SendMail = root.Services.Mail.Compose;
         var popups = root.PopupController.Templates;
         popups.BoosterPurchasePopup = () => new BoosterPurchasePopup(context);
         popups.PrelevelPopup = () => new PrelevelPopup(context);

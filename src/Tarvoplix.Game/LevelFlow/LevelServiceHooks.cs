@@ -42,9 +42,9 @@ public sealed class LevelServiceHooks
     /// <summary>Shows the prepared review; reports whether it was shown.</summary>
     public Action<Action<bool>> LaunchReviewFlow { get; set; } = onDone => onDone(false);
 
-    /// <summary>Opens an address in the system browser.</summary>
-    public Action<string> OpenUrl { get; set; } = _ => { };
+    /// <summary>Opens an address in the system browser; false when no browser opened it.</summary>
+    public Func<string, bool> OpenUrl { get; set; } = _ => false;
 
-    /// <summary>Hands a support mail to the mail client: address, title, body, attachment file.</summary>
-    public Action<string, string, string, string> SendMail { get; set; } = (_, _, _, _) => { };
+    /// <summary>Hands a support mail to the mail client: address, title, body, attachment file; false when none opened it.</summary>
+    public Func<string, string, string, string, bool> SendMail { get; set; } = (_, _, _, _) => false;
 }

@@ -19,7 +19,7 @@ public sealed partial class MenuSceneController
 
     private const float BonusBankRetrySeconds = 0.5f;
 
-    /// <summary>Play: the pre-level popup of the level read when the menu opened, or the out-of-lives popup.</summary>
+    /// <summary>Play: the pre-level popup of the player's current level, or the out-of-lives popup.</summary>
     public void EnterGame()
     {
         if (!IsMenuInteractable)
@@ -35,6 +35,7 @@ public sealed partial class MenuSceneController
         }
 
         OnEnterGameStarted?.Invoke();
+        FollowCurrentLevel();
         root.SessionDataController.SetLevelData(_currentLevelId, CurrentLevelDifficulty);
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(_currentLevelId, CurrentLevelDifficulty, null, null));
     }

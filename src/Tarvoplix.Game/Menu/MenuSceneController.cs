@@ -137,6 +137,8 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     protected override void Update(float deltaTime)
     {
+        FollowCurrentLevel();
+
         // An open popup hears the back key itself, so the menu must not take it first.
         if (IsMenuInteractable && !root.PopupController.IsPopupActive() && !root.PageController.IsPageActive() && root.TryTakeBackKey())
         {
@@ -169,6 +171,23 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         _currentLevelId = root.UserController.GetCurrentLevelId();
         CurrentLevelDifficulty = root.Events.Levels.GetLevelData(_currentLevelId).difficulty;
         root.Social.AdvertisementController.HideBanner();
+    }
+
+    /// <summary>
+    /// The level read when the menu opened, until the record's changes (the debug panel sets it): the play button and the
+    /// pre-level popup then show the level that is played.
+    /// </summary>
+    private void FollowCurrentLevel()
+    {
+        var level = root.UserController.GetCurrentLevelId();
+        if (level == _currentLevelId)
+        {
+            return;
+        }
+
+        _currentLevelId = level;
+        CurrentLevelDifficulty = root.Events.Levels.GetLevelData(level).difficulty;
+        ui.ShowLevel(level);
     }
 
     private void ArrangeMenuScene()

@@ -131,7 +131,8 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
             _user = ReadStoredRecord(_store.GetString(CurrentUserKey) ?? "");
             if (_user == null)
             {
-                SetAsideUnreadableRecord();
+                _user = ReadStoredRecord(_store.GetPreviousString(CurrentUserKey) ?? "");
+                SetAsideUnreadableRecord(_user != null);
             }
         }
 
@@ -320,11 +321,12 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
     }
 
     /// <summary>
-    /// A record that does not open is kept aside as a file, never overwritten, and so is the key read from the folder
-    /// that failed to open it: a damaged key and a damaged record look the same. A new key seals the records from now on,
-    /// and the player starts afresh.
+    /// A record that does not open is kept aside as a file, never overwritten. When the record of the store's previous
+    /// flush opens with the same key, the key is good and play goes on from that record, written back at once. Otherwise
+    /// the key read from the folder is kept aside too (a damaged key and a damaged record look the same), a new key seals
+    /// the records from now on, and the player starts afresh.
     /// </summary>
-    private void SetAsideUnreadableRecord()
+    private void SetAsideUnreadableRecord(bool previousOpened)
     {
         var recordAside = UserRecordCipher.AsideName(_folder, CurrentUserKey);
         var kept = _folder.WriteAll(recordAside, Encoding.UTF8.GetBytes(_store.GetString(CurrentUserKey) ?? ""));
@@ -332,13 +334,22 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         var message = kept
             ? $"The stored record could not be opened; it was set aside as {recordAside}"
             : "The stored record could not be opened nor set aside (the disk is full or not writable)";
-        if (!_cipher!.IsKeyNew)
+        if (previousOpened)
         {
-            message += $"; its key was set aside as {UserRecordCipher.SetAside(_folder, UserRecordCipher.KeyFileName)}";
-            _cipher = UserRecordCipher.Open(_folder);
+            message += "; play goes on from the record saved before it";
+            SaveAndFlush();
+        }
+        else
+        {
+            if (!_cipher!.IsKeyNew)
+            {
+                message += $"; its key was set aside as {UserRecordCipher.SetAside(_folder, UserRecordCipher.KeyFileName)}";
+                _cipher = UserRecordCipher.Open(_folder);
+            }
+
+            message += "; a new record started";
         }
 
-        message += "; a new record started";
         EngineLog.Warning(message);
         SupportLog?.Log(message, typeof(UserController), SupportLogType.ERROR);
     }

@@ -23,6 +23,9 @@ public sealed record GameOptions(string DataFolder)
     /// <summary>Opens web pages in the browser; none keeps the addresses asked for.</summary>
     public ILinkOpener? Links { get; init; }
 
+    /// <summary>Opens new mails in the mail program; none keeps the mails composed.</summary>
+    public IMailComposer? Mail { get; init; }
+
     /// <summary>Puts each purchase to the player on the store's sheet; without it the local store approves at once.</summary>
     public bool ShowStoreSheet { get; init; } = true;
 

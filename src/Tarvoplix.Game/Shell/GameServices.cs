@@ -86,6 +86,9 @@ public sealed class GameServices
     /// <summary>Opens policy pages and the store's page in the browser.</summary>
     public required ILinkOpener Links { get; init; }
 
+    /// <summary>Opens the support mail in the mail program.</summary>
+    public required IMailComposer Mail { get; init; }
+
     public ABTestingConfig Defaults => _defaults.GetAwaiter().GetResult().Config;
 
     public IReadOnlyList<string> UnreadableDefaults => _defaults.GetAwaiter().GetResult().Unreadable;

@@ -21,6 +21,7 @@ public sealed class TarvoplixGame
         {
             Clipboard = options.Clipboard ?? new MemoryClipboard(),
             Links = options.Links ?? new RecordingLinkOpener(),
+            Mail = options.Mail ?? new RecordingMailComposer(),
             Developer = options.Developer,
             ShowStoreSheet = options.ShowStoreSheet,
         };

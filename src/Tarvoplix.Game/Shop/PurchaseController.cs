@@ -44,6 +44,7 @@ public sealed class PurchaseController : Component, IStoreListener
     private bool _isInitializing;
     private bool _isInitialized;
     private bool _isGrantingPurchase;
+    private bool _isRestoring;
     private Routine? _pendingQueueRoutine;
 
     public PurchaseController(
@@ -91,6 +92,9 @@ public sealed class PurchaseController : Component, IStoreListener
 
     /// <summary>A store purchase is in flight, from its start until the store answers.</summary>
     public bool IsPurchasing { get; private set; }
+
+    /// <summary>How many purchases the store delivered again during the last restore, up to its answer.</summary>
+    public int RestoredPurchaseCount { get; private set; }
 
     public bool IsInitialized() => _isInitialized;
 
@@ -165,8 +169,11 @@ public sealed class PurchaseController : Component, IStoreListener
             return;
         }
 
+        _isRestoring = true;
+        RestoredPurchaseCount = 0;
         _store.RestoreTransactions((success, _) =>
         {
+            _isRestoring = false;
             Info($"RestorePurchases continuing: {(success ? "True" : "False")}. If no further messages, no purchases available to restore.");
             onComplete(success);
         });
@@ -278,6 +285,11 @@ public sealed class PurchaseController : Component, IStoreListener
 
             OnPurchaseFailSignal?.Invoke();
             return;
+        }
+
+        if (_isRestoring)
+        {
+            RestoredPurchaseCount++;
         }
 
         _pendingProductsQueue.Enqueue(purchase);

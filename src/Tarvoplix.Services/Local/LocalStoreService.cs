@@ -39,6 +39,9 @@ public sealed class LocalStoreService : IStoreService
     /// <summary>Test control: the next initialisation fails.</summary>
     public bool FailInitialization { get; set; }
 
+    /// <summary>Test control: restores fail, as a store that cannot be reached answers them.</summary>
+    public bool FailRestore { get; set; }
+
     public void Initialize(IReadOnlyList<StoreCatalogItem> catalogue, IStoreListener listener)
     {
         _listener = listener;
@@ -114,6 +117,12 @@ public sealed class LocalStoreService : IStoreService
             if (listener is null || !_initialized)
             {
                 onComplete(false, "The store is not ready.");
+                return;
+            }
+
+            if (FailRestore)
+            {
+                onComplete(false, "The store could not be reached.");
                 return;
             }
 

@@ -7,9 +7,12 @@ public sealed class RecordingLinkOpener : ILinkOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>Test control: there is no browser, so nothing opens.</summary>
+    public bool Unavailable { get; set; }
+
     public bool Open(string url)
     {
-        if (!WebLink.IsOpenable(url))
+        if (Unavailable || !WebLink.IsOpenable(url))
         {
             return false;
         }

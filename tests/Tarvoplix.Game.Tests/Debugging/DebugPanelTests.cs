@@ -1,6 +1,8 @@
+using System.Globalization;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Debugging;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Online;
 using Tarvoplix.Game.Puzzle.Board;
@@ -92,6 +94,25 @@ public sealed class DebugPanelTests
         Root(game).UserController.SetCurrentLevelId(7);
         game.Frames(1);
         Assert.Equal("7", ((TextField)game.Find("CurrentLevelId")).Text);
+    }
+
+    [Fact]
+    public void A_level_set_in_the_menu_is_the_one_the_play_button_and_the_pre_level_popup_show_and_the_one_played()
+    {
+        using var game = StartInMenu();
+        game.Wait(1.5);
+        OpenCategory(game, "User");
+        EnterNumber(game, "CurrentLevelId", "12");
+        game.Press(Key.F1);
+        game.Frames(2);
+
+        game.Tap("Level 12");
+        game.Await<PrelevelPopup>();
+        Assert.True(game.Sees(string.Format(CultureInfo.InvariantCulture, PrelevelPopup.TitleString, 12)));
+        game.Wait(0.5);
+        game.Tap("Play");
+        var scene = game.Await<GameplayScene>();
+        Assert.Equal(12, scene.Controller.LevelId);
     }
 
     [Fact]

@@ -96,13 +96,11 @@ public sealed class UserControllerTests
 
     public enum Damage
     {
-        GarbledRecord,
         GarbledKey,
         TruncatedKey,
     }
 
     [Theory]
-    [InlineData(Damage.GarbledRecord)]
     [InlineData(Damage.GarbledKey)]
     [InlineData(Damage.TruncatedKey)]
     public void A_record_that_does_not_open_is_kept_aside_with_its_key_logged_and_a_new_player_starts_at_level_1(Damage damage)
@@ -115,11 +113,6 @@ public sealed class UserControllerTests
         var key = File.ReadAllBytes(keyPath);
         switch (damage)
         {
-            case Damage.GarbledRecord:
-                sealedRecord = sealedRecord[..20] + (sealedRecord[20] == 'A' ? 'B' : 'A') + sealedRecord[21..];
-                first.Store.SetString(UserController.CurrentUserKey, sealedRecord);
-                first.User.Flush();
-                break;
             case Damage.GarbledKey:
                 key[10] ^= 0x5A;
                 key[16] ^= 0xA5;
@@ -157,6 +150,60 @@ public sealed class UserControllerTests
         fourth.User.InitUser(null);
         Assert.Equal("sealed1:not-a-record", File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-2")));
         Assert.Equal(sealedRecord, File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-1")));
+    }
+
+    public enum PreviousRecord
+    {
+        Opens,
+        Garbled,
+        Missing,
+    }
+
+    [Theory]
+    [InlineData(PreviousRecord.Opens, 40)]
+    [InlineData(PreviousRecord.Garbled, 1)]
+    [InlineData(PreviousRecord.Missing, 1)]
+    public void A_garbled_record_under_a_good_key_goes_on_from_the_record_flushed_before_it_when_that_one_opens(PreviousRecord previous, int level)
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.SetCurrentLevelId(40);
+        first.User.Flush();
+        var good = first.Store.GetString(UserController.CurrentUserKey)!;
+        var garbled = good[..20] + (good[20] == 'A' ? 'B' : 'A') + good[21..];
+        first.Store.SetString(UserController.CurrentUserKey, garbled);
+        first.User.Flush();
+        if (previous == PreviousRecord.Garbled)
+        {
+            first.Store.SetInt("another", 1);
+            first.User.Flush();
+        }
+
+        var keyPath = Path.Combine(first.FolderPath, UserRecordCipher.KeyFileName);
+        var key = File.ReadAllBytes(keyPath);
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        if (previous == PreviousRecord.Missing)
+        {
+            File.Delete(Path.Combine(first.FolderPath, second.Store.PreviousFileName));
+        }
+
+        var log = new RecordingLogSink();
+        using (EngineLog.Capture(log))
+        {
+            second.User.InitUser(null);
+        }
+
+        var recovered = previous == PreviousRecord.Opens;
+        Assert.Equal((level, !recovered), (second.User.GetCurrentLevelId(), second.User.IsFirstOpening));
+        Assert.Equal(garbled, File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-1")));
+        Assert.Equal(!recovered, File.Exists(keyPath + ".unreadable-1"));
+        Assert.Equal(recovered, key.SequenceEqual(File.ReadAllBytes(keyPath)));
+        Assert.Contains(log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("record could not be opened", StringComparison.Ordinal));
+
+        // What the second start goes on with opens on the third, and nothing more is set aside.
+        using var third = second.Restart(TimeSpan.FromMinutes(1));
+        third.User.InitUser(null);
+        Assert.Equal((level, false), (third.User.GetCurrentLevelId(), third.User.IsFirstOpening));
+        Assert.False(File.Exists(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-2")));
     }
 
     [Fact]

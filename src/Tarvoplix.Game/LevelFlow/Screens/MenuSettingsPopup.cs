@@ -6,6 +6,15 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class MenuSettingsPopup : Popup
 {
     public const string AdvertisementErrorTitle = "Advertisement Error";
+    public const string RestoredText = "Purchases Restored";
+    public const string NothingToRestoreText = "No Purchases To Restore";
+    public const string RestoreFailedText = "Restore Failed";
+    public const string PageCopiedText = "No Browser: Link Copied";
+    public const string PageNotOpenedText = "No Browser Found";
+    public const string MailCopiedText = "No Mail App: Address Copied";
+    public const string MailNotOpenedText = "No Mail App Found";
+    public const string PrivacyPath = "privacy";
+    public const string TermsOfServicePath = "term-of-service";
 
     private const string SupportTitleFormat = "{0} Support";
     private const string Underline = "____________";
@@ -56,40 +65,89 @@ public sealed partial class MenuSettingsPopup : Popup
         var body = mailTitle == AdvertisementErrorTitle
             ? AdBodyLead + new string('\n', AdBodyLineBreaks) + Underline + "\n" + tags
             : new string('\n', BodyLineBreaks) + Underline + "\n" + tags;
-        _context.Services.SendMail(_context.SupportAddress, mailTitle, body, _context.Root.SupportLogController.GetBase64ProgressData());
+        if (!_context.Services.SendMail(_context.SupportAddress, mailTitle, body, _context.Root.SupportLogController.GetBase64ProgressData()))
+        {
+            ShowNotOpened(_context.SupportAddress, MailCopiedText, MailNotOpenedText);
+        }
     }
 
     public void OnPrivacyButtonClicked()
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
-        _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/privacy");
+        OpenPage(PrivacyPath);
     }
 
     public void OnTermsOfServiceButtonClicked()
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
-        _context.Services.OpenUrl(_context.WebHost.TrimEnd('/') + "/term-of-service");
+        OpenPage(TermsOfServicePath);
     }
 
+    /// <summary>A page of the game's web site in the browser.</summary>
+    private void OpenPage(string path)
+    {
+        var url = _context.WebHost.TrimEnd('/') + "/" + path;
+        if (!_context.Services.OpenUrl(url))
+        {
+            ShowNotOpened(url, PageCopiedText, PageNotOpenedText);
+        }
+    }
+
+    /// <summary>Nothing opened (no browser or mail program): the address goes on the clipboard for the player, and a notice says so.</summary>
+    private void ShowNotOpened(string address, string copiedText, string notOpenedText) =>
+        _context.Root.InformationTextController.ShowErrorText(_context.Root.Services.Clipboard.SetText(address) ? copiedText : notOpenedText);
+
+    /// <summary>
+    /// Asks the store to deliver earlier purchases again; the popup closes on its answer and a notice then says what came
+    /// of it. Without a connection the store is not asked.
+    /// </summary>
     public void OnRestorePurchaseButtonClicked()
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
         _restore.Interactable = false;
-        if (_context.Purchases is not { } store)
+        if (!_context.IsNetworkConnectionAvailable())
         {
-            CloseAfterRestore();
+            CloseAfterRestore(NoticeTexts.Offline, InformationTextTypes.Error);
             return;
         }
 
-        store.RestorePurchases(_ => CloseAfterRestore());
+        if (_context.Purchases is not { } store)
+        {
+            CloseAfterRestore(RestoreFailedText, InformationTextTypes.Error);
+            return;
+        }
+
+        store.RestorePurchases(success =>
+        {
+            if (!success)
+            {
+                CloseAfterRestore(RestoreFailedText, InformationTextTypes.Error);
+            }
+            else if (store.RestoredPurchaseCount > 0)
+            {
+                CloseAfterRestore(RestoredText, InformationTextTypes.Success);
+            }
+            else
+            {
+                CloseAfterRestore(NothingToRestoreText, InformationTextTypes.Warning);
+            }
+        });
     }
 
-    private void CloseAfterRestore()
+    private void CloseAfterRestore(string outcome, InformationTextTypes kind)
     {
-        if (!IsPopupClosed() && !IsAlreadyClosed)
+        var notices = _context.Root.InformationTextController;
+        if (IsPopupClosed())
+        {
+            notices.ShowInfoText(outcome, kind);
+            return;
+        }
+
+        notices.ShowInfoTextOncePopupClosed(outcome, kind);
+        if (!IsAlreadyClosed)
         {
             ClosePopup(true, _onClose);
         }

@@ -197,18 +197,8 @@ public sealed partial class PurchaseEnergyPopup : Popup
     public void SetPurchaseEnergyWithGoldButtonInteractableStatus(bool status) => _purchaseEnergyWithGoldButton.Interactable = status;
 
     /// <summary>A notice goes when a popup closes, so the word is shown once this popup has gone.</summary>
-    private void ShowNotEnoughGoldOnceClosed()
-    {
-        var popups = _root.PopupController;
-        var info = _root.InformationTextController;
-        void Show()
-        {
-            popups.OnPopupClosed -= Show;
-            info.ShowInfoText(NotEnoughGoldText, InformationTextTypes.Error, InfoTextY, InfoTextMove, true);
-        }
-
-        popups.OnPopupClosed += Show;
-    }
+    private void ShowNotEnoughGoldOnceClosed() =>
+        _root.InformationTextController.ShowInfoTextOncePopupClosed(NotEnoughGoldText, InformationTextTypes.Error, InfoTextY, InfoTextMove);
 
     private void CloseWithCallback()
     {

@@ -62,7 +62,26 @@ public sealed class InformationTextController : Component
     public void InvokeOnTooltipClicked() => OnTooltipClicked?.Invoke();
 
     /// <summary>The notice of something that could not be done (no connection, a failed purchase), on real time.</summary>
-    public void ShowErrorText(string infoText) => ShowInfoText(infoText, InformationTextTypes.Error, ErrorStartY, ErrorRise, true);
+    public void ShowErrorText(string infoText) => ShowInfoText(infoText, InformationTextTypes.Error);
+
+    /// <summary>A notice of that kind where the error notices rise, on real time.</summary>
+    public void ShowInfoText(string infoText, InformationTextTypes infoTextType) => ShowInfoText(infoText, infoTextType, ErrorStartY, ErrorRise, true);
+
+    /// <summary>
+    /// A notice for when the open popup has gone: a popup closing removes any notice, so one asked for as a popup closes
+    /// waits until it has.
+    /// </summary>
+    public void ShowInfoTextOncePopupClosed(
+        string infoText, InformationTextTypes infoTextType, float startPosY = ErrorStartY, float moveOffsetY = ErrorRise, bool isTimeIndependent = true)
+    {
+        void Show()
+        {
+            _popupController.OnPopupClosed -= Show;
+            ShowInfoText(infoText, infoTextType, startPosY, moveOffsetY, isTimeIndependent);
+        }
+
+        _popupController.OnPopupClosed += Show;
+    }
 
     /// <summary>Shows a notice rising from its start height; it replaces any notice still showing.</summary>
     public void ShowInfoText(string infoText, InformationTextTypes infoTextType, float startPosY, float moveOffsetY, bool isTimeIndependent)

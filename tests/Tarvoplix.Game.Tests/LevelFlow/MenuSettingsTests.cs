@@ -1,0 +1,135 @@
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Game.Tests.Menu;
+using Tarvoplix.Services;
+using Tarvoplix.Services.Local;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.LevelFlow;
+
+/// <summary>The menu's settings as a player uses them: every button ends in something the player sees.</summary>
+public sealed class MenuSettingsTests
+{
+    public enum RestoreCase
+    {
+        Owned,
+        NothingOwned,
+        Offline,
+        StoreFails,
+    }
+
+    [Theory]
+    [InlineData(RestoreCase.Owned, MenuSettingsPopup.RestoredText)]
+    [InlineData(RestoreCase.NothingOwned, MenuSettingsPopup.NothingToRestoreText)]
+    [InlineData(RestoreCase.Offline, NoticeTexts.Offline)]
+    [InlineData(RestoreCase.StoreFails, MenuSettingsPopup.RestoreFailedText)]
+    public void Restoring_purchases_closes_the_settings_and_then_says_what_came_of_it(RestoreCase restore, string notice)
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var root = game.Root();
+        switch (restore)
+        {
+            case RestoreCase.Owned:
+                root.Shop.Purchases.BuyProduct(ProductTypes.RemoveAds);
+                game.Wait(2);
+                Assert.True(root.UserController.GetIsAdsRemoved());
+                break;
+            case RestoreCase.Offline:
+                root.Services.Online.GameServer.Controls.Offline = true;
+                break;
+            case RestoreCase.StoreFails:
+                root.Shop.Store.FailRestore = true;
+                break;
+        }
+
+        OpenSettings(game);
+        game.Tap("Restore Purchases");
+        game.Wait(1);
+
+        Assert.Null(game.Showing<MenuSettingsPopup>());
+        Assert.Equal(notice, root.InformationTextController.CurrentText);
+        Assert.True(root.UserController.GetIsAdsRemoved() == (restore == RestoreCase.Owned));
+    }
+
+    [Theory]
+    [InlineData("Privacy", "https://tarvoplix.example/privacy")]
+    [InlineData("Terms", "https://tarvoplix.example/term-of-service")]
+    public void Privacy_and_terms_open_their_page_of_the_web_site_in_the_browser(string button, string url)
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var links = (RecordingLinkOpener)game.Root().Services.Links;
+        OpenSettings(game);
+
+        game.Tap(button);
+
+        Assert.Equal([url], links.Opened);
+        Assert.NotNull(game.Showing<MenuSettingsPopup>());
+        Assert.Equal("", game.Root().InformationTextController.CurrentText);
+    }
+
+    [Fact]
+    public void Support_hands_the_mail_with_its_title_the_tags_and_the_progress_file_to_the_mail_program()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var root = game.Root();
+        var mail = (RecordingMailComposer)root.Services.Mail;
+        OpenSettings(game);
+
+        game.Tap("Support");
+
+        var sent = Assert.Single(mail.Composed);
+        Assert.Equal(("support@tarvoplix.example", "Tarvoplix Support"), (sent.Address, sent.Subject));
+        Assert.Equal(new string('\n', 8) + "____________\n" + root.SupportLogController.GetTagString(), sent.Body);
+        Assert.Equal(SupportLogController.ExportBase64FileName, Path.GetFileName(sent.AttachmentPath));
+        Assert.True(File.Exists(sent.AttachmentPath));
+    }
+
+    [Theory]
+    [InlineData("Privacy", true, "https://tarvoplix.example/privacy", MenuSettingsPopup.PageCopiedText)]
+    [InlineData("Terms", false, null, MenuSettingsPopup.PageNotOpenedText)]
+    [InlineData("Support", true, "support@tarvoplix.example", MenuSettingsPopup.MailCopiedText)]
+    [InlineData("Support", false, null, MenuSettingsPopup.MailNotOpenedText)]
+    public void With_no_browser_or_mail_program_the_address_goes_on_the_clipboard_and_a_notice_says_so(
+        string button, bool clipboardWorks, string? copied, string notice)
+    {
+        var clipboard = new RefusingClipboard(clipboardWorks);
+        using var game = MenuDriving.AtMenu(12, options: new DriverOptions { Clipboard = clipboard });
+        var root = game.Root();
+        ((RecordingLinkOpener)root.Services.Links).Unavailable = true;
+        ((RecordingMailComposer)root.Services.Mail).Unavailable = true;
+        OpenSettings(game);
+
+        game.Tap(button);
+
+        Assert.Equal(notice, root.InformationTextController.CurrentText);
+        Assert.Equal(copied, clipboard.GetText());
+        Assert.NotNull(game.Showing<MenuSettingsPopup>());
+    }
+
+    /// <summary>A system clipboard that takes text or refuses it.</summary>
+    private sealed class RefusingClipboard(bool takes) : IClipboard
+    {
+        private string? _text;
+
+        public bool SetText(string text)
+        {
+            if (takes)
+            {
+                _text = text;
+            }
+
+            return takes;
+        }
+
+        public string? GetText() => _text;
+    }
+
+    private static void OpenSettings(GameDriver game)
+    {
+        game.Tap("settings");
+        game.Await<MenuSettingsPopup>();
+        game.Wait(0.5);
+    }
+}
