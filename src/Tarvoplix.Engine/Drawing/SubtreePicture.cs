@@ -78,6 +78,7 @@ internal sealed class SubtreePicture
     private int[]? _stillAt;
     private SKRect _stillBounds;
     private Composite? _composite;
+    private Composite? _stepped;
     private SKMatrix _lastPlace;
     private bool _placed;
     private bool _settling;
@@ -130,8 +131,8 @@ internal sealed class SubtreePicture
             }
             else if (moving && !settled)
             {
-                var composite = CompositeOver(_stillBounds);
-                Blit.DrawSmoothed(canvas, composite, composite.Bounds, pixelScale, 1f);
+                var step = Blit.Bucket(pixelScale);
+                Blit.DrawAtStep(canvas, SteppedComposite(step), _stillBounds, step);
                 pictured = true;
             }
             else if (OnWholePixels(place) is { } bounds && Blit.TryDrawExact(canvas, CompositeOver(bounds), bounds, 1f))
@@ -142,6 +143,9 @@ internal sealed class SubtreePicture
 
         canvas.Restore();
         PicturedPieces = pictured ? _still!.Length : 0;
+
+        // While the subtree scales as a whole (a pulse), the pieces drawn one by one pass through sizes they will not keep.
+        using var passing = Blit.PassThroughSizes(moving && pixelScale != _restingPixelScale);
         var inPicture = 0;
         for (var i = 0; i < _caught.Count; i++)
         {
@@ -170,10 +174,12 @@ internal sealed class SubtreePicture
 
         _aheadFor = still;
         _aheadScale = largestScale;
-        var composite = new Composite(still, _stillBounds);
         var largest = Blit.Bucket(_restingPixelScale * largestScale);
-        for (var step = Blit.Bucket(_restingPixelScale * NextStep); step <= largest; step = Blit.Bucket(step * NextStep))
+
+        // From the step the resting size lies on: a pulse passes through it on its way back.
+        for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
         {
+            var composite = new Composite(still, _stillBounds, step);
             var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
             var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
             composite.RenderPiecesAhead(width, height);
@@ -416,6 +422,17 @@ internal sealed class SubtreePicture
         return _composite;
     }
 
+    /// <summary>The still run drawn at one of the steps a moving picture is smoothed from.</summary>
+    private Composite SteppedComposite(float step)
+    {
+        if (_stepped is null || _stepped.Step != step || !ReferenceEquals(_stepped.Blits, _still))
+        {
+            _stepped = new Composite(_still!, _stillBounds, step);
+        }
+
+        return _stepped;
+    }
+
     /// <summary>
     /// The still run's bounds grown to whole pixels, starting on an even pixel: each piece's exact image then lands in the
     /// picture on the very pixels it would have had on the screen, since rounding a half to even keeps to even steps.
@@ -456,18 +473,23 @@ internal sealed class SubtreePicture
         return new SKRect(bounds.Left - 1f, -bounds.Bottom - 1f, bounds.Right + 1f, -bounds.Top + 1f);
     }
 
-    /// <summary>The still pieces over a rectangle as one raster source; equal ones share one image.</summary>
+    /// <summary>
+    /// The still pieces over a rectangle as one raster source; equal ones share one image. A picture at a step (one a moving
+    /// subtree is smoothed from) is drawn at exactly that scale, its last pixels' spare room left empty, so that its pieces
+    /// come at the sizes they have at that step in every picture of them: a subtree whose pieces change keeps finding them made.
+    /// </summary>
     private sealed class Composite : IRasterSource, IEquatable<Composite>
     {
-        private readonly BlitRecord[] _blits;
         private readonly int _hash;
 
-        public Composite(BlitRecord[] blits, SKRect bounds)
+        public Composite(BlitRecord[] blits, SKRect bounds, float step = 0f)
         {
-            _blits = blits;
+            Blits = blits;
             Bounds = bounds;
+            Step = step;
             var hash = default(HashCode);
             hash.Add(bounds);
+            hash.Add(step);
             foreach (var blit in blits)
             {
                 hash.Add(blit);
@@ -476,17 +498,22 @@ internal sealed class SubtreePicture
             _hash = hash.ToHashCode();
         }
 
+        public BlitRecord[] Blits { get; }
+
         public SKRect Bounds { get; }
+
+        /// <summary>The scale it is drawn at, or 0 for one that fills whatever size it is rendered at.</summary>
+        public float Step { get; }
 
         public void Render(SKCanvas canvas, int width, int height)
         {
-            var scale = width / Bounds.Width;
-            canvas.Scale(scale, height / Bounds.Height);
+            var (scaleX, scaleY) = Scales(width, height);
+            canvas.Scale(scaleX, scaleY);
             canvas.Translate(-Bounds.Left, -Bounds.Top);
             canvas.Scale(1f, -1f);
-            foreach (var blit in _blits)
+            foreach (var blit in Blits)
             {
-                Blit.Replay(canvas, blit, scale, 1f, sharp: true);
+                Blit.Replay(canvas, blit, scaleX, 1f, sharp: true);
             }
         }
 
@@ -494,10 +521,11 @@ internal sealed class SubtreePicture
         public void RenderPiecesAhead(int width, int height)
         {
             using var canvas = new SKNoDrawCanvas(width, height);
-            canvas.Scale(width / Bounds.Width, height / Bounds.Height);
+            var (scaleX, scaleY) = Scales(width, height);
+            canvas.Scale(scaleX, scaleY);
             canvas.Translate(-Bounds.Left, -Bounds.Top);
             canvas.Scale(1f, -1f);
-            foreach (var blit in _blits)
+            foreach (var blit in Blits)
             {
                 canvas.Save();
                 canvas.Concat(blit.Matrix);
@@ -512,10 +540,14 @@ internal sealed class SubtreePicture
 
         public bool Equals(Composite? other) =>
             other is not null
-            && (ReferenceEquals(this, other) || (_hash == other._hash && Bounds == other.Bounds && _blits.AsSpan().SequenceEqual(other._blits)));
+            && (ReferenceEquals(this, other)
+                || (_hash == other._hash && Bounds == other.Bounds && Step == other.Step && Blits.AsSpan().SequenceEqual(other.Blits)));
 
         public override bool Equals(object? obj) => Equals(obj as Composite);
 
         public override int GetHashCode() => _hash;
+
+        private (float X, float Y) Scales(int width, int height) =>
+            Step > 0f ? (Step, Step) : (width / Bounds.Width, height / Bounds.Height);
     }
 }

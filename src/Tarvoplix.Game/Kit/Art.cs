@@ -39,6 +39,9 @@ public static class Art
 
     public static SvgArt Star { get; } = Load("star");
 
+    /// <summary>The gold medal on its ribbon that the medal streak pays for each win.</summary>
+    public static SvgArt Medal { get; } = Load("medal-gold");
+
     public static SvgArt Lock { get; } = Load("lock");
 
     public static SvgArt Key { get; } = Load("key");

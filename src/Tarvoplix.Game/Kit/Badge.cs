@@ -4,16 +4,25 @@ using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
 
-/// <summary>A small round mark on a corner of a tile or button: a red count, a green check, or a red "!" calling for attention.</summary>
+/// <summary>
+/// A small round mark on a corner of a tile or button: a red count, a green check, or a red "!" calling for attention.
+/// A count wider than the disc ("99+") stretches it into a capsule, so its text keeps the look's size.
+/// </summary>
 public class Badge : Stack
 {
     public const float DefaultSize = 64f;
 
+    // A count fits the disc within this share of its width; a wider one gets this room on each side.
+    private const float InnerShare = 0.8f;
+    private const float CountMarginShare = 0.15f;
+
     private readonly Panel _panel;
+    private readonly float _size;
 
     private Badge(SolidStyle face, float size)
     {
         Name = nameof(Badge);
+        _size = size;
         _panel = new Panel(face with { Radius = size / 2f, Lip = size * 0.08f, Border = 4f });
         SetFixedSize(new Vector2(size));
     }
@@ -24,9 +33,10 @@ public class Badge : Stack
     /// <summary>A red badge with a number; numbers over 99 show as "99+".</summary>
     public static Badge Count(int count, float size = DefaultSize)
     {
-        var label = new Label(Theme.Count, CountText(count)) { MaxWidth = size * 0.8f };
+        var label = new Label(Theme.Count, CountText(count));
         var badge = new Badge(Theme.Close, size) { Label = label };
         badge.Add(label);
+        badge.FitCount();
         return badge;
     }
 
@@ -53,10 +63,18 @@ public class Badge : Stack
         if (Label is not null)
         {
             Label.Text = CountText(count);
+            FitCount();
         }
     }
 
     public static string CountText(int count) => count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void FitCount()
+    {
+        var text = Label!.Size.X;
+        var width = text <= InnerShare * _size ? _size : text + (2f * CountMarginShare * _size);
+        SetFixedSize(new Vector2(width, _size));
+    }
 
     protected override void OnDraw(Painter painter)
     {

@@ -50,7 +50,7 @@ public sealed class SubtreePictureTests
         protected internal override void OnDraw(Painter painter) => _face.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
     }
 
-    public static TheoryData<string> Cases() => ["still", "mark bounces", "whole pulses", "faded", "caption changes", "clipped", "particles"];
+    public static TheoryData<string> Cases() => ["still", "mark bounces", "whole pulses", "mark bounces as whole pulses", "faded", "caption changes", "clipped", "particles"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -59,8 +59,8 @@ public sealed class SubtreePictureTests
         using var pieces = Frame(change, asOnePicture: false, out _);
         using var whole = Frame(change, asOnePicture: true, out var pictured);
 
-        Assert.Equal(change is "still" or "mark bounces" or "whole pulses" or "caption changes", pictured > 0);
-        if (change == "whole pulses")
+        Assert.Equal(change is "still" or "mark bounces" or "whole pulses" or "mark bounces as whole pulses" or "caption changes", pictured > 0);
+        if (change.EndsWith("whole pulses", StringComparison.Ordinal))
         {
             // While it scales, the picture is smoothed as one: its edges fall a little otherwise, its pieces stay in place.
             Assert.InRange(LargestBlockDifference(pieces, whole), 0, 24);
@@ -167,8 +167,18 @@ public sealed class SubtreePictureTests
         }
     }
 
-    [Fact]
-    public void A_widget_about_to_pulse_finds_its_pulse_pictures_made_ahead()
+    public static TheoryData<float[]> Pulses() =>
+    [
+        // Growing to 1.12 times its size.
+        [.. Enumerable.Range(0, 13).Select(frame => 1f + (0.01f * frame))],
+
+        // Growing and coming back, passing its resting size before it stops there.
+        [1.04f, 1.08f, 1.12f, 1.06f, 1f, 1.0005f, 1.06f, 1f, 1f],
+    ];
+
+    [Theory]
+    [MemberData(nameof(Pulses))]
+    public void A_widget_about_to_pulse_finds_its_pulse_pictures_made_ahead(float[] scales)
     {
         RasterCache.Shared.Clear();
         var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
@@ -192,13 +202,13 @@ public sealed class SubtreePictureTests
         }
 
         var before = RasterCache.Shared.Renders;
-        for (var frame = 0; frame <= 12; frame++)
+        foreach (var scale in scales)
         {
-            token.Scale = new Vector2(1f + (0.01f * frame));
+            token.Scale = new Vector2(scale);
             Frame();
         }
 
-        // Growing to 1.12 times its size, it is drawn from the step images made while it stood still.
+        // It is drawn from the step images made while it stood still.
         Assert.Equal(4, token.OnePicture!.PicturedPieces);
         Assert.Equal(before, RasterCache.Shared.Renders);
     }
@@ -288,6 +298,10 @@ public sealed class SubtreePictureTests
                 break;
             case "whole pulses" when frame >= Frames - 4:
                 token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));
+                break;
+            case "mark bounces as whole pulses" when frame >= Frames - 4:
+                token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));
+                token.Mark.Scale = new Vector2(1f + (0.05f * (frame - Frames + 5)));
                 break;
             case "faded":
                 token.Alpha = 0.6f;

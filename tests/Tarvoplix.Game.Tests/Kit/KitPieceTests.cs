@@ -15,12 +15,15 @@ public class KitPieceTests
     [InlineData(7, "7")]
     [InlineData(99, "99")]
     [InlineData(100, "99+")]
-    public void Count_badges_show_at_most_two_digits(int count, string shown)
+    public void Count_badges_show_at_most_two_digits_whole_and_readable(int count, string shown)
     {
         var badge = Badge.Count(1);
         badge.SetCount(count);
 
-        Assert.Equal(shown, badge.Label!.Text);
+        var label = badge.Label!;
+        Assert.Equal(shown, label.Text);
+        Assert.True(label.FittedSize >= ShownNames.LegibleSize, $"\"{shown}\" shrinks to {label.FittedSize:0.#} units");
+        Assert.True(label.Size.X < badge.Size.X, $"\"{shown}\" is {label.Size.X:0.#} wide on a badge of {badge.Size.X:0.#}");
     }
 
     [Fact]

@@ -14,8 +14,8 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Tools.Gallery;
 
 /// <summary>
-/// The screens that show the player's name and balances, with the longest name the game allows, the most gold and
-/// infinite lives for more than a day: nothing may spill or overlap.
+/// The screens that show the player's name and balances, with the longest name the game allows, the most gold, a
+/// stock of 999 of every booster and infinite lives for more than a day: nothing may spill or overlap.
 /// </summary>
 internal static class LongestGallery
 {
@@ -23,6 +23,7 @@ internal static class LongestGallery
     private const string LongestName = "Wmmmmmmmmmmmmm";
 
     private const int MostGold = 999_999;
+    private const int MostBoosters = 999;
     private const int InfiniteSeconds = (30 * 3600) + (59 * 60);
     private const int SeasonedLevel = 130;
     private const int RingTossLevel = 22;
@@ -56,6 +57,14 @@ internal static class LongestGallery
             root.Events.SeaRace.IncreaseSeaRaceCurrentProgress(14);
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(SeaRaceLevel, 3, null, null));
             game.Await<PrelevelPopup>();
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<GameplayScene>("longest", () =>
+        {
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            Stretch(game.Game.Root!);
             game.Wait(1);
             return game;
         });
@@ -116,6 +125,11 @@ internal static class LongestGallery
     {
         root.UserController.SetProfileName(LongestName);
         root.UserController.SetGold(MostGold);
+        root.UserController.SetFreeze(MostBoosters);
+        root.UserController.SetHammer(MostBoosters);
+        root.UserController.SetMagnet(MostBoosters);
+        root.UserController.SetRocket(MostBoosters);
+        root.UserController.SetExtraTime(MostBoosters);
         root.EnergyController.InfiniteEnergy(InfiniteSeconds, EnergyChangeReasons.Default);
     }
 }

@@ -26,7 +26,8 @@ internal static class MedalStreakGallery
             return game;
         });
         GalleryCatalog.Add<MedalStreakTopBarController>(MenuPastTheIntroduction);
-        GalleryCatalog.Add<ResultOpeningWindow>(ResultOfAHardWin);
+        GalleryCatalog.Add<ResultOpeningWindow>(() => ResultOfAHardWin(LevelDifficultyTypes.Hard));
+        GalleryCatalog.Add<ResultOpeningWindow>("extra-hard", () => ResultOfAHardWin(LevelDifficultyTypes.SuperHard));
         GalleryCatalog.Add<MedalStreakChestRewardInfoPopup>(() =>
         {
             // Two steps claimed: the bar's next reward is the chest, and a tap on it shows what it holds.
@@ -86,10 +87,10 @@ internal static class MedalStreakGallery
         });
     }
 
-    /// <summary>The result of a hard win on a streak, caught as its streak step plays.</summary>
-    private static GameDriver ResultOfAHardWin()
+    /// <summary>The result of a hard (or extra hard) win on a streak, caught as its streak step plays.</summary>
+    private static GameDriver ResultOfAHardWin(LevelDifficultyTypes difficulty)
     {
-        var (game, view) = MenuAfterWins(LevelDifficultyTypes.Normal, LevelDifficultyTypes.Hard);
+        var (game, view) = MenuAfterWins(LevelDifficultyTypes.Normal, difficulty);
         for (var frame = 0; frame < 600 && view.ResultWindow.Animator.Current != ResultOpeningWindow.StreakTrigger; frame++)
         {
             game.Frames(1);

@@ -38,7 +38,7 @@ public sealed class LossPages : Stack
         AddPage(GameEndConfirmationTypes.RiverRush, Art.Raft);
         AddPage(GameEndConfirmationTypes.TreeClimb, Art.Tree);
         AddPage(GameEndConfirmationTypes.RingToss, Art.Ring);
-        AddPage(GameEndConfirmationTypes.MedalStreak, Art.Star);
+        AddPage(GameEndConfirmationTypes.MedalStreak, Art.Medal);
         AddPage(GameEndConfirmationTypes.AdventurersCrate, Art.Chest);
         AddPage(GameEndConfirmationTypes.SuperTimeBoost, Art.ExtraTime);
         _lostItems = new Column(gap: 24) { Name = "lost items" };

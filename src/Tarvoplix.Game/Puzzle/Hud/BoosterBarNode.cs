@@ -20,10 +20,17 @@ public sealed class BoosterBarNode : Node
     // High enough that the buttons' lips, shadows and stock badges all stay clear of the banner strip along the bottom edge.
     private const float ButtonTop = 1670f;
 
-    /// <summary>The stock badge: a disc with a darker ring, its count written in the inner circle.</summary>
+    /// <summary>
+    /// The stock badge: a disc with a darker ring, its count written inside at one size. A count too wide for the disc
+    /// (999) stretches it to the left into a capsule rather than shrinking the text.
+    /// </summary>
     private const float BadgeSize = 72f;
     private const float BadgeRing = 6f;
     private const float BadgeInner = BadgeSize - (2f * BadgeRing);
+    private const float CountSize = 40f;
+    private const float CountMargin = 6f;
+    private const float CountBoxWidth = 2f * BadgeSize;
+    private const float BadgeOverhang = 10f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end, clear of the board and the bar.</summary>
     private const float CloseSize = 92f;
@@ -55,7 +62,7 @@ public sealed class BoosterBarNode : Node
     private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + 44, HintBox.Top + 12, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - 18);
     private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
     private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize, 90);
-    private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(40), BadgeInner, BadgeInner))];
+    private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(CountSize), CountBoxWidth, BadgeInner))];
     private readonly RoundButton _closeButton;
     private BoosterTypes? _pressed;
 
@@ -131,6 +138,27 @@ public sealed class BoosterBarNode : Node
 
     private void ShowArmedPanel() => _closeButton.SetActive(_controller.SelectedBoosterInfoText != null);
 
+    /// <summary>A booster's stock badge and the count written in it, where the button stands at rest.</summary>
+    internal (SKRect Badge, TextBlock Count) StockBadgeOf(BoosterTypes type)
+    {
+        var index = Array.IndexOf(Order, type);
+        var count = CountText(index, type);
+        return (BadgeRect(ButtonRect(index), count), count);
+    }
+
+    private TextBlock CountText(int index, BoosterTypes type) => _countTexts[index].For(_controller.GetBoosterCount(type), FormatCount);
+
+    /// <summary>
+    /// The badge overhangs the button's lower right corner: a disc while the count fits inside its ring, otherwise a
+    /// capsule grown leftwards to hold the count with a margin.
+    /// </summary>
+    private static SKRect BadgeRect(SKRect button, TextBlock count)
+    {
+        var needed = count.Fitted.Width;
+        var width = needed <= BadgeInner ? BadgeSize : needed + (2f * (BadgeRing + CountMargin));
+        return new SKRect(button.Right + BadgeOverhang - width, button.Bottom + BadgeOverhang - BadgeSize, button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+    }
+
     private static SKRect ButtonRect(int index)
     {
         var left = (CanvasSize.Width / 2f) + ((index - 1) * (ButtonSize + 90f)) - (ButtonSize / 2f);
@@ -180,24 +208,24 @@ public sealed class BoosterBarNode : Node
         icon.Offset(0, -6);
         Blit.Draw(canvas, art, icon, pixelScale, 1f);
 
+        var count = CountText(Array.IndexOf(Order, type), type);
+        var badge = BadgeRect(rect, count);
         if (type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f)
         {
             var seconds = (int)MathF.Ceiling(_controller.FreezeTimerCurrent);
             Blit.Draw(canvas, _freezeText.For(seconds, Format), new SKRect(rect.Left, rect.MidY - 45, rect.Right, rect.MidY + 45), pixelScale, 1f);
-            DrawFreezeSlider(canvas, rect);
+            DrawFreezeSlider(canvas, rect, badge.Left);
         }
 
-        var count = _controller.GetBoosterCount(type);
-        var badge = new SKRect(rect.Right - BadgeSize + 10, rect.Bottom - BadgeSize + 10, rect.Right + 10, rect.Bottom + 10);
-        Blit.Draw(canvas, count > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
-        badge.Inflate(-BadgeRing, -BadgeRing);
-        Blit.Draw(canvas, _countTexts[Array.IndexOf(Order, type)].For(count, FormatCount), badge, pixelScale, 1f);
+        Blit.Draw(canvas, _controller.GetBoosterCount(type) > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
+        var countBox = new SKRect(badge.MidX - (CountBoxWidth / 2f), badge.Top + BadgeRing, badge.MidX + (CountBoxWidth / 2f), badge.Bottom - BadgeRing);
+        Blit.Draw(canvas, count, countBox, pixelScale, 1f);
     }
 
     // The freeze's draining bar along the foot of its button, clear of the stock badge.
-    private void DrawFreezeSlider(SKCanvas canvas, SKRect button)
+    private void DrawFreezeSlider(SKCanvas canvas, SKRect button, float badgeLeft)
     {
-        var track = new SKRect(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, button.Right - BadgeSize + 4, button.Bottom - SliderBottom);
+        var track = new SKRect(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - BadgeOverhang + 4, button.Bottom - SliderBottom);
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = Shade.Dark(ArmedStyle.Color, 0.45f);
         canvas.DrawRoundRect(track, SliderHeight / 2f, SliderHeight / 2f, Paint);
@@ -210,7 +238,7 @@ public sealed class BoosterBarNode : Node
         }
     }
 
-    /// <summary>The disc of a stock badge, red while there is stock and green with a plus when there is none.</summary>
+    /// <summary>The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none.</summary>
     private sealed record StockBadge(SKColor Face) : IRasterSource
     {
         public static readonly StockBadge Stocked = new(Theme.Red);
@@ -219,14 +247,15 @@ public sealed class BoosterBarNode : Node
         public void Render(SKCanvas canvas, int width, int height)
         {
             canvas.Save();
-            canvas.Scale(width / BadgeSize, height / BadgeSize);
-            var disc = new SKRect(0, 0, BadgeSize, BadgeSize);
+            var scale = height / BadgeSize;
+            canvas.Scale(scale);
+            var capsule = new SKRect(0, 0, width / scale, BadgeSize);
             Paint.Style = SKPaintStyle.Fill;
             Paint.Color = Shade.Outline(Face);
-            canvas.DrawOval(disc, Paint);
-            disc.Inflate(-BadgeRing, -BadgeRing);
+            canvas.DrawRoundRect(capsule, BadgeSize / 2f, BadgeSize / 2f, Paint);
+            capsule.Inflate(-BadgeRing, -BadgeRing);
             Paint.Color = Face;
-            canvas.DrawOval(disc, Paint);
+            canvas.DrawRoundRect(capsule, BadgeInner / 2f, BadgeInner / 2f, Paint);
             canvas.Restore();
         }
     }

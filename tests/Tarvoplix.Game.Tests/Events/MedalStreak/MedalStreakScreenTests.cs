@@ -247,11 +247,13 @@ public sealed class MedalStreakScreenTests : IDisposable
         var result = view.ResultWindow;
         (bool, bool, string?, string, string?, string?)? landed = null;
         var claimWindowOpenOnLanding = true;
+        List<string> crowded = [];
         result.ExceptionalCompleteAction = () =>
         {
             landed = (result.ShowsHardBadge, result.ShowsSuperHardBadge, Shown(result.DifficultyMedals), result.StreakText,
                 Shown(result.StreakMedals), Shown(result.DefaultMedals));
             claimWindowOpenOnLanding = view.ClaimWindow.IsShowing;
+            crowded = CrowdedPieces(result.Content);
         };
         for (var frame = 0; frame < 300 && result.Animator.Current is null; frame++)
         {
@@ -262,12 +264,46 @@ public sealed class MedalStreakScreenTests : IDisposable
 
         _game.Wait(3);
         Assert.Equal((hard, superHard, difficultyMedals, streak, streakMedals, plainMedals), landed);
+        Assert.Empty(crowded);
         Assert.False(claimWindowOpenOnLanding);
         Assert.False(result.IsOpen);
         Assert.Equal(Root.Events.MedalStreak.UserData.New_CurrentMedalCount, Root.Events.MedalStreak.UserData.CurrentMedalCount);
     }
 
     private static string? Shown(Tarvoplix.Engine.Widgets.Label label) => label.ActiveInHierarchy ? label.Text : null;
+
+    /// <summary>The card's shown texts and badges that overlap one another or reach past the card's edge.</summary>
+    private static List<string> CrowdedPieces(Tarvoplix.Engine.Scenes.Node card)
+    {
+        var pieces = card.Children.Where(child => child.ActiveSelf && child.Name != "flying medal").ToList();
+        var (cardMin, cardMax) = WorldBox(card);
+        var crowded = pieces.Where(piece =>
+        {
+            var (min, max) = WorldBox(piece);
+            return min.X < cardMin.X || min.Y < cardMin.Y || max.X > cardMax.X || max.Y > cardMax.Y;
+        }).Select(piece => $"{piece.Name} leaves the card").ToList();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var (aMin, aMax) = WorldBox(pieces[i]);
+                var (bMin, bMax) = WorldBox(pieces[j]);
+                if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y)
+                {
+                    crowded.Add($"{pieces[i].Name} overlaps {pieces[j].Name}");
+                }
+            }
+        }
+
+        return crowded;
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBox(Tarvoplix.Engine.Scenes.Node node)
+    {
+        var a = node.LocalToWorld(-node.Size / 2f);
+        var b = node.LocalToWorld(node.Size / 2f);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 
     [Fact]
     public void A_reached_step_shows_one_claim_window_and_after_the_claim_the_menu_takes_input_with_the_new_gold()

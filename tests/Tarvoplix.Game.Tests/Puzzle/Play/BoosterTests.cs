@@ -2,6 +2,7 @@ using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
@@ -153,6 +154,24 @@ public class BoosterTests
         play.Host.RunFor(6);
         Assert.Equal((1, 1, 0), play.Stock.UsedInAttempt);
         Assert.Equal(["prepare", "start", "first move"], play.Calls);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(7, true)]
+    [InlineData(99, true)]
+    [InlineData(999, false)]
+    public void A_stock_badge_holds_its_count_whole_at_a_readable_size(int stock, bool round)
+    {
+        using var play = Play();
+        play.Stock.Hammer = stock;
+        var bar = (BoosterBarNode)play.Scene.FindChild("BoosterBar")!;
+
+        var (badge, count) = bar.StockBadgeOf(BoosterTypes.Hammer);
+
+        Assert.True(count.Fitted.Size >= ShownNames.LegibleSize, $"\"{count.Text}\" shrinks to {count.Fitted.Size:0.#} units");
+        Assert.True(count.Fitted.Width <= badge.Width - 12f, $"\"{count.Text}\" is {count.Fitted.Width:0.#} wide in a badge of {badge.Width:0.#}");
+        Assert.Equal(round, badge.Width == badge.Height);
     }
 
     [Fact]

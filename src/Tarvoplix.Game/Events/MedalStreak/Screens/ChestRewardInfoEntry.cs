@@ -12,7 +12,8 @@ public sealed class ChestRewardInfoEntry : Column
     private const float IconSize = 84f;
 
     private readonly Picture _rewardIcon = new(size: IconSize);
-    private readonly Label _rewardAmountText = new(Theme.Amount.WithSize(34)) { MaxWidth = EntryWidth };
+    // The bubbles are cream: their amounts are brown, as all text on cream.
+    private readonly Label _rewardAmountText = new(Theme.Body.WithSize(36)) { MaxWidth = EntryWidth };
 
     public ChestRewardInfoEntry()
         : base(gap: 2f)

@@ -52,7 +52,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         Size = new Vector2(BarSize.X + RewardIconSize, RewardIconSize + 60f);
 
         var barPosition = new Vector2(-RewardIconSize / 2f, 20f);
-        _fillImage = new MeterBar(BarSize, startIcon: Art.Star) { Name = "medal-streak-progress", Position = barPosition };
+        _fillImage = new MeterBar(BarSize, startIcon: Art.Medal) { Name = "medal-streak-progress", Position = barPosition };
         Add(_fillImage);
         Add(TapArea("medal-streak", OpenMedalStreakPage, BarSize, barPosition));
 

@@ -12,7 +12,7 @@ public sealed partial class ResultOpeningWindow
 {
     public const string StreakCaption = "Streak";
 
-    private static readonly Vector2 CardSize = new(620, 300);
+    private static readonly Vector2 CardSize = new(680, 340);
     private static readonly Curve MedalMoveCurve = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
 
     private const float MedalSize = 150f;
@@ -28,8 +28,8 @@ public sealed partial class ResultOpeningWindow
     private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.Amount.WithSize(50)) { Name = "medals after difficulty" };
     private readonly Label _defaultText = new(Theme.Amount.WithSize(64)) { Name = "medals" };
     private readonly Label _streakCountText = new(Theme.Title.WithSize(84)) { Name = "streak multiplier" };
-    private readonly Picture _medalObject = new(Art.Star, MedalSize) { Name = "flying medal" };
-    private readonly Vector2 _medalRestPosition = new(-205f, -10f);
+    private readonly Picture _medalObject = new(Art.Medal, MedalSize) { Name = "flying medal" };
+    private readonly Vector2 _medalRestPosition = new(-235f, -10f);
     private ScriptedAnimator _animator = null!;
 
     public Node Content => _container;
@@ -52,17 +52,19 @@ public sealed partial class ResultOpeningWindow
     private void Build()
     {
         Size = CardSize;
-        _container.Add(new Label(Theme.Heading.WithSize(40), StreakCaption) { Position = new Vector2(10f, 95f) });
-        _streakCountText.Position = new Vector2(10f, 10f);
+        // Three rows: the caption, the streak with its medals, and a hard level's badge with its medals, each clear
+        // of the next and of the card's edge, with the widest badge ("Extra Hard x5").
+        _container.Add(new Label(Theme.Heading.WithSize(40), StreakCaption) { Position = new Vector2(10f, 125f) });
+        _streakCountText.Position = new Vector2(10f, 25f);
         _container.Add(_streakCountText);
-        _difficultySpriteX3.Position = new Vector2(10f, -95f);
-        _difficultySpriteX5.Position = new Vector2(10f, -95f);
+        _difficultySpriteX3.Position = new Vector2(10f, -100f);
+        _difficultySpriteX5.Position = new Vector2(10f, -100f);
         _container.Add(_difficultySpriteX3);
         _container.Add(_difficultySpriteX5);
-        _medalCountTextAfterDifficultyMultiplied.Position = new Vector2(215f, -95f);
+        _medalCountTextAfterDifficultyMultiplied.Position = new Vector2(240f, -100f);
         _container.Add(_medalCountTextAfterDifficultyMultiplied);
-        _medalCountTextAfterStreakMultiplied.Position = new Vector2(205f, 10f);
-        _defaultText.Position = new Vector2(205f, 10f);
+        _medalCountTextAfterStreakMultiplied.Position = new Vector2(240f, 25f);
+        _defaultText.Position = new Vector2(240f, 25f);
         _container.Add(_medalCountTextAfterStreakMultiplied);
         _container.Add(_defaultText);
         _container.Add(_medalObject);
@@ -100,8 +102,8 @@ public sealed partial class ResultOpeningWindow
         public DifficultyBadge(string text)
         {
             Name = text;
-            Padding = 18f;
-            Add(new Label(Theme.ButtonText(Theme.Premium, 40), text));
+            Padding = 16f;
+            Add(new Label(Theme.ButtonText(Theme.Premium, 36), text));
         }
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

@@ -20,7 +20,7 @@ public sealed class RewardElementBehaviour : Row
 
     private const float TileSize = 170f;
 
-    // The star and its medal count keep one width, so the tiles of all steps stand one under another.
+    // The medal and its count keep one width, so the tiles of all steps stand one under another.
     private const float MedalWidth = 230f;
     private const float ClaimedAlpha = 0.6f;
     private const float GlowTurnSeconds = 3f;
@@ -50,7 +50,7 @@ public sealed class RewardElementBehaviour : Row
         _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton, TileSize / 2f);
         _tileButton.AddOverlay(_rewardInfoPopup);
         var medals = new Column(align: Align.Start) { MinSize = new Vector2(MedalWidth, 0f) };
-        medals.Add(new Row(gap: 10f) { new Picture(Art.Star, 90f), _medalText });
+        medals.Add(new Row(gap: 10f) { new Picture(Art.Medal, 90f), _medalText });
         Add(medals);
         Add(_tileButton);
         Add(_checkSlot);

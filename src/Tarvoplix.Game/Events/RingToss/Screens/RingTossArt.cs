@@ -17,7 +17,7 @@ public static class RingTossArt
 
     public static readonly SvgArt Stall = Art.Get("ring-stall");
 
-    public static readonly IReadOnlyList<SvgArt> PlaceMedals = [Art.Get("medal-gold"), Art.Get("medal-silver"), Art.Get("medal-bronze")];
+    public static readonly IReadOnlyList<SvgArt> PlaceMedals = [Art.Medal, Art.Get("medal-silver"), Art.Get("medal-bronze")];
 
     /// <summary>The picture of a reward kind; the three chest kinds share the chest.</summary>
     public static SvgArt IconOf(RingTossItemTypes type) => type switch

@@ -25,7 +25,14 @@ public sealed class TreeClimbBottomUI : Node
     private const float DelayAfterStageComplete = 0.5f;
     private const float StartWait = 0.75f;
     private const float FillOverlap = 3f;
-    private const float WindowWidth = 960f;
+    private const float PlateWidth = 1000f;
+    private const float PlateHeight = 190f;
+    private const float TreeSize = 120f;
+    private const float TreeInset = 24f;
+
+    // The tree stands on the plate's left end; the strip's window takes the rest of the plate beside it.
+    private const float WindowWidth = PlateWidth - TreeSize - (2f * TreeInset);
+    private const float WindowX = (TreeSize + TreeInset) / 2f;
 
     private readonly TreeClimbController _controller;
     private readonly Node _window = new("window") { Size = new Vector2(WindowWidth, 150), ClipChildren = true };
@@ -53,17 +60,18 @@ public sealed class TreeClimbBottomUI : Node
         : base(nameof(TreeClimbBottomUI))
     {
         _controller = controller;
-        Size = new Vector2(WindowWidth + 40, 250);
+        Size = new Vector2(PlateWidth, 250);
         _cleared.Bursts.Add(new ParticleBurst(0f, 18));
-        var plate = new Slab(Theme.Frame with { Radius = 40, Lip = 12 }, new Vector2(WindowWidth + 40, 190), "plate");
+        var plate = new Slab(Theme.Frame with { Radius = 40, Lip = 12 }, new Vector2(PlateWidth, PlateHeight), "plate");
         Add(plate);
         _progressBar.Add(_fillInner);
+        _window.Position = new Vector2(WindowX, 0);
         _window.Add(_progressBar);
         Add(_window);
         var timer = new Stack { new Slab(Theme.Pill, new Vector2(240, 66)), _countdown };
         timer.Name = "countdown";
-        timer.Position = new Vector2(0, 110);
-        Add(new Picture(Art.Tree, 110) { Position = new Vector2(-WindowWidth / 2f, 95) });
+        timer.Position = new Vector2(WindowX, 110);
+        Add(new Picture(Art.Tree, TreeSize) { Name = "tree", Position = new Vector2((-PlateWidth / 2f) + TreeInset + (TreeSize / 2f), 0) });
         Add(timer);
         AddComponent(new Lifetime(this));
     }
