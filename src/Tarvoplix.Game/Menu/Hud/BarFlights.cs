@@ -60,6 +60,9 @@ internal sealed class BarFlights(CurrencyBar bar)
         var random = bar.Loop?.Random ?? new Random(0);
         var piece = pieces.Spawn(layer);
         piece.Scale = Vector2.Zero;
+
+        // The piece changes size all its flight: it is drawn from one picture, at the largest size it reaches.
+        piece.RestingScale = new Vector2(MathF.Max(look.GrowScale, shrinkTo));
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
         piece.Position = StartIn(layer, start) + offset;
         piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
@@ -90,7 +93,10 @@ internal sealed class BarFlights(CurrencyBar bar)
         label.Text = text;
         label.Scale = Vector2.Zero;
         label.Position = StartIn(layer, start);
-        label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled();
+
+        // It grows from the picture of its full size, rather than from one picture for each size it passes.
+        label.RestingScale = Vector2.One;
+        label.ScaleTo(1f, AmountTextGrowSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() => label.RestingScale = null);
         label.MoveY(label.Position.Y + AmountTextRise, look.RiseSeconds, Ease.InCubic).SetUnscaled();
         label.FadeTo(0f, look.FadeSeconds, Ease.InCubic).SetDelay(look.FadeDelay).SetUnscaled().OnComplete(() =>
         {
