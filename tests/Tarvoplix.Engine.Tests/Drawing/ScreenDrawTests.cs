@@ -77,14 +77,32 @@ public sealed class ScreenDrawTests
     [InlineData(1f, 13.3f)]
     public void Under_a_page_settling_a_little_smaller_than_the_canvas_the_margin_shows_what_lies_beneath_as_it_is(float scale, float offset)
     {
-        using var covered = PageOverScene(scale, offset, opaque: true, out var hiddenUnder);
-        using var drawnWhole = PageOverScene(scale, offset, opaque: false, out var shownUnder);
+        var covered = PageOverScene(scale, offset, opaque: true, opaqueDark: false);
+        var drawnWhole = PageOverScene(scale, offset, opaque: false, opaqueDark: false);
 
         // A piece in the middle of the scene draws nothing under the opaque page; drawn in the margin alone, what lies beneath
         // looks as it does when everything is drawn whole.
-        Assert.True(hiddenUnder);
-        Assert.False(shownUnder);
-        Assert.Equal(drawnWhole.Pixels, covered.Pixels);
+        Assert.True(covered.MiddleHidden);
+        Assert.False(drawnWhole.MiddleHidden);
+        Assert.Equal(drawnWhole.Picture.Pixels, covered.Picture.Pixels);
+        covered.Picture.Dispose();
+        drawnWhole.Picture.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0.97f, 0f)]
+    [InlineData(1f, 13.3f)]
+    public void Under_a_page_settling_over_an_opaque_dark_the_dark_fills_the_margin_alone_and_the_scene_is_not_drawn(float scale, float offset)
+    {
+        var covered = PageOverScene(scale, offset, opaque: true, opaqueDark: true);
+        var drawnWhole = PageOverScene(scale, offset, opaque: false, opaqueDark: true);
+
+        Assert.Equal(0, covered.SceneDraws);
+        Assert.True(covered.DarkMiddleHidden);
+        Assert.False(drawnWhole.DarkMiddleHidden);
+        Assert.Equal(drawnWhole.Picture.Pixels, covered.Picture.Pixels);
+        covered.Picture.Dispose();
+        drawnWhole.Picture.Dispose();
     }
 
     [Theory]
@@ -109,8 +127,11 @@ public sealed class ScreenDrawTests
         Assert.Equal(width > Width ? loop.ClearColor : SKColors.Red, frame.GetPixel(2, Height / 2));
     }
 
-    /// <summary>A striped scene under a dark layer, and over both a page of one colour at a scale, as it settles when it opens.</summary>
-    private static SKBitmap PageOverScene(float scale, float offset, bool opaque, out bool middleHidden)
+    /// <summary>
+    /// A striped scene under a dark layer, and over both a page of one colour at a scale, as it settles when it opens. An
+    /// opaque dark says so when the page does.
+    /// </summary>
+    private static Settling PageOverScene(float scale, float offset, bool opaque, bool opaqueDark)
     {
         RasterCache.Shared.Clear();
         var (loop, scene) = Start();
@@ -123,7 +144,15 @@ public sealed class ScreenDrawTests
 
         var under = new Counter { Position = CanvasSize.Centre };
         scene.Add(under);
-        loop.Scenes.Persistent.Add(new Panel(new Square(SKColors.Black.WithAlpha(120))) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre });
+        var dark = new Panel(new Square(opaqueDark ? SKColors.Black : SKColors.Black.WithAlpha(120)))
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height),
+            Position = CanvasSize.Centre,
+            PaintsOpaque = opaqueDark && opaque,
+        };
+        var inDark = new Counter();
+        dark.Add(inDark);
+        loop.Scenes.Persistent.Add(dark);
         var page = FullScreen("page");
         page.Add(new Panel(new Square(SKColors.Blue)) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), PaintsOpaque = opaque });
         page.Scale = new Vector2(scale);
@@ -133,8 +162,7 @@ public sealed class ScreenDrawTests
         loop.Step(1 / 60.0);
         surface.Canvas.Clear(SKColors.Magenta);
         loop.Draw(surface.Canvas, Width, Height);
-        middleHidden = under.Hidden;
-        return SKBitmap.FromImage(surface.Snapshot());
+        return new Settling(SKBitmap.FromImage(surface.Snapshot()), under.Hidden, under.Draws, inDark.Hidden);
     }
 
     private static (EngineLoop Loop, Scene Scene) Start()
@@ -149,6 +177,9 @@ public sealed class ScreenDrawTests
 
     private static Node FullScreen(string name) =>
         new(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+
+    /// <summary>A settling page's frame, and how much of what lies under the page was drawn.</summary>
+    private sealed record Settling(SKBitmap Picture, bool MiddleHidden, int SceneDraws, bool DarkMiddleHidden);
 
     private sealed class Square(SKColor color) : IRasterSource
     {
