@@ -30,6 +30,9 @@ public sealed class BoardNode : Node
 
     /// <summary>How far the board's frame reaches beyond its outer cells.</summary>
     private const float FrameWidth = 0.32f;
+
+    /// <summary>How many pixels either side of the playfield's edge its soft clip may shade.</summary>
+    private const int EdgePixels = 2;
     private const float PopSeconds = 0.3f;
     // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
     // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding
@@ -67,6 +70,10 @@ public sealed class BoardNode : Node
 
     // The playfield at the height of a block's top, on the screen: what a leaving block is clipped to while it slides out.
     private SKPath? _playfield;
+
+    // The playfield as whole pixels on the screen, and the matrix it was laid out through.
+    private SKRegion? _playfieldPixels;
+    private SKMatrix _playfieldPixelsMatrix;
     private readonly Dictionary<PlixGoalController, DoorOutlines> _doorShapes = [];
     private List<Vector2>? _playable;
 
@@ -189,6 +196,8 @@ public sealed class BoardNode : Node
         }
 
         _playfield?.Dispose();
+        _playfieldPixels?.Dispose();
+        _playfieldPixels = null;
         _frame = null;
         _cells = null;
         _playfield = null;
@@ -1184,9 +1193,10 @@ public sealed class BoardNode : Node
         var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
 
         canvas.Save();
-        if (block.Mover.IsMovingSteadily)
+        if (block.Mover.IsMovingSteadily && !ClipToPlayfield(canvas, BlockBounds(canvas.TotalMatrix, block, (pivot, lifted, shrink))))
         {
-            ClipToPlayfield(canvas);
+            canvas.Restore();
+            return;
         }
 
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
@@ -1479,15 +1489,19 @@ public sealed class BoardNode : Node
         return _view.GoalCentre(goal) + (inward * ((0.5f - (DoorDepth / 2f)) - 0.02f));
     }
 
-    // A leaving block is hidden past its door, as if it slid under the frame.
-    private void ClipToPlayfield(SKCanvas canvas)
+    // A leaving block is hidden past its door, as if it slid under the frame. Its soft-edged clip is set only while the
+    // playfield's edge crosses the block's pixels: a block wholly inside is drawn as it is, and one wholly past the edge is
+    // not drawn. False when nothing of the block shows.
+    private bool ClipToPlayfield(SKCanvas canvas, SKRectI device)
     {
         if (_playable == null)
         {
-            return;
+            return true;
         }
 
         SKPath playfield;
+        bool inside;
+        bool outside;
         lock (_playable)
         {
             if (_playfield is null)
@@ -1499,9 +1513,42 @@ public sealed class BoardNode : Node
             }
 
             playfield = _playfield;
+
+            // A pixel whose centre lies a couple of pixels inside or outside the edge is wholly in or wholly out.
+            var pixels = PlayfieldPixels(playfield, canvas.TotalMatrix);
+            var near = device;
+            near.Inflate(EdgePixels, EdgePixels);
+            inside = pixels.Contains(near);
+            outside = !pixels.Intersects(near);
         }
 
-        canvas.ClipPath(playfield, antialias: true);
+        if (!inside && !outside)
+        {
+            canvas.ClipPath(playfield, antialias: true);
+        }
+
+        return !outside;
+    }
+
+    // The playfield's pixels at the scale the board is drawn at, kept while that stays the same.
+    private SKRegion PlayfieldPixels(SKPath playfield, SKMatrix matrix)
+    {
+        if (_playfieldPixels is { } kept && _playfieldPixelsMatrix == matrix)
+        {
+            return kept;
+        }
+
+        _playfieldPixels?.Dispose();
+        using var onScreen = new SKPath(playfield);
+        onScreen.Transform(matrix);
+        var bounds = SKRectI.Ceiling(onScreen.Bounds);
+        bounds.Inflate(EdgePixels, EdgePixels);
+        using var clip = new SKRegion(bounds);
+        var pixels = new SKRegion();
+        pixels.SetPath(onScreen, clip);
+        _playfieldPixels = pixels;
+        _playfieldPixelsMatrix = matrix;
+        return pixels;
     }
 
     private static Vector2 Inward(BlockRotationTypes rotation) => rotation switch

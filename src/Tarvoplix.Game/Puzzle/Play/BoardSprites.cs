@@ -90,11 +90,11 @@ public sealed class BoardSprites : IDisposable
 
     /// <summary>
     /// Draws a cached picture of the board's own (its backdrop, its frame and cells) as <see cref="Blit"/> does; copied pixel
-    /// for pixel, it joins the still bottom of the board.
+    /// for pixel, it joins the still bottom of the board as part of its foundation.
     /// </summary>
     public void DrawRaster(SKCanvas canvas, IRasterSource source, SKRect rect, float pixelScale)
     {
-        if (Enabled && Blit.CachedExact(canvas, source, rect, out var at) is { } image && Settled.TryAdd(image, at))
+        if (Enabled && Blit.CachedExact(canvas, source, rect, out var at) is { } image && Settled.TryAdd(image, at, foundation: true))
         {
             return;
         }

@@ -170,6 +170,27 @@ public class RestingPicturesTests
     }
 
     [Fact]
+    public void A_board_whose_resting_pieces_changed_is_drawn_over_its_merged_foundation_pixel_for_pixel()
+    {
+        using var play = new PlayHarness(Board().Level);
+        Settle(play);
+        var settled = play.Scene.Board.Sprites.Settled;
+
+        // A block picked up leaves the run of resting pictures: the board's backdrop, frame and cells still come in one copy.
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Down, play.CellOnScreen(5, 4));
+        play.Host.Frames(1);
+        using var over = play.Host.Picture(Width, Height);
+        Assert.False(settled.WasMerged);
+        Assert.True(settled.WasOverFoundation);
+
+        settled.Dispose();
+        using var separate = play.Host.Picture(Width, Height);
+        Assert.False(settled.WasOverFoundation);
+        Assert.Equal(separate.Bytes, over.Bytes);
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Up, play.CellOnScreen(5, 4));
+    }
+
+    [Fact]
     public void A_carried_block_moving_around_leaves_the_merged_picture_under_it_alone()
     {
         using var play = new PlayHarness(Board().Level);
