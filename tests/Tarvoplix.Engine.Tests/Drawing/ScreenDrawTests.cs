@@ -72,34 +72,20 @@ public sealed class ScreenDrawTests
     }
 
     [Theory]
-    [InlineData(0.97f, 0f)]
-    [InlineData(0.995f, 0f)]
-    [InlineData(1f, 13.3f)]
-    public void Under_a_page_settling_a_little_smaller_than_the_canvas_the_margin_shows_what_lies_beneath_as_it_is(float scale, float offset)
+    [InlineData(0.97f, 0f, false)]
+    [InlineData(0.995f, 0f, false)]
+    [InlineData(1f, 13.3f, false)]
+    [InlineData(0.97f, 0f, true)]
+    [InlineData(1f, 13.3f, true)]
+    public void Under_a_page_settling_a_little_smaller_than_the_canvas_the_margin_shows_what_lies_beneath_as_it_is(float scale, float offset, bool opaqueDark)
     {
-        var covered = PageOverScene(scale, offset, opaque: true, opaqueDark: false);
-        var drawnWhole = PageOverScene(scale, offset, opaque: false, opaqueDark: false);
+        var covered = PageOverScene(scale, offset, opaque: true, opaqueDark);
+        var drawnWhole = PageOverScene(scale, offset, opaque: false, opaqueDark);
 
-        // A piece in the middle of the scene draws nothing under the opaque page; drawn in the margin alone, what lies beneath
-        // looks as it does when everything is drawn whole.
-        Assert.True(covered.MiddleHidden);
-        Assert.False(drawnWhole.MiddleHidden);
-        Assert.Equal(drawnWhole.Picture.Pixels, covered.Picture.Pixels);
-        covered.Picture.Dispose();
-        drawnWhole.Picture.Dispose();
-    }
-
-    [Theory]
-    [InlineData(0.97f, 0f)]
-    [InlineData(1f, 13.3f)]
-    public void Under_a_page_settling_over_an_opaque_dark_the_dark_fills_the_margin_alone_and_the_scene_is_not_drawn(float scale, float offset)
-    {
-        var covered = PageOverScene(scale, offset, opaque: true, opaqueDark: true);
-        var drawnWhole = PageOverScene(scale, offset, opaque: false, opaqueDark: true);
-
-        Assert.Equal(0, covered.SceneDraws);
-        Assert.True(covered.DarkMiddleHidden);
-        Assert.False(drawnWhole.DarkMiddleHidden);
+        // The dark under the opaque page, and through a dim dark the scene, are drawn in the margin alone; a scene under an
+        // opaque dark is not drawn at all. What shows looks as it does when everything is drawn whole.
+        Assert.Equal((opaqueDark ? 0 : 1, !opaqueDark, true), (covered.SceneDraws, covered.MiddleHidden, covered.DarkMiddleHidden));
+        Assert.False(drawnWhole.MiddleHidden || drawnWhole.DarkMiddleHidden);
         Assert.Equal(drawnWhole.Picture.Pixels, covered.Picture.Pixels);
         covered.Picture.Dispose();
         drawnWhole.Picture.Dispose();
