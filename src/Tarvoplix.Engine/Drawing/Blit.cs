@@ -119,6 +119,19 @@ public static class Blit
     }
 
     /// <summary>
+    /// Draws a source rendered at a step scale into <paramref name="rect"/>, smoothed: its image is the rectangle at that
+    /// scale rounded up to whole pixels, and only the part the rectangle fills is drawn.
+    /// </summary>
+    internal static void DrawAtStep(SKCanvas canvas, IRasterSource source, SKRect rect, float step)
+    {
+        var image = Rendered(source, (int)MathF.Ceiling(rect.Width * step), (int)MathF.Ceiling(rect.Height * step));
+        if (image is not null)
+        {
+            canvas.DrawImage(image, SKRect.Create(rect.Width * step, rect.Height * step), rect, s_smooth, Paint(1f, null));
+        }
+    }
+
+    /// <summary>
     /// Catches what is drawn on this thread instead of drawing it, until the returned scope ends: a picture of a whole
     /// subtree is made from the list.
     /// </summary>
@@ -128,6 +141,18 @@ public static class Blit
         var outer = state.Recorder;
         state.Recorder = into;
         return new RecordingScope(state, outer);
+    }
+
+    /// <summary>
+    /// While the returned scope lasts, when <paramref name="passing"/>, what is drawn is on its way through sizes it will not
+    /// keep: a size without an image of its own gets none, and is drawn from its step's image.
+    /// </summary>
+    internal static PassingScope PassThroughSizes(bool passing)
+    {
+        var state = Current;
+        var outer = state.Passing;
+        state.Passing = passing || outer;
+        return new PassingScope(state, outer);
     }
 
     /// <summary>
@@ -243,7 +268,7 @@ public static class Blit
         var matrix = canvas.TotalMatrix;
         var place = ExactPlace(matrix, rect);
         var exact = cache.TryGet(source, place.Width, place.Height);
-        if (exact is null && (makeNow || cache.HoldsStill(source, place.Width, place.Height) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
+        if (exact is null && !Current.Passing && (makeNow || cache.HoldsStill(source, place.Width, place.Height) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
         {
             exact = Rendered(source, place.Width, place.Height);
         }
@@ -265,7 +290,9 @@ public static class Blit
     {
         var state = Current;
         var rest = state.RestFactor;
+        var passing = state.Passing;
         state.RestFactor = 1f;
+        state.Passing = false;
         try
         {
             return RasterCache.Shared.Get(source, width, height);
@@ -273,6 +300,7 @@ public static class Blit
         finally
         {
             state.RestFactor = rest;
+            state.Passing = passing;
         }
     }
 
@@ -310,11 +338,18 @@ public static class Blit
 
         public float RestFactor { get; set; } = 1f;
 
+        public bool Passing { get; set; }
+
         public List<BlitRecord>? Recorder { get; set; }
     }
 
     internal readonly struct RecordingScope(State state, List<BlitRecord>? outer) : IDisposable
     {
         public void Dispose() => state.Recorder = outer;
+    }
+
+    internal readonly struct PassingScope(State state, bool outer) : IDisposable
+    {
+        public void Dispose() => state.Passing = outer;
     }
 }

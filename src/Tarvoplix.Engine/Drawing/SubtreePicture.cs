@@ -14,7 +14,11 @@ internal readonly record struct BlitRecord(
     float Alpha,
     SKColorFilter? Filter,
     float Rest,
-    BlitStretch? Stretch);
+    BlitStretch? Stretch)
+{
+    /// <summary>Drawn by a node that <see cref="Scenes.Node.Ticks"/>.</summary>
+    public bool Ticks { get; init; }
+}
 
 /// <summary>How a stretched blit widens its source: the source's own size and the columns that stretch.</summary>
 internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, float CapRight);
@@ -49,6 +53,9 @@ internal sealed class SubtreePicture
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
 
+    /// <summary>Bounds this close, in the subtree's units, are the same bounds: far less than a pixel apart.</summary>
+    private const float SameBounds = 0.01f;
+
     /// <summary>A scale just past a step, to reach the next step up from it.</summary>
     private const float NextStep = 1.001f;
 
@@ -71,6 +78,7 @@ internal sealed class SubtreePicture
     private int[]? _stillAt;
     private SKRect _stillBounds;
     private Composite? _composite;
+    private Composite? _stepped;
     private SKMatrix _lastPlace;
     private bool _placed;
     private bool _settling;
@@ -86,9 +94,10 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Draws the caught blits onto <paramref name="canvas"/>, set to the subtree's space (y up); the still run from its
-    /// picture when it may.
+    /// picture when it may. <paramref name="toRest"/> maps the device from where the subtree stands now to where it will rest,
+    /// for one on its way to a resting scale.
     /// </summary>
-    public void Draw(SKCanvas canvas, float pixelScale, float alpha)
+    public void Draw(SKCanvas canvas, float pixelScale, float alpha, SKMatrix toRest)
     {
         var held = Choose();
         var pictured = false;
@@ -113,15 +122,17 @@ internal sealed class SubtreePicture
             if (Blit.RestFactor != 1f)
             {
                 // On its way to a resting scale (a screen settling as it opens): the picture at the size it rests at, drawn
-                // at the size it has now, as each piece would be from its resting image.
-                Blit.Draw(canvas, CompositeOver(_stillBounds), _stillBounds, pixelScale, 1f);
+                // at the size it has now, as each piece would be from its resting image. It is the picture of the place it
+                // will rest at, so the frame that settles finds it made.
+                var bounds = OnWholePixels(SKMatrix.Concat(toRest, place)) ?? _stillBounds;
+                Blit.Draw(canvas, CompositeOver(bounds), bounds, pixelScale, 1f);
                 pictured = true;
                 _settling = true;
             }
             else if (moving && !settled)
             {
-                var composite = CompositeOver(_stillBounds);
-                Blit.DrawSmoothed(canvas, composite, composite.Bounds, pixelScale, 1f);
+                var step = Blit.Bucket(pixelScale);
+                Blit.DrawAtStep(canvas, SteppedComposite(step), _stillBounds, step);
                 pictured = true;
             }
             else if (OnWholePixels(place) is { } bounds && Blit.TryDrawExact(canvas, CompositeOver(bounds), bounds, 1f))
@@ -132,6 +143,9 @@ internal sealed class SubtreePicture
 
         canvas.Restore();
         PicturedPieces = pictured ? _still!.Length : 0;
+
+        // While the subtree scales as a whole (a pulse), the pieces drawn one by one pass through sizes they will not keep.
+        using var passing = Blit.PassThroughSizes(moving && pixelScale != _restingPixelScale);
         var inPicture = 0;
         for (var i = 0; i < _caught.Count; i++)
         {
@@ -160,10 +174,12 @@ internal sealed class SubtreePicture
 
         _aheadFor = still;
         _aheadScale = largestScale;
-        var composite = new Composite(still, _stillBounds);
         var largest = Blit.Bucket(_restingPixelScale * largestScale);
-        for (var step = Blit.Bucket(_restingPixelScale * NextStep); step <= largest; step = Blit.Bucket(step * NextStep))
+
+        // From the step the resting size lies on: a pulse passes through it on its way back.
+        for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
         {
+            var composite = new Composite(still, _stillBounds, step);
             var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
             var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
             composite.RenderPiecesAhead(width, height);
@@ -252,7 +268,7 @@ internal sealed class SubtreePicture
         for (var i = 0; i < count; i++)
         {
             var footprint = _footprints[i];
-            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
+            if (_steadyFor[i] >= SteadyFrames && !((_ticking[i] || _caught[i].Ticks) && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
             {
                 _chosen.Add(i);
             }
@@ -392,14 +408,29 @@ internal sealed class SubtreePicture
     /// </summary>
     private static bool LooksAsBefore(in BlitRecord now, in BlitRecord before) => now.Equals(before with { Rest = now.Rest });
 
+    /// <summary>
+    /// The picture over <paramref name="bounds"/>; one made over bounds a rounding error away (worked out at the place a
+    /// settling subtree will rest at, before it got there) is the same picture.
+    /// </summary>
     private Composite CompositeOver(SKRect bounds)
     {
-        if (_composite is null || _composite.Bounds != bounds)
+        if (_composite is null || !Near(_composite.Bounds, bounds))
         {
             _composite = new Composite(_still!, bounds);
         }
 
         return _composite;
+    }
+
+    /// <summary>The still run drawn at one of the steps a moving picture is smoothed from.</summary>
+    private Composite SteppedComposite(float step)
+    {
+        if (_stepped is null || _stepped.Step != step || !ReferenceEquals(_stepped.Blits, _still))
+        {
+            _stepped = new Composite(_still!, _stillBounds, step);
+        }
+
+        return _stepped;
     }
 
     /// <summary>
@@ -424,6 +455,10 @@ internal sealed class SubtreePicture
             (bottom - place.TransY) / place.ScaleY);
     }
 
+    private static bool Near(SKRect a, SKRect b) =>
+        MathF.Abs(a.Left - b.Left) <= SameBounds && MathF.Abs(a.Top - b.Top) <= SameBounds
+        && MathF.Abs(a.Right - b.Right) <= SameBounds && MathF.Abs(a.Bottom - b.Bottom) <= SameBounds;
+
     /// <summary>Where the blits fall in the subtree's drawing space (y down), a unit wider for smoothed edges.</summary>
     private static SKRect Union(BlitRecord[] blits)
     {
@@ -438,18 +473,23 @@ internal sealed class SubtreePicture
         return new SKRect(bounds.Left - 1f, -bounds.Bottom - 1f, bounds.Right + 1f, -bounds.Top + 1f);
     }
 
-    /// <summary>The still pieces over a rectangle as one raster source; equal ones share one image.</summary>
+    /// <summary>
+    /// The still pieces over a rectangle as one raster source; equal ones share one image. A picture at a step (one a moving
+    /// subtree is smoothed from) is drawn at exactly that scale, its last pixels' spare room left empty, so that its pieces
+    /// come at the sizes they have at that step in every picture of them: a subtree whose pieces change keeps finding them made.
+    /// </summary>
     private sealed class Composite : IRasterSource, IEquatable<Composite>
     {
-        private readonly BlitRecord[] _blits;
         private readonly int _hash;
 
-        public Composite(BlitRecord[] blits, SKRect bounds)
+        public Composite(BlitRecord[] blits, SKRect bounds, float step = 0f)
         {
-            _blits = blits;
+            Blits = blits;
             Bounds = bounds;
+            Step = step;
             var hash = default(HashCode);
             hash.Add(bounds);
+            hash.Add(step);
             foreach (var blit in blits)
             {
                 hash.Add(blit);
@@ -458,17 +498,22 @@ internal sealed class SubtreePicture
             _hash = hash.ToHashCode();
         }
 
+        public BlitRecord[] Blits { get; }
+
         public SKRect Bounds { get; }
+
+        /// <summary>The scale it is drawn at, or 0 for one that fills whatever size it is rendered at.</summary>
+        public float Step { get; }
 
         public void Render(SKCanvas canvas, int width, int height)
         {
-            var scale = width / Bounds.Width;
-            canvas.Scale(scale, height / Bounds.Height);
+            var (scaleX, scaleY) = Scales(width, height);
+            canvas.Scale(scaleX, scaleY);
             canvas.Translate(-Bounds.Left, -Bounds.Top);
             canvas.Scale(1f, -1f);
-            foreach (var blit in _blits)
+            foreach (var blit in Blits)
             {
-                Blit.Replay(canvas, blit, scale, 1f, sharp: true);
+                Blit.Replay(canvas, blit, scaleX, 1f, sharp: true);
             }
         }
 
@@ -476,10 +521,11 @@ internal sealed class SubtreePicture
         public void RenderPiecesAhead(int width, int height)
         {
             using var canvas = new SKNoDrawCanvas(width, height);
-            canvas.Scale(width / Bounds.Width, height / Bounds.Height);
+            var (scaleX, scaleY) = Scales(width, height);
+            canvas.Scale(scaleX, scaleY);
             canvas.Translate(-Bounds.Left, -Bounds.Top);
             canvas.Scale(1f, -1f);
-            foreach (var blit in _blits)
+            foreach (var blit in Blits)
             {
                 canvas.Save();
                 canvas.Concat(blit.Matrix);
@@ -494,10 +540,14 @@ internal sealed class SubtreePicture
 
         public bool Equals(Composite? other) =>
             other is not null
-            && (ReferenceEquals(this, other) || (_hash == other._hash && Bounds == other.Bounds && _blits.AsSpan().SequenceEqual(other._blits)));
+            && (ReferenceEquals(this, other)
+                || (_hash == other._hash && Bounds == other.Bounds && Step == other.Step && Blits.AsSpan().SequenceEqual(other.Blits)));
 
         public override bool Equals(object? obj) => Equals(obj as Composite);
 
         public override int GetHashCode() => _hash;
+
+        private (float X, float Y) Scales(int width, int height) =>
+            Step > 0f ? (Step, Step) : (width / Bounds.Width, height / Bounds.Height);
     }
 }

@@ -17,7 +17,8 @@ public class TierStrip : Node
 
     private const float ShelfHeight = 54f;
     private const float PegHeight = 150f;
-    private const float LabelY = -118f;
+    // Low enough that even the larger label of the tier in force stays clear of the shelf's lip.
+    private const float LabelY = -136f;
     private const float PunchAmount = 0.02f;
     private const float PunchSeconds = 0.25f;
     private const int PunchVibrato = 10;

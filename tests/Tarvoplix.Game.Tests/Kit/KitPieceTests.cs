@@ -14,8 +14,9 @@ public class KitPieceTests
     [InlineData(0, "0")]
     [InlineData(7, "7")]
     [InlineData(99, "99")]
-    [InlineData(100, "99+")]
-    public void Count_badges_show_at_most_two_digits_whole_and_readable(int count, string shown)
+    [InlineData(100, "100")]
+    [InlineData(999, "999")]
+    public void Count_badges_show_the_count_whole_and_readable(int count, string shown)
     {
         var badge = Badge.Count(1);
         badge.SetCount(count);
