@@ -266,12 +266,18 @@ public sealed class EngineLoop
         PixelScale = scale;
 
         // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it. Under
-        // one that covers all but a margin (a full-screen page settling as it opens) they are drawn in the margin alone.
+        // one that covers all but a margin (a full-screen page settling as it opens) they are drawn in the margin alone, the
+        // whole cover among them (the page's dark).
         _cover = LastCover(Scenes.Persistent, whole: true);
         var scene = _cover is null ? Scenes.Active : null;
         var area = new SKRect(offsetX, offsetY, offsetX + (CanvasSize.Width * scale), offsetY + (CanvasSize.Height * scale));
         var sceneCovered = scene is not null && LastCover(scene, whole: true) is not null;
-        _nearCover = _cover is null ? LastCover(Scenes.Persistent, whole: false) : null;
+        _nearCover = LastCover(Scenes.Persistent, whole: false);
+        if (_nearCover == _cover)
+        {
+            _nearCover = null;
+        }
+
         if (_nearCover is not null)
         {
             var covered = PixelRect(CanvasRect(_nearCover)!.Value, scale, offsetX, offsetY);

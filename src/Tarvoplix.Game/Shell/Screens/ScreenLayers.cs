@@ -95,10 +95,17 @@ public sealed class ScreenLayers
         new(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
 }
 
-/// <summary>A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change.</summary>
+/// <summary>
+/// A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change. One all but opaque
+/// (a page's dark, a fade at its height) lets under a hundredth of what lies behind it through, which no one can see: it
+/// is painted opaque, and what it covers is not drawn.
+/// </summary>
 public sealed class Backdrop : Node
 {
+    private const byte NearlyOpaque = 252;
+
     private static readonly SKPaint s_paint = new() { IsAntialias = false };
+    private SKColor _color = SKColors.Black;
 
     public Backdrop(string name)
         : base(name)
@@ -106,13 +113,23 @@ public sealed class Backdrop : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
         BlocksInput = true;
+        PaintsOpaque = true;
     }
 
-    public SKColor Color { get; set; } = SKColors.Black;
+    public SKColor Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            PaintsOpaque = value.Alpha >= NearlyOpaque;
+        }
+    }
 
     protected override void OnDraw(Painter p)
     {
-        s_paint.Color = Color.WithAlpha((byte)(Color.Alpha * p.Alpha));
+        var alpha = PaintsOpaque ? byte.MaxValue : Color.Alpha;
+        s_paint.Color = Color.WithAlpha((byte)(alpha * p.Alpha));
         p.Canvas.DrawRect(LocalRect, s_paint);
     }
 }
