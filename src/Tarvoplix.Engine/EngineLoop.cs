@@ -41,6 +41,12 @@ public sealed class EngineLoop
     private SKRectI _nearCoverPixels;
     private bool _inMargin;
 
+    // Under a node on its way to its resting scale: maps where things are drawn now to where they will rest.
+    private SKMatrix _toRest = SKMatrix.Identity;
+
+    // The blits being caught for a subtree drawn as one picture.
+    private List<BlitRecord>? _caught;
+
     // Work a Draw left running on other threads that still reads the game's state: let finish before anything can change it.
     private Task _drawing = Task.CompletedTask;
 
@@ -260,12 +266,18 @@ public sealed class EngineLoop
         PixelScale = scale;
 
         // What lies under a node that paints the whole canvas opaque is not drawn: the scene, and the layers before it. Under
-        // one that covers all but a margin (a full-screen page settling as it opens) they are drawn in the margin alone.
+        // one that covers all but a margin (a full-screen page settling as it opens) they are drawn in the margin alone, the
+        // whole cover among them (the page's dark).
         _cover = LastCover(Scenes.Persistent, whole: true);
         var scene = _cover is null ? Scenes.Active : null;
         var area = new SKRect(offsetX, offsetY, offsetX + (CanvasSize.Width * scale), offsetY + (CanvasSize.Height * scale));
         var sceneCovered = scene is not null && LastCover(scene, whole: true) is not null;
-        _nearCover = _cover is null ? LastCover(Scenes.Persistent, whole: false) : null;
+        _nearCover = LastCover(Scenes.Persistent, whole: false);
+        if (_nearCover == _cover)
+        {
+            _nearCover = null;
+        }
+
         if (_nearCover is not null)
         {
             var covered = PixelRect(CanvasRect(_nearCover)!.Value, scale, offsetX, offsetY);
@@ -447,6 +459,18 @@ public sealed class EngineLoop
             canvas.RotateDegrees(node.Rotation);
         }
 
+        var toRest = _toRest;
+        if (node.RestingScale is { } restingScale && node.Scale.X != 0f && node.Scale.Y != 0f && !_painter.Catching)
+        {
+            // Scaling this node to rest instead of as it stands now, seen from the device.
+            var before = canvas.TotalMatrix;
+            if (before.TryInvert(out var inverse))
+            {
+                var rescale = SKMatrix.CreateScale(restingScale.X / node.Scale.X, restingScale.Y / node.Scale.Y);
+                _toRest = SKMatrix.Concat(toRest, SKMatrix.Concat(before, SKMatrix.Concat(rescale, inverse)));
+            }
+        }
+
         if (node.Scale != System.Numerics.Vector2.One)
         {
             canvas.Scale(node.Scale.X, node.Scale.Y);
@@ -462,13 +486,14 @@ public sealed class EngineLoop
         if (!hidden && node.OnePicture is { } picture && !_painter.Catching && CatchBlits(node, picture, restFactor))
         {
             Blit.RestFactor = restFactor;
-            picture.Draw(canvas, pixelScale, alpha);
+            picture.Draw(canvas, pixelScale, alpha, _toRest);
         }
         else
         {
             DrawContent(node, pixelScale, alpha, restFactor, hidden);
         }
 
+        _toRest = toRest;
         canvas.Restore();
     }
 
@@ -482,6 +507,7 @@ public sealed class EngineLoop
         _painter.PixelScale = pixelScale;
         _painter.Alpha = alpha;
         Blit.RestFactor = restFactor;
+        var caughtFrom = _caught?.Count ?? 0;
         if (!hidden)
         {
             Guard(node, static (n, p) => n.OnDraw(p), _painter);
@@ -504,6 +530,14 @@ public sealed class EngineLoop
                 DrawNode(children[i], pixelScale, alpha, restFactor);
             }
         }
+
+        if (node.Ticks && _caught is { } caught)
+        {
+            for (var i = caughtFrom; i < caught.Count; i++)
+            {
+                caught[i] = caught[i] with { Ticks = true };
+            }
+        }
     }
 
     /// <summary>
@@ -519,6 +553,7 @@ public sealed class EngineLoop
         _painter.Catching = true;
         _painter.DrewDirectly = false;
         picture.Caught.Clear();
+        _caught = picture.Caught;
         try
         {
             using (Blit.Record(picture.Caught))
@@ -530,6 +565,7 @@ public sealed class EngineLoop
         {
             _painter.Catching = false;
             _painter.Canvas = canvas;
+            _caught = null;
         }
 
         return !_painter.DrewDirectly;

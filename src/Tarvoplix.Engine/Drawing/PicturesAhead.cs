@@ -49,6 +49,9 @@ public sealed class PicturesAhead
     /// </summary>
     public static PicturesAhead Start(SKMatrix matrix, Action<SKCanvas> draw) => new(matrix, draw);
 
+    /// <summary>The worker has rendered every image: <see cref="Finish"/> waits for nothing.</summary>
+    public bool IsDone => _worker.IsCompleted;
+
     /// <summary>Renders what the worker has not taken, waits for it, and keeps the images in the drawing thread's cache.</summary>
     public void Finish()
     {

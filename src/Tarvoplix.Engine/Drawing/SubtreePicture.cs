@@ -14,7 +14,11 @@ internal readonly record struct BlitRecord(
     float Alpha,
     SKColorFilter? Filter,
     float Rest,
-    BlitStretch? Stretch);
+    BlitStretch? Stretch)
+{
+    /// <summary>Drawn by a node that <see cref="Scenes.Node.Ticks"/>.</summary>
+    public bool Ticks { get; init; }
+}
 
 /// <summary>How a stretched blit widens its source: the source's own size and the columns that stretch.</summary>
 internal readonly record struct BlitStretch(SKSize SourceSize, float CapLeft, float CapRight);
@@ -48,6 +52,9 @@ internal sealed class SubtreePicture
 
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
+
+    /// <summary>Bounds this close, in the subtree's units, are the same bounds: far less than a pixel apart.</summary>
+    private const float SameBounds = 0.01f;
 
     /// <summary>A scale just past a step, to reach the next step up from it.</summary>
     private const float NextStep = 1.001f;
@@ -87,9 +94,10 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Draws the caught blits onto <paramref name="canvas"/>, set to the subtree's space (y up); the still run from its
-    /// picture when it may.
+    /// picture when it may. <paramref name="toRest"/> maps the device from where the subtree stands now to where it will rest,
+    /// for one on its way to a resting scale.
     /// </summary>
-    public void Draw(SKCanvas canvas, float pixelScale, float alpha)
+    public void Draw(SKCanvas canvas, float pixelScale, float alpha, SKMatrix toRest)
     {
         var held = Choose();
         var pictured = false;
@@ -114,8 +122,10 @@ internal sealed class SubtreePicture
             if (Blit.RestFactor != 1f)
             {
                 // On its way to a resting scale (a screen settling as it opens): the picture at the size it rests at, drawn
-                // at the size it has now, as each piece would be from its resting image.
-                Blit.Draw(canvas, CompositeOver(_stillBounds), _stillBounds, pixelScale, 1f);
+                // at the size it has now, as each piece would be from its resting image. It is the picture of the place it
+                // will rest at, so the frame that settles finds it made.
+                var bounds = OnWholePixels(SKMatrix.Concat(toRest, place)) ?? _stillBounds;
+                Blit.Draw(canvas, CompositeOver(bounds), bounds, pixelScale, 1f);
                 pictured = true;
                 _settling = true;
             }
@@ -258,7 +268,7 @@ internal sealed class SubtreePicture
         for (var i = 0; i < count; i++)
         {
             var footprint = _footprints[i];
-            if (_steadyFor[i] >= SteadyFrames && !(_ticking[i] && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
+            if (_steadyFor[i] >= SteadyFrames && !((_ticking[i] || _caught[i].Ticks) && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
             {
                 _chosen.Add(i);
             }
@@ -398,9 +408,13 @@ internal sealed class SubtreePicture
     /// </summary>
     private static bool LooksAsBefore(in BlitRecord now, in BlitRecord before) => now.Equals(before with { Rest = now.Rest });
 
+    /// <summary>
+    /// The picture over <paramref name="bounds"/>; one made over bounds a rounding error away (worked out at the place a
+    /// settling subtree will rest at, before it got there) is the same picture.
+    /// </summary>
     private Composite CompositeOver(SKRect bounds)
     {
-        if (_composite is null || _composite.Bounds != bounds)
+        if (_composite is null || !Near(_composite.Bounds, bounds))
         {
             _composite = new Composite(_still!, bounds);
         }
@@ -440,6 +454,10 @@ internal sealed class SubtreePicture
             (right - place.TransX) / place.ScaleX,
             (bottom - place.TransY) / place.ScaleY);
     }
+
+    private static bool Near(SKRect a, SKRect b) =>
+        MathF.Abs(a.Left - b.Left) <= SameBounds && MathF.Abs(a.Top - b.Top) <= SameBounds
+        && MathF.Abs(a.Right - b.Right) <= SameBounds && MathF.Abs(a.Bottom - b.Bottom) <= SameBounds;
 
     /// <summary>Where the blits fall in the subtree's drawing space (y down), a unit wider for smoothed edges.</summary>
     private static SKRect Union(BlitRecord[] blits)

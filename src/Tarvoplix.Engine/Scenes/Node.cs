@@ -71,6 +71,13 @@ public class Node : IEnumerable<Node>
     internal SubtreePicture? OnePicture { get; private set; }
 
     /// <summary>
+    /// The node changes now and then while what lies around it holds still (a countdown's text): a picture of the widget
+    /// it stands in leaves it out from the first frame and draws it on its own over the picture, so its first change makes
+    /// no picture again.
+    /// </summary>
+    public bool Ticks { get; set; }
+
+    /// <summary>
     /// For a widget drawn as one picture: has the images it is drawn from while it grows up to <paramref name="largestScale"/>
     /// times its size rendered ahead, a little each frame, so that a pulse about to start does not stop to make them.
     /// </summary>

@@ -6,7 +6,7 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A small round mark on a corner of a tile or button: a red count, a green check, or a red "!" calling for attention.
-/// A count wider than the disc ("99+") stretches it into a capsule, so its text keeps the look's size.
+/// A count is written whole; one wider than the disc (999) stretches it into a capsule, so its text keeps the look's size.
 /// </summary>
 public class Badge : Stack
 {
@@ -30,7 +30,7 @@ public class Badge : Stack
     /// <summary>The count shown, when the badge shows one.</summary>
     public Label? Label { get; private init; }
 
-    /// <summary>A red badge with a number; numbers over 99 show as "99+".</summary>
+    /// <summary>A red badge with a number, in plain digits.</summary>
     public static Badge Count(int count, float size = DefaultSize)
     {
         var label = new Label(Theme.Count, CountText(count));
@@ -67,7 +67,7 @@ public class Badge : Stack
         }
     }
 
-    public static string CountText(int count) => count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string CountText(int count) => count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void FitCount()
     {

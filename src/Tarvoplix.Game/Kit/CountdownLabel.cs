@@ -24,6 +24,7 @@ public class CountdownLabel : Label
         RemainingSeconds = remainingSeconds;
         Format = format;
         IsFinished = finished;
+        Ticks = true;
         _ticker = AddComponent(new Ticker(this));
     }
 

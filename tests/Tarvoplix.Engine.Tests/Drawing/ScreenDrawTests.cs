@@ -72,19 +72,23 @@ public sealed class ScreenDrawTests
     }
 
     [Theory]
-    [InlineData(0.97f, 0f)]
-    [InlineData(0.995f, 0f)]
-    [InlineData(1f, 13.3f)]
-    public void Under_a_page_settling_a_little_smaller_than_the_canvas_the_margin_shows_what_lies_beneath_as_it_is(float scale, float offset)
+    [InlineData(0.97f, 0f, false)]
+    [InlineData(0.995f, 0f, false)]
+    [InlineData(1f, 13.3f, false)]
+    [InlineData(0.97f, 0f, true)]
+    [InlineData(1f, 13.3f, true)]
+    public void Under_a_page_settling_a_little_smaller_than_the_canvas_the_margin_shows_what_lies_beneath_as_it_is(float scale, float offset, bool opaqueDark)
     {
-        using var covered = PageOverScene(scale, offset, opaque: true, out var hiddenUnder);
-        using var drawnWhole = PageOverScene(scale, offset, opaque: false, out var shownUnder);
+        var covered = PageOverScene(scale, offset, opaque: true, opaqueDark);
+        var drawnWhole = PageOverScene(scale, offset, opaque: false, opaqueDark);
 
-        // A piece in the middle of the scene draws nothing under the opaque page; drawn in the margin alone, what lies beneath
-        // looks as it does when everything is drawn whole.
-        Assert.True(hiddenUnder);
-        Assert.False(shownUnder);
-        Assert.Equal(drawnWhole.Pixels, covered.Pixels);
+        // The dark under the opaque page, and through a dim dark the scene, are drawn in the margin alone; a scene under an
+        // opaque dark is not drawn at all. What shows looks as it does when everything is drawn whole.
+        Assert.Equal((opaqueDark ? 0 : 1, !opaqueDark, true), (covered.SceneDraws, covered.MiddleHidden, covered.DarkMiddleHidden));
+        Assert.False(drawnWhole.MiddleHidden || drawnWhole.DarkMiddleHidden);
+        Assert.Equal(drawnWhole.Picture.Pixels, covered.Picture.Pixels);
+        covered.Picture.Dispose();
+        drawnWhole.Picture.Dispose();
     }
 
     [Theory]
@@ -109,8 +113,11 @@ public sealed class ScreenDrawTests
         Assert.Equal(width > Width ? loop.ClearColor : SKColors.Red, frame.GetPixel(2, Height / 2));
     }
 
-    /// <summary>A striped scene under a dark layer, and over both a page of one colour at a scale, as it settles when it opens.</summary>
-    private static SKBitmap PageOverScene(float scale, float offset, bool opaque, out bool middleHidden)
+    /// <summary>
+    /// A striped scene under a dark layer, and over both a page of one colour at a scale, as it settles when it opens. An
+    /// opaque dark says so when the page does.
+    /// </summary>
+    private static Settling PageOverScene(float scale, float offset, bool opaque, bool opaqueDark)
     {
         RasterCache.Shared.Clear();
         var (loop, scene) = Start();
@@ -123,7 +130,15 @@ public sealed class ScreenDrawTests
 
         var under = new Counter { Position = CanvasSize.Centre };
         scene.Add(under);
-        loop.Scenes.Persistent.Add(new Panel(new Square(SKColors.Black.WithAlpha(120))) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre });
+        var dark = new Panel(new Square(opaqueDark ? SKColors.Black : SKColors.Black.WithAlpha(120)))
+        {
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height),
+            Position = CanvasSize.Centre,
+            PaintsOpaque = opaqueDark && opaque,
+        };
+        var inDark = new Counter();
+        dark.Add(inDark);
+        loop.Scenes.Persistent.Add(dark);
         var page = FullScreen("page");
         page.Add(new Panel(new Square(SKColors.Blue)) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), PaintsOpaque = opaque });
         page.Scale = new Vector2(scale);
@@ -133,8 +148,7 @@ public sealed class ScreenDrawTests
         loop.Step(1 / 60.0);
         surface.Canvas.Clear(SKColors.Magenta);
         loop.Draw(surface.Canvas, Width, Height);
-        middleHidden = under.Hidden;
-        return SKBitmap.FromImage(surface.Snapshot());
+        return new Settling(SKBitmap.FromImage(surface.Snapshot()), under.Hidden, under.Draws, inDark.Hidden);
     }
 
     private static (EngineLoop Loop, Scene Scene) Start()
@@ -149,6 +163,9 @@ public sealed class ScreenDrawTests
 
     private static Node FullScreen(string name) =>
         new(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+
+    /// <summary>A settling page's frame, and how much of what lies under the page was drawn.</summary>
+    private sealed record Settling(SKBitmap Picture, bool MiddleHidden, int SceneDraws, bool DarkMiddleHidden);
 
     private sealed class Square(SKColor color) : IRasterSource
     {

@@ -72,16 +72,48 @@ public sealed class SubtreePictureTests
     }
 
     [Theory]
-    [InlineData(5, 24)]
+    [InlineData(5, 48)]
     [InlineData(Frames, 2)]
     public void A_subtree_settling_as_its_screen_opens_is_drawn_from_one_picture_at_its_resting_size(int frames, int difference)
     {
         using var pieces = Frame("settles", asOnePicture: false, out _, frames);
         using var whole = Frame("settles", asOnePicture: true, out var pictured, frames);
 
-        // While it settles the picture is drawn at the size it has, its pieces in place; at rest it is copied as it rests.
+        // While it settles the picture is drawn at the size it has, each piece on the pixels it will rest on: up to half a
+        // pixel from where a piece drawn on its own stands until it rests, an edge a pixel over in a block here and there.
+        // At rest it is copied as it rests.
         Assert.Equal(4, pictured);
         Assert.InRange(frames < Frames ? LargestBlockDifference(pieces, whole) : LargestDifference(pieces, whole), 0, difference);
+    }
+
+    [Fact]
+    public void A_subtree_that_comes_to_rest_under_its_opening_screen_renders_nothing_new()
+    {
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var screen = new Node("screen") { Position = new Vector2(540, 960) };
+        var token = new Token(8) { Position = new Vector2(-209, 327), DrawsAsOnePicture = true };
+        screen.Add(token);
+        scene.Add(screen);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var renders = new List<long>();
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            // The screen scales in around its middle, past its size and back, as a popup opens.
+            var opening = frame < 12;
+            screen.Scale = new Vector2(opening ? 0.9f + (0.2f * MathF.Sin(frame * MathF.PI / 12f)) + (0.1f * frame / 12f) : 1f);
+            screen.RestingScale = opening ? Vector2.One : null;
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+            renders.Add(RasterCache.Shared.Renders);
+        }
+
+        // Its picture made on the first frame is the one copied pixel for pixel once it rests.
+        Assert.Equal(12, token.OnePicture!.PicturedPieces);
+        Assert.Equal(renders[0], renders[^1]);
     }
 
     [Fact]
@@ -116,6 +148,21 @@ public sealed class SubtreePictureTests
             // picture; a widget of a few pieces is cheaper to picture again at each tick than to draw in two parts each frame.
             Assert.Equal(drawnAlone ? stars + 3 : stars + 4, pictured);
             Assert.Equal(drawnAlone, piecesRenders == wholeRenders);
+            Assert.InRange(LargestDifference(pieces, whole), 0, 2);
+        }
+    }
+
+    [Fact]
+    public void A_caption_known_to_tick_is_drawn_over_the_picture_from_its_first_tick()
+    {
+        var (piecesRenders, pieces, _) = Tick(asOnePicture: false, 8, fromFirstTick: true);
+        var (wholeRenders, whole, pictured) = Tick(asOnePicture: true, 8, fromFirstTick: true);
+        using (pieces)
+        using (whole)
+        {
+            // Left out of the picture from the start, its first tick too renders the new caption alone.
+            Assert.Equal(8 + 3, pictured);
+            Assert.Equal(piecesRenders, wholeRenders);
             Assert.InRange(LargestDifference(pieces, whole), 0, 2);
         }
     }
@@ -205,15 +252,17 @@ public sealed class SubtreePictureTests
 
     /// <summary>
     /// A countdown under a still widget: its caption changes once a second. Counts what is rendered from its second tick on,
-    /// once a first tick has shown which piece ticks, to a few frames after its last.
+    /// once a first tick has shown which piece ticks, to a few frames after its last; or, for a caption marked as one that
+    /// ticks, from its first tick on.
     /// </summary>
-    private static (long Renders, SKBitmap Picture, int Pictured) Tick(bool asOnePicture, int stars)
+    private static (long Renders, SKBitmap Picture, int Pictured) Tick(bool asOnePicture, int stars, bool fromFirstTick = false)
     {
         const int second = 60;
         RasterCache.Shared.Clear();
         var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         var scene = new Scene("S");
         var token = new Token(stars) { Position = new Vector2(331, 1287), DrawsAsOnePicture = asOnePicture };
+        token.Caption.Ticks = fromFirstTick;
         scene.Add(token);
         loop.Scenes.Register("S", () => scene);
         loop.Scenes.Load("S");
@@ -226,7 +275,7 @@ public sealed class SubtreePictureTests
                 token.Caption.Text = $"4d {12 - (frame / second)}h";
             }
 
-            if (frame == (2 * second) - 2)
+            if (frame == ((fromFirstTick ? 1 : 2) * second) - 2)
             {
                 renders = RasterCache.Shared.Renders;
             }

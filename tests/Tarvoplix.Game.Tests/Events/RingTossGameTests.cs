@@ -224,6 +224,15 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(RingTossController.ObjectiveCount, objectives.Cells.Count);
         Assert.True(objectives.Cells[^1].IsCurrentObjective); // the first objective, at the bottom
 
+        // The amounts ("1 000" beside "1500") stand in one column: each ends where the others end, clear of the
+        // reward's picture and of the lock.
+        var amounts = objectives.Cells.Select(cell => (Cell: cell, Box: NodeTree.WorldBox(cell.FindChild(cell.RewardText)!))).ToList();
+        Assert.All(amounts, amount =>
+        {
+            Assert.Equal(amounts[0].Box.Max.X - amounts[0].Cell.WorldPosition.X, amount.Box.Max.X - amount.Cell.WorldPosition.X, 0.5f);
+            Assert.All(["reward picture", "lock", "tick"], name => Assert.False(NodeTree.Overlap(amount.Box, NodeTree.WorldBox(amount.Cell.FindChild(name)!)), name));
+        });
+
         RingToss.SetRingTossFinishToLastMinute(2);
         var result = _game.Await<RingTossResultPage>(10);
         _game.Wait(1);

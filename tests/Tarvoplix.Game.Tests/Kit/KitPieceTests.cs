@@ -14,8 +14,9 @@ public class KitPieceTests
     [InlineData(0, "0")]
     [InlineData(7, "7")]
     [InlineData(99, "99")]
-    [InlineData(100, "99+")]
-    public void Count_badges_show_at_most_two_digits_whole_and_readable(int count, string shown)
+    [InlineData(100, "100")]
+    [InlineData(999, "999")]
+    public void Count_badges_show_the_count_whole_and_readable(int count, string shown)
     {
         var badge = Badge.Count(1);
         badge.SetCount(count);
@@ -65,6 +66,22 @@ public class KitPieceTests
         Assert.Equal("0", label.Text);
         Assert.Equal(1, finished);
         Assert.False(label.IsRunning);
+    }
+
+    [Theory]
+    [InlineData("Join")]
+    [InlineData("13h 59m")]
+    [InlineData("Premium")]
+    [InlineData("FINISHED")]
+    public void A_ring_buttons_caption_stays_readable_on_its_pill(string caption)
+    {
+        var ring = new RingButton(Art.Crown);
+        ring.SetCaption(caption);
+
+        var pill = NodeTree.WorldBox(ring.FindChild("caption pill")!);
+        var text = NodeTree.WorldBox(ring.Caption);
+        Assert.True(ring.Caption.FittedSize >= ShownNames.LegibleSize, $"\"{caption}\" shrinks to {ring.Caption.FittedSize:0.#} units");
+        Assert.True(text.Min.X >= pill.Min.X && text.Max.X <= pill.Max.X, $"\"{caption}\" spills off the ends of its pill");
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class LevelScreenTests : IDisposable
         Root.UserController.SetExtraTime(0);
         Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 2, null, null));
         _game.Await<PrelevelPopup>();
-        Assert.True(_game.Sees("+20"));
+        Assert.True(_game.Sees("+40"));
         Assert.True(_game.Sees("x3"));
 
         _game.Tap("Extra Time");
@@ -42,6 +42,26 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal((500, 3), (Root.UserController.GetGold(), Root.UserController.GetExtraTimeAmount()));
         Assert.False(_game.Showing<PrelevelPopup>()!.IsAlreadyClosed);
         Assert.Same(back, _game.Showing<PrelevelPopup>());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_gold_tag_of_a_hard_level_promises_what_its_success_page_pays_above_a_normal_level(int spin)
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        var normal = GoldPaidOnSuccess(1);
+        foreach (var difficulty in new[] { 2, 3 })
+        {
+            var extra = GoldPaidOnSuccess(difficulty) - normal;
+            Root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, difficulty, null, null));
+            _game.Await<PrelevelPopup>();
+            _game.Wait(0.5);
+
+            Assert.True(_game.Sees("+" + extra), $"difficulty {difficulty} pays {extra} more");
+            Root.PopupController.CloseActivePopup(false, null);
+            _game.Wait(1);
+        }
     }
 
     [Fact]
@@ -305,6 +325,16 @@ public sealed class LevelScreenTests : IDisposable
 
         Assert.Equal(toMenu ? ShellScenes.MenuScene : ShellScenes.GameplayScene, _game.Loop.Scenes.ActiveName);
         Assert.NotSame(level, _game.Loop.Scenes.Active);
+    }
+
+    private int GoldPaidOnSuccess(int difficulty)
+    {
+        Root.UserController.SetCurrentLevelId(12);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(11, difficulty, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var paid = _game.Await<LevelSuccessPageBase>().GoldAmount;
+        Root.PageController.CloseActivePageImmediate(null);
+        _game.Wait(0.5);
+        return paid;
     }
 
     [Theory]

@@ -8,7 +8,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed partial class LevelSuccessPage : LevelSuccessPageBase
 {
-    private const int DefaultLevelCoin = 10;
     private const int RewardedMultiplier = 2;
 
     public LevelSuccessPage(LevelFlowContext context)
@@ -21,9 +20,7 @@ public sealed partial class LevelSuccessPage : LevelSuccessPageBase
 
     protected override void ComputeGold()
     {
-        var remote = Context.Root.ConfigController.GetIntConfig("level_coin_ab");
-        var baseGold = remote == 0 ? DefaultLevelCoin : remote;
-        GoldAmount = baseGold * DifficultyFactor(LevelDifficulty);
+        GoldAmount = LevelGold.RemoteBase(Context.Root.ConfigController) * DifficultyFactor(LevelDifficulty);
         RewardedGoldAmount = RewardedMultiplier * GoldAmount;
     }
 

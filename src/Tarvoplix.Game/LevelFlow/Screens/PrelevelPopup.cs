@@ -18,7 +18,6 @@ public sealed partial class PrelevelPopup : Popup
     public const string TagTooltipTextString = "Level rewards for events and\r\ntournaments will be multiplied by {0}!";
     public const string TagGoldAmountTextString = "+{0}";
 
-    private const int DefaultLevelCoin = 10;
     private const int LayoutBCrateVariant = 2;
     private const float ShakeStepSeconds = 0.1f;
 
@@ -45,9 +44,6 @@ public sealed partial class PrelevelPopup : Popup
         Add(_tagTooltip);
     }
 
-    /// <summary>Base gold of a Normal level: remote "level_coin_ab", 10 when it is 0.</summary>
-    public static int BaseGold(int remoteLevelCoin) => remoteLevelCoin == 0 ? DefaultLevelCoin : remoteLevelCoin;
-
     public override void ArrangePopup(PopupArgs popupArgs)
     {
         var args = (PrelevelPopupArgs)popupArgs;
@@ -65,7 +61,8 @@ public sealed partial class PrelevelPopup : Popup
         _picker.Initialize(OnBoosterNotEnoughCallback);
         _onOpen?.Invoke();
 
-        var baseGold = BaseGold(_context.Root.ConfigController.GetIntConfig("level_coin_ab"));
+        // The tags show what a hard level pays above a Normal one on the success page that follows it.
+        var baseGold = LevelGold.ShownBase(_context.Root.ConfigController);
         ShowLevel(
             string.Format(CultureInfo.InvariantCulture, TitleString, _level),
             _levelDifficulty,

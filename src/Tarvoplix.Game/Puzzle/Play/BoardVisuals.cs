@@ -172,7 +172,9 @@ public static class BoardVisuals
     public static void DrawText(SKCanvas canvas, string text, Vector2 screen, float height, SKColor fill, SKColor outline)
     {
         var style = new TextStyle(height, fill, outline);
-        var box = new SKRect(screen.X - (height * 2f), screen.Y - (height * 0.75f), screen.X + (height * 2f), screen.Y + (height * 0.75f));
+        // Counters fit four heights across; a longer text (the editor's tag) gets the room it needs instead of shrinking.
+        var halfWidth = MathF.Max(height * 2f, (TextFit.LineWidth(text, height) + (TextStyle.OutlineShare * height)) / 2f);
+        var box = new SKRect(screen.X - halfWidth, screen.Y - (height * 0.75f), screen.X + halfWidth, screen.Y + (height * 0.75f));
         new TextBlock(text, style, box.Width, box.Height).Draw(canvas, box);
     }
 

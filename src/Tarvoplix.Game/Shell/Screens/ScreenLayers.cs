@@ -85,7 +85,7 @@ public sealed class ScreenLayers
 
     private static Backdrop Backdrop(Node parent, string name)
     {
-        var backdrop = new Backdrop(name);
+        var backdrop = new Backdrop(name, hidesWhenDark: true);
         parent.Add(backdrop);
         backdrop.SetActive(false);
         return backdrop;
@@ -95,24 +95,44 @@ public sealed class ScreenLayers
         new(name) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
 }
 
-/// <summary>A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change.</summary>
+/// <summary>
+/// A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change. A dark behind
+/// screens that is all but opaque (a page's) lets under a hundredth of what lies behind it through, which no one can see:
+/// it is painted opaque, and what it covers is not drawn. The fade hides nothing from drawing: a scene loaded under it
+/// draws its first frame there, unseen, rather than on the first frame the fade lifts.
+/// </summary>
 public sealed class Backdrop : Node
 {
-    private static readonly SKPaint s_paint = new() { IsAntialias = false };
+    private const byte NearlyOpaque = 252;
 
-    public Backdrop(string name)
+    private static readonly SKPaint s_paint = new() { IsAntialias = false };
+    private readonly bool _hidesWhenDark;
+    private SKColor _color;
+
+    public Backdrop(string name, bool hidesWhenDark = false)
         : base(name)
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
         BlocksInput = true;
+        _hidesWhenDark = hidesWhenDark;
+        Color = SKColors.Black;
     }
 
-    public SKColor Color { get; set; } = SKColors.Black;
+    public SKColor Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            PaintsOpaque = _hidesWhenDark && value.Alpha >= NearlyOpaque;
+        }
+    }
 
     protected override void OnDraw(Painter p)
     {
-        s_paint.Color = Color.WithAlpha((byte)(Color.Alpha * p.Alpha));
+        var alpha = PaintsOpaque ? byte.MaxValue : Color.Alpha;
+        s_paint.Color = Color.WithAlpha((byte)(alpha * p.Alpha));
         p.Canvas.DrawRect(LocalRect, s_paint);
     }
 }

@@ -276,19 +276,13 @@ public sealed class MedalStreakScreenTests : IDisposable
     private static List<string> CrowdedPieces(Tarvoplix.Engine.Scenes.Node card)
     {
         var pieces = card.Children.Where(child => child.ActiveSelf && child.Name != "flying medal").ToList();
-        var (cardMin, cardMax) = WorldBox(card);
-        var crowded = pieces.Where(piece =>
-        {
-            var (min, max) = WorldBox(piece);
-            return min.X < cardMin.X || min.Y < cardMin.Y || max.X > cardMax.X || max.Y > cardMax.Y;
-        }).Select(piece => $"{piece.Name} leaves the card").ToList();
+        var crowded = pieces.Where(piece => !NodeTree.Inside(NodeTree.WorldBox(piece), NodeTree.WorldBox(card)))
+            .Select(piece => $"{piece.Name} leaves the card").ToList();
         for (var i = 0; i < pieces.Count; i++)
         {
             for (var j = i + 1; j < pieces.Count; j++)
             {
-                var (aMin, aMax) = WorldBox(pieces[i]);
-                var (bMin, bMax) = WorldBox(pieces[j]);
-                if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y)
+                if (NodeTree.Overlap(NodeTree.WorldBox(pieces[i]), NodeTree.WorldBox(pieces[j])))
                 {
                     crowded.Add($"{pieces[i].Name} overlaps {pieces[j].Name}");
                 }
@@ -296,13 +290,6 @@ public sealed class MedalStreakScreenTests : IDisposable
         }
 
         return crowded;
-    }
-
-    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBox(Tarvoplix.Engine.Scenes.Node node)
-    {
-        var a = node.LocalToWorld(-node.Size / 2f);
-        var b = node.LocalToWorld(node.Size / 2f);
-        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     [Fact]

@@ -151,6 +151,10 @@ public sealed class TreeClimbScreenTests : IDisposable
         var root = _game.OpenMenuAt(60);
         var bar = ShowStripAfter(root, before, won);
         Assert.True(bar.ActiveSelf);
+        // The tree stands on the plate beside the strip, not on its corner.
+        var tree = NodeTree.WorldBox(bar.FindChild("tree")!);
+        Assert.True(NodeTree.Inside(tree, NodeTree.WorldBox(bar.FindChild("plate")!)));
+        Assert.False(NodeTree.Overlap(tree, NodeTree.WorldBox(bar.FindChild("window")!)));
         Assert.Equal(snapped, bar.StripX, 1);
         Assert.Equal(bar.MarkerX(before) + 3f, bar.FillLength, 1);
 

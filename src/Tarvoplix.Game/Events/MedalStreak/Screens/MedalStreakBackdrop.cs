@@ -44,17 +44,18 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             Step(canvas, paint, 370, PodiumTop, 340, Theme.Gold);
         }
 
+        // A dark block with a gold trim along its top and a gold edge: a podium in the hall, not a row of buttons.
         private static void Step(SKCanvas canvas, SKPaint paint, float x, float top, float width, SKColor medal)
         {
             var face = new SKRect(x, top, x + width, CanvasSize.Height + 40);
-            paint.Color = Shade.Dark(Theme.Blue, 0.2f);
-            canvas.DrawRoundRect(face, 24, 24, paint);
-            paint.Color = Shade.Light(Theme.Blue, 0.25f);
-            canvas.DrawRoundRect(new SKRect(face.Left, face.Top, face.Right, face.Top + 26), 24, 24, paint);
-            paint.Color = Shade.Dark(Theme.Blue, 0.55f);
+            paint.Color = Shade.Mix(Theme.Ink, Theme.Blue, 0.2f);
+            canvas.DrawRoundRect(face, 12, 12, paint);
+            paint.Color = Theme.Gold;
+            canvas.DrawRoundRect(new SKRect(face.Left, face.Top, face.Right, face.Top + 18), 9, 9, paint);
+            paint.Color = Shade.Dark(Theme.Gold, 0.45f);
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = 6;
-            canvas.DrawRoundRect(face, 24, 24, paint);
+            canvas.DrawRoundRect(face, 12, 12, paint);
             paint.Style = SKPaintStyle.Fill;
             canvas.Save();
             canvas.Translate(face.MidX, top + 64);

@@ -27,11 +27,11 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     private readonly Node _idBackground;
     private readonly Label _idText = new(Theme.Amount.WithSize(50), "") { MaxWidth = 90 };
     private readonly MeterBar _progress = new(new Vector2(330, 46));
-    private readonly Picture _rewardPicture = new(Art.Gold, 96);
+    private readonly Picture _rewardPicture = new(Art.Gold, 96) { Name = "reward picture" };
     // Amounts stand right-aligned in one column before the tick, so "1 000" and "1500" end on the same digit line.
     private readonly Label _rewardText = new(Theme.Heading.WithSize(46), "") { MaxWidth = 130, Pivot = new Vector2(1f, 0.5f) };
-    private readonly Picture _tick = new(Art.Check, 84);
-    private readonly Picture _lock = new(Art.Lock, 84);
+    private readonly Picture _tick = new(Art.Check, 84) { Name = "tick" };
+    private readonly Picture _lock = new(Art.Lock, 84) { Name = "lock" };
     private readonly Label _finalTitle = new(Theme.Caption.WithSize(40), FinalTitleText) { MaxWidth = 330 };
 
     public RingTossObjectivesPopupObjectiveItemUI()

@@ -18,7 +18,7 @@ public sealed class RingTossStartPopup : EventStartPopup
     private const float TickSeconds = 1f;
 
     private readonly RingTossController _ringToss;
-    private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 380 };
+    private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 380, Ticks = true };
     private readonly GameButton _start;
     private readonly Component _ticker;
     private Routine? _counter;

@@ -205,6 +205,8 @@ public sealed partial class TreeClimbPage
         private static readonly SKColor Bark = new(0x9A, 0x5B, 0x2B);
         private static readonly SKColor Leaf = new(0x4C, 0xB8, 0x34);
         private static readonly Band[] Bands = MakeBands();
+        private PicturesAhead? _ahead;
+        private SKRect _aheadView;
 
         public Trunk()
             : base("trunk")
@@ -217,6 +219,12 @@ public sealed partial class TreeClimbPage
         {
             var canvas = painter.Canvas;
             var view = canvas.LocalClipBounds;
+            if (_ahead is { IsDone: true })
+            {
+                _ahead.Finish();
+                _ahead = null;
+            }
+
             foreach (var band in Bands)
             {
                 if (band.Rect.Bottom > view.Top && band.Rect.Top < view.Bottom)
@@ -224,6 +232,26 @@ public sealed partial class TreeClimbPage
                     Blit.Draw(canvas, band, band.Rect, painter.PixelScale, 1f);
                 }
             }
+
+            // Once the view has moved, the bands next to it are rendered on a worker, so that the frame that scrolls one in finds
+            // it made; a view at rest asks for nothing.
+            if (_ahead is not null || view == _aheadView)
+            {
+                return;
+            }
+
+            _aheadView = view;
+            var pixelScale = painter.PixelScale;
+            _ahead = PicturesAhead.Start(canvas.TotalMatrix, sink =>
+            {
+                foreach (var band in Bands)
+                {
+                    if (band.Rect.Bottom > view.Top - BandHeight && band.Rect.Top < view.Bottom + BandHeight)
+                    {
+                        Blit.Draw(sink, band, band.Rect, pixelScale, 1f);
+                    }
+                }
+            });
         }
 
         private static Band[] MakeBands()
