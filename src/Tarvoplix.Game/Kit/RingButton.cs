@@ -15,6 +15,12 @@ public class RingButton : Button
     public const float DefaultSize = 160f;
 
     private const float PillHeight = 54f;
+
+    // The pill is a little wider than the ring, and widens further for a longer caption ("Premium", "FINISHED") up
+    // to this share of the ring, so the caption keeps its size; room on either side of the caption.
+    private const float PillShare = 1.05f;
+    private const float WidestCaptionShare = 1.15f;
+    private const float CaptionRoom = 24f;
     private const float IconShare = 0.62f;
     private const float RingWidth = 14f;
 
@@ -35,11 +41,11 @@ public class RingButton : Button
         SetFixedSize(new Vector2(size));
         Icon = new Picture(icon, size * IconShare);
         Add(Icon);
-        _pillPlace = AddOverlay(new Node("caption pill") { Size = new Vector2(size * 1.05f, PillHeight) });
+        _pillPlace = AddOverlay(new Node("caption pill") { Size = new Vector2(size * PillShare, PillHeight) });
         _pillPlace.Position = new Vector2(0f, (-size / 2f) + 8f);
-        Caption = AddOverlay(new Label(Theme.Amount.WithSize(36), caption) { MaxWidth = (size * 1.05f) - 24f });
+        Caption = AddOverlay(new Label(Theme.Amount.WithSize(36), caption) { MaxWidth = size * WidestCaptionShare });
         Caption.Position = _pillPlace.Position;
-        Caption.SetActive(caption.Length > 0);
+        SetCaption(caption);
     }
 
     public Picture Icon { get; }
@@ -52,6 +58,7 @@ public class RingButton : Button
     {
         Caption.Text = text;
         Caption.SetActive(text.Length > 0);
+        _pillPlace.Size = new Vector2(MathF.Max(Size.X * PillShare, Caption.Size.X + CaptionRoom), PillHeight);
     }
 
     /// <summary>Puts a badge on the ring's upper right.</summary>

@@ -23,9 +23,12 @@ public class TierStrip : Node
     private const float PunchSeconds = 0.25f;
     private const int PunchVibrato = 10;
 
+    private static readonly SolidStyle s_shelf = new(new SKColor(0xB0, 0x6A, 0x2E), Radius: 22, Lip: 12, Border: 5);
+
     private readonly List<Label> _labels = [];
     private readonly List<Button> _pegs = [];
     private Tween? _slide;
+    private Solid? _shelf;
 
     public TierStrip(IReadOnlyList<string> labels, float width = 940f)
         : base(nameof(TierStrip))
@@ -94,39 +97,45 @@ public class TierStrip : Node
     /// <summary>Ends a running slide at once, on its last tier.</summary>
     public void FinishSlide() => _slide?.Kill(complete: true);
 
+    // The shelf, pegs and ring are copied from cached pictures of them: the strip stands on a page every frame.
     protected override void OnDraw(Painter painter)
     {
-        painter.DrawsDirectly();
-        var canvas = painter.Canvas;
         var rect = LocalRect;
         var shelf = new SKRect(rect.Left + 6f, rect.Bottom - ShelfHeight - 80f, rect.Right - 6f, rect.Bottom - 80f);
-        Solid.DrawVector(canvas, shelf, new SolidStyle(new SKColor(0xB0, 0x6A, 0x2E), Radius: 22, Lip: 12, Border: 5));
+        if (_shelf is null || _shelf.Width != shelf.Width)
+        {
+            _shelf = new Solid(s_shelf, shelf.Width, shelf.Height);
+        }
+
+        _shelf.Draw(painter.Canvas, shelf, painter.PixelScale, painter.Alpha);
     }
 
     /// <summary>A striped wooden peg standing on the shelf.</summary>
     private sealed class Peg : Node
     {
-        private static readonly SolidStyle s_post = new(new SKColor(0xE8, 0xA4, 0x5C), Radius: 14, Lip: 6, Border: 4) { Shadow = false };
-        private static readonly SolidStyle s_cap = new(Theme.Red, Radius: 20, Lip: 6, Border: 4) { Shadow = false };
+        private const float Width = 40f;
+        private static readonly Solid s_post = new(new SolidStyle(new SKColor(0xE8, 0xA4, 0x5C), Radius: 14, Lip: 6, Border: 4) { Shadow = false }, Width - 12f, PegHeight + 22f);
+        private static readonly Solid s_cap = new(new SolidStyle(Theme.Red, Radius: 20, Lip: 6, Border: 4) { Shadow = false }, Width + 8f, 36f);
 
         public Peg()
             : base("peg")
         {
-            Size = new Vector2(40f, PegHeight);
+            Size = new Vector2(Width, PegHeight);
         }
 
         protected override void OnDraw(Painter painter)
         {
-            painter.DrawsDirectly();
             var r = LocalRect;
-            Solid.DrawVector(painter.Canvas, new SKRect(r.Left + 6, r.Top + 18, r.Right - 6, r.Bottom + 40), s_post);
-            Solid.DrawVector(painter.Canvas, new SKRect(r.Left - 4, r.Top, r.Right + 4, r.Top + 36), s_cap);
+            s_post.Draw(painter.Canvas, new SKRect(r.Left + 6, r.Top + 18, r.Right - 6, r.Bottom + 40), painter.PixelScale, painter.Alpha);
+            s_cap.Draw(painter.Canvas, new SKRect(r.Left - 4, r.Top, r.Right + 4, r.Top + 36), painter.PixelScale, painter.Alpha);
         }
     }
 
     /// <summary>A gold ring seen at a slant, with a soft glow, looped round a peg.</summary>
     private sealed class Ring : Node
     {
+        private static readonly RingArt s_art = new();
+
         public Ring()
             : base("tier ring")
         {
@@ -135,22 +144,36 @@ public class TierStrip : Node
 
         protected override void OnDraw(Painter painter)
         {
-            painter.DrawsDirectly();
-            var canvas = painter.Canvas;
             var r = LocalRect;
+            r.Inflate(RingArt.Margin, RingArt.Margin);
+            Blit.Draw(painter.Canvas, s_art, r, painter.PixelScale, painter.Alpha);
+        }
+    }
+
+    /// <summary>The ring and its glow, over the ring's rectangle grown by the glow's reach on every side.</summary>
+    private sealed record RingArt : IRasterSource
+    {
+        public const float Margin = 48f;
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            const float outerWidth = 150f + (2f * Margin);
+            const float outerHeight = 70f + (2f * Margin);
+            canvas.Scale(width / outerWidth, height / outerHeight);
+            var r = new SKRect(Margin, Margin, Margin + 150f, Margin + 70f);
             using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke };
-            paint.Color = Shade.Fade(Theme.Gold, 0.35f * painter.Alpha);
+            paint.Color = Shade.Fade(Theme.Gold, 0.35f);
             paint.StrokeWidth = 34f;
             paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10f);
             canvas.DrawOval(r, paint);
             paint.MaskFilter = null;
-            paint.Color = Shade.Fade(Shade.Outline(Theme.Gold), painter.Alpha);
+            paint.Color = Shade.Outline(Theme.Gold);
             paint.StrokeWidth = 26f;
             canvas.DrawOval(r, paint);
-            paint.Color = Shade.Fade(Theme.Gold, painter.Alpha);
+            paint.Color = Theme.Gold;
             paint.StrokeWidth = 17f;
             canvas.DrawOval(r, paint);
-            paint.Color = Shade.Fade(Shade.Light(Theme.Gold, 0.7f), painter.Alpha);
+            paint.Color = Shade.Light(Theme.Gold, 0.7f);
             paint.StrokeWidth = 5f;
             canvas.DrawArc(new SKRect(r.Left + 6, r.Top + 4, r.Right - 6, r.Bottom - 8), 200f, 80f, false, paint);
         }

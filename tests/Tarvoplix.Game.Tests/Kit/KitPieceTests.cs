@@ -68,6 +68,22 @@ public class KitPieceTests
         Assert.False(label.IsRunning);
     }
 
+    [Theory]
+    [InlineData("Join")]
+    [InlineData("13h 59m")]
+    [InlineData("Premium")]
+    [InlineData("FINISHED")]
+    public void A_ring_buttons_caption_stays_readable_on_its_pill(string caption)
+    {
+        var ring = new RingButton(Art.Crown);
+        ring.SetCaption(caption);
+
+        var pill = NodeTree.WorldBox(ring.FindChild("caption pill")!);
+        var text = NodeTree.WorldBox(ring.Caption);
+        Assert.True(ring.Caption.FittedSize >= ShownNames.LegibleSize, $"\"{caption}\" shrinks to {ring.Caption.FittedSize:0.#} units");
+        Assert.True(text.Min.X >= pill.Min.X && text.Max.X <= pill.Max.X, $"\"{caption}\" spills off the ends of its pill");
+    }
+
     [Fact]
     public void A_ring_button_answers_and_hides_its_pill_without_a_caption()
     {

@@ -35,6 +35,7 @@ public class SteadyFrameTests
             meter,
             new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { tile, new RewardTile(Art.Hammer, "x1") } },
             list,
+            new TierStrip(["x1", "x5", "x10"], 600f),
             new GameButton(Theme.Confirm, "Play"),
         });
         using var surface = SKSurface.Create(new SKImageInfo(540, 960));

@@ -216,15 +216,20 @@ public sealed class GameplayHud : Node
     {
         var centre = new SKPoint(HourglassRect.MidX, HourglassRect.MidY);
         var turn = CountdownBar?.HourglassTurn ?? 0f;
-        canvas.Save();
-        // Turned all the way over the empty glass looks as it did, so only the turn itself is drawn turned.
+        // Turned all the way over the empty glass looks as it did, so only the turn itself is drawn turned. While it turns the
+        // glass is drawn from its outlines: its picture turned would be smoothed pixel by pixel, at about twice the cost.
         if (turn is > 0f and < 1f)
         {
+            canvas.Save();
             canvas.RotateDegrees(180f * turn, centre.X, centre.Y);
+            DrawHourglass(canvas, centre, Paint);
+            canvas.Restore();
+        }
+        else
+        {
+            Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
         }
 
-        Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
-        canvas.Restore();
         DrawSand(canvas, centre, 1f, CountdownBar?.SandRunDown ?? 0f);
     }
 

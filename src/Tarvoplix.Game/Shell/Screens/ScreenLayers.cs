@@ -85,7 +85,7 @@ public sealed class ScreenLayers
 
     private static Backdrop Backdrop(Node parent, string name)
     {
-        var backdrop = new Backdrop(name);
+        var backdrop = new Backdrop(name, hidesWhenDark: true);
         parent.Add(backdrop);
         backdrop.SetActive(false);
         return backdrop;
@@ -96,24 +96,27 @@ public sealed class ScreenLayers
 }
 
 /// <summary>
-/// A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change. One all but opaque
-/// (a page's dark, a fade at its height) lets under a hundredth of what lies behind it through, which no one can see: it
-/// is painted opaque, and what it covers is not drawn.
+/// A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change. A dark behind
+/// screens that is all but opaque (a page's) lets under a hundredth of what lies behind it through, which no one can see:
+/// it is painted opaque, and what it covers is not drawn. The fade hides nothing from drawing: a scene loaded under it
+/// draws its first frame there, unseen, rather than on the first frame the fade lifts.
 /// </summary>
 public sealed class Backdrop : Node
 {
     private const byte NearlyOpaque = 252;
 
     private static readonly SKPaint s_paint = new() { IsAntialias = false };
-    private SKColor _color = SKColors.Black;
+    private readonly bool _hidesWhenDark;
+    private SKColor _color;
 
-    public Backdrop(string name)
+    public Backdrop(string name, bool hidesWhenDark = false)
         : base(name)
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
         BlocksInput = true;
-        PaintsOpaque = true;
+        _hidesWhenDark = hidesWhenDark;
+        Color = SKColors.Black;
     }
 
     public SKColor Color
@@ -122,7 +125,7 @@ public sealed class Backdrop : Node
         set
         {
             _color = value;
-            PaintsOpaque = value.Alpha >= NearlyOpaque;
+            PaintsOpaque = _hidesWhenDark && value.Alpha >= NearlyOpaque;
         }
     }
 
