@@ -8,11 +8,11 @@ public static class Typefaces
     private const string BoldResource = "OpenSans-ExtraBold.ttf";
 
     /// <summary>
-    /// How many sizes of the typeface Skia keeps ready to draw; the sizes used last stay. Every text is fitted to its box,
-    /// so nearly every text comes at a size of its own, and each size kept holds its glyphs and some 18 KB of the font
-    /// engine's own. At Skia's default of 2048 they piled up level after level (about 250 more sizes, some 5 MB, from the
-    /// twentieth level to the hundredth), though a text is drawn at its size once and then copied from its picture in the
-    /// raster cache.
+    /// How many sizes of the typeface Skia keeps ready to draw; the sizes used last stay. A text is fitted to its box and
+    /// drawn into a picture of its box's whole pixels, so nearly every text comes at a size (and scale) of its own, and each
+    /// size kept holds its glyphs and some 18 KB of the font engine's own. At Skia's default of 2048 they piled up level
+    /// after level (about 250 more sizes, some 5 MB, from the twentieth level to the hundredth), though a text is drawn at
+    /// its size once and then copied from its picture in the raster cache.
     /// </summary>
     public const int KeptSizes = 64;
 

@@ -407,6 +407,19 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(ShellScenes.MenuScene, _game.Loop.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData(FTUEDimTypes.DoubleColorBlockObstacle, "The Two-Colour Block changes colour\nafter each door.")]
+    [InlineData(FTUEDimTypes.IceBlockObstacle, "The Ice Block is frozen solid.")]
+    public void An_introduction_reads_its_sentence_as_one_text_even_when_it_breaks_into_a_second_line(FTUEDimTypes type, string sentence)
+    {
+        _game.Wait(1);
+        Root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(type, null, null));
+        _game.Await<InGameFTUEDimPopup>();
+        _game.Wait(0.5);
+
+        Assert.True(_game.Sees(sentence));
+    }
+
     [Fact]
     public void Level_8_opens_with_the_rating_prompt_after_its_introduction_and_starts_once_it_closes()
     {

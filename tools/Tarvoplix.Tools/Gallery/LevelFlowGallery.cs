@@ -79,9 +79,11 @@ internal static class LevelFlowGallery
         GalleryCatalog.Add<InGameFTUEDimPopup>(() => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceBlockObstacle, null, null))));
 
-        // The introduction with the most words, and an exit's.
+        // The introduction with the most words, one whose sentence goes on in a second line, and an exit's.
         GalleryCatalog.Add<InGameFTUEDimPopup>("longest", () => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.ScrewsBlockObstacle, null, null))));
+        GalleryCatalog.Add<InGameFTUEDimPopup>("split", () => Over(root =>
+            root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.DoubleColorBlockObstacle, null, null))));
         GalleryCatalog.Add<InGameFTUEDimPopup>("exit", () => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceExitObstacle, null, null))));
         GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>

@@ -9,12 +9,11 @@ public sealed partial class InGameFTUEDimPopup
     private readonly Label _title = new(Theme.Title, "New Block!");
     private readonly Picture _picture = new(size: 320);
     private readonly Label _sentence = new(Theme.Heading) { Wrap = 720 };
-    private readonly Label _secondHalf = new(Theme.Body) { Wrap = 720 };
     private readonly Label _bottom = new(Theme.Body) { Wrap = 720 };
 
     private Node Build() => new Dialog(_title, onClose: OnCloseButtonClicked)
     {
-        new Well { _picture, _sentence, _secondHalf, _bottom },
+        new Well { _picture, _sentence, _bottom },
         new GameButton(Theme.Confirm, "Got it", OnCloseButtonClicked),
     };
 
@@ -22,9 +21,8 @@ public sealed partial class InGameFTUEDimPopup
     {
         _title.Text = introduction.IsExit ? "New Exit!" : "New Block!";
         _picture.Art = introduction.Picture;
-        _sentence.Text = top.Sentence;
-        _secondHalf.Text = top.SecondHalf.Trim();
-        _secondHalf.SetActive(top.SecondHalf.Length > 0);
+        // A sentence split in two goes on in a line of its own, in the same words' size.
+        _sentence.Text = top.SecondHalf.Length > 0 ? top.Sentence + "\n" + top.SecondHalf.Trim() : top.Sentence;
         _bottom.Text = introduction.BottomText;
     }
 }
