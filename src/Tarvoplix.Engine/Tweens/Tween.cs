@@ -382,6 +382,9 @@ public abstract class Tween
     /// <summary>Shows the tween at a time within one round (0..Duration), in the given round and direction.</summary>
     internal abstract void GotoRound(float time, int round, bool backwards, bool fireCallbacks);
 
+    /// <summary>Shows the start or end values inside a sequence, without callbacks, when a pass of it starts.</summary>
+    internal virtual void Show(bool atEnd) => Render(atEnd ? FullDuration : 0f, fireCallbacks: false);
+
     /// <summary>Forgets where a timeline was, so that its steps play again.</summary>
     internal virtual void Rewind()
     {
