@@ -1,5 +1,4 @@
 using Tarvoplix.Engine.Storage;
-using Tarvoplix.Services;
 
 namespace Tarvoplix.Testing;
 
@@ -20,9 +19,6 @@ public sealed record DriverOptions
     public string? DataFolder { get; init; }
 
     public bool Developer { get; init; }
-
-    /// <summary>The clipboard the game sees; by default one of its own that takes every text.</summary>
-    public IClipboard? Clipboard { get; init; }
 
     /// <summary>Shows the store's purchase sheet to be answered by taps; by default the local store approves at once.</summary>
     public bool ShowStoreSheet { get; init; }

@@ -350,7 +350,6 @@ public sealed class GameDriver : IDisposable
             Clock = _gameClock,
             Developer = _options.Developer,
             ShowStoreSheet = _options.ShowStoreSheet,
-            Clipboard = _options.Clipboard,
             Headless = true,
         });
         var host = new HeadlessHost(Game.Loop);

@@ -43,8 +43,9 @@ public class Node : IEnumerable<Node>
     public float Alpha { get; set; } = 1f;
 
     /// <summary>
-    /// While a tween takes the node to the scale it will rest at, that scale; null at rest. The pictures under the node
-    /// are drawn from their images at the resting size meanwhile, so an opening animation renders each of them once.
+    /// While tweens change the node's size, the scale whose images the pictures under it are drawn from: the scale an
+    /// opening takes it to, or the largest a flight reaches. Null when it is drawn as it stands. Each picture is then
+    /// rendered once for the whole animation rather than at every size it passes.
     /// </summary>
     public Vector2? RestingScale { get; set; }
 

@@ -66,24 +66,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return _strings.TryGetValue(key, out var value) ? value : null;
     }
 
-    public string? GetPreviousString(string key)
-    {
-        var bytes = _folder.ReadAll(PreviousFileName);
-        if (bytes == null)
-        {
-            return null;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(bytes);
-            return document.RootElement.GetProperty(StringsMember).TryGetProperty(key, out var value) ? value.GetString() : null;
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    public string? GetPreviousString(string key) =>
+        Read(PreviousFileName) is (var strings, _) && strings.TryGetValue(key, out var value) ? value : null;
 
     public void SetString(string key, string value)
     {
@@ -190,10 +174,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private bool TryRead(string name)
     {
+        if (Read(name) is not (var strings, var ints))
+        {
+            return false;
+        }
+
+        Replace(strings, ints);
+        return true;
+    }
+
+    /// <summary>A store file's texts and numbers; null when it is missing or does not read whole.</summary>
+    private (Dictionary<string, string> Strings, Dictionary<string, int> Ints)? Read(string name)
+    {
         var bytes = _folder.ReadAll(name);
         if (bytes == null)
         {
-            return false;
+            return null;
         }
 
         try
@@ -211,12 +207,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
                 ints[entry.Name] = entry.Value.GetInt32();
             }
 
-            Replace(strings, ints);
-            return true;
+            return (strings, ints);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -6,10 +6,12 @@ namespace Tarvoplix.Engine.Tweens;
 /// sequence begins on the frame after it is made. Sequences nest: a sequence is a tween like any other.
 /// </summary>
 /// <remarks>
-/// Within a frame the steps are visited in the order they were added. A callback fires once per pass of the
-/// timeline, when the pass crosses its time (forwards, or backwards in the return leg of a yoyo loop); a step
-/// whose owner is gone is skipped. Completing the whole sequence sets every step's end values and skips the
-/// callbacks it had not reached.
+/// Within a frame the steps are visited in the order they were added; on the way back of a yoyo the tweens go
+/// first and then the callbacks, each latest first. A pass touches only the steps it has reached; a pass after the
+/// first starts from the steps' start values (their end values on the way back), as the first pass did. A callback
+/// fires once per pass of the timeline, when the pass crosses its time (forwards, or backwards in the return leg of
+/// a yoyo loop); a step whose owner is gone is skipped. Completing the whole sequence sets every step's end values
+/// and skips the callbacks it had not reached.
 /// </remarks>
 public sealed class Sequence : Tween
 {
@@ -124,30 +126,79 @@ public sealed class Sequence : Tween
             item.Completed = false;
             item.Tween?.Rewind();
         }
+
+        ShowSteps(atEnd: backwards);
+    }
+
+    internal override void Show(bool atEnd) =>
+        // A yoyo that plays an even number of legs ends where it began.
+        ShowSteps(atEnd && !(LoopType == LoopType.Yoyo && Loops % 2 == 0));
+
+    // Puts every step begun so far at its start or end. Going to the start, later steps go first, so that the
+    // earliest step's start stands where steps share a property; going to the end, the latest step's end stands.
+    private void ShowSteps(bool atEnd)
+    {
+        var count = _items.Count;
+        for (var n = 0; n < count; n++)
+        {
+            var item = _items[atEnd ? n : count - 1 - n];
+            if (item.Begun && item.Tween is { OwnerAlive: true } tween)
+            {
+                tween.Show(atEnd);
+            }
+        }
     }
 
     private void Visit(float time, bool fireCallbacks)
     {
         var previous = _previous;
         _previous = time;
-        for (var i = 0; i < _items.Count; i++)
+        if (!_backwards)
         {
-            var item = _items[i];
-            if (item.Tween is { } tween)
+            for (var i = 0; i < _items.Count; i++)
             {
-                VisitTween(item, tween, time, fireCallbacks);
-            }
-            else if (fireCallbacks && !item.Completed && Crossed(item.Start, previous, time))
-            {
-                item.Completed = true;
-                item.Callback!();
+                if (!VisitItem(_items[i], previous, time, fireCallbacks))
+                {
+                    return;
+                }
             }
 
-            if (!IsActive)
+            return;
+        }
+
+        // On the way back the tweens go first, latest first, so that the earliest step a frame reaches has the last
+        // word and the callbacks see this frame's values; then the callbacks, latest first.
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (_items[i].Tween is not null && !VisitItem(_items[i], previous, time, fireCallbacks))
             {
                 return;
             }
         }
+
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (_items[i].Tween is null && !VisitItem(_items[i], previous, time, fireCallbacks))
+            {
+                return;
+            }
+        }
+    }
+
+    // False once the sequence has been killed, so that nothing after runs.
+    private bool VisitItem(Item item, float previous, float time, bool fireCallbacks)
+    {
+        if (item.Tween is { } tween)
+        {
+            VisitTween(item, tween, time, fireCallbacks);
+        }
+        else if (fireCallbacks && !item.Completed && Crossed(item.Start, previous, time))
+        {
+            item.Completed = true;
+            item.Callback!();
+        }
+
+        return IsActive;
     }
 
     private bool Crossed(float at, float previous, float time) =>
@@ -160,8 +211,9 @@ public sealed class Sequence : Tween
             return;
         }
 
+        // A step the pass has not reached yet is left as the start of the pass put it.
         var local = time - item.Start - tween.Delay;
-        if (local < 0f && !item.Begun)
+        if (_backwards ? local >= tween.FullDuration : local < 0f)
         {
             return;
         }
@@ -173,7 +225,7 @@ public sealed class Sequence : Tween
         }
 
         var clamped = Math.Clamp(local, 0f, tween.FullDuration);
-        tween.Render(clamped, fireCallbacks);
+        tween.Render(clamped, fireCallbacks, reversed: _backwards);
         if (fireCallbacks)
         {
             tween.FireUpdateInSequence();

@@ -342,8 +342,11 @@ public abstract class Tween
         _onStart?.Invoke();
     }
 
-    /// <summary>Shows the tween at a position inside its full length, loops included.</summary>
-    internal void Render(float position, bool fireCallbacks)
+    /// <summary>
+    /// Shows the tween at a position inside its full length, loops included; <paramref name="reversed"/> when a
+    /// sequence around it plays backwards, so that a nested timeline runs its way back too.
+    /// </summary>
+    internal void Render(float position, bool fireCallbacks, bool reversed = false)
     {
         if (Duration <= 0f)
         {
@@ -360,7 +363,7 @@ public abstract class Tween
         }
 
         var backwards = LoopType == LoopType.Yoyo && round % 2 == 1;
-        GotoRound(backwards ? Duration - within : within, round, backwards, fireCallbacks);
+        GotoRound(backwards ? Duration - within : within, round, backwards != reversed, fireCallbacks);
     }
 
     /// <summary>The end state: the last round's end (the start again after an even number of yoyo rounds).</summary>
@@ -381,6 +384,9 @@ public abstract class Tween
 
     /// <summary>Shows the tween at a time within one round (0..Duration), in the given round and direction.</summary>
     internal abstract void GotoRound(float time, int round, bool backwards, bool fireCallbacks);
+
+    /// <summary>Shows the start or end values inside a sequence, without callbacks, when a pass of it starts.</summary>
+    internal virtual void Show(bool atEnd) => Render(atEnd ? FullDuration : 0f, fireCallbacks: false);
 
     /// <summary>Forgets where a timeline was, so that its steps play again.</summary>
     internal virtual void Rewind()

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.LevelFlow;
 
@@ -16,6 +17,6 @@ public static class LevelGold
     }
 
     /// <summary>The base of the success page in use: the spin page pays from a fixed 20, the plain page from remote configuration.</summary>
-    public static int ShownBase(ConfigController config) =>
-        config.GetIntConfig("reward_x2_spin_ab") == 1 ? LevelSuccessSpinABPage.BaseGold : RemoteBase(config);
+    public static int ShownBase(ControllerManager root) =>
+        root.PageController.UsesSpinSuccessPage ? LevelSuccessSpinABPage.BaseGold : RemoteBase(root.ConfigController);
 }

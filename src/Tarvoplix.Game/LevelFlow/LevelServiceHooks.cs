@@ -45,6 +45,6 @@ public sealed class LevelServiceHooks
     /// <summary>Opens an address in the system browser; false when no browser opened it.</summary>
     public Func<string, bool> OpenUrl { get; set; } = _ => false;
 
-    /// <summary>Hands a support mail to the mail client: address, title, body, attachment file; false when none opened it.</summary>
+    /// <summary>Hands a support mail to the mail program: address, title, body, the file to attach; false when none opened it.</summary>
     public Func<string, string, string, string, bool> SendMail { get; set; } = (_, _, _, _) => false;
 }

@@ -174,8 +174,8 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
     }
 
     /// <summary>
-    /// The level read when the menu opened, until the record's changes (the debug panel sets it): the play button and the
-    /// pre-level popup then show the level that is played.
+    /// The menu shows the record's current level: the one read when it opened, or the one the record moved to while it is
+    /// open (the debug panel sets it), so the play button and the pre-level popup show the level that is played.
     /// </summary>
     private void FollowCurrentLevel()
     {

@@ -5,8 +5,16 @@ public sealed class MemoryClipboard : IClipboard
 {
     private string? _text;
 
+    /// <summary>Test control: the system refuses the clipboard, so nothing is copied.</summary>
+    public bool Unavailable { get; set; }
+
     public bool SetText(string text)
     {
+        if (Unavailable)
+        {
+            return false;
+        }
+
         _text = text;
         return true;
     }

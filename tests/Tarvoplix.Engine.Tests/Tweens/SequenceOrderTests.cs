@@ -136,6 +136,120 @@ public sealed class SequenceOrderTests
         Assert.True(s.IsActive);
     }
 
+    public static TheoryData<string> LoopCases =>
+    [
+        "one property, three restart passes",
+        "different properties, two restart passes",
+        "a nested sequence, two restart passes",
+        "a long frame jumping over a step, three restart passes",
+        "one property, yoyo over four legs",
+        "a nested sequence, yoyo over two legs",
+    ];
+
+    [Theory]
+    [MemberData(nameof(LoopCases))]
+    public void Every_pass_of_a_loop_moves_as_the_first_did(string name)
+    {
+        var f = new TweenFixture();
+        var (legs, yoyo, frames) = BuildLoop(name, f);
+        var samples = new List<string[]>();
+        for (var leg = 0; leg < legs; leg++)
+        {
+            samples.Add(frames.Select(frame =>
+            {
+                f.Loop.Step(frame);
+                return $"x={f.Node.Position.X:0.##} a={f.Node.Alpha:0.##} r={f.Node.Rotation:0.##}";
+            }).ToArray());
+        }
+
+        // The last frame of a leg lands on the turn, where summed frame times fall either side: the rest must match
+        // the first leg, or its mirror on the way back of a yoyo.
+        var n = frames.Length;
+        Assert.True(samples[0].Distinct().Count() > 3, "the first leg moves");
+        for (var leg = 1; leg < legs; leg++)
+        {
+            var expected = Enumerable.Range(0, n - 1).Select(j => samples[0][yoyo && leg % 2 == 1 ? n - 2 - j : j]);
+            Assert.Equal(expected, samples[leg][..(n - 1)]);
+        }
+    }
+
+    private static (int Legs, bool Yoyo, double[] Frames) BuildLoop(string name, TweenFixture f)
+    {
+        var node = f.Node;
+        var s = node.Sequence();
+        var steady = Enumerable.Repeat(TweenFixture.Frame, 15).ToArray();
+        switch (name)
+        {
+            case "one property, three restart passes":
+                s.Append(node.MoveX(10f, 0.1f, Ease.Linear)).Append(node.MoveX(-10f, 0.1f, Ease.Linear))
+                    .Append(node.MoveX(0f, 0.1f, Ease.Linear)).SetLoops(3);
+                return (3, false, steady);
+            case "different properties, two restart passes":
+                s.Append(node.MoveX(10f, 0.1f, Ease.Linear)).Append(node.FadeTo(0f, 0.1f, Ease.Linear))
+                    .Append(node.RotateTo(30f, 0.1f, Ease.Linear)).SetLoops(2);
+                return (2, false, steady);
+            case "a nested sequence, two restart passes":
+                var inner = node.Sequence().Append(node.MoveX(10f, 0.1f, Ease.Linear)).Append(node.MoveX(-10f, 0.1f, Ease.Linear));
+                s.Append(inner).Append(node.FadeTo(0f, 0.06f, Ease.Linear)).Append(node.MoveX(0f, 0.04f, Ease.Linear)).SetLoops(2);
+                return (2, false, steady);
+            case "a long frame jumping over a step, three restart passes":
+                s.Append(node.MoveX(10f, 0.1f, Ease.Linear)).Append(node.MoveX(-10f, 0.1f, Ease.Linear))
+                    .Append(node.MoveX(0f, 0.1f, Ease.Linear)).SetLoops(3);
+                return (3, false, [0.02, 0.14, 0.1, 0.04]);
+            case "one property, yoyo over four legs":
+                s.AppendInterval(0.1f);
+                foreach (var angle in new[] { 20f, -20f, 10f, 5f, 0f })
+                {
+                    s.Append(node.RotateTo(angle, 0.1f, Ease.Linear));
+                }
+
+                s.AppendInterval(0.1f).SetLoops(4, LoopType.Yoyo);
+                return (4, true, Enumerable.Repeat(TweenFixture.Frame, 35).ToArray());
+            default:
+                var nested = node.Sequence().Append(node.MoveX(10f, 0.1f, Ease.Linear)).Append(node.MoveX(4f, 0.1f, Ease.Linear));
+                s.Append(nested).Append(node.FadeTo(0f, 0.1f, Ease.Linear)).SetLoops(2, LoopType.Yoyo);
+                return (2, true, steady);
+        }
+    }
+
+    [Fact]
+    public void Restart_shows_the_first_steps_start_where_steps_share_a_property()
+    {
+        var f = new TweenFixture();
+        var s = f.Node.Sequence()
+            .Append(f.Node.MoveX(10f, 0.1f, Ease.Linear))
+            .Append(f.Node.MoveX(-10f, 0.1f, Ease.Linear));
+        f.Run(0.16f);
+
+        s.Restart();
+        Assert.Equal(0f, f.Node.Position.X, 3);
+        f.Run(0.04f);
+        Assert.Equal(4f, f.Node.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_nested_sequence_plays_its_way_back_inside_a_yoyo_and_fires_its_callbacks_once_a_leg()
+    {
+        var f = new TweenFixture();
+        var inner = f.Node.Sequence()
+            .Append(f.Node.MoveX(10f, 0.1f, Ease.Linear))
+            .AppendCallback(() => f.Log.Add("inner"))
+            .Append(f.Node.MoveX(4f, 0.1f, Ease.Linear));
+        f.Node.Sequence()
+            .AppendCallback(() => f.Log.Add("first"))
+            .Append(inner)
+            .AppendCallback(() => f.Log.Add("last"))
+            .SetLoops(3, LoopType.Yoyo);
+
+        f.Run(0.34f);
+        Assert.Equal(6f, f.Node.Position.X, 3);
+        f.Run(0.36f);
+
+        // A callback on a turning point fires at the end of the leg that reaches it, not again at the start of the next.
+        Assert.Equal(["first", "inner", "last", "inner", "first", "inner", "last"], f.Log);
+        Assert.Equal(4f, f.Node.Position.X, 3);
+    }
+
     [Fact]
     public void A_callback_may_kill_its_sequence_and_nothing_after_it_runs()
     {

@@ -94,9 +94,10 @@ public sealed class MenuSettingsTests
     public void With_no_browser_or_mail_program_the_address_goes_on_the_clipboard_and_a_notice_says_so(
         string button, bool clipboardWorks, string? copied, string notice)
     {
-        var clipboard = new RefusingClipboard(clipboardWorks);
-        using var game = MenuDriving.AtMenu(12, options: new DriverOptions { Clipboard = clipboard });
+        using var game = MenuDriving.AtMenu(12);
         var root = game.Root();
+        var clipboard = (MemoryClipboard)root.Services.Clipboard;
+        clipboard.Unavailable = !clipboardWorks;
         ((RecordingLinkOpener)root.Services.Links).Unavailable = true;
         ((RecordingMailComposer)root.Services.Mail).Unavailable = true;
         OpenSettings(game);
@@ -106,24 +107,6 @@ public sealed class MenuSettingsTests
         Assert.Equal(notice, root.InformationTextController.CurrentText);
         Assert.Equal(copied, clipboard.GetText());
         Assert.NotNull(game.Showing<MenuSettingsPopup>());
-    }
-
-    /// <summary>A system clipboard that takes text or refuses it.</summary>
-    private sealed class RefusingClipboard(bool takes) : IClipboard
-    {
-        private string? _text;
-
-        public bool SetText(string text)
-        {
-            if (takes)
-            {
-                _text = text;
-            }
-
-            return takes;
-        }
-
-        public string? GetText() => _text;
     }
 
     private static void OpenSettings(GameDriver game)

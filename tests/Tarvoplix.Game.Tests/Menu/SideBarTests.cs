@@ -49,6 +49,29 @@ public sealed class SideBarTests : IDisposable
     }
 
     [Fact]
+    public void The_alert_badge_shakes_its_full_swing_on_every_leg_and_rests_upright_between()
+    {
+        var bar = ShowTestBar();
+        var badge = bar.MenuNotificationUI.Badge;
+        bar.MenuNotificationUI.SetActive(true);
+
+        // A leg: a second's rest, five turns of a tenth each, a second's rest; then back the same way.
+        for (var leg = 0; leg < 3; leg++)
+        {
+            var angles = new List<float>();
+            for (var frame = 0; frame < 150; frame++)
+            {
+                _game.Frames(1);
+                angles.Add(badge.Rotation);
+            }
+
+            Assert.InRange(angles.Max(), 19f, 20f);
+            Assert.InRange(angles.Min(), -20f, -19f);
+            Assert.True(angles.Count(a => MathF.Abs(a) < 0.01f) >= 110, $"leg {leg} rests upright");
+        }
+    }
+
+    [Fact]
     public void An_animated_fill_reports_its_hit_as_it_starts_and_rearranges_when_it_ends()
     {
         var bar = ShowTestBar();

@@ -58,7 +58,7 @@ public sealed partial class MenuSettingsPopup : Popup
         SendMail(string.Format(System.Globalization.CultureInfo.InvariantCulture, SupportTitleFormat, _context.GameNameWithSpace));
     }
 
-    /// <summary>Hands the support mail, with the progress file attached, to the mail client.</summary>
+    /// <summary>Hands the support mail and the progress file to attach to the mail program; without one, the address is copied.</summary>
     public void SendMail(string mailTitle)
     {
         var tags = _context.Root.SupportLogController.GetTagString();

@@ -62,7 +62,7 @@ public sealed partial class PrelevelPopup : Popup
         _onOpen?.Invoke();
 
         // The tags show what a hard level pays above a Normal one on the success page that follows it.
-        var baseGold = LevelGold.ShownBase(_context.Root.ConfigController);
+        var baseGold = LevelGold.ShownBase(_context.Root);
         ShowLevel(
             string.Format(CultureInfo.InvariantCulture, TitleString, _level),
             _levelDifficulty,

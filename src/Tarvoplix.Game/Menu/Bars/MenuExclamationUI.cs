@@ -66,12 +66,10 @@ public sealed class MenuExclamationUI : Component
         StopShake();
         var sequence = this.Sequence();
         sequence.AppendInterval(ShakePauseSeconds);
-        var from = 0f;
+        // Each turn starts where the one before left the badge, so the rest before the first stays upright.
         foreach (var angle in ShakeAngles)
         {
-            var start = from;
-            sequence.Append(this.Float(start, angle, ShakeStepSeconds, v => _badge.Rotation = v));
-            from = angle;
+            sequence.Append(_badge.RotateTo(angle, ShakeStepSeconds));
         }
 
         sequence.AppendInterval(ShakePauseSeconds);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
@@ -30,6 +32,7 @@ internal sealed class BarFlights(CurrencyBar bar)
 
     private CollectLayers? _layers;
     private Vector2 _iconScale;
+    private PicturesAhead? _ahead;
 
     /// <summary>The layer the pieces fly in; hidden until a flight shows it.</summary>
     public Node? CollectLayer
@@ -53,16 +56,39 @@ internal sealed class BarFlights(CurrencyBar bar)
     /// <summary>The icon's resting scale, which every landing shakes it from.</summary>
     public void RememberIconScale() => _iconScale = bar.Icon.Scale;
 
+    /// <summary>
+    /// Starts rendering on a worker the picture that pieces of <paramref name="art"/>, <paramref name="size"/> units across,
+    /// are drawn from in a coming flight, so that the frame the first one pops up on does not stop to make it.
+    /// </summary>
+    public void RenderAhead(SvgArt art, float size, FlightLook look, float shrinkTo)
+    {
+        var scale = (bar.Loop?.PixelScale ?? 0f) * Layer.WorldMatrix.M11 * LargestScale(look, shrinkTo);
+        if (scale <= 0f)
+        {
+            return;
+        }
+
+        // Drawn from the corner, the rectangle covers the pixels the largest picture has: its size rounded.
+        _ahead?.Finish();
+        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), canvas => Blit.Draw(canvas, art, new SKRect(0f, 0f, size, size), scale, 1f));
+    }
+
     /// <summary>Flies one piece from a canvas point (zero: the middle of the screen) into the icon; it shrinks to <paramref name="shrinkTo"/> on the way.</summary>
     public void Launch(FlyingPieces<Picture> pieces, Vector2 start, FlightSpread spread, FlightLook look, float shrinkTo, Action onArrive)
     {
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            ahead.Finish();
+        }
+
         var layer = Layer;
         var random = bar.Loop?.Random ?? new Random(0);
         var piece = pieces.Spawn(layer);
         piece.Scale = Vector2.Zero;
 
         // The piece changes size all its flight: it is drawn from one picture, at the largest size it reaches.
-        piece.RestingScale = new Vector2(MathF.Max(look.GrowScale, shrinkTo));
+        piece.RestingScale = new Vector2(LargestScale(look, shrinkTo));
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
         piece.Position = StartIn(layer, start) + offset;
         piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
@@ -114,6 +140,8 @@ internal sealed class BarFlights(CurrencyBar bar)
         texts.CompleteAll(bar);
         bar.Loop?.Tweens.Kill(bar.Icon, complete: true);
     }
+
+    private static float LargestScale(FlightLook look, float shrinkTo) => MathF.Max(look.GrowScale, shrinkTo);
 
     /// <summary>A canvas point in the layer's space; the zero vector stands for the middle of the screen.</summary>
     private static Vector2 StartIn(Node layer, Vector2 start) => layer.WorldToLocal(start == Vector2.Zero ? CanvasSize.Centre : start);

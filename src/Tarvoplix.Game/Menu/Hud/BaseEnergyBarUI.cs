@@ -205,6 +205,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         OnCollectEnergyStart();
         if (Behaviour.IsActiveAndEnabled)
         {
+            _flights.RenderAhead(Art.Energy, HeartSize, HeartFlight, HeartShrinkScale);
             Behaviour.StartRoutine(AfterPhysicsStep(() =>
             {
                 _collectEnergyRoutine = Behaviour.StartRoutine(HeartRoutine(energyAmount, collectStartPos, () =>
@@ -238,6 +239,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         OnCollectInfiniteEnergyStart();
         if (Behaviour.IsActiveAndEnabled)
         {
+            _flights.RenderAhead(Art.Infinite, HeartSize, HeartFlight, HeartShrinkScale);
             Behaviour.StartRoutine(AfterPhysicsStep(() =>
             {
                 _collectInfiniteEnergyRoutine = Behaviour.StartRoutine(InfiniteRoutine(collectStartPos, () =>

@@ -171,6 +171,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
             return;
         }
 
+        _flights.RenderAhead(Art.Gold, CoinSize, CoinFlight, goldSizeChange * CoinShrinkFactor);
         _behaviour.StartRoutine(StartAfterPhysicsStep(goldAmount, showCollectAmountText, goldSizeChange, collectStartPos, onCollectComplete));
     }
 

@@ -50,9 +50,12 @@ public sealed class PageController
 
     public void ShowShopPage(ShopPageArgs args) => Show(args, Templates.ShopPage, "ShowShopPage", true);
 
+    /// <summary>Remote "reward_x2_spin_ab" is 1: a won level ends on the success page with the spin, not the plain one.</summary>
+    public bool UsesSpinSuccessPage => _configController.GetIntConfig("reward_x2_spin_ab") == 1;
+
     public void ShowLevelSuccessPage(LevelSuccessPageArgs args)
     {
-        var template = _configController.GetIntConfig("reward_x2_spin_ab") == 1 ? Templates.LevelSuccessSpinABPage : Templates.LevelSuccessPage;
+        var template = UsesSpinSuccessPage ? Templates.LevelSuccessSpinABPage : Templates.LevelSuccessPage;
         Show(args, template, "ShowLevelSuccessPage", true);
     }
 
