@@ -80,6 +80,9 @@ public static class Art
 
     public static SvgArt Ticket { get; } = Load("ticket");
 
+    /// <summary>A clipboard of ticked rows: the daily tasks, apart from the season pass's ticket.</summary>
+    public static SvgArt Tasks { get; } = Load("tasks");
+
     public static SvgArt Ring { get; } = Load("ring");
 
     public static SvgArt Raft { get; } = Load("raft");

@@ -23,7 +23,7 @@ public class ArtTests
         string[] named =
         [
             "gold", "energy", "freeze", "hammer", "magnet", "rocket", "extra-time", "chest", "chest-open", "star", "lock", "key",
-            "bomb", "screw", "ice", "gear", "shop", "cart", "trophy", "ticket", "ring", "raft", "sail", "tree", "crown", "check",
+            "bomb", "screw", "ice", "gear", "shop", "cart", "trophy", "ticket", "tasks", "ring", "raft", "sail", "tree", "crown", "check",
             "arrow", "arrow-up", "arrow-down", "gift", "play", "close", "settings", "sound", "music", "vibration", "info", "plus", "icon", "home", "pause", "infinite",
         ];
 

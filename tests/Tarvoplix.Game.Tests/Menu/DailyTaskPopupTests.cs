@@ -109,6 +109,17 @@ public sealed class DailyTaskPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_tasks_button_wears_its_own_picture_not_the_season_pass_ticket()
+    {
+        var root = MenuWithWins(1);
+        var button = ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.DailyTask;
+
+        Assert.True(button.IsActive, "button");
+        Assert.Same(Game.Kit.Art.Tasks, button.OpenButton.Icon.Art);
+        Assert.NotSame(Game.Kit.Art.Ticket, button.OpenButton.Icon.Art);
+    }
+
+    [Fact]
     public void Closing_the_end_of_cycle_popup_forfeits_the_finished_task_and_opens_the_new_day()
     {
         var root = MenuWithWins(1);

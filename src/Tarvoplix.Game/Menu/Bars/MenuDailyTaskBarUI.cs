@@ -25,7 +25,7 @@ public sealed class MenuDailyTaskBarUI : Node
         : base(nameof(MenuDailyTaskBarUI))
     {
         _dailyTaskController = root.Events?.DailyTasks;
-        _openButton = new RingButton(Art.Ticket, string.Empty);
+        _openButton = new RingButton(Art.Tasks, string.Empty);
         Size = _openButton.Size;
         Add(_openButton);
         _bubbleGO = _openButton.AddBadge(Badge.Count(0));
