@@ -225,7 +225,7 @@ public sealed class Sequence : Tween
         }
 
         var clamped = Math.Clamp(local, 0f, tween.FullDuration);
-        tween.Render(clamped, fireCallbacks);
+        tween.Render(clamped, fireCallbacks, reversed: _backwards);
         if (fireCallbacks)
         {
             tween.FireUpdateInSequence();

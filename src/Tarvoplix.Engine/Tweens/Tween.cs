@@ -342,8 +342,11 @@ public abstract class Tween
         _onStart?.Invoke();
     }
 
-    /// <summary>Shows the tween at a position inside its full length, loops included.</summary>
-    internal void Render(float position, bool fireCallbacks)
+    /// <summary>
+    /// Shows the tween at a position inside its full length, loops included; <paramref name="reversed"/> when a
+    /// sequence around it plays backwards, so that a nested timeline runs its way back too.
+    /// </summary>
+    internal void Render(float position, bool fireCallbacks, bool reversed = false)
     {
         if (Duration <= 0f)
         {
@@ -360,7 +363,7 @@ public abstract class Tween
         }
 
         var backwards = LoopType == LoopType.Yoyo && round % 2 == 1;
-        GotoRound(backwards ? Duration - within : within, round, backwards, fireCallbacks);
+        GotoRound(backwards ? Duration - within : within, round, backwards != reversed, fireCallbacks);
     }
 
     /// <summary>The end state: the last round's end (the start again after an even number of yoyo rounds).</summary>

@@ -213,6 +213,44 @@ public sealed class SequenceOrderTests
     }
 
     [Fact]
+    public void Restart_shows_the_first_steps_start_where_steps_share_a_property()
+    {
+        var f = new TweenFixture();
+        var s = f.Node.Sequence()
+            .Append(f.Node.MoveX(10f, 0.1f, Ease.Linear))
+            .Append(f.Node.MoveX(-10f, 0.1f, Ease.Linear));
+        f.Run(0.16f);
+
+        s.Restart();
+        Assert.Equal(0f, f.Node.Position.X, 3);
+        f.Run(0.04f);
+        Assert.Equal(4f, f.Node.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_nested_sequence_plays_its_way_back_inside_a_yoyo_and_fires_its_callbacks_once_a_leg()
+    {
+        var f = new TweenFixture();
+        var inner = f.Node.Sequence()
+            .Append(f.Node.MoveX(10f, 0.1f, Ease.Linear))
+            .AppendCallback(() => f.Log.Add("inner"))
+            .Append(f.Node.MoveX(4f, 0.1f, Ease.Linear));
+        f.Node.Sequence()
+            .AppendCallback(() => f.Log.Add("first"))
+            .Append(inner)
+            .AppendCallback(() => f.Log.Add("last"))
+            .SetLoops(3, LoopType.Yoyo);
+
+        f.Run(0.34f);
+        Assert.Equal(6f, f.Node.Position.X, 3);
+        f.Run(0.36f);
+
+        // A callback on a turning point fires at the end of the leg that reaches it, not again at the start of the next.
+        Assert.Equal(["first", "inner", "last", "inner", "first", "inner", "last"], f.Log);
+        Assert.Equal(4f, f.Node.Position.X, 3);
+    }
+
+    [Fact]
     public void A_callback_may_kill_its_sequence_and_nothing_after_it_runs()
     {
         var f = new TweenFixture();
