@@ -69,12 +69,15 @@ public class Badge : Stack
 
     public static string CountText(int count) => count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private void FitCount()
-    {
-        var text = Label!.Size.X;
-        var width = text <= InnerShare * _size ? _size : text + (2f * CountMarginShare * _size);
-        SetFixedSize(new Vector2(width, _size));
-    }
+    /// <summary>
+    /// A count badge's width: the disc's <paramref name="size"/> while the count fits within <paramref name="inner"/>, else a
+    /// capsule holding the count with <paramref name="margin"/> on each side.
+    /// </summary>
+    public static float WidthFor(float countWidth, float size, float inner, float margin) =>
+        countWidth <= inner ? size : countWidth + (2f * margin);
+
+    private void FitCount() =>
+        SetFixedSize(new Vector2(WidthFor(Label!.Size.X, _size, InnerShare * _size, CountMarginShare * _size), _size));
 
     protected override void OnDraw(Painter painter)
     {

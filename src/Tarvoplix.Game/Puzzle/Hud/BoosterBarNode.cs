@@ -154,8 +154,7 @@ public sealed class BoosterBarNode : Node
     /// </summary>
     private static SKRect BadgeRect(SKRect button, TextBlock count)
     {
-        var needed = count.Fitted.Width;
-        var width = needed <= BadgeInner ? BadgeSize : needed + (2f * (BadgeRing + CountMargin));
+        var width = Badge.WidthFor(count.Fitted.Width, BadgeSize, BadgeInner, BadgeRing + CountMargin);
         return new SKRect(button.Right + BadgeOverhang - width, button.Bottom + BadgeOverhang - BadgeSize, button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
     }
 
