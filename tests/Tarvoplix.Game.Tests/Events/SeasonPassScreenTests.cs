@@ -1,5 +1,9 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.Events.SeasonPass.Screens;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
@@ -65,6 +69,45 @@ public sealed class SeasonPassScreenTests : IDisposable
         Assert.True(claim.ActiveSelf);
         Assert.Equal(1f, claim.Scale.X, 2);
     }
+
+    [Fact]
+    public void Every_place_that_counts_badges_shows_the_badge_and_never_the_ticket()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        Assert.Same(TarvoPassArt.Badge, Menu(root).Controller.SideBars.TarvoPass.CollectIconSpriteDefault);
+
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Frames(2);
+        var meters = Shown<MeterBar>(page).Where(m => m.StartIcon is not null).ToList();
+        Assert.NotEmpty(meters);
+        Assert.All(meters, m => Assert.Same(TarvoPassArt.Badge, m.StartIcon!.Art));
+        _game.Tap("close");
+        _game.Wait(1);
+
+        pass.ShowTarvoPassInfoPopup(null, false);
+        var info = _game.Await<TarvoPassInfoPopup>();
+        _game.Wait(3);
+        var slides = Shown<Picture>(info).Select(p => p.Art).ToList();
+        Assert.Equal(2, slides.Count(a => ReferenceEquals(a, TarvoPassArt.Badge)));
+        Assert.DoesNotContain(Art.Ticket, slides);
+        _game.Tap("Got it");
+        _game.Wait(1);
+
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(40, 2, null, null));
+        var prelevel = _game.Await<PrelevelPopup>();
+        _game.Wait(1);
+        var tags = Shown<Picture>(prelevel).Select(p => p.Art).ToList();
+        Assert.Contains(TarvoPassArt.Badge, tags);
+        Assert.DoesNotContain(Art.Ticket, tags);
+    }
+
+    private static IEnumerable<T> Shown<T>(Node node)
+        where T : Node =>
+        node.ActiveInHierarchy
+            ? node.Children.SelectMany(Shown<T>).Prepend(node).OfType<T>()
+            : [];
 
     [Fact]
     public void A_milestone_swells_while_the_line_fills_into_it_and_settles_after()

@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -21,7 +22,7 @@ public sealed partial class PrelevelPopup
     private readonly PrelevelTextMessageInfoItemUI _tagTooltip = new();
     private readonly PriceTag _goldTag = new(Art.Gold, style: Theme.Caption);
     private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
-    private readonly PriceTag _passTag = new(Art.Ticket, style: Theme.Caption);
+    private readonly PriceTag _passTag = new(TarvoPassArt.Badge, style: Theme.Caption);
     private Node _seaRace = new("sea race");
     private AdventurersCrateUI _crate = null!;
     private Dialog _dialog = null!;

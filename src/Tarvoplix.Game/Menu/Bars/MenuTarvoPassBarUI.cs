@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.SeasonPass;
+using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
@@ -32,7 +33,7 @@ public sealed class MenuTarvoPassBarUI : BaseMenuBarUI
         _userController = root.UserController;
         _audioController = root.AudioController;
         _pageController = root.PageController;
-        CollectIconSpriteDefault = Art.Star;
+        CollectIconSpriteDefault = TarvoPassArt.Badge;
         CollectIconRightByDefault = false;
     }
 

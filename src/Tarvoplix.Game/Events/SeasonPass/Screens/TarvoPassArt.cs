@@ -28,6 +28,9 @@ public static class TarvoPassArt
     /// <summary>The premium track's tiles.</summary>
     public static readonly SolidStyle PremiumTile = Theme.Premium with { Radius = 30, Lip = 12, Border = 5 };
 
+    /// <summary>The badge a won level earns: the pass's points wear it wherever they show.</summary>
+    public static SvgArt Badge => Art.Star;
+
     /// <summary>Fills in the line break of a bubble or notice text.</summary>
     public static string Lines(string text) => string.Format(CultureInfo.InvariantCulture, text, "\n");
 

@@ -28,7 +28,7 @@ public sealed partial class TarvoPassPage
 
     private readonly Node _layer = new("TarvoPassPageContainer");
     private readonly ScrollList _list = new(s_listSize, ListGap) { Position = new Vector2(0, -150) };
-    private readonly MeterBar _objective = new(s_objectiveSize, startIcon: Art.Ticket) { Position = new Vector2(-40, 605) };
+    private readonly MeterBar _objective = new(s_objectiveSize, startIcon: TarvoPassArt.Badge) { Position = new Vector2(-40, 605) };
     private readonly TarvoPassMilestoneItemUI _target = new(false) { Position = new Vector2(350, 605) };
     private readonly TarvoPassMilestoneItemUI _targetStar = new(true) { Position = new Vector2(350, 605) };
     private readonly Node _objectiveHolder = new("objective") { Size = new Vector2(820, 110), Position = new Vector2(0, 605) };
