@@ -131,6 +131,18 @@ public static class Blit
         }
     }
 
+    /// <summary>Copies an image pixel for pixel with its top-left corner on a pixel of the device.</summary>
+    internal static void CopyAt(SKCanvas canvas, SKImage image, SKPointI at)
+    {
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, at.X, at.Y, s_exact, Paint(1f, null));
+        canvas.Restore();
+    }
+
+    /// <summary>Draws a whole image smoothed into a canvas's pixels, as every step image is drawn into a smaller size.</summary>
+    internal static void Resample(SKCanvas canvas, SKImage image, SKRect from, SKRect to) => canvas.DrawImage(image, from, to, s_smooth, Paint(1f, null));
+
     /// <summary>
     /// Catches what is drawn on this thread instead of drawing it, until the returned scope ends: a picture of a whole
     /// subtree is made from the list.
@@ -286,7 +298,7 @@ public static class Blit
     }
 
     // A source drawing other sources into its image does so at that image's own scale.
-    private static SKImage? Rendered(IRasterSource source, int width, int height)
+    internal static SKImage? Rendered(IRasterSource source, int width, int height)
     {
         var state = Current;
         var rest = state.RestFactor;
