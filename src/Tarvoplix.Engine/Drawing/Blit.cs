@@ -90,7 +90,8 @@ public static class Blit
                 // On its way to rest: the image of the size it will rest at, drawn at the size it has now. Within a few
                 // percent of rest (a screen settling) its pixels are taken as they are: smoothing a screenful of
                 // panels costs several times the frame's drawing, and for those few frames no one can tell.
-                var resting = Rendered(source, (int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
+                var size = RestingSize(matrix, rect, rest);
+                var resting = Rendered(source, size.Width, size.Height);
                 if (resting is not null)
                 {
                     canvas.DrawImage(resting, rect, MathF.Abs(MathF.Log2(rest)) <= NearRestOctaves ? s_exact : s_smooth, Paint(alpha, filter));
@@ -310,6 +311,10 @@ public static class Blit
     /// <summary>The pixel size of the image a blit of <paramref name="rect"/> under this matrix is copied from at rest; null where it turns or mirrors.</summary>
     public static SKSizeI? ExactSize(SKMatrix matrix, SKRect rect) =>
         rect.Width > 0f && rect.Height > 0f && ScalesAndMoves(matrix) ? ExactPlace(matrix, rect).Size : null;
+
+    /// <summary>The pixel size of the image a blit of <paramref name="rect"/> on its way to rest is drawn from: the size it will rest at.</summary>
+    internal static SKSizeI RestingSize(SKMatrix matrix, SKRect rect, float rest) =>
+        new((int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
 
     private static bool ScalesAndMoves(SKMatrix matrix) =>
         matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
