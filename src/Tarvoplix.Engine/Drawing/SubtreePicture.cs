@@ -113,7 +113,6 @@ internal sealed class SubtreePicture
     /// </summary>
     public void Draw(SKCanvas canvas, float pixelScale, float alpha, SKMatrix toRest)
     {
-        var held = Choose();
         var pictured = false;
         canvas.Save();
         canvas.Scale(1f, -1f);
@@ -121,6 +120,7 @@ internal sealed class SubtreePicture
         var moving = _placed && place != _lastPlace;
         _lastPlace = place;
         _placed = true;
+        var held = Choose(moving || Blit.RestFactor != 1f ? null : place);
         if (!moving)
         {
             _restingPixelScale = pixelScale;
@@ -226,9 +226,10 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Follows which pieces hold still, lets the picture go when a piece in it changed or now lies over one drawn on top of
-    /// it, and makes it again when more pieces may join it. True when the picture holds this frame.
+    /// it, and makes it again when more pieces may join it. True when the picture holds this frame. A subtree at rest
+    /// <paramref name="atRest"/> there takes at once the picture of the pieces that stay still, if one is kept from before.
     /// </summary>
-    private bool Choose()
+    private bool Choose(SKMatrix? atRest)
     {
         // A subtree drawn for the first time is taken as it stands: most widgets appear still, and the frame that shows them
         // renders their pieces anyway, so their picture is made there rather than on a later frame that would be quick.
@@ -288,7 +289,9 @@ internal sealed class SubtreePicture
             return _still is not null;
         }
 
-        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one.
+        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one; but a
+        // picture of the pieces that stay still kept from before (the rest of a widget whose badge starts to shake again) is
+        // copied on this one.
         var dropping = _still is not null && !Holds();
         if (dropping)
         {
@@ -315,7 +318,7 @@ internal sealed class SubtreePicture
             }
         }
 
-        if (!dropping && _chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
+        if (_chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
         {
             _stillAt = [.. _chosen];
             _still = new BlitRecord[_stillAt.Length];
@@ -326,10 +329,23 @@ internal sealed class SubtreePicture
 
             _stillBounds = Union(_still);
             _composite = null;
+            if (dropping && !IsKept(atRest))
+            {
+                (_still, _stillAt, _composite) = (null, null, null);
+            }
+            else if (dropping)
+            {
+                _dropped = false;
+            }
         }
 
         return _still is not null;
     }
+
+    /// <summary>The picture of the still run at rest under <paramref name="place"/> is kept already: copying it renders nothing.</summary>
+    private bool IsKept(SKMatrix? place) =>
+        place is { } at && OnWholePixels(at) is { } bounds && Blit.ExactSize(at, bounds) is { } size
+        && RasterCache.Shared.TryGet(CompositeOver(bounds), size.Width, size.Height) is not null;
 
     /// <summary>
     /// The picture still shows its pieces as they are, and no piece drawn over it lies under a later piece inside it.

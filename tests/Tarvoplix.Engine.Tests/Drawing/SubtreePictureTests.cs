@@ -169,7 +169,7 @@ public sealed class SubtreePictureTests
     }
 
     [Fact]
-    public void A_mark_turning_over_the_picture_is_copied_from_its_image_at_the_nearest_whole_degree()
+    public void A_mark_turning_over_the_picture_is_copied_from_its_image_at_the_nearest_whole_degree_and_the_rest_from_theirs()
     {
         RasterCache.Shared.Clear();
         var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
@@ -199,6 +199,20 @@ public sealed class SubtreePictureTests
         Assert.Equal(3, token.OnePicture!.PicturedPieces);
         Assert.Equal(renders, RasterCache.Shared.Renders);
         Assert.Equal(0, LargestDifference(first, again));
+
+        // Upright and still a while, it joins the picture; as it starts to turn again, the rest is copied from the picture kept
+        // of them on that very frame.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Turn(0f).Dispose();
+        }
+
+        var joined = token.OnePicture.PicturedPieces;
+        renders = RasterCache.Shared.Renders;
+        Turn(7f).Dispose();
+        Assert.Equal(4, joined);
+        Assert.Equal(3, token.OnePicture.PicturedPieces);
+        Assert.Equal(renders, RasterCache.Shared.Renders);
     }
 
     public static TheoryData<float[]> Pulses() =>
