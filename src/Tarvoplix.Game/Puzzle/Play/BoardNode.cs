@@ -65,8 +65,10 @@ public sealed class BoardNode : Node
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
-    // Keyed by shape, turn and inset packed into one number: the level's first frame then runs no code compiled for it alone.
-    private readonly Dictionary<long, SKPath> _shapes = [];
+    // The blocks' outlines around their pivots, for the whole run: the few shapes, turns and insets there are serve every board,
+    // so a new level finds those the levels before it drew made, with their insets and roundings. Keyed by shape, turn and
+    // inset packed into one number: the level's first frame then runs no code compiled for it alone.
+    private static readonly Dictionary<long, SKPath> s_shapes = [];
     private int _layerVersion;
     private SKPath? _frame;
     private SKPath? _cells;
@@ -162,12 +164,6 @@ public sealed class BoardNode : Node
         Sprites.Settle();
         DropOutline();
         DropStatic();
-        foreach (var shape in _shapes.Values)
-        {
-            BoardVisuals.Release(shape);
-        }
-
-        _shapes.Clear();
         if (_platformTile is { } tile)
         {
             BoardVisuals.Release(tile);
@@ -1355,12 +1351,12 @@ public sealed class BoardNode : Node
     // The cells are asked for only when the shape is made.
     private SKPath Shape<TCells>(long key, float grow, TCells source, Func<TCells, IEnumerable<Vector2>> cells)
     {
-        lock (_shapes)
+        lock (s_shapes)
         {
-            if (!_shapes.TryGetValue(key, out var path))
+            if (!s_shapes.TryGetValue(key, out var path))
             {
                 path = BoardVisuals.ReadyToShare(BoardVisuals.CellUnion(cells(source), grow));
-                _shapes[key] = path;
+                s_shapes[key] = path;
             }
 
             return path;
