@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
@@ -395,6 +396,18 @@ public abstract class BaseMenuBarUI : RingButton
     /// <summary>The tap; bars whose screen exists open it.</summary>
     protected virtual void OnBarButtonClicked()
     {
+    }
+
+    /// <summary>The place the page this bar opens is shown on, rendered ahead as the bar is pressed; none by default.</summary>
+    protected virtual IRasterSource? PagePlace => null;
+
+    protected override void OnPointerDown(PointerEvent e)
+    {
+        base.OnPointerDown(e);
+        if (Interactable && PagePlace is { } place && Loop is { } loop)
+        {
+            PageScenery.RenderAhead(place, loop.PixelScale);
+        }
     }
 
     /// <summary>Shown: the base steps, then each bar's own.</summary>
