@@ -50,7 +50,7 @@ public sealed class SubtreePictureTests
         protected internal override void OnDraw(Painter painter) => _face.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
     }
 
-    public static TheoryData<string> Cases() => ["still", "mark bounces", "whole pulses", "mark bounces as whole pulses", "faded", "caption changes", "clipped", "particles"];
+    public static TheoryData<string> Cases() => ["still", "mark bounces", "mark turns", "whole pulses", "mark bounces as whole pulses", "faded", "caption changes", "clipped", "particles"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -59,10 +59,11 @@ public sealed class SubtreePictureTests
         using var pieces = Frame(change, asOnePicture: false, out _);
         using var whole = Frame(change, asOnePicture: true, out var pictured);
 
-        Assert.Equal(change is "still" or "mark bounces" or "whole pulses" or "mark bounces as whole pulses" or "caption changes", pictured > 0);
-        if (change.EndsWith("whole pulses", StringComparison.Ordinal))
+        Assert.Equal(change is "still" or "mark bounces" or "mark turns" or "whole pulses" or "mark bounces as whole pulses" or "caption changes", pictured > 0);
+        if (change.EndsWith("whole pulses", StringComparison.Ordinal) || change == "mark turns")
         {
-            // While it scales, the picture is smoothed as one: its edges fall a little otherwise, its pieces stay in place.
+            // While it scales the picture is smoothed as one, and a turning piece is copied at its nearest whole degree, both on
+            // whole pixels: their edges fall a little otherwise, the pieces stay in place.
             Assert.InRange(LargestBlockDifference(pieces, whole), 0, 24);
         }
         else
@@ -165,6 +166,53 @@ public sealed class SubtreePictureTests
             Assert.Equal(piecesRenders, wholeRenders);
             Assert.InRange(LargestDifference(pieces, whole), 0, 2);
         }
+    }
+
+    [Fact]
+    public void A_mark_turning_over_the_picture_is_copied_from_its_image_at_the_nearest_whole_degree_and_the_rest_from_theirs()
+    {
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
+        scene.Add(token);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        SKBitmap Turn(float degrees)
+        {
+            token.Mark.Rotation = degrees;
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+            var bitmap = new SKBitmap(Width, Height);
+            surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap;
+        }
+
+        Turn(0f).Dispose();
+        Turn(7f).Dispose();
+        using var first = Turn(10.1f);
+        var renders = RasterCache.Shared.Renders;
+        using var again = Turn(10.4f);
+
+        // A shake comes back to turns a hair apart: the second is the first's image, rendered nothing new for.
+        Assert.Equal(3, token.OnePicture!.PicturedPieces);
+        Assert.Equal(renders, RasterCache.Shared.Renders);
+        Assert.Equal(0, LargestDifference(first, again));
+
+        // Upright and still a while, it joins the picture; as it starts to turn again, the rest is copied from the picture kept
+        // of them on that very frame.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Turn(0f).Dispose();
+        }
+
+        var joined = token.OnePicture.PicturedPieces;
+        renders = RasterCache.Shared.Renders;
+        Turn(7f).Dispose();
+        Assert.Equal(4, joined);
+        Assert.Equal(3, token.OnePicture.PicturedPieces);
+        Assert.Equal(renders, RasterCache.Shared.Renders);
     }
 
     public static TheoryData<float[]> Pulses() =>
@@ -295,6 +343,9 @@ public sealed class SubtreePictureTests
         {
             case "mark bounces":
                 token.Mark.Scale = new Vector2(1f + (0.02f * frame));
+                break;
+            case "mark turns":
+                token.Mark.Rotation = 2.7f * frame;
                 break;
             case "whole pulses" when frame >= Frames - 4:
                 token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));

@@ -270,6 +270,13 @@ public sealed class BoardNode : Node
                 Sprites.Settled.Close(canvas);
             }
 
+            if (piece.Key is PlixBlockController leaving && leaving.Mover.IsMovingSteadily)
+            {
+                Sprites.DrawSliding(canvas, leaving, piece.Look, piece.Device, LeavingAnchor(total, leaving, now), (this, piece.Key, now),
+                    static (c, s) => s.Item1.DrawPiece(c, s.Key, s.now), static (c, at, s) => s.Item1.ClipToPlayfield(c, at));
+                continue;
+            }
+
             Sprites.Draw(canvas, piece.Key, piece.Look, piece.Device, (this, piece.Key, now), static (c, s) => s.Item1.DrawPiece(c, s.Key, s.now));
         }
 
@@ -427,18 +434,18 @@ public sealed class BoardNode : Node
 
     private static bool IsSunk(int sunk, int color) => (sunk & (1 << color)) != 0;
 
-    // Everything a block's picture shows. Anything moving or popping changes it every frame, so that block is drawn directly.
+    // Everything a block's picture shows. Anything moving or popping changes it every frame, so that block is drawn directly;
+    // a block leaving through its door slides with its look unchanged, so where it is does not count.
     private int BlockLook(PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose, double now)
     {
         var model = block.GetPlixAbstractBlock();
         var look = new HashCode();
-        look.Add(pose.Pivot);
+        look.Add(block.Mover.IsMovingSteadily ? Vector2.Zero : pose.Pivot);
         look.Add(pose.Lifted);
         look.Add(pose.Shrink);
         look.Add(model.GetShapeType());
         look.Add(model.GetRotationType());
         look.Add(PlixUtilController.GetColorForShiftingColors(model));
-        look.Add(block.Mover.IsMovingSteadily ? now : 0);
         look.Add(now - block.LookChangedAt < PopSeconds ? now : block.LookChangedAt);
         foreach (var color in model.GetColorQueue())
         {
@@ -470,6 +477,14 @@ public sealed class BoardNode : Node
         }
 
         return look.ToHashCode();
+    }
+
+    /// <summary>Where the top of a leaving block shows in pixels: its picture is copied along with it.</summary>
+    private SKPoint LeavingAnchor(SKMatrix total, PlixBlockController block, double now)
+    {
+        var pose = PoseOf(block, now);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - pose.Lifted);
+        return total.PreConcat(top).MapPoint(pose.Pivot.X, pose.Pivot.Y);
     }
 
     private SKRectI BlockBounds(SKMatrix total, PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose)
@@ -1193,12 +1208,6 @@ public sealed class BoardNode : Node
         var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
 
         canvas.Save();
-        if (block.Mover.IsMovingSteadily && !ClipToPlayfield(canvas, BlockBounds(canvas.TotalMatrix, block, (pivot, lifted, shrink))))
-        {
-            canvas.Restore();
-            return;
-        }
-
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
         BoardVisuals.DrawGleam(canvas, top, GleamCell(local), 1f);
 
@@ -1490,8 +1499,8 @@ public sealed class BoardNode : Node
     }
 
     // A leaving block is hidden past its door, as if it slid under the frame. Its soft-edged clip is set only while the
-    // playfield's edge crosses the block's pixels: a block wholly inside is drawn as it is, and one wholly past the edge is
-    // not drawn. False when nothing of the block shows.
+    // playfield's edge crosses the block's pixels, and worked out over those pixels alone: a block wholly inside is drawn as
+    // it is, and one wholly past the edge is not drawn. False when nothing of the block shows.
     private bool ClipToPlayfield(SKCanvas canvas, SKRectI device)
     {
         if (_playable == null)
@@ -1524,6 +1533,10 @@ public sealed class BoardNode : Node
 
         if (!inside && !outside)
         {
+            var matrix = canvas.TotalMatrix;
+            canvas.ResetMatrix();
+            canvas.ClipRect(device);
+            canvas.SetMatrix(matrix);
             canvas.ClipPath(playfield, antialias: true);
         }
 

@@ -147,8 +147,9 @@ public sealed class BoardSprites : IDisposable
         }
 
         sprite.LastFrame = _frame;
-        if (sprite.Look != look || sprite.Device != device)
+        if (sprite.Look != look || sprite.Device != device || sprite.Anchor is not null)
         {
+            sprite.Anchor = null;
             sprite.Look = look;
             sprite.Device = device;
             sprite.Steady = 0;
@@ -184,6 +185,60 @@ public sealed class BoardSprites : IDisposable
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(sprite.Image, device.Left, device.Top, Exact, null);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws a piece that slides across the board without changing its look, as a block leaving through its door. Its picture
+    /// is made where it is first drawn so, and copied after that moved by the whole pixels that <paramref name="anchor"/>, a
+    /// device point that goes with the piece, has moved since. <paramref name="clip"/> limits what shows of it, given the pixels
+    /// it is copied to, on the canvas set up as the board's own; false when none of it shows.
+    /// </summary>
+    public void DrawSliding<TState>(
+        SKCanvas canvas, object piece, int look, SKRectI device, SKPoint anchor, TState state, Action<SKCanvas, TState> draw,
+        Func<SKCanvas, SKRectI, TState, bool> clip)
+    {
+        Settled.Close(canvas);
+        canvas.Save();
+        if (!Enabled || device.Width <= 0 || device.Height <= 0)
+        {
+            if (clip(canvas, device, state))
+            {
+                draw(canvas, state);
+            }
+
+            canvas.Restore();
+            return;
+        }
+
+        if (!_sprites.TryGetValue(piece, out var sprite))
+        {
+            sprite = new Sprite();
+            _sprites[piece] = sprite;
+        }
+
+        sprite.LastFrame = _frame;
+        if (sprite.Image is null || sprite.Look != look || sprite.Anchor is null)
+        {
+            sprite.Image?.Dispose();
+            sprite.Look = look;
+            sprite.Device = device;
+            sprite.Anchor = anchor;
+            sprite.Steady = SteadyFrames;
+            sprite.Image = Render(canvas.TotalMatrix, device, state, draw);
+            Renders++;
+        }
+
+        var at = sprite.Device;
+        var from = sprite.Anchor.Value;
+        at.Offset((int)MathF.Round(anchor.X - from.X), (int)MathF.Round(anchor.Y - from.Y));
+        if (sprite.Image is { } image && clip(canvas, at, state))
+        {
+            Copied++;
+            canvas.ResetMatrix();
+            canvas.DrawImage(image, at.Left, at.Top, Exact, null);
+        }
+
         canvas.Restore();
     }
 
@@ -360,5 +415,8 @@ public sealed class BoardSprites : IDisposable
         public int LastFrame { get; set; }
 
         public SKImage? Image { get; set; }
+
+        /// <summary>For a sliding piece, the device point that went with it where its picture was made.</summary>
+        public SKPoint? Anchor { get; set; }
     }
 }

@@ -213,6 +213,43 @@ public class RestingPicturesTests
         play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Up, to);
     }
 
+    [Fact]
+    public void A_block_leaving_through_its_door_is_copied_from_one_picture_and_looks_as_drawn_directly()
+    {
+        // The same level played the same way twice, once with every piece drawn directly.
+        static LevelFixture Exit() => new LevelFixture("#######", "#.....#", "#.....#", "#.....#", "#######")
+            .Block(Line, 2, 2, Red).Block(Dot, 1, 4, Blue).Door(0, 2, 0, Red, 2).Door(4, 4, 2, Blue);
+        using var copied = new PlayHarness(Exit().Level);
+        using var direct = new PlayHarness(Exit().Level);
+        direct.Scene.Board.Sprites.Enabled = false;
+        var leaving = copied.Controller.Placement.Blocks.First(b => b.GetPlixAbstractBlock().GetCurrentColor() == Red);
+        foreach (var play in new[] { copied, direct })
+        {
+            Settle(play);
+            play.DragCells(2, 2, 0, 2);
+        }
+
+        var renders = copied.Scene.Board.Sprites.Renders;
+        var slid = 0;
+        for (var frame = 0; leaving.Mover.IsMovingSteadily; frame++)
+        {
+            copied.Host.Frames(1);
+            direct.Host.Frames(1);
+            using var fromPicture = copied.Host.Picture(Width, Height);
+            using var drawn = direct.Host.Picture(Width, Height);
+
+            // Copied by whole pixels, the block's edges may land a pixel off where it is drawn directly; a block cut short or
+            // left behind differs over thousands of pixels.
+            var (differing, worst) = Compare(fromPicture, drawn);
+            Assert.True(differing < 1500, $"frame {frame} of the slide: {differing} pixels differ clearly, by up to {worst}");
+            slid++;
+        }
+
+        Assert.True(slid > 10, $"the block slid for {slid} frames");
+        // The block's picture is made once, where it starts to slide (and the door's, while it holds its swell).
+        Assert.InRange(copied.Scene.Board.Sprites.Renders - renders, 1, 2);
+    }
+
     // Resting looks earn their pictures after a few drawn frames, and the still board its merged picture after a few more.
     private static void Settle(PlayHarness play)
     {
