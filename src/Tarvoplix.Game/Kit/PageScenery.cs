@@ -12,13 +12,6 @@ namespace Tarvoplix.Game.Kit;
 /// </summary>
 public class PageScenery : Node
 {
-    // The place a pressed button's page will show, being rendered on a worker; one at a time, per drawing thread.
-    [ThreadStatic]
-    private static IRasterSource? t_aheadPicture;
-
-    [ThreadStatic]
-    private static PicturesAhead? t_ahead;
-
     private readonly IRasterSource _picture;
 
     public PageScenery(string name, IRasterSource picture)
@@ -111,36 +104,5 @@ public class PageScenery : Node
         }
     }
 
-    /// <summary>
-    /// Starts rendering a page's place on a picture worker before the page opens, at the canvas's present pixel scale, as
-    /// the button that opens it is pressed: by the release the picture is made, or mostly, and the page's first frame
-    /// takes it instead of rendering it. Only the last place asked for is kept waiting; an earlier one goes to the cache.
-    /// </summary>
-    public static void RenderAhead(IRasterSource picture, float pixelScale)
-    {
-        if (pixelScale <= 0f || Equals(t_aheadPicture, picture))
-        {
-            return;
-        }
-
-        t_ahead?.Finish();
-        t_aheadPicture = picture;
-        var whole = new SKRect(0f, 0f, CanvasSize.Width, CanvasSize.Height);
-        t_ahead = PicturesAhead.Start(SKMatrix.CreateScale(pixelScale, pixelScale), canvas => Blit.Draw(canvas, picture, whole, pixelScale, 1f));
-    }
-
-    /// <summary>Draws a page's place into a rectangle, taking its picture from the worker that renders it ahead if there is one.</summary>
-    public static void Draw(Painter painter, IRasterSource picture, SKRect rect, float alpha)
-    {
-        if (t_ahead is not null && Equals(t_aheadPicture, picture))
-        {
-            t_ahead.Finish();
-            t_ahead = null;
-            t_aheadPicture = null;
-        }
-
-        Blit.Draw(painter.Canvas, picture, rect, painter.PixelScale, alpha);
-    }
-
-    protected override void OnDraw(Painter painter) => Draw(painter, _picture, LocalRect, painter.Alpha);
+    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
 }

@@ -178,7 +178,7 @@ public sealed partial class TreeClimbPage
         public static IRasterSource Picture => Art.Instance;
 
         // A full-screen gradient costs more than the rest of the page together: it is drawn once and copied.
-        protected override void OnDraw(Painter painter) => PageScenery.Draw(painter, Art.Instance, LocalRect, 1f);
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, 1f);
 
         private sealed record Art : IRasterSource
         {
