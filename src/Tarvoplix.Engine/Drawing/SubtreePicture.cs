@@ -74,6 +74,12 @@ internal sealed class SubtreePicture
     /// </summary>
     private const long MaxResizedPixels = 256 * 256;
 
+    /// <summary>
+    /// Frames a picture must have held before the sizes of a coming pulse are made for it: longer than a badge's shake, which
+    /// lets the rest of its widget be pictured for half a second.
+    /// </summary>
+    private const int HeldBeforeResizing = 40;
+
     /// <summary>How far apart in pixels the sizes of a coming pulse are looked at, so that none it passes is missed.</summary>
     private const float AheadSizeStep = 0.1f;
 
@@ -99,6 +105,10 @@ internal sealed class SubtreePicture
     private SKMatrix _restingPlace;
     private BlitRecord[]? _aheadFor;
     private float _aheadScale;
+    private BlitRecord[]? _resizedAheadFor;
+    private float _resizedAheadScale;
+    private BlitRecord[]? _heldStill;
+    private int _heldFrames;
 
     /// <summary>The list the loop catches this frame's blits into.</summary>
     public List<BlitRecord> Caught => _caught;
@@ -121,6 +131,8 @@ internal sealed class SubtreePicture
         _lastPlace = place;
         _placed = true;
         var held = Choose(moving || Blit.RestFactor != 1f ? null : place);
+        _heldFrames = ReferenceEquals(_heldStill, _still) ? _heldFrames + 1 : 0;
+        _heldStill = _still;
         if (!moving)
         {
             _restingPixelScale = pixelScale;
@@ -146,8 +158,8 @@ internal sealed class SubtreePicture
             }
             else if (moving && !settled)
             {
-                // Scaling as a whole (a pulse), it copies its picture at the size it has now; moving at its resting size, it is
-                // smoothed from a step, as it passes between pixels.
+                // Scaling as a whole through sizes made ahead (a side bar's pulse), it copies its picture at the size it has now;
+                // otherwise, and moving at its resting size, it is smoothed from a step, as it passes between pixels.
                 if (pixelScale == _restingPixelScale || !TryDrawResized(canvas, place))
                 {
                     var step = Blit.Bucket(pixelScale);
@@ -188,26 +200,37 @@ internal sealed class SubtreePicture
     /// </summary>
     public void RenderAhead(float largestScale)
     {
-        if (_still is not { } still || _restingPixelScale <= 0f || (ReferenceEquals(_aheadFor, still) && _aheadScale == largestScale))
+        if (_still is not { } still || _restingPixelScale <= 0f)
         {
             return;
         }
 
-        _aheadFor = still;
-        _aheadScale = largestScale;
-        var largest = Blit.Bucket(_restingPixelScale * largestScale);
-
-        // From the step the resting size lies on: a pulse passes through it on its way back.
-        for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
+        if (!ReferenceEquals(_aheadFor, still) || _aheadScale != largestScale)
         {
-            var composite = new Composite(still, _stillBounds, step);
-            var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
-            var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
-            composite.RenderPiecesAhead(width, height);
-            RasterCache.Shared.RenderAhead(composite, width, height);
+            _aheadFor = still;
+            _aheadScale = largestScale;
+            var largest = Blit.Bucket(_restingPixelScale * largestScale);
+
+            // From the step the resting size lies on: a pulse passes through it on its way back.
+            for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
+            {
+                var composite = new Composite(still, _stillBounds, step);
+                var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
+                var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
+                composite.RenderPiecesAhead(width, height);
+                RasterCache.Shared.RenderAhead(composite, width, height);
+            }
         }
 
-        // Then the whole-pixel sizes the pulse passes through about the subtree's pivot, each resized from its step.
+        // Then, once the picture has held a while (not the one of the moment a badge shakes), the whole-pixel sizes the pulse
+        // passes through about the subtree's pivot, each resized from its step.
+        if (_heldFrames < HeldBeforeResizing || (ReferenceEquals(_resizedAheadFor, still) && _resizedAheadScale == largestScale))
+        {
+            return;
+        }
+
+        _resizedAheadFor = still;
+        _resizedAheadScale = largestScale;
         var largestGrowth = MathF.Max(_stillBounds.Width, _stillBounds.Height) * _restingPixelScale * (largestScale - 1f);
         var passes = (int)MathF.Ceiling(largestGrowth / AheadSizeStep);
         var last = (0, 0);
@@ -477,9 +500,9 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Copies the still run pixel for pixel at the whole-pixel size it has under <paramref name="place"/>, from an image resized
-    /// once from its step: a subtree that scales through the same sizes again and again (a pulse) smooths nothing more once it
-    /// has passed them. False where the canvas turns, mirrors or stretches unevenly, or the picture is too large to keep at
-    /// every size.
+    /// from its step ahead of the pulse: a subtree that scales through the same sizes again and again smooths nothing each
+    /// frame. False where no such image was made, the canvas turns, mirrors or stretches unevenly, or the picture is too
+    /// large to keep at every size.
     /// </summary>
     private bool TryDrawResized(SKCanvas canvas, SKMatrix place)
     {
@@ -490,7 +513,7 @@ internal sealed class SubtreePicture
         }
 
         var (at, width, height) = ResizedPlace(place.ScaleX, place.TransX, place.TransY);
-        if (Resized(width, height) is not { } source || RasterCache.Shared.Get(source, width, height) is not { } image)
+        if (Resized(width, height) is not { } source || RasterCache.Shared.TryGet(source, width, height) is not { } image)
         {
             return false;
         }
