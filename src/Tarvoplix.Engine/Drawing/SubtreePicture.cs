@@ -74,12 +74,6 @@ internal sealed class SubtreePicture
     /// </summary>
     private const long MaxResizedPixels = 256 * 256;
 
-    /// <summary>
-    /// Frames a picture must have held before the sizes of a coming pulse are made for it: longer than a badge's shake, which
-    /// lets the rest of its widget be pictured for half a second.
-    /// </summary>
-    private const int HeldBeforeResizing = 40;
-
     /// <summary>How far apart in pixels the sizes of a coming pulse are looked at, so that none it passes is missed.</summary>
     private const float AheadSizeStep = 0.1f;
 
@@ -105,10 +99,6 @@ internal sealed class SubtreePicture
     private SKMatrix _restingPlace;
     private BlitRecord[]? _aheadFor;
     private float _aheadScale;
-    private BlitRecord[]? _resizedAheadFor;
-    private float _resizedAheadScale;
-    private BlitRecord[]? _heldStill;
-    private int _heldFrames;
 
     /// <summary>The list the loop catches this frame's blits into.</summary>
     public List<BlitRecord> Caught => _caught;
@@ -131,8 +121,6 @@ internal sealed class SubtreePicture
         _lastPlace = place;
         _placed = true;
         var held = Choose(moving || Blit.RestFactor != 1f ? null : place);
-        _heldFrames = ReferenceEquals(_heldStill, _still) ? _heldFrames + 1 : 0;
-        _heldStill = _still;
         if (!moving)
         {
             _restingPixelScale = pixelScale;
@@ -200,37 +188,26 @@ internal sealed class SubtreePicture
     /// </summary>
     public void RenderAhead(float largestScale)
     {
-        if (_still is not { } still || _restingPixelScale <= 0f)
+        if (_still is not { } still || _restingPixelScale <= 0f || (ReferenceEquals(_aheadFor, still) && _aheadScale == largestScale))
         {
             return;
         }
 
-        if (!ReferenceEquals(_aheadFor, still) || _aheadScale != largestScale)
-        {
-            _aheadFor = still;
-            _aheadScale = largestScale;
-            var largest = Blit.Bucket(_restingPixelScale * largestScale);
+        _aheadFor = still;
+        _aheadScale = largestScale;
+        var largest = Blit.Bucket(_restingPixelScale * largestScale);
 
-            // From the step the resting size lies on: a pulse passes through it on its way back.
-            for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
-            {
-                var composite = new Composite(still, _stillBounds, step);
-                var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
-                var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
-                composite.RenderPiecesAhead(width, height);
-                RasterCache.Shared.RenderAhead(composite, width, height);
-            }
+        // From the step the resting size lies on: a pulse passes through it on its way back.
+        for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
+        {
+            var composite = new Composite(still, _stillBounds, step);
+            var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
+            var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
+            composite.RenderPiecesAhead(width, height);
+            RasterCache.Shared.RenderAhead(composite, width, height);
         }
 
-        // Then, once the picture has held a while (not the one of the moment a badge shakes), the whole-pixel sizes the pulse
-        // passes through about the subtree's pivot, each resized from its step.
-        if (_heldFrames < HeldBeforeResizing || (ReferenceEquals(_resizedAheadFor, still) && _resizedAheadScale == largestScale))
-        {
-            return;
-        }
-
-        _resizedAheadFor = still;
-        _resizedAheadScale = largestScale;
+        // Then the whole-pixel sizes the pulse passes through about the subtree's pivot, each resized from its step.
         var largestGrowth = MathF.Max(_stillBounds.Width, _stillBounds.Height) * _restingPixelScale * (largestScale - 1f);
         var passes = (int)MathF.Ceiling(largestGrowth / AheadSizeStep);
         var last = (0, 0);

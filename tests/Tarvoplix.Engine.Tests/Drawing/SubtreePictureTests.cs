@@ -255,7 +255,7 @@ public sealed class SubtreePictureTests
     /// <summary>A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them.</summary>
     private sealed class WaitingPulse : IDisposable
     {
-        private const int WaitFrames = 90;
+        private const int WaitFrames = 60;
 
         private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(Width, Height));
