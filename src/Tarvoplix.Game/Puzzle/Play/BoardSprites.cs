@@ -16,6 +16,9 @@ public sealed class BoardSprites : IDisposable
     /// <summary>Frames a look must hold before it earns a picture: a passing look is not worth rendering.</summary>
     private const int SteadyFrames = 2;
 
+    /// <summary>How many pictures of the looks it stepped through a stepping piece keeps.</summary>
+    private const int KeptSteps = 8;
+
     /// <summary>Room around a piece's outline for strokes, counters and icons, in board cells.</summary>
     public const float Margin = 0.15f;
 
@@ -80,7 +83,7 @@ public sealed class BoardSprites : IDisposable
             var piece = pieces[i];
             if (_sprites.TryGetValue(piece.Key, out var old))
             {
-                old.Image?.Dispose();
+                old.Drop();
             }
 
             _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = images[i] };
@@ -120,7 +123,7 @@ public sealed class BoardSprites : IDisposable
 
         foreach (var piece in _stale)
         {
-            _sprites[piece].Image?.Dispose();
+            _sprites[piece].Drop();
             _sprites.Remove(piece);
         }
 
@@ -129,9 +132,11 @@ public sealed class BoardSprites : IDisposable
 
     /// <summary>
     /// Draws one piece. <paramref name="look"/> folds everything its picture depends on; <paramref name="device"/> is where it
-    /// lands in pixels. <paramref name="draw"/> paints it on a canvas set up as the board's own.
+    /// lands in pixels. <paramref name="draw"/> paints it on a canvas set up as the board's own. A piece that
+    /// <paramref name="steps"/> goes through a few looks and back (a door swelling as it takes a block): each new look gets its
+    /// picture at once, and the pictures of the last few looks are kept for when it comes back to them.
     /// </summary>
-    public void Draw<TState>(SKCanvas canvas, object piece, int look, SKRectI device, TState state, Action<SKCanvas, TState> draw)
+    public void Draw<TState>(SKCanvas canvas, object piece, int look, SKRectI device, TState state, Action<SKCanvas, TState> draw, bool steps = false)
     {
         if (!Enabled || device.Width <= 0 || device.Height <= 0)
         {
@@ -149,12 +154,20 @@ public sealed class BoardSprites : IDisposable
         sprite.LastFrame = _frame;
         if (sprite.Look != look || sprite.Device != device || sprite.Anchor is not null)
         {
+            if (steps && sprite.Anchor is null && sprite.Image is { } left)
+            {
+                sprite.Keep(left);
+            }
+            else
+            {
+                sprite.Image?.Dispose();
+            }
+
             sprite.Anchor = null;
             sprite.Look = look;
             sprite.Device = device;
-            sprite.Steady = 0;
-            sprite.Image?.Dispose();
-            sprite.Image = null;
+            sprite.Image = steps ? sprite.TakeKept(look, device) : null;
+            sprite.Steady = steps ? SteadyFrames : 0;
         }
         else if (sprite.Steady < SteadyFrames)
         {
@@ -267,7 +280,7 @@ public sealed class BoardSprites : IDisposable
         Settled.Dispose();
         foreach (var sprite in _sprites.Values)
         {
-            sprite.Image?.Dispose();
+            sprite.Drop();
         }
 
         _sprites.Clear();
@@ -418,5 +431,49 @@ public sealed class BoardSprites : IDisposable
 
         /// <summary>For a sliding piece, the device point that went with it where its picture was made.</summary>
         public SKPoint? Anchor { get; set; }
+
+        // The pictures of the looks a stepping piece showed before, the latest last.
+        private List<(int Look, SKRectI Device, SKImage Image)>? _kept;
+
+        /// <summary>Keeps the picture of the look the piece leaves; the oldest kept goes.</summary>
+        public void Keep(SKImage image)
+        {
+            _kept ??= [];
+            if (_kept.Count == KeptSteps)
+            {
+                _kept[0].Image.Dispose();
+                _kept.RemoveAt(0);
+            }
+
+            _kept.Add((Look, Device, image));
+        }
+
+        /// <summary>The kept picture of a look, handed back; null when none is kept.</summary>
+        public SKImage? TakeKept(int look, SKRectI device)
+        {
+            for (var i = 0; _kept is not null && i < _kept.Count; i++)
+            {
+                if (_kept[i].Look == look && _kept[i].Device == device)
+                {
+                    var image = _kept[i].Image;
+                    _kept.RemoveAt(i);
+                    return image;
+                }
+            }
+
+            return null;
+        }
+
+        public void Drop()
+        {
+            Image?.Dispose();
+            Image = null;
+            foreach (var (_, _, image) in _kept ?? [])
+            {
+                image.Dispose();
+            }
+
+            _kept?.Clear();
+        }
     }
 }

@@ -306,6 +306,25 @@ public class BoosterTests
     }
 
     [Fact]
+    public void A_level_that_runs_out_of_time_with_the_magnet_armed_puts_it_down_unspent_before_the_offer()
+    {
+        using var play = Play();
+        var bar = play.Scene.Boosters!;
+        var close = ((BoosterBarNode)play.Scene.FindChild("BoosterBar")!).CloseButton;
+        TapBooster(play, BoosterTypes.Magnet);
+        Assert.True(close.ActiveInHierarchy);
+
+        play.Controller.SetCountdownSeconds(0, true);
+        play.Controller.FireCountdownFinishGame();
+        play.Host.RunFor(0.5);
+
+        Assert.Contains("offer TimeUp", play.Calls);
+        Assert.Null(bar.SelectedBoosterInfoText);
+        Assert.False(close.ActiveInHierarchy);
+        Assert.Equal(2, play.Stock.Magnet);
+    }
+
+    [Fact]
     public void A_bought_hammer_is_armed_with_a_click_a_bought_freeze_waits_and_a_revive_disarms()
     {
         using var play = Play();

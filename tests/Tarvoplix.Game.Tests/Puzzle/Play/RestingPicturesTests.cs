@@ -214,7 +214,7 @@ public class RestingPicturesTests
     }
 
     [Fact]
-    public void A_block_leaving_through_its_door_is_copied_from_one_picture_and_looks_as_drawn_directly()
+    public void A_block_leaving_and_the_door_taking_it_are_copied_from_pictures_and_look_as_drawn_directly()
     {
         // The same level played the same way twice, once with every piece drawn directly.
         static LevelFixture Exit() => new LevelFixture("#######", "#.....#", "#.....#", "#.....#", "#######")
@@ -229,25 +229,35 @@ public class RestingPicturesTests
             play.DragCells(2, 2, 0, 2);
         }
 
-        var renders = copied.Scene.Board.Sprites.Renders;
+        var sprites = copied.Scene.Board.Sprites;
+        var renders = sprites.Renders;
         var slid = 0;
-        for (var frame = 0; leaving.Mover.IsMovingSteadily; frame++)
+        var swallowed = 0;
+        for (var frame = 0; frame < 60; frame++)
         {
             copied.Host.Frames(1);
             direct.Host.Frames(1);
-            using var fromPicture = copied.Host.Picture(Width, Height);
+            using var fromPictures = copied.Host.Picture(Width, Height);
             using var drawn = direct.Host.Picture(Width, Height);
 
             // Copied by whole pixels, the block's edges may land a pixel off where it is drawn directly; a block cut short or
-            // left behind differs over thousands of pixels.
-            var (differing, worst) = Compare(fromPicture, drawn);
-            Assert.True(differing < 1500, $"frame {frame} of the slide: {differing} pixels differ clearly, by up to {worst}");
-            slid++;
+            // left behind, or a door that lost its glow, differs over thousands of pixels.
+            var (differing, worst) = Compare(fromPictures, drawn);
+            Assert.True(differing < 1500, $"frame {frame}: {differing} pixels differ clearly, by up to {worst}");
+            slid += leaving.Mover.IsMovingSteadily ? 1 : 0;
+
+            // Once the block has gone, every piece left (the swallowing door, the other door and the blue block) is a copy.
+            if (!leaving.Node.ActiveSelf && frame < 50)
+            {
+                Assert.Equal(3, sprites.Copied);
+                swallowed++;
+            }
         }
 
-        Assert.True(slid > 10, $"the block slid for {slid} frames");
-        // The block's picture is made once, where it starts to slide (and the door's, while it holds its swell).
-        Assert.InRange(copied.Scene.Board.Sprites.Renders - renders, 1, 2);
+        Assert.True(slid > 10 && swallowed > 10, $"the block slid for {slid} frames, the door swallowed for {swallowed} after it");
+
+        // The block's picture, and one for each step of the door's swell.
+        Assert.InRange(sprites.Renders - renders, 2, 6);
     }
 
     // Resting looks earn their pictures after a few drawn frames, and the still board its merged picture after a few more.
