@@ -50,6 +50,9 @@ public sealed class EngineLoop
     // Work a Draw left running on other threads that still reads the game's state: let finish before anything can change it.
     private Task _drawing = Task.CompletedTask;
 
+    // The next Draw has its missing images rendered side by side before it draws.
+    private bool _prepareNextDraw;
+
     public EngineLoop(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -256,6 +259,13 @@ public sealed class EngineLoop
     /// </summary>
     public void SettleBeforeChange(Task work) => _drawing = _drawing.IsCompleted ? work : Task.WhenAll(_drawing, work);
 
+    /// <summary>
+    /// Has the next <see cref="Draw"/> first catch what it will blit and render the images the cache lacks on the picture
+    /// workers and the drawing thread side by side, then draw from them: for a frame that shows much for the first time (a new
+    /// scene, a full page), whose images one thread would otherwise render one after another.
+    /// </summary>
+    public void PrepareNextDraw() => _prepareNextDraw = true;
+
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -295,6 +305,12 @@ public sealed class EngineLoop
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
         _painter.Canvas = canvas;
+        if (_prepareNextDraw)
+        {
+            _prepareNextDraw = false;
+            RenderMissingImages(scene, scale);
+        }
+
         if (scene is not null)
         {
             DrawNode(scene, scale, 1f, 1f);
@@ -307,6 +323,40 @@ public sealed class EngineLoop
         canvas.Restore();
         RasterCache.Shared.EndFrame(TimeSpan.FromSeconds(Time.UnscaledTime - _drawnAt));
         _drawnAt = Time.UnscaledTime;
+    }
+
+    /// <summary>
+    /// Walks the frame's drawing as a catch of blits (a subtree drawn as one picture gives its pieces), and renders the images
+    /// it asks for that the cache lacks on every picture worker and this thread, largest first; the frame then draws as ever.
+    /// </summary>
+    private void RenderMissingImages(Node? scene, float scale)
+    {
+        var canvas = _painter.Canvas;
+        var cover = _cover;
+        var nearCover = _nearCover;
+        var ahead = PicturesAhead.Start(canvas.TotalMatrix, sink =>
+        {
+            _painter.Canvas = sink;
+            _painter.Catching = true;
+            try
+            {
+                if (scene is not null)
+                {
+                    DrawNode(scene, scale, 1f, 1f);
+                }
+
+                DrawNode(Scenes.Persistent, scale, 1f, 1f);
+            }
+            finally
+            {
+                _painter.Catching = false;
+                _painter.Canvas = canvas;
+                _cover = cover;
+                _nearCover = nearCover;
+                Blit.RestFactor = 1f;
+            }
+        }, PictureWorkers.Count);
+        ahead.Finish();
     }
 
     /// <summary>Maps a pixel in a target of the given size to the canvas (units, y up).</summary>

@@ -19,6 +19,15 @@ public static class Blit
     /// <summary>Draws at one size before that size earns an image of its own.</summary>
     private const int SteadyDraws = 3;
 
+    /// <summary>Turns a turning piece is kept at, this many degrees apart: its edges move less than a pixel between two.</summary>
+    private const float TurnStepDegrees = 1f;
+
+    /// <summary>The most pixels a turning piece may have to be kept at each turn it passes: a badge's, not a panel's.</summary>
+    private const int MaxTurnedPixels = 96 * 96;
+
+    /// <summary>Matrix entries this close are equal: a turn with one scale, neither mirrored nor stretched.</summary>
+    private const float EvenTurn = 0.0005f;
+
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
     private static readonly SKSamplingOptions s_exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
@@ -81,7 +90,8 @@ public static class Blit
                 // On its way to rest: the image of the size it will rest at, drawn at the size it has now. Within a few
                 // percent of rest (a screen settling) its pixels are taken as they are: smoothing a screenful of
                 // panels costs several times the frame's drawing, and for those few frames no one can tell.
-                var resting = Rendered(source, (int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
+                var size = RestingSize(matrix, rect, rest);
+                var resting = Rendered(source, size.Width, size.Height);
                 if (resting is not null)
                 {
                     canvas.DrawImage(resting, rect, MathF.Abs(MathF.Log2(rest)) <= NearRestOctaves ? s_exact : s_smooth, Paint(alpha, filter));
@@ -131,6 +141,58 @@ public static class Blit
         }
     }
 
+    /// <summary>Copies an image pixel for pixel with its top-left corner on a pixel of the device.</summary>
+    internal static void CopyAt(SKCanvas canvas, SKImage image, SKPointI at, float alpha = 1f)
+    {
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, at.X, at.Y, s_exact, Paint(alpha, null));
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws a piece that turns by itself over a still picture (a badge that shakes) from an image of it at the nearest
+    /// whole-degree turn, copied pixel for pixel: each turn it comes back to is smoothed once, where drawing it turned costs
+    /// many times a copy. False where the canvas does not turn, mirrors or stretches, where the piece is large, tinted or
+    /// passing through sizes, and on the way to a resting scale.
+    /// </summary>
+    private static bool TryDrawTurned(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter)
+    {
+        var m = canvas.TotalMatrix;
+        var state = Current;
+        if (filter is not null || state.Passing || state.RestFactor != 1f || alpha <= 0f || ScalesAndMoves(m) || m.Persp0 != 0f || m.Persp1 != 0f
+            || MathF.Abs(m.ScaleY - m.ScaleX) > EvenTurn || MathF.Abs(m.SkewX + m.SkewY) > EvenTurn)
+        {
+            return false;
+        }
+
+        var scale = MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY));
+        var width = (int)MathF.Round(rect.Width * scale);
+        var height = (int)MathF.Round(rect.Height * scale);
+        if (width <= 0 || height <= 0 || width * height > MaxTurnedPixels)
+        {
+            return false;
+        }
+
+        var step = Bucket(scale);
+        var degrees = MathF.Round(MathF.Atan2(m.SkewY, m.ScaleX) * 180f / MathF.PI / TurnStepDegrees) * TurnStepDegrees;
+        var turned = new TurnedPiece(source, (int)MathF.Ceiling(rect.Width * step), (int)MathF.Ceiling(rect.Height * step), width, height, degrees);
+        var (boxWidth, boxHeight) = turned.Box;
+        if (Rendered(turned, boxWidth, boxHeight) is not { } image)
+        {
+            return false;
+        }
+
+        // Its middle on the pixel nearest to where the piece's middle falls.
+        var middleX = (m.ScaleX * rect.MidX) + (m.SkewX * rect.MidY) + m.TransX;
+        var middleY = (m.SkewY * rect.MidX) + (m.ScaleY * rect.MidY) + m.TransY;
+        CopyAt(canvas, image, new SKPointI((int)MathF.Round(middleX - (boxWidth / 2f)), (int)MathF.Round(middleY - (boxHeight / 2f))), alpha);
+        return true;
+    }
+
+    /// <summary>Draws a whole image smoothed into a canvas's pixels, as every step image is drawn into a smaller size.</summary>
+    internal static void Resample(SKCanvas canvas, SKImage image, SKRect from, SKRect to) => canvas.DrawImage(image, from, to, s_smooth, Paint(1f, null));
+
     /// <summary>
     /// Catches what is drawn on this thread instead of drawing it, until the returned scope ends: a picture of a whole
     /// subtree is made from the list.
@@ -172,7 +234,10 @@ public static class Blit
         }
         else if (!sharp)
         {
-            Draw(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+            if (!TryDrawTurned(canvas, blit.Source, blit.Rect, blit.Alpha * alpha, blit.Filter))
+            {
+                Draw(canvas, blit.Source, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha, blit.Filter);
+            }
         }
         else if (!ScalesAndMoves(canvas.TotalMatrix) || !DrawExact(canvas, blit.Source, blit.Rect, blit.Alpha * alpha, blit.Filter, makeNow: true))
         {
@@ -247,6 +312,10 @@ public static class Blit
     public static SKSizeI? ExactSize(SKMatrix matrix, SKRect rect) =>
         rect.Width > 0f && rect.Height > 0f && ScalesAndMoves(matrix) ? ExactPlace(matrix, rect).Size : null;
 
+    /// <summary>The pixel size of the image a blit of <paramref name="rect"/> on its way to rest is drawn from: the size it will rest at.</summary>
+    internal static SKSizeI RestingSize(SKMatrix matrix, SKRect rect, float rest) =>
+        new((int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
+
     private static bool ScalesAndMoves(SKMatrix matrix) =>
         matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;
 
@@ -286,7 +355,7 @@ public static class Blit
     }
 
     // A source drawing other sources into its image does so at that image's own scale.
-    private static SKImage? Rendered(IRasterSource source, int width, int height)
+    internal static SKImage? Rendered(IRasterSource source, int width, int height)
     {
         var state = Current;
         var rest = state.RestFactor;
@@ -322,6 +391,35 @@ public static class Blit
         }
 
         return state.Paint;
+    }
+
+    /// <summary>
+    /// A piece's step image turned by whole degrees about its middle, at a whole-pixel size, in an image of the box it turns
+    /// in, with a pixel's room for its smoothed edges.
+    /// </summary>
+    private sealed record TurnedPiece(IRasterSource Source, int StepWidth, int StepHeight, int Width, int Height, float Degrees) : IRasterSource
+    {
+        public (int Width, int Height) Box
+        {
+            get
+            {
+                var radians = Degrees * MathF.PI / 180f;
+                var (sin, cos) = (MathF.Abs(MathF.Sin(radians)), MathF.Abs(MathF.Cos(radians)));
+                return ((int)MathF.Ceiling((Width * cos) + (Height * sin)) + 2, (int)MathF.Ceiling((Width * sin) + (Height * cos)) + 2);
+            }
+        }
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            if (Rendered(Source, StepWidth, StepHeight) is not { } image)
+            {
+                return;
+            }
+
+            canvas.Translate(width / 2f, height / 2f);
+            canvas.RotateDegrees(Degrees);
+            canvas.DrawImage(image, new SKRect(-Width / 2f, -Height / 2f, Width / 2f, Height / 2f), s_smooth, Paint(1f, null));
+        }
     }
 
     internal sealed class State

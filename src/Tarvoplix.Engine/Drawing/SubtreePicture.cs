@@ -65,6 +65,18 @@ internal sealed class SubtreePicture
     /// </summary>
     private const float Apart = 4f;
 
+    /// <summary>Scales this close are one scale: the subtree is not stretched.</summary>
+    private const float UnevenScale = 0.001f;
+
+    /// <summary>
+    /// The most pixels a picture may have to be kept at each whole-pixel size it scales through: a side bar's, not a whole
+    /// screen's.
+    /// </summary>
+    private const long MaxResizedPixels = 256 * 256;
+
+    /// <summary>How far apart in pixels the sizes of a coming pulse are looked at, so that none it passes is missed.</summary>
+    private const float AheadSizeStep = 0.1f;
+
     private List<BlitRecord> _caught = [];
     private List<BlitRecord> _last = [];
     private readonly List<int> _steadyFor = [];
@@ -79,10 +91,12 @@ internal sealed class SubtreePicture
     private SKRect _stillBounds;
     private Composite? _composite;
     private Composite? _stepped;
+    private ResizedComposite? _resized;
     private SKMatrix _lastPlace;
     private bool _placed;
     private bool _settling;
     private float _restingPixelScale;
+    private SKMatrix _restingPlace;
     private BlitRecord[]? _aheadFor;
     private float _aheadScale;
 
@@ -99,7 +113,6 @@ internal sealed class SubtreePicture
     /// </summary>
     public void Draw(SKCanvas canvas, float pixelScale, float alpha, SKMatrix toRest)
     {
-        var held = Choose();
         var pictured = false;
         canvas.Save();
         canvas.Scale(1f, -1f);
@@ -107,9 +120,11 @@ internal sealed class SubtreePicture
         var moving = _placed && place != _lastPlace;
         _lastPlace = place;
         _placed = true;
+        var held = Choose(moving || Blit.RestFactor != 1f ? null : place);
         if (!moving)
         {
             _restingPixelScale = pixelScale;
+            _restingPlace = place;
         }
 
         // The frame after settling has a new place but is at rest: it goes straight to the picture of its exact size.
@@ -131,8 +146,14 @@ internal sealed class SubtreePicture
             }
             else if (moving && !settled)
             {
-                var step = Blit.Bucket(pixelScale);
-                Blit.DrawAtStep(canvas, SteppedComposite(step), _stillBounds, step);
+                // Scaling as a whole through sizes made ahead (a side bar's pulse), it copies its picture at the size it has now;
+                // otherwise, and moving at its resting size, it is smoothed from a step, as it passes between pixels.
+                if (pixelScale == _restingPixelScale || !TryDrawResized(canvas, place))
+                {
+                    var step = Blit.Bucket(pixelScale);
+                    Blit.DrawAtStep(canvas, SteppedComposite(step), _stillBounds, step);
+                }
+
                 pictured = true;
             }
             else if (OnWholePixels(place) is { } bounds && Blit.TryDrawExact(canvas, CompositeOver(bounds), bounds, 1f))
@@ -185,13 +206,30 @@ internal sealed class SubtreePicture
             composite.RenderPiecesAhead(width, height);
             RasterCache.Shared.RenderAhead(composite, width, height);
         }
+
+        // Then the whole-pixel sizes the pulse passes through about the subtree's pivot, each resized from its step.
+        var largestGrowth = MathF.Max(_stillBounds.Width, _stillBounds.Height) * _restingPixelScale * (largestScale - 1f);
+        var passes = (int)MathF.Ceiling(largestGrowth / AheadSizeStep);
+        var last = (0, 0);
+        for (var pass = 0; pass <= passes; pass++)
+        {
+            var scale = _restingPixelScale * (1f + ((largestScale - 1f) * pass / Math.Max(passes, 1)));
+            var (_, width, height) = ResizedPlace(scale, _restingPlace.TransX, _restingPlace.TransY);
+            if ((width, height) != last && Resized(width, height) is { } source)
+            {
+                RasterCache.Shared.RenderAhead(source, width, height);
+            }
+
+            last = (width, height);
+        }
     }
 
     /// <summary>
     /// Follows which pieces hold still, lets the picture go when a piece in it changed or now lies over one drawn on top of
-    /// it, and makes it again when more pieces may join it. True when the picture holds this frame.
+    /// it, and makes it again when more pieces may join it. True when the picture holds this frame. A subtree at rest
+    /// <paramref name="atRest"/> there takes at once the picture of the pieces that stay still, if one is kept from before.
     /// </summary>
-    private bool Choose()
+    private bool Choose(SKMatrix? atRest)
     {
         // A subtree drawn for the first time is taken as it stands: most widgets appear still, and the frame that shows them
         // renders their pieces anyway, so their picture is made there rather than on a later frame that would be quick.
@@ -251,7 +289,9 @@ internal sealed class SubtreePicture
             return _still is not null;
         }
 
-        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one.
+        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one; but a
+        // picture of the pieces that stay still kept from before (the rest of a widget whose badge starts to shake again) is
+        // copied on this one.
         var dropping = _still is not null && !Holds();
         if (dropping)
         {
@@ -278,7 +318,7 @@ internal sealed class SubtreePicture
             }
         }
 
-        if (!dropping && _chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
+        if (_chosen.Count >= MinPieces && (_still is null || _still.Length < _chosen.Count))
         {
             _stillAt = [.. _chosen];
             _still = new BlitRecord[_stillAt.Length];
@@ -289,10 +329,23 @@ internal sealed class SubtreePicture
 
             _stillBounds = Union(_still);
             _composite = null;
+            if (dropping && !IsKept(atRest))
+            {
+                (_still, _stillAt, _composite) = (null, null, null);
+            }
+            else if (dropping)
+            {
+                _dropped = false;
+            }
         }
 
         return _still is not null;
     }
+
+    /// <summary>The picture of the still run at rest under <paramref name="place"/> is kept already: copying it renders nothing.</summary>
+    private bool IsKept(SKMatrix? place) =>
+        place is { } at && OnWholePixels(at) is { } bounds && Blit.ExactSize(at, bounds) is { } size
+        && RasterCache.Shared.TryGet(CompositeOver(bounds), size.Width, size.Height) is not null;
 
     /// <summary>
     /// The picture still shows its pieces as they are, and no piece drawn over it lies under a later piece inside it.
@@ -422,6 +475,60 @@ internal sealed class SubtreePicture
         return _composite;
     }
 
+    /// <summary>
+    /// Copies the still run pixel for pixel at the whole-pixel size it has under <paramref name="place"/>, from an image resized
+    /// from its step ahead of the pulse: a subtree that scales through the same sizes again and again smooths nothing each
+    /// frame. False where no such image was made, the canvas turns, mirrors or stretches unevenly, or the picture is too
+    /// large to keep at every size.
+    /// </summary>
+    private bool TryDrawResized(SKCanvas canvas, SKMatrix place)
+    {
+        if (place.SkewX != 0f || place.SkewY != 0f || place.Persp0 != 0f || place.Persp1 != 0f || place.ScaleX <= 0f
+            || MathF.Abs(place.ScaleY - place.ScaleX) > UnevenScale * place.ScaleX)
+        {
+            return false;
+        }
+
+        var (at, width, height) = ResizedPlace(place.ScaleX, place.TransX, place.TransY);
+        if (Resized(width, height) is not { } source || RasterCache.Shared.TryGet(source, width, height) is not { } image)
+        {
+            return false;
+        }
+
+        Blit.CopyAt(canvas, image, at);
+        return true;
+    }
+
+    /// <summary>Where the still run's image falls at a pixel scale and offset: each edge on the pixel nearest to it.</summary>
+    private (SKPointI At, int Width, int Height) ResizedPlace(float scale, float x, float y)
+    {
+        var left = (int)MathF.Round((_stillBounds.Left * scale) + x);
+        var top = (int)MathF.Round((_stillBounds.Top * scale) + y);
+        var width = (int)MathF.Round((_stillBounds.Right * scale) + x) - left;
+        var height = (int)MathF.Round((_stillBounds.Bottom * scale) + y) - top;
+        return (new SKPointI(left, top), width, height);
+    }
+
+    /// <summary>
+    /// The still run resized to a whole-pixel size from the smallest step at least that large; none for a size too large to
+    /// keep.
+    /// </summary>
+    private ResizedComposite? Resized(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > MaxResizedPixels)
+        {
+            return null;
+        }
+
+        var stepped = SteppedComposite(Blit.Bucket(MathF.Max(width / _stillBounds.Width, height / _stillBounds.Height)));
+        if (_resized is null || !ReferenceEquals(_resized.Stepped, stepped))
+        {
+            _resized = new ResizedComposite(stepped);
+        }
+
+        return _resized;
+    }
+
     /// <summary>The still run drawn at one of the steps a moving picture is smoothed from.</summary>
     private Composite SteppedComposite(float step)
     {
@@ -471,6 +578,19 @@ internal sealed class SubtreePicture
 
         // Caught in the subtree's space (y up).
         return new SKRect(bounds.Left - 1f, -bounds.Bottom - 1f, bounds.Right + 1f, -bounds.Top + 1f);
+    }
+
+    /// <summary>A step's picture resized to the pixels it is rendered into: one whole-pixel size of a scaling picture.</summary>
+    private sealed record ResizedComposite(Composite Stepped) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            var size = new SKSize(Stepped.Bounds.Width * Stepped.Step, Stepped.Bounds.Height * Stepped.Step);
+            if (Blit.Rendered(Stepped, (int)MathF.Ceiling(size.Width), (int)MathF.Ceiling(size.Height)) is { } image)
+            {
+                Blit.Resample(canvas, image, SKRect.Create(size), SKRect.Create(width, height));
+            }
+        }
     }
 
     /// <summary>

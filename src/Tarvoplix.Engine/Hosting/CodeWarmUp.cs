@@ -47,6 +47,10 @@ public static class CodeWarmUp
     /// </summary>
     public static Task Start(Func<IEnumerable<Type>> types) => Task.Factory.StartNew(() => Prepare(types), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>The types of an assembly in a namespace or below it, nested types (closures, lambdas) included.</summary>
+    public static IEnumerable<Type> TypesIn(Assembly assembly, string space) =>
+        assembly.GetTypes().Where(t => t.Namespace is { } name && (name == space || name.StartsWith(space + ".", StringComparison.Ordinal)));
+
     private static void Prepare(Func<IEnumerable<Type>> types)
     {
         var seen = new ConcurrentDictionary<MethodBase, byte>();

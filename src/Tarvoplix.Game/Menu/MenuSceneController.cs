@@ -133,6 +133,9 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
         InitializeVariables();
         RegisterEvents();
         ArrangeMenuScene();
+
+        // The whole menu shows at once: its pictures are rendered side by side rather than one after another.
+        Loop.PrepareNextDraw();
     }
 
     protected override void Update(float deltaTime)

@@ -82,7 +82,7 @@ public sealed class GameLoaderSceneController : Component
         _ = Sounds.GameSounds.Preload();
         if (ControllerManager.For(Loop) is { } root)
         {
-            Puzzle.Play.LevelCodeWarmUp.Start(root.ConfigController);
+            Menu.MenuCodeWarmUp.Start(Puzzle.Play.LevelCodeWarmUp.Start(root.ConfigController));
         }
 
         Loop.Scenes.Load(ShellScenes.StarterScene);

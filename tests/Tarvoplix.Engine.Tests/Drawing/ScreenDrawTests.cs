@@ -35,6 +35,53 @@ public sealed class ScreenDrawTests
         Assert.NotNull(RasterCache.Shared.TryGet(panel.Picture, 250, 150));
     }
 
+    [Fact]
+    public void A_prepared_first_draw_makes_each_picture_once_side_by_side_and_draws_the_same_frames()
+    {
+        (List<byte[]> Frames, Panel[] Panels) Open(bool prepare)
+        {
+            var (loop, scene) = Start();
+            using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+            var screen = FullScreen("screen");
+            var panels = Enumerable.Range(0, 6).Select(i => new Panel(new Square(new SKColor((byte)(40 * i), 90, 200)))
+            {
+                Size = new Vector2(300 + (20 * i), 200),
+                Position = new Vector2(-250 + (100 * i), -600 + (240 * i)),
+            }).ToArray();
+            foreach (var panel in panels)
+            {
+                screen.Add(panel);
+            }
+
+            scene.Add(screen);
+            screen.Scale = new Vector2(1.04f);
+            screen.RestingScale = Vector2.One;
+            screen.ScaleTo(Vector2.One, 0.3f, Ease.OutBack).OnComplete(() => screen.RestingScale = null);
+            var frames = new List<byte[]>();
+            for (var frame = 0; frame < 40; frame++)
+            {
+                loop.Step(1 / 60.0);
+                if (prepare && frame == 0)
+                {
+                    loop.PrepareNextDraw();
+                }
+
+                loop.Draw(surface.Canvas, Width, Height);
+                using var bitmap = SKBitmap.FromImage(surface.Snapshot());
+                frames.Add(bitmap.GetPixelSpan().ToArray());
+            }
+
+            return (frames, panels);
+        }
+
+        var (asEver, _) = Open(prepare: false);
+        var (prepared, panels) = Open(prepare: true);
+
+        // Made before the first frame drew, at the size each rests at, and never again while the screen settles.
+        Assert.All(panels, panel => Assert.Equal(1, panel.Picture.Rendered));
+        Assert.Equal(asEver, prepared);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 0f, false)]
     [InlineData(0.5f, 1f, 0f, true)]
@@ -169,11 +216,14 @@ public sealed class ScreenDrawTests
 
     private sealed class Square(SKColor color) : IRasterSource
     {
-        public int Rendered { get; private set; }
+        private int _rendered;
+
+        // Rendered by whichever thread takes it.
+        public int Rendered => _rendered;
 
         public void Render(SKCanvas canvas, int width, int height)
         {
-            Rendered++;
+            Interlocked.Increment(ref _rendered);
             canvas.Clear(color);
         }
     }

@@ -50,7 +50,7 @@ public sealed class SubtreePictureTests
         protected internal override void OnDraw(Painter painter) => _face.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
     }
 
-    public static TheoryData<string> Cases() => ["still", "mark bounces", "whole pulses", "mark bounces as whole pulses", "faded", "caption changes", "clipped", "particles"];
+    public static TheoryData<string> Cases() => ["still", "mark bounces", "mark turns", "whole pulses", "mark bounces as whole pulses", "faded", "caption changes", "clipped", "particles"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -59,10 +59,11 @@ public sealed class SubtreePictureTests
         using var pieces = Frame(change, asOnePicture: false, out _);
         using var whole = Frame(change, asOnePicture: true, out var pictured);
 
-        Assert.Equal(change is "still" or "mark bounces" or "whole pulses" or "mark bounces as whole pulses" or "caption changes", pictured > 0);
-        if (change.EndsWith("whole pulses", StringComparison.Ordinal))
+        Assert.Equal(change is "still" or "mark bounces" or "mark turns" or "whole pulses" or "mark bounces as whole pulses" or "caption changes", pictured > 0);
+        if (change.EndsWith("whole pulses", StringComparison.Ordinal) || change == "mark turns")
         {
-            // While it scales, the picture is smoothed as one: its edges fall a little otherwise, its pieces stay in place.
+            // While it scales the picture is smoothed as one, and a turning piece is copied at its nearest whole degree, both on
+            // whole pixels: their edges fall a little otherwise, the pieces stay in place.
             Assert.InRange(LargestBlockDifference(pieces, whole), 0, 24);
         }
         else
@@ -167,6 +168,53 @@ public sealed class SubtreePictureTests
         }
     }
 
+    [Fact]
+    public void A_mark_turning_over_the_picture_is_copied_from_its_image_at_the_nearest_whole_degree_and_the_rest_from_theirs()
+    {
+        RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        var scene = new Scene("S");
+        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
+        scene.Add(token);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        SKBitmap Turn(float degrees)
+        {
+            token.Mark.Rotation = degrees;
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+            var bitmap = new SKBitmap(Width, Height);
+            surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap;
+        }
+
+        Turn(0f).Dispose();
+        Turn(7f).Dispose();
+        using var first = Turn(10.1f);
+        var renders = RasterCache.Shared.Renders;
+        using var again = Turn(10.4f);
+
+        // A shake comes back to turns a hair apart: the second is the first's image, rendered nothing new for.
+        Assert.Equal(3, token.OnePicture!.PicturedPieces);
+        Assert.Equal(renders, RasterCache.Shared.Renders);
+        Assert.Equal(0, LargestDifference(first, again));
+
+        // Upright and still a while, it joins the picture; as it starts to turn again, the rest is copied from the picture kept
+        // of them on that very frame.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Turn(0f).Dispose();
+        }
+
+        var joined = token.OnePicture.PicturedPieces;
+        renders = RasterCache.Shared.Renders;
+        Turn(7f).Dispose();
+        Assert.Equal(4, joined);
+        Assert.Equal(3, token.OnePicture.PicturedPieces);
+        Assert.Equal(renders, RasterCache.Shared.Renders);
+    }
+
     public static TheoryData<float[]> Pulses() =>
     [
         // Growing to 1.12 times its size.
@@ -180,37 +228,65 @@ public sealed class SubtreePictureTests
     [MemberData(nameof(Pulses))]
     public void A_widget_about_to_pulse_finds_its_pulse_pictures_made_ahead(float[] scales)
     {
-        RasterCache.Shared.Clear();
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
-        var scene = new Scene("S");
-        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
-        scene.Add(token);
-        loop.Scenes.Register("S", () => scene);
-        loop.Scenes.Load("S");
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        void Frame()
-        {
-            loop.Step(1 / 60.0);
-            loop.Draw(surface.Canvas, Width, Height);
-        }
-
-        Frame();
-        token.RenderAheadScaled(1.12f);
-        for (var frame = 0; frame < Frames; frame++)
-        {
-            Frame();
-        }
-
+        using var pulse = new WaitingPulse();
         var before = RasterCache.Shared.Renders;
         foreach (var scale in scales)
         {
-            token.Scale = new Vector2(scale);
-            Frame();
+            pulse.Frame(scale).Dispose();
         }
 
-        // It is drawn from the step images made while it stood still.
-        Assert.Equal(4, token.OnePicture!.PicturedPieces);
+        // It is drawn from the step images and sizes made while it stood still.
+        Assert.Equal(4, pulse.Token.OnePicture!.PicturedPieces);
         Assert.Equal(before, RasterCache.Shared.Renders);
+    }
+
+    [Fact]
+    public void A_pulse_made_ahead_copies_its_picture_at_each_whole_pixel_size()
+    {
+        using var pulse = new WaitingPulse();
+        using var first = pulse.Frame(1.04f);
+        using var again = pulse.Frame(1.0402f);
+
+        // Two scales a hair apart fall on the same pixels: one image, copied as it is, where smoothing would shade its edges
+        // a little otherwise.
+        Assert.Equal(0, LargestDifference(first, again));
+    }
+
+    /// <summary>A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them.</summary>
+    private sealed class WaitingPulse : IDisposable
+    {
+        private const int WaitFrames = 60;
+
+        private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(Width, Height));
+
+        public WaitingPulse()
+        {
+            RasterCache.Shared.Clear();
+            var scene = new Scene("S");
+            scene.Add(Token);
+            _loop.Scenes.Register("S", () => scene);
+            _loop.Scenes.Load("S");
+            for (var frame = 0; frame < WaitFrames; frame++)
+            {
+                Frame(1f).Dispose();
+            }
+        }
+
+        public Token Token { get; } = new() { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
+
+        public SKBitmap Frame(float scale)
+        {
+            Token.Scale = new Vector2(scale);
+            Token.RenderAheadScaled(1.12f);
+            _loop.Step(1 / 60.0);
+            _loop.Draw(_surface.Canvas, Width, Height);
+            var bitmap = new SKBitmap(Width, Height);
+            _surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap;
+        }
+
+        public void Dispose() => _surface.Dispose();
     }
 
     private static SKBitmap Frame(string change, bool asOnePicture, out int pictured, int frames = Frames)
@@ -295,6 +371,9 @@ public sealed class SubtreePictureTests
         {
             case "mark bounces":
                 token.Mark.Scale = new Vector2(1f + (0.02f * frame));
+                break;
+            case "mark turns":
+                token.Mark.Rotation = 2.7f * frame;
                 break;
             case "whole pulses" when frame >= Frames - 4:
                 token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));

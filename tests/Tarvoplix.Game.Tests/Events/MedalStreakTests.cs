@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Events.LiveEvents;
 using Tarvoplix.Game.Events.MedalStreak;
@@ -30,7 +32,13 @@ public class MedalStreakTests
 
         public void DeleteAll() => _values.Clear();
 
-        public bool Flush() => true;
+        public int Flushes { get; private set; }
+
+        public bool Flush()
+        {
+            Flushes++;
+            return true;
+        }
     }
 
     private static readonly IReadOnlyList<RewardConfig> Track =
@@ -59,6 +67,38 @@ public class MedalStreakTests
     {
         s.Hubs.InGameEventsController.InvokeGameplayStarted();
         s.Hubs.InGameEventsController.InvokeIncreaseStreak(difficulty);
+    }
+
+    [Fact]
+    public void The_saves_of_a_frame_flush_the_store_once_by_its_end_and_off_a_live_tree_at_once()
+    {
+        var offTree = Build();
+        var flushes = offTree.Store.Flushes;
+        offTree.Controller.StartUpdate(null);
+        Assert.True(offTree.Store.Flushes > flushes);
+
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
+        var scene = new Scene("S");
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        loop.Step(1 / 60.0);
+        var store = new MemoryStore();
+        var live = Build(store);
+        scene.AddComponent(live.Controller);
+        loop.Step(1 / 60.0);
+        flushes = store.Flushes;
+
+        // The menu's opening: the event restarts and saves, then updates and saves again.
+        live.Controller.StartUpdate(null);
+        Win(live);
+        var saved = store.GetString(MedalStreakUserData.StoreKey);
+        Assert.Equal(flushes, store.Flushes);
+
+        loop.Step(1 / 60.0);
+        Assert.Equal(flushes + 1, store.Flushes);
+        Assert.Equal(saved, store.GetString(MedalStreakUserData.StoreKey));
+        loop.Step(1 / 60.0);
+        Assert.Equal(flushes + 1, store.Flushes);
     }
 
     [Fact]

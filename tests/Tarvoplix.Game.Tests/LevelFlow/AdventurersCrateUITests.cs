@@ -2,6 +2,7 @@ using Tarvoplix.Game.Events.Crate;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Tests.Menu;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.LevelFlow;
 
@@ -18,6 +19,7 @@ public sealed class AdventurersCrateUITests
         var crate = Crate(game);
         game.Wait(0.5);
         Assert.Equal(("2/5", 5, 2, false), (crate.ProgressText, crate.ShownBarSteps, crate.FilledSegments, crate.IsLocked));
+        Assert.False(game.Sees("Unlocks at Level 11"));
 
         game.Tap("crate info");
         game.Await<AdventurersCrateInfoPopup>();
@@ -36,12 +38,14 @@ public sealed class AdventurersCrateUITests
     }
 
     [Fact]
-    public void Below_level_eleven_the_crate_shows_locked_and_empty()
+    public void Below_level_eleven_the_crate_shows_locked_and_empty_and_says_when_it_unlocks()
     {
         using var game = MenuDriving.AtMenu(9);
         game.Tap("Level 9");
         var crate = Crate(game);
         Assert.Equal(("0/5", 0, true), (crate.ProgressText, crate.FilledSegments, crate.IsLocked));
+        Assert.True(game.Sees("Unlocks at Level 11"));
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(game.Find("Unlocks at Level 11")), NodeTree.WorldBox(crate)));
     }
 
     private static AdventurersCrateUI Crate(Tarvoplix.Testing.GameDriver game)

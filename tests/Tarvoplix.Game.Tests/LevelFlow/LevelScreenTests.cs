@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Input;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
@@ -42,6 +44,30 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal((500, 3), (Root.UserController.GetGold(), Root.UserController.GetExtraTimeAmount()));
         Assert.False(_game.Showing<PrelevelPopup>()!.IsAlreadyClosed);
         Assert.Same(back, _game.Showing<PrelevelPopup>());
+    }
+
+    [Fact]
+    public void A_booster_bought_in_a_level_is_on_disk_at_once_so_a_kill_right_after_keeps_it_and_the_payment()
+    {
+        var user = Root.UserController;
+        user.SetGold(2000);
+        user.SetHammer(0);
+        var scene = _game.Await<GameplayScene>();
+        Assert.True(Tarvoplix.Tools.Levels.Playthrough.AwaitStarted(_game, scene));
+        _game.TapAt(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+        _game.Await<BoosterPurchasePopup>();
+        var cost = LevelFlowContext.GetCostFromGoldAmount(BoosterTypes.Hammer);
+        _game.Tap(PriceTag.Format(cost));
+        _game.Frames(1);
+
+        var bought = (2000 - cost, 3);
+        Assert.Equal(bought, (user.GetGold(), user.GetHammerAmount()));
+        var flushed = PlayerRecords.Flushed(_game.DataFolder)!;
+        Assert.Equal(bought, ((int)flushed["GoldAmount"]!, (int)flushed["HammerAmount"]!));
+
+        _game.Kill();
+        _game.AwaitStartUp();
+        Assert.Equal(bought, (Root.UserController.GetGold(), Root.UserController.GetHammerAmount()));
     }
 
     [Theory]

@@ -153,6 +153,49 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(gold - (bought ? PurchaseEnergyPopup.GoldPrice : 0), Menu.GetGoldBarUI().ShownGold);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lives_bought_are_on_disk_at_once_so_a_kill_right_after_keeps_them_and_the_payment(bool byAd)
+    {
+        OpenMenuAt(12, root =>
+        {
+            root.UserController.SetGold(1000);
+            root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter);
+        });
+        _game.Tap(Menu.GetEnergyBarUI().Plus!);
+        var popup = _game.Await<PurchaseEnergyPopup>();
+        if (byAd)
+        {
+            _game.Tap(PurchaseEnergyPopup.AdButtonName);
+            if (popup.IsWaitingForAd)
+            {
+                for (var i = 0; i < 600 && popup.IsWaitingForAd; i++)
+                {
+                    _game.Frames(1);
+                }
+
+                _game.Tap(PurchaseEnergyPopup.AdButtonName);
+            }
+
+            _game.Wait(Game.Ads.Screens.PlaceholderAdScreen.PlaceholderSeconds + 0.5);
+            _game.Tap("Close");
+        }
+        else
+        {
+            _game.Tap(PurchaseEnergyPopup.GoldButtonName);
+        }
+
+        var (gold, lives) = byAd ? (1000, 1) : (1000 - PurchaseEnergyPopup.GoldPrice, 5);
+        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+        var flushed = PlayerRecords.Flushed(_game.DataFolder)!;
+        Assert.Equal((gold, lives), ((int)flushed["GoldAmount"]!, (int)flushed["EnergyAmount"]!));
+
+        _game.Kill();
+        _game.Await<MenuScene>();
+        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+    }
+
     [Fact]
     public void The_lives_plus_waits_while_the_menu_is_busy_and_then_opens_the_out_of_lives_popup()
     {

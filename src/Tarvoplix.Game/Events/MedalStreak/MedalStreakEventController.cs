@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Storage;
+using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Events.LiveEvents;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Foundation;
@@ -26,6 +27,7 @@ public sealed class MedalStreakEventController
     private readonly IRewardGrants _grants;
     private readonly GameEventsController _gameEvents;
     private MedalStreakUserData? _subscribedData;
+    private bool _flushDue;
 
     public MedalStreakEventController(
         MedalStreakEventConfig config,
@@ -193,7 +195,7 @@ public sealed class MedalStreakEventController
 
     protected override MedalStreakUserData LoadOrCreateUserData()
     {
-        var data = new MedalStreakUserData(_store);
+        var data = new MedalStreakUserData(_store, FlushByFrameEnd);
         var stored = _store.GetString(MedalStreakUserData.StoreKey);
         if (stored is not null && data.TryLoad(stored))
         {
@@ -204,7 +206,7 @@ public sealed class MedalStreakEventController
         if (stored is not null)
         {
             Log.Log(VornLogLevels.Warning, "The stored medal streak record could not be read; a fresh one replaces it");
-            data = new MedalStreakUserData(_store);
+            data = new MedalStreakUserData(_store, FlushByFrameEnd);
         }
 
         data.SaveData();
@@ -212,6 +214,43 @@ public sealed class MedalStreakEventController
     }
 
     protected override bool LevelIDReached() => _currentLevelId() > LastClosedLevel;
+
+    /// <summary>A flush asked for in this frame is not left to a later one.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_flushDue)
+        {
+            _flushDue = false;
+            _store.Flush();
+        }
+    }
+
+    /// <summary>
+    /// The saves of one frame reach the disk together, at the frame's end, before anything else can happen: the menu's
+    /// opening saves the record twice running, and each flush writes the whole store. Off a live tree, a save flushes at once.
+    /// </summary>
+    private void FlushByFrameEnd()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            _store.Flush();
+            return;
+        }
+
+        if (!_flushDue)
+        {
+            _flushDue = true;
+            StartRoutine(FlushAtFrameEnd());
+        }
+    }
+
+    private IEnumerator<Wait> FlushAtFrameEnd()
+    {
+        yield return Wait.EndOfFrame;
+        _flushDue = false;
+        _store.Flush();
+    }
 
     protected override bool IsEventTimePassed() => LocalNow > UserData.NextEndTime;
 

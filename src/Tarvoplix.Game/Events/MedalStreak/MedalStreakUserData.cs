@@ -6,7 +6,7 @@ namespace Tarvoplix.Game.Events.MedalStreak;
 
 /// <summary>
 /// The medal streak's live state: the streak, the medals toward the next step as presented and as newest, the
-/// steps reached but not claimed, and the window's end. Every save writes the whole record and flushes the store.
+/// steps reached but not claimed, and the window's end. Every save writes the whole record and has the store flushed.
 /// </summary>
 public sealed class MedalStreakUserData : LiveEventUserData
 {
@@ -15,8 +15,15 @@ public sealed class MedalStreakUserData : LiveEventUserData
     private static readonly int[] MultiplierValues = [1, 5, 10, 25, 100];
 
     private readonly IKeyValueStore _store;
+    private readonly Action _flush;
 
-    public MedalStreakUserData(IKeyValueStore store) => _store = store;
+    /// <param name="store">Where the record is kept.</param>
+    /// <param name="flush">Has the store written to disk; called after every save.</param>
+    public MedalStreakUserData(IKeyValueStore store, Action flush)
+    {
+        _store = store;
+        _flush = flush;
+    }
 
     public int LastClaimedRewardIndex { get; set; } = -1;
 
@@ -101,7 +108,7 @@ public sealed class MedalStreakUserData : LiveEventUserData
     public override void SaveData()
     {
         _store.SetString(StoreKey, JsonSerializer.Serialize(ToSaveData(), MedalStreakJsonContext.Default.MedalStreakSaveData));
-        _store.Flush();
+        _flush();
     }
 
     public override void ResetData()

@@ -11,15 +11,26 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>
 /// The adventurers crate in the pre-level popup: the crate, a bar of one segment a step filled up to the wins in a
-/// row, "2/5", and an info button that explains the crate and comes back to the popup. Locked, it stays grey.
+/// row, "2/5", and an info button that explains the crate and comes back to the popup. Locked, it stays grey and
+/// says at which level it unlocks.
 /// </summary>
 public sealed class AdventurersCrateUI : Node
 {
     public const string Title = "Adventurers Crate";
+    public const string UnlocksAtText = "Unlocks at {0}";
 
     private const int VariantD = 4;
     private const float CrateSize = 130f;
     private const float LockedAlpha = 0.55f;
+
+    // Locked, the widget grows by a line under the bar for the level it unlocks at.
+    private const float Width = 780f;
+    private const float UnlockedHeight = 170f;
+    private const float LockedHeight = 230f;
+    private const float TitleY = 45f;
+    private const float BarY = -25f;
+    private const float NoteY = -55f;
+    private const float LockedLift = (LockedHeight - UnlockedHeight) / 2f;
     private static readonly Vector2 SegmentSize = new(76, 40);
     private static readonly int[] BarSteps = [3, 5];
 
@@ -27,6 +38,7 @@ public sealed class AdventurersCrateUI : Node
     private readonly Picture _crate = new(Art.Chest, CrateSize) { Name = "crate icon" };
     private readonly Picture _lock = new(Art.Lock, 64f) { Name = "crate lock", Position = new Vector2(40f, -40f) };
     private readonly Label _progressText = new(Theme.Amount.WithSize(40)) { Name = "crate progress" };
+    private readonly Label _unlocksAt = new(Theme.Caption.WithSize(36)) { Position = new Vector2(-50f, NoteY) };
     private readonly Dictionary<int, Row> _bars = [];
     private readonly Node _content = new("crate content");
     private int _level;
@@ -39,14 +51,14 @@ public sealed class AdventurersCrateUI : Node
         : base(nameof(AdventurersCrateUI))
     {
         _context = context;
-        Size = new Vector2(780, 170);
+        Size = new Vector2(Width, UnlockedHeight);
         _crate.Position = new Vector2(-305f, 0f);
         _crate.Add(_lock);
         Add(_crate);
-        _content.Add(new Label(Theme.Caption.WithSize(40), Title) { Position = new Vector2(-50f, 45f) });
+        _content.Add(new Label(Theme.Caption.WithSize(40), Title) { Position = new Vector2(-50f, TitleY) });
         foreach (var steps in BarSteps)
         {
-            var bar = new Row(gap: 8f) { Name = $"crate bar {steps.ToString(CultureInfo.InvariantCulture)}", Position = new Vector2(-50f, -25f) };
+            var bar = new Row(gap: 8f) { Name = $"crate bar {steps.ToString(CultureInfo.InvariantCulture)}", Position = new Vector2(-50f, BarY) };
             for (var i = 0; i < steps; i++)
             {
                 bar.Add(new Segment());
@@ -56,9 +68,10 @@ public sealed class AdventurersCrateUI : Node
             _content.Add(bar);
         }
 
-        _progressText.Position = new Vector2(245f, -25f);
+        _progressText.Position = new Vector2(245f, BarY);
         _content.Add(_progressText);
         Add(_content);
+        Add(_unlocksAt);
         Add(new RoundButton(Theme.Secondary, Art.Info, OnInfoButtonClicked, 96f, "crate info") { Position = new Vector2(330f, 20f) });
     }
 
@@ -82,6 +95,10 @@ public sealed class AdventurersCrateUI : Node
 
         _lock.SetActive(!_isUnlocked);
         _content.Alpha = _isUnlocked ? 1f : LockedAlpha;
+        _unlocksAt.Text = string.Format(CultureInfo.InvariantCulture, UnlocksAtText, CommonUtil.LevelText(_context.Root.FeatureUnlockController.GetAdventurersCrateUnlockLevel()));
+        _unlocksAt.SetActive(!_isUnlocked);
+        Layout.Resize(this, new Vector2(Width, _isUnlocked ? UnlockedHeight : LockedHeight));
+        _content.Position = new Vector2(0f, _isUnlocked ? 0f : LockedLift);
         foreach (var (steps, bar) in _bars)
         {
             bar.SetActive(steps == _maxStreak);

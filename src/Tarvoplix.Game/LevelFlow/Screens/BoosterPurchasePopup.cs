@@ -88,6 +88,9 @@ public sealed partial class BoosterPurchasePopup : Popup
             ClosePopup(true, null);
             root.PopupController.ClearPopupQueue();
             _onBoosterPurchase?.Invoke(_boosterType);
+
+            // The boosters are granted by the callback; the gold paid and the boosters bought reach the disk together.
+            root.UserController.SaveAndFlush();
             return;
         }
 

@@ -118,6 +118,7 @@ public sealed partial class PurchaseEnergyPopup : Popup
         if (isSuccessful)
         {
             _root.DailyEnergyController.EarnDailyEnergyWithAd();
+            _root.UserController.SaveAndFlush();
             _onPurchaseEnergyWithAd?.Invoke();
             CloseWithCallback();
             return;
@@ -144,7 +145,9 @@ public sealed partial class PurchaseEnergyPopup : Popup
             _purchaseEnergyWithGoldButton.Interactable = false;
             if (_root.CurrencyDataController.ConsumeGold(GoldPrice, GoldLocation))
             {
+                // The gold paid and the lives bought reach the disk together: a game killed now keeps both.
                 _root.DailyEnergyController.EarnDailyEnergyWithGold();
+                _root.UserController.SaveAndFlush();
                 analytics.SendPurchaseEnergyWithGoldEvent();
                 _onPurchaseEnergyWithGold?.Invoke();
                 CloseWithCallback();

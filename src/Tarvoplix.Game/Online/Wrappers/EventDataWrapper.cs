@@ -268,7 +268,7 @@ public static class EventDataWrapper
     {
         try
         {
-            return JsonSerializer.Deserialize<MedalStreakDataDTO>(savedJson);
+            return JsonSerializer.Deserialize(savedJson, MedalStreakRecordJsonContext.Default.MedalStreakDataDTO);
         }
         catch (JsonException)
         {
@@ -277,5 +277,5 @@ public static class EventDataWrapper
     }
 
     /// <summary>The server form as the medal streak's stored text.</summary>
-    public static string ConvertMedalStreakDataDTOToMedalStreakSaveData(MedalStreakDataDTO? dto) => JsonSerializer.Serialize(dto ?? new MedalStreakDataDTO());
+    public static string ConvertMedalStreakDataDTOToMedalStreakSaveData(MedalStreakDataDTO? dto) => JsonSerializer.Serialize(dto ?? new MedalStreakDataDTO(), MedalStreakRecordJsonContext.Default.MedalStreakDataDTO);
 }

@@ -38,6 +38,9 @@ public sealed class PlixGameplayBoosterUIController : Component
         _scene = scene;
         _host = host;
         scene.OnRevived += RefreshBoosters;
+
+        // A level that ends puts the armed Hammer or Magnet down, unspent: its hint would stand over the offer or page that follows.
+        scene.OnFinishGame += _ => UnequipBooster();
     }
 
     /// <summary>Raised when Hammer or Magnet is armed or disarmed; the armed panel follows it.</summary>

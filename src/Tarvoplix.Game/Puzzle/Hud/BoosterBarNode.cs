@@ -11,8 +11,8 @@ using Tarvoplix.Game.Puzzle.Boosters;
 namespace Tarvoplix.Game.Puzzle.Hud;
 
 /// <summary>
-/// The booster bar below the board: Freeze, Hammer and Magnet with their stock (a green plus when empty), the hint
-/// while one is armed, and the freeze countdown.
+/// The booster bar below the board: Freeze, Hammer and Magnet with their stock (a green plus when empty), the freeze
+/// countdown, and over the board the hint while Hammer or Magnet is armed.
 /// </summary>
 public sealed class BoosterBarNode : Node
 {
@@ -32,10 +32,17 @@ public sealed class BoosterBarNode : Node
     private const float CountBoxWidth = 2f * BadgeSize;
     private const float BadgeOverhang = 10f;
 
-    /// <summary>The armed panel's close button sits inside the panel's right end, clear of the board and the bar.</summary>
-    private const float CloseSize = 92f;
-    private const float CloseInset = 24f;
-    private const float PanelIconSize = 100f;
+    /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
+    private const float CloseSize = 76f;
+    private const float CloseInset = 16f;
+    private const float PanelIconSize = 72f;
+    private const float PanelIconInset = 24f;
+    private const float HintGap = 4f;
+    private const float HintSideMargin = 40f;
+
+    // The band holds the centres of the board's outer cells; a door stands on the inner half of its cell, so the top
+    // doors begin a little below the band's top and the hint may reach that far for its two lines.
+    private const float HintIntoBand = 12f;
 
     /// <summary>The freeze's draining bar, inside the foot of the Freeze button.</summary>
     private const float SliderInset = 26f;
@@ -45,13 +52,19 @@ public sealed class BoosterBarNode : Node
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
-    private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 36, Lip: 8, Border: 5);
+    private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 32, Lip: 8, Border: 5);
     // Each thread that paints keeps its own paint.
     [ThreadStatic]
     private static SKPaint? t_paint;
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
-    private static readonly SKRect HintBox = new(90, 1500, 990, 1640);
+
+    /// <summary>
+    /// The hint of an armed Hammer or Magnet spans the strip between the bars over the board and the board's band:
+    /// whatever the board's shape, no door or block lies under it, and the bars and the buttons stay in sight.
+    /// </summary>
+    private static readonly SKRect HintBox = new(
+        HintSideMargin, GameplayHud.BarsBottom + HintGap, CanvasSize.Width - HintSideMargin, GameplayHud.BandTop + HintIntoBand);
     private static readonly Solid HintSolid = new(HintStyle, HintBox.Width, HintBox.Height);
     private static readonly Solid ButtonSolid = new(ButtonStyle, ButtonSize, ButtonSize);
     private static readonly Solid ArmedSolid = new(ArmedStyle, ButtonSize, ButtonSize);
@@ -59,7 +72,7 @@ public sealed class BoosterBarNode : Node
     private static readonly Solid ArmedOffSolid = new(ArmedStyle with { Color = Shade.Mix(ArmedStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
 
     private readonly PlixGameplayBoosterUIController _controller;
-    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + 44, HintBox.Top + 12, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - 18);
+    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + (PanelIconInset * 2), HintBox.Top + 6, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - 12);
     private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
     private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize, 90);
     private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(CountSize), CountBoxWidth, BadgeInner))];
@@ -79,6 +92,9 @@ public sealed class BoosterBarNode : Node
         ShowArmedPanel();
         controller.OnSelectedBoosterChanged += ShowArmedPanel;
     }
+
+    /// <summary>The armed booster's hint on the screen, in units from the top-left.</summary>
+    public static SKRect HintOnScreen => HintBox;
 
     /// <summary>Where the armed panel's close button is on the canvas (y up), for taps.</summary>
     public static Vector2 CloseButtonCentre =>
@@ -126,7 +142,7 @@ public sealed class BoosterBarNode : Node
         {
             var box = HintBox;
             HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
-            var icon = new SKRect(box.Left + 30, box.MidY - (PanelIconSize / 2f), box.Left + 30 + PanelIconSize, box.MidY + (PanelIconSize / 2f));
+            var icon = new SKRect(box.Left + PanelIconInset, box.MidY - (PanelIconSize / 2f), box.Left + PanelIconInset + PanelIconSize, box.MidY + (PanelIconSize / 2f));
             Blit.Draw(canvas, _controller.IsHammerSelected ? Art.Hammer : Art.Magnet, icon, painter.PixelScale, 1f);
             Blit.Draw(canvas, _hintText.For(hint), HintTextBox, painter.PixelScale, 1f);
         }
@@ -137,6 +153,9 @@ public sealed class BoosterBarNode : Node
     protected override void OnNodeDestroyed() => _controller.OnSelectedBoosterChanged -= ShowArmedPanel;
 
     private void ShowArmedPanel() => _closeButton.SetActive(_controller.SelectedBoosterInfoText != null);
+
+    /// <summary>A hint as its panel writes it.</summary>
+    internal TextBlock HintTextOf(string hint) => _hintText.For(hint);
 
     /// <summary>A booster's stock badge and the count written in it, where the button stands at rest.</summary>
     internal (SKRect Badge, TextBlock Count) StockBadgeOf(BoosterTypes type)

@@ -52,6 +52,9 @@ public sealed class GameplayHud : Node
     private static readonly Solid PauseOffSolid = new(PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) }, PauseButton.Width, PauseButton.Height);
     private static readonly SKRect HourglassRect = new(TimerBar.Left + 10 - HourglassHalf, TimerBar.MidY - HourglassHalf, TimerBar.Left + 10 + HourglassHalf, TimerBar.MidY + HourglassHalf);
 
+    /// <summary>Screen height (units from the top) of the lowest edge of the bars: the strip below it down to the band is free.</summary>
+    public static readonly float BarsBottom = MathF.Max(MathF.Max(LevelPlate.Bottom, PauseButton.Bottom), HourglassRect.Bottom);
+
     /// <summary>The countdown's hourglass on the screen, where the extra time flies to.</summary>
     public static Vector2 HourglassCentre => new(HourglassRect.MidX, HourglassRect.MidY);
 

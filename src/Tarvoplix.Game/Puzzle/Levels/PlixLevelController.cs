@@ -229,6 +229,12 @@ public sealed class PlixLevelController
         return read.Value;
     }
 
+    /// <summary>
+    /// The authored levels of a group's text, in order, read through the run's groups: read once, whoever asks first. They
+    /// are the group's own records and are only read; none if the text does not read.
+    /// </summary>
+    public static IReadOnlyList<LevelCreationData> ReadGroupLevels(int group, string text) => ReadGroup(group, text).Levels ?? [];
+
     private static ParsedGroup Parse(string text) =>
         LevelJson.TryReadList(text, out var list, out var error) ? new ParsedGroup(text, list.levels, string.Empty) : new ParsedGroup(text, null, error);
 

@@ -39,6 +39,10 @@ public sealed class BoardNode : Node
     // door waits a moment, then narrows or widens.
     private const float SwallowStepSeconds = 0.3f;
     private const float SwallowScale = 1.1f;
+
+    // A door swells in steps of a twentieth of its height while it takes a block, each step a picture of the door kept for
+    // its later swallows; the glow under it fades in and out smoothly, drawn as it goes.
+    private const float SwallowDepthStep = 0.05f;
     private const float GateMoveSeconds = 0.4f;
     private const float IcePulseUpSeconds = 0.08f;
     private const float IcePulseDownSeconds = 0.22f;
@@ -61,8 +65,10 @@ public sealed class BoardNode : Node
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
-    // Keyed by shape, turn and inset packed into one number: the level's first frame then runs no code compiled for it alone.
-    private readonly Dictionary<long, SKPath> _shapes = [];
+    // The blocks' outlines around their pivots, for the whole run: the few shapes, turns and insets there are serve every board,
+    // so a new level finds those the levels before it drew made, with their insets and roundings. Keyed by shape, turn and
+    // inset packed into one number: the level's first frame then runs no code compiled for it alone.
+    private static readonly Dictionary<long, SKPath> s_shapes = [];
     private int _layerVersion;
     private SKPath? _frame;
     private SKPath? _cells;
@@ -158,12 +164,6 @@ public sealed class BoardNode : Node
         Sprites.Settle();
         DropOutline();
         DropStatic();
-        foreach (var shape in _shapes.Values)
-        {
-            BoardVisuals.Release(shape);
-        }
-
-        _shapes.Clear();
         if (_platformTile is { } tile)
         {
             BoardVisuals.Release(tile);
@@ -270,7 +270,22 @@ public sealed class BoardNode : Node
                 Sprites.Settled.Close(canvas);
             }
 
-            Sprites.Draw(canvas, piece.Key, piece.Look, piece.Device, (this, piece.Key, now), static (c, s) => s.Item1.DrawPiece(c, s.Key, s.now));
+            // A swallowing door's glow lies under it: the still bottom ends there.
+            if (piece.Key is PlixGoalController door && GlowsApart(door) && SwallowGlow((float)(now - door.EatAnimationStart)) > 0f)
+            {
+                Sprites.Settled.Close(canvas);
+                DrawSwallowGlow(canvas, door, now);
+            }
+
+            if (piece.Key is PlixBlockController leaving && leaving.Mover.IsMovingSteadily)
+            {
+                Sprites.DrawSliding(canvas, leaving, piece.Look, piece.Device, LeavingAnchor(total, leaving, now), (this, piece.Key, now),
+                    static (c, s) => s.Item1.DrawPiece(c, s.Key, s.now), static (c, at, s) => s.Item1.ClipToPlayfield(c, at));
+                continue;
+            }
+
+            Sprites.Draw(canvas, piece.Key, piece.Look, piece.Device, (this, piece.Key, now), static (c, s) => s.Item1.DrawPiece(c, s.Key, s.now),
+                piece.Key is PlixGoalController stepping && !IsDoorAnimating(stepping, now));
         }
 
         Sprites.EndFrame(canvas);
@@ -427,18 +442,18 @@ public sealed class BoardNode : Node
 
     private static bool IsSunk(int sunk, int color) => (sunk & (1 << color)) != 0;
 
-    // Everything a block's picture shows. Anything moving or popping changes it every frame, so that block is drawn directly.
+    // Everything a block's picture shows. Anything moving or popping changes it every frame, so that block is drawn directly;
+    // a block leaving through its door slides with its look unchanged, so where it is does not count.
     private int BlockLook(PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose, double now)
     {
         var model = block.GetPlixAbstractBlock();
         var look = new HashCode();
-        look.Add(pose.Pivot);
+        look.Add(block.Mover.IsMovingSteadily ? Vector2.Zero : pose.Pivot);
         look.Add(pose.Lifted);
         look.Add(pose.Shrink);
         look.Add(model.GetShapeType());
         look.Add(model.GetRotationType());
         look.Add(PlixUtilController.GetColorForShiftingColors(model));
-        look.Add(block.Mover.IsMovingSteadily ? now : 0);
         look.Add(now - block.LookChangedAt < PopSeconds ? now : block.LookChangedAt);
         foreach (var color in model.GetColorQueue())
         {
@@ -472,6 +487,14 @@ public sealed class BoardNode : Node
         return look.ToHashCode();
     }
 
+    /// <summary>Where the top of a leaving block shows in pixels: its picture is copied along with it.</summary>
+    private SKPoint LeavingAnchor(SKMatrix total, PlixBlockController block, double now)
+    {
+        var pose = PoseOf(block, now);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - pose.Lifted);
+        return total.PreConcat(top).MapPoint(pose.Pivot.X, pose.Pivot.Y);
+    }
+
     private SKRectI BlockBounds(SKMatrix total, PlixBlockController block, (Vector2 Pivot, float Lifted, float Shrink) pose)
     {
         var shape = ShapeBounds(block.GetPlixAbstractBlock());
@@ -486,8 +509,10 @@ public sealed class BoardNode : Node
     {
         var model = goal.GetGoal();
         var look = new HashCode();
+        var swallowing = now - goal.EatAnimationStart < 3f * SwallowStepSeconds;
         look.Add(goal.GetColor());
-        look.Add(IsDoorAnimating(goal, now) ? now : 0);
+        look.Add(IsDoorAnimating(goal, now) || (swallowing && !GlowsApart(goal)) ? now : 0);
+        look.Add(DrawnDepth(goal, now));
         look.Add(goal.IsTriangleShown);
         look.Add(goal.IsSlidingOpen);
         look.Add(goal.IsMainBodyShown);
@@ -976,6 +1001,7 @@ public sealed class BoardNode : Node
         var half = alongHalf + depthHalf;
         var bar = DoorShape(goal, false, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
         var swallow = (float)(now - goal.EatAnimationStart);
+        var depth = DrawnDepth(goal, now);
         var sweep = (float)(now - goal.LookChangedAt(GoalLookChange.Colour)) - ColourSweepDelaySeconds;
         var sweeping = sweep < ColourSweepSeconds;
         var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
@@ -987,14 +1013,10 @@ public sealed class BoardNode : Node
         // In the level editor the sliding parts stand on their coil, over the flattened body.
         var lift = DoorHeight * goal.SlidingCoilHeight;
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift);
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * SwallowDepth(swallow)));
-        if (SwallowGlow(swallow) is > 0f and var glow)
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * depth));
+        if (!GlowsApart(goal))
         {
-            using var glowBuilder = new SKPathBuilder();
-            var glowHalf = half + new Vector2(0.12f, 0.12f);
-            glowBuilder.AddRoundRect(new SKRect(mid.X - glowHalf.X, mid.Y - glowHalf.Y, mid.X + glowHalf.X, mid.Y + glowHalf.Y), 0.12f, 0.12f);
-            using var glowShape = new OwnedShape(glowBuilder.Detach());
-            BoardVisuals.FillPath(canvas, foot, glowShape.Path, color.WithAlpha((byte)(150 * glow)), 0f);
+            DrawGlow(canvas, foot, mid, half, color, SwallowGlow(swallow));
         }
 
         BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, DoorCorner);
@@ -1042,7 +1064,7 @@ public sealed class BoardNode : Node
         if (bars > 0f)
         {
             // The bars rise out of the door as the gate closes and sink back into it as it opens.
-            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * SwallowDepth(swallow) * bars));
+            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * depth * bars));
             BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), DoorCorner);
             foreach (var c in centres)
             {
@@ -1082,6 +1104,48 @@ public sealed class BoardNode : Node
         BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f, DoorCorner);
     }
 
+    /// <summary>The glow under a door that is taking a block, where the door stands now.</summary>
+    private void DrawSwallowGlow(SKCanvas canvas, PlixGoalController goal, double now)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [];
+        var open = goal.GetAvailableEatLocationsRelativelyFromLocs(cells);
+        if (open.Count == 0)
+        {
+            return;
+        }
+
+        // Where the bar lies, as for a door that does not slide.
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
+        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+        var mid = Vector2.Zero;
+        for (var i = 0; i < open.Count; i++)
+        {
+            mid += _view.PlixGridToWorldPos(open[i]);
+        }
+
+        mid = (mid / open.Count) + shift;
+        var half = (across * ((open.Count * 0.5f) - 0.06f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f));
+        var sweeping = now - goal.LookChangedAt(GoalLookChange.Colour) - ColourSweepDelaySeconds < ColourSweepSeconds;
+        var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.SlidingCoilHeight));
+        DrawGlow(canvas, foot, mid, half, color, SwallowGlow((float)(now - goal.EatAnimationStart)));
+    }
+
+    private static void DrawGlow(SKCanvas canvas, SKMatrix foot, Vector2 mid, Vector2 half, SKColor color, float glow)
+    {
+        if (glow <= 0f)
+        {
+            return;
+        }
+
+        using var glowBuilder = new SKPathBuilder();
+        var glowHalf = half + new Vector2(0.12f, 0.12f);
+        glowBuilder.AddRoundRect(new SKRect(mid.X - glowHalf.X, mid.Y - glowHalf.Y, mid.X + glowHalf.X, mid.Y + glowHalf.Y), 0.12f, 0.12f);
+        using var glowShape = new OwnedShape(glowBuilder.Detach());
+        BoardVisuals.FillPath(canvas, foot, glowShape.Path, color.WithAlpha((byte)(150 * glow)), 0f);
+    }
+
     /// <summary>A door's bar or whole body as a rectangle, kept while it stays the same.</summary>
     private SKPath DoorShape(PlixGoalController door, bool body, SKRect rect)
     {
@@ -1098,12 +1162,23 @@ public sealed class BoardNode : Node
         return outlines.Take(body ? 1 : 0, rect);
     }
 
+    // Whether the door changes with every frame: a swallow changes it only step by step, unless its glow is drawn with it.
     private static bool IsDoorAnimating(PlixGoalController goal, double now) =>
-        now - goal.EatAnimationStart < 3f * SwallowStepSeconds
-        || now - goal.LookChangedAt(GoalLookChange.Gate) < GateMoveSeconds
+        now - goal.LookChangedAt(GoalLookChange.Gate) < GateMoveSeconds
         || now - goal.LookChangedAt(GoalLookChange.Ice) < IcePulseUpSeconds + IcePulseDownSeconds
         || now - goal.LookChangedAt(GoalLookChange.Colour) < ColourSweepDelaySeconds + ColourSweepSeconds
         || now - goal.LookChangedAt(GoalLookChange.Sliding) < SlideWaitSeconds + SlideSeconds;
+
+    // A sliding door's glow lies over its body, under its bar, and follows it as it narrows or widens: it is drawn with the
+    // door. Any other door's lies under all of it.
+    private static bool GlowsApart(PlixGoalController goal) => !goal.IsGoalSliding();
+
+    /// <summary>The door's height as drawn, in steps where its glow is drawn apart.</summary>
+    private static float DrawnDepth(PlixGoalController goal, double now)
+    {
+        var depth = SwallowDepth((float)(now - goal.EatAnimationStart));
+        return GlowsApart(goal) ? MathF.Round(depth / SwallowDepthStep) * SwallowDepthStep : depth;
+    }
 
     // The door's height while it takes a block: it swells, holds, then dips below its rest and comes back.
     private static float SwallowDepth(float t)
@@ -1193,12 +1268,6 @@ public sealed class BoardNode : Node
         var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
 
         canvas.Save();
-        if (block.Mover.IsMovingSteadily && !ClipToPlayfield(canvas, BlockBounds(canvas.TotalMatrix, block, (pivot, lifted, shrink))))
-        {
-            canvas.Restore();
-            return;
-        }
-
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
         BoardVisuals.DrawGleam(canvas, top, GleamCell(local), 1f);
 
@@ -1282,12 +1351,12 @@ public sealed class BoardNode : Node
     // The cells are asked for only when the shape is made.
     private SKPath Shape<TCells>(long key, float grow, TCells source, Func<TCells, IEnumerable<Vector2>> cells)
     {
-        lock (_shapes)
+        lock (s_shapes)
         {
-            if (!_shapes.TryGetValue(key, out var path))
+            if (!s_shapes.TryGetValue(key, out var path))
             {
                 path = BoardVisuals.ReadyToShare(BoardVisuals.CellUnion(cells(source), grow));
-                _shapes[key] = path;
+                s_shapes[key] = path;
             }
 
             return path;
@@ -1490,8 +1559,8 @@ public sealed class BoardNode : Node
     }
 
     // A leaving block is hidden past its door, as if it slid under the frame. Its soft-edged clip is set only while the
-    // playfield's edge crosses the block's pixels: a block wholly inside is drawn as it is, and one wholly past the edge is
-    // not drawn. False when nothing of the block shows.
+    // playfield's edge crosses the block's pixels, and worked out over those pixels alone: a block wholly inside is drawn as
+    // it is, and one wholly past the edge is not drawn. False when nothing of the block shows.
     private bool ClipToPlayfield(SKCanvas canvas, SKRectI device)
     {
         if (_playable == null)
@@ -1524,6 +1593,10 @@ public sealed class BoardNode : Node
 
         if (!inside && !outside)
         {
+            var matrix = canvas.TotalMatrix;
+            canvas.ResetMatrix();
+            canvas.ClipRect(device);
+            canvas.SetMatrix(matrix);
             canvas.ClipPath(playfield, antialias: true);
         }
 

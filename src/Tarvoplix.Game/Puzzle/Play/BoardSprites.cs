@@ -16,6 +16,9 @@ public sealed class BoardSprites : IDisposable
     /// <summary>Frames a look must hold before it earns a picture: a passing look is not worth rendering.</summary>
     private const int SteadyFrames = 2;
 
+    /// <summary>How many pictures of the looks it stepped through a stepping piece keeps.</summary>
+    private const int KeptSteps = 8;
+
     /// <summary>Room around a piece's outline for strokes, counters and icons, in board cells.</summary>
     public const float Margin = 0.15f;
 
@@ -80,7 +83,7 @@ public sealed class BoardSprites : IDisposable
             var piece = pieces[i];
             if (_sprites.TryGetValue(piece.Key, out var old))
             {
-                old.Image?.Dispose();
+                old.Drop();
             }
 
             _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = images[i] };
@@ -120,7 +123,7 @@ public sealed class BoardSprites : IDisposable
 
         foreach (var piece in _stale)
         {
-            _sprites[piece].Image?.Dispose();
+            _sprites[piece].Drop();
             _sprites.Remove(piece);
         }
 
@@ -129,9 +132,11 @@ public sealed class BoardSprites : IDisposable
 
     /// <summary>
     /// Draws one piece. <paramref name="look"/> folds everything its picture depends on; <paramref name="device"/> is where it
-    /// lands in pixels. <paramref name="draw"/> paints it on a canvas set up as the board's own.
+    /// lands in pixels. <paramref name="draw"/> paints it on a canvas set up as the board's own. A piece that
+    /// <paramref name="steps"/> goes through a few looks and back (a door swelling as it takes a block): each new look gets its
+    /// picture at once, and the pictures of the last few looks are kept for when it comes back to them.
     /// </summary>
-    public void Draw<TState>(SKCanvas canvas, object piece, int look, SKRectI device, TState state, Action<SKCanvas, TState> draw)
+    public void Draw<TState>(SKCanvas canvas, object piece, int look, SKRectI device, TState state, Action<SKCanvas, TState> draw, bool steps = false)
     {
         if (!Enabled || device.Width <= 0 || device.Height <= 0)
         {
@@ -147,13 +152,22 @@ public sealed class BoardSprites : IDisposable
         }
 
         sprite.LastFrame = _frame;
-        if (sprite.Look != look || sprite.Device != device)
+        if (sprite.Look != look || sprite.Device != device || sprite.Anchor is not null)
         {
+            if (steps && sprite.Anchor is null && sprite.Image is { } left)
+            {
+                sprite.Keep(left);
+            }
+            else
+            {
+                sprite.Image?.Dispose();
+            }
+
+            sprite.Anchor = null;
             sprite.Look = look;
             sprite.Device = device;
-            sprite.Steady = 0;
-            sprite.Image?.Dispose();
-            sprite.Image = null;
+            sprite.Image = steps ? sprite.TakeKept(look, device) : null;
+            sprite.Steady = steps ? SteadyFrames : 0;
         }
         else if (sprite.Steady < SteadyFrames)
         {
@@ -187,6 +201,60 @@ public sealed class BoardSprites : IDisposable
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Draws a piece that slides across the board without changing its look, as a block leaving through its door. Its picture
+    /// is made where it is first drawn so, and copied after that moved by the whole pixels that <paramref name="anchor"/>, a
+    /// device point that goes with the piece, has moved since. <paramref name="clip"/> limits what shows of it, given the pixels
+    /// it is copied to, on the canvas set up as the board's own; false when none of it shows.
+    /// </summary>
+    public void DrawSliding<TState>(
+        SKCanvas canvas, object piece, int look, SKRectI device, SKPoint anchor, TState state, Action<SKCanvas, TState> draw,
+        Func<SKCanvas, SKRectI, TState, bool> clip)
+    {
+        Settled.Close(canvas);
+        canvas.Save();
+        if (!Enabled || device.Width <= 0 || device.Height <= 0)
+        {
+            if (clip(canvas, device, state))
+            {
+                draw(canvas, state);
+            }
+
+            canvas.Restore();
+            return;
+        }
+
+        if (!_sprites.TryGetValue(piece, out var sprite))
+        {
+            sprite = new Sprite();
+            _sprites[piece] = sprite;
+        }
+
+        sprite.LastFrame = _frame;
+        if (sprite.Image is null || sprite.Look != look || sprite.Anchor is null)
+        {
+            sprite.Image?.Dispose();
+            sprite.Look = look;
+            sprite.Device = device;
+            sprite.Anchor = anchor;
+            sprite.Steady = SteadyFrames;
+            sprite.Image = Render(canvas.TotalMatrix, device, state, draw);
+            Renders++;
+        }
+
+        var at = sprite.Device;
+        var from = sprite.Anchor.Value;
+        at.Offset((int)MathF.Round(anchor.X - from.X), (int)MathF.Round(anchor.Y - from.Y));
+        if (sprite.Image is { } image && clip(canvas, at, state))
+        {
+            Copied++;
+            canvas.ResetMatrix();
+            canvas.DrawImage(image, at.Left, at.Top, Exact, null);
+        }
+
+        canvas.Restore();
+    }
+
     /// <summary>The pixel rectangle that holds a plane rectangle seen through two planes (a piece's foot and top).</summary>
     public static SKRectI DeviceBounds(SKMatrix total, SKRect plane, SKMatrix foot, SKMatrix top)
     {
@@ -212,7 +280,7 @@ public sealed class BoardSprites : IDisposable
         Settled.Dispose();
         foreach (var sprite in _sprites.Values)
         {
-            sprite.Image?.Dispose();
+            sprite.Drop();
         }
 
         _sprites.Clear();
@@ -360,5 +428,52 @@ public sealed class BoardSprites : IDisposable
         public int LastFrame { get; set; }
 
         public SKImage? Image { get; set; }
+
+        /// <summary>For a sliding piece, the device point that went with it where its picture was made.</summary>
+        public SKPoint? Anchor { get; set; }
+
+        // The pictures of the looks a stepping piece showed before, the latest last.
+        private List<(int Look, SKRectI Device, SKImage Image)>? _kept;
+
+        /// <summary>Keeps the picture of the look the piece leaves; the oldest kept goes.</summary>
+        public void Keep(SKImage image)
+        {
+            _kept ??= [];
+            if (_kept.Count == KeptSteps)
+            {
+                _kept[0].Image.Dispose();
+                _kept.RemoveAt(0);
+            }
+
+            _kept.Add((Look, Device, image));
+        }
+
+        /// <summary>The kept picture of a look, handed back; null when none is kept.</summary>
+        public SKImage? TakeKept(int look, SKRectI device)
+        {
+            for (var i = 0; _kept is not null && i < _kept.Count; i++)
+            {
+                if (_kept[i].Look == look && _kept[i].Device == device)
+                {
+                    var image = _kept[i].Image;
+                    _kept.RemoveAt(i);
+                    return image;
+                }
+            }
+
+            return null;
+        }
+
+        public void Drop()
+        {
+            Image?.Dispose();
+            Image = null;
+            foreach (var (_, _, image) in _kept ?? [])
+            {
+                image.Dispose();
+            }
+
+            _kept?.Clear();
+        }
     }
 }

@@ -43,8 +43,15 @@ public static class BoardVisuals
             return Shrink(whole, -grow);
         }
 
+        var cells = centres as IReadOnlyList<Vector2> ?? [.. centres];
+        if (cells.Count > 0 && CellOutline.TryTrace(cells, grow) is { } traced)
+        {
+            return traced;
+        }
+
+        // Squares that meet at a corner alone are joined one at a time.
         var path = new SKPath();
-        foreach (var c in centres)
+        foreach (var c in cells)
         {
             using var builder = new SKPathBuilder();
             builder.AddRect(new SKRect(c.X - 0.5f - grow, c.Y - 0.5f - grow, c.X + 0.5f + grow, c.Y + 0.5f + grow));

@@ -12,17 +12,20 @@ public static class LevelCodeWarmUp
 {
     private static int s_started;
 
-    /// <summary>Starts the warm-up, once per process, over the level groups the configuration declares.</summary>
-    public static void Start(IConfigController config)
+    /// <summary>
+    /// Starts the warm-up, once per process, over the level groups the configuration declares; the task ends when the code
+    /// is compiled (at once when the warm-up had started before).
+    /// </summary>
+    public static Task Start(IConfigController config)
     {
         if (Interlocked.Exchange(ref s_started, 1) != 0)
         {
-            return;
+            return Task.CompletedTask;
         }
 
         var levels = LevelRehearsal.Levels.From(config);
         _ = Task.Factory.StartNew(() => Rehearse(levels), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        _ = CodeWarmUp.Start(LevelTypes);
+        return CodeWarmUp.Start(LevelTypes);
     }
 
     private static void Rehearse(LevelRehearsal.Levels levels)
@@ -39,9 +42,6 @@ public static class LevelCodeWarmUp
 
     /// <summary>The puzzle's own types and the engine's drawing, nested types (closures, lambdas) included.</summary>
     private static IEnumerable<Type> LevelTypes() =>
-        typeof(GameplayScene).Assembly.GetTypes().Where(t => InNamespace(t, "Tarvoplix.Game.Puzzle"))
-            .Concat(typeof(Engine.Drawing.Blit).Assembly.GetTypes().Where(t => InNamespace(t, "Tarvoplix.Engine.Drawing")));
-
-    private static bool InNamespace(Type type, string name) =>
-        type.Namespace is { } space && (space == name || space.StartsWith(name + ".", StringComparison.Ordinal));
+        CodeWarmUp.TypesIn(typeof(GameplayScene).Assembly, "Tarvoplix.Game.Puzzle")
+            .Concat(CodeWarmUp.TypesIn(typeof(Engine.Drawing.Blit).Assembly, "Tarvoplix.Engine.Drawing"));
 }

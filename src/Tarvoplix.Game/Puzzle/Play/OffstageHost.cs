@@ -36,6 +36,10 @@ public sealed class OffstageHost(int level) : IGameplayHost
     {
     }
 
+    public void PrepareLevelSuccessPage()
+    {
+    }
+
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
     {
     }

@@ -22,6 +22,43 @@ public class BoardVisualsTests
         Assert.All([shape, inset, rounded, roundedShape], p => Assert.Equal(IntPtr.Zero, p.Handle));
     }
 
+    public static TheoryData<string, float> Outlines => new()
+    {
+        { "#", 0f },
+        { "##|.#", 0f },
+        { "###|#.#|###", 0f },
+        { "###|#.#|###", 0.32f },
+        { "#.#|...|#.#", 0.32f },
+        { "#.|.#", 0.32f },
+        { "####.|#..##|#.#.#|#####", 0.32f },
+        { "#.#|###", 0.06f },
+        { "#.|.#", 0f },
+        { "##.|#.#|.##", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void A_union_of_cells_covers_what_joining_their_squares_one_by_one_covers(string rows, float grow)
+    {
+        var cells = rows.Split('|').SelectMany((row, r) => row.Select((c, col) => (c, at: new Vector2(col - 1.5f, 1f - r))))
+            .Where(x => x.c == '#').Select(x => x.at).ToList();
+        var joined = new SKPath();
+        foreach (var c in cells)
+        {
+            using var builder = new SKPathBuilder();
+            builder.AddRect(new SKRect(c.X - 0.5f - grow, c.Y - 0.5f - grow, c.X + 0.5f + grow, c.Y + 0.5f + grow));
+            using var square = builder.Detach();
+            var next = joined.Op(square, SKPathOp.Union)!;
+            joined.Dispose();
+            joined = next;
+        }
+
+        using var union = BoardVisuals.CellUnion(cells, grow);
+        using var apart = union.Op(joined, SKPathOp.Xor);
+        Assert.True(apart is null || apart.IsEmpty || apart.Bounds.Width * apart.Bounds.Height < 1e-6f, rows);
+        joined.Dispose();
+    }
+
     [Fact]
     public void The_board_edge_takes_the_board_colour_of_the_debug_switches_to_the_8_bit_step()
     {

@@ -1,9 +1,16 @@
+using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Hud;
+using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Testing;
+using Tarvoplix.Tools.Levels;
+using Tarvoplix.Tools.Levels.Solving;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
 using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
@@ -174,6 +181,93 @@ public class BoosterTests
         Assert.Equal(round, badge.Width == badge.Height);
     }
 
+    public static TheoryData<int> Groups() => [.. Enumerable.Range(1, LevelSet.Groups)];
+
+    /// <summary>Every shipped board, the tallest among them (level 20's nine rows, level 30's eleven), with the Hammer armed.</summary>
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void The_armed_hint_leaves_every_door_and_block_in_sight_and_the_top_block_to_be_tapped(int group)
+    {
+        var root = SolutionFile.Root(AppContext.BaseDirectory);
+        var text = File.ReadAllText(Path.Combine(SolutionFile.LevelsFolder(root), SolutionFile.NameOf(group)));
+        Assert.True(LevelJson.TryReadList(text, out var list, out _));
+        foreach (var level in list.levels)
+        {
+            var number = level.levelNumber;
+            using var play = new PlayHarness(level);
+            play.Host.RunFor(1);
+            TapBooster(play, BoosterTypes.Hammer);
+            Assert.NotNull(play.Scene.Boosters!.SelectedBoosterInfoText);
+
+            var hint = BoosterBarNode.HintOnScreen;
+            var grid = play.Controller.GridController;
+            if (number == 1)
+            {
+                // Both hints are written whole in the slimmer panel, at a size that reads.
+                var bar = (BoosterBarNode)play.Scene.FindChild("BoosterBar")!;
+                foreach (var written in new[] { PlixGameplayBoosterUIController.HammerHint, PlixGameplayBoosterUIController.MagnetHint })
+                {
+                    var size = bar.HintTextOf(written).Fitted.Size;
+                    Assert.True(size >= ShownNames.LegibleSize, $"\"{written}\" shrinks to {size:0.#} units");
+                }
+            }
+
+            foreach (var goal in play.Controller.Placement.Goals)
+            {
+                // A door stands on the inner half of its still cells, against the playfield.
+                var cells = grid.GetGoalLocs(goal.GetGoal())!;
+                var inward = goal.GetGoal().GetRotationType() switch
+                {
+                    BlockRotationTypes.zeroDegrees => new Vector2(0, -0.25f),
+                    BlockRotationTypes.ninetyDegrees => new Vector2(-0.25f, 0),
+                    BlockRotationTypes.oneEightyDegrees => new Vector2(0, 0.25f),
+                    _ => new Vector2(0.25f, 0),
+                };
+                Assert.False(CoversAny(play, hint, cells, inward), $"level {number}: the hint covers the door at {cells[0]}");
+            }
+
+            var blocks = new List<(PlixAbstractBlock Block, PlixGridLoc Cell)>();
+            for (var row = 0; row < grid.RowCount(); row++)
+            {
+                for (var col = 0; col < grid.ColCount(); col++)
+                {
+                    if (grid.GetBlock(row, col) is { } block)
+                    {
+                        Assert.False(CoversAny(play, hint, [new PlixGridLoc(row, col)], Vector2.Zero), $"level {number}: the hint covers a block at {row}, {col}");
+                        blocks.Add((block, new PlixGridLoc(row, col)));
+                    }
+                }
+            }
+
+            // The block nearest the hint takes the Hammer where it shows (a gray one would only be picked up).
+            var top = blocks.Where(b => !b.Block.IsStatusGray()).MinBy(b => BoardNode.CanvasToScreen(play.CellOnScreen(b.Cell.row, b.Cell.col)).Y);
+            play.Tap(play.CellOnScreen(top.Cell.row, top.Cell.col));
+            Assert.True(play.Scene.Boosters.IsEffectPlaying, $"level {number}: the top block took no Hammer");
+        }
+    }
+
+    // Whether the hint overlaps what stands on these cells, from the board up to the top of its tallest piece: the whole
+    // cell, or the half of it a shift of a quarter cell keeps.
+    private static bool CoversAny(PlayHarness play, SKRect hint, IEnumerable<PlixGridLoc> cells, Vector2 shift)
+    {
+        const float Tallest = 0.6f;
+        var half = new Vector2(0.5f - MathF.Abs(shift.X), 0.5f - MathF.Abs(shift.Y));
+        foreach (var cell in cells)
+        {
+            var centre = play.Controller.View.PlixGridToWorldPos(cell) + shift;
+            var corners = new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), new Vector2(-half.X, half.Y), half }
+                .SelectMany(d => new[] { 0f, Tallest }.Select(lift => BoardNode.CanvasToScreen(play.Scene.Board.WorldToCanvas(centre + d, lift))))
+                .ToList();
+            var box = new SKRect(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+            if (box.IntersectsWith(hint))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     [Fact]
     public void The_armed_panels_close_button_puts_the_booster_back_unspent()
     {
@@ -209,6 +303,25 @@ public class BoosterTests
         play.Sounds.Clear();
         play.Tap(BoosterBarNode.CloseButtonCentre);
         Assert.Empty(play.Sounds);
+    }
+
+    [Fact]
+    public void A_level_that_runs_out_of_time_with_the_magnet_armed_puts_it_down_unspent_before_the_offer()
+    {
+        using var play = Play();
+        var bar = play.Scene.Boosters!;
+        var close = ((BoosterBarNode)play.Scene.FindChild("BoosterBar")!).CloseButton;
+        TapBooster(play, BoosterTypes.Magnet);
+        Assert.True(close.ActiveInHierarchy);
+
+        play.Controller.SetCountdownSeconds(0, true);
+        play.Controller.FireCountdownFinishGame();
+        play.Host.RunFor(0.5);
+
+        Assert.Contains("offer TimeUp", play.Calls);
+        Assert.Null(bar.SelectedBoosterInfoText);
+        Assert.False(close.ActiveInHierarchy);
+        Assert.Equal(2, play.Stock.Magnet);
     }
 
     [Fact]

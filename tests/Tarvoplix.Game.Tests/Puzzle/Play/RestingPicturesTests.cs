@@ -213,6 +213,53 @@ public class RestingPicturesTests
         play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Up, to);
     }
 
+    [Fact]
+    public void A_block_leaving_and_the_door_taking_it_are_copied_from_pictures_and_look_as_drawn_directly()
+    {
+        // The same level played the same way twice, once with every piece drawn directly.
+        static LevelFixture Exit() => new LevelFixture("#######", "#.....#", "#.....#", "#.....#", "#######")
+            .Block(Line, 2, 2, Red).Block(Dot, 1, 4, Blue).Door(0, 2, 0, Red, 2).Door(4, 4, 2, Blue);
+        using var copied = new PlayHarness(Exit().Level);
+        using var direct = new PlayHarness(Exit().Level);
+        direct.Scene.Board.Sprites.Enabled = false;
+        var leaving = copied.Controller.Placement.Blocks.First(b => b.GetPlixAbstractBlock().GetCurrentColor() == Red);
+        foreach (var play in new[] { copied, direct })
+        {
+            Settle(play);
+            play.DragCells(2, 2, 0, 2);
+        }
+
+        var sprites = copied.Scene.Board.Sprites;
+        var renders = sprites.Renders;
+        var slid = 0;
+        var swallowed = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            copied.Host.Frames(1);
+            direct.Host.Frames(1);
+            using var fromPictures = copied.Host.Picture(Width, Height);
+            using var drawn = direct.Host.Picture(Width, Height);
+
+            // Copied by whole pixels, the block's edges may land a pixel off where it is drawn directly; a block cut short or
+            // left behind, or a door that lost its glow, differs over thousands of pixels.
+            var (differing, worst) = Compare(fromPictures, drawn);
+            Assert.True(differing < 1500, $"frame {frame}: {differing} pixels differ clearly, by up to {worst}");
+            slid += leaving.Mover.IsMovingSteadily ? 1 : 0;
+
+            // Once the block has gone, every piece left (the swallowing door, the other door and the blue block) is a copy.
+            if (!leaving.Node.ActiveSelf && frame < 50)
+            {
+                Assert.Equal(3, sprites.Copied);
+                swallowed++;
+            }
+        }
+
+        Assert.True(slid > 10 && swallowed > 10, $"the block slid for {slid} frames, the door swallowed for {swallowed} after it");
+
+        // The block's picture, and one for each step of the door's swell.
+        Assert.InRange(sprites.Renders - renders, 2, 6);
+    }
+
     // Resting looks earn their pictures after a few drawn frames, and the still board its merged picture after a few more.
     private static void Settle(PlayHarness play)
     {
