@@ -146,8 +146,8 @@ internal sealed class SubtreePicture
             }
             else if (moving && !settled)
             {
-                // Scaling as a whole (a pulse), it copies its picture at the size it has now; moving at its resting size, it is
-                // smoothed from a step, as it passes between pixels.
+                // Scaling as a whole through sizes made ahead (a side bar's pulse), it copies its picture at the size it has now;
+                // otherwise, and moving at its resting size, it is smoothed from a step, as it passes between pixels.
                 if (pixelScale == _restingPixelScale || !TryDrawResized(canvas, place))
                 {
                     var step = Blit.Bucket(pixelScale);
@@ -477,9 +477,9 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Copies the still run pixel for pixel at the whole-pixel size it has under <paramref name="place"/>, from an image resized
-    /// once from its step: a subtree that scales through the same sizes again and again (a pulse) smooths nothing more once it
-    /// has passed them. False where the canvas turns, mirrors or stretches unevenly, or the picture is too large to keep at
-    /// every size.
+    /// from its step ahead of the pulse: a subtree that scales through the same sizes again and again smooths nothing each
+    /// frame. False where no such image was made, the canvas turns, mirrors or stretches unevenly, or the picture is too
+    /// large to keep at every size.
     /// </summary>
     private bool TryDrawResized(SKCanvas canvas, SKMatrix place)
     {
@@ -490,7 +490,7 @@ internal sealed class SubtreePicture
         }
 
         var (at, width, height) = ResizedPlace(place.ScaleX, place.TransX, place.TransY);
-        if (Resized(width, height) is not { } source || RasterCache.Shared.Get(source, width, height) is not { } image)
+        if (Resized(width, height) is not { } source || RasterCache.Shared.TryGet(source, width, height) is not { } image)
         {
             return false;
         }

@@ -22,6 +22,21 @@ public class PageScenery : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
     }
 
+    /// <summary>
+    /// Starts rendering a place's picture on a worker at the size a page shows it at this pixel scale, for a page that will
+    /// open soon; null before the first frame is drawn. <see cref="PicturesAhead.Finish"/> hands it to the cache.
+    /// </summary>
+    public static PicturesAhead? RenderAhead(IRasterSource picture, float pixelScale)
+    {
+        if (pixelScale <= 0f)
+        {
+            return null;
+        }
+
+        var canvas = new SKRect(0f, 0f, CanvasSize.Width, CanvasSize.Height);
+        return PicturesAhead.Start(SKMatrix.CreateScale(pixelScale, pixelScale), c => Blit.Draw(c, picture, canvas, pixelScale, 1f));
+    }
+
     /// <summary>Fills the whole canvas with a gradient running down from the top to the given depth.</summary>
     public static void Sky(SKCanvas canvas, SKPaint paint, float bottom, SKColor[] colors, float[]? positions = null)
     {

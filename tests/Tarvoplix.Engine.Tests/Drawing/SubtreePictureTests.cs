@@ -228,37 +228,65 @@ public sealed class SubtreePictureTests
     [MemberData(nameof(Pulses))]
     public void A_widget_about_to_pulse_finds_its_pulse_pictures_made_ahead(float[] scales)
     {
-        RasterCache.Shared.Clear();
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
-        var scene = new Scene("S");
-        var token = new Token { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
-        scene.Add(token);
-        loop.Scenes.Register("S", () => scene);
-        loop.Scenes.Load("S");
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        void Frame()
-        {
-            loop.Step(1 / 60.0);
-            loop.Draw(surface.Canvas, Width, Height);
-        }
-
-        Frame();
-        token.RenderAheadScaled(1.12f);
-        for (var frame = 0; frame < Frames; frame++)
-        {
-            Frame();
-        }
-
+        using var pulse = new WaitingPulse();
         var before = RasterCache.Shared.Renders;
         foreach (var scale in scales)
         {
-            token.Scale = new Vector2(scale);
-            Frame();
+            pulse.Frame(scale).Dispose();
         }
 
-        // It is drawn from the step images made while it stood still.
-        Assert.Equal(4, token.OnePicture!.PicturedPieces);
+        // It is drawn from the step images and sizes made while it stood still.
+        Assert.Equal(4, pulse.Token.OnePicture!.PicturedPieces);
         Assert.Equal(before, RasterCache.Shared.Renders);
+    }
+
+    [Fact]
+    public void A_pulse_made_ahead_copies_its_picture_at_each_whole_pixel_size()
+    {
+        using var pulse = new WaitingPulse();
+        using var first = pulse.Frame(1.04f);
+        using var again = pulse.Frame(1.0402f);
+
+        // Two scales a hair apart fall on the same pixels: one image, copied as it is, where smoothing would shade its edges
+        // a little otherwise.
+        Assert.Equal(0, LargestDifference(first, again));
+    }
+
+    /// <summary>A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them.</summary>
+    private sealed class WaitingPulse : IDisposable
+    {
+        private const int WaitFrames = 60;
+
+        private readonly EngineLoop _loop = new(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
+        private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(Width, Height));
+
+        public WaitingPulse()
+        {
+            RasterCache.Shared.Clear();
+            var scene = new Scene("S");
+            scene.Add(Token);
+            _loop.Scenes.Register("S", () => scene);
+            _loop.Scenes.Load("S");
+            for (var frame = 0; frame < WaitFrames; frame++)
+            {
+                Frame(1f).Dispose();
+            }
+        }
+
+        public Token Token { get; } = new() { Position = new Vector2(331, 1287), DrawsAsOnePicture = true };
+
+        public SKBitmap Frame(float scale)
+        {
+            Token.Scale = new Vector2(scale);
+            Token.RenderAheadScaled(1.12f);
+            _loop.Step(1 / 60.0);
+            _loop.Draw(_surface.Canvas, Width, Height);
+            var bitmap = new SKBitmap(Width, Height);
+            _surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
+            return bitmap;
+        }
+
+        public void Dispose() => _surface.Dispose();
     }
 
     private static SKBitmap Frame(string change, bool asOnePicture, out int pictured, int frames = Frames)

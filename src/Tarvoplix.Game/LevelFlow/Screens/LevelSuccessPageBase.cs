@@ -55,9 +55,6 @@ public abstract class LevelSuccessPageBase : Page
         _onClaim?.Invoke(GoldAmount);
         Context.Root.AudioController.PlayLevelSuccessSound();
         OnArranged();
-
-        // The page shows all its pieces at once: their pictures are rendered side by side rather than one after another.
-        Loop?.PrepareNextDraw();
     }
 
     public override void OnPageHideStarted() => StopAdWait();

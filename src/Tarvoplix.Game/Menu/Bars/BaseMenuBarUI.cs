@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
@@ -38,6 +39,7 @@ public abstract class BaseMenuBarUI : RingButton
     private Routine? _playHitAnimRoutine;
     private Routine? _onEnableAfterwardsCooldownRoutine;
     private GenericBarCollectItemUI? _spawnedGenericCollectItem;
+    private PicturesAhead? _pagePlace;
 
     protected BaseMenuBarUI(SvgArt icon, MenuObjectiveItemFactoryController? factory)
         : base(icon, string.Empty)
@@ -397,6 +399,27 @@ public abstract class BaseMenuBarUI : RingButton
     {
     }
 
+    /// <summary>The place the page this bar opens is shown on, rendered ahead as the bar is pressed; none by default.</summary>
+    protected virtual IRasterSource? PagePlace => null;
+
+    // A press renders the page's place on a worker; the click that opens the page hands it to the cache once the page is
+    // built, so the two go on side by side and the page's first frame finds it made.
+    protected override void OnPointerDown(PointerEvent e)
+    {
+        base.OnPointerDown(e);
+        if (Interactable && PagePlace is { } place && Loop is { } loop)
+        {
+            _pagePlace?.Finish();
+            _pagePlace = PageScenery.RenderAhead(place, loop.PixelScale);
+        }
+    }
+
+    protected override void OnClick(PointerEvent e)
+    {
+        base.OnClick(e);
+        FinishPagePlace();
+    }
+
     /// <summary>Shown: the base steps, then each bar's own.</summary>
     protected virtual void OnShown()
     {
@@ -409,6 +432,7 @@ public abstract class BaseMenuBarUI : RingButton
     /// <summary>Hidden: a running collect show completes at once and every routine stops.</summary>
     protected virtual void OnHidden()
     {
+        FinishPagePlace();
         StopCollectObjectiveItemSequence(true);
         StopPunchObjectiveImageSequence();
         StopBarCountdownRoutine();
@@ -419,6 +443,12 @@ public abstract class BaseMenuBarUI : RingButton
             DespawnCollectObjectiveItem(item);
             _spawnedGenericCollectItem = null;
         }
+    }
+
+    private void FinishPagePlace()
+    {
+        _pagePlace?.Finish();
+        _pagePlace = null;
     }
 
     protected static float Ratio(int amount, int requiredAmount) => Math.Min(1f, Math.Max(amount, 0) / (float)Math.Max(requiredAmount, 1));

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Ladder.Screens;
@@ -24,6 +25,8 @@ public sealed class MenuLadderOfferBarUI(ControllerManager root) : MenuWeeklyOff
             page.CloseLadderOfferProgressPageAutomatic();
         }
     }
+
+    protected override IRasterSource PagePlace => LadderOfferProgressPage.Place;
 
     protected override void OnTapped()
     {

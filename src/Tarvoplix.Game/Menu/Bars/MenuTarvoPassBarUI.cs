@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.Kit;
@@ -138,6 +139,8 @@ public sealed class MenuTarvoPassBarUI : BaseMenuBarUI
         _tarvoPassController.OnTarvoPassDataReset -= OnDataReset;
         base.OnHidden();
     }
+
+    protected override IRasterSource PagePlace => TarvoPassBackdrop.Picture;
 
     protected override void OnBarButtonClicked()
     {

@@ -1,5 +1,7 @@
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.TreeClimb;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
@@ -169,6 +171,8 @@ public sealed class MenuTreeClimbBarUI : BaseMenuBarUI
     public override string PrettyFormatRemainingSeconds(int seconds) => TimeController.GetPrettyTimeTextV6(Math.Max(seconds, 0));
 
     /// <summary>Chests left when the climb froze are handed out in the rewards popup; otherwise the tap opens the climb.</summary>
+    protected override IRasterSource PagePlace => TreeClimbPage.Place;
+
     protected override void OnBarButtonClicked()
     {
         if (!_treeClimbController.IsUnlocked() || !_treeClimbController.GetUnskippableInfoShown())

@@ -1,5 +1,7 @@
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Offers.Welcome;
+using Tarvoplix.Game.Offers.Welcome.Screens;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Menu.Bars;
@@ -47,6 +49,8 @@ public sealed class WelcomeOfferBarUI : BaseMenuBarUI
         _welcomeOfferController.OnWelcomeOfferPageOpen -= OnPageOpen;
         _welcomeOfferController.OnWelcomeOfferPageClose -= OnPageClose;
     }
+
+    protected override IRasterSource PagePlace => WelcomeOfferBackdrop.Picture;
 
     protected override void OnBarButtonClicked()
     {

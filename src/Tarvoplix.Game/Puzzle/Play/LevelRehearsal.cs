@@ -47,10 +47,12 @@ public static class LevelRehearsal
         var setting = new Setting(levels);
         try
         {
-            Rehearse(setting, levels.MaxLevel);
+            Rehearse(setting, levels.MaxLevel, Width, Height);
+
+            // The others are drawn at half the size: the same code draws their things over a quarter of the pixels.
             foreach (var number in Choose(levels).Skip(1))
             {
-                Rehearse(setting, number);
+                Rehearse(setting, number, Width / 2, Height / 2);
             }
         }
         finally
@@ -159,19 +161,19 @@ public static class LevelRehearsal
         return kinds;
     }
 
-    private static void Rehearse(Setting setting, int number)
+    private static void Rehearse(Setting setting, int number, int width, int height)
     {
         var loop = new EngineLoop(new EngineOptions { Seed = number, RethrowCallbackErrors = true });
         loop.Scenes.Register(GameplayScene.SceneName, () => GameplayScene.Create(new PuzzleContext(setting, setting, setting, new OffstageHost(number))));
         loop.Scenes.Register(Backstage, () => new Scene(Backstage));
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
         loop.Scenes.Load(GameplayScene.SceneName);
         loop.Step(HeadlessHost.FrameSeconds);
         loop.Step(HeadlessHost.FrameSeconds);
-        loop.Draw(surface.Canvas, Width, Height);
+        loop.Draw(surface.Canvas, width, height);
         loop.Scenes.Load(Backstage);
         loop.Step(HeadlessHost.FrameSeconds);
-        loop.Draw(surface.Canvas, Width, Height);
+        loop.Draw(surface.Canvas, width, height);
     }
 
     /// <summary>The configuration as the game declares it, for the level groups alone; the rest reads as unset.</summary>

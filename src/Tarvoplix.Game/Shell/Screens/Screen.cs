@@ -89,6 +89,9 @@ public abstract class Screen : Node
     internal void ShowScreen(bool scale)
     {
         Alpha = 1f;
+
+        // A screen shows all its pieces at once: their pictures are rendered side by side rather than one after another.
+        Loop?.PrepareNextDraw();
         if (!scale)
         {
             Scale = Vector2.One;

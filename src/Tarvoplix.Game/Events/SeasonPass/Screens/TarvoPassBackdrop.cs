@@ -14,6 +14,9 @@ public sealed class TarvoPassBackdrop() : PageScenery(nameof(TarvoPassBackdrop),
 {
     private static readonly Scenery s_picture = new();
 
+    /// <summary>The picture of the place, for its page to be rendered ahead.</summary>
+    public static IRasterSource Picture => s_picture;
+
     private sealed record Scenery : IRasterSource
     {
         private const int StarCount = 70;

@@ -36,6 +36,9 @@ public sealed partial class TreeClimbPage
     private RoundButton _close = null!;
     private RoundButton _info = null!;
 
+    /// <summary>The picture behind the tree, for the page to be rendered ahead.</summary>
+    public static IRasterSource Place => Sky.Picture;
+
     public IReadOnlyList<TreeClimbChestUI> Chests => _chests;
 
     public PropellerAnimator Propeller => _propeller;
@@ -170,6 +173,9 @@ public sealed partial class TreeClimbPage
             PaintsOpaque = true;
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         }
+
+        /// <summary>The picture of the sky, for the page to be rendered ahead.</summary>
+        public static IRasterSource Picture => Art.Instance;
 
         // A full-screen gradient costs more than the rest of the page together: it is drawn once and copied.
         protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, 1f);

@@ -11,14 +11,25 @@ namespace Tarvoplix.Game.Offers.Ladder.Screens;
 /// beach up through the slots' places to the far shore. Drawn once per size.
 /// </summary>
 /// <param name="places">The slots' places, page-centred with y up, from the first step on.</param>
-public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
-    : PageScenery(nameof(LadderOfferBackdrop), new Scenery(string.Join(";", places.Select(p => $"{p.X},{p.Y}")), places.Select(ToCanvas).ToArray()))
+public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places) : PageScenery(nameof(LadderOfferBackdrop), PictureOf(places))
 {
+    /// <summary>The picture of the place with a trail through <paramref name="places"/>; equal trails give equal pictures.</summary>
+    public static IRasterSource PictureOf(IReadOnlyList<Vector2> places) =>
+        new Scenery(string.Join(";", places.Select(p => $"{p.X},{p.Y}")), places.Select(ToCanvas).ToArray());
+
     private static SKPoint ToCanvas(Vector2 place) => new(CanvasSize.Width / 2f + place.X, CanvasSize.Height / 2f - place.Y);
 
     // The key keeps equal trails sharing one cached image.
     private sealed record Scenery(string Key, SKPoint[] Places) : IRasterSource
     {
+        // The sea starts under the sky, and the island's shore, at its highest on the left edge, runs over both. The sea is
+        // laid over the sky half seen through (at the paint's alpha), so the sky reaches as far down as the sea does.
+        private const float SeaTop = 520f;
+        private const float Shore = 760f;
+
+        // The sky and the sea are filled only this far below the shore, well past its smoothed edge: the island hides the rest.
+        private const float Overlap = 40f;
+
         private static readonly SKColor s_sand = new(0xF6, 0xD7, 0x8E);
         private static readonly SKColor s_stone = new(0xE2, 0xB0, 0x62);
 
@@ -33,12 +44,12 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
         {
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
-            Gradient(canvas, paint, 0, 620, new SKColor(0x4A, 0x3C, 0xB8), new SKColor(0xFF, 0x9E, 0x6B));
+            Gradient(canvas, paint, 0, 620, Shore + Overlap, new SKColor(0x4A, 0x3C, 0xB8), new SKColor(0xFF, 0x9E, 0x6B));
             paint.Color = new SKColor(0xFF, 0xE0, 0x7A);
             canvas.DrawCircle(800, 470, 95, paint);
             paint.Color = new SKColor(0xFF, 0xF2, 0xB8).WithAlpha(120);
             canvas.DrawCircle(800, 470, 130, paint);
-            Gradient(canvas, paint, 520, 760, new SKColor(0x2E, 0x8B, 0xFF), new SKColor(0x1F, 0x5F, 0xD0));
+            Gradient(canvas, paint, SeaTop, Shore, Shore + Overlap, new SKColor(0x2E, 0x8B, 0xFF), new SKColor(0x1F, 0x5F, 0xD0));
             Waves(canvas, paint, 560);
             Island(canvas, paint);
             Trail(canvas, paint);
@@ -59,11 +70,12 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
             paint.Style = SKPaintStyle.Fill;
         }
 
-        private static void Gradient(SKCanvas canvas, SKPaint paint, float top, float bottom, SKColor from, SKColor to)
+        /// <summary>A band shaded from <paramref name="top"/> to <paramref name="bottom"/>, filled down to <paramref name="end"/>.</summary>
+        private static void Gradient(SKCanvas canvas, SKPaint paint, float top, float bottom, float end, SKColor from, SKColor to)
         {
             using var shader = VerticalGradient.Create(canvas, top, bottom, [from, to]);
             paint.Shader = shader;
-            canvas.DrawRect(0, top, CanvasSize.Width, CanvasSize.Height - top, paint);
+            canvas.DrawRect(0, top, CanvasSize.Width, end - top, paint);
             paint.Shader = null;
         }
 
@@ -87,7 +99,7 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places)
         private static void Island(SKCanvas canvas, SKPaint paint)
         {
             using var builder = new SKPathBuilder();
-            builder.MoveTo(-60, 760);
+            builder.MoveTo(-60, Shore);
             builder.CubicTo(260, 660, 760, 700, CanvasSize.Width + 60, 720);
             builder.LineTo(CanvasSize.Width + 60, CanvasSize.Height + 10);
             builder.LineTo(-60, CanvasSize.Height + 10);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
@@ -32,6 +33,11 @@ public sealed partial class LadderOfferProgressPage
     /// <summary>The places from the bottom up, the last one the entry point a returning slot slides in from.</summary>
     public static IReadOnlyList<Vector2> PlaceOffsets { get; } = Places();
 
+    /// <summary>The picture of the page's place, its trail through the slots' places, for it to be rendered ahead.</summary>
+    public static IRasterSource Place { get; } = LadderOfferBackdrop.PictureOf(TrailPlaces);
+
+    private static Vector2[] TrailPlaces => PlaceOffsets.Take(s_pathKinds.Length).ToArray();
+
     private static Vector2[] Places()
     {
         var places = new Vector2[s_pathKinds.Length + 1];
@@ -53,7 +59,7 @@ public sealed partial class LadderOfferProgressPage
 
     private void Build()
     {
-        Add(new LadderOfferBackdrop(PlaceOffsets.Take(s_pathKinds.Length).ToArray()));
+        Add(new LadderOfferBackdrop(TrailPlaces));
         foreach (var offset in PlaceOffsets)
         {
             var place = new Node("place") { Position = offset };

@@ -14,7 +14,8 @@ public sealed class WelcomeOfferBackdrop : PageScenery
     /// <summary>Where the rays meet, as a share of the height from the top (behind the gift).</summary>
     private const float CentreFromTop = 0.36f;
 
-    private static readonly Field Picture = new();
+    /// <summary>The picture of the place, for its page to be rendered ahead.</summary>
+    public static IRasterSource Picture { get; } = new Field();
 
     public WelcomeOfferBackdrop()
         : base(nameof(WelcomeOfferBackdrop), Picture)
