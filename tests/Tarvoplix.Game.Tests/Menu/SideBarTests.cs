@@ -166,6 +166,24 @@ public sealed class SideBarTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_river_rush_run_offers_a_new_run_on_the_bar_once_its_time_is_up()
+    {
+        var root = OpenMenuAt(40, r =>
+        {
+            r.Events.RiverRush.StartRiverRush();
+            r.Events.RiverRush.IncreaseRiverRushCurrentProgress(2);
+            r.Events.RiverRush.SetRiverRushLostAtCurrentStreak();
+        });
+        var bar = Bars(root).RiverRush;
+        Assert.Equal(RiverRushStates.Finished, bar.CurrentState);
+
+        _game.MoveClock(TimeSpan.FromSeconds(root.Events.RiverRush.GetRemainingTimestampToRiverRushExpire() + 1));
+        _game.Wait(2);
+        Assert.Equal(RiverRushStates.NotStarted, bar.CurrentState);
+        Assert.Equal("START", bar.Caption.Text);
+    }
+
+    [Fact]
     public void A_sea_race_with_unshown_progress_starts_one_short_and_fills_then_clears_the_count()
     {
         var root = OpenMenuAt(45, r =>

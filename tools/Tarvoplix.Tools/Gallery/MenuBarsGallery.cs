@@ -6,16 +6,19 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The menu of a seasoned player, with the side bars of the events open at that level, and the daily tasks.</summary>
+/// <summary>The menu of a seasoned player, with the side bars of the events open at that level, a river rush bar whose lost run
+/// ran out of time, and the daily tasks.</summary>
 internal static class MenuBarsGallery
 {
     private const int SeasonedLevel = 130;
     private const int DailyTasksLevel = 30;
+    private const int RiverRushLevel = 40;
 
     [ModuleInitializer]
     internal static void Register()
     {
         GalleryCatalog.Add<MenuScene>("side-bars", () => MenuAt(SeasonedLevel, 0));
+        GalleryCatalog.Add<MenuScene>("river-rush-time-up", RiverRushTimeUp);
         GalleryCatalog.Add<DailyTaskPopup>(() => DailyPopup(wins: 5, claimFirst: true));
         GalleryCatalog.Add<DailyTaskPopup>("bonus", () => DailyPopup(wins: 8, claimFirst: false, claimAll: true));
         GalleryCatalog.Add<DailyTaskPopup>("bonus-bubble", () =>
@@ -50,6 +53,21 @@ internal static class MenuBarsGallery
                 root.Events.DailyTasks.OnLevelResult(true);
             }
         });
+        game.Wait(2);
+        return game;
+    }
+
+    /// <summary>A river rush run lost on the third raft whose time ran out while the menu was open.</summary>
+    private static GameDriver RiverRushTimeUp()
+    {
+        var game = GalleryMenu.At(RiverRushLevel, root =>
+        {
+            root.Events.RiverRush.StartRiverRush();
+            root.Events.RiverRush.IncreaseRiverRushCurrentProgress(2);
+            root.Events.RiverRush.SetRiverRushLostAtCurrentStreak();
+        });
+        game.Wait(2);
+        game.MoveClock(TimeSpan.FromSeconds(game.Game.Root!.Events.RiverRush.GetRemainingTimestampToRiverRushExpire() + 1));
         game.Wait(2);
         return game;
     }

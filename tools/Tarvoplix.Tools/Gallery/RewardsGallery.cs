@@ -6,11 +6,12 @@ using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The rewards popup of a frozen tree climb, and the menu's reward window with its icons popped in.</summary>
+/// <summary>The rewards popup of a frozen tree climb and of ring toss objectives, and the menu's reward window with its icons popped in.</summary>
 internal static class RewardsGallery
 {
     /// <summary>A level where the menu opens its welcome offer by itself, which goes first.</summary>
@@ -25,6 +26,21 @@ internal static class RewardsGallery
             game.CloseOpenScreens();
             var menu = (MenuScene)game.Loop.Scenes.Active!;
             game.Tap(menu.Controller.SideBars.TreeClimb);
+            game.Await<RewardsPopup>();
+            game.Wait(0.6);
+            return game;
+        });
+        GalleryCatalog.Add<RewardsPopup>("ring toss", () =>
+        {
+            // The first three ring toss objectives reached at once: their gold merged, and the lives.
+            var game = GalleryMenu.At(RewardLevel);
+            game.Await<MenuScene>();
+            List<RingTossReward> reached =
+            [
+                new RingTossReward { RewardType = RingTossItemTypes.Gold, RewardAmount = 1250 },
+                new RingTossReward { RewardType = RingTossItemTypes.Energy, RewardAmount = 15 },
+            ];
+            ControllerManager.For(game.Loop)!.PopupController.ShowRewardsPopup(new RewardsPopupArgs(GameEvents.RingToss, false, null, reached, null, null));
             game.Await<RewardsPopup>();
             game.Wait(0.6);
             return game;

@@ -86,7 +86,12 @@ public sealed class MenuRiverRushBarUI : BaseMenuBarUI
 
     public override bool IsCountdownFinished() => _riverRushController.IsRiverRushExpired(_riverRushData);
 
-    public override void OnCountdownFinished() => _riverRushController.InvokeOnRiverRushMenuCounterFinished();
+    /// <summary>The run's time is up, so a new run may start: the bar offers it at once instead of standing at 0m 0s.</summary>
+    public override void OnCountdownFinished()
+    {
+        _riverRushController.InvokeOnRiverRushMenuCounterFinished();
+        Initialize();
+    }
 
     public override int GetRemainingSecondsForCountdown() => _riverRushController.GetRemainingTimestampToRiverRushExpire(_riverRushData);
 

@@ -193,7 +193,7 @@ public sealed class SettledPicture : IDisposable
         }
 
         using var pixels = screen.PeekPixels();
-        var merged = pixels is null ? Compose(run, count, area) : ReadBack(screen, pixels, area);
+        var merged = pixels is null ? Compose(run, count, area) : MergedPixels.ReadBack(screen, pixels.ColorType, area);
         if (merged is null)
         {
             return;
@@ -201,18 +201,6 @@ public sealed class SettledPicture : IDisposable
 
         into.Set(merged, area.Location, run, count);
         Merges++;
-    }
-
-    private static SKImage? ReadBack(SKSurface screen, SKPixmap pixels, SKRectI area)
-    {
-        using var merged = new SKBitmap(new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Opaque));
-        if (!screen.ReadPixels(merged.Info, merged.GetPixels(), merged.RowBytes, area.Left, area.Top))
-        {
-            return null;
-        }
-
-        merged.SetImmutable();
-        return SKImage.FromBitmap(merged);
     }
 
     private static SKImage? Compose(List<(SKImage Image, SKPointI At)> run, int count, SKRectI area)

@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.Rewards.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
@@ -106,6 +107,26 @@ public sealed class RewardsPopupTests : IDisposable
         _game.Wait(6);
         Assert.Equal(gold + 350, Root.UserController.GetGold());
         Assert.False(Root.Events.TreeClimb.HasAnyUnclaimed());
+    }
+
+    [Fact]
+    public void Ring_toss_lives_show_a_heart_and_infinite_lives_the_infinity_sign()
+    {
+        _game.Await<GameplayScene>();
+        _game.RestartOnMenu(12);
+        _game.Wait(2);
+        List<RingTossReward> reached =
+        [
+            new RingTossReward { RewardType = RingTossItemTypes.Gold, RewardAmount = 1250 },
+            new RingTossReward { RewardType = RingTossItemTypes.Energy, RewardAmount = 15 },
+            new RingTossReward { RewardType = RingTossItemTypes.InfiniteEnergy, RewardAmount = 900 },
+        ];
+        Root.PopupController.ShowRewardsPopup(new RewardsPopupArgs(GameEvents.RingToss, false, null, reached, null, null));
+        var popup = _game.Await<RewardsPopup>();
+
+        var cells = popup.Cells.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(["1 250", "x15", "15m"], cells.Select(c => c.AmountText));
+        Assert.Equal([Art.Gold, Art.Energy, Art.Infinite], cells.Select(c => c.IconArt));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Tarvoplix.Game.Events.Rewards.Screens;
 
 /// <summary>
 /// One cell of the rewards popup: the reward's picture (a chest's own picture for a chest) and its amount: "1 500"
-/// gold, "x3" boosters, a duration for infinite lives, nothing for a chest.
+/// gold, "x3" boosters or lives, a duration for infinite lives, nothing for a chest.
 /// </summary>
 public sealed class RewardPopupContentUI : Node
 {
@@ -55,6 +55,8 @@ public sealed class RewardPopupContentUI : Node
     public int RewardAmount => _rewardAmount;
 
     public string AmountText => _tile.Amount.Text;
+
+    public SvgArt? IconArt => _tile.Icon.Art;
 
     public void Initialize(GameEvents gameEvent, GachaChestItemTypes gachaChestType, int rewardAmount, bool isFree)
     {
@@ -118,7 +120,9 @@ public sealed class RewardPopupContentUI : Node
     private static SvgArt? IconFor(GachaChestItemTypes type) => type switch
     {
         GachaChestItemTypes.Gold => Art.Gold,
-        GachaChestItemTypes.Energy or GachaChestItemTypes.InfiniteEnergy => Art.Infinite,
+        // Lives are a heart, as on the pages that list them; the infinity sign is for a timed stretch of infinite lives.
+        GachaChestItemTypes.Energy => Art.Energy,
+        GachaChestItemTypes.InfiniteEnergy => Art.Infinite,
         GachaChestItemTypes.Hammer => Art.Hammer,
         GachaChestItemTypes.Freeze => Art.Freeze,
         GachaChestItemTypes.Magnet => Art.Magnet,
