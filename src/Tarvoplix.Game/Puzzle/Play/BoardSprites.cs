@@ -320,6 +320,7 @@ public sealed class BoardSprites : IDisposable
     /// A worker that the system stops in the middle of a picture would hold the frame up for as long as it is stopped: once
     /// no piece is left to take, the drawing thread renders the pictures still being made as well, and whichever copy comes
     /// first is kept. The workers still at work are handed back, to be let finish before anything they read can change.
+    /// The largest pictures are taken first, so that the last ones taken, while the other threads run out of work, are short.
     /// </summary>
     private sealed class RenderingAhead
     {
@@ -329,10 +330,11 @@ public sealed class BoardSprites : IDisposable
         private readonly Action? _first;
         private readonly SKImage?[] _images;
         private readonly bool[] _done;
+        private readonly int[] _largestFirst;
         private readonly Task[] _workers;
         private readonly TaskCompletionSource _firstDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        // The next job to take: the caller's own first, if any, then the pieces in order.
+        // The next job to take: the caller's own first, if any, then the pieces, largest first.
         private int _next;
 
         public RenderingAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw, Action? first)
@@ -343,6 +345,7 @@ public sealed class BoardSprites : IDisposable
             _pieces = pieces;
             _images = new SKImage?[pieces.Count];
             _done = new bool[pieces.Count];
+            _largestFirst = [.. Enumerable.Range(0, pieces.Count).OrderByDescending(i => (long)pieces[i].Device.Width * pieces[i].Device.Height)];
             _next = first is null ? -1 : -2;
             var jobs = pieces.Count + (first is null ? 0 : 1);
             _workers = new Task[Math.Max(0, Math.Min(jobs - 1, PictureWorkers.Count))];
@@ -381,7 +384,7 @@ public sealed class BoardSprites : IDisposable
             {
                 if (i >= 0)
                 {
-                    RenderPiece(i);
+                    RenderPiece(_largestFirst[i]);
                     continue;
                 }
 
