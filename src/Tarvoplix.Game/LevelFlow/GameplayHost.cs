@@ -1,4 +1,3 @@
-using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Events;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
@@ -25,8 +24,6 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     private const string MovementSpeedKey = "movement_speed_ab";
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
-
-    private PicturesAhead? _successBackdrop;
 
     /// <summary>The level scene opens on the record's current level, the furthest reached, which its analytics report.</summary>
     public int GetCurrentLevelId()
@@ -150,19 +147,9 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         root.PageController.ShowLevelFailPage(new LevelFailPageArgs(result.LevelId, result.Difficulty, null, null, null, null));
     }
 
-    /// <summary>The page's sky, the largest of its pictures, is rendered on a worker while the last blocks fade.</summary>
-    public void PrepareLevelSuccessPage()
-    {
-        _successBackdrop?.Finish();
-        _successBackdrop = LevelPageBackdrop.RenderAhead(root.Loop.PixelScale);
-    }
-
     /// <summary>The success page takes the screen: whatever is open or waiting in front of the level is dropped.</summary>
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
     {
-        _successBackdrop?.Finish();
-        _successBackdrop = null;
-
         // The queues go first: a screen closing at once would otherwise hand over to the next one waiting.
         root.PopupController.ClearPopupQueue();
         root.PopupController.CloseActivePopup(true, null);

@@ -13,9 +13,6 @@ public sealed class LevelPageBackdrop() : PageScenery(nameof(LevelPageBackdrop),
 {
     private static readonly Daylight s_picture = new();
 
-    /// <summary>Starts rendering the picture on a worker at the size a page drawn at this pixel scale shows it; null before the first frame.</summary>
-    public static PicturesAhead? RenderAhead(float pixelScale) => RenderAhead(s_picture, pixelScale);
-
     private sealed record Daylight : IRasterSource
     {
         private const int RayCount = 18;

@@ -1,5 +1,4 @@
 using Tarvoplix.Engine.Timing;
-using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -56,9 +55,6 @@ public abstract class LevelSuccessPageBase : Page
         _onClaim?.Invoke(GoldAmount);
         Context.Root.AudioController.PlayLevelSuccessSound();
         OnArranged();
-
-        // The page shows all its pieces at once: their pictures are rendered side by side rather than one after another.
-        Loop?.PrepareNextDraw();
     }
 
     public override void OnPageHideStarted() => StopAdWait();
@@ -78,7 +74,6 @@ public abstract class LevelSuccessPageBase : Page
         // A rewarded ad still awaited would start later and hand over a second time.
         StopAdWait();
         SetButtonsInteractable(false);
-        PrepareNextScene();
         PlayCoins(GoldAmount, () => OpenGameplaySceneAfterDisplayingWaitingPopupsAndPages(false));
     }
 
@@ -117,7 +112,6 @@ public abstract class LevelSuccessPageBase : Page
         }
 
         _onClaim?.Invoke(RewardedGoldAmount - GoldAmount);
-        PrepareNextScene();
         PlayCoins(RewardedGoldAmount, () =>
         {
             var user = Context.Root.UserController;
@@ -145,7 +139,8 @@ public abstract class LevelSuccessPageBase : Page
             return;
         }
 
-        var scene = NextScene();
+        var level = Context.Root.UserController.GetCurrentLevelId();
+        var scene = level > GameConstants.TOKEN_GAMEPLAY_RETURN_TO_MENU_ON_SUCCESS_AFTER_LEVEL ? ShellScenes.MenuScene : ShellScenes.GameplayScene;
         AdBreak.Run(Context, !isFromRewarded, true, () => Context.Root.SceneLoadingController.OpenScene(scene, true));
     }
 
@@ -170,18 +165,6 @@ public abstract class LevelSuccessPageBase : Page
 
     /// <summary>Flies the coins into the page's own gold bar, then goes on.</summary>
     protected abstract void PlayCoins(int amount, Action then);
-
-    private string NextScene() =>
-        Context.Root.UserController.GetCurrentLevelId() > GameConstants.TOKEN_GAMEPLAY_RETURN_TO_MENU_ON_SUCCESS_AFTER_LEVEL ? ShellScenes.MenuScene : ShellScenes.GameplayScene;
-
-    /// <summary>While the coins fly the page stands still: the menu's landscape, the largest of its pictures, is made meanwhile.</summary>
-    private void PrepareNextScene()
-    {
-        if (_onOpenGameplayExcluded is null && NextScene() == ShellScenes.MenuScene && Loop is { PixelScale: > 0f } loop)
-        {
-            MenuLandscape.RenderAhead(loop.PixelScale);
-        }
-    }
 
     private void ShowRewardedAd()
     {

@@ -11,34 +11,10 @@ public sealed class MenuLandscape : PageScenery
 {
     private static readonly Scenery Picture = new();
 
-    // The picture being rendered on a worker for the menu about to open; the drawing thread's alone.
-    private static PicturesAhead? s_ahead;
-
     public MenuLandscape()
         : base(nameof(MenuLandscape), Picture)
     {
         Pivot = Vector2.Zero;
-    }
-
-    /// <summary>
-    /// Starts rendering the landscape on a worker at this pixel scale while a screen before the menu stands still; the
-    /// menu's first frame takes it.
-    /// </summary>
-    public static void RenderAhead(float pixelScale)
-    {
-        s_ahead?.Finish();
-        s_ahead = RenderAhead(Picture, pixelScale);
-    }
-
-    protected override void OnDraw(Painter painter)
-    {
-        if (s_ahead is { } ahead)
-        {
-            s_ahead = null;
-            ahead.Finish();
-        }
-
-        base.OnDraw(painter);
     }
 
     private sealed record Scenery : IRasterSource

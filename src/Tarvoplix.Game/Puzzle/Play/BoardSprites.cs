@@ -74,30 +74,33 @@ public sealed class BoardSprites : IDisposable
             return first?.Invoke();
         }
 
+        // The caller's picture first, then the pieces, largest first: the last ones taken, while the other threads run out
+        // of work, are short.
         Settle();
         var before = first is null ? 0 : 1;
         var jobs = pieces.Count + before;
-        var renders = new SideBySideRenders(jobs, jobs, Math.Min(jobs - 1, PictureWorkers.Count), i =>
+        int[] largestFirst = [.. Enumerable.Range(0, pieces.Count).OrderByDescending(i => (long)pieces[i].Device.Width * pieces[i].Device.Height)];
+        var renders = new SideBySideRenders(jobs, jobs, Math.Min(jobs - 1, PictureWorkers.Count), job =>
         {
-            if (i < before)
+            if (job < before)
             {
                 return first!();
             }
 
-            var piece = pieces[i - before];
+            var piece = pieces[largestFirst[job - before]];
             return piece.Device.Width > 0 && piece.Device.Height > 0 ? Render(total, piece.Device, piece, draw) : null;
         });
         var images = renders.Finish();
         Working = renders.Working;
-        for (var i = 0; i < pieces.Count; i++)
+        for (var job = before; job < jobs; job++)
         {
-            var piece = pieces[i];
+            var piece = pieces[largestFirst[job - before]];
             if (_sprites.TryGetValue(piece.Key, out var old))
             {
                 old.Drop();
             }
 
-            var image = images[i + before];
+            var image = images[job];
             _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = image };
             Renders += image is null ? 0 : 1;
         }

@@ -36,10 +36,6 @@ public sealed class OffstageHost(int level) : IGameplayHost
     {
     }
 
-    public void PrepareLevelSuccessPage()
-    {
-    }
-
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue)
     {
     }

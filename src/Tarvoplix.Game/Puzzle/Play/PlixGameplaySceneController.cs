@@ -393,7 +393,6 @@ public sealed class PlixGameplaySceneController : Component
             this.Float(0f, 1f, SuccessPageDelay * 0.5f, v => controller.Poof = v, Ease.InBack);
         }
 
-        _context.Host.PrepareLevelSuccessPage();
         After(SuccessPageDelay, () => _context.Host.ShowLevelSuccessPage(Result(true), () => { }));
     }
 

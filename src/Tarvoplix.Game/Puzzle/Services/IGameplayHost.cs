@@ -35,9 +35,6 @@ public interface IGameplayHost
     /// <summary>A lost level given up: the fail page.</summary>
     void ShowLevelFailPage(LevelResult result);
 
-    /// <summary>The level is won and its success page follows shortly: what the page shows first may be made meanwhile.</summary>
-    void PrepareLevelSuccessPage();
-
     /// <summary>After a win: the success page, whose close leads on.</summary>
     void ShowLevelSuccessPage(LevelResult result, Action onContinue);
 

@@ -72,10 +72,6 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, 
 
     public void ShowLevelFailPage(LevelResult result) => Calls.Add("fail page");
 
-    public void PrepareLevelSuccessPage()
-    {
-    }
-
     public void ShowLevelSuccessPage(LevelResult result, Action onContinue) => Calls.Add("success page");
 
     public void ShowLevelEndGameOffer(FailTypes failType, Action onRevive, Action onGiveUp)
