@@ -48,8 +48,9 @@ public class PicturesAheadTests
         var rendered = (plate.Rendered, bar.Rendered, RasterCache.Shared.Renders);
         using var afterwards = Frame(scale, Draw);
 
-        Assert.Equal((2, 2), (plate.Rendered, bar.Rendered));
-        Assert.Equal(rendered.Renders, RasterCache.Shared.Renders);
+        // Made ahead at least once each (twice where the drawing thread came to one a worker had not finished), and not again.
+        Assert.True(rendered.Item1 >= 2 && rendered.Item2 >= 2);
+        Assert.Equal(rendered, (plate.Rendered, bar.Rendered, RasterCache.Shared.Renders));
         Assert.Equal(inPlace.GetPixelSpan().ToArray(), afterwards.GetPixelSpan().ToArray());
         RasterCache.Shared.Clear();
     }
