@@ -10,11 +10,12 @@ namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// Plays the start of levels once, off screen, in a loop of its own on the calling thread, with nothing of the game around
-/// them: each level scene is built, stepped, drawn and torn down. Code compiled ahead binds what it calls only when it first
-/// runs, so a level opened afterwards finds that done. The first level rehearsed is the last one the game declares, as later
-/// levels bring the most kinds of things; then, one at a time, the level that brings the most kinds of things not met yet
-/// (block shapes, obstacles, door kinds, platforms, boxes, joined blocks), until every kind a declared level has was met once.
-/// Nothing is saved, sounded or shown; the drawing caches it fills are the thread's own and are emptied at the end.
+/// them: each level scene is built, stepped and torn down, and the first is drawn as well. Code compiled ahead binds what it
+/// calls only when it first runs, so a level opened afterwards finds that done. The first level rehearsed is the last one
+/// the game declares, as later levels bring the most kinds of things; then, one at a time, the level that brings the most
+/// kinds of things not met yet (block shapes, obstacles, door kinds, platforms, boxes, joined blocks), until every kind a
+/// declared level has was met once. Nothing is saved, sounded or shown; the drawing caches it fills are the thread's own and
+/// are emptied at the end.
 /// </summary>
 public static class LevelRehearsal
 {
@@ -47,12 +48,13 @@ public static class LevelRehearsal
         var setting = new Setting(levels);
         try
         {
-            Rehearse(setting, levels.MaxLevel, Width, Height);
+            Rehearse(setting, levels.MaxLevel, drawn: true);
 
-            // The others are drawn at half the size: the same code draws their things over a quarter of the pixels.
+            // The others are built and stepped, not drawn: the board they bring is readied in a few milliseconds each, and
+            // the picture workers are left to the game, whose next level may already be on its way.
             foreach (var number in Choose(levels).Skip(1))
             {
-                Rehearse(setting, number, Width / 2, Height / 2);
+                Rehearse(setting, number, drawn: false);
             }
         }
         finally
@@ -161,19 +163,26 @@ public static class LevelRehearsal
         return kinds;
     }
 
-    private static void Rehearse(Setting setting, int number, int width, int height)
+    private static void Rehearse(Setting setting, int number, bool drawn)
     {
         var loop = new EngineLoop(new EngineOptions { Seed = number, RethrowCallbackErrors = true });
         loop.Scenes.Register(GameplayScene.SceneName, () => GameplayScene.Create(new PuzzleContext(setting, setting, setting, new OffstageHost(number))));
         loop.Scenes.Register(Backstage, () => new Scene(Backstage));
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using var surface = drawn ? SKSurface.Create(new SKImageInfo(Width, Height)) : null;
         loop.Scenes.Load(GameplayScene.SceneName);
         loop.Step(HeadlessHost.FrameSeconds);
         loop.Step(HeadlessHost.FrameSeconds);
-        loop.Draw(surface.Canvas, width, height);
+        if (surface is not null)
+        {
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
         loop.Scenes.Load(Backstage);
         loop.Step(HeadlessHost.FrameSeconds);
-        loop.Draw(surface.Canvas, width, height);
+        if (surface is not null)
+        {
+            loop.Draw(surface.Canvas, Width, Height);
+        }
     }
 
     /// <summary>The configuration as the game declares it, for the level groups alone; the rest reads as unset.</summary>
