@@ -56,8 +56,10 @@ public sealed class SideBySideRenders
             Render(i);
         }
 
+        // The last taken first: the images taken earlier have had longest on their workers, which most likely finish them
+        // while this thread makes the later ones.
         RenderSome();
-        for (var i = 0; i < _shared; i++)
+        for (var i = _shared - 1; i >= 0; i--)
         {
             Render(i);
         }
