@@ -357,6 +357,7 @@ public sealed class EngineLoop
             }
         }, PictureWorkers.Count);
         ahead.Finish();
+        SettleBeforeChange(ahead.Working);
     }
 
     /// <summary>Maps a pixel in a target of the given size to the canvas (units, y up).</summary>

@@ -5,20 +5,13 @@ namespace Tarvoplix.Engine.Drawing;
 /// <summary>
 /// The images a widget's coming first frame will ask for, rendered before that frame: what the widget blits is caught on
 /// the drawing thread, the images the cache lacks are rendered on workers while the frame's other work goes on, and the
-/// drawing thread hands them to its cache when the widget is drawn. A worker that has not started by then leaves its share
-/// to the drawing thread, so a busy machine waits no longer than drawing them in place would.
+/// drawing thread hands them to its cache when the widget is drawn. What the workers have not finished by then the drawing
+/// thread renders as well (<see cref="SideBySideRenders"/>), so a busy machine waits no longer than drawing them in place would.
 /// </summary>
 public sealed class PicturesAhead
 {
     private readonly List<(IRasterSource Source, SKSizeI Size)> _wanted = [];
-    private readonly SKImage?[] _images;
-    private readonly Task _workers;
-
-    // How many of the images, from the first, any thread may take; the rest are the drawing thread's.
-    private readonly int _shared;
-
-    // The next image to take, by whichever thread comes first.
-    private int _next = -1;
+    private readonly SideBySideRenders _renders;
 
     private PicturesAhead(SKMatrix matrix, Action<SKCanvas> draw, int workers)
     {
@@ -45,26 +38,16 @@ public sealed class PicturesAhead
         // which shapes one glyph at a time for the whole process: where several workers share the pictures, the texts are
         // left to the drawing thread rather than have the threads wait for each other.
         _wanted.Sort(static (a, b) => ((long)b.Size.Width * b.Size.Height).CompareTo((long)a.Size.Width * a.Size.Height));
+        var shared = _wanted.Count;
         if (workers > 1)
         {
             var texts = _wanted.FindAll(static w => w.Source is TextBlock);
             _wanted.RemoveAll(static w => w.Source is TextBlock);
-            _shared = _wanted.Count;
+            shared = _wanted.Count;
             _wanted.AddRange(texts);
         }
-        else
-        {
-            _shared = _wanted.Count;
-        }
 
-        _images = new SKImage?[_wanted.Count];
-        var threads = Math.Min(workers, _shared);
-        _workers = threads switch
-        {
-            0 => Task.CompletedTask,
-            1 => PictureWorkers.Run(RenderSome),
-            _ => Task.WhenAll(Enumerable.Range(0, threads).Select(_ => PictureWorkers.Run(RenderSome))),
-        };
+        _renders = new SideBySideRenders(_wanted.Count, shared, workers, Render);
     }
 
     /// <summary>
@@ -74,28 +57,27 @@ public sealed class PicturesAhead
     /// </summary>
     public static PicturesAhead Start(SKMatrix matrix, Action<SKCanvas> draw, int workers = 1) => new(matrix, draw, workers);
 
-    /// <summary>The workers have rendered every image: <see cref="Finish"/> waits for nothing.</summary>
-    public bool IsDone => _workers.IsCompleted;
+    /// <summary>The workers have rendered every image: <see cref="Finish"/> renders nothing.</summary>
+    public bool IsDone => _renders.Working.IsCompleted;
 
     /// <summary>
-    /// Renders the texts left to the drawing thread and what the workers have not taken, waits for them, and keeps the images
-    /// in the drawing thread's cache.
+    /// After <see cref="Finish"/>, the workers still making copies of images the drawing thread made itself: a source that
+    /// reads what may change lets them finish first (<see cref="PictureWorkers.Settle"/>).
+    /// </summary>
+    public Task Working => _renders.Working;
+
+    /// <summary>
+    /// Renders the texts left to the drawing thread and what the workers have not finished, and keeps the images in the
+    /// drawing thread's cache.
     /// </summary>
     public void Finish()
     {
-        for (var i = _shared; i < _wanted.Count; i++)
+        var images = _renders.Finish();
+        for (var i = 0; i < images.Length; i++)
         {
-            Render(i);
-        }
-
-        RenderSome();
-        _workers.GetAwaiter().GetResult();
-        for (var i = 0; i < _images.Length; i++)
-        {
-            if (_images[i] is { } image)
+            if (images[i] is { } image)
             {
                 RasterCache.Shared.Add(_wanted[i].Source, _wanted[i].Size.Width, _wanted[i].Size.Height, image);
-                _images[i] = null;
             }
         }
     }
@@ -114,13 +96,5 @@ public sealed class PicturesAhead
         return new SKSizeI((int)MathF.Ceiling(stretch.SourceSize.Width * scale), (int)MathF.Ceiling(stretch.SourceSize.Height * scale));
     }
 
-    private void RenderSome()
-    {
-        for (var i = Interlocked.Increment(ref _next); i < _shared; i = Interlocked.Increment(ref _next))
-        {
-            Render(i);
-        }
-    }
-
-    private void Render(int i) => _images[i] = RasterCache.Rasterise(_wanted[i].Source, _wanted[i].Size.Width, _wanted[i].Size.Height);
+    private SKImage? Render(int i) => RasterCache.Rasterise(_wanted[i].Source, _wanted[i].Size.Width, _wanted[i].Size.Height);
 }

@@ -176,8 +176,13 @@ public sealed class BoardNode : Node
     private void DropOutline()
     {
         // Outlines and pictures still being worked out for the last board are let finish first.
-        _staticAhead?.Finish();
-        _staticAhead = null;
+        if (_staticAhead is { } ahead)
+        {
+            ahead.Finish();
+            PictureWorkers.Settle(ahead.Working);
+            _staticAhead = null;
+        }
+
         _outlining?.GetAwaiter().GetResult();
         _outlining = null;
         if (_frame is { } frame)
@@ -325,13 +330,17 @@ public sealed class BoardNode : Node
         if (_static is not { } layer || size.IsEmpty || ahead is not null || RasterCache.Shared.TryGet(layer, size.Width, size.Height) is not null)
         {
             Sprites.RenderAhead(total, _pieces, _drawAhead);
-            ahead?.Finish();
+            if (ahead is not null)
+            {
+                ahead.Finish();
+                Loop?.SettleBeforeChange(ahead.Working);
+            }
+
             return;
         }
 
         // Otherwise the frame and cells are the largest picture: they are taken up first.
-        SKImage? still = null;
-        Sprites.RenderAhead(total, _pieces, _drawAhead, () => still = RasterCache.Rasterise(layer, size.Width, size.Height));
+        var still = Sprites.RenderAhead(total, _pieces, _drawAhead, () => RasterCache.Rasterise(layer, size.Width, size.Height));
         if (still is not null)
         {
             RasterCache.Shared.Add(layer, size.Width, size.Height, still);

@@ -8,8 +8,8 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// image of its own and copied pixel for pixel after that; a piece that moves or animates is drawn directly. Most of a
 /// board stands still while one block is dragged, so a frame costs a few copies and one block drawn. The pictures at the
 /// bottom, up to the first piece drawn directly or carried, are merged over the backdrop into one image once they hold still.
-/// A new board has every piece at rest at once: their pictures are then rendered side by side on worker threads, and its
-/// first frame copies them.
+/// A new board has every piece at rest at once: their pictures are then rendered side by side on worker threads and the
+/// drawing thread (<see cref="SideBySideRenders"/>), and its first frame copies them.
 /// </summary>
 public sealed class BoardSprites : IDisposable
 {
@@ -64,31 +64,48 @@ public sealed class BoardSprites : IDisposable
     /// Renders the pictures of <paramref name="pieces"/>, seen through <paramref name="total"/>, side by side on a few worker
     /// threads and this one. Each piece is taken to hold its look: its picture is copied from this frame on.
     /// <paramref name="draw"/> is called from several threads at once and paints one piece on a canvas set up as the board's own.
-    /// <paramref name="first"/>, when given, is other work of the caller's that goes side by side with the pieces: it is taken
-    /// up before any of them, by whichever thread comes first.
+    /// <paramref name="first"/>, when given, is another picture of the caller's that goes side by side with the pieces: it is
+    /// taken up before any of them, by whichever thread comes first, and handed back.
     /// </summary>
-    public void RenderAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw, Action? first = null)
+    public SKImage? RenderAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw, Func<SKImage?>? first = null)
     {
         if (!Enabled)
         {
-            first?.Invoke();
-            return;
+            return first?.Invoke();
         }
 
+        // The caller's picture first, then the pieces, largest first: the last ones taken, while the other threads run out
+        // of work, are short.
         Settle();
-        var (images, working) = new RenderingAhead(total, pieces, draw, first).Finish();
-        Working = working;
-        for (var i = 0; i < images.Length; i++)
+        var before = first is null ? 0 : 1;
+        var jobs = pieces.Count + before;
+        int[] largestFirst = [.. Enumerable.Range(0, pieces.Count).OrderByDescending(i => (long)pieces[i].Device.Width * pieces[i].Device.Height)];
+        var renders = new SideBySideRenders(jobs, jobs, Math.Min(jobs - 1, PictureWorkers.Count), job =>
         {
-            var piece = pieces[i];
+            if (job < before)
+            {
+                return first!();
+            }
+
+            var piece = pieces[largestFirst[job - before]];
+            return piece.Device.Width > 0 && piece.Device.Height > 0 ? Render(total, piece.Device, piece, draw) : null;
+        });
+        var images = renders.Finish();
+        Working = renders.Working;
+        for (var job = before; job < jobs; job++)
+        {
+            var piece = pieces[largestFirst[job - before]];
             if (_sprites.TryGetValue(piece.Key, out var old))
             {
                 old.Drop();
             }
 
-            _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = images[i] };
-            Renders += images[i] is null ? 0 : 1;
+            var image = images[job];
+            _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = image };
+            Renders += image is null ? 0 : 1;
         }
+
+        return before == 0 ? null : images[0];
     }
 
     /// <summary>
@@ -313,112 +330,6 @@ public sealed class BoardSprites : IDisposable
 
     /// <summary>A piece of the board as its picture is made: what it is, everything its look folds, and where it lands in pixels.</summary>
     public readonly record struct Piece(object Key, int Look, SKRectI Device);
-
-    /// <summary>
-    /// Pictures of many pieces rendered at once: the picture workers and then the drawing thread take the pieces one at a
-    /// time until none is left, so a busy machine that starts no worker still gets every picture from the drawing thread.
-    /// A worker that the system stops in the middle of a picture would hold the frame up for as long as it is stopped: once
-    /// no piece is left to take, the drawing thread renders the pictures still being made as well, and whichever copy comes
-    /// first is kept. The workers still at work are handed back, to be let finish before anything they read can change.
-    /// The largest pictures are taken first, so that the last ones taken, while the other threads run out of work, are short.
-    /// </summary>
-    private sealed class RenderingAhead
-    {
-        private readonly SKMatrix _total;
-        private readonly IReadOnlyList<Piece> _pieces;
-        private readonly Action<SKCanvas, Piece> _draw;
-        private readonly Action? _first;
-        private readonly SKImage?[] _images;
-        private readonly bool[] _done;
-        private readonly int[] _largestFirst;
-        private readonly Task[] _workers;
-        private readonly TaskCompletionSource _firstDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        // The next job to take: the caller's own first, if any, then the pieces, largest first.
-        private int _next;
-
-        public RenderingAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw, Action? first)
-        {
-            _total = total;
-            _draw = draw;
-            _first = first;
-            _pieces = pieces;
-            _images = new SKImage?[pieces.Count];
-            _done = new bool[pieces.Count];
-            _largestFirst = [.. Enumerable.Range(0, pieces.Count).OrderByDescending(i => (long)pieces[i].Device.Width * pieces[i].Device.Height)];
-            _next = first is null ? -1 : -2;
-            var jobs = pieces.Count + (first is null ? 0 : 1);
-            _workers = new Task[Math.Max(0, Math.Min(jobs - 1, PictureWorkers.Count))];
-            for (var i = 0; i < _workers.Length; i++)
-            {
-                _workers[i] = PictureWorkers.Run(RenderSome);
-            }
-        }
-
-        /// <summary>
-        /// Renders what is left on this thread, and what the workers have not finished, and hands back the pictures in the
-        /// pieces' order with the workers that are still at work.
-        /// </summary>
-        public (SKImage?[] Images, Task Working) Finish()
-        {
-            RenderSome();
-            for (var i = 0; i < _pieces.Count; i++)
-            {
-                if (!Volatile.Read(ref _done[i]))
-                {
-                    RenderPiece(i);
-                }
-            }
-
-            if (_first is not null)
-            {
-                _firstDone.Task.GetAwaiter().GetResult();
-            }
-
-            return (_images, _workers.Length == 0 ? Task.CompletedTask : Task.WhenAll(_workers));
-        }
-
-        private void RenderSome()
-        {
-            for (var i = Interlocked.Increment(ref _next); i < _pieces.Count; i = Interlocked.Increment(ref _next))
-            {
-                if (i >= 0)
-                {
-                    RenderPiece(_largestFirst[i]);
-                    continue;
-                }
-
-                try
-                {
-                    _first!();
-                    _firstDone.SetResult();
-                }
-                catch (Exception e)
-                {
-                    _firstDone.SetException(e);
-                }
-            }
-        }
-
-        // The first copy of a picture is kept; one made later on another thread is let go.
-        private void RenderPiece(int i)
-        {
-            if (Volatile.Read(ref _done[i]))
-            {
-                return;
-            }
-
-            var piece = _pieces[i];
-            var image = piece.Device.Width > 0 && piece.Device.Height > 0 ? Render(_total, piece.Device, piece, _draw) : null;
-            if (image is not null && Interlocked.CompareExchange(ref _images[i], image, null) is not null)
-            {
-                image.Dispose();
-                return;
-            }
-
-            Volatile.Write(ref _done[i], true);
-        }
-    }
 
     private sealed class Sprite
     {

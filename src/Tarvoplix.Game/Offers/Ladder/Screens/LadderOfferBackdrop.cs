@@ -22,8 +22,7 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places) : PageSce
     // The key keeps equal trails sharing one cached image.
     private sealed record Scenery(string Key, SKPoint[] Places) : IRasterSource
     {
-        // The sea starts under the sky, and the island's shore, at its highest on the left edge, runs over both. The sea is
-        // laid over the sky half seen through (at the paint's alpha), so the sky reaches as far down as the sea does.
+        // The sea starts under the sky, and the island's shore, at its highest on the left edge, runs over both.
         private const float SeaTop = 520f;
         private const float Shore = 760f;
 
@@ -73,7 +72,9 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places) : PageSce
         /// <summary>A band shaded from <paramref name="top"/> to <paramref name="bottom"/>, filled down to <paramref name="end"/>.</summary>
         private static void Gradient(SKCanvas canvas, SKPaint paint, float top, float bottom, float end, SKColor from, SKColor to)
         {
+            // The band is its own colours, whatever alpha the paint was last given.
             using var shader = VerticalGradient.Create(canvas, top, bottom, [from, to]);
+            paint.Color = SKColors.Black;
             paint.Shader = shader;
             canvas.DrawRect(0, top, CanvasSize.Width, end - top, paint);
             paint.Shader = null;
