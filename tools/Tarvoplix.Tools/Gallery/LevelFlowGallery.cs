@@ -23,6 +23,12 @@ internal static class LevelFlowGallery
             root.Events.Crate.IncreaseAdventurersCrateStreak(1, 2);
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(14, 1, null, null));
         }));
+        GalleryCatalog.Add<PrelevelPopup>("crate-locked", () => Over(root =>
+        {
+            // Before the crate's level the bar stands locked and says when it opens.
+            root.UserController.SetCurrentLevelId(9);
+            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(9, 1, null, null));
+        }));
         GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
         GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
         {
