@@ -53,6 +53,11 @@ public sealed class EngineLoop
     // The next Draw has its missing images rendered side by side before it draws.
     private bool _prepareNextDraw;
 
+    // The last frame's matrix from canvas units (y up) to the target's pixels, and a canvas that replays a node's way down
+    // from there without drawing.
+    private SKMatrix _canvasMatrix;
+    private SKNoDrawCanvas? _replay;
+
     public EngineLoop(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -266,6 +271,25 @@ public sealed class EngineLoop
     /// </summary>
     public void PrepareNextDraw() => _prepareNextDraw = true;
 
+    /// <summary>
+    /// The matrix that <paramref name="node"/>'s own drawing will be seen through when the next frame is drawn as the last
+    /// one was, in the target's pixels: for pictures of it rendered ahead of that frame. Null before the first frame.
+    /// </summary>
+    public SKMatrix? DrawMatrixOf(Node node)
+    {
+        if (PixelScale <= 0f)
+        {
+            return null;
+        }
+
+        // The same steps on the same matrix as the frame takes give the same matrix, to the last bit.
+        _replay ??= new SKNoDrawCanvas(1, 1);
+        _replay.SetMatrix(_canvasMatrix);
+        Descend(_replay, node);
+        _replay.Scale(1, -1);
+        return _replay.TotalMatrix;
+    }
+
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -304,6 +328,7 @@ public sealed class EngineLoop
         // From here on the canvas is in canvas units with y up.
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
+        _canvasMatrix = canvas.TotalMatrix;
         _painter.Canvas = canvas;
         if (_prepareNextDraw)
         {
@@ -462,6 +487,26 @@ public sealed class EngineLoop
         DrawNode(node, pixelScale, alpha, restFactor);
         _inMargin = false;
         canvas.Restore();
+    }
+
+    // Applies the moves that drawing makes on the way down to a node and into its own space, as DrawNode does.
+    private static void Descend(SKCanvas canvas, Node node)
+    {
+        if (node.Parent is { } parent)
+        {
+            Descend(canvas, parent);
+        }
+
+        canvas.Translate(node.Position.X, node.Position.Y);
+        if (node.Rotation != 0f)
+        {
+            canvas.RotateDegrees(node.Rotation);
+        }
+
+        if (node.Scale != System.Numerics.Vector2.One)
+        {
+            canvas.Scale(node.Scale.X, node.Scale.Y);
+        }
     }
 
     private void DrawNode(Node node, float pixelScale, float alpha, float restFactor)
