@@ -239,12 +239,12 @@ public sealed class AppsFlyerController
     {
         if (conversionData is not { Count: > 0 }
             || !conversionData.TryGetValue(TOKEN_CONVERSION_KEYS_AF_STATUS, out var status)
-            || Text(status) == TOKEN_CONVERSION_MEDIA_SOURCES_ORGANIC
+            || ConversionData.Text(status) == TOKEN_CONVERSION_MEDIA_SOURCES_ORGANIC
             || !conversionData.TryGetValue(TOKEN_CONVERSION_KEYS_CAMPAIGN, out var campaign))
         {
             return TrackerTypes.Organic;
         }
-        var campaignText = Text(campaign);
+        var campaignText = ConversionData.Text(campaign);
         foreach (var (tracker, channel) in _channelIds)
         {
             if (channel == campaignText)
@@ -255,25 +255,8 @@ public sealed class AppsFlyerController
         return TrackerTypes.Organic;
     }
 
-    /// <summary>
-    /// The kind of a campaign, read from its name: the words (runs of letters and digits) are tested in order, and
-    /// the first word that matches a rule decides.
-    /// </summary>
-    public static CampaignTypes GetCampaignType(string? campaign)
-    {
-        if (string.IsNullOrWhiteSpace(campaign) || string.Equals(campaign.Trim(), TOKEN_CONVERSION_CAMPAIGN_NA, StringComparison.OrdinalIgnoreCase))
-        {
-            return CampaignTypes.Install;
-        }
-        foreach (var token in Tokens(campaign.ToLowerInvariant()))
-        {
-            if (ClassifyToken(token) is { } type)
-            {
-                return type;
-            }
-        }
-        return CampaignTypes.Install;
-    }
+    /// <summary>The kind of campaign a campaign's name stands for.</summary>
+    public static CampaignTypes GetCampaignType(string? campaign) => ConversionData.CampaignType(campaign);
 
     /// <summary>Reads the install's attribution: install values, and the inviting player on a first launch.</summary>
     public void OnConversionDataSuccess(string conversionData)
@@ -358,11 +341,11 @@ public sealed class AppsFlyerController
         var type = CampaignTypes.Install;
         try
         {
-            if (map is { Count: > 0 } && Present(map, TOKEN_CONVERSION_KEYS_AF_STATUS) is { } status
+            if (map is { Count: > 0 } && ConversionData.Present(map, TOKEN_CONVERSION_KEYS_AF_STATUS) is { } status
                 && !string.Equals(status, TOKEN_CONVERSION_MEDIA_SOURCES_ORGANIC, StringComparison.OrdinalIgnoreCase))
             {
-                source = Present(map, TOKEN_CONVERSION_KEYS_MEDIA_SOURCE) ?? TOKEN_CONVERSION_MEDIA_SOURCES_ORGANIC;
-                campaign = Present(map, TOKEN_CONVERSION_KEYS_CAMPAIGN) ?? TOKEN_CONVERSION_CAMPAIGN_NA;
+                source = ConversionData.Present(map, TOKEN_CONVERSION_KEYS_MEDIA_SOURCE) ?? TOKEN_CONVERSION_MEDIA_SOURCES_ORGANIC;
+                campaign = ConversionData.Present(map, TOKEN_CONVERSION_KEYS_CAMPAIGN) ?? TOKEN_CONVERSION_CAMPAIGN_NA;
             }
             type = GetCampaignType(campaign);
         }
@@ -385,7 +368,7 @@ public sealed class AppsFlyerController
         {
             return;
         }
-        var referrerUserId = Text(referrer) ?? "";
+        var referrerUserId = ConversionData.Text(referrer) ?? "";
         if (referrerUserId.Length == 0)
         {
             return;
@@ -402,97 +385,13 @@ public sealed class AppsFlyerController
     {
         try
         {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return null;
-            }
-            return document.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => Value(p.Value));
+            return ConversionData.Parse(text);
         }
         catch (JsonException e)
         {
             CrashReports?.RecordException(e);
             return null;
         }
-    }
-
-    private static object? Value(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.String => element.GetString(),
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        JsonValueKind.Number => element.GetDouble(),
-        JsonValueKind.Null or JsonValueKind.Undefined => null,
-        _ => element.GetRawText(),
-    };
-
-    private static string? Text(object? value) => value switch
-    {
-        null => null,
-        string text => text,
-        IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString(),
-    };
-
-    // A value counts when its key is there, it is not null and its text is not blank; it is used trimmed.
-    private static string? Present(IReadOnlyDictionary<string, object?> map, string key) =>
-        map.TryGetValue(key, out var value) && Text(value) is { } text && !string.IsNullOrWhiteSpace(text) ? text.Trim() : null;
-
-    private static IEnumerable<string> Tokens(string text)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var start = -1;
-        for (var i = 0; i <= text.Length; i++)
-        {
-            var inWord = i < text.Length && char.IsLetterOrDigit(text[i]);
-            if (inWord && start < 0)
-            {
-                start = i;
-            }
-            else if (!inWord && start >= 0)
-            {
-                var token = text[start..i];
-                start = -1;
-                if (seen.Add(token))
-                {
-                    yield return token;
-                }
-            }
-        }
-    }
-
-    private static CampaignTypes? ClassifyToken(string token)
-    {
-        bool Has(string part) => token.Contains(part, StringComparison.Ordinal);
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_BLD) || Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_HYBRID))
-        {
-            return CampaignTypes.Blend;
-        }
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_AD_ROAS) || Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_AD_VALUE))
-        {
-            return CampaignTypes.Ad;
-        }
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_IAP_VALUE) || Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_IAP_ROAS))
-        {
-            return CampaignTypes.IAP;
-        }
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_VALUE))
-        {
-            return CampaignTypes.Blend;
-        }
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_PURCHASE) || Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_CPP))
-        {
-            return CampaignTypes.IAP;
-        }
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_CPE) || Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_PLAY))
-        {
-            return CampaignTypes.Event;
-        }
-        if (Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_CPI) || Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_MAIN))
-        {
-            return CampaignTypes.Install;
-        }
-        return Has(TOKEN_CONVERSION_CAMPAIGN_TOKENS_ROAS) ? CampaignTypes.Ad : null;
     }
 
     private int Now() => _timeController.GetClientUTCTimestampInSeconds();

@@ -2,11 +2,13 @@ using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.DailyTasks.Screens;
 using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.RiverRush.Screens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Profile;
 using Tarvoplix.Game.Menu.Profile.Screens;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
@@ -22,17 +24,23 @@ internal static class LongestGallery
     /// <summary>Fourteen letters, the most a name may have, of the widest: a capital first and the rest small, as names are kept.</summary>
     private const string LongestName = "Wmmmmmmmmmmmmm";
 
-    private const int MostGold = 999_999;
+    private const int MostGold = 9_999_999;
     private const int MostBoosters = 999;
     private const int InfiniteSeconds = (30 * 3600) + (59 * 60);
     private const int SeasonedLevel = 130;
     private const int RingTossLevel = 22;
     private const int SeaRaceLevel = 140;
+    private static readonly DateTimeOffset OfferFriday = new(2026, 3, 6, 12, 0, 0, TimeSpan.Zero);
 
     [ModuleInitializer]
     internal static void Register()
     {
         GalleryCatalog.Add<MenuScene>("longest", () => MenuAt(SeasonedLevel));
+        GalleryCatalog.Add<MenuScene>("side-bars-longest", () =>
+        {
+            // On a Friday the weekend's choose-one offer joins every other bar: the fullest the columns get.
+            return MenuAt(SeasonedLevel, new DriverOptions { Start = OfferFriday });
+        });
         GalleryCatalog.Add<ProfilePopup>("longest", () =>
         {
             var game = MenuAt(SeasonedLevel);
@@ -65,6 +73,20 @@ internal static class LongestGallery
             var game = GameDriver.Start();
             game.Await<GameplayScene>();
             Stretch(game.Game.Root!);
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<GameplayScene>("freeze-longest", () =>
+        {
+            // A level of three digits, and two freezes stacked beside a stock of 999.
+            var game = MenuAt(SeasonedLevel);
+            game.Tap(CommonUtil.LevelText(SeasonedLevel));
+            game.Await<PrelevelPopup>();
+            game.Tap("Play");
+            game.Await<GameplayScene>();
+            game.CloseOpenScreens();
+            game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+            game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
             game.Wait(1);
             return game;
         });
@@ -110,13 +132,13 @@ internal static class LongestGallery
         });
     }
 
-    private static GameDriver MenuAt(int level)
+    private static GameDriver MenuAt(int level, DriverOptions? options = null)
     {
         var game = GalleryMenu.At(level, root =>
         {
             root.JoinSeason();
             Stretch(root);
-        });
+        }, options);
         game.Wait(1);
         return game;
     }

@@ -16,28 +16,20 @@ public sealed partial class RiverRushController
 {
     public const string ClaimLocation = "river-rush";
 
-    private const int StreakToWinAmount = 7;
-    private const int TotalPlayerCount = 100;
-    private const int MinRandomWinnerAmount = 9;
-    private const int MaxRandomWinnerAmount = 15;
-    private const int MaxWinnerAmount = 15;
-    private const int MinWinnerAmount = 9;
+    internal const int StreakToWinAmount = 7;
+    internal const int TotalPlayerCount = 100;
     private const int TotalGoldReward = 5000;
     private const int RunSeconds = 86400;
     private const int NextStartAfterMidnightSeconds = 36000;
     private const int LostRunGraceSeconds = 1800;
-    private const int WinnerLoseAtStreak = StreakToWinAmount + 1;
-    private const float StepCapFactor = 1.6f;
-    private const string OpponentCountry = "US";
 
     private readonly UserController _user;
     private readonly FeatureUnlockController _unlocks;
     private readonly TimeController _time;
-    private readonly ProfileConfigController _profiles;
     private readonly PlixLevelController _levels;
     private readonly IRewardGrants _grants;
     private readonly Action _syncImmediately;
-    private readonly Random _random;
+    private readonly RiverRushField _field;
 
     public RiverRushController(
         UserController user,
@@ -52,11 +44,10 @@ public sealed partial class RiverRushController
         _user = user;
         _unlocks = unlocks;
         _time = time;
-        _profiles = profiles;
         _levels = levels;
         _grants = grants;
         _syncImmediately = syncImmediately;
-        _random = random;
+        _field = new RiverRushField(user, profiles, levels, random);
     }
 
     public event Action? OnRiverRushStarted;
@@ -314,7 +305,7 @@ public sealed partial class RiverRushController
 
         foreach (var row in rows.Where(r => r.IsMe))
         {
-            row.ProfileData = CommonUtil.CloneViaJson(_user.GetProfileData()) ?? new ProfileData();
+            row.ProfileData = _field.MyProfile();
         }
 
         _user.SetRiverRushData(data);
@@ -346,17 +337,17 @@ public sealed partial class RiverRushController
 
     /// <summary>Rows in stored order with the player's row moved to the end.</summary>
     public List<RiverRushUserData> GetRiverRushUsers(RiverRushData? data = null, bool includeMe = true, int limit = TotalPlayerCount) =>
-        Select(data, includeMe, limit, null, _ => true);
+        RiverRushField.Select(Rows(data), includeMe, limit, null, _ => true);
 
     /// <summary>Participants still in after a step (the player's row when asked for).</summary>
     public List<RiverRushUserData> GetRiverRushUsersPassedLoseStreak(
         RiverRushData? data, int loseStreak, bool includeMe, int limit = TotalPlayerCount, IReadOnlyList<RiverRushUserData>? excluded = null) =>
-        loseStreak == 0 ? GetRiverRushUsers(data, includeMe, limit) : Select(data, includeMe, limit, excluded, r => r.LoseAtStreak > loseStreak);
+        loseStreak == 0 ? GetRiverRushUsers(data, includeMe, limit) : RiverRushField.Select(Rows(data), includeMe, limit, excluded, r => r.LoseAtStreak > loseStreak);
 
     /// <summary>Opponents who drop out at a step.</summary>
     public List<RiverRushUserData> GetRiverRushUsersOnLoseStreak(
         RiverRushData? data, int loseStreak, bool includeMe, int limit = TotalPlayerCount, IReadOnlyList<RiverRushUserData>? excluded = null) =>
-        loseStreak == 0 ? GetRiverRushUsers(data, includeMe, limit) : Select(data, includeMe, limit, excluded, r => r.LoseAtStreak == loseStreak);
+        loseStreak == 0 ? GetRiverRushUsers(data, includeMe, limit) : RiverRushField.Select(Rows(data), includeMe, limit, excluded, r => r.LoseAtStreak == loseStreak);
 
     public int GetLeftRiverRushUserCount(RiverRushData? data, int streakNumber) =>
         GetRiverRushUsersPassedLoseStreak(data, streakNumber, true).Count;
@@ -366,129 +357,17 @@ public sealed partial class RiverRushController
 
     public RiverRushUserData? GetMyRiverRushUserData(RiverRushData? data = null) => (data ?? Data)?.RiverRushUserData.FirstOrDefault(r => r.IsMe);
 
+    /// <summary>A freshly drawn field for a run, the player's row last when asked for.</summary>
+    public List<RiverRushUserData> GetRandomRiverRushPlayers(string riverRushId, bool includeLocalPlayer) => _field.Draw(riverRushId, includeLocalPlayer);
+
+    public RiverRushUserData GetRandomRiverRushPlayer(string riverRushId, int loseAtStreak) => _field.Opponent(riverRushId, loseAtStreak);
+
+    public RiverRushUserData GetCurrentUserRiverRushData(string riverRushId) => _field.Me(riverRushId);
+
     public static List<string> GetUserIdsOfRiverRushUserIds(IEnumerable<RiverRushUserData>? rows) =>
         rows is null ? [] : [.. rows.Select(r => r.UserId).Distinct()];
 
-    /// <summary>
-    /// Draws the field: the harder the seven levels ahead, the fewer generated winners; the others drop out at
-    /// steps weighted by each level's difficulty, at most a cap per step; the player's row comes last.
-    /// </summary>
-    public List<RiverRushUserData> GetRandomRiverRushPlayers(string riverRushId, bool includeLocalPlayer)
-    {
-        var level = _user.GetCurrentLevelId();
-        var difficulties = new int[StreakToWinAmount + 1];
-        for (var step = 1; step <= StreakToWinAmount; step++)
-        {
-            difficulties[step] = _levels.GetLevelData(level + step - 1).difficulty;
-        }
-
-        var ratio = difficulties.Sum() / (float)(StreakToWinAmount * 3);
-        var divisor = ratio switch
-        {
-            < 0.25f => 0.2f,
-            < 0.5f => 0.65f,
-            < 0.65f => 1.0f,
-            < 0.85f => 1.5f,
-            _ => 2.0f,
-        };
-        var drawn = _random.Next(MinRandomWinnerAmount, MaxRandomWinnerAmount + 1);
-        var winners = Math.Min((int)MathF.Round(drawn / divisor, MidpointRounding.ToEven), MaxWinnerAmount);
-        if (winners <= MinRandomWinnerAmount)
-        {
-            winners = MinWinnerAmount;
-        }
-
-        var rows = new List<RiverRushUserData>(TotalPlayerCount);
-        for (var i = 0; i < winners; i++)
-        {
-            rows.Add(GetRandomRiverRushPlayer(riverRushId, WinnerLoseAtStreak));
-        }
-
-        var rest = TotalPlayerCount - winners - (includeLocalPlayer ? 1 : 0);
-        var cap = (int)MathF.Floor(MathF.Floor(rest / (float)StreakToWinAmount) * StepCapFactor);
-        var counts = new int[StreakToWinAmount + 1];
-        var pool = new List<int>();
-        for (var step = 1; step <= StreakToWinAmount; step++)
-        {
-            pool.Add(step);
-        }
-
-        for (var step = 1; step <= StreakToWinAmount; step++)
-        {
-            for (var copy = 1; copy < 10 * difficulties[step]; copy++)
-            {
-                pool.Add(step);
-            }
-        }
-
-        for (var added = 0; added < rest && pool.Count > 0;)
-        {
-            var step = pool[_random.Next(pool.Count)];
-            if (counts[step] < cap)
-            {
-                counts[step]++;
-                rows.Add(GetRandomRiverRushPlayer(riverRushId, step));
-                added++;
-            }
-            else
-            {
-                pool.RemoveAll(s => s == step);
-            }
-        }
-
-        if (includeLocalPlayer)
-        {
-            rows.Add(GetCurrentUserRiverRushData(riverRushId));
-        }
-
-        return rows;
-    }
-
-    public RiverRushUserData GetRandomRiverRushPlayer(string riverRushId, int loseAtStreak) => new()
-    {
-        RiverRushId = riverRushId,
-        LoseAtStreak = loseAtStreak,
-        ProfileData = _profiles.GetRandomProfileData(OpponentCountry),
-    };
-
-    public RiverRushUserData GetCurrentUserRiverRushData(string riverRushId) => new()
-    {
-        RiverRushId = riverRushId,
-        IsMe = true,
-        ProfileData = CommonUtil.CloneViaJson(_user.GetProfileData()) ?? new ProfileData(),
-    };
-
-    private List<RiverRushUserData> Select(
-        RiverRushData? data, bool includeMe, int limit, IReadOnlyList<RiverRushUserData>? excluded, Func<RiverRushUserData, bool> opponentTest)
-    {
-        var rows = (data ?? Data)?.RiverRushUserData ?? [];
-        var skip = excluded is null ? null : new HashSet<string>(excluded.Select(r => r.UserId));
-        var result = new List<RiverRushUserData>();
-        RiverRushUserData? me = null;
-        foreach (var row in rows)
-        {
-            if (skip?.Contains(row.UserId) == true)
-            {
-                continue;
-            }
-
-            if (row.IsMe)
-            {
-                me ??= includeMe ? row : null;
-            }
-            else if (opponentTest(row))
-            {
-                result.Add(row);
-            }
-        }
-
-        if (me is not null)
-        {
-            result.Add(me);
-        }
-
-        return result.Count > limit ? result.GetRange(result.Count - limit, limit) : result;
-    }
+    private List<RiverRushUserData> Rows(RiverRushData? data) => (data ?? Data)?.RiverRushUserData ?? [];
 
     private void MoveEnd(int leftSeconds)
     {

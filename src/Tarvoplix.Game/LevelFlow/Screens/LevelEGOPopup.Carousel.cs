@@ -22,7 +22,6 @@ public sealed partial class LevelEGOPopup
     private readonly List<CarouselDot> _circles = [];
     private bool _isScrollDisabled;
     private int _scrollMouseUpIndex;
-    private int _scrollMouseUpInitialIndex;
     private Tween? _fillingTween;
     private Tween? _scrollTween;
 
@@ -44,7 +43,6 @@ public sealed partial class LevelEGOPopup
         BuildDots(_isScrollDisabled ? 0 : _carousel.Count);
         _circleParent.Scale = new(DotsRestScale);
         _scrollMouseUpIndex = 0;
-        _scrollMouseUpInitialIndex = 0;
         _carousel.Index = 0;
         MarkDot(0);
         SetDotFills(0f);
@@ -65,7 +63,6 @@ public sealed partial class LevelEGOPopup
         _fillingTween = dot.Float(0f, 1f, SingleCircleLoadDuration, amount => dot.FillAmount = amount, Ease.Linear).OnComplete(() =>
         {
             dot.FillAmount = 0f;
-            _scrollMouseUpInitialIndex = _scrollMouseUpIndex;
             _scrollMouseUpIndex = (_scrollMouseUpIndex + 1) % _circles.Count;
             OnScrollIndexChangedMouseUpCallback(_scrollMouseUpIndex);
         });
@@ -107,7 +104,6 @@ public sealed partial class LevelEGOPopup
         }
 
         _circleParent.ScaleTo(DotsHeldScale, DotsScaleSeconds);
-        _scrollMouseUpInitialIndex = _scrollMouseUpIndex;
         _scrollTween?.Kill();
         StopDotTimer();
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
@@ -16,22 +15,13 @@ namespace Tarvoplix.Game.Menu.Bars;
 /// </summary>
 public abstract class BaseMenuBarUI : RingButton
 {
-    public const float FillRingWidth = 12f;
-
     private const float PunchAmount = 0.075f;
     private const float PunchSeconds = 0.5f;
     private const float LastGainFillSeconds = 1f;
-    private const float KnobSize = 30f;
     private const float LookMarkSize = 62f;
-    private static readonly SKColor FillColor = Theme.Green;
-
-    private static readonly SKColor TrackColor = Shade.Dark(Theme.Gold, 0.35f);
-
-    private readonly Panel _knob = new(Theme.Confirm with { Radius = KnobSize / 2f, Lip = 0, Border = 4 });
+    private readonly ObjectiveRing _ring = new();
     private readonly BarBehaviour _behaviour;
     private float _fill;
-    private RingStroke? _track;
-    private RingStroke? _fillStroke;
     private Sequence? _collectObjectiveItemSequence;
     private Tween? _punchObjectiveImageSequence;
     private Routine? _countdownRoutine;
@@ -456,31 +446,7 @@ public abstract class BaseMenuBarUI : RingButton
     protected override void OnDraw(Painter painter)
     {
         base.OnDraw(painter);
-        var radius = (Size.X / 2f) - (FillRingWidth / 2f) - 1f;
-        if (_track is null || _track.Radius != radius)
-        {
-            _track = new RingStroke(TrackColor, radius, 360f);
-        }
-
-        _track.Draw(painter);
-        if (_fill <= 0f)
-        {
-            return;
-        }
-
-        if (_fillStroke is null || _fillStroke.Radius != radius || _fillStroke.Sweep != _fill * 360f)
-        {
-            _fillStroke = new RingStroke(FillColor, radius, _fill * 360f);
-        }
-
-        _fillStroke.Draw(painter);
-        if (IsKnobShown)
-        {
-            var radians = (-90f + (_fill * 360f)) * MathF.PI / 180f;
-            var centre = new SKPoint(radius * MathF.Cos(radians), radius * MathF.Sin(radians));
-            var half = KnobSize / 2f;
-            _knob.Draw(new SKRect(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half), painter);
-        }
+        _ring.Draw(painter, Size.X, _fill, IsKnobShown);
     }
 
     private Node AddLook(Node look)
@@ -509,8 +475,7 @@ public abstract class BaseMenuBarUI : RingButton
     private IEnumerator<Wait> BarCountdown()
     {
         SetCountdownTimerTextByRemainingTime();
-        var now = Loop!.Time.UnscaledTime;
-        yield return Wait.RealSeconds((float)(now - Math.Floor(now)));
+        yield return Wait.RealFractionOfSecond(Loop!.Time);
         while (true)
         {
             SetCountdownTimerTextByRemainingTime();
@@ -529,32 +494,6 @@ public abstract class BaseMenuBarUI : RingButton
             }
 
             yield return Wait.RealSeconds(1f);
-        }
-    }
-
-    /// <summary>The objective ring's track or fill: a round-capped stroke on a circle, clockwise from the top, as a cached picture.</summary>
-    private sealed record RingStroke(SKColor Color, float Radius, float Sweep) : IRasterSource
-    {
-        /// <summary>Room for the stroke's half width and its smoothed edge.</summary>
-        private float Extent => Radius + (FillRingWidth / 2f) + 1f;
-
-        public void Draw(Painter painter) =>
-            Blit.Draw(painter.Canvas, this, new SKRect(-Extent, -Extent, Extent, Extent), painter.PixelScale, painter.Alpha);
-
-        public void Render(SKCanvas canvas, int width, int height)
-        {
-            canvas.Scale(width / (2f * Extent), height / (2f * Extent));
-            canvas.Translate(Extent, Extent);
-            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = FillRingWidth, StrokeCap = SKStrokeCap.Round, Color = Color };
-            var oval = new SKRect(-Radius, -Radius, Radius, Radius);
-            if (Sweep >= 360f)
-            {
-                canvas.DrawOval(oval, paint);
-            }
-            else
-            {
-                canvas.DrawArc(oval, -90f, Sweep, false, paint);
-            }
         }
     }
 

@@ -25,7 +25,6 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
     private readonly List<BoosterRewardDTO> _boosterRewardsEarned = [];
     private readonly List<RewardClaimElementBehaviour> _rewardObjects = [];
-    private readonly List<int> _amounts = [];
     private RewardClaimElementFactory? _factory;
     private Sequence? _backgroundDimSequence;
     private Action? _onRewardsClaimed;

@@ -167,11 +167,11 @@ public sealed class FlightEffects : IFlightEffects
             canvas.RotateDegrees(pose.Angle);
             if (flight.Kind == FlightKind.Key)
             {
-                BoardNode.DrawKey(canvas, Vector2.Zero, KeySize);
+                BoardIcons.DrawKey(canvas, Vector2.Zero, KeySize);
             }
             else
             {
-                BoardNode.DrawScrewdriver(canvas, Vector2.Zero, ScrewdriverSize, flight.Colour);
+                BoardIcons.DrawScrewdriver(canvas, Vector2.Zero, ScrewdriverSize, flight.Colour);
             }
 
             canvas.Restore();

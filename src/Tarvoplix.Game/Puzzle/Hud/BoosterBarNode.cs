@@ -48,6 +48,15 @@ public sealed class BoosterBarNode : Node
     private const float SliderInset = 26f;
     private const float SliderBottom = 24f;
     private const float SliderHeight = 16f;
+
+    /// <summary>
+    /// While a freeze runs, its button shows the snowflake, smaller, at the left and the seconds left beside it, both
+    /// above the stock badge's top, with the draining bar along the foot.
+    /// </summary>
+    private const float FrozenInset = 16f;
+    private const float FrozenIconSize = 70f;
+    private const float FrozenBottom = ButtonSize + BadgeOverhang - BadgeSize - 2f;
+    private const float SecondsLeft = FrozenInset + FrozenIconSize;
     private static readonly SKColor FrostWhite = new(225, 245, 255);
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
@@ -74,7 +83,7 @@ public sealed class BoosterBarNode : Node
     private readonly PlixGameplayBoosterUIController _controller;
     private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + (PanelIconInset * 2), HintBox.Top + 6, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - 12);
     private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
-    private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize, 90);
+    private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize - SecondsLeft - FrozenInset, FrozenBottom - FrozenInset);
     private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(CountSize), CountBoxWidth, BadgeInner))];
     private readonly RoundButton _closeButton;
     private BoosterTypes? _pressed;
@@ -165,6 +174,23 @@ public sealed class BoosterBarNode : Node
         return (BadgeRect(ButtonRect(index), count), count);
     }
 
+    /// <summary>
+    /// The Freeze button's pieces where it stands at rest while a freeze runs: the button, its snowflake, the seconds
+    /// as written (their box shrunk to the fitted text) and their size, the draining bar and the stock badge.
+    /// </summary>
+    internal (SKRect Button, SKRect Icon, SKRect Seconds, float SecondsSize, SKRect Slider, SKRect Badge) FrozenFaceOf()
+    {
+        var index = Array.IndexOf(Order, BoosterTypes.Freeze);
+        var button = ButtonRect(index);
+        var badge = BadgeRect(button, CountText(index, BoosterTypes.Freeze));
+        var seconds = SecondsBox(button);
+        var fitted = FreezeSecondsText().Fitted;
+        var written = new SKRect(seconds.MidX - (fitted.Width / 2f), seconds.MidY - (fitted.Height / 2f), seconds.MidX + (fitted.Width / 2f), seconds.MidY + (fitted.Height / 2f));
+        return (button, IconRect(button, frozen: true), written, fitted.Size, SliderTrack(button, badge.Left), badge);
+    }
+
+    private TextBlock FreezeSecondsText() => _freezeText.For((int)MathF.Ceiling(_controller.FreezeTimerCurrent), Format);
+
     private TextBlock CountText(int index, BoosterTypes type) => _countTexts[index].For(_controller.GetBoosterCount(type), FormatCount);
 
     /// <summary>
@@ -221,18 +247,15 @@ public sealed class BoosterBarNode : Node
             BoosterTypes.Hammer => Art.Hammer,
             _ => Art.Magnet,
         };
-        var icon = rect;
-        icon.Inflate(-34, -34);
-        icon.Offset(0, -6);
-        Blit.Draw(canvas, art, icon, pixelScale, 1f);
+        var frozen = type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f;
+        Blit.Draw(canvas, art, IconRect(rect, frozen), pixelScale, 1f);
 
         var count = CountText(Array.IndexOf(Order, type), type);
         var badge = BadgeRect(rect, count);
-        if (type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f)
+        if (frozen)
         {
-            var seconds = (int)MathF.Ceiling(_controller.FreezeTimerCurrent);
-            Blit.Draw(canvas, _freezeText.For(seconds, Format), new SKRect(rect.Left, rect.MidY - 45, rect.Right, rect.MidY + 45), pixelScale, 1f);
-            DrawFreezeSlider(canvas, rect, badge.Left);
+            Blit.Draw(canvas, FreezeSecondsText(), SecondsBox(rect), pixelScale, 1f);
+            DrawFreezeSlider(canvas, SliderTrack(rect, badge.Left));
         }
 
         Blit.Draw(canvas, _controller.GetBoosterCount(type) > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
@@ -240,10 +263,29 @@ public sealed class BoosterBarNode : Node
         Blit.Draw(canvas, count, countBox, pixelScale, 1f);
     }
 
-    // The freeze's draining bar along the foot of its button, clear of the stock badge.
-    private void DrawFreezeSlider(SKCanvas canvas, SKRect button, float badgeLeft)
+    private static SKRect IconRect(SKRect button, bool frozen)
     {
-        var track = new SKRect(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - BadgeOverhang + 4, button.Bottom - SliderBottom);
+        if (frozen)
+        {
+            var top = button.Top + ((FrozenInset + FrozenBottom - FrozenIconSize) / 2f);
+            return new SKRect(button.Left + FrozenInset, top, button.Left + SecondsLeft, top + FrozenIconSize);
+        }
+
+        var icon = button;
+        icon.Inflate(-34, -34);
+        icon.Offset(0, -6);
+        return icon;
+    }
+
+    private static SKRect SecondsBox(SKRect button) =>
+        new(button.Left + SecondsLeft, button.Top + FrozenInset, button.Right - FrozenInset, button.Top + FrozenBottom);
+
+    // The freeze's draining bar along the foot of its button, clear of the stock badge.
+    private static SKRect SliderTrack(SKRect button, float badgeLeft) =>
+        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - BadgeOverhang + 4, button.Bottom - SliderBottom);
+
+    private void DrawFreezeSlider(SKCanvas canvas, SKRect track)
+    {
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = Shade.Dark(ArmedStyle.Color, 0.45f);
         canvas.DrawRoundRect(track, SliderHeight / 2f, SliderHeight / 2f, Paint);

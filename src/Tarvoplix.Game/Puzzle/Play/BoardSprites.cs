@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Puzzle.Board;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -270,6 +271,28 @@ public sealed class BoardSprites : IDisposable
         }
 
         canvas.Restore();
+    }
+
+    /// <summary>The plane rectangle around some cells, with room for what is drawn beside them.</summary>
+    public static SKRect CellBounds(PlixGridVisualController view, IReadOnlyList<PlixGridLoc> cells)
+    {
+        var left = float.MaxValue;
+        var top = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MinValue;
+        // An index loop: the cells come in as an interface, whose enumerator would be made anew for every door each frame.
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var centre = view.PlixGridToWorldPos(cells[i]);
+            left = MathF.Min(left, centre.X - 0.5f);
+            right = MathF.Max(right, centre.X + 0.5f);
+            top = MathF.Min(top, centre.Y - 0.5f);
+            bottom = MathF.Max(bottom, centre.Y + 0.5f);
+        }
+
+        var plane = new SKRect(left, top, right, bottom);
+        plane.Inflate(Margin, Margin);
+        return plane;
     }
 
     /// <summary>The pixel rectangle that holds a plane rectangle seen through two planes (a piece's foot and top).</summary>

@@ -29,6 +29,15 @@ public static class BoardVisuals
     [ThreadStatic]
     private static SKPaint? t_stroke;
 
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    /// <summary>
+    /// The paint the board's icons, sparks and ice lines are drawn with straight, the thread's own. It keeps what the last
+    /// use set: each use sets the style, colour and widths it needs.
+    /// </summary>
+    public static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
+
     private static SKPaint Fill => t_fill ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
 
     private static SKPaint Stroke => t_stroke ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke };

@@ -20,10 +20,6 @@ public sealed class PlixBlockSelector : Component
     private const float BodyInset = 0.04f;
     private const float CornerNudge = 0.3f;
 
-    // A block leaves only when the finger pulls it into the door by this much, not when it merely rests beside it.
-    private const float PressReach = 0.3f;
-    private const float FlushGap = 0.12f;
-
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
     private readonly HashSet<PlixGridLoc> _ignoredAtStart = [];
@@ -38,20 +34,20 @@ public sealed class PlixBlockSelector : Component
     private Vector2 _dragStartPosition;
     private PlixGridLoc _lastVisited;
     private long _lastGoalCheckFrame = -1;
-    private static readonly List<PlixGoalController> NoGoals = [];
     private readonly List<(PlixGridLoc Cell, Box Box)> _solidCells = [];
     private readonly List<Box> _solids = [];
     private readonly List<Box> _body = [];
-    private readonly List<Box> _touchBody = [];
     private readonly List<Vector2> _starts = [];
     private readonly List<PlixBlockController> _checked = [];
-    private readonly HashSet<PlixAbstractBlock> _models = [];
-    private readonly HashSet<BlockColorTypes> _colors = [];
+    private readonly DragSolids _walls;
+    private readonly DoorPresses _presses;
 
     public PlixBlockSelector(PlixGridPlacementController placement, PlixGridVisualController view)
     {
         _placement = placement;
         _view = view;
+        _walls = new DragSolids(placement, view);
+        _presses = new DoorPresses(placement, view);
     }
 
     /// <summary>Asked first on every touch; false when an armed booster took the touch.</summary>
@@ -80,7 +76,7 @@ public sealed class PlixBlockSelector : Component
                 continue;
             }
 
-            foreach (var cell in CellBoxes(block, block.WorldPosition, 0f))
+            foreach (var cell in CellBoxes.Of(block, block.WorldPosition, 0f))
             {
                 var dx = MathF.Max(MathF.Max(cell.MinX - world.X, world.X - cell.MaxX), 0f);
                 var dy = MathF.Max(MathF.Max(cell.MinY - world.Y, world.Y - cell.MaxY), 0f);
@@ -105,7 +101,7 @@ public sealed class PlixBlockSelector : Component
 
         // A closed box under the finger takes the touch before any block within reach beside it.
         var touchedCell = _placement.WorldPosToPlixGridLoc(world);
-        var touchedBox = _placement.Boxes.FirstOrDefault(b => !b.IsOpen && b.Locations.Contains(touchedCell) && CellBox(_view.PlixGridToWorldPos(touchedCell)).Contains(world));
+        var touchedBox = _placement.Boxes.FirstOrDefault(b => !b.IsOpen && b.Locations.Contains(touchedCell) && CellBoxes.Cell(_view.PlixGridToWorldPos(touchedCell)).Contains(world));
         var block = touchedBox == null ? PickAt(world) : null;
         if (touchedBox != null)
         {
@@ -168,7 +164,7 @@ public sealed class PlixBlockSelector : Component
         _placement.AddBlockCellVisit(block, _lastVisited);
         _ignoredAtStart.Clear();
         var body = Body(BodyInset);
-        FillSolids(_solidCells, null, null);
+        _walls.Fill(_solidCells, _members, null, null);
         foreach (var (cell, box) in _solidCells)
         {
             if (body.Any(b => b.Overlaps(box)))
@@ -225,7 +221,7 @@ public sealed class PlixBlockSelector : Component
 
         _placement.PlaceBlockToLastValidLocation(block, true);
         var moved = Vector2.Distance(block.WorldPosition, _dragStartPosition) > 0.5f;
-        var touching = TouchedGoals(block, moved, mover.Goal);
+        var touching = _presses.DoorsPressedBy(block, moved, mover.Goal);
         if (touching.Count > 0)
         {
             _placement.GoalDetectedBlock(block, touching);
@@ -245,7 +241,7 @@ public sealed class PlixBlockSelector : Component
         // reach in this step are gathered.
         mover.Position = block.WorldPosition;
         var body = Body(BodyInset);
-        FillSolids(_solidCells, _ignoredAtStart, SweptBoxSolver.Reach(body, mover.WantedVelocity() * fixedDeltaTime, CornerNudge));
+        _walls.Fill(_solidCells, _members, _ignoredAtStart, SweptBoxSolver.Reach(body, mover.WantedVelocity() * fixedDeltaTime, CornerNudge));
         var solids = _solids;
         solids.Clear();
         foreach (var (_, box) in _solidCells)
@@ -295,7 +291,7 @@ public sealed class PlixBlockSelector : Component
                 continue;
             }
 
-            var touching = TouchedGoals(member, false, mover.Goal + (member.WorldPosition - block.WorldPosition));
+            var touching = _presses.DoorsPressedBy(member, false, mover.Goal + (member.WorldPosition - block.WorldPosition));
             if (touching.Count == 0)
             {
                 continue;
@@ -354,7 +350,7 @@ public sealed class PlixBlockSelector : Component
                 continue;
             }
 
-            var touching = TouchedGoals(member, moved, member.WorldPosition);
+            var touching = _presses.DoorsPressedBy(member, moved, member.WorldPosition);
             if (touching.Count > 0)
             {
                 _placement.GoalDetectedBlock(member, touching);
@@ -364,173 +360,15 @@ public sealed class PlixBlockSelector : Component
         _placement.InvokeBlockDragEnd(anchor);
     }
 
-    /// <summary>
-    /// Doors the block presses into: a door cell flush against one of its cells, with the finger pulling toward it.
-    /// On a drop after a real move, resting flush against the door is enough.
-    /// </summary>
-    private List<PlixGoalController> TouchedGoals(PlixBlockController block, bool restingIsEnough, Vector2 pullTarget)
-    {
-        var model = block.GetPlixAbstractBlock();
-        var pull = pullTarget - block.WorldPosition;
-        var body = _touchBody;
-        body.Clear();
-        AddCellBoxes(body, block, block.WorldPosition, 0f);
-        List<PlixGoalController>? result = null;
-        var goals = _placement.Goals;
-        for (var g = 0; g < goals.Count; g++)
-        {
-            var goal = goals[g];
-            if (!goal.IsAbleToEatBlockTypeEver(model) || _placement.GridController.GetGoalLocs(goal.GetGoal()) is not { } doors)
-            {
-                continue;
-            }
-
-            foreach (var door in doors)
-            {
-                if (IsAnyPressedInto(body, CellBox(_view.PlixGridToWorldPos(door)), pull, restingIsEnough))
-                {
-                    (result ??= []).Add(goal);
-                    break;
-                }
-            }
-        }
-
-        return result ?? NoGoals;
-    }
-
-    private static bool IsAnyPressedInto(List<Box> body, Box door, Vector2 pull, bool restingIsEnough)
-    {
-        foreach (var b in body)
-        {
-            if (IsPressedInto(b, door, pull, restingIsEnough))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool IsPressedInto(Box body, Box door, Vector2 pull, bool restingIsEnough)
-    {
-        var overlapX = MathF.Min(body.MaxX, door.MaxX) - MathF.Max(body.MinX, door.MinX);
-        var overlapY = MathF.Min(body.MaxY, door.MaxY) - MathF.Max(body.MinY, door.MinY);
-        Vector2 normal;
-        float gap;
-        if (overlapY > 0.5f)
-        {
-            normal = door.MinX >= body.MaxX - FlushGap ? Vector2.UnitX : -Vector2.UnitX;
-            gap = normal.X > 0 ? door.MinX - body.MaxX : body.MinX - door.MaxX;
-        }
-        else if (overlapX > 0.5f)
-        {
-            normal = door.MinY >= body.MaxY - FlushGap ? Vector2.UnitY : -Vector2.UnitY;
-            gap = normal.Y > 0 ? door.MinY - body.MaxY : body.MinY - door.MaxY;
-        }
-        else
-        {
-            return false;
-        }
-
-        return gap is > -FlushGap and < FlushGap && (restingIsEnough || Vector2.Dot(pull, normal) > PressReach);
-    }
-
-    private static Box CellBox(Vector2 centre) => Box.FromCentre(centre, 0.5f, 0.5f);
-
     /// <summary>The dragged body: every member's cells where the members stand now.</summary>
     private List<Box> Body(float inset)
     {
         _body.Clear();
         foreach (var member in _members)
         {
-            AddCellBoxes(_body, member, member.WorldPosition, inset);
+            CellBoxes.Add(_body, member, member.WorldPosition, inset);
         }
 
         return _body;
-    }
-
-    private static List<Box> CellBoxes(PlixBlockController block, Vector2 pivot, float inset)
-    {
-        var boxes = new List<Box>();
-        AddCellBoxes(boxes, block, pivot, inset);
-        return boxes;
-    }
-
-    private static void AddCellBoxes(List<Box> boxes, PlixBlockController block, Vector2 pivot, float inset)
-    {
-        var offsets = block.GetPlixAbstractBlock().Offsets;
-        for (var i = 0; i < offsets.Count; i++)
-        {
-            boxes.Add(CellBox(pivot + new Vector2(offsets[i].col, -offsets[i].row)).Inset(inset));
-        }
-    }
-
-    /// <summary>
-    /// Everything that stops the dragged block: still and door cells, other blocks, raised platforms, the board's outside;
-    /// cells in <paramref name="skipped"/> are left out.
-    /// </summary>
-    /// <summary>The solid cells of the board and the ring around it, or only those that overlap <paramref name="within"/>.</summary>
-    private void FillSolids(List<(PlixGridLoc Cell, Box Box)> solids, HashSet<PlixGridLoc>? skipped, Box? within)
-    {
-        solids.Clear();
-        var grid = _placement.GridController;
-        _models.Clear();
-        _colors.Clear();
-        foreach (var member in _members)
-        {
-            var model = member.GetPlixAbstractBlock();
-            _models.Add(model);
-            if (!model.IsStatusGray() && model.IsBlockHasColor())
-            {
-                _colors.Add(model.GetCurrentColor());
-            }
-        }
-
-        var rows = grid.RowCount();
-        var cols = grid.ColCount();
-        var (rowFrom, rowTo, colFrom, colTo) = (-1, rows, -1, cols);
-        if (within is { } area)
-        {
-            // Cell (r, c) has its centre at (c - halfCols, halfRows - r) and reaches half a cell either way.
-            var halfRows = (rows - 1) * 0.5f;
-            var halfCols = (cols - 1) * 0.5f;
-            rowFrom = Math.Max(rowFrom, (int)MathF.Floor(halfRows - area.MaxY - 0.5f));
-            rowTo = Math.Min(rowTo, (int)MathF.Ceiling(halfRows - area.MinY + 0.5f));
-            colFrom = Math.Max(colFrom, (int)MathF.Floor(area.MinX + halfCols - 0.5f));
-            colTo = Math.Min(colTo, (int)MathF.Ceiling(area.MaxX + halfCols + 0.5f));
-        }
-
-        for (var r = rowFrom; r <= rowTo; r++)
-        {
-            for (var c = colFrom; c <= colTo; c++)
-            {
-                var loc = new PlixGridLoc(r, c);
-                if (skipped?.Contains(loc) == true)
-                {
-                    continue;
-                }
-
-                var solid = grid.Grid.GetCellVariation(loc) == CellVariationTypes.Still;
-                if (!solid && grid.GetBlock(loc) is { } other && !_models.Contains(other))
-                {
-                    solid = _view.ControllerOf(other) is not { IsBlockEaten: true };
-                }
-
-                if (!solid && _placement.PlatformColorAt(loc) is { } platform && !_colors.Contains(platform))
-                {
-                    solid = true;
-                }
-
-                if (!solid && _placement.IsBoxCell(loc))
-                {
-                    solid = true;
-                }
-
-                if (solid)
-                {
-                    solids.Add((loc, CellBox(_view.PlixGridToWorldPos(loc))));
-                }
-            }
-        }
     }
 }

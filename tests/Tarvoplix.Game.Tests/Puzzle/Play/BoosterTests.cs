@@ -181,6 +181,34 @@ public class BoosterTests
         Assert.Equal(round, badge.Width == badge.Height);
     }
 
+    /// <summary>A running freeze writes its seconds clear of the snowflake, the badge and the draining bar, even beside a stock of 999.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(999)]
+    public void A_running_freeze_writes_its_seconds_beside_its_snowflake_not_over_it(int stock)
+    {
+        using var play = Play();
+        play.Stock.Freeze = stock;
+        TapBooster(play, BoosterTypes.Freeze);
+        var bar = (BoosterBarNode)play.Scene.FindChild("BoosterBar")!;
+
+        var face = bar.FrozenFaceOf();
+
+        Assert.Equal(10, (int)MathF.Ceiling(play.Scene.Boosters!.FreezeTimerCurrent));
+        foreach (var (name, piece) in new[] { ("snowflake", face.Icon), ("seconds", face.Seconds), ("bar", face.Slider) })
+        {
+            Assert.True(face.Button.Contains(piece), $"the {name} {piece} spills out of the button {face.Button}");
+        }
+
+        foreach (var (name, other) in new[] { ("snowflake", face.Icon), ("badge", face.Badge), ("bar", face.Slider) })
+        {
+            Assert.False(face.Seconds.IntersectsWith(other), $"the seconds {face.Seconds} run over the {name} {other}");
+        }
+
+        Assert.False(face.Icon.IntersectsWith(face.Badge));
+        Assert.True(face.SecondsSize >= ShownNames.LegibleSize, $"the seconds shrink to {face.SecondsSize:0.#} units");
+    }
+
     public static TheoryData<int> Groups() => [.. Enumerable.Range(1, LevelSet.Groups)];
 
     /// <summary>Every shipped board, the tallest among them (level 20's nine rows, level 30's eleven), with the Hammer armed.</summary>

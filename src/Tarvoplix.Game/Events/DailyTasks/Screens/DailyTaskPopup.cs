@@ -35,7 +35,6 @@ public sealed partial class DailyTaskPopup : Popup
     private const float ToastStartScale = 0.8f;
     private const float ToastGrowSeconds = 0.1f;
 
-    private readonly ControllerManager _root;
     private readonly DailyTaskController _dailyTaskController;
     private readonly DailyTaskRow[] _rows;
     private readonly Node _bonusLockedRoot = new("bonus locked");
@@ -57,7 +56,6 @@ public sealed partial class DailyTaskPopup : Popup
 
     public DailyTaskPopup(ControllerManager root)
     {
-        _root = root;
         _dailyTaskController = root.Events.DailyTasks;
         _goldBarUI = new GoldBarUI(root.UserController);
         Name = nameof(DailyTaskPopup);

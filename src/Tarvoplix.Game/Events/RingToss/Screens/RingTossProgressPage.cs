@@ -40,7 +40,6 @@ public sealed class RingTossProgressPage : Page
     private static readonly Vector2 s_listSize = new(920, 940);
 
     private readonly RingTossController _ringToss;
-    private readonly UserController _user;
     private readonly TierStrip _tiers;
     private readonly CountdownLabel _countdown;
     private readonly RingTossLeaderboardList _board;
@@ -64,7 +63,6 @@ public sealed class RingTossProgressPage : Page
     public RingTossProgressPage(RingTossController ringToss, ProfileConfigController profiles, UserController user)
     {
         _ringToss = ringToss;
-        _user = user;
         Name = nameof(RingTossProgressPage);
         var lastShown = ringToss.GetLastRingTossObjectiveIndex();
         var completed = ringToss.AreRingTossObjectivesCompleted();

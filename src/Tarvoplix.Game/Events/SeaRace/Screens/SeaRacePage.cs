@@ -35,7 +35,6 @@ public sealed partial class SeaRacePage : RacePage
     private readonly List<SeaRaceContentPlayerUI> _lanes = [];
     private Action? _onClose;
     private SeaRaceData? _data;
-    private bool _isSeaRaceSucceeded;
     private int _playerRank;
     private Sequence? _endSequence;
     private Sequence? _chestSequence;
@@ -61,7 +60,6 @@ public sealed partial class SeaRacePage : RacePage
         _onClose = pageArgs.OnPageClose;
         var me = _controller.GetMySeaRaceUserData();
         _data = ControllerManager.Instance?.UserController.GetSeaRaceData();
-        _isSeaRaceSucceeded = _controller.IsSeaRaceSucceded(_data);
         var opponents = (_data?.SeaRaceUserData ?? []).OrderBy(r => r.DisplayOrder).ToList();
         var progresses = _controller.GetSeaRaceOtherPlayerProgresses(opponents);
         _playerRank = _data is null ? 1 : _controller.GetPlayerRank(opponents, _data, progresses);

@@ -28,7 +28,6 @@ public sealed partial class ProfilePopup : Popup
     private ProfileData _profileData = new();
     private Tween? _scaleTween1;
     private Tween? _scaleTween2;
-    private Action? _onOpen;
     private Action? _onClose;
 
     public ProfilePopup(UserController userController, ProfileConfigController profileConfigController, TarvoPassController? tarvoPassController)
@@ -68,7 +67,6 @@ public sealed partial class ProfilePopup : Popup
         _onClose = null;
         ActiveScrollIndex = FrameTab;
         _profileData = _userController.GetProfileData() ?? new ProfileData();
-        _onOpen = popupArgs.OnPopupOpen;
         _onClose = popupArgs.OnPopupClose;
         ActiveScrollIndex = AvatarTab;
         OnChangeActiveScrollIndex?.Invoke();

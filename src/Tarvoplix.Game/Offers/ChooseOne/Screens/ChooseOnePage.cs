@@ -27,7 +27,6 @@ public sealed partial class ChooseOnePage : Page
     private readonly Action<bool> _setMenuBarsFrozen;
     private readonly Routines _routines;
     private Action? _onClose;
-    private ChooseOneOfferConfig? _chooseOneOfferConfig;
 
     /// <param name="setMenuBarsFrozen">Holds the menu's gold and lives bars, or lets them show the record again; nothing without a menu.</param>
     public ChooseOnePage(
@@ -71,7 +70,6 @@ public sealed partial class ChooseOnePage : Page
     public override void ArrangePage(PageArgs pageArgs)
     {
         _onClose = pageArgs.OnPageClose;
-        _chooseOneOfferConfig = _chooseOneOfferController.GetChooseOneOfferConfig();
         _closeButton.SetActive(true);
         StartOrRestartCountdown();
     }
@@ -283,8 +281,7 @@ public sealed partial class ChooseOnePage : Page
                 yield break;
             }
 
-            // The first wait is as long as the real clock's fraction of a second; every later one is a whole second.
-            yield return Wait.RealSeconds((float)(Loop.Time.UnscaledTime - Math.Floor(Loop.Time.UnscaledTime)));
+            yield return Wait.RealFractionOfSecond(Loop.Time);
             while (page.UpdateChooseOneCountdownText())
             {
                 yield return Wait.RealSeconds(1f);

@@ -1,0 +1,418 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Doors;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>
+/// The doors' pictures: everything each shows and the pixels it covers, and the door painted as it swallows a block,
+/// slides, sweeps to a new colour or pulses its ice. It may paint on several threads at once, one door each.
+/// </summary>
+internal sealed class DoorPainter
+{
+    // A door is a chunky bar, a little deeper than the frame's rim so that it stands out past it, with tighter
+    // corners than a block's: it reads as a slab, not a pill.
+    public const float Corner = 0.1f;
+    private const float DoorDepth = 0.46f;
+    private const float DoorHeight = 0.25f;
+
+    // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
+    // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding
+    // door waits a moment, then narrows or widens.
+    private const float SwallowStepSeconds = 0.3f;
+    private const float SwallowScale = 1.1f;
+
+    // A door swells in steps of a twentieth of its height while it takes a block, each step a picture of the door kept for
+    // its later swallows; the glow under it fades in and out smoothly, drawn as it goes.
+    private const float SwallowDepthStep = 0.05f;
+    private const float GateMoveSeconds = 0.4f;
+    private const float IcePulseUpSeconds = 0.08f;
+    private const float IcePulseDownSeconds = 0.22f;
+    private const float IcePulseScale = 1.4f;
+    private const float ColourSweepDelaySeconds = 0.1f;
+    private const float ColourSweepSeconds = 0.5f;
+    private const float ColourSweepTipShortOfEnd = 0.3f;
+    private const float SlideWaitSeconds = 0.2f;
+    private const float SlideSeconds = 0.6f;
+
+    /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
+    private const float DoorTallest = 0.55f;
+
+    private readonly PlixGridPlacementController _placement;
+    private readonly PlixGridVisualController _view;
+    private readonly Dictionary<PlixGoalController, DoorOutlines> _doorShapes = [];
+
+    public DoorPainter(PlixGridPlacementController placement, PlixGridVisualController view)
+    {
+        _placement = placement;
+        _view = view;
+    }
+
+    /// <summary>Everything a door's picture shows; a door animating changes it every frame, a swallow step by step.</summary>
+    public int Look(PlixGoalController goal, double now)
+    {
+        var model = goal.GetGoal();
+        var look = new HashCode();
+        var swallowing = now - goal.EatAnimationStart < 3f * SwallowStepSeconds;
+        look.Add(goal.GetColor());
+        look.Add(IsAnimating(goal, now) || (swallowing && !GlowsApart(goal)) ? now : 0);
+        look.Add(DrawnDepth(goal, now));
+        look.Add(goal.IsTriangleShown);
+        look.Add(goal.IsSlidingOpen);
+        look.Add(goal.IsMainBodyShown);
+        look.Add(goal.SlidingCoilHeight);
+        look.Add(model.IsGatePassThrough());
+        look.Add(goal.IsGoalGate() && model.IsGateOpen());
+        look.Add(model.GetExitClosedCounter());
+        look.Add(goal.IsChainShown);
+        look.Add(goal.ShownChainCounter);
+        foreach (var status in model.GetGoalStatusType())
+        {
+            look.Add(status);
+        }
+
+        look.Add(model.GetDoubleColorNextColorType());
+
+        if (_placement.GridController.GetGoalLocs(model) is { Count: > 0 } cells)
+        {
+            look.Add(cells.Count);
+            look.Add(cells[0]);
+        }
+
+        return look.ToHashCode();
+    }
+
+    public SKRectI Bounds(SKMatrix total, PlixGoalController goal)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal());
+        if (cells is not { Count: > 0 })
+        {
+            return SKRectI.Empty;
+        }
+
+        var plane = BoardSprites.CellBounds(_view, cells);
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - DoorTallest);
+        return BoardSprites.DeviceBounds(total, plane, foot, top);
+    }
+
+    /// <summary>Paints a door: its bar (or sliding body and bar), the colour sweeping in, the next colour, its marks, bars, ice and chain.</summary>
+    public void Draw(SKCanvas canvas, PlixGoalController goal, double now)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [];
+        if (cells.Count == 0)
+        {
+            return;
+        }
+
+        var open = goal.GetAvailableEatLocationsRelativelyFromLocs(cells);
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        var centres = open.Select(_view.PlixGridToWorldPos).ToList();
+        // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
+        var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
+        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+        var shownCells = (float)centres.Count;
+        var mid = (centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count) + shift;
+        var slide = (float)(now - goal.LookChangedAt(GoalLookChange.Sliding)) - SlideWaitSeconds;
+        if (slide < SlideSeconds && goal.IsGoalSliding() && cells.Count >= 2 && open.Count != 0)
+        {
+            // A sliding door narrows to its one cell or widens back over its whole length, from the width it had.
+            var before = open.Count == cells.Count ? [cells[1]] : cells;
+            var beforeMid = (before.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / before.Count) + shift;
+            var k = Eases.Evaluate(Ease.InOutCubic, Math.Clamp(slide / SlideSeconds, 0f, 1f));
+            mid = Vector2.Lerp(beforeMid, mid, k);
+            shownCells = before.Count + ((centres.Count - before.Count) * k);
+        }
+
+        var alongHalf = across * ((shownCells * 0.5f) - 0.06f);
+        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
+        var half = alongHalf + depthHalf;
+        var bar = DoorShape(goal, false, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
+        var swallow = (float)(now - goal.EatAnimationStart);
+        var depth = DrawnDepth(goal, now);
+        var sweep = (float)(now - goal.LookChangedAt(GoalLookChange.Colour)) - ColourSweepDelaySeconds;
+        var sweeping = sweep < ColourSweepSeconds;
+        var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
+        if (goal.IsGoalSliding() && goal.IsMainBodyShown)
+        {
+            DrawSlidingBody(canvas, goal, cells, shift, across, depthHalf, color);
+        }
+
+        // In the level editor the sliding parts stand on their coil, over the flattened body.
+        var lift = DoorHeight * goal.SlidingCoilHeight;
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * depth));
+        if (!GlowsApart(goal))
+        {
+            DrawGlow(canvas, foot, mid, half, color, SwallowGlow(swallow));
+        }
+
+        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, Corner);
+        if (sweeping && sweep > 0f)
+        {
+            // The new colour's bar grows from the door's first cell towards its far end.
+            var length = (centres.Count - ColourSweepTipShortOfEnd) * (sweep / ColourSweepSeconds);
+            var start = centres[0] + shift - (across * 0.5f);
+            var end = start + (across * length);
+            var thin = depthHalf * 0.95f;
+            using var sweepBuilder = new SKPathBuilder();
+            sweepBuilder.AddRect(SKRect.Create(
+                MathF.Min(start.X, end.X) - thin.X, MathF.Min(start.Y, end.Y) - thin.Y,
+                MathF.Abs(end.X - start.X) + (2f * thin.X), MathF.Abs(end.Y - start.Y) + (2f * thin.Y)));
+            using var sweepShape = new OwnedShape(sweepBuilder.Detach());
+            BoardVisuals.FillPath(canvas, top, sweepShape.Path, PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor()), 0.02f);
+        }
+
+        var middle = mid;
+        var screen = _view.Camera.Project(new Vector3(middle, BoardCamera.BoardDepth - 0.3f));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth);
+
+        if (goal.GetNextColors() is { Count: > 0 } next && next[0] != goal.GetColor())
+        {
+            using var stripeBuilder = new SKPathBuilder();
+            var stripeHalf = (alongHalf * 0.8f) + (depthHalf * 0.35f);
+            stripeBuilder.AddRect(new SKRect(mid.X - stripeHalf.X, mid.Y - stripeHalf.Y, mid.X + stripeHalf.X, mid.Y + stripeHalf.Y));
+            using var stripe = new OwnedShape(stripeBuilder.Detach());
+            BoardVisuals.FillPath(canvas, top, stripe.Path, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
+        }
+
+        if (goal.IsTriangleShown && goal.GetGoal().IsGatePassThrough())
+        {
+            BoardIcons.DrawArrowHead(canvas, top, middle, -inward, 0.13f, SKColors.White);
+        }
+
+        if (goal.IsGoalStar())
+        {
+            BoardIcons.DrawStar(canvas, screen, unit * 0.22f, new SKColor(255, 213, 0));
+        }
+
+        var closed = goal.IsGoalGate() && !goal.GetGoal().IsGateOpen();
+        var gateMove = Math.Clamp((float)(now - goal.LookChangedAt(GoalLookChange.Gate)) / GateMoveSeconds, 0f, 1f);
+        var bars = closed ? gateMove : goal.IsGoalGate() ? 1f - gateMove : 0f;
+        if (bars > 0f)
+        {
+            // The bars rise out of the door as the gate closes and sink back into it as it opens.
+            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * depth * bars));
+            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), Corner);
+            foreach (var c in centres)
+            {
+                BoardIcons.DrawBars(canvas, barsPlane, c + shift, across);
+            }
+        }
+
+        if (goal.IsGoalIce())
+        {
+            // Ice over the door, thin enough that the door's colour shows through, rimmed as a frozen block is.
+            var ice = BoardVisuals.RoundedOf(BoardVisuals.InsetOf(bar, 0.02f), Corner);
+            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 175));
+            BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
+            var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
+            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f * pulse, SKColors.White, new SKColor(30, 90, 160));
+        }
+
+        if (goal.IsChainShown)
+        {
+            foreach (var c in centres)
+            {
+                BoardIcons.DrawChain(canvas, top, c + shift, across);
+            }
+
+            BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
+        }
+    }
+
+    /// <summary>The door's whole colour body over every cell, at its scaled height.</summary>
+    private void DrawSlidingBody(SKCanvas canvas, PlixGoalController goal, List<PlixGridLoc> cells, Vector2 shift, Vector2 across, Vector2 depthHalf, SKColor color)
+    {
+        var mid = (cells.Select(_view.PlixGridToWorldPos).Aggregate(Vector2.Zero, (a, b) => a + b) / cells.Count) + shift;
+        var half = (across * ((cells.Count * 0.5f) - 0.06f)) + depthHalf;
+        var body = DoorShape(goal, true, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.MainBodyScale.Y));
+        BoardVisuals.DrawSlab(canvas, body, foot, top, color, 1f, 0.02f, Corner);
+    }
+
+    /// <summary>The glow under a door that is taking a block, where the door stands now.</summary>
+    public void DrawSwallowGlow(SKCanvas canvas, PlixGoalController goal, double now)
+    {
+        var cells = _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [];
+        var open = goal.GetAvailableEatLocationsRelativelyFromLocs(cells);
+        if (open.Count == 0)
+        {
+            return;
+        }
+
+        // Where the bar lies, as for a door that does not slide.
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
+        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+        var mid = Vector2.Zero;
+        for (var i = 0; i < open.Count; i++)
+        {
+            mid += _view.PlixGridToWorldPos(open[i]);
+        }
+
+        mid = (mid / open.Count) + shift;
+        var half = (across * ((open.Count * 0.5f) - 0.06f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f));
+        var sweeping = now - goal.LookChangedAt(GoalLookChange.Colour) - ColourSweepDelaySeconds < ColourSweepSeconds;
+        var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.SlidingCoilHeight));
+        DrawGlow(canvas, foot, mid, half, color, SwallowGlow((float)(now - goal.EatAnimationStart)));
+    }
+
+    private static void DrawGlow(SKCanvas canvas, SKMatrix foot, Vector2 mid, Vector2 half, SKColor color, float glow)
+    {
+        if (glow <= 0f)
+        {
+            return;
+        }
+
+        using var glowBuilder = new SKPathBuilder();
+        var glowHalf = half + new Vector2(0.12f, 0.12f);
+        glowBuilder.AddRoundRect(new SKRect(mid.X - glowHalf.X, mid.Y - glowHalf.Y, mid.X + glowHalf.X, mid.Y + glowHalf.Y), 0.12f, 0.12f);
+        using var glowShape = new OwnedShape(glowBuilder.Detach());
+        BoardVisuals.FillPath(canvas, foot, glowShape.Path, color.WithAlpha((byte)(150 * glow)), 0f);
+    }
+
+    /// <summary>A door's bar or whole body as a rectangle, kept while it stays the same.</summary>
+    private SKPath DoorShape(PlixGoalController door, bool body, SKRect rect)
+    {
+        DoorOutlines? outlines;
+        lock (_doorShapes)
+        {
+            if (!_doorShapes.TryGetValue(door, out outlines))
+            {
+                outlines = new DoorOutlines();
+                _doorShapes[door] = outlines;
+            }
+        }
+
+        return outlines.Take(body ? 1 : 0, rect);
+    }
+
+    // Whether the door changes with every frame: a swallow changes it only step by step, unless its glow is drawn with it.
+    public static bool IsAnimating(PlixGoalController goal, double now) =>
+        now - goal.LookChangedAt(GoalLookChange.Gate) < GateMoveSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Ice) < IcePulseUpSeconds + IcePulseDownSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Colour) < ColourSweepDelaySeconds + ColourSweepSeconds
+        || now - goal.LookChangedAt(GoalLookChange.Sliding) < SlideWaitSeconds + SlideSeconds;
+
+    // A sliding door's glow lies over its body, under its bar, and follows it as it narrows or widens: it is drawn with the
+    // door. Any other door's lies under all of it.
+    public static bool GlowsApart(PlixGoalController goal) => !goal.IsGoalSliding();
+
+    /// <summary>The door's height as drawn, in steps where its glow is drawn apart.</summary>
+    private static float DrawnDepth(PlixGoalController goal, double now)
+    {
+        var depth = SwallowDepth((float)(now - goal.EatAnimationStart));
+        return GlowsApart(goal) ? MathF.Round(depth / SwallowDepthStep) * SwallowDepthStep : depth;
+    }
+
+    // The door's height while it takes a block: it swells, holds, then dips below its rest and comes back.
+    private static float SwallowDepth(float t)
+    {
+        if (t < 0f || t >= 3f * SwallowStepSeconds)
+        {
+            return 1f;
+        }
+
+        if (t < SwallowStepSeconds)
+        {
+            return 1f + ((SwallowScale - 1f) * Eases.Evaluate(Ease.OutQuad, t / SwallowStepSeconds));
+        }
+
+        if (t < 2f * SwallowStepSeconds)
+        {
+            return SwallowScale;
+        }
+
+        var u = (t - (2f * SwallowStepSeconds)) / SwallowStepSeconds;
+        return u < 0.5f ? SwallowScale - (2f * (SwallowScale - 1f) * (u * 2f)) : (2f - SwallowScale) + ((SwallowScale - 1f) * ((u - 0.5f) * 2f));
+    }
+
+    /// <summary>How strong the glow under a door taking a block shows, a time after it began.</summary>
+    public static float SwallowGlow(float t) =>
+        t < 0f || t >= 3f * SwallowStepSeconds ? 0f
+        : t < SwallowStepSeconds ? t / SwallowStepSeconds
+        : t < 2f * SwallowStepSeconds ? 1f
+        : 1f - ((t - (2f * SwallowStepSeconds)) / SwallowStepSeconds);
+
+    // An ice counter that drops jumps up to 1.4 times its size and settles back with a little overshoot.
+    private static float IcePulse(float t) =>
+        t < 0f || t >= IcePulseUpSeconds + IcePulseDownSeconds ? 1f
+        : t < IcePulseUpSeconds ? 1f + ((IcePulseScale - 1f) * Eases.Evaluate(Ease.OutQuad, t / IcePulseUpSeconds))
+        : IcePulseScale + ((1f - IcePulseScale) * Eases.Evaluate(Ease.OutBack, (t - IcePulseUpSeconds) / IcePulseDownSeconds, 1.6f));
+
+    /// <summary>Where the middle of a door's bar lies on the board.</summary>
+    public Vector2 BarCentre(PlixGoalController goal)
+    {
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        return _view.GoalCentre(goal) + (inward * ((0.5f - (DoorDepth / 2f)) - 0.02f));
+    }
+
+    /// <summary>The way into the playfield from a door facing a turn.</summary>
+    public static Vector2 Inward(BlockRotationTypes rotation) => rotation switch
+    {
+        BlockRotationTypes.zeroDegrees => new Vector2(0, -1),
+        BlockRotationTypes.ninetyDegrees => new Vector2(-1, 0),
+        BlockRotationTypes.oneEightyDegrees => new Vector2(0, 1),
+        _ => new Vector2(1, 0),
+    };
+
+    /// <summary>Lets go of the doors' outlines: they belong to one grid.</summary>
+    public void ReleaseOutlines()
+    {
+        foreach (var outlines in _doorShapes.Values)
+        {
+            outlines.Release();
+        }
+
+        _doorShapes.Clear();
+    }
+
+    /// <summary>
+    /// A door's bar and whole body, each kept while its rectangle stays the same: a door drawn afresh while it swells or changes
+    /// colour reuses its outlines and the insets worked out from them.
+    /// </summary>
+    private sealed class DoorOutlines
+    {
+        private readonly SKPath?[] _shapes = new SKPath?[2];
+        private readonly SKRect[] _rects = new SKRect[2];
+
+        // A door's picture may be made on two threads at once, the drawing thread copying a worker that is held up.
+        public SKPath Take(int part, SKRect rect)
+        {
+            lock (_shapes)
+            {
+                if (_shapes[part] is { } kept)
+                {
+                    if (_rects[part] == rect)
+                    {
+                        return kept;
+                    }
+
+                    BoardVisuals.Release(kept);
+                }
+
+                using var builder = new SKPathBuilder();
+                builder.AddRect(rect);
+                _rects[part] = rect;
+                return _shapes[part] = builder.Detach();
+            }
+        }
+
+        public void Release()
+        {
+            foreach (var shape in _shapes)
+            {
+                if (shape is not null)
+                {
+                    BoardVisuals.Release(shape);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Puzzle.Blocks;
+using Tarvoplix.Game.Puzzle.Board;
+
+namespace Tarvoplix.Game.Puzzle.Play;
+
+/// <summary>Paints the obstacles a block carries over its top, as part of the block's picture.</summary>
+internal sealed class ObstaclePainter
+{
+    private readonly PlixGridVisualController _view;
+
+    public ObstaclePainter(PlixGridVisualController view) => _view = view;
+
+    private static SKPaint Paint => BoardVisuals.Paint;
+
+    /// <summary>What a block carries on its top: arrows, star, key, screwdriver, screws, ice and its counters, padlock, bomb.</summary>
+    public void Draw(
+        SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
+    {
+        var model = block.GetPlixAbstractBlock();
+        var face = BlockPoints.Face(centres);
+        var screen = _view.Camera.Project(new Vector3(face, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+        var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
+        var pop = CounterPop.Scale(now, block.LookChangedAt);
+        var statuses = model.GetStatusTypes();
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Horizontal) || statuses.Contains(BlockObstacleStatusTypes.Vertical))
+        {
+            var axis = statuses.Contains(BlockObstacleStatusTypes.Horizontal) ? Vector2.UnitX : Vector2.UnitY;
+            BoardIcons.DrawDoubleArrow(canvas, top, face - centres[0], axis);
+        }
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Star))
+        {
+            BoardIcons.DrawStar(canvas, screen, unit * 0.26f, new SKColor(255, 213, 0));
+        }
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Key))
+        {
+            BoardIcons.DrawKey(canvas, screen, unit * 0.3f);
+        }
+
+        if (statuses.Contains(BlockObstacleStatusTypes.Screwdriver))
+        {
+            BoardIcons.DrawScrewdriver(canvas, screen, unit * 0.34f, PlixUtilController.GetColorFromBlockColorTypes(block.GetScrewdriverRenderColor()));
+        }
+
+        var obstacles = block.Obstacles;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            if (obstacles[i] is not PlixBlockObstacleScrew { IsShown: true } screw)
+            {
+                continue;
+            }
+
+            var corner = BlockPoints.Screw(centres, screw.Slot);
+            var at = _view.Camera.Project(new Vector3(corner, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+            BoardIcons.DrawScrew(canvas, at, unit * 0.13f, PlixUtilController.GetColorFromBlockColorTypes(screw.Color));
+        }
+
+        if (frozen)
+        {
+            // The ice's rim follows its rounded corners, like the block's own outline.
+            var ice = BoardVisuals.RoundedOf(BlockShapes.Local(model, -0.02f), BoardVisuals.CornerRadius);
+            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 215));
+            BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
+            foreach (var c in local)
+            {
+                var from = c + new Vector2(-0.2f, 0.25f);
+                var to = c + new Vector2(0.25f, -0.2f);
+                canvas.Save();
+                canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+                Paint.Style = SKPaintStyle.Stroke;
+                Paint.StrokeWidth = 0.03f;
+                Paint.Color = new SKColor(255, 255, 255, 200);
+                canvas.DrawLine(from.X, from.Y, to.X, to.Y, Paint);
+                canvas.Restore();
+            }
+        }
+
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var obstacle = obstacles[i];
+            if (obstacle.ShownCounter is not { } count)
+            {
+                continue;
+            }
+
+            switch (obstacle)
+            {
+                case PlixBlockObstacleIce:
+                    BoardVisuals.DrawText(canvas, count.ToString(), screen, unit * 0.62f * pop, SKColors.White, new SKColor(30, 90, 160));
+                    break;
+                case PlixBlockObstacleLock:
+                    BoardIcons.DrawPadlock(canvas, screen, unit * 0.36f, count, pop);
+                    break;
+                case PlixBlockObstacleBomb bomb:
+                    BoardIcons.DrawBomb(canvas, screen, unit * 0.36f, count, bomb.IsRed, pop);
+                    break;
+            }
+        }
+    }
+}
