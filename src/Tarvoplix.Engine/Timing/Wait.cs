@@ -34,6 +34,12 @@ public readonly struct Wait
     /// <summary>Waits in real time, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
 
+    /// <summary>
+    /// Waits in real time as long as the real clock's fraction of a second: the first wait of a countdown that is then
+    /// refreshed every whole second.
+    /// </summary>
+    public static Wait RealFractionOfSecond(LoopTime time) => RealSeconds((float)(time.UnscaledTime - Math.Floor(time.UnscaledTime)));
+
     /// <summary>Polled once a frame; goes on when the condition turns false.</summary>
     public static Wait While(Func<bool> condition) => new(WaitKind.While, condition: condition);
 

@@ -66,9 +66,7 @@ public class CountdownLabel : Label
         private IEnumerator<Wait> Tick()
         {
             label.Refresh();
-            // The first wait is as long as the real clock's fraction of a second; every later one is a whole second.
-            var fraction = (float)(Loop.Time.UnscaledTime - Math.Floor(Loop.Time.UnscaledTime));
-            yield return Wait.RealSeconds(fraction);
+            yield return Wait.RealFractionOfSecond(Loop.Time);
             while (true)
             {
                 label.Refresh();

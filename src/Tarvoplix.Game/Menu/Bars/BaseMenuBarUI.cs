@@ -475,8 +475,7 @@ public abstract class BaseMenuBarUI : RingButton
     private IEnumerator<Wait> BarCountdown()
     {
         SetCountdownTimerTextByRemainingTime();
-        var now = Loop!.Time.UnscaledTime;
-        yield return Wait.RealSeconds((float)(now - Math.Floor(now)));
+        yield return Wait.RealFractionOfSecond(Loop!.Time);
         while (true)
         {
             SetCountdownTimerTextByRemainingTime();

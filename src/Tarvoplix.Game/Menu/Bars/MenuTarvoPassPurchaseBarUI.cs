@@ -83,8 +83,7 @@ public sealed class MenuTarvoPassPurchaseBarUI : Node
     private IEnumerator<Wait> Check()
     {
         UpdateTarvoPassCountdownText();
-        var now = _lifecycle.Loop.Time.UnscaledTime;
-        yield return Wait.RealSeconds((float)(now - Math.Floor(now)));
+        yield return Wait.RealFractionOfSecond(_lifecycle.Loop.Time);
         while (true)
         {
             UpdateTarvoPassCountdownText();

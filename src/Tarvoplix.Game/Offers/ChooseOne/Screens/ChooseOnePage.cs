@@ -281,8 +281,7 @@ public sealed partial class ChooseOnePage : Page
                 yield break;
             }
 
-            // The first wait is as long as the real clock's fraction of a second; every later one is a whole second.
-            yield return Wait.RealSeconds((float)(Loop.Time.UnscaledTime - Math.Floor(Loop.Time.UnscaledTime)));
+            yield return Wait.RealFractionOfSecond(Loop.Time);
             while (page.UpdateChooseOneCountdownText())
             {
                 yield return Wait.RealSeconds(1f);
