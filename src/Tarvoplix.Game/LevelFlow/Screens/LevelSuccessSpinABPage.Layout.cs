@@ -15,6 +15,8 @@ public sealed partial class LevelSuccessSpinABPage
     // it is that of the tiles half-way up the arc, 249 units from its foot.
     private const float ArcRadius = 350f;
     private const float NeedleLength = 250f;
+    private const float ColumnGap = 36f;
+    private const float ColumnLift = 85f;
 
     /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
     private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
@@ -50,7 +52,7 @@ public sealed partial class LevelSuccessSpinABPage
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin" };
         _parts.FillRewarded(_claimRewardedButton, _multiplier);
-        return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } });
+        return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } }, ColumnGap, ColumnLift);
     }
 
     private void ShowGold(int gold)
