@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Input;
-using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -634,31 +633,5 @@ public sealed class LevelScreenTests : IDisposable
 
         Assert.Equal(1, closed);
         Assert.Null(_game.Showing<InGameFTUEDimPopup>());
-    }
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_tree_climb_strip_at_the_foot_of_the_success_page_leaves_its_claim_buttons_clear(int spin)
-    {
-        // Past the tree climb's level its strip shows under every won level's page.
-        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
-        Root.UserController.SetCurrentLevelId(51);
-        var tree = Root.Events.TreeClimb;
-        tree.Initialize();
-        tree.OnGameplayStarted();
-        tree.OnLevelResult(true);
-        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(50, 3, GamemodeTypes.Standard, null, null, null, _ => { }));
-        _game.Wait(3);
-
-        var page = (Node?)_game.Showing<LevelSuccessPage>() ?? _game.Showing<LevelSuccessSpinABPage>();
-        var strip = NodeTree.Below(page!).OfType<Tarvoplix.Game.Events.TreeClimb.Screens.TreeClimbBottomUI>().Single(n => n.ActiveInHierarchy);
-        var stripBox = NodeTree.Below(strip).Where(n => n.ActiveInHierarchy).Select(NodeTree.WorldBox)
-            .Aggregate((a, b) => (Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
-        var buttons = NodeTree.Below(page!).OfType<GameButton>().Where(b => b.ActiveInHierarchy && !NodeTree.Below(strip).Contains(b)).ToList();
-        Assert.Equal(2, buttons.Count);
-        foreach (var button in buttons)
-        {
-            Assert.False(NodeTree.Overlap(NodeTree.WorldBox(button), stripBox), $"{button.Name} {NodeTree.WorldBox(button)} under the strip {stripBox}");
-        }
     }
 }

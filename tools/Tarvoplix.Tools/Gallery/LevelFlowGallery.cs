@@ -50,17 +50,6 @@ internal static class LevelFlowGallery
             root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
             root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
         }));
-        GalleryCatalog.Add<LevelSuccessSpinABPage>("tree-climb", () => Over(root =>
-        {
-            // From the tree climb's level on, its strip runs along the foot of the page, below the claim buttons.
-            root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
-            root.UserController.SetCurrentLevelId(51);
-            var tree = root.Events.TreeClimb;
-            tree.Initialize();
-            tree.OnGameplayStarted();
-            tree.OnLevelResult(true);
-            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(50, 3, GamemodeTypes.Standard, null, null, null, _ => { }));
-        }, settle: 3));
         GalleryCatalog.Add<LevelSuccessPage>(() => Over(root =>
         {
             root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);

@@ -15,8 +15,6 @@ public sealed partial class LevelSuccessSpinABPage
     // it is that of the tiles half-way up the arc, 249 units from its foot.
     private const float ArcRadius = 350f;
     private const float NeedleLength = 250f;
-    private const float ColumnGap = 36f;
-    private const float ColumnLift = 85f;
 
     /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
     private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
@@ -31,6 +29,9 @@ public sealed partial class LevelSuccessSpinABPage
     private Node Needle { get; } = new("needle") { Size = new Vector2(NeedleLength, NeedleLength), Pivot = new Vector2(0.5f, 0f) };
 
     private List<Node> Segments { get; } = [];
+
+    private const float ColumnGap = 44f;
+    private const float ColumnLift = 90f;
 
     private Node Build()
     {
@@ -52,7 +53,11 @@ public sealed partial class LevelSuccessSpinABPage
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin" };
         _parts.FillRewarded(_claimRewardedButton, _multiplier);
-        return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } }, ColumnGap, ColumnLift);
+        // The wheel makes this page's column the taller one: closer set and raised, its buttons stay clear of the
+        // event strips that results pages show along the bottom.
+        var column = _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } }, ColumnGap);
+        column.Position = new Vector2(0f, ColumnLift);
+        return column;
     }
 
     private void ShowGold(int gold)

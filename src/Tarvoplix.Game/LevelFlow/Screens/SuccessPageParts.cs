@@ -53,16 +53,17 @@ public sealed class SuccessPageParts
         button.Add(RewardedAmount);
     }
 
-    /// <summary>
-    /// The page's column around its buttons. A taller set of buttons (the spin's arc) packs the column closer and lifts
-    /// it, so that the tree climb strip along the foot of the page stays clear of the claim buttons.
-    /// </summary>
-    public Node Build(Node buttons, float gap = 60, float lift = 0)
+    /// <summary>The page's column, from the gold bar down to the buttons, its pieces the given gap apart.</summary>
+    public Node Build(Node buttons, float gap = 60f) => new Column(gap: gap)
     {
-        var column = new Column(gap) { GoldBar, new Ribbon(new Label(Theme.Title, "Level Complete!")), new Picture(Art.Trophy, 300), WonGold, Preloader, buttons, Coins };
-        column.Position = new Vector2(0, lift);
-        return column;
-    }
+        GoldBar,
+        new Ribbon(new Label(Theme.Title, "Level Complete!")),
+        new Picture(Art.Trophy, 300),
+        WonGold,
+        Preloader,
+        buttons,
+        Coins,
+    };
 
     /// <summary>Shows the won gold; the bar keeps the balance of this moment, before the level's gold is paid.</summary>
     public void Show(int gold)
