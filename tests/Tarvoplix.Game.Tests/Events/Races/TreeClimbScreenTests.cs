@@ -5,6 +5,7 @@ using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events.Races;
@@ -172,6 +173,28 @@ public sealed class TreeClimbScreenTests : IDisposable
         var bar = ShowStripAfter(root, 4, won: true, freeze: true);
         Assert.False(tree.WasLastLevelResultApplied);
         Assert.False(bar.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "Claim spin")]
+    [InlineData(0, "Claim x2")]
+    public void On_a_won_level_the_strip_and_its_countdown_keep_clear_of_the_claim_buttons(int spin, string rewarded)
+    {
+        var root = _game.OpenMenuAt(60);
+        root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        var tree = root.Events.TreeClimb;
+        tree.OnGameplayStarted();
+        tree.OnLevelResult(true);
+        root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(60, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        _game.Wait(2.5);
+
+        var strip = (TreeClimbBottomUI)_game.Find(nameof(TreeClimbBottomUI));
+        Assert.True(strip.ActiveInHierarchy);
+        var stripTop = NodeTree.Below(strip).Where(n => n.ActiveInHierarchy).Max(n => NodeTree.WorldBox(n).Max.Y);
+        foreach (var button in new[] { _game.Find("Claim"), _game.Find(rewarded) })
+        {
+            Assert.True(NodeTree.WorldBox(button).Min.Y > stripTop, $"{button.Name} reaches down to {NodeTree.WorldBox(button).Min.Y}, the strip up to {stripTop}");
+        }
     }
 
     /// <summary>Stands the climb at a step, books a level on it as the level flow does, and shows the strip on a page.</summary>
