@@ -249,6 +249,12 @@ public sealed class EngineLoop
     /// </summary>
     public void PrepareNextDraw() => _drawer.PrepareNextDraw();
 
+    /// <summary>
+    /// The matrix that <paramref name="node"/>'s own drawing will be seen through when the next frame is drawn as the last
+    /// one was, in the target's pixels: for pictures of it rendered ahead of that frame. Null before the first frame.
+    /// </summary>
+    public SKMatrix? DrawMatrixOf(Node node) => _drawer.DrawMatrixOf(node);
+
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
