@@ -5,7 +5,7 @@ using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Events;
 
-/// <summary>Fills the screen templates of the river rush, the sea race and the tree climb, and lets their controllers show them.</summary>
+/// <summary>Fills the screen templates of the river rush, the sea race and the tree climb, and the screens their controllers open.</summary>
 public static class RaceScreensJoin
 {
     /// <summary>Height of the tree climb strip on a result page, from its middle.</summary>
@@ -16,7 +16,10 @@ public static class RaceScreensJoin
         var pages = root.PageController.Templates;
         var popups = root.PopupController.Templates;
         var rush = events.RiverRush;
-        rush.AttachScreens(root.PageController, root.PopupController);
+        rush.Screens.ShowRiverRushPage = root.PageController.ShowRiverRushPage;
+        rush.Screens.ShowRiverRushStatePopup = root.PopupController.ShowRiverRushStatePopup;
+        rush.Screens.ShowRiverRushInfoPopup = root.PopupController.ShowRiverRushInfoPopup;
+        rush.Screens.ShowRiverRushFindingPlayersPopup = root.PopupController.ShowRiverRushFindingPlayersPopup;
         pages.RiverRushPage = () => new RiverRushPage(rush);
         popups.RiverRushStatePopup = () => new RiverRushStatePopup(rush);
         popups.RiverRushFindingPlayersPopup = () => new RiverRushFindingPlayersPopup(rush);
@@ -24,13 +27,14 @@ public static class RaceScreensJoin
         popups.RiverRushClaimRewardsPopup = () => new RiverRushClaimRewardsPopup(rush, root.UserController);
 
         var sea = events.SeaRace;
-        sea.AttachScreens(root.PageController, root.PopupController);
+        sea.Screens.ShowSeaRacePage = root.PageController.ShowSeaRacePage;
+        sea.Screens.ShowSeaRaceStartPopup = root.PopupController.ShowSeaRaceStartPopup;
         pages.SeaRacePage = () => new SeaRacePage(sea);
         popups.SeaRaceStartPopup = () => new SeaRaceStartPopup(sea);
         root.LevelFlow.Events.CreateSeaRacePrelevelBlock = () => new SeaRacePrelevelContentParentUI(sea);
 
         var tree = events.TreeClimb;
-        tree.AttachScreens(root.PageController);
+        tree.Screens.ShowTreeClimbPage = root.PageController.ShowTreeClimbPage;
         pages.TreeClimbPage = () => new TreeClimbPage(tree);
         popups.TreeClimbInfoPopup = () => new TreeClimbInfoPopup();
         root.LevelFlow.Events.AttachTreeClimbResultBar = (page, isSuccess) =>

@@ -37,8 +37,8 @@ public static class OffersJoin
         var oneTime = new OneTimeOfferServices(
             root.UserController, root.ConfigController, root.FeatureUnlockController, root.SessionDataController, shop.Purchases,
             () => online.Network.IsNetworkConnectionAvailable());
-        var welcome = new WelcomeOfferController(oneTime, root.PageController);
-        var festival = new FestivalDealController(oneTime, root.PopupController);
+        var welcome = new WelcomeOfferController(oneTime, root.PageController.ShowWelcomeOfferPage);
+        var festival = new FestivalDealController(oneTime, root.PopupController.ShowFestivalDealPopup);
         OneTimeOfferScreens.Join(root);
         var inApp = new InAppOfferController(root.UserController, new InAppOfferConfigController(new InAppOfferConfig(), []));
         var offers = new OfferControllers(ladder, chooseOne, welcome, festival, inApp);

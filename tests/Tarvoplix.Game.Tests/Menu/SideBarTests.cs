@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
@@ -295,6 +297,44 @@ public sealed class SideBarTests : IDisposable
         Assert.Equal(MenuSideBars.TopY - MenuSideBars.Step, bars.TreeClimb.Position.Y);
     }
 
+    /// <summary>
+    /// Every bar at once, twelve of them: each caption pill keeps clear of every other bar's ring, badge and pill by more
+    /// than the rings' lips and shadows, so no two seem to touch.
+    /// </summary>
+    [Fact]
+    public void With_every_bar_shown_no_caption_runs_into_another_bar()
+    {
+        var root = OpenMenuAt(130, r => r.Events.SeaRace.StartSeaRace());
+        var bars = Bars(root);
+        var all = new (Node Bar, RingButton Ring)[]
+        {
+            (bars.RiverRush, bars.RiverRush), (bars.TreeClimb, bars.TreeClimb), (bars.RingToss, bars.RingToss), (bars.TarvoPass, bars.TarvoPass),
+            (bars.TarvoPassPurchase, bars.TarvoPassPurchase.Button), (bars.SeaRace, bars.SeaRace), (bars.SuperTimeBooster, bars.SuperTimeBooster),
+            (bars.LadderOffer, bars.LadderOffer), (bars.ChooseOneOffer, bars.ChooseOneOffer), (bars.DailyTask, bars.DailyTask.OpenButton),
+            (bars.FestivalDeal, bars.FestivalDeal), (bars.WelcomeOffer, bars.WelcomeOffer),
+        };
+        Assert.True(bars.DailyTask.IsActive);
+        foreach (var (bar, _) in all)
+        {
+            bar.SetActive(true);
+        }
+
+        bars.PlaceBars();
+
+        // A bar is its ring, its caption pill and the badge on its shoulder ("!", a count).
+        const float clear = 12f;
+        var shapes = all.Select(bar => (bar.Bar.Name, Pill: Grown(NodeTree.WorldBox(bar.Ring.FindChild("caption pill")!), clear),
+            Pieces: NodeTree.Below(bar.Ring).OfType<Badge>().Where(badge => badge.ActiveInHierarchy).Select(NodeTree.WorldBox).Prepend(NodeTree.WorldBox(bar.Ring)).ToList())).ToList();
+        foreach (var upper in shapes)
+        {
+            foreach (var other in shapes.Where(other => other.Name != upper.Name))
+            {
+                Assert.False(NodeTree.Overlap(upper.Pill, other.Pill), $"{upper.Name}'s caption runs into {other.Name}'s caption");
+                Assert.All(other.Pieces, piece => Assert.False(NodeTree.Overlap(upper.Pill, piece), $"{upper.Name}'s caption runs into {other.Name}"));
+            }
+        }
+    }
+
     [Fact]
     public void A_given_up_level_loses_the_ring_toss_streak_and_the_saved_level_progress_goes()
     {
@@ -332,6 +372,8 @@ public sealed class SideBarTests : IDisposable
         Assert.True(bar.FinishBar.ActiveSelf);
         Assert.False(bar.IsCounterTicking);
     }
+
+    private static (Vector2 Min, Vector2 Max) Grown((Vector2 Min, Vector2 Max) box, float by) => (box.Min - new Vector2(by), box.Max + new Vector2(by));
 
     private static MenuSideBars Bars(ControllerManager root) => ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars;
 

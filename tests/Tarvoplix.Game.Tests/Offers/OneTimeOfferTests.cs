@@ -56,6 +56,45 @@ public sealed class OneTimeOfferTests
         Assert.False(game.Sees("buy WelcomeOffer"));
     }
 
+    [Theory]
+    [InlineData("welcome offer")]
+    [InlineData("festival deal")]
+    public void A_bundle_bought_on_the_menu_counts_the_gold_bar_up_from_the_old_balance_to_the_record(string offer)
+    {
+        using var game = MenuDriving.AtMenu(130, gold: 500);
+        var root = game.Root();
+        if (offer == "welcome offer")
+        {
+            root.Offers.Welcome.ShowWelcomeOfferPage(null);
+            game.Await<WelcomeOfferPage>();
+        }
+        else
+        {
+            root.Offers.Festival.ShowFestivalDealPopup(null);
+            game.Await<FestivalDealPopup>();
+        }
+
+        game.Wait(0.5);
+        var bar = game.Menu().GetGoldBarUI();
+        game.Tap("buy " + offer);
+        var seen = new List<int> { bar.ShownGold };
+        for (var frame = 0; frame < 480; frame++)
+        {
+            game.Frames(1);
+            if (seen[^1] != bar.ShownGold)
+            {
+                seen.Add(bar.ShownGold);
+            }
+        }
+
+        // The bar holds the old balance until the coins land, then climbs to the record and never past it.
+        var gold = root.UserController.GetGold();
+        Assert.True(gold > 500);
+        Assert.Equal(500, seen[0]);
+        Assert.Equal(gold, seen[^1]);
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second > pair.First, string.Join(" ", seen)));
+    }
+
     [Fact]
     public void A_cancelled_welcome_purchase_lets_the_menu_bars_show_the_record_again()
     {

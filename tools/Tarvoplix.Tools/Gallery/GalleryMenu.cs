@@ -9,9 +9,10 @@ namespace Tarvoplix.Tools.Gallery;
 internal static class GalleryMenu
 {
     /// <param name="prepare">Changes the record before the game starts again on the menu.</param>
-    public static GameDriver At(int level, Action<ControllerManager>? prepare = null)
+    /// <param name="options">The driver's clock and data, when the picture wants another day than the usual Monday.</param>
+    public static GameDriver At(int level, Action<ControllerManager>? prepare = null, DriverOptions? options = null)
     {
-        var game = GameDriver.Start();
+        var game = GameDriver.Start(options);
         game.Await<GameplayScene>();
         game.RestartOnMenu(level, prepare);
         game.SettleMenu();

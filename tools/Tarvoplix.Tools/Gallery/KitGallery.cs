@@ -127,22 +127,26 @@ internal static class KitGallery
         return tab;
     }
 
+    /// <summary>Every piece of art on one sheet, its grid as fine as the count needs for the whole sheet to fit the canvas.</summary>
     private static Node ArtSheet()
     {
-        const int Columns = 6;
-        const float Cell = 170f;
+        const float Margin = 40f;
+        const float Gap = 10f;
         var names = Art.Names;
-        var sheet = new Column(gap: 10);
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(names.Count * CanvasSize.Width / CanvasSize.Height));
+        var rows = (names.Count + columns - 1) / columns;
+        var cell = MathF.Min((CanvasSize.Width - (2f * Margin)) / columns, (CanvasSize.Height - (2f * Margin)) / rows);
+        var sheet = new Column(gap: Gap);
         Row? row = null;
         for (var i = 0; i < names.Count; i++)
         {
-            if (i % Columns == 0)
+            if (i % columns == 0)
             {
-                row = new Row(gap: 10);
+                row = new Row(gap: Gap);
                 sheet.Add(row);
             }
 
-            row!.Add(new Picture(Art.Get(names[i]), Cell - 10));
+            row!.Add(new Picture(Art.Get(names[i]), cell - Gap));
         }
 
         sheet.Position = CanvasSize.Centre;

@@ -30,11 +30,17 @@ internal static class LongestGallery
     private const int SeasonedLevel = 130;
     private const int RingTossLevel = 22;
     private const int SeaRaceLevel = 140;
+    private static readonly DateTimeOffset OfferFriday = new(2026, 3, 6, 12, 0, 0, TimeSpan.Zero);
 
     [ModuleInitializer]
     internal static void Register()
     {
         GalleryCatalog.Add<MenuScene>("longest", () => MenuAt(SeasonedLevel));
+        GalleryCatalog.Add<MenuScene>("side-bars-longest", () =>
+        {
+            // On a Friday the weekend's choose-one offer joins every other bar: the fullest the columns get.
+            return MenuAt(SeasonedLevel, new DriverOptions { Start = OfferFriday });
+        });
         GalleryCatalog.Add<ProfilePopup>("longest", () =>
         {
             var game = MenuAt(SeasonedLevel);
@@ -126,13 +132,13 @@ internal static class LongestGallery
         });
     }
 
-    private static GameDriver MenuAt(int level)
+    private static GameDriver MenuAt(int level, DriverOptions? options = null)
     {
         var game = GalleryMenu.At(level, root =>
         {
             root.JoinSeason();
             Stretch(root);
-        });
+        }, options);
         game.Wait(1);
         return game;
     }

@@ -63,7 +63,9 @@ internal static class RewardsGallery
             var game = GalleryMenu.At(RewardLevel);
             var menu = game.Await<MenuScene>();
             menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 250, BoosterRewards = [new(BoosterTypes.Freeze, 2)] });
-            game.Wait(1.55);
+
+            // The coins are on their way and the "+250" they leave has grown to its full size.
+            game.Wait(1.8);
             return game;
         });
     }

@@ -5,19 +5,11 @@ namespace Tarvoplix.Game.Events.SeaRace;
 
 public sealed partial class SeaRaceController
 {
-    private PageController? _pages;
-    private PopupController? _popups;
-
-    /// <summary>Gives the controller the screen managers its show operations queue into.</summary>
-    public void AttachScreens(PageController pages, PopupController popups)
-    {
-        _pages = pages;
-        _popups = popups;
-    }
+    public SeaRaceScreens Screens { get; } = new();
 
     /// <summary>Queues the sea race page; its close raises the page-close event, then runs onComplete.</summary>
     public void ShowSeaRacePage(Action? onComplete) =>
-        _pages?.ShowSeaRacePage(new SeaRacePageArgs(
+        Screens.ShowSeaRacePage?.Invoke(new SeaRacePageArgs(
             InvokeOnSeaRacePageOpen,
             () =>
             {
@@ -27,7 +19,7 @@ public sealed partial class SeaRaceController
 
     /// <summary>Queues the start popup, plain (0) or telling the place a lost race reached.</summary>
     public void ShowSeaRaceStartPopup(int failRank, Action? onComplete) =>
-        _popups?.ShowSeaRaceStartPopup(new SeaRaceStartPopupArgs(
+        Screens.ShowSeaRaceStartPopup?.Invoke(new SeaRaceStartPopupArgs(
             failRank,
             () => { },
             () =>

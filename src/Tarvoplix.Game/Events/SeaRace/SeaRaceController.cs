@@ -23,8 +23,7 @@ public sealed partial class SeaRaceController
     private readonly UserController _user;
     private readonly FeatureUnlockController _unlocks;
     private readonly TimeController _time;
-    private readonly ProfileConfigController _profiles;
-    private readonly Random _random;
+    private readonly SeaRaceField _field;
     private int _seaRaceEventEndTimestamp;
     private SeaRaceUserData? _mySeaRaceUserData;
 
@@ -33,8 +32,7 @@ public sealed partial class SeaRaceController
         _user = user;
         _unlocks = unlocks;
         _time = time;
-        _profiles = profiles;
-        _random = random;
+        _field = new SeaRaceField(profiles, time, random);
         _seaRaceEventEndTimestamp = GetWindowEnd();
     }
 

@@ -173,13 +173,14 @@ public sealed class MenuSideBars : Node
 
     /// <summary>
     /// Puts the shown bars of each column one under the other from the top. Bars the right column has no room for go
-    /// to the foot of the left one; a column still too full draws its bars closer.
+    /// to the foot of the left one; when both are full the two share the bars, the right holding the odd one, and draw
+    /// them closer: two columns of six still leave each caption clear of the ring below it, one of seven does not.
     /// </summary>
     public void PlaceBars()
     {
         var left = _left.Where(IsShown).ToList();
         var right = _right.Where(IsShown).ToList();
-        while (right.Count > ColumnRoom && left.Count < ColumnRoom)
+        while (right.Count > ColumnRoom && (left.Count < ColumnRoom || right.Count > left.Count + 1))
         {
             left.Add(right[^1]);
             right.RemoveAt(right.Count - 1);

@@ -3,8 +3,8 @@ using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Offers.Festival;
 
-/// <summary>The one-time festival bundle for experienced players who have never paid; it opens as a popup.</summary>
-public sealed class FestivalDealController(OneTimeOfferServices services, PopupController popupController)
+/// <summary>The one-time festival bundle for experienced players who have never paid; it opens as a popup, through the popup opener given.</summary>
+public sealed class FestivalDealController(OneTimeOfferServices services, Action<PopupArgs> showPopup)
     : OneTimeOfferController(services, ProductTypes.FestivalDeal, FestivalDealAbKey)
 {
     public const string FestivalDealAbKey = "festival_deal_ab";
@@ -51,7 +51,7 @@ public sealed class FestivalDealController(OneTimeOfferServices services, PopupC
     {
         if (IsOnSale())
         {
-            popupController.ShowFestivalDealPopup(new FestivalDealPopupArgs(null, onClose));
+            showPopup(new FestivalDealPopupArgs(null, onClose));
         }
     }
 }

@@ -3,8 +3,8 @@ using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Offers.Welcome;
 
-/// <summary>The one-time welcome bundle for players past the first levels; it opens as a page.</summary>
-public sealed class WelcomeOfferController(OneTimeOfferServices services, PageController pageController)
+/// <summary>The one-time welcome bundle for players past the first levels; it opens as a page, through the page opener given.</summary>
+public sealed class WelcomeOfferController(OneTimeOfferServices services, Action<WelcomeOfferPageArgs> showPage)
     : OneTimeOfferController(services, ProductTypes.WelcomeOffer, WelcomeOfferAbKey)
 {
     public const string WelcomeOfferAbKey = "welcome_offer_ab";
@@ -59,7 +59,7 @@ public sealed class WelcomeOfferController(OneTimeOfferServices services, PageCo
     }
 
     protected override void Show(Action? onClose) =>
-        pageController.ShowWelcomeOfferPage(new WelcomeOfferPageArgs(
+        showPage(new WelcomeOfferPageArgs(
             () => OnWelcomeOfferPageOpen?.Invoke(),
             () =>
             {

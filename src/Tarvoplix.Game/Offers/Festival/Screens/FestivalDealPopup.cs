@@ -63,7 +63,7 @@ public sealed partial class FestivalDealPopup : Popup
         }
 
         var reward = _root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.FestivalDeal);
-        MenuSale.ReleaseMenuBars(_root);
+        // The bars stay on the old balance: the reward window counts them up as its coins land, then lets them go.
         ClosePopup(true, null);
         MenuSale.PlayRewardOnMenu(_root, reward, _onClose);
     }

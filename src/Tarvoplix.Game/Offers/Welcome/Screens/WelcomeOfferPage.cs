@@ -100,7 +100,7 @@ public sealed partial class WelcomeOfferPage : Page
 
         // The offer controller has marked the bundle bought; the page only presents it.
         var reward = _root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.WelcomeOffer);
-        MenuSale.ReleaseMenuBars(_root);
+        // The bars stay on the old balance: the reward window counts them up as its coins land, then lets them go.
         ClosePage(true, null);
         MenuSale.PlayRewardOnMenu(_root, reward, _onClose);
     }
