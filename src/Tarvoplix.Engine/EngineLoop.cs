@@ -27,13 +27,13 @@ public sealed class EngineLoop
     private readonly List<Component> _components = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
+    private readonly SceneDrawer _drawer;
     private readonly bool _rethrow;
     private long _pausedAt;
     private double _returnFreedAt = double.PositiveInfinity;
+
     // Work a Draw left running on other threads that still reads the game's state: let finish before anything can change it.
     private Task _drawing = Task.CompletedTask;
-
-    private readonly SceneDrawer _drawer;
 
     public EngineLoop(EngineOptions? options = null)
     {
@@ -248,6 +248,12 @@ public sealed class EngineLoop
     /// scene, a full page), whose images one thread would otherwise render one after another.
     /// </summary>
     public void PrepareNextDraw() => _drawer.PrepareNextDraw();
+
+    /// <summary>
+    /// The matrix that <paramref name="node"/>'s own drawing will be seen through when the next frame is drawn as the last
+    /// one was, in the target's pixels: for pictures of it rendered ahead of that frame. Null before the first frame.
+    /// </summary>
+    public SKMatrix? DrawMatrixOf(Node node) => _drawer.DrawMatrixOf(node);
 
     /// <summary>Draws the canvas scaled into a target of the given pixel size, centred, with bars on the long side.</summary>
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)

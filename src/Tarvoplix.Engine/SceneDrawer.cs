@@ -31,12 +31,53 @@ internal sealed class SceneDrawer
     // The next Draw has its missing images rendered side by side before it draws.
     private bool _prepareNextDraw;
 
+    // The last frame's matrix from canvas units (y up) to the target's pixels, and a canvas that replays a node's way down
+    // from there without drawing.
+    private SKMatrix _canvasMatrix;
+    private SKNoDrawCanvas? _replay;
+
     public SceneDrawer(EngineLoop loop) => _loop = loop;
 
     /// <summary>Pixels per canvas unit in the last frame drawn; 0 before the first.</summary>
     public float PixelScale { get; private set; }
 
     public void PrepareNextDraw() => _prepareNextDraw = true;
+
+    /// <summary>The matrix <paramref name="node"/>'s own drawing is seen through if the next frame is drawn as the last one was; null before the first.</summary>
+    public SKMatrix? DrawMatrixOf(Node node)
+    {
+        if (PixelScale <= 0f)
+        {
+            return null;
+        }
+
+        // The same steps on the same matrix as a frame takes give the same matrix, to the last bit.
+        _replay ??= new SKNoDrawCanvas(1, 1);
+        _replay.SetMatrix(_canvasMatrix);
+        Descend(_replay, node);
+        _replay.Scale(1, -1);
+        return _replay.TotalMatrix;
+    }
+
+    // Applies the moves that drawing makes on the way down to a node, as DrawNode does, and into the node's own space.
+    private static void Descend(SKCanvas canvas, Node node)
+    {
+        if (node.Parent is { } parent)
+        {
+            Descend(canvas, parent);
+        }
+
+        canvas.Translate(node.Position.X, node.Position.Y);
+        if (node.Rotation != 0f)
+        {
+            canvas.RotateDegrees(node.Rotation);
+        }
+
+        if (node.Scale != System.Numerics.Vector2.One)
+        {
+            canvas.Scale(node.Scale.X, node.Scale.Y);
+        }
+    }
 
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
@@ -73,6 +114,7 @@ internal sealed class SceneDrawer
         // From here on the canvas is in canvas units with y up.
         canvas.Translate(0, CanvasSize.Height * scale);
         canvas.Scale(scale, -scale);
+        _canvasMatrix = canvas.TotalMatrix;
         _painter.Canvas = canvas;
         if (_prepareNextDraw)
         {

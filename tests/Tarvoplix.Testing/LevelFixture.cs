@@ -79,6 +79,13 @@ public sealed class LevelFixture
         return this;
     }
 
+    /// <summary>A coloured platform on a cell, which sinks while a block of its colour is carried.</summary>
+    public LevelFixture Platform(int row, int col, BlockColorTypes color)
+    {
+        Level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((row * Level.grid.cols) + col, (int)color));
+        return this;
+    }
+
     public LevelFixture Combine(int bind, int r1, int c1, int r2, int c2)
     {
         Level.combines.Add(new CombineLevelData(bind, new PlixGridLoc(r1, c1), new PlixGridLoc(r2, c2)));

@@ -10,7 +10,7 @@ namespace Tarvoplix.Engine.Drawing;
 /// </summary>
 public sealed class PicturesAhead
 {
-    private readonly List<(IRasterSource Source, SKSizeI Size)> _wanted = [];
+    private readonly List<Wanted> _wanted = [];
     private readonly SideBySideRenders _renders;
 
     private PicturesAhead(SKMatrix matrix, Action<SKCanvas> draw, int workers)
@@ -28,9 +28,9 @@ public sealed class PicturesAhead
         foreach (var blit in caught)
         {
             if (SizeAtRest(blit) is { Width: > 0, Height: > 0 } size
-                && RasterCache.Shared.TryGet(blit.Source, size.Width, size.Height) is null && !_wanted.Contains((blit.Source, size)))
+                && RasterCache.Shared.TryGet(blit.Source, size.Width, size.Height) is null && !_wanted.Contains(new Wanted(blit.Source, size)))
             {
-                _wanted.Add((blit.Source, size));
+                _wanted.Add(new Wanted(blit.Source, size));
             }
         }
 
@@ -97,4 +97,15 @@ public sealed class PicturesAhead
     }
 
     private SKImage? Render(int i) => RasterCache.Rasterise(_wanted[i].Source, _wanted[i].Size.Width, _wanted[i].Size.Height);
+
+    /// <summary>
+    /// An image to render: what it is drawn from, at what size. A class, not a pair: the list's sort then runs code made
+    /// ahead for every list of objects, rather than code compiled for these pairs on the first frame that sorts two or three.
+    /// </summary>
+    private sealed record Wanted(IRasterSource Source, SKSizeI Size)
+    {
+        public bool Equals(Wanted? other) => other is not null && Equals(Source, other.Source) && Size == other.Size;
+
+        public override int GetHashCode() => Source.GetHashCode() ^ Size.GetHashCode();
+    }
 }

@@ -67,6 +67,18 @@ public sealed class SideBySideRenders
         return _images;
     }
 
+    /// <summary>For images no longer wanted: lets the workers finish what they took, then lets go every image made.</summary>
+    public void Drop()
+    {
+        // No worker takes another once none is left to take.
+        Interlocked.Exchange(ref _next, _shared);
+        PictureWorkers.Settle(Working);
+        foreach (var image in _images)
+        {
+            image?.Dispose();
+        }
+    }
+
     private void RenderSome()
     {
         for (var i = Interlocked.Increment(ref _next); i < _shared; i = Interlocked.Increment(ref _next))

@@ -30,20 +30,7 @@ public sealed partial class SROptions
 
     public void TreeClimb_Expire_Now() => Root?.Events.TreeClimb.ForceExpireCycleForSR();
 
-    public void IncreaseOrStartCurrentStreak()
-    {
-        if (Root?.Events.RiverRush is not { } rush)
-        {
-            return;
-        }
-
-        if (!rush.IsRiverRushStarted())
-        {
-            rush.StartRiverRush();
-        }
-
-        rush.IncreaseRiverRushCurrentProgress(1);
-    }
+    public void IncreaseOrStartCurrentStreak() => InStartedRiverRush(rush => rush.IncreaseRiverRushCurrentProgress(1));
 
     public void ExpireRiverRush() => WhileRiverRushRuns(rush => rush.SetRiverRushFinishToSecondsBeforeEnd(0));
 
@@ -58,20 +45,7 @@ public sealed partial class SROptions
         }
     }
 
-    public void LoseAtCurrentStreak()
-    {
-        if (Root?.Events.RiverRush is not { } rush)
-        {
-            return;
-        }
-
-        if (!rush.IsRiverRushStarted())
-        {
-            rush.StartRiverRush();
-        }
-
-        rush.SetRiverRushLostAtCurrentStreak();
-    }
+    public void LoseAtCurrentStreak() => InStartedRiverRush(rush => rush.SetRiverRushLostAtCurrentStreak());
 
     /// <summary>Drops the stored run first, so a run that was going is replaced by one with new rivals.</summary>
     public void RestartRiverRush()
@@ -163,6 +137,22 @@ public sealed partial class SROptions
         {
             act(rush);
         }
+    }
+
+    /// <summary>Starts a run first when none has started.</summary>
+    private void InStartedRiverRush(Action<Events.RiverRush.RiverRushController> act)
+    {
+        if (Root?.Events.RiverRush is not { } rush)
+        {
+            return;
+        }
+
+        if (!rush.IsRiverRushStarted())
+        {
+            rush.StartRiverRush();
+        }
+
+        act(rush);
     }
 
     private MedalStreakEventController? MedalStreak() =>

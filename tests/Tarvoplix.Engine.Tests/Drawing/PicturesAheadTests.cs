@@ -45,6 +45,9 @@ public class PicturesAheadTests
         var ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), Draw);
         Assert.Equal(0, RasterCache.Shared.Count);
         ahead.Finish();
+
+        // A worker may still be finishing a copy of one the drawing thread made itself: it is counted once it is done.
+        PictureWorkers.Settle(ahead.Working);
         var rendered = (plate.Rendered, bar.Rendered, RasterCache.Shared.Renders);
         using var afterwards = Frame(scale, Draw);
 

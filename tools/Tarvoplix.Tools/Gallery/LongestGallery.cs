@@ -49,6 +49,17 @@ internal static class LongestGallery
             game.Wait(0.5);
             return game;
         });
+        GalleryCatalog.Add<ProfilePopup>("editing-longest", () =>
+        {
+            // The widest name being edited, the caret after its last letter.
+            var game = MenuAt(SeasonedLevel);
+            game.Tap(ProfileBarUI.ButtonName);
+            game.Await<ProfilePopup>();
+            game.Wait(0.5);
+            game.Tap("edit name");
+            game.Wait(0.6);
+            return game;
+        });
         GalleryCatalog.Add<MenuScene>("leaderboard-longest", () =>
         {
             var game = MenuAt(SeasonedLevel);

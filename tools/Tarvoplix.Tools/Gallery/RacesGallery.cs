@@ -5,6 +5,7 @@ using Tarvoplix.Game.Events.TreeClimb;
 using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -92,6 +93,23 @@ internal static class RacesGallery
             tree.OnGameplayStarted();
             root.PageController.ShowLevelFailPage(new LevelFailPageArgs(RaceLevel, 1, null, null, null, null));
         }));
+
+        // A won level with the wheel of multipliers and with the plain claim: the bar keeps clear of the claim buttons.
+        foreach (var (name, spin) in new[] { ("success-spin", 1), ("success-page", 0) })
+        {
+            GalleryCatalog.Add<TreeClimbBottomUI>(name, () =>
+            {
+                var (game, root) = StartAt(RaceLevel);
+                root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+                var tree = root.Events.TreeClimb;
+                tree.Initialize();
+                tree.OnGameplayStarted();
+                tree.OnLevelResult(true);
+                root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(RaceLevel, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+                game.Wait(2.5);
+                return game;
+            });
+        }
     }
 
     /// <summary>A race under way, the player under the widest name a profile can hold.</summary>

@@ -30,6 +30,9 @@ public sealed partial class LevelSuccessSpinABPage
 
     private List<Node> Segments { get; } = [];
 
+    private const float ColumnGap = 44f;
+    private const float ColumnLift = 90f;
+
     private Node Build()
     {
         _parts = new SuccessPageParts(Context.Root.UserController);
@@ -50,7 +53,11 @@ public sealed partial class LevelSuccessSpinABPage
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin" };
         _parts.FillRewarded(_claimRewardedButton, _multiplier);
-        return _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } });
+        // The wheel makes this page's column the taller one: closer set and raised, its buttons stay clear of the
+        // event strips that results pages show along the bottom.
+        var column = _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } }, ColumnGap);
+        column.Position = new Vector2(0f, ColumnLift);
+        return column;
     }
 
     private void ShowGold(int gold)

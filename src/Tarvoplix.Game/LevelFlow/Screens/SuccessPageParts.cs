@@ -53,7 +53,8 @@ public sealed class SuccessPageParts
         button.Add(RewardedAmount);
     }
 
-    public Node Build(Node buttons) => new Column(gap: 60)
+    /// <summary>The page's column, from the gold bar down to the buttons, its pieces the given gap apart.</summary>
+    public Node Build(Node buttons, float gap = 60f) => new Column(gap: gap)
     {
         GoldBar,
         new Ribbon(new Label(Theme.Title, "Level Complete!")),

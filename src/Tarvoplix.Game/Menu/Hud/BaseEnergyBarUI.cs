@@ -17,7 +17,7 @@ namespace Tarvoplix.Game.Menu.Hud;
 /// button and the infinite badge. Granted lives fly in as up to five hearts, infinite energy as one icon. While frozen
 /// the bar keeps the texts of the moment it froze.
 /// </summary>
-public abstract class BaseEnergyBarUI : CurrencyBar
+public abstract class BaseEnergyBarUI : FlyingCurrencyBar
 {
     public const string FullText = "Full";
     public const int MaxHearts = 5;
@@ -26,6 +26,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     private const float HeartLaunchGap = 0.05f;
     private const float AfterLastLaunch = 1f;
     private const float HeartSize = 96f;
+    private const float HeartSpread = 60f;
     private const float InfiniteBadgeSize = 64f;
 
     private static readonly FlightLook HeartFlight = new(GrowScale: 1.75f, GrowSeconds: 0.2f, ShrinkSeconds: 0.8f, FlightSeconds: 1f);
@@ -36,15 +37,13 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     private readonly FlyingPieces<Label> _collectingEnergyCollectAmountTexts;
     private readonly FlyingPieces<Label> _collectingInfiniteEnergyCollectAmountTexts;
     private readonly Picture _energyInfiniteImage = new(Art.Infinite, InfiniteBadgeSize) { Name = "infinite badge" };
-    private readonly BarFlights _flights;
     private Routine? _collectEnergyRoutine;
     private Routine? _collectInfiniteEnergyRoutine;
 
     protected BaseEnergyBarUI(Action? onPlus, string name, Vector2? size = null)
-        : base(Art.Energy, onPlus, size, name)
+        : base(Art.Energy, onPlus, size, name, HeartSpread)
     {
         Behaviour = AddComponent(new BarBehaviour(this));
-        _flights = new BarFlights(this);
         _energyInfiniteImage.Position = Icon.Position;
         AddOverlay(_energyInfiniteImage);
         var parking = AddOverlay(new Node("parked hearts"));
@@ -55,18 +54,6 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         _collectingInfiniteEnergyCollectAmountTexts = new FlyingPieces<Label>(parking, "infinite amount text", AmountText);
     }
 
-    public event Action? OnAddButtonClicked;
-
-    public float RandomMinX { get; init; } = -60f;
-
-    public float RandomMaxX { get; init; } = 60f;
-
-    public float RandomMinY { get; init; } = -60f;
-
-    public float RandomMaxY { get; init; } = 60f;
-
-    public bool IsFrozen { get; private set; }
-
     /// <summary>The number of lives the bar shows now.</summary>
     public int ShownEnergy { get; private set; }
 
@@ -74,13 +61,6 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     /// <summary>The timer line: "Full", the time to the next life, or the infinite time left.</summary>
     public string TimerText => Amount.Text;
-
-    /// <summary>The layer that holds flying hearts and texts; set by the owner to one above every screen.</summary>
-    public Node? CollectLayer
-    {
-        get => _flights.CollectLayer;
-        set => _flights.CollectLayer = value;
-    }
 
     /// <summary>Runs the bar's routines.</summary>
     protected Component Behaviour { get; }
@@ -97,15 +77,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     protected abstract int GetRemainingSecondsToEndInfiniteEnergy();
 
-    public void ShowEnergyBarUI(bool forceDeactivateFreezeStatus)
-    {
-        if (forceDeactivateFreezeStatus)
-        {
-            IsFrozen = false;
-        }
-
-        SetActive(true);
-    }
+    public void ShowEnergyBarUI(bool forceDeactivateFreezeStatus) => ShowBar(forceDeactivateFreezeStatus);
 
     public void HideEnergyBarUI()
     {
@@ -129,11 +101,6 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     public void SetAddParentStatus(bool status)
     {
         Plus?.SetActive(status);
-    }
-
-    public void SetAddButtonInteractableStatus(bool status)
-    {
-        Plus?.Interactable = status;
     }
 
     /// <summary>Freezing refreshes once first, so the frozen bar keeps the texts of this moment; unfreezing refreshes.</summary>
@@ -174,7 +141,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         }
     }
 
-    public void OnAddEnergyButtonClicked() => OnAddButtonClicked?.Invoke();
+    public void OnAddEnergyButtonClicked() => RaiseAddButtonClicked();
 
     public void UpdateEnergy()
     {
@@ -205,7 +172,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         OnCollectEnergyStart();
         if (Behaviour.IsActiveAndEnabled)
         {
-            _flights.RenderAhead(Art.Energy, HeartSize, HeartFlight, HeartShrinkScale);
+            Flights.RenderAhead(Art.Energy, HeartSize, HeartFlight, HeartShrinkScale);
             Behaviour.StartRoutine(AfterPhysicsStep(() =>
             {
                 _collectEnergyRoutine = Behaviour.StartRoutine(HeartRoutine(energyAmount, collectStartPos, () =>
@@ -215,7 +182,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
                 }));
                 if (showCollectAmountText)
                 {
-                    _flights.Rise(_collectingEnergyCollectAmountTexts, CommonUtil.PlusText(energyAmount), collectStartPos, EnergyAmountRise);
+                    Flights.Rise(_collectingEnergyCollectAmountTexts, CommonUtil.PlusText(energyAmount), collectStartPos, EnergyAmountRise);
                 }
             }));
         }
@@ -239,7 +206,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         OnCollectInfiniteEnergyStart();
         if (Behaviour.IsActiveAndEnabled)
         {
-            _flights.RenderAhead(Art.Infinite, HeartSize, HeartFlight, HeartShrinkScale);
+            Flights.RenderAhead(Art.Infinite, HeartSize, HeartFlight, HeartShrinkScale);
             Behaviour.StartRoutine(AfterPhysicsStep(() =>
             {
                 _collectInfiniteEnergyRoutine = Behaviour.StartRoutine(InfiniteRoutine(collectStartPos, () =>
@@ -249,7 +216,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
                 }));
                 if (showCollectAmountText)
                 {
-                    _flights.Rise(_collectingInfiniteEnergyCollectAmountTexts, "+" + TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false), collectStartPos, EnergyAmountRise);
+                    Flights.Rise(_collectingInfiniteEnergyCollectAmountTexts, "+" + TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false), collectStartPos, EnergyAmountRise);
                 }
             }));
         }
@@ -259,14 +226,14 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     {
         Behaviour.StopRoutine(_collectEnergyRoutine);
         _collectEnergyRoutine = null;
-        _flights.CompleteAll(_collectingEnergies, _collectingEnergyCollectAmountTexts);
+        Flights.CompleteAll(_collectingEnergies, _collectingEnergyCollectAmountTexts);
     }
 
     public virtual void CompleteCollectInfiniteEnergyAnimationsImmediately()
     {
         Behaviour.StopRoutine(_collectInfiniteEnergyRoutine);
         _collectInfiniteEnergyRoutine = null;
-        _flights.CompleteAll(_collectingInfiniteEnergies, _collectingInfiniteEnergyCollectAmountTexts);
+        Flights.CompleteAll(_collectingInfiniteEnergies, _collectingInfiniteEnergyCollectAmountTexts);
     }
 
     /// <summary>The creation steps, run by each variant once its own fields are set; no text is written yet.</summary>
@@ -281,7 +248,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     protected virtual void InitializeVariables()
     {
         ShownEnergy = 0;
-        _flights.RememberIconScale();
+        Flights.RememberIconScale();
         _collectEnergyRoutine = null;
         _collectInfiniteEnergyRoutine = null;
         _collectingEnergies.Forget();
@@ -313,8 +280,6 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     protected virtual void OnFirstActivation()
     {
     }
-
-    protected void SetCollectLayerActive(bool active) => _flights.SetCollectLayerActive(active);
 
     /// <summary>The number part: lives and the add area, or nothing while infinite energy runs.</summary>
     protected void UpdateEnergyText()
@@ -398,7 +363,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
         var arrived = 0;
         for (var i = 0; i < count; i++)
         {
-            _flights.Launch(_collectingEnergies, start, Spread, HeartFlight, HeartShrinkScale, () =>
+            Flights.Launch(_collectingEnergies, start, Spread, HeartFlight, HeartShrinkScale, () =>
             {
                 running += step;
                 SetEnergyText(running, GetMaxEnergyAmount());
@@ -420,7 +385,7 @@ public abstract class BaseEnergyBarUI : CurrencyBar
 
     private IEnumerator<Wait> InfiniteRoutine(Vector2 start, Action onComplete)
     {
-        _flights.Launch(_collectingInfiniteEnergies, start, Spread, HeartFlight, HeartShrinkScale, () =>
+        Flights.Launch(_collectingInfiniteEnergies, start, Spread, HeartFlight, HeartShrinkScale, () =>
         {
             _energyInfiniteImage.SetActive(true);
             Amount.SetActive(true);
@@ -434,8 +399,6 @@ public abstract class BaseEnergyBarUI : CurrencyBar
     }
 
     private static Label AmountText() => new(Theme.Amount, string.Empty) { Name = "energy amount text" };
-
-    private FlightSpread Spread => new(RandomMinX, RandomMaxX, RandomMinY, RandomMaxY);
 
     /// <summary>Runs the bar's routines and its activation, disable and destroy steps.</summary>
     private sealed class BarBehaviour(BaseEnergyBarUI bar) : Component

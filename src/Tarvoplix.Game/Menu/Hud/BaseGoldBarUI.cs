@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Menu.Hud;
 /// number up by equal whole steps; the last coin writes the final figure. While frozen, gold changes leave the number
 /// alone, so a screen can grant first and show the gold arriving later.
 /// </summary>
-public abstract class BaseGoldBarUI : CurrencyBar
+public abstract class BaseGoldBarUI : FlyingCurrencyBar
 {
     public const int MinCoins = 5;
     public const int MaxCoins = 16;
@@ -26,6 +26,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
     private const float CoinLaunchGap = 0.02f;
     private const float AfterLastLaunch = 0.5f;
     private const float CoinSize = 96f;
+    private const float CoinSpread = 90f;
 
     private static readonly FlightLook CoinFlight = new(GrowScale: 1.75f, GrowSeconds: 0.15f, ShrinkSeconds: 0.65f, FlightSeconds: 0.8f);
     private static readonly RiseLook GoldAmountRise = new(RiseSeconds: 1f, FadeDelay: 1f, FadeSeconds: 0.2f);
@@ -34,34 +35,18 @@ public abstract class BaseGoldBarUI : CurrencyBar
     private readonly FlyingPieces<Label> _collectingGoldCollectAmountTexts;
     private readonly BarBehaviour _behaviour;
     private readonly RewardShineSet _shines;
-    private readonly BarFlights _flights;
     private Routine? _collectGoldRoutine;
 
     protected BaseGoldBarUI(Action? onPlus, string name, Vector2? size = null)
-        : base(Art.Gold, onPlus, size, name)
+        : base(Art.Gold, onPlus, size, name, CoinSpread)
     {
         _behaviour = AddComponent(new BarBehaviour(this));
         _shines = new RewardShineSet(Icon, ShineFallbacks);
-        _flights = new BarFlights(this);
         var parking = AddOverlay(new Node("parked coins"));
         parking.SetActive(false);
         _collectingGolds = new FlyingPieces<Picture>(parking, "flying coin", () => new Picture(Art.Gold, CoinSize) { Name = "flying coin" });
         _collectingGoldCollectAmountTexts = new FlyingPieces<Label>(parking, "gold amount text", () => new Label(Theme.Amount, string.Empty) { Name = "gold amount text" });
     }
-
-    /// <summary>Raised when the add button is pressed.</summary>
-    public event Action? OnAddButtonClicked;
-
-    /// <summary>Random offset range of each coin from the start point.</summary>
-    public float RandomMinX { get; init; } = -90f;
-
-    public float RandomMaxX { get; init; } = 90f;
-
-    public float RandomMinY { get; init; } = -90f;
-
-    public float RandomMaxY { get; init; } = 90f;
-
-    public bool IsFrozen { get; private set; }
 
     /// <summary>The number the bar shows now.</summary>
     public int ShownGold { get; private set; }
@@ -71,16 +56,6 @@ public abstract class BaseGoldBarUI : CurrencyBar
 
     /// <summary>Coins still in the air.</summary>
     public int CoinsInFlight => _collectingGolds.Count;
-
-    /// <summary>
-    /// The layer that holds flying coins and amount texts; set by the owner to one drawn above every screen. The coins
-    /// fly in the bar itself when it is not set.
-    /// </summary>
-    public Node? CollectLayer
-    {
-        get => _flights.CollectLayer;
-        set => _flights.CollectLayer = value;
-    }
 
     /// <summary>The creation steps, run by each variant once its own fields are set.</summary>
     protected void Initialize()
@@ -93,25 +68,12 @@ public abstract class BaseGoldBarUI : CurrencyBar
     /// <summary>The gold the bar should show.</summary>
     protected abstract int GetUserGoldAmount();
 
-    public void ShowGoldBarUI(bool forceDeactivateFreezeStatus)
-    {
-        if (forceDeactivateFreezeStatus)
-        {
-            IsFrozen = false;
-        }
-
-        SetActive(true);
-    }
+    public void ShowGoldBarUI(bool forceDeactivateFreezeStatus) => ShowBar(forceDeactivateFreezeStatus);
 
     public void HideGoldBarUI()
     {
         CompleteCollectGoldAnimationsImmediately();
         SetActive(false);
-    }
-
-    public void SetAddButtonInteractableStatus(bool status)
-    {
-        Plus?.Interactable = status;
     }
 
     /// <summary>The gold bar's add area is shown once when the bar is made and does not follow this.</summary>
@@ -138,7 +100,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
         }
     }
 
-    public void OnAddGoldButtonClicked() => OnAddButtonClicked?.Invoke();
+    public void OnAddGoldButtonClicked() => RaiseAddButtonClicked();
 
     /// <summary>Flies the difference between the gold to show and the shown number.</summary>
     public void CollectGold(bool showCollectAmountText, bool completePreviousAnimationImmediately, float goldSizeChange, Vector2 collectStartPos, Action? onCollectComplete) =>
@@ -171,7 +133,7 @@ public abstract class BaseGoldBarUI : CurrencyBar
             return;
         }
 
-        _flights.RenderAhead(Art.Gold, CoinSize, CoinFlight, goldSizeChange * CoinShrinkFactor);
+        Flights.RenderAhead(Art.Gold, CoinSize, CoinFlight, goldSizeChange * CoinShrinkFactor);
         _behaviour.StartRoutine(StartAfterPhysicsStep(goldAmount, showCollectAmountText, goldSizeChange, collectStartPos, onCollectComplete));
     }
 
@@ -180,14 +142,14 @@ public abstract class BaseGoldBarUI : CurrencyBar
     {
         _behaviour.StopRoutine(_collectGoldRoutine);
         _collectGoldRoutine = null;
-        _flights.CompleteAll(_collectingGolds, _collectingGoldCollectAmountTexts);
+        Flights.CompleteAll(_collectingGolds, _collectingGoldCollectAmountTexts);
     }
 
     protected virtual void InitializeVariables()
     {
         IsFrozen = false;
         ShownGold = 0;
-        _flights.RememberIconScale();
+        Flights.RememberIconScale();
         _collectGoldRoutine = null;
         _collectingGolds.Forget();
         _collectingGoldCollectAmountTexts.Forget();
@@ -209,9 +171,6 @@ public abstract class BaseGoldBarUI : CurrencyBar
     {
     }
 
-    /// <summary>Shows or hides the coin layer, when there is one of its own.</summary>
-    protected void SetCollectLayerActive(bool active) => _flights.SetCollectLayerActive(active);
-
     private IEnumerator<Wait> StartAfterPhysicsStep(int goldAmount, bool showText, float goldSizeChange, Vector2 start, Action? onCollectComplete)
     {
         yield return Wait.FixedStep;
@@ -220,9 +179,9 @@ public abstract class BaseGoldBarUI : CurrencyBar
             OnCollectGoldComplete();
             onCollectComplete?.Invoke();
         }));
-        if (showText && _flights.HasCollectLayer)
+        if (showText && Flights.HasCollectLayer)
         {
-            _flights.Rise(_collectingGoldCollectAmountTexts, CommonUtil.PlusText(goldAmount), start, GoldAmountRise);
+            Flights.Rise(_collectingGoldCollectAmountTexts, CommonUtil.PlusText(goldAmount), start, GoldAmountRise);
         }
     }
 
@@ -233,10 +192,10 @@ public abstract class BaseGoldBarUI : CurrencyBar
         var running = ShownGold;
         var final = GetUserGoldAmount();
         var arrived = 0;
-        var spread = new FlightSpread(RandomMinX, RandomMaxX, RandomMinY, RandomMaxY);
+        var spread = Spread;
         for (var i = 0; i < coinCount; i++)
         {
-            _flights.Launch(_collectingGolds, start, spread, CoinFlight, goldSizeChange * CoinShrinkFactor, () =>
+            Flights.Launch(_collectingGolds, start, spread, CoinFlight, goldSizeChange * CoinShrinkFactor, () =>
             {
                 running += step;
                 SetGoldText(running);

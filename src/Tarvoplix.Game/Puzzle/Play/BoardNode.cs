@@ -64,7 +64,10 @@ public sealed class BoardNode : Node
     // Set when a board is built: its first frame renders every piece's picture at once.
     private bool _fresh;
     private readonly Comparison<PlixBlockController> _backToFront;
-    private readonly object _platformsPiece = new();
+
+    // Each colour's platforms as one piece of the board, by colour, and what this frame finds of them.
+    private readonly PlatformsOf[] _platformPieces = [.. Enumerable.Range(0, (int)BlockColorTypes.Pink + 1).Select(c => new PlatformsOf((BlockColorTypes)c))];
+    private readonly PlatformShare[] _platformShares = new PlatformShare[(int)BlockColorTypes.Pink + 1];
 
     // How each colour's platforms move, by colour: whether the board has them, whether they sink or stand, and since when.
     private readonly (bool Seen, bool Sunk, double ChangedAt)[] _platformMotion = new (bool, bool, double)[(int)BlockColorTypes.Pink + 1];
@@ -98,6 +101,7 @@ public sealed class BoardNode : Node
             _layerVersion++;
             Sprites.Dispose();
             PrepareOutlines();
+            StartPiecesAhead();
         };
     }
 
@@ -300,11 +304,29 @@ public sealed class BoardNode : Node
         }
     }
 
+    /// <summary>
+    /// Starts the pictures of a new board's pieces on the picture workers the moment the board is built, through the matrix
+    /// the board's drawing will see if the next frame is drawn as the last one was: they are made while the rest of the frame
+    /// runs, and the first frame copies those whose pieces still look the same.
+    /// </summary>
+    private void StartPiecesAhead()
+    {
+        if (Loop is not { } loop || loop.DrawMatrixOf(this) is not { } matrix)
+        {
+            return;
+        }
+
+        var rect = LocalRect;
+        var total = matrix.PreConcat(SKMatrix.CreateTranslation(rect.Left, rect.Top));
+        CollectPieces(total, loop.Time.GameTime);
+        loop.SettleBeforeChange(Sprites.StartAhead(total, _pieces, _drawAhead));
+    }
+
     /// <summary>The board's pieces this frame, back to front: platforms, doors, boxes, then the blocks with the carried ones last.</summary>
     private void CollectPieces(SKMatrix total, double now)
     {
         _pieces.Clear();
-        PlatformsPiece(total, now);
+        PlatformsPieces(total, now);
         var goals = _placement.Goals;
         for (var g = 0; g < goals.Count; g++)
         {
@@ -357,8 +379,8 @@ public sealed class BoardNode : Node
             case PlixBlockBoxController box:
                 _boxes.Draw(canvas, box, now);
                 break;
-            default:
-                DrawPlatforms(canvas, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth), now);
+            case PlatformsOf platforms:
+                DrawPlatforms(canvas, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth), platforms.Color, now);
                 break;
         }
     }
@@ -393,17 +415,16 @@ public sealed class BoardNode : Node
 
     private static bool IsSunk(int sunk, int color) => (sunk & (1 << color)) != 0;
 
-    /// <summary>The coloured platforms change only when a block of their colour is picked up, so they share one picture.</summary>
-    private void PlatformsPiece(SKMatrix total, double now)
+    /// <summary>
+    /// A colour's platforms change only when a block of that colour is picked up, so they share one picture, and the colours'
+    /// pictures render side by side. The platforms are tiles apart from each other: no pixel shows two colours' platforms, so
+    /// the pictures copied one after the other give what one picture of them all did.
+    /// </summary>
+    private void PlatformsPieces(SKMatrix total, double now)
     {
         var colors = _placement.CellPlatformColors;
         var sunk = SunkColors();
-        var look = new HashCode();
-        var any = false;
-        var left = float.MaxValue;
-        var top = float.MaxValue;
-        var right = float.MinValue;
-        var bottom = float.MinValue;
+        Array.Clear(_platformShares);
         for (var r = 0; r < colors.GetLength(0); r++)
         {
             for (var c = 0; c < colors.GetLength(1); c++)
@@ -413,10 +434,6 @@ public sealed class BoardNode : Node
                     continue;
                 }
 
-                any = true;
-                look.Add(r);
-                look.Add(c);
-                look.Add(color);
                 // A colour first seen stands as it is; only later changes move its platforms.
                 ref var first = ref _platformMotion[(int)color];
                 if (!first.Seen)
@@ -424,43 +441,39 @@ public sealed class BoardNode : Node
                     first = (true, IsSunk(sunk, (int)color), double.NegativeInfinity);
                 }
 
+                ref var share = ref _platformShares[(int)color];
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
-                left = MathF.Min(left, centre.X - 0.5f);
-                right = MathF.Max(right, centre.X + 0.5f);
-                top = MathF.Min(top, centre.Y - 0.5f);
-                bottom = MathF.Max(bottom, centre.Y + 0.5f);
+                var cell = new SKRect(centre.X - 0.5f, centre.Y - 0.5f, centre.X + 0.5f, centre.Y + 0.5f);
+                share.Plane = share.Any ? SKRect.Union(share.Plane, cell) : cell;
+                share.Any = true;
+                share.Look.Add(r);
+                share.Look.Add(c);
             }
         }
 
-        if (!any)
+        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
+        for (var color = 0; color < _platformShares.Length; color++)
         {
-            return;
-        }
-
-        // Each colour's platforms sink or rise over a tenth of a second; the picture follows them while they move.
-        for (var color = 0; color < _platformMotion.Length; color++)
-        {
-            ref var motion = ref _platformMotion[color];
-            if (!motion.Seen)
+            ref var share = ref _platformShares[color];
+            if (!share.Any)
             {
                 continue;
             }
 
+            // The platforms sink or rise over a tenth of a second; the picture follows them while they move.
+            ref var motion = ref _platformMotion[color];
             if (IsSunk(sunk, color) != motion.Sunk)
             {
                 motion = (true, !motion.Sunk, now);
             }
 
-            look.Add(color);
-            look.Add(MathF.Round(SinkOf((BlockColorTypes)color, now) * PlatformSinkSteps));
+            share.Look.Add(MathF.Round(SinkOf((BlockColorTypes)color, now) * PlatformSinkSteps));
+            var plane = share.Plane;
+            plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
+            var device = BoardSprites.DeviceBounds(total, plane, board, raised);
+            _pieces.Add(new BoardSprites.Piece(_platformPieces[color], share.Look.ToHashCode(), device));
         }
-
-        var plane = new SKRect(left, top, right, bottom);
-        plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
-        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
-        var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - PlatformHeight);
-        var device = BoardSprites.DeviceBounds(total, plane, board, raised);
-        _pieces.Add(new BoardSprites.Piece(_platformsPiece, look.ToHashCode(), device));
     }
 
     private void RenderStatic(SKCanvas canvas, int width, int height, SKRect extent)
@@ -671,14 +684,14 @@ public sealed class BoardNode : Node
         return motion.Sunk ? Eases.Evaluate(Ease.InSine, t) : 1f - Eases.Evaluate(Ease.OutSine, t);
     }
 
-    private void DrawPlatforms(SKCanvas canvas, SKMatrix board, double now)
+    private void DrawPlatforms(SKCanvas canvas, SKMatrix board, BlockColorTypes color, double now)
     {
         var colors = _placement.CellPlatformColors;
         for (var r = 0; r < colors.GetLength(0); r++)
         {
             for (var c = 0; c < colors.GetLength(1); c++)
             {
-                if (colors[r, c] is not { } color)
+                if (colors[r, c] != color)
                 {
                     continue;
                 }
@@ -698,5 +711,16 @@ public sealed class BoardNode : Node
                 BoardVisuals.DrawSlab(canvas, tile, board.PreConcat(at), raised.PreConcat(at), Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
             }
         }
+    }
+
+    /// <summary>The platforms of one colour, as a piece of the board.</summary>
+    private sealed record PlatformsOf(BlockColorTypes Color);
+
+    /// <summary>Where one colour's platforms lie on the board's plane this frame, and what their picture shows.</summary>
+    private struct PlatformShare
+    {
+        public bool Any;
+        public SKRect Plane;
+        public HashCode Look;
     }
 }

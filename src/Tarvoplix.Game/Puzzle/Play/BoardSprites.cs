@@ -29,6 +29,9 @@ public sealed class BoardSprites : IDisposable
     private readonly List<object> _stale = [];
     private int _frame;
 
+    // The pictures of a new board's pieces begun before its first frame (StartAhead).
+    private Ahead? _ahead;
+
     /// <summary>The backdrop and the resting pictures over it, merged.</summary>
     public SettledPicture Settled { get; } = new();
 
@@ -40,6 +43,9 @@ public sealed class BoardSprites : IDisposable
 
     /// <summary>How many pictures have been rendered so far.</summary>
     public long Renders { get; private set; }
+
+    /// <summary>How many of the pictures the last <see cref="RenderAhead"/> took had been made before it (<see cref="StartAhead"/>).</summary>
+    public int MadeAhead { get; private set; }
 
     /// <summary>
     /// The workers of the last <see cref="RenderAhead"/> still making copies of pictures the drawing thread made itself. They
@@ -62,8 +68,39 @@ public sealed class BoardSprites : IDisposable
     }
 
     /// <summary>
+    /// Starts rendering the pictures of <paramref name="pieces"/>, seen through <paramref name="total"/>, on the picture
+    /// workers alone, largest first, for the next <see cref="RenderAhead"/> through the same matrix: a board just built has
+    /// them made while the rest of the frame that built it runs, and its first frame copies those whose piece still has the
+    /// look and place it had. The workers read the pieces while that frame goes on; whatever changes a piece's picture
+    /// changes its look too, and the picture made before is then dropped. Hands back the workers, which must be let finish
+    /// before the next frame changes anything (<see cref="Tarvoplix.Engine.EngineLoop.SettleBeforeChange"/>).
+    /// </summary>
+    public Task StartAhead(SKMatrix total, IReadOnlyList<Piece> pieces, Action<SKCanvas, Piece> draw)
+    {
+        DropAhead();
+        if (!Enabled || pieces.Count == 0)
+        {
+            return Task.CompletedTask;
+        }
+
+        // The largest first, as the first frame would take them.
+        var largestFirst = new Piece[pieces.Count];
+        var order = LargestFirst(pieces);
+        for (var i = 0; i < order.Length; i++)
+        {
+            largestFirst[i] = pieces[order[i]];
+        }
+
+        var renders = new SideBySideRenders(largestFirst.Length, largestFirst.Length, Math.Min(largestFirst.Length, PictureWorkers.Count),
+            job => RenderPiece(total, largestFirst[job], draw));
+        _ahead = new Ahead(total, largestFirst, renders);
+        return renders.Working;
+    }
+
+    /// <summary>
     /// Renders the pictures of <paramref name="pieces"/>, seen through <paramref name="total"/>, side by side on a few worker
-    /// threads and this one. Each piece is taken to hold its look: its picture is copied from this frame on.
+    /// threads and this one; those <see cref="StartAhead"/> began through the same matrix are finished and taken where their
+    /// piece looks as it did. Each piece is taken to hold its look: its picture is copied from this frame on.
     /// <paramref name="draw"/> is called from several threads at once and paints one piece on a canvas set up as the board's own.
     /// <paramref name="first"/>, when given, is another picture of the caller's that goes side by side with the pieces: it is
     /// taken up before any of them, by whichever thread comes first, and handed back.
@@ -72,42 +109,90 @@ public sealed class BoardSprites : IDisposable
     {
         if (!Enabled)
         {
+            DropAhead();
             return first?.Invoke();
         }
 
+        // What was made ahead and still fits is kept; the rest is rendered now.
+        Settle();
+        var taken = TakeAhead(total);
+        var missing = new List<Piece>(pieces.Count);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (!_sprites.TryGetValue(piece.Key, out var made) || made.Look != piece.Look || made.Device != piece.Device)
+            {
+                missing.Add(piece);
+            }
+        }
+
+        MadeAhead = taken ? pieces.Count - missing.Count : 0;
+
         // The caller's picture first, then the pieces, largest first: the last ones taken, while the other threads run out
         // of work, are short.
-        Settle();
         var before = first is null ? 0 : 1;
-        var jobs = pieces.Count + before;
-        int[] largestFirst = [.. Enumerable.Range(0, pieces.Count).OrderByDescending(i => (long)pieces[i].Device.Width * pieces[i].Device.Height)];
+        var jobs = missing.Count + before;
+        var largestFirst = LargestFirst(missing);
         var renders = new SideBySideRenders(jobs, jobs, Math.Min(jobs - 1, PictureWorkers.Count), job =>
-        {
-            if (job < before)
-            {
-                return first!();
-            }
-
-            var piece = pieces[largestFirst[job - before]];
-            return piece.Device.Width > 0 && piece.Device.Height > 0 ? Render(total, piece.Device, piece, draw) : null;
-        });
+            job < before ? first!() : RenderPiece(total, missing[largestFirst[job - before]], draw));
         var images = renders.Finish();
-        Working = renders.Working;
+        Working = Working.IsCompleted ? renders.Working : Task.WhenAll(Working, renders.Working);
         for (var job = before; job < jobs; job++)
         {
-            var piece = pieces[largestFirst[job - before]];
-            if (_sprites.TryGetValue(piece.Key, out var old))
-            {
-                old.Drop();
-            }
-
-            var image = images[job];
-            _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = image };
-            Renders += image is null ? 0 : 1;
+            Keep(missing[largestFirst[job - before]], images[job]);
         }
 
         return before == 0 ? null : images[0];
     }
+
+    // The pictures made ahead through this matrix are finished and kept as the pictures of their pieces; any that a piece
+    // no longer matches is made again, and one whose piece is gone is dropped when the frame ends. False when there were none.
+    private bool TakeAhead(SKMatrix total)
+    {
+        if (_ahead is not { } ahead || ahead.Total != total)
+        {
+            DropAhead();
+            return false;
+        }
+
+        _ahead = null;
+        var images = ahead.Renders.Finish();
+        Working = ahead.Renders.Working;
+        for (var i = 0; i < images.Length; i++)
+        {
+            Keep(ahead.Pieces[i], images[i]);
+        }
+
+        return true;
+    }
+
+    // Pictures started ahead that no frame will take: the workers are let finish, and what they made goes.
+    private void DropAhead()
+    {
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            ahead.Renders.Drop();
+        }
+    }
+
+    private void Keep(Piece piece, SKImage? image)
+    {
+        if (_sprites.TryGetValue(piece.Key, out var old))
+        {
+            old.Drop();
+        }
+
+        _sprites[piece.Key] = new Sprite { Look = piece.Look, Device = piece.Device, Steady = SteadyFrames, LastFrame = _frame, Image = image };
+        Renders += image is null ? 0 : 1;
+    }
+
+    // The pieces' indices, the largest picture first.
+    private static int[] LargestFirst(IReadOnlyList<Piece> pieces) =>
+        [.. Enumerable.Range(0, pieces.Count).OrderByDescending(i => (long)pieces[i].Device.Width * pieces[i].Device.Height)];
+
+    private static SKImage? RenderPiece(SKMatrix total, Piece piece, Action<SKCanvas, Piece> draw) =>
+        piece.Device.Width > 0 && piece.Device.Height > 0 ? Render(total, piece.Device, piece, draw) : null;
 
     /// <summary>
     /// Draws a cached picture of the board's own (its backdrop, its frame and cells) as <see cref="Blit"/> does; copied pixel
@@ -316,6 +401,7 @@ public sealed class BoardSprites : IDisposable
 
     public void Dispose()
     {
+        DropAhead();
         Settle();
         Settled.Dispose();
         foreach (var sprite in _sprites.Values)
@@ -353,6 +439,9 @@ public sealed class BoardSprites : IDisposable
 
     /// <summary>A piece of the board as its picture is made: what it is, everything its look folds, and where it lands in pixels.</summary>
     public readonly record struct Piece(object Key, int Look, SKRectI Device);
+
+    /// <summary>Pictures of pieces being made ahead of the frame that shows them, seen through one matrix, largest first.</summary>
+    private sealed record Ahead(SKMatrix Total, Piece[] Pieces, SideBySideRenders Renders);
 
     private sealed class Sprite
     {

@@ -11,7 +11,12 @@ namespace Tarvoplix.Game.Puzzle.Play;
 internal static class MergedPixels
 {
     private const int Kept = 3;
-    private static readonly List<(nint Address, int Bytes)> s_free = [];
+
+    // The memory kept, oldest first, in plain arrays: a list of pairs would compile its code for them the first time a
+    // picture is let go, in the middle of a frame.
+    private static readonly nint[] s_free = new nint[Kept];
+    private static readonly int[] s_freeBytes = new int[Kept];
+    private static int s_freeCount;
 
     // Skia lets go of a picture's pixels on whichever thread drops it last.
     private static readonly object s_lock = new();
@@ -43,12 +48,12 @@ internal static class MergedPixels
     {
         lock (s_lock)
         {
-            for (var i = 0; i < s_free.Count; i++)
+            for (var i = 0; i < s_freeCount; i++)
             {
-                if (s_free[i].Bytes == bytes)
+                if (s_freeBytes[i] == bytes)
                 {
-                    var address = s_free[i].Address;
-                    s_free.RemoveAt(i);
+                    var address = s_free[i];
+                    RemoveAt(i);
                     return address;
                 }
             }
@@ -61,13 +66,22 @@ internal static class MergedPixels
     {
         lock (s_lock)
         {
-            if (s_free.Count == Kept)
+            if (s_freeCount == Kept)
             {
-                Marshal.FreeHGlobal(s_free[0].Address);
-                s_free.RemoveAt(0);
+                Marshal.FreeHGlobal(s_free[0]);
+                RemoveAt(0);
             }
 
-            s_free.Add((address, bytes));
+            s_free[s_freeCount] = address;
+            s_freeBytes[s_freeCount] = bytes;
+            s_freeCount++;
         }
+    }
+
+    private static void RemoveAt(int index)
+    {
+        s_freeCount--;
+        Array.Copy(s_free, index + 1, s_free, index, s_freeCount - index);
+        Array.Copy(s_freeBytes, index + 1, s_freeBytes, index, s_freeCount - index);
     }
 }

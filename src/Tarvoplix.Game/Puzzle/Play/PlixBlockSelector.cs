@@ -20,6 +20,11 @@ public sealed class PlixBlockSelector : Component
     private const float BodyInset = 0.04f;
     private const float CornerNudge = 0.3f;
 
+    // A release catches up with the finger for at most half a second of steps, and stops where the block is held.
+    private const int MaxCatchUpSteps = 25;
+    private const float CatchUpReach = 0.02f;
+    private const float CatchUpStall = 0.0005f;
+
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
     private readonly HashSet<PlixGridLoc> _ignoredAtStart = [];
@@ -34,6 +39,7 @@ public sealed class PlixBlockSelector : Component
     private Vector2 _dragStartPosition;
     private PlixGridLoc _lastVisited;
     private long _lastGoalCheckFrame = -1;
+    private bool _catchingUp;
     private readonly List<(PlixGridLoc Cell, Box Box)> _solidCells = [];
     private readonly List<Box> _solids = [];
     private readonly List<Box> _body = [];
@@ -189,6 +195,7 @@ public sealed class PlixBlockSelector : Component
 
     public void HandleTouchUp()
     {
+        CatchUpWithFinger();
         var block = _selectedBlock;
         var mover = _mover;
         _selectedBlock = null;
@@ -230,7 +237,41 @@ public sealed class PlixBlockSelector : Component
         _placement.InvokeBlockDragEnd(block);
     }
 
-    protected override void FixedUpdate(float fixedDeltaTime)
+    protected override void FixedUpdate(float fixedDeltaTime) => StepDrag(fixedDeltaTime);
+
+    /// <summary>
+    /// A finger let go before the physics steps carried the block up to it (a flick inside a frame or two): the block
+    /// travels the rest of the way first, step by step among the same walls, as if the finger had waited for it.
+    /// </summary>
+    private void CatchUpWithFinger()
+    {
+        if (_catchingUp)
+        {
+            return;
+        }
+
+        _catchingUp = true;
+        var step = Loop.Time.FixedDeltaTime;
+        for (var i = 0; i < MaxCatchUpSteps; i++)
+        {
+            if (_selectedBlock is not { } block || _mover is not { IsDragging: true } mover || block.IsBlockEaten
+                || Vector2.Distance(block.WorldPosition, mover.Goal) <= CatchUpReach)
+            {
+                break;
+            }
+
+            var before = block.WorldPosition;
+            StepDrag(step);
+            if (Vector2.Distance(before, block.WorldPosition) <= CatchUpStall)
+            {
+                break;
+            }
+        }
+
+        _catchingUp = false;
+    }
+
+    private void StepDrag(float fixedDeltaTime)
     {
         if (_selectedBlock is not { } block || _mover is not { IsDragging: true } mover || block.IsBlockEaten)
         {

@@ -5,6 +5,7 @@ using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events.Races;
@@ -108,6 +109,30 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_climb_that_ends_on_a_checkpoint_leaves_its_chest_claim_button_working()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        tree.IncreaseOrDecreaseStepFromSR(true);
+        tree.SetLastSeenStep(1);
+        tree.IncreaseOrDecreaseStepFromSR(true);
+        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
+        var page = _game.Await<TreeClimbPage>();
+        _game.Wait(2);
+        Assert.False(page.IsClimbing);
+        Assert.True(page.IsCheckpointReached(1));
+
+        // The button grows in as the climb lands on its checkpoint; it must take the tap once grown.
+        var hammers = root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer);
+        _game.Tap("claim chest 1");
+        _game.Wait(0.5);
+        Assert.True(tree.IsStageClaimed(1));
+        Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+    }
+
+    [Fact]
     public void The_mandatory_rules_ignore_a_tap_while_appearing_and_close_after()
     {
         var root = _game.OpenMenuAt(60);
@@ -172,6 +197,28 @@ public sealed class TreeClimbScreenTests : IDisposable
         var bar = ShowStripAfter(root, 4, won: true, freeze: true);
         Assert.False(tree.WasLastLevelResultApplied);
         Assert.False(bar.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "Claim spin")]
+    [InlineData(0, "Claim x2")]
+    public void On_a_won_level_the_strip_and_its_countdown_keep_clear_of_the_claim_buttons(int spin, string rewarded)
+    {
+        var root = _game.OpenMenuAt(60);
+        root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        var tree = root.Events.TreeClimb;
+        tree.OnGameplayStarted();
+        tree.OnLevelResult(true);
+        root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(60, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        _game.Wait(2.5);
+
+        var strip = (TreeClimbBottomUI)_game.Find(nameof(TreeClimbBottomUI));
+        Assert.True(strip.ActiveInHierarchy);
+        var stripTop = NodeTree.Below(strip).Where(n => n.ActiveInHierarchy).Max(n => NodeTree.WorldBox(n).Max.Y);
+        foreach (var button in new[] { _game.Find("Claim"), _game.Find(rewarded) })
+        {
+            Assert.True(NodeTree.WorldBox(button).Min.Y > stripTop, $"{button.Name} reaches down to {NodeTree.WorldBox(button).Min.Y}, the strip up to {stripTop}");
+        }
     }
 
     /// <summary>Stands the climb at a step, books a level on it as the level flow does, and shows the strip on a page.</summary>

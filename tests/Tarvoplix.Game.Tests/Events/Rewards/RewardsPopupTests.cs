@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
@@ -72,6 +73,15 @@ public sealed class RewardsPopupTests : IDisposable
 
         Assert.True(_game.Sees(RewardsPopup.TreeClimbTitle));
         Assert.Equal(["x2", "45m", "x1", "350"], popup.Cells.Where(c => c.ActiveSelf).Select(c => c.AmountText));
+
+        // Counts, durations and gold alike stand centred under their pictures, as on every reward tile.
+        foreach (var cell in popup.Cells.Where(c => c.ActiveSelf))
+        {
+            var amount = NodeTree.WorldBox(NodeTree.Below(cell).OfType<Label>().Single(label => label.Text == cell.AmountText));
+            var tile = NodeTree.WorldBox(cell);
+            Assert.Equal((tile.Min.X + tile.Max.X) / 2f, (amount.Min.X + amount.Max.X) / 2f, 1);
+        }
+
         _game.Tap(RewardsPopup.ClaimText);
         popup.OnCloseButtonClicked();
         Assert.False(popup.IsAlreadyClosed);

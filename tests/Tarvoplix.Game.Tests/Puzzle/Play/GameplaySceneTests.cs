@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Tests.Puzzle.Levels;
@@ -67,6 +68,46 @@ public class GameplaySceneTests
         Assert.NotNull(red);
         Assert.Equal(BlockColorTypes.Red, red!.GetCurrentColor());
         Assert.Equal(new PlixGridLoc(1, 3), play.Controller.GridController.GetBlockLoc(play.Controller.GridController.GetBlock(1, 3)!));
+    }
+
+    /// <summary>A flick whose press, move and release all come within one frame, before any physics step.</summary>
+    private static void FlickInOneFrame(PlayHarness play, (int Row, int Col) from, (int Row, int Col) to)
+    {
+        var input = play.Loop.Input;
+        input.PushPointer(PointerPhase.Move, play.CellOnScreen(from.Row, from.Col));
+        input.PushPointer(PointerPhase.Down, play.CellOnScreen(from.Row, from.Col));
+        input.PushPointer(PointerPhase.Move, play.CellOnScreen(to.Row, to.Col));
+        input.PushPointer(PointerPhase.Up, play.CellOnScreen(to.Row, to.Col));
+        play.Host.Frames(3);
+    }
+
+    [Fact]
+    public void A_flick_inside_one_frame_still_carries_the_block_to_where_the_finger_let_go()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#######").Block(Dot, 1, 1).Block(Dot, 1, 5, BlockColorTypes.Blue)
+            .Door(0, 6, 0, BlockColorTypes.Pink).Level;
+        using var play = new PlayHarness(level);
+
+        FlickInOneFrame(play, (1, 1), (1, 3));
+
+        Assert.Equal(BlockColorTypes.Red, play.Controller.GridController.GetBlock(1, 3)?.GetCurrentColor());
+
+        // Flung far past the blue block, it stops against it.
+        FlickInOneFrame(play, (1, 3), (1, 30));
+
+        Assert.Equal(BlockColorTypes.Red, play.Controller.GridController.GetBlock(1, 4)?.GetCurrentColor());
+    }
+
+    [Fact]
+    public void A_flick_inside_one_frame_into_the_door_wins()
+    {
+        var level = new LevelFixture("#####", "#...#", "#####").Block(Dot, 1, 1).Door(1, 4, 1).Level;
+        using var play = new PlayHarness(level);
+
+        FlickInOneFrame(play, (1, 1), (1, 3));
+        play.Host.RunFor(1.5);
+
+        Assert.True(play.Controller.IsGameSuccess);
     }
 
     [Theory]

@@ -83,24 +83,65 @@ public class RestingPicturesTests
     }
 
     [Fact]
-    public void A_board_built_after_a_frame_was_drawn_renders_its_frame_and_cells_while_it_loads_and_looks_the_same()
+    public void A_board_built_after_a_frame_was_drawn_renders_its_pictures_while_it_loads_and_looks_the_same()
     {
-        using var play = new PlayHarness(Board().Level);
+        // Platforms of three colours, two of them on neighbouring cells: each colour's platforms have a picture of their own.
+        using var play = new PlayHarness(Board().Platform(2, 2, Blue).Platform(2, 3, Red).Platform(6, 3, Red).Platform(6, 6, Green).Level);
         using (play.Host.Picture(Width, Height))
         {
         }
 
-        // The level again, now that a frame gave the pixel scale: its frame and cells are started on a worker as it is built.
+        // The level again, now that a frame gave the pixel scale: its frame and cells and its pieces' pictures are started on
+        // workers as it is built, and its first frame takes them.
         play.Loop.Scenes.Load(GameplayScene.SceneName);
         play.Host.Frames(1);
         using var first = play.Host.Picture(Width, Height);
         var board = play.Scene.Board;
         Assert.True(board.Sprites.Copied >= 10, $"only {board.Sprites.Copied} pieces were drawn from pictures on the first frame");
+        Assert.Equal(board.Sprites.Copied, board.Sprites.MadeAhead);
 
         board.Sprites.Enabled = false;
         using var direct = play.Host.Picture(Width, Height);
         var (differing, worst) = Compare(first, direct);
         Assert.True(differing < 20, $"{differing} pixels differ clearly, by up to {worst}");
+    }
+
+    [Fact]
+    public void Pictures_made_ahead_are_taken_only_where_a_piece_looks_as_it_did_through_the_same_matrix()
+    {
+        using var sprites = new BoardSprites();
+        object[] keys = [new(), new(), new()];
+        BoardSprites.Piece Piece(int i, int look) => new(keys[i], look, new SKRectI(i * 10, 0, (i * 10) + 8, 8));
+        static void Draw(SKCanvas canvas, BoardSprites.Piece piece)
+        {
+            using var paint = new SKPaint { Color = piece.Look == 1 ? SKColors.Red : SKColors.Blue };
+            canvas.DrawRect(piece.Device.Left, piece.Device.Top, 8, 8, paint);
+        }
+
+        // The second piece changes its look between the pictures being started and the frame.
+        sprites.StartAhead(SKMatrix.Identity, [Piece(0, 1), Piece(1, 1), Piece(2, 1)], Draw);
+        BoardSprites.Piece[] pieces = [Piece(0, 1), Piece(1, 2), Piece(2, 1)];
+        sprites.RenderAhead(SKMatrix.Identity, pieces, Draw);
+        Assert.Equal(2, sprites.MadeAhead);
+
+        // The frame copies each piece as it looks now.
+        using var surface = SKSurface.Create(new SKImageInfo(32, 8));
+        sprites.BeginFrame();
+        foreach (var piece in pieces)
+        {
+            sprites.Draw(surface.Canvas, piece.Key, piece.Look, piece.Device, 0, static (_, _) => throw new InvalidOperationException("drawn directly"));
+        }
+
+        sprites.EndFrame(surface.Canvas);
+        Assert.Equal(pieces.Length, sprites.Copied);
+        using var pixels = new SKBitmap(32, 8);
+        surface.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
+        Assert.Equal(new[] { SKColors.Red, SKColors.Blue, SKColors.Red }, keys.Select((_, i) => pixels.GetPixel((i * 10) + 4, 4)));
+
+        // Seen through another matrix than the frame's, none is taken.
+        sprites.StartAhead(SKMatrix.Identity, pieces, Draw);
+        sprites.RenderAhead(SKMatrix.CreateTranslation(1f, 0f), pieces, Draw);
+        Assert.Equal(0, sprites.MadeAhead);
     }
 
     [Fact]

@@ -19,14 +19,12 @@ public sealed class RewardPopupContentUI : Node
 {
     public static readonly Vector2 CellSize = new(230, 230);
 
-    private const float CountedTextShift = 20f;
     private const int SecondsPerMinute = 60;
 
     private readonly GachaChestController _gachaChestController;
     private readonly TarvoPassController? _tarvoPassController;
     private readonly RewardTile _tile;
     private readonly Picture _chestImage;
-    private readonly Vector2 _initialTextPosition;
     private GachaChestItemTypes _gachaChestItemType;
     private GameEvents _gameEvent;
     private bool _isFree;
@@ -40,7 +38,6 @@ public sealed class RewardPopupContentUI : Node
         Size = CellSize;
         _tile = new RewardTile(Art.Gold, size: CellSize);
         _chestImage = new Picture(Art.Chest, CellSize.Y * 0.7f) { Position = new Vector2(0f, CellSize.Y * 0.05f) };
-        _initialTextPosition = _tile.Amount.Position;
         Add(_tile);
         Add(_chestImage);
         _chestImage.SetActive(false);
@@ -72,9 +69,8 @@ public sealed class RewardPopupContentUI : Node
             _chestImage.Art = Art.Get(Path.GetFileNameWithoutExtension(_gachaChestController.GetGachaChestSprite(ChestType(), false)));
         }
 
+        // The amount stays centred under the picture, as on every other reward tile.
         SetText(AmountFor(gameEvent, gachaChestType, rewardAmount));
-        var shift = GachaChestController.IsGachaChestItemTypeQuantity(gachaChestType) ? CountedTextShift : 0f;
-        _tile.Amount.Position = _initialTextPosition + new Vector2(shift, 0f);
     }
 
     public void SetStatus(bool status) => SetActive(status);
