@@ -27,13 +27,13 @@ public sealed class EngineLoop
     private readonly List<Component> _components = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
+    private readonly SceneDrawer _drawer;
     private readonly bool _rethrow;
     private long _pausedAt;
     private double _returnFreedAt = double.PositiveInfinity;
+
     // Work a Draw left running on other threads that still reads the game's state: let finish before anything can change it.
     private Task _drawing = Task.CompletedTask;
-
-    private readonly SceneDrawer _drawer;
 
     public EngineLoop(EngineOptions? options = null)
     {

@@ -61,6 +61,10 @@ internal static class RacesGallery
             RaceUnderWay(game, root);
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 1, null, null));
         }));
+
+        // A race that can start, its line on the dark red frame of an extra hard level.
+        GalleryCatalog.Add<PrelevelPopup>("sea-race-start", () => Shown<PrelevelPopup>(1, (_, root) =>
+            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 3, null, null))));
         GalleryCatalog.Add<TreeClimbPage>(() => Shown<TreeClimbPage>(1.2, (_, root) =>
         {
             var tree = ClimbToured(root);

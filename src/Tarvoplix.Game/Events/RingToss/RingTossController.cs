@@ -34,9 +34,8 @@ public sealed partial class RingTossController
     private readonly SessionDataController _session;
     private readonly IRewardGrants _grants;
     private readonly EnergyController _energy;
-    private readonly LeaderboardPlayerDataGenerator _players;
     private readonly GachaChestConfigController _chests;
-    private readonly Random _random;
+    private readonly RingTossLeaderboardField _leaderboard;
     private readonly VornLogController _log = new(VornLogLevels.Log, nameof(RingTossController));
     private bool _isFinishRaised;
     private bool _forceInfoPopupUnskippable;
@@ -62,9 +61,8 @@ public sealed partial class RingTossController
         _session = session;
         _grants = grants;
         _energy = energy;
-        _players = players;
         _chests = chests;
-        _random = random;
+        _leaderboard = new RingTossLeaderboardField(user, time, players, random);
         _objectiveTemplate = BuildObjectiveTemplate();
     }
 
@@ -205,7 +203,7 @@ public sealed partial class RingTossController
             RingTossTotalEventDuration = total,
             IsRingTossHalveChecked = true,
             IsFirstRingTossUnlockSequenceShown = Data?.IsFirstRingTossUnlockSequenceShown ?? false,
-            RingTossLeaderboard = BuildLeaderboard(),
+            RingTossLeaderboard = _leaderboard.Build(),
             RingTossObjectives = [.. _objectiveTemplate.Select(o => new RingTossObjective(o.RequiredCollectAmount, o.Reward))],
         };
         _user.SetRingTossData(data);

@@ -2,6 +2,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.SeaRace;
 using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player;
@@ -147,6 +148,33 @@ public sealed class SeaRaceScreenTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 5], block.Rows.Select(r => r.Rank));
         Assert.All(block.Rows, r => Assert.Equal("0/15", r.AmountText));
         Assert.Single(block.Rows, r => r.IsMyPlayer);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_start_line_of_the_pre_level_popup_reads_clearly_on_the_frame_of_every_difficulty(int difficulty)
+    {
+        var root = _game.OpenMenuAt(140);
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(140, difficulty, null, null));
+        _game.Await<PrelevelPopup>();
+        _game.Frames(2);
+
+        var line = (Label)_game.Find(SeaRacePrelevelContentParentUI.StartLine);
+        var frame = (difficulty switch { 2 => Theme.HardFrame, 3 => Theme.SuperHardFrame, _ => Theme.Frame }).Color;
+        // An outlined text reads by whichever of its fill and outline stands out more.
+        var contrast = Math.Max(Contrast(line.Style.Fill, frame), line.Style.Outline is { } outline ? Contrast(outline, frame) : 0.0);
+        Assert.True(contrast >= 3.0, $"contrast {contrast:0.0} on the frame of difficulty {difficulty}");
+    }
+
+    /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05.</summary>
+    private static double Contrast(SkiaSharp.SKColor a, SkiaSharp.SKColor b)
+    {
+        static double Channel(byte c) => c / 255.0 <= 0.03928 ? c / 255.0 / 12.92 : Math.Pow(((c / 255.0) + 0.055) / 1.055, 2.4);
+        static double Luminance(SkiaSharp.SKColor c) => (0.2126 * Channel(c.Red)) + (0.7152 * Channel(c.Green)) + (0.0722 * Channel(c.Blue));
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     [Fact]

@@ -109,6 +109,30 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_climb_that_ends_on_a_checkpoint_leaves_its_chest_claim_button_working()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        tree.IncreaseOrDecreaseStepFromSR(true);
+        tree.SetLastSeenStep(1);
+        tree.IncreaseOrDecreaseStepFromSR(true);
+        _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
+        var page = _game.Await<TreeClimbPage>();
+        _game.Wait(2);
+        Assert.False(page.IsClimbing);
+        Assert.True(page.IsCheckpointReached(1));
+
+        // The button grows in as the climb lands on its checkpoint; it must take the tap once grown.
+        var hammers = root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer);
+        _game.Tap("claim chest 1");
+        _game.Wait(0.5);
+        Assert.True(tree.IsStageClaimed(1));
+        Assert.Equal(hammers + 1, root.Shop.Boosters.GetBoosterCount(BoosterTypes.Hammer));
+    }
+
+    [Fact]
     public void The_mandatory_rules_ignore_a_tap_while_appearing_and_close_after()
     {
         var root = _game.OpenMenuAt(60);

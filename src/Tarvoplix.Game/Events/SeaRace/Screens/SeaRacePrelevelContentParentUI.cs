@@ -14,6 +14,8 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// </summary>
 public sealed class SeaRacePrelevelContentParentUI : Column
 {
+    public const string StartLine = "Race 4 others to 15 wins!";
+
     private const int Places = 5;
 
     private readonly SeaRaceController _controller;
@@ -36,7 +38,8 @@ public sealed class SeaRacePrelevelContentParentUI : Column
         _startView = new Row(gap: 24)
         {
             new Picture(Art.Sail, 110),
-            new Label(Theme.Body, "Race 4 others to 15 wins!") { MaxWidth = 420 },
+            // Written on the popup's frame, blue, purple or dark red by difficulty, in the outlined caption of the crate's title.
+            new Label(Theme.Caption.WithSize(40), StartLine) { MaxWidth = 420 },
             new GameButton(Theme.Confirm, "Start", SeaRaceStartButtonClick, new Vector2(220, 110)) { Name = "start sea race" },
         };
         Add(_progressView);

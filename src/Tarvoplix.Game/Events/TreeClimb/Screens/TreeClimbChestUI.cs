@@ -39,6 +39,7 @@ public sealed class TreeClimbChestUI : Node
     private bool _didAnimateClaimThisOpen;
     private int _open_LastSeenStep;
     private bool _claimButtonInteractable = true;
+    private bool _claimButtonVisible;
 
     public TreeClimbChestUI(TreeClimbController controller)
         : base(nameof(TreeClimbChestUI))
@@ -122,7 +123,9 @@ public sealed class TreeClimbChestUI : Node
     public void SetClaimButtonInteractable(bool value)
     {
         _claimButtonInteractable = value;
-        _claimButton.Interactable = value && IsClaimButtonShown;
+
+        // A button still growing in counts as shown: the climb that lands on its checkpoint lets the chests go at once.
+        _claimButton.Interactable = value && _claimButtonVisible;
     }
 
     /// <summary>
@@ -214,6 +217,7 @@ public sealed class TreeClimbChestUI : Node
     private void SetClaimButtonVisible(bool visible, bool instant)
     {
         _claimTween?.Kill();
+        _claimButtonVisible = visible;
         var scale = visible ? ClaimButtonScale : 0f;
 
         // A button shrunk to nothing must not catch taps meant for what lies around it.
