@@ -31,4 +31,29 @@ public sealed class MenuLevelScreenTests : IDisposable
         Assert.True(menuGold.ActiveSelf);
         Assert.Equal(0, root.UserController.GetExtraTimeAmount());
     }
+
+    [Fact]
+    public void The_levels_own_rewarded_video_shows_the_ad_and_pays_nothing()
+    {
+        var root = _game.OpenMenuAt(20);
+        var ads = root.Social.AdvertisementController;
+        var host = new Game.LevelFlow.GameplayHost(root, root.Events);
+        var gold = root.UserController.GetGold();
+
+        for (var waited = 0; waited < 20 && !ads.IsRewardedVideoLoaded(); waited++)
+        {
+            _game.Wait(0.5);
+        }
+
+        host.ShowRewardedVideo();
+        Assert.True(ads.IsRewardedVideoShowing);
+        _game.Wait(30);
+        Assert.True(_game.Sees("Reward earned!"));
+        _game.Tap("Close");
+        _game.Frames(2);
+
+        Assert.False(ads.IsRewardedVideoShowing);
+        Assert.Equal(gold, root.UserController.GetGold());
+        Assert.Equal(1, root.UserController.GetTotalRewardedVideoWatchCount());
+    }
 }
