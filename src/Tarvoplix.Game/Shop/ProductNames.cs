@@ -22,7 +22,7 @@ public static class ProductNames
         ProductTypes.RemoveAds => "Remove Ads",
         ProductTypes.RemoveAdsBundle1 => "No Ads Bundle",
         ProductTypes.TarvoPass => "Premium Pass",
-        >= ProductTypes.LadderOffer1 and <= ProductTypes.LadderOffer6 => "Ladder Offer",
+        >= ProductTypes.LadderOffer1 and <= ProductTypes.LadderOffer6 => "Treasure Trail",
         >= ProductTypes.ChooseOne1 and <= ProductTypes.ChooseOne3 => "Pick One Offer",
         ProductTypes.ChooseOneAll => "Pick All Offer",
         ProductTypes.WelcomeOffer => "Welcome Offer",

@@ -37,6 +37,12 @@ public sealed class LadderOfferTests : IDisposable
         _ladder.Initialize();
     }
 
+    [Theory]
+    [InlineData(ProductTypes.LadderOffer1)]
+    [InlineData(ProductTypes.LadderOffer6)]
+    public void The_store_sheet_names_a_paid_step_as_the_offer_calls_itself(ProductTypes step) =>
+        Assert.Equal(Tarvoplix.Game.Offers.Ladder.Screens.LadderOfferProgressPage.Title, ProductNames.Of(step));
+
     [Fact]
     public void A_new_week_starts_at_step_one_and_ends_on_the_coming_sunday_night()
     {
