@@ -1,6 +1,7 @@
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Tests.Ads;
 using Tarvoplix.Game.Tests.Events.Races;
 using Tarvoplix.Testing;
 
@@ -40,10 +41,7 @@ public sealed class MenuLevelScreenTests : IDisposable
         var host = new Game.LevelFlow.GameplayHost(root, root.Events);
         var gold = root.UserController.GetGold();
 
-        for (var waited = 0; waited < 20 && !ads.IsRewardedVideoLoaded(); waited++)
-        {
-            _game.Wait(0.5);
-        }
+        _game.AwaitRewardedVideo(ads);
 
         host.ShowRewardedVideo();
         Assert.True(ads.IsRewardedVideoShowing);

@@ -1,3 +1,4 @@
+using Tarvoplix.Game.Tests.Ads;
 using Tarvoplix.Game.Tests.Events.Races;
 using Tarvoplix.Testing;
 
@@ -26,10 +27,7 @@ public sealed class SessionDataGameTests : IDisposable
         _game.Minimise(TimeSpan.FromSeconds(5));
         Assert.Equal((false, false, false), Pushed());
 
-        for (var waited = 0; waited < 20 && !ads.IsRewardedVideoLoaded(); waited++)
-        {
-            _game.Wait(0.5);
-        }
+        _game.AwaitRewardedVideo(ads);
 
         ads.ShowRewardedVideo("Common");
         Assert.True(ads.IsRewardedVideoShowing);
