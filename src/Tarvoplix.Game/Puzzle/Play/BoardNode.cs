@@ -515,8 +515,9 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>
-    /// Starts rendering a new board's frame and cells on a worker, at the pixel scale the last frame was drawn at: its first
-    /// frame, drawn at that scale, copies the picture instead of waiting for it.
+    /// Starts rendering a new board's frame and cells on a worker, at the pixel scale the last frame was drawn at, and beside
+    /// them its backdrop, the same for every level, when the cache let it go while no board was shown: its first frame,
+    /// drawn at that scale, copies the pictures instead of waiting for them.
     /// </summary>
     private void StartStaticAhead()
     {
@@ -529,8 +530,13 @@ public sealed class BoardNode : Node
 
         var matrix = SKMatrix.CreateScale(scale, scale);
         var rect = LayerRect(layer);
+        var whole = LocalRect;
         _staticAheadSize = Blit.ExactSize(matrix, rect) ?? default;
-        _staticAhead = PicturesAhead.Start(matrix, c => Blit.Draw(c, layer, rect, scale, 1f));
+        _staticAhead = PicturesAhead.Start(matrix, c =>
+        {
+            Blit.Draw(c, BoardBackdrop.Instance, whole, scale, 1f);
+            Blit.Draw(c, layer, rect, scale, 1f);
+        }, workers: 2);
     }
 
     private void EnsureShapes()

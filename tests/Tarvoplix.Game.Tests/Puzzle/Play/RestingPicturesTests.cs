@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
@@ -91,8 +92,10 @@ public class RestingPicturesTests
         {
         }
 
-        // The level again, now that a frame gave the pixel scale: its frame and cells and its pieces' pictures are started on
-        // workers as it is built, and its first frame takes them.
+        // The level again, now that a frame gave the pixel scale, after the cache let every picture go (as it does while the
+        // player is away from the board): its backdrop, frame and cells and its pieces' pictures are started on workers as it
+        // is built, and its first frame takes them.
+        RasterCache.Shared.Clear();
         play.Loop.Scenes.Load(GameplayScene.SceneName);
         play.Host.Frames(1);
         using var first = play.Host.Picture(Width, Height);
