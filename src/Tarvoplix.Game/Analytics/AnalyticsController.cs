@@ -143,7 +143,7 @@ public sealed partial class AnalyticsController : IBoosterAnalytics
 
     public void SendRateUsRateButtonClickedEvent() => SendFirebaseCustomEvent("rate_us_rate_button_clicked");
 
-    public void SendRateUsStarAmountClickedEvent(int stars) =>
+    public void SendRateUsStarAmountClickedEvent(float stars) =>
         SendFirebaseCustomEvent("rate_us_star_amount_clicked", [AnalyticsParameter.Of("star", (double)stars)]);
 
     public void SendButtonClicked(string buttonName) => SendFirebaseCustomEvent("button_clicked", [AnalyticsParameter.Of("button_name", buttonName)]);

@@ -89,7 +89,7 @@ public static class SocialJoin
         root.Online.AuthFlow.OnFirebaseTokenInitialized = analytics.SendFirebaseTokenInitializedEvent;
         root.Online.AuthFlow.OnServerUserDataInitialized = analytics.SendServerUserDataInitializedEvent;
         root.GoogleUMPController.OnUMPResponseReceived += ads.OnUMPResponseReceived;
-        JoinLevelScreens(root.LevelFlow.Services, ads, firebase);
+        JoinLevelScreens(root.LevelFlow.Services, ads, analytics);
 
         var node = new Node("Ads") { Size = new(CanvasSize.Width, CanvasSize.Height), Pivot = new(0, 0) };
         loop.Scenes.Persistent.Add(node);
@@ -112,7 +112,7 @@ public static class SocialJoin
     }
 
     // The screens around a level ask for rewarded videos and ad breaks, and report their clicks to the main service.
-    private static void JoinLevelScreens(LevelServiceHooks hooks, AdvertisementController ads, Online.FirebaseController firebase)
+    private static void JoinLevelScreens(LevelServiceHooks hooks, AdvertisementController ads, AnalyticsController analytics)
     {
         hooks.IsRewardedVideoLoaded = ads.IsRewardedVideoLoaded;
         hooks.StartLoadRewardedVideoLoop = ads.StartLoadRewardedVideoLoop;
@@ -124,7 +124,7 @@ public static class SocialJoin
         hooks.IsBannerShown = () => ads.IsBannerShown;
         hooks.ShowInterstitial = (location, onOpened, onClosed) =>
             ads.ShowInterstitial(location, _ => onOpened?.Invoke(), _ => onClosed?.Invoke());
-        hooks.SendEvent = (name, parameters) => firebase.CustomEvent(name, parameters);
+        hooks.Analytics = analytics;
     }
 
     /// <summary>Minimising is the game losing focus, closing it the quit: play time and app openings follow both.</summary>

@@ -24,6 +24,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     private const string MovementSpeedKey = "movement_speed_ab";
     private const int TierDropEveryFails = 5;
     private const string GameplayGoldSource = "gameplay";
+    private const string CommonRewardedLocation = "Common";
 
     /// <summary>The level scene opens on the record's current level, the furthest reached, which its analytics report.</summary>
     public int GetCurrentLevelId()
@@ -192,6 +193,16 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         || IsRewardedVideoShowing();
 
     public bool IsRewardedVideoShowing() => root.Social.AdvertisementController.IsRewardedVideoShowing;
+
+    /// <summary>The level's own rewarded video, which pays nothing: shown only while the ads may show one.</summary>
+    public void ShowRewardedVideo()
+    {
+        var ads = root.Social.AdvertisementController;
+        if (ads.IsRewardedVideoShowAvailable(CommonRewardedLocation))
+        {
+            ads.ShowRewardedVideo(CommonRewardedLocation);
+        }
+    }
 
     /// <summary>The level goes quiet behind its settings; a resume brings its music and sounds back.</summary>
     public void ShowRateUsIfDue(Action onClose) => root.LevelFlow.RateUs.ShowRateUs(null, null, null, (_, _) => onClose());

@@ -103,7 +103,4 @@ public sealed class LevelFlowContext
         BoosterTypes.ExtraTime => GameConstants.TOKEN_BOOSTER_EXTRA_TIME_GOLD,
         _ => 0,
     };
-
-    public void SendEvent(string name, string? parameter = null, object? value = null) =>
-        Services.SendEvent(name, parameter is null ? null : new Dictionary<string, object> { [parameter] = value! });
 }

@@ -33,8 +33,8 @@ public sealed class LevelServiceHooks
 
     public Action<string, Action?, Action?> ShowInterstitial { get; set; } = (_, _, onClosed) => onClosed?.Invoke();
 
-    /// <summary>An analytics event with its parameters.</summary>
-    public Action<string, IReadOnlyDictionary<string, object>?> SendEvent { get; set; } = (_, _) => { };
+    /// <summary>The analytics catalogue the screens report their clicks to; none until the services are joined.</summary>
+    public Analytics.AnalyticsController? Analytics { get; set; }
 
     /// <summary>Asks the store's review service for a review to show; reports whether one is ready.</summary>
     public Action<Action<bool>> RequestReviewFlow { get; set; } = onDone => onDone(false);

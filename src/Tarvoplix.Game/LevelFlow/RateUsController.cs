@@ -64,9 +64,17 @@ public sealed class RateUsController(LevelFlowContext context)
         OnRateUsPopupLater?.Invoke();
     }
 
-    public void OnRateUsPopupStarCallback(float stars) => Rate(stars, "rate_us_star_amount_clicked");
+    public void OnRateUsPopupStarCallback(float stars)
+    {
+        context.Services.Analytics?.SendRateUsStarAmountClickedEvent(stars);
+        Rate(stars);
+    }
 
-    public void OnRateUsPopupRateCallback(float stars) => Rate(stars, "rate_us_rate_button_clicked");
+    public void OnRateUsPopupRateCallback(float stars)
+    {
+        context.Services.Analytics?.SendRateUsRateButtonClickedEvent();
+        Rate(stars);
+    }
 
     public void OnRateUsPopupCloseCallback()
     {
@@ -74,22 +82,13 @@ public sealed class RateUsController(LevelFlowContext context)
         OnRateUsPopupClose?.Invoke(_isRated, _rateStarAmount);
     }
 
-    private void Rate(float stars, string analyticsEvent)
+    private void Rate(float stars)
     {
         _isRated = true;
         _rateStarAmount = stars;
         if (stars > HighRating)
         {
             context.Root.UserController.SetIsGameRated(true);
-        }
-
-        if (analyticsEvent == "rate_us_star_amount_clicked")
-        {
-            context.SendEvent(analyticsEvent, "star", stars);
-        }
-        else
-        {
-            context.SendEvent(analyticsEvent);
         }
 
         _onRate?.Invoke(stars);

@@ -85,7 +85,7 @@ public sealed class EnergyController
         }
 
         OnEnergyAmountChanged?.Invoke(reason);
-        UpdateLifeFullNotification();
+        ScheduleAppropriateEnergyLocalNotifications();
     }
 
     public void GainEnergy(int gainAmount, EnergyChangeReasons reason) => ChangeEnergyAmount(gainAmount, reason);
@@ -190,7 +190,7 @@ public sealed class EnergyController
     {
         if (paused && _userController.IsUserDataLoaded && MaxEnergyAmount > 0)
         {
-            UpdateLifeFullNotification();
+            ScheduleAppropriateEnergyLocalNotifications();
         }
     }
 
@@ -278,7 +278,8 @@ public sealed class EnergyController
     private static int UnitsDue(int now, int next) =>
         now < next ? 0 : (int)MathF.Ceiling((now - next) / (float)EnergyUnitFillSeconds);
 
-    private void UpdateLifeFullNotification()
+    /// <summary>The lives-full reminder is due when the last missing life comes back; full or infinite lives cancel it.</summary>
+    public void ScheduleAppropriateEnergyLocalNotifications()
     {
         var amount = GetCurrentEnergyAmount();
         var seconds = amount >= MaxEnergyAmount || IsEnergyInfinite()

@@ -101,10 +101,18 @@ public sealed class SessionDataController
         return all;
     }
 
-    /// <summary>A pause outside a purchase or an ad lets the three start popups be pushed again.</summary>
     public void OnApplicationPause(bool paused)
     {
-        if (!paused || IsPurchasing?.Invoke() == true || IsAdShowing?.Invoke() == true)
+        if (paused)
+        {
+            ResetStartPopupPushes();
+        }
+    }
+
+    /// <summary>Going to the background outside a purchase or an ad lets the three start popups be pushed again.</summary>
+    public void ResetStartPopupPushes()
+    {
+        if (IsPurchasing?.Invoke() == true || IsAdShowing?.Invoke() == true)
         {
             return;
         }

@@ -62,6 +62,13 @@ public sealed class ScreenDrawTests
             for (var frame = 0; frame < 40; frame++)
             {
                 loop.Step(1 / 60.0);
+
+                // The next step lets a worker the first frame overtook finish its own copy: count once it has.
+                if (frame == 1)
+                {
+                    atFirst = [.. panels.Select(p => p.Picture.Rendered)];
+                }
+
                 if (prepare && frame == 0)
                 {
                     loop.PrepareNextDraw();
@@ -70,10 +77,6 @@ public sealed class ScreenDrawTests
                 loop.Draw(surface.Canvas, Width, Height);
                 using var bitmap = SKBitmap.FromImage(surface.Snapshot());
                 frames.Add(bitmap.GetPixelSpan().ToArray());
-                if (frame == 0)
-                {
-                    atFirst = [.. panels.Select(p => p.Picture.Rendered)];
-                }
             }
 
             return (frames, panels, atFirst);

@@ -263,6 +263,27 @@ public sealed class RingTossGameTests : IDisposable
     }
 
     [Fact]
+    public void A_tier_tooltip_closes_when_another_tooltip_of_the_game_opens()
+    {
+        StartEventFromMenu(20);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var page = _game.Await<RingTossProgressPage>();
+        _game.Wait(3);
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RingTossProgressPage.TooltipTextString, RingTossController.GetRingTossCollectTargetAmountMultiplierByTier(2));
+
+        page.OnStreakButtonClick(2);
+        _game.Wait(0.5);
+        Assert.True(_game.Sees(text));
+        Root.InformationTextController.InvokeOnTooltipClicked();
+        _game.Frames(2);
+        Assert.False(_game.Sees(text));
+
+        page.OnStreakButtonClick(2); // the page's own tooltip asks the others to go first and still shows
+        _game.Wait(0.5);
+        Assert.True(_game.Sees(text));
+    }
+
+    [Fact]
     public void A_chest_place_tells_what_its_chest_holds_and_a_tap_on_the_board_closes_it()
     {
         StartEventFromMenu(20);

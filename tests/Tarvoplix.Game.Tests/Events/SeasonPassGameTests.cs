@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.Events.SeasonPass.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -5,7 +6,9 @@ using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
+using Tarvoplix.Game.Tests.Events.Races;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Events;
@@ -185,6 +188,29 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.False(menu.IsEnergyBarFrozen);
         Assert.Equal(goldBefore + 100, root.UserController.GetGold());
         Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.UI.GoldBar.Amount.Text);
+    }
+
+    [Fact]
+    public void The_opened_bank_pours_its_gold_over_the_chest_front_and_shows_no_dark_door_there()
+    {
+        var root = _game.OpenMenuAt(40);
+        BuyPremium(root);
+        _game.CloseOpenScreens();
+        root.TarvoPass.IncreaseTarvoPassCurrentProgress(root.TarvoPass.GetTotalRewardProgress() + 35);
+        root.PopupController.ShowBonusBankPopup(new BonusBankPopupArgs(null, null));
+        var bank = _game.Await<Tarvoplix.Game.Menu.Screens.BonusBankPopup>();
+        _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
+        _game.Wait(3.2);
+        Assert.True(bank.IsBonusBankOpened);
+
+        // The door in its open look, on a picture of the canvas at half size.
+        var (min, max) = NodeTree.WorldBox(_game.Find("opened door"));
+        using var picture = _game.Picture();
+        var pixels = (from x in Enumerable.Range((int)(min.X / 2f), (int)((max.X - min.X) / 2f))
+                      from y in Enumerable.Range((int)((CanvasSize.Height - max.Y) / 2f), (int)((max.Y - min.Y) / 2f))
+                      select picture.GetPixel(x, y)).ToList();
+        var dark = pixels.Count(p => (0.3f * p.Red) + (0.59f * p.Green) + (0.11f * p.Blue) < 80f);
+        Assert.True(dark < pixels.Count / 5, $"{dark} of the {pixels.Count} pixels where the door opened are dark");
     }
 
     private ControllerManager JoinSeasonPastItsUnlock()

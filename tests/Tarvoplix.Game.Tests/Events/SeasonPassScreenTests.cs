@@ -71,6 +71,28 @@ public sealed class SeasonPassScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_season_ending_under_its_page_and_premium_offer_lets_the_menu_bar_close_both()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var bar = Menu(root).Controller.SideBars.TarvoPass;
+        Assert.False(bar.ShouldStopCountdownEarly());
+        pass.ShowTarvoPassPage(false, null);
+        _game.Await<TarvoPassPage>();
+        pass.ShowTarvoPassPurchasePopup(null, true);
+        _game.Await<TarvoPassPurchasePopup>();
+
+        _game.MoveClock(TimeSpan.FromSeconds(pass.GetRemainingTimestampToTarvoPassFinish() + 5));
+        Assert.True(bar.ShouldStopCountdownEarly());
+        bar.OnCountdownEarlyStop();
+        _game.Wait(1);
+
+        Assert.Null(_game.Showing<TarvoPassPurchasePopup>());
+        Assert.Null(_game.Showing<TarvoPassPage>());
+        Assert.False(bar.IsTarvoPassPageShowing);
+    }
+
+    [Fact]
     public void Every_place_that_counts_badges_shows_the_badge_and_never_the_ticket()
     {
         var root = _game.OpenMenuAt(40);

@@ -1,4 +1,5 @@
 using Tarvoplix.Game.LevelFlow;
+using Tarvoplix.Game.LevelFlow.Screens;
 
 namespace Tarvoplix.Game.Tests.LevelFlow;
 
@@ -52,5 +53,16 @@ public sealed class ConfirmationWalkTests
     public void With_infinite_lives_the_press_after_the_last_event_ends_the_walk()
     {
         Assert.Equal("RingToss AdventurersCrate End", Walk(true, GameEndConfirmationTypes.AdventurersCrate, GameEndConfirmationTypes.RingToss));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tree_climb_page_names_the_checkpoint_ahead_as_the_one_whose_climb_is_lost(bool sentence)
+    {
+        // Three steps up, checkpoints at 2 and 5: a loss drops the player to 2, and the climb to 5 is what goes.
+        var events = new LevelEventHooks { GetTreeClimbNextCheckpointStartStep = () => 5, GetTreeClimbStepsSinceLastCheckpoint = () => 1 };
+
+        Assert.Equal("Checkpoint 5 slips away", LossTexts.Describe(GameEndConfirmationTypes.TreeClimb, events, sentence).Text);
     }
 }

@@ -42,6 +42,7 @@ public sealed class LevelScreenTests : IDisposable
         _game.Wait(0.5);
 
         Assert.Equal((500, 3), (Root.UserController.GetGold(), Root.UserController.GetExtraTimeAmount()));
+        Assert.Contains(AnalyticsLines(), l => l.Contains("\"level_booster_purchase_click\"", StringComparison.Ordinal) && l.Contains("\"extratime\"", StringComparison.Ordinal));
         Assert.False(_game.Showing<PrelevelPopup>()!.IsAlreadyClosed);
         Assert.Same(back, _game.Showing<PrelevelPopup>());
     }
@@ -431,7 +432,10 @@ public sealed class LevelScreenTests : IDisposable
         ShellGame.WaitForScene(_game, ShellScenes.MenuScene);
 
         Assert.Equal(ShellScenes.MenuScene, _game.Loop.Scenes.ActiveName);
+        Assert.Single(AnalyticsLines(), l => l.Contains("\"rewarded_level_fail_button_click\"", StringComparison.Ordinal));
     }
+
+    private IReadOnlyList<string> AnalyticsLines() => [.. Root.Services.Marketing.AnalyticsLog.ReadLines()];
 
     [Theory]
     [InlineData(FTUEDimTypes.DoubleColorBlockObstacle, "The Two-Colour Block changes colour\nafter each door.")]

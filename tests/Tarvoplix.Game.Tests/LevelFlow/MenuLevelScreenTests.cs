@@ -1,6 +1,7 @@
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Tests.Ads;
 using Tarvoplix.Game.Tests.Events.Races;
 using Tarvoplix.Testing;
 
@@ -30,5 +31,27 @@ public sealed class MenuLevelScreenTests : IDisposable
         _game.Await<PrelevelPopup>();
         Assert.True(menuGold.ActiveSelf);
         Assert.Equal(0, root.UserController.GetExtraTimeAmount());
+    }
+
+    [Fact]
+    public void The_levels_own_rewarded_video_shows_the_ad_and_pays_nothing()
+    {
+        var root = _game.OpenMenuAt(20);
+        var ads = root.Social.AdvertisementController;
+        var host = new Game.LevelFlow.GameplayHost(root, root.Events);
+        var gold = root.UserController.GetGold();
+
+        _game.AwaitRewardedVideo(ads);
+
+        host.ShowRewardedVideo();
+        Assert.True(ads.IsRewardedVideoShowing);
+        _game.Wait(30);
+        Assert.True(_game.Sees("Reward earned!"));
+        _game.Tap("Close");
+        _game.Frames(2);
+
+        Assert.False(ads.IsRewardedVideoShowing);
+        Assert.Equal(gold, root.UserController.GetGold());
+        Assert.Equal(1, root.UserController.GetTotalRewardedVideoWatchCount());
     }
 }

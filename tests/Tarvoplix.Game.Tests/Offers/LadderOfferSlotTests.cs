@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Player;
@@ -38,6 +40,28 @@ public sealed class LadderOfferSlotTests : IDisposable
         Assert.False(slot.LockIcon.ActiveSelf);
     }
 
+    [Fact]
+    public void A_paid_step_shows_its_three_rewards_nearly_as_large_as_a_free_steps_and_apart_inside_the_card()
+    {
+        var paid = new LadderOfferInAppItem();
+        var bundle = Bundle((LadderOfferRewardTypes.Gold, 10000), (LadderOfferRewardTypes.InfiniteLife, 5400), (LadderOfferRewardTypes.Rocket, 1));
+        paid.Setup(new LadderOfferInAppItemParameters(true, 3, LadderOfferTypes.InApp, Vector2.Zero, bundle, LadderOfferInAppTiers.LadderOffer1, "$0.99"), _ => { });
+        var free = new LadderOfferDefaultItem();
+        free.Setup(new LadderOfferDefaultItemParameters(true, 1, LadderOfferTypes.Default, Vector2.Zero, Bundle((LadderOfferRewardTypes.Gold, 25))), _ => { });
+
+        var freeIcon = Width(NodeTree.Below(free.ActiveRewardItems.Single()).OfType<Picture>().Single());
+        var pieces = paid.ActiveRewardItems.SelectMany(row => NodeTree.Below(row).Where(node => node is Picture or Label)).ToList();
+        var card = NodeTree.WorldBox(paid);
+        var button = NodeTree.WorldBox(paid.ClaimButton);
+
+        Assert.All(pieces.OfType<Picture>(), icon => Assert.True(Width(icon) >= 0.8f * freeIcon, $"an icon {Width(icon):0} wide beside a free step's {freeIcon:0}"));
+        Assert.All(pieces, piece => Assert.True(NodeTree.Inside(NodeTree.WorldBox(piece), card), $"{Describe(piece)} leaves the card"));
+        Assert.All(pieces, piece => Assert.False(NodeTree.Overlap(NodeTree.WorldBox(piece), button), $"{Describe(piece)} runs into the price"));
+        var crowded = pieces.SelectMany((a, i) => pieces.Skip(i + 1).Where(b => a.Parent != b.Parent && NodeTree.Overlap(NodeTree.WorldBox(a), NodeTree.WorldBox(b)))
+            .Select(b => $"{Describe(a)} overlaps {Describe(b)}"));
+        Assert.Empty(crowded);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(8, 1)]
@@ -54,6 +78,10 @@ public sealed class LadderOfferSlotTests : IDisposable
         Assert.Same(pathOrder[firstSlot], shown[0]);
         Assert.Equal(Enumerable.Range(0, 6).Select(i => pathOrder[(firstSlot + i) % 6]), shown);
     }
+
+    private static float Width(Node node) => NodeTree.WorldBox(node).Max.X - NodeTree.WorldBox(node).Min.X;
+
+    private static string Describe(Node node) => node is Label label ? $"\"{label.Text}\"" : node.Name;
 
     private static PurchaseableEventOfferRewardBundle Bundle(params (LadderOfferRewardTypes Type, int Amount)[] rewards) => new()
     {

@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Shell;
 
@@ -61,6 +62,28 @@ public sealed class SettingsAndNotificationTests
         Assert.Empty(game.Notifications.Pending);
         game.Notification.SetLifeFillNotification(60);
         game.Notification.OnApplicationPause(false);
+        Assert.Empty(game.Notifications.Pending);
+    }
+
+    [Fact]
+    public void The_lives_service_schedules_the_reminder_for_the_last_missing_life_and_cancels_it_when_full()
+    {
+        using var game = new PlayerFixture().Started();
+        game.Notification.Start();
+        game.Notification.RegisterNotification();
+        game.Energy.Initialize();
+        game.Energy.ConsumeEnergy(2, EnergyChangeReasons.LevelEnter);
+
+        // Coming back to the game withdraws the reminder; the lives service puts it back when asked.
+        game.Notification.OnApplicationPause(false);
+        Assert.Empty(game.Notifications.Pending);
+        game.Energy.ScheduleAppropriateEnergyLocalNotifications();
+        var pending = Assert.Single(game.Notifications.Pending);
+        var seconds = game.Energy.GetRemainingSecondsToGainNextEnergy() + EnergyController.EnergyUnitFillSeconds;
+        Assert.Equal(game.Clock.GetUtcNow().AddSeconds(seconds), pending.Due);
+
+        game.Energy.FullEnergy(EnergyChangeReasons.Reward);
+        game.Energy.ScheduleAppropriateEnergyLocalNotifications();
         Assert.Empty(game.Notifications.Pending);
     }
 }

@@ -44,6 +44,26 @@ internal static class LevelFlowGallery
             root.UserController.SetCurrentLevelId(30);
             root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
         }));
+        GalleryCatalog.Add<LevelEGOPopup>("tree-climb", () =>
+        {
+            // Three steps up the tree, between checkpoints 2 and 5: closing the offer warns of the climb it costs.
+            var game = Over(root =>
+            {
+                root.UserController.SetCurrentLevelId(60);
+                var tree = root.Events.TreeClimb;
+                tree.Initialize();
+                for (var i = 0; i < 3; i++)
+                {
+                    tree.IncreaseOrDecreaseStepFromSR(true);
+                }
+
+                tree.OnGameplayStarted();
+                root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+            });
+            game.Tap("close");
+            game.Wait(1);
+            return game;
+        });
         GalleryCatalog.Add<LevelFailPage>(() => Over(root => root.PageController.ShowLevelFailPage(new LevelFailPageArgs(12, 1, null, null, null, null))));
         GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root =>
         {

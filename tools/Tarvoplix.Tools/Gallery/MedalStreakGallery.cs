@@ -26,6 +26,14 @@ internal static class MedalStreakGallery
             return game;
         });
         GalleryCatalog.Add<MedalStreakTopBarController>(MenuPastTheIntroduction);
+        GalleryCatalog.Add<MedalStreakTopBarController>("shop", () =>
+        {
+            // The bar stays over the shop tab: the shop's title stands below it.
+            var game = MenuPastTheIntroduction();
+            game.Tap("shop tab");
+            game.Wait(1);
+            return game;
+        });
         GalleryCatalog.Add<ResultOpeningWindow>(() => ResultOfAHardWin(LevelDifficultyTypes.Hard));
         GalleryCatalog.Add<ResultOpeningWindow>("extra-hard", () => ResultOfAHardWin(LevelDifficultyTypes.SuperHard));
         GalleryCatalog.Add<MedalStreakChestRewardInfoPopup>(() =>

@@ -45,6 +45,9 @@ internal static class MenuPopupsGallery
         GalleryCatalog.Add<BonusBankPopup>(() => BonusBank(open: false));
         GalleryCatalog.Add<BonusBankPopup>("open", () => BonusBank(open: true));
         GalleryCatalog.Add<BonusBankPopup>("opening", () => BonusBank(open: true, afterTap: 0.6));
+
+        // Just after the tap: the lock on the open chest's front flips away.
+        GalleryCatalog.Add<BonusBankPopup>("unlocking", () => BonusBank(open: true, afterTap: 0.08));
         GalleryCatalog.Add<PurchaseEnergyPopup>(() =>
         {
             var game = MenuAt(ProfileLevel, root => root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter));

@@ -83,7 +83,7 @@ public sealed partial class BoosterPurchasePopup : Popup
         var root = _context.Root;
         if (root.CurrencyDataController.ConsumeGold(_cost, "buy-booster-" + name))
         {
-            _context.SendEvent("level_booster_purchase_click", "booster_name", name);
+            _context.Services.Analytics?.LevelBoosterPurchaseClickedEvent(name);
             _onClose?.Invoke();
             ClosePopup(true, null);
             root.PopupController.ClearPopupQueue();

@@ -87,7 +87,7 @@ public sealed partial class LevelEGOPopup : Popup
         var root = _context.Root;
         if (root.CurrencyDataController.ConsumeGold(ContinueCost, "level-fail-ego-continue"))
         {
-            _context.SendEvent("rewarded_level_ego_page_claim_click");
+            _context.Services.Analytics?.LevelEGOPageClaimRewardedClickedEvent();
             _onEGOPurchased?.Invoke();
             ClosePopup(true, null);
             root.PopupController.ClearPopupQueue();
@@ -157,7 +157,7 @@ public sealed partial class LevelEGOPopup : Popup
             {
                 if (context.Events.IsTarvoPassPremiumPurchased())
                 {
-                    context.SendEvent("rewarded_level_ego_page_claim_click");
+                    context.Services.Analytics?.LevelEGOPageClaimRewardedClickedEvent();
                     onPurchased?.Invoke();
                     context.Root.PopupController.CloseActivePopup(true, null);
                     return;
@@ -221,7 +221,7 @@ public sealed partial class LevelEGOPopup : Popup
         _purchaseIsStarted = false;
         ShowPreloader(null, false);
         SetCarouselHeld(false);
-        _context.SendEvent("rewarded_level_ego_page_claim_click");
+        _context.Services.Analytics?.LevelEGOPageClaimRewardedClickedEvent();
         _context.Root.PopupController.ClearPopupQueue();
         _onEGOPurchased?.Invoke();
         ClosePopup(true, null);

@@ -63,7 +63,7 @@ public sealed partial class LevelFailPage : Page
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
-        _context.SendEvent("rewarded_level_fail_button_click");
+        _context.Services.Analytics?.LevelFailPageButtonClickedEvent();
         var root = _context.Root;
         if (root.EnergyController.IsEnergyAmountEnoughForLevel())
         {

@@ -69,7 +69,7 @@ public abstract class LevelSuccessPageBase : Page
 
         PlayClickButtonAudio();
         PlayClickButtonVibration();
-        Context.SendEvent("level_success_page_claim_click");
+        Context.Services.Analytics?.LevelSuccessPageClaimClickedEvent();
 
         // A rewarded ad still awaited would start later and hand over a second time.
         StopAdWait();
@@ -168,7 +168,7 @@ public abstract class LevelSuccessPageBase : Page
 
     private void ShowRewardedAd()
     {
-        Context.SendEvent("rewarded_level_success_page_claim_click");
+        Context.Services.Analytics?.LevelSuccessPageClaimRewardedClickedEvent();
         SetButtonsInteractable(false);
         Context.Services.ShowRewardedVideo(RewardedPlacement, null, OnRewardedClosed);
     }

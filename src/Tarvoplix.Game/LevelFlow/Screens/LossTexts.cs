@@ -20,7 +20,8 @@ public static class LossTexts
                 var crate = LossPages.Counter(events.GetAdventurersCrateCurrentStreak(), events.GetAdventurersCrateMaxStreakCount());
                 return new(sentence ? string.Format(CultureInfo.InvariantCulture, LossPages.CrateSentence, crate) : crate);
             case GameEndConfirmationTypes.TreeClimb:
-                return new("Back to checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture));
+                // The number is the checkpoint ahead, the one the climb was heading for; a loss drops back to the one before.
+                return new("Checkpoint " + events.GetTreeClimbNextCheckpointStartStep().ToString(CultureInfo.InvariantCulture) + " slips away");
             case GameEndConfirmationTypes.RingToss:
                 return new(CommonUtil.TimesText(events.GetRingTossMultiplierByTier(events.GetRingTossCollectTargetAmountTier())),
                     CommonUtil.TimesText(events.GetRingTossMultiplierByTier(0)));

@@ -21,6 +21,7 @@ public sealed class MenuTarvoPassBarUI : BaseMenuBarUI
     private readonly UserController _userController;
     private readonly AudioController _audioController;
     private readonly PageController _pageController;
+    private readonly PopupController _popupController;
     private int _currentRewardIndex;
     private int _currentRewardProgress;
     private int _collectRewardProgress;
@@ -34,6 +35,7 @@ public sealed class MenuTarvoPassBarUI : BaseMenuBarUI
         _userController = root.UserController;
         _audioController = root.AudioController;
         _pageController = root.PageController;
+        _popupController = root.PopupController;
         CollectIconSpriteDefault = TarvoPassArt.Badge;
         CollectIconRightByDefault = false;
     }
@@ -109,6 +111,23 @@ public sealed class MenuTarvoPassBarUI : BaseMenuBarUI
     }
 
     public override bool IsCountdownFinished() => _tarvoPassController.IsTarvoPassFinished();
+
+    public override bool ShouldStopCountdownEarly() => _tarvoPassController.IsTarvoPassFinished();
+
+    /// <summary>The season ended under its own screens: the bar rearranges and closes the season page it saw open, and the premium offer.</summary>
+    public override void OnCountdownEarlyStop()
+    {
+        ArrangeAppropriateUI();
+        if (_popupController.GetCurrentActivePopup() is TarvoPassPurchasePopup purchase)
+        {
+            purchase.CloseTarvoPassPurchasePopupAutomatic();
+        }
+
+        if (IsTarvoPassPageShowing && _pageController.GetCurrentActivePage() is TarvoPassPage page && !page.IsPageClosed())
+        {
+            page.CloseTarvoPassPageAutomatic();
+        }
+    }
 
     public override void OnCountdownFinished() => _tarvoPassController.InvokeOnTarvoPassMenuCounterFinished();
 

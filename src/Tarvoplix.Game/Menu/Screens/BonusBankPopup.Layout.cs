@@ -14,16 +14,21 @@ public sealed partial class BonusBankPopup
     public const string ClaimButtonName = "bonus bank";
 
     private const float BankSize = 400f;
-    private static readonly Vector2 DoorSize = new(150f, 190f);
-    private static readonly SolidStyle ClosedDoorFace = Theme.Reward with { Radius = 26, Lip = 8 };
-    private static readonly SolidStyle OpenedDoorFace = new(Shade.Dark(Theme.Brown, 0.35f), Radius: 26, Lip: 0, Border: 6) { Sunken = true };
+
+    // The bank is a chest. Shut, its door is the gold lock plate on the front, over the lock the open chest's picture
+    // has there; open, it is the gold spilling out over the front. Both stand where the chest's own lock does.
+    private static readonly Vector2 LockSize = new(104f, 124f);
+    private static readonly Vector2 SpillSize = new(300f, 190f);
+    private static readonly Vector2 LockPlace = new(0f, 10f);
+    private static readonly Vector2 SpillPlace = new(0f, -30f);
+    private static readonly SolidStyle LockFace = Theme.Reward with { Radius = 24, Lip = 8 };
 
     private readonly Label _rewardText = new(Theme.Amount.WithSize(96), "0") { Name = "bank gold" };
     private readonly Label _tapToClaim = new(Theme.Caption, TapToOpenText) { Name = "tap to claim" };
     private readonly Node _closedBank = new Picture(Art.Chest, BankSize) { Name = "closed bank" };
     private readonly Node _openedBank = new Node("opened bank") { Size = new Vector2(BankSize) };
-    private readonly Node _closedDoor = new Door(ClosedDoorFace, new DoorDetails(false)) { Name = "closed door" };
-    private readonly Node _openedDoor = new Door(OpenedDoorFace, new DoorDetails(true)) { Name = "opened door" };
+    private readonly Node _closedDoor = new Door(new Panel(LockFace), new Lock(LockSize), LockSize) { Name = "closed door" };
+    private readonly Node _openedDoor = new Door(null, new Spill(SpillSize), SpillSize) { Name = "opened door" };
     private readonly ParticleSystem _behindParticles = RewardShine.Sparkle("bank glow", BankSize * 0.3f);
     private readonly ParticleSystem _goldParticles = CoinBurst();
     private readonly Node _rewardParent = new Row(16f) { Name = "bank reward" };
@@ -32,8 +37,8 @@ public sealed partial class BonusBankPopup
     private Node Build()
     {
         _openedBank.Add(new Picture(Art.ChestOpen, BankSize));
-        _closedDoor.Position = new Vector2(0f, -40f);
-        _openedDoor.Position = new Vector2(0f, -40f);
+        _closedDoor.Position = LockPlace;
+        _openedDoor.Position = SpillPlace;
         _openedBank.Add(_closedDoor);
         _openedBank.Add(_openedDoor);
         _rewardParent.Add(new Picture(Art.Gold, 110f));
@@ -74,97 +79,110 @@ public sealed partial class BonusBankPopup
         return coins;
     }
 
-    /// <summary>The bank's door: a gold vault door with its wheel and bolts while shut, the dark inside heaped with coins once open.</summary>
+    /// <summary>The bank's door in one of its looks: the art on a face, or on its own.</summary>
     private sealed class Door : Node
     {
-        private readonly Panel _panel;
-        private readonly DoorDetails _details;
+        private readonly Panel? _panel;
+        private readonly IRasterSource _details;
 
-        public Door(SolidStyle face, DoorDetails details)
+        public Door(Panel? panel, IRasterSource details, Vector2 size)
         {
-            _panel = new Panel(face);
+            _panel = panel;
             _details = details;
-            Size = DoorSize;
+            Size = size;
         }
 
         protected override void OnDraw(Painter painter)
         {
-            _panel.Draw(this, painter);
+            _panel?.Draw(this, painter);
             Blit.Draw(painter.Canvas, _details, LocalRect, painter.PixelScale, painter.Alpha);
         }
 
         public override bool HitTest(Vector2 local) => false;
     }
 
-    /// <summary>What stands on the door's face, drawn once per size.</summary>
-    private sealed record DoorDetails(bool Open) : IRasterSource
+    /// <summary>The lock on the shut chest's front: a keyhole and a bolt in each corner, drawn once per size.</summary>
+    private sealed record Lock(Vector2 Size) : IRasterSource
     {
-        private static readonly SKColor Metal = Shade.Dark(Theme.Gold, 0.3f);
+        private static readonly SKColor Metal = Shade.Dark(Theme.Gold, 0.55f);
 
         public void Render(SKCanvas canvas, int width, int height)
         {
-            canvas.Scale(width / DoorSize.X, height / DoorSize.Y);
-            using var paint = new SKPaint { IsAntialias = true };
-            if (Open)
+            canvas.Scale(width / Size.X, height / Size.Y);
+            using var paint = new SKPaint { IsAntialias = true, Color = Metal };
+            var centre = new SKPoint(Size.X / 2f, (Size.Y / 2f) - 8f);
+            canvas.DrawCircle(centre, 15f, paint);
+            using (var builder = new SKPathBuilder())
             {
-                Coins(canvas, paint);
-            }
-            else
-            {
-                Wheel(canvas, paint);
-            }
-        }
-
-        /// <summary>The vault wheel in the middle and a bolt in each corner.</summary>
-        private static void Wheel(SKCanvas canvas, SKPaint paint)
-        {
-            var centre = new SKPoint(DoorSize.X / 2f, (DoorSize.Y / 2f) - 4f);
-            paint.Color = Metal;
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 9f;
-            canvas.DrawCircle(centre, 40f, paint);
-            paint.StrokeWidth = 7f;
-            paint.StrokeCap = SKStrokeCap.Round;
-            for (var i = 0; i < 4; i++)
-            {
-                var angle = (i * MathF.PI / 2f) + (MathF.PI / 4f);
-                var (dx, dy) = (MathF.Cos(angle), MathF.Sin(angle));
-                canvas.DrawLine(centre.X + (dx * 12f), centre.Y + (dy * 12f), centre.X + (dx * 52f), centre.Y + (dy * 52f), paint);
+                builder.MoveTo(centre.X - 7f, centre.Y + 6f);
+                builder.LineTo(centre.X + 7f, centre.Y + 6f);
+                builder.LineTo(centre.X + 10f, centre.Y + 34f);
+                builder.LineTo(centre.X - 10f, centre.Y + 34f);
+                builder.Close();
+                using var slot = builder.Detach();
+                canvas.DrawPath(slot, paint);
             }
 
-            paint.Style = SKPaintStyle.Fill;
-            canvas.DrawCircle(centre, 14f, paint);
-            paint.Color = Shade.Light(Theme.Gold, 0.5f);
-            canvas.DrawCircle(centre.X - 4f, centre.Y - 4f, 5f, paint);
-            foreach (var (x, y) in new[] { (20f, 20f), (DoorSize.X - 20f, 20f), (20f, DoorSize.Y - 32f), (DoorSize.X - 20f, DoorSize.Y - 32f) })
+            foreach (var (x, y) in new[] { (20f, 20f), (Size.X - 20f, 20f), (20f, Size.Y - 30f), (Size.X - 20f, Size.Y - 30f) })
             {
                 paint.Color = Metal;
-                canvas.DrawCircle(x, y, 8f, paint);
-                paint.Color = Shade.Light(Theme.Gold, 0.4f);
-                canvas.DrawCircle(x - 2f, y - 2f, 3f, paint);
+                canvas.DrawCircle(x, y, 7f, paint);
+                paint.Color = Shade.Light(Theme.Gold, 0.5f);
+                canvas.DrawCircle(x - 2f, y - 2f, 2.5f, paint);
+            }
+        }
+    }
+
+    /// <summary>Gold pouring over the open chest's front: a warm glow, coins tumbling from the rim and a heap at its foot.</summary>
+    private sealed record Spill(Vector2 Size) : IRasterSource
+    {
+        private const float CoinRadius = 26f;
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / Size.X, height / Size.Y);
+            using var paint = new SKPaint { IsAntialias = true };
+            // The glow is an oval that fades out before the picture's edges.
+            canvas.Save();
+            canvas.Translate(Size.X / 2f, Size.Y / 2f);
+            canvas.Scale(Size.X / Size.Y, 1f);
+            PageScenery.Glow(canvas, paint, SKPoint.Empty, Size.Y / 2f, Theme.Gold.WithAlpha(110));
+            canvas.Restore();
+
+            // Back to front: the coins falling over the rim, then the heap, its lowest row last.
+            var mid = Size.X / 2f;
+            (float X, float Y, float Tilt)[] coins =
+            [
+                (mid - 34f, 36f, 0.55f), (mid + 30f, 28f, 0.45f), (mid + 2f, 62f, 0.6f),
+                (mid - 58f, 112f, 0.5f), (mid + 58f, 112f, 0.5f), (mid, 104f, 0.5f),
+                (mid - 84f, 146f, 0.5f), (mid - 30f, 142f, 0.5f), (mid + 30f, 142f, 0.5f), (mid + 84f, 146f, 0.5f),
+                (mid - 112f, 168f, 0.45f), (mid - 56f, 168f, 0.45f), (mid, 166f, 0.45f), (mid + 56f, 168f, 0.45f), (mid + 112f, 168f, 0.45f),
+            ];
+            foreach (var (x, y, tilt) in coins)
+            {
+                Coin(canvas, paint, x, y, tilt);
             }
         }
 
-        /// <summary>A heap of coins glowing in the dark inside.</summary>
-        private static void Coins(SKCanvas canvas, SKPaint paint)
+        /// <summary>A coin seen at a slant: its dark edge, the gold face, a rim and a gleam.</summary>
+        private static void Coin(SKCanvas canvas, SKPaint paint, float x, float y, float tilt)
         {
-            var glowCentre = new SKPoint(DoorSize.X / 2f, DoorSize.Y * 0.7f);
-            using (var glow = SKShader.CreateRadialGradient(glowCentre, 90f, [Theme.Gold.WithAlpha(120), Theme.Gold.WithAlpha(0)], SKShaderTileMode.Clamp))
-            {
-                paint.Shader = glow;
-                canvas.DrawCircle(glowCentre, 90f, paint);
-            }
-
-            paint.Shader = null;
-            foreach (var (x, y) in new[] { (40f, 150f), (75f, 156f), (110f, 150f), (57f, 128f), (93f, 128f), (75f, 106f) })
-            {
-                paint.Color = Shade.Dark(Theme.Gold, 0.4f);
-                canvas.DrawOval(x, y, 24f, 14f, paint);
-                paint.Color = Theme.Gold;
-                canvas.DrawOval(x, y - 3f, 21f, 11f, paint);
-                paint.Color = Shade.Light(Theme.Gold, 0.5f);
-                canvas.DrawOval(x - 6f, y - 6f, 7f, 3f, paint);
-            }
+            var ry = CoinRadius * tilt;
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = Shade.Dark(Theme.Gold, 0.35f);
+            canvas.DrawOval(x, y + 5f, CoinRadius, ry, paint);
+            paint.Color = Theme.Gold;
+            canvas.DrawOval(x, y, CoinRadius, ry, paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 3f;
+            paint.Color = Shade.Dark(Theme.Gold, 0.2f);
+            canvas.DrawOval(x, y, CoinRadius * 0.66f, ry * 0.66f, paint);
+            paint.StrokeWidth = 4f;
+            paint.Color = Shade.Outline(Theme.Gold);
+            canvas.DrawOval(x, y + 2f, CoinRadius, ry + 2f, paint);
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = Shade.Light(Theme.Gold, 0.6f);
+            canvas.DrawOval(x - (CoinRadius * 0.35f), y - (ry * 0.35f), CoinRadius * 0.28f, ry * 0.22f, paint);
         }
     }
 }

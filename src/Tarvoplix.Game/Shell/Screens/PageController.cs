@@ -50,8 +50,10 @@ public sealed class PageController
 
     public void ShowShopPage(ShopPageArgs args) => Show(args, Templates.ShopPage, "ShowShopPage", true);
 
-    /// <summary>Remote "reward_x2_spin_ab" is 1: a won level ends on the success page with the spin, not the plain one.</summary>
-    public bool UsesSpinSuccessPage => _configController.GetIntConfig("reward_x2_spin_ab") == 1;
+    /// <summary>Remote "reward_x2_spin_ab": at 1 a won level ends on the success page with the spin, not the plain one.</summary>
+    public int GetRewardx2SpinABStatus() => _configController.GetIntConfig("reward_x2_spin_ab");
+
+    public bool UsesSpinSuccessPage => GetRewardx2SpinABStatus() == 1;
 
     public void ShowLevelSuccessPage(LevelSuccessPageArgs args)
     {

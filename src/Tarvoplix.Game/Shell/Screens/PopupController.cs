@@ -111,10 +111,13 @@ public sealed class PopupController
 
     public void ShowSeaRaceStartPopup(PopupArgs args) => Show(args, Templates.SeaRaceStartPopup, "ShowSeaRaceStartPopup");
 
-    /// <summary>With "quick_break_enabled" at 0 the ad-break notice is skipped: only its close callback runs.</summary>
+    /// <summary>Remote "quick_break_enabled": at 0 the ad-break notice is skipped.</summary>
+    public int GetQuickBreakEnabledABStatus() => _configController.GetIntConfig("quick_break_enabled");
+
+    /// <summary>With the notice switched off only its close callback runs.</summary>
     public void ShowQuickBreakPopup(PopupArgs args)
     {
-        if (_configController.GetIntConfig("quick_break_enabled") == 0)
+        if (GetQuickBreakEnabledABStatus() == 0)
         {
             args.OnPopupClose?.Invoke();
             return;

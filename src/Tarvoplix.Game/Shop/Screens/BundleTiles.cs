@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -10,12 +11,15 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// <summary>A bought bundle laid out as reward tiles: its gold, its hours of unlimited lives, then each booster.</summary>
 public static class BundleTiles
 {
+    /// <summary>The gold's tile: a coin stands out on purple, where on a gold tile it would melt into the face.</summary>
+    public static readonly SolidStyle GoldFace = Theme.Tile with { Color = Theme.Purple };
+
     public static List<RewardTile> Of(IAPRewardDTO reward, Vector2 size)
     {
         List<RewardTile> tiles = [];
         if (reward.GoldAmount > 0)
         {
-            tiles.Add(new RewardTile(Art.Gold, PriceTag.Format(reward.GoldAmount), Theme.Tile with { Color = Theme.Gold }, size));
+            tiles.Add(new RewardTile(Art.Gold, PriceTag.Format(reward.GoldAmount), GoldFace, size));
         }
 
         if (reward.InfiniteEnergySeconds > 0)

@@ -7,8 +7,9 @@ namespace Tarvoplix.Game.Shop.Screens;
 
 public sealed partial class ShopMenuPage
 {
-    private const float RibbonY = 1640f;
-    private const float ListTopY = 1545f;
+    // The title stands below the medal streak's bar, which the menu shows over every tab while the event runs.
+    private const float RibbonY = 1390f;
+    private const float ListTopY = 1295f;
     private const float ListBottomY = 215f;
 
     private static readonly Vector2 ListSize = new(1040, ListTopY - ListBottomY);

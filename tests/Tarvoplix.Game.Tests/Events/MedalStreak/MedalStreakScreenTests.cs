@@ -1,4 +1,7 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
@@ -84,6 +87,20 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Back();
         _game.Wait(0.5);
         Assert.False(page.InfoPopup.IsShowing);
+    }
+
+    [Fact]
+    public void On_the_shop_tab_the_shops_title_stands_clear_of_the_medal_streak_bar()
+    {
+        var bar = MenuWithStepsClaimed(0);
+        _game.Tap("shop tab");
+        _game.Wait(1);
+
+        var title = NodeTree.Below(_game.Await<MenuScene>()).OfType<Ribbon>()
+            .Single(r => r.ActiveInHierarchy && NodeTree.Below(r).OfType<Label>().Any(l => l.Text == "Shop"));
+        Assert.True(bar.ActiveInHierarchy);
+        var barBottom = NodeTree.Below(bar).Where(n => n.ActiveInHierarchy).Min(n => NodeTree.WorldBox(n).Min.Y);
+        Assert.True(NodeTree.WorldBox(title).Max.Y < barBottom, $"the title reaches up to {NodeTree.WorldBox(title).Max.Y}, the bar down to {barBottom}");
     }
 
     /// <summary>The first visit's page watched to its explanation, that explained and the page closed; the menu settled.</summary>

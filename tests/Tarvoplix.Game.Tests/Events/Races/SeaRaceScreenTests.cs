@@ -212,13 +212,7 @@ public sealed class SeaRaceScreenTests : IDisposable
     [Fact]
     public void The_widest_name_shows_whole_and_legible_in_its_lane_and_in_the_pre_level_standings()
     {
-        var root = _game.OpenMenuAt(40);
-        root.UserController.SetProfileName(ShownNames.Widest);
-        var sea = root.Events.SeaRace;
-        sea.StartSeaRace();
-        sea.ShowSeaRacePage(null);
-        var page = _game.Await<SeaRacePage>();
-        _game.Wait(1.5);
+        var (root, page) = RaceOfTheWidestName(0);
 
         for (var i = 0; i < page.LaneViews.Count; i++)
         {
@@ -250,6 +244,43 @@ public sealed class SeaRaceScreenTests : IDisposable
         {
             ShownNames.AssertShownWhole(Assert.IsType<Tarvoplix.Engine.Widgets.Label>(row.FindChild(row.Nickname)), row.Nickname);
         }
+    }
+
+    [Fact]
+    public void Each_lane_keeps_its_name_and_its_count_between_its_own_rope_and_the_next_clear_of_both()
+    {
+        var (_, page) = RaceOfTheWidestName(6);
+
+        for (var i = 0; i < page.LaneViews.Count; i++)
+        {
+            var lane = page.LaneViews[i];
+            var above = NodeTree.WorldBox(lane.FindChild("rope")!);
+            var below = NodeTree.WorldBox(i + 1 < page.LaneViews.Count ? page.LaneViews[i + 1].FindChild("rope")! : lane.FindChild("bottom line")!);
+            var name = NodeTree.WorldBox(lane.FindChild(lane.ProfileData!.ProfileName)!);
+            var count = NodeTree.WorldBox(NodeTree.Below(lane.FindChild("sail parent")!).OfType<Label>().Single());
+            foreach (var (what, box) in new[] { ("name", name), ("count", count) })
+            {
+                Assert.True(box.Max.Y <= above.Min.Y, $"lane {i}: the {what} reaches up to {box.Max.Y:0}, onto its rope at {above.Min.Y:0}");
+                Assert.True(box.Min.Y >= below.Max.Y, $"lane {i}: the {what} reaches down to {box.Min.Y:0}, onto the next rope at {below.Max.Y:0}");
+            }
+
+            // The boats sail the whole lane: the name keeps out of the height the boat and its count take.
+            Assert.True(name.Max.Y <= NodeTree.WorldBox(lane.FindChild("hull")!).Min.Y, $"lane {i}: the name stands in the boats' way");
+        }
+    }
+
+    /// <summary>A race started by the player of the widest name, with some wins, its page open and its boats sailed.</summary>
+    private (Tarvoplix.Game.Shell.ControllerManager Root, SeaRacePage Page) RaceOfTheWidestName(int wins)
+    {
+        var root = _game.OpenMenuAt(40);
+        root.UserController.SetProfileName(ShownNames.Widest);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        sea.IncreaseSeaRaceCurrentProgress(wins);
+        sea.ShowSeaRacePage(null);
+        var page = _game.Await<SeaRacePage>();
+        _game.Wait(1.5);
+        return (root, page);
     }
 
     /// <summary>The canvas height of a node's top or bottom edge.</summary>

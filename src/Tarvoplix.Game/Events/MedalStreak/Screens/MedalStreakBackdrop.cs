@@ -17,9 +17,14 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
     {
         private const int RayCount = 16;
         private const float PodiumTop = 1748f;
+        private const float TopDepth = 20f;
+        private const float TopInset = 14f;
 
         private static readonly SKColor Silver = new(0xC9, 0xD3, 0xE3);
         private static readonly SKColor Bronze = new(0xD9, 0x85, 0x3B);
+        private static readonly SKColor BlockColor = Shade.Mix(Theme.Ink, Theme.Blue, 0.55f);
+        private static readonly SolidStyle Block = new(BlockColor, Radius: 16, Lip: 0, Border: 6) { Rim = true };
+        private static readonly SolidStyle Band = new(Theme.Gold, Radius: 12, Lip: 6, Border: 4);
 
         public bool IsOpaque => true;
 
@@ -44,45 +49,89 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             Step(canvas, paint, 370, PodiumTop, 340, Theme.Gold);
         }
 
-        // A dark block with a gold trim along its top and a gold edge: a podium in the hall, not a row of buttons.
+        // A block of the hall's deep blue, seen a little from above: its top, then its front with a rim and a gleam, a
+        // band of its medal's metal across the front and the medal hanging from it. The block keeps the place it always had.
         private static void Step(SKCanvas canvas, SKPaint paint, float x, float top, float width, SKColor medal)
         {
-            var face = new SKRect(x, top, x + width, CanvasSize.Height + 40);
-            paint.Color = Shade.Mix(Theme.Ink, Theme.Blue, 0.2f);
-            canvas.DrawRoundRect(face, 12, 12, paint);
-            paint.Color = Theme.Gold;
-            canvas.DrawRoundRect(new SKRect(face.Left, face.Top, face.Right, face.Top + 18), 9, 9, paint);
-            paint.Color = Shade.Dark(Theme.Gold, 0.45f);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 6;
-            canvas.DrawRoundRect(face, 12, 12, paint);
-            paint.Style = SKPaintStyle.Fill;
+            var frontTop = top + TopDepth;
+            TopFace(canvas, paint, new SKRect(x, top, x + width, frontTop));
+            Solid.DrawVector(canvas, new SKRect(x, frontTop, x + width, CanvasSize.Height + 40), Block);
+            var band = new SKRect(x + 12, frontTop + 6, x + width - 12, frontTop + 30);
+            Solid.DrawVector(canvas, band, Band.WithColor(medal));
+            var centre = new SKPoint(x + (width / 2f), top + 72f);
+            Ribbon(canvas, paint, centre.X, band.MidY, centre.Y);
             canvas.Save();
-            canvas.Translate(face.MidX, top + 64);
+            canvas.Translate(centre);
             canvas.Scale(0.8f);
-            Medal(canvas, paint, 0, 0, medal);
+            Medal(canvas, paint, medal);
             canvas.Restore();
         }
 
-        /// <summary>A medal on a red and blue ribbon: a disc with a rim, a gleam and a star.</summary>
-        private static void Medal(SKCanvas canvas, SKPaint paint, float x, float y, SKColor color)
+        /// <summary>The block's top, narrowing away from the eye, lit from above.</summary>
+        private static void TopFace(SKCanvas canvas, SKPaint paint, SKRect rect)
         {
-            paint.Color = Theme.Red;
-            canvas.DrawRect(x - 44, y - 78, 32, 60, paint);
-            paint.Color = Theme.Blue;
-            canvas.DrawRect(x + 12, y - 78, 32, 60, paint);
-            paint.Color = Shade.Dark(color, 0.35f);
-            canvas.DrawCircle(x, y, 52, paint);
-            paint.Color = color;
-            canvas.DrawCircle(x, y, 44, paint);
-            paint.Color = Shade.Light(color, 0.5f);
-            canvas.DrawCircle(x - 14, y - 16, 10, paint);
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(rect.Left + TopInset, rect.Top);
+            builder.LineTo(rect.Right - TopInset, rect.Top);
+            builder.LineTo(rect.Right, rect.Bottom + 2);
+            builder.LineTo(rect.Left, rect.Bottom + 2);
+            builder.Close();
+            using var face = builder.Detach();
+            using (var light = VerticalGradient.Create(canvas, rect.Top, rect.Bottom, [Shade.Light(BlockColor, 0.55f), Shade.Light(BlockColor, 0.3f)]))
+            {
+                paint.Shader = light;
+                canvas.DrawPath(face, paint);
+                paint.Shader = null;
+            }
+
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 5;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+            paint.Color = Shade.Outline(BlockColor);
+            canvas.DrawPath(face, paint);
+            paint.Style = SKPaintStyle.Fill;
+        }
+
+        /// <summary>The medal's red and blue ribbon hanging from the band, each half outlined in its own dark shade.</summary>
+        private static void Ribbon(SKCanvas canvas, SKPaint paint, float x, float from, float to)
+        {
+            foreach (var (left, color) in new[] { (x - 35f, Theme.Red), (x + 10f, Theme.Blue) })
+            {
+                var strip = new SKRect(left, from, left + 25f, to);
+                paint.Color = color;
+                canvas.DrawRect(strip, paint);
+                paint.Color = Shade.Light(color, 0.35f);
+                canvas.DrawRect(new SKRect(strip.Left + 4, strip.Top, strip.Left + 9, strip.Bottom), paint);
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = 4;
+                paint.Color = Shade.Outline(color);
+                canvas.DrawRect(strip, paint);
+                paint.Style = SKPaintStyle.Fill;
+            }
+        }
+
+        /// <summary>A medal: a disc with a rim, a gleam and a star.</summary>
+        private static void Medal(SKCanvas canvas, SKPaint paint, SKColor color)
+        {
+            paint.Color = Shade.Outline(color);
+            canvas.DrawCircle(0, 0, 55, paint);
+            paint.Color = Shade.Dark(color, 0.3f);
+            canvas.DrawCircle(0, 0, 50, paint);
+            using (var face = VerticalGradient.Create(canvas, -44, 44, [Shade.Light(color, 0.38f), color, Shade.Dark(color, 0.06f)], [0f, 0.55f, 1f]))
+            {
+                paint.Shader = face;
+                canvas.DrawCircle(0, 0, 42, paint);
+                paint.Shader = null;
+            }
+
+            paint.Color = Shade.Light(color, 0.6f);
+            canvas.DrawCircle(-14, -16, 10, paint);
             using var builder = new SKPathBuilder();
             for (var i = 0; i < 10; i++)
             {
                 var angle = (i * MathF.PI / 5f) - (MathF.PI / 2f);
                 var r = i % 2 == 0 ? 26f : 11f;
-                var point = new SKPoint(x + (MathF.Cos(angle) * r), y + (MathF.Sin(angle) * r));
+                var point = new SKPoint(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
                 if (i == 0)
                 {
                     builder.MoveTo(point);

@@ -58,6 +58,7 @@ public sealed class RingTossProgressPage : Page
     private float _playerPositionRatioOffset = 0.04f;
     private Action? _onClose;
     private Tooltip? _tooltip;
+    private readonly InformationTextController? _information;
     private bool _counting;
 
     public RingTossProgressPage(RingTossController ringToss, ProfileConfigController profiles, UserController user)
@@ -101,6 +102,11 @@ public sealed class RingTossProgressPage : Page
         Add(_pinned);
         Add(_chestBubble);
         _lifetime = AddComponent(new Lifetime(this));
+        _information = ControllerManager.Instance?.InformationTextController;
+        if (_information is not null)
+        {
+            _information.OnTooltipClicked += CloseTierTooltip;
+        }
     }
 
     public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
@@ -174,18 +180,24 @@ public sealed class RingTossProgressPage : Page
     /// <summary>Tells what a tier's win brings; the tooltip before it, and any other, goes first.</summary>
     public void OnStreakButtonClick(int tier)
     {
-        ControllerManager.Instance?.InformationTextController.InvokeOnTooltipClicked();
-        _tooltip?.Destroy();
+        _information?.InvokeOnTooltipClicked();
+        CloseTierTooltip();
         var text = string.Format(CultureInfo.InvariantCulture, TooltipTextString, RingTossController.GetRingTossCollectTargetAmountMultiplierByTier(tier));
         _tooltip = Tooltip.Show(this, _tiers.Labels[tier], text, TooltipSeconds);
     }
 
     public void OnClickedScroll()
     {
-        _tooltip?.Destroy();
-        _tooltip = null;
+        CloseTierTooltip();
         _tiers.FinishSlide();
         _chestBubble.Hide(0f);
+    }
+
+    /// <summary>Another tooltip of the game is opening: the tier tooltip goes at once.</summary>
+    private void CloseTierTooltip()
+    {
+        _tooltip?.Destroy();
+        _tooltip = null;
     }
 
     /// <summary>The pinned copy of the player's row shows while the real one is scrolled off below the view.</summary>
@@ -310,6 +322,13 @@ public sealed class RingTossProgressPage : Page
     {
         protected override void OnDisable() => page._tooltip?.Destroy();
 
-        protected override void OnDestroy() => page._tiers.FinishSlide();
+        protected override void OnDestroy()
+        {
+            page._tiers.FinishSlide();
+            if (page._information is { } information)
+            {
+                information.OnTooltipClicked -= page.CloseTierTooltip;
+            }
+        }
     }
 }

@@ -18,10 +18,10 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// </summary>
 public sealed class SeaRaceContentPlayerUI : Node
 {
-    public static readonly Vector2 LaneSize = new(1040, 210);
+    public static readonly Vector2 LaneSize = new(1040, 230);
 
     /// <summary>From one lane's middle to the next one's: the lanes' ropes stand this far apart.</summary>
-    public const float LanePitch = 230f;
+    public const float LanePitch = 258f;
 
     public const float RaceLineStartX = -330f;
     public const float RaceLineEndX = 380f;
@@ -37,11 +37,16 @@ public sealed class SeaRaceContentPlayerUI : Node
 
     private const float RankMarkerSize = 76f;
 
-    // The name runs along the foot of the lane, under the boats' path, above the count of the boat in the lane below
-    // and short of the place markers: the widest a name can be stays above the smallest text size there.
+    // Each lane, top to bottom: its rope, the count over the sail, the boat, then the name along the foot of the lane,
+    // under the boats' path and above the next lane's rope, short of the place markers. The count and the name each
+    // have a band of their own, clear of the ropes, so neither reads as the lane's above or below.
+    private const float RopeY = 130f;
+    private const float NumberY = 84f;
+    private const float NumberSize = 40f;
+    private const float SailSize = 124f;
     private const float NicknameX = -300f;
-    private const float NicknameY = -96f;
-    private const float RopeY = 80f;
+    private const float NicknameY = -90f;
+    private const float NicknameSize = 32f;
     private const float NicknameWidth = 560f;
 
     private static readonly string[] PlaceRewards = ["Gold chest", "Silver chest", "Bronze chest", "No chest", "No chest"];
@@ -49,15 +54,15 @@ public sealed class SeaRaceContentPlayerUI : Node
     private readonly Slab _myBackground = new(Theme.Confirm with { Radius = 30, Lip = 8 }, new Vector2(170, 160), "my background");
     private readonly Slab _otherBackground = new(Theme.Well with { Sunken = false, Radius = 30, Lip = 8 }, new Vector2(170, 160), "other background");
     private readonly SeaRaceProfileBarUI _avatar = new(124f);
-    private readonly Label _nickname = new(new Engine.Drawing.TextStyle(34, Theme.White, Shade.Outline(Theme.Ink)))
+    private readonly Label _nickname = new(new Engine.Drawing.TextStyle(NicknameSize, Theme.White, Shade.Outline(Theme.Ink)))
     {
         MaxWidth = NicknameWidth,
         Pivot = new Vector2(0f, 0.5f),
     };
     private readonly Node _sailParent = new("sail parent");
     private readonly Node _sailContent = new("sail content");
-    private readonly Picture _sail = new(Art.Sail, 130);
-    private readonly Label _number = new(Theme.Amount, "0");
+    private readonly Picture _sail = new(Art.Sail, SailSize);
+    private readonly Label _number = new(Theme.Amount.WithSize(NumberSize), "0");
     private readonly Node _ranksParent = new("ranks");
     private readonly List<Node> _raceLineRanks = [];
     private readonly List<SeaRaceTextMessageInfoItemUI> _tooltipElements = [];
@@ -100,10 +105,10 @@ public sealed class SeaRaceContentPlayerUI : Node
 
         _ranksParent.Position = new Vector2(BadgeShowX, 0);
         Add(_ranksParent);
-        _sailContent.Add(new Hull { Position = new Vector2(0, -42) });
+        _sailContent.Add(new Hull { Position = new Vector2(0, -40) });
         _sailContent.Add(_sail);
         _sailParent.Add(_sailContent);
-        _number.Position = new Vector2(0, 84);
+        _number.Position = new Vector2(0, NumberY);
         _sailParent.Add(_number);
         Add(_sailParent);
         _claimMine = new GameButton(Theme.Reward, OnClaimButtonClicked, new Vector2(150, 110)) { Name = "claim" };
@@ -339,7 +344,7 @@ public sealed class SeaRaceContentPlayerUI : Node
         public Hull()
             : base("hull")
         {
-            Size = new Vector2(150, 44);
+            Size = new Vector2(144, 42);
         }
 
         protected override void OnDraw(Painter painter)

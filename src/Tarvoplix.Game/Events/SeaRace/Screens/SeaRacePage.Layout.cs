@@ -16,15 +16,15 @@ public sealed partial class SeaRacePage
 
     private const float TitleY = 1780f;
     private const float TimerY = 1660f;
-    private const float ExplanationY = 1500f;
-    private const float FirstLaneY = 1250f;
+    private const float ExplanationY = 1510f;
+    private const float FirstLaneY = 1260f;
     private const float BannerY = 2500f;
     private const float WaveSwell = 1.025f;
     private const float WaveSeconds = 3f;
 
     private readonly Node _environment = new("sea scene") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = new Vector2(0.5f, 0.5f) };
     private readonly Node _wavePattern = new WaveGlints();
-    private readonly Node _finish = new Picture(Art.Trophy, 110) { Name = "finish" };
+    private readonly Node _finish = new Picture(Art.Trophy, 104) { Name = "finish" };
     private readonly Node _infoContent = new("information") { Pivot = Vector2.Zero };
     private readonly Node _laneContent = new("lanes") { Pivot = Vector2.Zero };
     private readonly Node _banner = new Stack { Name = "banner" };
@@ -58,7 +58,7 @@ public sealed partial class SeaRacePage
         Stage.Add(_laneContent);
 
         // The trophy stands at the foot of the finish line, below the last lane.
-        _finish.Position = new Vector2(SeaScene.FinishX - 15, 130);
+        _finish.Position = new Vector2(SeaScene.FinishX - 15, 54);
         Stage.Add(_finish);
         BuildInformation();
         BuildEnd();

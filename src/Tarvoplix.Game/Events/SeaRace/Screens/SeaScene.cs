@@ -16,8 +16,8 @@ public sealed class SeaScene : PageScenery
     public const float FinishX = 920f;
 
     /// <summary>Where the dock and the finish line end, from the top of the canvas: past the last lane's rope.</summary>
-    private const float DockEndY = 1780f;
-    private const float FinishEndY = 1740f;
+    private const float DockEndY = 1860f;
+    private const float FinishEndY = 1820f;
 
     private const float HorizonY = 380f;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Offers.Ladder.Screens;
@@ -5,6 +6,12 @@ namespace Tarvoplix.Game.Offers.Ladder.Screens;
 /// <summary>A paid step: its rewards and the store price on its buy button.</summary>
 public sealed class LadderOfferInAppItem() : LadderOfferItemBase(LadderOfferTypes.InApp, LadderOfferSlotLooks.Paid, Theme.Confirm, "")
 {
+    // A paid step holds three rewards: they stand side by side across the card, the middle one a little lower, nearly
+    // as large as a free step's, rather than shrunk into two rows.
+    private const float ThreeRewardScale = 0.85f;
+
+    private static readonly Vector2[] s_threeRewardPlaces = [new(-121f, 6f), new(121f, 6f), new(0f, -4f)];
+
     private LadderOfferInAppItemParameters? _ladderOfferInAppItemParameters;
 
     public LadderOfferInAppTiers LadderOfferInAppTier { get; private set; }
@@ -27,5 +34,20 @@ public sealed class LadderOfferInAppItem() : LadderOfferItemBase(LadderOfferType
     {
         base.ArrangeClaimButtonUI();
         ClaimButton.Text = _ladderOfferInAppItemParameters?.OfferPrice ?? "";
+    }
+
+    protected override void ArrangeAppropriateRewardItemsPositions(IReadOnlyList<LadderOfferRewardItemUI> rows)
+    {
+        if (rows.Count != s_threeRewardPlaces.Length)
+        {
+            base.ArrangeAppropriateRewardItemsPositions(rows);
+            return;
+        }
+
+        for (var i = 0; i < rows.Count; i++)
+        {
+            rows[i].Position = s_threeRewardPlaces[i];
+            rows[i].Scale = new Vector2(ThreeRewardScale);
+        }
     }
 }
