@@ -15,7 +15,7 @@ internal static class LevelFlowGallery
     [ModuleInitializer]
     internal static void Register()
     {
-        GalleryCatalog.Add<PrelevelPopup>(() => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(12, 1, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>(() => Over(root => ShowPrelevel(root, 12, 1)));
         GalleryCatalog.Add<PrelevelPopup>("crate", () => Over(root =>
         {
             // A player at level 14 after two wins in a row: the crate bar shows two of five steps.
@@ -26,13 +26,12 @@ internal static class LevelFlowGallery
         GalleryCatalog.Add<PrelevelPopup>("crate-locked", () => Over(root =>
         {
             // Before the crate's level the bar stands locked and says when it opens.
-            root.UserController.SetCurrentLevelId(9);
-            root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(9, 1, null, null));
+            ShowPrelevel(root, 9, 1);
         }));
-        GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null))));
+        GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => ShowPrelevel(root, 15, 2)));
         GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
         {
-            var game = Over(root => root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null)));
+            var game = Over(root => ShowPrelevel(root, 15, 2));
             game.Tap("level tags");
             game.Wait(0.5);
             return game;
@@ -116,6 +115,13 @@ internal static class LevelFlowGallery
             root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
         GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>
             root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, null, null))));
+    }
+
+    // The popup of the level the player stands at, as the menu's play button opens it.
+    private static void ShowPrelevel(ControllerManager root, int level, int difficulty)
+    {
+        root.UserController.SetCurrentLevelId(level);
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
     }
 
     private static GameDriver Over(Action<ControllerManager> open, double settle = 1.5)
