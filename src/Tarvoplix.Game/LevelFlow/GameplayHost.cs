@@ -49,20 +49,13 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         user.SetLastStartLevelId(levelId);
     }
 
-    /// <summary>Play may begin: the start goes to the support log.</summary>
-    public void OnStartGame(int levelId, int loadedLevelNo) =>
-        root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
-
-    /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
-    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
+    /// <summary>
+    /// Play may begin: the start goes to the support log and is reported with the level delivered and the version of
+    /// the level set, whether or not a move follows; the ads start if they are not running yet.
+    /// </summary>
+    public void OnStartGame(int levelId, int loadedLevelNo, int levelVersion)
     {
-        root.SessionDataController.ClearPrelevelBoostersForAdventurersCrate();
-        events.TreeClimb.OnGameplayStarted();
-        events.DailyTasks.HoldStreakForLevel();
-        root.EnergyController.ConsumeEnergyForLevelEnter();
-        events.Hubs.InGameEventsController.InvokeGameplayStarted();
-        events.SuperTimeBoost.StartGameResetStreak();
-        root.UserController.SetPlayerStartedPlayingLevel();
+        root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
         var gameName = root.ProjectConfigController.ProjectConfig.GameName;
         Analytics.SendRetentionEvents();
         Analytics.SendPlayValueEvent();
@@ -77,6 +70,18 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
         {
             ads.LoadInterstitial();
         }
+    }
+
+    /// <summary>The first move: the crate's free boosters are used up, streaks are held back, and the level costs its energy.</summary>
+    public void OnFirstMove()
+    {
+        root.SessionDataController.ClearPrelevelBoostersForAdventurersCrate();
+        events.TreeClimb.OnGameplayStarted();
+        events.DailyTasks.HoldStreakForLevel();
+        root.EnergyController.ConsumeEnergyForLevelEnter();
+        events.Hubs.InGameEventsController.InvokeGameplayStarted();
+        events.SuperTimeBoost.StartGameResetStreak();
+        root.UserController.SetPlayerStartedPlayingLevel();
     }
 
     /// <summary>The first levels' funnel counts each whole minute played.</summary>

@@ -42,7 +42,7 @@ public static class GameplayJoin
                 Crate: events.Crate,
                 Haptics: root.VibrationController);
             var scene = LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(context), root);
-            scene.AddComponent(new LevelBanner(root));
+            scene.AddComponent(new LevelBanner(root, () => scene.Controller.IsLevelStarted));
             scene.AddComponent(new Ads.AdWatchStamps(root.Social.AdvertisementController));
             return scene;
         });

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
@@ -89,11 +91,15 @@ public sealed class FirstLevelAnalyticsGameTests
     [Fact]
     public void A_minute_played_on_the_first_level_after_the_chest_tutorial_is_one_funnel_step()
     {
+        // The record is made by a first launch and prepared before the game starts again, so the next level's start reads it.
         using var game = GameDriver.Start();
         game.AwaitStartUp();
         var user = game.Game.Root!.UserController;
         user.SetCurrentAnalyticsFunnelEventType(AnalyticsFunnelEventTypes.ChestTutorialComplete);
         user.SetGold(5000);
+        var before = AnalyticsLines(game).Count;
+        game.RestartOnMenu(1);
+        game.Game.Root!.Loop.Scenes.Load(ShellScenes.GameplayScene);
         var scene = game.Await<GameplayScene>();
         Playthrough.PlayShowing(game, scene, moveCount: 1);
         for (var i = 0; i < 2; i++)
@@ -105,7 +111,7 @@ public sealed class FirstLevelAnalyticsGameTests
         }
 
         game.Wait(scene.Controller.CountdownSeconds - 1);
-        var funnel = new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()
+        var funnel = AnalyticsLines(game).Skip(before)
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.TryGetProperty("event", out var name) && name.GetString() == "funnel_event")
             .Select(e => e.GetProperty("parameters").GetProperty("funnel_name").GetString())
@@ -113,31 +119,69 @@ public sealed class FirstLevelAnalyticsGameTests
         Assert.True(scene.Controller.PlayTimeSeconds > 60f);
         Assert.Equal(["second_try_start", "one_minute_survive"], funnel);
     }
+
     /// <summary>
-    /// A level's start checks the day's retention, and starts the ads at once: in the install's first session they
-    /// would otherwise wait a minute.
+    /// A level's start, before any move, starts the ads at once (in the install's first session they would otherwise
+    /// wait a minute) and checks the day's retention.
     /// </summary>
     [Fact]
-    public void The_first_move_of_a_level_sends_the_days_retention_and_starts_the_ads()
+    public void The_start_of_a_level_starts_the_ads_and_sends_the_days_retention_before_any_move()
     {
         using var game = GameDriver.Start();
-        game.AwaitStartUp();
+        AwaitLevelStart(game, game.Await<GameplayScene>());
         var root = game.Game.Root!;
-        root.UserController.SetRegisterTimestamp(root.UserController.GetRegisterTimestamp() - (24 * 3600));
-        var scene = game.Await<GameplayScene>();
-        game.Wait(2);
-        var ads = root.Social.AdvertisementController;
-        Assert.False(ads.IsMAXInitialized());
+        Assert.True(root.Social.AdvertisementController.IsMAXInitialized());
+        Assert.True(game.FramesRun < 60 * 60, "the ads waited for the first session's minute");
 
-        Playthrough.PlayShowing(game, scene, moveCount: 1);
-        game.Wait(5);
-
-        Assert.True(ads.IsMAXInitialized());
-        var events = new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()
+        // Back on the menu, the player stays past midnight: the next level's start, still without a move, counts the day.
+        game.RestartOnMenu(1);
+        var before = AnalyticsLines(game).Count;
+        game.MoveClock(TimeSpan.FromHours(24));
+        root = game.Game.Root!;
+        root.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        AwaitLevelStart(game, game.Await<GameplayScene>());
+        var events = AnalyticsLines(game).Skip(before)
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.TryGetProperty("event", out _))
             .Select(e => (Sink: e.GetProperty("sink").GetString(), Name: e.GetProperty("event").GetString()))
             .ToList();
         Assert.Single(events, e => e == ("main", "retention1"));
     }
+
+    /// <summary>A level left from its settings before any move was still started: its start went out, and it cost nothing.</summary>
+    [Fact]
+    public void A_level_left_before_any_move_has_sent_its_level_start()
+    {
+        using var game = GameDriver.Start();
+        var scene = game.Await<GameplayScene>();
+        AwaitLevelStart(game, scene);
+        var energy = game.Game.Root!.UserController.GetEnergyAmount();
+        game.Wait(2);
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Tap("Quit");
+        game.Await<Game.Menu.MenuScene>();
+
+        var starts = AnalyticsLines(game)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.TryGetProperty("event", out var name) && name.GetString() == "level_start")
+            .ToList();
+        Assert.NotEmpty(starts);
+        Assert.All(starts.GroupBy(e => e.GetProperty("sink").GetString()), bySink => Assert.Single(bySink));
+        Assert.Equal(energy, game.Game.Root!.UserController.GetEnergyAmount());
+    }
+
+    private static void AwaitLevelStart(GameDriver game, GameplayScene scene)
+    {
+        for (var i = 0; i < 600 && !scene.Controller.IsLevelStarted; i++)
+        {
+            game.Frames();
+        }
+
+        Assert.True(scene.Controller.IsLevelStarted);
+        Assert.False(scene.Controller.StartedGame);
+    }
+
+    private static IReadOnlyList<string> AnalyticsLines(GameDriver game) =>
+        [.. new JsonLinesFile(game.Game.Services.Folder, LocalMarketingServices.AnalyticsFileName).ReadLines()];
 }

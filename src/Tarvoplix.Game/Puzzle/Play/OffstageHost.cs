@@ -12,11 +12,11 @@ public sealed class OffstageHost(int level) : IGameplayHost
     {
     }
 
-    public void OnStartGame(int levelId, int loadedLevelNo)
+    public void OnStartGame(int levelId, int loadedLevelNo, int levelVersion)
     {
     }
 
-    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion)
+    public void OnFirstMove()
     {
     }
 

@@ -224,7 +224,7 @@ public sealed class PlixGameplaySceneController : Component
     public void StartGame()
     {
         _isLevelStarted = true;
-        _context.Host.OnStartGame(LevelId, LoadedLevelNo);
+        _context.Host.OnStartGame(LevelId, LoadedLevelNo, LevelVersion);
     }
 
     /// <summary>The first move (a drag, a removal, a Freeze) starts the countdown and spends the energy, once.</summary>
@@ -238,7 +238,7 @@ public sealed class PlixGameplaySceneController : Component
         StartedGame = true;
         _hud.CountdownBar?.StartCountdown();
         _hud.CountdownBar?.UpdateCountdownSecondsText();
-        _context.Host.OnFirstMove(LevelId, LoadedLevelNo, LevelVersion);
+        _context.Host.OnFirstMove();
         OnStartedGame?.Invoke();
         RequestContinueTimer();
     }

@@ -14,14 +14,14 @@ public interface IGameplayHost
     /// <summary>A level has been loaded: the counters of the new attempt start from nothing.</summary>
     void OnPrepareGame(int levelId);
 
-    /// <summary>The pre-level part is over and play may begin: the level start is logged.</summary>
-    void OnStartGame(int levelId, int loadedLevelNo);
-
     /// <summary>
-    /// The first move of a level: energy is spent, the live events hear that a level started, and the start is
-    /// reported with the level delivered and the version of the level set.
+    /// The pre-level part is over and play may begin: the level start is logged and reported with the level delivered
+    /// and the version of the level set, and the level's ads start.
     /// </summary>
-    void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion);
+    void OnStartGame(int levelId, int loadedLevelNo, int levelVersion);
+
+    /// <summary>The first move of a level: energy is spent and the live events hear that a level started.</summary>
+    void OnFirstMove();
 
     /// <summary>A frame of the running countdown, with the seconds played in the level so far.</summary>
     void OnCountdownTick(int levelId, float playTimeSeconds);

@@ -58,9 +58,9 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, 
 
     public void OnPrepareGame(int levelId) => Calls.Add("prepare");
 
-    public void OnStartGame(int levelId, int loadedLevelNo) => Calls.Add("start");
+    public void OnStartGame(int levelId, int loadedLevelNo, int levelVersion) => Calls.Add("start");
 
-    public void OnFirstMove(int levelId, int loadedLevelNo, int levelVersion) => Calls.Add("first move");
+    public void OnFirstMove() => Calls.Add("first move");
 
     public void OnCountdownTick(int levelId, float playTimeSeconds)
     {
