@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Tarvoplix.Engine.Storage;
@@ -27,9 +28,27 @@ public sealed class JsonLinesFile
     public string PreviousName => Name + ".prev";
 
     /// <summary>Appends one line; false when the file could not be written (the line is then lost).</summary>
-    public bool Append(object record)
+    public bool Append(object record) => AppendLine(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record) + "\n"));
+
+    /// <summary>
+    /// Appends one object whose members <paramref name="writeMembers"/> writes, for lines written during play: the serializer
+    /// would first build what it knows of each new type it meets, several hundred kilobytes in the frame that meets it.
+    /// </summary>
+    public bool Append(Action<Utf8JsonWriter> writeMembers)
     {
-        var line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record) + "\n");
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writeMembers(writer);
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return AppendLine(buffer.WrittenSpan.ToArray());
+    }
+
+    private bool AppendLine(byte[] line)
+    {
         var length = _folder.Length(Name);
         if (length >= 0 && length + line.Length > _capBytes)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
@@ -36,10 +37,63 @@ public sealed class LocalMarketingServices
 
     /// <summary>Writes one event of a named service to the analytics log.</summary>
     public void LogAnalyticsEvent(string service, string name, float? value, IReadOnlyDictionary<string, object>? parameters) =>
-        AnalyticsLog.Append(new { sink = service, @event = name, parameters, value });
+        AnalyticsLog.Append(line =>
+        {
+            line.WriteString("sink", service);
+            line.WriteString("event", name);
+            line.WritePropertyName("parameters");
+            if (parameters is null)
+            {
+                line.WriteNullValue();
+            }
+            else
+            {
+                line.WriteStartObject();
+                foreach (var (key, parameter) in parameters)
+                {
+                    line.WritePropertyName(key);
+                    WriteValue(line, parameter);
+                }
+                line.WriteEndObject();
+            }
+            line.WritePropertyName("value");
+            WriteValue(line, value);
+        });
 
     public void LogUserProperty(string service, string key, string value) => AnalyticsLog.Append(new { sink = service, property = key, value });
 
     /// <summary>The user id that a service's later events belong to.</summary>
     public void LogUserId(string service, string userId) => AnalyticsLog.Append(new { sink = service, userId });
+
+    // An event's values are written as the serializer would write them.
+    private static void WriteValue(Utf8JsonWriter line, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                line.WriteNullValue();
+                break;
+            case string text:
+                line.WriteStringValue(text);
+                break;
+            case bool flag:
+                line.WriteBooleanValue(flag);
+                break;
+            case int number:
+                line.WriteNumberValue(number);
+                break;
+            case long number:
+                line.WriteNumberValue(number);
+                break;
+            case float number:
+                line.WriteNumberValue(number);
+                break;
+            case double number:
+                line.WriteNumberValue(number);
+                break;
+            default:
+                JsonSerializer.Serialize(line, value, value.GetType());
+                break;
+        }
+    }
 }

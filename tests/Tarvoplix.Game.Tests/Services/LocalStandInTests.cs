@@ -75,6 +75,32 @@ public class LocalStandInTests
         Directory.Delete(root, recursive: true);
     }
 
+    [Fact]
+    public void An_analytics_event_is_written_as_the_serializer_writes_it_without_building_its_types_in_play()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tarvoplix-tests", Guid.NewGuid().ToString("N"));
+        var services = new LocalMarketingServices(new DataFolder(root), new QueuedMainThread(), TimeProvider.System);
+        var parameters = new Dictionary<string, object>
+        {
+            ["ad_unit_name"] = "banner <\"1\"> é",
+            ["level_id"] = 12,
+            ["gold"] = 9_999_999_999L,
+            ["value"] = (double)0.01f,
+            ["ratio"] = 0.25f,
+            ["first"] = true,
+        };
+        services.LogAnalyticsEvent("main", "ad_impression", 1.5f, parameters);
+        services.LogAnalyticsEvent("social", "app_open", null, null);
+
+        var expected = new[]
+        {
+            System.Text.Json.JsonSerializer.Serialize(new { sink = "main", @event = "ad_impression", parameters = (IReadOnlyDictionary<string, object>)parameters, value = (float?)1.5f }),
+            System.Text.Json.JsonSerializer.Serialize(new { sink = "social", @event = "app_open", parameters = (IReadOnlyDictionary<string, object>?)null, value = (float?)null }),
+        };
+        Assert.Equal(expected, services.AnalyticsLog.ReadLines());
+        Directory.Delete(root, recursive: true);
+    }
+
     private static (HeadlessHost Host, LocalAdMediation Mediation, PlaceholderAdScreen Screen) Start()
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero));
