@@ -28,6 +28,15 @@ internal static class OffersGallery
             game.Wait(0.45);
             return game;
         });
+        // A step of two rewards just taken: both toasts in the air at once.
+        GalleryCatalog.Add<LadderOfferProgressPage>("toasts", () =>
+        {
+            var game = Ladder(1);
+            var page = game.Showing<LadderOfferProgressPage>()!;
+            page.ItemsForDisplay[0].ClaimButton.Click();
+            game.Wait(0.6);
+            return game;
+        });
         GalleryCatalog.Add<LadderOfferProgressPage>("chest", () =>
         {
             var game = Ladder(1);
