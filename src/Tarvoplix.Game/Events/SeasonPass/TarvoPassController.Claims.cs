@@ -33,11 +33,6 @@ public sealed partial class TarvoPassController
     {
         if (!dontMarkAsClaimed)
         {
-            if (IsAllTarvoPassRewardsCollected())
-            {
-                return;
-            }
-
             _user.AddFreeRewardClaimIndexToTarvoPassData(row.ItemIndex);
         }
 
@@ -55,11 +50,6 @@ public sealed partial class TarvoPassController
     {
         if (!dontMarkAsClaimed)
         {
-            if (IsAllTarvoPassRewardsCollected())
-            {
-                return;
-            }
-
             _user.AddPremiumRewardClaimIndexToTarvoPassData(row.ItemIndex);
         }
 
