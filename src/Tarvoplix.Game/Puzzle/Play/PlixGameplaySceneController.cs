@@ -453,8 +453,11 @@ public sealed class PlixGameplaySceneController : Component
         foreach (var block in _view.BlockControllers)
         {
             block.UnHideBlockFarAway();
-            block.AddBombSeconds(seconds);
         }
+
+        // The bombs get the seconds back as countdown seconds running backwards: a bomb still shut in its box never
+        // lost any, so it gains none.
+        _placement.GameTimerChangeUpdate(-seconds);
 
         // The seconds come on top of those left, but never above the level's full time.
         CountdownSeconds = Math.Min(Math.Max(CountdownSeconds, 0f) + seconds, LevelTime);
