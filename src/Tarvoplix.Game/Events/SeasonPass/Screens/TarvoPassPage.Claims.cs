@@ -129,10 +129,10 @@ public sealed partial class TarvoPassPage
         }
         else if (chest)
         {
-            // The chest opens in its own popup, which pays its contents and marks the tier.
+            // The chest opens in its own popup, which pays its contents and marks the tier. The visit ends with
+            // that popup, so the menu's bar counts what is left to claim once the chest is paid, not before.
             ClosePage(true, null);
-            _pass.InvokeOnTarvoPassPageClose();
-            _pass.ShowChestClaimPopup(data, isFree, null);
+            _pass.ShowChestClaimPopup(data, isFree, _pass.InvokeOnTarvoPassPageClose);
         }
         else
         {
