@@ -1,5 +1,8 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Player.Records;
@@ -172,6 +175,35 @@ public sealed class LadderOfferPageTests : IDisposable
         _game.Wait(2);
         Assert.Null(_game.Showing<LadderOfferProgressPage>());
         Assert.Equal(1, Ladder.GetLadderOfferCurrentRewardIndex());
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 3)]
+    [InlineData(5, 4)]
+    public void The_toasts_of_a_taken_step_stand_clear_of_each_other_on_the_screen(int stepsTaken, int toasts)
+    {
+        var page = OpenFromBar(stepsTaken);
+        var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        var most = 0;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            _game.Frames(1);
+            var boxes = NodeTree.Below(page).OfType<BaseCommonCollectRewardItemUI>().Where(t => t.ActiveInHierarchy)
+                .Select(t => NodeTree.WorldBox(t)).ToList();
+            most = Math.Max(most, boxes.Count);
+            Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, screen), $"a toast at {box} leaves the screen"));
+            for (var a = 0; a < boxes.Count; a++)
+            {
+                for (var b = a + 1; b < boxes.Count; b++)
+                {
+                    Assert.False(NodeTree.Overlap(boxes[a], boxes[b]), $"frame {frame}: toasts at {boxes[a]} and {boxes[b]} meet");
+                }
+            }
+        }
+
+        Assert.Equal(toasts, most);
     }
 
     private LadderOfferProgressPage OpenFromBar(int stepsTaken = 0)

@@ -51,11 +51,32 @@ public sealed partial class PlixGridPlacementController
             _isAlreadyGameSuccess = true;
         }
 
+        // A block whose lock or screw has been undone still counts as pinned until its key or screwdriver lands: the
+        // dead end is judged once they have all landed, so the exit that freed it never ends the level.
+        if (!_isAlreadyGameSuccess && IsObstacleReleasePending())
+        {
+            _nextFrameGameEndCheck = true;
+            return;
+        }
+
         if (!_isAlreadyGameSuccess && CheckNoBlockToGateFail())
         {
             _defeatReason = FailTypes.Gate;
             _gridController.CallOnGridLevelFail(FailTypes.Gate);
         }
+    }
+
+    private bool IsObstacleReleasePending()
+    {
+        foreach (var block in _blockControllerList)
+        {
+            if (block.IsObstacleReleasePending())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public bool IsGameEndSuccess() => _gridController.Grid.GetLevelPassBlockEatPointsRemaining() <= 0;

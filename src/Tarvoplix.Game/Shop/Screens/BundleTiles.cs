@@ -4,6 +4,7 @@ using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Shop.Screens;
@@ -24,7 +25,7 @@ public static class BundleTiles
 
         if (reward.InfiniteEnergySeconds > 0)
         {
-            tiles.Add(new RewardTile(Art.Infinite, ShopOfferCard.HoursText(reward.InfiniteEnergySeconds), Theme.Tile with { Color = Theme.Red }, size));
+            tiles.Add(new RewardTile(Art.Infinite, TimeController.GetPrettyTimeTextV5(reward.InfiniteEnergySeconds, false), Theme.Tile with { Color = Theme.Red }, size));
         }
 
         foreach (var booster in reward.BoosterRewards ?? [])

@@ -103,6 +103,27 @@ public sealed class RiverRushLifeTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_game_at_the_continue_offer_of_a_lost_level_sinks_the_run()
+    {
+        var root = _game.OpenMenuAt(UnlockLevel);
+        root.Events.RiverRush.StartRiverRush();
+        Assert.Equal("won", Playthrough.PlayLevel(_game, UnlockLevel));
+        root = _game.Game.Root!;
+        var won = root.Loop.Scenes.Active;
+        root.Loop.Scenes.Load(Tarvoplix.Game.Shell.ShellScenes.GameplayScene);
+        _game.Frames(2);
+        var scene = Assert.IsType<Tarvoplix.Game.Puzzle.Play.GameplayScene>(root.Loop.Scenes.Active);
+        Assert.NotSame(won, scene);
+        StartedLevels.StartWithFreeze(_game, scene);
+        scene.Controller.GridController.CallOnGridLevelFail(Tarvoplix.Game.Puzzle.Board.FailTypes.Bomb);
+        _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelEGOPopup>();
+
+        StartedLevels.CloseOrKill(_game, true);
+        var data = _game.Game.Root!.UserController.GetRiverRushData()!;
+        Assert.Equal((2, 2), (data.LostAtStreak, data.CurrentStreak));
+    }
+
+    [Fact]
     public void A_level_given_up_sinks_the_run_which_ends_within_half_an_hour_and_pays_nothing()
     {
         var root = _game.OpenMenuAt(UnlockLevel);

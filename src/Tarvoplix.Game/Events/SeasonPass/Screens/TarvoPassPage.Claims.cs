@@ -66,6 +66,11 @@ public sealed partial class TarvoPassPage
     public void OnClaimAllButtonClicked()
     {
         PlayClickButtonAudio();
+        if (_pass.IsAllTarvoPassRewardsCollected())
+        {
+            return;
+        }
+
         var last = _pass.GetLastReachedRowIndex();
         var free = _pass.GetTarvoPassClaimableFreeRewardDataByIndexDict(0).Where(p => p.Key <= last).ToList();
         var premium = _pass.GetTarvoPassClaimablePremiumRewardDataByIndexDict(0).Where(p => p.Key <= last).ToList();
@@ -124,10 +129,10 @@ public sealed partial class TarvoPassPage
         }
         else if (chest)
         {
-            // The chest opens in its own popup, which pays its contents and marks the tier.
+            // The chest opens in its own popup, which pays its contents and marks the tier. The visit ends with
+            // that popup, so the menu's bar counts what is left to claim once the chest is paid, not before.
             ClosePage(true, null);
-            _pass.InvokeOnTarvoPassPageClose();
-            _pass.ShowChestClaimPopup(data, isFree, null);
+            _pass.ShowChestClaimPopup(data, isFree, _pass.InvokeOnTarvoPassPageClose);
         }
         else
         {

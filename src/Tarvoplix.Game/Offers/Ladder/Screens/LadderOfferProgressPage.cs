@@ -349,18 +349,28 @@ public sealed partial class LadderOfferProgressPage : Page
             return;
         }
 
-        var sequence = this.Sequence().AppendInterval(delay);
-        var pause = 0f;
+        var toasts = new List<(LadderOfferRewardData Data, Vector2 Start)>();
         for (var k = 0; k < rows.Count; k++)
         {
-            if (rows[k].RewardData is not { } data)
+            if (rows[k].RewardData is { } data)
             {
-                continue;
+                var from = k < points.Count ? points[k] : rows[k];
+                toasts.Add((data, _rewardsCollectContainer.WorldToLocal(from.WorldPosition) + s_toastOffset));
             }
+        }
 
-            var from = k < points.Count ? points[k] : rows[k];
-            var start = _rewardsCollectContainer.WorldToLocal(from.WorldPosition);
-            sequence.AppendInterval(pause).AppendCallback(() => StartCollectRewardItemSequence(data, start, s_toastOffset));
+        // A step's toasts are wider than its rows are apart: they start side by side, each readable, on the screen.
+        var places = LadderRewardToastPool.PlacesApart(
+            toasts.ConvertAll(t => t.Start),
+            _rewardsCollectContainer.WorldToLocal(Vector2.Zero).X,
+            _rewardsCollectContainer.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
+        var sequence = this.Sequence().AppendInterval(delay);
+        var pause = 0f;
+        for (var k = 0; k < toasts.Count; k++)
+        {
+            var data = toasts[k].Data;
+            var place = places[k];
+            sequence.AppendInterval(pause).AppendCallback(() => StartCollectRewardItemSequence(data, place));
             pause += ToastPauseGrowth;
         }
 
@@ -369,11 +379,11 @@ public sealed partial class LadderOfferProgressPage : Page
         _ladderOfferToastRewardsSequence = sequence;
     }
 
-    private void StartCollectRewardItemSequence(LadderOfferRewardData data, Vector2 position, Vector2 offset)
+    private void StartCollectRewardItemSequence(LadderOfferRewardData data, Vector2 position)
     {
         _rewardsCollectParent.SetActive(true);
         var toast = _toasts.SpawnCollectRewardItem(data);
-        _toasts.Play(toast, data.RewardType, position + offset, () => _rewardsCollectParent.SetActive(false));
+        _toasts.Play(toast, data.RewardType, position, () => _rewardsCollectParent.SetActive(false));
     }
 
     private void StopSequences(bool complete)
