@@ -271,10 +271,19 @@ public sealed class PlixGameplaySceneController : Component
         RequestContinueTimer();
     }
 
-    public void IncreaseCountdownSeconds(int seconds)
+    /// <summary>Adds seconds to the countdown, which keeps at least one second; shown at once when asked.</summary>
+    public void IncreaseCountdownSeconds(int seconds, bool updateText) => SetCountdownSecondsAtLeastOne(CountdownSeconds + seconds, updateText);
+
+    /// <summary>Takes seconds off the countdown, which keeps at least one second; shown at once when asked.</summary>
+    public void DecreaseCountdownSeconds(int seconds, bool updateText) => SetCountdownSecondsAtLeastOne(CountdownSeconds - seconds, updateText);
+
+    private void SetCountdownSecondsAtLeastOne(float seconds, bool updateText)
     {
-        CountdownSeconds = Math.Max(CountdownSeconds + seconds, 1);
-        _hud.CountdownBar?.SetCountdownSecondsText(RoundedSeconds());
+        CountdownSeconds = Math.Max(seconds, 1);
+        if (updateText)
+        {
+            _hud.CountdownBar?.SetCountdownSecondsText(RoundedSeconds());
+        }
     }
 
     protected override void Update(float deltaTime)
