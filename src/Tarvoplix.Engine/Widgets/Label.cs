@@ -8,8 +8,8 @@ namespace Tarvoplix.Engine.Widgets;
 /// <summary>
 /// A text. By default it is as large as its text at the style's size; with <see cref="Wrap"/> it breaks lines at that width,
 /// with <see cref="MaxWidth"/> it shrinks past that width, and with <see cref="Box"/> it fits a fixed box. It is drawn from a
-/// cached image that is made again only when the text, style or box changes; a text known to come next (a countdown's
-/// next second) can have its image rendered ahead. Its name is its text, so tests and tools find it by what it reads.
+/// cached image that is made again only when the text, style or box changes. Its name is its text, so tests and tools find
+/// it by what it reads.
 /// </summary>
 public class Label : Node
 {
@@ -20,6 +20,7 @@ public class Label : Node
     private Vector2? _box;
     private TextBlock? _block;
     private PicturesAhead? _ahead;
+    private List<string>? _aheadTexts;
 
     public Label(TextStyle style, string text = "")
         : base(text)
@@ -42,10 +43,6 @@ public class Label : Node
             _text = value ?? "";
             Name = _text;
             Refresh();
-
-            // The image of a text rendered ahead goes to the cache before the frame that shows the text draws it.
-            _ahead?.Finish();
-            _ahead = null;
         }
     }
 
@@ -101,34 +98,69 @@ public class Label : Node
     public float FittedSize => Block().Fitted.Size;
 
     /// <summary>
-    /// Starts rendering on a picture worker the image this label will be drawn from once it reads <paramref name="text"/>,
-    /// where it stands now: the frame that shows the text then renders nothing for it. Nothing before the label is first
-    /// drawn, nor for the text it reads already.
+    /// Starts rendering on a worker the images this label is copied from when it reads each of <paramref name="texts"/>, at
+    /// its place and scale in the last frame: for a text about to change through values known now (a counter counting up),
+    /// so that the frames it changes on copy them rather than shape and draw them.
     /// </summary>
-    public void RenderAhead(string text)
+    public void RenderAhead(IReadOnlyList<string> texts)
     {
-        if (text.Length == 0 || text == _text || !ActiveInHierarchy || Loop?.DrawMatrixOf(this) is not { } matrix)
+        if (Loop?.DrawMatrixOf(this) is not { } matrix)
         {
             return;
         }
 
-        var size = SizeFor(text);
-        var block = new TextBlock(text, _style, size.X, size.Y, _wrap > 0f);
-        var left = -Pivot.X * size.X;
-        var top = -(1f - Pivot.Y) * size.Y;
-        var rect = new SKRect(left, top, left + size.X, top + size.Y);
-        _ahead?.Finish();
-        _ahead = PicturesAhead.Start(matrix, canvas => Blit.Draw(canvas, block, rect, 1f, 1f));
+        // Plain lists and loops: code made ahead for lists of objects, with nothing compiled on the frame that asks.
+        var wanted = new List<string>();
+        var blocks = new List<TextBlock>();
+        foreach (var text in texts)
+        {
+            if (text.Length > 0 && text != _text && !wanted.Contains(text))
+            {
+                wanted.Add(text);
+                blocks.Add(BlockFor(text));
+            }
+        }
+
+        if (blocks.Count == 0)
+        {
+            return;
+        }
+
+        FinishAhead();
+        _aheadTexts = wanted;
+        var pixelScale = MathF.Max(MathF.Abs(matrix.ScaleX), MathF.Abs(matrix.ScaleY));
+        _ahead = PicturesAhead.Start(matrix, canvas =>
+        {
+            foreach (var block in blocks)
+            {
+                Blit.Draw(canvas, block, RectOf(block.Width, block.Height), pixelScale, 1f);
+            }
+        });
     }
 
     protected internal override void OnDraw(Painter painter)
     {
+        // The images rendered ahead go to the cache once made, or when a text they hold is drawn, which then waits no longer
+        // than rendering it here would.
+        if (_ahead is { } ahead && (ahead.IsDone || _aheadTexts!.Contains(_text)))
+        {
+            FinishAhead();
+        }
+
         if (_text.Length == 0)
         {
             return;
         }
 
         Blit.Draw(painter.Canvas, Block(), LocalRect, painter.PixelScale, painter.Alpha);
+    }
+
+    private void FinishAhead()
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        _aheadTexts = null;
+        ahead?.Finish();
     }
 
     private TextBlock Block()
@@ -144,26 +176,31 @@ public class Label : Node
 
     private void Refresh()
     {
-        var size = SizeFor(_text);
-        _block = new TextBlock(_text, _style, size.X, size.Y, _wrap > 0f);
-        Layout.Resize(this, size);
+        _block = BlockFor(_text);
+        Layout.Resize(this, new Vector2(_block.Width, _block.Height));
     }
 
-    /// <summary>The size the label takes for a text: its box, or the text's own size within the widest it may grow.</summary>
-    private Vector2 SizeFor(string text)
+    /// <summary>The text as this label draws it when it reads <paramref name="text"/>, at the size it then takes.</summary>
+    private TextBlock BlockFor(string text)
     {
+        Vector2 size;
         if (_box is { } box)
         {
-            return box;
+            size = box;
         }
-
-        var natural = TextFit.Measure(text, _style, _wrap > 0f ? _wrap : null);
-        var size = new Vector2(natural.Width, natural.Height);
-        if (_maxWidth > 0f && size.X > _maxWidth)
+        else
         {
-            size.X = _maxWidth;
+            var natural = TextFit.Measure(text, _style, _wrap > 0f ? _wrap : null);
+            size = new Vector2(natural.Width, natural.Height);
+            if (_maxWidth > 0f && size.X > _maxWidth)
+            {
+                size.X = _maxWidth;
+            }
         }
 
-        return size;
+        return new TextBlock(text, _style, size.X, size.Y, _wrap > 0f);
     }
+
+    /// <summary>Where a text of the given size lies in this label's drawing space, about its pivot.</summary>
+    private SKRect RectOf(float width, float height) => SKRect.Create(-Pivot.X * width, -(1f - Pivot.Y) * height, width, height);
 }

@@ -46,7 +46,7 @@ public class CountdownLabel : Label
         Text = Format(seconds);
         if (seconds > 0)
         {
-            RenderAhead(Format(seconds - 1));
+            RenderAhead([Format(seconds - 1)]);
         }
     }
 

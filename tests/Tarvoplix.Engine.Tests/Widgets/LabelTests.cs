@@ -42,7 +42,17 @@ public sealed class LabelTests
         loop.Draw(surface.Canvas, Width, Height);
         if (ahead is not null)
         {
-            label.RenderAhead(ahead);
+            // The present text shows until the worker is done and its image is handed to the cache.
+            var before = RasterCache.Shared.Renders;
+            label.RenderAhead([ahead]);
+            Assert.True(SpinWait.SpinUntil(
+                () =>
+                {
+                    loop.Step(1 / 60.0);
+                    loop.Draw(surface.Canvas, Width, Height);
+                    return RasterCache.Shared.Renders != before;
+                },
+                TimeSpan.FromSeconds(10)));
         }
 
         label.Text = shown;

@@ -139,10 +139,11 @@ public sealed partial class TarvoPassController
 
     public static int GetTarvoPassRewardAmount(TarvoPassRewardData row, bool isFree) => isFree ? row.FreeReward : row.PremiumReward;
 
-    // Claim state.
-    public bool IsTarvoPassFreeRewardClaimed(int rewardIndex) => IsUserJoinedTarvoPass() && FreeClaims.Contains(rewardIndex);
+    // Claim state. The season's end pays every reached reward without marking it, so that its popups can still list
+    // them; from then until the next season replaces the record, each counts as claimed and none is paid again.
+    public bool IsTarvoPassFreeRewardClaimed(int rewardIndex) => IsUserJoinedTarvoPass() && (IsAllTarvoPassRewardsCollected() || FreeClaims.Contains(rewardIndex));
 
-    public bool IsTarvoPassPremiumRewardClaimed(int index) => IsUserJoinedTarvoPass() && PremiumClaims.Contains(index);
+    public bool IsTarvoPassPremiumRewardClaimed(int index) => IsUserJoinedTarvoPass() && (IsAllTarvoPassRewardsCollected() || PremiumClaims.Contains(index));
 
     public bool IsTarvoPassAllFreeRewardsClaimed() => IsUserJoinedTarvoPass() && FreeClaims.Count >= GetAllTarvoPassRewardDataByIndexDictCount();
 

@@ -271,7 +271,7 @@ public abstract class BaseMenuBarUI : RingButton
         SetCountdownTimerText(PrettyFormatRemainingSeconds(seconds));
         if (seconds > 0)
         {
-            Caption.RenderAhead(PrettyFormatRemainingSeconds(seconds - 1));
+            Caption.RenderAhead([PrettyFormatRemainingSeconds(seconds - 1)]);
         }
     }
 

@@ -346,7 +346,7 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
         Amount.Text = TimeController.GetClockTimeText(seconds);
         if (seconds > 0)
         {
-            Amount.RenderAhead(TimeController.GetClockTimeText(seconds - 1));
+            Amount.RenderAhead([TimeController.GetClockTimeText(seconds - 1)]);
         }
     }
 

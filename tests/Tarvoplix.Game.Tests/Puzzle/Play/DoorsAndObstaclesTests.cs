@@ -140,6 +140,33 @@ public class DoorsAndObstaclesTests
     }
 
     [Fact]
+    public void A_dead_end_leaves_the_blocks_to_the_finger_until_the_offer_and_a_bomb_does_not()
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 2, 5, Red).Door(0, 3, 0, Red, flag: true, kinds: GoalStatusTypes.Gate).Level;
+        using var play = new PlayHarness(level);
+        PlixAbstractBlock Left() => play.Controller.Placement.Blocks.Single().GetPlixAbstractBlock();
+
+        play.DragCells(2, 1, 1, 3);
+        play.DragCells(1, 3, 0, 3);
+        Assert.True(play.Controller.IsGameFinished);
+        play.DragCells(2, 5, 3, 5);
+        Assert.Equal(new PlixGridLoc(3, 5), play.Controller.GridController.GetBlockLoc(Left()));
+
+        play.Host.RunFor(1);
+        Assert.Contains("offer Gate", play.Calls);
+        play.DragCells(3, 5, 1, 5);
+        Assert.Equal(new PlixGridLoc(3, 5), play.Controller.GridController.GetBlockLoc(Left()));
+
+        var bombLevel = Room().Block(Dot, 2, 1, Red, counter: 0, statuses: Bomb).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        using var bombed = new PlayHarness(bombLevel);
+        bombed.DragCells(3, 1, 3, 2);
+        bombed.Host.RunFor(0.6);
+        Assert.Equal(FailTypes.Bomb, bombed.Controller.FailType);
+        bombed.DragCells(3, 2, 3, 4);
+        Assert.NotNull(bombed.Controller.GridController.GetBlock(3, 2));
+    }
+
+    [Fact]
     public void A_bomb_explodes_after_its_seconds_and_a_revive_gives_it_twenty_more()
     {
         var level = Room().Block(Dot, 2, 1, Red, counter: 2, statuses: Bomb).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue)

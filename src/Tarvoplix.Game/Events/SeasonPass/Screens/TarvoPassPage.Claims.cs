@@ -66,6 +66,11 @@ public sealed partial class TarvoPassPage
     public void OnClaimAllButtonClicked()
     {
         PlayClickButtonAudio();
+        if (_pass.IsAllTarvoPassRewardsCollected())
+        {
+            return;
+        }
+
         var last = _pass.GetLastReachedRowIndex();
         var free = _pass.GetTarvoPassClaimableFreeRewardDataByIndexDict(0).Where(p => p.Key <= last).ToList();
         var premium = _pass.GetTarvoPassClaimablePremiumRewardDataByIndexDict(0).Where(p => p.Key <= last).ToList();
