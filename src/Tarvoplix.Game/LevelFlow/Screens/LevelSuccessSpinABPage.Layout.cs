@@ -75,6 +75,21 @@ public sealed partial class LevelSuccessSpinABPage
         _parts.RewardedAmount.Text = rewarded.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Renders ahead the rewarded claim's texts for each multiplier of the wheel: the multiplier and the gold it pays.</summary>
+    private void RenderAheadMultipliers(float[] multipliers, int gold)
+    {
+        var shown = new List<string>(multipliers.Length);
+        var rewarded = new List<string>(multipliers.Length);
+        foreach (var multiplier in multipliers)
+        {
+            shown.Add(CommonUtil.TimesText(multiplier));
+            rewarded.Add(((int)(multiplier * gold)).ToString(CultureInfo.InvariantCulture));
+        }
+
+        _multiplier.RenderAhead(shown);
+        _parts.RewardedAmount.RenderAhead(rewarded);
+    }
+
     protected override void SetButtonsInteractable(bool interactable)
     {
         _claimButton.Interactable = interactable;
