@@ -220,6 +220,7 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Wait(10);
 
         Assert.False(_game.Sees(TarvoPassProgressItemUI.ClaimText));
+        Assert.False(page.Rows[5].IsFreeRewardClaimed);
         _game.Tap(page.Rows[3].FreeRewardRect);
         _game.Frames(2);
         Assert.True(_game.Sees(TarvoPassArt.Lines(TarvoPassArt.AlreadyClaimedText)));

@@ -206,6 +206,25 @@ public sealed class LadderOfferPageTests : IDisposable
         Assert.Equal(toasts, most);
     }
 
+    [Fact]
+    public void The_next_step_keeps_its_lock_while_taps_are_held_and_takes_the_first_tap_once_it_lifts()
+    {
+        var page = OpenFromBar();
+        var next = page.ItemsForDisplay[1];
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        for (var frame = 0; frame < 300 && !next.IsUnlocked; frame++)
+        {
+            Assert.True(next.LockIcon.ActiveInHierarchy, $"frame {frame}: the lock is gone while the page holds taps");
+            _game.Frames(1);
+        }
+
+        Assert.True(next.IsUnlocked);
+        Assert.True(page.IsContentInteractable);
+        _game.Tap(next.ClaimButton);
+        _game.Wait(ClaimSeconds);
+        Assert.Equal(3, Ladder.GetLadderOfferCurrentRewardIndex());
+    }
+
     private LadderOfferProgressPage OpenFromBar(int stepsTaken = 0)
     {
         _game.OpenMenuAt(LadderLevel);

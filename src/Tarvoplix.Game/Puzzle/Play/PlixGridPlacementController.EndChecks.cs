@@ -107,7 +107,7 @@ public sealed partial class PlixGridPlacementController
                 case Reach.Skip:
                     continue;
                 case Reach.Missing:
-                    return ReportMissing(block, "notGatedBlock ");
+                    return ReportMissing(block, false);
                 case Reach.Found:
                     Finish(_notGatedBlockList, stuck, removed);
                     return false;
@@ -128,7 +128,7 @@ public sealed partial class PlixGridPlacementController
                 case Reach.Skip:
                     continue;
                 case Reach.Missing:
-                    return ReportMissing(block, "gatedBlock ");
+                    return ReportMissing(block, true);
                 case Reach.Found:
                     Finish(_gatedBlockList, stuck, removed);
                     return false;
@@ -300,11 +300,26 @@ public sealed partial class PlixGridPlacementController
         RemoveDestroyedBlockReferences(removed);
     }
 
-    private bool ReportMissing(PlixBlockController block, string kind)
+    /// <summary>
+    /// A registered block that holds no cells: the dead-end test gives up for now and tries again next frame, up to a
+    /// hundred times in a row, reporting it each time (a block that counts toward a plain door as a failure, another as
+    /// a step on the trail).
+    /// </summary>
+    private bool ReportMissing(PlixBlockController block, bool gated)
     {
         var model = block.GetPlixAbstractBlock();
         var color = model.IsBlockHasColor() ? model.GetCurrentColor().ToString() : "None";
-        EngineLog.Error($"Re-Schedule Game End Check for {kind}{color} shape {model.GetShapeType()}");
+        var message = $"Re-Schedule Game End Check for {(gated ? "gatedBlock " : "notGatedBlock ")}{color} shape {model.GetShapeType()}";
+        EngineLog.Error(message);
+        if (gated)
+        {
+            CrashReports?.LeaveBreadcrumb(message);
+        }
+        else
+        {
+            CrashReports?.RecordException(new InvalidOperationException(message));
+        }
+
         _repetitiveGameEndChecks++;
         if (_repetitiveGameEndChecks <= MaxRepetitiveChecks)
         {
@@ -312,6 +327,7 @@ public sealed partial class PlixGridPlacementController
         }
         else
         {
+            CrashReports?.RecordException(new InvalidOperationException(message));
             _repetitiveGameEndChecks = 0;
         }
 

@@ -166,6 +166,24 @@ public class DoorsAndObstaclesTests
         Assert.NotNull(bombed.Controller.GridController.GetBlock(3, 2));
     }
 
+    [Theory]
+    [InlineData(false, "exception Re-Schedule Game End Check for notGatedBlock Red shape Dot")]
+    [InlineData(true, "breadcrumb Re-Schedule Game End Check for gatedBlock Red shape Dot")]
+    public void A_block_that_lost_its_cells_is_reported_and_tried_a_hundred_frames_more_without_ending_the_level(bool gated, string report)
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Door(0, 3, 0, Red, flag: true, kinds: gated ? [GoalStatusTypes.Gate] : []).Level;
+        using var play = new PlayHarness(level);
+        play.Controller.GridController.Grid.RemoveBlockFromGrid(play.BlockAt(2, 1).GetPlixAbstractBlock());
+
+        Assert.False(play.Controller.Placement.CheckNoBlockToGateFail());
+        play.Host.Frames(150);
+
+        // After the hundredth retry it goes once more as a failure, and the retries stop.
+        var expected = Enumerable.Repeat(report, 101).Append("exception " + report[(report.IndexOf(' ') + 1)..]).ToList();
+        Assert.Equal(expected, play.Crashes.Where(c => c.Contains("Re-Schedule", StringComparison.Ordinal)));
+        Assert.False(play.Controller.IsGameFinished);
+    }
+
     [Fact]
     public void A_bomb_explodes_after_its_seconds_and_a_revive_gives_it_twenty_more()
     {

@@ -258,9 +258,12 @@ public sealed partial class LadderOfferProgressPage : Page
         CurrentOfferItemIndex++;
         CurrentRewardBundleIndex = _ladderOfferController.CalculateRewardBundleIndex(CurrentOfferItemIndex);
         RebuildDisplayList(CurrentOfferItemIndex);
+        // The new current step keeps its lock until the page takes taps again, so it never looks ready while a tap
+        // would be lost: the lock jumps off as the hold ends.
         StartLadderOffersSlideSequence(SlideDelay, oldList, () =>
             StartLadderOfferShowFromLastSequence(oldStep, oldList[0], () =>
             {
+                oldList[1].StartUnlockSequence(null);
                 _offerItemsContent.Interactable = !_ladderOfferController.IsLadderOfferFinished();
                 _currentGlow.SetActive(true);
                 _currentGlow.Breathe();
@@ -295,11 +298,6 @@ public sealed partial class LadderOfferProgressPage : Page
                     slot.StartOscillateRoutine(index != 3);
                 }
             });
-            if (i == 1)
-            {
-                move.OnComplete(() => slot.StartUnlockSequence(null));
-            }
-
             sequence.Append(move);
         }
 
