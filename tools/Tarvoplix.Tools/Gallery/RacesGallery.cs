@@ -141,14 +141,14 @@ internal static class RacesGallery
     /// <summary>Nine wins since the page was last seen at step six: the page opens on the climb up to them.</summary>
     private static void ClimbNineSteps(GameDriver game, ControllerManager root)
     {
-            var tree = ClimbToured(root);
-            for (var i = 0; i < 9; i++)
-            {
-                tree.IncreaseOrDecreaseStepFromSR(true);
-            }
+        var tree = ClimbToured(root);
+        for (var i = 0; i < 9; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
 
-            tree.SetLastSeenStep(6);
-            tree.ShowTreeClimbPage(null);
+        tree.SetLastSeenStep(6);
+        tree.ShowTreeClimbPage(null);
     }
 
     private static TreeClimbController ClimbToured(ControllerManager root)
