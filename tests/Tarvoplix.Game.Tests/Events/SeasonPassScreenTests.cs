@@ -390,4 +390,36 @@ public sealed class SeasonPassScreenTests : IDisposable
         _game.Wait(10);
         Assert.Equal(before - 1, page.Rows.Values.Count(r => r.FreeClaimButton.ActiveInHierarchy));
     }
+
+    [Fact]
+    public void The_contents_of_a_chest_claimed_on_the_page_fly_out_clear_of_each_other()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var chestRow = Enumerable.Range(1, 30).First(i => TarvoPassController.IsGachaChest(pass.GetTarvoPassRewardDataByIndex(i).ItemType));
+        var contents = pass.GetChestClaimRewardData(TarvoPassController.GetChestType(pass.GetTarvoPassRewardDataByIndex(chestRow).ItemType, true)).Count;
+        Assert.True(contents > 1);
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(chestRow));
+        for (var i = 0; i < chestRow; i++)
+        {
+            pass.ClaimTarvoPassFreeReward(pass.GetTarvoPassRewardDataByIndex(i), null, false, false);
+        }
+
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+
+        page.OnClaimAllButtonClicked();
+        var most = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Frames(1);
+            var boxes = NodeTree.Below(page).Where(n => n.Name == "collected" && n.ActiveInHierarchy && n.Alpha > 0f)
+                .Select(NodeTree.WorldBox).ToList();
+            most = Math.Max(most, boxes.Count);
+            Assert.Null(NodeTree.FirstOverlap(boxes));
+        }
+
+        Assert.Equal(contents, most);
+    }
 }

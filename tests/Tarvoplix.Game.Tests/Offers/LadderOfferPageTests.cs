@@ -194,13 +194,7 @@ public sealed class LadderOfferPageTests : IDisposable
                 .Select(t => NodeTree.WorldBox(t)).ToList();
             most = Math.Max(most, boxes.Count);
             Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, screen), $"a toast at {box} leaves the screen"));
-            for (var a = 0; a < boxes.Count; a++)
-            {
-                for (var b = a + 1; b < boxes.Count; b++)
-                {
-                    Assert.False(NodeTree.Overlap(boxes[a], boxes[b]), $"frame {frame}: toasts at {boxes[a]} and {boxes[b]} meet");
-                }
-            }
+            Assert.Null(NodeTree.FirstOverlap(boxes));
         }
 
         Assert.Equal(toasts, most);

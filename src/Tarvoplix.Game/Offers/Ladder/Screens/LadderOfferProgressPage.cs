@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -358,8 +359,9 @@ public sealed partial class LadderOfferProgressPage : Page
         }
 
         // A step's toasts are wider than its rows are apart: they start side by side, each readable, on the screen.
-        var places = LadderRewardToastPool.PlacesApart(
+        var places = ToastPlaces.Apart(
             toasts.ConvertAll(t => t.Start),
+            BaseCommonCollectRewardItemUI.DefaultSize,
             _rewardsCollectContainer.WorldToLocal(Vector2.Zero).X,
             _rewardsCollectContainer.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
         var sequence = this.Sequence().AppendInterval(delay);

@@ -18,8 +18,6 @@ public sealed class LadderRewardToastPool(Node container)
     private const float RiseSeconds = 1f;
     private const float FadeAt = 0.8f;
     private const float FadeSeconds = 0.2f;
-    private const int ToastsInARow = 2;
-    private const float ToastGap = 10f;
 
     private readonly Dictionary<LadderOfferRewardTypes, Stack<BaseCommonCollectRewardItemUI>> _free = [];
 
@@ -39,43 +37,6 @@ public sealed class LadderRewardToastPool(Node container)
             (t, n) => ((InfiniteEnergyCommonCollectRewardItemUI)t).Initialize(TimeController.GetPrettyTimeTextV5(n, false))),
         [LadderOfferRewardTypes.Life] = (() => new EnergyCommonCollectRewardItemUI(), (t, n) => ((EnergyCommonCollectRewardItemUI)t).Initialize(n)),
     };
-
-    /// <summary>
-    /// Where the toasts of one step start so that none covers another. Toasts asked for apart stay where they are;
-    /// when any two would meet, they are set out in rows of two, centred over where they were asked for, each later
-    /// row below the one before. Either way they are kept between <paramref name="minX"/> and <paramref name="maxX"/>.
-    /// </summary>
-    public static Vector2[] PlacesApart(IReadOnlyList<Vector2> starts, float minX, float maxX)
-    {
-        var places = starts.ToArray();
-        if (places.Length == 0)
-        {
-            return places;
-        }
-
-        var box = BaseCommonCollectRewardItemUI.DefaultSize;
-        var meet = places.Any(a => places.Any(b => a != b && MathF.Abs(a.X - b.X) < box.X && MathF.Abs(a.Y - b.Y) < box.Y));
-        if (meet)
-        {
-            var centre = new Vector2(places.Average(p => p.X), places.Average(p => p.Y));
-            for (var i = 0; i < places.Length; i++)
-            {
-                var row = i / ToastsInARow;
-                var inRow = Math.Min(ToastsInARow, places.Length - (row * ToastsInARow));
-                var column = i % ToastsInARow;
-                places[i] = centre + new Vector2((column - ((inRow - 1) / 2f)) * (box.X + ToastGap), -row * (box.Y + ToastGap));
-            }
-        }
-
-        var shift = MathF.Max(0f, minX - (places.Min(p => p.X) - (box.X / 2f)));
-        shift -= MathF.Max(0f, places.Max(p => p.X) + (box.X / 2f) - maxX);
-        for (var i = 0; i < places.Length; i++)
-        {
-            places[i].X += shift;
-        }
-
-        return places;
-    }
 
     /// <summary>A toast for the reward, from those that have played or a new one.</summary>
     public BaseCommonCollectRewardItemUI SpawnCollectRewardItem(LadderOfferRewardData data)
