@@ -456,9 +456,27 @@ public sealed class GameDriver : IDisposable
         refusal = !onScreen ? $"'{Describe(node)}' lies off the screen at {point}"
             : under is null ? $"'{Describe(node)}' takes no tap at its place {point}"
             : under != node && !node.IsDescendantOf(under) && !under.IsDescendantOf(node) ? $"'{Describe(node)}' is covered by '{Describe(under)}'"
+            : node.IsDescendantOf(under) && ReceiverBelow(node, under) is { } missed ? $"'{Describe(missed)}' takes no tap at its place {point}, which reaches '{Describe(under)}' (clipped away?)"
             : !under.Interactable ? $"'{Describe(node)}' is not interactable"
             : "";
         return refusal.Length == 0;
+    }
+
+    /// <summary>
+    /// The control a tap on <paramref name="node"/> should reach, when the tap went past it to the ancestor
+    /// <paramref name="under"/> instead: the node itself or a parent below that ancestor that takes the pointer.
+    /// </summary>
+    private static Node? ReceiverBelow(Node node, Node under)
+    {
+        for (var n = node; n is not null && n != under; n = n.Parent)
+        {
+            if (n.ReceivesPointer)
+            {
+                return n;
+            }
+        }
+
+        return null;
     }
 
     private IEnumerable<Node> VisibleNodes()

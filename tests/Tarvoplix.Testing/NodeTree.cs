@@ -27,4 +27,21 @@ public static class NodeTree
     /// <summary>True when two boxes share more than an edge.</summary>
     public static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    /// <summary>The first two boxes that overlap, in a text for a failing check, or null when all stand apart.</summary>
+    public static string? FirstOverlap(IReadOnlyList<(Vector2 Min, Vector2 Max)> boxes)
+    {
+        for (var a = 0; a < boxes.Count; a++)
+        {
+            for (var b = a + 1; b < boxes.Count; b++)
+            {
+                if (Overlap(boxes[a], boxes[b]))
+                {
+                    return $"{boxes[a]} and {boxes[b]} meet";
+                }
+            }
+        }
+
+        return null;
+    }
 }

@@ -153,39 +153,54 @@ public static class Blit
     /// <summary>
     /// Draws a piece that turns by itself over a still picture (a badge that shakes) from an image of it at the nearest
     /// whole-degree turn, copied pixel for pixel: each turn it comes back to is smoothed once, where drawing it turned costs
-    /// many times a copy. False where the canvas does not turn, mirrors or stretches, where the piece is large, tinted or
-    /// passing through sizes, and on the way to a resting scale.
+    /// many times a copy. Passing through sizes (a side bar's pulse), the turned image is that of its step, drawn smaller
+    /// unturned, which costs a fraction of drawing it turned. False where the canvas does not turn, mirrors or stretches,
+    /// where the piece is large or tinted, and on the way to a resting scale.
     /// </summary>
     private static bool TryDrawTurned(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter)
     {
         var m = canvas.TotalMatrix;
         var state = Current;
-        if (filter is not null || state.Passing || state.RestFactor != 1f || alpha <= 0f || ScalesAndMoves(m) || m.Persp0 != 0f || m.Persp1 != 0f
+        if (filter is not null || state.RestFactor != 1f || alpha <= 0f || ScalesAndMoves(m) || m.Persp0 != 0f || m.Persp1 != 0f
             || MathF.Abs(m.ScaleY - m.ScaleX) > EvenTurn || MathF.Abs(m.SkewX + m.SkewY) > EvenTurn)
         {
             return false;
         }
 
         var scale = MathF.Sqrt((m.ScaleX * m.ScaleX) + (m.SkewY * m.SkewY));
-        var width = (int)MathF.Round(rect.Width * scale);
-        var height = (int)MathF.Round(rect.Height * scale);
+        var step = Bucket(scale);
+        var stepWidth = (int)MathF.Ceiling(rect.Width * step);
+        var stepHeight = (int)MathF.Ceiling(rect.Height * step);
+        var width = state.Passing ? stepWidth : (int)MathF.Round(rect.Width * scale);
+        var height = state.Passing ? stepHeight : (int)MathF.Round(rect.Height * scale);
         if (width <= 0 || height <= 0 || width * height > MaxTurnedPixels)
         {
             return false;
         }
 
-        var step = Bucket(scale);
         var degrees = MathF.Round(MathF.Atan2(m.SkewY, m.ScaleX) * 180f / MathF.PI / TurnStepDegrees) * TurnStepDegrees;
-        var turned = new TurnedPiece(source, (int)MathF.Ceiling(rect.Width * step), (int)MathF.Ceiling(rect.Height * step), width, height, degrees);
+        var turned = new TurnedPiece(source, stepWidth, stepHeight, width, height, degrees);
         var (boxWidth, boxHeight) = turned.Box;
         if (Rendered(turned, boxWidth, boxHeight) is not { } image)
         {
             return false;
         }
 
-        // Its middle on the pixel nearest to where the piece's middle falls.
         var middleX = (m.ScaleX * rect.MidX) + (m.SkewX * rect.MidY) + m.TransX;
         var middleY = (m.SkewY * rect.MidX) + (m.ScaleY * rect.MidY) + m.TransY;
+        if (state.Passing)
+        {
+            // The step's turned image shrunk about the piece's middle to the size the piece has now.
+            var shrink = rect.Width * scale / stepWidth;
+            var half = new SKSize(boxWidth * shrink / 2f, boxHeight * shrink / 2f);
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(image, new SKRect(middleX - half.Width, middleY - half.Height, middleX + half.Width, middleY + half.Height), s_smooth, Paint(alpha, null));
+            canvas.Restore();
+            return true;
+        }
+
+        // Its middle on the pixel nearest to where the piece's middle falls.
         CopyAt(canvas, image, new SKPointI((int)MathF.Round(middleX - (boxWidth / 2f)), (int)MathF.Round(middleY - (boxHeight / 2f))), alpha);
         return true;
     }

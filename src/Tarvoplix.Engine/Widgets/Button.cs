@@ -25,6 +25,8 @@ public class Button : Row
     private Solid? _off;
     private float _appliedDip;
     private IDragHost? _handedTo;
+    private bool _facesStarted;
+    private PicturesAhead? _facesAhead;
 
     public Button(Action? onClick = null, float gap = 16f)
         : base(gap)
@@ -54,6 +56,13 @@ public class Button : Row
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>
+    /// From its first frame the button renders ahead, on a worker, the faces it shows pressed and greyed, at the size it
+    /// rests at: for a button that is pressed and then greyed soon after it shows (a won level's claim), whose press would
+    /// otherwise make both on the frames it happens.
+    /// </summary>
+    public bool RendersFacesAhead { get; init; }
+
     /// <summary>How far face and content sink while pressed.</summary>
     public float Dip => _face is { } face ? face.Lip * (1f - PressedLipShare) : 6f;
 
@@ -79,6 +88,18 @@ public class Button : Row
 
         EnsureSolids(_face);
         var rect = LocalRect;
+        if (RendersFacesAhead && !_facesStarted && !painter.Catching)
+        {
+            _facesStarted = true;
+            StartFacesAhead(painter, rect);
+        }
+
+        if (_facesAhead is { } ahead && (ahead.IsDone || IsPressed || !Interactable))
+        {
+            _facesAhead = null;
+            ahead.Finish();
+        }
+
         if (!Interactable && (Parent?.Interactable ?? true))
         {
             _off!.Draw(painter.Canvas, rect, painter.PixelScale, painter.Alpha);
@@ -190,6 +211,18 @@ public class Button : Row
         }
 
         _appliedDip = dip;
+    }
+
+    private void StartFacesAhead(Painter painter, SKRect rect)
+    {
+        var down = rect;
+        down.Top += Dip;
+        var (pressed, greyed, scale) = (_down!, _off!, painter.PixelScale);
+        _facesAhead = PicturesAhead.Start(painter.Canvas.TotalMatrix, canvas =>
+        {
+            pressed.Draw(canvas, down, scale, 1f);
+            greyed.Draw(canvas, rect, scale, 1f);
+        });
     }
 
     private void EnsureSolids(SolidStyle face)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 
@@ -18,6 +19,8 @@ public class Label : Node
     private float _maxWidth;
     private Vector2? _box;
     private TextBlock? _block;
+    private PicturesAhead? _ahead;
+    private List<string>? _aheadTexts;
 
     public Label(TextStyle style, string text = "")
         : base(text)
@@ -94,14 +97,70 @@ public class Label : Node
     /// <summary>The size the text is really drawn at after fitting.</summary>
     public float FittedSize => Block().Fitted.Size;
 
+    /// <summary>
+    /// Starts rendering on a worker the images this label is copied from when it reads each of <paramref name="texts"/>, at
+    /// its place and scale in the last frame: for a text about to change through values known now (a counter counting up),
+    /// so that the frames it changes on copy them rather than shape and draw them.
+    /// </summary>
+    public void RenderAhead(IReadOnlyList<string> texts)
+    {
+        if (Loop?.DrawMatrixOf(this) is not { } matrix)
+        {
+            return;
+        }
+
+        // Plain lists and loops: code made ahead for lists of objects, with nothing compiled on the frame that asks.
+        var wanted = new List<string>();
+        var blocks = new List<TextBlock>();
+        foreach (var text in texts)
+        {
+            if (text.Length > 0 && text != _text && !wanted.Contains(text))
+            {
+                wanted.Add(text);
+                blocks.Add(BlockFor(text));
+            }
+        }
+
+        if (blocks.Count == 0)
+        {
+            return;
+        }
+
+        FinishAhead();
+        _aheadTexts = wanted;
+        var pixelScale = MathF.Max(MathF.Abs(matrix.ScaleX), MathF.Abs(matrix.ScaleY));
+        _ahead = PicturesAhead.Start(matrix, canvas =>
+        {
+            foreach (var block in blocks)
+            {
+                Blit.Draw(canvas, block, RectOf(block.Width, block.Height), pixelScale, 1f);
+            }
+        });
+    }
+
     protected internal override void OnDraw(Painter painter)
     {
+        // The images rendered ahead go to the cache once made, or when a text they hold is drawn, which then waits no longer
+        // than rendering it here would.
+        if (_ahead is { } ahead && (ahead.IsDone || _aheadTexts!.Contains(_text)))
+        {
+            FinishAhead();
+        }
+
         if (_text.Length == 0)
         {
             return;
         }
 
         Blit.Draw(painter.Canvas, Block(), LocalRect, painter.PixelScale, painter.Alpha);
+    }
+
+    private void FinishAhead()
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        _aheadTexts = null;
+        ahead?.Finish();
     }
 
     private TextBlock Block()
@@ -117,6 +176,13 @@ public class Label : Node
 
     private void Refresh()
     {
+        _block = BlockFor(_text);
+        Layout.Resize(this, new Vector2(_block.Width, _block.Height));
+    }
+
+    /// <summary>The text as this label draws it when it reads <paramref name="text"/>, at the size it then takes.</summary>
+    private TextBlock BlockFor(string text)
+    {
         Vector2 size;
         if (_box is { } box)
         {
@@ -124,7 +190,7 @@ public class Label : Node
         }
         else
         {
-            var natural = TextFit.Measure(_text, _style, _wrap > 0f ? _wrap : null);
+            var natural = TextFit.Measure(text, _style, _wrap > 0f ? _wrap : null);
             size = new Vector2(natural.Width, natural.Height);
             if (_maxWidth > 0f && size.X > _maxWidth)
             {
@@ -132,7 +198,9 @@ public class Label : Node
             }
         }
 
-        _block = new TextBlock(_text, _style, size.X, size.Y, _wrap > 0f);
-        Layout.Resize(this, size);
+        return new TextBlock(text, _style, size.X, size.Y, _wrap > 0f);
     }
+
+    /// <summary>Where a text of the given size lies in this label's drawing space, about its pivot.</summary>
+    private SKRect RectOf(float width, float height) => SKRect.Create(-Pivot.X * width, -(1f - Pivot.Y) * height, width, height);
 }

@@ -5,16 +5,13 @@ namespace Tarvoplix.Game.Ads;
 
 /// <summary>
 /// Showing interstitials and rewarded videos: the caller's two callbacks, the mediation's answers, the counters of
-/// the player record, the booking of revenue, and the freeze record that tells at the next start that an ad was on
-/// screen when the game ended.
+/// the player record, the booking of revenue, and the report at the next start of an ad that was on screen when the
+/// game ended (from the note of <see cref="AdFreezeRecord"/>).
 /// </summary>
 public sealed partial class AdvertisementController
 {
-    public const string FreezeStatusKey = "AdvertisementFreezeStatus";
-    public const string FreezeAdTypeKey = "AdvertisementFreezeAdType";
-    public const string FreezeNetworkNameKey = "AdvertisementFreezeNetworkName";
-    public const string FreezeCreativeIdentifierKey = "AdvertisementFreezeCreativeIdentifier";
-    public const string FreezeTimestampKey = "AdvertisementFreezeTimestamp";
+    public const string FreezeStatusKey = AdFreezeRecord.StatusKey;
+    public const string FreezeTimestampKey = AdFreezeRecord.TimestampKey;
     private const string InterstitialFreezeType = "Interstitial";
     private const string RewardedFreezeType = "RewardedVideo";
     private const int FreezeReportMaxAgeSeconds = 120;
@@ -94,7 +91,7 @@ public sealed partial class AdvertisementController
         AnalyticsController?.SendAdvertisementEvent("show_interstitial");
         AnalyticsController?.SendAdvertisementWithLocationEvent("show_interstitial", location);
         _userController.SetIsFirstInterstitialShown(true);
-        WriteFreezeRecord(InterstitialFreezeType, LastLoadedInterstitialNetworkName, LastLoadedInterstitialCreativeIdentifier);
+        _freezeRecord.Write(InterstitialFreezeType, LastLoadedInterstitialNetworkName, LastLoadedInterstitialCreativeIdentifier);
         OnInterstitialAdPrepared.SafeInvoke();
         _mediation.Show(AdKind.Interstitial, _maxInterstitialAdUnitId);
     }
@@ -114,7 +111,7 @@ public sealed partial class AdvertisementController
         AnalyticsController?.SendAdvertisementWithLocationEvent("show_rewarded", location);
         AnalyticsController?.SendRewardedVideoShowLocationEvent(location);
         LastRewardedVideoOpenTime = Now();
-        WriteFreezeRecord(RewardedFreezeType, LastLoadedRewardedVideoNetworkName, LastLoadedRewardedVideoCreativeIdentifier);
+        _freezeRecord.Write(RewardedFreezeType, LastLoadedRewardedVideoNetworkName, LastLoadedRewardedVideoCreativeIdentifier);
         OnRewardedAdPrepared.SafeInvoke();
         _mediation.Show(AdKind.Rewarded, _maxRewardedVideoAdUnitId);
     }
@@ -191,7 +188,7 @@ public sealed partial class AdvertisementController
         {
             LogAndSupport("MAXInterstitialOnAdDisplayFailedEvent -> " + detail);
             IsInterstitialShowing = false;
-            DeleteFreezeRecord();
+            _freezeRecord.Delete();
             StartLoadInterstitialLoop(ReloadAfterShowSeconds);
             CallPending(ref _onInterstitialAdOpenedCallback, false);
             CallPending(ref _onInterstitialAdClosedCallback, false);
@@ -201,7 +198,7 @@ public sealed partial class AdvertisementController
         {
             LogAndSupport("MAXRewardedVideoOnAdDisplayFailedEvent -> " + detail);
             IsRewardedVideoShowing = false;
-            DeleteFreezeRecord();
+            _freezeRecord.Delete();
             StartLoadRewardedVideoLoop(ReloadAfterShowSeconds);
             CallPending(ref _onRewardedAdOpenedCallback, false);
             CallPending(ref _onRewardedAdClosedCallback, false);
@@ -225,7 +222,7 @@ public sealed partial class AdvertisementController
             LogAndSupport("MAXInterstitialOnAdClosedEvent -> " + detail);
             IsInterstitialShowing = false;
             IsInterstitialShown = false;
-            DeleteFreezeRecord();
+            _freezeRecord.Delete();
             _userController.SetLastInterstitialWatchTimestamp(Now());
             _userController.IncreaseTotalInterstitialWatchCount();
             _userController.IncreaseLastLevelInterstitialWatchCount();
@@ -247,7 +244,7 @@ public sealed partial class AdvertisementController
             }
             IsRewardedVideoShowing = false;
             IsRewardedVideoShown = false;
-            DeleteFreezeRecord();
+            _freezeRecord.Delete();
             _userController.IncreaseTotalRewardedVideoWatchCount();
             _userController.IncreaseLastLevelRewardedVideoWatchCount();
             _userController.IncreaseLastLevelTotalRewardedVideoWatchCount();
@@ -301,59 +298,14 @@ public sealed partial class AdvertisementController
     /// </summary>
     public void CheckAdvertisementFreeze()
     {
-        if (_settings.HasKey(FreezeStatusKey) && _settings.GetInt(FreezeStatusKey) == 1)
+        if (_freezeRecord.TakeRecent(FreezeReportMaxAgeSeconds) is var (adType, network, creative))
         {
-            var adType = StringOr(FreezeAdTypeKey, "UnknownAdType");
-            var network = StringOr(FreezeNetworkNameKey, "UnknownNetworkName");
-            var creative = StringOr(FreezeCreativeIdentifierKey, "UnknownCreativeIdentifier");
-            var now = LocalNow();
-            var shownAt = _settings.HasKey(FreezeTimestampKey) ? _settings.GetInt(FreezeTimestampKey) : now;
-            if (now - shownAt <= FreezeReportMaxAgeSeconds)
-            {
-                var message = $"Sending Advertisement Freeze Event -> Ad Type: {adType} - Network Name: {network} - Identifier: {creative}";
-                _logController.Log(VornLogLevels.Warning, message);
-                Support(message);
-                AnalyticsController?.SendAdvertisementFreezeEvent(adType, network, creative);
-            }
-        }
-        DeleteFreezeRecord();
-    }
-
-    // The stamp is local wall-clock time, and the check compares it with local time too.
-    private void WriteFreezeRecord(string adType, string networkName, string creativeIdentifier)
-    {
-        _settings.SetInt(FreezeStatusKey, 1);
-        _settings.SetString(FreezeAdTypeKey, adType);
-        _settings.SetString(FreezeNetworkNameKey, networkName);
-        _settings.SetString(FreezeCreativeIdentifierKey, creativeIdentifier);
-        _settings.SetInt(FreezeTimestampKey, LocalNow());
-        _settings.Flush();
-    }
-
-    private void DeleteFreezeRecord()
-    {
-        var deleted = false;
-        foreach (var key in new[] { FreezeStatusKey, FreezeAdTypeKey, FreezeNetworkNameKey, FreezeCreativeIdentifierKey, FreezeTimestampKey })
-        {
-            if (_settings.HasKey(key))
-            {
-                _settings.DeleteKey(key);
-                deleted = true;
-            }
-        }
-        if (deleted)
-        {
-            _settings.Flush();
+            var message = $"Sending Advertisement Freeze Event -> Ad Type: {adType} - Network Name: {network} - Identifier: {creative}";
+            _logController.Log(VornLogLevels.Warning, message);
+            Support(message);
+            AnalyticsController?.SendAdvertisementFreezeEvent(adType, network, creative);
         }
     }
-
-    private string StringOr(string key, string fallback)
-    {
-        var value = _settings.HasKey(key) ? _settings.GetString(key) : "";
-        return string.IsNullOrEmpty(value) ? fallback : value;
-    }
-
-    private int LocalNow() => _timeController.GetClientTimestampInSeconds();
 
     private static void Refuse(Action<bool>? onOpened, Action<bool>? onClosed)
     {

@@ -31,7 +31,7 @@ public sealed partial class AdvertisementController
     private readonly UserController _userController;
     private readonly ConfigController _configController;
     private readonly TimeController _timeController;
-    private readonly IKeyValueStore _settings;
+    private readonly AdFreezeRecord _freezeRecord;
     private readonly VornLogController _logController = new(VornLogLevels.Log, nameof(AdvertisementController));
     private readonly int _adsRemovedAfterPurchaseInSeconds = 604800;
     private bool _isBannerLoaded;
@@ -66,7 +66,7 @@ public sealed partial class AdvertisementController
         _userController = userController;
         _configController = configController;
         _timeController = timeController;
-        _settings = settings;
+        _freezeRecord = new AdFreezeRecord(settings, timeController.GetClientTimestampInSeconds);
         _maxBannerAdUnitId = maxSDKConfig.MaxAndroidBannerAdUnitId;
         _maxInterstitialAdUnitId = maxSDKConfig.MaxAndroidInterstitialAdUnitId;
         _maxRewardedVideoAdUnitId = maxSDKConfig.MaxAndroidRewardedVideoAdUnitId;

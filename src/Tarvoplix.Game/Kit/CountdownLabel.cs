@@ -39,8 +39,16 @@ public class CountdownLabel : Label
 
     public bool IsRunning => _ticker.IsRunning;
 
-    /// <summary>Writes the text now.</summary>
-    public void Refresh() => Text = Format(RemainingSeconds());
+    /// <summary>Writes the text now, and has the next second's rendered ahead for the tick that shows it.</summary>
+    public void Refresh()
+    {
+        var seconds = RemainingSeconds();
+        Text = Format(seconds);
+        if (seconds > 0)
+        {
+            RenderAhead([Format(seconds - 1)]);
+        }
+    }
 
     private void Stop()
     {

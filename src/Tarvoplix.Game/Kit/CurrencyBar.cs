@@ -68,8 +68,22 @@ public class CurrencyBar : Stack
         }
 
         _shown = amount;
-        Amount.Text = amount.ToString(CultureInfo.InvariantCulture);
+        Amount.Text = AmountText(amount);
     }
+
+    /// <summary>Has the amounts the bar is about to count through rendered ahead, so that each step copies its number.</summary>
+    public void RenderAheadAmounts(IReadOnlyList<int> amounts)
+    {
+        var texts = new List<string>(amounts.Count);
+        foreach (var amount in amounts)
+        {
+            texts.Add(AmountText(amount));
+        }
+
+        Amount.RenderAhead(texts);
+    }
+
+    private static string AmountText(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     // The amount centres in the room the icon and the plus leave free.
     protected override void OnArranged() => Amount?.Position += new Vector2((IconSize - PlusSize) / 4f, 0f);

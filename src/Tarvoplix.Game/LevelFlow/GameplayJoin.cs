@@ -40,7 +40,8 @@ public static class GameplayJoin
                 Introductions: introductions,
                 PreLevelBoosterSource: chosen,
                 Crate: events.Crate,
-                Haptics: root.VibrationController);
+                Haptics: root.VibrationController,
+                CrashReports: root.Services.Marketing.CrashReports);
             var scene = LevelEditor.LevelEditorJoin.Attach(GameplayScene.Create(context), root);
             scene.AddComponent(new LevelBanner(root, () => scene.Controller.IsLevelStarted));
             scene.AddComponent(new Ads.AdWatchStamps(root.Social.AdvertisementController));

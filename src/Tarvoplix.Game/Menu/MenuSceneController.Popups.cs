@@ -46,7 +46,9 @@ public sealed partial class MenuSceneController
         _popupsRoutine = StartRoutine(PopupSequence(onShowAppropriatePopupsComplete));
     }
 
-    private bool IsAnyScreenOpen() => root.PageController.IsPageActive() || root.PopupController.IsPopupActive();
+    /// <summary>A page or popup is open, or the reward window still plays a bundle that one of them granted.</summary>
+    private bool IsAnyScreenOpen() =>
+        root.PageController.IsPageActive() || root.PopupController.IsPopupActive() || RewardWindow is { IsShowing: true };
 
     private Wait WaitForScreens() => Wait.While(IsAnyScreenOpen);
 

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
@@ -26,13 +24,12 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
     private const int StartEnergyAmount = 5;
 
     private readonly IKeyValueStore _store;
-    private readonly IDataFolder _folder;
+    private readonly StoredUserRecord _stored;
     private readonly TimeController _timeController;
     private readonly IDeviceInfo _deviceInfo;
     private readonly Random _random;
     private readonly ConfigController _config;
     private readonly VornLogController _log = new(VornLogLevels.Log, nameof(UserController));
-    private UserRecordCipher? _cipher;
     private User? _user;
 
     public UserController(
@@ -45,7 +42,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
     {
         _config = config;
         _store = store;
-        _folder = folder;
+        _stored = new StoredUserRecord(store, folder, CurrentUserKey);
         _timeController = timeController;
         _deviceInfo = deviceInfo;
         _random = random;
@@ -117,22 +114,26 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
 
     public void LoadLocalUserData()
     {
-        _cipher ??= UserRecordCipher.Open(_folder);
-        if (!_cipher.IsKeyPersisted)
+        if (!_stored.IsKeyPersisted)
         {
             SupportLog?.Log("The record key could not be stored; this run's saves will not open again", typeof(UserController), SupportLogType.ERROR);
         }
 
         _user = null;
-        if (_store.HasKey(CurrentUserKey))
+        if (_stored.Exists)
         {
             _log.Log(VornLogLevels.Log, "Loading user data from local!");
             IsFirstOpening = false;
-            _user = ReadStoredRecord(_store.GetString(CurrentUserKey) ?? "");
-            if (_user == null)
+            _user = _stored.Read(out var fromPrevious, out var warning);
+            if (fromPrevious)
             {
-                _user = ReadStoredRecord(_store.GetPreviousString(CurrentUserKey) ?? "");
-                SetAsideUnreadableRecord(_user != null);
+                SaveAndFlush();
+            }
+
+            if (warning is not null)
+            {
+                EngineLog.Warning(warning);
+                SupportLog?.Log(warning, typeof(UserController), SupportLogType.ERROR);
             }
         }
 
@@ -214,13 +215,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
             return;
         }
 
-        _store.SetStringLater(CurrentUserKey, () => Sealed(user));
-    }
-
-    private string Sealed(User user)
-    {
-        _cipher ??= UserRecordCipher.Open(_folder);
-        return _cipher.Seal(JsonSerializer.SerializeToUtf8Bytes(user, PlayerJsonContext.Default.User));
+        _store.SetStringLater(CurrentUserKey, () => _stored.Seal(user));
     }
 
     /// <summary>Writes the record into the store and the store to disk at once, for a change a crash must not lose.</summary>
@@ -301,58 +296,6 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
     private int Now => _timeController.GetClientUTCTimestampInSeconds();
 
     private User NewUser() => new(CommonUtil.GenerateUniqueId(), _deviceInfo.ApplicationVersion, Now);
-
-    private User? ReadStoredRecord(string text)
-    {
-        var json = _cipher!.Open(text);
-        if (json == null)
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize(json, PlayerJsonContext.Default.User);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// A record that does not open is kept aside as a file, never overwritten. When the record of the store's previous
-    /// flush opens with the same key, the key is good and play goes on from that record, written back at once. Otherwise
-    /// the key read from the folder is kept aside too (a damaged key and a damaged record look the same), a new key seals
-    /// the records from now on, and the player starts afresh.
-    /// </summary>
-    private void SetAsideUnreadableRecord(bool previousOpened)
-    {
-        var recordAside = UserRecordCipher.AsideName(_folder, CurrentUserKey);
-        var kept = _folder.WriteAll(recordAside, Encoding.UTF8.GetBytes(_store.GetString(CurrentUserKey) ?? ""));
-        _store.DeleteKey(CurrentUserKey);
-        var message = kept
-            ? $"The stored record could not be opened; it was set aside as {recordAside}"
-            : "The stored record could not be opened nor set aside (the disk is full or not writable)";
-        if (previousOpened)
-        {
-            message += "; play goes on from the record saved before it";
-            SaveAndFlush();
-        }
-        else
-        {
-            if (!_cipher!.IsKeyNew)
-            {
-                message += $"; its key was set aside as {UserRecordCipher.SetAside(_folder, UserRecordCipher.KeyFileName)}";
-                _cipher = UserRecordCipher.Open(_folder);
-            }
-
-            message += "; a new record started";
-        }
-
-        EngineLog.Warning(message);
-        SupportLog?.Log(message, typeof(UserController), SupportLogType.ERROR);
-    }
 
     /// <summary>Saves after a change of the record.</summary>
     private void Save() => SaveUserDataToLocal();

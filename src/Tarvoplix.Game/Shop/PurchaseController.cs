@@ -14,15 +14,12 @@ namespace Tarvoplix.Game.Shop;
 
 /// <summary>
 /// The one way the game sells for real money: it initialises the store with the catalogue, checks and starts
-/// purchases, queues what the store delivers and grants it one purchase at a time from the product table, and
-/// reports each step as events. Everything the store confirms is granted.
+/// purchases, queues what the store delivers and has it granted one purchase at a time from the product table
+/// (<see cref="PurchaseGrant"/>), and reports each step as events. Everything the store confirms is granted.
 /// </summary>
 public sealed class PurchaseController : Component, IStoreListener
 {
     public const string ClaimLocation = "in-app-purchase";
-
-    /// <summary>Share of the price counted as the player's lifetime value.</summary>
-    private const float LifetimeValueShare = 0.7f;
 
     /// <summary>Real-time pause before each grant.</summary>
     private const float PendingQueueWaitTime = 0.25f;
@@ -33,7 +30,7 @@ public sealed class PurchaseController : Component, IStoreListener
     private readonly TimeController _time;
     private readonly InAppPurchaseConfigController _configController;
     private readonly InAppPurchaseRewardController _rewards;
-    private readonly IRewardGrants _grants;
+    private readonly PurchaseGrant _grant;
     private readonly IStoreReadiness _readiness;
     private readonly Action _syncImmediately;
     private readonly IKeyValueStore _settings;
@@ -64,7 +61,7 @@ public sealed class PurchaseController : Component, IStoreListener
         _time = time;
         _configController = configController;
         _rewards = rewards;
-        _grants = grants;
+        _grant = new PurchaseGrant(user, grants);
         _readiness = readiness;
         _syncImmediately = syncImmediately;
         _settings = settings;
@@ -202,53 +199,18 @@ public sealed class PurchaseController : Component, IStoreListener
         _store.ConfirmPendingPurchase(purchase.TransactionId);
     }
 
-    /// <summary>Grants one purchase: payment statistics, the payer and ads flags, then gold, infinite energy and boosters.</summary>
+    /// <summary>Grants one purchase (<see cref="PurchaseGrant"/>): payment statistics, the payer and ads flags, then gold, infinite energy and boosters.</summary>
     public void ClaimPurchasedProducts(StoreProduct storeProduct, float priceInUsd, int purchaseTimestampInSeconds, bool isAlreadyPurchased, IAPRewardDTO rewardDto)
     {
         _log.Log(VornLogLevels.Warning, $"Claiming -> {storeProduct.ProductType}");
         Info($"Claim Purchased Products -> Gold Amount: {_user.GetGold()} - Earn Gold Amount: {rewardDto.GoldAmount}");
         _user.LogUserDataSimplify();
-        var repeat = storeProduct.IsNonConsumable && isAlreadyPurchased;
-        if (!repeat)
-        {
-            _user.IncreaseTotalPaymentCount();
-            _user.IncreaseTotalPaymentInUsd(priceInUsd);
-            _user.IncreaseLastLevelPaymentCount();
-            _user.IncreaseLastLevelTotalPaymentCount();
-            _user.IncreaseLastLevelPaymentRevenue(priceInUsd);
-            _user.IncreaseLastLevelTotalPaymentRevenue(priceInUsd);
-            _user.AddTotalLifeTimeValue(priceInUsd * LifetimeValueShare);
-            _user.SetLastPurchaseTimestamp(purchaseTimestampInSeconds);
-        }
-
-        _user.SetIsPayer(true);
         if (rewardDto.IsAdsRemoved)
         {
             _log.Log("ADS ARE REMOVED");
-            _user.SetIsAdsRemoved(true);
         }
 
-        if (repeat)
-        {
-            return;
-        }
-
-        if (rewardDto.GoldAmount > 0)
-        {
-            _grants.FreezeMenuGoldBar();
-            _grants.EarnGold(rewardDto.GoldAmount, ClaimLocation);
-        }
-
-        if (rewardDto.InfiniteEnergySeconds > 0)
-        {
-            _grants.FreezeMenuEnergyBar();
-            _grants.InfiniteEnergy(rewardDto.InfiniteEnergySeconds, EnergyChangeReasons.Purchase);
-        }
-
-        foreach (var booster in rewardDto.BoosterRewards ?? [])
-        {
-            _grants.EarnBooster((BoosterTypes)booster.BoosterType, booster.BoosterAmount, ClaimLocation);
-        }
+        _grant.Claim(storeProduct, priceInUsd, purchaseTimestampInSeconds, isAlreadyPurchased, rewardDto);
     }
 
     void IStoreListener.OnInitialized()

@@ -50,7 +50,7 @@ public sealed class SubtreePictureTests
         protected internal override void OnDraw(Painter painter) => _face.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
     }
 
-    public static TheoryData<string> Cases() => ["still", "mark bounces", "mark turns", "whole pulses", "mark bounces as whole pulses", "faded", "caption changes", "clipped", "particles"];
+    public static TheoryData<string> Cases() => ["still", "mark bounces", "mark turns", "whole pulses", "mark bounces as whole pulses", "mark turns as whole pulses", "faded", "caption changes", "clipped", "particles"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -59,8 +59,8 @@ public sealed class SubtreePictureTests
         using var pieces = Frame(change, asOnePicture: false, out _);
         using var whole = Frame(change, asOnePicture: true, out var pictured);
 
-        Assert.Equal(change is "still" or "mark bounces" or "mark turns" or "whole pulses" or "mark bounces as whole pulses" or "caption changes", pictured > 0);
-        if (change.EndsWith("whole pulses", StringComparison.Ordinal) || change == "mark turns")
+        Assert.Equal(change is "still" or "mark bounces" or "mark turns" or "whole pulses" or "mark bounces as whole pulses" or "mark turns as whole pulses" or "caption changes", pictured > 0);
+        if (change.EndsWith("whole pulses", StringComparison.Ordinal) || change.StartsWith("mark turns", StringComparison.Ordinal))
         {
             // While it scales the picture is smoothed as one, and a turning piece is copied at its nearest whole degree, both on
             // whole pixels: their edges fall a little otherwise, the pieces stay in place.
@@ -252,6 +252,59 @@ public sealed class SubtreePictureTests
         Assert.Equal(0, LargestDifference(first, again));
     }
 
+    [Fact]
+    public void A_mark_turning_while_the_whole_pulses_is_drawn_from_its_steps_image_at_the_nearest_whole_degree()
+    {
+        using var pulse = new WaitingPulse();
+        // Shaking a while at rest, the rest of the widget's picture and its pulse's sizes are made without the badge.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            pulse.Token.Mark.Rotation = 7f + (0.01f * frame);
+            pulse.Frame(1f).Dispose();
+        }
+
+        pulse.Token.Mark.Rotation = 7f;
+        pulse.Frame(1.058f).Dispose();
+        pulse.Token.Mark.Rotation = 10.1f;
+        using var first = pulse.Frame(1.06f);
+        var renders = RasterCache.Shared.Renders;
+        pulse.Token.Mark.Rotation = 10.4f;
+        using var again = pulse.Frame(1.0601f);
+
+        // A badge shaking on a pulsing side bar comes back to its turns: a turn a hair from one drawn before is that one's
+        // image, shrunk to the size of the moment, rather than the piece smoothed turned again.
+        Assert.Equal(renders, RasterCache.Shared.Renders);
+        Assert.InRange(LargestDifference(first, again), 0, 2);
+    }
+
+    [Fact]
+    public void A_mark_starting_to_turn_again_while_the_whole_pulses_leaves_the_rest_copied_from_their_picture_kept_for_that_size()
+    {
+        using var pulse = new WaitingPulse();
+
+        // Turning a while at rest, the rest's pulse pictures are made without the mark; upright and still again, it joins them.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            pulse.Token.Mark.Rotation = 7f + (0.01f * frame);
+            pulse.Frame(1f).Dispose();
+        }
+
+        pulse.Token.Mark.Rotation = 0f;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            pulse.Frame(1f).Dispose();
+        }
+
+        pulse.Frame(1.06f).Dispose();
+        var joined = pulse.Token.OnePicture!.PicturedPieces;
+        pulse.Token.Mark.Rotation = 7f;
+        pulse.Frame(1.07f).Dispose();
+
+        // On the very frame it turns, mid-pulse, the other three are still one picture rather than each drawn on its own.
+        Assert.Equal(4, joined);
+        Assert.Equal(3, pulse.Token.OnePicture.PicturedPieces);
+    }
+
     /// <summary>A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them.</summary>
     private sealed class WaitingPulse : IDisposable
     {
@@ -381,6 +434,14 @@ public sealed class SubtreePictureTests
             case "mark bounces as whole pulses" when frame >= Frames - 4:
                 token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));
                 token.Mark.Scale = new Vector2(1f + (0.05f * (frame - Frames + 5)));
+                break;
+            case "mark turns as whole pulses":
+                token.Mark.Rotation = 2.7f * frame;
+                if (frame >= Frames - 4)
+                {
+                    token.Scale = new Vector2(1f + (0.03f * (frame - Frames + 5)));
+                }
+
                 break;
             case "faded":
                 token.Alpha = 0.6f;

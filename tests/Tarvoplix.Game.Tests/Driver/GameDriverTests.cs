@@ -33,12 +33,13 @@ public sealed class GameDriverTests : IDisposable
     [InlineData("Dead", "is not interactable")]
     [InlineData("Nowhere", "nothing visible reads 'Nowhere'")]
     [InlineData("Beyond", "lies off the screen")]
+    [InlineData("Clipped", "which reaches 'Window'")]
     public void A_tap_that_a_player_could_not_make_fails(string name, string reason)
     {
         var error = Assert.Throws<DriverException>(() => _game.Tap(name));
 
         Assert.Contains(reason, error.Message);
-        Assert.Equal(0, _scene.Covered.Clicks + _scene.Dead.Clicks + _scene.Beyond.Clicks);
+        Assert.Equal(0, _scene.Covered.Clicks + _scene.Dead.Clicks + _scene.Beyond.Clicks + _scene.Clipped.Clicks);
         Assert.DoesNotContain(_game.Tappable(), t => t.Node.Name == name);
     }
 

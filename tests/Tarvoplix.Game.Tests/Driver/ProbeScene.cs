@@ -8,7 +8,7 @@ namespace Tarvoplix.Game.Tests.Driver;
 
 /// <summary>
 /// A small screen for exercising the driver: an open button, one under a backdrop, a dead one, one beyond the screen's
-/// right edge, a drag handle and a field.
+/// right edge, one scrolled out of a window's view, a drag handle and a field.
 /// </summary>
 internal sealed class ProbeScene : Scene
 {
@@ -22,6 +22,13 @@ internal sealed class ProbeScene : Scene
         Add(Dead);
         Add(Beyond);
         Add(new Node("Backdrop") { BlocksInput = true, Position = new(540, 1500), Size = new(1080, 400) });
+
+        // A window that takes every tap, with a view that shows only its middle: the button lies above the view.
+        var window = new Node("Window") { BlocksInput = true, Position = new(540, 1150), Size = new(1080, 240) };
+        var view = new Node("View") { ClipChildren = true, Size = new(1080, 60) };
+        view.Add(Clipped);
+        window.Add(view);
+        Add(window);
         Add(Handle);
         Add(Field);
     }
@@ -33,6 +40,8 @@ internal sealed class ProbeScene : Scene
     public ProbeButton Dead { get; } = new("Dead", new Vector2(540, 400)) { Interactable = false };
 
     public ProbeButton Beyond { get; } = new("Beyond", new Vector2(1400, 700));
+
+    public ProbeButton Clipped { get; } = new("Clipped", new Vector2(0, 90));
 
     public ProbeButton Handle { get; } = new("Handle", new Vector2(200, 200));
 

@@ -180,6 +180,22 @@ public sealed class RingTossTests : IDisposable
     public void Amount_texts(RingTossItemTypes type, int amount, string text) =>
         Assert.Equal(text, RingTossController.GetRingTossItemAmountText(type, amount));
 
+    [Theory]
+    [InlineData(RingTossItemTypes.Gold, 500, "gold 500 @")]
+    [InlineData(RingTossItemTypes.InfiniteEnergy, 900, "infinite 900")]
+    [InlineData(RingTossItemTypes.Freeze, 1, "Freeze 1 @")]
+    [InlineData(RingTossItemTypes.Hammer, 2, "Hammer 2 @")]
+    [InlineData(RingTossItemTypes.Magnet, 3, "Magnet 3 @")]
+    [InlineData(RingTossItemTypes.GachaChestGold, 1, null)]
+    [InlineData(RingTossItemTypes.BonusBank, 5, null)]
+    [InlineData(RingTossItemTypes.Gold, 0, null)]
+    public void A_reward_pays_its_kind_and_chests_and_the_bonus_bank_are_paid_elsewhere(RingTossItemTypes type, int amount, string? grant)
+    {
+        var paid = _ringToss.ClaimRingTossReward(new RingTossReward(type, amount, 0));
+        Assert.Equal(grant is not null, paid);
+        Assert.Equal(grant is null ? [] : [grant.Replace("@", RingTossController.ClaimLocation, StringComparison.Ordinal)], _grants.Log);
+    }
+
     [Fact]
     public void A_fresh_board_holds_the_player_between_ten_and_forty_and_generated_players_pace_by_the_window()
     {

@@ -191,6 +191,51 @@ public sealed class SeasonPassGameTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_leaves_at_the_season_over_popup_cannot_claim_the_paid_rewards_again_from_the_page()
+    {
+        var root = JoinSeasonPastItsUnlock();
+        var pass = root.TarvoPass;
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(3));
+        var goldBefore = root.UserController.GetGold();
+        EndSeasonAndReopen(pass);
+        root = _game.Game.Root!;
+        var paid = root.UserController.GetGold();
+        Assert.True(paid > goldBefore);
+
+        // The game is closed at the season-over popup; on the next start the menu takes input as its opening begins.
+        _game.Restart();
+        _game.Await<MenuScene>();
+        root = _game.Game.Root!;
+        pass = root.TarvoPass;
+        var menu = root.MenuSceneController!;
+        while (_game.TryFind("Scene fade") is not null)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.True(menu.IsMenuInteractable);
+        Assert.Equal(0, pass.GetTotalClaimableRewardCount());
+        _game.Tap(menu.SideBars.TarvoPass);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+
+        Assert.False(_game.Sees(TarvoPassProgressItemUI.ClaimText));
+        Assert.False(page.Rows[5].IsFreeRewardClaimed);
+        _game.Tap(page.Rows[3].FreeRewardRect);
+        _game.Frames(2);
+        Assert.True(_game.Sees(TarvoPassArt.Lines(TarvoPassArt.AlreadyClaimedText)));
+        page.OnClaimAllButtonClicked();
+        _game.Wait(1);
+        Assert.Equal(paid, root.UserController.GetGold());
+
+        // Leaving the page, the menu goes on to the next season.
+        _game.Tap("close");
+        var next = _game.AwaitOpeningScreen<SeasonOverPopup>();
+        Assert.Equal(SeasonOverPopup.NewSeasonArrivedTitle, next.GetTitle());
+        Assert.Equal(paid, root.UserController.GetGold());
+    }
+
+    [Fact]
     public void The_opened_bank_pours_its_gold_over_the_chest_front_and_shows_no_dark_door_there()
     {
         var root = _game.OpenMenuAt(40);

@@ -357,4 +357,69 @@ public sealed class SeasonPassScreenTests : IDisposable
         Assert.Equal(gold + chestGold, root.UserController.GetGold());
         Assert.Null(_game.Showing<GachaChestClaimPopup>());
     }
+
+    [Fact]
+    public void After_a_chest_claimed_from_the_page_the_menu_badge_counts_what_the_page_still_lets_claim()
+    {
+        var pass = _game.OpenMenuAt(40).TarvoPass;
+        var chestRow = Enumerable.Range(1, 30).First(i => TarvoPassController.IsGachaChest(pass.GetTarvoPassRewardDataByIndex(i).ItemType));
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(chestRow));
+        _game.RestartOnMenu(40);
+        _game.CloseOpeningScreens();
+        _game.Wait(6);
+        var root = _game.Game.Root!;
+        pass = root.TarvoPass;
+        var bar = Menu(root).Controller.SideBars.TarvoPass;
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+        var before = page.Rows.Values.Count(r => r.FreeClaimButton.ActiveInHierarchy);
+
+        Assert.Equal(Badge.CountText(before), bar.MenuGreenNumberUI.Badge.Label!.Text);
+
+        page.ClaimTarvoPassRewardDataFromRewardItem(TarvoPassRewardTypes.Free, page.Rows[chestRow]);
+        _game.Await<GachaChestClaimPopup>();
+        _game.Wait(1);
+        _game.Tap(GachaChestClaimPopup.ClaimButtonName);
+        _game.Wait(8);
+        Assert.Null(_game.Showing<GachaChestClaimPopup>());
+        Assert.Equal(Badge.CountText(before - 1), bar.MenuGreenNumberUI.Badge.Label!.Text);
+
+        pass.ShowTarvoPassPage(false, null);
+        page = _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+        Assert.Equal(before - 1, page.Rows.Values.Count(r => r.FreeClaimButton.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_contents_of_a_chest_claimed_on_the_page_fly_out_clear_of_each_other()
+    {
+        var root = _game.OpenMenuAt(40);
+        var pass = root.TarvoPass;
+        var chestRow = Enumerable.Range(1, 30).First(i => TarvoPassController.IsGachaChest(pass.GetTarvoPassRewardDataByIndex(i).ItemType));
+        var contents = pass.GetChestClaimRewardData(TarvoPassController.GetChestType(pass.GetTarvoPassRewardDataByIndex(chestRow).ItemType, true)).Count;
+        Assert.True(contents > 1);
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(chestRow));
+        for (var i = 0; i < chestRow; i++)
+        {
+            pass.ClaimTarvoPassFreeReward(pass.GetTarvoPassRewardDataByIndex(i), null, false, false);
+        }
+
+        pass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(10);
+
+        page.OnClaimAllButtonClicked();
+        var most = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Frames(1);
+            var boxes = NodeTree.Below(page).Where(n => n.Name == "collected" && n.ActiveInHierarchy && n.Alpha > 0f)
+                .Select(NodeTree.WorldBox).ToList();
+            most = Math.Max(most, boxes.Count);
+            Assert.Null(NodeTree.FirstOverlap(boxes));
+        }
+
+        Assert.Equal(contents, most);
+    }
 }

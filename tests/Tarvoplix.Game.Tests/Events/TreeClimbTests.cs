@@ -170,5 +170,23 @@ public sealed class TreeClimbTests : IDisposable
         Assert.Equal(((int)DateTimeOffset.Parse(start).ToUnixTimeSeconds(), (int)DateTimeOffset.Parse(end).ToUnixTimeSeconds()), bounds);
     }
 
+    // The built-in ladder's checkpoints stand at steps 0, 2, 5, 8, 11, 17, 22, 28, 33, 42 and 60 (stages 0 to 10).
+    [Theory]
+    [InlineData(0, 1, 0, 0, 2, true, 0)]
+    [InlineData(3, 2, 2, 1, 5, false, 1)]
+    [InlineData(5, 3, 2, 0, 8, true, 2)]
+    [InlineData(59, 10, 10, 17, 60, false, 9)]
+    [InlineData(60, 11, 10, 0, 0, true, 10)]
+    public void The_ladder_places_a_step_between_its_checkpoints(
+        int step, int stageAbove, int stageAtOrAbove, int sinceCheckpoint, int nextCheckpoint, bool isCheckpoint, int highestReached)
+    {
+        var ladder = new TreeClimbLadder(new TreeClimbConfigController(_player.Config));
+        Assert.Equal(
+            (stageAbove, stageAtOrAbove, sinceCheckpoint, nextCheckpoint, isCheckpoint, highestReached),
+            (ladder.StageIndexAbove(step), ladder.StageIndexAtOrAbove(step), ladder.StepsSinceCheckpoint(step),
+                ladder.NextCheckpointStart(step), ladder.IsCheckpoint(step), ladder.HighestReachedStage(step)));
+        Assert.Equal(60, ladder.TotalSteps);
+    }
+
     public void Dispose() => _player.Dispose();
 }

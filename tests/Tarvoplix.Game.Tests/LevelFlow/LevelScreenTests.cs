@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -269,6 +272,21 @@ public sealed class LevelScreenTests : IDisposable
         _game.Wait(3);
 
         Assert.False(handedOver);
+    }
+
+    [Fact]
+    public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
+        Root.UserController.SetCurrentLevelId(12);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, null));
+        var page = _game.Await<LevelSuccessSpinABPage>();
+
+        // The frame the page opens on already reads the button's multiplier and gold, not a button without its reward.
+        static IEnumerable<Label> Labels(Node node) => node.Children.SelectMany(c => c is Label l ? [l] : Labels(c));
+        var texts = Labels(page.FindChild("Claim spin")!).Select(l => l.Text).ToList();
+        var multiplier = page.ClaimRewardMultiplier;
+        Assert.Equal([CommonUtil.TimesText(multiplier), ((int)(multiplier * page.GoldAmount)).ToString(System.Globalization.CultureInfo.InvariantCulture)], texts);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Foundation;
@@ -35,6 +36,8 @@ public sealed class BarFlightPictureTests : IDisposable
         var renders = RasterCache.Shared.Renders;
         _game.Wait(0.7);
 
-        Assert.InRange(RasterCache.Shared.Renders - renders, 1, 2);
+        // Besides them, one picture for each number the bar is about to count through, made ahead as the coins set off.
+        var counted = Math.Clamp(10, BaseGoldBarUI.MinCoins, BaseGoldBarUI.MaxCoins);
+        Assert.InRange(RasterCache.Shared.Renders - renders, 1 + counted, 2 + counted);
     }
 }

@@ -1,5 +1,7 @@
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Offers.Welcome.Screens;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 
@@ -68,6 +70,42 @@ public class OpeningChainTests
         Assert.All(seen, s => Assert.True(s.Seconds <= MostSecondsOnAScreen, $"{s.Name} held the player {s.Seconds:F1} s"));
         Assert.True(menu.IsInitialPopupAnimationsCompleted && menu.IsMenuInteractable);
         Assert.False(root.PageController.IsPageActive() || root.PopupController.IsPopupActive());
+    }
+
+    [Fact]
+    public void A_bundle_bought_on_an_opening_offer_plays_out_before_the_next_opening_screen_comes()
+    {
+        using var game = GameDriver.Start();
+        game.Await<GameplayScene>();
+        game.RestartOnMenu(SeasonedLevel);
+        var root = game.Game.Root!;
+        for (var i = 0; i < 40 && game.Showing<WelcomeOfferPage>() is null; i++)
+        {
+            if (DismissButton(game) is { } button)
+            {
+                game.Tap(button);
+            }
+
+            game.Wait(0.5);
+        }
+
+        game.Await<WelcomeOfferPage>();
+        game.Wait(0.5);
+        game.Tap("buy welcome offer");
+        var window = root.MenuSceneController!.RewardWindow!;
+        var windowFrames = 0;
+        var sharedFrames = 0;
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            game.Frames(1);
+            var screen = (Node?)root.PopupController.GetCurrentActivePopup() ?? root.PageController.GetCurrentActivePage();
+            windowFrames += window.IsShowing ? 1 : 0;
+            sharedFrames += window.IsShowing && screen is not null && screen is not WelcomeOfferPage ? 1 : 0;
+        }
+
+        Assert.True(windowFrames > 60, $"the reward window showed {windowFrames} frames");
+        Assert.Equal(0, sharedFrames);
+        Assert.NotNull(game.Showing<RiverRushInfoPopup>());
     }
 
     /// <summary>What a player taps to be rid of a screen: its close button, else the button that ends its explanation.</summary>

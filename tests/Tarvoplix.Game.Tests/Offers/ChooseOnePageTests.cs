@@ -99,6 +99,23 @@ public sealed class ChooseOnePageTests : IDisposable
 
     private static BoosterTypes[] Kinds { get; } = [BoosterTypes.Rocket, BoosterTypes.ExtraTime, BoosterTypes.Hammer, BoosterTypes.Freeze, BoosterTypes.Magnet];
 
+    [Fact]
+    public void A_window_that_ends_with_the_page_open_stops_its_packs_and_the_bar_closes_it()
+    {
+        var page = OpenFromBar();
+        var offer = Root.Offers.ChooseOne;
+        var gold = Root.UserController.GetGold();
+
+        _game.MoveClock(TimeSpan.FromSeconds(offer.GetRemainingTimestampToChooseOneOfferFinish() + 1));
+        _game.Wait(2);
+
+        Assert.False(page.ArePacksInteractable);
+        Assert.Null(_game.Showing<ChooseOnePage>());
+        Assert.False(Menu.SideBars.ChooseOneOffer.ActiveSelf);
+        Assert.False(Menu.IsGoldBarFrozen);
+        Assert.Equal(gold, Root.UserController.GetGold());
+    }
+
     private ChooseOnePage OpenFromBar()
     {
         _game.OpenMenuAt(OfferLevel);

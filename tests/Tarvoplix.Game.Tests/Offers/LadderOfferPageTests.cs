@@ -1,5 +1,8 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Player.Records;
@@ -172,6 +175,48 @@ public sealed class LadderOfferPageTests : IDisposable
         _game.Wait(2);
         Assert.Null(_game.Showing<LadderOfferProgressPage>());
         Assert.Equal(1, Ladder.GetLadderOfferCurrentRewardIndex());
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 3)]
+    [InlineData(5, 4)]
+    public void The_toasts_of_a_taken_step_stand_clear_of_each_other_on_the_screen(int stepsTaken, int toasts)
+    {
+        var page = OpenFromBar(stepsTaken);
+        var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        var most = 0;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            _game.Frames(1);
+            var boxes = NodeTree.Below(page).OfType<BaseCommonCollectRewardItemUI>().Where(t => t.ActiveInHierarchy)
+                .Select(t => NodeTree.WorldBox(t)).ToList();
+            most = Math.Max(most, boxes.Count);
+            Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, screen), $"a toast at {box} leaves the screen"));
+            Assert.Null(NodeTree.FirstOverlap(boxes));
+        }
+
+        Assert.Equal(toasts, most);
+    }
+
+    [Fact]
+    public void The_next_step_keeps_its_lock_while_taps_are_held_and_takes_the_first_tap_once_it_lifts()
+    {
+        var page = OpenFromBar();
+        var next = page.ItemsForDisplay[1];
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        for (var frame = 0; frame < 300 && !next.IsUnlocked; frame++)
+        {
+            Assert.True(next.LockIcon.ActiveInHierarchy, $"frame {frame}: the lock is gone while the page holds taps");
+            _game.Frames(1);
+        }
+
+        Assert.True(next.IsUnlocked);
+        Assert.True(page.IsContentInteractable);
+        _game.Tap(next.ClaimButton);
+        _game.Wait(ClaimSeconds);
+        Assert.Equal(3, Ladder.GetLadderOfferCurrentRewardIndex());
     }
 
     private LadderOfferProgressPage OpenFromBar(int stepsTaken = 0)

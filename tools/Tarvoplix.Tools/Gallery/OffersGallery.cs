@@ -20,14 +20,9 @@ internal static class OffersGallery
     {
         GalleryCatalog.Add<LadderOfferProgressPage>(() => Ladder(0));
         GalleryCatalog.Add<LadderOfferProgressPage>("later", () => Ladder(3));
-        GalleryCatalog.Add<LadderOfferProgressPage>("claim", () =>
-        {
-            var game = Ladder(5);
-            var page = game.Showing<LadderOfferProgressPage>()!;
-            page.ItemsForDisplay[0].ClaimButton.Click();
-            game.Wait(0.45);
-            return game;
-        });
+        GalleryCatalog.Add<LadderOfferProgressPage>("claim", () => Taken(5, 0.45));
+        // A step of two rewards just taken: both toasts in the air at once.
+        GalleryCatalog.Add<LadderOfferProgressPage>("toasts", () => Taken(1, 0.6));
         GalleryCatalog.Add<LadderOfferProgressPage>("chest", () =>
         {
             var game = Ladder(1);
@@ -47,6 +42,15 @@ internal static class OffersGallery
             game.Wait(1);
             return game;
         });
+    }
+
+    /// <summary>The current step just taken, <paramref name="seconds"/> into its animation.</summary>
+    private static GameDriver Taken(int stepsTaken, double seconds)
+    {
+        var game = Ladder(stepsTaken);
+        game.Showing<LadderOfferProgressPage>()!.ItemsForDisplay[0].ClaimButton.Click();
+        game.Wait(seconds);
+        return game;
     }
 
     private static GameDriver Ladder(int stepsTaken)

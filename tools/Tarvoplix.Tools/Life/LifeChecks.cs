@@ -56,7 +56,8 @@ internal sealed class LifeChecks
         throw new DriverException($"the bars differ from the record: {mismatch}");
     }
 
-    private static string BarsMismatch(GameDriver game, MenuSceneController menu)
+    /// <summary>How the gold and lives bars differ from the record, or nothing when they show it.</summary>
+    internal static string BarsMismatch(GameDriver game, MenuSceneController menu)
     {
         var root = game.Game.Root!;
         var gold = root.UserController.GetGold();

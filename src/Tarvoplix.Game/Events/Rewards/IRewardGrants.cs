@@ -47,6 +47,20 @@ public static class RewardGrantKinds
         }
     }
 
+    /// <summary>Holds the menu bar a reward of the kind flies into (gold, or lives for infinite energy); boosters hold none.</summary>
+    public static void HoldMenuBarFor(this IRewardGrants grants, RewardTypes kind)
+    {
+        switch (kind)
+        {
+            case RewardTypes.Gold:
+                grants.FreezeMenuGoldBar();
+                break;
+            case RewardTypes.InfiniteEnergy:
+                grants.FreezeMenuEnergyBar();
+                break;
+        }
+    }
+
     private static BoosterTypes? BoosterOf(RewardTypes kind) => kind switch
     {
         RewardTypes.FreezeBooster => BoosterTypes.Freeze,

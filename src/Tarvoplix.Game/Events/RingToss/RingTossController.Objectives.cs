@@ -1,6 +1,4 @@
-using System.Globalization;
-using Tarvoplix.Game.Foundation;
-using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -259,31 +257,21 @@ public sealed partial class RingTossController
             return false;
         }
 
-        switch (reward.RewardType)
+        if (reward.RewardType == RingTossItemTypes.Energy)
         {
-            case RingTossItemTypes.Gold:
-                _grants.FreezeMenuGoldBar();
-                _grants.EarnGold(reward.RewardAmount, ClaimLocation);
-                return true;
-            case RingTossItemTypes.Energy:
-                _energy.GainEnergy(reward.RewardAmount, EnergyChangeReasons.Default);
-                return true;
-            case RingTossItemTypes.InfiniteEnergy:
-                _grants.FreezeMenuEnergyBar();
-                _grants.InfiniteEnergy(reward.RewardAmount, EnergyChangeReasons.Default);
-                return true;
-            case RingTossItemTypes.Freeze:
-                _grants.EarnBooster(BoosterTypes.Freeze, reward.RewardAmount, ClaimLocation);
-                return true;
-            case RingTossItemTypes.Hammer:
-                _grants.EarnBooster(BoosterTypes.Hammer, reward.RewardAmount, ClaimLocation);
-                return true;
-            case RingTossItemTypes.Magnet:
-                _grants.EarnBooster(BoosterTypes.Magnet, reward.RewardAmount, ClaimLocation);
-                return true;
-            default:
-                return false;
+            _energy.GainEnergy(reward.RewardAmount, EnergyChangeReasons.Default);
+            return true;
         }
+
+        var kind = reward.RewardType.ToRewardType();
+        if (kind == RewardTypes.None)
+        {
+            return false;
+        }
+
+        _grants.HoldMenuBarFor(kind);
+        _grants.EarnReward(kind, reward.RewardAmount, ClaimLocation, EnergyChangeReasons.Default);
+        return true;
     }
 
     public void SetAllObjectivesRequiredCollectAmount(int amount)
@@ -339,7 +327,7 @@ public sealed partial class RingTossController
         }
 
         var rewards = objectives.Select(o => o.Reward).ToList();
-        return merge ? Merge(rewards) : rewards;
+        return merge ? RingTossRewardItems.Merge(rewards) : rewards;
     }
 
     public void AdvanceLastRingTossObjectiveIndexPastShownRewards()
@@ -369,7 +357,7 @@ public sealed partial class RingTossController
 
     /// <summary>One reward per type, in the order each type first appears; missing and empty rewards are dropped.</summary>
     public static List<RingTossReward> MergeRewardsForPopup(IEnumerable<RingTossReward?>? rewards) =>
-        rewards is null ? [] : Merge(rewards.Where(r => r is { RewardAmount: > 0 }).Select(r => r!));
+        rewards is null ? [] : RingTossRewardItems.Merge(rewards.Where(r => r is { RewardAmount: > 0 }).Select(r => r!));
 
     /// <summary>
     /// After the ranking claim: the rewards earned since the last presentation and a non-chest ranking reward fly in
@@ -401,36 +389,14 @@ public sealed partial class RingTossController
     /// <summary>The menu bars show the balance again; used where a grant is not followed by its fly-in.</summary>
     public void UnfreezeMenuBars() => Screens.UnfreezeMenuBars?.Invoke();
 
-    // Reward helpers.
-    /// <summary>"" for 0; a duration for infinite energy; else the number, a blank before a closing "000", and "x" before all but gold.</summary>
-    public static string GetRingTossItemAmountText(RingTossItemTypes type, int amount)
-    {
-        if (amount == 0)
-        {
-            return "";
-        }
+    // Reward kinds (RingTossRewardItems).
+    public static string GetRingTossItemAmountText(RingTossItemTypes type, int amount) => RingTossRewardItems.AmountText(type, amount);
 
-        if (type == RingTossItemTypes.InfiniteEnergy)
-        {
-            return TimeController.GetPrettyTimeTextV5(amount, false);
-        }
+    public static bool IsRingTossRewardTypeGachaChest(RingTossItemTypes type) => RingTossRewardItems.IsChest(type);
 
-        var text = CommonUtil.RoundThousandText(amount);
-        return type == RingTossItemTypes.Gold ? text : "x" + text;
-    }
+    public static bool IsRingTossItemTypeQuantity(RingTossItemTypes type) => RingTossRewardItems.IsQuantity(type);
 
-    public static bool IsRingTossRewardTypeGachaChest(RingTossItemTypes type) =>
-        type is RingTossItemTypes.GachaChestGold or RingTossItemTypes.GachaChestSilver or RingTossItemTypes.GachaChestBronze;
-
-    public static bool IsRingTossItemTypeQuantity(RingTossItemTypes type) => type is not (RingTossItemTypes.Gold or RingTossItemTypes.InfiniteEnergy);
-
-    public static GachaChestTypes GetChestType(RingTossItemTypes type) => type switch
-    {
-        RingTossItemTypes.GachaChestGold => GachaChestTypes.RingToss1,
-        RingTossItemTypes.GachaChestSilver => GachaChestTypes.RingToss2,
-        RingTossItemTypes.GachaChestBronze => GachaChestTypes.RingToss3,
-        _ => GachaChestTypes.Gold1,
-    };
+    public static GachaChestTypes GetChestType(RingTossItemTypes type) => RingTossRewardItems.ChestType(type);
 
     public GachaChestTypes GetChestType(GachaChestItemTypes item) => GetChestType(GetRingTossItemTypes(item));
 
@@ -441,9 +407,6 @@ public sealed partial class RingTossController
     public List<GachaChestRewardData> GetChestClaimRewardData(GachaChestTypes chestType) => _chests.GetChestClaimRewardData(chestType);
 
     public GachaChestItemTypes GetGachaChestItemType(RingTossItemTypes type) => _chests.GetGachaChestItemType(type);
-
-    private static List<RingTossReward> Merge(IEnumerable<RingTossReward> rewards) =>
-        [.. rewards.GroupBy(r => r.RewardType).Select(g => new RingTossReward(g.Key, g.Sum(r => r.RewardAmount), 0))];
 
     private List<RingTossObjective> BuildObjectiveTemplate()
     {

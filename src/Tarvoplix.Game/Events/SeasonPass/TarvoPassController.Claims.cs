@@ -140,9 +140,11 @@ public sealed partial class TarvoPassController
     public static int GetTarvoPassRewardAmount(TarvoPassRewardData row, bool isFree) => isFree ? row.FreeReward : row.PremiumReward;
 
     // Claim state.
-    public bool IsTarvoPassFreeRewardClaimed(int rewardIndex) => IsUserJoinedTarvoPass() && FreeClaims.Contains(rewardIndex);
+    public bool IsTarvoPassFreeRewardClaimed(int rewardIndex) =>
+        IsUserJoinedTarvoPass() && (FreeClaims.Contains(rewardIndex) || IsPaidBySeasonEnd(rewardIndex));
 
-    public bool IsTarvoPassPremiumRewardClaimed(int index) => IsUserJoinedTarvoPass() && PremiumClaims.Contains(index);
+    public bool IsTarvoPassPremiumRewardClaimed(int index) =>
+        IsUserJoinedTarvoPass() && (PremiumClaims.Contains(index) || (IsTarvoPassPremiumPurchased() && IsPaidBySeasonEnd(index)));
 
     public bool IsTarvoPassAllFreeRewardsClaimed() => IsUserJoinedTarvoPass() && FreeClaims.Count >= GetAllTarvoPassRewardDataByIndexDictCount();
 
@@ -286,6 +288,13 @@ public sealed partial class TarvoPassController
         CollectTarvoPassNotCollectedRewards(true);
         SetIsSeasonOverAsDisplayed();
     }
+
+    /// <summary>
+    /// The season's end pays every reached row without marking it, so that its popups can still list them; from then
+    /// until the next season replaces the record, such a row counts as claimed and is not paid again.
+    /// </summary>
+    private bool IsPaidBySeasonEnd(int index) =>
+        IsAllTarvoPassRewardsCollected() && index <= Math.Min(GetLastReachedRowIndex(), LastClaimableRowIndex);
 
     /// <summary>The season has a record whose leftovers the season-over popup has not collected yet.</summary>
     private bool IsSeasonStillCollectable() => IsUserJoinedTarvoPass() && Data is { IsSeasonOverDisplayed: false };

@@ -242,6 +242,11 @@ public sealed partial class TarvoPassController : ISeasonPassState
     /// <summary>The menu badge: reached rows not yet claimed; the current tier counts once complete, or at once from tier 30.</summary>
     public int GetTotalClaimableRewardCount()
     {
+        if (IsAllTarvoPassRewardsCollected())
+        {
+            return 0;
+        }
+
         var tier = GetTarvoPassCurrentRewardIndex();
         var progress = GetTarvoPassCurrentRewardProgressForIndex(tier);
         var offset = tier < LastClaimableRowIndex && progress < GetTarvoPassUnlockFrequencyByIndex(tier) ? -1 : 0;

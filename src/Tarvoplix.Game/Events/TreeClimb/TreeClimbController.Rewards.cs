@@ -28,7 +28,7 @@ public sealed partial class TreeClimbController
     public bool IsStageReachedInternal(TreeClimbData data, int stage)
     {
         EnsureConfigReady();
-        return _config.GetStage(stage) is { } config && data.CurrentStep >= config.StepsSoFar;
+        return _ladder.GetStage(stage) is { } config && data.CurrentStep >= config.StepsSoFar;
     }
 
     /// <summary>Reached, unclaimed chests above the base stage.</summary>
@@ -55,7 +55,7 @@ public sealed partial class TreeClimbController
 
     public void GrantStageRewards(int stage)
     {
-        foreach (var reward in _config.GetStage(stage)?.Rewards ?? [])
+        foreach (var reward in _ladder.GetStage(stage)?.Rewards ?? [])
         {
             var kind = KindOf(reward.Type);
             var amount = kind == RewardTypes.InfiniteEnergy ? Math.Max(0, reward.Minutes) * SecondsPerMinute : reward.Amount;
@@ -86,7 +86,7 @@ public sealed partial class TreeClimbController
     public List<(GachaChestItemTypes Type, int Amount, int Minutes)> GetGachaItemsForStage(int stage)
     {
         var items = new List<(GachaChestItemTypes, int, int)>();
-        foreach (var reward in _config.GetStage(stage)?.Rewards ?? [])
+        foreach (var reward in _ladder.GetStage(stage)?.Rewards ?? [])
         {
             (GachaChestItemTypes, int, int)? item = reward.Type switch
             {

@@ -13,15 +13,12 @@ public sealed partial class TreeClimbController
 {
     public const int UnlockLevel = 50;
 
-    private const int DaysPerWeek = 7;
-    private const int SecondsPerDay = 86400;
-    private const int WeekdayCycleDays = 5;
     private const int ForcedExpirySeconds = 691200;
 
-    private readonly TreeClimbConfigController _config;
+    private readonly TreeClimbLadder _ladder;
+    private readonly TreeClimbCycle _cycle;
     private readonly UserController _user;
     private readonly TimeController _time;
-    private readonly TimeProvider _clock;
     private readonly IRewardGrants _grants;
     private readonly GachaChestConfigController _chests;
 
@@ -33,10 +30,10 @@ public sealed partial class TreeClimbController
         IRewardGrants grants,
         GachaChestConfigController chests)
     {
-        _config = config;
+        _ladder = new TreeClimbLadder(config);
+        _cycle = new TreeClimbCycle(clock);
         _user = user;
         _time = time;
-        _clock = clock;
         _grants = grants;
         _chests = chests;
     }
@@ -54,29 +51,16 @@ public sealed partial class TreeClimbController
 
     public bool NeedsTopToBottomTourOnce => GetTreeClimbData() is { DidUnskippableInfo: true, DidTopToBottomAutoscroll: false };
 
-    private IReadOnlyList<TreeClimbStageConfig> Stages
-    {
-        get
-        {
-            EnsureConfigReady();
-            return _config.Stages ?? [];
-        }
-    }
+    private IReadOnlyList<TreeClimbStageConfig> Stages => _ladder.Stages;
 
     /// <summary>Loads the ladder and brings the cycle up to date; start-up calls it once configuration and record are loaded.</summary>
     public void Initialize()
     {
-        _config.Initialize();
+        _ladder.Load();
         EnsureCycleUpToDate();
     }
 
-    public void EnsureConfigReady()
-    {
-        if (_config.Stages is not { Count: > 0 })
-        {
-            _config.Initialize();
-        }
-    }
+    public void EnsureConfigReady() => _ladder.EnsureConfigReady();
 
     public TreeClimbData GetTreeClimbData()
     {
@@ -207,7 +191,7 @@ public sealed partial class TreeClimbController
         if (isSuccess)
         {
             data.CurrentStep = Math.Min(Math.Max(data.CurrentStep, data.CachedStepDuringGameplayForApplicationKill) + 1, GetTotalStepsCount());
-            data.LastCheckpointStage = Math.Max(data.LastCheckpointStage, GetHighestReachedStageForSteps(data.CurrentStep));
+            data.LastCheckpointStage = Math.Max(data.LastCheckpointStage, _ladder.HighestReachedStage(data.CurrentStep));
         }
         else
         {
@@ -238,53 +222,19 @@ public sealed partial class TreeClimbController
         return data.IsCachedStepDuringGameplayForApplicationKillFresh ? data.CachedStepDuringGameplayForApplicationKill : data.CurrentStep;
     }
 
-    public int GetStageIndexForCurrentStep()
-    {
-        var step = GetPreviewStep();
-        var stages = Stages;
-        for (var i = 0; i < stages.Count; i++)
-        {
-            if (stages[i].StepsSoFar > step)
-            {
-                return i;
-            }
-        }
+    public int GetStageIndexForCurrentStep() => _ladder.StageIndexAbove(GetPreviewStep());
 
-        return stages.Count;
-    }
+    public int GetStepsSinceLastCheckpoint() => _ladder.StepsSinceCheckpoint(GetPreviewStep());
 
-    public int GetStepsSinceLastCheckpoint()
-    {
-        var step = GetPreviewStep();
-        var last = Stages.LastOrDefault(s => s.StepsSoFar <= step)?.StepsSoFar ?? 0;
-        return Math.Max(0, step - last);
-    }
+    public int GetNextCheckpointStartStep() => _ladder.NextCheckpointStart(GetPreviewStep());
 
-    public int GetNextCheckpointStartStep()
-    {
-        var step = GetPreviewStep();
-        return Stages.FirstOrDefault(s => s.StepsSoFar > step)?.StepsSoFar ?? 0;
-    }
+    public int GetStageIndexForGivenStep(int givenStep) => _ladder.StageIndexAtOrAbove(givenStep);
 
-    public int GetStageIndexForGivenStep(int givenStep)
-    {
-        var stages = Stages;
-        for (var i = 0; i < stages.Count; i++)
-        {
-            if (stages[i].StepsSoFar >= givenStep)
-            {
-                return i;
-            }
-        }
+    public bool IsGivenStepACheckpoint(int step) => _ladder.IsCheckpoint(step);
 
-        return stages.Count;
-    }
+    public int GetStageEndStepsSoFar(int stage) => _ladder.StageEnd(stage);
 
-    public bool IsGivenStepACheckpoint(int step) => Stages.Any(s => s.StepsSoFar == step);
-
-    public int GetStageEndStepsSoFar(int stage) => Stages.FirstOrDefault(s => s.Stage == stage)?.StepsSoFar ?? 0;
-
-    public int GetTotalStepsCount() => Stages.Count == 0 ? 0 : Stages[^1].StepsSoFar;
+    public int GetTotalStepsCount() => _ladder.TotalSteps;
 
     public int GetCachedStepForBottomUI() => CachedStepForTreeClimbBottomUI;
 
@@ -320,16 +270,7 @@ public sealed partial class TreeClimbController
     public int GetCurrentCycleStartTimestamp() => GetCycleBoundsForPlayerLocalEpoch(Now).Start;
 
     /// <summary>The cycle containing an instant: [Monday, Saturday) or [Saturday, next Monday) at that instant's local offset.</summary>
-    public (int Start, int End) GetCycleBoundsForPlayerLocalEpoch(int utcEpochSeconds)
-    {
-        var instant = DateTimeOffset.FromUnixTimeSeconds(utcEpochSeconds);
-        var local = TimeZoneInfo.ConvertTime(instant, _clock.LocalTimeZone);
-        var midnight = new DateTimeOffset(local.Date, local.Offset);
-        var monday = midnight.AddDays(-(((int)local.DayOfWeek + 6) % DaysPerWeek)).ToUnixTimeSeconds();
-        var saturday = monday + (WeekdayCycleDays * SecondsPerDay);
-        var nextMonday = monday + (DaysPerWeek * SecondsPerDay);
-        return local.ToUnixTimeSeconds() < saturday ? ((int)monday, (int)saturday) : ((int)saturday, (int)nextMonday);
-    }
+    public (int Start, int End) GetCycleBoundsForPlayerLocalEpoch(int utcEpochSeconds) => _cycle.BoundsAt(utcEpochSeconds);
 
     public void ResetTreeClimbData(bool keepUxFlags)
     {
@@ -395,22 +336,6 @@ public sealed partial class TreeClimbController
             DidTopToBottomAutoscroll = old.DidTopToBottomAutoscroll,
         };
         Store(data);
-    }
-
-    private int GetHighestReachedStageForSteps(int steps)
-    {
-        var reached = 0;
-        foreach (var stage in Stages)
-        {
-            if (stage.StepsSoFar > steps)
-            {
-                break;
-            }
-
-            reached = stage.Stage;
-        }
-
-        return reached;
     }
 
     private void Change(Action<TreeClimbData> change)

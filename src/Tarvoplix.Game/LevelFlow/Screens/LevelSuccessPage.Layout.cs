@@ -16,10 +16,10 @@ public sealed partial class LevelSuccessPage
     private Node Build()
     {
         _parts = new SuccessPageParts(Context.Root.UserController);
-        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
-        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2" };
+        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
+        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2", RendersFacesAhead = true };
         _parts.FillRewarded(_claimRewardedButton);
-        _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked);
+        _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked) { RendersFacesAhead = true };
         _claimHolder.Add(_claimButton);
         _claimHolder.Add(_claimRewardedButton);
         return _parts.Build(new Column(gap: 30) { _claimHolder, _continueButton });

@@ -50,8 +50,8 @@ public sealed partial class LevelSuccessSpinABPage
         Needle.Add(new NeedleShape { Position = new Vector2(0, NeedleLength / 2f) });
         Needle.Position = new Vector2(0, -200);
         _spinParent.Add(Needle);
-        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156));
-        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin" };
+        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
+        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin", RendersFacesAhead = true };
         _parts.FillRewarded(_claimRewardedButton, _multiplier);
         // The wheel makes this page's column the taller one: closer set and raised, its buttons stay clear of the
         // event strips that results pages show along the bottom.
@@ -73,6 +73,21 @@ public sealed partial class LevelSuccessSpinABPage
         _multiplier.Text = multiplier;
         _multiplier.Scale = new Vector2(scale);
         _parts.RewardedAmount.Text = rewarded.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Renders ahead the rewarded claim's texts for each multiplier of the wheel: the multiplier and the gold it pays.</summary>
+    private void RenderAheadMultipliers(float[] multipliers, int gold)
+    {
+        var shown = new List<string>(multipliers.Length);
+        var rewarded = new List<string>(multipliers.Length);
+        foreach (var multiplier in multipliers)
+        {
+            shown.Add(CommonUtil.TimesText(multiplier));
+            rewarded.Add(((int)(multiplier * gold)).ToString(CultureInfo.InvariantCulture));
+        }
+
+        _multiplier.RenderAhead(shown);
+        _parts.RewardedAmount.RenderAhead(rewarded);
     }
 
     protected override void SetButtonsInteractable(bool interactable)

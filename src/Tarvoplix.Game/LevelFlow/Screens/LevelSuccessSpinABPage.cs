@@ -86,7 +86,19 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
         if (_isSpinActive)
         {
             _needleSequence?.Kill();
+
+            // The first frame already shows what the needle points at, rather than a claim button without its reward.
+            ReportNeedle();
             StartNeedle();
+        }
+    }
+
+    /// <summary>Once the page rests, the other multipliers and what they pay are rendered ahead of the needle reaching them.</summary>
+    public override void OnPageScaleCompleted()
+    {
+        if (_isSpinActive)
+        {
+            RenderAheadMultipliers(ClaimRewardMultipliers, GoldAmount);
         }
     }
 

@@ -264,7 +264,16 @@ public abstract class BaseMenuBarUI : RingButton
 
     public void SetCountdownTimerText(string text) => SetCaption(text);
 
-    public void SetCountdownTimerTextByRemainingTime() => SetCountdownTimerText(PrettyFormatRemainingSeconds(GetRemainingSecondsForCountdown()));
+    /// <summary>Shows the time left; the next second's text is rendered ahead, so the tick that shows it renders nothing.</summary>
+    public void SetCountdownTimerTextByRemainingTime()
+    {
+        var seconds = GetRemainingSecondsForCountdown();
+        SetCountdownTimerText(PrettyFormatRemainingSeconds(seconds));
+        if (seconds > 0)
+        {
+            Caption.RenderAhead([PrettyFormatRemainingSeconds(seconds - 1)]);
+        }
+    }
 
     /// <summary>Refreshes the countdown after the delay and then every interval, on the repeating timer.</summary>
     public void StartCounterTicks(float initialDelaySeconds, float intervalSeconds)
@@ -438,6 +447,7 @@ public abstract class BaseMenuBarUI : RingButton
     private void FinishPagePlace()
     {
         _pagePlace?.Finish();
+
         _pagePlace = null;
     }
 

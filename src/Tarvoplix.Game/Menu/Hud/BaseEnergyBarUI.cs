@@ -318,7 +318,7 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
             SetAddButtonInteractableStatus(false);
             _energyInfiniteImage.SetActive(true);
             Amount.SetActive(true);
-            Amount.Text = TimeController.GetClockTimeText(GetRemainingSecondsToEndInfiniteEnergy());
+            ShowTimeLeft(GetRemainingSecondsToEndInfiniteEnergy());
             IconText.SetActive(false);
             IconText.Text = string.Empty;
             return;
@@ -330,7 +330,24 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
         var full = IsEnergyFull();
         SetAddParentStatus(!full);
         SetAddButtonInteractableStatus(!full);
-        Amount.Text = full ? FullText : TimeController.GetClockTimeText(GetRemainingSecondsToGainNextEnergy());
+        if (full)
+        {
+            Amount.Text = FullText;
+        }
+        else
+        {
+            ShowTimeLeft(GetRemainingSecondsToGainNextEnergy());
+        }
+    }
+
+    /// <summary>The timer line's time left; the next second's text is rendered ahead, so the tick that shows it renders nothing.</summary>
+    private void ShowTimeLeft(int seconds)
+    {
+        Amount.Text = TimeController.GetClockTimeText(seconds);
+        if (seconds > 0)
+        {
+            Amount.RenderAhead([TimeController.GetClockTimeText(seconds - 1)]);
+        }
     }
 
     private void SetEnergyText(int amount, int max)

@@ -193,6 +193,14 @@ public abstract class BaseGoldBarUI : FlyingCurrencyBar
         var final = GetUserGoldAmount();
         var arrived = 0;
         var spread = Spread;
+        var counted = new List<int>(coinCount);
+        for (var k = 1; k < coinCount; k++)
+        {
+            counted.Add(running + (k * step));
+        }
+
+        counted.Add(final);
+        RenderAheadAmounts(counted);
         for (var i = 0; i < coinCount; i++)
         {
             Flights.Launch(_collectingGolds, start, spread, CoinFlight, goldSizeChange * CoinShrinkFactor, () =>

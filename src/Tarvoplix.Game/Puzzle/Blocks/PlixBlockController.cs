@@ -166,6 +166,20 @@ public sealed class PlixBlockController : Component
 
     public bool GetIsObstacleEndGame() => _blockObstacle.Any(o => o.IsObstacleEndGame());
 
+    /// <summary>A lock or screw of this block has been undone and waits only for its key or screwdriver to land.</summary>
+    public bool IsObstacleReleasePending()
+    {
+        foreach (var obstacle in _blockObstacle)
+        {
+            if (obstacle.IsReleasePending)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public FailTypes GetObstacleEndGameReason() => FailTypes.Bomb;
 
     /// <summary>Ice, chain or screws take the strike and the block stays; otherwise the booster may take the block.</summary>
@@ -220,15 +234,6 @@ public sealed class PlixBlockController : Component
         WorldPosition = _positionBeforeHide.Value;
         _positionBeforeHide = null;
         IsHidden = false;
-    }
-
-    /// <summary>A revive gives every bomb fresh seconds.</summary>
-    public void AddBombSeconds(int seconds)
-    {
-        foreach (var bomb in _blockObstacle.OfType<PlixBlockObstacleBomb>())
-        {
-            bomb.AddSeconds(seconds);
-        }
     }
 
     public bool StartDragging()

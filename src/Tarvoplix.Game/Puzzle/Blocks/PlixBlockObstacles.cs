@@ -26,6 +26,9 @@ public class PlixAbstractBlockObstacle(BlockObstacleStatusTypes blockObstacleSta
     public virtual bool IsObstacleRemoved() => false;
 
     public virtual bool IsObstacleEndGame() => false;
+
+    /// <summary>The obstacle has let go of its block, which stays held only until a key or screwdriver in flight lands.</summary>
+    public virtual bool IsReleasePending => false;
 }
 
 /// <summary>Ice: frozen until a number of blocks have left the board, whichever they are.</summary>
@@ -75,6 +78,8 @@ public sealed class PlixBlockObstacleLock(int lockCounter, PlixBlockController s
     // The lock itself already counted the key; it breaks when the last key in flight has landed.
     public override bool IsObstacleRemoved() => _lockCounter <= 0 && _flyingKeysCount == 0;
 
+    public override bool IsReleasePending => _lockCounter <= 0 && _flyingKeysCount > 0;
+
     private void Land()
     {
         _flyingKeysCount = Math.Max(_flyingKeysCount - 1, 0);
@@ -108,13 +113,6 @@ public sealed class PlixBlockObstacleBomb(int bombCounter) : PlixAbstractBlockOb
     }
 
     public override bool IsObstacleEndGame() => _isExploded;
-
-    /// <summary>A revive gives the bomb fresh seconds.</summary>
-    public void AddSeconds(int seconds)
-    {
-        _bombCounter += seconds;
-        _isExploded = false;
-    }
 }
 
 /// <summary>One screw of a colour; it pins the block until a screwdriver block of that colour leaves.</summary>
@@ -160,6 +158,8 @@ public sealed class PlixBlockObstacleScrew(int counter, int slot, PlixBlockContr
     }
 
     public override bool IsObstacleRemoved() => _isObstacleRemoved;
+
+    public override bool IsReleasePending => _isTaken && !_isObstacleRemoved;
 
     public void DestroyScrew()
     {

@@ -7,6 +7,9 @@ public interface IPlixGridView
 {
     void SetGridSize(int rows, int cols);
 
+    /// <summary>The cells of the board about to be shown, before its pieces are placed: what depends on the cells alone may start.</summary>
+    void LayOutCells(CellVariationTypes[,] variations);
+
     void SetPseudoAndDisabledBlocks(List<(PlixAbstractBlock Block, PlixGridLoc Location)> pseudoBlocks, List<PlixAbstractBlock> initialDisabledBlocks);
 
     void VisualizeGrid(PlixBoardBuild build);

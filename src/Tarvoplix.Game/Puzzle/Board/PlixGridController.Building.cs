@@ -48,6 +48,11 @@ public sealed partial class PlixGridController
         }
 
         ConvertAndSetCellVariations(level.grid.cellTypes);
+        if (isVisualActive)
+        {
+            GridVisualController?.LayOutCells(_grid.GetCellVariationsArray());
+        }
+
         _grid.SetBoxes(level.boxes);
         var platformColors = ReadPlatformColors(level.grid);
 

@@ -26,6 +26,11 @@ public sealed class BoardNode : Node
     private const float PlatformSinkDepth = 0.1f;
     private const float PlatformSinkSteps = 10f;
 
+    // Every platform is the one tile around the origin, moved to its cell: the same on every board, it is made once for
+    // the run with its insets and roundings. Its centre goes in an array, whose enumerator has its code ready; a one-element
+    // collection of its own would be compiled on the level's first frame.
+    private static readonly SKPath s_platformTile = BoardVisuals.ReadyToShare(BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f));
+
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
 
@@ -40,8 +45,10 @@ public sealed class BoardNode : Node
     private int _layerVersion;
     private SKPath? _frame;
     private SKPath? _cells;
-    private SKPath? _platformTile;
     private List<Vector2>? _playable;
+
+    // The cells whose frame was started before the board they belong to was shown.
+    private CellVariationTypes[,]? _laidOut;
 
     // The cells the frame is grown around: the playable ones and the still ones they enclose, so a still cell inside the
     // playfield is solid frame rather than a window onto the backdrop.
@@ -91,16 +98,25 @@ public sealed class BoardNode : Node
         PaintsOpaque = true;
         _backToFront = CompareBackToFront;
         _drawAhead = (canvas, piece) => DrawPiece(canvas, piece.Key, Loop?.Time.GameTime ?? 0);
+
+        // The frame and cells depend on the cells alone: their outlines and picture are started as soon as those are known,
+        // while the pieces are still being placed.
+        view.OnCellsLaidOut += () =>
+        {
+            StartFrame();
+            _laidOut = view.CellVariations;
+        };
         view.OnGridVisualized += () =>
         {
             _fresh = true;
-            Sprites.Settle();
-            DropOutline();
-            DropStatic();
+            if (!ReferenceEquals(_laidOut, view.CellVariations))
+            {
+                StartFrame();
+            }
+
+            _laidOut = null;
             Array.Clear(_platformMotion);
-            _layerVersion++;
-            Sprites.Dispose();
-            PrepareOutlines();
+            PrepareShapes();
             StartPiecesAhead();
         };
     }
@@ -129,11 +145,6 @@ public sealed class BoardNode : Node
         Sprites.Settle();
         DropOutline();
         DropStatic();
-        if (_platformTile is { } tile)
-        {
-            BoardVisuals.Release(tile);
-        }
-
         Sprites.Dispose();
     }
 
@@ -553,15 +564,17 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>
-    /// Starts working out what a new board's first frame draws that depends on the level alone: the outlines of the frame and
-    /// cells, the shapes of the blocks and the insets of their slabs. A worker does it while the rest of the frame runs; what
-    /// is drawn before it is done waits for that outline alone.
+    /// Lets the last board's pictures and frame go and starts the new one's frame: a worker works out the outlines of the
+    /// frame and cells and the insets of their slabs, and the picture of them is started beside it
+    /// (<see cref="StartStaticAhead"/>). What is drawn before the outlines are done waits for that outline alone.
     /// </summary>
-    private void PrepareOutlines()
+    private void StartFrame()
     {
-        // Every platform is the one tile around the origin, moved to its cell. Its centre goes in an array, whose
-        // enumerator has its code ready; a one-element collection of its own would be compiled on the level's first frame.
-        _platformTile ??= BoardVisuals.ReadyToShare(BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f));
+        Sprites.Settle();
+        Sprites.Dispose();
+        DropOutline();
+        DropStatic();
+        _layerVersion++;
         if (_view.Rows == 0)
         {
             _playable = null;
@@ -592,16 +605,7 @@ public sealed class BoardNode : Node
 
         _playable = playable;
         _frameCells = frameCells;
-
-        // The blocks are read here, on this thread: the worker gets their shapes' cells, not the blocks.
-        var shapes = new Dictionary<long, Vector2[]>();
-        foreach (var block in _view.BlockControllerList)
-        {
-            var model = block.GetPlixAbstractBlock();
-            shapes.TryAdd(BlockShapes.Key(model, 0f), [.. BlockShapes.Cells(model)]);
-        }
-
-        var tile = _platformTile;
+        var tile = s_platformTile;
         _outlining = PictureWorkers.Run(() =>
         {
             lock (playable)
@@ -612,12 +616,37 @@ public sealed class BoardNode : Node
             }
 
             BoardVisuals.PrepareSlab(tile, 0f);
+        });
+        StartStaticAhead();
+    }
+
+    /// <summary>
+    /// Starts working out the shapes of a new board's blocks and the insets of their slabs on a worker, while the rest of the
+    /// frame runs; a block drawn before its shape is done waits for that shape alone.
+    /// </summary>
+    private void PrepareShapes()
+    {
+        if (_view.Rows == 0)
+        {
+            return;
+        }
+
+        // The blocks are read here, on this thread: the worker gets their shapes' cells, not the blocks.
+        var shapes = new Dictionary<long, Vector2[]>();
+        foreach (var block in _view.BlockControllerList)
+        {
+            var model = block.GetPlixAbstractBlock();
+            shapes.TryAdd(BlockShapes.Key(model, 0f), [.. BlockShapes.Cells(model)]);
+        }
+
+        var shaping = PictureWorkers.Run(() =>
+        {
             foreach (var (key, cells) in shapes)
             {
                 BoardVisuals.PrepareSlab(BlockShapes.Shape(key, 0f, cells, static c => c));
             }
         });
-        StartStaticAhead();
+        _outlining = _outlining is { } outlining ? Task.WhenAll(outlining, shaping) : shaping;
     }
 
     /// <summary>The still cells reached from the grid's edge through still cells alone; the rest lie inside the frame.</summary>
@@ -704,7 +733,7 @@ public sealed class BoardNode : Node
 
                 var centre = _view.PlixGridToWorldPos(new PlixGridLoc(r, c));
                 var at = SKMatrix.CreateTranslation(centre.X, centre.Y);
-                var tile = _platformTile!;
+                var tile = s_platformTile;
                 var shade = PlixUtilController.GetColorFromBlockColorTypes(color);
                 var sink = SinkOf(color, now);
                 if (sink >= 1f)

@@ -28,7 +28,7 @@ public sealed class GameplayScene : Scene
         var camera = new BoardCamera(CanvasSize.Width, CanvasSize.Height);
         var hud = new GameplayHud();
         var controller = new PlixGameplaySceneController(context, hud);
-        var placement = new PlixGridPlacementController(controller.GridController);
+        var placement = new PlixGridPlacementController(controller.GridController) { CrashReports = context.CrashReports };
         var blocks = new Node("Blocks");
         var view = new PlixGridVisualController(blocks, placement, camera) { Band = (GameplayHud.BandTop, GameplayHud.BandBottom) };
         var board = new BoardNode(placement, view);

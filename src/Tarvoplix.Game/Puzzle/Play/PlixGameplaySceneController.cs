@@ -42,6 +42,7 @@ public sealed class PlixGameplaySceneController : Component
     private bool _isGameFinished;
     private bool _isGameSuccess;
     private bool _isLevelStarted;
+    private bool _isDeadEndShown;
     private int _reviveCount;
     private FailTypes _failType;
 
@@ -122,7 +123,8 @@ public sealed class PlixGameplaySceneController : Component
         Bursts.Clock = () => Loop.Time.GameTime;
         // The burst player lives on through the board events it listens to.
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
-        selector.IsInputEnabled = () => _isLevelStarted && !_isGameFinished && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
+        selector.IsInputEnabled = () =>
+            _isLevelStarted && (!_isGameFinished || _isDeadEndShown) && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
         _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
@@ -269,10 +271,19 @@ public sealed class PlixGameplaySceneController : Component
         RequestContinueTimer();
     }
 
-    public void IncreaseCountdownSeconds(int seconds)
+    /// <summary>Adds seconds to the countdown, which keeps at least one second; shown at once when asked.</summary>
+    public void IncreaseCountdownSeconds(int seconds, bool updateText) => SetCountdownSecondsAtLeastOne(CountdownSeconds + seconds, updateText);
+
+    /// <summary>Takes seconds off the countdown, which keeps at least one second; shown at once when asked.</summary>
+    public void DecreaseCountdownSeconds(int seconds, bool updateText) => SetCountdownSecondsAtLeastOne(CountdownSeconds - seconds, updateText);
+
+    private void SetCountdownSecondsAtLeastOne(float seconds, bool updateText)
     {
-        CountdownSeconds = Math.Max(CountdownSeconds + seconds, 1);
-        _hud.CountdownBar?.SetCountdownSecondsText(RoundedSeconds());
+        CountdownSeconds = Math.Max(seconds, 1);
+        if (updateText)
+        {
+            _hud.CountdownBar?.SetCountdownSecondsText(RoundedSeconds());
+        }
     }
 
     protected override void Update(float deltaTime)
@@ -434,7 +445,20 @@ public sealed class PlixGameplaySceneController : Component
             FailTypes.Bomb => BombFailOfferDelay,
             _ => 0f,
         };
-        After(delay, () => _context.Host.ShowLevelEndGameOffer(_failType, Revive, GiveUp));
+
+        // A dead end leaves the board in the player's hands until the offer comes, to find out for themselves that
+        // nothing moves out any more; a bomb's blast takes it at once.
+        _isDeadEndShown = _failType == FailTypes.Gate;
+        After(delay, () =>
+        {
+            if (_isDeadEndShown)
+            {
+                _isDeadEndShown = false;
+                _selector.HandleTouchUp();
+            }
+
+            _context.Host.ShowLevelEndGameOffer(_failType, Revive, GiveUp);
+        });
     }
 
     /// <summary>The player paid to continue: more seconds (also for bombs), and a dead-end board is stepped on.</summary>
@@ -453,8 +477,11 @@ public sealed class PlixGameplaySceneController : Component
         foreach (var block in _view.BlockControllers)
         {
             block.UnHideBlockFarAway();
-            block.AddBombSeconds(seconds);
         }
+
+        // The bombs get the seconds back as countdown seconds running backwards: a bomb still shut in its box never
+        // lost any, so it gains none.
+        _placement.GameTimerChangeUpdate(-seconds);
 
         // The seconds come on top of those left, but never above the level's full time.
         CountdownSeconds = Math.Min(Math.Max(CountdownSeconds, 0f) + seconds, LevelTime);
@@ -499,10 +526,13 @@ public sealed class PlixGameplaySceneController : Component
     public bool ShouldShowReturnGameplaySettings() =>
         !PlixSRHelper.isLevelEditorEnabled && !_isGameFinished && Loop.Time.TimeScale != 0f && !_context.Host.IsOtherScreenShowing();
 
-    /// <summary>Quitting in the middle of a started level loses its streaks and counts against the difficulty tier.</summary>
+    /// <summary>
+    /// Quitting a started level that was not won loses its streaks and counts against the difficulty tier, also when
+    /// it was lost and the continue offer stands, which the fail page that books the loss has not yet followed.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
-        if (StartedGame && !_isGameFinished)
+        if (StartedGame && !_isGameSuccess)
         {
             _context.Host.QuitDuringLevel();
             _tierController.ResetNextLevelTier();

@@ -51,11 +51,32 @@ public sealed partial class PlixGridPlacementController
             _isAlreadyGameSuccess = true;
         }
 
+        // A block whose lock or screw has been undone still counts as pinned until its key or screwdriver lands: the
+        // dead end is judged once they have all landed, so the exit that freed it never ends the level.
+        if (!_isAlreadyGameSuccess && IsObstacleReleasePending())
+        {
+            _nextFrameGameEndCheck = true;
+            return;
+        }
+
         if (!_isAlreadyGameSuccess && CheckNoBlockToGateFail())
         {
             _defeatReason = FailTypes.Gate;
             _gridController.CallOnGridLevelFail(FailTypes.Gate);
         }
+    }
+
+    private bool IsObstacleReleasePending()
+    {
+        foreach (var block in _blockControllerList)
+        {
+            if (block.IsObstacleReleasePending())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public bool IsGameEndSuccess() => _gridController.Grid.GetLevelPassBlockEatPointsRemaining() <= 0;
@@ -86,7 +107,7 @@ public sealed partial class PlixGridPlacementController
                 case Reach.Skip:
                     continue;
                 case Reach.Missing:
-                    return ReportMissing(block, "notGatedBlock ");
+                    return ReportMissing(block, false);
                 case Reach.Found:
                     Finish(_notGatedBlockList, stuck, removed);
                     return false;
@@ -107,7 +128,7 @@ public sealed partial class PlixGridPlacementController
                 case Reach.Skip:
                     continue;
                 case Reach.Missing:
-                    return ReportMissing(block, "gatedBlock ");
+                    return ReportMissing(block, true);
                 case Reach.Found:
                     Finish(_gatedBlockList, stuck, removed);
                     return false;
@@ -279,11 +300,26 @@ public sealed partial class PlixGridPlacementController
         RemoveDestroyedBlockReferences(removed);
     }
 
-    private bool ReportMissing(PlixBlockController block, string kind)
+    /// <summary>
+    /// A registered block that holds no cells: the dead-end test gives up for now and tries again next frame, up to a
+    /// hundred times in a row, reporting it each time (a block that counts toward a plain door as a failure, another as
+    /// a step on the trail).
+    /// </summary>
+    private bool ReportMissing(PlixBlockController block, bool gated)
     {
         var model = block.GetPlixAbstractBlock();
         var color = model.IsBlockHasColor() ? model.GetCurrentColor().ToString() : "None";
-        EngineLog.Error($"Re-Schedule Game End Check for {kind}{color} shape {model.GetShapeType()}");
+        var message = $"Re-Schedule Game End Check for {(gated ? "gatedBlock " : "notGatedBlock ")}{color} shape {model.GetShapeType()}";
+        EngineLog.Error(message);
+        if (gated)
+        {
+            CrashReports?.LeaveBreadcrumb(message);
+        }
+        else
+        {
+            CrashReports?.RecordException(new InvalidOperationException(message));
+        }
+
         _repetitiveGameEndChecks++;
         if (_repetitiveGameEndChecks <= MaxRepetitiveChecks)
         {
@@ -291,6 +327,7 @@ public sealed partial class PlixGridPlacementController
         }
         else
         {
+            CrashReports?.RecordException(new InvalidOperationException(message));
             _repetitiveGameEndChecks = 0;
         }
 

@@ -67,9 +67,13 @@ public sealed partial class PlixGridPlacementController
             }
             else
             {
-                EngineLog.Error("[Combined] Force remove of Combined block: " + member);
+                var forced = "[Combined] Force remove of Combined block: " + member;
+                EngineLog.Error(forced);
+                CrashReports?.LeaveBreadcrumb(forced);
                 RemoveBlock(member, false);
-                EngineLog.Error("[Combined] Failed to finalize locations after 4 tries! Suboptimal.");
+                const string Suboptimal = "[Combined] Failed to finalize locations after 4 tries! Suboptimal.";
+                EngineLog.Error(Suboptimal);
+                CrashReports?.RecordException(new InvalidOperationException(Suboptimal));
             }
         }
     }

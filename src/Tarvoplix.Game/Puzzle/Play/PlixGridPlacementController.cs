@@ -48,6 +48,9 @@ public sealed partial class PlixGridPlacementController(PlixGridController gridC
 
     public BlockColorTypes?[,] CellPlatformColors { get; set; } = new BlockColorTypes?[0, 0];
 
+    /// <summary>Where the board's inconsistencies found in play are reported; they never stop the level.</summary>
+    public Tarvoplix.Services.ICrashReportService? CrashReports { get; set; }
+
     public IReadOnlyList<PlixBlockController> Blocks => _blockControllerList;
 
     public List<PlixBlockBoxController> Boxes { get; } = [];

@@ -56,8 +56,17 @@ public sealed class PlixGridVisualController : IPlixGridView
 
     public int Cols => _gridColCount;
 
+    /// <summary>Raised when the cells of a board about to be shown are known, before its pieces are placed.</summary>
+    public event Action? OnCellsLaidOut;
+
     /// <summary>Raised after a board has been shown.</summary>
     public event Action? OnGridVisualized;
+
+    public void LayOutCells(CellVariationTypes[,] variations)
+    {
+        CellVariations = variations;
+        OnCellsLaidOut?.Invoke();
+    }
 
     public void SetGridSize(int rows, int cols)
     {

@@ -15,4 +15,5 @@ public sealed record PuzzleContext(
     Ftue.IFtueHost? Introductions = null,
     IPreLevelBoosterSource? PreLevelBoosterSource = null,
     IAdventurersCrateSource? Crate = null,
-    IGameplayHaptics? Haptics = null);
+    IGameplayHaptics? Haptics = null,
+    Tarvoplix.Services.ICrashReportService? CrashReports = null);

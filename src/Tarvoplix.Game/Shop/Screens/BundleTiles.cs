@@ -4,6 +4,7 @@ using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Shop.Screens;
@@ -13,6 +14,9 @@ public static class BundleTiles
 {
     /// <summary>The gold's tile: a coin stands out on purple, where on a gold tile it would melt into the face.</summary>
     public static readonly SolidStyle GoldFace = Theme.Tile with { Color = Theme.Purple };
+
+    /// <summary>The infinite lives' tile: the red heart stands out on gold, where on a red tile it would melt in.</summary>
+    public static readonly SolidStyle LivesFace = Theme.Tile with { Color = Theme.Gold };
 
     public static List<RewardTile> Of(IAPRewardDTO reward, Vector2 size)
     {
@@ -24,7 +28,7 @@ public static class BundleTiles
 
         if (reward.InfiniteEnergySeconds > 0)
         {
-            tiles.Add(new RewardTile(Art.Infinite, ShopOfferCard.HoursText(reward.InfiniteEnergySeconds), Theme.Tile with { Color = Theme.Red }, size));
+            tiles.Add(new RewardTile(Art.Infinite, TimeController.GetPrettyTimeTextV5(reward.InfiniteEnergySeconds, false), LivesFace, size));
         }
 
         foreach (var booster in reward.BoosterRewards ?? [])

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Widgets;
@@ -6,6 +5,7 @@ using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Shop.Screens;
@@ -67,7 +67,7 @@ public sealed class ShopOfferCard : Stack
 
         if (reward.InfiniteEnergySeconds > 0)
         {
-            amounts.Add(new PriceTag(Art.Infinite, HoursText(reward.InfiniteEnergySeconds), Theme.Amount.WithSize(44), 64f));
+            amounts.Add(new PriceTag(Art.Infinite, TimeController.GetPrettyTimeTextV5(reward.InfiniteEnergySeconds, false), Theme.Amount.WithSize(44), 64f));
         }
 
         if (amounts.Children.Count > 0)
@@ -113,10 +113,6 @@ public sealed class ShopOfferCard : Stack
         });
         return card;
     }
-
-    /// <summary>Hours of unlimited lives, as the cards write them: "1h", "18h".</summary>
-    public static string HoursText(int seconds) =>
-        (seconds / 3600).ToString(CultureInfo.InvariantCulture) + "h";
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 }

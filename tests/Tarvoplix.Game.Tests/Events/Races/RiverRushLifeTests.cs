@@ -86,17 +86,29 @@ public sealed class RiverRushLifeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 2)]
-    [InlineData(false, 0)]
-    public void Closing_the_game_in_the_middle_of_a_level_sinks_the_run_and_a_kill_leaves_it_as_written(bool quit, int lostAt)
+    [InlineData(true, false, 2)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 2)]
+    public void Closing_the_game_in_the_middle_of_a_level_or_at_its_continue_offer_sinks_the_run_and_a_kill_leaves_it_as_written(
+        bool quit, bool lostFirst, int lostAt)
     {
         var root = _game.OpenMenuAt(UnlockLevel);
         root.Events.RiverRush.StartRiverRush();
         Assert.Equal("won", Playthrough.PlayLevel(_game, UnlockLevel));
         root = _game.Game.Root!;
+        var won = root.Loop.Scenes.Active;
         root.Loop.Scenes.Load(Tarvoplix.Game.Shell.ShellScenes.GameplayScene);
-        var scene = _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        _game.Frames(2);
+        var scene = Assert.IsType<Tarvoplix.Game.Puzzle.Play.GameplayScene>(root.Loop.Scenes.Active);
+        Assert.NotSame(won, scene);
         StartedLevels.StartWithFreeze(_game, scene);
+        if (lostFirst)
+        {
+            // Lost, and closed while the continue is offered: the fail page that books the loss never came.
+            scene.Controller.GridController.CallOnGridLevelFail(Tarvoplix.Game.Puzzle.Board.FailTypes.Bomb);
+            _game.Await<Tarvoplix.Game.LevelFlow.Screens.LevelEGOPopup>();
+        }
+
         StartedLevels.CloseOrKill(_game, quit);
         var data = _game.Game.Root!.UserController.GetRiverRushData()!;
         Assert.Equal((lostAt, Math.Max(lostAt, 1)), (data.LostAtStreak, data.CurrentStreak));

@@ -109,6 +109,43 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_toasts_of_a_chest_of_several_rewards_stand_clear_of_each_other()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        var stages = tree.GetAllStages();
+        var stage = Enumerable.Range(1, stages.Count - 1)
+            .First(k => TreeClimbChestUI.ToToasts(tree.GetGachaItemsForStage(k)).Count > 1);
+        var toasts = TreeClimbChestUI.ToToasts(tree.GetGachaItemsForStage(stage)).Count;
+        for (var i = 0; i < stages[stage].StepsSoFar; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.SetLastSeenStep(stages[stage].StepsSoFar);
+        tree.ShowTreeClimbPage(null);
+        var page = _game.Await<TreeClimbPage>();
+        _game.Wait(2);
+        var chest = page.Chests.First(c => c.StageIndex == stage);
+        Assert.True(chest.IsClaimButtonShown);
+
+        chest.OnClaimClicked();
+        var most = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Frames(1);
+            var boxes = NodeTree.Below(chest).OfType<Game.Kit.RewardTile>().Where(t => t.ActiveInHierarchy && t.Alpha > 0f)
+                .Select(t => NodeTree.WorldBox(t)).ToList();
+            most = Math.Max(most, boxes.Count);
+            Assert.Null(NodeTree.FirstOverlap(boxes));
+        }
+
+        Assert.Equal(toasts, most);
+    }
+
+    [Fact]
     public void A_climb_that_ends_on_a_checkpoint_leaves_its_chest_claim_button_working()
     {
         var root = _game.OpenMenuAt(60);

@@ -11,15 +11,29 @@ public class PlixGridControllerTests
     {
         public PlixBoardBuild? Build { get; private set; }
 
+        public CellVariationTypes[,]? LaidOut { get; private set; }
+
+        public List<string> Calls { get; } = [];
+
         public void SetGridSize(int rows, int cols)
         {
+        }
+
+        public void LayOutCells(CellVariationTypes[,] variations)
+        {
+            LaidOut = variations;
+            Calls.Add("cells");
         }
 
         public void SetPseudoAndDisabledBlocks(List<(PlixAbstractBlock Block, PlixGridLoc Location)> pseudoBlocks, List<PlixAbstractBlock> initialDisabledBlocks)
         {
         }
 
-        public void VisualizeGrid(PlixBoardBuild build) => Build = build;
+        public void VisualizeGrid(PlixBoardBuild build)
+        {
+            Build = build;
+            Calls.Add("board");
+        }
 
         public void AddBlocksToGrid(OrderedDictionary<PlixAbstractBlock, List<PlixGridLoc>> blocks)
         {
@@ -37,6 +51,19 @@ public class PlixGridControllerTests
     }
 
     private static string Name(PlixAbstractBlock b, PlixBoardBuild build) => ((char)('A' + build.GridBlocks.IndexOf(b))).ToString();
+
+    [Fact]
+    public void The_view_hears_the_board_s_cells_before_the_board_is_shown_and_they_are_the_cells_it_shows()
+    {
+        // The board's frame is started from the cells alone, while its pieces are still being placed.
+        var view = new RecordingView();
+        var controller = new PlixGridController { GridVisualController = view };
+        controller.InitializeLevel(new LevelFixture("####", "#..#", "####").Block(Dot, 1, 1).Door(1, 3, 1).Level, true, false, false);
+
+        Assert.Equal(["cells", "board"], view.Calls);
+        Assert.Same(view.Build!.CellVariations, view.LaidOut);
+        Assert.Equal(CellVariationTypes.Interactive, view.LaidOut![1, 1]);
+    }
 
     [Fact]
     public void Building_places_playable_cells_doors_and_blocks()

@@ -22,6 +22,25 @@ public class CountdownBarTests
     public void The_bar_flashes_at_a_minute_half_a_minute_twenty_seconds_and_the_last_ten(int seconds, bool flashes) =>
         Assert.Equal(flashes, GameplayCountdownBarUI.IsWarning(seconds));
 
+    [Theory]
+    [InlineData(15, true, 75, 75)]
+    [InlineData(-100, true, 1, 1)]
+    [InlineData(-100, false, 1, 60)]
+    public void Seconds_added_or_taken_off_leave_the_countdown_at_least_one_and_show_when_asked(int added, bool shown, float left, int text)
+    {
+        using var play = Play();
+        if (added >= 0)
+        {
+            play.Controller.IncreaseCountdownSeconds(added, shown);
+        }
+        else
+        {
+            play.Controller.DecreaseCountdownSeconds(-added, shown);
+        }
+
+        Assert.Equal((left, text), (play.Controller.CountdownSeconds, play.Controller.Hud.CountdownSeconds));
+    }
+
     [Fact]
     public void While_the_clock_runs_the_hourglass_turns_and_the_seconds_pulse_and_a_freeze_holds_it_still()
     {

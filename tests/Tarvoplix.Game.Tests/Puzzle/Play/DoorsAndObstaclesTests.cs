@@ -140,9 +140,56 @@ public class DoorsAndObstaclesTests
     }
 
     [Fact]
+    public void A_dead_end_leaves_the_blocks_to_the_finger_until_the_offer_and_a_bomb_does_not()
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Block(Dot, 2, 5, Red).Door(0, 3, 0, Red, flag: true, kinds: GoalStatusTypes.Gate).Level;
+        using var play = new PlayHarness(level);
+        PlixAbstractBlock Left() => play.Controller.Placement.Blocks.Single().GetPlixAbstractBlock();
+
+        play.DragCells(2, 1, 1, 3);
+        play.DragCells(1, 3, 0, 3);
+        Assert.True(play.Controller.IsGameFinished);
+        play.DragCells(2, 5, 3, 5);
+        Assert.Equal(new PlixGridLoc(3, 5), play.Controller.GridController.GetBlockLoc(Left()));
+
+        play.Host.RunFor(1);
+        Assert.Contains("offer Gate", play.Calls);
+        play.DragCells(3, 5, 1, 5);
+        Assert.Equal(new PlixGridLoc(3, 5), play.Controller.GridController.GetBlockLoc(Left()));
+
+        var bombLevel = Room().Block(Dot, 2, 1, Red, counter: 0, statuses: Bomb).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        using var bombed = new PlayHarness(bombLevel);
+        bombed.DragCells(3, 1, 3, 2);
+        bombed.Host.RunFor(0.6);
+        Assert.Equal(FailTypes.Bomb, bombed.Controller.FailType);
+        bombed.DragCells(3, 2, 3, 4);
+        Assert.NotNull(bombed.Controller.GridController.GetBlock(3, 2));
+    }
+
+    [Theory]
+    [InlineData(false, "exception Re-Schedule Game End Check for notGatedBlock Red shape Dot")]
+    [InlineData(true, "breadcrumb Re-Schedule Game End Check for gatedBlock Red shape Dot")]
+    public void A_block_that_lost_its_cells_is_reported_and_tried_a_hundred_frames_more_without_ending_the_level(bool gated, string report)
+    {
+        var level = Room().Block(Dot, 2, 1, Red).Door(0, 3, 0, Red, flag: true, kinds: gated ? [GoalStatusTypes.Gate] : []).Level;
+        using var play = new PlayHarness(level);
+        play.Controller.GridController.Grid.RemoveBlockFromGrid(play.BlockAt(2, 1).GetPlixAbstractBlock());
+
+        Assert.False(play.Controller.Placement.CheckNoBlockToGateFail());
+        play.Host.Frames(150);
+
+        // After the hundredth retry it goes once more as a failure, and the retries stop.
+        var expected = Enumerable.Repeat(report, 101).Append("exception " + report[(report.IndexOf(' ') + 1)..]).ToList();
+        Assert.Equal(expected, play.Crashes.Where(c => c.Contains("Re-Schedule", StringComparison.Ordinal)));
+        Assert.False(play.Controller.IsGameFinished);
+    }
+
+    [Fact]
     public void A_bomb_explodes_after_its_seconds_and_a_revive_gives_it_twenty_more()
     {
-        var level = Room().Block(Dot, 2, 1, Red, counter: 2, statuses: Bomb).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue).Level;
+        var level = Room().Block(Dot, 2, 1, Red, counter: 2, statuses: Bomb).Block(Dot, 3, 1, Blue).Door(0, 5, 0, Red).Door(4, 5, 2, Blue)
+            .Block(Dot, 1, 5, Green, counter: 5, statuses: Bomb).Door(1, 6, 1, Green).Level;
+        level.boxes.Add(new Tarvoplix.Game.Puzzle.Levels.BoxData(3, [new PlixGridLoc(1, 5)]));
         using var play = new PlayHarness(level);
 
         // The first running frame already ticks, so counter 2 goes below zero two seconds after the half-second delay.
@@ -159,6 +206,8 @@ public class DoorsAndObstaclesTests
         play.Host.Frame();
         Assert.Equal(20, play.BlockAt(2, 1).Obstacles.OfType<PlixBlockObstacleBomb>().Single().ShownCounter);
         Assert.False(play.BlockAt(2, 1).IsHidden);
+        // A bomb shut in its box never counted down, so the revive gives it nothing.
+        Assert.Equal(5, play.BlockAt(1, 5).Obstacles.OfType<PlixBlockObstacleBomb>().Single().ShownCounter);
 
         // Brought back once: a later revive leaves the block where it has been moved since.
         var bomb = play.BlockAt(2, 1);
@@ -264,6 +313,32 @@ public class ObstacleFaultTests
         play.Host.RunFor(1);
         Assert.True(iced.GetPlixAbstractBlock().IsBlockMoveable());
         Assert.Equal((true, true), (iced.Mover.IsXEnabled, iced.Mover.IsYEnabled));
+    }
+
+    [Theory]
+    [InlineData(ChainedLock, Key)]
+    [InlineData(Screw, Screwdriver)]
+    public void The_exit_that_frees_the_last_pinned_block_is_no_dead_end_while_its_key_or_screwdriver_flies(
+        BlockObstacleStatusTypes pin, BlockObstacleStatusTypes freer)
+    {
+        // A line in a one-row corridor can only slide along it, over its own cells: while they count as pinned, the
+        // line has nowhere to go.
+        var level = new LevelFixture("########", "#......#", "##.#####", "##.#####", "########")
+            .Block(Line, 1, 1, Red, counter: pin == Screw ? 3 : 1, statuses: pin).Block(Dot, 3, 2, Green, counter: 3, statuses: freer)
+            .Door(1, 7, 1, Red).Door(4, 2, 2, Green).Level;
+        using var play = new PlayHarness(level);
+        var pinned = play.BlockAt(1, 1);
+
+        play.DragCells(3, 2, 4, 2);
+        Assert.NotEqual([None], pinned.GetPlixAbstractBlock().GetStatusTypes());
+        play.Host.RunFor(2);
+
+        Assert.Equal([None], pinned.GetPlixAbstractBlock().GetStatusTypes());
+        Assert.False(play.Controller.IsGameFinished);
+        Assert.DoesNotContain(play.Calls, c => c.StartsWith("offer", StringComparison.Ordinal));
+        play.DragCells(1, 1, 1, 7);
+        play.Host.RunFor(1);
+        Assert.Contains("complete won", play.Calls);
     }
 
     [Fact]

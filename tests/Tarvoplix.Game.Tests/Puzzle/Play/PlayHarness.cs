@@ -14,7 +14,7 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Game.Tests.Puzzle.Play;
 
 /// <summary>The gameplay scene on a headless loop with one level, played by pointer drags on the screen.</summary>
-internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, IGameplayHaptics
+internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, IGameplayHaptics, Tarvoplix.Services.ICrashReportService
 {
     public PlayHarness(LevelCreationData level, int multiplier = 100, IPreLevelBoosterSource? chosen = null, IAdventurersCrateSource? crate = null)
     {
@@ -25,7 +25,7 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, 
         Config.Defaults[string.Format(PlixLevelController.GroupKeyFormat, 1)] = "{\"levels\":[" + LevelJson.Write(level) + "]}";
         Loop = new EngineLoop(new EngineOptions { Clock = new FakeTimeProvider(), Seed = 1, RethrowCallbackErrors = true });
         Host = new HeadlessHost(Loop);
-        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, Haptics: this, PreLevelBoosterSource: chosen, Crate: crate)));
+        Loop.Scenes.Register(GameplayScene.SceneName, () => Scene = GameplayScene.Create(new PuzzleContext(Config, Config, Config, this, Audio: this, Boosters: Stock, Haptics: this, PreLevelBoosterSource: chosen, Crate: crate, CrashReports: this)));
         Loop.Scenes.Load(GameplayScene.SceneName);
         Host.Frames(3);
     }
@@ -49,6 +49,9 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, 
 
     /// <summary>The haptics of the level's buttons, in the order they were played.</summary>
     public List<string> Haptics { get; } = [];
+
+    /// <summary>What play reported to the crash reports, in order.</summary>
+    public List<string> Crashes { get; } = [];
 
     public Action? Revive { get; private set; }
 
@@ -135,6 +138,10 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, 
         Host.Drag(CellOnScreen(fromRow, fromCol), CellOnScreen(toRow, toCol), frames);
         Host.Frames(2);
     }
+
+    public void LeaveBreadcrumb(string message) => Crashes.Add("breadcrumb " + message);
+
+    public void RecordException(Exception exception) => Crashes.Add("exception " + exception.Message);
 
     public void Dispose() => Host.Dispose();
 }

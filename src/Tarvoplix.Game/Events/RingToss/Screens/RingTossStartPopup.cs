@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tarvoplix.Engine.Scenes;
-using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player;
@@ -15,38 +12,35 @@ public sealed class RingTossStartPopup : EventStartPopup
     public const string StartText = "Start";
     public const string BodyText = "Win levels to toss rings, climb the leaderboard and win chests!";
 
-    private const float TickSeconds = 1f;
-
     private readonly RingTossController _ringToss;
-    private readonly Label _countdown = new(Theme.Amount, "") { MaxWidth = 380, Ticks = true };
-    private readonly GameButton _start;
-    private readonly Component _ticker;
-    private Routine? _counter;
-    private bool _arranged;
+    private readonly CountdownLabel _countdown;
 
     public RingTossStartPopup(RingTossController ringToss)
     {
         _ringToss = ringToss;
         Name = nameof(RingTossStartPopup);
-        _start = new GameButton(Theme.Confirm, StartText, OnStartButtonClicked);
+        _countdown = new CountdownLabel(
+            Theme.Amount, ringToss.GetRemainingTimestampToRingTossFinish, TimeController.GetCountdownText, ringToss.IsRingTossFinished)
+        {
+            MaxWidth = 380,
+        };
         Add(new Dialog(new Label(Theme.Title, TitleText), onClose: OnCloseButtonClicked)
         {
             new Well { new Picture(RingTossArt.Stall, 420), new Label(Theme.Body, BodyText) { Wrap = 720 } },
             RingTossPageParts.CountdownPlate(_countdown, 0f),
-            _start,
+            new GameButton(Theme.Confirm, StartText, OnStartButtonClicked),
         });
-        _ticker = AddComponent(new Ticker(this));
     }
 
     public string CountdownText => _countdown.Text;
 
-    public bool IsCounting => _counter is { IsRunning: true };
+    /// <summary>The time left counts down each second while the popup is shown, until the ring toss is over.</summary>
+    public bool IsCounting => _countdown.IsRunning;
 
     protected override bool ClosesDarkOnStart => true;
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
-        _arranged = true;
         base.ArrangePopup(popupArgs);
         popupArgs.OnPopupOpen?.Invoke();
     }
@@ -61,48 +55,5 @@ public sealed class RingTossStartPopup : EventStartPopup
         }
     }
 
-    protected override void Arrange() => StartCounter();
-
-    /// <summary>Writes the time left at once, then every second until the ring toss is over.</summary>
-    private void StartCounter()
-    {
-        StopCounter();
-        if (UpdateCounter() && _ticker.IsActiveAndEnabled)
-        {
-            _counter = _ticker.Every(TickSeconds, TickSeconds, () =>
-            {
-                if (!UpdateCounter())
-                {
-                    StopCounter();
-                }
-            });
-        }
-    }
-
-    private void StopCounter()
-    {
-        _ticker.StopRoutine(_counter);
-        _counter = null;
-    }
-
-    /// <summary>The countdown text; false once the ring toss is over.</summary>
-    private bool UpdateCounter()
-    {
-        _countdown.Text = TimeController.GetCountdownText(_ringToss.GetRemainingTimestampToRingTossFinish());
-        return !_ringToss.IsRingTossFinished();
-    }
-
-    /// <summary>Counts down once a second while the popup is shown; showing it again restarts the count at once.</summary>
-    private sealed class Ticker(RingTossStartPopup popup) : Component
-    {
-        protected override void OnEnable()
-        {
-            if (popup._arranged)
-            {
-                popup.StartCounter();
-            }
-        }
-
-        protected override void OnDisable() => popup.StopCounter();
-    }
+    protected override void Arrange() => _countdown.Refresh();
 }

@@ -11,7 +11,11 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 public sealed partial class TarvoPassPage
 {
     private const float ClaimAnimationDelay = 0.1f;
+    private const float ChestContentDelay = 0.35f;
     private static readonly Vector2 s_flyOffset = new(0, 50);
+
+    /// <summary>The room a fly-out takes: its icon and amount side by side.</summary>
+    private static readonly Vector2 s_flyingSize = new(240, 110);
 
     private readonly TarvoPassTextMessageInfoItemUI _tooltip = new();
 
@@ -66,6 +70,11 @@ public sealed partial class TarvoPassPage
     public void OnClaimAllButtonClicked()
     {
         PlayClickButtonAudio();
+        if (_pass.IsAllTarvoPassRewardsCollected())
+        {
+            return;
+        }
+
         var last = _pass.GetLastReachedRowIndex();
         var free = _pass.GetTarvoPassClaimableFreeRewardDataByIndexDict(0).Where(p => p.Key <= last).ToList();
         var premium = _pass.GetTarvoPassClaimablePremiumRewardDataByIndexDict(0).Where(p => p.Key <= last).ToList();
@@ -124,10 +133,10 @@ public sealed partial class TarvoPassPage
         }
         else if (chest)
         {
-            // The chest opens in its own popup, which pays its contents and marks the tier.
+            // The chest opens in its own popup, which pays its contents and marks the tier. The visit ends with
+            // that popup, so the menu's bar counts what is left to claim once the chest is paid, not before.
             ClosePage(true, null);
-            _pass.InvokeOnTarvoPassPageClose();
-            _pass.ShowChestClaimPopup(data, isFree, null);
+            _pass.ShowChestClaimPopup(data, isFree, _pass.InvokeOnTarvoPassPageClose);
         }
         else
         {
@@ -177,11 +186,12 @@ public sealed partial class TarvoPassPage
             return;
         }
 
-        var delay = 0f;
-        foreach (var content in _pass.GetChestClaimRewardData(TarvoPassController.GetChestType(item, isFree)))
+        // A chest's contents rise one after another, each from a place of its own so none covers another.
+        var contents = _pass.GetChestClaimRewardData(TarvoPassController.GetChestType(item, isFree));
+        var places = ToastPlaces.Apart(Enumerable.Repeat(cell.WorldPosition + s_flyOffset, contents.Count).ToList(), s_flyingSize, 0f, CanvasSize.Width);
+        for (var i = 0; i < contents.Count; i++)
         {
-            StartCollectRewardItemSequence(_pass.GetChestContentItemType(content.ItemType), content.Amount, cell.WorldPosition + s_flyOffset, delay);
-            delay += 0.35f;
+            StartCollectRewardItemSequence(_pass.GetChestContentItemType(contents[i].ItemType), contents[i].Amount, places[i], i * ChestContentDelay);
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class TreeClimbChestUI : Node
     private const float ToastRiseSeconds = 1f;
     private const float ToastFadeSeconds = 0.1f;
     private const float ToastStartScale = 0.8f;
+    private static readonly Vector2 s_toastStart = new(0, 40);
+    private static readonly Vector2 s_toastSize = new(150, 150);
     private const int SecondsPerMinute = 60;
 
     private readonly TreeClimbController _controller;
@@ -243,14 +245,20 @@ public sealed class TreeClimbChestUI : Node
         }
 
         _collectParent.SetActive(true);
+        // Each toast of the chest starts in a place of its own, so a later one never covers an earlier one.
+        var places = ToastPlaces.Apart(
+            Enumerable.Repeat(s_toastStart, toasts.Count).ToList(),
+            s_toastSize,
+            _collectParent.WorldToLocal(Vector2.Zero).X,
+            _collectParent.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
         for (var i = 0; i < toasts.Count; i++)
         {
             var (kind, amount) = toasts[i];
             var text = kind == TreeClimbRewardKind.InfiniteEnergySeconds
                 ? TimeController.GetPrettyTimeTextV5(amount, false)
                 : CommonUtil.TimesText(amount);
-            var toast = new RewardTile(Icon(kind), text, size: new Vector2(150, 150)) { Alpha = 0f, Scale = new Vector2(ToastStartScale) };
-            toast.Position = new Vector2(0, 40);
+            var toast = new RewardTile(Icon(kind), text, size: s_toastSize) { Alpha = 0f, Scale = new Vector2(ToastStartScale) };
+            toast.Position = places[i];
             _collectParent.Add(toast);
             var start = toast.Position;
             toast.Sequence()

@@ -25,7 +25,8 @@ public sealed class LadderOfferChestItem : LadderOfferItemBase
         RewardsContent.Add(_chestOpenImage);
         RewardsContent.Add(_chestCloseImage);
         RewardsContent.Add(new RoundButton(Theme.Secondary, Art.Info, OnChestInfoButtonClicked, 72f, "chest info") { Position = s_infoPlace });
-        Vector2[] points = [new(-110, 70), new(130, 70), new(-110, -20), new(130, -20)];
+        // Two by two, a toast's width and height apart, so the toasts they start stand clear of each other.
+        Vector2[] points = [new(-135, 70), new(135, 70), new(-135, -60), new(135, -60)];
         foreach (var point in points)
         {
             var node = new Node("collect point") { Position = s_chestPlace + point };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -258,9 +259,12 @@ public sealed partial class LadderOfferProgressPage : Page
         CurrentOfferItemIndex++;
         CurrentRewardBundleIndex = _ladderOfferController.CalculateRewardBundleIndex(CurrentOfferItemIndex);
         RebuildDisplayList(CurrentOfferItemIndex);
+        // The new current step keeps its lock until the page takes taps again, so it never looks ready while a tap
+        // would be lost: the lock jumps off as the hold ends.
         StartLadderOffersSlideSequence(SlideDelay, oldList, () =>
             StartLadderOfferShowFromLastSequence(oldStep, oldList[0], () =>
             {
+                oldList[1].StartUnlockSequence(null);
                 _offerItemsContent.Interactable = !_ladderOfferController.IsLadderOfferFinished();
                 _currentGlow.SetActive(true);
                 _currentGlow.Breathe();
@@ -295,11 +299,6 @@ public sealed partial class LadderOfferProgressPage : Page
                     slot.StartOscillateRoutine(index != 3);
                 }
             });
-            if (i == 1)
-            {
-                move.OnComplete(() => slot.StartUnlockSequence(null));
-            }
-
             sequence.Append(move);
         }
 
@@ -349,18 +348,29 @@ public sealed partial class LadderOfferProgressPage : Page
             return;
         }
 
-        var sequence = this.Sequence().AppendInterval(delay);
-        var pause = 0f;
+        var toasts = new List<(LadderOfferRewardData Data, Vector2 Start)>();
         for (var k = 0; k < rows.Count; k++)
         {
-            if (rows[k].RewardData is not { } data)
+            if (rows[k].RewardData is { } data)
             {
-                continue;
+                var from = k < points.Count ? points[k] : rows[k];
+                toasts.Add((data, _rewardsCollectContainer.WorldToLocal(from.WorldPosition) + s_toastOffset));
             }
+        }
 
-            var from = k < points.Count ? points[k] : rows[k];
-            var start = _rewardsCollectContainer.WorldToLocal(from.WorldPosition);
-            sequence.AppendInterval(pause).AppendCallback(() => StartCollectRewardItemSequence(data, start, s_toastOffset));
+        // A step's toasts are wider than its rows are apart: they start side by side, each readable, on the screen.
+        var places = ToastPlaces.Apart(
+            toasts.ConvertAll(t => t.Start),
+            BaseCommonCollectRewardItemUI.DefaultSize,
+            _rewardsCollectContainer.WorldToLocal(Vector2.Zero).X,
+            _rewardsCollectContainer.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
+        var sequence = this.Sequence().AppendInterval(delay);
+        var pause = 0f;
+        for (var k = 0; k < toasts.Count; k++)
+        {
+            var data = toasts[k].Data;
+            var place = places[k];
+            sequence.AppendInterval(pause).AppendCallback(() => StartCollectRewardItemSequence(data, place));
             pause += ToastPauseGrowth;
         }
 
@@ -369,11 +379,11 @@ public sealed partial class LadderOfferProgressPage : Page
         _ladderOfferToastRewardsSequence = sequence;
     }
 
-    private void StartCollectRewardItemSequence(LadderOfferRewardData data, Vector2 position, Vector2 offset)
+    private void StartCollectRewardItemSequence(LadderOfferRewardData data, Vector2 position)
     {
         _rewardsCollectParent.SetActive(true);
         var toast = _toasts.SpawnCollectRewardItem(data);
-        _toasts.Play(toast, data.RewardType, position + offset, () => _rewardsCollectParent.SetActive(false));
+        _toasts.Play(toast, data.RewardType, position, () => _rewardsCollectParent.SetActive(false));
     }
 
     private void StopSequences(bool complete)
