@@ -120,7 +120,7 @@ internal sealed class SubtreePicture
         var moving = _placed && place != _lastPlace;
         _lastPlace = place;
         _placed = true;
-        var held = Choose(moving || Blit.RestFactor != 1f ? null : place);
+        var held = Choose(place, moving, pixelScale);
         if (!moving)
         {
             _restingPixelScale = pixelScale;
@@ -226,10 +226,10 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Follows which pieces hold still, lets the picture go when a piece in it changed or now lies over one drawn on top of
-    /// it, and makes it again when more pieces may join it. True when the picture holds this frame. A subtree at rest
-    /// <paramref name="atRest"/> there takes at once the picture of the pieces that stay still, if one is kept from before.
+    /// it, and makes it again when more pieces may join it. True when the picture holds this frame. A subtree drawn under
+    /// <paramref name="place"/> takes at once the picture of the pieces that stay still, if one is kept from before for it.
     /// </summary>
-    private bool Choose(SKMatrix? atRest)
+    private bool Choose(SKMatrix place, bool moving, float pixelScale)
     {
         // A subtree drawn for the first time is taken as it stands: most widgets appear still, and the frame that shows them
         // renders their pieces anyway, so their picture is made there rather than on a later frame that would be quick.
@@ -329,7 +329,7 @@ internal sealed class SubtreePicture
 
             _stillBounds = Union(_still);
             _composite = null;
-            if (dropping && !IsKept(atRest))
+            if (dropping && !IsKept(place, moving, pixelScale))
             {
                 (_still, _stillAt, _composite) = (null, null, null);
             }
@@ -342,10 +342,35 @@ internal sealed class SubtreePicture
         return _still is not null;
     }
 
-    /// <summary>The picture of the still run at rest under <paramref name="place"/> is kept already: copying it renders nothing.</summary>
-    private bool IsKept(SKMatrix? place) =>
-        place is { } at && OnWholePixels(at) is { } bounds && Blit.ExactSize(at, bounds) is { } size
-        && RasterCache.Shared.TryGet(CompositeOver(bounds), size.Width, size.Height) is not null;
+    /// <summary>
+    /// The picture of the still run is kept already for where it is drawn: copying it renders nothing. At rest under
+    /// <paramref name="place"/> that is its image of exactly its size; scaling as a whole (a side bar's pulse, a badge on it
+    /// starting to shake again), the image of the size it has now made ahead, or that of the step it is smoothed from.
+    /// None on the way to a resting scale.
+    /// </summary>
+    private bool IsKept(SKMatrix place, bool moving, float pixelScale)
+    {
+        if (Blit.RestFactor != 1f)
+        {
+            return false;
+        }
+
+        if (!moving)
+        {
+            return OnWholePixels(place) is { } bounds && Blit.ExactSize(place, bounds) is { } size
+                && RasterCache.Shared.TryGet(CompositeOver(bounds), size.Width, size.Height) is not null;
+        }
+
+        if (pixelScale != _restingPixelScale && ResizedImage(place) is not null)
+        {
+            return true;
+        }
+
+        var step = Blit.Bucket(pixelScale);
+        var width = (int)MathF.Ceiling(_stillBounds.Width * step);
+        var height = (int)MathF.Ceiling(_stillBounds.Height * step);
+        return RasterCache.Shared.TryGet(SteppedComposite(step), width, height) is not null;
+    }
 
     /// <summary>
     /// The picture still shows its pieces as they are, and no piece drawn over it lies under a later piece inside it.
@@ -483,20 +508,26 @@ internal sealed class SubtreePicture
     /// </summary>
     private bool TryDrawResized(SKCanvas canvas, SKMatrix place)
     {
-        if (place.SkewX != 0f || place.SkewY != 0f || place.Persp0 != 0f || place.Persp1 != 0f || place.ScaleX <= 0f
-            || MathF.Abs(place.ScaleY - place.ScaleX) > UnevenScale * place.ScaleX)
-        {
-            return false;
-        }
-
-        var (at, width, height) = ResizedPlace(place.ScaleX, place.TransX, place.TransY);
-        if (Resized(width, height) is not { } source || RasterCache.Shared.TryGet(source, width, height) is not { } image)
+        if (ResizedImage(place) is not var (image, at))
         {
             return false;
         }
 
         Blit.CopyAt(canvas, image, at);
         return true;
+    }
+
+    /// <summary>The still run's image resized ahead to its whole-pixel size under <paramref name="place"/>, and where it falls; null where none was made.</summary>
+    private (SKImage Image, SKPointI At)? ResizedImage(SKMatrix place)
+    {
+        if (place.SkewX != 0f || place.SkewY != 0f || place.Persp0 != 0f || place.Persp1 != 0f || place.ScaleX <= 0f
+            || MathF.Abs(place.ScaleY - place.ScaleX) > UnevenScale * place.ScaleX)
+        {
+            return null;
+        }
+
+        var (at, width, height) = ResizedPlace(place.ScaleX, place.TransX, place.TransY);
+        return Resized(width, height) is { } source && RasterCache.Shared.TryGet(source, width, height) is { } image ? (image, at) : null;
     }
 
     /// <summary>Where the still run's image falls at a pixel scale and offset: each edge on the pixel nearest to it.</summary>

@@ -277,6 +277,34 @@ public sealed class SubtreePictureTests
         Assert.InRange(LargestDifference(first, again), 0, 2);
     }
 
+    [Fact]
+    public void A_mark_starting_to_turn_again_while_the_whole_pulses_leaves_the_rest_copied_from_their_picture_kept_for_that_size()
+    {
+        using var pulse = new WaitingPulse();
+
+        // Turning a while at rest, the rest's pulse pictures are made without the mark; upright and still again, it joins them.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            pulse.Token.Mark.Rotation = 7f + (0.01f * frame);
+            pulse.Frame(1f).Dispose();
+        }
+
+        pulse.Token.Mark.Rotation = 0f;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            pulse.Frame(1f).Dispose();
+        }
+
+        pulse.Frame(1.06f).Dispose();
+        var joined = pulse.Token.OnePicture!.PicturedPieces;
+        pulse.Token.Mark.Rotation = 7f;
+        pulse.Frame(1.07f).Dispose();
+
+        // On the very frame it turns, mid-pulse, the other three are still one picture rather than each drawn on its own.
+        Assert.Equal(4, joined);
+        Assert.Equal(3, pulse.Token.OnePicture.PicturedPieces);
+    }
+
     /// <summary>A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them.</summary>
     private sealed class WaitingPulse : IDisposable
     {

@@ -3,7 +3,6 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
-using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 
@@ -11,7 +10,8 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 
 /// <summary>
 /// One tier of the pass: a free ticket on the left and a premium ticket on the right, joined by the progress line and
-/// the tier's milestone in the middle. Each ticket shows its reward, a lock, a claim button or a check.
+/// the tier's milestone in the middle. Each ticket (<see cref="TarvoPassTicketCell"/>) shows its reward, a lock, a claim
+/// button or a check.
 /// </summary>
 public sealed class TarvoPassProgressItemUI : Node
 {
@@ -26,22 +26,15 @@ public sealed class TarvoPassProgressItemUI : Node
     private const float NotchRadius = 26f;
     private const float RailWidth = 34f;
     private const float RailOverlap = 9f;
-    private const float LockSize = 74f;
-    private const float TileY = 26f;
-    private const float ClaimY = -92f;
-    private const float CheckScaleHidden = 0.01f;
-    private const float PrepareSeconds = 0.2f;
 
-    private static readonly Vector2 s_tileSize = new(156, 156);
     private static readonly Ticket s_freeTicket = new(TarvoPassArt.Paper, Shade.Dark(Theme.Blue, 0.2f), NotchRight: true);
     private static readonly Ticket s_premiumTicket = new(new SKColor(0xD9, 0xCB, 0xEE), Shade.Dark(Theme.Gold, 0.25f), NotchRight: false);
     private static readonly Ticket s_boughtTicket = new(new SKColor(0xF1, 0xE2, 0xFF), Shade.Dark(Theme.Gold, 0.25f), NotchRight: false);
-    private static readonly Vector2 s_claimSize = new(210, 86);
 
     private readonly TarvoPassController _pass;
     private readonly Func<float> _lineProgress;
-    private readonly Cell _free;
-    private readonly Cell _premium;
+    private readonly TarvoPassTicketCell _free;
+    private readonly TarvoPassTicketCell _premium;
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private Sequence? _unlock;
     private Sequence? _shake;
@@ -57,8 +50,8 @@ public sealed class TarvoPassProgressItemUI : Node
         _pass = pass;
         _lineProgress = lineProgress;
         Size = new Vector2(Width, Height);
-        _free = new Cell(this, true);
-        _premium = new Cell(this, false);
+        _free = new TarvoPassTicketCell(this, true);
+        _premium = new TarvoPassTicketCell(this, false);
         Milestone = new TarvoPassMilestoneItemUI(false);
         Add(Milestone);
     }
@@ -403,106 +396,6 @@ public sealed class TarvoPassProgressItemUI : Node
             paint.StrokeWidth = 4;
             paint.Color = Edge.WithAlpha(110);
             canvas.DrawRoundRect(inner, TicketRadius - 12, TicketRadius - 12, paint);
-        }
-    }
-
-    /// <summary>One ticket's reward: its tile, padlock, claim button and check.</summary>
-    private sealed class Cell
-    {
-        private readonly TarvoPassProgressItemUI _row;
-        private readonly bool _isFree;
-        private readonly Badge _check;
-        private Action? _onTap;
-        private Action? _onClaim;
-
-        public Cell(TarvoPassProgressItemUI row, bool isFree)
-        {
-            _row = row;
-            _isFree = isFree;
-            var x = isFree ? -CellX : CellX;
-            var name = isFree ? "free" : "premium";
-            Tile = new RewardTile(Art.Gift, "", isFree ? TarvoPassArt.FreeTile : TarvoPassArt.PremiumTile, s_tileSize);
-            _check = Tile.AddBadge(Badge.Check(70f));
-            var button = new Button(() => _onTap?.Invoke());
-            button.SetFixedSize(s_tileSize);
-            button.Add(Tile);
-            button.Name = name + " reward";
-            button.Position = new Vector2(x, TileY);
-            row.Add(button);
-            Lock = new Picture(Art.Lock, LockSize) { Position = new Vector2(x + 70f, TileY + 64f) };
-            row.Add(Lock);
-            Claim = new GameButton(Theme.Confirm, ClaimText, () => _onClaim?.Invoke(), s_claimSize)
-            {
-                Position = new Vector2(x, ClaimY),
-            };
-            Claim.Name = "claim " + name;
-            row.Add(Claim);
-        }
-
-        public RewardTile Tile { get; }
-
-        public Picture Lock { get; }
-
-        public GameButton Claim { get; }
-
-        public void Bind(Action onTap, Action onClaim) => (_onTap, _onClaim) = (onTap, onClaim);
-
-        public void Show(TarvoPassItemTypes item, int amount, bool showAmount)
-        {
-            Tile.Icon.Art = TarvoPassArt.Icon(item);
-            var chest = TarvoPassController.IsGachaChest(item);
-            Tile.Amount.Text = showAmount && !chest ? TarvoPassArt.AmountText(item, amount) : string.Empty;
-        }
-
-        public void SetState(bool claimed, bool claimable, bool locked, bool purchaseLock)
-        {
-            _check.SetActive(claimed);
-            _check.Scale = Vector2.One;
-            Claim.SetActive(claimable);
-            Claim.Scale = Vector2.One;
-            Claim.Interactable = claimable;
-            Lock.SetActive(purchaseLock || (locked && _isFree));
-            Lock.Rotation = 0f;
-            Tile.Alpha = claimed ? 0.75f : 1f;
-        }
-
-        public Sequence PlayPrepare(float delay, bool hideLock, Action arrange, Action? done) => _row.Sequence()
-            .AppendInterval(delay)
-            .AppendCallback(() =>
-            {
-                if (hideLock)
-                {
-                    Lock.SetActive(false);
-                }
-
-                Claim.Scale = new Vector2(CheckScaleHidden);
-                Claim.SetActive(true);
-            })
-            .Append(Claim.ScaleTo(1f, PrepareSeconds, Ease.OutBack))
-            .AppendCallback(() =>
-            {
-                arrange();
-                done?.Invoke();
-            });
-
-        public Sequence PlayClaimed(float delay, Action? done)
-        {
-            var sequence = _row.Sequence()
-                .AppendInterval(delay)
-                .Append(Claim.ScaleTo(CheckScaleHidden, 0.3f, Ease.InBack))
-                .AppendCallback(() =>
-                {
-                    Claim.SetActive(false);
-                    _check.SetActive(true);
-                    _check.Scale = new Vector2(CheckScaleHidden);
-                })
-                .Append(_check.ScaleTo(1f, 0.3f, Ease.OutBack))
-                .AppendCallback(() =>
-                {
-                    Tile.Alpha = 0.75f;
-                    done?.Invoke();
-                });
-            return sequence;
         }
     }
 }
