@@ -20,25 +20,16 @@ internal sealed class LocalGameServerState(string path, byte[] stateKey)
     public void Load()
     {
         var sealedBytes = OwnerOnlyFile.Read(path);
-        if (sealedBytes is null || sealedBytes.Length < NonceSize + TagSize)
+        if (sealedBytes is null)
         {
             return;
         }
 
-        var plain = new byte[sealedBytes.Length - NonceSize - TagSize];
-        try
+        if (Open(sealedBytes) is not { } root)
         {
-            using var aes = new AesGcm(stateKey, TagSize);
-            aes.Decrypt(sealedBytes.AsSpan(0, NonceSize), sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize), plain);
-        }
-        catch (CryptographicException)
-        {
-            // A state written under other keys can't be read; the server starts empty and the file is replaced on the next change.
-            return;
-        }
-
-        if (JsonNode.Parse(plain) is not JsonObject root)
-        {
+            // A state cut short, changed or written under other keys can't be read: the server starts empty, and the
+            // file is kept aside rather than replaced on the next change.
+            UnreadableFile.SetAside(path);
             return;
         }
 
@@ -93,4 +84,25 @@ internal sealed class LocalGameServerState(string path, byte[] stateKey)
     }
 
     public string? OwnerOf(string deviceId) => DeviceOwners.TryGetValue(deviceId, out var owner) ? owner : null;
+
+    /// <summary>The state's root object, or null when the bytes are not a state sealed with this key.</summary>
+    private JsonObject? Open(byte[] sealedBytes)
+    {
+        if (sealedBytes.Length < NonceSize + TagSize)
+        {
+            return null;
+        }
+
+        var plain = new byte[sealedBytes.Length - NonceSize - TagSize];
+        try
+        {
+            using var aes = new AesGcm(stateKey, TagSize);
+            aes.Decrypt(sealedBytes.AsSpan(0, NonceSize), sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize), plain);
+            return JsonNode.Parse(plain) as JsonObject;
+        }
+        catch (Exception e) when (e is CryptographicException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
 }

@@ -52,7 +52,7 @@ public sealed class LocalSecrets
         if (File.Exists(path))
         {
             // Unreadable secrets are set aside, never written over: they are the only way into the old state.
-            SetAside(path);
+            UnreadableFile.SetAside(path);
         }
 
         var created = new LocalSecrets
@@ -69,18 +69,6 @@ public sealed class LocalSecrets
         return created;
     }
 
-    private static void SetAside(string path)
-    {
-        for (var n = 1; ; n++)
-        {
-            var aside = $"{path}.unreadable-{n}";
-            if (!File.Exists(aside))
-            {
-                File.Move(path, aside);
-                return;
-            }
-        }
-    }
 
     /// <summary>The server settings of the embedded game server at the given address.</summary>
     public GameServerConfig ToConfig(string serverUrl) =>

@@ -207,13 +207,25 @@ public sealed class LocalSignInService : ISignInService
             return new State();
         }
 
+        if (Parse(stored) is { } state)
+        {
+            return state;
+        }
+
+        // Unreadable accounts are kept for a look by hand; the next account made writes a new file.
+        UnreadableFile.SetAside(path);
+        return new State();
+    }
+
+    private static State? Parse(byte[] stored)
+    {
         try
         {
-            return JsonSerializer.Deserialize<State>(stored) ?? new State();
+            return JsonSerializer.Deserialize<State>(stored);
         }
         catch (JsonException)
         {
-            return new State();
+            return null;
         }
     }
 

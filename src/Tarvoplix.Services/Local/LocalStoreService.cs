@@ -200,13 +200,40 @@ public sealed class LocalStoreService : IStoreService
 
     private static StoreState Load(string path)
     {
+        string text;
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), StoreJsonContext.Default.StoreState) ?? new() : new();
+            if (!File.Exists(path))
+            {
+                return new();
+            }
+
+            text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new();
+        }
+
+        if (Parse(text) is { } state)
+        {
+            return state;
+        }
+
+        // A state that reads as nothing is kept aside, so that the next purchase does not write over it.
+        UnreadableFile.SetAside(path);
+        return new();
+    }
+
+    private static StoreState? Parse(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(text, StoreJsonContext.Default.StoreState);
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 }

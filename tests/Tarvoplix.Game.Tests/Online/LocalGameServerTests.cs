@@ -14,8 +14,8 @@ public sealed class LocalGameServerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private SyncEverythingResponseDTO SyncEverything(NetworkController client, bool takeOver = false, int gold = 1000) =>
-        _world.Await<SyncEverythingResponseDTO>(done => client.SyncEverythingRequest(
+    private SyncEverythingResponseDTO SyncEverything(NetworkController client, bool takeOver = false, int gold = 1000, OnlineWorld? world = null) =>
+        (world ?? _world).Await<SyncEverythingResponseDTO>(done => client.SyncEverythingRequest(
             ServerSyncTypes.Everything,
             "r",
             0,
@@ -133,6 +133,24 @@ public sealed class LocalGameServerTests : IDisposable
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_world.DataDirectory, LocalSecrets.FileName)));
         }
+    }
+
+    [Theory]
+    [InlineData("game-server.dat")]
+    [InlineData(LocalSignInService.FileName)]
+    public void A_state_file_cut_short_is_kept_aside_and_the_services_start_anew(string file)
+    {
+        SyncEverything(_world.Client(_world.CreateAccount()));
+        var path = Path.Combine(_world.DataDirectory, file);
+        var whole = File.ReadAllBytes(path);
+        var damaged = whole[..(whole.Length / 2)];
+        File.WriteAllBytes(path, damaged);
+
+        using var restarted = new OnlineWorld(_world.DataDirectory);
+        var account = restarted.CreateAccount("c@x.com");
+
+        Assert.Equal(ReturnCodes.OK, SyncEverything(restarted.Client(account), takeOver: true, world: restarted).ReturnCode);
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".unreadable-1"));
     }
 
     [Fact]

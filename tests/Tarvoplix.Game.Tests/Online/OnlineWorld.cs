@@ -85,7 +85,12 @@ internal sealed class OnlineWorld : IDisposable
     public void Dispose()
     {
         _clients.ForEach(client => client.Dispose());
-        Directory.Delete(DataDirectory, recursive: true);
+
+        // A second world over the same folder, as after a restart, may have taken the folder away already.
+        if (Directory.Exists(DataDirectory))
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
     }
 
     public sealed record Account(string UserId, string Token);

@@ -140,6 +140,26 @@ public sealed class PurchaseControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_store_file_cut_short_is_kept_aside_and_the_store_sells_on()
+    {
+        StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m)];
+        var callbacks = new QueuedMainThread();
+        var path = Path.Combine(_player.FolderPath, LocalStoreService.StateFile);
+        File.WriteAllText(path, "{\"Pending\":[{\"ProductId\":\"coi");
+        var damaged = File.ReadAllBytes(path);
+
+        var store = new LocalStoreService(_player.FolderPath, callbacks);
+        var recorder = new Recorder();
+        store.Initialize(catalogue, recorder);
+        callbacks.RunPending();
+        store.InitiatePurchase("coins");
+        callbacks.RunPending();
+
+        Assert.Single(recorder.Delivered);
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".unreadable-1"));
+    }
+
+    [Fact]
     public void A_purchase_saved_but_not_confirmed_when_the_process_died_is_only_confirmed_at_the_next_launch()
     {
         Run(1);
