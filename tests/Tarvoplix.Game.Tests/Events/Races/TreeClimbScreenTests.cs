@@ -266,6 +266,23 @@ public sealed class TreeClimbScreenTests : IDisposable
         Assert.False(bar.ActiveSelf);
     }
 
+    [Fact]
+    public void The_strip_keeps_off_the_plate_rim_on_its_right_as_far_as_the_tree_on_its_left()
+    {
+        var root = _game.OpenMenuAt(60);
+        var strip = ShowStripAfter(root, 2, won: true);
+        _game.Wait(3);
+
+        var plate = NodeTree.WorldBox(strip.FindChild("plate")!);
+        var tree = NodeTree.WorldBox(strip.FindChild("tree")!);
+        var window = NodeTree.WorldBox(strip.FindChild("window")!);
+        var treeGap = tree.Min.X - plate.Min.X;
+        Assert.True(plate.Max.X - window.Max.X >= treeGap, $"the strip ends {plate.Max.X - window.Max.X} from the plate's right, the tree stands {treeGap} from its left");
+        Assert.True(window.Min.X > tree.Max.X, "the strip's window reaches under the tree");
+        var countdown = NodeTree.WorldBox(strip.FindChild("countdown")!);
+        Assert.True(countdown.Min.X >= window.Min.X && countdown.Max.X <= window.Max.X, "the countdown leaves the strip's span");
+    }
+
     [Theory]
     [InlineData(1, "Claim spin")]
     [InlineData(0, "Claim x2")]
