@@ -289,9 +289,13 @@ public sealed class ConfigController : IConfigController
         try
         {
             var data = JsonSerializer.Deserialize(text, ConfigJsonContext.Default.ABTestingSaveData);
+            // A damaged entry without a key holds no value: the readable ones still count.
             foreach (var item in data?.FetchedSaveItemsList ?? [])
             {
-                _fetchedConfigCache[item.Key] = item;
+                if (item?.Key is { } key)
+                {
+                    _fetchedConfigCache[key] = item;
+                }
             }
         }
         catch (JsonException e)
