@@ -5,8 +5,8 @@ namespace Tarvoplix.Game.Ads;
 
 /// <summary>
 /// Showing interstitials and rewarded videos: the caller's two callbacks, the mediation's answers, the counters of
-/// the player record, the booking of revenue, and the report at the next start of an ad that was on screen when the
-/// game ended (from the note of <see cref="AdFreezeRecord"/>).
+/// the player record, the booking of revenue (<see cref="AdRevenueBook"/>), and the report at the next start of an
+/// ad that was on screen when the game ended (from the note of <see cref="AdFreezeRecord"/>).
 /// </summary>
 public sealed partial class AdvertisementController
 {
@@ -16,7 +16,6 @@ public sealed partial class AdvertisementController
     private const string RewardedFreezeType = "RewardedVideo";
     private const int FreezeReportMaxAgeSeconds = 120;
     private const int RewardedCountsAsWatchedSeconds = 20;
-    private const float CurrentAdValueReportThreshold = 0.1f;
 
     private Action<bool>? _onInterstitialAdOpenedCallback;
     private Action<bool>? _onInterstitialAdClosedCallback;
@@ -254,35 +253,14 @@ public sealed partial class AdvertisementController
         }
     }
 
-    /// <summary>Books an ad's revenue into the player record and reports it once enough has gathered.</summary>
+    /// <summary>Books an ad's revenue (<see cref="AdRevenueBook"/>) and tells the listeners.</summary>
     private void OnAdRevenuePaid(AdKind kind, string adUnitId, AdInfo? adInfo)
     {
         if (kind == AdKind.Interstitial)
         {
             LogAndSupport($"MAXInterstitialOnAdRevenuePaidEvent -> AdUnitId: {adUnitId} - Network Name: {GetNetworkNameFromMaxWithAdInfo(adInfo)} - Revenue: {adInfo?.Revenue ?? 0}");
         }
-        var revenue = GetRevenueFromMaxWithAdInfo(adInfo);
-        _userController.AddTotalLifeTimeValue(revenue);
-        _userController.AddTotalAdLifeTimeValue(revenue);
-        _userController.AddCurrentAdLifeTimeValue(revenue);
-        if (kind != AdKind.Banner)
-        {
-            _userController.IncreaseLastLevelAdRevenue(revenue);
-            _userController.IncreaseLastLevelTotalAdRevenue(revenue);
-        }
-        var firebaseReady = AnalyticsController?.IsFirebaseInitialized ?? false;
-        var currentAdValue = _userController.GetCurrentAdLifeTimeValue();
-        if (firebaseReady && currentAdValue >= CurrentAdValueReportThreshold)
-        {
-            AnalyticsController!.SendVornTotalRevenueEvent(currentAdValue);
-            AnalyticsController.SendVornAdvertisementRevenueEvent(currentAdValue);
-            _userController.ResetCurrentAdLifeTimeValue();
-        }
-        if (firebaseReady)
-        {
-            AnalyticsController!.SendTotalLifeTimeValueEvent();
-        }
-        AnalyticsController?.SendAdImpressionEvent("AppLovin", GetNetworkNameFromMaxWithAdInfo(adInfo), adUnitId, adInfo?.AdFormat ?? UnknownAdInfo, revenue, "USD");
+        _revenue.Book(kind, adUnitId, adInfo);
         var revenueEvent = kind switch
         {
             AdKind.Banner => OnBannerRevenuePaidEvent,

@@ -23,7 +23,7 @@ public sealed partial class AdvertisementController
     private const float FailedLoadRetrySeconds = 10f;
     private const float ReloadAfterShowSeconds = 1f;
     private const float RewardedReloadWhenMissingSeconds = 0.2f;
-    private const string UnknownAdInfo = "Unknown";
+    internal const string UnknownAdInfo = "Unknown";
 
     private readonly IAdMediationService _mediation;
     private readonly MaxSDKConfig _maxSDKConfig;
@@ -32,6 +32,7 @@ public sealed partial class AdvertisementController
     private readonly ConfigController _configController;
     private readonly TimeController _timeController;
     private readonly AdFreezeRecord _freezeRecord;
+    private readonly AdRevenueBook _revenue;
     private readonly VornLogController _logController = new(VornLogLevels.Log, nameof(AdvertisementController));
     private readonly int _adsRemovedAfterPurchaseInSeconds = 604800;
     private bool _isBannerLoaded;
@@ -67,6 +68,7 @@ public sealed partial class AdvertisementController
         _configController = configController;
         _timeController = timeController;
         _freezeRecord = new AdFreezeRecord(settings, timeController.GetClientTimestampInSeconds);
+        _revenue = new AdRevenueBook(userController, () => AnalyticsController);
         _maxBannerAdUnitId = maxSDKConfig.MaxAndroidBannerAdUnitId;
         _maxInterstitialAdUnitId = maxSDKConfig.MaxAndroidInterstitialAdUnitId;
         _maxRewardedVideoAdUnitId = maxSDKConfig.MaxAndroidRewardedVideoAdUnitId;

@@ -20,8 +20,11 @@ public sealed class PlayTimeController
         _sessionStartTimestamp = Now();
     }
 
-    /// <summary>Seconds of the running foreground period; none while the game is in the background.</summary>
-    public int GetCurrentSessionPlayTime() => _hasFocus ? Now() - _sessionStartTimestamp : 0;
+    /// <summary>
+    /// Seconds of the running foreground period; none while the game is in the background, and none while the device
+    /// clock stands before the period's start, so that setting it back never takes from the stored total.
+    /// </summary>
+    public int GetCurrentSessionPlayTime() => _hasFocus ? Math.Max(0, Now() - _sessionStartTimestamp) : 0;
 
     public int GetCurrentTotalPlayTime() => GetCurrentSessionPlayTime() + _userController.GetTotalPlayTime();
 

@@ -216,7 +216,7 @@ public sealed class EnergyController
     {
         var now = _timeController.GetServerUTCTimestampInSeconds();
         var amount = _userController.GetEnergyAmount();
-        var next = _userController.GetNextEnergyGainTimestamp();
+        var next = BoundNextGain(now);
         if (amount < MaxEnergyAmount && next < now)
         {
             var due = UnitsDue(now, next);
@@ -251,7 +251,7 @@ public sealed class EnergyController
         while (_isRegenerating && GetCurrentEnergyAmount() < MaxEnergyAmount)
         {
             var now = _timeController.GetServerUTCTimestampInSeconds();
-            var next = _userController.GetNextEnergyGainTimestamp();
+            var next = BoundNextGain(now);
             if (next >= now)
             {
                 OnEnergyGainDurationChanged?.Invoke();
@@ -272,6 +272,23 @@ public sealed class EnergyController
         }
 
         StopRegeneration();
+    }
+
+    /// <summary>
+    /// The next unit's stamp, never more than one unit's wait ahead: after the clock was moved back the stamp would
+    /// otherwise lie hours or days away and the lives countdown would read far more than a life ever takes.
+    /// </summary>
+    private int BoundNextGain(int now)
+    {
+        var next = _userController.GetNextEnergyGainTimestamp();
+        if (next - now <= EnergyUnitFillSeconds || GetCurrentEnergyAmount() >= MaxEnergyAmount)
+        {
+            return next;
+        }
+
+        next = now + EnergyUnitFillSeconds;
+        _userController.SetNextEnergyGainTimestamp(next);
+        return next;
     }
 
     /// <summary>The unit due at the stamp counts once a second has passed it; each further 1,800 seconds adds one.</summary>

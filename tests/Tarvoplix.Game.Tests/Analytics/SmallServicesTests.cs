@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Analytics;
+using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Tests.Ads;
 using Tarvoplix.Services.Local;
 
@@ -19,6 +20,23 @@ public class SmallServicesTests
         game.Advance(50);
         game.PlayTime.OnApplicationQuit();
         Assert.Equal(before + 150, game.Player.User.GetTotalPlayTime());
+    }
+
+    [Fact]
+    public void A_clock_set_back_during_play_takes_nothing_from_the_total()
+    {
+        using var game = new AdsFixture();
+        var clock = new HandClock { Now = game.Player.Clock.GetUtcNow() };
+        var playTime = new PlayTimeController(game.Player.User, new TimeController(clock));
+        clock.Now += TimeSpan.FromSeconds(100);
+        playTime.OnApplicationFocus(false);
+        var before = game.Player.User.GetTotalPlayTime();
+        playTime.OnApplicationFocus(true);
+        clock.Now -= TimeSpan.FromHours(2);
+        Assert.Equal(before, playTime.GetCurrentTotalPlayTime());
+        clock.Now += TimeSpan.FromSeconds(30);
+        playTime.OnApplicationQuit();
+        Assert.Equal(before, game.Player.User.GetTotalPlayTime());
     }
 
     [Theory]
@@ -81,4 +99,12 @@ public class SmallServicesTests
     }
 
     private sealed record Slot(int Level);
+
+    /// <summary>A device clock the player sets by hand, back as well as forward.</summary>
+    private sealed class HandClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
 }

@@ -106,6 +106,50 @@ public sealed class RingTossTests : IDisposable
     }
 
     [Fact]
+    public void A_win_recorded_after_the_clock_counts_nothing_until_the_clock_passes_it()
+    {
+        _ringToss.SetIsRingTossStarted(true);
+        var now = _player.Time.GetClientTimestampInSeconds();
+        _ringToss.SetRingTossLastUpdateTimestamp(now + 60);
+        _ringToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1);
+        Assert.Equal((0, 0), (_ringToss.GetRingTossUserCollectedTargetCount(), _ringToss.GetRingTossCollectTargetAmountTier()));
+
+        _player.Advance(TimeSpan.FromSeconds(60));
+        _ringToss.IncreaseRingTossCollectTargetAmountTierOnSuccessfulGameplayIfRequired(1);
+        Assert.Equal((1, 1), (_ringToss.GetRingTossUserCollectedTargetCount(), _ringToss.GetRingTossCollectTargetAmountTier()));
+    }
+
+    [Fact]
+    public void The_finish_is_raised_once_per_over_window_and_again_after_a_new_one()
+    {
+        var raised = 0;
+        _ringToss.OnRingTossFinish += () => raised++;
+        _ringToss.FinishRingToss();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(_ringToss.IsRingTossFinished());
+        }
+
+        Assert.Equal(1, raised);
+        _ringToss.ResetRingTossData();
+        Assert.False(_ringToss.IsRingTossFinished());
+        _ringToss.FinishRingToss();
+        Assert.True(_ringToss.IsRingTossFinished());
+        Assert.Equal(2, raised);
+    }
+
+    [Fact]
+    public void The_player_level_with_a_generated_player_ranks_above_it()
+    {
+        var rows = _ringToss.GetRingTossLeaderboardDataList()!;
+        var rival = rows.First(r => !ReferenceEquals(r, _ringToss.GetRingTossUserLeaderboardData()) && r.Rank < _ringToss.GetRingTossUserRank());
+        rival.CollectedTargetCount = 40;
+        _ringToss.SetRingTossUserCollectedTargetCount(40);
+        Assert.Equal(1, _ringToss.GetRingTossUserRank());
+        Assert.Equal(2, rival.Rank);
+    }
+
+    [Fact]
     public void Rings_fill_the_objectives_in_order_and_a_page_opening_pays_the_filled_ones_once()
     {
         _ringToss.SetIsRingTossStarted(true);

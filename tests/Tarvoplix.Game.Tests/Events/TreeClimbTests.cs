@@ -160,6 +160,18 @@ public sealed class TreeClimbTests : IDisposable
         Assert.Equal(["Gold"], config.GetStage(2)!.Rewards.Select(r => r.Type));
     }
 
+    [Fact]
+    public void A_remote_table_of_empty_rows_only_falls_back_to_the_built_in_ladder()
+    {
+        var json = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [TreeClimbConfigController.RemoteKey] = "{\"stages\":[null,null]}" });
+        using var player = new PlayerFixture(clock: _clock, remoteDefaults: json).Started();
+        var config = new TreeClimbConfigController(player.Config);
+        config.Initialize();
+
+        Assert.Equal(11, config.Stages!.Count);
+        Assert.Equal(60, config.Stages[^1].StepsSoFar);
+    }
+
     [Theory]
     [InlineData("2027-01-01T23:59:00Z", "2026-12-28T00:00:00Z", "2027-01-02T00:00:00Z")]
     [InlineData("2027-01-02T00:00:00Z", "2027-01-02T00:00:00Z", "2027-01-04T00:00:00Z")]

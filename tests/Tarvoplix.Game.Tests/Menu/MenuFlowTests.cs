@@ -234,6 +234,29 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(1, Menu.GetEnergyBarUI().ShownEnergy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clock_moved_back_a_day_never_makes_a_life_wait_longer_than_half_an_hour(bool restart)
+    {
+        OpenMenuAt(12, root => root.EnergyController.ConsumeEnergy(2, EnergyChangeReasons.LevelEnter));
+
+        _game.ShiftClock(TimeSpan.FromDays(-1));
+        if (restart)
+        {
+            _game.Restart();
+            _game.SettleMenu();
+        }
+
+        _game.Wait(2);
+        Assert.InRange(Root.EnergyController.GetRemainingSecondsToGainNextEnergy(), 1795, 1800);
+        Assert.Matches("^(29:5[5-9]|30:00)$", Menu.GetEnergyBarUI().TimerText);
+
+        _game.MoveClock(TimeSpan.FromSeconds(1802));
+        _game.Wait(2);
+        Assert.Equal(4, Root.EnergyController.GetCurrentEnergyAmount());
+    }
+
     [Fact]
     public void A_rewarded_ad_from_the_out_of_lives_popup_gives_one_life_that_flies_into_the_bar()
     {

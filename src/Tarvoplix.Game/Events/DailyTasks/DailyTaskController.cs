@@ -288,22 +288,22 @@ public sealed class DailyTaskController
             }
         }
 
-        if (sums.GetValueOrDefault(DailyTaskItemTypes.Gold) is > 0 and var gold)
-        {
-            _grants.EarnGold(gold, ClaimLocation);
-        }
-
-        foreach (var (item, booster) in new[]
-        {
-            (DailyTaskItemTypes.Freeze, BoosterTypes.Freeze),
-            (DailyTaskItemTypes.Hammer, BoosterTypes.Hammer),
-            (DailyTaskItemTypes.Magnet, BoosterTypes.Magnet),
-        })
+        // Gold first, then the boosters, whatever order the rewards were listed in.
+        foreach (var item in Enum.GetValues<DailyTaskItemTypes>())
         {
             if (sums.GetValueOrDefault(item) is > 0 and var amount)
             {
-                _grants.EarnBooster(booster, amount, ClaimLocation);
+                _grants.EarnReward(KindOf(item), amount, ClaimLocation, EnergyChangeReasons.Default);
             }
         }
     }
+
+    private static RewardTypes KindOf(DailyTaskItemTypes item) => item switch
+    {
+        DailyTaskItemTypes.Gold => RewardTypes.Gold,
+        DailyTaskItemTypes.Freeze => RewardTypes.FreezeBooster,
+        DailyTaskItemTypes.Hammer => RewardTypes.HammerBooster,
+        DailyTaskItemTypes.Magnet => RewardTypes.MagnetBooster,
+        _ => RewardTypes.None,
+    };
 }

@@ -54,14 +54,13 @@ public sealed class TreeClimbConfigController(ConfigController config)
                 table = BuildDefault();
             }
 
-            // A table without stages leaves the top undefined.
-            if (table.Stages is not { Count: > 0 })
+            // A null row in a remote table is dropped rather than read; a table left without stages has no top.
+            if (table.Stages?.Where(s => s is not null).Any() != true)
             {
                 table = BuildDefault();
             }
         }
 
-        // A null row in a remote table is dropped rather than read.
         table.Stages = [.. table.Stages.Where(s => s is not null).OrderBy(s => s.Stage)];
         foreach (var stage in table.Stages)
         {

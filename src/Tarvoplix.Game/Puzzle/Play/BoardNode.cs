@@ -528,15 +528,15 @@ public sealed class BoardNode : Node
     /// <summary>
     /// Starts rendering a new board's frame and cells on a worker, at the pixel scale the last frame was drawn at, and beside
     /// them its backdrop, the same for every level, when the cache let it go while no board was shown: its first frame,
-    /// drawn at that scale, copies the pictures instead of waiting for them.
+    /// drawn at that scale, copies the pictures instead of waiting for them. False when no frame has given the pixel scale yet.
     /// </summary>
-    private void StartStaticAhead()
+    private bool StartStaticAhead()
     {
         EnsureShapes();
         var scale = Loop?.PixelScale ?? 0f;
         if (_static is not { } layer || scale <= 0f)
         {
-            return;
+            return false;
         }
 
         var matrix = SKMatrix.CreateScale(scale, scale);
@@ -548,6 +548,7 @@ public sealed class BoardNode : Node
             Blit.Draw(c, BoardBackdrop.Instance, whole, scale, 1f);
             Blit.Draw(c, layer, rect, scale, 1f);
         }, workers: 2);
+        return true;
     }
 
     private void EnsureShapes()
@@ -564,9 +565,9 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>
-    /// Lets the last board's pictures and frame go and starts the new one's frame: a worker works out the outlines of the
-    /// frame and cells and the insets of their slabs, and the picture of them is started beside it
-    /// (<see cref="StartStaticAhead"/>). What is drawn before the outlines are done waits for that outline alone.
+    /// Lets the last board's pictures and frame go and starts the new one's frame: its picture is started on a worker
+    /// (<see cref="StartStaticAhead"/>), which works out the outlines of the frame and cells and the insets of their slab as
+    /// it draws them. What is drawn before the outlines are done waits for that outline alone.
     /// </summary>
     private void StartFrame()
     {
@@ -605,19 +606,21 @@ public sealed class BoardNode : Node
 
         _playable = playable;
         _frameCells = frameCells;
-        var tile = s_platformTile;
-        _outlining = PictureWorkers.Run(() =>
-        {
-            lock (playable)
-            {
-                _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
-                _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
-                BoardVisuals.PrepareSlab(_frame, 0f);
-            }
 
-            BoardVisuals.PrepareSlab(tile, 0f);
-        });
-        StartStaticAhead();
+        // The picture started ahead works out the outlines it draws itself, on its worker; without one (no frame has given
+        // the pixel scale yet), a worker works them out for the first frame.
+        if (!StartStaticAhead())
+        {
+            _outlining = PictureWorkers.Run(() =>
+            {
+                lock (playable)
+                {
+                    _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
+                    _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
+                    BoardVisuals.PrepareSlab(_frame, 0f);
+                }
+            });
+        }
     }
 
     /// <summary>
@@ -641,6 +644,7 @@ public sealed class BoardNode : Node
 
         var shaping = PictureWorkers.Run(() =>
         {
+            BoardVisuals.PrepareSlab(s_platformTile, 0f);
             foreach (var (key, cells) in shapes)
             {
                 BoardVisuals.PrepareSlab(BlockShapes.Shape(key, 0f, cells, static c => c));

@@ -109,6 +109,36 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_page_during_its_climb_keeps_the_step_climbed_to_and_the_next_opening_climbs_no_more()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        for (var i = 0; i < 6; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.SetLastSeenStep(0);
+        tree.ShowTreeClimbPage(null);
+        var page = _game.Await<TreeClimbPage>();
+        _game.Wait(0.6);
+        Assert.True(page.IsClimbing);
+        _game.Tap("close");
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<TreeClimbPage>());
+        Assert.Equal(6, tree.GetLastSeenStep());
+
+        tree.ShowTreeClimbPage(null);
+        page = _game.Await<TreeClimbPage>();
+        _game.Frames(2);
+        Assert.False(page.IsClimbing);
+        Assert.True(page.IsCheckpointReached(2));
+        Assert.True(page.Chests[1].IsClaimButtonShown);
+    }
+
+    [Fact]
     public void The_toasts_of_a_chest_of_several_rewards_stand_clear_of_each_other()
     {
         var root = _game.OpenMenuAt(60);
