@@ -289,10 +289,10 @@ public sealed class ConfigController : IConfigController
         try
         {
             var data = JsonSerializer.Deserialize(text, ConfigJsonContext.Default.ABTestingSaveData);
-            // A damaged entry without a key holds no value: the readable ones still count.
+            // A damaged entry without a key or a value would hide the declared default: only whole ones count.
             foreach (var item in data?.FetchedSaveItemsList ?? [])
             {
-                if (item?.Key is { } key)
+                if (item is { Key: { } key, Value: not null })
                 {
                     _fetchedConfigCache[key] = item;
                 }

@@ -46,10 +46,11 @@ public sealed class ConfigControllerTests
     }
 
     [Theory]
-    [InlineData("{\"FetchedSaveItemsList\":[null,{\"Key\":\"interstitial_frequency\",\"Value\":\"90\"}]}", 90)]
-    [InlineData("{\"FetchedSaveItemsList\":[{\"Key\":null,\"Value\":\"5\"},{\"Key\":\"interstitial_frequency\",\"Value\":\"90\"}]}", 90)]
-    [InlineData("[1,2]", 240)]
-    public void A_damaged_device_cache_keeps_its_readable_values_and_the_start_goes_on(string stored, int expected)
+    [InlineData("{\"FetchedSaveItemsList\":[null,{\"Key\":\"interstitial_frequency\",\"Value\":\"90\"}]}", 90, "10")]
+    [InlineData("{\"FetchedSaveItemsList\":[{\"Key\":null,\"Value\":\"5\"},{\"Key\":\"interstitial_frequency\",\"Value\":\"90\"}]}", 90, "10")]
+    [InlineData("{\"FetchedSaveItemsList\":[{\"Key\":\"level_coin_ab\",\"Value\":null},{\"Key\":\"level_fix_json\",\"Value\":\"[]\"}]}", 240, "10")]
+    [InlineData("[1,2]", 240, "10")]
+    public void A_damaged_device_cache_keeps_its_readable_values_and_the_start_goes_on(string stored, int frequency, string coin)
     {
         using var first = new PlayerFixture(remoteDefaults: Defaults);
         first.Store.SetString(ConfigController.SaveKey, stored);
@@ -57,7 +58,7 @@ public sealed class ConfigControllerTests
 
         using var second = new PlayerFixture(first.FolderPath, first.Clock, Defaults);
 
-        Assert.Equal(expected, second.Config.GetIntConfig("interstitial_frequency"));
+        Assert.Equal((frequency, coin), (second.Config.GetIntConfig("interstitial_frequency"), second.Config.GetStringConfig("level_coin_ab")));
     }
 
     [Fact]
