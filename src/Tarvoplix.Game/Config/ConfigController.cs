@@ -289,9 +289,13 @@ public sealed class ConfigController : IConfigController
         try
         {
             var data = JsonSerializer.Deserialize(text, ConfigJsonContext.Default.ABTestingSaveData);
+            // A damaged entry without a key or a value would hide the declared default: only whole ones count.
             foreach (var item in data?.FetchedSaveItemsList ?? [])
             {
-                _fetchedConfigCache[item.Key] = item;
+                if (item is { Key: { } key, Value: not null })
+                {
+                    _fetchedConfigCache[key] = item;
+                }
             }
         }
         catch (JsonException e)

@@ -70,7 +70,7 @@ public sealed class InfoSlides : Column
             var label = new Label(Theme.Body, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) };
             content.Add(label);
             _texts.Add(label);
-            ShareTextSize();
+            LabelSizes.Share(_texts);
         }
 
         var slot = new Node("slot") { Size = new Vector2(_width, RowHeight) };
@@ -141,15 +141,6 @@ public sealed class InfoSlides : Column
             element.Content.SetActive(true);
             element.Content.Scale = new Vector2(element.WidthScale, 1f);
             element.Content.Alpha = 1f;
-        }
-    }
-
-    private void ShareTextSize()
-    {
-        var size = _texts.Min(text => text.FittedSize);
-        foreach (var text in _texts.Where(text => text.Style.Size != size))
-        {
-            text.Style = Theme.Body.WithSize(size);
         }
     }
 

@@ -62,12 +62,23 @@ public sealed class LevelDataService
 
     public void EnableRaycastsOnBlocks() => SetBlocksPickable(true);
 
-    /// <summary>Commits the edited level to the level override and the history; a board without cells is refused.</summary>
+    /// <summary>
+    /// Commits the edited level to the level override and the history; a board without cells is refused. An edit
+    /// made after an undo or redo first records the level that was on show, which the history would otherwise drop
+    /// with the steps after it, so that undo leads back to it.
+    /// </summary>
     public void SetLevelDataToSR()
     {
         if (CurrentLevelData is not { } level || !PrepareForStore(level))
         {
             return;
+        }
+
+        if (_historyService.Cursor < _historyService.Count
+            && PlixSRHelper.CurrentLevelData is { Length: > 0 } text
+            && LevelJson.TryReadLevel(text, out var shown, out _))
+        {
+            _historyService.PushToLevelDataHistory(shown);
         }
 
         PlixSRHelper.CurrentLevelData = LevelJson.Write(level);

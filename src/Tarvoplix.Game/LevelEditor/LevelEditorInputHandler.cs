@@ -320,7 +320,9 @@ public sealed class LevelEditorInputHandler
 
     /// <summary>
     /// Undo or redo: the snapshot becomes the edited level and the board is drawn from it at once, without a new
-    /// history step, so the board and the edited level never part.
+    /// history step, so the board and the edited level never part. Every edit is recorded as it is made, so the
+    /// newest snapshot is the level on show: a step that would hand that back is taken once more, and one key press
+    /// always undoes one edit.
     /// </summary>
     private void Restore(Func<LevelCreationData?> step)
     {
@@ -330,7 +332,13 @@ public sealed class LevelEditorInputHandler
             return;
         }
 
-        if (step() is not { } snapshot)
+        var snapshot = step();
+        if (snapshot != null && _dataService.CurrentLevelData is { } shown && PlixLevelEditorHistoryService.AreEqual(snapshot, shown))
+        {
+            snapshot = step();
+        }
+
+        if (snapshot == null)
         {
             return;
         }

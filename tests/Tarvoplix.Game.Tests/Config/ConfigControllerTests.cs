@@ -45,6 +45,22 @@ public sealed class ConfigControllerTests
         Assert.Equal(10, second.Config.GetIntConfig("level_coin_ab"));
     }
 
+    [Theory]
+    [InlineData("{\"FetchedSaveItemsList\":[null,{\"Key\":\"interstitial_frequency\",\"Value\":\"90\"}]}", 90, "10")]
+    [InlineData("{\"FetchedSaveItemsList\":[{\"Key\":null,\"Value\":\"5\"},{\"Key\":\"interstitial_frequency\",\"Value\":\"90\"}]}", 90, "10")]
+    [InlineData("{\"FetchedSaveItemsList\":[{\"Key\":\"level_coin_ab\",\"Value\":null},{\"Key\":\"level_fix_json\",\"Value\":\"[]\"}]}", 240, "10")]
+    [InlineData("[1,2]", 240, "10")]
+    public void A_damaged_device_cache_keeps_its_readable_values_and_the_start_goes_on(string stored, int frequency, string coin)
+    {
+        using var first = new PlayerFixture(remoteDefaults: Defaults);
+        first.Store.SetString(ConfigController.SaveKey, stored);
+        first.Store.Flush();
+
+        using var second = new PlayerFixture(first.FolderPath, first.Clock, Defaults);
+
+        Assert.Equal((frequency, coin), (second.Config.GetIntConfig("interstitial_frequency"), second.Config.GetStringConfig("level_coin_ab")));
+    }
+
     [Fact]
     public void A_malformed_remote_file_is_a_failed_fetch_with_a_clear_line_and_a_retry_a_minute_later()
     {

@@ -112,6 +112,19 @@ public sealed class SeaRaceTests : IDisposable
     public void Opponents_are_ranked_among_themselves_with_the_later_of_equals_ahead() =>
         Assert.Equal([3, 1, 2, 4], SeaRaceController.GetSeaRaceOtherPlayerRanks([10, 15, 10, 3]));
 
+    [Theory]
+    [InlineData(15, 1000, new[] { 15, 15, 10, 3 }, new[] { 1000, 999, 0, 0 }, 2)] // a finish in the same second counts for the player
+    [InlineData(15, 1000, new[] { 15, 15, 15, 3 }, new[] { 998, 999, 1001, 0 }, 3)]
+    [InlineData(7, 0, new[] { 7, 8, 2, 7 }, new[] { 0, 0, 0, 0 }, 2)] // equal unfinished progress counts for the player
+    [InlineData(0, 0, new[] { 1, 1, 1, 1 }, new[] { 0, 0, 0, 0 }, 5)]
+    public void Ties_in_the_standings_go_to_the_player(int current, int finishedAt, int[] progresses, int[] finishes, int rank)
+    {
+        var (race, _) = Build(new DateTimeOffset(2026, 12, 28, 14, 0, 0, TimeSpan.Zero));
+        var rows = finishes.Select(f => new Tarvoplix.Game.Player.Records.SeaRaceUserData { SeaRaceProgressTimestamps = [.. Enumerable.Repeat(f, 15)] }).ToList();
+        var data = new Tarvoplix.Game.Player.Records.SeaRaceData { CurrentProgress = current, FinalProgress = 15, SeaRaceProgressFinishTimestamp = finishedAt };
+        Assert.Equal(rank, race.GetPlayerRank(rows, data, progresses));
+    }
+
     [Fact]
     public void The_user_ids_of_rows_are_listed_once_each_in_order()
     {

@@ -106,6 +106,48 @@ public sealed class LevelEditorGameTests : IDisposable
     }
 
     [Fact]
+    public void One_undo_takes_back_one_edit_and_an_edit_after_an_undo_can_itself_be_undone()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var editor = PlixLevelEditorController.Instance!;
+        var blocks = () => editor.DataService.CurrentLevelData!.blocks;
+        var before = blocks().Count;
+        var free = editor.ElementManager.GetInteractiveCells()
+            .Where(c => scene.Controller.GridController.GetBlock(c.Location) == null).Take(2).ToList();
+        var (first, second) = (free[0], free[1]);
+        void Place(EditorCell cell)
+        {
+            game.Press(Key.D);
+            var at = scene.Board.WorldToCanvas(cell.WorldPosition);
+            game.PointAt(at);
+            game.TapAt(at);
+            game.Press(Key.T);
+        }
+
+        Place(first);
+        Assert.Equal(before + 1, blocks().Count);
+        game.Chord(Key.Z, Key.Shift);
+        Assert.Equal(before, blocks().Count);
+        Assert.Equal(before, scene.Controller.View.BlockControllers.Count);
+
+        // Past the oldest step undo does nothing.
+        game.Chord(Key.Z, Key.Shift);
+        Assert.Equal(before, blocks().Count);
+
+        Place(second);
+        Assert.Contains(blocks(), b => b.location == second.Location);
+        game.Chord(Key.Z, Key.Shift);
+        Assert.Equal(before, blocks().Count);
+        Assert.DoesNotContain(blocks(), b => b.location == first.Location || b.location == second.Location);
+        game.Chord(Key.Y, Key.Shift);
+        Assert.Contains(blocks(), b => b.location == second.Location);
+        Assert.DoesNotContain(blocks(), b => b.location == first.Location);
+    }
+
+    [Fact]
     public void A_top_edge_cell_grows_the_board_and_the_door_popup_adds_a_colour()
     {
         using var game = GameDriver.Start(new DriverOptions { Developer = true });

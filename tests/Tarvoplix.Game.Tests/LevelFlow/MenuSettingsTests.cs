@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
@@ -107,6 +108,17 @@ public sealed class MenuSettingsTests
         Assert.Equal(notice, root.InformationTextController.CurrentText);
         Assert.Equal(copied, clipboard.GetText());
         Assert.NotNull(game.Showing<MenuSettingsPopup>());
+    }
+
+    [Fact]
+    public void Privacy_and_terms_read_at_one_size()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        OpenSettings(game);
+
+        var sizes = new[] { "Privacy", "Terms" }.Select(text => ((Label)game.Find(text)).FittedSize).ToList();
+
+        Assert.Equal(sizes[0], sizes[1]);
     }
 
     private static void OpenSettings(GameDriver game)

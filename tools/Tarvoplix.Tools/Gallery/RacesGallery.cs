@@ -65,17 +65,10 @@ internal static class RacesGallery
         // A race that can start, its line on the dark red frame of an extra hard level.
         GalleryCatalog.Add<PrelevelPopup>("sea-race-start", () => Shown<PrelevelPopup>(1, (_, root) =>
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 3, null, null))));
-        GalleryCatalog.Add<TreeClimbPage>(() => Shown<TreeClimbPage>(1.2, (_, root) =>
-        {
-            var tree = ClimbToured(root);
-            for (var i = 0; i < 9; i++)
-            {
-                tree.IncreaseOrDecreaseStepFromSR(true);
-            }
+        GalleryCatalog.Add<TreeClimbPage>(() => Shown<TreeClimbPage>(1.2, ClimbNineSteps));
 
-            tree.SetLastSeenStep(6);
-            tree.ShowTreeClimbPage(null);
-        }));
+        // The climb has ended: the chests passed on the way wait with their claim buttons live.
+        GalleryCatalog.Add<TreeClimbPage>("claim", () => Shown<TreeClimbPage>(4, ClimbNineSteps));
         GalleryCatalog.Add<TreeClimbPage>("chest-bubble", () =>
         {
             var game = Shown<TreeClimbPage>(1.5, (_, root) => ClimbToured(root).ShowTreeClimbPage(null));
@@ -145,6 +138,19 @@ internal static class RacesGallery
     }
 
     /// <summary>The tree climb started, its first information and its tour behind the player.</summary>
+    /// <summary>Nine wins since the page was last seen at step six: the page opens on the climb up to them.</summary>
+    private static void ClimbNineSteps(GameDriver game, ControllerManager root)
+    {
+        var tree = ClimbToured(root);
+        for (var i = 0; i < 9; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.SetLastSeenStep(6);
+        tree.ShowTreeClimbPage(null);
+    }
+
     private static TreeClimbController ClimbToured(ControllerManager root)
     {
         var tree = root.Events.TreeClimb;
@@ -154,7 +160,6 @@ internal static class RacesGallery
         return tree;
     }
 
-    /// <summary>A game at the race level with what <paramref name="open"/> opens on screen, <paramref name="settle"/> seconds after it showed.</summary>
     /// <summary>Runs a river rush to its end and opens the prize over its page.</summary>
     internal static void OpenRiverRushPrize(GameDriver game, ControllerManager root)
     {
@@ -166,6 +171,7 @@ internal static class RacesGallery
         root.PopupController.ShowRiverRushClaimRewardsPopup(new RiverRushClaimRewardsPopupArgs(null, null));
     }
 
+    /// <summary>A game at the race level with what <paramref name="open"/> opens on screen, <paramref name="settle"/> seconds after it showed.</summary>
     private static GameDriver Shown<TScreen>(double settle, Action<GameDriver, ControllerManager> open)
         where TScreen : class
     {

@@ -68,7 +68,7 @@ internal static class SeasonPassGallery
         pass.IncreaseTarvoPassCurrentProgress(badges);
         pass.ShowTarvoPassPage(false, null);
         game.Await<TarvoPassPage>();
-        game.Wait(seconds ?? (premium ? 10 : 5));
+        game.Wait(seconds ?? 10);
         return game;
     }
 

@@ -109,6 +109,36 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_page_during_its_climb_keeps_the_step_climbed_to_and_the_next_opening_climbs_no_more()
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        for (var i = 0; i < 6; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.SetLastSeenStep(0);
+        tree.ShowTreeClimbPage(null);
+        var page = _game.Await<TreeClimbPage>();
+        _game.Wait(0.6);
+        Assert.True(page.IsClimbing);
+        _game.Tap("close");
+        _game.Wait(0.5);
+        Assert.Null(_game.Showing<TreeClimbPage>());
+        Assert.Equal(6, tree.GetLastSeenStep());
+
+        tree.ShowTreeClimbPage(null);
+        page = _game.Await<TreeClimbPage>();
+        _game.Frames(2);
+        Assert.False(page.IsClimbing);
+        Assert.True(page.IsCheckpointReached(2));
+        Assert.True(page.Chests[1].IsClaimButtonShown);
+    }
+
+    [Fact]
     public void The_toasts_of_a_chest_of_several_rewards_stand_clear_of_each_other()
     {
         var root = _game.OpenMenuAt(60);
@@ -234,6 +264,23 @@ public sealed class TreeClimbScreenTests : IDisposable
         var bar = ShowStripAfter(root, 4, won: true, freeze: true);
         Assert.False(tree.WasLastLevelResultApplied);
         Assert.False(bar.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_strip_keeps_off_the_plate_rim_on_its_right_as_far_as_the_tree_on_its_left()
+    {
+        var root = _game.OpenMenuAt(60);
+        var strip = ShowStripAfter(root, 2, won: true);
+        _game.Wait(3);
+
+        var plate = NodeTree.WorldBox(strip.FindChild("plate")!);
+        var tree = NodeTree.WorldBox(strip.FindChild("tree")!);
+        var window = NodeTree.WorldBox(strip.FindChild("window")!);
+        var treeGap = tree.Min.X - plate.Min.X;
+        Assert.True(plate.Max.X - window.Max.X >= treeGap, $"the strip ends {plate.Max.X - window.Max.X} from the plate's right, the tree stands {treeGap} from its left");
+        Assert.True(window.Min.X > tree.Max.X, "the strip's window reaches under the tree");
+        var countdown = NodeTree.WorldBox(strip.FindChild("countdown")!);
+        Assert.True(countdown.Min.X >= window.Min.X && countdown.Max.X <= window.Max.X, "the countdown leaves the strip's span");
     }
 
     [Theory]

@@ -30,9 +30,12 @@ public sealed class TreeClimbBottomUI : Node
     private const float TreeSize = 120f;
     private const float TreeInset = 24f;
 
-    // The tree stands on the plate's left end; the strip's window takes the rest of the plate beside it.
-    private const float WindowWidth = PlateWidth - TreeSize - (2f * TreeInset);
-    private const float WindowX = (TreeSize + TreeInset) / 2f;
+    // The tree stands on the plate's left end; the strip's window takes the rest of the plate beside it,
+    // keeping off the plate's right rim as far as the tree keeps off its left one.
+    private const float WindowLeft = (-PlateWidth / 2f) + TreeInset + TreeSize + (TreeInset / 2f);
+    private const float WindowRight = (PlateWidth / 2f) - TreeInset;
+    private const float WindowWidth = WindowRight - WindowLeft;
+    private const float WindowX = (WindowLeft + WindowRight) / 2f;
 
     private readonly TreeClimbController _controller;
     private readonly Node _window = new("window") { Size = new Vector2(WindowWidth, 150), ClipChildren = true };
