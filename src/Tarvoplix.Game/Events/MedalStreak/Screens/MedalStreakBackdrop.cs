@@ -50,7 +50,8 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         }
 
         // A block of the hall's deep blue, seen a little from above: its top, then its front with a rim and a gleam, a
-        // band of its medal's metal across the front and the medal hanging from it. The block keeps the place it always had.
+        // band of its medal's metal across the front and the medal pinned over the band. The foot of the screen leaves no
+        // room for a ribbon between the two. The block keeps the place it always had.
         private static void Step(SKCanvas canvas, SKPaint paint, float x, float top, float width, SKColor medal)
         {
             var frontTop = top + TopDepth;
@@ -59,7 +60,6 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             var band = new SKRect(x + 12, frontTop + 6, x + width - 12, frontTop + 30);
             Solid.DrawVector(canvas, band, Band.WithColor(medal));
             var centre = new SKPoint(x + (width / 2f), top + 72f);
-            Ribbon(canvas, paint, centre.X, band.MidY, centre.Y);
             canvas.Save();
             canvas.Translate(centre);
             canvas.Scale(0.8f);
@@ -90,24 +90,6 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             paint.Color = Shade.Outline(BlockColor);
             canvas.DrawPath(face, paint);
             paint.Style = SKPaintStyle.Fill;
-        }
-
-        /// <summary>The medal's red and blue ribbon hanging from the band, each half outlined in its own dark shade.</summary>
-        private static void Ribbon(SKCanvas canvas, SKPaint paint, float x, float from, float to)
-        {
-            foreach (var (left, color) in new[] { (x - 35f, Theme.Red), (x + 10f, Theme.Blue) })
-            {
-                var strip = new SKRect(left, from, left + 25f, to);
-                paint.Color = color;
-                canvas.DrawRect(strip, paint);
-                paint.Color = Shade.Light(color, 0.35f);
-                canvas.DrawRect(new SKRect(strip.Left + 4, strip.Top, strip.Left + 9, strip.Bottom), paint);
-                paint.Style = SKPaintStyle.Stroke;
-                paint.StrokeWidth = 4;
-                paint.Color = Shade.Outline(color);
-                canvas.DrawRect(strip, paint);
-                paint.Style = SKPaintStyle.Fill;
-            }
         }
 
         /// <summary>A medal: a disc with a rim, a gleam and a star.</summary>
