@@ -109,6 +109,30 @@ public sealed class SeaRaceScreenTests : IDisposable
     }
 
     [Fact]
+    public void On_its_way_a_boat_carries_the_count_of_the_level_it_stands_at()
+    {
+        var root = _game.OpenMenuAt(40);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+        sea.IncreaseSeaRaceCurrentProgress(12);
+        sea.ShowSeaRacePage(null);
+        var me = _game.Await<SeaRacePage>().LaneViews[0];
+
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            _game.Frames(1);
+            var standsAt = (me.SailX - me.SailPosition(0)) / (me.SailPosition(1) - me.SailPosition(0));
+            var count = int.Parse(me.ShownNumber, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(count <= standsAt + 0.05f && standsAt < count + 1.05f, $"frame {frame}: the count reads {count}, the boat stands at {standsAt:0.00}");
+            seen.Add(me.ShownNumber);
+        }
+
+        Assert.Contains("12", seen);
+        Assert.True(seen.Count > 5, "the count should tick through the levels on the way");
+    }
+
+    [Fact]
     public void Only_the_players_own_portrait_follows_a_profile_change()
     {
         var root = _game.OpenMenuAt(40);

@@ -281,7 +281,8 @@ public sealed class SeaRaceContentPlayerUI : Node
         _count?.Kill();
         var to = CurrentProgress;
         _number.Text = LastDisplayedProgress.ToString(CultureInfo.InvariantCulture);
-        _count = this.Float(LastDisplayedProgress, to, SailMoveSeconds, v => _number.Text = ((int)v).ToString(CultureInfo.InvariantCulture))
+        // The count rides on the sail and eases as the sail does, so it reads the level the boat stands at on the way.
+        _count = this.Float(LastDisplayedProgress, to, SailMoveSeconds, v => _number.Text = ((int)v).ToString(CultureInfo.InvariantCulture), Ease.InOutSine)
             .OnComplete(() => _number.Text = to.ToString(CultureInfo.InvariantCulture));
     }
 
