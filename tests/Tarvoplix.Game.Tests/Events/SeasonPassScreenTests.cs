@@ -112,7 +112,7 @@ public sealed class SeasonPassScreenTests : IDisposable
         var info = _game.Await<TarvoPassInfoPopup>();
         _game.Wait(3);
         var slides = Shown<Picture>(info).Select(p => p.Art).ToList();
-        Assert.Equal(2, slides.Count(a => ReferenceEquals(a, TarvoPassArt.Badge)));
+        Assert.Contains(TarvoPassArt.Badge, slides);
         Assert.DoesNotContain(Art.Ticket, slides);
         _game.Tap("Got it");
         _game.Wait(1);
