@@ -10,7 +10,7 @@ public static class Program
 
           gallery DIR [NAME...]   write a 540 x 960 picture of each screen (or the named ones) into DIR
           bench [NAME...]         print one 'name value' line per speed figure
-          levels ...              make, check, solve and report the shipped levels
+          levels ...              make, check, report and draw the shipped levels (levels help lists each)
           playthrough [FROM TO]   play levels in the game by drags, following their stored solutions
           memory                  play a hundred levels by drags and print the resident megabytes after the last and the twentieth
           monkey SEED FRAMES      play at random for a number of frames; fails on an error, a negative balance or a stuck screen
