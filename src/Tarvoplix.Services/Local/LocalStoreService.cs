@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
