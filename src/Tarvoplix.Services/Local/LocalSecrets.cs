@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 

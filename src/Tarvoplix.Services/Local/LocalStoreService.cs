@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -185,9 +186,7 @@ public sealed class LocalStoreService : IStoreService
     {
         try
         {
-            var temp = _statePath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_state, StoreJsonContext.Default.StoreState));
-            File.Move(temp, _statePath, overwrite: true);
+            OwnerOnlyFile.Write(_statePath, JsonSerializer.SerializeToUtf8Bytes(_state, StoreJsonContext.Default.StoreState));
         }
         catch (IOException)
         {

@@ -1,6 +1,9 @@
 namespace Tarvoplix.Services.Local;
 
-/// <summary>Files that hold secrets: readable and writable by their owner alone, replaced whole by a rename.</summary>
+/// <summary>
+/// The stand-ins' own files (secrets, accounts, purchases): readable and writable by their owner alone, replaced whole
+/// by a rename once the new text is on the disk, so a kill leaves the old file or the new one.
+/// </summary>
 public static class OwnerOnlyFile
 {
     private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;

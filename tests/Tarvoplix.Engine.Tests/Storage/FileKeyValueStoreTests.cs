@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Engine.Tests.Storage;
@@ -120,18 +121,28 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_set_aside_untouched_and_the_last_good_one_is_used()
+    public void An_unreadable_file_is_set_aside_untouched_with_a_warning_and_the_last_good_one_is_used()
     {
         var folder = FlushedLevelOneThenTwo();
-        File.WriteAllText(folder.PathOf(FileKeyValueStore.DefaultFileName), "{ torn");
+        var store = folder.PathOf(FileKeyValueStore.DefaultFileName);
+        File.WriteAllText(store, "{ torn");
 
-        var reopened = new FileKeyValueStore(folder);
+        var log = new RecordingLogSink();
+        FileKeyValueStore reopened;
+        using (EngineLog.Capture(log))
+        {
+            reopened = new FileKeyValueStore(folder);
+        }
+
         reopened.Flush();
-
         Assert.Equal(1, reopened.GetInt("level"));
-        Assert.NotNull(reopened.LoadProblem);
-        var aside = Assert.Single(Directory.GetFiles(_path, "*.unreadable-*"));
-        Assert.Equal("{ torn", File.ReadAllText(aside));
+        Assert.Equal("{ torn", File.ReadAllText(store + ".unreadable-1"));
+        Assert.Contains(log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains(".unreadable-1", StringComparison.Ordinal));
+
+        // A second damaged file is kept beside the first one, not over it.
+        File.WriteAllText(store, "{ torn again");
+        _ = new FileKeyValueStore(folder);
+        Assert.Equal(("{ torn", "{ torn again"), (File.ReadAllText(store + ".unreadable-1"), File.ReadAllText(store + ".unreadable-2")));
     }
 
     [Fact]
