@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Online.Messages;
-using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
@@ -55,15 +54,9 @@ internal static class AccountGallery
         ServerSupportGiftReward = new CurrencyRewardDTO { GoldAmount = gold },
     };
 
-    private static GameDriver Show(Func<ControllerManager, Popup> popup, PopupArgs args)
+    private static GameDriver Show(Func<ControllerManager, Popup> popup, PopupArgs args) => LevelFlowGallery.Over(root =>
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
-        game.Wait(2);
-        var root = ControllerManager.For(game.Loop)!;
         root.PopupController.Templates.AdventurersCrateInfoPopup = () => popup(root);
         root.PopupController.ShowAdventurersCrateInfoPopup(args);
-        game.Wait(1.5);
-        return game;
-    }
+    });
 }
