@@ -38,8 +38,10 @@ internal static class LongestGallery
         GalleryCatalog.Add<MenuScene>("longest", () => MenuAt(SeasonedLevel));
         GalleryCatalog.Add<MenuScene>("side-bars-longest", () =>
         {
-            // On a Friday the weekend's choose-one offer joins every other bar: the fullest the columns get.
-            return MenuAt(SeasonedLevel, new DriverOptions { Start = OfferFriday });
+            // On a Friday the weekend's choose-one offer joins every other bar: the fullest the columns get; every tier of
+            // the season waits to be claimed, the largest count its bar can show.
+            return MenuAt(SeasonedLevel, new DriverOptions { Start = OfferFriday }, root =>
+                root.TarvoPass.IncreaseTarvoPassCurrentProgress(root.TarvoPass.GetTotalRewardProgress()));
         });
         GalleryCatalog.Add<ProfilePopup>("longest", () =>
         {
@@ -143,12 +145,13 @@ internal static class LongestGallery
         });
     }
 
-    private static GameDriver MenuAt(int level, DriverOptions? options = null)
+    private static GameDriver MenuAt(int level, DriverOptions? options = null, Action<ControllerManager>? more = null)
     {
         var game = GalleryMenu.At(level, root =>
         {
             root.JoinSeason();
             Stretch(root);
+            more?.Invoke(root);
         }, options);
         game.Wait(1);
         return game;

@@ -284,6 +284,8 @@ public sealed partial class TreeClimbPage
         // The hill at the foot reaches this far below the tree's foot.
         private const float HillBelow = 180f;
 
+        private const int CrownStar = 140;
+
         private static readonly SKColor Bark = new(0x9A, 0x5B, 0x2B);
         private static readonly SKColor Leaf = new(0x4C, 0xB8, 0x34);
         private static readonly Band[] Bands = MakeBands();
@@ -407,8 +409,11 @@ public sealed partial class TreeClimbPage
             Leaves(canvas, paint, TrunkX, y, 2.2f);
             Leaves(canvas, paint, TrunkX - 240, y + 120, 1.4f);
             Leaves(canvas, paint, TrunkX + 240, y + 120, 1.4f);
-            paint.Color = Theme.Gold;
-            canvas.DrawCircle(TrunkX, y - 60, 46, paint);
+            // The star at the very top, the climb's goal.
+            canvas.Save();
+            canvas.Translate(TrunkX - (CrownStar / 2f), y - 60 - (CrownStar / 2f));
+            Art.Star.Render(canvas, CrownStar, CrownStar);
+            canvas.Restore();
         }
 
         private static void Leaves(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
