@@ -15,10 +15,6 @@ public static class UnreadableFile
         return Report(name, folder.Move(name, aside) ? aside : null);
     }
 
-    /// <summary>The same for a file given by its path, for the services that keep their files by path.</summary>
-    public static string? SetAside(string path) =>
-        SetAside(new DataFolder(Path.GetDirectoryName(Path.GetFullPath(path))!), Path.GetFileName(path));
-
     /// <summary>Keeps bytes that could not be read from a stored value as a file named after it; null when it could not be written.</summary>
     public static string? Keep(IDataFolder folder, string name, ReadOnlySpan<byte> bytes)
     {

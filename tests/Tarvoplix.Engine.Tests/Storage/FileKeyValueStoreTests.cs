@@ -161,7 +161,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_secret_file_is_readable_by_its_owner_only()
+    public void A_secret_file_is_readable_by_its_owner_only_when_made_and_when_replaced()
     {
         var folder = new DataFolder(_path);
 
@@ -174,9 +174,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
         }
 
         Assert.Equal([1, 2, 3], folder.ReadSecret("k.key"));
+
+        // Replacing goes through a temporary file; one that a killed run left readable by all does not leak its mode.
+        File.WriteAllBytes(folder.PathOf("k.key.tmp"), [9]);
+        Assert.True(folder.ReplaceSecret("k.key", [5, 6]));
+        Assert.Equal([5, 6], folder.ReadSecret("k.key"));
+        Assert.False(folder.Exists("k.key.tmp"));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder.PathOf("k.key")));
+        }
     }
 
-    /// <summary>A disk that is full: every write fails.</summary>
     /// <summary>A store flushed with level 1 and then with level 2, so the previous file holds 1 and the current one 2.</summary>
     private DataFolder FlushedLevelOneThenTwo()
     {
@@ -189,6 +198,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         return folder;
     }
 
+    /// <summary>A disk that is full: every write fails.</summary>
     private sealed class FailingFolder(DataFolder inner) : IDataFolder
     {
         public string PathOf(string name) => inner.PathOf(name);
@@ -212,5 +222,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
 
         public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => false;
+
+        public bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes) => false;
     }
 }
