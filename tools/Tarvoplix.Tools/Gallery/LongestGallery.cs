@@ -114,6 +114,19 @@ internal static class LongestGallery
             game.Wait(1);
             return game;
         });
+        GalleryCatalog.Add<LevelSuccessPage>("longest", () =>
+        {
+            // A won level's gold counted onto the fullest gold bar.
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            var root = game.Game.Root!;
+            Stretch(root);
+            root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+            root.UserController.SetCurrentLevelId(SeasonedLevel);
+            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(SeasonedLevel, 3, GamemodeTypes.Standard, null, null, null, _ => { }));
+            game.Wait(1.5);
+            return game;
+        });
         GalleryCatalog.Add<BoosterPurchasePopup>("longest", () =>
         {
             var game = MenuAt(SeasonedLevel);
