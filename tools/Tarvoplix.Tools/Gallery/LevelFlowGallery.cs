@@ -43,6 +43,17 @@ internal static class LevelFlowGallery
             root.UserController.SetCurrentLevelId(30);
             root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
         }));
+        GalleryCatalog.Add<LevelEGOPopup>("offers-pass", () =>
+        {
+            // The carousel's dot filled: it has turned to the season pass.
+            var game = Over(root =>
+            {
+                root.UserController.SetCurrentLevelId(30);
+                root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
+            });
+            game.Wait(4);
+            return game;
+        });
         GalleryCatalog.Add<LevelEGOPopup>("tree-climb", () =>
         {
             // Three steps up the tree, between checkpoints 2 and 5: closing the offer warns of the climb it costs.
