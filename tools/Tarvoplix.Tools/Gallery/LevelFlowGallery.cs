@@ -122,6 +122,14 @@ internal static class LevelFlowGallery
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.DoubleColorBlockObstacle, null, null))));
         GalleryCatalog.Add<InGameFTUEDimPopup>("exit", () => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceExitObstacle, null, null))));
+        // Every other introduction, so each one's words and picture are seen.
+        FTUEDimTypes[] pictured = [FTUEDimTypes.IceBlockObstacle, FTUEDimTypes.ScrewsBlockObstacle, FTUEDimTypes.DoubleColorBlockObstacle, FTUEDimTypes.IceExitObstacle];
+        foreach (var kind in Enum.GetValues<FTUEDimTypes>().Except(pictured))
+        {
+            GalleryCatalog.Add<InGameFTUEDimPopup>(kind.ToString(), () => Over(root =>
+                root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(kind, null, null))));
+        }
+
         GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>
             root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
         GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>
