@@ -15,7 +15,9 @@ public static class UnreadableFile
         return Report(name, folder.Move(name, aside) ? aside : null);
     }
 
-    /// <summary>Keeps bytes that could not be read from a stored value as a file named after it; null when it could not be written.</summary>
+    /// <summary>
+    /// Keeps the bytes of a stored value that could not be read as a file named after it; null when it could not be written.
+    /// </summary>
     public static string? Keep(IDataFolder folder, string name, ReadOnlySpan<byte> bytes)
     {
         var aside = AsideName(folder, name);

@@ -142,7 +142,7 @@ public sealed class AdBreakTests
         game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
         var scene = game.Await<GameplayScene>();
         game.Wait(2);
-        scene.Controller.SetStartedGame();
+        scene.Controller.StartGameAfterFirstBlockDrag();
         game.TapAt(GameplayHud.PauseButtonCentre);
         game.Await<PauseSettingsPopup>();
         game.Tap("Quit");
