@@ -1,8 +1,10 @@
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
@@ -63,6 +65,38 @@ public sealed class AdBreakTests
         Assert.False(game.Sees(PlaceholderAd));
     }
 
+    [Theory]
+    [InlineData(false, "opened True", "closed True")]
+    [InlineData(true, "opened False", "closed False")]
+    public void A_success_page_takes_an_ad_break_of_its_own_only_while_an_interstitial_may_show(bool adsRemoved, string opened, string closed)
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+        game.MoveClock(TimeSpan.FromSeconds(300));
+        var root = game.Root();
+        root.UserController.SetIsAdsRemoved(adsRemoved);
+        root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(20, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = game.Await<LevelSuccessPage>();
+        game.Wait(1);
+        var heard = new List<string>();
+
+        page.ShowAdBreakInterstitial(shown => heard.Add("opened " + shown), shown => heard.Add("closed " + shown));
+        if (!adsRemoved)
+        {
+            game.Await<QuickBreakPopup>();
+            game.Wait(1.5);
+            Assert.True(game.Sees(PlaceholderAd));
+            game.Wait(3.5);
+            game.Tap("Close");
+            game.Wait(1);
+        }
+
+        Assert.Equal([opened, closed], heard);
+        Assert.Null(game.Showing<QuickBreakPopup>());
+        Assert.False(game.Sees(PlaceholderAd));
+    }
+
     [Fact]
     public void Quitting_a_level_before_its_first_move_goes_home_through_the_ad_break_and_books_no_loss()
     {
@@ -108,7 +142,7 @@ public sealed class AdBreakTests
         game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
         var scene = game.Await<GameplayScene>();
         game.Wait(2);
-        scene.Controller.SetStartedGame();
+        scene.Controller.StartGameAfterFirstBlockDrag();
         game.TapAt(GameplayHud.PauseButtonCentre);
         game.Await<PauseSettingsPopup>();
         game.Tap("Quit");
