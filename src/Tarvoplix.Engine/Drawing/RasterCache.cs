@@ -27,8 +27,11 @@ public sealed class RasterCache : IDisposable
     /// <summary>A source asked for at other sizes within this many frames is taken to be changing size.</summary>
     private const int ScalingFrames = 2;
 
-    /// <summary>Longest a frame goes on rendering images asked for ahead, once it has started one: well inside a quiet frame.</summary>
-    private static readonly TimeSpan AheadPerFrame = TimeSpan.FromMilliseconds(0.6);
+    /// <summary>
+    /// Longest a frame goes on rendering images asked for ahead, once it has started one: well inside a quiet frame, so the
+    /// frames that make a pulse's pictures stay about as quick as the others.
+    /// </summary>
+    private static readonly TimeSpan AheadPerFrame = TimeSpan.FromMilliseconds(0.25);
 
     private readonly Dictionary<RasterKey, LinkedListNode<Entry>> _entries = [];
     private readonly Dictionary<RasterKey, int> _demands = [];

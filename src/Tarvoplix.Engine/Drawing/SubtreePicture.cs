@@ -102,6 +102,10 @@ internal sealed class SubtreePicture
     private SKMatrix _restingPlace;
     private BlitRecord[]? _aheadFor;
     private float _aheadScale;
+    private PicturesAhead? _piecesAhead;
+
+    /// <summary>The worker rendering the pieces of a coming pulse's pictures; done when none is being made.</summary>
+    internal Task PiecesAhead => _piecesAhead?.Working ?? Task.CompletedTask;
 
     /// <summary>The list the loop catches this frame's blits into.</summary>
     public List<BlitRecord> Caught => _caught;
@@ -246,10 +250,28 @@ internal sealed class SubtreePicture
 
     /// <summary>
     /// Asks for the step images the picture is drawn from while it grows from rest to <paramref name="largestScale"/> times
-    /// its size, and the pieces they are made of, to be rendered ahead: a widget about to pulse then finds them made.
+    /// its size, and the pieces they are made of, to be rendered ahead: a widget about to pulse then finds them made. The
+    /// pieces are rendered on a picture worker first; the pictures made of them follow, a few a frame, once they are all
+    /// made. Called every frame while a pulse may come.
     /// </summary>
     public void RenderAhead(float largestScale)
     {
+        if (_piecesAhead is { } pieces)
+        {
+            if (!pieces.IsDone)
+            {
+                return;
+            }
+
+            _piecesAhead = null;
+            pieces.Finish();
+            if (ReferenceEquals(_aheadFor, _still) && _aheadScale == largestScale)
+            {
+                RenderStepsAhead(largestScale);
+                return;
+            }
+        }
+
         if (_still is not { } still || _restingPixelScale <= 0f || (ReferenceEquals(_aheadFor, still) && _aheadScale == largestScale))
         {
             return;
@@ -257,16 +279,35 @@ internal sealed class SubtreePicture
 
         _aheadFor = still;
         _aheadScale = largestScale;
+        var steps = Steps(largestScale).ToList();
+        _piecesAhead = PicturesAhead.Start(SKMatrix.Identity, canvas =>
+        {
+            foreach (var step in steps)
+            {
+                new Composite(still, _stillBounds, step).DrawPieces(canvas);
+            }
+        });
+    }
+
+    /// <summary>The steps a pulse from rest to <paramref name="largestScale"/> passes, from the one the resting size lies on.</summary>
+    private IEnumerable<float> Steps(float largestScale)
+    {
         var largest = Blit.Bucket(_restingPixelScale * largestScale);
 
         // From the step the resting size lies on: a pulse passes through it on its way back.
         for (var step = Blit.Bucket(_restingPixelScale); step <= largest; step = Blit.Bucket(step * NextStep))
         {
-            var composite = new Composite(still, _stillBounds, step);
-            var width = (int)MathF.Ceiling(composite.Bounds.Width * step);
-            var height = (int)MathF.Ceiling(composite.Bounds.Height * step);
-            composite.RenderPiecesAhead(width, height);
-            RasterCache.Shared.RenderAhead(composite, width, height);
+            yield return step;
+        }
+    }
+
+    /// <summary>The pulse's step pictures and its whole-pixel sizes, asked for once the pieces they are made of are made.</summary>
+    private void RenderStepsAhead(float largestScale)
+    {
+        foreach (var step in Steps(largestScale))
+        {
+            var composite = new Composite(_still!, _stillBounds, step);
+            RasterCache.Shared.RenderAhead(composite, (int)MathF.Ceiling(composite.Bounds.Width * step), (int)MathF.Ceiling(composite.Bounds.Height * step));
         }
 
         // Then the whole-pixel sizes the pulse passes through about the subtree's pivot, each resized from its step.
@@ -766,25 +807,28 @@ internal sealed class SubtreePicture
             }
         }
 
-        /// <summary>Asks for the images of the pieces this picture is made of at a pixel size, as rendering it would ask for them.</summary>
-        public void RenderPiecesAhead(int width, int height)
+        /// <summary>
+        /// Draws the pieces this picture is made of onto a canvas, as rendering it at its step draws them: caught there, they
+        /// are the images it will ask for. Stretched pieces are left out, as they are drawn from their step's image anyway.
+        /// </summary>
+        public void DrawPieces(SKCanvas canvas)
         {
-            using var canvas = new SKNoDrawCanvas(width, height);
-            var (scaleX, scaleY) = Scales(width, height);
-            canvas.Scale(scaleX, scaleY);
+            canvas.Save();
+            canvas.Scale(Step, Step);
             canvas.Translate(-Bounds.Left, -Bounds.Top);
             canvas.Scale(1f, -1f);
             foreach (var blit in Blits)
             {
-                canvas.Save();
-                canvas.Concat(blit.Matrix);
-                if (blit.Stretch is null && Blit.ExactSize(canvas.TotalMatrix, blit.Rect) is { } size)
+                if (blit.Stretch is null)
                 {
-                    RasterCache.Shared.RenderAhead(blit.Source, size.Width, size.Height);
+                    canvas.Save();
+                    canvas.Concat(blit.Matrix);
+                    Blit.Draw(canvas, blit.Source, blit.Rect, Step, 1f);
+                    canvas.Restore();
                 }
-
-                canvas.Restore();
             }
+
+            canvas.Restore();
         }
 
         public bool Equals(Composite? other) =>

@@ -89,6 +89,36 @@ public sealed class DataFolder : IDataFolder
         return Write(PathOf(name), bytes, options, toDisk: true);
     }
 
+    public bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes)
+    {
+        var temporary = name + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+
+        if (!Write(PathOf(temporary), bytes, options, toDisk: true))
+        {
+            return false;
+        }
+
+        if (!OperatingSystem.IsWindows())
+        {
+            // A temporary file left by a killed run keeps the mode it was made with; it is narrowed before the rename.
+            try
+            {
+                File.SetUnixFileMode(PathOf(temporary), OwnerOnly);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+        }
+
+        return Move(temporary, name);
+    }
+
     private bool Write(string name, ReadOnlySpan<byte> bytes, FileMode mode, bool toDisk)
     {
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };

@@ -43,11 +43,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
         Load();
     }
 
-    /// <summary>Raised with a description when a flush could not reach the disk or a file had to be set aside.</summary>
+    /// <summary>Raised with a description when a flush could not reach the disk.</summary>
     public event Action<string>? Problem;
-
-    /// <summary>What went wrong while loading, for the owner to log once it can; null when loading went well.</summary>
-    public string? LoadProblem { get; private set; }
 
     /// <summary>Name under which the previous flushed file is kept.</summary>
     public string PreviousFileName => _fileName + ".prev";
@@ -160,9 +157,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         if (_folder.Exists(_fileName))
         {
-            var asideName = $"{_fileName}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            _folder.Move(_fileName, asideName);
-            LoadProblem = $"The store file could not be read and was set aside as {asideName}";
+            UnreadableFile.SetAside(_folder, _fileName);
         }
 
         if (TryRead(PreviousFileName))

@@ -38,4 +38,10 @@ public interface IDataFolder
 
     /// <summary>Creates a file readable and writable by the owner alone; false when it exists or cannot be made.</summary>
     bool CreateSecret(string name, ReadOnlySpan<byte> bytes);
+
+    /// <summary>
+    /// Replaces a file readable and writable by the owner alone, whole: the bytes reach the disk under a temporary name
+    /// that is then renamed over the file, so a kill leaves the old file or the new one. False when it cannot be done.
+    /// </summary>
+    bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes);
 }

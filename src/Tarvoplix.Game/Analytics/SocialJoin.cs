@@ -122,8 +122,7 @@ public static class SocialJoin
         hooks.ShowBanner = ads.ShowBanner;
         hooks.HideBanner = ads.HideBanner;
         hooks.IsBannerShown = () => ads.IsBannerShown;
-        hooks.ShowInterstitial = (location, onOpened, onClosed) =>
-            ads.ShowInterstitial(location, _ => onOpened?.Invoke(), _ => onClosed?.Invoke());
+        hooks.ShowInterstitial = ads.ShowInterstitial;
         hooks.Analytics = analytics;
     }
 

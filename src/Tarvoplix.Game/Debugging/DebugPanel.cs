@@ -53,8 +53,10 @@ public sealed class DebugPanel : Node
         column.Add(_heading);
         var bar = new Row(RowGap);
         _back = new GameButton(Theme.Secondary, BackText, ShowCategories, s_barButtonSize);
+        var closeButton = new GameButton(Theme.Close, CloseText, _close, s_barButtonSize);
+        LabelSizes.Share([_back.TextLabel!, closeButton.TextLabel!]);
         bar.Add(_back);
-        bar.Add(new GameButton(Theme.Close, CloseText, _close, s_barButtonSize));
+        bar.Add(closeButton);
         column.Add(bar);
         _list = new ScrollList(new Vector2(ListWidth, ListHeight), RowGap);
         column.Add(_list);

@@ -106,6 +106,18 @@ public static class Art
     /// <summary>A blue arrow pointing up without a shadow under it, for a pointer that turns.</summary>
     public static SvgArt Needle { get; } = Load("needle");
 
+    /// <summary>A white arrow up on a green button: move the row up.</summary>
+    public static SvgArt MoveUp { get; } = Load("move-up");
+
+    /// <summary>A white arrow down on a green button: move the row down.</summary>
+    public static SvgArt MoveDown { get; } = Load("move-down");
+
+    /// <summary>Two white cards, the front one with a plus, on a blue button: make a copy.</summary>
+    public static SvgArt Copy { get; } = Load("copy");
+
+    /// <summary>A white bin on a red button: remove.</summary>
+    public static SvgArt Bin { get; } = Load("bin");
+
     public static SvgArt Gift { get; } = Load("gift");
 
     public static SvgArt Play { get; } = Load("play");

@@ -37,11 +37,11 @@ public class PriceTag : Row
         }
     }
 
-    /// <summary>Shows a whole amount with thousands separated: 2,450.</summary>
+    /// <summary>Shows a whole amount in plain digits, as the gold bar writes its number: 2450.</summary>
     public int Amount
     {
         set => Text = Format(value);
     }
 
-    public static string Format(int amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
+    public static string Format(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 }

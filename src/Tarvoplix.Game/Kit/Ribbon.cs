@@ -18,27 +18,41 @@ public class Ribbon : Stack
     private const float SideRoom = 36f;
 
     private readonly Panel _panel;
+    private readonly bool _grows;
 
     public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null)
     {
         Name = nameof(Ribbon);
         _panel = new Panel(style ?? Theme.Ribbon);
+        _grows = size is null;
         Title = title;
-        SetFixedSize(size ?? new Vector2(Math.Clamp(title.Size.X + (2f * SideRoom), DefaultSize.X, GrownWidth), DefaultSize.Y));
+        SetFixedSize(size ?? new Vector2(WidthFor(title), DefaultSize.Y));
         title.MaxWidth = Size.X - (2f * SideRoom);
         Add(title);
     }
 
     public Label Title { get; }
 
-    // The title centres on the face, above the ribbon's lip.
+    // The title centres on the face, above the ribbon's lip. A title that reads another text later (a gift's, a loss's)
+    // sizes the ribbon as it would have from the start; the ribbon widens about its middle, where the title stays.
     protected override void OnArranged()
     {
-        if (Title.Parent == this)
+        if (Title.Parent != this)
         {
-            Title.Position += new Vector2(0f, _panel.Style.Lip / 2f);
+            return;
         }
+
+        if (_grows && WidthFor(Title) is var width && width != Size.X)
+        {
+            SetFixedSize(new Vector2(width, Size.Y));
+            Title.MaxWidth = width - (2f * SideRoom);
+        }
+
+        Title.Position += new Vector2(0f, _panel.Style.Lip / 2f);
     }
+
+    private static float WidthFor(Label title) =>
+        Math.Clamp(TextFit.Measure(title.Text, title.Style).Width + (2f * SideRoom), DefaultSize.X, GrownWidth);
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 }

@@ -19,6 +19,6 @@ public static class AdBreak
             return;
         }
 
-        context.Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, () => ads.ShowInterstitial(Location, null, then)));
+        context.Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, () => ads.ShowInterstitial(Location, null, _ => then())));
     }
 }

@@ -56,7 +56,7 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     public void OnStartGame(int levelId, int loadedLevelNo, int levelVersion)
     {
         root.SupportLogController.Log($"Level Start -> {levelId}", typeof(PlixGameplaySceneController), SupportLogType.INFO);
-        var gameName = root.ProjectConfigController.ProjectConfig.GameName;
+        var gameName = root.ConfigGameplayController.GameplayMiscConfig.AnalyticsName;
         Analytics.SendRetentionEvents();
         Analytics.SendPlayValueEvent();
         Analytics.SendLevelStartEvent(gameName, levelId, loadedLevelNo, levelVersion);

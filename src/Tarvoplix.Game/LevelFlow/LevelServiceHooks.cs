@@ -31,7 +31,12 @@ public sealed class LevelServiceHooks
     /// <summary>True from a banner show that its rules allowed until the next hide.</summary>
     public Func<bool> IsBannerShown { get; set; } = () => false;
 
-    public Action<string, Action?, Action?> ShowInterstitial { get; set; } = (_, _, onClosed) => onClosed?.Invoke();
+    /// <summary>Shows an interstitial of a placement; each callback gets false when none could show.</summary>
+    public Action<string, Action<bool>?, Action<bool>?> ShowInterstitial { get; set; } = (_, onOpened, onClosed) =>
+    {
+        onOpened?.Invoke(false);
+        onClosed?.Invoke(false);
+    };
 
     /// <summary>The analytics catalogue the screens report their clicks to; none until the services are joined.</summary>
     public Analytics.AnalyticsController? Analytics { get; set; }

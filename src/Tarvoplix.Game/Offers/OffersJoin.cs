@@ -39,6 +39,7 @@ public static class OffersJoin
             () => online.Network.IsNetworkConnectionAvailable());
         var welcome = new WelcomeOfferController(oneTime, root.PageController.ShowWelcomeOfferPage);
         var festival = new FestivalDealController(oneTime, root.PopupController.ShowFestivalDealPopup);
+        root.LevelFlow.Events.IsFestivalDealAvailable = festival.IsFestivalDealAvailable;
         OneTimeOfferScreens.Join(root);
         var inApp = new InAppOfferController(root.UserController, new InAppOfferConfigController(new InAppOfferConfig(), []));
         var offers = new OfferControllers(ladder, chooseOne, welcome, festival, inApp);

@@ -104,7 +104,6 @@ public sealed class FirebaseController
     public void LoginFirebase(string email, string password, Action<string?>? onLogin) =>
         Authenticate(email, password, onLogin, register: false);
 
-    /// <summary>Links a provider identity to the signed-in user; reports the user, or null when refused.</summary>
     /// <summary>Registers again every 60 s until a user is held, then reports that user.</summary>
     public void RegisterFirebaseLoop(string email, string password, Action<string?>? onRegister) =>
         AuthenticateUntilHeld(email, password, onRegister, register: true);
@@ -113,6 +112,7 @@ public sealed class FirebaseController
     public void LoginFirebaseLoop(string email, string password, Action<string?>? onLogin) =>
         AuthenticateUntilHeld(email, password, onLogin, register: false);
 
+    /// <summary>Links a provider identity to the signed-in user; reports the user, or null when refused.</summary>
     public void LinkFirebase(string providerId, string subject, Action<string?>? onLink)
     {
         if (!IsInitialized || _firebaseUser is null)

@@ -65,12 +65,11 @@ internal sealed class StoredUserRecord(IKeyValueStore store, IDataFolder folder,
 
     private string SetAsideUnreadable(bool previousOpened)
     {
-        var recordAside = UserRecordCipher.AsideName(folder, key);
-        var kept = folder.WriteAll(recordAside, Encoding.UTF8.GetBytes(store.GetString(key) ?? ""));
+        var kept = UnreadableFile.Keep(folder, key, Encoding.UTF8.GetBytes(store.GetString(key) ?? ""));
         store.DeleteKey(key);
-        var message = kept
-            ? $"The stored record could not be opened; it was set aside as {recordAside}"
-            : "The stored record could not be opened nor set aside (the disk is full or not writable)";
+        var message = kept is null
+            ? "The stored record could not be opened nor set aside (the disk is full or not writable)"
+            : $"The stored record could not be opened; it was set aside as {kept}";
         if (previousOpened)
         {
             return message + "; play goes on from the record saved before it";
@@ -78,7 +77,7 @@ internal sealed class StoredUserRecord(IKeyValueStore store, IDataFolder folder,
 
         if (!Cipher.IsKeyNew)
         {
-            message += $"; its key was set aside as {UserRecordCipher.SetAside(folder, UserRecordCipher.KeyFileName)}";
+            message += $"; its key was set aside as {UnreadableFile.SetAside(folder, UserRecordCipher.KeyFileName)}";
             _cipher = UserRecordCipher.Open(folder);
         }
 

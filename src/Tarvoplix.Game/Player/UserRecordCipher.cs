@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Game.Player;
@@ -44,32 +43,11 @@ internal sealed class UserRecordCipher
         if (key != null)
         {
             // A key of the wrong size opens nothing; it is set aside, not destroyed, and a new one keeps new saves readable.
-            EngineLog.Warning($"The record key has the wrong size; it was set aside as {SetAside(folder, KeyFileName)}");
+            UnreadableFile.SetAside(folder, KeyFileName);
         }
 
         key = RandomNumberGenerator.GetBytes(KeyBytes);
         return new UserRecordCipher(key, folder.CreateSecret(KeyFileName, key), isKeyNew: true);
-    }
-
-    /// <summary>Moves an unreadable file to the first free name of the form "name.unreadable-N" and gives that name.</summary>
-    public static string SetAside(IDataFolder folder, string name)
-    {
-        var aside = AsideName(folder, name);
-        folder.Move(name, aside);
-        return aside;
-    }
-
-    /// <summary>The first name of the form "name.unreadable-N" that no file has yet.</summary>
-    public static string AsideName(IDataFolder folder, string name)
-    {
-        for (var n = 1; ; n++)
-        {
-            var aside = $"{name}.unreadable-{n}";
-            if (!folder.Exists(aside))
-            {
-                return aside;
-            }
-        }
     }
 
     public string Seal(ReadOnlySpan<byte> plain)

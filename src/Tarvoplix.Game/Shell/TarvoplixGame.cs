@@ -69,10 +69,6 @@ public sealed class TarvoplixGame
         var data = new DataFolder(options.DataFolder);
         var store = new FileKeyValueStore(data);
         store.Problem += EngineLog.Warning;
-        if (store.LoadProblem is { } problem)
-        {
-            EngineLog.Warning(problem);
-        }
 
         return new TarvoplixGame(options, loop, data, store);
     }

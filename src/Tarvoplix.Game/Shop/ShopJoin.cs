@@ -13,7 +13,7 @@ public static class ShopJoin
         var analytics = root.Social.AnalyticsController;
         var boosters = new PlixBoosterController(root.UserController, analytics);
         var grants = new EconomyRewardGrants(root.CurrencyDataController, root.EnergyController, boosters);
-        var store = new LocalStoreService(root.Services.Folder.Root, root.Services.MainThread);
+        var store = new LocalStoreService(root.Services.Folder, root.Services.MainThread);
         var online = root.Online;
         var readiness = new OnlineStoreReadiness(
             () => online.Network.IsNetworkConnectionAvailable(),

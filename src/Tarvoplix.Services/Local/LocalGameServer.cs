@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -30,13 +31,14 @@ public sealed class LocalGameServer
     private readonly TimeProvider _clock;
     private readonly Lock _lock = new();
 
+    /// <param name="folder">The data folder that holds <paramref name="stateFile"/>.</param>
     /// <param name="stateFile">The owner-only file of records and device owners.</param>
     /// <param name="stateKey">32 bytes that seal the state file.</param>
     /// <param name="resolveToken">Gives the user id of a sign-in token, or null for a bad or expired one.</param>
-    public LocalGameServer(GameServerConfig config, string stateFile, byte[] stateKey, Func<string, string?> resolveToken, TimeProvider clock)
+    public LocalGameServer(GameServerConfig config, IDataFolder folder, string stateFile, byte[] stateKey, Func<string, string?> resolveToken, TimeProvider clock)
     {
         _codec = new EnvelopeCodec(config);
-        _state = new LocalGameServerState(stateFile, stateKey);
+        _state = new LocalGameServerState(folder, stateFile, stateKey);
         _state.Load();
         _resolveToken = resolveToken;
         _clock = clock;

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -8,7 +9,7 @@ namespace Tarvoplix.Services.Local;
 /// What the embedded game server remembers: each user's record (with its gifts) and which user owns each hashed
 /// device id. Kept in one owner-only file, encrypted, because records carry the account password.
 /// </summary>
-internal sealed class LocalGameServerState(string path, byte[] stateKey)
+internal sealed class LocalGameServerState(IDataFolder folder, string name, byte[] stateKey)
 {
     private const int NonceSize = 12;
     private const int TagSize = 16;
@@ -19,17 +20,15 @@ internal sealed class LocalGameServerState(string path, byte[] stateKey)
 
     public void Load()
     {
-        var sealedBytes = OwnerOnlyFile.Read(path);
-        if (sealedBytes is null)
-        {
-            return;
-        }
-
-        if (Open(sealedBytes) is not { } root)
+        if (folder.ReadSecret(name) is not { } sealedBytes || Open(sealedBytes) is not { } root)
         {
             // A state cut short, changed or written under other keys can't be read: the server starts empty, and the
             // file is kept aside rather than replaced on the next change.
-            UnreadableFile.SetAside(path);
+            if (folder.Exists(name))
+            {
+                UnreadableFile.SetAside(folder, name);
+            }
+
             return;
         }
 
@@ -69,7 +68,8 @@ internal sealed class LocalGameServerState(string path, byte[] stateKey)
             aes.Encrypt(sealedBytes.AsSpan(0, NonceSize), plain, sealedBytes.AsSpan(NonceSize + TagSize), sealedBytes.AsSpan(NonceSize, TagSize));
         }
 
-        OwnerOnlyFile.Write(path, sealedBytes);
+        // A state that cannot reach the disk stays in memory; the next change writes it again.
+        folder.ReplaceSecret(name, sealedBytes);
     }
 
     public JsonObject RecordOf(string userId)

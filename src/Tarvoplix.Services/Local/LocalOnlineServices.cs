@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Storage;
+
 namespace Tarvoplix.Services.Local;
 
 /// <summary>
@@ -11,11 +13,11 @@ public sealed class LocalOnlineServices
 
     public LocalOnlineServices(string dataDirectory, IMainThread callbacks, TimeProvider clock)
     {
-        Directory.CreateDirectory(dataDirectory);
-        var secrets = Secrets = LocalSecrets.LoadOrCreate(dataDirectory);
-        SignIn = new LocalSignInService(dataDirectory, secrets.TokenKeyBytes, callbacks, clock);
+        var folder = new DataFolder(dataDirectory);
+        var secrets = Secrets = LocalSecrets.LoadOrCreate(folder);
+        SignIn = new LocalSignInService(folder, secrets.TokenKeyBytes, callbacks, clock);
         var embeddedConfig = secrets.ToConfig(LocalGameServerTransport.EmbeddedServerUrl);
-        GameServer = new LocalGameServer(embeddedConfig, Path.Combine(dataDirectory, GameServerStateFile), secrets.StateKeyBytes, SignIn.ResolveToken, clock);
+        GameServer = new LocalGameServer(embeddedConfig, folder, GameServerStateFile, secrets.StateKeyBytes, SignIn.ResolveToken, clock);
         var (remote, error) = ServerSettingsFile.Load(dataDirectory);
         SettingsError = error;
         Transport = remote is null ? new LocalGameServerTransport(GameServer, embeddedConfig) : new RemoteGameServerTransport(remote);

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tarvoplix.Engine.Diagnostics;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -40,19 +42,17 @@ public sealed class LocalSecrets
     public byte[] TokenKeyBytes => Convert.FromHexString(TokenKey);
 
     /// <summary>The secrets of this data folder, made and stored on first use.</summary>
-    public static LocalSecrets LoadOrCreate(string dataDirectory)
+    public static LocalSecrets LoadOrCreate(IDataFolder folder)
     {
-        var path = Path.Combine(dataDirectory, FileName);
-        var stored = OwnerOnlyFile.Read(path);
-        if (stored is not null && Parse(stored) is { } existing)
+        if (folder.ReadSecret(FileName) is { } stored && Parse(stored) is { } existing)
         {
             return existing;
         }
 
-        if (File.Exists(path))
+        if (folder.Exists(FileName))
         {
             // Unreadable secrets are set aside, never written over: they are the only way into the old state.
-            UnreadableFile.SetAside(path);
+            UnreadableFile.SetAside(folder, FileName);
         }
 
         var created = new LocalSecrets
@@ -65,10 +65,13 @@ public sealed class LocalSecrets
             StateKey = RandomHex(KeyBytes),
             TokenKey = RandomHex(KeyBytes),
         };
-        OwnerOnlyFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(created, LocalSecretsJsonContext.Default.LocalSecrets));
+        if (!folder.ReplaceSecret(FileName, JsonSerializer.SerializeToUtf8Bytes(created, LocalSecretsJsonContext.Default.LocalSecrets)))
+        {
+            EngineLog.Warning($"{FileName} could not be written (the disk is full or not writable); the next start makes other keys");
+        }
+
         return created;
     }
-
 
     /// <summary>The server settings of the embedded game server at the given address.</summary>
     public GameServerConfig ToConfig(string serverUrl) =>

@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -21,27 +22,27 @@ public sealed class LocalSignInService : ISignInService
     /// <summary>A token stays valid for an hour, well past the game's 30-minute refresh.</summary>
     private static readonly TimeSpan TokenLifetime = TimeSpan.FromHours(1);
 
-    private readonly string _path;
+    private readonly IDataFolder _folder;
     private readonly byte[] _tokenKey;
     private readonly IMainThread _callbacks;
     private readonly TimeProvider _clock;
     private readonly Lock _lock;
     private readonly State _state;
 
-    public LocalSignInService(string dataDirectory, byte[] tokenKey, IMainThread callbacks, TimeProvider clock)
+    public LocalSignInService(IDataFolder folder, byte[] tokenKey, IMainThread callbacks, TimeProvider clock)
     {
-        _path = Path.Combine(dataDirectory, FileName);
+        _folder = folder;
         _tokenKey = tokenKey;
         _callbacks = callbacks;
         _clock = clock;
-        _state = LoadState(_path);
+        _state = LoadState(folder);
         _lock = new Lock();
         Controls = new LocalSignInControls();
     }
 
     private LocalSignInService(LocalSignInService accounts, IMainThread callbacks)
     {
-        _path = accounts._path;
+        _folder = accounts._folder;
         _tokenKey = accounts._tokenKey;
         _callbacks = callbacks;
         _clock = accounts._clock;
@@ -197,23 +198,22 @@ public sealed class LocalSignInService : ISignInService
     private static byte[] HashOf(string password, byte[] salt) =>
         Rfc2898DeriveBytes.Pbkdf2(password, salt, HashIterations, HashAlgorithmName.SHA256, HashBytes);
 
-    private void Save() => OwnerOnlyFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_state));
+    // Accounts that cannot reach the disk stay in memory; the next change writes them again.
+    private void Save() => _folder.ReplaceSecret(FileName, JsonSerializer.SerializeToUtf8Bytes(_state));
 
-    private static State LoadState(string path)
+    private static State LoadState(IDataFolder folder)
     {
-        var stored = OwnerOnlyFile.Read(path);
-        if (stored is null)
-        {
-            return new State();
-        }
-
-        if (Parse(stored) is { } state)
+        if (folder.ReadSecret(FileName) is { } stored && Parse(stored) is { } state)
         {
             return state;
         }
 
         // Unreadable accounts are kept for a look by hand; the next account made writes a new file.
-        UnreadableFile.SetAside(path);
+        if (folder.Exists(FileName))
+        {
+            UnreadableFile.SetAside(folder, FileName);
+        }
+
         return new State();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
 
@@ -14,7 +15,7 @@ public sealed class LocalStoreService : IStoreService
     /// <summary>Its own file: the game's key-value store is "store.json" in the same folder.</summary>
     public const string StateFile = "local-store.json";
 
-    private readonly string _statePath;
+    private readonly IDataFolder _folder;
     private readonly IMainThread _mainThread;
     private readonly Dictionary<string, StoreCatalogItem> _catalogue = new(StringComparer.Ordinal);
     private StoreState _state;
@@ -22,11 +23,11 @@ public sealed class LocalStoreService : IStoreService
     private bool _initialized;
     private int _nextTransaction;
 
-    public LocalStoreService(string dataDirectory, IMainThread mainThread)
+    public LocalStoreService(IDataFolder folder, IMainThread mainThread)
     {
-        _statePath = Path.Combine(dataDirectory, StateFile);
+        _folder = folder;
         _mainThread = mainThread;
-        _state = Load(_statePath);
+        _state = Load(folder);
         _nextTransaction = _state.NextTransaction;
     }
 
@@ -181,55 +182,30 @@ public sealed class LocalStoreService : IStoreService
 
     private static string FormatPrice(decimal usd) => "$" + usd.ToString("0.00", CultureInfo.InvariantCulture);
 
-    private void Save()
+    // The store's memory is the truth for this run; a save that cannot reach the disk is tried again by the next one.
+    private void Save() => _folder.ReplaceSecret(StateFile, JsonSerializer.SerializeToUtf8Bytes(_state, StoreJsonContext.Default.StoreState));
+
+    private static StoreState Load(IDataFolder folder)
     {
-        try
-        {
-            var temp = _statePath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_state, StoreJsonContext.Default.StoreState));
-            File.Move(temp, _statePath, overwrite: true);
-        }
-        catch (IOException)
-        {
-            // The store's memory is the truth for this run; a later save tries again.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
-
-    private static StoreState Load(string path)
-    {
-        string text;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return new();
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new();
-        }
-
-        if (Parse(text) is { } state)
+        if (folder.ReadAll(StateFile) is { } stored && Parse(stored) is { } state)
         {
             return state;
         }
 
         // A state that reads as nothing is kept aside, so that the next purchase does not write over it.
-        UnreadableFile.SetAside(path);
+        if (folder.Exists(StateFile))
+        {
+            UnreadableFile.SetAside(folder, StateFile);
+        }
+
         return new();
     }
 
-    private static StoreState? Parse(string text)
+    private static StoreState? Parse(byte[] stored)
     {
         try
         {
-            return JsonSerializer.Deserialize(text, StoreJsonContext.Default.StoreState);
+            return JsonSerializer.Deserialize(stored, StoreJsonContext.Default.StoreState);
         }
         catch (JsonException)
         {

@@ -398,7 +398,10 @@ public sealed class SubtreePictureTests
         }
     }
 
-    /// <summary>A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them.</summary>
+    /// <summary>
+    /// A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them; the pieces
+    /// they are made of are rendered on a worker, which each frame lets finish.
+    /// </summary>
     private sealed class WaitingPulse : IDisposable
     {
         private const int WaitFrames = 60;
@@ -423,6 +426,8 @@ public sealed class SubtreePictureTests
 
         public SKBitmap Frame(float scale)
         {
+            // The worker making the pulse's pieces has had the time a frame gives it.
+            Token.OnePicture!.PiecesAhead.Wait();
             Token.Scale = new Vector2(scale);
             Token.RenderAheadScaled(1.12f);
             _loop.Step(1 / 60.0);

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Engine.Tests.Storage;
@@ -120,18 +121,28 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_set_aside_untouched_and_the_last_good_one_is_used()
+    public void An_unreadable_file_is_set_aside_untouched_with_a_warning_and_the_last_good_one_is_used()
     {
         var folder = FlushedLevelOneThenTwo();
-        File.WriteAllText(folder.PathOf(FileKeyValueStore.DefaultFileName), "{ torn");
+        var store = folder.PathOf(FileKeyValueStore.DefaultFileName);
+        File.WriteAllText(store, "{ torn");
 
-        var reopened = new FileKeyValueStore(folder);
+        var log = new RecordingLogSink();
+        FileKeyValueStore reopened;
+        using (EngineLog.Capture(log))
+        {
+            reopened = new FileKeyValueStore(folder);
+        }
+
         reopened.Flush();
-
         Assert.Equal(1, reopened.GetInt("level"));
-        Assert.NotNull(reopened.LoadProblem);
-        var aside = Assert.Single(Directory.GetFiles(_path, "*.unreadable-*"));
-        Assert.Equal("{ torn", File.ReadAllText(aside));
+        Assert.Equal("{ torn", File.ReadAllText(store + ".unreadable-1"));
+        Assert.Contains(log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains(".unreadable-1", StringComparison.Ordinal));
+
+        // A second damaged file is kept beside the first one, not over it.
+        File.WriteAllText(store, "{ torn again");
+        _ = new FileKeyValueStore(folder);
+        Assert.Equal(("{ torn", "{ torn again"), (File.ReadAllText(store + ".unreadable-1"), File.ReadAllText(store + ".unreadable-2")));
     }
 
     [Fact]
@@ -150,7 +161,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_secret_file_is_readable_by_its_owner_only()
+    public void A_secret_file_is_readable_by_its_owner_only_when_made_and_when_replaced()
     {
         var folder = new DataFolder(_path);
 
@@ -163,9 +174,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
         }
 
         Assert.Equal([1, 2, 3], folder.ReadSecret("k.key"));
+
+        // Replacing goes through a temporary file; one that a killed run left readable by all does not leak its mode.
+        File.WriteAllBytes(folder.PathOf("k.key.tmp"), [9]);
+        Assert.True(folder.ReplaceSecret("k.key", [5, 6]));
+        Assert.Equal([5, 6], folder.ReadSecret("k.key"));
+        Assert.False(folder.Exists("k.key.tmp"));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder.PathOf("k.key")));
+        }
     }
 
-    /// <summary>A disk that is full: every write fails.</summary>
     /// <summary>A store flushed with level 1 and then with level 2, so the previous file holds 1 and the current one 2.</summary>
     private DataFolder FlushedLevelOneThenTwo()
     {
@@ -178,6 +198,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         return folder;
     }
 
+    /// <summary>A disk that is full: every write fails.</summary>
     private sealed class FailingFolder(DataFolder inner) : IDataFolder
     {
         public string PathOf(string name) => inner.PathOf(name);
@@ -201,5 +222,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
 
         public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => false;
+
+        public bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes) => false;
     }
 }

@@ -1,8 +1,10 @@
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Levels;
@@ -60,6 +62,38 @@ public sealed class AdBreakTests
         Assert.True(game.Sees(PlaceholderAd));
         Assert.IsType<GameplayScene>(game.Loop.Scenes.Active);
         game.AwaitThroughAdBreak<MenuScene>();
+        Assert.False(game.Sees(PlaceholderAd));
+    }
+
+    [Theory]
+    [InlineData(false, "opened True", "closed True")]
+    [InlineData(true, "opened False", "closed False")]
+    public void A_success_page_takes_an_ad_break_of_its_own_only_while_an_interstitial_may_show(bool adsRemoved, string opened, string closed)
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+        game.MoveClock(TimeSpan.FromSeconds(300));
+        var root = game.Root();
+        root.UserController.SetIsAdsRemoved(adsRemoved);
+        root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(20, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = game.Await<LevelSuccessPage>();
+        game.Wait(1);
+        var heard = new List<string>();
+
+        page.ShowAdBreakInterstitial(shown => heard.Add("opened " + shown), shown => heard.Add("closed " + shown));
+        if (!adsRemoved)
+        {
+            game.Await<QuickBreakPopup>();
+            game.Wait(1.5);
+            Assert.True(game.Sees(PlaceholderAd));
+            game.Wait(3.5);
+            game.Tap("Close");
+            game.Wait(1);
+        }
+
+        Assert.Equal([opened, closed], heard);
+        Assert.Null(game.Showing<QuickBreakPopup>());
         Assert.False(game.Sees(PlaceholderAd));
     }
 

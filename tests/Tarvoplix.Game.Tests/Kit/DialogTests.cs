@@ -57,11 +57,30 @@ public class DialogTests
     }
 
     [Fact]
-    public void A_price_tag_shows_amounts_with_thousands_separated()
+    public void A_title_that_reads_a_longer_text_later_widens_its_ribbon_as_one_given_at_the_start()
+    {
+        const string Longer = "Are you sure?";
+        var fromStart = new Dialog(new Label(Theme.Title, Longer));
+        var title = new Label(Theme.Title);
+        var later = new Dialog(title);
+
+        title.Text = Longer;
+
+        Assert.True(later.Ribbon.Size.X > Ribbon.DefaultSize.X);
+        Assert.Equal(fromStart.Ribbon.Size.X, later.Ribbon.Size.X);
+        Assert.Equal(Theme.Title.Size, title.FittedSize);
+        Assert.Equal(later.Ribbon.WorldPosition.X, later.WorldPosition.X, 3);
+
+        title.Text = "Gift";
+        Assert.Equal(Ribbon.DefaultSize.X, later.Ribbon.Size.X);
+    }
+
+    [Fact]
+    public void A_price_tag_writes_amounts_in_plain_digits_as_the_gold_bar_does()
     {
         var tag = new PriceTag(Art.Gold) { Amount = 2450 };
 
-        Assert.Equal("2,450", tag.Text);
+        Assert.Equal("2450", tag.Text);
         Assert.Equal(2, tag.Children.Count);
         Assert.IsType<Picture>(tag.Children[0]);
     }

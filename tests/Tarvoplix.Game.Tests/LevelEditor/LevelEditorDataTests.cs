@@ -1,4 +1,6 @@
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelEditor;
 using Tarvoplix.Game.LevelEditor.Screens;
 using Tarvoplix.Game.Puzzle.Board;
@@ -6,6 +8,7 @@ using Tarvoplix.Game.Puzzle.Doors;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Game.Tests.Foundation;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.LevelEditor;
 
@@ -105,18 +108,24 @@ public sealed class LevelEditorDataTests : IDisposable
         var door = new PlixGoalController(new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], [BlockColorTypes.Blue], false, 0), 1);
         var popup = new PlixMultiColorDoorSelectPopup();
         popup.ArrangePopup(new PlixMultiColorDoorSelectPopupArgs(door, null, null));
-        Action<int> handler = edit switch
+        if (edit == "plus")
         {
-            "increment" => popup.OnColorIncrementAtIndex,
-            "decrement" => popup.OnColorDeccrementAtIndex,
-            "duplicate" => popup.OnDuplicateButtonClickedAtIndex,
-            "up" => popup.OnUpAtIndex,
-            "down" => popup.OnDownAtIndex,
-            "remove" => popup.OnCloseAtIndex,
-            _ => _ => popup.OnPlusColorButtonClicked(),
-        };
-
-        handler(row);
+            popup.OnPlusColorButtonClicked();
+        }
+        else if (row >= popup.Rows.Count)
+        {
+            // An index past the rows, as from a row already gone, changes nothing.
+            popup.OnCloseAtIndex(row);
+        }
+        else
+        {
+            // A row's edits are its buttons, the colour steps marked by signs and the others by pictures, not words.
+            var name = edit switch { "increment" => "+", "decrement" => "-", _ => edit };
+            var button = NodeTree.Below(popup.Rows[row]).OfType<GameButton>().Single(b => b.Name == name);
+            Assert.Equal(name.Length == 1, button.TextLabel is not null);
+            Assert.Equal(name.Length > 1, NodeTree.Below(button).OfType<Picture>().Any());
+            button.Click();
+        }
 
         var colors = new[] { (int)door.GetColor() }.Concat(door.GetNextColors().Select(c => (int)c)).ToArray();
         Assert.Equal(expected, colors);

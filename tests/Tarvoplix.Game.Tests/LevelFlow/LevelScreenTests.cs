@@ -551,6 +551,30 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_never_paid_finds_the_festival_deal_on_the_continue_offer_and_buying_it_revives()
+    {
+        StoreSheetRequest? sheet = null;
+        Root.Shop.Store.SheetRequested += request => sheet = request;
+        Root.UserController.SetCurrentLevelId(FeatureUnlocks.FestivalDealLevel);
+        var revives = 0;
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, () => revives++, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(0.5);
+        Assert.Equal(3, popup.CarouselDots.Count);
+
+        _game.Wait(8.5);
+        Assert.Equal(2, popup.CarouselIndex);
+        _game.Tap("Festival Deal");
+        _game.Wait(0.5);
+        sheet!.Answer(StoreAnswer.Approve);
+        _game.Wait(3);
+
+        Assert.Equal(1, revives);
+        Assert.True(Root.UserController.IsFestivalDealBought());
+        Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
     public void Holding_the_carousel_dims_and_shrinks_its_dots_and_a_long_drag_turns_the_page()
     {
         Root.UserController.SetCurrentLevelId(30);

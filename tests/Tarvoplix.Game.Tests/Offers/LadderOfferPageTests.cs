@@ -181,11 +181,13 @@ public sealed class LadderOfferPageTests : IDisposable
     [InlineData(1, 2)]
     [InlineData(3, 3)]
     [InlineData(5, 4)]
-    public void The_toasts_of_a_taken_step_stand_clear_of_each_other_on_the_screen(int stepsTaken, int toasts)
+    public void The_toasts_of_a_taken_step_stand_clear_of_each_other_and_of_its_slot_on_the_screen(int stepsTaken, int toasts)
     {
         var page = OpenFromBar(stepsTaken);
         var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
-        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+        var taken = page.ItemsForDisplay[0];
+        var slot = NodeTree.WorldBox(taken);
+        _game.Tap(taken.ClaimButton);
         var most = 0;
         for (var frame = 0; frame < 90; frame++)
         {
@@ -194,6 +196,7 @@ public sealed class LadderOfferPageTests : IDisposable
                 .Select(t => NodeTree.WorldBox(t)).ToList();
             most = Math.Max(most, boxes.Count);
             Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, screen), $"a toast at {box} leaves the screen"));
+            Assert.All(boxes, box => Assert.False(NodeTree.Overlap(box, slot), $"a toast at {box} covers the taken slot at {slot}"));
             Assert.Null(NodeTree.FirstOverlap(boxes));
         }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Online;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Services;
@@ -163,7 +164,7 @@ public sealed class LocalGameServerTests : IDisposable
         listener.Prefixes.Add(url);
         listener.Start();
         var serving = ServeAsync(listener, _world.Server);
-        var secrets = LocalSecrets.LoadOrCreate(_world.DataDirectory);
+        var secrets = LocalSecrets.LoadOrCreate(new DataFolder(_world.DataDirectory));
         var client = _world.Client(account, new RemoteGameServerTransport(secrets.ToConfig(url)));
 
         var synced = SyncEverything(client);

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Storage;
 using Tarvoplix.Services.Local;
 
 namespace Tarvoplix.Game.Tests.Online;
@@ -45,8 +46,8 @@ public sealed class ServerSettingsFileTests : IDisposable
     [Fact]
     public void Secrets_are_made_once_and_kept()
     {
-        var first = LocalSecrets.LoadOrCreate(_folder);
-        var second = LocalSecrets.LoadOrCreate(_folder);
+        var first = LocalSecrets.LoadOrCreate(new DataFolder(_folder));
+        var second = LocalSecrets.LoadOrCreate(new DataFolder(_folder));
 
         Assert.Equal((first.CipherKey, first.VariablesHashKeySuffix), (second.CipherKey, second.VariablesHashKeySuffix));
         Assert.Equal((64, 32, 5), (first.CipherKey.Length, first.CipherIV.Length, first.VariablesHashKeySuffix.Length));

@@ -1,4 +1,7 @@
+using System.Globalization;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Support;
+using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Shell;
@@ -48,6 +51,36 @@ public sealed class DamagedFilesTests
             Assert.True(damaged.Length == 0 || file.EndsWith(".prev", StringComparison.Ordinal)
                 || Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Any(f => File.ReadAllBytes(f).AsSpan().StartsWith(damaged)),
                 $"the {damage} {file} was written over instead of kept aside");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_lost_sign_in_file_leaves_play_local_and_the_sign_in_tried_again_ever_more_rarely()
+    {
+        var folder = Copy(PlayedFolder.Value);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, LocalSignInService.FileName), "garbled");
+            using (var game = GameDriver.Start(new DriverOptions { DataFolder = folder }))
+            {
+                game.AwaitStartUp();
+                game.Wait(600);
+                Assert.True(game.Tappable().Count > 0);
+            }
+
+            // The record still holds the keys of an account the service no longer knows: every attempt is refused.
+            var attempts = File.ReadLines(Path.Combine(folder, SupportLogController.ActiveLogFileName))
+                .Where(line => line.Contains("No account has this e-mail address", StringComparison.Ordinal))
+                .Select(line => DateTime.ParseExact(line[..22], "MM/dd/yyyy hh:mm:ss tt", CultureInfo.InvariantCulture))
+                .ToList();
+            var gaps = attempts.Zip(attempts.Skip(1), (a, b) => (b - a).TotalSeconds).ToList();
+            Assert.InRange(attempts.Count, 10, 16);
+            Assert.Equal(gaps.Order(), gaps);
+            Assert.True(gaps[^1] >= 90, $"the last wait was {gaps[^1]} s");
         }
         finally
         {

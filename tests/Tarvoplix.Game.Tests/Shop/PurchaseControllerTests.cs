@@ -25,7 +25,7 @@ public sealed class PurchaseControllerTests : IDisposable
 
     public PurchaseControllerTests()
     {
-        _store = new LocalStoreService(_player.FolderPath, _callbacks);
+        _store = new LocalStoreService(_player.Folder, _callbacks);
         _purchases = _player.Purchases(_grants, _store, _readiness, () => _syncs++);
         _purchases.OnPurchaseItemFailed += reason => _events.Add($"failed {reason}");
         _purchases.OnPurchaseItemStartFailed += reason => _events.Add($"start failed {reason}");
@@ -119,7 +119,7 @@ public sealed class PurchaseControllerTests : IDisposable
         StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m)];
         var first = new Recorder();
         var callbacks = new QueuedMainThread();
-        var store = new LocalStoreService(_player.FolderPath, callbacks);
+        var store = new LocalStoreService(_player.Folder, callbacks);
         store.Initialize(catalogue, first);
         callbacks.RunPending();
         store.InitiatePurchase("coins");
@@ -127,14 +127,14 @@ public sealed class PurchaseControllerTests : IDisposable
         Assert.Single(first.Delivered);
 
         var second = new Recorder();
-        var again = new LocalStoreService(_player.FolderPath, callbacks);
+        var again = new LocalStoreService(_player.Folder, callbacks);
         again.Initialize(catalogue, second);
         callbacks.RunPending();
         Assert.Equal(first.Delivered[0].TransactionId, Assert.Single(second.Delivered).TransactionId);
 
         again.ConfirmPendingPurchase(second.Delivered[0].TransactionId);
         var third = new Recorder();
-        new LocalStoreService(_player.FolderPath, callbacks).Initialize(catalogue, third);
+        new LocalStoreService(_player.Folder, callbacks).Initialize(catalogue, third);
         callbacks.RunPending();
         Assert.Empty(third.Delivered);
     }
@@ -148,7 +148,7 @@ public sealed class PurchaseControllerTests : IDisposable
         File.WriteAllText(path, "{\"Pending\":[{\"ProductId\":\"coi");
         var damaged = File.ReadAllBytes(path);
 
-        var store = new LocalStoreService(_player.FolderPath, callbacks);
+        var store = new LocalStoreService(_player.Folder, callbacks);
         var recorder = new Recorder();
         store.Initialize(catalogue, recorder);
         callbacks.RunPending();
@@ -173,7 +173,7 @@ public sealed class PurchaseControllerTests : IDisposable
 
         // A new launch: the store comes back from its file with the purchase still pending, the game's store from disk.
         var callbacks = new QueuedMainThread();
-        var store = new LocalStoreService(_player.FolderPath, callbacks);
+        var store = new LocalStoreService(_player.Folder, callbacks);
         var again = new CountingGrants();
         var second = Controller(store, again, new Tarvoplix.Engine.Storage.FileKeyValueStore(_player.Folder));
         var granted = 0;
@@ -186,7 +186,7 @@ public sealed class PurchaseControllerTests : IDisposable
 
         Assert.Equal((0, 0), (again.Gold, granted));
         var later = new Recorder();
-        new LocalStoreService(_player.FolderPath, callbacks).Initialize([new("com.tarvoplix.game.coin_pack_2", StoreProductKind.Consumable, 7.99m)], later);
+        new LocalStoreService(_player.Folder, callbacks).Initialize([new("com.tarvoplix.game.coin_pack_2", StoreProductKind.Consumable, 7.99m)], later);
         callbacks.RunPending();
         Assert.Empty(later.Delivered);
     }

@@ -23,7 +23,7 @@ internal static class StoreFixture
         Action? onSync = null,
         IKeyValueStore? settings = null) =>
         new(
-            store ?? new LocalStoreService(player.FolderPath, new QueuedMainThread()),
+            store ?? new LocalStoreService(player.Folder, new QueuedMainThread()),
             player.User,
             player.Time,
             new InAppPurchaseConfigController(ConfigAssetFiles.LoadAssets(ContentFolder.BesideProgram()).InAppPurchaseConfig),

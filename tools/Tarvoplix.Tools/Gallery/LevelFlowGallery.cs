@@ -124,7 +124,8 @@ internal static class LevelFlowGallery
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
     }
 
-    private static GameDriver Over(Action<ControllerManager> open, double settle = 1.5)
+    /// <summary>The first level, with what <paramref name="open"/> opens over it settled.</summary>
+    internal static GameDriver Over(Action<ControllerManager> open, double settle = 1.5)
     {
         var game = GameDriver.Start();
         game.Await<GameplayScene>();

@@ -11,6 +11,7 @@ using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
@@ -38,8 +39,10 @@ internal static class LongestGallery
         GalleryCatalog.Add<MenuScene>("longest", () => MenuAt(SeasonedLevel));
         GalleryCatalog.Add<MenuScene>("side-bars-longest", () =>
         {
-            // On a Friday the weekend's choose-one offer joins every other bar: the fullest the columns get.
-            return MenuAt(SeasonedLevel, new DriverOptions { Start = OfferFriday });
+            // On a Friday the weekend's choose-one offer joins every other bar: the fullest the columns get; every tier of
+            // the season waits to be claimed, the largest count its bar can show.
+            return MenuAt(SeasonedLevel, new DriverOptions { Start = OfferFriday }, root =>
+                root.TarvoPass.IncreaseTarvoPassCurrentProgress(root.TarvoPass.GetTotalRewardProgress()));
         });
         GalleryCatalog.Add<ProfilePopup>("longest", () =>
         {
@@ -101,6 +104,19 @@ internal static class LongestGallery
             game.Wait(1);
             return game;
         });
+        GalleryCatalog.Add<LevelSuccessPage>("longest", () =>
+        {
+            // A won level's gold counted onto the fullest gold bar.
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            var root = game.Game.Root!;
+            Stretch(root);
+            root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+            root.UserController.SetCurrentLevelId(SeasonedLevel);
+            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(SeasonedLevel, 3, GamemodeTypes.Standard, null, null, null, _ => { }));
+            game.Wait(1.5);
+            return game;
+        });
         GalleryCatalog.Add<BoosterPurchasePopup>("longest", () =>
         {
             var game = MenuAt(SeasonedLevel);
@@ -143,12 +159,13 @@ internal static class LongestGallery
         });
     }
 
-    private static GameDriver MenuAt(int level, DriverOptions? options = null)
+    private static GameDriver MenuAt(int level, DriverOptions? options = null, Action<ControllerManager>? more = null)
     {
         var game = GalleryMenu.At(level, root =>
         {
             root.JoinSeason();
             Stretch(root);
+            more?.Invoke(root);
         }, options);
         game.Wait(1);
         return game;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Game.Events.SeaRace.Screens;
@@ -69,6 +70,19 @@ internal static class RacesGallery
 
         // The climb has ended: the chests passed on the way wait with their claim buttons live.
         GalleryCatalog.Add<TreeClimbPage>("claim", () => Shown<TreeClimbPage>(4, ClimbNineSteps));
+        GalleryCatalog.Add<TreeClimbPage>("crown", () =>
+        {
+            // Scrolled up to the crown: the tree passes under the clouds that carry the title.
+            var game = Shown<TreeClimbPage>(1.5, (_, root) => ClimbToured(root).ShowTreeClimbPage(null));
+            game.PointAt(new Vector2(540f, 960f));
+            for (var i = 0; i < 60; i++)
+            {
+                game.Wheel(1f);
+            }
+
+            game.Wait(2);
+            return game;
+        });
         GalleryCatalog.Add<TreeClimbPage>("chest-bubble", () =>
         {
             var game = Shown<TreeClimbPage>(1.5, (_, root) => ClimbToured(root).ShowTreeClimbPage(null));

@@ -12,6 +12,7 @@ internal static class SeasonPassGallery
     private const int PassLevel = 40;
     private const int Badges = 27;
     private const int PremiumBadges = 120;
+    private const int BankedBadges = 999;
 
     [ModuleInitializer]
     internal static void Register()
@@ -20,6 +21,17 @@ internal static class SeasonPassGallery
         GalleryCatalog.Add<TarvoPassPage>("premium", () => Page(PremiumBadges, premium: true));
         GalleryCatalog.Add<TarvoPassPage>("replay", () => Page(Badges, premium: false, seconds: 2.5));
         GalleryCatalog.Add<TarvoPassPage>("level-up", () => Page(Badges, premium: false, seconds: 1.15));
+        GalleryCatalog.Add<TarvoPassPage>("end", () =>
+        {
+            // Every tier reached, both tracks claimable to the last, and badges to spare in the bank.
+            var (game, pass) = Season();
+            Buy(game);
+            pass.IncreaseTarvoPassCurrentProgress(pass.GetTotalRewardProgress() + BankedBadges);
+            pass.ShowTarvoPassPage(false, null);
+            game.Await<TarvoPassPage>();
+            game.Wait(25);
+            return game;
+        });
         GalleryCatalog.Add<SeasonOverPopup>("over", () =>
         {
             var (game, pass) = Season();

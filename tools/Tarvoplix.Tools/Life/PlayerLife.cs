@@ -77,14 +77,19 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
             throw new DriverException($"a level took drags after the last level {last}");
         }
 
-        if (_toBuy.Count > 0)
+        // A life cut short answers only for the purchases planned on its way; the events run over the weeks of
+        // the whole life, so only a whole life must have lived every one.
+        if (_toBuy.Where(p => p.Level <= last).ToList() is { Count: > 0 } missed)
         {
-            throw new DriverException($"not bought: {string.Join(", ", _toBuy.Select(p => p.Purchase.Opener))}");
+            throw new DriverException($"not bought: {string.Join(", ", missed.Select(p => p.Purchase.Opener))}");
         }
 
         Visit();
         Close();
-        Ledger.CheckEveryEventLived(_bought);
+        if (last >= LifePlan.LastLevel)
+        {
+            Ledger.CheckEveryEventLived(_bought);
+        }
     }
 
     public void Dispose() => _game?.Dispose();

@@ -11,7 +11,8 @@ namespace Tarvoplix.Game.LevelEditor.Screens;
 /// <summary>One row of the door-colour popup: the colour swatch, the row number, and its six buttons.</summary>
 public sealed class PlixMultiColorSelectUIElement : Row
 {
-    private const float ButtonTextSize = 44f;
+    private const float ButtonTextSize = 64f;
+    private const float ButtonIconSize = 62f;
     private static readonly Vector2 ButtonSize = new(92, 88);
     private static readonly SolidStyle StepFace = Theme.Secondary with { Radius = 30, Lip = 10 };
     private static readonly SolidStyle MoveFace = Theme.Confirm with { Radius = 30, Lip = 10 };
@@ -32,15 +33,15 @@ public sealed class PlixMultiColorSelectUIElement : Row
         : base(10f)
     {
         Name = nameof(PlixMultiColorSelectUIElement);
-        _upButton = Button(MoveFace, "Up", () => _onUpAtIndex?.Invoke(_index));
+        _upButton = Button(MoveFace, Art.MoveUp, "up", () => _onUpAtIndex?.Invoke(_index));
         Add(Holder(_indexNoMultipleTextManager, new Vector2(60, 88)));
         Add(_doorColorImage);
         Add(Button(StepFace, "+", () => _onColorIncrementAtIndex?.Invoke(_index)));
         Add(Button(StepFace, "-", () => _onColorDecrementAtIndex?.Invoke(_index)));
-        Add(Button(StepFace, "Dup", () => _onDuplicateAtIndex?.Invoke(_index)));
+        Add(Button(StepFace, Art.Copy, "duplicate", () => _onDuplicateAtIndex?.Invoke(_index)));
         Add(Holder(_upButton, ButtonSize));
-        Add(Button(MoveFace, "Dn", () => _onDownAtIndex?.Invoke(_index)));
-        Add(Button(RemoveFace, "X", () => _onCloseAtIndex?.Invoke(_index)));
+        Add(Button(MoveFace, Art.MoveDown, "down", () => _onDownAtIndex?.Invoke(_index)));
+        Add(Button(RemoveFace, Art.Bin, "remove", () => _onCloseAtIndex?.Invoke(_index)));
     }
 
     public int Index => _index;
@@ -88,6 +89,14 @@ public sealed class PlixMultiColorSelectUIElement : Row
     {
         var button = new GameButton(face, text, onClick, ButtonSize);
         button.TextLabel!.Style = Theme.ButtonText(face, ButtonTextSize);
+        return button;
+    }
+
+    /// <summary>A button of the row that shows what it does as a picture; its name is what the driver taps it by.</summary>
+    private static GameButton Button(SolidStyle face, SvgArt icon, string name, Action onClick)
+    {
+        var button = new GameButton(face, onClick, ButtonSize) { Name = name };
+        button.Add(new Picture(icon, ButtonIconSize));
         return button;
     }
 

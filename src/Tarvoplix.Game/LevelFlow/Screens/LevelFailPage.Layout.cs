@@ -17,12 +17,15 @@ public sealed partial class LevelFailPage
     private Node Build()
     {
         _boosterWell = new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { _picker } };
-        _retry = new GameButton(Theme.Confirm, "Retry", OnRetryButtonClicked);
+        // The two words read at one size: Home's button is wide enough for its word at Retry's.
+        _retry = new GameButton(Theme.Confirm, "Retry", OnRetryButtonClicked, new(420, 156));
+        var home = new GameButton(Theme.Secondary, "Home", OnCloseButtonClicked, new(360, 156));
+        LabelSizes.Share([home.TextLabel!, _retry.TextLabel!]);
         return new Dialog(new Label(Theme.Title, "Level Failed"), onClose: OnCloseButtonClicked)
         {
             new Well { _heartLoss, _infiniteLife, _lockedBoosters },
             _boosterWell,
-            new Row(gap: 40) { new GameButton(Theme.Secondary, "Home", OnCloseButtonClicked, new(300, 156)), _retry },
+            new Row(gap: 40) { home, _retry },
         };
     }
 

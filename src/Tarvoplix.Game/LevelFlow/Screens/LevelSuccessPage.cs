@@ -18,6 +18,8 @@ public sealed partial class LevelSuccessPage : LevelSuccessPageBase
         Add(Build());
     }
 
+    protected override bool ClosesPopupBeforeAdBreak => true;
+
     protected override void ComputeGold()
     {
         GoldAmount = LevelGold.RemoteBase(Context.Root.ConfigController) * DifficultyFactor(LevelDifficulty);

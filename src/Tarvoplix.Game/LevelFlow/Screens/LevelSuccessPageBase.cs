@@ -144,6 +144,32 @@ public abstract class LevelSuccessPageBase : Page
         AdBreak.Run(Context, !isFromRewarded, true, () => Context.Root.SceneLoadingController.OpenScene(scene, true));
     }
 
+    /// <summary>
+    /// An ad break the page can take on its own: while an interstitial may show at the ad-break placement, the short
+    /// notice and then the interstitial, which reports to the callbacks; otherwise both hear false at once.
+    /// </summary>
+    public void ShowAdBreakInterstitial(Action<bool>? onOpened, Action<bool>? onClosed)
+    {
+        var ads = Context.Services;
+        if (!ads.IsInterstitialShowAvailable(AdBreak.Location))
+        {
+            onOpened?.Invoke(false);
+            onClosed?.Invoke(false);
+            return;
+        }
+
+        var popups = Context.Root.PopupController;
+        if (ClosesPopupBeforeAdBreak)
+        {
+            popups.CloseActivePopup(false, null);
+        }
+
+        popups.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, () => ads.ShowInterstitial(AdBreak.Location, onOpened, onClosed)));
+    }
+
+    /// <summary>Whether the page makes way for the ad-break notice by closing the popup in front of it, its dark kept.</summary>
+    protected virtual bool ClosesPopupBeforeAdBreak => false;
+
     protected abstract void ComputeGold();
 
     protected abstract void ArrangeView();

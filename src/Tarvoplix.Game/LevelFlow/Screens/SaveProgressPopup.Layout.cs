@@ -38,6 +38,7 @@ public sealed partial class SaveProgressPopup
         _googleButton.SetActive(true);
         _facebookButton.SetActive(true);
         _preloader.SetActive(false);
+        ShareButtonTextSize();
     }
 
     public void SetSignInButtonsInteractableStatus(bool status)
@@ -60,6 +61,18 @@ public sealed partial class SaveProgressPopup
         _googleButton.SetActive(true);
         _facebookButton.SetActive(true);
         HidePreloader();
+    }
+
+    // The sign-in words read at one size, that of the longest one now shown; each starts again from the button's own size.
+    private void ShareButtonTextSize()
+    {
+        Label[] texts = [_appleButton.TextLabel!, _googleButton.TextLabel!, _facebookButton.TextLabel!];
+        foreach (var text in texts)
+        {
+            text.Style = Theme.ButtonText(Theme.Secondary);
+        }
+
+        LabelSizes.Share(texts);
     }
 
     public void ShowPreloader() => _preloader.SetActive(true);

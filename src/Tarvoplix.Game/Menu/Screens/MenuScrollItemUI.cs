@@ -18,6 +18,9 @@ public sealed class MenuScrollItemUI : Button
     private const float SelectedIconSize = 150f;
     private const float SelectedRise = 34f;
 
+    // The caption keeps this much clear of the raised panel's edges on either side.
+    private const float CaptionMargin = 50f;
+
     private static readonly SolidStyle SelectedFace = new(Shade.Mix(Theme.Blue, Theme.White, 0.35f), Radius: 44, Lip: 0, Border: 6)
     {
         Shadow = false,
@@ -35,12 +38,15 @@ public sealed class MenuScrollItemUI : Button
         Name = caption.ToLowerInvariant() + " tab";
         SetFixedSize(ItemSize);
         _icon = AddOverlay(new Picture(icon, UnselectedIconSize));
-        _caption = AddOverlay(new Label(Theme.Caption.WithSize(46), caption) { MaxWidth = ItemSize.X - 40f });
+        _caption = AddOverlay(new Label(Theme.Caption.WithSize(46), caption) { MaxWidth = ItemSize.X - (2f * CaptionMargin) });
         _caption.Position = new Vector2(0f, -60f);
         PrepareScrollItem(false);
     }
 
     public MenuPages MenuPage { get; }
+
+    /// <summary>The caption shown under the icon while the tab is selected.</summary>
+    public Label Caption => _caption;
 
     public bool IsSelected { get; private set; }
 

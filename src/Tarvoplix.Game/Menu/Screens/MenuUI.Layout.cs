@@ -63,6 +63,8 @@ public sealed partial class MenuUI
             new(MenuPages.MainMenu, Art.Home, "Home", SetCurrentMenuPage),
             new(MenuPages.LeaderboardMenu, Art.Trophy, "Leaderboard", SetCurrentMenuPage),
         ];
+        // The captions read at one size, that of the longest, wherever the player stands.
+        LabelSizes.Share([.. items.Select(item => item.Caption)]);
         for (var i = 0; i < items.Count; i++)
         {
             items[i].Position = new Vector2((i - 1) * MenuScrollItemUI.ItemSize.X, 0f);

@@ -25,7 +25,10 @@ public sealed class RewardElementBehaviour : Row
     private const float ClaimedAlpha = 0.6f;
     private const float GlowTurnSeconds = 3f;
 
-    private readonly Panel _panel = new(Theme.Tray);
+    // A step stands on the page as the other event pages' rows do: a raised cream slab with its lip and shadow.
+    private static readonly SolidStyle s_stepFace = Theme.Well with { Sunken = false, Radius = 30, Lip = 8 };
+
+    private readonly Panel _panel = new(s_stepFace);
     private readonly Label _indexText = new(Theme.Amount.WithSize(44)) { Name = "step number" };
     private readonly Label _medalText = new(Theme.Amount);
     private readonly RewardTile _tile;
@@ -113,7 +116,7 @@ public sealed class RewardElementBehaviour : Row
         }
 
         _tileButton.Interactable = !isClaimed && step.IsChestReward;
-        _panel.Style = isCurrent ? Theme.Reward : isLast ? Theme.Premium : Theme.Tray;
+        _panel.Style = isCurrent ? Theme.Reward : isLast ? Theme.Premium : s_stepFace;
         Alpha = isClaimed ? ClaimedAlpha : 1f;
     }
 

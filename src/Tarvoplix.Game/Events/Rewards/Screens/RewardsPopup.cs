@@ -275,7 +275,7 @@ public sealed partial class RewardsPopup : Popup
         {
             _treeClimbController.ClaimAllUnclaimedAndApplyPendingCycle();
             RaiseDisplayCompleted();
-            _root.PageController.ShowTreeClimbPage(new TreeClimbPageArgs(null, null));
+            _treeClimbController.ShowTreeClimbPage(null);
         });
     }
 

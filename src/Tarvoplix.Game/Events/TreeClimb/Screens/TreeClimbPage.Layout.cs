@@ -16,11 +16,15 @@ public sealed partial class TreeClimbPage
     private const int Segments = 10;
     private const float BaseY = 320f;
     private const float SegmentHeight = 540f;
-    private const float TopRoom = 520f;
+    private const float TopRoom = 760f;
     private const float TrunkX = 540f;
     private const float ChestLeftX = 250f;
     private const float ChestRightX = 830f;
     private const float FillWidth = 34f;
+
+    // The title, its countdown and the corner buttons stand on a bank of clouds this far down from the top; the tree
+    // scrolls beneath it.
+    private const float HeaderHeight = 330f;
 
     private static readonly float ContentHeight = BaseY + (Segments * SegmentHeight) + TopRoom;
 
@@ -107,6 +111,7 @@ public sealed partial class TreeClimbPage
     private void BuildHeader()
     {
         var header = new Node("header") { Pivot = Vector2.Zero, Position = new Vector2(-CanvasSize.Width / 2f, -CanvasSize.Height / 2f) };
+        header.Add(new CloudBank());
         header.Add(new Ribbon(new Label(Theme.Title, "Tree Climb")) { Position = new Vector2(540, 1790) });
         var countdown = new CountdownLabel(
             Theme.Amount,
@@ -177,6 +182,9 @@ public sealed partial class TreeClimbPage
         /// <summary>The picture of the sky, for the page to be rendered ahead.</summary>
         public static IRasterSource Picture => Art.Instance;
 
+        /// <summary>The sky's colours from the top of the screen to its foot.</summary>
+        public static SKColor[] Colours { get; } = [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)];
+
         // A full-screen gradient costs more than the rest of the page together: it is drawn once and copied.
         protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, 1f);
 
@@ -189,9 +197,77 @@ public sealed partial class TreeClimbPage
             public void Render(SKCanvas canvas, int width, int height)
             {
                 using var paint = new SKPaint();
-                using var shader = VerticalGradient.Create(canvas, 0, height, [new SKColor(0x4C, 0x8D, 0xE8), new SKColor(0xBD, 0xE6, 0xFF)]);
+                using var shader = VerticalGradient.Create(canvas, 0, height, Colours);
                 paint.Shader = shader;
                 canvas.DrawRect(0, 0, width, height, paint);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The top of the sky with a bank of clouds along its foot, over the tree and under the title: the tree climbs into
+    /// the clouds rather than past the title. It takes the touches that land on it.
+    /// </summary>
+    private sealed class CloudBank : Node
+    {
+        private const float ShadowDepth = 26f;
+
+        // Each puff of the bank: across, how far it rises above the bank's base, and its radius.
+        private static readonly (float X, float Rise, float Radius)[] Puffs =
+        [
+            (0f, 0f, 58f), (95f, 14f, 66f), (200f, -4f, 50f), (300f, 10f, 72f), (420f, -6f, 48f), (530f, 8f, 60f),
+            (640f, -2f, 54f), (750f, 16f, 70f), (860f, -6f, 50f), (960f, 10f, 64f), (1070f, 0f, 56f),
+        ];
+
+        public CloudBank()
+            : base("cloud bank")
+        {
+            Pivot = new Vector2(0.5f, 1f);
+            Size = new Vector2(CanvasSize.Width, HeaderHeight + ShadowDepth);
+            Position = new Vector2(CanvasSize.Width / 2f, CanvasSize.Height);
+            BlocksInput = true;
+        }
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Art.Instance, LocalRect, painter.PixelScale, painter.Alpha);
+
+        private sealed record Art : IRasterSource
+        {
+            public static readonly Art Instance = new();
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                canvas.Scale(width / CanvasSize.Width, height / (HeaderHeight + ShadowDepth));
+                using var paint = new SKPaint { IsAntialias = true };
+
+                // The soft shadow the bank casts on the tree, then the sky as the page's own sky runs at this height.
+                using (var shadow = SKShader.CreateLinearGradient(
+                    new SKPoint(0f, HeaderHeight - 20f), new SKPoint(0f, HeaderHeight + ShadowDepth), [Theme.Ink.WithAlpha(90), Theme.Ink.WithAlpha(0)], SKShaderTileMode.Clamp))
+                {
+                    paint.Shader = shadow;
+                    canvas.DrawRect(0f, HeaderHeight - 20f, CanvasSize.Width, ShadowDepth + 20f, paint);
+                    paint.Shader = null;
+                }
+
+                using (var sky = VerticalGradient.Create(canvas, 0f, CanvasSize.Height, Sky.Colours))
+                {
+                    paint.Shader = sky;
+                    canvas.DrawRect(0f, 0f, CanvasSize.Width, HeaderHeight - 60f, paint);
+                    paint.Shader = null;
+                }
+
+                // A shaded row of puffs first, then the white bank over it, lit from above.
+                var baseLine = HeaderHeight - 60f;
+                for (var pass = 0; pass < 2; pass++)
+                {
+                    paint.Color = pass == 0 ? new SKColor(0xC9, 0xDD, 0xF5) : SKColors.White;
+                    var drop = pass == 0 ? 8f : 0f;
+                    canvas.DrawRoundRect(-40f, baseLine - 10f + drop, CanvasSize.Width + 80f, 70f, 35f, 35f, paint);
+                    for (var i = 0; i < Puffs.Length; i++)
+                    {
+                        var (x, rise, radius) = Puffs[i];
+                        canvas.DrawCircle(x, baseLine + drop - rise, radius, paint);
+                    }
+                }
             }
         }
     }
@@ -207,6 +283,8 @@ public sealed partial class TreeClimbPage
 
         // The hill at the foot reaches this far below the tree's foot.
         private const float HillBelow = 180f;
+
+        private const int CrownStar = 140;
 
         private static readonly SKColor Bark = new(0x9A, 0x5B, 0x2B);
         private static readonly SKColor Leaf = new(0x4C, 0xB8, 0x34);
@@ -331,8 +409,11 @@ public sealed partial class TreeClimbPage
             Leaves(canvas, paint, TrunkX, y, 2.2f);
             Leaves(canvas, paint, TrunkX - 240, y + 120, 1.4f);
             Leaves(canvas, paint, TrunkX + 240, y + 120, 1.4f);
-            paint.Color = Theme.Gold;
-            canvas.DrawCircle(TrunkX, y - 60, 46, paint);
+            // The star at the very top, the climb's goal.
+            canvas.Save();
+            canvas.Translate(TrunkX - (CrownStar / 2f), y - 60 - (CrownStar / 2f));
+            Art.Star.Render(canvas, CrownStar, CrownStar);
+            canvas.Restore();
         }
 
         private static void Leaves(SKCanvas canvas, SKPaint paint, float x, float y, float scale)

@@ -25,8 +25,9 @@ public sealed class LadderOfferChestItem : LadderOfferItemBase
         RewardsContent.Add(_chestOpenImage);
         RewardsContent.Add(_chestCloseImage);
         RewardsContent.Add(new RoundButton(Theme.Secondary, Art.Info, OnChestInfoButtonClicked, 72f, "chest info") { Position = s_infoPlace });
-        // Two by two, a toast's width and height apart, so the toasts they start stand clear of each other.
-        Vector2[] points = [new(-135, 70), new(135, 70), new(-135, -60), new(135, -60)];
+        // Two by two, a toast's width and height apart, on the sand beside the chest's slot: the toasts stand clear of
+        // each other, of the slot they come from, and of the slot above it while they rise.
+        Vector2[] points = [new(370, -160), new(640, -160), new(370, -290), new(640, -290)];
         foreach (var point in points)
         {
             var node = new Node("collect point") { Position = s_chestPlace + point };

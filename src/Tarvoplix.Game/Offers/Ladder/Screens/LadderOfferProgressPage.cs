@@ -26,6 +26,7 @@ public sealed partial class LadderOfferProgressPage : Page
     private const float ReturnScaleSeconds = 0.24f;
     private const float ReturnStartScale = 0.8f;
     private const float ToastPauseGrowth = 0.1f;
+    private const float ToastClearance = 12f;
     private static readonly Vector2 s_toastOffset = new(0f, 80f);
 
     private readonly LadderOfferController _ladderOfferController;
@@ -251,7 +252,7 @@ public sealed partial class LadderOfferProgressPage : Page
         if (rows.Count > 0)
         {
             var points = item is LadderOfferChestItem chest ? chest.GetRewardCollectPoints() : [];
-            StartLadderOfferToastRewardsSequence(0f, rows, points);
+            StartLadderOfferToastRewardsSequence(0f, item, rows, points);
         }
 
         var oldStep = CurrentOfferItemIndex;
@@ -341,7 +342,7 @@ public sealed partial class LadderOfferProgressPage : Page
     }
 
     /// <summary>One toast per row, starting 0, 0.1, 0.3, 0.6 s … apart: the pause grows by a tenth each time.</summary>
-    private void StartLadderOfferToastRewardsSequence(float delay, IReadOnlyList<LadderOfferRewardItemUI> rows, IReadOnlyList<Node> points)
+    private void StartLadderOfferToastRewardsSequence(float delay, LadderOfferItemBase taken, IReadOnlyList<LadderOfferRewardItemUI> rows, IReadOnlyList<Node> points)
     {
         if (IsPageClosed() || _ladderOfferToastRewardsSequence is not null)
         {
@@ -364,6 +365,19 @@ public sealed partial class LadderOfferProgressPage : Page
             BaseCommonCollectRewardItemUI.DefaultSize,
             _rewardsCollectContainer.WorldToLocal(Vector2.Zero).X,
             _rewardsCollectContainer.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
+
+        // Toasts that would start over the taken slot rise from just above it instead: its rewards stay readable.
+        var slot = _rewardsCollectContainer.WorldToLocal(taken.WorldPosition);
+        var half = (LadderOfferItemBase.CardSize + BaseCommonCollectRewardItemUI.DefaultSize) / 2f;
+        if (places.Any(p => MathF.Abs(p.X - slot.X) < half.X && MathF.Abs(p.Y - slot.Y) < half.Y))
+        {
+            var lift = slot.Y + half.Y + ToastClearance - places.Min(p => p.Y);
+            for (var k = 0; k < places.Length; k++)
+            {
+                places[k].Y += lift;
+            }
+        }
+
         var sequence = this.Sequence().AppendInterval(delay);
         var pause = 0f;
         for (var k = 0; k < toasts.Count; k++)

@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Tools.Gallery;
+
+/// <summary>
+/// The nickname, save progress and support gift popups. No screen of the game opens them, so each is shown through the
+/// slot of another popup, the ordinary way, over the first level.
+/// </summary>
+internal static class AccountGallery
+{
+    /// <summary>Fourteen of the widest letters, typed as a player would.</summary>
+    private const string LongestNickname = "WWWWWWWWWWWWWW";
+
+    private const int MostGold = 9_999_999;
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        GalleryCatalog.Add<NicknamePopup>(() => Show(root => new NicknamePopup(root.LevelFlow), new PopupArgs(null, null)));
+        GalleryCatalog.Add<NicknamePopup>("longest", () =>
+        {
+            var game = Show(root => new NicknamePopup(root.LevelFlow), new PopupArgs(null, null));
+            game.Tap("nickname field");
+            game.Type(LongestNickname);
+            game.Wait(0.6);
+            return game;
+        });
+        GalleryCatalog.Add<SaveProgressPopup>(() => Show(root => new SaveProgressPopup(root.LevelFlow), new SaveProgressPopupArgs(null, null, null)));
+        GalleryCatalog.Add<ServerSupportGiftPopup>(() => Show(
+            root => new ServerSupportGiftPopup(root.LevelFlow),
+            new ServerSupportGiftPopupArgs(Gift("A Gift from Support", "Sorry for the trouble! Here is a little something to keep you playing.", 500), null, null, null)));
+        GalleryCatalog.Add<ServerSupportGiftPopup>("longest", () => Show(
+            root => new ServerSupportGiftPopup(root.LevelFlow),
+            new ServerSupportGiftPopupArgs(
+                Gift(
+                    "Thank You for Your Patience",
+                    "We are very sorry that the last update lost some of your progress. We have put it back and added this gift of gold: thank you for playing with us!",
+                    MostGold),
+                null,
+                null,
+                null)));
+    }
+
+    private static ServerSupportGiftDataDTO Gift(string title, string message, int gold) => new()
+    {
+        ServerSupportGiftId = "gallery",
+        ServerSupportGiftTitle = title,
+        ServerSupportGiftMessage = message,
+        ServerSupportGiftReward = new CurrencyRewardDTO { GoldAmount = gold },
+    };
+
+    private static GameDriver Show(Func<ControllerManager, Popup> popup, PopupArgs args) => LevelFlowGallery.Over(root =>
+    {
+        root.PopupController.Templates.AdventurersCrateInfoPopup = () => popup(root);
+        root.PopupController.ShowAdventurersCrateInfoPopup(args);
+    });
+}
