@@ -51,6 +51,13 @@ internal sealed class SubtreePicture
     /// </summary>
     private const int ManyPieces = 10;
 
+    /// <summary>
+    /// Frames a whole screen's picture (<see cref="Nests"/>) waits, once let go, before it is made again, drawn widget by
+    /// widget meanwhile: making it costs several frames' drawing, and a change that passes (a side bar pressed on the way to
+    /// its page) then makes none.
+    /// </summary>
+    private const int ScreenRemakeFrames = 15;
+
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
 
@@ -87,6 +94,7 @@ internal sealed class SubtreePicture
     private readonly List<SKRect> _footprints = [];
     private bool _drawn;
     private bool _dropped;
+    private int _remakeIn;
     private BlitRecord[]? _still;
     private int[]? _stillAt;
     private SKRect _stillBounds;
@@ -387,20 +395,26 @@ internal sealed class SubtreePicture
             }
         }
 
-        if (!changed && !settling && !_dropped)
+        if (!changed && !settling && !_dropped && _remakeIn == 0)
         {
             return _still is not null;
         }
 
-        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one; but a
-        // picture of the pieces that stay still kept from before (the rest of a widget whose badge starts to shake again) is
-        // copied on this one.
+        if (_remakeIn > 0)
+        {
+            _remakeIn--;
+        }
+
+        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one (a
+        // screen's, a while later); but a picture of the pieces that stay still kept from before (the rest of a widget whose
+        // badge starts to shake again) is copied on this one.
         var dropping = _still is not null && !Holds();
         if (dropping)
         {
             _still = null;
             _stillAt = null;
             _composite = null;
+            _remakeIn = Nests ? ScreenRemakeFrames : 0;
         }
 
         _dropped = dropping;
@@ -432,13 +446,15 @@ internal sealed class SubtreePicture
 
             (_stillBounds, _cover) = StillBounds(_still, Seen(canvas, place));
             _composite = null;
-            if (dropping && !IsKept(place, moving, pixelScale))
+            var waiting = dropping || _remakeIn > 0;
+            if (waiting && !IsKept(place, moving, pixelScale))
             {
                 (_still, _stillAt, _composite) = (null, null, null);
             }
-            else if (dropping)
+            else if (waiting)
             {
                 _dropped = false;
+                _remakeIn = 0;
             }
         }
 

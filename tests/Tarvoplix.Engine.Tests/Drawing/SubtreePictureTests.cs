@@ -13,6 +13,9 @@ public sealed class SubtreePictureTests
     private const int Height = 960;
     private const int Frames = 20;
 
+    /// <summary>Frames in a second of the loop.</summary>
+    private const int Second = 60;
+
     private static readonly SvgArt Star = SvgArt.FromText(
         "test star",
         "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><path d='M5 0 L6.5 3.5 L10 4 L7.5 6.5 L8 10 L5 8 L2 10 L2.5 6.5 L0 4 L3.5 3.5 Z' fill='#f5b800'/></svg>");
@@ -331,9 +334,7 @@ public sealed class SubtreePictureTests
     /// </summary>
     private static (long Renders, SKBitmap Picture, int Pictured) ScreenOfWidgets(bool nests, float backdropWidth)
     {
-        const int second = 60;
         RasterCache.Shared.Clear();
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         var scene = new Scene("S");
         var screen = new Backdrop(backdropWidth) { DrawsAsOnePicture = nests, NestsPictures = nests };
         var still = new Token(8) { Position = new Vector2(700, 1000), DrawsAsOnePicture = true };
@@ -343,31 +344,12 @@ public sealed class SubtreePictureTests
         screen.Add(pulsing);
         screen.Add(ticking);
         scene.Add(screen);
-        loop.Scenes.Register("S", () => scene);
-        loop.Scenes.Load("S");
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        var renders = 0L;
-        for (var frame = 0; frame < (5 * second) + 5; frame++)
+        var (renders, bitmap) = TickForSeconds(scene, ticking.Caption, countFromTick: 2, frame =>
         {
-            if (frame % second == second - 1)
-            {
-                ticking.Caption.Text = $"4d {12 - (frame / second)}h";
-            }
-
-            if (frame == (2 * second) - 2)
-            {
-                renders = RasterCache.Shared.Renders;
-            }
-
-            pulsing.Scale = new Vector2(frame < second ? 1f : 1.06f + (0.06f * MathF.Sin(frame * 0.1f)));
+            pulsing.Scale = new Vector2(frame < Second ? 1f : 1.06f + (0.06f * MathF.Sin(frame * 0.1f)));
             pulsing.RenderAheadScaled(1.12f);
-            loop.Step(1 / 60.0);
-            loop.Draw(surface.Canvas, Width, Height);
-        }
-
-        var bitmap = new SKBitmap(Width, Height);
-        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
-        return (RasterCache.Shared.Renders - renders, bitmap, screen.OnePicture?.PicturedPieces ?? 0);
+        });
+        return (renders, bitmap, screen.OnePicture?.PicturedPieces ?? 0);
     }
 
     /// <summary>A screen's opaque backdrop from the canvas's left edge, as wide as asked.</summary>
@@ -484,36 +466,47 @@ public sealed class SubtreePictureTests
     /// </summary>
     private static (long Renders, SKBitmap Picture, int Pictured) Tick(bool asOnePicture, int stars, bool fromFirstTick = false)
     {
-        const int second = 60;
         RasterCache.Shared.Clear();
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         var scene = new Scene("S");
         var token = new Token(stars) { Position = new Vector2(331, 1287), DrawsAsOnePicture = asOnePicture };
         token.Caption.Ticks = fromFirstTick;
         scene.Add(token);
+        var (renders, bitmap) = TickForSeconds(scene, token.Caption, countFromTick: fromFirstTick ? 1 : 2);
+        return (renders, bitmap, token.OnePicture?.PicturedPieces ?? 0);
+    }
+
+    /// <summary>
+    /// Shows a scene for five seconds and a few frames while a caption in it ticks once a second, running
+    /// <paramref name="eachFrame"/> before each frame: what is rendered from a little before the tick asked for to the end,
+    /// and the last frame.
+    /// </summary>
+    private static (long Renders, SKBitmap Picture) TickForSeconds(Scene scene, Label caption, int countFromTick, Action<int>? eachFrame = null)
+    {
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         loop.Scenes.Register("S", () => scene);
         loop.Scenes.Load("S");
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         var renders = 0L;
-        for (var frame = 0; frame < (5 * second) + 5; frame++)
+        for (var frame = 0; frame < (5 * Second) + 5; frame++)
         {
-            if (frame % second == second - 1)
+            if (frame % Second == Second - 1)
             {
-                token.Caption.Text = $"4d {12 - (frame / second)}h";
+                caption.Text = $"4d {12 - (frame / Second)}h";
             }
 
-            if (frame == ((fromFirstTick ? 1 : 2) * second) - 2)
+            if (frame == (countFromTick * Second) - 2)
             {
                 renders = RasterCache.Shared.Renders;
             }
 
+            eachFrame?.Invoke(frame);
             loop.Step(1 / 60.0);
             loop.Draw(surface.Canvas, Width, Height);
         }
 
         var bitmap = new SKBitmap(Width, Height);
         surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
-        return (RasterCache.Shared.Renders - renders, bitmap, token.OnePicture?.PicturedPieces ?? 0);
+        return (RasterCache.Shared.Renders - renders, bitmap);
     }
 
     private static void Change(Token token, string change, int frame)
