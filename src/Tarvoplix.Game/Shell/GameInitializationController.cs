@@ -32,7 +32,7 @@ public sealed class GameInitializationController : Component
     private int _startSilentUserAuthFlowFailCount;
     private float _startSilentUserAuthFlowWaitTime;
     private Routine? _pingCheckRoutine;
-    private Routine? _prepareGameInitializationRoutine;
+    private Routine? _userDataLoadedRoutine;
     private bool _outsideServicesStarted;
 
     public GameInitializationController(ControllerManager root)
@@ -50,9 +50,9 @@ public sealed class GameInitializationController : Component
         _startSilentUserAuthFlowFailCount = 0;
         _startSilentUserAuthFlowWaitTime = 0;
         StopRoutine(_pingCheckRoutine);
-        StopRoutine(_prepareGameInitializationRoutine);
+        StopRoutine(_userDataLoadedRoutine);
         _pingCheckRoutine = null;
-        _prepareGameInitializationRoutine = null;
+        _userDataLoadedRoutine = null;
         _outsideServicesStarted = false;
         StampVersion();
         _root.ConfigController.Init();
@@ -72,7 +72,7 @@ public sealed class GameInitializationController : Component
     protected override void OnDestroy()
     {
         StopRoutine(_pingCheckRoutine);
-        StopRoutine(_prepareGameInitializationRoutine);
+        StopRoutine(_userDataLoadedRoutine);
     }
 
     private void StampVersion()
@@ -88,11 +88,11 @@ public sealed class GameInitializationController : Component
 
     private void OnUserInitialized()
     {
-        StopRoutine(_prepareGameInitializationRoutine);
-        _prepareGameInitializationRoutine = StartRoutine(PrepareGameInitialization());
+        StopRoutine(_userDataLoadedRoutine);
+        _userDataLoadedRoutine = StartRoutine(InitializeControllersWaitingForUserDataLoad());
     }
 
-    private IEnumerator<Wait> PrepareGameInitialization()
+    private IEnumerator<Wait> InitializeControllersWaitingForUserDataLoad()
     {
         yield return Wait.NextFrame;
         _root.SupportLogController.Init();
@@ -162,7 +162,7 @@ public sealed class GameInitializationController : Component
         Hooks.SendATTPopupResponseEvent?.Invoke(status);
         if (status != ATTStatus.Authorized)
         {
-            StartOutsideServices();
+            InitializeControllersWaitingForATTCheckFlow();
             return;
         }
 
@@ -182,7 +182,7 @@ public sealed class GameInitializationController : Component
             }
             else
             {
-                StartOutsideServices();
+                InitializeControllersWaitingForATTCheckFlow();
             }
         });
     }
@@ -237,11 +237,11 @@ public sealed class GameInitializationController : Component
     {
         _root.GoogleUMPController.OnUMPResponseReceived -= OnUMPResponseReceived;
         Note("UMP Response Received -> " + status);
-        StartOutsideServices();
+        InitializeControllersWaitingForATTCheckFlow();
     }
 
     /// <summary>Every path of the consent steps ends here, exactly once.</summary>
-    private void StartOutsideServices()
+    private void InitializeControllersWaitingForATTCheckFlow()
     {
         if (_outsideServicesStarted)
         {

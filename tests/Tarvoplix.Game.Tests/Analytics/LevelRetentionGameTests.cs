@@ -34,7 +34,7 @@ public sealed class LevelRetentionGameTests
         game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
         var scene = game.Await<GameplayScene>();
         game.Wait(2);
-        scene.Controller.SetStartedGame();
+        scene.Controller.StartGameAfterFirstBlockDrag();
         game.Wait(1);
     }
 

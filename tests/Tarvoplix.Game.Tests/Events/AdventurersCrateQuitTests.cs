@@ -20,7 +20,7 @@ public sealed class AdventurersCrateQuitTests
         game.Wait(2);
         if (moved)
         {
-            scene.Controller.SetStartedGame();
+            scene.Controller.StartGameAfterFirstBlockDrag();
             game.Wait(0.5);
         }
 

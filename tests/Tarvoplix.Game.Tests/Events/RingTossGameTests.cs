@@ -524,7 +524,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
         var scene = _game.Await<GameplayScene>();
         _game.Wait(2);
-        scene.Controller.SetStartedGame();
+        scene.Controller.StartGameAfterFirstBlockDrag();
         _game.TapAt(GameplayHud.PauseButtonCentre);
         _game.Await<PauseSettingsPopup>();
         _game.Tap("Quit");

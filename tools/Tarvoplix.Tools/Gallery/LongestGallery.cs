@@ -12,6 +12,7 @@ using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Shop.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
@@ -101,6 +102,15 @@ internal static class LongestGallery
             game.CloseOpenScreens();
             game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
             game.TapAt(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+            game.Wait(1);
+            return game;
+        });
+        GalleryCatalog.Add<ShopPage>("longest", () =>
+        {
+            // The page's own gold bar with the most gold, over the packs written the way the bar writes gold.
+            var game = MenuAt(SeasonedLevel);
+            game.Game.Root!.PageController.ShowShopPage(new ShopPageArgs(null, null));
+            game.Await<ShopPage>();
             game.Wait(1);
             return game;
         });

@@ -121,7 +121,7 @@ public sealed class PlixGameplayBoosterUIController : Component
         if (FreezeTimerCurrent <= 0f)
         {
             // A freeze is a first move: it starts the level, then holds its clock.
-            _scene.SetStartedGame();
+            _scene.StartGameAfterFirstBlockDrag();
             _scene.RequestStopTimer();
         }
 
@@ -237,7 +237,7 @@ public sealed class PlixGameplayBoosterUIController : Component
         var type = IsHammerSelected ? BoosterTypes.Hammer : BoosterTypes.Magnet;
         _boosters.ConsumeBooster(type, 1, GameplayLocation);
         box.UpdateBoxCounter(-1);
-        _scene.SetStartedGame();
+        _scene.StartGameAfterFirstBlockDrag();
         _boosters.CountUseInLevelAttempt(type);
         UnequipBooster();
     }

@@ -230,7 +230,7 @@ public sealed class PlixGameplaySceneController : Component
     }
 
     /// <summary>The first move (a drag, a removal, a Freeze) starts the countdown and spends the energy, once.</summary>
-    public void SetStartedGame()
+    public void StartGameAfterFirstBlockDrag()
     {
         if (StartedGame || _isGameFinished)
         {
@@ -371,7 +371,7 @@ public sealed class PlixGameplaySceneController : Component
     /// <summary>The countdown in whole seconds, halves to even, as it is shown.</summary>
     private int RoundedSeconds() => (int)Math.Round(CountdownSeconds, MidpointRounding.ToEven);
 
-    private void OnBlockDragStarted(PlixBlockController block) => SetStartedGame();
+    private void OnBlockDragStarted(PlixBlockController block) => StartGameAfterFirstBlockDrag();
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
@@ -385,7 +385,7 @@ public sealed class PlixGameplaySceneController : Component
             _context.Audio?.PlayBlockInstaDestroySound();
         }
 
-        SetStartedGame();
+        StartGameAfterFirstBlockDrag();
     }
 
     private void OnGridLevelEnd()
