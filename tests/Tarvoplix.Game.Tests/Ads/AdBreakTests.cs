@@ -136,6 +136,23 @@ public sealed class AdBreakTests
         game.Await<PrelevelPopup>();
     }
 
+    [Fact]
+    public void The_quit_popups_leave_for_the_menu_handler_opens_the_menu()
+    {
+        using var game = GameDriver.Start();
+        var scene = game.Await<GameplayScene>();
+        game.Wait(2);
+        scene.Controller.StartGameAfterFirstBlockDrag();
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Tap("Quit");
+        var popup = game.Await<LevelQuitPopup>();
+
+        popup.CallInterstitialAndSendToMenu();
+
+        game.Await<MenuScene>();
+    }
+
     /// <summary>Starts a level, quits it through the pause popup and the loss warnings, and closes the fail page.</summary>
     private static void LeaveAFailedLevel(GameDriver game)
     {
