@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Tests.Ads;
 /// <summary>The ad break after a lost level, played through the real game past the interstitials' unlock level.</summary>
 public sealed class AdBreakTests
 {
-    private const string PlaceholderAd = "Placeholder ad";
+    private const string PlaceholderAd = "Ad Break";
 
     [Fact]
     public void Leaving_a_failed_level_shows_the_notice_then_a_silent_interstitial_and_none_again_within_the_interval()

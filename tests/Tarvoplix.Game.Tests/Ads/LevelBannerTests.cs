@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Tests.Ads;
 /// <summary>The placeholder banner in the real game: under a level from one level past the interstitials' unlock, never on the menu.</summary>
 public sealed class LevelBannerTests
 {
-    private const string Banner = "Placeholder banner";
+    private const string Banner = "Ad space: nothing is advertised";
 
     [Fact]
     public void The_banner_shows_under_a_level_steps_aside_for_the_pause_popup_and_never_shows_on_the_menu()

@@ -12,7 +12,7 @@ namespace Tarvoplix.Tools.Gallery;
 /// <summary>The stand-in ads a player meets: a rewarded video for a life, and the banner under a level.</summary>
 internal static class AdsGallery
 {
-    private const string PlaceholderVideo = "Placeholder video";
+    private const string PlaceholderVideo = "Video Ad";
 
     [ModuleInitializer]
     internal static void Register()

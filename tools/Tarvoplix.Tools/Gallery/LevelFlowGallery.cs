@@ -43,6 +43,17 @@ internal static class LevelFlowGallery
             root.UserController.SetCurrentLevelId(30);
             root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
         }));
+        GalleryCatalog.Add<LevelEGOPopup>("offers-pass", () =>
+        {
+            // The carousel's dot filled: it has turned to the season pass.
+            var game = Over(root =>
+            {
+                root.UserController.SetCurrentLevelId(30);
+                root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.Bomb, null, null, null));
+            });
+            game.Wait(4);
+            return game;
+        });
         GalleryCatalog.Add<LevelEGOPopup>("tree-climb", () =>
         {
             // Three steps up the tree, between checkpoints 2 and 5: closing the offer warns of the climb it costs.
@@ -111,6 +122,14 @@ internal static class LevelFlowGallery
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.DoubleColorBlockObstacle, null, null))));
         GalleryCatalog.Add<InGameFTUEDimPopup>("exit", () => Over(root =>
             root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.IceExitObstacle, null, null))));
+        // Every other introduction, so each one's words and picture are seen.
+        FTUEDimTypes[] pictured = [FTUEDimTypes.IceBlockObstacle, FTUEDimTypes.ScrewsBlockObstacle, FTUEDimTypes.DoubleColorBlockObstacle, FTUEDimTypes.IceExitObstacle];
+        foreach (var kind in Enum.GetValues<FTUEDimTypes>().Except(pictured))
+        {
+            GalleryCatalog.Add<InGameFTUEDimPopup>(kind.ToString(), () => Over(root =>
+                root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(kind, null, null))));
+        }
+
         GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>
             root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
         GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>

@@ -56,6 +56,8 @@ internal static class PuzzleGallery
         // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.
         GalleryCatalog.Add<GameplayScene>("door-swirl", () => Show(Shapes(), scene => Press(scene, 5, 7, new Vector2(0.9f, 0f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
+        // The Magnet armed: its hint, the longest the bar shows, waits for a block to be chosen.
+        GalleryCatalog.Add<GameplayScene>("magnet-hint", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet))));
         GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));

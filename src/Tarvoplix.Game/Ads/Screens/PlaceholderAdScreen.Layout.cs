@@ -13,7 +13,7 @@ public sealed partial class PlaceholderAdScreen
     // The strip fits below the level's booster buttons, so the banner covers no control.
     private const float BannerHeight = 40f;
 
-    private readonly Label _title = new(Theme.Title, "Placeholder ad");
+    private readonly Label _title = new(Theme.Title, "Ad Break");
     private readonly Label _notice = new(Theme.Body, "A stand-in for an advertisement. Nothing is advertised and nothing leaves this computer.") { Wrap = 700 };
     private readonly Label _countdown = new(Theme.Heading, "3");
     private readonly Backdrop _overlay = new();
@@ -52,7 +52,7 @@ public sealed partial class PlaceholderAdScreen
     /// <summary>A slim strip along the bottom edge standing in for the banner.</summary>
     private sealed class BannerStrip : Node
     {
-        private readonly Label _text = new(Theme.Caption.WithSize(30), "Placeholder banner");
+        private readonly Label _text = new(Theme.Caption.WithSize(30), "Ad space: nothing is advertised");
 
         public BannerStrip()
             : base("PlaceholderBanner")

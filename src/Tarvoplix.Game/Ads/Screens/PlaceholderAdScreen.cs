@@ -63,7 +63,7 @@ public sealed partial class PlaceholderAdScreen : Component
             // Above every screen opened since the start, popups included.
             Node.SiblingIndex = parent.Children.Count - 1;
         }
-        _title.Text = ad.Kind == AdKind.Rewarded ? "Placeholder video" : "Placeholder ad";
+        _title.Text = ad.Kind == AdKind.Rewarded ? "Video Ad" : "Ad Break";
         Loop.Input.Focused = _overlay;
         ShowCountdown();
     }

@@ -33,7 +33,9 @@ public sealed partial class LevelEGOPopup
         _reasonPage.Add(_reasonBody);
         _reasonPage.Add(_reviveLabel);
         _endGameOffer = new GameButton(Theme.Premium, "Continue Offer", OnEndGameOfferClicked, new(700, 156));
-        _tarvoPass = new GameButton(Theme.Reward, "Season Pass", OnTarvoPassOfferClicked, new(700, 156));
+        // The pass offered as its own page offers it: purple, under its crown.
+        _tarvoPass = new GameButton(Theme.Premium, "Tarvo Pass", OnTarvoPassOfferClicked, new(700, 156));
+        _tarvoPass.Insert(0, new Picture(Art.Crown, 90f));
         _festivalDeal = new GameButton(Theme.Premium, "Festival Deal", OnFestivalDealClicked, new(700, 156));
         _carousel = new OfferCarousel(CarouselHeight) { OnScrollMouseDown = OnScrollMouseDown, OnScrollMouseUp = OnScrollMouseUp };
         _carousel.AddPage(_endGameOffer);
