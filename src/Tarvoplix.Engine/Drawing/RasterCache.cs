@@ -124,7 +124,7 @@ public sealed class RasterCache : IDisposable
             return null;
         }
 
-        surface.Canvas.Clear(SKColors.Transparent);
+        // A new surface's pixels come zeroed, transparent: clearing them again would only touch every page once more.
         source.Render(surface.Canvas, width, height);
         surface.Canvas.Flush();
         return surface.Snapshot();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Game.Puzzle.Board;
@@ -9,8 +10,9 @@ internal static class BlockShapes
 {
     // The blocks' outlines around their pivots, for the whole run: the few shapes, turns and insets there are serve every board,
     // so a new level finds those the levels before it drew made, with their insets and roundings. Keyed by shape, turn and
-    // inset packed into one number: the level's first frame then runs no code compiled for it alone.
-    private static readonly Dictionary<long, SKPath> s_shapes = [];
+    // inset packed into one number: the level's first frame then runs no code compiled for it alone. A new board's pictures
+    // are painted on several threads at once, each asking for its blocks' outlines: those made are read without a lock.
+    private static readonly ConcurrentDictionary<long, SKPath> s_shapes = new();
 
     /// <summary>A block's outline around its pivot, made once per shape, turn and inset.</summary>
     public static SKPath Local(PlixAbstractBlock model, float grow) => Shape(Key(model, grow), grow, model, static m => Cells(m));
@@ -43,6 +45,12 @@ internal static class BlockShapes
     /// <summary>The outline kept under a key, made from the cells of its source the first time it is asked for.</summary>
     public static SKPath Shape<TCells>(long key, float grow, TCells source, Func<TCells, IEnumerable<Vector2>> cells)
     {
+        if (s_shapes.TryGetValue(key, out var made))
+        {
+            return made;
+        }
+
+        // One thread makes a missing outline; another asking for it meanwhile waits and takes that one.
         lock (s_shapes)
         {
             if (!s_shapes.TryGetValue(key, out var path))

@@ -429,8 +429,8 @@ public sealed class BoardSprites : IDisposable
             return null;
         }
 
+        // The surface's pixels come zeroed, transparent: nothing is cleared.
         var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
         canvas.SetMatrix(SKMatrix.CreateTranslation(-device.Left, -device.Top).PreConcat(total));
         draw(canvas, state);
         canvas.Flush();

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Support;
@@ -19,9 +21,10 @@ public static class BoardVisuals
     public static readonly SKColor Background = new(0x1B, 0x4E, 0xB8);
 
     // Insets of a shape are worked out once per shape object: block shapes are cached, so a still board makes no paths.
-    // Pieces may be painted on several threads at once, so each shape's table is locked while it is read or filled.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKPath, Dictionary<float, SKPath>> Insets = [];
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKPath, Dictionary<float, SKPath>> Roundings = [];
+    // Pieces may be painted on several threads at once, many of them of one shape: what is made is read without a lock,
+    // and each shape's table is locked only while a missing entry is made.
+    private static readonly ConditionalWeakTable<SKPath, ConcurrentDictionary<float, SKPath>> Insets = [];
+    private static readonly ConditionalWeakTable<SKPath, ConcurrentDictionary<float, SKPath>> Roundings = [];
 
     // Each thread that paints keeps its own paints.
     [ThreadStatic]
@@ -130,6 +133,11 @@ public static class BoardVisuals
     public static SKPath RoundedOf(SKPath shape, float radius)
     {
         var known = Roundings.GetOrCreateValue(shape);
+        if (known.TryGetValue(radius, out var made))
+        {
+            return made;
+        }
+
         lock (known)
         {
             if (!known.TryGetValue(radius, out var rounded))
@@ -235,6 +243,11 @@ public static class BoardVisuals
     public static SKPath InsetOf(SKPath shape, float by)
     {
         var known = Insets.GetOrCreateValue(shape);
+        if (known.TryGetValue(by, out var made))
+        {
+            return made;
+        }
+
         lock (known)
         {
             if (!known.TryGetValue(by, out var inset))
