@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
@@ -21,7 +22,14 @@ public static class CodeWarmUp
     /// <summary>Threads that compile side by side: a few, leaving the other cores to the game and the system.</summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
+    /// <summary>Longest a hold keeps the warm-up waiting, so that one never let go (a game closed while loading) cannot stop it.</summary>
+    private static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(0.5);
+
     private static readonly OpCode[] OneByte = new OpCode[0x100];
+
+    // How many holds are on, and until when the last one taken keeps the warm-up waiting (a timestamp).
+    private static int s_holds;
+    private static long s_heldUntil;
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
     static CodeWarmUp()
@@ -47,6 +55,23 @@ public static class CodeWarmUp
     /// </summary>
     public static Task Start(Func<IEnumerable<Type>> types) => Task.Factory.StartNew(() => Prepare(types), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>
+    /// Holds the warm-up between methods while the game builds a scene and draws its first frame, which the player waits for:
+    /// the compiling would share the processors with it, and the garbage it leaves could set the collector off in the middle
+    /// of it. The warm-up goes on when every hold is let go (<see cref="Release"/>), or half a second after the last was taken.
+    /// </summary>
+    public static void Hold()
+    {
+        Volatile.Write(ref s_heldUntil, Stopwatch.GetTimestamp() + (long)(HoldLimit.TotalSeconds * Stopwatch.Frequency));
+        Interlocked.Increment(ref s_holds);
+    }
+
+    /// <summary>Lets go of a hold taken by <see cref="Hold"/>.</summary>
+    public static void Release() => Interlocked.Decrement(ref s_holds);
+
+    /// <summary>Whether a hold keeps the warm-up waiting now.</summary>
+    public static bool IsHeld => Volatile.Read(ref s_holds) > 0 && Stopwatch.GetTimestamp() < Volatile.Read(ref s_heldUntil);
+
     /// <summary>The types of an assembly in a namespace or below it, nested types (closures, lambdas) included.</summary>
     public static IEnumerable<Type> TypesIn(Assembly assembly, string space) =>
         assembly.GetTypes().Where(t => t.Namespace is { } name && (name == space || name.StartsWith(space + ".", StringComparison.Ordinal)));
@@ -64,6 +89,7 @@ public static class CodeWarmUp
             var last = depth == CallDepth;
             Parallel.ForEach(next, parallel, method =>
             {
+                WaitWhileHeld();
                 if (!seen.TryAdd(method, 0) || !HasOwnCode(method))
                 {
                     return;
@@ -78,6 +104,14 @@ public static class CodeWarmUp
                 }
             });
             next = [.. callees];
+        }
+    }
+
+    private static void WaitWhileHeld()
+    {
+        while (IsHeld)
+        {
+            Thread.Sleep(1);
         }
     }
 
