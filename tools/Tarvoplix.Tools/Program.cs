@@ -13,7 +13,7 @@ public static class Program
           levels ...              make, check, report and draw the shipped levels (levels help lists each)
           playthrough [FROM TO]   play levels in the game by drags, following their stored solutions
           memory                  play a hundred levels by drags and print the resident megabytes after the last and the twentieth
-          monkey SEED FRAMES      play at random for a number of frames; fails on an error, a negative balance or a stuck screen
+          monkey SEED FRAMES [L]  play at random for a number of frames from level L (or one the seed picks); fails on an error, a negative balance or a stuck screen
           life [TO]               play one player's life to a level over weeks of the clock; fails on a trap, wrong bars or an error
         """;
 

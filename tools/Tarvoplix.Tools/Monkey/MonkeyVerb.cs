@@ -6,7 +6,7 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Tools.Monkey;
 
 /// <summary>
-/// The tool's verb <c>monkey SEED FRAMES</c>: plays the real game at random for a number of frames, as a careless
+/// The tool's verb <c>monkey SEED FRAMES [LEVEL]</c>: plays the real game at random for a number of frames, as a careless
 /// player would: taps on whatever can be tapped and anywhere else, double taps, drags, the back key, minimising, the
 /// computer's clock jumping either way, the network going away, restarts and kills. It fails, naming the seed and the
 /// frame, on an exception, a negative balance, or a screen that takes no tap for a whole minute.
@@ -17,20 +17,26 @@ public static class MonkeyVerb
     private const int CheckEvery = 30;
     private const int DragFrames = 12;
 
-    // A seed starts from one of these levels, so runs reach the early teaching levels, the menu and the later events.
+    // Without a level given, a seed starts from one of these, so runs reach the early teaching levels, the menu and the
+    // later events.
     private static readonly int[] StartLevels = [1, 12, 35, 80, 150];
 
     public static int Run(string[] args, TextWriter output)
     {
-        if (args.Length < 2 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var seed)
-            || !long.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+        var level = 0;
+        if (args.Length is < 2 or > 3 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var seed)
+            || !long.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) || frames <= 0
+            || (args.Length == 3 && (!int.TryParse(args[2], CultureInfo.InvariantCulture, out level) || level < 1)))
         {
-            output.WriteLine("usage: monkey SEED FRAMES");
+            output.WriteLine("usage: monkey SEED FRAMES [LEVEL]");
             return 2;
         }
 
         var random = new Random(seed);
-        var level = StartLevels[Math.Abs(seed) % StartLevels.Length];
+        if (level == 0)
+        {
+            level = StartLevels[Math.Abs(seed) % StartLevels.Length];
+        }
         using var game = GameDriver.Start(new DriverOptions { Seed = seed });
         var monkey = new Monkey(game, random);
         try
