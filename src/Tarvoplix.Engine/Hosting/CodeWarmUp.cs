@@ -27,9 +27,8 @@ public static class CodeWarmUp
 
     private static readonly OpCode[] OneByte = new OpCode[0x100];
 
-    // How many holds are on, and until when the last one taken keeps the warm-up waiting (a timestamp).
-    private static int s_holds;
-    private static long s_heldUntil;
+    // The holds taken and not yet let go or run out.
+    private static readonly List<WarmUpHold> s_holds = [];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
     static CodeWarmUp()
@@ -58,19 +57,39 @@ public static class CodeWarmUp
     /// <summary>
     /// Holds the warm-up between methods while the game builds a scene and draws its first frame, which the player waits for:
     /// the compiling would share the processors with it, and the garbage it leaves could set the collector off in the middle
-    /// of it. The warm-up goes on when every hold is let go (<see cref="Release"/>), or half a second after the last was taken.
+    /// of it. The warm-up goes on once every hold is let go (disposed), each at the latest half a second after it was taken.
     /// </summary>
-    public static void Hold()
+    public static IDisposable Hold()
     {
-        Volatile.Write(ref s_heldUntil, Stopwatch.GetTimestamp() + (long)(HoldLimit.TotalSeconds * Stopwatch.Frequency));
-        Interlocked.Increment(ref s_holds);
+        var hold = new WarmUpHold(Stopwatch.GetTimestamp() + (long)(HoldLimit.TotalSeconds * Stopwatch.Frequency));
+        lock (s_holds)
+        {
+            s_holds.Add(hold);
+        }
+
+        return hold;
     }
 
-    /// <summary>Lets go of a hold taken by <see cref="Hold"/>.</summary>
-    public static void Release() => Interlocked.Decrement(ref s_holds);
-
     /// <summary>Whether a hold keeps the warm-up waiting now.</summary>
-    public static bool IsHeld => Volatile.Read(ref s_holds) > 0 && Stopwatch.GetTimestamp() < Volatile.Read(ref s_heldUntil);
+    public static bool IsHeld
+    {
+        get
+        {
+            var now = Stopwatch.GetTimestamp();
+            lock (s_holds)
+            {
+                for (var i = s_holds.Count - 1; i >= 0; i--)
+                {
+                    if (s_holds[i].IsOver(now))
+                    {
+                        s_holds.RemoveAt(i);
+                    }
+                }
+
+                return s_holds.Count > 0;
+            }
+        }
+    }
 
     /// <summary>The types of an assembly in a namespace or below it, nested types (closures, lambdas) included.</summary>
     public static IEnumerable<Type> TypesIn(Assembly assembly, string space) =>
@@ -260,4 +279,14 @@ public static class CodeWarmUp
         OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
         _ => 4,
     };
+
+    /// <summary>A hold on the warm-up, over when let go or at its time.</summary>
+    private sealed class WarmUpHold(long until) : IDisposable
+    {
+        private volatile bool _released;
+
+        public bool IsOver(long now) => _released || now >= until;
+
+        public void Dispose() => _released = true;
+    }
 }

@@ -13,8 +13,8 @@ public sealed class SceneManager
     private readonly List<string> _names = [];
     private string? _pending;
 
-    // Set from the moment a load is asked for until the frame after the one that switched: the code warm-up waits meanwhile.
-    private bool _holdingWarmUp;
+    // Taken from the moment a load is asked for until the frame after the one that switched: the code warm-up waits meanwhile.
+    private IDisposable? _warmUpHold;
     private bool _switched;
 
     internal SceneManager(EngineLoop loop)
@@ -60,11 +60,7 @@ public sealed class SceneManager
         }
 
         _pending = name;
-        if (!_holdingWarmUp)
-        {
-            _holdingWarmUp = true;
-            CodeWarmUp.Hold();
-        }
+        _warmUpHold ??= CodeWarmUp.Hold();
     }
 
     internal void Attach() => Persistent.OwnerLoop = _loop;
@@ -74,11 +70,11 @@ public sealed class SceneManager
         if (_pending is null)
         {
             // The frame after the switch: the new scene's first frame has been drawn.
-            if (_holdingWarmUp && _switched)
+            if (_switched)
             {
-                _holdingWarmUp = false;
                 _switched = false;
-                CodeWarmUp.Release();
+                _warmUpHold?.Dispose();
+                _warmUpHold = null;
             }
 
             return;

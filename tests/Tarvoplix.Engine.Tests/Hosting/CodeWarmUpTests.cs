@@ -60,31 +60,19 @@ public class CodeWarmUpTests
     public async Task A_hold_keeps_the_warm_up_waiting_until_it_is_let_go_or_runs_out()
     {
         // Let go: the warm-up waits until then.
-        CodeWarmUp.Hold();
         Task warming;
-        try
+        using (CodeWarmUp.Hold())
         {
             warming = CodeWarmUp.Start(() => [typeof(HeldBack)]);
             await Task.Delay(50);
             Assert.False(warming.IsCompleted, "the warm-up went on while held");
         }
-        finally
-        {
-            CodeWarmUp.Release();
-        }
 
         await warming.WaitAsync(TimeSpan.FromSeconds(10));
 
         // Never let go (a game closed while loading): the hold runs out and the warm-up ends all the same.
-        CodeWarmUp.Hold();
-        try
-        {
-            await CodeWarmUp.Start(() => [typeof(HeldBack)]).WaitAsync(TimeSpan.FromSeconds(10));
-        }
-        finally
-        {
-            CodeWarmUp.Release();
-        }
+        _ = CodeWarmUp.Hold();
+        await CodeWarmUp.Start(() => [typeof(HeldBack)]).WaitAsync(TimeSpan.FromSeconds(10));
     }
 
     // A type with an instance method marked as called from native code, which the runtime refuses to compile.
