@@ -240,7 +240,13 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     {
         if (startedGame)
         {
-            root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, onResume, null));
+            root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(
+                null,
+                () => AdBreak.Run(root.LevelFlow, false, false, () => { }),
+                () => root.SceneLoadingController.OpenScene(ShellScenes.MenuScene, false),
+                null,
+                onResume,
+                null));
             return;
         }
 

@@ -136,16 +136,23 @@ public sealed class AdBreakTests
         game.Await<PrelevelPopup>();
     }
 
+    [Fact]
+    public void The_quit_popups_leave_for_the_menu_handler_opens_the_menu()
+    {
+        using var game = MenuDriving.AtMenu(20);
+        game.Wait(10);
+        StartALevelAndQuit(game);
+        var popup = game.Await<LevelQuitPopup>();
+
+        popup.CallInterstitialAndSendToMenu();
+
+        game.Await<MenuScene>();
+    }
+
     /// <summary>Starts a level, quits it through the pause popup and the loss warnings, and closes the fail page.</summary>
     private static void LeaveAFailedLevel(GameDriver game)
     {
-        game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
-        var scene = game.Await<GameplayScene>();
-        game.Wait(2);
-        scene.Controller.StartGameAfterFirstBlockDrag();
-        game.TapAt(GameplayHud.PauseButtonCentre);
-        game.Await<PauseSettingsPopup>();
-        game.Tap("Quit");
+        StartALevelAndQuit(game);
         for (var i = 0; i < 8 && game.Showing<LevelFailPage>() is null; i++)
         {
             if (game.Showing<LevelQuitPopup>() is not null && game.Sees("Quit"))
@@ -159,5 +166,17 @@ public sealed class AdBreakTests
         var page = game.Await<LevelFailPage>();
         game.Wait(0.5);
         page.OnCloseButtonClicked();
+    }
+
+    /// <summary>Starts a level, makes its first move and presses quit in its pause popup.</summary>
+    private static void StartALevelAndQuit(GameDriver game)
+    {
+        game.Root().Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = game.Await<GameplayScene>();
+        game.Wait(2);
+        scene.Controller.StartGameAfterFirstBlockDrag();
+        game.TapAt(GameplayHud.PauseButtonCentre);
+        game.Await<PauseSettingsPopup>();
+        game.Tap("Quit");
     }
 }

@@ -257,6 +257,34 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_a_level_after_its_first_move_keeps_the_life_spent_and_counts_no_loss_or_play()
+    {
+        var user = Root.UserController;
+        var scene = _game.Await<GameplayScene>();
+        _game.Wait(2);
+        var lives = Root.EnergyController.GetCurrentEnergyAmount();
+        var board = scene.Controller;
+        Vector2 Cell(int row, int col) => scene.Board.WorldToCanvas(board.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+
+        // The first level's red bar, one cell down: the first move takes the life.
+        _game.DragBetween(Cell(2, 1), Cell(3, 1), 20);
+        _game.Wait(0.5);
+        Assert.True(board.StartedGame);
+        _game.TapAt(Tarvoplix.Game.Puzzle.Hud.GameplayHud.PauseButtonCentre);
+        _game.Await<PauseSettingsPopup>();
+        _game.Tap("Quit");
+        _game.Await<LevelQuitPopup>();
+        _game.Wait(0.5);
+        Assert.True(_game.Sees("You will lose a life!"));
+        _game.Tap("Quit");
+        _game.Await<LevelFailPage>();
+
+        // Leaving is not a finished level: the fail page books the streaks, the record no loss and no play.
+        Assert.Equal(lives - 1, Root.EnergyController.GetCurrentEnergyAmount());
+        Assert.Equal((0, 0, 0), (user.GetTotalLevelFailCount(), user.GetTotalLevelPlayCount(), user.GetLastUserLevelDifficultyProgressLevelFailCount()));
+    }
+
+    [Fact]
     public void A_won_level_pays_its_gold_when_the_page_opens_and_a_low_level_offers_one_button()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);

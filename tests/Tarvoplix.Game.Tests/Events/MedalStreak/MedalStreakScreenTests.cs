@@ -309,6 +309,29 @@ public sealed class MedalStreakScreenTests : IDisposable
         return crowded;
     }
 
+    /// <summary>A win short of the next step hands the menu back as its medal lands, while the bar still fills.</summary>
+    [Fact]
+    public void A_win_short_of_a_step_gives_the_menu_back_as_its_medal_lands()
+    {
+        var view = WinAndReturnToTheMenu(Normal);
+        var menu = _game.Await<MenuScene>().Controller;
+        var result = view.ResultWindow;
+        for (var frame = 0; frame < 600 && !result.IsOpen; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.True(result.IsOpen);
+        Assert.False(menu.IsMenuInteractable);
+        for (var frame = 0; frame < 600 && result.IsOpen; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.False(result.IsOpen);
+        Assert.True(menu.IsMenuInteractable);
+    }
+
     [Fact]
     public void A_reached_step_shows_one_claim_window_and_after_the_claim_the_menu_takes_input_with_the_new_gold()
     {

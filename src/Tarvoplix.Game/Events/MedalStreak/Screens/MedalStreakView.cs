@@ -28,6 +28,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     private readonly MedalStreakTopBarController _topBar;
     private readonly PageController _pageController;
     private readonly Component _routines;
+    private readonly MedalStreakEventController _medalStreak;
     private int _lastShownElementIndex;
     private bool _isShowingMedalStreakPage;
 
@@ -49,6 +50,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         Add(_topBar);
         _liveEventViewElements.Add(_topBar);
         var medal = root.Events.MedalStreak;
+        _medalStreak = medal;
         ClaimWindow = new MedalRewardClaimWindowUI(root.Shop.Grants, SetMenuInteractable, bundle => _menuSceneController.PlayRewardAnimations(bundle), Kit.Art.Get(medal.Config.ChestRewardSprite));
         UpdateHandler = new MedalStreakBarAndRewardClaimUpdateHandler(_topBar, ClaimWindow);
         ResultWindow = new ResultOpeningWindow(medal, new Menu.Rewards.RewardTargetBehaviouær(_topBar.MedalIcon), _topBar.StreakBar, UpdateHandler)
@@ -109,9 +111,34 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         _routines.StartRoutine(Restart(isFirstShow, onCompleted));
     }
 
+    /// <summary>
+    /// Plays the chain for the wins since the last visit. A win that reaches no step ends the update as its medal lands,
+    /// so the menu goes on while the bar fills; the end of the chain still ends it when no medal flies.
+    /// </summary>
     public void UpdateProgress(Action onUpdateEndAction)
     {
-        OnAllCompleted = onUpdateEndAction;
+        var data = _medalStreak.UserData;
+        if (data.DeservedButNotClaimedRewardIndexes.Count == 0 && data.IsNonShownStreaksExist)
+        {
+            var ended = false;
+            void EndOnce()
+            {
+                if (!ended)
+                {
+                    ended = true;
+                    onUpdateEndAction();
+                }
+            }
+
+            ResultWindow.ExceptionalCompleteAction = EndOnce;
+            OnAllCompleted = EndOnce;
+        }
+        else
+        {
+            ResultWindow.ExceptionalCompleteAction = null;
+            OnAllCompleted = onUpdateEndAction;
+        }
+
         ShowInSequence();
     }
 
