@@ -16,6 +16,9 @@ public static class Blit
     /// <summary>How near its resting size (in octaves: about 6 %) a settling picture is drawn unsmoothed.</summary>
     private const float NearRestOctaves = 1f / 12f;
 
+    /// <summary>Scales of the two sides this close, relative to each other, are one scale.</summary>
+    private const float UnevenScale = 0.001f;
+
     /// <summary>Draws at one size before that size earns an image of its own.</summary>
     private const int SteadyDraws = 3;
 
@@ -89,12 +92,14 @@ public static class Blit
             {
                 // On its way to rest: the image of the size it will rest at, drawn at the size it has now. Within a few
                 // percent of rest (a screen settling) its pixels are taken as they are: smoothing a screenful of
-                // panels costs several times the frame's drawing, and for those few frames no one can tell.
+                // panels costs several times the frame's drawing, and for those few frames no one can tell. Squashed
+                // (a shake that scales its sides apart), it is smoothed.
                 var size = RestingSize(matrix, rect, rest);
                 var resting = Rendered(source, size.Width, size.Height);
                 if (resting is not null)
                 {
-                    canvas.DrawImage(resting, rect, MathF.Abs(MathF.Log2(rest)) <= NearRestOctaves ? s_exact : s_smooth, Paint(alpha, filter));
+                    var near = MathF.Abs(MathF.Log2(rest)) <= NearRestOctaves && MathF.Abs(matrix.ScaleX - matrix.ScaleY) <= UnevenScale * matrix.ScaleX;
+                    canvas.DrawImage(resting, rect, near ? s_exact : s_smooth, Paint(alpha, filter));
                 }
 
                 return;
@@ -332,8 +337,12 @@ public static class Blit
         rect.Width > 0f && rect.Height > 0f && ScalesAndMoves(matrix) ? ExactPlace(matrix, rect).Size : null;
 
     /// <summary>The pixel size of the image a blit of <paramref name="rect"/> on its way to rest is drawn from: the size it will rest at.</summary>
-    internal static SKSizeI RestingSize(SKMatrix matrix, SKRect rect, float rest) =>
-        new((int)MathF.Round(rect.Width * matrix.ScaleX * rest), (int)MathF.Round(rect.Height * matrix.ScaleY * rest));
+    /// <remarks>It rests at one scale, that of its larger side: a node whose sides scale apart on the way (a shake) keeps one image.</remarks>
+    internal static SKSizeI RestingSize(SKMatrix matrix, SKRect rect, float rest)
+    {
+        var scale = MathF.Max(matrix.ScaleX, matrix.ScaleY) * rest;
+        return new((int)MathF.Round(rect.Width * scale), (int)MathF.Round(rect.Height * scale));
+    }
 
     private static bool ScalesAndMoves(SKMatrix matrix) =>
         matrix.SkewX == 0f && matrix.SkewY == 0f && matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.ScaleX > 0f && matrix.ScaleY > 0f;

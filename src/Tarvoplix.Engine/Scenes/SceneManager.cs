@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Hosting;
+
 namespace Tarvoplix.Engine.Scenes;
 
 /// <summary>
@@ -10,6 +12,10 @@ public sealed class SceneManager
     private readonly Dictionary<string, Func<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _names = [];
     private string? _pending;
+
+    // Taken from the moment a load is asked for until the frame after the one that switched: the code warm-up waits meanwhile.
+    private IDisposable? _warmUpHold;
+    private bool _switched;
 
     internal SceneManager(EngineLoop loop)
     {
@@ -54,6 +60,7 @@ public sealed class SceneManager
         }
 
         _pending = name;
+        _warmUpHold ??= CodeWarmUp.Hold();
     }
 
     internal void Attach() => Persistent.OwnerLoop = _loop;
@@ -62,8 +69,18 @@ public sealed class SceneManager
     {
         if (_pending is null)
         {
+            // The frame after the switch: the new scene's first frame has been drawn.
+            if (_switched)
+            {
+                _switched = false;
+                _warmUpHold?.Dispose();
+                _warmUpHold = null;
+            }
+
             return;
         }
+
+        _switched = true;
 
         var name = _pending;
         _pending = null;

@@ -49,8 +49,9 @@ public sealed class DebugPanel : Node
         Add(new Backdrop("DebugShade") { Color = Theme.Ink.WithAlpha(ShadeAlpha) });
 
         var column = new Column(RowGap) { Position = Size / 2f };
+        // The heading stands on a ribbon like every screen's title, over whatever the shade lets through.
         _heading = new Label(Theme.Title, Title);
-        column.Add(_heading);
+        column.Add(new Ribbon(_heading));
         var bar = new Row(RowGap);
         _back = new GameButton(Theme.Secondary, BackText, ShowCategories, s_barButtonSize);
         var closeButton = new GameButton(Theme.Close, CloseText, _close, s_barButtonSize);

@@ -136,6 +136,9 @@ public static class Art
 
     public static SvgArt Bell { get; } = Load("bell");
 
+    /// <summary>A white bar with a dark red rim across an icon: the setting it shows is switched off.</summary>
+    public static SvgArt SwitchedOff { get; } = Load("switched-off");
+
     public static SvgArt Plus { get; } = Load("plus");
 
     public static SvgArt Home { get; } = Load("home");

@@ -36,6 +36,30 @@ public sealed class ScreenDrawTests
     }
 
     [Fact]
+    public void A_picture_shaking_its_sides_apart_renders_only_its_image_at_the_largest_it_reaches()
+    {
+        var (loop, scene) = Start();
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var panel = new Panel(new Square(SKColors.Red)) { Size = new Vector2(200, 200) };
+        var screen = FullScreen("screen");
+        screen.Add(panel);
+        scene.Add(screen);
+        loop.Step(1 / 60.0);
+        loop.Draw(surface.Canvas, Width, Height);
+        panel.RestingScale = new Vector2(1.3f);
+        panel.ShakeScale(0.3f, new Vector2(0.3f)).OnComplete(() => panel.RestingScale = null);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            loop.Step(1 / 60.0);
+            loop.Draw(surface.Canvas, Width, Height);
+        }
+
+        // Its image at rest and the one at 1.3 times that, 130 pixels a side, however far apart its sides scale on the way.
+        Assert.Equal(2, panel.Picture.Rendered);
+        Assert.NotNull(RasterCache.Shared.TryGet(panel.Picture, 130, 130));
+    }
+
+    [Fact]
     public void A_prepared_first_draw_makes_each_picture_once_side_by_side_and_draws_the_same_frames()
     {
         (List<byte[]> Frames, Panel[] Panels, int[] AtFirst) Open(bool prepare)

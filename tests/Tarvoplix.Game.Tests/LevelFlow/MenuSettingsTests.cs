@@ -121,6 +121,29 @@ public sealed class MenuSettingsTests
         Assert.Equal(sizes[0], sizes[1]);
     }
 
+    [Fact]
+    public void A_switch_turned_off_is_crossed_out_and_stays_so_when_the_settings_open_again()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        OpenSettings(game);
+
+        game.Tap("Sound");
+        game.Tap("Vibration");
+        game.Tap("Vibration");
+
+        Assert.True(game.Sees("Sound off"));
+        Assert.False(game.Sees("Vibration off"));
+        Assert.False(game.Sees("Music off"));
+
+        game.Tap("close");
+        game.Wait(1);
+        OpenSettings(game);
+        Assert.True(game.Sees("Sound off"));
+
+        game.Tap("Sound");
+        Assert.False(game.Sees("Sound off"));
+    }
+
     private static void OpenSettings(GameDriver game)
     {
         game.Tap("settings");

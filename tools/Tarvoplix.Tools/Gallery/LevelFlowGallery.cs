@@ -109,6 +109,15 @@ internal static class LevelFlowGallery
             root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(true, null, null, null, null, null, null))));
         GalleryCatalog.Add<MenuSettingsPopup>(() => Over(root =>
             root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null))));
+        GalleryCatalog.Add<MenuSettingsPopup>("off", () =>
+        {
+            // Sound and vibration switched off: their switches turn red.
+            var game = Over(root => root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null)));
+            game.Tap("Sound");
+            game.Tap("Vibration");
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add<RateUsPopup>(() => Over(root =>
             root.PopupController.ShowRateUsPopup(new RateUsPopupArgs(null, null, null, null, null))));
         GalleryCatalog.Add<QuickBreakPopup>(() => Over(root => root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null)), settle: 0.5));

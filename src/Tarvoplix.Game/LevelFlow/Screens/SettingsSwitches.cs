@@ -11,6 +11,7 @@ public sealed class SettingsSwitches : Row
 {
     private readonly LevelFlowContext _context;
     private readonly Dictionary<string, RoundButton> _switches = [];
+    private readonly Dictionary<string, Picture> _offBars = [];
     private bool _isNotificationOn;
     private bool _isVibrationOn;
 
@@ -46,6 +47,7 @@ public sealed class SettingsSwitches : Row
     {
         var button = new RoundButton(Theme.Secondary, icon, onClick, size: 150, name: name);
         _switches[name] = button;
+        _offBars[name] = button.AddOverlay(new Picture(Art.SwitchedOff, button.Icon.Size.X) { Name = name + " off" });
         Add(button);
     }
 
@@ -91,6 +93,7 @@ public sealed class SettingsSwitches : Row
         foreach (var (name, button) in _switches)
         {
             button.Face = IsOn(name) ? Theme.Secondary : Theme.Close;
+            _offBars[name].SetActive(!IsOn(name));
         }
     }
 }

@@ -62,15 +62,30 @@ internal sealed class BarFlights(CurrencyBar bar)
     /// </summary>
     public void RenderAhead(SvgArt art, float size, FlightLook look, float shrinkTo)
     {
-        var scale = (bar.Loop?.PixelScale ?? 0f) * Layer.WorldMatrix.M11 * LargestScale(look, shrinkTo);
+        var pixelScale = bar.Loop?.PixelScale ?? 0f;
+        var scale = pixelScale * Layer.WorldMatrix.M11 * LargestScale(look, shrinkTo);
         if (scale <= 0f)
         {
             return;
         }
 
-        // Drawn from the corner, the rectangle covers the pixels the largest picture has: its size rounded.
+        // With it, the icon's picture at the largest its shake reaches: the first piece to land shakes it.
+        var icon = bar.Icon;
+        var iconScale = icon.Scale.X > 0f ? pixelScale * icon.WorldMatrix.M11 / icon.Scale.X * ShakeLargest.X : 0f;
+        var iconRect = icon.LocalRect;
+
+        // Drawn from the corner, a rectangle covers the pixels its largest picture has: its size rounded.
         _ahead?.Finish();
-        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), canvas => Blit.Draw(canvas, art, new SKRect(0f, 0f, size, size), scale, 1f));
+        _ahead = PicturesAhead.Start(SKMatrix.Identity, canvas =>
+        {
+            canvas.SetMatrix(SKMatrix.CreateScale(scale, scale));
+            Blit.Draw(canvas, art, new SKRect(0f, 0f, size, size), scale, 1f);
+            if (icon.Art is { } iconArt && iconScale > 0f)
+            {
+                canvas.SetMatrix(SKMatrix.CreateScale(iconScale, iconScale));
+                Blit.Draw(canvas, iconArt, new SKRect(0f, 0f, iconRect.Width, iconRect.Height), iconScale, 1f);
+            }
+        });
     }
 
     /// <summary>Flies one piece from a canvas point (zero: the middle of the screen) into the icon; it shrinks to <paramref name="shrinkTo"/> on the way.</summary>
@@ -143,15 +158,21 @@ internal sealed class BarFlights(CurrencyBar bar)
 
     private static float LargestScale(FlightLook look, float shrinkTo) => MathF.Max(look.GrowScale, shrinkTo);
 
+    /// <summary>The largest scale the icon's shake reaches.</summary>
+    private Vector2 ShakeLargest => _iconScale + new Vector2(IconShakeStrength);
+
     /// <summary>A canvas point in the layer's space; the zero vector stands for the middle of the screen.</summary>
     private static Vector2 StartIn(Node layer, Vector2 start) => layer.WorldToLocal(start == Vector2.Zero ? CanvasSize.Centre : start);
 
     private static float Between(Random random, float min, float max) => min + ((float)random.NextDouble() * (max - min));
 
+    // The icon shakes through sizes it does not keep: it is drawn from one picture at the largest it reaches.
     private void ShakeIcon()
     {
-        bar.Loop?.Tweens.Kill(bar.Icon);
-        bar.Icon.Scale = _iconScale;
-        bar.Icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled();
+        var icon = bar.Icon;
+        bar.Loop?.Tweens.Kill(icon);
+        icon.Scale = _iconScale;
+        icon.RestingScale = ShakeLargest;
+        icon.ShakeScale(IconShakeSeconds, new Vector2(IconShakeStrength)).SetUnscaled().OnComplete(() => icon.RestingScale = null);
     }
 }
