@@ -8,10 +8,10 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Tools.Gallery;
 
 /// <summary>
-/// The nickname, save progress and support gift popups. No screen of the game opens them, so each is shown through the
-/// slot of another popup, the ordinary way, over the first level.
+/// The popups no screen of the game opens: the nickname, save progress and support gift popups and the older level
+/// popups. Each is shown through the slot of another popup, the ordinary way, over the first level.
 /// </summary>
-internal static class AccountGallery
+internal static class UnopenedPopupsGallery
 {
     /// <summary>Fourteen of the widest letters, typed as a player would.</summary>
     private const string LongestNickname = "WWWWWWWWWWWWWW";
@@ -44,6 +44,9 @@ internal static class AccountGallery
                 null,
                 null,
                 null)));
+        GalleryCatalog.Add<LevelInfoPopup>(() => Show(_ => new LevelInfoPopup(), new LevelInfoPopupArgs(3, null, null, null)));
+        GalleryCatalog.Add<LevelStartPopup>(() => Show(_ => new LevelStartPopup(), new LevelStartPopupArgs(12, 1, null, null, null)));
+        GalleryCatalog.Add<LevelProgressPopup>(() => Show(_ => new LevelProgressPopup(), new LevelProgressPopupArgs(null, null, null, null)));
     }
 
     private static ServerSupportGiftDataDTO Gift(string title, string message, int gold) => new()
