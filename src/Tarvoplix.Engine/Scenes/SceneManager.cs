@@ -11,15 +11,19 @@ public sealed class SceneManager
     private readonly EngineLoop _loop;
     private readonly Dictionary<string, Func<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _names = [];
+
+    // Off for a loop that plays off screen: nobody waits for its scenes.
+    private readonly bool _holdsWarmUp;
     private string? _pending;
 
     // Taken from the moment a load is asked for until the frame after the one that switched: the code warm-up waits meanwhile.
     private IDisposable? _warmUpHold;
     private bool _switched;
 
-    internal SceneManager(EngineLoop loop)
+    internal SceneManager(EngineLoop loop, bool holdsWarmUp)
     {
         _loop = loop;
+        _holdsWarmUp = holdsWarmUp;
         Persistent = new Node("Persistent") { Size = new(CanvasSize.Width, CanvasSize.Height), Pivot = new(0, 0) };
     }
 
@@ -60,7 +64,10 @@ public sealed class SceneManager
         }
 
         _pending = name;
-        _warmUpHold ??= CodeWarmUp.Hold();
+        if (_holdsWarmUp)
+        {
+            _warmUpHold ??= CodeWarmUp.Hold();
+        }
     }
 
     internal void Attach() => Persistent.OwnerLoop = _loop;
