@@ -46,7 +46,7 @@ public sealed class EngineLoop
         Tweens = new TweenRunner(Time);
         Audio = new AudioSystem(options.AudioOutput);
         Input = new InputState(this);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this, holdsWarmUp: !options.Offstage);
         Scenes.Attach();
         _drawer = new SceneDrawer(this);
         Scenes.ActiveSceneChanged += (old, _) =>

@@ -28,9 +28,6 @@ internal sealed class SceneDrawer
     // The blits being caught for a subtree drawn as one picture.
     private List<BlitRecord>? _caught;
 
-    // The picture being caught keeps those inside it as pictures of their own.
-    private bool _nests;
-
     // The next Draw has its missing images rendered side by side before it draws.
     private bool _prepareNextDraw;
 
@@ -344,10 +341,6 @@ internal sealed class SceneDrawer
             Blit.RestFactor = restFactor;
             picture.Draw(canvas, pixelScale, alpha, _toRest);
         }
-        else if (!hidden && node.OnePicture is { } inner && _caught is { } outer && _nests && restFactor == 1f)
-        {
-            CatchNested(node, inner, outer, pixelScale, alpha);
-        }
         else
         {
             DrawContent(node, pixelScale, alpha, restFactor, hidden);
@@ -407,18 +400,12 @@ internal sealed class SceneDrawer
     private bool CatchBlits(Node node, SubtreePicture picture, float restFactor)
     {
         var canvas = _painter.Canvas;
-        var catching = _painter.Catching;
-        var caught = _caught;
-        var nests = _nests;
-        _nests = node.NestsPictures;
         _catcher ??= new SKNoDrawCanvas((int)CanvasSize.Width, (int)CanvasSize.Height);
-        _catcher.Save();
         _catcher.ResetMatrix();
         _painter.Canvas = _catcher;
         _painter.Catching = true;
         _painter.DrewDirectly = false;
         picture.Caught.Clear();
-        picture.Nests = _nests;
         _caught = picture.Caught;
         try
         {
@@ -429,35 +416,11 @@ internal sealed class SceneDrawer
         }
         finally
         {
-            _catcher.Restore();
-            _painter.Catching = catching;
+            _painter.Catching = false;
             _painter.Canvas = canvas;
-            _caught = caught;
-            _nests = nests;
+            _caught = null;
         }
 
         return !_painter.DrewDirectly;
-    }
-
-    /// <summary>
-    /// Catches a subtree drawn as one picture inside another's as one piece of the outer one: its own pieces, caught as it
-    /// catches them, drawn through its own picture wherever the outer picture does not hold it (a side bar pulsing over the
-    /// still menu), and one with the outer picture where it does. A picture inside that one is caught as its pieces.
-    /// </summary>
-    private void CatchNested(Node node, SubtreePicture inner, List<BlitRecord> outer, float pixelScale, float alpha)
-    {
-        var place = _painter.Canvas.TotalMatrix;
-        var drewDirectly = _painter.DrewDirectly;
-        if (!CatchBlits(node, inner, 1f))
-        {
-            // What the inner picture cannot show, the outer one cannot either: it is drawn as it stands.
-            return;
-        }
-
-        _painter.DrewDirectly = drewDirectly;
-        if (inner.AsPiece(place, pixelScale, alpha) is { } piece)
-        {
-            outer.Add(piece);
-        }
     }
 }

@@ -5,12 +5,6 @@ namespace Tarvoplix.Testing;
 /// <summary>A booster stock in memory, two of each booster and three rockets and extra times unless told otherwise.</summary>
 public sealed class FakeBoosterRecord : IBoosterRecord
 {
-    public event Action<int, int>? OnFreezeUpdated;
-
-    public event Action<int, int>? OnHammerUpdated;
-
-    public event Action<int, int>? OnMagnetUpdated;
-
     public int Freeze { get; set; } = 2;
 
     public int Hammer { get; set; } = 2;
@@ -31,25 +25,25 @@ public sealed class FakeBoosterRecord : IBoosterRecord
 
     public int GetExtraTimeAmount() => ExtraTime;
 
-    public void EarnFreeze(int amount) => Freeze = Change(Freeze, amount, OnFreezeUpdated);
+    public void EarnFreeze(int amount) => Freeze += amount;
 
-    public void EarnHammer(int amount) => Hammer = Change(Hammer, amount, OnHammerUpdated);
+    public void EarnHammer(int amount) => Hammer += amount;
 
-    public void EarnMagnet(int amount) => Magnet = Change(Magnet, amount, OnMagnetUpdated);
+    public void EarnMagnet(int amount) => Magnet += amount;
 
-    public void EarnRocket(int amount) => Rocket = Change(Rocket, amount, null);
+    public void EarnRocket(int amount) => Rocket += amount;
 
-    public void EarnExtraTime(int amount) => ExtraTime = Change(ExtraTime, amount, null);
+    public void EarnExtraTime(int amount) => ExtraTime += amount;
 
-    public void ConsumeFreeze(int amount) => Freeze = Change(Freeze, -amount, OnFreezeUpdated);
+    public void ConsumeFreeze(int amount) => Freeze -= amount;
 
-    public void ConsumeHammer(int amount) => Hammer = Change(Hammer, -amount, OnHammerUpdated);
+    public void ConsumeHammer(int amount) => Hammer -= amount;
 
-    public void ConsumeMagnet(int amount) => Magnet = Change(Magnet, -amount, OnMagnetUpdated);
+    public void ConsumeMagnet(int amount) => Magnet -= amount;
 
-    public void ConsumeRocket(int amount) => Rocket = Change(Rocket, -amount, null);
+    public void ConsumeRocket(int amount) => Rocket -= amount;
 
-    public void ConsumeExtraTime(int amount) => ExtraTime = Change(ExtraTime, -amount, null);
+    public void ConsumeExtraTime(int amount) => ExtraTime -= amount;
 
     /// <summary>Freeze, Hammer and Magnet uses counted in this attempt.</summary>
     public (int Freeze, int Hammer, int Magnet) UsedInAttempt { get; private set; }
@@ -59,10 +53,4 @@ public sealed class FakeBoosterRecord : IBoosterRecord
     public void IncreaseLastLevelHammerBoosterCount() => UsedInAttempt = UsedInAttempt with { Hammer = UsedInAttempt.Hammer + 1 };
 
     public void IncreaseLastLevelMagnetBoosterCount() => UsedInAttempt = UsedInAttempt with { Magnet = UsedInAttempt.Magnet + 1 };
-
-    private static int Change(int stock, int by, Action<int, int>? updated)
-    {
-        updated?.Invoke(by, stock + by);
-        return stock + by;
-    }
 }

@@ -248,11 +248,7 @@ public static class Blit
         state.RestFactor = sharp ? 1f : blit.Rest;
         canvas.Save();
         canvas.Concat(blit.Matrix);
-        if (blit.Source is NestedPicture nested)
-        {
-            nested.Draw(canvas, blit.PixelScale * pixelScale, blit.Alpha * alpha, sharp);
-        }
-        else if (blit.Stretch is { } stretch)
+        if (blit.Stretch is { } stretch)
         {
             DrawStretched(canvas, blit.Source, stretch.SourceSize, stretch.CapLeft, stretch.CapRight, blit.Rect, blit.PixelScale * pixelScale, blit.Alpha * alpha);
         }

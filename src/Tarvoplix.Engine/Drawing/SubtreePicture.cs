@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tarvoplix.Engine.Drawing;
@@ -51,13 +50,6 @@ internal sealed class SubtreePicture
     /// </summary>
     private const int ManyPieces = 10;
 
-    /// <summary>
-    /// Frames a whole screen's picture (<see cref="Nests"/>) waits, once let go, before it is made again, drawn widget by
-    /// widget meanwhile: making it costs several frames' drawing, and a change that passes (a side bar pressed on the way to
-    /// its page) then makes none.
-    /// </summary>
-    private const int ScreenRemakeFrames = 15;
-
     /// <summary>Fewer still pieces than this are drawn as they are: one image would save nothing.</summary>
     private const int MinPieces = 2;
 
@@ -94,12 +86,9 @@ internal sealed class SubtreePicture
     private readonly List<SKRect> _footprints = [];
     private bool _drawn;
     private bool _dropped;
-    private int _remakeIn;
     private BlitRecord[]? _still;
     private int[]? _stillAt;
     private SKRect _stillBounds;
-    private SKRect? _cover;
-    private NestedPicture? _nested;
     private Composite? _composite;
     private Composite? _stepped;
     private ResizedComposite? _resized;
@@ -118,13 +107,6 @@ internal sealed class SubtreePicture
     /// <summary>The list the loop catches this frame's blits into.</summary>
     public List<BlitRecord> Caught => _caught;
 
-    /// <summary>
-    /// The picture is a whole screen's, whose widgets are pictures of their own (<see cref="Scenes.Node.NestsPictures"/>):
-    /// making it again costs far more than drawing a ticking widget and the few over it on top, so a ticking one stays out
-    /// however few they are and wherever it lies.
-    /// </summary>
-    public bool Nests { get; set; }
-
     /// <summary>How many of the last frame's pieces came from the picture rather than one by one.</summary>
     public int PicturedPieces { get; private set; }
 
@@ -142,7 +124,7 @@ internal sealed class SubtreePicture
         var moving = _placed && place != _lastPlace;
         _lastPlace = place;
         _placed = true;
-        var held = Choose(canvas, place, moving, pixelScale);
+        var held = Choose(place, moving, pixelScale);
         if (!moving)
         {
             _restingPixelScale = pixelScale;
@@ -195,14 +177,6 @@ internal sealed class SubtreePicture
             if (pictured && inPicture < _stillAt!.Length && _stillAt[inPicture] == i)
             {
                 inPicture++;
-                if (_caught[i].Source is NestedPicture nested)
-                {
-                    canvas.Save();
-                    canvas.Concat(_caught[i].Matrix);
-                    nested.Hold(canvas, _caught[i].PixelScale * pixelScale);
-                    canvas.Restore();
-                }
-
                 continue;
             }
 
@@ -210,50 +184,6 @@ internal sealed class SubtreePicture
         }
 
         (_caught, _last) = (_last, _caught);
-    }
-
-    /// <summary>
-    /// Follows a frame in which this picture is drawn as part of an outer one that holds it (see
-    /// <see cref="AsPiece"/>), on a canvas set to the subtree's space: which pieces hold still and where it rests are kept as
-    /// though it had drawn itself, so that it is ready to draw over the outer picture (a pulse rendered ahead) when it moves.
-    /// </summary>
-    public void Hold(SKCanvas canvas, float pixelScale)
-    {
-        canvas.Save();
-        canvas.Scale(1f, -1f);
-        var place = canvas.TotalMatrix;
-        canvas.Restore();
-        var moving = _placed && place != _lastPlace;
-        _lastPlace = place;
-        _placed = true;
-        Choose(canvas, place, moving, pixelScale);
-        if (!moving)
-        {
-            _restingPixelScale = pixelScale;
-            _restingPlace = place;
-        }
-
-        _settling = false;
-        (_caught, _last) = (_last, _caught);
-    }
-
-    /// <summary>
-    /// This frame's caught pieces as one piece of a picture it stands in, placed by <paramref name="place"/> in that picture's
-    /// space; null when it draws nothing. While the pieces stay as they were, so does the piece.
-    /// </summary>
-    public BlitRecord? AsPiece(SKMatrix place, float pixelScale, float alpha)
-    {
-        if (_caught.Count == 0)
-        {
-            return null;
-        }
-
-        if (_nested is null || !_nested.Shows(_caught))
-        {
-            _nested = new NestedPicture(this, [.. _caught]);
-        }
-
-        return new BlitRecord(_nested, place, _nested.Bounds, pixelScale, alpha, null, 1f, null);
     }
 
     /// <summary>
@@ -340,7 +270,7 @@ internal sealed class SubtreePicture
     /// it, and makes it again when more pieces may join it. True when the picture holds this frame. A subtree drawn under
     /// <paramref name="place"/> takes at once the picture of the pieces that stay still, if one is kept from before for it.
     /// </summary>
-    private bool Choose(SKCanvas canvas, SKMatrix place, bool moving, float pixelScale)
+    private bool Choose(SKMatrix place, bool moving, float pixelScale)
     {
         // A subtree drawn for the first time is taken as it stands: most widgets appear still, and the frame that shows them
         // renders their pieces anyway, so their picture is made there rather than on a later frame that would be quick.
@@ -395,26 +325,20 @@ internal sealed class SubtreePicture
             }
         }
 
-        if (!changed && !settling && !_dropped && _remakeIn == 0)
+        if (!changed && !settling && !_dropped)
         {
             return _still is not null;
         }
 
-        if (_remakeIn > 0)
-        {
-            _remakeIn--;
-        }
-
-        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one (a
-        // screen's, a while later); but a picture of the pieces that stay still kept from before (the rest of a widget whose
-        // badge starts to shake again) is copied on this one.
+        // A picture let go is made again on the next frame, not on the one that already draws its pieces one by one; but a
+        // picture of the pieces that stay still kept from before (the rest of a widget whose badge starts to shake again) is
+        // copied on this one.
         var dropping = _still is not null && !Holds();
         if (dropping)
         {
             _still = null;
             _stillAt = null;
             _composite = null;
-            _remakeIn = Nests ? ScreenRemakeFrames : 0;
         }
 
         _dropped = dropping;
@@ -425,7 +349,7 @@ internal sealed class SubtreePicture
         for (var i = 0; i < count; i++)
         {
             var footprint = _footprints[i];
-            if (_steadyFor[i] >= SteadyFrames && !((_ticking[i] || _caught[i].Ticks) && (Nests || (count >= ManyPieces && OnTop(i)))) && !Overlaps(footprint, _left))
+            if (_steadyFor[i] >= SteadyFrames && !((_ticking[i] || _caught[i].Ticks) && count >= ManyPieces && OnTop(i)) && !Overlaps(footprint, _left))
             {
                 _chosen.Add(i);
             }
@@ -444,17 +368,15 @@ internal sealed class SubtreePicture
                 _still[k] = _caught[_stillAt[k]];
             }
 
-            (_stillBounds, _cover) = StillBounds(_still, Seen(canvas, place));
+            _stillBounds = Union(_still);
             _composite = null;
-            var waiting = dropping || _remakeIn > 0;
-            if (waiting && !IsKept(place, moving, pixelScale))
+            if (dropping && !IsKept(place, moving, pixelScale))
             {
                 (_still, _stillAt, _composite) = (null, null, null);
             }
-            else if (waiting)
+            else if (dropping)
             {
                 _dropped = false;
-                _remakeIn = 0;
             }
         }
 
@@ -613,7 +535,7 @@ internal sealed class SubtreePicture
     {
         if (_composite is null || !Near(_composite.Bounds, bounds))
         {
-            _composite = new Composite(_still!, bounds, opaque: _cover is { } cover && Within(bounds, cover));
+            _composite = new Composite(_still!, bounds);
         }
 
         return _composite;
@@ -716,40 +638,8 @@ internal sealed class SubtreePicture
         MathF.Abs(a.Left - b.Left) <= SameBounds && MathF.Abs(a.Top - b.Top) <= SameBounds
         && MathF.Abs(a.Right - b.Right) <= SameBounds && MathF.Abs(a.Bottom - b.Bottom) <= SameBounds;
 
-    /// <summary>
-    /// Where the still run falls in the subtree's drawing space (y down), a unit wider for smoothed edges; but where its first
-    /// piece is opaque and every other piece lies on it, or it fills all the canvas shows (a screen's backdrop under its
-    /// widgets), that piece's own rectangle, with it as the cover that lets the picture be copied without blending.
-    /// </summary>
-    private static (SKRect Bounds, SKRect? Cover) StillBounds(BlitRecord[] blits, SKRect seen)
-    {
-        var first = blits[0];
-        var m = first.Matrix;
-        if (first.Source.IsOpaque && first.Alpha >= 1f && first.Filter is null && first.Stretch is null && m.SkewX == 0f && m.SkewY == 0f
-            && m.Persp0 == 0f && m.Persp1 == 0f)
-        {
-            // What lies past it (a tab's shadow under the screen's edge) cannot be seen.
-            var cover = Union(blits.AsSpan(0, 1), 0f);
-            if (Within(Union(blits.AsSpan(1), 0f), cover) || Within(seen, cover))
-            {
-                return (cover, cover);
-            }
-        }
-
-        return (Union(blits, 1f), null);
-    }
-
-    /// <summary>What of the subtree's drawing space (y down) the canvas shows under <paramref name="place"/>: its clip.</summary>
-    private static SKRect Seen(SKCanvas canvas, SKMatrix place) =>
-        place.TryInvert(out var inverse) ? inverse.MapRect(canvas.DeviceClipBounds) : SKRect.Empty;
-
-    /// <summary>Lies inside <paramref name="outer"/>, or is empty.</summary>
-    private static bool Within(SKRect inner, SKRect outer) =>
-        inner.IsEmpty || (inner.Left >= outer.Left - SameBounds && inner.Top >= outer.Top - SameBounds
-            && inner.Right <= outer.Right + SameBounds && inner.Bottom <= outer.Bottom + SameBounds);
-
-    /// <summary>Where the blits fall in the subtree's drawing space (y down), <paramref name="margin"/> wider; empty for none.</summary>
-    private static SKRect Union(ReadOnlySpan<BlitRecord> blits, float margin)
+    /// <summary>Where the blits fall in the subtree's drawing space (y down), a unit wider for smoothed edges.</summary>
+    private static SKRect Union(BlitRecord[] blits)
     {
         var bounds = SKRect.Empty;
         foreach (var blit in blits)
@@ -759,7 +649,7 @@ internal sealed class SubtreePicture
         }
 
         // Caught in the subtree's space (y up).
-        return bounds.IsEmpty ? bounds : new SKRect(bounds.Left - margin, -bounds.Bottom - margin, bounds.Right + margin, -bounds.Top + margin);
+        return new SKRect(bounds.Left - 1f, -bounds.Bottom - 1f, bounds.Right + 1f, -bounds.Top + 1f);
     }
 
     /// <summary>A step's picture resized to the pixels it is rendered into: one whole-pixel size of a scaling picture.</summary>
@@ -784,12 +674,11 @@ internal sealed class SubtreePicture
     {
         private readonly int _hash;
 
-        public Composite(BlitRecord[] blits, SKRect bounds, float step = 0f, bool opaque = false)
+        public Composite(BlitRecord[] blits, SKRect bounds, float step = 0f)
         {
             Blits = blits;
             Bounds = bounds;
             Step = step;
-            IsOpaque = opaque;
             var hash = default(HashCode);
             hash.Add(bounds);
             hash.Add(step);
@@ -807,9 +696,6 @@ internal sealed class SubtreePicture
 
         /// <summary>The scale it is drawn at, or 0 for one that fills whatever size it is rendered at.</summary>
         public float Step { get; }
-
-        /// <summary>Its first piece is opaque and covers it whole.</summary>
-        public bool IsOpaque { get; }
 
         public void Render(SKCanvas canvas, int width, int height)
         {
@@ -859,74 +745,4 @@ internal sealed class SubtreePicture
         private (float X, float Y) Scales(int width, int height) =>
             Step > 0f ? (Step, Step) : (width / Bounds.Width, height / Bounds.Height);
     }
-}
-
-/// <summary>
-/// A picture inside another's, as one piece of the outer picture: the pieces it caught this frame. In the outer picture's
-/// image it is its pieces; drawn over that image, it is drawn from its own picture.
-/// </summary>
-internal sealed class NestedPicture : IRasterSource, IEquatable<NestedPicture>
-{
-    private readonly SubtreePicture _owner;
-    private readonly BlitRecord[] _pieces;
-    private readonly int _hash;
-
-    public NestedPicture(SubtreePicture owner, BlitRecord[] pieces)
-    {
-        _owner = owner;
-        _pieces = pieces;
-        var bounds = SKRect.Empty;
-        var hash = default(HashCode);
-        foreach (var piece in pieces)
-        {
-            var mapped = piece.Matrix.MapRect(piece.Rect);
-            bounds = bounds.IsEmpty ? mapped : SKRect.Union(bounds, mapped);
-            hash.Add(piece);
-        }
-
-        Bounds = bounds;
-        _hash = hash.ToHashCode();
-    }
-
-    /// <summary>Where its pieces fall in the space of the node it is.</summary>
-    public SKRect Bounds { get; }
-
-    /// <summary>Shows these pieces, as they are.</summary>
-    public bool Shows(List<BlitRecord> pieces) => pieces.Count == _pieces.Length && CollectionsMarshal.AsSpan(pieces).SequenceEqual(_pieces);
-
-    /// <summary>
-    /// Draws it on a canvas set to its node's space: when <paramref name="sharp"/>, into a picture that is kept, its pieces
-    /// each at its exact size; otherwise from its own picture, as it would be drawn standing alone.
-    /// </summary>
-    public void Draw(SKCanvas canvas, float pixelScale, float alpha, bool sharp)
-    {
-        if (!sharp)
-        {
-            _owner.Draw(canvas, pixelScale, alpha, SKMatrix.Identity);
-            return;
-        }
-
-        foreach (var piece in _pieces)
-        {
-            Blit.Replay(canvas, piece, pixelScale, alpha, sharp: true);
-        }
-    }
-
-    /// <summary>Held in the outer picture this frame, on a canvas set to its node's space: its own picture follows where it rests.</summary>
-    public void Hold(SKCanvas canvas, float pixelScale) => _owner.Hold(canvas, pixelScale);
-
-    public void Render(SKCanvas canvas, int width, int height)
-    {
-        var scale = width / Bounds.Width;
-        canvas.Scale(scale, height / Bounds.Height);
-        canvas.Translate(-Bounds.Left, -Bounds.Top);
-        Draw(canvas, scale, 1f, sharp: true);
-    }
-
-    public bool Equals(NestedPicture? other) =>
-        other is not null && (ReferenceEquals(this, other) || (ReferenceEquals(_owner, other._owner) && _hash == other._hash && _pieces.AsSpan().SequenceEqual(other._pieces)));
-
-    public override bool Equals(object? obj) => Equals(obj as NestedPicture);
-
-    public override int GetHashCode() => _hash;
 }

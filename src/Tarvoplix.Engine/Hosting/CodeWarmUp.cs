@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
@@ -21,7 +22,13 @@ public static class CodeWarmUp
     /// <summary>Threads that compile side by side: a few, leaving the other cores to the game and the system.</summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
+    /// <summary>Longest a hold keeps the warm-up waiting, so that one never let go (a game closed while loading) cannot stop it.</summary>
+    private static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(0.5);
+
     private static readonly OpCode[] OneByte = new OpCode[0x100];
+
+    // The holds taken and not yet let go or run out.
+    private static readonly List<WarmUpHold> s_holds = [];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
     static CodeWarmUp()
@@ -47,6 +54,43 @@ public static class CodeWarmUp
     /// </summary>
     public static Task Start(Func<IEnumerable<Type>> types) => Task.Factory.StartNew(() => Prepare(types), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>
+    /// Holds the warm-up between methods while the game builds a scene and draws its first frame, which the player waits for:
+    /// the compiling would share the processors with it, and the garbage it leaves could set the collector off in the middle
+    /// of it. The warm-up goes on once every hold is let go (disposed), each at the latest half a second after it was taken.
+    /// </summary>
+    public static IDisposable Hold()
+    {
+        var hold = new WarmUpHold(Stopwatch.GetTimestamp() + (long)(HoldLimit.TotalSeconds * Stopwatch.Frequency));
+        lock (s_holds)
+        {
+            s_holds.Add(hold);
+        }
+
+        return hold;
+    }
+
+    /// <summary>Whether a hold keeps the warm-up waiting now.</summary>
+    public static bool IsHeld
+    {
+        get
+        {
+            var now = Stopwatch.GetTimestamp();
+            lock (s_holds)
+            {
+                for (var i = s_holds.Count - 1; i >= 0; i--)
+                {
+                    if (s_holds[i].IsOver(now))
+                    {
+                        s_holds.RemoveAt(i);
+                    }
+                }
+
+                return s_holds.Count > 0;
+            }
+        }
+    }
+
     /// <summary>The types of an assembly in a namespace or below it, nested types (closures, lambdas) included.</summary>
     public static IEnumerable<Type> TypesIn(Assembly assembly, string space) =>
         assembly.GetTypes().Where(t => t.Namespace is { } name && (name == space || name.StartsWith(space + ".", StringComparison.Ordinal)));
@@ -64,6 +108,7 @@ public static class CodeWarmUp
             var last = depth == CallDepth;
             Parallel.ForEach(next, parallel, method =>
             {
+                WaitWhileHeld();
                 if (!seen.TryAdd(method, 0) || !HasOwnCode(method))
                 {
                     return;
@@ -78,6 +123,14 @@ public static class CodeWarmUp
                 }
             });
             next = [.. callees];
+        }
+    }
+
+    private static void WaitWhileHeld()
+    {
+        while (IsHeld)
+        {
+            Thread.Sleep(1);
         }
     }
 
@@ -226,4 +279,14 @@ public static class CodeWarmUp
         OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
         _ => 4,
     };
+
+    /// <summary>A hold on the warm-up, over when let go or at its time.</summary>
+    private sealed class WarmUpHold(long until) : IDisposable
+    {
+        private volatile bool _released;
+
+        public bool IsOver(long now) => _released || now >= until;
+
+        public void Dispose() => _released = true;
+    }
 }

@@ -72,13 +72,6 @@ public class Node : IEnumerable<Node>
     internal SubtreePicture? OnePicture { get; private set; }
 
     /// <summary>
-    /// For a node drawn as one picture (a whole screen): each widget under it that is one picture of its own stays one, a
-    /// single piece of this picture. While it holds still it is in this picture; while it moves or changes (a side bar
-    /// pulsing) it is drawn from its own picture over this one, and the rest of the screen is still copied at once.
-    /// </summary>
-    public bool NestsPictures { get; set; }
-
-    /// <summary>
     /// The node changes now and then while what lies around it holds still (a countdown's text): a picture of the widget
     /// it stands in leaves it out from the first frame and draws it on its own over the picture, so its first change makes
     /// no picture again.

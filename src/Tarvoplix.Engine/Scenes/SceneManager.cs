@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Hosting;
+
 namespace Tarvoplix.Engine.Scenes;
 
 /// <summary>
@@ -9,11 +11,19 @@ public sealed class SceneManager
     private readonly EngineLoop _loop;
     private readonly Dictionary<string, Func<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _names = [];
+
+    // Off for a loop that plays off screen: nobody waits for its scenes.
+    private readonly bool _holdsWarmUp;
     private string? _pending;
 
-    internal SceneManager(EngineLoop loop)
+    // Taken from the moment a load is asked for until the frame after the one that switched: the code warm-up waits meanwhile.
+    private IDisposable? _warmUpHold;
+    private bool _switched;
+
+    internal SceneManager(EngineLoop loop, bool holdsWarmUp)
     {
         _loop = loop;
+        _holdsWarmUp = holdsWarmUp;
         Persistent = new Node("Persistent") { Size = new(CanvasSize.Width, CanvasSize.Height), Pivot = new(0, 0) };
     }
 
@@ -54,6 +64,10 @@ public sealed class SceneManager
         }
 
         _pending = name;
+        if (_holdsWarmUp)
+        {
+            _warmUpHold ??= CodeWarmUp.Hold();
+        }
     }
 
     internal void Attach() => Persistent.OwnerLoop = _loop;
@@ -62,8 +76,18 @@ public sealed class SceneManager
     {
         if (_pending is null)
         {
+            // The frame after the switch: the new scene's first frame has been drawn.
+            if (_switched)
+            {
+                _switched = false;
+                _warmUpHold?.Dispose();
+                _warmUpHold = null;
+            }
+
             return;
         }
+
+        _switched = true;
 
         var name = _pending;
         _pending = null;

@@ -74,13 +74,13 @@ public sealed class GameServices
 
     public IDeviceInfo Device { get; } = new LocalDeviceInfo();
 
-    /// <summary>Where sharing puts its text.</summary>
     /// <summary>Developer mode: the debugging tools are there.</summary>
     public bool Developer { get; init; }
 
-    /// <summary>Purchases are put to the player on the store's sheet.</summary>
+    /// <summary>Purchases and reviews are put to the player on the store's sheets.</summary>
     public bool ShowStoreSheet { get; init; } = true;
 
+    /// <summary>Where sharing puts its text.</summary>
     public required IClipboard Clipboard { get; init; }
 
     /// <summary>Opens policy pages and the store's page in the browser.</summary>

@@ -14,6 +14,9 @@ public static class ShopJoin
         var boosters = new PlixBoosterController(root.UserController, analytics);
         var grants = new EconomyRewardGrants(root.CurrencyDataController, root.EnergyController, boosters);
         var store = new LocalStoreService(root.Services.Folder, root.Services.MainThread);
+        var review = new LocalReviewService(root.Services.MainThread);
+        root.LevelFlow.Services.RequestReviewFlow = review.RequestReview;
+        root.LevelFlow.Services.LaunchReviewFlow = review.LaunchReview;
         var online = root.Online;
         var readiness = new OnlineStoreReadiness(
             () => online.Network.IsNetworkConnectionAvailable(),
@@ -48,7 +51,7 @@ public static class ShopJoin
         chests.FreezeMenuEnergyBar = grants.FreezeMenuEnergyBar;
         root.LevelFlow.Grants = grants;
         root.LevelFlow.Purchases = purchases;
-        var shop = new ShopControllers(store, purchases, rewards, boosters, grants, new SaleRegistry());
+        var shop = new ShopControllers(store, review, purchases, rewards, boosters, grants, new SaleRegistry());
         Screens.ShopScreens.Join(root, shop);
         return shop;
     }
@@ -63,9 +66,10 @@ public static class ShopJoin
     }
 }
 
-/// <summary>What the shop joins to the root: the store, the purchase flow, the product table, boosters, grants and the open sale screens.</summary>
+/// <summary>What the shop joins to the root: the store and its review, the purchase flow, the product table, boosters, grants and the open sale screens.</summary>
 public sealed record ShopControllers(
     LocalStoreService Store,
+    LocalReviewService Review,
     PurchaseController Purchases,
     InAppPurchaseRewardController Rewards,
     PlixBoosterController Boosters,

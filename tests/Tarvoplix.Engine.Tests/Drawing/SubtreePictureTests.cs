@@ -13,9 +13,6 @@ public sealed class SubtreePictureTests
     private const int Height = 960;
     private const int Frames = 20;
 
-    /// <summary>Frames in a second of the loop.</summary>
-    private const int Second = 60;
-
     private static readonly SvgArt Star = SvgArt.FromText(
         "test star",
         "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><path d='M5 0 L6.5 3.5 L10 4 L7.5 6.5 L8 10 L5 8 L2 10 L2.5 6.5 L0 4 L3.5 3.5 Z' fill='#f5b800'/></svg>");
@@ -308,78 +305,6 @@ public sealed class SubtreePictureTests
         Assert.Equal(3, pulse.Token.OnePicture.PicturedPieces);
     }
 
-    [Theory]
-    [InlineData(1080f)]
-    [InlineData(700f)]
-    public void A_screen_of_widgets_kept_as_one_picture_looks_as_drawn_widget_by_widget(float backdropWidth)
-    {
-        var (plainRenders, plain, _) = ScreenOfWidgets(nests: false, backdropWidth);
-        var (nestedRenders, nested, pictured) = ScreenOfWidgets(nests: true, backdropWidth);
-        using (plain)
-        using (nested)
-        {
-            // The backdrop and the still widget are the screen's picture; the pulsing widget and the one whose caption ticks
-            // are drawn over it from their own, which render what they render anyway: the screen's picture is not made again
-            // at each tick. A widget that stands past a narrower backdrop is kept whole.
-            Assert.Equal(2, pictured);
-            Assert.Equal(plainRenders, nestedRenders);
-            Assert.InRange(LargestDifference(plain, nested), 0, 2);
-        }
-    }
-
-    /// <summary>
-    /// A screen: an opaque backdrop under three widgets that are one picture each, one still (across the backdrop's right
-    /// edge when it is narrower than the canvas), one pulsing and one whose caption ticks once a second. Counts what is
-    /// rendered from its second tick on.
-    /// </summary>
-    private static (long Renders, SKBitmap Picture, int Pictured) ScreenOfWidgets(bool nests, float backdropWidth)
-    {
-        RasterCache.Shared.Clear();
-        var scene = new Scene("S");
-        var screen = new Backdrop(backdropWidth) { DrawsAsOnePicture = nests, NestsPictures = nests };
-        var still = new Token(8) { Position = new Vector2(700, 1000), DrawsAsOnePicture = true };
-        var pulsing = new Token(8) { Position = new Vector2(300, 1500), DrawsAsOnePicture = true };
-        var ticking = new Token(8) { Position = new Vector2(540, 500), DrawsAsOnePicture = true };
-        screen.Add(still);
-        screen.Add(pulsing);
-        screen.Add(ticking);
-        scene.Add(screen);
-        var (renders, bitmap) = TickForSeconds(scene, ticking.Caption, countFromTick: 2, frame =>
-        {
-            pulsing.Scale = new Vector2(frame < Second ? 1f : 1.06f + (0.06f * MathF.Sin(frame * 0.1f)));
-            pulsing.RenderAheadScaled(1.12f);
-        });
-        return (renders, bitmap, screen.OnePicture?.PicturedPieces ?? 0);
-    }
-
-    /// <summary>A screen's opaque backdrop from the canvas's left edge, as wide as asked.</summary>
-    private sealed class Backdrop : Node
-    {
-        private readonly Sky _sky = new();
-
-        public Backdrop(float width)
-            : base("backdrop")
-        {
-            Size = new Vector2(width, CanvasSize.Height);
-            Pivot = Vector2.Zero;
-        }
-
-        protected internal override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _sky, LocalRect, painter.PixelScale, painter.Alpha);
-
-        private sealed record Sky : IRasterSource
-        {
-            public bool IsOpaque => true;
-
-            public void Render(SKCanvas canvas, int width, int height)
-            {
-                using var shader = SKShader.CreateLinearGradient(
-                    new SKPoint(0, 0), new SKPoint(0, height), [new SKColor(0x9F, 0xC9, 0xFF), new SKColor(0x2E, 0x8B, 0xFF)], SKShaderTileMode.Clamp);
-                using var paint = new SKPaint { Shader = shader };
-                canvas.DrawRect(0, 0, width, height, paint);
-            }
-        }
-    }
-
     /// <summary>
     /// A widget that asks each frame for its coming pulse's pictures, as the side bars do, and has waited for them; the pieces
     /// they are made of are rendered on a worker, which each frame lets finish.
@@ -466,47 +391,36 @@ public sealed class SubtreePictureTests
     /// </summary>
     private static (long Renders, SKBitmap Picture, int Pictured) Tick(bool asOnePicture, int stars, bool fromFirstTick = false)
     {
+        const int second = 60;
         RasterCache.Shared.Clear();
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         var scene = new Scene("S");
         var token = new Token(stars) { Position = new Vector2(331, 1287), DrawsAsOnePicture = asOnePicture };
         token.Caption.Ticks = fromFirstTick;
         scene.Add(token);
-        var (renders, bitmap) = TickForSeconds(scene, token.Caption, countFromTick: fromFirstTick ? 1 : 2);
-        return (renders, bitmap, token.OnePicture?.PicturedPieces ?? 0);
-    }
-
-    /// <summary>
-    /// Shows a scene for five seconds and a few frames while a caption in it ticks once a second, running
-    /// <paramref name="eachFrame"/> before each frame: what is rendered from a little before the tick asked for to the end,
-    /// and the last frame.
-    /// </summary>
-    private static (long Renders, SKBitmap Picture) TickForSeconds(Scene scene, Label caption, int countFromTick, Action<int>? eachFrame = null)
-    {
-        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true, Seed = 1 });
         loop.Scenes.Register("S", () => scene);
         loop.Scenes.Load("S");
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         var renders = 0L;
-        for (var frame = 0; frame < (5 * Second) + 5; frame++)
+        for (var frame = 0; frame < (5 * second) + 5; frame++)
         {
-            if (frame % Second == Second - 1)
+            if (frame % second == second - 1)
             {
-                caption.Text = $"4d {12 - (frame / Second)}h";
+                token.Caption.Text = $"4d {12 - (frame / second)}h";
             }
 
-            if (frame == (countFromTick * Second) - 2)
+            if (frame == ((fromFirstTick ? 1 : 2) * second) - 2)
             {
                 renders = RasterCache.Shared.Renders;
             }
 
-            eachFrame?.Invoke(frame);
             loop.Step(1 / 60.0);
             loop.Draw(surface.Canvas, Width, Height);
         }
 
         var bitmap = new SKBitmap(Width, Height);
         surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
-        return (RasterCache.Shared.Renders - renders, bitmap);
+        return (RasterCache.Shared.Renders - renders, bitmap, token.OnePicture?.PicturedPieces ?? 0);
     }
 
     private static void Change(Token token, string change, int frame)

@@ -56,6 +56,25 @@ public class CodeWarmUpTests
         await CodeWarmUp.Start(() => throw new TypeLoadException("a type of a missing library"));
     }
 
+    [Fact]
+    public async Task A_hold_keeps_the_warm_up_waiting_until_it_is_let_go_or_runs_out()
+    {
+        // Let go: the warm-up waits until then.
+        Task warming;
+        using (CodeWarmUp.Hold())
+        {
+            warming = CodeWarmUp.Start(() => [typeof(HeldBack)]);
+            await Task.Delay(50);
+            Assert.False(warming.IsCompleted, "the warm-up went on while held");
+        }
+
+        await warming.WaitAsync(TimeSpan.FromSeconds(10));
+
+        // Never let go (a game closed while loading): the hold runs out and the warm-up ends all the same.
+        _ = CodeWarmUp.Hold();
+        await CodeWarmUp.Start(() => [typeof(HeldBack)]).WaitAsync(TimeSpan.FromSeconds(10));
+    }
+
     // A type with an instance method marked as called from native code, which the runtime refuses to compile.
     private static Type Refused()
     {
@@ -69,6 +88,13 @@ public class CodeWarmUpTests
 
     // Never called before the warm-up: its own code and the list of cells it builds must be ready when it first runs.
     private static class Warmed
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static int Count(int n) => Cells.Count(n);
+    }
+
+    // Warmed only while no hold is on.
+    private static class HeldBack
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
         public static int Count(int n) => Cells.Count(n);

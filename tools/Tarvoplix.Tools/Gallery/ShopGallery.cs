@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Offers.Festival.Screens;
 using Tarvoplix.Game.Offers.Welcome.Screens;
@@ -10,7 +11,7 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The menu's tabs, the shop as a page, the one-time offers, the remove-ads popup and the store's sheet.</summary>
+/// <summary>The menu's tabs, the shop as a page, the one-time offers, the remove-ads popup and the store's sheets.</summary>
 internal static class ShopGallery
 {
     private const int MenuLevel = 12;
@@ -73,6 +74,21 @@ internal static class ShopGallery
             game.Await<ShopPage>();
             game.Wait(1);
             game.Tap("buy CoinPack1");
+            game.Wait(0.5);
+            return game;
+        });
+        GalleryCatalog.Add<StoreReviewSheet>(() =>
+        {
+            var game = GameDriver.Start(new DriverOptions { ShowStoreSheet = true });
+            game.Await<GameplayScene>();
+            game.Wait(1);
+            var root = game.Game.Root!;
+            root.UserController.SetCurrentLevelId(8);
+            root.LevelFlow.RateUs.ShowRateUs(null, null, null, null);
+            game.Await<RateUsPopup>();
+            game.Wait(0.5);
+            game.Tap("5 stars");
+            game.Await<StoreReviewSheet>();
             game.Wait(0.5);
             return game;
         });

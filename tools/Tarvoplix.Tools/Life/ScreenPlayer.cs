@@ -62,7 +62,7 @@ internal sealed class ScreenPlayer(GameDriver game)
         for (var taps = 0; taps < MaxTaps;)
         {
             var root = game.Game.Root!;
-            var screen = game.Showing<StorePurchaseSheet>() ?? (Node?)root.PopupController.GetCurrentActivePopup() ?? root.PageController.GetCurrentActivePage();
+            var screen = game.Showing<StoreSheet>() ?? (Node?)root.PopupController.GetCurrentActivePopup() ?? root.PageController.GetCurrentActivePage();
             switch (game.Loop.Scenes.Active)
             {
                 case GameplayScene level when screen is null && level.Controller is { IsLevelStarted: true, IsGameFinished: false }:
@@ -141,6 +141,7 @@ internal sealed class ScreenPlayer(GameDriver game)
         {
             LevelEGOPopup => Named(ContinueOnOffer ? "Continue" : "close"),
             StorePurchaseSheet => Named(BuyOnSheet ? "Buy" : "Cancel"),
+            StoreReviewSheet => Named("Done"),
             PauseSettingsPopup or LevelQuitPopup => Named(QuitLevel ? "Quit" : "close"),
 
             // Levels start from the menu's play button only, so that every level is reached through a menu visit.

@@ -11,6 +11,7 @@ public abstract class LevelPlayPopupBase : Popup
     private readonly Vector2 _border;
     private readonly Vector2 _borderWithMultiplier;
     private readonly Label _multiplier = new(Theme.Body);
+    private readonly Well _multiplierWell;
     private readonly Dialog _dialog;
     private Action? _onClose;
     private Action? _onPlay;
@@ -20,9 +21,11 @@ public abstract class LevelPlayPopupBase : Popup
     {
         Name = name;
         (_border, _borderWithMultiplier) = (border, borderWithMultiplier);
+        // The multiplier reads brown on cream, as every text inside a dialog does.
+        _multiplierWell = new Well { _multiplier };
         _dialog = new Dialog(title, onClose: () => ClosePopup(true, _onClose), width: border.X)
         {
-            _multiplier,
+            _multiplierWell,
             new GameButton(Theme.Confirm, "Play", () =>
             {
                 _onPlay?.Invoke();
@@ -45,6 +48,7 @@ public abstract class LevelPlayPopupBase : Popup
         var shown = goldMultiplier > 1f;
         _dialog.MinSize = shown ? _borderWithMultiplier : _border;
         _multiplier.Text = GoldMultiplierText.Of(goldMultiplier);
-        _multiplier.SetActive(shown);
+        _multiplierWell.SetActive(shown);
+        _dialog.Arrange();
     }
 }

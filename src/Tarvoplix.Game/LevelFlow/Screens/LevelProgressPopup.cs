@@ -17,14 +17,13 @@ public sealed class LevelProgressPopup : Popup
     public LevelProgressPopup()
     {
         Name = nameof(LevelProgressPopup);
+        var cancel = new GameButton(Theme.Secondary, "Cancel", OnCancelClicked, new(340, 150));
+        var confirm = new GameButton(Theme.Confirm, "Confirm", () => _onConfirm?.Invoke(), new(340, 150));
+        LabelSizes.Share([cancel.TextLabel!, confirm.TextLabel!]);
         Add(new Dialog(new Label(Theme.Title, "Level Progress"))
         {
             new Well { new Label(Theme.Body, "Your progress in this level will be lost.") { Wrap = 700 } },
-            new Row(gap: 40)
-            {
-                new GameButton(Theme.Secondary, "Cancel", OnCancelClicked, new(340, 150)),
-                new GameButton(Theme.Confirm, "Confirm", () => _onConfirm?.Invoke(), new(340, 150)),
-            },
+            new Row(gap: 40) { cancel, confirm },
         });
     }
 

@@ -42,11 +42,6 @@ public sealed partial class MenuUI : Node
         ShopMenuPage = new Shop.Screens.ShopMenuPage(root);
         _menuPageList = [ShopMenuPage, MainMenuPage, LeaderboardPage];
         _bottomBarMenuScrollItemUIList = Build();
-
-        // The menu holds still but for a side bar pulsing or a timer ticking: the whole of it is copied as one picture, and
-        // what moves is drawn over it from its own.
-        DrawsAsOnePicture = true;
-        NestsPictures = true;
         foreach (var page in _menuPageList)
         {
             page.MenuUI = this;

@@ -165,7 +165,7 @@ public static class LevelRehearsal
 
     private static void Rehearse(Setting setting, int number, bool drawn)
     {
-        var loop = new EngineLoop(new EngineOptions { Seed = number, RethrowCallbackErrors = true });
+        var loop = new EngineLoop(new EngineOptions { Seed = number, RethrowCallbackErrors = true, Offstage = true });
         loop.Scenes.Register(GameplayScene.SceneName, () => GameplayScene.Create(new PuzzleContext(setting, setting, setting, new OffstageHost(number))));
         loop.Scenes.Register(Backstage, () => new Scene(Backstage));
         using var surface = drawn ? SKSurface.Create(new SKImageInfo(Width, Height)) : null;

@@ -3,12 +3,6 @@ namespace Tarvoplix.Game.Puzzle.Services;
 /// <summary>The booster stock as the player record keeps it; earning or consuming 0 or less changes nothing.</summary>
 public interface IBoosterRecord
 {
-    event Action<int, int>? OnFreezeUpdated;
-
-    event Action<int, int>? OnHammerUpdated;
-
-    event Action<int, int>? OnMagnetUpdated;
-
     int GetFreezeAmount();
 
     int GetHammerAmount();

@@ -2,7 +2,7 @@ using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix.Game.Shop.Screens;
 
-/// <summary>Puts the shop page, the remove-ads popup and the store's purchase sheet into the game.</summary>
+/// <summary>Puts the shop page, the remove-ads popup and the store's purchase and review sheets into the game.</summary>
 public static class ShopScreens
 {
     public static void Join(ControllerManager root, ShopControllers shop)
@@ -12,6 +12,7 @@ public static class ShopScreens
         if (root.Services.ShowStoreSheet)
         {
             shop.Store.SheetRequested += request => StorePurchaseSheet.Show(root, request);
+            shop.Review.SheetRequested += request => StoreReviewSheet.Show(root, request);
         }
     }
 }

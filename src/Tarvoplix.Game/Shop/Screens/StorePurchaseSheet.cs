@@ -1,6 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
-using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
@@ -12,40 +10,16 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// The local store's purchase sheet, over every screen: what is being bought, for how much, and that nothing is
 /// charged. The player must answer it, Buy or Cancel (the back key cancels); until then the purchase waits.
 /// </summary>
-public sealed class StorePurchaseSheet : Node
+public sealed class StorePurchaseSheet : StoreSheet
 {
     public const string NothingChargedText = "This is a test store on your computer.\nNothing is charged.";
 
-    private static readonly SKColor Dim = new(0x10, 0x14, 0x30, 0xB0);
-
-    private readonly ControllerManager _root;
     private readonly StoreSheetRequest _request;
 
-    private StorePurchaseSheet(ControllerManager root, StoreSheetRequest request, string productName)
-        : base(nameof(StorePurchaseSheet))
+    private StorePurchaseSheet(ControllerManager root, StoreSheetRequest request, Dialog dialog)
+        : base(nameof(StorePurchaseSheet), root, dialog)
     {
-        _root = root;
         _request = request;
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        Pivot = Vector2.Zero;
-        Add(new Blocker(Dim).Centred());
-        var dialog = new Dialog(new Label(Theme.Title, "Store"), width: 860)
-        {
-            new Well(gap: 20)
-            {
-                new Label(Theme.Heading, productName) { MaxWidth = 700 },
-                new Label(Theme.Heading.WithSize(72), request.PriceText),
-                new Label(Theme.Body, NothingChargedText) { Wrap = 700 },
-            },
-            new Row(gap: 40)
-            {
-                new GameButton(Theme.Secondary, "Cancel", () => Answer(StoreAnswer.Cancel), new Vector2(330, 150)),
-                new GameButton(Theme.Confirm, "Buy", () => Answer(StoreAnswer.Approve), new Vector2(330, 150)),
-            },
-        };
-        dialog.Position = CanvasSize.Centre;
-        Add(dialog);
-        AddComponent(new BackKey(this));
     }
 
     /// <summary>Puts the request to the player on a new sheet above everything else.</summary>
@@ -53,37 +27,32 @@ public sealed class StorePurchaseSheet : Node
     {
         var product = root.Shop.Purchases.FindStoreProductFromProductId(request.ProductId);
         var name = product is null ? request.ProductId : ProductNames.Of(product.ProductType);
-        var sheet = new StorePurchaseSheet(root, request, name);
-        root.Layers.WarningCanvas.Add(sheet);
-        root.BackKeyOwner = sheet;
-        return sheet;
+        StorePurchaseSheet? sheet = null;
+        var dialog = new Dialog(new Label(Theme.Title, "Store"), width: 860)
+        {
+            new Well(gap: 20)
+            {
+                new Label(Theme.Heading, name) { MaxWidth = 700 },
+                new Label(Theme.Heading.WithSize(72), request.PriceText),
+                new Label(Theme.Body, NothingChargedText) { Wrap = 700 },
+            },
+            new Row(gap: 40)
+            {
+                new GameButton(Theme.Secondary, "Cancel", () => sheet!.Answer(StoreAnswer.Cancel), new Vector2(330, 150)),
+                new GameButton(Theme.Confirm, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
+            },
+        };
+        sheet = new StorePurchaseSheet(root, request, dialog);
+        return Open(root, sheet);
     }
 
     public void Answer(StoreAnswer answer)
     {
-        if (IsDestroyed)
+        if (Close())
         {
-            return;
-        }
-
-        _root.AudioController.PlayButtonClickSound();
-        if (_root.BackKeyOwner == this)
-        {
-            _root.BackKeyOwner = null;
-        }
-
-        Destroy();
-        _request.Answer(answer);
-    }
-
-    private sealed class BackKey(StorePurchaseSheet sheet) : Component
-    {
-        protected override void Update(float deltaTime)
-        {
-            if (ControllerManager.Instance?.TryTakeBackKey(sheet) == true)
-            {
-                sheet.Answer(StoreAnswer.Cancel);
-            }
+            _request.Answer(answer);
         }
     }
+
+    protected override void OnBackKey() => Answer(StoreAnswer.Cancel);
 }

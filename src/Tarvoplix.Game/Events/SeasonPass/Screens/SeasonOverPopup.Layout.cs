@@ -8,7 +8,7 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 /// <summary>The two explanation panels: the ended season with what it still held, and the new season's invitation.</summary>
 public sealed partial class SeasonOverPopup
 {
-    public const string SeasonOverText = "Everything you earned and did not claim is yours. Well played!";
+    public const string SeasonOverText = "Well played! Everything you earned and did not claim is now yours.";
     public const string NewSeasonText = "Win levels to earn badges. Every tier unlocks a free reward, and Tarvo Pass adds a premium one!";
     public const string CollectText = "Collect";
     public const string StartText = "Let's Go!";

@@ -8,15 +8,13 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Tools.Gallery;
 
 /// <summary>
-/// The nickname, save progress and support gift popups. No screen of the game opens them, so each is shown through the
-/// slot of another popup, the ordinary way, over the first level.
+/// The popups no screen of the game opens: the nickname, save progress and support gift popups and the older level
+/// popups. Each is shown through the slot of another popup, the ordinary way, over the first level.
 /// </summary>
-internal static class AccountGallery
+internal static class UnopenedPopupsGallery
 {
     /// <summary>Fourteen of the widest letters, typed as a player would.</summary>
     private const string LongestNickname = "WWWWWWWWWWWWWW";
-
-    private const int MostGold = 9_999_999;
 
     [ModuleInitializer]
     internal static void Register()
@@ -40,10 +38,13 @@ internal static class AccountGallery
                 Gift(
                     "Thank You for Your Patience",
                     "We are very sorry that the last update lost some of your progress. We have put it back and added this gift of gold: thank you for playing with us!",
-                    MostGold),
+                    LongestGallery.MostGold),
                 null,
                 null,
                 null)));
+        GalleryCatalog.Add<LevelInfoPopup>(() => Show(_ => new LevelInfoPopup(), new LevelInfoPopupArgs(3, null, null, null)));
+        GalleryCatalog.Add<LevelStartPopup>(() => Show(_ => new LevelStartPopup(), new LevelStartPopupArgs(12, 1, null, null, null)));
+        GalleryCatalog.Add<LevelProgressPopup>(() => Show(_ => new LevelProgressPopup(), new LevelProgressPopupArgs(null, null, null, null)));
     }
 
     private static ServerSupportGiftDataDTO Gift(string title, string message, int gold) => new()
