@@ -1,8 +1,9 @@
 namespace Tarvoplix.Game.LevelFlow;
 
 /// <summary>
-/// What the screens around a level ask of advertising and analytics. Until the composition root points them at the
-/// real services, no ad is ever ready and events go nowhere.
+/// What the screens around a level ask of the outside services: advertising, analytics, the store's review, the browser
+/// and the mail program. Until the features' joins point them at the services, no ad or review is ever ready, events go
+/// nowhere and no page or mail opens.
 /// </summary>
 public sealed class LevelServiceHooks
 {

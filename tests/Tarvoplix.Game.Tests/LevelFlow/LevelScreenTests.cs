@@ -484,7 +484,7 @@ public sealed class LevelScreenTests : IDisposable
     private IReadOnlyList<string> AnalyticsLines() => [.. Root.Services.Marketing.AnalyticsLog.ReadLines()];
 
     [Theory]
-    [InlineData(FTUEDimTypes.DoubleColorBlockObstacle, "The Two-Colour Block changes colour\nafter each door.")]
+    [InlineData(FTUEDimTypes.DoubleColorBlockObstacle, "The Two-Color Block changes color\nafter each door.")]
     [InlineData(FTUEDimTypes.ScrewsBlockObstacle, "The Screwed Block is fixed in place.")]
     public void An_introduction_reads_its_sentence_as_one_text_even_when_it_breaks_into_a_second_line(FTUEDimTypes type, string sentence)
     {

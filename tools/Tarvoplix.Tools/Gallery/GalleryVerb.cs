@@ -8,7 +8,8 @@ public static class GalleryVerb
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0)
+        // An option where the folder goes ("--help") would otherwise become a folder of that name.
+        if (args.Length == 0 || args[0].StartsWith('-'))
         {
             Console.Error.WriteLine("gallery needs a folder: gallery DIR [NAME...]");
             return 2;

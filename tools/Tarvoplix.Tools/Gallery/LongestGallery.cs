@@ -26,7 +26,8 @@ internal static class LongestGallery
     /// <summary>Fourteen letters, the most a name may have, of the widest: a capital first and the rest small, as names are kept.</summary>
     private const string LongestName = "Wmmmmmmmmmmmmm";
 
-    private const int MostGold = 9_999_999;
+    /// <summary>The most gold the gallery's pictures hold.</summary>
+    internal const int MostGold = 9_999_999;
     private const int MostBoosters = 999;
     private const int InfiniteSeconds = (30 * 3600) + (59 * 60);
     private const int SeasonedLevel = 130;

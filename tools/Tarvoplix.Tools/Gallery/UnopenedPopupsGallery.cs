@@ -16,8 +16,6 @@ internal static class UnopenedPopupsGallery
     /// <summary>Fourteen of the widest letters, typed as a player would.</summary>
     private const string LongestNickname = "WWWWWWWWWWWWWW";
 
-    private const int MostGold = 9_999_999;
-
     [ModuleInitializer]
     internal static void Register()
     {
@@ -40,7 +38,7 @@ internal static class UnopenedPopupsGallery
                 Gift(
                     "Thank You for Your Patience",
                     "We are very sorry that the last update lost some of your progress. We have put it back and added this gift of gold: thank you for playing with us!",
-                    MostGold),
+                    LongestGallery.MostGold),
                 null,
                 null,
                 null)));

@@ -7,9 +7,9 @@ namespace Tarvoplix.Game.LevelEditor.Screens;
 
 public sealed partial class PlixMultiColorDoorSelectPopup
 {
-    public const string CurrentColorTitle = "Current Colour";
-    public const string NextColorTitle = "Next Colours";
-    public const string PlusButton = "Add Colour";
+    public const string CurrentColorTitle = "Current Color";
+    public const string NextColorTitle = "Next Colors";
+    public const string PlusButton = "Add Color";
 
     private readonly Column _rowColorHolderRectTransform = new(16f);
     private readonly Label _rowCurrentColorTitleRectTransform = new(Theme.Heading, CurrentColorTitle);
@@ -25,7 +25,7 @@ public sealed partial class PlixMultiColorDoorSelectPopup
     public RoundButton? CloseButton => _dialog.CloseButton;
 
     private Node Build() =>
-        _dialog = new Dialog(new Label(Theme.Title, "Door Colours"), onClose: OnCloseButtonClicked, width: 900f)
+        _dialog = new Dialog(new Label(Theme.Title, "Door Colors"), onClose: OnCloseButtonClicked, width: 900f)
         {
             new Well { _rowColorHolderRectTransform },
             new GameButton(Theme.Confirm, PlusButton, OnPlusColorButtonClicked, new Vector2(560, 130)),

@@ -9,16 +9,16 @@ public static class FTUEIntroductions
 {
     private static readonly Dictionary<FTUEDimTypes, Introduction> All = new()
     {
-        [FTUEDimTypes.PlatformObstacle] = new(Art.Platform, "Platform", "lets pass|only blocks of its colour.", "It sinks while you hold a block of its colour.", false),
+        [FTUEDimTypes.PlatformObstacle] = new(Art.Platform, "Platform", "lets pass|only blocks of its color.", "It sinks while you hold a block of its color.", false),
         [FTUEDimTypes.IceBlockObstacle] = new(Art.Ice, "Ice Block", "is frozen|in thick ice.", "Every block that leaves cracks the ice.", false),
         [FTUEDimTypes.ChainBlockObstacle] = new(Art.Key, "Chained Block", "is held by a chain.", "Take key blocks out to break the links.", false),
         [FTUEDimTypes.TntBlockObstacle] = new(Art.Bomb, "TNT Block", "explodes|when its count runs out.", "Get it out before it goes off!", false),
         [FTUEDimTypes.StarBlockObstacle] = new(Art.Star, "Star Block", "leaves|only through a star door.", "Find the door that wears a star.", false),
-        [FTUEDimTypes.CombineBlockObstacle] = new(Art.JoinedBlocks, "Joined Blocks", "move together.", "Each one leaves through a door of its colour.", false),
-        [FTUEDimTypes.ScrewsBlockObstacle] = new(Art.Screw, "Screwed Block", "is fixed in place.", "A screwdriver block of the screw's colour frees it.", false),
-        [FTUEDimTypes.DoubleColorBlockObstacle] = new(Art.TwoColourBlock, "Two-Colour Block", "changes colour|after each door.", "Use both doors of its colours.", false),
+        [FTUEDimTypes.CombineBlockObstacle] = new(Art.JoinedBlocks, "Joined Blocks", "move together.", "Each one leaves through a door of its color.", false),
+        [FTUEDimTypes.ScrewsBlockObstacle] = new(Art.Screw, "Screwed Block", "is fixed in place.", "A screwdriver block of the screw's color frees it.", false),
+        [FTUEDimTypes.DoubleColorBlockObstacle] = new(Art.TwoColourBlock, "Two-Color Block", "changes color|after each door.", "Use both doors of its colors.", false),
         [FTUEDimTypes.ArrowBlockObstacle] = new(Art.Arrow, "Arrow Block", "moves in a straight line.", "Slide it the way its arrows point.", false),
-        [FTUEDimTypes.GrayBlockObstacle] = new(Art.GreyBlock, "Grey Block", "has no colour and no door.", "Clear the coloured blocks and it goes too.", false),
+        [FTUEDimTypes.GrayBlockObstacle] = new(Art.GreyBlock, "Gray Block", "has no color and no door.", "Clear the colored blocks and it goes too.", false),
         [FTUEDimTypes.BoxObstacle] = new(Art.Chest, "Box", "hides a block.", "Every block that leaves counts it down.", false),
         [FTUEDimTypes.IceExitObstacle] = new(Art.FrozenDoor, "Frozen Door", "is shut|under a sheet of ice.", "Every block that leaves thaws it a little.", true),
         [FTUEDimTypes.DoorExitObstacle] = new(Art.GateDoor, "Gate Door", "opens and shuts after each exit.", "Send a block through while it is open.", true),
