@@ -124,7 +124,9 @@ public sealed class RasterCache : IDisposable
             return null;
         }
 
-        // A new surface's pixels come zeroed, transparent: clearing them again would only touch every page once more.
+        // A new surface's pixels come zeroed, but its memory is not yet in use: clearing it here, where the picture is
+        // rendered (often a worker), brings every page in, so the frame that copies the picture does not stop for them.
+        surface.Canvas.Clear(SKColors.Transparent);
         source.Render(surface.Canvas, width, height);
         surface.Canvas.Flush();
         return surface.Snapshot();

@@ -429,8 +429,9 @@ public sealed class BoardSprites : IDisposable
             return null;
         }
 
-        // The surface's pixels come zeroed, transparent: nothing is cleared.
+        // Cleared where it is rendered, on a worker most often: the memory's pages come in there, not in the frame that copies it.
         var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
         canvas.SetMatrix(SKMatrix.CreateTranslation(-device.Left, -device.Top).PreConcat(total));
         draw(canvas, state);
         canvas.Flush();
