@@ -29,7 +29,8 @@ public sealed class SupportLogController
     private const int WhalePaymentCount = 10;
     private const int Level500TagLevel = 501;
     private const int Level100TagLevel = 101;
-    private const string TimeFormat = "dd/MM/yyyy h:mm:ss tt";
+    /// <summary>How each line of the log begins: the time it was written, in UTC.</summary>
+    public const string TimeFormat = "dd/MM/yyyy h:mm:ss tt";
     private const string HeaderRule = "-----------------------------------";
     private const string Unknown = "unknown";
 

@@ -75,7 +75,7 @@ public sealed class DamagedFilesTests
             // The record still holds the keys of an account the service no longer knows: every attempt is refused.
             var attempts = File.ReadLines(Path.Combine(folder, SupportLogController.ActiveLogFileName))
                 .Where(line => line.Contains("No account has this e-mail address", StringComparison.Ordinal))
-                .Select(line => DateTime.ParseExact(line[..22], "MM/dd/yyyy hh:mm:ss tt", CultureInfo.InvariantCulture))
+                .Select(line => DateTime.ParseExact(line[..(line.IndexOf("M ", StringComparison.Ordinal) + 1)], SupportLogController.TimeFormat, CultureInfo.InvariantCulture))
                 .ToList();
             var gaps = attempts.Zip(attempts.Skip(1), (a, b) => (b - a).TotalSeconds).ToList();
             Assert.InRange(attempts.Count, 10, 16);
