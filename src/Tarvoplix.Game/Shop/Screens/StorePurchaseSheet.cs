@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// </summary>
 public sealed class StorePurchaseSheet : StoreSheet
 {
-    public const string NothingChargedText = "This is a test store on your computer.\nNothing is charged.";
+    public const string NothingChargedText = TestStoreLine + "Nothing is charged.";
 
     private readonly StoreSheetRequest _request;
 
@@ -28,20 +28,16 @@ public sealed class StorePurchaseSheet : StoreSheet
         var product = root.Shop.Purchases.FindStoreProductFromProductId(request.ProductId);
         var name = product is null ? request.ProductId : ProductNames.Of(product.ProductType);
         StorePurchaseSheet? sheet = null;
-        var dialog = new Dialog(new Label(Theme.Title, "Store"), width: 860)
+        var answers = new Row(gap: 40)
         {
-            new Well(gap: 20)
-            {
-                new Label(Theme.Heading, name) { MaxWidth = 700 },
-                new Label(Theme.Heading.WithSize(72), request.PriceText),
-                new Label(Theme.Body, NothingChargedText) { Wrap = 700 },
-            },
-            new Row(gap: 40)
-            {
-                new GameButton(Theme.Secondary, "Cancel", () => sheet!.Answer(StoreAnswer.Cancel), new Vector2(330, 150)),
-                new GameButton(Theme.Confirm, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
-            },
+            new GameButton(Theme.Secondary, "Cancel", () => sheet!.Answer(StoreAnswer.Cancel), new Vector2(330, 150)),
+            new GameButton(Theme.Confirm, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
         };
+        var dialog = StoreDialog(
+            answers,
+            NothingChargedText,
+            new Label(Theme.Heading, name) { MaxWidth = 700 },
+            new Label(Theme.Heading.WithSize(72), request.PriceText));
         sheet = new StorePurchaseSheet(root, request, dialog);
         return Open(root, sheet);
     }

@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// </summary>
 public sealed class StoreReviewSheet : StoreSheet
 {
-    public const string NothingSentText = "This is a test store on your computer.\nNo review is sent.";
+    public const string NothingSentText = TestStoreLine + "No review is sent.";
 
     private readonly ReviewSheetRequest _request;
 
@@ -26,15 +26,10 @@ public sealed class StoreReviewSheet : StoreSheet
     public static StoreReviewSheet Show(ControllerManager root, ReviewSheetRequest request)
     {
         StoreReviewSheet? sheet = null;
-        var dialog = new Dialog(new Label(Theme.Title, "Store"), width: 860)
-        {
-            new Well(gap: 20)
-            {
-                new Label(Theme.Heading, "Rate " + root.LevelFlow.GameNameWithSpace) { MaxWidth = 700 },
-                new Label(Theme.Body, NothingSentText) { Wrap = 700 },
-            },
+        var dialog = StoreDialog(
             new GameButton(Theme.Confirm, "Done", () => sheet!.CloseReview(), new Vector2(330, 150)),
-        };
+            NothingSentText,
+            new Label(Theme.Heading, "Rate " + root.LevelFlow.GameNameWithSpace) { MaxWidth = 700 });
         sheet = new StoreReviewSheet(root, request, dialog);
         return Open(root, sheet);
     }

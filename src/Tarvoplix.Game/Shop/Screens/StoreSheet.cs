@@ -29,6 +29,9 @@ public abstract class StoreSheet : Node
         AddComponent(new BackKey(this));
     }
 
+    /// <summary>The line every sheet of the local store begins its notice with.</summary>
+    protected const string TestStoreLine = "This is a test store on your computer.\n";
+
     /// <summary>What the back key answers.</summary>
     protected abstract void OnBackKey();
 
@@ -39,6 +42,19 @@ public abstract class StoreSheet : Node
         root.Layers.WarningCanvas.Add(sheet);
         root.BackKeyOwner = sheet;
         return sheet;
+    }
+
+    /// <summary>The store's dialog: what is asked over the store's notice, and the player's answers below.</summary>
+    protected static Dialog StoreDialog(Node answers, string notice, params Node[] asked)
+    {
+        var well = new Well(gap: 20);
+        foreach (var node in asked)
+        {
+            well.Add(node);
+        }
+
+        well.Add(new Label(Theme.Body, notice) { Wrap = 700 });
+        return new Dialog(new Label(Theme.Title, "Store"), width: 860) { well, answers };
     }
 
     /// <summary>Takes the sheet away with a click; false when it has already gone.</summary>
