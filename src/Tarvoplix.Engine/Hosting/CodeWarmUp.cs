@@ -26,10 +26,10 @@ public static class CodeWarmUp
     private static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(0.5);
 
     private static readonly OpCode[] OneByte = new OpCode[0x100];
+    private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
     // The holds taken and not yet let go or run out.
     private static readonly List<WarmUpHold> s_holds = [];
-    private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
     static CodeWarmUp()
     {
