@@ -18,6 +18,7 @@ public sealed class Moment : Node
 {
     private const float FlashSeconds = 0.45f;
     private const float FlashSize = 560f;
+    private const float Overscan = 1.06f;
 
     private readonly IRasterSource _picture;
     private readonly Node _burstHolder = new("moment burst");
@@ -31,7 +32,8 @@ public sealed class Moment : Node
         : base(nameof(Moment))
     {
         _picture = new Stage(focus, glow ?? Theme.Gold);
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        // A little larger than the canvas, so that it still covers it while a screen settles from its scale-in.
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height) * Overscan;
         PaintsOpaque = true;
         BlocksInput = true;
         Focus = focus;
@@ -115,15 +117,17 @@ public sealed class Moment : Node
 
         public void Render(SKCanvas canvas, int width, int height)
         {
-            canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+            // Drawn in canvas units, the canvas's own rectangle in the middle of the overscanned one.
+            canvas.Scale(width / (CanvasSize.Width * Overscan), height / (CanvasSize.Height * Overscan));
+            canvas.Translate(CanvasSize.Width * (Overscan - 1f) / 2f, CanvasSize.Height * (Overscan - 1f) / 2f);
             var centre = new SKPoint((CanvasSize.Width / 2f) + Focus.X, (CanvasSize.Height / 2f) - Focus.Y);
             using var paint = new SKPaint { IsAntialias = true };
             paint.Color = Edge;
-            canvas.DrawRect(0f, 0f, CanvasSize.Width, CanvasSize.Height, paint);
+            canvas.DrawPaint(paint);
             using (var shade = SKShader.CreateRadialGradient(centre, CanvasSize.Height * 0.75f, [Middle, Edge], SKShaderTileMode.Clamp))
             {
                 paint.Shader = shade;
-                canvas.DrawRect(0f, 0f, CanvasSize.Width, CanvasSize.Height, paint);
+                canvas.DrawPaint(paint);
                 paint.Shader = null;
             }
 
