@@ -202,6 +202,29 @@ public sealed class RingTossTests : IDisposable
         Assert.Equal((5, RingTossItemTypes.Gold), (first.RequiredCollectAmount, first.Reward.RewardType));
     }
 
+    [Fact]
+    public void An_objective_without_a_reward_tile_takes_the_previous_objectives_reward_off_the_bar()
+    {
+        var rows = Enumerable.Range(0, 20).Select(i => i == 18
+            ? "{\"itemType\":50,\"rewardAmount\":1,\"RequiredCollectAmount\":50}"
+            : "{\"itemType\":10,\"rewardAmount\":2000,\"RequiredCollectAmount\":5}");
+        _player.Config.SetStringConfig(RingTossConfigController.RemoteKey, "{\"ringTossRewards\":[" + string.Join(",", rows) + "]}");
+        _ringToss.RewardConfig.ReadRemoteTable();
+        var bar = new Tarvoplix.Game.Events.RingToss.Screens.RingTossObjectiveProgressBarUI(_ringToss);
+        static IEnumerable<Tarvoplix.Engine.Scenes.Node> All(Tarvoplix.Engine.Scenes.Node node) => node.Children.SelectMany(All).Prepend(node);
+        var amount = RingTossController.GetRingTossItemAmountText(RingTossItemTypes.Gold, 2000);
+        (int Tiles, bool Text) Shown() => (
+            All(bar).OfType<Tarvoplix.Game.Kit.RewardTile>().Count(),
+            All(bar).OfType<Tarvoplix.Engine.Widgets.Label>().Any(label => label.Text == amount));
+
+        bar.UpdateTargetRewardUI(0, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        Assert.Equal((1, true), Shown());
+        bar.UpdateTargetRewardUI(1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        Assert.Equal((0, false), Shown());
+        bar.UpdateTargetRewardUI(2, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        Assert.Equal((1, true), Shown());
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("{ not json", 0)] // the declared default here is empty too
