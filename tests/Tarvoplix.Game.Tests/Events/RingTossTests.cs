@@ -61,6 +61,7 @@ public sealed class RingTossTests : IDisposable
     [InlineData("2026-03-02T10:59:00", "2026-03-02T11:00:00", 259200)] // Monday before 11:00: that morning's end
     [InlineData("2026-03-02T11:00:00", "2026-03-06T11:00:00", 345600)] // Monday 11:00 exactly: Friday, four days ahead
     [InlineData("2026-03-04T08:00:00", "2026-03-06T11:00:00", 345600)]
+    [InlineData("2026-03-06T11:00:00", "2026-03-09T11:00:00", 259200)] // Friday 11:00 exactly: next Monday
     [InlineData("2026-03-06T11:01:00", "2026-03-09T11:00:00", 259200)] // Friday just past 11:00: next Monday
     [InlineData("2026-03-08T23:00:00", "2026-03-09T11:00:00", 259200)]
     public void A_new_event_takes_the_rest_of_the_current_half_week(string now, string finish, int total)
