@@ -29,7 +29,7 @@ public enum BurstSpriteShape
 public static class BurstSprites
 {
     private const int SmallestSide = 16;
-    private const int LargestSide = 256;
+    private const int LargestSide = 128;
 
     // Pictures are taken and drawn on the drawing thread; the table of sources lets a frame find its picture without
     // making anything.
@@ -58,7 +58,9 @@ public static class BurstSprites
             return;
         }
 
-        var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f));
+        // Soft pictures (glows and rings) hold no edge worth their pixels: they are kept at half the size they are drawn.
+        var soft = shape is BurstSpriteShape.Glow or BurstSpriteShape.Ring ? 0.5f : 1f;
+        var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f) * soft);
         var image = ImageOf(shape, color, side);
         if (image is null)
         {
