@@ -175,7 +175,7 @@ public sealed class LocalStoreService : IStoreService
         var id = "local-" + (++_nextTransaction).ToString(CultureInfo.InvariantCulture) + "-"
             + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TransactionRandomBytes));
         var receipt = restored ? "restored; nothing was charged" : "nothing was charged";
-        var purchase = new StorePurchase(item.ProductId, id, receipt, "USD", item.PriceInUsd);
+        var purchase = new StorePurchase(item.ProductId, id, receipt, "USD", item.PriceInUsd, restored);
         _state.Pending.Add(purchase);
         if (item.Kind != StoreProductKind.Consumable && !_state.Owned.Contains(item.ProductId))
         {

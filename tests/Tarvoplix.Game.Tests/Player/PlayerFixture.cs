@@ -128,6 +128,8 @@ internal sealed class FillableFolder(DataFolder inner) : IDataFolder
 
     public bool Exists(string name) => inner.Exists(name);
 
+    public bool IsTaken(string name) => inner.IsTaken(name);
+
     public long Length(string name) => inner.Length(name);
 
     public byte[]? ReadAll(string name) => inner.ReadAll(name);
