@@ -2,10 +2,15 @@ namespace Tarvoplix.Engine.Storage;
 
 /// <summary>
 /// The player's data folder: the only place where game code reads and writes files. Names are plain file names
-/// inside the folder; every operation reports failure by its result instead of throwing.
+/// inside the folder; every operation reports failure by its result instead of throwing. Only regular files are read or
+/// written: a link, a folder, a FIFO or a device in a file's place is set aside as an unreadable file, never followed nor
+/// waited on, and a write then makes a new file.
 /// </summary>
 public interface IDataFolder
 {
+    /// <summary>The most a file is read to, unless its kind asks for less: a larger one is set aside as unreadable.</summary>
+    const int DefaultReadLimit = 64 * 1024 * 1024;
+
     /// <summary>The full path of a file in the folder, for handing to the outside (a mail attachment).</summary>
     string PathOf(string name);
 
@@ -14,7 +19,8 @@ public interface IDataFolder
     /// <summary>Length in bytes, or -1 when the file is missing or unreadable.</summary>
     long Length(string name);
 
-    byte[]? ReadAll(string name);
+    /// <summary>The whole file; null when it is missing, unreadable or longer than <paramref name="maxBytes"/>.</summary>
+    byte[]? ReadAll(string name, int maxBytes = DefaultReadLimit);
 
     /// <summary>Writes a whole file and waits until it is on the disk.</summary>
     bool WriteAll(string name, ReadOnlySpan<byte> bytes);
@@ -34,7 +40,7 @@ public interface IDataFolder
     long FreeMegabytes();
 
     /// <summary>Reads a file that only the owner may read, such as a key.</summary>
-    byte[]? ReadSecret(string name);
+    byte[]? ReadSecret(string name, int maxBytes = DefaultReadLimit);
 
     /// <summary>Creates a file readable and writable by the owner alone; false when it exists or cannot be made.</summary>
     bool CreateSecret(string name, ReadOnlySpan<byte> bytes);
