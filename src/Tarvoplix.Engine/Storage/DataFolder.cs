@@ -42,32 +42,7 @@ public sealed class DataFolder : IDataFolder
         return stream?.Length ?? -1;
     }
 
-    public byte[]? ReadAll(string name, int maxBytes = IDataFolder.DefaultReadLimit)
-    {
-        byte[]? bytes;
-        using (var stream = PlainFile.Open(PathOf(name), FileMode.Open, FileAccess.Read, out var status))
-        {
-            if (status == PlainFileStatus.NotPlain)
-            {
-                UnreadableFile.SetAside(this, name, NotPlainReason);
-                return null;
-            }
-
-            if (stream is null)
-            {
-                return null;
-            }
-
-            bytes = PlainFile.ReadAtMost(stream, maxBytes);
-        }
-
-        if (bytes is null)
-        {
-            UnreadableFile.SetAside(this, name, $"is longer than the {maxBytes} bytes such a file may hold, or its bytes cannot be read");
-        }
-
-        return bytes;
-    }
+    public byte[]? ReadAll(string name, int maxBytes = IDataFolder.DefaultReadLimit) => Read(name, maxBytes, setAside: true);
 
     public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => Write(name, bytes, FileMode.Create, toDisk: true);
 
@@ -123,7 +98,11 @@ public sealed class DataFolder : IDataFolder
         }
     }
 
-    public byte[]? ReadSecret(string name, int maxBytes = IDataFolder.DefaultReadLimit) => ReadAll(name, maxBytes);
+    /// <summary>
+    /// What stands in a secret's place is only read when it is a plain file, but never moved by the folder: a key that does not
+    /// read may still be the only way into what was sealed with it, and its owner decides what becomes of it.
+    /// </summary>
+    public byte[]? ReadSecret(string name, int maxBytes = IDataFolder.DefaultReadLimit) => Read(name, maxBytes, setAside: false);
 
     public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) =>
         Write(name, bytes, FileMode.CreateNew, toDisk: true, FileShare.None, OwnerOnly);
@@ -132,6 +111,32 @@ public sealed class DataFolder : IDataFolder
     {
         var temporary = name + ".tmp";
         return Write(temporary, bytes, FileMode.Create, toDisk: true, FileShare.None, OwnerOnly) && Move(temporary, name);
+    }
+
+    private byte[]? Read(string name, int maxBytes, bool setAside)
+    {
+        byte[]? bytes;
+        using (var stream = PlainFile.Open(PathOf(name), FileMode.Open, FileAccess.Read, out var status))
+        {
+            if (stream is null)
+            {
+                if (status == PlainFileStatus.NotPlain && setAside)
+                {
+                    UnreadableFile.SetAside(this, name, NotPlainReason);
+                }
+
+                return null;
+            }
+
+            bytes = PlainFile.ReadAtMost(stream, maxBytes);
+        }
+
+        if (bytes is null && setAside)
+        {
+            UnreadableFile.SetAside(this, name, $"is longer than the {maxBytes} bytes such a file may hold, or its bytes cannot be read");
+        }
+
+        return bytes;
     }
 
     private static bool IsFolder(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;

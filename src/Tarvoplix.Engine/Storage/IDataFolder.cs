@@ -3,8 +3,8 @@ namespace Tarvoplix.Engine.Storage;
 /// <summary>
 /// The player's data folder: the only place where game code reads and writes files. Names are plain file names
 /// inside the folder; every operation reports failure by its result instead of throwing. Only regular files are read or
-/// written: a link, a folder, a FIFO or a device in a file's place is set aside as an unreadable file, never followed nor
-/// waited on, and a write then makes a new file.
+/// written: a link, a folder, a FIFO or a device in a file's place is never followed nor waited on; a read sets it aside
+/// as an unreadable file (a secret's read leaves it where it is), and a write sets it aside and makes a new file.
 /// </summary>
 public interface IDataFolder
 {
@@ -45,7 +45,10 @@ public interface IDataFolder
     /// <summary>Free space of the folder's drive in megabytes, or -1 when unknown.</summary>
     long FreeMegabytes();
 
-    /// <summary>Reads a file that only the owner may read, such as a key.</summary>
+    /// <summary>
+    /// Reads a file that only the owner may read, such as a key. Unlike <see cref="ReadAll"/> it never sets aside what does not
+    /// read: a key is the only way into what was sealed with it, and its owner decides.
+    /// </summary>
     byte[]? ReadSecret(string name, int maxBytes = DefaultReadLimit);
 
     /// <summary>Creates a file readable and writable by the owner alone; false when it exists or cannot be made.</summary>
