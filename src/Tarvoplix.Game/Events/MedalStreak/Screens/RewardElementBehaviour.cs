@@ -21,7 +21,7 @@ public sealed class RewardElementBehaviour : Row
     private const float TileSize = 170f;
 
     // The medal and its count keep one width, so the tiles of all steps stand one under another.
-    private const float MedalWidth = 230f;
+    private const float MedalWidth = 400f;
     private const float ClaimedAlpha = 0.6f;
     private const float GlowTurnSeconds = 3f;
 
