@@ -120,10 +120,19 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         }
 
         _user = null;
-        if (_stored.Exists)
+        if (!_stored.IsKeyReadable)
         {
-            _log.Log(VornLogLevels.Log, "Loading user data from local!");
-            IsFirstOpening = false;
+            // Saving now would bury the records sealed with that key under ones nobody can open, or leave a purchase's
+            // grant out of what is written: this run saves nothing, and a start that reads the key finds all as it was.
+            _store.HoldWrites($"{UserRecordCipher.KeyFileName} is there but could not be read; the saved progress sealed with it is left as it is and nothing is saved in this run");
+        }
+        else
+        {
+            if (_stored.Exists)
+            {
+                _log.Log(VornLogLevels.Log, "Loading user data from local!");
+            }
+
             _user = _stored.Read(out var fromPrevious, out var warning);
             if (fromPrevious)
             {
@@ -137,10 +146,10 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
             }
         }
 
+        IsFirstOpening = _user == null;
         if (_user == null)
         {
             _log.Log(VornLogLevels.Log, "There is no user data in local!");
-            IsFirstOpening = true;
             _user = NewUser();
         }
 
@@ -210,7 +219,7 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
     public void SaveUserDataToLocal(bool forceSave = false)
     {
         _ = forceSave;
-        if (_user is not { } user)
+        if (_user is not { } user || !_stored.IsKeyReadable)
         {
             return;
         }
