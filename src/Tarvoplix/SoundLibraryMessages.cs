@@ -10,6 +10,8 @@ namespace Tarvoplix;
 /// </summary>
 public static unsafe class SoundLibraryMessages
 {
+    // The library says the same things each time it looks again; each is kept once.
+    private static readonly HashSet<string> s_said = [];
     private static bool s_taken;
 
     /// <summary>Takes the library's messages, where the library is there; call before the sound device is opened.</summary>
@@ -29,7 +31,7 @@ public static unsafe class SoundLibraryMessages
     }
 
     /// <summary>One message in the form the library reports it; its format's further arguments are not read.</summary>
-    internal static string Describe(string? file, int line, string? function, int error, string? format) =>
+    private static string Describe(string? file, int line, string? function, int error, string? format) =>
         $"sound library: {format?.Trim()} (in {function} at {file}:{line}, error {error})";
 
     // The library's handler is variadic; the fixed arguments come first and the rest is left alone.
@@ -38,7 +40,17 @@ public static unsafe class SoundLibraryMessages
     {
         try
         {
-            EngineLog.Warning(Describe(Text(file), line, Text(function), error, Text(format)));
+            var message = Describe(Text(file), line, Text(function), error, Text(format));
+            bool first;
+            lock (s_said)
+            {
+                first = s_said.Add(message);
+            }
+
+            if (first)
+            {
+                EngineLog.Warning(message);
+            }
         }
         catch (Exception)
         {
