@@ -18,7 +18,7 @@ public sealed class GameServices
     private readonly Task<Offers.Ladder.LadderOfferConfigController> _ladderOffer;
     private readonly Task<Opponents.NicknameTables?> _nicknames;
 
-    public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock)
+    public GameServices(DataFolder folder, SplitKeyValueStore store, TimeProvider clock)
     {
         Clock = clock;
         Folder = folder;
@@ -57,7 +57,10 @@ public sealed class GameServices
 
     public DataFolder Folder { get; }
 
-    public FileKeyValueStore Store { get; }
+    public SplitKeyValueStore Store { get; }
+
+    /// <summary>Whether the player has been told in this process that their progress could not be saved.</summary>
+    public bool SaveProblemShown { get; set; }
 
     public ContentFolder Content { get; }
 

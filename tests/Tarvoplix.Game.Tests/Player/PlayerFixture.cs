@@ -22,7 +22,7 @@ internal sealed class PlayerFixture : IDisposable
         FolderPath = folder ?? Path.Combine(Path.GetTempPath(), "tarvoplix-tests", Guid.NewGuid().ToString("N"));
         Clock = clock ?? new FakeTimeProvider(Start);
         Folder = new DataFolder(FolderPath);
-        Store = new FileKeyValueStore(Folder);
+        Store = StoreFiles.Open(Folder);
         MainThread = new QueuedMainThread();
         Remote = new LocalRemoteConfigService(Folder, MainThread, Clock);
         var defaults = ABTestingConfig.FromDefaultsFiles([("test", remoteDefaults)], out _);
@@ -59,7 +59,7 @@ internal sealed class PlayerFixture : IDisposable
     public string FolderPath { get; }
     public FakeTimeProvider Clock { get; }
     public DataFolder Folder { get; }
-    public FileKeyValueStore Store { get; }
+    public SplitKeyValueStore Store { get; }
     public QueuedMainThread MainThread { get; }
     public LocalRemoteConfigService Remote { get; }
     public ManualDelayedCalls Calls { get; } = new();
