@@ -366,7 +366,8 @@ public sealed class PurchaseController : Component, IStoreListener
         var type = row.ProductType;
         var priceInUsd = _rewards.GetAppropriateIAPPriceFromProductType(type);
         var reward = _rewards.GetAppropriateIAPRewardFromProductType(type);
-        var alreadyPurchased = _user.IsGivenProductTypePurchased(type);
+        // Only a delivery the store restores is one the player paid for before; buying a product again is a new payment.
+        var alreadyPurchased = purchase.Restored;
         ClaimPurchasedProducts(row, priceInUsd, _time.GetClientUTCTimestampInSeconds(), alreadyPurchased, reward);
         _user.AddPurchasedProductType(type);
         _grantedTransactions.Remember(purchase.TransactionId);

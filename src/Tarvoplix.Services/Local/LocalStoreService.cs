@@ -168,7 +168,7 @@ public sealed class LocalStoreService : IStoreService
     {
         var id = "local-" + (++_nextTransaction).ToString(CultureInfo.InvariantCulture);
         var receipt = restored ? "restored; nothing was charged" : "nothing was charged";
-        var purchase = new StorePurchase(item.ProductId, id, receipt, "USD", item.PriceInUsd);
+        var purchase = new StorePurchase(item.ProductId, id, receipt, "USD", item.PriceInUsd, restored);
         _state.Pending.Add(purchase);
         if (item.Kind != StoreProductKind.Consumable && !_state.Owned.Contains(item.ProductId))
         {

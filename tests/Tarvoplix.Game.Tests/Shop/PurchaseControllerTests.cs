@@ -98,6 +98,21 @@ public sealed class PurchaseControllerTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_restored_delivery_counts_as_bought_before_and_a_second_purchase_is_new()
+    {
+        Run(3);
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Run(30);
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Run(30);
+        ((IStoreListener)_purchases).ProcessPurchase(
+            new StorePurchase("com.tarvoplix.game.coin_pack_1", "restored-1", "restored", "USD", 1.99m, Restored: true));
+        Run(30);
+
+        Assert.Equal(["granted CoinPack1 again=False", "granted CoinPack1 again=False", "granted CoinPack1 again=True"], _events);
+    }
+
+    [Fact]
     public void A_cancelled_or_offline_purchase_grants_nothing()
     {
         Run(3);
@@ -137,6 +152,26 @@ public sealed class PurchaseControllerTests : IDisposable
         new LocalStoreService(_player.Folder, callbacks).Initialize(catalogue, third);
         callbacks.RunPending();
         Assert.Empty(third.Delivered);
+    }
+
+    [Fact]
+    public void A_restore_delivers_the_owned_products_again_marked_as_restored()
+    {
+        StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m), new("no-ads", StoreProductKind.NonConsumable, 4.99m)];
+        var callbacks = new QueuedMainThread();
+        var store = new LocalStoreService(_player.Folder, callbacks);
+        var recorder = new Recorder();
+        store.Initialize(catalogue, recorder);
+        callbacks.RunPending();
+        store.InitiatePurchase("coins");
+        store.InitiatePurchase("no-ads");
+        callbacks.RunPending();
+        store.RestoreTransactions((_, _) => { });
+        callbacks.RunPending();
+
+        Assert.Equal(
+            [("coins", false), ("no-ads", false), ("no-ads", true)],
+            recorder.Delivered.Select(p => (p.ProductId, p.Restored)));
     }
 
     [Fact]
