@@ -22,7 +22,7 @@ internal sealed class SmallDisk(DataFolder inner, long capacity) : IDataFolder
 
     public long Length(string name) => inner.Length(name);
 
-    public byte[]? ReadAll(string name) => inner.ReadAll(name);
+    public byte[]? ReadAll(string name, int maxBytes) => inner.ReadAll(name, maxBytes);
 
     public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => HasRoom(name, bytes.Length, replaces: true) && inner.WriteAll(name, bytes);
 
@@ -34,7 +34,7 @@ internal sealed class SmallDisk(DataFolder inner, long capacity) : IDataFolder
 
     public long FreeMegabytes() => Math.Max(0, Capacity - Used) / (1024 * 1024);
 
-    public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
+    public byte[]? ReadSecret(string name, int maxBytes) => inner.ReadSecret(name, maxBytes);
 
     public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => HasRoom(name, bytes.Length, replaces: true) && inner.CreateSecret(name, bytes);
 

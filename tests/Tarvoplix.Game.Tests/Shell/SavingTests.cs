@@ -35,28 +35,33 @@ public sealed class SavingTests
         Assert.True(user.SaveAndFlush());
         var storePath = Path.Combine(game.DataFolder, FileKeyValueStore.DefaultFileName);
         var lastGood = File.ReadAllText(storePath);
+        var away = game.DataFolder + ".away";
 
-        // A folder where the store writes its new file: the write fails, as on a disk with no room.
-        Directory.CreateDirectory(storePath + ".tmp");
+        // The data folder's disk goes away (unplugged, unmounted) while the game runs: every write fails.
+        Directory.Move(game.DataFolder, away);
         user.SetGold(4321);
         Assert.False(user.SaveAndFlush());
         game.Wait(1);
         Assert.True(game.Sees(SaveProblemNotice.NoRoomText));
+        Directory.Move(away, game.DataFolder);
         Assert.Equal(lastGood, File.ReadAllText(storePath));
         game.Wait(10);
         Assert.False(game.Sees(SaveProblemNotice.NoRoomText));
 
         // Failing again in the same run, as the game goes to the background and after the game restarts itself, says nothing more.
+        Directory.Move(game.DataFolder, away);
         game.Minimise(TimeSpan.FromMinutes(1));
+        Directory.Move(away, game.DataFolder);
         game.Game.Root!.RestartGame();
         game.AwaitStartUp();
+        Directory.Move(game.DataFolder, away);
         game.Game.Root!.UserController.SetGold(4322);
         Assert.False(game.Game.Root.UserController.SaveAndFlush());
         game.Wait(1);
         Assert.False(game.Sees(SaveProblemNotice.NoRoomText));
 
-        // Once the disk takes writes again, the next flush saves what was kept in memory.
-        Directory.Delete(storePath + ".tmp");
+        // Once the disk is back, the next flush saves what was kept in memory.
+        Directory.Move(away, game.DataFolder);
         Assert.True(game.Game.Root.UserController.Flush());
         Assert.Equal(4322, (int)PlayerRecords.Flushed(game.DataFolder)!["GoldAmount"]!);
     }
