@@ -195,6 +195,8 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
             SetCurrentLevelId(1);
         }
 
+        RepairAmounts();
+
         if (IsCurrentLevelDataEmpty())
         {
             SetDefaultCurrentLevelData();
@@ -214,6 +216,41 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         ResetDailyTotalLevelPlayCountIfNecessary();
         ResetDailyTotalLevelFailCountIfNecessary();
         ResetDailyTotalLevelSuccessCountIfNecessary();
+    }
+
+    /// <summary>
+    /// Brings amounts that no play can reach back within range, as a damaged record or the server's copy can hold them:
+    /// below 0 to 0 (lives are left to the step after, which fills them), past the limit to the limit, each with a warning.
+    /// </summary>
+    private void RepairAmounts()
+    {
+        var user = Record;
+        Repair(nameof(User.GoldAmount), user.GoldAmount, RecordLimits.MaxGold, SetGold);
+        Repair(nameof(User.FreezeAmount), user.FreezeAmount, RecordLimits.MaxBoosterCount, SetFreeze);
+        Repair(nameof(User.HammerAmount), user.HammerAmount, RecordLimits.MaxBoosterCount, SetHammer);
+        Repair(nameof(User.MagnetAmount), user.MagnetAmount, RecordLimits.MaxBoosterCount, SetMagnet);
+        Repair(nameof(User.RocketAmount), user.RocketAmount, RecordLimits.MaxBoosterCount, SetRocket);
+        Repair(nameof(User.ExtraTimeAmount), user.ExtraTimeAmount, RecordLimits.MaxBoosterCount, SetExtraTime);
+        if (user.EnergyAmount > RecordLimits.MaxEnergyAmount)
+        {
+            Repair(nameof(User.EnergyAmount), user.EnergyAmount, RecordLimits.MaxEnergyAmount, SetEnergyAmount);
+        }
+
+        Repair(nameof(User.CurrentLevelId), user.CurrentLevelId, RecordLimits.MaxLevelId, SetCurrentLevelId);
+    }
+
+    private void Repair(string field, int value, int limit, Action<int> set)
+    {
+        if (value >= 0 && value <= limit)
+        {
+            return;
+        }
+
+        var repaired = Math.Clamp(value, 0, limit);
+        var warning = $"The record's {field} was {value}, out of range; it is {repaired} now";
+        EngineLog.Warning(warning);
+        SupportLog?.Log(warning, typeof(UserController), SupportLogType.ERROR);
+        set(repaired);
     }
 
     /// <summary>

@@ -327,6 +327,55 @@ public sealed class UserControllerTests
         Assert.Equal(["event -30 0 saved=True", "sync Everything", "event 0 0 saved=True", "sync Everything"], order);
     }
 
+    [Fact]
+    public void Amounts_no_play_can_reach_in_the_stored_record_are_brought_back_within_range_with_a_warning()
+    {
+        using var first = new PlayerFixture().Started();
+        var stored = first.User.GetUserRecord()!;
+        (stored.GoldAmount, stored.HammerAmount, stored.FreezeAmount, stored.RocketAmount) = (-100, -5, int.MaxValue, 7);
+        (stored.EnergyAmount, stored.CurrentLevelId) = (5000, int.MaxValue);
+        first.User.SaveUserDataToLocal();
+
+        var log = new RecordingLogSink();
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        using (EngineLog.Capture(log))
+        {
+            second.User.InitUser(null);
+        }
+
+        var user = second.User;
+        Assert.Equal(
+            (0, 0, RecordLimits.MaxBoosterCount, 7, RecordLimits.MaxEnergyAmount, RecordLimits.MaxLevelId),
+            (user.GetGold(), user.GetHammerAmount(), user.GetFreezeAmount(), user.GetRocketAmount(), user.GetEnergyAmount(), user.GetCurrentLevelId()));
+        Assert.Equal(5, log.Entries.Count(e => e.Kind == LogKind.Warning && e.Message.Contains("out of range", StringComparison.Ordinal)));
+        Assert.Contains(log.Entries, e => e.Message == "The record's GoldAmount was -100, out of range; it is 0 now");
+    }
+
+    [Fact]
+    public void Earning_stops_at_the_limit_and_analytics_hears_only_what_was_added()
+    {
+        using var game = new PlayerFixture().Started();
+        var reported = new List<string>();
+        game.Currency.SendEarnGoldEvent = (amount, _) => reported.Add($"gold {amount}");
+        var boosters = new Game.Puzzle.Boosters.PlixBoosterController(game.User, new BoosterEvents(reported));
+
+        game.User.SetGold(int.MaxValue - 5);
+        game.Currency.EarnGold(100, "test", false);
+        game.User.SetHammer(RecordLimits.MaxBoosterCount - 2);
+        boosters.EarnBooster(BoosterTypes.Hammer, 5, "test");
+        boosters.EarnBooster(BoosterTypes.Hammer, 5, "test");
+
+        Assert.Equal((RecordLimits.MaxGold, RecordLimits.MaxBoosterCount), (game.User.GetGold(), game.User.GetHammerAmount()));
+        Assert.Equal(["Hammer 2"], reported);
+    }
+
+    private sealed class BoosterEvents(List<string> reported) : Game.Puzzle.Services.IBoosterAnalytics
+    {
+        public void SendEarnBoosterEvent(BoosterTypes boosterType, int amount, string location) => reported.Add($"{boosterType} {amount}");
+
+        public void SendUseBoosterEvent(BoosterTypes boosterType, int amount, string location) => reported.Add($"use {boosterType} {amount}");
+    }
+
     [Theory]
     [InlineData("jOHN smith", "Johnsmith")]
     [InlineData("abcdefghijklmnopqrst", "Abcdefghijklmn")]
