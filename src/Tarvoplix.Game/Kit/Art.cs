@@ -93,6 +93,9 @@ public static class Art
 
     public static SvgArt Crown { get; } = Load("crown");
 
+    /// <summary>A purple cut gem: the season pass's premium tier, apart from the pass's own crown.</summary>
+    public static SvgArt Premium { get; } = Load("premium");
+
     public static SvgArt Check { get; } = Load("check");
 
     public static SvgArt Arrow { get; } = Load("arrow");
@@ -119,6 +122,9 @@ public static class Art
     public static SvgArt Bin { get; } = Load("bin");
 
     public static SvgArt Gift { get; } = Load("gift");
+
+    /// <summary>An orange gift bag with a gold star: the welcome offer, apart from the other offers' gift box.</summary>
+    public static SvgArt GiftBag { get; } = Load("gift-bag");
 
     public static SvgArt Play { get; } = Load("play");
 

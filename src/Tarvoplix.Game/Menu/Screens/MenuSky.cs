@@ -23,7 +23,7 @@ public sealed class MenuSky : Node
 
     private static readonly Vector2 CloudSize = new(320f, 190f);
     private static readonly Vector2 BalloonSize = new(150f, 220f);
-    private static readonly Vector2 BalloonAt = new(200f, 620f);
+    private static readonly Vector2 BalloonAt = new(400f, 470f);
 
     private const float BalloonRise = 14f;
     private const float BalloonSeconds = 5f;
