@@ -43,6 +43,17 @@ public sealed class MenuLandscape : PageScenery
             Tree(canvas, paint, 990, 1520, 1.3f);
         }
 
+        private static void FillAndOutline(SKCanvas canvas, SKPaint paint, SKPath path, SKColor fill, SKColor outline, float width)
+        {
+            paint.Color = fill;
+            canvas.DrawPath(path, paint);
+            paint.Color = outline;
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = width;
+            canvas.DrawPath(path, paint);
+            paint.Style = SKPaintStyle.Fill;
+        }
+
         // A far blue range along the horizon, behind the hills.
         private static void Mountains(SKCanvas canvas, SKPaint paint)
         {
@@ -57,13 +68,7 @@ public sealed class MenuLandscape : PageScenery
             builder.LineTo(-20, 1200);
             builder.Close();
             using var path = builder.Detach();
-            paint.Color = new SKColor(0xA9, 0xD3, 0xF5);
-            canvas.DrawPath(path, paint);
-            paint.Color = new SKColor(0xBF, 0xE0, 0xFA);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 6;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
+            FillAndOutline(canvas, paint, path, new SKColor(0xA9, 0xD3, 0xF5), new SKColor(0xBF, 0xE0, 0xFA), 6);
         }
 
         // A few birds gliding far off, each two strokes of a wing.
@@ -96,13 +101,7 @@ public sealed class MenuLandscape : PageScenery
             builder.LineTo(-50, CanvasSize.Height);
             builder.Close();
             using var path = builder.Detach();
-            paint.Color = color;
-            canvas.DrawPath(path, paint);
-            paint.Color = Shade.Dark(color, 0.25f);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 8;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
+            FillAndOutline(canvas, paint, path, color, Shade.Dark(color, 0.25f), 8);
         }
 
         private static void Path(SKCanvas canvas, SKPaint paint)
@@ -114,13 +113,7 @@ public sealed class MenuLandscape : PageScenery
             builder.CubicTo(820, 1600, 650, 1350, 600, 1120);
             builder.Close();
             using var path = builder.Detach();
-            paint.Color = new SKColor(0xF4, 0xD9, 0x9A);
-            canvas.DrawPath(path, paint);
-            paint.Color = new SKColor(0xD9, 0xB2, 0x6A);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 8;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
+            FillAndOutline(canvas, paint, path, new SKColor(0xF4, 0xD9, 0x9A), new SKColor(0xD9, 0xB2, 0x6A), 8);
         }
 
         private static void Tree(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
