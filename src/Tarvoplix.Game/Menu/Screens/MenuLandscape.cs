@@ -43,17 +43,6 @@ public sealed class MenuLandscape : PageScenery
             Tree(canvas, paint, 990, 1520, 1.3f);
         }
 
-        private static void FillAndOutline(SKCanvas canvas, SKPaint paint, SKPath path, SKColor fill, SKColor outline, float width)
-        {
-            paint.Color = fill;
-            canvas.DrawPath(path, paint);
-            paint.Color = outline;
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = width;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
-        }
-
         // A far blue range along the horizon, behind the hills.
         private static void Mountains(SKCanvas canvas, SKPaint paint)
         {
@@ -68,7 +57,7 @@ public sealed class MenuLandscape : PageScenery
             builder.LineTo(-20, 1200);
             builder.Close();
             using var path = builder.Detach();
-            FillAndOutline(canvas, paint, path, new SKColor(0xA9, 0xD3, 0xF5), new SKColor(0xBF, 0xE0, 0xFA), 6);
+            PageScenery.Outlined(canvas, paint, path, new SKColor(0xA9, 0xD3, 0xF5), new SKColor(0xBF, 0xE0, 0xFA), 6);
         }
 
         // A few birds gliding far off, each two strokes of a wing.
@@ -101,7 +90,7 @@ public sealed class MenuLandscape : PageScenery
             builder.LineTo(-50, CanvasSize.Height);
             builder.Close();
             using var path = builder.Detach();
-            FillAndOutline(canvas, paint, path, color, Shade.Dark(color, 0.25f), 8);
+            PageScenery.Outlined(canvas, paint, path, color, Shade.Dark(color, 0.25f), 8);
         }
 
         private static void Path(SKCanvas canvas, SKPaint paint)
@@ -113,7 +102,7 @@ public sealed class MenuLandscape : PageScenery
             builder.CubicTo(820, 1600, 650, 1350, 600, 1120);
             builder.Close();
             using var path = builder.Detach();
-            FillAndOutline(canvas, paint, path, new SKColor(0xF4, 0xD9, 0x9A), new SKColor(0xD9, 0xB2, 0x6A), 8);
+            PageScenery.Outlined(canvas, paint, path, new SKColor(0xF4, 0xD9, 0x9A), new SKColor(0xD9, 0xB2, 0x6A), 8);
         }
 
         private static void Tree(SKCanvas canvas, SKPaint paint, float x, float y, float scale)
