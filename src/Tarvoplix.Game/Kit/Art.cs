@@ -151,7 +151,7 @@ public static class Art
 
     public static SvgArt Pause { get; } = Load("pause");
 
-    /// <summary>Lives without limit for a while.</summary>
+    /// <summary>Lives without limit for a while: the heart carrying an infinity sign.</summary>
     public static SvgArt Infinite { get; } = Load("infinite");
 
     /// <summary>A red alarm clock: the time has run out.</summary>

@@ -13,7 +13,7 @@ public class CurrencyBar : Stack
 {
     public static readonly Vector2 DefaultSize = new(330, 84);
 
-    private const float IconSize = 116f;
+    public const float IconSize = 116f;
     private const float PlusSize = 72f;
 
     private readonly Panel _pill = new(Theme.Pill);
