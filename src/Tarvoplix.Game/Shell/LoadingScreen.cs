@@ -24,9 +24,9 @@ public sealed class LoadingScreen : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
 
-        // The game's own place: the bright sky of its pages with its sunbeams, the board of blocks and the name.
-        Add(new LevelFlow.Screens.LevelPageBackdrop { Position = CanvasSize.Centre });
-        Add(new Picture(Art.Icon, 380f) { Name = "game picture", Position = new Vector2(CanvasSize.Width / 2f, 1180f) });
+        // The game's own place: a bright sky with sunbeams and clouds and its blocks, drawn in code as one picture, so
+        // the first frame of the game parses no art.
+        Add(new PageScenery(nameof(LoadingSky), new LoadingSky()) { Position = CanvasSize.Centre });
         Add(new Label(new TextStyle(132, Theme.White, Shade.Outline(Theme.Blue)), "Tarvoplix") { Position = new Vector2(CanvasSize.Width / 2f, 900f) });
         Bar = new LoadingBar { Position = new Vector2(CanvasSize.Width / 2f, BarY), Size = new Vector2(BarWidth, BarHeight) };
         Add(Bar);
@@ -38,6 +38,34 @@ public sealed class LoadingScreen : Node
     public LoadingBar Bar { get; }
 
     public Label Text { get; }
+}
+
+/// <summary>The loading screen's place: the pages' sky with its beams and clouds, and the game's three blocks side by side.</summary>
+internal sealed record LoadingSky : IRasterSource
+{
+    private static readonly SKPoint Centre = new(CanvasSize.Width / 2f, 700f);
+
+    public bool IsOpaque => true;
+
+    public void Render(SKCanvas canvas, int width, int height)
+    {
+        canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
+        using var paint = new SKPaint { IsAntialias = true };
+        PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3C, 0x96, 0xF5), new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], [0f, 0.55f, 1f]);
+        paint.Color = SKColors.White.WithAlpha(38);
+        PageScenery.Rays(canvas, paint, Centre, 18, 1700f);
+        PageScenery.Glow(canvas, paint, Centre, 460f, SKColors.White.WithAlpha(110));
+        PageScenery.Cloud(canvas, paint, 170, 150, 0.8f);
+        PageScenery.Cloud(canvas, paint, 930, 250, 0.65f);
+        PageScenery.Cloud(canvas, paint, 120, 1780, 1.3f);
+        PageScenery.Cloud(canvas, paint, 540, 1860, 1.6f);
+        PageScenery.Cloud(canvas, paint, 960, 1790, 1.25f);
+
+        // A green bar standing, a red block beside it and a yellow one under that.
+        Solid.DrawVector(canvas, new SKRect(372, 540, 470, 860), new SolidStyle(Theme.Green, Radius: 28, Lip: 14));
+        Solid.DrawVector(canvas, new SKRect(490, 540, 708, 720), new SolidStyle(Theme.Red, Radius: 28, Lip: 14));
+        Solid.DrawVector(canvas, new SKRect(490, 740, 708, 860), new SolidStyle(Theme.Gold, Radius: 28, Lip: 14));
+    }
 }
 
 /// <summary>The bar of the loading screen, 0 to 100.</summary>

@@ -44,6 +44,7 @@ public sealed partial class InGameFTUEDimPopup : Popup
         }
 
         ShowIntroduction(introduction, SplitAndSwapTopText(introduction.Name, introduction.Description));
+        ShowPiece(Puzzle.Play.IntroductionPieces.Of(args.FTUEDimType));
     }
 
     public override void OnCloseButtonClicked()

@@ -19,10 +19,10 @@ public sealed partial class LeaderboardPage
     private void Build()
     {
         Add(new MenuScrollWatermarkUI());
-        var content = new Column(gap: 48)
+        var content = new Column(gap: 28)
         {
             new Ribbon(new Label(Theme.Title, "Leaderboard"), new Vector2(760, 150)),
-            new Picture(Art.Trophy, 360f),
+            new LeaderboardStage(),
             new Well(gap: 28)
             {
                 new Row(gap: 36)

@@ -34,6 +34,9 @@ public sealed partial class SeaRacePage
     private readonly Node _goldChest = ChestPicture("gold chest", Theme.Gold);
     private readonly Node _silverChest = ChestPicture("silver chest", new SKColor(0xD4, 0xDD, 0xEA));
     private readonly Node _bronzeChest = ChestPicture("bronze chest", new SKColor(0xE0, 0x8A, 0x4A));
+    private readonly Node _goldPrize = ChestPicture("gold prize", Theme.Gold);
+    private readonly Node _silverPrize = ChestPicture("silver prize", new SKColor(0xD4, 0xDD, 0xEA));
+    private readonly Node _bronzePrize = ChestPicture("bronze prize", new SKColor(0xE0, 0x8A, 0x4A));
     private readonly Node _chestGoTo = new("chest go to") { Position = new Vector2(540, 900) };
     private readonly Node _dark = new Dim();
     private Button _tapToClaim = null!;
@@ -102,8 +105,13 @@ public sealed partial class SeaRacePage
         _tapToClaim = new Button(OnTapToClaimClicked) { Name = "tap to claim" };
         _tapToClaim.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
         _tapToClaim.Position = CanvasSize.Centre;
-        ((Column)_afterEnd).Add(new Picture(Art.Chest, 220));
-        ((Column)_afterEnd).Add(new Label(Theme.Caption, "Tap to claim"));
+        // The place's own chest, large in a glow of its metal, over the one prompt.
+        var prize = new Stack { Name = "place chest" };
+        prize.Add(_goldPrize);
+        prize.Add(_silverPrize);
+        prize.Add(_bronzePrize);
+        ((Column)_afterEnd).Add(prize);
+        ((Column)_afterEnd).Add(ChestMoment.Prompt(new Label(ChestMoment.PromptText, "Tap to claim")));
         _afterEnd.Position = new Vector2(540, 420);
         Stage.Add(_afterEnd);
         Stage.Add(_tapToClaim);
@@ -137,7 +145,7 @@ public sealed partial class SeaRacePage
 
     private static Node ChestPicture(string name, SKColor glow)
     {
-        var chest = new Stack { new Glow(glow), new Picture(Art.Chest, 260) };
+        var chest = new Stack { new Glow(glow), new Picture(Art.Chest, 300) };
         chest.Name = name;
         return chest;
     }

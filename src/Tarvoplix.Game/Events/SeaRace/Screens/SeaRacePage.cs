@@ -210,6 +210,9 @@ public sealed partial class SeaRacePage : RacePage
         _finish.SetActive(false);
         _banner.SetActive(true);
         _afterEnd.SetActive(true);
+        _goldPrize.SetActive(_playerRank <= 1);
+        _silverPrize.SetActive(_playerRank == 2);
+        _bronzePrize.SetActive(_playerRank >= 3);
         _tapToClaim.SetActive(true);
         _chestParent.SetActive(false);
         _bannerRank.Text = _playerRank > 0 ? CommonUtil.PlaceText(_playerRank) : string.Empty;

@@ -94,38 +94,111 @@ public sealed class SeaScene : PageScenery
             paint.Style = SKPaintStyle.Fill;
         }
 
+        // The dock stands out of the water: its shadow on the sea, posts going down into it, and planks with a lit top,
+        // a dark outline and the deck's side showing along its sea edge.
         private static void Dock(SKCanvas canvas, SKPaint paint)
         {
             var wood = new SKColor(0xB0, 0x6C, 0x34);
-            paint.Color = Shade.Dark(wood, 0.35f);
+            var outline = Shade.Outline(wood);
+            paint.Color = new SKColor(0x0B, 0x3F, 0x7A, 90);
+            canvas.DrawRect(new SKRect(228, 536, 262, DockEndY - 20f), paint);
             for (var y = 560f; y < DockEndY - 20f; y += 180f)
             {
-                canvas.DrawRoundRect(new SKRect(18, y, 36, y + 150), 6, 6, paint);
-                canvas.DrawRoundRect(new SKRect(200, y, 218, y + 150), 6, 6, paint);
+                Post(canvas, paint, 27f, y, wood);
+                Post(canvas, paint, 209f, y, wood);
             }
 
+            paint.Color = Shade.Dark(wood, 0.45f);
+            canvas.DrawRoundRect(new SKRect(8, 530, 240, DockEndY - 30f), 8, 8, paint);
             for (var y = 520f; y < DockEndY - 40f; y += 36f)
             {
-                paint.Color = (((int)(y / 36) % 2 == 0) ? wood : Shade.Light(wood, 0.12f));
-                canvas.DrawRoundRect(new SKRect(8, y, 228, y + 32), 6, 6, paint);
+                var plank = new SKRect(8, y, 228, y + 32);
+                var tone = ((int)(y / 36) % 2 == 0) ? wood : Shade.Light(wood, 0.12f);
+                using (var light = VerticalGradient.Create(canvas, plank.Top, plank.Bottom, [Shade.Light(tone, 0.25f), tone, Shade.Dark(tone, 0.12f)]))
+                {
+                    paint.Shader = light;
+                    canvas.DrawRoundRect(plank, 6, 6, paint);
+                    paint.Shader = null;
+                }
+
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = 3f;
+                paint.Color = outline;
+                canvas.DrawRoundRect(plank, 6, 6, paint);
+                paint.Style = SKPaintStyle.Fill;
+                paint.Color = Shade.Dark(wood, 0.5f);
+                canvas.DrawCircle(24, y + 16, 3.5f, paint);
+                canvas.DrawCircle(212, y + 16, 3.5f, paint);
             }
         }
 
+        /// <summary>A round post going down into the water, lit from the left, with a ring of foam where it meets the sea.</summary>
+        private static void Post(SKCanvas canvas, SKPaint paint, float x, float y, SKColor wood)
+        {
+            var rect = new SKRect(x - 11, y, x + 11, y + 168);
+            using (var round = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0), [Shade.Light(wood, 0.2f), Shade.Dark(wood, 0.45f)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = round;
+                canvas.DrawRoundRect(rect, 6, 6, paint);
+                paint.Shader = null;
+            }
+
+            paint.Color = SKColors.White.WithAlpha(120);
+            canvas.DrawOval(x, rect.Bottom, 20, 6, paint);
+        }
+
+        // The finish line is a post of two: its shadow on the sea, a rounded chequered pole with an outline and a gleam,
+        // and a red ball at each end.
         private static void Finish(SKCanvas canvas, SKPaint paint)
         {
             const float square = 30f;
-            for (var row = 0; 520 + (row * square) < FinishEndY; row++)
+            const float top = 520f;
+            var pole = new SKRect(FinishX - square, top, FinishX + square, FinishEndY);
+            paint.Color = new SKColor(0x0B, 0x3F, 0x7A, 90);
+            canvas.DrawRect(new SKRect(pole.Right, top + 20, pole.Right + 26, FinishEndY + 10), paint);
+            canvas.Save();
+            canvas.ClipRoundRect(new SKRoundRect(pole, 10, 10), antialias: true);
+            for (var row = 0; top + (row * square) < FinishEndY; row++)
             {
                 for (var col = 0; col < 2; col++)
                 {
-                    paint.Color = (row + col) % 2 == 0 ? SKColors.White : new SKColor(0x1B, 0x25, 0x59);
-                    canvas.DrawRect(FinishX - square + (col * square), 520 + (row * square), square, square, paint);
+                    paint.Color = (row + col) % 2 == 0 ? SKColors.White : Theme.Ink;
+                    canvas.DrawRect(FinishX - square + (col * square), top + (row * square), square, square, paint);
                 }
             }
 
-            paint.Color = new SKColor(0xF0, 0x45, 0x3A);
-            canvas.DrawCircle(FinishX, 500, 26, paint);
-            canvas.DrawCircle(FinishX, FinishEndY + 20, 26, paint);
+            using (var round = SKShader.CreateLinearGradient(
+                new SKPoint(pole.Left, 0), new SKPoint(pole.Right, 0), [SKColors.White.WithAlpha(70), SKColors.Transparent, SKColors.Black.WithAlpha(70)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = round;
+                canvas.DrawRect(pole, paint);
+                paint.Shader = null;
+            }
+
+            canvas.Restore();
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 4f;
+            paint.Color = Theme.Ink;
+            canvas.DrawRoundRect(pole, 10, 10, paint);
+            paint.Style = SKPaintStyle.Fill;
+            Ball(canvas, paint, top - 20);
+            Ball(canvas, paint, FinishEndY + 20);
+        }
+
+        private static void Ball(SKCanvas canvas, SKPaint paint, float y)
+        {
+            var red = Theme.Red;
+            paint.Color = Shade.Outline(red);
+            canvas.DrawCircle(FinishX, y, 30, paint);
+            using (var light = SKShader.CreateRadialGradient(new SKPoint(FinishX - 8, y - 10), 34, [Shade.Light(red, 0.45f), red, Shade.Dark(red, 0.2f)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = light;
+                canvas.DrawCircle(FinishX, y, 26, paint);
+                paint.Shader = null;
+            }
+
+            paint.Color = SKColors.White.WithAlpha(170);
+            canvas.DrawOval(FinishX - 9, y - 11, 8, 5, paint);
         }
     }
 }
