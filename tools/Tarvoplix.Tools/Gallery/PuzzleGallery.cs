@@ -40,6 +40,12 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>(() => Show(Shapes()));
         GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
+        // The pink sliding door narrowed to its one cell after the pink block went through it: its coil stretched to the far end.
+        GalleryCatalog.Add<GameplayScene>("doors-slid", () => Show(Doors(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 4, 4), Cell(scene, 7, 4), 12);
+            scene.Game.Wait(1.2);
+        }));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         // The jumping gate pushing off from its door on its springs, on its way to the next door.
         GalleryCatalog.Add<GameplayScene>("gate-hop", () => Show(Doors(), scene =>
