@@ -40,7 +40,7 @@ internal sealed class DoorPainter
 
     // A sliding door's coil shows where it runs at least this long; it turns once each pitch, and its tips are this wide.
     private const float SlidingCoilLeast = 0.08f;
-    private const float SlidingCoilPitch = 0.13f;
+    private const float SlidingCoilPitch = 0.22f;
     private const float SlidingTipHalf = 0.06f;
 
     /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
@@ -301,8 +301,8 @@ internal sealed class DoorPainter
 
         builder.LineTo(to.X, to.Y);
         using var coil = new OwnedShape(builder.Detach());
-        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(70, 76, 110), 0.075f);
-        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(212, 218, 234), 0.04f);
+        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(70, 76, 110), 0.06f);
+        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(212, 218, 234), 0.032f);
     }
 
     // A short block of the door's colour standing across the door at a point along it.
