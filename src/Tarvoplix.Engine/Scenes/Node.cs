@@ -58,6 +58,9 @@ public class Node : IEnumerable<Node>
     /// <summary>When set, children are clipped to this node's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>The layer the node is put on, a plain number the game gives whole subtrees; 0 by default.</summary>
+    public int Layer { get; set; }
+
     /// <summary>
     /// When set, what the node and everything under it draw is kept as one cached picture while it stays as it was, and
     /// only what changes is drawn piece by piece on top: for widgets made of many still pieces. Everything under the node

@@ -208,7 +208,8 @@ public sealed partial class ControllerManager : Component
         DelayedCalls = new ComponentDelayedCalls(this);
         TimeController = new TimeController(services.Clock);
         ConfigController = new ConfigController(services.Defaults, services.Store, services.RemoteConfig) { DelayedCalls = DelayedCalls };
-        SupportLogController = new SupportLogController(services.Folder, services.Clock, services.Device, services.Store)
+        // The terminal shows errors alone, so the support log keeps the warnings too.
+        SupportLogController = new SupportLogController(services.Folder, services.Clock, services.Device, services.Store, captureWarnings: true)
         {
             TimeController = TimeController,
         };
@@ -243,7 +244,7 @@ public sealed partial class ControllerManager : Component
         UserController.OnUserDataLoaded += VibrationController.SetHapticStatus;
         PerformanceController = Node.AddComponent(new PerformanceController(services.Store));
         var layers = Layers = ScreenLayers.Build(Loop.Scenes.Persistent);
-        Pools = new Engine.Pooling.PoolRegistry(Node);
+        Pools = Node.AddComponent(new PersistentPoolManager()).Pools ?? new Engine.Pooling.PoolRegistry(Node);
         PageController = new PageController(layers, ConfigController, SupportLogController);
         PopupController = new PopupController(layers, ConfigController, SupportLogController);
         WarningController = new WarningController(layers);

@@ -285,6 +285,29 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Escape_in_a_running_level_pauses_it_as_the_pause_button_does_and_escape_again_plays_on()
+    {
+        var scene = _game.Await<GameplayScene>();
+        Assert.True(Tarvoplix.Tools.Levels.Playthrough.AwaitStarted(_game, scene));
+        var board = scene.Controller;
+        Vector2 Cell(int row, int col) => scene.Board.WorldToCanvas(board.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+        _game.DragBetween(Cell(2, 1), Cell(3, 1), 20);
+        _game.Wait(0.5);
+
+        _game.Back();
+        _game.Await<PauseSettingsPopup>();
+        var paused = board.CountdownSeconds;
+        _game.Wait(3);
+        Assert.Equal(paused, board.CountdownSeconds);
+
+        // The popup on top takes the next press: it closes, and the countdown runs again.
+        _game.Back();
+        _game.Wait(1.5);
+        Assert.Null(_game.Showing<PauseSettingsPopup>());
+        Assert.True(board.CountdownSeconds < paused);
+    }
+
+    [Fact]
     public void A_won_level_pays_its_gold_when_the_page_opens_and_a_low_level_offers_one_button()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
@@ -528,9 +551,12 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(rateUs.ShouldShowRateUs());
         (bool Rated, float Stars)? closed = null;
         rateUs.ShowRateUs(null, null, null, (isRated, given) => closed = (isRated, given));
-        _game.Await<RateUsPopup>();
+        var popup = _game.Await<RateUsPopup>();
+        int Given() => NodeTree.Below(popup).OfType<RoundButton>().Count(star => star.Name.EndsWith(" stars", StringComparison.Ordinal) && star.Icon.Tint is null);
+        Assert.Equal(0, Given());
 
         _game.Tap(stars + " stars");
+        Assert.Equal(stars, Given());
         _game.Wait(0.5);
 
         Assert.Equal((true, (float)stars), closed);

@@ -40,11 +40,13 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(page.Elements[^1].IsCurrent);
         Assert.Equal("x1", page.StreakBar.CursorText);
         Assert.False(page.CloseButton.Interactable);
+        Assert.False(page.CloseButton.ActiveInHierarchy); // away while it does not work, never greyed
 
         _game.Wait(3.5);
         Assert.Equal(0f, page.Track.Offset);
         Assert.True(page.InfoPopup.IsShowing);
         Assert.True(page.CloseButton.Interactable);
+        Assert.True(page.CloseButton.ActiveInHierarchy);
 
         _game.Tap("Got it");
         _game.Wait(0.5);
@@ -308,6 +310,24 @@ public sealed class MedalStreakScreenTests : IDisposable
         }
 
         return crowded;
+    }
+
+    /// <summary>A lost level earns no medals, but the menu still takes in the broken streak as the streak last shown.</summary>
+    [Fact]
+    public void After_a_lost_level_the_menu_brings_the_streak_last_shown_up_to_date()
+    {
+        WinAndReturnToTheMenu(Normal, Normal);
+        _game.Wait(6);
+        var data = Root.Events.MedalStreak.UserData;
+        Assert.Equal((2, 2), (data.PreviousUserStreak, data.CurrentUserStreak));
+
+        Root.Events.Hubs.InGameEventsController.InvokeResetStreak();
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        _game.Wait(4);
+
+        Assert.Equal((data.New_CurrentMedalCount, 0, 0), (data.CurrentMedalCount, data.PreviousUserStreak, data.CurrentUserStreak));
+        Assert.True(_game.Await<MenuScene>().Controller.IsMenuInteractable);
     }
 
     /// <summary>A win short of the next step hands the menu back as its medal lands, while the bar still fills.</summary>

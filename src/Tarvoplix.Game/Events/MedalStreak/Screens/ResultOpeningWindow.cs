@@ -59,7 +59,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         }
 
         SetVisuals();
-        if (data.CurrentMedalCount == data.New_CurrentMedalCount && data.PreviousUserStreak != 0 && data.PreviousUserStreak == data.CurrentUserStreak)
+        if (data.IsUnchangedSinceShown)
         {
             // Nothing new: the window never opens.
             _container.SetActive(false);
