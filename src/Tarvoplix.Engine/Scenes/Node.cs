@@ -444,6 +444,12 @@ public class Node : IEnumerable<Node>
     /// <summary>Whether a child is drawn this frame; a node that clips can leave out children wholly out of sight.</summary>
     protected internal virtual bool DrawsChild(Node child) => true;
 
+    /// <summary>
+    /// For a node that clips its children: how far, in units, what they draw fades out toward its top and bottom edges
+    /// instead of being cut hard there (a list with more above or below); nothing fades by default.
+    /// </summary>
+    protected internal virtual (float Top, float Bottom) FadedEdges => default;
+
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)
     {

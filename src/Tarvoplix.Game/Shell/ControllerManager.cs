@@ -68,6 +68,9 @@ public sealed partial class ControllerManager : Component
     public PopupController PopupController { get; private set; } = null!;
     public WarningController WarningController { get; private set; } = null!;
     public InformationTextController InformationTextController { get; private set; } = null!;
+
+    /// <summary>Says once a run, on screen, that progress could not be saved.</summary>
+    public SaveProblemNotice SaveProblemNotice { get; private set; } = null!;
     public SceneLoadingController SceneLoadingController { get; private set; } = null!;
     public IosSupportController IosSupportController { get; private set; } = null!;
     public GoogleUMPController GoogleUMPController { get; private set; } = null!;
@@ -249,6 +252,8 @@ public sealed partial class ControllerManager : Component
         PopupController = new PopupController(layers, ConfigController, SupportLogController);
         WarningController = new WarningController(layers);
         InformationTextController = layers.Notice.AddComponent(new InformationTextController(PopupController, PageController, WarningController));
+        SaveProblemNotice = new SaveProblemNotice();
+        layers.Notice.Add(SaveProblemNotice);
         SceneLoadingController = Node.AddComponent(new SceneLoadingController(layers.Fade, UserController, PopupController, PageController, VibrationController, SupportLogController, AudioController));
         IosSupportController = new IosSupportController();
         GoogleUMPController = new GoogleUMPController(services.Consent);
@@ -271,7 +276,16 @@ public sealed partial class ControllerManager : Component
 
     private void OnSceneLoaded(Scene scene) => SupportLogController.OnSceneLoaded();
 
-    private void OnStoreProblem(string problem) => SupportLogController.Log(problem, typeof(ControllerManager), SupportLogType.ERROR);
+    /// <summary>Every failed flush passes here, whoever asked for it: logged each time, told to the player once a run.</summary>
+    private void OnStoreProblem(string problem)
+    {
+        SupportLogController.Log(problem, typeof(ControllerManager), SupportLogType.ERROR);
+        if (!_services.SaveProblemShown)
+        {
+            _services.SaveProblemShown = true;
+            SaveProblemNotice.Show(UserController.IsSavingHeld ? SaveProblemNotice.UnreadableText : SaveProblemNotice.NoRoomText);
+        }
+    }
 
     private static SupportTags SupportTagsOf(ProjectConfig config) => new(
         config.GameSupportTag, config.PayerSupportTag, config.WhaleSupportTag, config.Level100SupportTag, config.Level500SupportTag,

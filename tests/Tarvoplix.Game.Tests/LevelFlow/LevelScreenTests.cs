@@ -434,8 +434,8 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "1010")]
-    [InlineData(1, "1020")]
+    [InlineData(0, "1 010")]
+    [InlineData(1, "1 020")]
     public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -446,12 +446,12 @@ public sealed class LevelScreenTests : IDisposable
             11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
         _game.Await<LevelSuccessPageBase>();
 
-        Assert.True(_game.Sees("1000"));
+        Assert.True(_game.Sees("1 000"));
         _game.Tap("Claim");
         _game.Wait(3);
 
         Assert.True(handedOver);
-        Assert.Equal(after, Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(after, CommonUtil.GroupedText(Root.UserController.GetGold()));
         Assert.True(_game.Sees(after));
     }
 
