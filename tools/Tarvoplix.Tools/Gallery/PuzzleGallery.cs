@@ -40,6 +40,12 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>(() => Show(Shapes()));
         GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
+        // The pink sliding door narrowed to its one cell after the pink block went through it: its coil stretched to the far end.
+        GalleryCatalog.Add<GameplayScene>("doors-slid", () => Show(Doors(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 4, 4), Cell(scene, 7, 4), 12);
+            scene.Game.Wait(1.2);
+        }));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
         // The jumping gate pushing off from its door on its springs, on its way to the next door.
         GalleryCatalog.Add<GameplayScene>("gate-hop", () => Show(Doors(), scene =>
@@ -49,6 +55,9 @@ internal static class PuzzleGallery
         }));
 
         GalleryCatalog.Add<GameplayScene>("joins", () => Show(Joins()));
+        // Boxes of one cell, a row, an L and a square with a notch: their rims, corner irons, seams and rivets.
+        GalleryCatalog.Add<GameplayScene>("box-shapes", () => Show(BoxShapes()));
+
 
         // The red Dot carried beside its door: the red platform sunk, the yellow one up, the door's mouth swirling.
         GalleryCatalog.Add<GameplayScene>("platform-sink", () => Show(Boxes(), scene => Press(scene, 1, 1, new Vector2(0.3f, 0f))));
@@ -267,6 +276,18 @@ internal static class PuzzleGallery
         level.boxes.Add(new BoxData(2, [new PlixGridLoc(3, 3), new PlixGridLoc(3, 4), new PlixGridLoc(4, 3), new PlixGridLoc(4, 4)]));
         level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((2 * 7) + 2, (int)Red));
         level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((2 * 7) + 4, (int)Yellow));
+        return level;
+    }
+
+    private static LevelCreationData BoxShapes()
+    {
+        var level = Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
+            .Block(Dot, 1, 6, Red).Door(0, 6, 0, Red).Level;
+        level.boxes.Add(new BoxData(1, [new PlixGridLoc(1, 1)]));
+        level.boxes.Add(new BoxData(3, [new PlixGridLoc(1, 3), new PlixGridLoc(1, 4), new PlixGridLoc(1, 5)]));
+        level.boxes.Add(new BoxData(2, [new PlixGridLoc(3, 1), new PlixGridLoc(4, 1), new PlixGridLoc(4, 2)]));
+        level.boxes.Add(new BoxData(5, [new PlixGridLoc(3, 4), new PlixGridLoc(3, 5), new PlixGridLoc(4, 4), new PlixGridLoc(4, 5),
+            new PlixGridLoc(5, 4), new PlixGridLoc(5, 5), new PlixGridLoc(5, 6), new PlixGridLoc(4, 6)]));
         return level;
     }
 

@@ -29,6 +29,7 @@ public enum BurstSpriteShape
 public static class BurstSprites
 {
     private const int SmallestSide = 16;
+    private const int RingSmallestSide = 64;
     private const int LargestSide = 128;
 
     // Pictures are taken and drawn on the drawing thread; the table of sources lets a frame find its picture without
@@ -58,9 +59,9 @@ public static class BurstSprites
             return;
         }
 
-        // Soft pictures (glows and rings) hold no edge worth their pixels: they are kept at half the size they are drawn.
-        var soft = shape is BurstSpriteShape.Glow or BurstSpriteShape.Ring ? 0.5f : 1f;
-        var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f) * soft);
+        // A glow holds no edge worth its pixels: it is kept at half the size it is drawn. A ring keeps its round edges.
+        var soft = shape == BurstSpriteShape.Glow ? 0.5f : 1f;
+        var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f) * soft, shape == BurstSpriteShape.Ring ? RingSmallestSide : SmallestSide);
         var image = ImageOf(shape, color, side);
         if (image is null)
         {
@@ -87,9 +88,9 @@ public static class BurstSprites
 
     // The picture's side in pixels, a power of two at least as large as it is drawn, so that a burst growing and
     // shrinking reuses a few pictures.
-    private static int Side(float pixels)
+    private static int Side(float pixels, int smallest)
     {
-        var side = SmallestSide;
+        var side = smallest;
         while (side < pixels && side < LargestSide)
         {
             side *= 2;

@@ -38,6 +38,11 @@ internal sealed class DoorPainter
     private const float SlideWaitSeconds = 0.2f;
     private const float SlideSeconds = 0.6f;
 
+    // A sliding door's coil shows where it runs at least this long; it turns once each pitch, and its tips are this wide.
+    private const float SlidingCoilLeast = 0.08f;
+    private const float SlidingCoilPitch = 0.22f;
+    private const float SlidingTipHalf = 0.06f;
+
     /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
     private const float DoorTallest = 0.55f;
 
@@ -151,6 +156,11 @@ internal sealed class DoorPainter
         }
 
         BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, Corner);
+        if (goal.IsGoalSliding() && cells.Count >= 2)
+        {
+            DrawSlidingParts(canvas, goal, cells, shift, mid, shownCells, depthHalf, lift, color);
+        }
+
         if (sweeping && sweep > 0f)
         {
             // The new colour's bar grows from the door's first cell towards its far end.
@@ -222,6 +232,90 @@ internal sealed class DoorPainter
 
             BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
         }
+    }
+
+    /// <summary>
+    /// A sliding door's moving parts over its bar: where the bar has narrowed, a coil runs from a tip at the bar's end to a
+    /// connection tip at the door's far end, stretching and folding as the bar slides; on the bar an arrow in its holder
+    /// shows which way it goes next (toward its one cell while it is whole, back out along the coil while it is narrow).
+    /// </summary>
+    private void DrawSlidingParts(
+        SKCanvas canvas, PlixGoalController goal, List<PlixGridLoc> cells, Vector2 shift, Vector2 mid, float shownCells, Vector2 depthHalf,
+        float lift, SKColor color)
+    {
+        var first = _view.PlixGridToWorldPos(cells[0]) + shift;
+        var last = _view.PlixGridToWorldPos(cells[^1]) + shift;
+        var length = Vector2.Distance(first, last);
+        if (length < 0.01f)
+        {
+            return;
+        }
+
+        var axis = (last - first) / length;
+        var depth = depthHalf.Length();
+        var inward = new Vector2(-axis.Y, axis.X);
+        var barMiddle = Vector2.Dot(mid - first, axis);
+        var barHalf = (shownCells * 0.5f) - 0.06f;
+        var coilPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * 0.55f));
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - DoorHeight);
+        var coilSides = 0;
+        foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(-0.44f, barMiddle - barHalf), (barMiddle + barHalf, length + 0.44f)])
+        {
+            if (to - from < SlidingCoilLeast)
+            {
+                continue;
+            }
+
+            // The coil's far end is held by the connection tip; its near end by the tip on the bar.
+            var farEnd = from < barMiddle ? from : to;
+            var nearEnd = from < barMiddle ? to : from;
+            coilSides += from < barMiddle ? -1 : 1;
+            DrawCoil(canvas, coilPlane, first + (axis * from), first + (axis * to), inward * (depth * 0.55f));
+            DrawCap(canvas, first + (axis * farEnd), axis, inward, depth * 0.8f, lift, DoorHeight * 0.9f, color);
+            DrawCap(canvas, first + (axis * (nearEnd + (MathF.Sign(nearEnd - farEnd) * SlidingTipHalf))), axis, inward, depth * 0.95f, lift, DoorHeight * 1.08f,
+                Shade.Light(color, 0.2f));
+        }
+
+        // The arrow's holder sits toward the bar's end the door slides to next.
+        var way = goal.IsSlidingOpen ? MathF.Sign(Vector2.Dot(_view.PlixGridToWorldPos(cells[Math.Min(1, cells.Count - 1)]) + shift - mid, axis))
+            : coilSides != 0 ? Math.Sign(coilSides) : 1f;
+        var holder = mid + (axis * way * MathF.Max(barHalf - 0.2f, 0f));
+        using var plateBuilder = new SKPathBuilder();
+        plateBuilder.AddCircle(holder.X, holder.Y, depth * 0.62f);
+        using var plate = new OwnedShape(plateBuilder.Detach());
+        BoardVisuals.FillPath(canvas, top, plate.Path, Shade.Dark(color, 0.45f));
+        BoardIcons.DrawArrowHead(canvas, top, holder + (axis * way * 0.02f), axis * way, 0.08f, SKColors.White);
+    }
+
+    // A spring lying along the door between two points, zigzagging across it.
+    private static void DrawCoil(SKCanvas canvas, SKMatrix plane, Vector2 from, Vector2 to, Vector2 across)
+    {
+        var turns = Math.Max(2, (int)MathF.Round(Vector2.Distance(from, to) / SlidingCoilPitch));
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(from.X, from.Y);
+        for (var i = 0; i < turns * 2; i++)
+        {
+            var p = Vector2.Lerp(from, to, (i + 0.5f) / (turns * 2)) + (across * (i % 2 == 0 ? 1f : -1f));
+            builder.LineTo(p.X, p.Y);
+        }
+
+        builder.LineTo(to.X, to.Y);
+        using var coil = new OwnedShape(builder.Detach());
+        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(70, 76, 110), 0.06f);
+        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(212, 218, 234), 0.032f);
+    }
+
+    // A short block of the door's colour standing across the door at a point along it.
+    private void DrawCap(SKCanvas canvas, Vector2 at, Vector2 axis, Vector2 inward, float depth, float lift, float height, SKColor color)
+    {
+        var half = (axis * SlidingTipHalf) + (inward * depth);
+        var extent = new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y));
+        using var builder = new SKPathBuilder();
+        builder.AddRect(new SKRect(at.X - extent.X, at.Y - extent.Y, at.X + extent.X, at.Y + extent.Y));
+        using var cap = new OwnedShape(builder.Detach());
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift);
+        var capTop = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - height);
+        BoardVisuals.DrawSlab(canvas, cap.Path, foot, capTop, color, 1f, 0f, 0.04f);
     }
 
     /// <summary>The door's whole colour body over every cell, at its scaled height.</summary>

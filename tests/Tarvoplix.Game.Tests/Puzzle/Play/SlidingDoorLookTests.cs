@@ -67,13 +67,17 @@ public class SlidingDoorLookTests
             using var picture = play.Host.Picture(540, 960);
 
             // The door bar stands on the still cell against its inner edge; the left-hand cell is the closed one.
-            // The open cell's middle carries the door's arrow, so both are read off centre.
+            // The open cell's middle carries the door's arrow, so both are read off centre. The closed part is read
+            // along the cell, as the sliding door's coil lies over it in zigzags.
             var bar = new Vector2(0.3f, -0.31f);
-            var closed = Pixel(play, picture, play.Controller.View.PlixGridToWorldPos(new PlixGridLoc(0, 1)) + bar);
+            var closedCell = play.Controller.View.PlixGridToWorldPos(new PlixGridLoc(0, 1));
+            var redAlongClosed = new[] { -0.25f, -0.1f, 0.05f, 0.2f, 0.3f }
+                .Count(x => IsRed(Pixel(play, picture, closedCell + new Vector2(x, bar.Y))));
             var open = Pixel(play, picture, play.Controller.View.PlixGridToWorldPos(new PlixGridLoc(0, 3)) + bar);
 
             Assert.True(IsRed(open), $"the open cell shows {open}");
-            Assert.Equal(editing, IsRed(closed));
+            Assert.Equal(editing, redAlongClosed >= 3);
+            Assert.True(editing || redAlongClosed == 0, $"{redAlongClosed} red points along the closed part");
         }
         finally
         {
