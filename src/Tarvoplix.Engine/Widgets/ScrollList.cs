@@ -28,6 +28,7 @@ public class ScrollList : Container, IDragHost
     private const float SpeedSmoothing = 0.6f;
 
     private float _offset;
+    private float _endRoom;
     private float _content;
     private bool _dragging;
     private float _dragStartOffset;
@@ -143,6 +144,20 @@ public class ScrollList : Container, IDragHost
         }
     }
 
+    /// <summary>
+    /// Room kept before the first row and after the last, in units: what a row draws past its box (a shadow, a selected
+    /// row's outline) is then not cut by the list's edge at either end, scrolled to it.
+    /// </summary>
+    public float EndRoom
+    {
+        get => _endRoom;
+        set
+        {
+            _endRoom = value;
+            Arrange();
+        }
+    }
+
     /// <summary>How far the rows fade out toward an edge with more of the list beyond it, in units; 0 cuts them hard.</summary>
     public float EdgeFade { get; set; } = DefaultEdgeFade;
 
@@ -196,14 +211,14 @@ public class ScrollList : Container, IDragHost
 
     protected sealed override Vector2 Measure(IReadOnlyList<Node> flow)
     {
-        _content = MeasureContent(flow);
+        _content = MeasureContent(flow) + (2f * _endRoom);
         return Size;
     }
 
     protected sealed override void Place(IReadOnlyList<Node> flow, SKRect inner, Vector2 content)
     {
         _offset = Math.Clamp(_offset, 0f, MaxOffset);
-        PlaceContent(flow, inner, inner.Bottom + _offset);
+        PlaceContent(flow, inner, inner.Bottom + _offset - _endRoom);
     }
 
     /// <summary>Height of everything that scrolls; by default the children stacked with their gaps.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
@@ -201,6 +203,25 @@ public sealed class ShopTabTests
             var cardBottom = card.WorldPosition.Y - (card.Size.Y / 2f);
             Assert.True(buttonBottom >= cardBottom, $"{card.Product}: the price runs out of its card");
         }
+    }
+
+    /// <summary>Scrolled to its end, the shop shows its last card whole, its shadow too, above the tab bar.</summary>
+    [Fact]
+    public void Scrolled_to_the_end_the_last_card_shows_whole_above_the_tab_bar()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        game.Tap("shop tab");
+        game.Wait(0.5);
+        var list = (ScrollList)game.Find("shop list");
+        list.NormalizedPosition = 0f;
+        game.Frames(1);
+        var last = list.Children.OfType<ShopOfferCard>().Last();
+        Assert.Equal("Golden Workshop Chest", ProductNames.Of(last.Product));
+        var (min, max) = NodeTree.WorldBox(last);
+        var shadow = Theme.Tile.Margin;
+        var whole = (min - new Vector2(0f, shadow), max + new Vector2(0f, shadow));
+        Assert.True(NodeTree.Inside(whole, NodeTree.WorldBox(list)), "the list's edge cuts the last card");
+        Assert.True(whole.Item1.Y >= 200f, "the tab bar covers the last card");
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public sealed class ShopRows
     public ShopRows(ControllerManager root, Action<ProductTypes> onBuy, Vector2 listSize)
     {
         _root = root;
-        List = new ScrollList(listSize, ListGap) { Name = "shop list" };
+        // The cards' shadows keep clear of the list's ends, the last card whole when scrolled to it.
+        List = new ScrollList(listSize, ListGap) { Name = "shop list", EndRoom = ListGap };
         var rewards = root.Shop.Rewards;
         _welcomeOfferRow = Add(ShopOfferCard.Wide(
             ProductTypes.WelcomeOffer, ProductNames.Of(ProductTypes.WelcomeOffer), Art.Gift, rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.WelcomeOffer), OfferFace, onBuy));

@@ -18,8 +18,9 @@ public sealed partial class ProfilePopup
 
     private readonly List<ContentProfileBarUI> _avatarCells = [];
     private readonly List<ContentFrameBarUI> _frameCells = [];
-    private readonly ScrollList _profileScrollViewParent = new(ListSize, CellGap) { Name = "avatar list" };
-    private readonly ScrollList _frameScrollViewParent = new(ListSize, CellGap) { Name = "frame list" };
+    // Room at the lists' ends keeps the outline of a selected cell in the first or last row whole.
+    private readonly ScrollList _profileScrollViewParent = new(ListSize, CellGap) { Name = "avatar list", EndRoom = CellGap };
+    private readonly ScrollList _frameScrollViewParent = new(ListSize, CellGap) { Name = "frame list", EndRoom = CellGap };
     private readonly TextField _profileNameInputField = new(Theme.Heading, new Vector2(500f, 110f), Theme.Tray, "Name") { Name = "profile name field" };
     private WindowProfileBarUI _windowProfileBarUI = null!;
     private GameButton _avatarButton = null!;
