@@ -127,7 +127,7 @@ internal sealed class RealProgram(string program, Tally tally)
 
     private static bool WindowShown(int pid)
     {
-        using var search = Child.Start("xdotool", ["search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Tarvoplix$"]);
+        using var search = Child.Start("xdotool", ["search", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Tarvoplix$"]);
         return search.WaitForExit(TimeSpan.FromSeconds(10)) && search.Output.Any(l => l.Length > 0);
     }
 
