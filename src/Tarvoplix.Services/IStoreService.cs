@@ -48,8 +48,12 @@ public sealed record StoreCatalogItem(string ProductId, StoreProductKind Kind, d
 /// <summary>A product as the store offers it, with its price text in the player's currency.</summary>
 public sealed record StoreProductInfo(string ProductId, bool AvailableToPurchase, string LocalizedPriceString, string IsoCurrencyCode, decimal LocalizedPrice);
 
-/// <summary>A purchase the store delivers: new, left unconfirmed earlier, or restored.</summary>
-public sealed record StorePurchase(string ProductId, string TransactionId, string Receipt, string IsoCurrencyCode, decimal LocalizedPrice);
+/// <summary>
+/// A purchase the store delivers: new, left unconfirmed earlier, or restored. <paramref name="Restored"/> marks one
+/// the store delivers again from the player's earlier purchases rather than as a new payment.
+/// </summary>
+public sealed record StorePurchase(
+    string ProductId, string TransactionId, string Receipt, string IsoCurrencyCode, decimal LocalizedPrice, bool Restored = false);
 
 /// <summary>The store's failure codes that the game tells apart.</summary>
 public static class StoreFailureReasons

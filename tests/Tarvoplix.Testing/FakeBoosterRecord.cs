@@ -25,15 +25,15 @@ public sealed class FakeBoosterRecord : IBoosterRecord
 
     public int GetExtraTimeAmount() => ExtraTime;
 
-    public void EarnFreeze(int amount) => Freeze += amount;
+    public int EarnFreeze(int amount) => Earned(amount, Freeze += amount);
 
-    public void EarnHammer(int amount) => Hammer += amount;
+    public int EarnHammer(int amount) => Earned(amount, Hammer += amount);
 
-    public void EarnMagnet(int amount) => Magnet += amount;
+    public int EarnMagnet(int amount) => Earned(amount, Magnet += amount);
 
-    public void EarnRocket(int amount) => Rocket += amount;
+    public int EarnRocket(int amount) => Earned(amount, Rocket += amount);
 
-    public void EarnExtraTime(int amount) => ExtraTime += amount;
+    public int EarnExtraTime(int amount) => Earned(amount, ExtraTime += amount);
 
     public void ConsumeFreeze(int amount) => Freeze -= amount;
 
@@ -53,4 +53,7 @@ public sealed class FakeBoosterRecord : IBoosterRecord
     public void IncreaseLastLevelHammerBoosterCount() => UsedInAttempt = UsedInAttempt with { Hammer = UsedInAttempt.Hammer + 1 };
 
     public void IncreaseLastLevelMagnetBoosterCount() => UsedInAttempt = UsedInAttempt with { Magnet = UsedInAttempt.Magnet + 1 };
+
+    /// <summary>Every earn is added whole: the fake has no limit.</summary>
+    private static int Earned(int amount, int _) => amount;
 }

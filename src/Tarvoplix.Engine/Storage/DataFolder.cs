@@ -20,6 +20,21 @@ public sealed class DataFolder : IDataFolder
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
+    public bool IsTaken(string name)
+    {
+        var path = PathOf(name);
+        try
+        {
+            // A link whose target is gone exists as a link alone.
+            return Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot even be looked at is there, or may be: taken.
+            return true;
+        }
+    }
+
     public long Length(string name)
     {
         try

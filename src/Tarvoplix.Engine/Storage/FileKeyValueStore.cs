@@ -35,6 +35,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // copied as they are into every flush after that.
     private readonly Dictionary<string, byte[]> _escaped = new(StringComparer.Ordinal);
     private bool _dirty;
+    private string? _heldFor;
 
     public FileKeyValueStore(IDataFolder folder, string fileName = DefaultFileName)
     {
@@ -110,6 +111,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public bool Flush()
     {
+        if (_heldFor is not null)
+        {
+            return false;
+        }
+
         MakeLater();
         if (!_dirty && _folder.Exists(_fileName))
         {
@@ -137,6 +143,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         _dirty = false;
         return true;
+    }
+
+    public void HoldWrites(string reason)
+    {
+        if (_heldFor is not null)
+        {
+            return;
+        }
+
+        _heldFor = reason;
+        Problem?.Invoke(reason);
     }
 
     private void MakeLater()

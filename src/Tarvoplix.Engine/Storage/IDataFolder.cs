@@ -11,6 +11,12 @@ public interface IDataFolder
 
     bool Exists(string name);
 
+    /// <summary>
+    /// Whether anything at all stands under the name: a file, readable or not, a folder or a link. A name that is taken
+    /// but does not read is not missing, and must not be made anew over what it holds.
+    /// </summary>
+    bool IsTaken(string name);
+
     /// <summary>Length in bytes, or -1 when the file is missing or unreadable.</summary>
     long Length(string name);
 

@@ -31,4 +31,10 @@ public interface IKeyValueStore
 
     /// <summary>Writes what changed to disk; false when it could not (the failure is logged, play goes on).</summary>
     bool Flush();
+
+    /// <summary>
+    /// From now on, for the rest of the process, every flush writes nothing and fails: for a run whose writes would bury
+    /// what is on disk. The reason is reported once, when writes are first held.
+    /// </summary>
+    void HoldWrites(string reason);
 }

@@ -39,7 +39,7 @@ public sealed partial class AnalyticsController
 
     /// <summary>
     /// Reports a granted store purchase: the social network's purchase, the purchase totals, attribution's purchase
-    /// and the net dollar revenue. A purchase the server had verified before is not counted again.
+    /// and the net dollar revenue. A purchase the store restores was counted when it was paid, and is not counted again.
     /// </summary>
     public void OnPurchaseItemSucceed(
         ProductTypes productType,

@@ -148,6 +148,21 @@ public static class Art
     /// <summary>Lives without limit for a while.</summary>
     public static SvgArt Infinite { get; } = Load("infinite");
 
+    /// <summary>A red alarm clock: the time has run out.</summary>
+    public static SvgArt Clock { get; } = Load("clock");
+
+    /// <summary>A cloud with an arrow going up into it: progress kept safe online.</summary>
+    public static SvgArt CloudSave { get; } = Load("cloud-save");
+
+    /// <summary>A little screen with a play mark: an ad about to play.</summary>
+    public static SvgArt ScreenAd { get; } = Load("screen-ad");
+
+    /// <summary>A heap of coins, a small pack of gold.</summary>
+    public static SvgArt CoinPile { get; } = Load("coin-pile");
+
+    /// <summary>A leather pouch of coins, a middle pack of gold.</summary>
+    public static SvgArt CoinPouch { get; } = Load("coin-pouch");
+
     /// <summary>The game's own icon.</summary>
     public static SvgArt Icon { get; } = Load("icon");
 

@@ -82,7 +82,7 @@ public sealed class LevelFlowContext
         }
 
         var user = Root.UserController;
-        Action<int> earn = type switch
+        Func<int, int> earn = type switch
         {
             BoosterTypes.Freeze => user.EarnFreeze,
             BoosterTypes.Hammer => user.EarnHammer,
@@ -90,7 +90,7 @@ public sealed class LevelFlowContext
             BoosterTypes.Rocket => user.EarnRocket,
             _ => user.EarnExtraTime,
         };
-        earn(amount);
+        _ = earn(amount);
     }
 
     /// <summary>The gold price of three of a booster, from the game constants; 0 for a kind not sold.</summary>

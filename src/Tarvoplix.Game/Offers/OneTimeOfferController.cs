@@ -17,7 +17,7 @@ public sealed record OneTimeOfferServices(
 /// <summary>
 /// A bundle sold once: on sale while online, switched on by its configuration, offered to this player and not bought;
 /// the menu shows it by itself once a run. The store's grant marks it bought wherever the purchase was started, also
-/// when the purchase is delivered at start-up with no screen open.
+/// when the purchase is delivered at start-up with no screen open, and in the same write as the grant.
 /// </summary>
 public abstract class OneTimeOfferController : IDisposable
 {
@@ -30,7 +30,7 @@ public abstract class OneTimeOfferController : IDisposable
         _services = services;
         _product = product;
         _abKey = abKey;
-        _services.Purchases.OnPurchaseItemSucceed += OnPurchaseItemSucceed;
+        _services.Purchases.OnPurchaseItemGranting += OnPurchaseItemGranting;
     }
 
     protected UserController User => _services.User;
@@ -42,7 +42,7 @@ public abstract class OneTimeOfferController : IDisposable
     /// <summary>Whether the menu has shown it by itself this run.</summary>
     protected abstract bool ShownThisRun { get; set; }
 
-    public void Dispose() => _services.Purchases.OnPurchaseItemSucceed -= OnPurchaseItemSucceed;
+    public void Dispose() => _services.Purchases.OnPurchaseItemGranting -= OnPurchaseItemGranting;
 
     /// <summary>The value of the switch in the configuration.</summary>
     protected int ABStatus() => _services.Config.GetIntConfig(_abKey);
@@ -68,7 +68,7 @@ public abstract class OneTimeOfferController : IDisposable
 
     protected abstract void Show(Action? onClose);
 
-    private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
+    private void OnPurchaseItemGranting(PurchaseSucceededArgs args)
     {
         if (args.ProductType == _product)
         {

@@ -16,10 +16,14 @@ public abstract class WeeklyOfferController<TTier> : IWeeklyOffer, IDisposable
 
     private readonly PurchaseController _purchases;
 
+    // The product recorded in the offer's state while its grant was made, until the grant's completion is told.
+    private ProductTypes? _delivered;
+
     protected WeeklyOfferController(PurchaseController purchases)
     {
         _purchases = purchases;
         _purchases.OnPurchaseItemFailedWithType += OnPurchaseItemFailedWithType;
+        _purchases.OnPurchaseItemGranting += OnPurchaseItemGranting;
         _purchases.OnPurchaseItemSucceed += OnPurchaseItemSucceed;
     }
 
@@ -63,6 +67,7 @@ public abstract class WeeklyOfferController<TTier> : IWeeklyOffer, IDisposable
     public void Dispose()
     {
         _purchases.OnPurchaseItemFailedWithType -= OnPurchaseItemFailedWithType;
+        _purchases.OnPurchaseItemGranting -= OnPurchaseItemGranting;
         _purchases.OnPurchaseItemSucceed -= OnPurchaseItemSucceed;
         GC.SuppressFinalize(this);
     }
@@ -75,7 +80,10 @@ public abstract class WeeklyOfferController<TTier> : IWeeklyOffer, IDisposable
 
     protected abstract TTier TierOf(ProductTypes product);
 
-    /// <summary>Records a delivered product in the offer's own state, before the completion event.</summary>
+    /// <summary>
+    /// Records a delivered product in the offer's own state while the grant is made, so that both are written together;
+    /// the completion event follows once the grant is done.
+    /// </summary>
     protected abstract void OnDelivered();
 
     /// <summary>The page's open callback, and its close callback: the close event, then the caller's own.</summary>
@@ -87,11 +95,20 @@ public abstract class WeeklyOfferController<TTier> : IWeeklyOffer, IDisposable
         }
     );
 
-    private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
+    private void OnPurchaseItemGranting(PurchaseSucceededArgs args)
     {
         if (IsOfferProduct(args.ProductType) && IsOnSale())
         {
             OnDelivered();
+            _delivered = args.ProductType;
+        }
+    }
+
+    private void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
+    {
+        if (_delivered == args.ProductType)
+        {
+            _delivered = null;
             PurchaseCompleted?.Invoke(TierOf(args.ProductType));
         }
     }

@@ -37,13 +37,19 @@ public sealed class CurrencyDataController
             $"Earn Gold -> User Gold Amount: {_userController.GetGold()} - Earn Gold Amount: {goldAmount} - Loc: {earnGoldLocation}",
             typeof(CurrencyDataController),
             SupportLogType.INFO);
-        _userController.EarnGold(goldAmount);
-        if (shouldIncreaseSessionCollectAmount)
+        // At the record's limit less is added than asked, or nothing; only what was added is counted and reported.
+        var earned = _userController.EarnGold(goldAmount);
+        if (earned <= 0)
         {
-            _sessionDataController.LastGameplayGoldCollectAmount = _sessionDataController.LastGameplayGoldCollectAmount + goldAmount;
+            return;
         }
 
-        SendEarnGoldEvent?.Invoke(goldAmount, earnGoldLocation);
+        if (shouldIncreaseSessionCollectAmount)
+        {
+            _sessionDataController.LastGameplayGoldCollectAmount = _sessionDataController.LastGameplayGoldCollectAmount + earned;
+        }
+
+        SendEarnGoldEvent?.Invoke(earned, earnGoldLocation);
     }
 
     /// <summary>True when the gold was spent; a balance below the amount refuses the spend and changes nothing.</summary>

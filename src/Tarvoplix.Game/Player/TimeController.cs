@@ -100,8 +100,9 @@ public sealed class TimeController
         (_clock.GetUtcNow().UtcDateTime.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerDay;
 
     /// <summary>
-    /// Client time of the next given week day at a time of day, or 0 when that lies before now or further away
-    /// than the limit. A target earlier today is not moved to next week.
+    /// Client time of the next given week day at a time of day, or 0 when that is not after now or lies further
+    /// away than the limit. A target earlier today is not moved to next week. A target at this very second has
+    /// passed: a window that ends now is over, and the one it hands over to begins.
     /// </summary>
     public int GetClientTimestampInSecondsUntilGivenWeekDay(
         DayOfWeek dayOfWeek, int hour, int minutes, bool alwaysPositive, int maxDurationInSeconds)
@@ -114,7 +115,7 @@ public sealed class TimeController
         }
 
         var target = now.Date.AddDays(d).AddHours(hour).AddMinutes(minutes);
-        if (target < now)
+        if (target <= now)
         {
             return 0;
         }

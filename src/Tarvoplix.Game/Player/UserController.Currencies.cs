@@ -7,50 +7,50 @@ public sealed partial class UserController
 {
     public int GetGold() => Record.GoldAmount;
 
-    public void SetGold(int amount) => SetAmount(amount, u => u.GoldAmount, (u, v) => u.GoldAmount = v, OnGoldUpdated);
+    public void SetGold(int amount) => SetAmount(Math.Min(amount, RecordLimits.MaxGold), u => u.GoldAmount, (u, v) => u.GoldAmount = v, OnGoldUpdated);
 
-    public void EarnGold(int amount) => Earn(amount, GetGold(), SetGold);
+    public int EarnGold(int amount) => Earn(amount, GetGold, SetGold, RecordLimits.MaxGold);
 
     public void ConsumeGold(int amount) => Consume(amount, GetGold(), SetGold);
 
     public int GetFreezeAmount() => Record.FreezeAmount;
 
-    public void SetFreeze(int amount) => SetAmount(amount, u => u.FreezeAmount, (u, v) => u.FreezeAmount = v, OnFreezeUpdated);
+    public void SetFreeze(int amount) => SetAmount(Math.Min(amount, RecordLimits.MaxBoosterCount), u => u.FreezeAmount, (u, v) => u.FreezeAmount = v, OnFreezeUpdated);
 
-    public void EarnFreeze(int amount) => Earn(amount, GetFreezeAmount(), SetFreeze);
+    public int EarnFreeze(int amount) => Earn(amount, GetFreezeAmount, SetFreeze, RecordLimits.MaxBoosterCount);
 
     public void ConsumeFreeze(int amount) => Consume(amount, GetFreezeAmount(), SetFreeze);
 
     public int GetHammerAmount() => Record.HammerAmount;
 
-    public void SetHammer(int amount) => SetAmount(amount, u => u.HammerAmount, (u, v) => u.HammerAmount = v, OnHammerUpdated);
+    public void SetHammer(int amount) => SetAmount(Math.Min(amount, RecordLimits.MaxBoosterCount), u => u.HammerAmount, (u, v) => u.HammerAmount = v, OnHammerUpdated);
 
-    public void EarnHammer(int amount) => Earn(amount, GetHammerAmount(), SetHammer);
+    public int EarnHammer(int amount) => Earn(amount, GetHammerAmount, SetHammer, RecordLimits.MaxBoosterCount);
 
     public void ConsumeHammer(int amount) => Consume(amount, GetHammerAmount(), SetHammer);
 
     public int GetMagnetAmount() => Record.MagnetAmount;
 
-    public void SetMagnet(int amount) => SetAmount(amount, u => u.MagnetAmount, (u, v) => u.MagnetAmount = v, OnMagnetUpdated);
+    public void SetMagnet(int amount) => SetAmount(Math.Min(amount, RecordLimits.MaxBoosterCount), u => u.MagnetAmount, (u, v) => u.MagnetAmount = v, OnMagnetUpdated);
 
-    public void EarnMagnet(int amount) => Earn(amount, GetMagnetAmount(), SetMagnet);
+    public int EarnMagnet(int amount) => Earn(amount, GetMagnetAmount, SetMagnet, RecordLimits.MaxBoosterCount);
 
     public void ConsumeMagnet(int amount) => Consume(amount, GetMagnetAmount(), SetMagnet);
 
     public int GetRocketAmount() => Record.RocketAmount;
 
-    public void SetRocket(int amount) => SetAmount(amount, u => u.RocketAmount, (u, v) => u.RocketAmount = v, OnRocketUpdated);
+    public void SetRocket(int amount) => SetAmount(Math.Min(amount, RecordLimits.MaxBoosterCount), u => u.RocketAmount, (u, v) => u.RocketAmount = v, OnRocketUpdated);
 
-    public void EarnRocket(int amount) => Earn(amount, GetRocketAmount(), SetRocket);
+    public int EarnRocket(int amount) => Earn(amount, GetRocketAmount, SetRocket, RecordLimits.MaxBoosterCount);
 
     public void ConsumeRocket(int amount) => Consume(amount, GetRocketAmount(), SetRocket);
 
     public int GetExtraTimeAmount() => Record.ExtraTimeAmount;
 
     public void SetExtraTime(int amount) =>
-        SetAmount(amount, u => u.ExtraTimeAmount, (u, v) => u.ExtraTimeAmount = v, OnExtraTimeUpdated);
+        SetAmount(Math.Min(amount, RecordLimits.MaxBoosterCount), u => u.ExtraTimeAmount, (u, v) => u.ExtraTimeAmount = v, OnExtraTimeUpdated);
 
-    public void EarnExtraTime(int amount) => Earn(amount, GetExtraTimeAmount(), SetExtraTime);
+    public int EarnExtraTime(int amount) => Earn(amount, GetExtraTimeAmount, SetExtraTime, RecordLimits.MaxBoosterCount);
 
     public void ConsumeExtraTime(int amount) => Consume(amount, GetExtraTimeAmount(), SetExtraTime);
 
@@ -121,12 +121,17 @@ public sealed partial class UserController
         RequestFullSync();
     }
 
-    private static void Earn(int amount, int current, Action<int> set)
+    /// <summary>Adds up to the limit, without overflowing; answers how much was added.</summary>
+    private static int Earn(int amount, Func<int> read, Action<int> set, int limit)
     {
-        if (amount > 0)
+        var before = read();
+        if (amount <= 0 || before >= limit)
         {
-            set(current + amount);
+            return 0;
         }
+
+        set((int)Math.Min((long)before + amount, limit));
+        return read() - before;
     }
 
     private static void Consume(int amount, int current, Action<int> set)

@@ -120,10 +120,19 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         }
 
         _user = null;
-        if (_stored.Exists)
+        if (!_stored.IsKeyReadable)
         {
-            _log.Log(VornLogLevels.Log, "Loading user data from local!");
-            IsFirstOpening = false;
+            // Saving now would bury the records sealed with that key under ones nobody can open, or leave a purchase's
+            // grant out of what is written: this run saves nothing, and a start that reads the key finds all as it was.
+            _store.HoldWrites($"{UserRecordCipher.KeyFileName} is there but could not be read; the saved progress sealed with it is left as it is and nothing is saved in this run");
+        }
+        else
+        {
+            if (_stored.Exists)
+            {
+                _log.Log(VornLogLevels.Log, "Loading user data from local!");
+            }
+
             _user = _stored.Read(out var fromPrevious, out var warning);
             if (fromPrevious)
             {
@@ -137,10 +146,10 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
             }
         }
 
+        IsFirstOpening = _user == null;
         if (_user == null)
         {
             _log.Log(VornLogLevels.Log, "There is no user data in local!");
-            IsFirstOpening = true;
             _user = NewUser();
         }
 
@@ -182,6 +191,8 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
             SetCurrentLevelId(1);
         }
 
+        RepairAmounts();
+
         if (IsCurrentLevelDataEmpty())
         {
             SetDefaultCurrentLevelData();
@@ -204,13 +215,48 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
     }
 
     /// <summary>
+    /// Brings amounts that no play can reach back within range, as a damaged record or the server's copy can hold them:
+    /// below 0 to 0 (lives are left to the step after, which fills them), past the limit to the limit, each with a warning.
+    /// </summary>
+    private void RepairAmounts()
+    {
+        var user = Record;
+        Repair(nameof(User.GoldAmount), user.GoldAmount, RecordLimits.MaxGold, SetGold);
+        Repair(nameof(User.FreezeAmount), user.FreezeAmount, RecordLimits.MaxBoosterCount, SetFreeze);
+        Repair(nameof(User.HammerAmount), user.HammerAmount, RecordLimits.MaxBoosterCount, SetHammer);
+        Repair(nameof(User.MagnetAmount), user.MagnetAmount, RecordLimits.MaxBoosterCount, SetMagnet);
+        Repair(nameof(User.RocketAmount), user.RocketAmount, RecordLimits.MaxBoosterCount, SetRocket);
+        Repair(nameof(User.ExtraTimeAmount), user.ExtraTimeAmount, RecordLimits.MaxBoosterCount, SetExtraTime);
+        if (user.EnergyAmount > RecordLimits.MaxEnergyAmount)
+        {
+            Repair(nameof(User.EnergyAmount), user.EnergyAmount, RecordLimits.MaxEnergyAmount, SetEnergyAmount);
+        }
+
+        Repair(nameof(User.CurrentLevelId), user.CurrentLevelId, RecordLimits.MaxLevelId, SetCurrentLevelId);
+    }
+
+    private void Repair(string field, int value, int limit, Action<int> set)
+    {
+        if (value >= 0 && value <= limit)
+        {
+            return;
+        }
+
+        var repaired = Math.Clamp(value, 0, limit);
+        var warning = $"The record's {field} was {value}, out of range; it is {repaired} now";
+        EngineLog.Warning(warning);
+        SupportLog?.Log(warning, typeof(UserController), SupportLogType.ERROR);
+        set(repaired);
+    }
+
+    /// <summary>
     /// Saves the whole record into the store. It is serialised and sealed when the store next flushes (or reads it), as it
     /// stands then: the saves of one frame, such as a level's start, are written once, and off that frame.
     /// </summary>
     public void SaveUserDataToLocal(bool forceSave = false)
     {
         _ = forceSave;
-        if (_user is not { } user)
+        if (_user is not { } user || !_stored.IsKeyReadable)
         {
             return;
         }

@@ -17,11 +17,12 @@ internal sealed class UserRecordCipher
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
 
-    private readonly AesGcm _aes;
+    // None when the key file is there but does not read.
+    private readonly AesGcm? _aes;
 
-    private UserRecordCipher(byte[] key, bool isKeyPersisted, bool isKeyNew)
+    private UserRecordCipher(byte[]? key, bool isKeyPersisted, bool isKeyNew)
     {
-        _aes = new AesGcm(key, TagBytes);
+        _aes = key is null ? null : new AesGcm(key, TagBytes);
         IsKeyPersisted = isKeyPersisted;
         IsKeyNew = isKeyNew;
     }
@@ -32,9 +33,21 @@ internal sealed class UserRecordCipher
     /// <summary>True when the key was made by this run rather than read from the data folder.</summary>
     public bool IsKeyNew { get; }
 
+    /// <summary>
+    /// False when the key file is there but cannot be read (its permissions, a folder in its place, a failing disk): this
+    /// cipher then seals and opens nothing.
+    /// </summary>
+    public bool IsKeyReadable => _aes is not null;
+
     public static UserRecordCipher Open(IDataFolder folder)
     {
         var key = folder.ReadSecret(KeyFileName);
+        if (key is null && folder.IsTaken(KeyFileName))
+        {
+            // The records sealed with it are still good: a new key would lock them out for good.
+            return new UserRecordCipher(null, isKeyPersisted: true, isKeyNew: false);
+        }
+
         if (key is { Length: KeyBytes })
         {
             return new UserRecordCipher(key, isKeyPersisted: true, isKeyNew: false);
@@ -52,17 +65,18 @@ internal sealed class UserRecordCipher
 
     public string Seal(ReadOnlySpan<byte> plain)
     {
+        var aes = _aes ?? throw new InvalidOperationException($"Nothing can be sealed: {KeyFileName} does not read.");
         var sealedBytes = new byte[NonceBytes + TagBytes + plain.Length];
         var nonce = sealedBytes.AsSpan(0, NonceBytes);
         RandomNumberGenerator.Fill(nonce);
-        _aes.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes));
+        aes.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes));
         return Prefix + Convert.ToBase64String(sealedBytes);
     }
 
     /// <summary>The plain text, or null when the text was not sealed with this key or was changed.</summary>
     public string? Open(string text)
     {
-        if (!text.StartsWith(Prefix, StringComparison.Ordinal))
+        if (_aes is null || !text.StartsWith(Prefix, StringComparison.Ordinal))
         {
             return null;
         }

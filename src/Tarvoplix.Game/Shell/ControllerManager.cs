@@ -188,7 +188,6 @@ public sealed partial class ControllerManager : Component
     {
         _services.Store.Problem -= OnStoreProblem;
         // The node has left the tree by now: the loop is the one kept when the root woke.
-        _loop.CallbackFailed -= OnCallbackFailed;
         _loop.Scenes.SceneLoaded -= OnSceneLoaded;
         EnergyController.StopRegeneration();
         SupportLogController.End();
@@ -266,16 +265,12 @@ public sealed partial class ControllerManager : Component
         Game.LevelFlow.GameplayJoin.Join(this, Events, Shop.Boosters);
         Game.Menu.MenuScene.Register(this);
         DebugPanel = Game.Debugging.DebugJoin.Join(this);
-        Loop.CallbackFailed += OnCallbackFailed;
         Loop.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     private void OnSceneLoaded(Scene scene) => SupportLogController.OnSceneLoaded();
 
     private void OnStoreProblem(string problem) => SupportLogController.Log(problem, typeof(ControllerManager), SupportLogType.ERROR);
-
-    private void OnCallbackFailed(Exception e) =>
-        SupportLogController.HandleEngineLog(e.Message, e.StackTrace ?? "", EngineLogKind.Exception);
 
     private static SupportTags SupportTagsOf(ProjectConfig config) => new(
         config.GameSupportTag, config.PayerSupportTag, config.WhaleSupportTag, config.Level100SupportTag, config.Level500SupportTag,

@@ -33,11 +33,14 @@ public sealed class PurchaseController : Component, IStoreListener
     private readonly PurchaseGrant _grant;
     private readonly IStoreReadiness _readiness;
     private readonly Action _syncImmediately;
-    private readonly IKeyValueStore _settings;
     private readonly SupportLogController _supportLog;
     private readonly Dictionary<ProductTypes, StoreProduct> _storeProducts = [];
     private readonly Queue<StorePurchase> _pendingProductsQueue = new();
     private readonly GrantedTransactions _grantedTransactions;
+
+    // Granted in memory, but the write that holds the grant failed: not confirmed, so the store delivers them again at
+    // the next start unless a later grant's write takes them along.
+    private readonly List<StorePurchase> _unsavedGrants = [];
     private bool _isInitializing;
     private bool _isInitialized;
     private bool _isGrantingPurchase;
@@ -64,7 +67,6 @@ public sealed class PurchaseController : Component, IStoreListener
         _grant = new PurchaseGrant(user, grants);
         _readiness = readiness;
         _syncImmediately = syncImmediately;
-        _settings = settings;
         _supportLog = supportLog;
         _grantedTransactions = new GrantedTransactions(settings);
     }
@@ -85,6 +87,14 @@ public sealed class PurchaseController : Component, IStoreListener
 
     public event Action<ProductTypes, int>? OnPurchaseItemFailedWithType;
 
+    /// <summary>
+    /// A delivered purchase is being granted and is not saved yet: whatever else the purchase changes in the player's
+    /// state (an offer marked bought, a tier moved on, a pass unlocked) is set here, so that it reaches the disk in the
+    /// same write as the grant and before the store is told. Screens wait for <see cref="OnPurchaseItemSucceed"/>.
+    /// </summary>
+    public event Action<PurchaseSucceededArgs>? OnPurchaseItemGranting;
+
+    /// <summary>A delivered purchase was granted (its write failed only when it says so in the support log).</summary>
     public event Action<PurchaseSucceededArgs>? OnPurchaseItemSucceed;
 
     /// <summary>A store purchase is in flight, from its start until the store answers.</summary>
@@ -348,9 +358,10 @@ public sealed class PurchaseController : Component, IStoreListener
     }
 
     /// <summary>
-    /// Grants one delivered purchase, saves the grant together with its transaction id, and only then tells the store
-    /// it is done. Dying before the save leaves the purchase pending, so it comes again and is granted then; dying
-    /// after it, the transaction is known and is only confirmed. Either way it is granted once.
+    /// Grants one delivered purchase, saves the grant, what the purchase changes beside it and its transaction id in one
+    /// write, and only once that write has reached the disk tells the store it is done. Dying before the write, or a
+    /// write that fails, leaves the purchase pending, so it comes again and is granted then; dying after it, the
+    /// transaction is known and is only confirmed. Either way it is granted once.
     /// </summary>
     private void GrantPurchase(StorePurchase purchase)
     {
@@ -358,7 +369,12 @@ public sealed class PurchaseController : Component, IStoreListener
         if (_grantedTransactions.Contains(purchase.TransactionId))
         {
             Warn($"Already granted -> {purchase.TransactionId}");
-            ConfirmPendingPurchase(purchase);
+            // One granted earlier in this run whose write failed is confirmed only once a write takes it to the disk.
+            if (!_unsavedGrants.Exists(p => p.TransactionId == purchase.TransactionId))
+            {
+                ConfirmPendingPurchase(purchase);
+            }
+
             return;
         }
 
@@ -366,16 +382,38 @@ public sealed class PurchaseController : Component, IStoreListener
         var type = row.ProductType;
         var priceInUsd = _rewards.GetAppropriateIAPPriceFromProductType(type);
         var reward = _rewards.GetAppropriateIAPRewardFromProductType(type);
-        var alreadyPurchased = _user.IsGivenProductTypePurchased(type);
+        // Only a delivery the store restores is one the player paid for before; buying a product again is a new payment.
+        var alreadyPurchased = purchase.Restored;
+        var granted = new PurchaseSucceededArgs(
+            type, purchase.ProductId, purchase.TransactionId, purchase.Receipt, purchase.IsoCurrencyCode, purchase.LocalizedPrice, priceInUsd, alreadyPurchased);
         ClaimPurchasedProducts(row, priceInUsd, _time.GetClientUTCTimestampInSeconds(), alreadyPurchased, reward);
         _user.AddPurchasedProductType(type);
+        OnPurchaseItemGranting?.Invoke(granted);
         _grantedTransactions.Remember(purchase.TransactionId);
-        _settings.Flush();
-        ConfirmPendingPurchase(purchase);
-        OnPurchaseItemSucceed?.Invoke(new PurchaseSucceededArgs(
-            type, purchase.ProductId, purchase.TransactionId, purchase.Receipt, purchase.IsoCurrencyCode, purchase.LocalizedPrice, priceInUsd, alreadyPurchased));
+        _unsavedGrants.Add(purchase);
+        if (_user.Flush())
+        {
+            ConfirmSavedGrants();
+        }
+        else
+        {
+            Fail($"The grant of {purchase.TransactionId} could not be saved; it stays pending at the store and comes again at the next start");
+        }
+
+        OnPurchaseItemSucceed?.Invoke(granted);
         OnPurchaseSuccessSignal?.Invoke();
         _syncImmediately();
+    }
+
+    /// <summary>Confirms every grant the last write took to the disk, an earlier one whose own write failed among them.</summary>
+    private void ConfirmSavedGrants()
+    {
+        foreach (var saved in _unsavedGrants)
+        {
+            ConfirmPendingPurchase(saved);
+        }
+
+        _unsavedGrants.Clear();
     }
 
     private static StoreProductKind ToKind(StoreProductTypes type) => type switch

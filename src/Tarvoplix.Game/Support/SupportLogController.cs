@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
@@ -92,16 +93,24 @@ public sealed class SupportLogController
         _logQueue.Enqueue(line.ToString());
     }
 
-    /// <summary>Begins work: the periodic flush loop runs from here on.</summary>
+    /// <summary>
+    /// Begins work: the engine's errors and exceptions, from any thread, are queued from here on, and the periodic
+    /// flush loop runs.
+    /// </summary>
     public void Begin(IDelayedCalls delayedCalls)
     {
         _delayedCalls = delayedCalls;
-        _flushLoop ??= delayedCalls.Schedule(_flushIntervalSeconds, FlushLoopPass, realTime: true);
+        if (_flushLoop == null)
+        {
+            EngineLog.MessageLogged += HandleEngineLog;
+            _flushLoop = delayedCalls.Schedule(_flushIntervalSeconds, FlushLoopPass, realTime: true);
+        }
     }
 
-    /// <summary>Stops the loop; lines still queued are lost.</summary>
+    /// <summary>Stops listening and the loop; lines still queued are lost.</summary>
     public void End()
     {
+        EngineLog.MessageLogged -= HandleEngineLog;
         _flushLoop?.Dispose();
         _flushLoop = null;
     }
@@ -137,11 +146,13 @@ public sealed class SupportLogController
         }
     }
 
-    /// <summary>An engine log message; errors and exceptions always, warnings only when asked.</summary>
-    public void HandleEngineLog(string condition, string stackTrace, EngineLogKind kind)
+    /// <summary>
+    /// Any thread: an engine log message, queued once whichever thread logged it; errors and exceptions always,
+    /// warnings only when asked, plain lines never.
+    /// </summary>
+    public void HandleEngineLog(string condition, string stackTrace, LogKind kind)
     {
-        var captured = kind is EngineLogKind.Error or EngineLogKind.Exception
-            || (CaptureWarnings && kind is EngineLogKind.Warning or EngineLogKind.Assert);
+        var captured = kind is LogKind.Error or LogKind.Exception || (CaptureWarnings && kind is LogKind.Warning);
         if (!captured)
         {
             return;
@@ -325,16 +336,6 @@ public sealed class SupportLogController
         using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
-}
-
-/// <summary>The kinds of message the engine logs.</summary>
-public enum EngineLogKind
-{
-    Error = 0,
-    Assert = 1,
-    Warning = 2,
-    Log = 3,
-    Exception = 4,
 }
 
 /// <summary>The tags the project configuration gives the support log; an empty one takes its default.</summary>

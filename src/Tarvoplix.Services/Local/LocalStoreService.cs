@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Tarvoplix.Engine.Storage;
 
@@ -8,12 +9,17 @@ namespace Tarvoplix.Services.Local;
 /// The store of this computer: it sells the catalogue at its dollar prices and charges nothing. Each purchase is
 /// put to the player on a sheet (see <see cref="SheetRequested"/>) that says so plainly; without a sheet it
 /// answers as <see cref="AutoAnswer"/> says. Delivered purchases stay pending in the data folder until the game
-/// confirms them, and bought non-consumables are remembered for restoring.
+/// confirms them, and bought non-consumables are remembered for restoring. Transaction ids are "local-" with a count
+/// and a random part: the count alone would start again when the store's file is lost or set aside, and the game takes
+/// a transaction id it has seen before for a purchase it has already granted.
 /// </summary>
 public sealed class LocalStoreService : IStoreService
 {
     /// <summary>Its own file: the game's key-value store is "store.json" in the same folder.</summary>
     public const string StateFile = "local-store.json";
+
+    /// <summary>Random bytes in each transaction id: 64 bits, so that no two ids ever meet.</summary>
+    private const int TransactionRandomBytes = 8;
 
     private readonly IDataFolder _folder;
     private readonly IMainThread _mainThread;
@@ -166,9 +172,10 @@ public sealed class LocalStoreService : IStoreService
 
     private StorePurchase Deliver(StoreCatalogItem item, bool restored)
     {
-        var id = "local-" + (++_nextTransaction).ToString(CultureInfo.InvariantCulture);
+        var id = "local-" + (++_nextTransaction).ToString(CultureInfo.InvariantCulture) + "-"
+            + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TransactionRandomBytes));
         var receipt = restored ? "restored; nothing was charged" : "nothing was charged";
-        var purchase = new StorePurchase(item.ProductId, id, receipt, "USD", item.PriceInUsd);
+        var purchase = new StorePurchase(item.ProductId, id, receipt, "USD", item.PriceInUsd, restored);
         _state.Pending.Add(purchase);
         if (item.Kind != StoreProductKind.Consumable && !_state.Owned.Contains(item.ProductId))
         {

@@ -205,6 +205,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         public bool Exists(string name) => inner.Exists(name);
 
+        public bool IsTaken(string name) => inner.IsTaken(name);
+
         public long Length(string name) => inner.Length(name);
 
         public byte[]? ReadAll(string name) => inner.ReadAll(name);

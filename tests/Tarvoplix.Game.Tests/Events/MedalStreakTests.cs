@@ -39,6 +39,8 @@ public class MedalStreakTests
             Flushes++;
             return true;
         }
+
+        public void HoldWrites(string reason) => throw new NotSupportedException("The medal streak never holds the store's writes.");
     }
 
     private static readonly IReadOnlyList<RewardConfig> Track =

@@ -47,10 +47,21 @@ public sealed class RingTossTests : IDisposable
 
     public void Dispose() => _player.Dispose();
 
+    /// <summary>A remote table of twenty rows, one of them <paramref name="odd"/>.</summary>
+    private static List<string> RemoteRows(int oddRow, string odd, string others) =>
+        Enumerable.Range(0, 20).Select(i => i == oddRow ? odd : others).ToList();
+
+    private void ReadRemoteTable(IEnumerable<string> rows)
+    {
+        _player.Config.SetStringConfig(RingTossConfigController.RemoteKey, "{\"ringTossRewards\":[" + string.Join(",", rows) + "]}");
+        _ringToss.RewardConfig.ReadRemoteTable();
+    }
+
     [Theory]
     [InlineData("2026-03-02T10:59:00", "2026-03-02T11:00:00", 259200)] // Monday before 11:00: that morning's end
     [InlineData("2026-03-02T11:00:00", "2026-03-06T11:00:00", 345600)] // Monday 11:00 exactly: Friday, four days ahead
     [InlineData("2026-03-04T08:00:00", "2026-03-06T11:00:00", 345600)]
+    [InlineData("2026-03-06T11:00:00", "2026-03-09T11:00:00", 259200)] // Friday 11:00 exactly: next Monday
     [InlineData("2026-03-06T11:01:00", "2026-03-09T11:00:00", 259200)] // Friday just past 11:00: next Monday
     [InlineData("2026-03-08T23:00:00", "2026-03-09T11:00:00", 259200)]
     public void A_new_event_takes_the_rest_of_the_current_half_week(string now, string finish, int total)
@@ -186,20 +197,36 @@ public sealed class RingTossTests : IDisposable
     [Fact]
     public void A_remote_table_of_twenty_rows_is_read_last_objective_first_and_other_lengths_are_ignored()
     {
-        var rows = Enumerable.Range(0, 20).Select(i => i == 19
-            ? "{\"itemType\":10,\"rewardAmount\":2000,\"RequiredCollectAmount\":5}"
-            : "{\"itemType\":90,\"rewardAmount\":1,\"RequiredCollectAmount\":50}");
-        _player.Config.SetStringConfig(RingTossConfigController.RemoteKey, "{\"ringTossRewards\":[" + string.Join(",", rows) + "]}");
-        _ringToss.RewardConfig.ReadRemoteTable();
+        var rows = RemoteRows(19, "{\"itemType\":10,\"rewardAmount\":2000,\"RequiredCollectAmount\":5}", "{\"itemType\":90,\"rewardAmount\":1,\"RequiredCollectAmount\":50}");
+        ReadRemoteTable(rows);
         var first = _ringToss.GetRingTossObjectiveByIndex(0)!;
         Assert.Equal((5, RingTossItemTypes.Gold, 2000), (first.RequiredCollectAmount, first.Reward.RewardType, first.Reward.RewardAmount));
         Assert.Equal(RingTossItemTypes.Freeze, _ringToss.GetRingTossObjectiveRewardByIndex(1)!.RewardType);
 
-        _player.Config.SetStringConfig(RingTossConfigController.RemoteKey, "{\"ringTossRewards\":[" + string.Join(",", rows.Skip(1)) + "]}");
-        _ringToss.RewardConfig.ReadRemoteTable();
+        ReadRemoteTable(rows.Skip(1));
         Assert.Equal(19, _ringToss.RewardConfig.GetRingTossObjectiveRewards().Count);
         first = _ringToss.GetRingTossObjectiveByIndex(0)!;
         Assert.Equal((5, RingTossItemTypes.Gold), (first.RequiredCollectAmount, first.Reward.RewardType));
+    }
+
+    [Fact]
+    public void An_objective_without_a_reward_tile_takes_the_previous_objectives_reward_off_the_bar()
+    {
+        // The table lists the last objective first: row 18 is objective 1, a gold chest.
+        ReadRemoteTable(RemoteRows(18, "{\"itemType\":50,\"rewardAmount\":1,\"RequiredCollectAmount\":50}", "{\"itemType\":10,\"rewardAmount\":2000,\"RequiredCollectAmount\":5}"));
+        var bar = new Tarvoplix.Game.Events.RingToss.Screens.RingTossObjectiveProgressBarUI(_ringToss);
+        static IEnumerable<Tarvoplix.Engine.Scenes.Node> All(Tarvoplix.Engine.Scenes.Node node) => node.Children.SelectMany(All).Prepend(node);
+        var amount = RingTossController.GetRingTossItemAmountText(RingTossItemTypes.Gold, 2000);
+        (int Tiles, bool Text) Shown() => (
+            All(bar).OfType<Tarvoplix.Game.Kit.RewardTile>().Count(),
+            All(bar).OfType<Tarvoplix.Engine.Widgets.Label>().Any(label => label.Text == amount));
+
+        bar.UpdateTargetRewardUI(0, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        Assert.Equal((1, true), Shown());
+        bar.UpdateTargetRewardUI(1, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        Assert.Equal((0, false), Shown());
+        bar.UpdateTargetRewardUI(2, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        Assert.Equal((1, true), Shown());
     }
 
     [Theory]

@@ -24,12 +24,14 @@ public sealed class SeaRaceTests : IDisposable
     [InlineData("2026-12-25T12:58:00Z", "2026-12-25T13:00:00Z")]
     [InlineData("2026-12-26T09:00:00Z", "2026-12-28T13:00:00Z")]
     [InlineData("2026-12-28T13:00:00Z", "2027-01-01T13:00:00Z")]
+    [InlineData("2026-12-25T13:00:00Z", "2026-12-28T13:00:00Z")] // Friday 13:00 exactly opens the weekend window
     public void A_race_ends_with_its_weekly_window(string start, string end)
     {
         var (race, player) = Build(DateTimeOffset.Parse(start));
         race.StartSeaRace();
         var data = player.User.GetSeaRaceData()!;
         Assert.Equal(DateTimeOffset.Parse(end).ToUnixTimeSeconds(), data.EndTimestamp);
+        Assert.True(race.IsSeaRaceStarted());
         Assert.True(data.SeaRaceFailTimestamp <= data.EndTimestamp);
     }
 

@@ -41,7 +41,12 @@ public sealed class SeasonPassTests : IDisposable
 
     public void Dispose() => _player.Dispose();
 
-    private void Buy() => _pass.OnPurchaseItemSucceed(new PurchaseSucceededArgs(ProductTypes.TarvoPass, "pass", "t1", "r", "USD", 9.99m, 9.99f, false));
+    private void Buy()
+    {
+        var args = new PurchaseSucceededArgs(ProductTypes.TarvoPass, "pass", "t1", "r", "USD", 9.99m, 9.99f, false);
+        _pass.OnPurchaseItemGranting(args);
+        _pass.OnPurchaseItemSucceed(args);
+    }
 
     [Fact]
     public void The_table_loads_rows_by_position_in_seconds_and_hands_out_copies()

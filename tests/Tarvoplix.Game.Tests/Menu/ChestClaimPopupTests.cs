@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Particles;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Menu.Screens;
@@ -55,7 +56,7 @@ public sealed class ChestClaimPopupTests : IDisposable
         _game.Tap(GachaChestClaimPopup.ClaimButtonName);
         _game.Frames(2);
         popup.OnClaimButtonClicked();
-        Assert.Equal(new Vector2(0f, 40f), popup.ChestImage.Position);
+        Assert.Equal(ChestMoment.ChestAt, popup.ChestImage.Position);
         Assert.Equal(["+150", "+1", "+2"], popup.CollectItems.Select(t => t.AmountText.Text));
         Assert.Equal(gold, root.UserController.GetGold());
 

@@ -56,6 +56,30 @@ public sealed class OneTimeOfferTests
         Assert.False(game.Sees("buy WelcomeOffer"));
     }
 
+    [Fact]
+    public void A_welcome_offer_killed_right_after_its_grant_was_written_stays_bought_and_paid_once()
+    {
+        using var game = MenuDriving.AtMenu(10, gold: 0);
+        game.Tap(nameof(Game.Menu.Bars.WelcomeOfferBarUI));
+        game.Await<WelcomeOfferPage>();
+        game.Wait(0.5);
+        game.Tap("buy welcome offer");
+        for (var frame = 0; frame < 120 && game.Root().UserController.GetGold() == 0; frame++)
+        {
+            game.Frames(1);
+        }
+
+        // Killed in the frame of the grant: only its own write reached the disk.
+        Assert.Equal(1000, game.Root().UserController.GetGold());
+        game.Kill();
+        game.Await<MenuScene>();
+        game.Wait(2);
+
+        Assert.True(game.Root().UserController.IsWelcomeOfferBought());
+        Assert.Equal(1000, game.Root().UserController.GetGold());
+        Assert.False(game.Sees(nameof(Game.Menu.Bars.WelcomeOfferBarUI)));
+    }
+
     [Theory]
     [InlineData("welcome offer")]
     [InlineData("festival deal")]

@@ -134,4 +134,16 @@ public sealed class AccountFlowTests : IDisposable
         Assert.Equal(0, changes);
         Assert.True(game.Record.IsFirstServerProgressReceived);
     }
+
+    [Fact]
+    public void A_server_record_with_balances_out_of_range_is_adopted_within_range()
+    {
+        var game = NewGame();
+        game.SignIn(full: true);
+
+        game.Controllers.AccountSwitch.SwitchLocalUserDataWithServerUserData(
+            new UserDataDTO { GoldAmount = -5, LifeAmount = 3, CurrentLevelId = int.MaxValue, LocalUserId = "server", BoosterDataList = [] });
+
+        Assert.Equal((0, 3, RecordLimits.MaxLevelId), (game.Record.GoldAmount, game.Record.EnergyAmount, game.Record.CurrentLevelId));
+    }
 }

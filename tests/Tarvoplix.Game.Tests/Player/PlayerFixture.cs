@@ -22,7 +22,8 @@ internal sealed class PlayerFixture : IDisposable
         FolderPath = folder ?? Path.Combine(Path.GetTempPath(), "tarvoplix-tests", Guid.NewGuid().ToString("N"));
         Clock = clock ?? new FakeTimeProvider(Start);
         Folder = new DataFolder(FolderPath);
-        Store = new FileKeyValueStore(Folder);
+        Disk = new FillableFolder(Folder);
+        Store = new FileKeyValueStore(Disk);
         MainThread = new QueuedMainThread();
         Remote = new LocalRemoteConfigService(Folder, MainThread, Clock);
         var defaults = ABTestingConfig.FromDefaultsFiles([("test", remoteDefaults)], out _);
@@ -59,6 +60,10 @@ internal sealed class PlayerFixture : IDisposable
     public string FolderPath { get; }
     public FakeTimeProvider Clock { get; }
     public DataFolder Folder { get; }
+
+    /// <summary>The folder as the key-value store sees it: its writes fail while the disk is set full.</summary>
+    public FillableFolder Disk { get; }
+
     public FileKeyValueStore Store { get; }
     public QueuedMainThread MainThread { get; }
     public LocalRemoteConfigService Remote { get; }
@@ -112,6 +117,38 @@ internal sealed class PlayerFixture : IDisposable
             Directory.Delete(FolderPath, recursive: true);
         }
     }
+}
+
+/// <summary>A data folder whose whole-file writes fail while it is full, as on a disk with no room left.</summary>
+internal sealed class FillableFolder(DataFolder inner) : IDataFolder
+{
+    public bool Full { get; set; }
+
+    public string PathOf(string name) => inner.PathOf(name);
+
+    public bool Exists(string name) => inner.Exists(name);
+
+    public bool IsTaken(string name) => inner.IsTaken(name);
+
+    public long Length(string name) => inner.Length(name);
+
+    public byte[]? ReadAll(string name) => inner.ReadAll(name);
+
+    public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => !Full && inner.WriteAll(name, bytes);
+
+    public bool Append(string name, ReadOnlySpan<byte> bytes) => inner.Append(name, bytes);
+
+    public bool Delete(string name) => inner.Delete(name);
+
+    public bool Move(string from, string to) => inner.Move(from, to);
+
+    public long FreeMegabytes() => Full ? 0 : inner.FreeMegabytes();
+
+    public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
+
+    public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => !Full && inner.CreateSecret(name, bytes);
+
+    public bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes) => !Full && inner.ReplaceSecret(name, bytes);
 }
 
 /// <summary>Delayed calls run by hand, for tests: the clock of the calls only moves when the test says so.</summary>

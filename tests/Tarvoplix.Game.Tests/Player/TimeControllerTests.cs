@@ -42,6 +42,8 @@ public sealed class TimeControllerTests
     [InlineData(DayOfWeek.Monday, 11, true, 0, 5)]
     [InlineData(DayOfWeek.Wednesday, 9, true, 0, -1)]
     [InlineData(DayOfWeek.Friday, 11, false, 86400, -1)]
+    [InlineData(DayOfWeek.Wednesday, 10, false, 0, -1)] // now itself has passed: a deadline at now is no deadline
+    [InlineData(DayOfWeek.Wednesday, 10, true, 0, -1)]
     public void Week_day_targets_lie_ahead_within_the_limit_or_are_zero(
         DayOfWeek day, int hour, bool alwaysPositive, int maxSeconds, int daysAhead)
     {

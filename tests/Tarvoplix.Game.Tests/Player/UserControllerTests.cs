@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tarvoplix.Engine.Diagnostics;
+using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 
@@ -206,6 +207,96 @@ public sealed class UserControllerTests
         Assert.False(File.Exists(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-2")));
     }
 
+    public enum LostRecord
+    {
+        EntryMissing,
+        StoreTorn,
+        StoreMissing,
+    }
+
+    [Theory]
+    [InlineData(LostRecord.EntryMissing)]
+    [InlineData(LostRecord.StoreTorn)]
+    [InlineData(LostRecord.StoreMissing)]
+    public void A_current_record_that_is_gone_goes_on_from_the_record_flushed_before_it(LostRecord lost)
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.SetCurrentLevelId(40);
+        first.User.Flush();
+        // The last flush lacks the record; the one before it, kept as the previous file, holds it.
+        first.Store.DeleteKey(UserController.CurrentUserKey);
+        first.Store.SetInt("another", 1);
+        first.Store.Flush();
+        var storePath = Path.Combine(first.FolderPath, FileKeyValueStore.DefaultFileName);
+        switch (lost)
+        {
+            case LostRecord.StoreTorn:
+                File.WriteAllText(storePath, "{ torn");
+                break;
+            case LostRecord.StoreMissing:
+                File.Delete(storePath);
+                break;
+        }
+
+        first.Clock.Advance(TimeSpan.FromMinutes(1));
+        var log = new RecordingLogSink();
+        using var second = new PlayerFixture(first.FolderPath, first.Clock);
+        using (EngineLog.Capture(log))
+        {
+            second.User.InitUser(null);
+        }
+
+        Assert.Equal((40, false), (second.User.GetCurrentLevelId(), second.User.IsFirstOpening));
+        Assert.Equal(lost == LostRecord.EntryMissing, log.Entries.Any(e => e.Kind == LogKind.Warning && e.Message.Contains("record was missing", StringComparison.Ordinal)));
+
+        // What it went on from was written back at once: a start after the next flush finds it too.
+        second.Store.SetInt("another", 2);
+        second.Store.Flush();
+        using var third = second.Restart(TimeSpan.FromMinutes(1));
+        third.User.InitUser(null);
+        Assert.Equal((40, false), (third.User.GetCurrentLevelId(), third.User.IsFirstOpening));
+        Assert.False(File.Exists(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-1")));
+    }
+
+    [Fact]
+    public void A_key_that_is_there_but_cannot_be_read_makes_no_new_key_and_saves_nothing_over_the_sealed_records()
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.SetCurrentLevelId(40);
+        first.User.Flush();
+        first.User.SetCurrentLevelId(41);
+        first.User.Flush();
+        var storePath = Path.Combine(first.FolderPath, FileKeyValueStore.DefaultFileName);
+        var keyPath = Path.Combine(first.FolderPath, UserRecordCipher.KeyFileName);
+        var files = Directory.GetFiles(first.FolderPath).Order(StringComparer.Ordinal).ToList();
+        string Stored() => File.ReadAllText(storePath) + File.ReadAllText(storePath + ".prev");
+        var stored = Stored();
+        // A folder where the key file should be: something is there, but it does not read.
+        File.Move(keyPath, keyPath + ".kept");
+        Directory.CreateDirectory(keyPath);
+
+        first.Clock.Advance(TimeSpan.FromMinutes(1));
+        using var second = new PlayerFixture(first.FolderPath, first.Clock);
+        var problems = new List<string>();
+        second.Store.Problem += problems.Add;
+        second.User.InitUser(null);
+        second.User.SetCurrentLevelId(2);
+        var flushed = second.User.Flush();
+        second.User.OnApplicationPause(true);
+
+        Assert.False(flushed);
+        Assert.Contains(UserRecordCipher.KeyFileName, Assert.Single(problems), StringComparison.Ordinal);
+        Assert.Equal(stored, Stored());
+        Assert.Equal([.. files.Select(f => f == keyPath ? keyPath + ".kept" : f)], Directory.GetFiles(first.FolderPath).Order(StringComparer.Ordinal));
+
+        // Once the key reads again, the progress sealed with it is all there.
+        Directory.Delete(keyPath);
+        File.Move(keyPath + ".kept", keyPath);
+        using var third = new PlayerFixture(first.FolderPath, first.Clock);
+        third.User.InitUser(null);
+        Assert.Equal((41, false), (third.User.GetCurrentLevelId(), third.User.IsFirstOpening));
+    }
+
     [Fact]
     public void A_pause_or_return_before_the_record_exists_is_ignored()
     {
@@ -234,6 +325,55 @@ public sealed class UserControllerTests
         game.User.SetGold(0);
 
         Assert.Equal(["event -30 0 saved=True", "sync Everything", "event 0 0 saved=True", "sync Everything"], order);
+    }
+
+    [Fact]
+    public void Amounts_no_play_can_reach_in_the_stored_record_are_brought_back_within_range_with_a_warning()
+    {
+        using var first = new PlayerFixture().Started();
+        var stored = first.User.GetUserRecord()!;
+        (stored.GoldAmount, stored.HammerAmount, stored.FreezeAmount, stored.RocketAmount) = (-100, -5, int.MaxValue, 7);
+        (stored.EnergyAmount, stored.CurrentLevelId) = (5000, int.MaxValue);
+        first.User.SaveUserDataToLocal();
+
+        var log = new RecordingLogSink();
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        using (EngineLog.Capture(log))
+        {
+            second.User.InitUser(null);
+        }
+
+        var user = second.User;
+        Assert.Equal(
+            (0, 0, RecordLimits.MaxBoosterCount, 7, RecordLimits.MaxEnergyAmount, RecordLimits.MaxLevelId),
+            (user.GetGold(), user.GetHammerAmount(), user.GetFreezeAmount(), user.GetRocketAmount(), user.GetEnergyAmount(), user.GetCurrentLevelId()));
+        Assert.Equal(5, log.Entries.Count(e => e.Kind == LogKind.Warning && e.Message.Contains("out of range", StringComparison.Ordinal)));
+        Assert.Contains(log.Entries, e => e.Message == "The record's GoldAmount was -100, out of range; it is 0 now");
+    }
+
+    [Fact]
+    public void Earning_stops_at_the_limit_and_analytics_hears_only_what_was_added()
+    {
+        using var game = new PlayerFixture().Started();
+        var reported = new List<string>();
+        game.Currency.SendEarnGoldEvent = (amount, _) => reported.Add($"gold {amount}");
+        var boosters = new Game.Puzzle.Boosters.PlixBoosterController(game.User, new BoosterEvents(reported));
+
+        game.User.SetGold(int.MaxValue - 5);
+        game.Currency.EarnGold(100, "test", false);
+        game.User.SetHammer(RecordLimits.MaxBoosterCount - 2);
+        boosters.EarnBooster(BoosterTypes.Hammer, 5, "test");
+        boosters.EarnBooster(BoosterTypes.Hammer, 5, "test");
+
+        Assert.Equal((RecordLimits.MaxGold, RecordLimits.MaxBoosterCount), (game.User.GetGold(), game.User.GetHammerAmount()));
+        Assert.Equal(["Hammer 2"], reported);
+    }
+
+    private sealed class BoosterEvents(List<string> reported) : Game.Puzzle.Services.IBoosterAnalytics
+    {
+        public void SendEarnBoosterEvent(BoosterTypes boosterType, int amount, string location) => reported.Add($"{boosterType} {amount}");
+
+        public void SendUseBoosterEvent(BoosterTypes boosterType, int amount, string location) => reported.Add($"use {boosterType} {amount}");
     }
 
     [Theory]

@@ -98,6 +98,21 @@ public sealed class PurchaseControllerTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_restored_delivery_counts_as_bought_before_and_a_second_purchase_is_new()
+    {
+        Run(3);
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Run(30);
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Run(30);
+        ((IStoreListener)_purchases).ProcessPurchase(
+            new StorePurchase("com.tarvoplix.game.coin_pack_1", "restored-1", "restored", "USD", 1.99m, Restored: true));
+        Run(30);
+
+        Assert.Equal(["granted CoinPack1 again=False", "granted CoinPack1 again=False", "granted CoinPack1 again=True"], _events);
+    }
+
+    [Fact]
     public void A_cancelled_or_offline_purchase_grants_nothing()
     {
         Run(3);
@@ -140,23 +155,54 @@ public sealed class PurchaseControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_store_file_cut_short_is_kept_aside_and_the_store_sells_on()
+    public void A_restore_delivers_the_owned_products_again_marked_as_restored()
     {
-        StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m)];
+        StoreCatalogItem[] catalogue = [new("coins", StoreProductKind.Consumable, 1.99m), new("no-ads", StoreProductKind.NonConsumable, 4.99m)];
         var callbacks = new QueuedMainThread();
-        var path = Path.Combine(_player.FolderPath, LocalStoreService.StateFile);
-        File.WriteAllText(path, "{\"Pending\":[{\"ProductId\":\"coi");
-        var damaged = File.ReadAllBytes(path);
-
         var store = new LocalStoreService(_player.Folder, callbacks);
         var recorder = new Recorder();
         store.Initialize(catalogue, recorder);
         callbacks.RunPending();
         store.InitiatePurchase("coins");
+        store.InitiatePurchase("no-ads");
+        callbacks.RunPending();
+        store.RestoreTransactions((_, _) => { });
         callbacks.RunPending();
 
-        Assert.Single(recorder.Delivered);
+        Assert.Equal(
+            [("coins", false), ("no-ads", false), ("no-ads", true)],
+            recorder.Delivered.Select(p => (p.ProductId, p.Restored)));
+    }
+
+    [Fact]
+    public void A_store_file_cut_short_is_kept_aside_and_the_store_sells_on_under_new_transaction_ids()
+    {
+        var callbacks = new QueuedMainThread();
+        var (store, first) = BuyCoins(callbacks);
+        store.ConfirmPendingPurchase(first.TransactionId);
+        var path = Path.Combine(_player.FolderPath, LocalStoreService.StateFile);
+        File.WriteAllText(path, "{\"Pending\":[{\"ProductId\":\"coi");
+        var damaged = File.ReadAllBytes(path);
+
+        var (_, second) = BuyCoins(callbacks);
+
         Assert.Equal(damaged, File.ReadAllBytes(path + ".unreadable-1"));
+
+        // The count starts again with the file, but an id the game has granted before must never come again.
+        Assert.All([first, second], p => Assert.StartsWith("local-1-", p.TransactionId));
+        Assert.NotEqual(first.TransactionId, second.TransactionId);
+    }
+
+    /// <summary>A new store over the player's folder, and one coin purchase it delivered.</summary>
+    private (LocalStoreService Store, StorePurchase Purchase) BuyCoins(QueuedMainThread callbacks)
+    {
+        var store = new LocalStoreService(_player.Folder, callbacks);
+        var recorder = new Recorder();
+        store.Initialize([new("coins", StoreProductKind.Consumable, 1.99m)], recorder);
+        callbacks.RunPending();
+        store.InitiatePurchase("coins");
+        callbacks.RunPending();
+        return (store, Assert.Single(recorder.Delivered));
     }
 
     [Fact]
@@ -189,6 +235,62 @@ public sealed class PurchaseControllerTests : IDisposable
         new LocalStoreService(_player.Folder, callbacks).Initialize([new("com.tarvoplix.game.coin_pack_2", StoreProductKind.Consumable, 7.99m)], later);
         callbacks.RunPending();
         Assert.Empty(later.Delivered);
+    }
+
+    [Fact]
+    public void A_grant_that_could_not_be_written_stays_pending_until_a_later_write_holds_it()
+    {
+        Run(3);
+        _player.Disk.Full = true;
+        _purchases.BuyProduct(ProductTypes.CoinPack2);
+        Run(30);
+
+        // Granted for this run, but not confirmed: killed now, the store delivers it again and the next start grants it.
+        Assert.Equal((5000, "granted CoinPack2 again=False"), (_grants.Gold, _events.Single()));
+        Assert.Single(Delivered(), p => p.ProductId == "com.tarvoplix.game.coin_pack_2");
+        using (var killed = new PlayerFixture(_player.FolderPath).Started())
+        {
+            var again = new CountingGrants();
+            var callbacks = new QueuedMainThread();
+            var next = killed.Purchases(again, new LocalStoreService(killed.Folder, callbacks));
+            _loop.Scenes.Active!.AddComponent(next);
+            for (var i = 0; i < 30; i++)
+            {
+                callbacks.RunPending();
+                _loop.Step(1 / 60.0);
+            }
+
+            Assert.Equal(5000, again.Gold);
+            Assert.True(killed.User.IsGivenProductTypePurchased(ProductTypes.CoinPack2));
+            next.DestroyComponent();
+        }
+
+        // Not killed after all, and room again: the next purchase's write takes both grants, and both are confirmed.
+        _player.Disk.Full = false;
+        _purchases.BuyProduct(ProductTypes.CoinPack1);
+        Run(30);
+        Assert.Empty(Delivered());
+    }
+
+    [Fact]
+    public void A_write_that_throws_confirms_nothing()
+    {
+        Run(3);
+        _player.Store.SetStringLater("broken", () => throw new InvalidOperationException("cannot serialise"));
+        _purchases.BuyProduct(ProductTypes.CoinPack2);
+        Assert.Throws<InvalidOperationException>(() => Run(30));
+
+        Assert.Single(Delivered());
+    }
+
+    /// <summary>What the store would deliver to a new start: the purchases still pending in its file.</summary>
+    private List<StorePurchase> Delivered()
+    {
+        var recorder = new Recorder();
+        var callbacks = new QueuedMainThread();
+        new LocalStoreService(_player.Folder, callbacks).Initialize([new("com.tarvoplix.game.coin_pack_2", StoreProductKind.Consumable, 7.99m)], recorder);
+        callbacks.RunPending();
+        return recorder.Delivered;
     }
 
     [Fact]

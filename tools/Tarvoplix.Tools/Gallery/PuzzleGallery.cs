@@ -41,6 +41,13 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("obstacles", () => Show(Obstacles()));
         GalleryCatalog.Add<GameplayScene>("doors", () => Show(Doors()));
         GalleryCatalog.Add<GameplayScene>("boxes", () => Show(Boxes()));
+        // The jumping gate pushing off from its door on its springs, on its way to the next door.
+        GalleryCatalog.Add<GameplayScene>("gate-hop", () => Show(Doors(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 4, 4), Cell(scene, 7, 4), 12);
+            FramesUntil(scene, () => scene.Scene.Controller.View.JumpingGates[0].HopProgress(scene.Game.Loop.Time.GameTime) >= 0.1f);
+        }));
+
         GalleryCatalog.Add<GameplayScene>("joins", () => Show(Joins()));
 
         // The red Dot carried beside its door: the red platform sunk, the yellow one up, the door's mouth swirling.

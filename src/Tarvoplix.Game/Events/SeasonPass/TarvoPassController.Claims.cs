@@ -22,10 +22,14 @@ public sealed partial class TarvoPassController
 
     private PurchaseController? _purchases;
 
+    // The premium pass was granted with a purchase whose completion is not told yet.
+    private bool _premiumGranted;
+
     /// <summary>Hears purchases made anywhere (popup, shop, end-game offer) and reads the store's price text.</summary>
     public void AttachPurchases(PurchaseController purchases)
     {
         _purchases = purchases;
+        purchases.OnPurchaseItemGranting += OnPurchaseItemGranting;
         purchases.OnPurchaseItemSucceed += OnPurchaseItemSucceed;
     }
 
@@ -262,10 +266,11 @@ public sealed partial class TarvoPassController
         IsTarvoPassPremiumPurchased() && IsTarvoPassPremiumRewardClaimed(0) && IsTarvoPassUnlocked() && !IsTarvoPassFinished() ? PremiumExtraMaxEnergy : 0;
 
     /// <summary>
-    /// Grants the premium pass for a store purchase made anywhere. A season that has ended still honours a purchase that
-    /// was under way: its leftovers are not collected yet, so what was paid for is paid out with them.
+    /// Grants the premium pass for a store purchase made anywhere, while the store grants it, so that the pass, its first
+    /// premium row and the pass's frame are written with the purchase. A season that has ended still honours a purchase
+    /// that was under way: its leftovers are not collected yet, so what was paid for is paid out with them.
     /// </summary>
-    public void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
+    public void OnPurchaseItemGranting(PurchaseSucceededArgs args)
     {
         if (args.ProductType != ProductTypes.TarvoPass || (IsTarvoPassFinished() && !IsSeasonStillCollectable()))
         {
@@ -274,7 +279,18 @@ public sealed partial class TarvoPassController
 
         _user.SetTarvoPassIsPremiumPurchased(true);
         ClaimTarvoPassPremiumReward(GetTarvoPassRewardDataByIndex(0), null, false, false);
-        OnTarvoPassPurchaseComplete?.Invoke();
+        _user.SetProfileFrameId(TarvoPassFrameId);
+        _premiumGranted = true;
+    }
+
+    /// <summary>Tells the pass's screens once the purchase that granted the premium pass is done.</summary>
+    public void OnPurchaseItemSucceed(PurchaseSucceededArgs args)
+    {
+        if (args.ProductType == ProductTypes.TarvoPass && _premiumGranted)
+        {
+            _premiumGranted = false;
+            OnTarvoPassPurchaseComplete?.Invoke();
+        }
     }
 
     /// <summary>
@@ -298,8 +314,6 @@ public sealed partial class TarvoPassController
 
     /// <summary>The season has a record whose leftovers the season-over popup has not collected yet.</summary>
     private bool IsSeasonStillCollectable() => IsUserJoinedTarvoPass() && Data is { IsSeasonOverDisplayed: false };
-
-    private void OnTarvoPassPurchaseCompleteCallback() => _user.SetProfileFrameId(TarvoPassFrameId);
 
     private IReadOnlyCollection<int> FreeClaims => (IReadOnlyCollection<int>?)Data?.FreeRewardClaimIndexList ?? [];
 

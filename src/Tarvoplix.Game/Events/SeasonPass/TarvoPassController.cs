@@ -52,7 +52,6 @@ public sealed partial class TarvoPassController : ISeasonPassState
         _grants = grants;
         _energy = energy;
         OnTarvoPassOverPopupRequested += OnTarvoPassOverPopupRequestedCallback;
-        OnTarvoPassPurchaseComplete += OnTarvoPassPurchaseCompleteCallback;
     }
 
     public event Action? OnTarvoPassEventFinished;

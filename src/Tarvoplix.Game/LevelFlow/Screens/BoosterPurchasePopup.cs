@@ -20,6 +20,7 @@ public sealed partial class BoosterPurchasePopup : Popup
 
     public BoosterPurchasePopup(LevelFlowContext context)
     {
+        StageAsMoment();
         _context = context;
         Name = nameof(BoosterPurchasePopup);
         Add(Build());

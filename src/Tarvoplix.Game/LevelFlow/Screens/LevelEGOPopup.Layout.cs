@@ -13,6 +13,7 @@ public sealed partial class LevelEGOPopup
     private const float CarouselHeight = 176f;
 
     private readonly Label _title = new(Theme.Title, "Level Failed");
+    private readonly Picture _reasonPicture = new(Art.Clock, 210f) { Name = "reason picture" };
     private readonly Label _reasonTitle = new(Theme.Heading);
     private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
     private readonly Label _reviveLabel = new(Theme.Heading);
@@ -29,6 +30,7 @@ public sealed partial class LevelEGOPopup
     private GameButton _tarvoPass = null!;
     private Node Build()
     {
+        _reasonPage.Add(_reasonPicture);
         _reasonPage.Add(_reasonTitle);
         _reasonPage.Add(_reasonBody);
         _reasonPage.Add(_reviveLabel);
@@ -59,6 +61,7 @@ public sealed partial class LevelEGOPopup
     {
         _title.Text = failType switch { FailTypes.Bomb => "Boom!", FailTypes.Gate => "No Way Out!", FailTypes.TimeUp => "Out of Time!", _ => "Level Failed" };
         _reasonTitle.Text = failType switch { FailTypes.Bomb => "A bomb went off", FailTypes.Gate => "No block can reach a door", _ => "The time ran out" };
+        _reasonPicture.Art = failType switch { FailTypes.Bomb => Art.Bomb, FailTypes.Gate => Art.GateDoor, _ => Art.Clock };
         _reasonBody.Text = "Play on from where you are?";
         _reviveLabel.Text = reviveSecondsAbove ? "+30 seconds" : "+20 seconds";
         _costText.Text = cost.ToString(CultureInfo.InvariantCulture);

@@ -30,6 +30,7 @@ public sealed partial class LevelEGOPopup : Popup
 
     public LevelEGOPopup(LevelFlowContext context)
     {
+        StageAsMoment();
         _context = context;
         Name = nameof(LevelEGOPopup);
         _nextClickCooldown = new PressCooldown(Behaviour, NextClickCooldownSec);

@@ -22,6 +22,7 @@ public sealed class ServerSupportGiftPopup : Popup
 
     public ServerSupportGiftPopup(LevelFlowContext context)
     {
+        StageAsMoment();
         _context = context;
         Name = nameof(ServerSupportGiftPopup);
         _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimButtonClicked);

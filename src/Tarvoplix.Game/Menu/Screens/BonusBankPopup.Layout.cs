@@ -13,6 +13,7 @@ public sealed partial class BonusBankPopup
 {
     public const string ClaimButtonName = "bonus bank";
 
+    // The bank's lock and spill are laid out on a chest of this size, which the stage then scales to its own.
     private const float BankSize = 400f;
 
     // The bank is a chest. Shut, its door is the gold lock plate on the front, over the lock the open chest's picture
@@ -24,7 +25,10 @@ public sealed partial class BonusBankPopup
     private static readonly SolidStyle LockFace = Theme.Reward with { Radius = 24, Lip = 8 };
 
     private readonly Label _rewardText = new(Theme.Amount.WithSize(96), "0") { Name = "bank gold" };
-    private readonly Label _tapToClaim = new(Theme.Caption, TapToOpenText) { Name = "tap to claim" };
+    private readonly Label _tapToClaim = new(ChestMoment.PromptText, TapToOpenText) { Name = "tap to claim" };
+    private readonly ChestMoment _stage = new("Bonus Bank");
+    private readonly Node _rewardTray = ChestMoment.RewardsTray(1);
+    private Node _prompt = null!;
     private readonly Node _closedBank = new Picture(Art.Chest, BankSize) { Name = "closed bank" };
     private readonly Node _openedBank = new Node("opened bank") { Size = new Vector2(BankSize) };
     private readonly Node _closedDoor = new Door(new Panel(LockFace), new Lock(LockSize), LockSize) { Name = "closed door" };
@@ -43,16 +47,24 @@ public sealed partial class BonusBankPopup
         _openedBank.Add(_openedDoor);
         _rewardParent.Add(new Picture(Art.Gold, 110f));
         _rewardParent.Add(_rewardText);
-        _rewardParent.Position = new Vector2(0f, -262f);
-        var stage = new Node("bank stage") { Size = new Vector2(CanvasSize.Width, 900f) };
-        stage.Add(_behindParticles);
-        stage.Add(_goldParticles);
-        stage.Add(_closedBank);
-        stage.Add(_openedBank);
-        stage.Add(_rewardParent);
-        _tapToClaim.Position = new Vector2(0f, -350f);
-        stage.Add(_tapToClaim);
-        _border = new Column(30f) { new Ribbon(new Label(Theme.Title, "Bonus Bank")), stage };
+        _rewardParent.Position = ChestMoment.RewardsAt;
+        _closedBank.Position = ChestMoment.ChestAt;
+        _closedBank.Scale = new Vector2(ChestMoment.ChestSize / BankSize);
+        _openedBank.Scale = _closedBank.Scale;
+        _openedBank.Position = ChestMoment.ChestAt;
+        _behindParticles.Position = ChestMoment.ChestAt;
+        _goldParticles.Position = ChestMoment.ChestAt;
+        _rewardTray.Position = ChestMoment.RewardsAt;
+        _stage.Add(_behindParticles);
+        _stage.Add(_goldParticles);
+        _stage.Add(_closedBank);
+        _stage.Add(_openedBank);
+        _stage.Add(_rewardTray);
+        _stage.Add(_rewardParent);
+        _prompt = ChestMoment.Prompt(_tapToClaim);
+        _prompt.Position = ChestMoment.PromptAt;
+        _stage.Add(_prompt);
+        _border = _stage;
         var tap = new Button(OnClaimButtonClicked) { Name = ClaimButtonName };
         tap.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
         var root = new Stack { _border };

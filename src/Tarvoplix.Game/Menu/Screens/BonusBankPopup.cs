@@ -70,6 +70,7 @@ public sealed partial class BonusBankPopup : Popup
         ResetUI();
         SetRewardText();
         _behindParticles.Play();
+        _stage.Moment.Land();
         StartBonusBankWaitSequence();
     }
 
@@ -89,7 +90,7 @@ public sealed partial class BonusBankPopup : Popup
         }
 
         Interactable = false;
-        _tapToClaim.SetActive(false);
+        _prompt.SetActive(false);
         StopAllSequences();
         _goldParticles.Scale = new Vector2(GoldParticleStartScale);
         StartBonusBankDoorOpenSequence();
@@ -129,6 +130,8 @@ public sealed partial class BonusBankPopup : Popup
             _openedDoor.Scale = new Vector2(0.25f, 1f);
             _openedDoor.SetActive(true);
             _rewardParent.SetActive(true);
+            _rewardTray.SetActive(true);
+            _stage.Moment.Land();
             _goldParticles.Play();
         });
         sequence.Append(_openedDoor.ScaleX(1f, DoorWidenSeconds, Ease.OutSine));
@@ -156,13 +159,14 @@ public sealed partial class BonusBankPopup : Popup
     public void ResetUI()
     {
         _rewardParent.SetActive(false);
+        _rewardTray.SetActive(false);
         _rewardParent.Scale = Vector2.Zero;
         _closedDoor.Scale = Vector2.One;
         _openedDoor.Scale = Vector2.One;
         _goldParticles.Scale = Vector2.Zero;
         _closedBank.SetActive(true);
         _openedBank.SetActive(false);
-        _tapToClaim.SetActive(true);
+        _prompt.SetActive(true);
         _tapToClaim.Text = TapToOpenText;
     }
 
@@ -230,6 +234,6 @@ public sealed partial class BonusBankPopup : Popup
         IsBonusBankOpening = false;
         Interactable = true;
         _tapToClaim.Text = TapToClaimText;
-        _tapToClaim.SetActive(true);
+        _prompt.SetActive(true);
     }
 }

@@ -13,34 +13,39 @@ public sealed partial class GachaChestClaimPopup
     public const string ClaimButtonName = "chest claim";
     public const string TapToOpenText = "Tap to open!";
 
-    private const float ChestSize = 380f;
+    private const float ChestSize = ChestMoment.ChestSize;
     private const float ChestMoveDuration = 2f;
     private const float CollectItemScale = 1f;
-    private const float ToastRowY = -330f;
     private const float ToastRowGap = 290f;
-    private const float ToastSecondRowY = -470f;
-    private static readonly Vector2 TraySize = new(960f, 330f);
+
+    // The first row stands where the chest stage keeps its contents, a second one under it.
+    private static readonly float ToastRowY = ChestMoment.RewardsAt.Y;
+    private static readonly float ToastFirstRowY = ToastRowY;
+    private static readonly float ToastSecondRowY = ToastRowY - ChestMoment.RowGap;
 
     private readonly Picture _chestImage = new(Art.Chest, ChestSize) { Name = "chest" };
     private readonly ParticleSystem _chestAppearParticle = RewardShine.Sparkle("chest glow", ChestSize * 0.3f);
     private readonly ParticleSystem _chestTrailParticle = ChestTrail();
     private readonly Node _rewardsCollectContainer = new("chest rewards");
-    private readonly Label _tapToOpen = new(Theme.Caption, TapToOpenText) { Name = "tap to open" };
+    private readonly Label _tapToOpen = new(ChestMoment.PromptText, TapToOpenText) { Name = "tap to open" };
+    private readonly ChestMoment _stage = new("Chest");
+    private Node _prompt = null!;
 
     // The chest rises from the foot of the screen to the middle, bending slightly on the way.
-    private readonly Vector2[] _chestAppearMovePositions = [new(0f, -700f), new(-120f, -300f), new(0f, 40f)];
+    private readonly Vector2[] _chestAppearMovePositions = [new(0f, -700f), new(-120f, -300f), ChestMoment.ChestAt];
 
     private readonly List<GachaChestCollectPositionData> _chestRewardGoPositions =
     [
         new(1, [new(0f, ToastRowY)]),
         new(2, [new(-ToastRowGap / 2f, ToastRowY), new(ToastRowGap / 2f, ToastRowY)]),
         new(3, [new(-ToastRowGap, ToastRowY), new(0f, ToastRowY), new(ToastRowGap, ToastRowY)]),
-        new(4, [new(-ToastRowGap / 2f, ToastSecondRowY), new(ToastRowGap / 2f, ToastSecondRowY), new(-ToastRowGap / 2f, ToastRowY), new(ToastRowGap / 2f, ToastRowY)]),
-        new(5, [new(-ToastRowGap, ToastSecondRowY), new(0f, ToastSecondRowY), new(ToastRowGap, ToastSecondRowY), new(-ToastRowGap / 2f, ToastRowY), new(ToastRowGap / 2f, ToastRowY)]),
-        new(6, [new(-ToastRowGap, ToastSecondRowY), new(0f, ToastSecondRowY), new(ToastRowGap, ToastSecondRowY), new(-ToastRowGap, ToastRowY), new(0f, ToastRowY), new(ToastRowGap, ToastRowY)]),
+        new(4, [new(-ToastRowGap / 2f, ToastFirstRowY), new(ToastRowGap / 2f, ToastFirstRowY), new(-ToastRowGap / 2f, ToastSecondRowY), new(ToastRowGap / 2f, ToastSecondRowY)]),
+        new(5, [new(-ToastRowGap, ToastFirstRowY), new(0f, ToastFirstRowY), new(ToastRowGap, ToastFirstRowY), new(-ToastRowGap / 2f, ToastSecondRowY), new(ToastRowGap / 2f, ToastSecondRowY)]),
+        new(6, [new(-ToastRowGap, ToastFirstRowY), new(0f, ToastFirstRowY), new(ToastRowGap, ToastFirstRowY), new(-ToastRowGap, ToastSecondRowY), new(0f, ToastSecondRowY), new(ToastRowGap, ToastSecondRowY)]),
     ];
 
     private Node _popUpBorder = null!;
+    private readonly Node _rewardsTray = ChestMoment.RewardsTray(1);
 
     /// <summary>Sparks thrown out under the chest as it flies, so it leaves a trail behind it.</summary>
     private static ParticleSystem ChestTrail() => new("chest trail", 70)
@@ -62,21 +67,18 @@ public sealed partial class GachaChestClaimPopup
     private Node Build()
     {
         _chestImage.Add(_chestTrailParticle);
-        var stage = new Node("chest stage") { Size = new Vector2(CanvasSize.Width, 1000f) };
-        stage.Add(_chestAppearParticle);
-        stage.Add(_chestImage);
-        stage.Add(_rewardsCollectContainer);
+        _stage.Add(_chestAppearParticle);
+        _stage.Add(_chestImage);
+        _stage.Add(_rewardsCollectContainer);
         _rewardsCollectContainer.SetActive(false);
 
-        // A tray under the toasts keeps them readable over the menu behind the popup.
-        var tray = new Tray { Name = "chest rewards tray" };
-        tray.SetFixedSize(TraySize);
-        tray.Position = new Vector2(0f, (ToastRowY + ToastSecondRowY) / 2f);
-        _rewardsCollectContainer.Add(tray);
+        // The tray under the toasts is sized when the chest opens, for the rows they make.
+        _rewardsCollectContainer.Add(_rewardsTray);
         _chestAppearParticle.Position = _chestAppearMovePositions[^1];
-        _tapToOpen.Position = new Vector2(0f, -260f);
-        stage.Add(_tapToOpen);
-        _popUpBorder = new Column(30f) { new Ribbon(new Label(Theme.Title, "Chest")), stage };
+        _prompt = ChestMoment.Prompt(_tapToOpen);
+        _prompt.Position = ChestMoment.PromptAt;
+        _stage.Add(_prompt);
+        _popUpBorder = _stage;
         var tap = new Button(OnClaimButtonClicked) { Name = ClaimButtonName };
         tap.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
         var root = new Stack { _popUpBorder };

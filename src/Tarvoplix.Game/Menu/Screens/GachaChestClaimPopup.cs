@@ -98,7 +98,7 @@ public sealed partial class GachaChestClaimPopup : Popup
 
         _claimed = true;
         Interactable = false;
-        _tapToOpen.SetActive(false);
+        _prompt.SetActive(false);
         StopChestComeUpSequence();
         StartItemsDisplaySequence();
     }
@@ -141,6 +141,7 @@ public sealed partial class GachaChestClaimPopup : Popup
         }
 
         sequence.AppendCallback(PlayArrivalBurst);
+        sequence.AppendCallback(() => _stage.Moment.Land());
         AppendShake(sequence, ArrivalShake);
         for (var i = 0; i < IdleShakes; i++)
         {
@@ -181,6 +182,7 @@ public sealed partial class GachaChestClaimPopup : Popup
         });
         _rewardsCollectContainer.SetActive(true);
         var ends = GetRewardGoPositions(_chestClaimRewardData.Count);
+        ChestMoment.PlaceTray(_rewardsTray, ends.Count > 3 ? 2 : 1);
         var next = 0;
         for (var i = 0; i < _chestClaimRewardData.Count && i < ends.Count; i++)
         {

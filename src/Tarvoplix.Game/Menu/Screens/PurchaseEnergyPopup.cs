@@ -36,6 +36,7 @@ public sealed partial class PurchaseEnergyPopup : Popup
 
     public PurchaseEnergyPopup(ControllerManager root)
     {
+        StageAsMoment();
         _root = root;
         Name = nameof(PurchaseEnergyPopup);
         Add(Build());

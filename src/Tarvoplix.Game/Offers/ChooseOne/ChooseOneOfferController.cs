@@ -221,9 +221,5 @@ public sealed class ChooseOneOfferController : WeeklyOfferController<ChooseOneOf
     protected override ChooseOneOfferInAppTiers TierOf(ProductTypes product) => GetChooseOneOfferTierFromProductType(product);
 
     /// <summary>The stamp closes the offer until the next window: one purchase per window, also across a closed game.</summary>
-    protected override void OnDelivered()
-    {
-        SetChooseOneClaimTimestampAsNow();
-        _user.Flush();
-    }
+    protected override void OnDelivered() => SetChooseOneClaimTimestampAsNow();
 }

@@ -42,6 +42,7 @@ public sealed class InAppOfferPopup : Popup
         InformationTextController informationTextController,
         Func<bool> isNetworkConnectionAvailable)
     {
+        StageAsMoment();
         Name = nameof(InAppOfferPopup);
         _offers = offers;
         _purchaseController = purchaseController;

@@ -304,10 +304,6 @@ public sealed class LadderOfferController : WeeklyOfferController<LadderOfferInA
 
     protected override LadderOfferInAppTiers TierOf(ProductTypes product) => GetLadderOfferInAppTierFromProductType(product);
 
-    /// <summary>The store has already written its grant; the step written with it keeps the two together.</summary>
-    protected override void OnDelivered()
-    {
-        _ = SetNextLadderOfferCurrentRewardIndex();
-        _user.Flush();
-    }
+    /// <summary>The step is taken while the store grants the tier, so that the grant's write holds both.</summary>
+    protected override void OnDelivered() => _ = SetNextLadderOfferCurrentRewardIndex();
 }

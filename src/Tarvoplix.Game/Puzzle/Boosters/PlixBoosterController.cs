@@ -23,17 +23,23 @@ public sealed class PlixBoosterController(IBoosterRecord record, IBoosterAnalyti
 
     public void EarnBooster(BoosterTypes boosterType, int boosterAmount, string earnBoosterLocation)
     {
-        switch (boosterType)
+        var earned = boosterType switch
         {
-            case BoosterTypes.Freeze: record.EarnFreeze(boosterAmount); break;
-            case BoosterTypes.Hammer: record.EarnHammer(boosterAmount); break;
-            case BoosterTypes.Magnet: record.EarnMagnet(boosterAmount); break;
-            case BoosterTypes.Rocket: record.EarnRocket(boosterAmount); break;
-            case BoosterTypes.ExtraTime: record.EarnExtraTime(boosterAmount); break;
-        }
+            BoosterTypes.Freeze => record.EarnFreeze(boosterAmount),
+            BoosterTypes.Hammer => record.EarnHammer(boosterAmount),
+            BoosterTypes.Magnet => record.EarnMagnet(boosterAmount),
+            BoosterTypes.Rocket => record.EarnRocket(boosterAmount),
+            BoosterTypes.ExtraTime => record.EarnExtraTime(boosterAmount),
+            _ => 0,
+        };
 
         OnBoosterEarn?.Invoke(boosterType);
-        analytics?.SendEarnBoosterEvent(boosterType, boosterAmount, earnBoosterLocation);
+
+        // Analytics hears what was added: fewer than asked at the record's limit, nothing when nothing was.
+        if (earned > 0)
+        {
+            analytics?.SendEarnBoosterEvent(boosterType, earned, earnBoosterLocation);
+        }
     }
 
     /// <summary>A consume larger than the stock leaves it unchanged; the use is reported all the same.</summary>

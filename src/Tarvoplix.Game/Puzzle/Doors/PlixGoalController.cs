@@ -25,6 +25,8 @@ public sealed class PlixGoalController
     private bool _gateUpdateScheduled;
     private int _keysInFlight;
     private int _shownChainCounter;
+    private bool _triangleShown;
+    private double _triangleHiddenFrom = double.PositiveInfinity;
 
     public PlixGoalController(PlixGoal goal, int size)
     {
@@ -39,7 +41,7 @@ public sealed class PlixGoalController
 
         ProcessGateBlockRequests();
         ShownGatePassThrough = goal.IsGatePassThrough();
-        IsTriangleShown = !IsGoalIce();
+        SetActiveTriangle(!IsGoalIce());
     }
 
     /// <summary>Raised when the door's look should change; the argument says whether to animate.</summary>
@@ -60,7 +62,8 @@ public sealed class PlixGoalController
     /// <summary>The gate state last shown; the look animates from it on the next frame.</summary>
     public bool ShownGatePassThrough { get; private set; }
 
-    public bool IsTriangleShown { get; private set; }
+    /// <summary>Whether the door's arrow marker shows now; a jumping gate landing on the door hides it part way through its hop.</summary>
+    public bool IsTriangleShown => _triangleShown && Clock() < _triangleHiddenFrom;
 
     public int JumpingGateCountOnGoal { get; set; }
 
@@ -162,7 +165,7 @@ public sealed class PlixGoalController
             {
                 RequestUnblock();
                 _goal.GetGoalStatusType().Remove(GoalStatusTypes.Ice);
-                IsTriangleShown = true;
+                SetActiveTriangle(true);
             }
 
             _goal.DecrementExitClosedCounter();
@@ -300,7 +303,14 @@ public sealed class PlixGoalController
         ChangeLook(GoalLookChange.Gate);
     }
 
-    public void SetActiveTriangle(bool isEnabled) => IsTriangleShown = isEnabled;
+    public void SetActiveTriangle(bool isEnabled)
+    {
+        _triangleShown = isEnabled;
+        _triangleHiddenFrom = double.PositiveInfinity;
+    }
+
+    /// <summary>Hides the arrow marker from a moment on (game time); showing it again forgets the hiding.</summary>
+    public void HideTriangleFrom(double at) => _triangleHiddenFrom = at;
 
     /// <summary>The door swells and glows as it takes a block.</summary>
     public void PlayBlockEatAnimation() => EatAnimationStart = Clock();

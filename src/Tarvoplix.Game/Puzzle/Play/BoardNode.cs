@@ -18,6 +18,7 @@ namespace Tarvoplix.Game.Puzzle.Play;
 public sealed class BoardNode : Node
 {
     private const float PlatformHeight = 0.12f;
+    private const float PlatformInset = 0.08f;
 
     /// <summary>How far the board's frame reaches beyond its outer cells.</summary>
     private const float FrameWidth = 0.32f;
@@ -27,9 +28,9 @@ public sealed class BoardNode : Node
     private const float PlatformSinkSteps = 10f;
 
     // Every platform is the one tile around the origin, moved to its cell: the same on every board, it is made once for
-    // the run with its insets and roundings. Its centre goes in an array, whose enumerator has its code ready; a one-element
-    // collection of its own would be compiled on the level's first frame.
-    private static readonly SKPath s_platformTile = BoardVisuals.ReadyToShare(BoardVisuals.CellTiles(new[] { Vector2.Zero }, 0.08f));
+    // the run with its insets and roundings. It is a plain square: the slab rounds its corners, and rounding corners that
+    // are round already skews the tile.
+    private static readonly SKPath s_platformTile = BoardVisuals.ReadyToShare(PlatformSquare());
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
@@ -742,7 +743,7 @@ public sealed class BoardNode : Node
                 var sink = SinkOf(color, now);
                 if (sink >= 1f)
                 {
-                    BoardVisuals.FillPath(canvas, board.PreConcat(at), tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), 0.12f);
+                    BoardVisuals.FillPath(canvas, board.PreConcat(at), tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), BoardVisuals.CornerRadius);
                     continue;
                 }
 
@@ -750,6 +751,13 @@ public sealed class BoardNode : Node
                 BoardVisuals.DrawSlab(canvas, tile, board.PreConcat(at), raised.PreConcat(at), Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
             }
         }
+    }
+
+    private static SKPath PlatformSquare()
+    {
+        using var builder = new SKPathBuilder();
+        builder.AddRect(new SKRect(-0.5f + PlatformInset, -0.5f + PlatformInset, 0.5f - PlatformInset, 0.5f - PlatformInset));
+        return builder.Detach();
     }
 
     /// <summary>The platforms of one colour, as a piece of the board.</summary>

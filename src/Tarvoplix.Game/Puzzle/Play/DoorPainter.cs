@@ -17,7 +17,7 @@ internal sealed class DoorPainter
     // corners than a block's: it reads as a slab, not a pill.
     public const float Corner = 0.1f;
     private const float DoorDepth = 0.46f;
-    private const float DoorHeight = 0.25f;
+    public const float DoorHeight = 0.25f;
 
     // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
     // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding

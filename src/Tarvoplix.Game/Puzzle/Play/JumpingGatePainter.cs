@@ -1,14 +1,42 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Game.Puzzle.Doors;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
-/// <summary>The jumping gates, drawn over the doors each frame: a gate hops between doors as the player moves.</summary>
+/// <summary>
+/// The jumping gates, drawn over the doors each frame: a bar between two posts standing on sprung feet, with arrows
+/// showing which way round it goes. It hops from door to door as the player moves, pushing off on its springs.
+/// </summary>
 internal sealed class JumpingGatePainter
 {
-    /// <summary>A jumping gate is a slab over its door, narrower than the door so that the door's colour shows either side.</summary>
-    private const float JumpingGateHalfDepth = 0.12f;
+    /// <summary>The gate's own lengths (feet under it) in cells.</summary>
+    private const float GateScale = 0.32f;
+
+    /// <summary>The gate's middle, at rest, above the door's top; its feet stand on the door.</summary>
+    private const float RestLift = -PlixJumpingGateController.FootDefaultDisplacementYBeforeJump * GateScale;
+
+    private const float PostHalf = 0.085f;
+    private const float PostBelow = 0.04f;
+    private const float PostAbove = 0.2f;
+    private const float BarHalfDepth = 0.11f;
+    private const float BarBelow = 0.05f;
+    private const float FootHalf = 0.07f;
+    private const float FootOut = 0.16f;
+    private const float FootThickness = 0.05f;
+    private const int SpringCoils = 4;
+    private const float SpringWidth = 0.07f;
+    private const float ArrowSize = 0.09f;
+
+    /// <summary>How far the second arrow stands from the first, toward the way the gate goes.</summary>
+    private const float SecondArrowStep = 0.17f;
+
+    private static readonly SKColor Steel = new(128, 140, 184);
+    private static readonly SKColor Foot = new(52, 56, 84);
+    private static readonly SKColor Spring = new(206, 212, 230);
+    private static readonly SKColor SpringShade = new(96, 104, 140);
+    private static readonly SKColor Arrow = new(255, 213, 0);
 
     private readonly PlixGridVisualController _view;
     private readonly DoorPainter _doors;
@@ -19,28 +47,96 @@ internal sealed class JumpingGatePainter
         _doors = doors;
     }
 
-    /// <summary>A gate hopping from one door to the next, its arrow showing which way round it goes.</summary>
+    /// <summary>A gate where its hop has it: feet and springs, side posts, the middle bar and its arrows.</summary>
     public void Draw(SKCanvas canvas, PlixJumpingGateController gate, double now)
     {
-        var t = gate.HopProgress(now);
-        var from = _doors.BarCentre(gate.PreviousGoal);
-        var to = _doors.BarCentre(gate.CurrentGoal);
-        var eased = t * t * (3f - (2f * t));
-        var at = Vector2.Lerp(from, to, eased);
-        var height = PlixJumpingGateController.HopHeight(t) * 0.15f;
-        var inward = Vector2.Lerp(DoorPainter.Inward(gate.PreviousGoal.GetGoal().GetRotationType()), DoorPainter.Inward(gate.CurrentGoal.GetGoal().GetRotationType()), eased);
-        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
-        var size = Lerp(gate.PreviousGoal.Size, gate.CurrentGoal.Size, eased);
-        var half = (across * ((size * 0.5f) + 0.05f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * JumpingGateHalfDepth);
-        using var builder = new SKPathBuilder();
-        builder.AddRect(new SKRect(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y));
-        using var bar = new OwnedShape(builder.Detach());
-        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.3f - height);
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - 0.62f - height);
-        BoardVisuals.DrawSlab(canvas, bar.Path, foot, top, new SKColor(72, 78, 110), 1f, 0f, DoorPainter.Corner);
-        BoardIcons.DrawArrowHead(canvas, top, at, gate.IsRotateClockwise ? new Vector2(inward.Y, -inward.X) : new Vector2(-inward.Y, inward.X),
-            0.12f, new SKColor(255, 213, 0));
+        var pose = gate.PoseAt(now);
+        var at = Vector2.Lerp(_doors.BarCentre(gate.PreviousGoal), _doors.BarCentre(gate.CurrentGoal), pose.Travel);
+        var inward = Turned(DoorPainter.Inward(gate.PreviousGoal.GetGoal().GetRotationType()),
+            DoorPainter.Inward(gate.CurrentGoal.GetGoal().GetRotationType()), pose.Travel);
+        var along = new Vector2(-inward.Y, inward.X);
+
+        // Heights above the board, in cells: the middle rides the hop, the feet hang under it on their springs.
+        var middle = DoorPainter.DoorHeight + RestLift + pose.Height;
+        var feet = MathF.Max(middle + (pose.Foot * GateScale), 0f);
+        var postBottom = middle - PostBelow;
+
+        // Each foot stands out past its post, so that the spring between them shows from above.
+        foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var post = at + (along * (sign * pose.SideDisplacement));
+            var foot = post + (along * (sign * FootOut));
+            DrawFoot(canvas, foot, along, inward, feet);
+            DrawSpring(canvas, foot, post + (along * (sign * PostHalf)), inward, feet + FootThickness, postBottom);
+        }
+
+        // The bar runs between the posts, a little below their tops; the posts stand over its ends.
+        var barHalf = (along * pose.SideDisplacement) + (inward * BarHalfDepth);
+        DrawBox(canvas, at, barHalf, middle - BarBelow, middle + (PostAbove * 0.6f), Steel);
+        foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var post = at + (along * (sign * pose.SideDisplacement));
+            DrawBox(canvas, post, (along * PostHalf) + (inward * PostHalf), postBottom, middle + PostAbove, Shade.Dark(Steel, 0.25f));
+        }
+
+        // Clockwise round the board is to the gate's right as it faces the playfield; the other way, its left.
+        var way = gate.IsRotateClockwise ? along : -along;
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (middle + (PostAbove * 0.6f)));
+        var first = gate.IsSecondArrowShown(now) ? at - (way * (SecondArrowStep / 2f)) : at;
+        BoardIcons.DrawArrowHead(canvas, top, first, way, ArrowSize, Arrow);
+        if (gate.IsSecondArrowShown(now))
+        {
+            BoardIcons.DrawArrowHead(canvas, top, first + (way * SecondArrowStep), way, ArrowSize, Arrow);
+        }
     }
 
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+    // A turn from one door's way in to another's, the short way round.
+    private static Vector2 Turned(Vector2 from, Vector2 to, float t)
+    {
+        var a = MathF.Atan2(from.Y, from.X);
+        var turn = MathF.Atan2(to.Y, to.X) - a;
+        turn = MathF.IEEERemainder(turn, MathF.Tau);
+        var angle = a + (turn * t);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private void DrawFoot(SKCanvas canvas, Vector2 at, Vector2 along, Vector2 inward, float height)
+    {
+        var half = (along * FootHalf) + (inward * FootHalf * 1.4f);
+        DrawBox(canvas, at, half, height, height + FootThickness, Foot);
+    }
+
+    // A coil from the foot up to the post, drawn on the screen between the two points: its zigzag stretches with it.
+    private void DrawSpring(SKCanvas canvas, Vector2 from, Vector2 to, Vector2 inward, float low, float high)
+    {
+        var camera = _view.Camera;
+        var bottom = camera.Project(new Vector3(from, BoardCamera.BoardDepth - low));
+        var up = camera.Project(new Vector3(to, BoardCamera.BoardDepth - high));
+        var side = camera.Project(new Vector3(to + (inward * SpringWidth), BoardCamera.BoardDepth - high)) - up;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(bottom.X, bottom.Y);
+        for (var i = 1; i <= SpringCoils * 2; i++)
+        {
+            var p = Vector2.Lerp(bottom, up, (i - 0.5f) / (SpringCoils * 2)) + (side * (i % 2 == 0 ? -1f : 1f));
+            builder.LineTo(p.X, p.Y);
+        }
+
+        builder.LineTo(up.X, up.Y);
+        using var coil = new OwnedShape(builder.Detach());
+        var unit = camera.UnitsPerWorld(BoardCamera.BoardDepth - high);
+        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, SpringShade, unit * 0.05f);
+        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, Spring, unit * 0.025f);
+    }
+
+    // An upright box of a footprint (its middle and half extents on the board) between two heights.
+    private void DrawBox(SKCanvas canvas, Vector2 at, Vector2 half, float from, float to, SKColor color)
+    {
+        var extent = new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y));
+        using var builder = new SKPathBuilder();
+        builder.AddRect(new SKRect(at.X - extent.X, at.Y - extent.Y, at.X + extent.X, at.Y + extent.Y));
+        using var shape = new OwnedShape(builder.Detach());
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - from);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - to);
+        BoardVisuals.DrawSlab(canvas, shape.Path, foot, top, color, 1f, 0f, 0.04f);
+    }
 }

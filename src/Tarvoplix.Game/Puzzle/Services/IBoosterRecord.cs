@@ -1,6 +1,9 @@
 namespace Tarvoplix.Game.Puzzle.Services;
 
-/// <summary>The booster stock as the player record keeps it; earning or consuming 0 or less changes nothing.</summary>
+/// <summary>
+/// The booster stock as the player record keeps it; earning or consuming 0 or less changes nothing. Earning answers how
+/// many were added, fewer than asked at the record's limit.
+/// </summary>
 public interface IBoosterRecord
 {
     int GetFreezeAmount();
@@ -13,15 +16,15 @@ public interface IBoosterRecord
 
     int GetExtraTimeAmount();
 
-    void EarnFreeze(int amount);
+    int EarnFreeze(int amount);
 
-    void EarnHammer(int amount);
+    int EarnHammer(int amount);
 
-    void EarnMagnet(int amount);
+    int EarnMagnet(int amount);
 
-    void EarnRocket(int amount);
+    int EarnRocket(int amount);
 
-    void EarnExtraTime(int amount);
+    int EarnExtraTime(int amount);
 
     void ConsumeFreeze(int amount);
 

@@ -145,6 +145,9 @@ public sealed class PopupController
         var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage) : SKColors.Black;
         _layers.PopupDarkImage.Color = color;
         _layers.PopupDarkCamImage.Color = color;
+        // A moment's stage is its popup's dark: it goes when the popup lets the screen behind show again.
+        _activePopup?.Moment?.SetActive(status);
+
         // Only the active canvas's backdrop goes on: the other canvas is transparent, and its backdrop would still take every touch.
         _layers.PopupDarkImage.SetActive(status && !_isCamCanvas);
         _layers.PopupDarkCamImage.SetActive(status && _isCamCanvas);

@@ -86,9 +86,26 @@ public abstract class Screen : Node
     public bool IsGone() => IsDestroyed || !ActiveInHierarchy;
 
     /// <summary>Makes the screen visible; with the scale-in it grows from 1.04 to 1 in 0.22 s of real time.</summary>
+    /// <summary>The stage the screen stands on when it is a moment (a reward, a result, an offer); null for a form.</summary>
+    public Kit.Moment? Moment { get; private set; }
+
+    /// <summary>
+    /// Stands the screen on a moment's stage: the dim that hides everything behind it, rays and a glow from
+    /// <paramref name="focus"/> (from the canvas's middle, y up, where the screen's picture stands), and the burst as the
+    /// screen shows.
+    /// </summary>
+    protected Kit.Moment StageAsMoment(Vector2 focus = default, SKColor? glow = null)
+    {
+        Moment?.Destroy();
+        Moment = new Kit.Moment(focus, glow);
+        Insert(0, Moment);
+        return Moment;
+    }
+
     internal void ShowScreen(bool scale)
     {
         Alpha = 1f;
+        Moment?.Land();
 
         // A screen shows all its pieces at once: their pictures are rendered side by side rather than one after another.
         Loop?.PrepareNextDraw();

@@ -20,6 +20,7 @@ public sealed partial class RemoveAdsPopup : Popup
 
     public RemoveAdsPopup(ControllerManager root)
     {
+        StageAsMoment();
         _root = root;
         Name = nameof(RemoveAdsPopup);
         Add(Build());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
@@ -418,6 +419,45 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(goldBefore + 100, menu.Controller.UI.GoldBar.ShownAmount);
         Assert.True(menu.Controller.IsMenuInteractable);
         Assert.Equal(goldBefore + 100, Root.UserController.GetGold());
+    }
+
+    [Fact]
+    public void The_chest_window_hides_the_menu_behind_it_and_shows_one_prompt_at_a_time_clear_of_the_Level_button()
+    {
+        MenuWithStepsClaimed(1);
+        for (var i = 0; i < 5; i++)
+        {
+            Root.Events.Hubs.InGameEventsController.InvokeIncreaseStreak(Normal);
+        }
+
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        var menu = _game.Await<MenuScene>();
+        var window = menu.Children.OfType<MedalStreakView>().Single().ClaimWindow;
+        for (var frame = 0; frame < 600 && !window.IsShowing; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        _game.Wait(0.5);
+        var level = NodeTree.WorldBox(menu.Controller.UI.PlayButton);
+        var canvas = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+        var stage = NodeTree.Below(window.ChestWindow).OfType<Moment>().Single();
+        Assert.True(stage.ActiveInHierarchy && stage.PaintsOpaque);
+        Assert.True(NodeTree.Inside(canvas, NodeTree.WorldBox(stage)));
+
+        void OnePromptClearOfTheLevelButton(string shown, string hidden)
+        {
+            var prompts = NodeTree.Below(window.ChestWindow).OfType<GameButton>().Where(b => b.ActiveInHierarchy).ToList();
+            Assert.Equal([shown], prompts.Select(b => b.Text));
+            Assert.False(NodeTree.Overlap(NodeTree.WorldBox(prompts[0]), level), $"{shown} stands on the Level button");
+            Assert.False(_game.Sees(hidden));
+        }
+
+        OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.OpenText, MedalStreakChestClaimWindowController.ClaimText);
+        _game.Tap(MedalStreakChestClaimWindowController.OpenText);
+        _game.Wait(1.5);
+        OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.ClaimText, MedalStreakChestClaimWindowController.OpenText);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class JumpingGateAndRebuildTests
             play.DragCells(r, c, 3, 1);
             play.DragCells(3, 1, 1, 1);
             play.DragCells(1, 1, 0, 1);
-            play.Host.RunFor(0.5);
+            Assert.True(play.Host.RunUntil(() => gate.HopProgress(play.Loop.Time.GameTime) >= 0.5f, 1));
             Assert.True(PlixJumpingGateController.HopHeight(gate.HopProgress(play.Loop.Time.GameTime)) > 1f);
             play.Host.RunFor(0.6);
             // Every hop lands where it took off: the gate never ends a hop higher than it started.
@@ -40,6 +40,45 @@ public class JumpingGateAndRebuildTests
         Assert.Equal(["Blue", "Green", "Yellow"], seen);
         Assert.True(play.Controller.Placement.Goals.Single(g => g.GetColor() == Red).GoalIsReadyToEat());
         Assert.False(play.Controller.Placement.Goals.Single(g => g.GetColor() == Yellow).GoalIsReadyToEat());
+    }
+
+    [Fact]
+    public void A_hopping_gate_pushes_off_on_its_springs_peaks_five_cells_up_and_covers_the_new_doors_marker_late()
+    {
+        var level = Ring().Block(Dot, 2, 2, Blue).Block(Dot, 1, 1, Pink).Door(0, 1, 0, Pink).Level;
+        using var play = new PlayHarness(level);
+        var gate = play.Controller.View.JumpingGates.Single();
+        var red = gate.GetCurrentGoal();
+        var blue = play.Controller.Placement.Goals.Single(g => g.GetColor() == Blue);
+        var now = () => play.Loop.Time.GameTime;
+
+        // Standing on its first door the gate hides that door's marker and shows both its arrows.
+        Assert.Equal((false, true, true), (red.IsTriangleShown, blue.IsTriangleShown, gate.IsSecondArrowShown(now())));
+        var rest = gate.PoseAt(now());
+        Assert.Equal((0f, -0.7f, 1f), (rest.Height, rest.Foot, rest.Spring));
+
+        play.DragCells(1, 1, 0, 1);
+        var left = gate.HopStart;
+        Assert.Equal(blue, gate.GetCurrentGoal());
+        Assert.True(red.IsTriangleShown);
+
+        // The feet reach full stretch an eighth of the way in and are back a quarter later; the middle of the hop is
+        // five cells up, and the gate lands as it stood.
+        var takeOff = gate.PoseAt(left + 0.13);
+        Assert.Equal((-1.7f, 3.5f), (MathF.Round(takeOff.Foot, 2), MathF.Round(takeOff.Spring, 2)));
+        Assert.Equal((-0.7f, 1f), (gate.PoseAt(left + 0.41).Foot, gate.PoseAt(left + 0.41).Spring));
+        Assert.Equal(5f, gate.PoseAt(left + 0.5).Height);
+        Assert.Equal(rest, gate.PoseAt(left + 1));
+
+        // The new door's marker goes once the gate is four fifths of the way there.
+        var hidden = double.NaN;
+        while (now() - left < 1.1 && double.IsNaN(hidden))
+        {
+            play.Host.Frames(1);
+            hidden = blue.IsTriangleShown ? double.NaN : now() - left;
+        }
+
+        Assert.Equal(0.8, hidden, 0.02);
     }
 
     [Theory]

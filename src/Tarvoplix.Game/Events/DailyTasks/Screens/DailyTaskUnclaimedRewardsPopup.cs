@@ -19,6 +19,7 @@ public sealed class DailyTaskUnclaimedRewardsPopup : Popup
 
     public DailyTaskUnclaimedRewardsPopup(ControllerManager root)
     {
+        StageAsMoment();
         _root = root;
         _dailyTaskController = root.Events.DailyTasks;
         Name = nameof(DailyTaskUnclaimedRewardsPopup);

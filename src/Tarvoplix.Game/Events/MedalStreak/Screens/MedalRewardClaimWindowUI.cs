@@ -36,6 +36,7 @@ public sealed class MedalRewardClaimWindowUI : Node
     private readonly Column _rewardContainer = new(gap: TileGap);
     private readonly GameButton _tapToClaimButton;
     private readonly Dialog _window;
+    private readonly Moment _moment = new(Vector2.Zero);
     private readonly MedalStreakChestClaimWindowController _chestWindowController;
     private readonly ScriptedAnimator _windowAnimator;
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
@@ -55,7 +56,7 @@ public sealed class MedalRewardClaimWindowUI : Node
         BlocksInput = true;
         _tapToClaimButton = new GameButton(Theme.Confirm, ClaimText, OnClaimClicked);
         _chestWindowController = new MedalStreakChestClaimWindowController(chestArt);
-        Add(new Blocker(SkiaSharp.SKColors.Black.WithAlpha(200)));
+        Add(_moment);
         _window = new Dialog(new Label(Theme.Title, "Medal Rewards"))
         {
             new Well { _rewardContainer },
@@ -120,6 +121,9 @@ public sealed class MedalRewardClaimWindowUI : Node
         _setMenuInteractable(true);
         SetActive(true);
         _window.SetActive(!IsChestReveal);
+
+        // The chest window stands on a stage of its own.
+        _moment.SetActive(!IsChestReveal);
         if (IsChestReveal)
         {
             _chestWindowController.Show(icons, OnClaimClicked);
@@ -128,6 +132,7 @@ public sealed class MedalRewardClaimWindowUI : Node
         {
             _chestWindowController.SetActive(false);
             _windowAnimator.SetTrigger(ShowTrigger);
+            _moment.Land();
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class MedalStreakChestClaimWindowController : Node
     public const string OpenText = "Tap to open";
     public const string ClaimText = "Tap to claim";
 
-    private const float ChestSize = 360f;
+    private const float ChestSize = ChestMoment.ChestSize;
     private const float LandSeconds = 0.35f;
     private const float ShakeStepSeconds = 0.06f;
     private const float IconPopSeconds = 0.2f;
@@ -34,10 +34,12 @@ public sealed class MedalStreakChestClaimWindowController : Node
 
     private readonly SvgArt _closedChest;
     private readonly Picture _chest;
-    private readonly Row _rewardsContainer = new(gap: 30f) { Name = "medal chest rewards", Position = new Vector2(0f, -260f) };
+    private readonly ChestMoment _stage = new("Medal Chest");
+    private readonly Row _rewardsContainer = new(gap: 30f) { Name = "medal chest rewards", Position = ChestMoment.RewardsAt };
+    private readonly Node _rewardsTray = ChestMoment.RewardsTray(1);
     private readonly GameButton _chestTapToOpenButton;
     private readonly GameButton _chestTapToClaimButton;
-    private readonly Node _chestAppearParticleHolder = new("chest glints") { Position = new Vector2(0f, 60f) };
+    private readonly Node _chestAppearParticleHolder = new("chest glints") { Position = ChestMoment.ChestAt };
     private readonly ParticleSystem _chestAppearParticle = RewardShine.Create("medal chest shine");
     private readonly ScriptedAnimator _chestWindowAnimator;
     private Action? _onRewardsClaimed;
@@ -46,13 +48,18 @@ public sealed class MedalStreakChestClaimWindowController : Node
         : base(nameof(MedalStreakChestClaimWindowController))
     {
         _closedChest = chestArt;
-        _chest = new Picture(chestArt, ChestSize) { Name = "medal chest", Position = new Vector2(0f, 60f) };
-        _chestTapToOpenButton = new GameButton(Theme.Reward, OpenText, OnOpenChestClicked) { Position = new Vector2(0f, -420f) };
-        _chestTapToClaimButton = new GameButton(Theme.Confirm, ClaimText, OnClaimRewardsClicked) { Position = new Vector2(0f, -460f) };
-        Add(new Label(Theme.Title, "Medal Chest") { Position = new Vector2(0f, 380f) });
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        _chest = new Picture(chestArt, ChestSize) { Name = "medal chest", Position = ChestMoment.ChestAt };
+
+        // Both prompts stand in one place, and one shows at a time: open, then claim.
+        _chestTapToOpenButton = new GameButton(Theme.Reward, OpenText, OnOpenChestClicked) { Position = ChestMoment.PromptAt };
+        _chestTapToClaimButton = new GameButton(Theme.Confirm, ClaimText, OnClaimRewardsClicked) { Position = ChestMoment.PromptAt };
+        Add(_stage);
         _chestAppearParticleHolder.Add(_chestAppearParticle);
         Add(_chestAppearParticleHolder);
         Add(_chest);
+        _rewardsTray.Position = ChestMoment.RewardsAt;
+        Add(_rewardsTray);
         Add(_rewardsContainer);
         Add(_chestTapToOpenButton);
         Add(_chestTapToClaimButton);
@@ -64,11 +71,16 @@ public sealed class MedalStreakChestClaimWindowController : Node
                     _chest.Rotation = 0f;
                 })
                 .Append(_chest.ScaleTo(1f, LandSeconds, Ease.OutBack))
-                .AppendCallback(() => _chestAppearParticle.Play()))
+                .AppendCallback(() =>
+                {
+                    _chestAppearParticle.Play();
+                    _stage.Moment.Land();
+                }))
             .Define(OpenChestTrigger, OpenChest)
             .Define(ClaimTrigger, s => s
                 .Append(_chest.ScaleTo(0f, ClaimShrinkSeconds, Ease.InBack))
                 .Join(_rewardsContainer.ScaleTo(0f, ClaimShrinkSeconds, Ease.InBack))
+                .Join(_rewardsTray.ScaleTo(0f, ClaimShrinkSeconds, Ease.InBack))
                 .AppendCallback(() => Animator.SetTrigger(HideAfterTrigger)))
             .Define(HideAfterTrigger, s => s.AppendCallback(() => SetActive(false)));
         SetActive(false);
@@ -99,6 +111,8 @@ public sealed class MedalStreakChestClaimWindowController : Node
 
         _rewardsContainer.Scale = Vector2.One;
         _rewardsContainer.SetActive(false);
+        _rewardsTray.Scale = Vector2.One;
+        _rewardsTray.SetActive(false);
         _chestTapToOpenButton.SetActive(true);
         _chestTapToOpenButton.Interactable = true;
         _chestTapToClaimButton.SetActive(false);
@@ -151,8 +165,10 @@ public sealed class MedalStreakChestClaimWindowController : Node
         {
             _chest.Art = Art.ChestOpen;
             _chestAppearParticle.Play();
+            _stage.Moment.Land();
             _chestTapToOpenButton.SetActive(false);
             _rewardsContainer.SetActive(true);
+            _rewardsTray.SetActive(true);
             foreach (var icon in _rewardsContainer.Children)
             {
                 icon.Scale = Vector2.Zero;

@@ -40,6 +40,7 @@ public sealed partial class RewardsPopup : Popup
 
     public RewardsPopup(ControllerManager root)
     {
+        StageAsMoment();
         _root = root;
         Name = nameof(RewardsPopup);
         _popupController = root.PopupController;

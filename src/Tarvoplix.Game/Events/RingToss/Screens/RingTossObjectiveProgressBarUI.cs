@@ -168,15 +168,20 @@ public sealed class RingTossObjectiveProgressBarUI : Button
 
     public static float CalculateObjectiveProgressBarFillAmount(int collected, int required) => Math.Max(collected, 0) / (float)Math.Max(required, 1);
 
-    /// <summary>Shows the reward of an objective; a kind without a tile (a chest, the bank) leaves the bar as it was.</summary>
+    /// <summary>
+    /// Shows the reward of an objective in place of the one shown so far; a kind without a tile (a chest, the bank)
+    /// shows no reward at all, so the previous objective's tile and amount do not stay on the bar.
+    /// </summary>
     public void UpdateTargetRewardUI(int index, Vector2 localPosition, Vector2 localScale)
     {
+        _tile?.Destroy();
+        _tile = null;
         if (_ringToss.GetRingTossObjectiveRewardByIndex(index) is not { } reward || !HasTile(reward.RewardType))
         {
+            _rewardText.Text = "";
             return;
         }
 
-        _tile?.Destroy();
         _tile = RingTossArt.Tile(reward, s_tileSize, "");
         _tile.Amount.SetActive(false);
         _tile.Position = localPosition;

@@ -40,6 +40,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
     public RiverRushClaimRewardsPopup(RiverRushController controller, UserController userController)
     {
+        StageAsMoment();
         _controller = controller;
         _goldBar = new GoldBarUI(userController);
         Name = nameof(RiverRushClaimRewardsPopup);

@@ -24,6 +24,7 @@ public sealed partial class TarvoPassPurchasePopup : Popup
 
     public TarvoPassPurchasePopup(TarvoPassController pass, PurchaseController purchases, Func<bool> isOnline, InformationTextController notices)
     {
+        StageAsMoment();
         _pass = pass;
         _purchases = purchases;
         _isOnline = isOnline;

@@ -19,6 +19,7 @@ public sealed class SuperTimeBoostClaimPopup : Popup
 
     public SuperTimeBoostClaimPopup()
     {
+        StageAsMoment();
         Name = nameof(SuperTimeBoostClaimPopup);
         Add(new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
         {

@@ -18,6 +18,7 @@ public sealed partial class FestivalDealPopup : Popup
 
     public FestivalDealPopup(ControllerManager root)
     {
+        StageAsMoment();
         _root = root;
         Name = nameof(FestivalDealPopup);
         Add(Build(root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.FestivalDeal)));

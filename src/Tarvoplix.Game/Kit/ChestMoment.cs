@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// The one stage every chest opens on (the medal streak's chest, the season's bonus bank, a reward chest): the
+/// moment's dim and rays, the title on its ribbon high up, the chest in the light, its contents on a tray under it
+/// and the one prompt below them, clear of the menu's Level button, which the dim hides. The screens place their own
+/// pieces at <see cref="ChestAt"/>, <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
+/// </summary>
+public sealed class ChestMoment : Node
+{
+    public const float ChestSize = 440f;
+
+    public static readonly Vector2 TitleAt = new(0f, 600f);
+    public static readonly Vector2 ChestAt = new(0f, 200f);
+    public static readonly Vector2 RewardsAt = new(0f, -130f);
+    public static readonly Vector2 PromptAt = new(0f, -360f);
+
+    /// <summary>Room on the tray for two rows of three toasts.</summary>
+    public static readonly Vector2 TraySize = new(960f, 330f);
+
+    /// <summary>How far apart two rows of contents stand.</summary>
+    public const float RowGap = 150f;
+
+    public ChestMoment(string title)
+        : base(nameof(ChestMoment))
+    {
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Moment = new Moment(ChestAt);
+        Add(Moment);
+        Title = new Ribbon(new Label(Theme.Title, title)) { Position = TitleAt };
+        Add(Title);
+    }
+
+    public Moment Moment { get; }
+
+    public Ribbon Title { get; }
+
+    /// <summary>The tray the contents stand on, sized for the rows they make; it takes no touch.</summary>
+    public static Node RewardsTray(int rows) => new TrayFace(TraySizeFor(rows)) { Name = "chest rewards tray", Position = RewardsAt };
+
+    /// <summary>The size of the tray for one row of contents or two.</summary>
+    public static Vector2 TraySizeFor(int rows) => new(TraySize.X, rows > 1 ? TraySize.Y : TraySize.Y - RowGap);
+
+    /// <summary>Sizes and places a tray for one row of contents, at <see cref="RewardsAt"/>, or two, the second under it.</summary>
+    public static void PlaceTray(Node tray, int rows)
+    {
+        tray.Size = TraySizeFor(rows);
+        tray.Position = rows > 1 ? RewardsAt - new Vector2(0f, RowGap / 2f) : RewardsAt;
+    }
+
+    /// <summary>
+    /// A prompt on a gold face, as a button looks, for a stage the whole of which is the tap (the bonus bank, a reward
+    /// chest); the label keeps its name, so a tap finds it by what it reads.
+    /// </summary>
+    public static Node Prompt(Label label)
+    {
+        var face = new PromptFace { Name = "prompt face" };
+        face.SetFixedSize(GameButton.DefaultSize);
+        label.MaxWidth = GameButton.DefaultSize.X - 80f;
+        face.Add(label);
+        return face;
+    }
+
+    /// <summary>The text style of a prompt on its face.</summary>
+    public static TextStyle PromptText => Theme.ButtonText(Theme.Reward);
+
+    private sealed class PromptFace : Stack
+    {
+        private readonly Panel _panel = new(Theme.Reward);
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+
+        public override bool HitTest(Vector2 local) => false;
+    }
+
+    private sealed class TrayFace : Node
+    {
+        private readonly Panel _panel = new(Theme.Tray);
+
+        public TrayFace(Vector2 size) => Size = size;
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+
+        public override bool HitTest(Vector2 local) => false;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Particles;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
+
+namespace Tarvoplix.Game.Kit;
+
+/// <summary>
+/// The stage of a reward, chest, result or offer moment, behind everything the moment shows: a deep dim over the whole
+/// canvas that nothing behind shows through, rays and a glow fanning from where the moment's large picture stands, and
+/// a burst of glints with a flash as it lands (<see cref="Land"/>). The dim, rays and glow are one picture the size of
+/// the canvas, drawn once per size; it covers every pixel, so what lies under the moment is not drawn. It takes every
+/// touch that nothing on top of it takes.
+/// </summary>
+public sealed class Moment : Node
+{
+    private const float FlashSeconds = 0.45f;
+    private const float FlashSize = 560f;
+    private const float Overscan = 1.06f;
+
+    private readonly IRasterSource _picture;
+    private readonly Node _burstHolder = new("moment burst");
+    private readonly ParticleSystem _glints = Glints();
+    private readonly ParticleSystem _sparks = Sparks();
+    private readonly FlashNode _flash = new();
+
+    /// <param name="focus">Where the moment's picture stands, from the canvas's middle, y up.</param>
+    /// <param name="glow">The colour of the light behind it; gold by default.</param>
+    public Moment(Vector2 focus, SKColor? glow = null)
+        : base(nameof(Moment))
+    {
+        _picture = new Stage(focus, glow ?? Theme.Gold);
+        // A little larger than the canvas, so that it still covers it while a screen settles from its scale-in.
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height) * Overscan;
+        PaintsOpaque = true;
+        BlocksInput = true;
+        Focus = focus;
+        _burstHolder.Position = focus;
+        _burstHolder.Add(_flash);
+        _burstHolder.Add(_sparks);
+        _burstHolder.Add(_glints);
+        Add(_burstHolder);
+        _flash.SetActive(false);
+    }
+
+    /// <summary>Where the rays fan from and the burst plays, from the canvas's middle, y up.</summary>
+    public Vector2 Focus { get; }
+
+    /// <summary>The picture the moment's stage is drawn from; equal for equal stages.</summary>
+    public IRasterSource Picture => _picture;
+
+    /// <summary>True while the landing burst is still out.</summary>
+    public bool IsBursting => _flash.ActiveSelf || _glints.ParticleCount > 0 || _glints.IsEmitting;
+
+    /// <summary>
+    /// Plays the landing: a flash that swells and fades where the picture stands, sparks thrown out from it and glints
+    /// that drift and fade. <paramref name="at"/> moves it off the focus (a picture that lands elsewhere).
+    /// </summary>
+    public void Land(Vector2? at = null)
+    {
+        _burstHolder.Position = at ?? Focus;
+        _glints.Stop(clear: true);
+        _sparks.Stop(clear: true);
+        _glints.Play();
+        _sparks.Play();
+        _flash.KillTweens();
+        _flash.SetActive(true);
+        _flash.Scale = new Vector2(0.3f);
+        _flash.Alpha = 1f;
+        _flash.ScaleTo(1.3f, FlashSeconds, Ease.OutExpo).SetUnscaled();
+        _flash.FadeTo(0f, FlashSeconds, Ease.InSine).SetUnscaled().OnComplete(() => _flash.SetActive(false));
+    }
+
+    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
+
+    private static ParticleSystem Glints() => new("moment glints", 24)
+    {
+        Duration = 0.3f,
+        UseUnscaledTime = true,
+        Bursts = { new ParticleBurst(0f, 24) },
+        StartLifetime = (0.5f, 0.9f),
+        StartSpeed = (260f, 620f),
+        StartSize = (22f, 44f),
+        StartSpin = (0f, 180f),
+        StartColor = new SKColor(0xFF, 0xE0, 0x6A),
+        EmitterRadius = 90f,
+        EmitterSpread = 180f,
+        Drag = 2.2f,
+        Shape = ParticleShape.Spark,
+    };
+
+    private static ParticleSystem Sparks() => new("moment sparks", 18)
+    {
+        Duration = 0.2f,
+        UseUnscaledTime = true,
+        Bursts = { new ParticleBurst(0f, 18) },
+        StartLifetime = (0.35f, 0.6f),
+        StartSpeed = (700f, 1100f),
+        StartSize = (10f, 18f),
+        StartColor = SKColors.White,
+        EmitterRadius = 60f,
+        EmitterSpread = 180f,
+        Drag = 3f,
+        Gravity = new Vector2(0f, -600f),
+    };
+
+    /// <summary>The stage: a deep blue dim, lighter round the focus, with rays and a glow of the moment's colour.</summary>
+    private sealed record Stage(Vector2 Focus, SKColor Glow) : IRasterSource
+    {
+        private const int RayCount = 16;
+        private static readonly SKColor Middle = new(0x2B, 0x4F, 0xB8);
+        private static readonly SKColor Edge = new(0x0B, 0x11, 0x38);
+
+        public bool IsOpaque => true;
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            // Drawn in canvas units, the canvas's own rectangle in the middle of the overscanned one.
+            canvas.Scale(width / (CanvasSize.Width * Overscan), height / (CanvasSize.Height * Overscan));
+            canvas.Translate(CanvasSize.Width * (Overscan - 1f) / 2f, CanvasSize.Height * (Overscan - 1f) / 2f);
+            var centre = new SKPoint((CanvasSize.Width / 2f) + Focus.X, (CanvasSize.Height / 2f) - Focus.Y);
+            using var paint = new SKPaint { IsAntialias = true };
+            paint.Color = Edge;
+            canvas.DrawPaint(paint);
+            using (var shade = SKShader.CreateRadialGradient(centre, CanvasSize.Height * 0.75f, [Middle, Edge], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = shade;
+                canvas.DrawPaint(paint);
+                paint.Shader = null;
+            }
+
+            // The rays fade out towards the edges, so they read as light and not as a pattern.
+            using (var fade = SKShader.CreateRadialGradient(centre, 1100f, [Shade.Light(Glow, 0.4f).WithAlpha(70), Glow.WithAlpha(0)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = fade;
+                PageScenery.Rays(canvas, paint, centre, RayCount, 2200f);
+                paint.Shader = null;
+            }
+
+            PageScenery.Glow(canvas, paint, centre, 520f, Glow.WithAlpha(120));
+            PageScenery.Glow(canvas, paint, centre, 260f, SKColors.White.WithAlpha(90));
+            PageScenery.Sparkles(canvas, paint, SKColors.White, 26, 80f, CanvasSize.Height - 80f, 11);
+        }
+    }
+
+    /// <summary>The landing's flash: a soft white-gold disc, drawn once per size.</summary>
+    private sealed class FlashNode : Node
+    {
+        private static readonly IRasterSource s_flash = new Flash();
+
+        public FlashNode()
+            : base("moment flash")
+        {
+            Size = new Vector2(FlashSize);
+        }
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_flash, LocalRect, painter.PixelScale, painter.Alpha);
+
+        public override bool HitTest(Vector2 local) => false;
+
+        private sealed record Flash : IRasterSource
+        {
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                var centre = new SKPoint(width / 2f, height / 2f);
+                using var paint = new SKPaint { IsAntialias = true };
+                using var shader = SKShader.CreateRadialGradient(
+                    centre, width / 2f, [SKColors.White.WithAlpha(230), new SKColor(0xFF, 0xE0, 0x6A, 150), new SKColor(0xFF, 0xC2, 0x1A, 0)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp);
+                paint.Shader = shader;
+                canvas.DrawCircle(centre, width / 2f, paint);
+            }
+        }
+    }
+}
