@@ -23,6 +23,8 @@ internal static class PlayerFolder
     // The check lets the store deliver what is pending and the game grant it before reading the record.
     private const double SettleSeconds = 8;
 
+    private const int StoreLookFrames = 30;
+
     private static readonly ProductTypes[] Packs = [ProductTypes.CoinPack1, ProductTypes.CoinPack2, ProductTypes.CoinPack3];
 
     /// <summary>
@@ -103,8 +105,19 @@ internal static class PlayerFolder
     {
         using var game = Start(folder);
         game.Wait(SettleSeconds);
-        var root = game.Game.Root!;
+        // Purchases left pending are granted one at a time: the check waits while their number goes down.
         var (paid, pending) = StoreCounts(folder);
+        for (var quiet = 0; pending > 0 && quiet < SettleSeconds * 60; quiet++)
+        {
+            game.Frames(1);
+            if (quiet % StoreLookFrames == 0 && StoreCounts(folder).Pending is var left && left < pending)
+            {
+                pending = left;
+                quiet = 0;
+            }
+        }
+
+        var root = game.Game.Root!;
         var line = string.Create(CultureInfo.InvariantCulture, $"level {root.UserController.GetCurrentLevelId()} gold {root.UserController.GetGold()}")
             + $" welcome {(root.Offers.Welcome.IsWelcomeOfferAvailable() ? "on-sale" : root.UserController.IsWelcomeOfferBought() ? "bought" : "off")}"
             + string.Create(CultureInfo.InvariantCulture, $" pending {pending}");
