@@ -32,10 +32,10 @@ public static class Program
             return Refuse(unwritable, Failure);
         }
 
-        using var instance = InstanceLock.TryAcquire(folder);
+        using var instance = InstanceLock.TryAcquire(folder, out var locked);
         if (instance is null)
         {
-            return Refuse($"another copy of the game is already running on the data folder '{folder}'", Failure);
+            return Refuse(locked!, Failure);
         }
 
         string? noDisplay;

@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Storage;
+
 namespace Tarvoplix;
 
 /// <summary>Finds the folder where the game keeps its saved state and checks that it can really be written.</summary>
@@ -21,20 +23,27 @@ public static class UserDataLocation
         return Path.Combine(root, FolderName);
     }
 
-    /// <summary>Creates the folder if needed and writes and removes a small file, so a read-only folder is found before the game starts.</summary>
+    /// <summary>
+    /// Creates the folder if needed and writes and removes a small file, so a read-only folder is found before the game starts. The
+    /// probe is written as every file of the folder is: a link in its place is set aside, never written through.
+    /// </summary>
     public static string? CheckWritable(string folder)
     {
+        DataFolder data;
         try
         {
-            Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, ProbeName);
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
-            return null;
+            data = new DataFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return $"cannot write to the data folder '{folder}': {e.Message}";
         }
+
+        if (!data.WriteAll(ProbeName, "ok"u8) || !data.Delete(ProbeName))
+        {
+            return $"cannot write to the data folder '{folder}': a file written there cannot be made or removed";
+        }
+
+        return null;
     }
 }

@@ -41,14 +41,65 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_until_the_first_ends()
     {
-        using (var first = InstanceLock.TryAcquire(_root))
+        using (var first = InstanceLock.TryAcquire(_root, out _))
         {
             Assert.NotNull(first);
-            Assert.Null(InstanceLock.TryAcquire(_root));
+            Assert.Null(InstanceLock.TryAcquire(_root, out var refusal));
+            Assert.StartsWith("another copy of the game is already running", refusal, StringComparison.Ordinal);
         }
 
-        using var again = InstanceLock.TryAcquire(_root);
+        using var again = InstanceLock.TryAcquire(_root, out _);
         Assert.NotNull(again);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link")]
+    public void A_lock_that_is_not_a_plain_file_stops_the_program_with_one_line(string impostor)
+    {
+        var outside = Path.Combine(_root, "outside");
+        var folder = Path.Combine(_root, "data");
+        Directory.CreateDirectory(folder);
+        var lockPath = Path.Combine(folder, "tarvoplix.lock");
+        if (impostor == "folder")
+        {
+            Directory.CreateDirectory(lockPath);
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockPath, outside);
+        }
+
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(["--data", folder]);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(1, code);
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.Contains("tarvoplix.lock", error.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(outside));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_write_probe_is_not_written_through()
+    {
+        var outside = Path.Combine(_root, "outside");
+        File.WriteAllText(outside, "keep me");
+        var folder = Path.Combine(_root, "data");
+        Directory.CreateDirectory(folder);
+        File.CreateSymbolicLink(Path.Combine(folder, ".write-probe"), outside);
+
+        Assert.Null(UserDataLocation.CheckWritable(folder));
+        Assert.Equal("keep me", File.ReadAllText(outside));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

@@ -5,6 +5,7 @@ public sealed class DataFolder : IDataFolder
 {
     private const long BytesPerMegabyte = 1024 * 1024;
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const string NotPlainReason = "is not a plain file (a link, a folder, a FIFO or a device)";
 
     private readonly string _root;
 
@@ -18,7 +19,7 @@ public sealed class DataFolder : IDataFolder
 
     public string PathOf(string name) => Path.Combine(_root, Path.GetFileName(name));
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name) => PlainFile.Exists(PathOf(name));
 
     public bool IsTaken(string name)
     {
@@ -37,22 +38,11 @@ public sealed class DataFolder : IDataFolder
 
     public long Length(string name)
     {
-        try
-        {
-            var info = new FileInfo(PathOf(name));
-            return info.Exists ? info.Length : -1;
-        }
-        catch (IOException)
-        {
-            return -1;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return -1;
-        }
+        using var stream = PlainFile.Open(PathOf(name), FileMode.Open, FileAccess.Read, out _);
+        return stream?.Length ?? -1;
     }
 
-    public byte[]? ReadAll(string name) => Try(() => File.ReadAllBytes(PathOf(name)));
+    public byte[]? ReadAll(string name, int maxBytes = IDataFolder.DefaultReadLimit) => Read(name, maxBytes, setAside: true);
 
     public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => Write(name, bytes, FileMode.Create, toDisk: true);
 
@@ -68,13 +58,30 @@ public sealed class DataFolder : IDataFolder
         });
     }
 
+    /// <summary>
+    /// Renames what stands under the name, a link or a folder as it is, never what it leads to. A folder in the target's
+    /// place is set aside first, as a file cannot be renamed over it.
+    /// </summary>
     public bool Move(string from, string to)
     {
         var source = PathOf(from);
         var target = PathOf(to);
+        if (IsFolder(target) && UnreadableFile.SetAside(this, to, NotPlainReason) is null)
+        {
+            return false;
+        }
+
         return Try(() =>
         {
-            File.Move(source, target, overwrite: true);
+            if (IsFolder(source))
+            {
+                Directory.Move(source, target);
+            }
+            else
+            {
+                File.Move(source, target, overwrite: true);
+            }
+
             return true;
         });
     }
@@ -91,62 +98,81 @@ public sealed class DataFolder : IDataFolder
         }
     }
 
-    public byte[]? ReadSecret(string name) => ReadAll(name);
+    /// <summary>
+    /// What stands in a secret's place is only read when it is a plain file, but never moved by the folder: a key that does not
+    /// read may still be the only way into what was sealed with it, and its owner decides what becomes of it.
+    /// </summary>
+    public byte[]? ReadSecret(string name, int maxBytes = IDataFolder.DefaultReadLimit) => Read(name, maxBytes, setAside: false);
 
-    public bool CreateSecret(string name, ReadOnlySpan<byte> bytes)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = OwnerOnly;
-        }
-
-        return Write(PathOf(name), bytes, options, toDisk: true);
-    }
+    public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) =>
+        Write(name, bytes, FileMode.CreateNew, toDisk: true, FileShare.None, OwnerOnly);
 
     public bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes)
     {
         var temporary = name + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
+        return Write(temporary, bytes, FileMode.Create, toDisk: true, FileShare.None, OwnerOnly) && Move(temporary, name);
+    }
+
+    private byte[]? Read(string name, int maxBytes, bool setAside)
+    {
+        byte[]? bytes;
+        using (var stream = PlainFile.Open(PathOf(name), FileMode.Open, FileAccess.Read, out var status))
         {
-            options.UnixCreateMode = OwnerOnly;
+            if (stream is null)
+            {
+                if (status == PlainFileStatus.NotPlain && setAside)
+                {
+                    UnreadableFile.SetAside(this, name, NotPlainReason);
+                }
+
+                return null;
+            }
+
+            bytes = PlainFile.ReadAtMost(stream, maxBytes);
         }
 
-        if (!Write(PathOf(temporary), bytes, options, toDisk: true))
+        if (bytes is null && setAside)
+        {
+            UnreadableFile.SetAside(this, name, $"is longer than the {maxBytes} bytes such a file may hold, or its bytes cannot be read");
+        }
+
+        return bytes;
+    }
+
+    private static bool IsFolder(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
+
+    /// <summary>
+    /// Writes through a plain file only: what stands in its place otherwise is set aside, once, and a new file is made. Files made
+    /// for the owner alone are narrowed to the owner before the first byte, whatever mode a file left behind was made with.
+    /// </summary>
+    private bool Write(string name, ReadOnlySpan<byte> bytes, FileMode mode, bool toDisk, FileShare share = FileShare.Read, UnixFileMode? ownerOnly = null)
+    {
+        var path = PathOf(name);
+        var createMode = ownerOnly ?? (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var stream = PlainFile.Open(path, mode, FileAccess.Write, out var status, share, createMode);
+        if (status == PlainFileStatus.NotPlain && mode != FileMode.CreateNew && UnreadableFile.SetAside(this, name, NotPlainReason) is not null)
+        {
+            stream = PlainFile.Open(path, mode, FileAccess.Write, out status, share, createMode);
+        }
+
+        if (stream is null)
         {
             return false;
         }
 
-        if (!OperatingSystem.IsWindows())
-        {
-            // A temporary file left by a killed run keeps the mode it was made with; it is narrowed before the rename.
-            try
-            {
-                File.SetUnixFileMode(PathOf(temporary), OwnerOnly);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return false;
-            }
-        }
-
-        return Move(temporary, name);
-    }
-
-    private bool Write(string name, ReadOnlySpan<byte> bytes, FileMode mode, bool toDisk)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
-        return Write(PathOf(name), bytes, options, toDisk);
-    }
-
-    private static bool Write(string path, ReadOnlySpan<byte> bytes, FileStreamOptions options, bool toDisk)
-    {
         try
         {
-            using var stream = new FileStream(path, options);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: toDisk);
+            using (stream)
+            {
+                if (ownerOnly is { } narrowed && !OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(stream.SafeFileHandle, narrowed);
+                }
+
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: toDisk);
+            }
+
             return true;
         }
         catch (IOException)

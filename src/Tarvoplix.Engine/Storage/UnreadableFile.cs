@@ -9,10 +9,10 @@ namespace Tarvoplix.Engine.Storage;
 public static class UnreadableFile
 {
     /// <summary>Moves the file aside; gives the name it has now, or null when it could not be moved.</summary>
-    public static string? SetAside(IDataFolder folder, string name)
+    public static string? SetAside(IDataFolder folder, string name, string why = "could not be read")
     {
         var aside = AsideName(folder, name);
-        return Report(name, folder.Move(name, aside) ? aside : null);
+        return Report(name, folder.Move(name, aside) ? aside : null, why);
     }
 
     /// <summary>
@@ -21,7 +21,7 @@ public static class UnreadableFile
     public static string? Keep(IDataFolder folder, string name, ReadOnlySpan<byte> bytes)
     {
         var aside = AsideName(folder, name);
-        return Report(name, folder.WriteAll(aside, bytes) ? aside : null);
+        return Report(name, folder.WriteAll(aside, bytes) ? aside : null, "could not be read");
     }
 
     private static string AsideName(IDataFolder folder, string name)
@@ -36,11 +36,11 @@ public static class UnreadableFile
         }
     }
 
-    private static string? Report(string name, string? aside)
+    private static string? Report(string name, string? aside, string why)
     {
         EngineLog.Warning(aside is null
-            ? $"{name} could not be read nor kept aside (the disk is full or not writable)"
-            : $"{name} could not be read and was set aside as {aside}");
+            ? $"{name} {why} and could not be kept aside (the disk is full or not writable)"
+            : $"{name} {why} and was set aside as {aside}");
         return aside;
     }
 }

@@ -157,11 +157,14 @@ public static class Art
     /// <summary>A little screen with a play mark: an ad about to play.</summary>
     public static SvgArt ScreenAd { get; } = Load("screen-ad");
 
-    /// <summary>A heap of coins, a small pack of gold.</summary>
+    /// <summary>A pile of coins.</summary>
     public static SvgArt CoinPile { get; } = Load("coin-pile");
 
-    /// <summary>A leather pouch of coins, a middle pack of gold.</summary>
+    /// <summary>A leather pouch of coins, the smallest pack of gold.</summary>
     public static SvgArt CoinPouch { get; } = Load("coin-pouch");
+
+    /// <summary>A full sack of coins tied at the top, a large pack of gold.</summary>
+    public static SvgArt CoinSack { get; } = Load("coin-sack");
 
     /// <summary>The game's own icon.</summary>
     public static SvgArt Icon { get; } = Load("icon");

@@ -1,3 +1,4 @@
+using System.Text;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Online.Envelope;
 using Tarvoplix.Game.Online.Messages;
@@ -35,6 +36,9 @@ public sealed class NetworkController : IDisposable
     public const string GetLeaderboardsUrl = "leaderboard/getLeaderboardsV1";
     public const string GetFriendsProfileAndLeaderboardUrl = "social/getFriendsProfileAndLeaderboardV1";
 
+    /// <summary>The longest reply read: a full sync's record is a small part of it. A longer one is a failed request.</summary>
+    public const int MaxReplyBytes = 16 * 1024 * 1024;
+
     private readonly VornLogController _logController = new(VornLogLevels.Log, nameof(NetworkController));
     private readonly IGameServerTransport _transport;
     private readonly HttpClient _httpClient;
@@ -55,7 +59,7 @@ public sealed class NetworkController : IDisposable
         _envelope.OnReplyError += line => _logController.Log(VornLogLevels.Error, line);
         _gameServerUrl = transport.Config.ProductionServerUrl.TrimEnd('/');
         _gameServerRequestFactory = new RequestFactory(new RequestContext(session.GameId));
-        _httpClient = new HttpClient(transport.Handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+        _httpClient = new HttpClient(transport.Handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxReplyBytes };
         InitializeNetworkConnectionStatusCheck();
     }
 
@@ -240,23 +244,76 @@ public sealed class NetworkController : IDisposable
         }));
     }
 
+    /// <summary>
+    /// Sends a request and reads its reply, whatever becomes of it: a failure of any kind (no connection, the time-out, a body
+    /// too long or in an unknown character set, a redirect, which is never followed) is a reply without a response, so the
+    /// endpoint's callback always runs.
+    /// </summary>
     private async Task<GameServerReply> SendAsync(HttpRequestMessage request)
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(_session.TimeoutSeconds));
         try
         {
-            using var response = await _httpClient.SendAsync(request, timeout.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            using var response = await _httpClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            if (await ReadBodyAsync(response.Content, timeout.Token).ConfigureAwait(false) is not { } body)
+            {
+                return GameServerReply.None;
+            }
+
             var hash = response.Headers.TryGetValues("hash", out var values) ? values.FirstOrDefault() : null;
             return new GameServerReply(true, (int)response.StatusCode, body, hash);
         }
-        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or IOException)
+        catch (Exception)
         {
+            // Whatever failed, on whichever thread, the endpoint hears of it as no response.
             return GameServerReply.None;
         }
         finally
         {
             request.Dispose();
+        }
+    }
+
+    /// <summary>The body as text, read no further than <see cref="MaxReplyBytes"/>; null when it is longer or its character set is unknown.</summary>
+    private static async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > MaxReplyBytes || Charset(content) is not { } encoding)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxReplyBytes)
+            {
+                return null;
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        return encoding.GetString(body.GetBuffer(), 0, (int)body.Length);
+    }
+
+    /// <summary>The character set the reply names, UTF-8 when it names none; null for one this computer does not know.</summary>
+    private static Encoding? Charset(HttpContent content)
+    {
+        if (content.Headers.ContentType?.CharSet is not { Length: > 0 } name)
+        {
+            return Encoding.UTF8;
+        }
+
+        try
+        {
+            return Encoding.GetEncoding(name.Trim('"'));
+        }
+        catch (ArgumentException)
+        {
+            return null;
         }
     }
 

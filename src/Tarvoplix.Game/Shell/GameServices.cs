@@ -18,9 +18,10 @@ public sealed class GameServices
     private readonly Task<Offers.Ladder.LadderOfferConfigController> _ladderOffer;
     private readonly Task<Opponents.NicknameTables?> _nicknames;
 
-    public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock)
+    public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock, bool developer = false)
     {
         Clock = clock;
+        Developer = developer;
         Folder = folder;
         Store = store;
         Content = ContentFolder.BesideProgram();
@@ -33,7 +34,12 @@ public sealed class GameServices
         _defaults = Task.Run(() =>
         {
             var defaults = ConfigDefaults.Load(Content, out var unreadable);
-            LevelEditor.EditedLevelFiles.ApplyTo(defaults, Folder);
+            if (developer)
+            {
+                // The level editor's saves are developer mode's: a player's game plays the shipped levels, whatever lies in its folder.
+                LevelEditor.EditedLevelFiles.ApplyTo(defaults, Folder);
+            }
+
             return (defaults, (IReadOnlyList<string>)unreadable);
         });
         _assets = Task.Run(() => ConfigAssetFiles.LoadAssets(Content));
@@ -74,8 +80,8 @@ public sealed class GameServices
 
     public IDeviceInfo Device { get; } = new LocalDeviceInfo();
 
-    /// <summary>Developer mode: the debugging tools are there.</summary>
-    public bool Developer { get; init; }
+    /// <summary>Developer mode: the debugging tools are there, and the level editor's saved groups replace the shipped ones.</summary>
+    public bool Developer { get; }
 
     /// <summary>Purchases and reviews are put to the player on the store's sheets.</summary>
     public bool ShowStoreSheet { get; init; } = true;

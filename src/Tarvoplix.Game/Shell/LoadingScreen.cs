@@ -10,7 +10,7 @@ namespace Tarvoplix.Game.Shell;
 
 /// <summary>
 /// The starter scene's loading screen: a bar that creeps towards 95 while the start-up runs and fills in 0.15 s when
-/// the first scene change begins, and "Loading." with its dots.
+/// the first scene change begins, and "Loading." with its dots, over the game's sky, its picture and its name.
 /// </summary>
 public sealed class LoadingScreen : Node
 {
@@ -23,7 +23,11 @@ public sealed class LoadingScreen : Node
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
-        Add(new Label(new TextStyle(120, Theme.White, Shade.Outline(Theme.Blue)), "Tarvoplix") { Position = new Vector2(CanvasSize.Width / 2f, 1180f) });
+
+        // The game's own place: the bright sky of its pages with its sunbeams, the board of blocks and the name.
+        Add(new LevelFlow.Screens.LevelPageBackdrop { Position = CanvasSize.Centre });
+        Add(new Picture(Art.Icon, 380f) { Name = "game picture", Position = new Vector2(CanvasSize.Width / 2f, 1180f) });
+        Add(new Label(new TextStyle(132, Theme.White, Shade.Outline(Theme.Blue)), "Tarvoplix") { Position = new Vector2(CanvasSize.Width / 2f, 900f) });
         Bar = new LoadingBar { Position = new Vector2(CanvasSize.Width / 2f, BarY), Size = new Vector2(BarWidth, BarHeight) };
         Add(Bar);
         Text = new Label(Theme.Caption, "Loading.") { Position = new Vector2(CanvasSize.Width / 2f, BarY - 90f) };
@@ -39,7 +43,7 @@ public sealed class LoadingScreen : Node
 /// <summary>The bar of the loading screen, 0 to 100.</summary>
 public sealed class LoadingBar : Node
 {
-    private static readonly SKColor Track = Shade.Dark(Theme.Ink, 0.45f);
+    private static readonly SKColor Track = Shade.Dark(Theme.Blue, 0.55f);
     private static readonly SKPaint s_back = new() { IsAntialias = true, Color = Track };
     private static readonly SKPaint s_fill = new() { IsAntialias = true, Color = Theme.Green };
 

@@ -17,12 +17,11 @@ public sealed class TarvoplixGame
         Loop = loop;
         Data = data;
         Store = store;
-        Services = new GameServices(data, store, options.Clock)
+        Services = new GameServices(data, store, options.Clock, options.Developer)
         {
             Clipboard = options.Clipboard ?? new MemoryClipboard(),
             Links = options.Links ?? new RecordingLinkOpener(),
             Mail = options.Mail ?? new RecordingMailComposer(),
-            Developer = options.Developer,
             ShowStoreSheet = options.ShowStoreSheet,
         };
     }

@@ -1,8 +1,16 @@
+using Tarvoplix.Engine.Storage;
+
 namespace Tarvoplix.Services.Local;
 
-/// <summary>A plain folder standing in for the public downloads folder.</summary>
+/// <summary>
+/// A plain folder standing in for the public downloads folder. It lies in the data folder, so it is kept to the same rule: only
+/// regular files inside it are read or written, and a link on the way to one is never followed.
+/// </summary>
 public sealed class LocalDownloadsFolder : IDownloadsFolder
 {
+    // The files kept here are small records; a larger one is not read.
+    private const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly string _root;
 
     public LocalDownloadsFolder(string root) => _root = Path.GetFullPath(root);
@@ -13,10 +21,17 @@ public sealed class LocalDownloadsFolder : IDownloadsFolder
         {
             return false;
         }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, data);
+            using var stream = PlainFile.Open(path, FileMode.Create, FileAccess.Write, out _);
+            if (stream is null)
+            {
+                return false;
+            }
+
+            stream.Write(data);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -31,9 +46,11 @@ public sealed class LocalDownloadsFolder : IDownloadsFolder
         {
             return null;
         }
+
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            using var stream = PlainFile.Open(path, FileMode.Open, FileAccess.Read, out _);
+            return stream is null ? null : PlainFile.ReadAtMost(stream, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,10 +58,23 @@ public sealed class LocalDownloadsFolder : IDownloadsFolder
         }
     }
 
-    // A path that would leave the folder is refused, whatever the caller checked.
+    // A path that would leave the folder is refused, whatever the caller checked, and so is one through a link.
     private string? Resolve(string relativePath)
     {
         var path = Path.GetFullPath(Path.Combine(_root, relativePath));
-        return path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
+        if (!path.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length >= _root.Length; folder = Path.GetDirectoryName(folder))
+        {
+            if (new DirectoryInfo(folder).LinkTarget is not null)
+            {
+                return null;
+            }
+        }
+
+        return path;
     }
 }

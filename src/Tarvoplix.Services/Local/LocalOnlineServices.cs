@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Engine.Storage;
 
 namespace Tarvoplix.Services.Local;
@@ -20,6 +21,11 @@ public sealed class LocalOnlineServices
         GameServer = new LocalGameServer(embeddedConfig, folder, GameServerStateFile, secrets.StateKeyBytes, SignIn.ResolveToken, clock);
         var (remote, error) = ServerSettingsFile.Load(dataDirectory);
         SettingsError = error;
+        if (error is not null)
+        {
+            EngineLog.Warning(error);
+        }
+
         Transport = remote is null ? new LocalGameServerTransport(GameServer, embeddedConfig) : new RemoteGameServerTransport(remote);
         var subject = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(secrets.TokenKeyBytes))[..16];
         Facebook = LocalSocialSignInService.Facebook("fb-" + subject, callbacks);

@@ -19,6 +19,9 @@ public sealed class LocalSecrets
     private const string SuffixAlphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
     private const int SuffixLength = 5;
 
+    // A few hundred bytes of keys; anything much longer is not this file.
+    private const int MaxFileBytes = 64 * 1024;
+
     public string CipherKey { get; set; } = string.Empty;
 
     public string CipherIV { get; set; } = string.Empty;
@@ -44,7 +47,7 @@ public sealed class LocalSecrets
     /// <summary>The secrets of this data folder, made and stored on first use.</summary>
     public static LocalSecrets LoadOrCreate(IDataFolder folder)
     {
-        if (folder.ReadSecret(FileName) is { } stored && Parse(stored) is { } existing)
+        if (folder.ReadSecret(FileName, MaxFileBytes) is { } stored && Parse(stored) is { } existing)
         {
             return existing;
         }

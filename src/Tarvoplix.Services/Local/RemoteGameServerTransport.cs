@@ -7,8 +7,9 @@ public sealed class RemoteGameServerTransport(GameServerConfig config) : IGameSe
 
     public GameServerConfig Config { get; } = config;
 
-    // Cookies are off in the handler because the envelope sets the sign-in cookie itself.
-    public HttpMessageHandler Handler { get; } = new SocketsHttpHandler { ConnectTimeout = ConnectTimeout, UseCookies = false };
+    // Cookies are off in the handler because the envelope sets the sign-in cookie itself, as a header; a redirect is never
+    // followed, as that header and the signed body would go along to wherever it points.
+    public HttpMessageHandler Handler { get; } = new SocketsHttpHandler { ConnectTimeout = ConnectTimeout, UseCookies = false, AllowAutoRedirect = false };
 
     public bool IsReachable => true;
 }

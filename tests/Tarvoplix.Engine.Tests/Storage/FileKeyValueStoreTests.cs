@@ -209,7 +209,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         public long Length(string name) => inner.Length(name);
 
-        public byte[]? ReadAll(string name) => inner.ReadAll(name);
+        public byte[]? ReadAll(string name, int maxBytes) => inner.ReadAll(name, maxBytes);
 
         public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => false;
 
@@ -221,7 +221,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         public long FreeMegabytes() => 0;
 
-        public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
+        public byte[]? ReadSecret(string name, int maxBytes) => inner.ReadSecret(name, maxBytes);
 
         public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => false;
 

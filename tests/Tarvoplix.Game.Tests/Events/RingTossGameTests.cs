@@ -224,6 +224,11 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(RingTossController.ObjectiveCount, objectives.Cells.Count);
         Assert.True(objectives.Cells[^1].IsCurrentObjective); // the first objective, at the bottom
 
+        // Each row says how many rings its objective asks for and how many are in, the first one too.
+        var asked = RingToss.GetRingTossObjectives(false)!.Select(objective => $"0/{objective.RequiredCollectAmount}").Reverse();
+        Assert.Equal(asked, objectives.Cells.Select(cell => cell.AskText));
+        Assert.DoesNotContain(objectives.Cells, cell => cell.AskText.StartsWith("0/0", StringComparison.Ordinal));
+
         // The amounts ("1 000" beside "1500") stand in one column: each ends where the others end, clear of the
         // reward's picture and of the lock.
         var amounts = objectives.Cells.Select(cell => (Cell: cell, Box: NodeTree.WorldBox(cell.FindChild(cell.RewardText)!))).ToList();

@@ -528,9 +528,12 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(rateUs.ShouldShowRateUs());
         (bool Rated, float Stars)? closed = null;
         rateUs.ShowRateUs(null, null, null, (isRated, given) => closed = (isRated, given));
-        _game.Await<RateUsPopup>();
+        var popup = _game.Await<RateUsPopup>();
+        int Given() => NodeTree.Below(popup).OfType<RoundButton>().Count(star => star.Name.EndsWith(" stars", StringComparison.Ordinal) && star.Icon.Tint is null);
+        Assert.Equal(0, Given());
 
         _game.Tap(stars + " stars");
+        Assert.Equal(stars, Given());
         _game.Wait(0.5);
 
         Assert.Equal((true, (float)stars), closed);

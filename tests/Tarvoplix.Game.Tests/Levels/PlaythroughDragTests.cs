@@ -35,10 +35,10 @@ public sealed class PlaythroughDragTests : IDisposable
         ];
         Assert.True(Replay.Play(cut, line).Won);
 
-        // The level store in the data folder stands in for the boosters: the game builds the changed board itself.
+        // The level store in the data folder, read in developer mode, stands in for the boosters: the game builds the changed board itself.
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, Game.LevelEditor.EditedLevelFiles.FileName(4)), LevelJson.WriteList(group));
-        using var game = GameDriver.Start(new DriverOptions { DataFolder = _folder });
+        using var game = GameDriver.Start(new DriverOptions { DataFolder = _folder, Developer = true });
         game.Await<GameplayScene>();
         game.Game.Root!.UserController.SetCurrentLevelId(61);
         game.Loop.Scenes.Load(ShellScenes.GameplayScene);

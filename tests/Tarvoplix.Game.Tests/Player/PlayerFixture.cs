@@ -132,7 +132,7 @@ internal sealed class FillableFolder(DataFolder inner) : IDataFolder
 
     public long Length(string name) => inner.Length(name);
 
-    public byte[]? ReadAll(string name) => inner.ReadAll(name);
+    public byte[]? ReadAll(string name, int maxBytes) => inner.ReadAll(name, maxBytes);
 
     public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => !Full && inner.WriteAll(name, bytes);
 
@@ -144,7 +144,7 @@ internal sealed class FillableFolder(DataFolder inner) : IDataFolder
 
     public long FreeMegabytes() => Full ? 0 : inner.FreeMegabytes();
 
-    public byte[]? ReadSecret(string name) => inner.ReadSecret(name);
+    public byte[]? ReadSecret(string name, int maxBytes) => inner.ReadSecret(name, maxBytes);
 
     public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => !Full && inner.CreateSecret(name, bytes);
 

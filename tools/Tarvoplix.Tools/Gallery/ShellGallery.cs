@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -6,7 +7,10 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The overlay of a changing total over a level: a gain caught while it counts up, and a loss as it pops in.</summary>
+/// <summary>
+/// The overlay of a changing total over a level (a gain caught while it counts up, and a loss as it pops in), and the
+/// loading screen.
+/// </summary>
 internal static class ShellGallery
 {
     [ModuleInitializer]
@@ -14,6 +18,16 @@ internal static class ShellGallery
     {
         GalleryCatalog.Add<InformationOverlayController>(() => Overlay(1000f, 1250f, InformationTextTypes.Success, settle: 0.75));
         GalleryCatalog.Add<InformationOverlayController>("loss", () => Overlay(48500f, 12250f, InformationTextTypes.Error, settle: 0.3));
+        GalleryCatalog.Add<LoadingScreen>(() =>
+        {
+            // The loading screen in a scene of its own, as the starter scene shows it, a second and a half in.
+            var game = GameDriver.Start();
+            game.Await<GameplayScene>();
+            game.Loop.Scenes.Register("Loading picture", () => new Scene("Loading picture") { new LoadingScreen() });
+            game.Loop.Scenes.Load("Loading picture");
+            game.Wait(1.5);
+            return game;
+        });
     }
 
     private static GameDriver Overlay(float previous, float current, InformationTextTypes kind, double settle)

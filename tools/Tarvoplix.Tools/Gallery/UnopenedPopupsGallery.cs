@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Offers.InApp;
 using Tarvoplix.Game.Online.Messages;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
@@ -8,8 +10,8 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Tools.Gallery;
 
 /// <summary>
-/// The popups no screen of the game opens: the nickname, save progress and support gift popups and the older level
-/// popups. Each is shown through the slot of another popup, the ordinary way, over the first level.
+/// The screens no screen of the game opens: the nickname, save progress and support gift popups, the older level
+/// popups, the in-app offer and the rating page. Each is shown through the slot of another popup, the ordinary way, over the first level.
 /// </summary>
 internal static class UnopenedPopupsGallery
 {
@@ -45,6 +47,24 @@ internal static class UnopenedPopupsGallery
         GalleryCatalog.Add<LevelInfoPopup>(() => Show(_ => new LevelInfoPopup(), new LevelInfoPopupArgs(3, null, null, null)));
         GalleryCatalog.Add<LevelStartPopup>(() => Show(_ => new LevelStartPopup(), new LevelStartPopupArgs(12, 1, null, null, null)));
         GalleryCatalog.Add<LevelProgressPopup>(() => Show(_ => new LevelProgressPopup(), new LevelProgressPopupArgs(null, null, null, null)));
+        GalleryCatalog.Add<InAppOfferPopup>(() => Show(
+            root => new InAppOfferPopup(
+                new InAppOfferController(root.UserController, new InAppOfferConfigController(new InAppOfferConfig { InAppOfferName = "Treasure Offer", InAppOfferPopupIconSprite = "chest-open" }, [])),
+                root.Shop.Purchases,
+                root.Online.Sync,
+                root.InformationTextController,
+                () => true)
+            {
+                Reward = new InAppOfferReward(5000, 0),
+            },
+            new InAppOfferPopupArgs(InAppOfferTypes.None, null, null, null, null)));
+
+        // The page takes a page's slot, the ordinary way, over the first level.
+        GalleryCatalog.Add<RateUsPage>(() => LevelFlowGallery.Over(root =>
+        {
+            root.PageController.Templates.ChooseOnePage = () => new RateUsPage(root.LevelFlow);
+            root.PageController.ShowChooseOneOfferPage(new RateUsPageArgs(null, null, null, null));
+        }));
     }
 
     private static ServerSupportGiftDataDTO Gift(string title, string message, int gold) => new()

@@ -23,7 +23,7 @@ public sealed partial class PlaceholderAdScreen
     private void Build()
     {
         _closeButton = new GameButton(Theme.Close, "Close", OnCloseButtonClicked);
-        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 32) { _notice, _countdown } }, _closeButton });
+        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 32) { new Picture(Art.ScreenAd, 240f), _notice, _countdown } }, _closeButton });
         _overlay.SetActive(false);
         _banner.SetActive(false);
         Node.Add(_banner);

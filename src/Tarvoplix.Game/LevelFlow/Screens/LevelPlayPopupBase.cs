@@ -12,7 +12,9 @@ public abstract class LevelPlayPopupBase : Popup
     private readonly Vector2 _borderWithMultiplier;
     private readonly Label _multiplier = new(Theme.Body);
     private readonly Well _multiplierWell;
+    private readonly Row _multiplierRow = new(gap: 16f) { Name = "multiplier" };
     private readonly Dialog _dialog;
+    private static readonly Vector2 PictureRoom = new(0f, 120f);
     private Action? _onClose;
     private Action? _onPlay;
 
@@ -20,9 +22,12 @@ public abstract class LevelPlayPopupBase : Popup
     protected LevelPlayPopupBase(string name, Label title, Vector2 border, Vector2 borderWithMultiplier, bool playCloses)
     {
         Name = name;
-        (_border, _borderWithMultiplier) = (border, borderWithMultiplier);
+        // The well always shows the level's picture; the multiplier joins it when the level pays more.
+        (_border, _borderWithMultiplier) = (border + PictureRoom, borderWithMultiplier + PictureRoom);
         // The multiplier reads brown on cream, as every text inside a dialog does.
-        _multiplierWell = new Well { _multiplier };
+        _multiplierWell = new Well { LevelPicture.Plain(), _multiplierRow };
+        _multiplierRow.Add(new Picture(Art.Gold, 72f));
+        _multiplierRow.Add(_multiplier);
         _dialog = new Dialog(title, onClose: () => ClosePopup(true, _onClose), width: border.X)
         {
             _multiplierWell,
@@ -48,7 +53,7 @@ public abstract class LevelPlayPopupBase : Popup
         var shown = goldMultiplier > 1f;
         _dialog.MinSize = shown ? _borderWithMultiplier : _border;
         _multiplier.Text = GoldMultiplierText.Of(goldMultiplier);
-        _multiplierWell.SetActive(shown);
+        _multiplierRow.SetActive(shown);
         _dialog.Arrange();
     }
 }

@@ -22,7 +22,7 @@ public sealed class LevelProgressPopup : Popup
         LabelSizes.Share([cancel.TextLabel!, confirm.TextLabel!]);
         Add(new Dialog(new Label(Theme.Title, "Level Progress"))
         {
-            new Well { new Label(Theme.Body, "Your progress in this level will be lost.") { Wrap = 700 } },
+            new Well { LevelPicture.Crossed(), new Label(Theme.Body, "Your progress in this level will be lost.") { Wrap = 700 } },
             new Row(gap: 40) { cancel, confirm },
         });
     }

@@ -16,6 +16,7 @@ public sealed class RateUsPage : Page
     {
         _context = context;
         Name = nameof(RateUsPage);
+        Add(new LevelPageBackdrop());
         Add(new Dialog(new Label(Theme.Title, "Enjoying the game?"))
         {
             new Well { new Picture(Art.Star, 260), new Label(Theme.Body, "Would you rate us in the store?") { Wrap = 700 } },

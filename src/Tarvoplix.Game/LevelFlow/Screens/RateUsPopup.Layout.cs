@@ -6,6 +6,9 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class RateUsPopup
 {
+    /// <summary>The colour of a star not yet given: a pale hollow in its tile.</summary>
+    private static readonly SkiaSharp.SKColor EmptyStar = new(0xC9, 0xD6, 0xF2);
+
     private readonly List<RoundButton> _stars = [];
 
     private Node Build()
@@ -19,6 +22,8 @@ public sealed partial class RateUsPopup
             row.Add(star);
         }
 
+        FillStars(0);
+
         return new Dialog(new Label(Theme.Title, "Enjoying the game?"), onClose: OnCloseButtonClicked)
         {
             new Well { new Label(Theme.Body, "Tap a star to rate us!") { Wrap = 700 }, row },
@@ -30,7 +35,9 @@ public sealed partial class RateUsPopup
     {
         for (var i = 0; i < _stars.Count; i++)
         {
-            _stars[i].Face = i < stars ? Theme.Reward : Theme.Tile;
+            var given = i < stars;
+            _stars[i].Face = given ? Theme.Reward : Theme.Tile;
+            _stars[i].Icon.Tint = given ? null : EmptyStar;
         }
     }
 }

@@ -287,7 +287,7 @@ public sealed class PlixGameplayBoosterUIController : Component
         {
             RemoveBlockFromGrid(block);
             EndStrike();
-            _scene.Bursts.Play(BurstKind.HammerExplode, block.WorldPosition);
+            _scene.Bursts.Play(BurstKind.HammerExplode, block.WorldPosition, PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock()));
         });
     }
 

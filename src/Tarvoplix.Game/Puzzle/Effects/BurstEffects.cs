@@ -1,21 +1,22 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Play;
 
 namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
-/// Short bursts of bits where something broke or left: blocks leaving or taken by boosters, ice, chains, boxes,
-/// bombs, screws, joins letting go, and the Magnet's pull. Bursts live in a pool of slots that grows a few at a time and is reused, so playing and drawing them makes
-/// nothing new once the pool is big enough.
+/// Short bright bursts where something broke or left, in the colour of what broke: blocks leaving or taken by boosters,
+/// ice, chains, boxes, bombs, screws, joins letting go, and the Magnet's pull. Each kind has its own layers
+/// (<see cref="BurstLook"/>), drawn by <see cref="BurstPainter"/>. Bursts live in a pool of slots that grows a few at a time
+/// and is reused, so playing and drawing them makes nothing new once the pool is big enough.
 /// </summary>
 public sealed class BurstEffects
 {
     public const float BurstSeconds = 0.55f;
     public const int InitialPoolSize = 20;
     public const int PoolGrowth = 5;
-    private const int MaxBits = 14;
 
     private static readonly SKColor IceColor = new(190, 235, 255);
     private static readonly SKColor ChainColor = new(170, 178, 196);
@@ -23,7 +24,6 @@ public sealed class BurstEffects
     private static readonly SKColor BindColor = new(255, 214, 120);
     private const float MagnetDecoratedRise = 0.3f;
 
-    private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly Random _random = new(7919);
     private Slot[] _slots = [];
     private int _count;
@@ -68,7 +68,7 @@ public sealed class BurstEffects
         slot.Start = Clock() + delay;
         slot.Seconds = seconds > 0f ? seconds : SecondsOf(kind);
         slot.Active = true;
-        for (var i = 0; i < MaxBits; i++)
+        for (var i = 0; i < BurstLook.MaxPieces; i++)
         {
             slot.Jitter[i] = (float)_random.NextDouble();
             slot.Spread[i] = (float)_random.NextDouble();
@@ -143,14 +143,14 @@ public sealed class BurstEffects
         }
     }
 
-    public void Draw(SKCanvas canvas, BoardNode board, double now)
+    public void Draw(SKCanvas canvas, BoardNode board, double now, float pixelScale)
     {
         Expire(now);
         foreach (var slot in _slots)
         {
             if (slot.Active && now >= slot.Start)
             {
-                DrawBurst(canvas, board, slot, (float)(now - slot.Start));
+                DrawBurst(canvas, board, slot, (float)(now - slot.Start), pixelScale);
             }
         }
     }
@@ -164,116 +164,52 @@ public sealed class BurstEffects
         _ => SKColors.White,
     };
 
-    private void DrawBurst(SKCanvas canvas, BoardNode board, Slot slot, float elapsed)
+    private static void DrawBurst(SKCanvas canvas, BoardNode board, Slot slot, float elapsed, float pixelScale)
     {
         var t = Math.Clamp(elapsed / slot.Seconds, 0f, 1f);
         var point = slot.Reach > 0f ? Vector3.Lerp(slot.From, slot.To, Eases.Evaluate(Ease.InOutSine, Math.Clamp(elapsed / slot.Reach, 0f, 1f))) : slot.From;
-        var world = new Vector2(point.X, point.Y);
-        var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(world, point.Z));
+        var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
         var unit = board.UnitsAt(point.Z);
         if (slot.Kind is BurstKind.MagnetPull or BurstKind.MagnetImpact)
         {
-            DrawMagnetGlow(canvas, slot, centre, unit, elapsed, t);
+            DrawMagnetGlow(canvas, board, slot, centre, unit, elapsed, t, pixelScale);
             return;
         }
 
-        var fade = (byte)(255 * (1f - t));
-        var (bits, reach, size) = slot.Kind switch
-        {
-            BurstKind.TntBoom => (MaxBits, 1.6f, 0.2f),
-            BurstKind.HammerExplode => (12, 1.0f, 0.16f),
-            BurstKind.BlockExit => (7, 0.6f, 0.12f),
-            BurstKind.Focus => (0, 0f, 0f),
-            BurstKind.IceReduce or BurstKind.ChainsReduce => (5, 0.45f, 0.1f),
-            BurstKind.MagnetPullEnd => (10, 0.7f, 0.1f),
-            BurstKind.BindedDissolve => (8, 0.55f, 0.11f),
-            BurstKind.ScrewdriverDestroy => (7, 0.6f, 0.1f),
-            _ => (9, 0.85f, 0.15f),
-        };
-
-        // A ring that widens and fades marks where a counter stepped, a door was passed or something blew up.
-        if (slot.Kind is BurstKind.Focus or BurstKind.BlockExit or BurstKind.TntBoom or BurstKind.HammerExplode or BurstKind.MagnetPullEnd)
-        {
-            var ringReach = slot.Kind == BurstKind.TntBoom ? 1.8f : 0.7f;
-            _paint.Style = SKPaintStyle.Stroke;
-            _paint.StrokeWidth = unit * 0.12f * (1f - t);
-            _paint.Color = (slot.Kind == BurstKind.Focus ? SKColors.White : slot.Color).WithAlpha(fade);
-            canvas.DrawCircle(centre.X, centre.Y, unit * ringReach * MathF.Sqrt(t), _paint);
-            _paint.Style = SKPaintStyle.Fill;
-        }
-
-        if (slot.Kind == BurstKind.TntBoom && t < 0.35f)
-        {
-            _paint.Color = SKColors.White.WithAlpha((byte)(230 * (1f - (t / 0.35f))));
-            canvas.DrawCircle(centre.X, centre.Y, unit * 0.9f * (0.5f + t), _paint);
-        }
-
-        for (var i = 0; i < bits; i++)
-        {
-            var angle = (i * MathF.Tau / bits) + (slot.Jitter[i] * 0.6f);
-            var distance = (0.35f + (slot.Spread[i] * 0.5f)) * reach * t;
-            var lift = point.Z + (0.6f * t * (1 - t));
-            var at = world + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance);
-            var screen = BoardNode.CanvasToScreen(board.WorldToCanvas(at, lift));
-            var half = unit * size * ((1f - t) + 0.25f);
-            var white = i % 3 == 0 && slot.Kind is not (BurstKind.IceReduce or BurstKind.IceDestroy);
-            _paint.Color = (white ? SKColors.White : slot.Color).WithAlpha(fade);
-            DrawBit(canvas, slot.Kind, screen, half, angle + (t * 4f));
-        }
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
+        var fire = slot.Kind == BurstKind.TntBoom;
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
+            fire ? slot.Color : null);
     }
 
-    private void DrawBit(SKCanvas canvas, BurstKind kind, Vector2 at, float half, float spin)
-    {
-        switch (kind)
-        {
-            case BurstKind.IceReduce or BurstKind.IceDestroy:
-                // Shards: thin diamonds turning as they fly.
-                canvas.Save();
-                canvas.Translate(at.X, at.Y);
-                canvas.RotateRadians(spin);
-                canvas.Scale(half * 0.6f, half * 1.4f);
-                canvas.RotateDegrees(45f);
-                canvas.DrawRect(-0.7f, -0.7f, 1.4f, 1.4f, _paint);
-                canvas.Restore();
-                break;
-            case BurstKind.ChainsReduce or BurstKind.ChainsDestroy or BurstKind.KeyDestroy or BurstKind.ScrewdriverDestroy:
-                // Links of broken chain.
-                _paint.Style = SKPaintStyle.Stroke;
-                _paint.StrokeWidth = half * 0.45f;
-                canvas.DrawOval(at.X, at.Y, half * 1.1f, half * 0.7f, _paint);
-                _paint.Style = SKPaintStyle.Fill;
-                break;
-            case BurstKind.TntBoom or BurstKind.HammerExplode or BurstKind.BlockExit or BurstKind.MagnetPullEnd or BurstKind.BindedDissolve:
-                canvas.DrawCircle(at.X, at.Y, half, _paint);
-                break;
-            default:
-                canvas.DrawRoundRect(at.X - half, at.Y - half, half * 2f, half * 2f, half * 0.3f, half * 0.3f, _paint);
-                break;
-        }
-    }
-
-    // The pull's spark is a glowing ball of its colour; the impact a ring that beats where the pull meets the block.
-    private void DrawMagnetGlow(SKCanvas canvas, Slot slot, Vector2 centre, float unit, float elapsed, float t)
+    // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a glow that beats
+    // inside a ring where the pull meets the block.
+    private static void DrawMagnetGlow(SKCanvas canvas, BoardNode board, Slot slot, Vector2 centre, float unit, float elapsed, float t, float pixelScale)
     {
         var beat = 0.5f + (0.5f * MathF.Sin(elapsed * 18f));
-        var fade = (byte)(255 * MathF.Min(1f, 4f * (1f - t)));
+        var fade = MathF.Min(1f, 4f * (1f - t));
+        var hot = Shade.Mix(slot.Color, SKColors.White, 0.55f);
         if (slot.Kind == BurstKind.MagnetPull)
         {
-            _paint.Color = slot.Color.WithAlpha((byte)(fade * 0.45f));
-            canvas.DrawCircle(centre.X, centre.Y, unit * (0.22f + (0.05f * beat)), _paint);
-            _paint.Color = SKColors.White.WithAlpha(fade);
-            canvas.DrawCircle(centre.X, centre.Y, unit * 0.09f, _paint);
+            var from = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(slot.From.X, slot.From.Y), slot.From.Z));
+            var way = centre - from;
+            if (elapsed < slot.Reach && way.LengthSquared() > 1f)
+            {
+                var tail = unit * 0.55f;
+                var back = centre - (Vector2.Normalize(way) * tail * 0.5f);
+                var degrees = MathF.Atan2(way.Y, way.X) * 180f / MathF.PI;
+                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, slot.Color, back.X, back.Y, tail * 0.5f, tail * 0.16f, degrees, fade, pixelScale);
+            }
+
+            var glow = unit * (0.3f + (0.06f * beat));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, slot.Color, centre.X, centre.Y, glow, glow, 0f, fade, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, unit * 0.2f, unit * 0.2f, elapsed * 240f, fade, pixelScale);
             return;
         }
 
-        _paint.Style = SKPaintStyle.Stroke;
-        _paint.StrokeWidth = unit * 0.07f;
-        _paint.Color = slot.Color.WithAlpha(fade);
-        canvas.DrawCircle(centre.X, centre.Y, unit * (0.3f + (0.08f * beat)), _paint);
-        _paint.Color = SKColors.White.WithAlpha((byte)(fade * 0.7f));
-        _paint.StrokeWidth = unit * 0.03f;
-        canvas.DrawCircle(centre.X, centre.Y, unit * (0.18f + (0.05f * (1f - beat))), _paint);
-        _paint.Style = SKPaintStyle.Fill;
+        var ring = unit * (0.42f + (0.08f * beat));
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, slot.Color, centre.X, centre.Y, unit * 0.4f, unit * 0.4f, 0f, fade * (0.5f + (0.4f * beat)), pixelScale);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Ring, slot.Color, centre.X, centre.Y, ring, ring, 0f, fade, pixelScale);
     }
 
     private int FreeSlot()
@@ -305,8 +241,8 @@ public sealed class BurstEffects
 
     private sealed class Slot
     {
-        public readonly float[] Jitter = new float[MaxBits];
-        public readonly float[] Spread = new float[MaxBits];
+        public readonly float[] Jitter = new float[BurstLook.MaxPieces];
+        public readonly float[] Spread = new float[BurstLook.MaxPieces];
 
         public BurstKind Kind { get; set; }
 

@@ -123,7 +123,7 @@ public sealed class PlixBoardBurstPlayer
 
         if (now.Exploded && !before.Exploded)
         {
-            _bursts.Play(BurstKind.TntBoom, BlockPoints.Face(block));
+            _bursts.Play(BurstKind.TntBoom, BlockPoints.Face(block), PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock()));
             _cameraShake.Shake();
             _owner.StartRoutine(HideAfterBoom(block));
         }

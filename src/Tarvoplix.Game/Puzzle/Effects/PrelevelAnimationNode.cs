@@ -21,7 +21,6 @@ public sealed class PrelevelAnimationNode : Node
     private const float SplashSeconds = 0.45f;
     private const float SandGrain = 13f;
     private const float SandTail = 170f;
-    private const int SandTailDots = 7;
 
     private const float CrateStarSize = 64f;
     private const float CrateStarSpacing = 58f;
@@ -31,6 +30,15 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColorFilter SelectCTint = SKColorFilter.CreateBlendMode(new SKColor(140, 230, 120), SKBlendMode.Modulate);
     private static readonly SKColor Sand = new(255, 204, 70);
     private static readonly SKColor SandLight = new(255, 240, 170);
+
+    // The hourglass bursts into sand, and the sand splashes where it reaches the countdown.
+    private static readonly BurstLook SandBurst = new(1.6f, 1.7f, 14, 1.5f, 0, 0f, 0f, 5);
+    private static readonly BurstLook SplashBurst = new(1.3f, 1.5f, 10, 1.3f, 0, 0f, 0f, 3);
+    private const float SplashSize = 110f;
+
+    // Each piece of these bursts turns and reaches a little differently, the same every time.
+    private static readonly float[] Seeds = Pieces(0.61803f);
+    private static readonly float[] Spreads = Pieces(0.41421f);
 
     private static readonly SKColor RocketBody = new(245, 245, 250);
     private static readonly SKColor RocketNose = new(235, 60, 70);
@@ -73,7 +81,7 @@ public sealed class PrelevelAnimationNode : Node
         DrawRockets(canvas, animator.RocketTargetMovers);
         DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, painter.PixelScale);
-        DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt));
+        DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), painter.PixelScale);
         canvas.Restore();
     }
 
@@ -95,8 +103,11 @@ public sealed class PrelevelAnimationNode : Node
             canvas.Save();
             canvas.Translate(superTime.Picture.X, superTime.Picture.Y);
             canvas.RotateDegrees(-superTime.PictureRotation);
-            _paint.Color = SandLight.WithAlpha(90);
-            canvas.DrawCircle(0f, 0f, half * 1.05f, _paint);
+            // The hourglass glows golden; a ring of light beats round it as it spins.
+            var beat = 0.5f + (0.5f * MathF.Sin((float)now * 9f));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, 0f, 0f, half * 1.5f, half * 1.5f, 0f, 0.85f, pixelScale);
+            var ring = half * (1.15f + (0.08f * beat));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, Sand, 0f, 0f, ring, ring, 0f, 0.55f + (0.3f * beat), pixelScale);
             Blit.Draw(canvas, Kit.Art.ExtraTime, new SKRect(-half, -half, half, half), pixelScale, 1f);
             canvas.Restore();
         }
@@ -104,14 +115,8 @@ public sealed class PrelevelAnimationNode : Node
         var burst = (float)((now - superTime.ExplodedAt) / BurstSeconds);
         if (superTime.IsExplosionShown && burst is >= 0f and < 1f)
         {
-            var at = superTime.Explosion;
-            _paint.Color = SKColors.White.WithAlpha((byte)(200 * (1f - burst)));
-            canvas.DrawCircle(at.X, at.Y, SuperTimeSandAnimation.PictureSize * 0.35f * (1f - burst), _paint);
-            _paint.Style = SKPaintStyle.Stroke;
-            _paint.StrokeWidth = 18f * (1f - burst);
-            _paint.Color = Sand.WithAlpha((byte)(255 * (1f - burst)));
-            canvas.DrawCircle(at.X, at.Y, SuperTimeSandAnimation.PictureSize * (0.2f + (0.5f * burst)), _paint);
-            _paint.Style = SKPaintStyle.Fill;
+            BurstPainter.Draw(canvas, SandBurst, Sand, superTime.Explosion, SuperTimeSandAnimation.PictureSize * 0.5f, burst, Seeds, Spreads,
+                pixelScale);
         }
 
         if (!superTime.AreTrailsShown)
@@ -119,24 +124,23 @@ public sealed class PrelevelAnimationNode : Node
             return;
         }
 
+        // Each trail of sand is a streak from where it set off to its glowing head.
         var trails = superTime.Trails;
         var from = superTime.TrailsFrom;
         for (var i = 0; i < trails.Count; i++)
         {
             var head = trails[i];
             var back = from[i] - head;
-            var length = back.Length();
-            var along = length > 0.001f ? back / length * MathF.Min(length, SandTail) : Vector2.Zero;
-            for (var d = SandTailDots; d >= 1; d--)
+            var length = MathF.Min(back.Length(), SandTail);
+            if (length > 1f)
             {
-                var share = d / (float)SandTailDots;
-                _paint.Color = Sand.WithAlpha((byte)(200 * (1f - share)));
-                var dot = head + (along * share);
-                canvas.DrawCircle(dot.X, dot.Y, SandGrain * (1f - (0.6f * share)), _paint);
+                var middle = head + (back / back.Length() * length * 0.5f);
+                var degrees = MathF.Atan2(-back.Y, -back.X) * 180f / MathF.PI;
+                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, Sand, middle.X, middle.Y, (length * 0.5f) + SandGrain, SandGrain, degrees, 1f, pixelScale);
             }
 
-            _paint.Color = SandLight;
-            canvas.DrawCircle(head.X, head.Y, SandGrain, _paint);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, SandLight, head.X, head.Y, SandGrain * 2.2f, SandGrain * 2.2f, 0f, 1f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, SandLight, head.X, head.Y, SandGrain * 1.6f, SandGrain * 1.6f, i * 36f, 1f, pixelScale);
         }
     }
 
@@ -168,26 +172,13 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    private void DrawSplash(SKCanvas canvas, double since)
+    // Where the time reaches the countdown, a small burst of sand.
+    private static void DrawSplash(SKCanvas canvas, double since, float pixelScale)
     {
         var t = (float)(since / SplashSeconds);
-        if (t is < 0f or >= 1f)
+        if (t is >= 0f and < 1f)
         {
-            return;
-        }
-
-        var at = GameplayHud.HourglassCentre;
-        _paint.Style = SKPaintStyle.Stroke;
-        _paint.StrokeWidth = 14f * (1f - t);
-        _paint.Color = Sand.WithAlpha((byte)(255 * (1f - t)));
-        canvas.DrawCircle(at.X, at.Y, 60f + (90f * t), _paint);
-        _paint.Style = SKPaintStyle.Fill;
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.Tau / 8f;
-            var reach = 70f + (110f * t);
-            _paint.Color = SandLight.WithAlpha((byte)(255 * (1f - t)));
-            canvas.DrawCircle(at.X + (MathF.Cos(angle) * reach), at.Y + (MathF.Sin(angle) * reach), 10f * (1f - t), _paint);
+            BurstPainter.Draw(canvas, SplashBurst, Sand, GameplayHud.HourglassCentre, SplashSize, t, Seeds, Spreads, pixelScale);
         }
     }
 
@@ -269,5 +260,16 @@ public sealed class PrelevelAnimationNode : Node
         builder.LineTo(-0.36f, 0.05f);
         builder.Close();
         return builder.Detach();
+    }
+
+    private static float[] Pieces(float step)
+    {
+        var pieces = new float[BurstLook.MaxPieces];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = (i * step) % 1f;
+        }
+
+        return pieces;
     }
 }

@@ -25,6 +25,9 @@ public sealed class PlixLevelController
     private const int MaxCycleReduction = 20;
     private const int LevelsPerGroup = 20;
 
+    /// <summary>The most rows or columns a board may have: the shipped boards have up to 13, and a board is drawn whole on one screen.</summary>
+    public const int MaxBoardSide = 32;
+
     private readonly IConfigController _configController;
     private readonly ILevelConfigController _levelConfigController;
     private readonly PlixLevelRandomizerController _levelRandomizerController;
@@ -302,7 +305,8 @@ public sealed class PlixLevelController
     {
         fault = level switch
         {
-            _ when level.grid.rows <= 0 || level.grid.cols <= 0 || !level.grid.cellTypes.Any(c => c != 0) => "no playable cell",
+            _ when BoardOutOfRange(level) is { } board => board,
+            _ when !level.grid.cellTypes.Any(c => c != 0) => "no playable cell",
             _ when level.goals.Count == 0 => "no door",
             _ when level.blocks.Count == 0 => "no block",
             _ when level.blocks.Any(b => b.type is < 0 or > 8) => "block shape outside 0-8",
@@ -317,6 +321,15 @@ public sealed class PlixLevelController
         };
         return fault.Length == 0;
     }
+
+    /// <summary>Why a level's board cannot be built (no rows or columns, more than <see cref="MaxBoardSide"/>), or null.</summary>
+    public static string? BoardOutOfRange(LevelCreationData level) => level.grid switch
+    {
+        null => "no board",
+        { rows: <= 0 } or { cols: <= 0 } => "no playable cell",
+        { rows: > MaxBoardSide } or { cols: > MaxBoardSide } => $"board of {level.grid.rows} x {level.grid.cols} cells, more than {MaxBoardSide} a side",
+        _ => null,
+    };
 
     private sealed record ParsedGroup(string Text, List<LevelCreationData>? Levels, string Error);
 }

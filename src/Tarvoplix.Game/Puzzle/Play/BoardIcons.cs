@@ -112,20 +112,47 @@ internal static class BoardIcons
         Paint.StrokeCap = SKStrokeCap.Butt;
     }
 
+    /// <summary>
+    /// A screwdriver lying from lower left (handle) to upper right (tip): a chunky handle in its colour with a light stripe,
+    /// a dark collar and a steel shaft, all ringed in cream so that it reads on a block of any colour, its own too.
+    /// </summary>
     public static void DrawScrewdriver(SKCanvas canvas, Vector2 at, float size, SKColor color)
     {
+        var handleEnd = new Vector2(at.X - size, at.Y + (size * 0.55f));
+        var collar = new Vector2(at.X - (size * 0.12f), at.Y - (size * 0.02f));
+        var tip = new Vector2(at.X + (size * 0.85f), at.Y - (size * 0.62f));
+        var steel = new SKColor(214, 220, 232);
         Paint.Style = SKPaintStyle.Stroke;
         Paint.StrokeCap = SKStrokeCap.Round;
+
+        // The cream ring round the whole, then each part's outline, then the parts.
+        Paint.Color = new SKColor(255, 244, 220);
+        Paint.StrokeWidth = size * 0.74f;
+        canvas.DrawLine(handleEnd.X, handleEnd.Y, collar.X, collar.Y, Paint);
         Paint.StrokeWidth = size * 0.42f;
-        Paint.Color = Shade.Outline(color);
-        canvas.DrawLine(at.X - size, at.Y + (size * 0.5f), at.X - (size * 0.1f), at.Y - (size * 0.05f), Paint);
+        canvas.DrawLine(collar.X, collar.Y, tip.X, tip.Y, Paint);
+        Paint.Color = Shade.Outline(steel);
         Paint.StrokeWidth = size * 0.3f;
+        canvas.DrawLine(collar.X, collar.Y, tip.X, tip.Y, Paint);
+        Paint.Color = steel;
+        Paint.StrokeWidth = size * 0.17f;
+        canvas.DrawLine(collar.X, collar.Y, tip.X, tip.Y, Paint);
+        Paint.Color = Shade.Outline(color);
+        Paint.StrokeWidth = size * 0.58f;
+        canvas.DrawLine(handleEnd.X, handleEnd.Y, collar.X, collar.Y, Paint);
         Paint.Color = color;
-        canvas.DrawLine(at.X - size, at.Y + (size * 0.5f), at.X - (size * 0.1f), at.Y - (size * 0.05f), Paint);
-        Paint.StrokeWidth = size * 0.14f;
-        Paint.Color = new SKColor(210, 215, 225);
-        canvas.DrawLine(at.X - (size * 0.1f), at.Y - (size * 0.05f), at.X + (size * 0.8f), at.Y - (size * 0.6f), Paint);
+        Paint.StrokeWidth = size * 0.44f;
+        canvas.DrawLine(handleEnd.X, handleEnd.Y, collar.X, collar.Y, Paint);
+        Paint.Color = Shade.Light(color, 0.5f);
+        Paint.StrokeWidth = size * 0.12f;
+        var stripe = new Vector2(-0.09f, -0.14f) * size;
+        canvas.DrawLine(handleEnd.X + stripe.X + (size * 0.12f), handleEnd.Y + stripe.Y - (size * 0.06f), collar.X + stripe.X - (size * 0.12f),
+            collar.Y + stripe.Y + (size * 0.06f), Paint);
+        Paint.Color = Shade.Dark(color, 0.45f);
+        Paint.StrokeWidth = size * 0.5f;
         Paint.StrokeCap = SKStrokeCap.Butt;
+        var band = Vector2.Normalize(tip - handleEnd) * size * 0.07f;
+        canvas.DrawLine(collar.X - band.X, collar.Y - band.Y, collar.X + band.X, collar.Y + band.Y, Paint);
     }
 
     public static void DrawScrew(SKCanvas canvas, Vector2 at, float radius, SKColor color)

@@ -276,7 +276,7 @@ public sealed class BoardNode : Node
         _swirls.Draw(canvas, now);
         MagnetSpinnerPainter.Draw(canvas, this, painter.PixelScale);
         Flights?.Draw(canvas, this, now, painter.PixelScale);
-        Bursts?.Draw(canvas, this, now);
+        Bursts?.Draw(canvas, this, now, painter.PixelScale);
         canvas.Restore();
     }
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Puzzle.Effects;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>The Magnet's spinner over the board while it pulls, glowing in the colour it pulls.</summary>
 internal static class MagnetSpinnerPainter
 {
-    private static SKPaint Paint => BoardVisuals.Paint;
-
     /// <summary>The Magnet spins and glows over the block it was used on; the Hammer and the sparks fly with the other effects.</summary>
     public static void Draw(SKCanvas canvas, BoardNode board, float pixelScale)
     {
@@ -20,14 +19,15 @@ internal static class MagnetSpinnerPainter
         var colour = PlixUtilController.GetColorFromBlockColorTypes(pull.Color);
         var at = pull.SpinnerPosition;
         var screen = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
-        var glow = 120f * MathF.Max(pull.SharpGlowScale, pull.MellowGlowScale);
 
-        // The paint is the thread's own: whatever piece this thread drew last left its style on it.
-        Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = colour.WithAlpha(90);
-        canvas.DrawCircle(screen.X, screen.Y, glow, Paint);
-        Paint.Color = colour.WithAlpha((byte)(230 * Math.Clamp(pull.CenterGlowScale, 0f, 1f)));
-        canvas.DrawCircle(screen.X, screen.Y, 50f * pull.CenterGlowScale * pull.SpinnerScale, Paint);
+        // A soft glow of the pulled colour and a bright ring round the spinner, and its middle glowing white hot.
+        var mellow = 150f * pull.MellowGlowScale;
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, screen.X, screen.Y, mellow, mellow, 0f, 0.8f, pixelScale);
+        var sharp = 118f * pull.SharpGlowScale;
+        BurstSprites.Draw(canvas, BurstSpriteShape.Ring, colour, screen.X, screen.Y, sharp, sharp, 0f, 1f, pixelScale);
+        var centre = 70f * pull.CenterGlowScale * pull.SpinnerScale;
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Shade.Mix(colour, SKColors.White, 0.5f), screen.X, screen.Y, centre, centre, 0f,
+            Math.Clamp(pull.CenterGlowScale, 0f, 1f), pixelScale);
         var size = 150f * pull.SpinnerScale;
         canvas.Save();
         canvas.Translate(screen.X, screen.Y);

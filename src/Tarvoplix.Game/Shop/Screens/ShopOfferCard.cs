@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
@@ -99,11 +100,14 @@ public sealed class ShopOfferCard : Stack
         return card;
     }
 
-    /// <summary>A tall card for a pack of gold: a heap of coins that grows with the pack, its amount and its price.</summary>
-    public static ShopOfferCard Pack(ProductTypes product, int gold, float heap, Action<ProductTypes> onBuy)
+    /// <summary>
+    /// A tall card for a pack of gold: its picture (the <paramref name="size"/>th of the packs, smallest first: a pouch,
+    /// a bag, a sack, a pile, a heap, a mountain of gold round an open chest), its amount and its price.
+    /// </summary>
+    public static ShopOfferCard Pack(ProductTypes product, int gold, int size, Action<ProductTypes> onBuy)
     {
         var card = new ShopOfferCard(product, Theme.Tile, PackSize, onBuy, PackPriceSize);
-        var heapBox = new Stack { new Picture(Art.Gold, heap) };
+        var heapBox = new Stack { PackPicture(size) };
         heapBox.SetFixedSize(new Vector2(HeapBox));
         card.Add(new Column(gap: 12)
         {
@@ -112,6 +116,41 @@ public sealed class ShopOfferCard : Stack
             card.BuyButton,
         });
         return card;
+    }
+
+    /// <summary>The picture of a pack of gold by its place among the packs, smallest first; each bigger one is another picture.</summary>
+    public static Node PackPicture(int size)
+    {
+        var picture = new Node("pack picture") { Size = new Vector2(HeapBox) };
+        void Put(SvgArt art, float side, float x, float y) => picture.Add(new Picture(art, side) { Position = new Vector2(x, y) });
+        switch (Math.Clamp(size, 0, 5))
+        {
+            case 0:
+                Put(Art.CoinPouch, 135f, 0f, -8f);
+                break;
+            case 1:
+                Put(Art.CoinPouch, 160f, 14f, 6f);
+                Put(Art.CoinPile, 90f, -56f, -44f);
+                break;
+            case 2:
+                Put(Art.CoinSack, 180f, 0f, 0f);
+                break;
+            case 3:
+                Put(Art.CoinPile, 175f, 0f, 0f);
+                break;
+            case 4:
+                Put(Art.CoinPile, 120f, -44f, 16f);
+                Put(Art.CoinPile, 120f, 44f, 16f);
+                Put(Art.CoinPile, 130f, 0f, -24f);
+                break;
+            default:
+                Put(Art.ChestOpen, 175f, 0f, 14f);
+                Put(Art.CoinPile, 95f, -58f, -45f);
+                Put(Art.CoinPile, 95f, 58f, -45f);
+                break;
+        }
+
+        return picture;
     }
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
@@ -41,7 +42,7 @@ public sealed class ShopRows
             {
                 var index = (line * 3) + i;
                 var product = CoinPacks[index];
-                var card = ShopOfferCard.Pack(product, rewards.GetAppropriateIAPRewardFromProductType(product).GoldAmount, ShopOfferCard.HeapBox - ((CoinPacks.Count - 1 - index) * 10f), onBuy);
+                var card = ShopOfferCard.Pack(product, rewards.GetAppropriateIAPRewardFromProductType(product).GoldAmount, index, onBuy);
                 ShowTablePrice(card);
                 _cards.Add(card);
                 row.Add(card);
@@ -65,6 +66,31 @@ public sealed class ShopRows
     ];
 
     public ScrollList List { get; }
+
+    /// <summary>The picture a product is shown with, on its card and on the store's sheet.</summary>
+    public static Node PictureOf(ProductTypes product, float size)
+    {
+        var pack = CoinPacks.ToList().IndexOf(product);
+        if (pack >= 0)
+        {
+            var picture = ShopOfferCard.PackPicture(pack);
+            picture.Scale = new Vector2(size / ShopOfferCard.HeapBox);
+            var holder = new Node("product picture") { Size = new Vector2(size) };
+            holder.Add(picture);
+            return holder;
+        }
+
+        var art = Array.Find(Bundles, bundle => bundle.Product == product).Art ?? product switch
+        {
+            ProductTypes.WelcomeOffer => Art.Gift,
+            ProductTypes.TarvoPass => Art.Ticket,
+            ProductTypes.RemoveAds or ProductTypes.RemoveAdsBundle1 => Art.Get("no-ads"),
+            ProductTypes.FestivalDeal => Art.Get("festival"),
+            ProductTypes.EndGameOffer => Art.Clock,
+            _ => Art.Gift,
+        };
+        return new Picture(art, size) { Name = "product picture" };
+    }
 
     public IReadOnlyList<ShopOfferCard> Cards => _cards;
 

@@ -33,11 +33,13 @@ public sealed class StorePurchaseSheet : StoreSheet
             new GameButton(Theme.Secondary, "Cancel", () => sheet!.Answer(StoreAnswer.Cancel), new Vector2(330, 150)),
             new GameButton(Theme.Confirm, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
         };
+        var picture = product is null ? new Picture(Art.Gift, ProductPictureSize) : ShopRows.PictureOf(product.ProductType, ProductPictureSize);
         var dialog = StoreDialog(
             answers,
             NothingChargedText,
+            picture,
             new Label(Theme.Heading, name) { MaxWidth = 700 },
-            new Label(Theme.Heading.WithSize(72), request.PriceText));
+            PricePill(request.PriceText));
         sheet = new StorePurchaseSheet(root, request, dialog);
         return Open(root, sheet);
     }

@@ -29,7 +29,9 @@ public sealed class StoreReviewSheet : StoreSheet
         var dialog = StoreDialog(
             new GameButton(Theme.Confirm, "Done", () => sheet!.CloseReview(), new Vector2(330, 150)),
             NothingSentText,
-            new Label(Theme.Heading, "Rate " + root.LevelFlow.GameNameWithSpace) { MaxWidth = 700 });
+            new Picture(Art.Icon, ProductPictureSize),
+            new Label(Theme.Heading, "Rate " + root.LevelFlow.GameNameWithSpace) { MaxWidth = 700 },
+            FiveStars());
         sheet = new StoreReviewSheet(root, request, dialog);
         return Open(root, sheet);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
@@ -44,7 +45,13 @@ public abstract class StoreSheet : Node
         return sheet;
     }
 
-    /// <summary>The store's dialog: what is asked over the store's notice, and the player's answers below.</summary>
+    /// <summary>The side of the product's picture on a sheet.</summary>
+    protected const float ProductPictureSize = 230f;
+
+    /// <summary>
+    /// The store's dialog, a product sheet: what is asked (the product's picture, its name and price) in the well, the
+    /// player's answers, and under them the store's notice in a plain small line with the info mark.
+    /// </summary>
     protected static Dialog StoreDialog(Node answers, string notice, params Node[] asked)
     {
         var well = new Well(gap: 20);
@@ -53,8 +60,38 @@ public abstract class StoreSheet : Node
             well.Add(node);
         }
 
-        well.Add(new Label(Theme.Body, notice) { Wrap = 700 });
-        return new Dialog(new Label(Theme.Title, "Store"), width: 860) { well, answers };
+        var line = new Row(gap: 16) { Name = "store notice" };
+        line.Add(new Picture(Art.Info, 72f));
+        line.Add(new Label(Theme.Caption, notice) { Wrap = 620 });
+        return new Dialog(new Label(Theme.Title, "Store"), width: 860) { well, answers, line };
+    }
+
+    /// <summary>A price on a gold pill, as the store shows what a product costs.</summary>
+    protected static Node PricePill(string price)
+    {
+        var pill = new PillFace();
+        pill.SetFixedSize(new Vector2(340f, 120f));
+        pill.Add(new Label(Theme.ButtonText(Theme.Reward, 64), price) { MaxWidth = 300f });
+        return pill;
+    }
+
+    /// <summary>Five gold stars in a row, what a review gives.</summary>
+    protected static Node FiveStars()
+    {
+        var row = new Row(gap: 10) { Name = "five stars" };
+        for (var i = 0; i < 5; i++)
+        {
+            row.Add(new Picture(Art.Star, 84f));
+        }
+
+        return row;
+    }
+
+    private sealed class PillFace : Stack
+    {
+        private readonly Panel _panel = new(Theme.Reward);
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }
 
     /// <summary>Takes the sheet away with a click; false when it has already gone.</summary>

@@ -40,11 +40,13 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(page.Elements[^1].IsCurrent);
         Assert.Equal("x1", page.StreakBar.CursorText);
         Assert.False(page.CloseButton.Interactable);
+        Assert.False(page.CloseButton.ActiveInHierarchy); // away while it does not work, never greyed
 
         _game.Wait(3.5);
         Assert.Equal(0f, page.Track.Offset);
         Assert.True(page.InfoPopup.IsShowing);
         Assert.True(page.CloseButton.Interactable);
+        Assert.True(page.CloseButton.ActiveInHierarchy);
 
         _game.Tap("Got it");
         _game.Wait(0.5);

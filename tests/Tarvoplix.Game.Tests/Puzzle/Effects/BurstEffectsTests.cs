@@ -38,6 +38,38 @@ public class BurstEffectsTests
     }
 
     [Fact]
+    public void Bursts_are_copied_from_pictures_rendered_once_per_colour_and_size()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(540, 960));
+        var cache = Tarvoplix.Engine.Drawing.RasterCache.Shared;
+        void PlayOut(BurstKind kind, SKColor colour)
+        {
+            Span<float> seeds = stackalloc float[BurstLook.MaxPieces];
+            for (var i = 0; i < seeds.Length; i++)
+            {
+                seeds[i] = (i * 0.618f) % 1f;
+            }
+
+            for (var frame = 0; frame < 40; frame++)
+            {
+                BurstPainter.Draw(surface.Canvas, BurstLook.Of(kind), colour, new System.Numerics.Vector2(270, 480), 70f, frame / 40f, seeds, seeds, 0.5f);
+            }
+        }
+
+        var start = cache.Renders;
+        PlayOut(BurstKind.TntBoom, SKColors.Orange);
+        var first = cache.Renders - start;
+        PlayOut(BurstKind.TntBoom, SKColors.Orange);
+        var again = cache.Renders - start - first;
+        PlayOut(BurstKind.TntBoom, SKColors.Teal);
+
+        // Forty frames of a burst render a few pictures; played again it renders none, and in a new colour no more than its own.
+        Assert.InRange(first, 1, 20);
+        Assert.Equal(0, again);
+        Assert.InRange(cache.Renders - start - first, 1, first);
+    }
+
+    [Fact]
     public void Exits_ice_iced_doors_and_a_bursting_box_each_play_their_own_burst()
     {
         var level = new LevelFixture("########", "#......#", "#......#", "########")

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
@@ -28,7 +29,7 @@ public sealed class InfoPopupBehaviour : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         _container = new Dialog(new Label(Theme.Title, "How it works"), width: 900f)
         {
-            new Well { new Label(Theme.Body, InfoText) { Wrap = 760f } },
+            new Well { Slides() },
             new GameButton(Theme.Confirm, "Got it", Hide, new Vector2(400, 140)),
         };
         Add(_container);
@@ -38,6 +39,20 @@ public sealed class InfoPopupBehaviour : Node
     }
 
     public bool IsShowing => ActiveSelf;
+
+    /// <summary>Each line of the rules beside its picture: the medal, the multiplier rising, the hard levels, the loss.</summary>
+    private static InfoSlides Slides()
+    {
+        SvgArt[] pictures = [Art.Medal, Art.ArrowUp, Art.Get("skull"), Art.ArrowDown];
+        var slides = new InfoSlides(760f);
+        var lines = InfoText.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            slides.Add(1, pictures[Math.Min(i, pictures.Length - 1)], lines[i]);
+        }
+
+        return slides;
+    }
 
     /// <summary>Shows the panel; <paramref name="onHide"/> is called once when it goes.</summary>
     public void Show(Action? onHide)

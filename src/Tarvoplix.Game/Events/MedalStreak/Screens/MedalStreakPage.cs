@@ -33,6 +33,8 @@ public sealed class MedalStreakPage : Page
     private readonly StreakBarController _streakBarController;
     private readonly InfoPopupBehaviour _infoPopupBehaviour;
     private readonly CountdownLabel _remainingTimeText;
+    private const float CloseButtonPopSeconds = 0.25f;
+
     private readonly RoundButton _closeButton;
     private readonly List<RewardElementBehaviour> _spawnRewards = [];
     private readonly RewardElementFactory _factory;
@@ -112,7 +114,9 @@ public sealed class MedalStreakPage : Page
         _content.Arrange();
         if (_medalStreakPageArgs.IsFirstShow)
         {
+            // Until it works, the close button stays away rather than showing greyed: it pops in as it starts working.
             _closeButton.Interactable = false;
+            _closeButton.SetActive(false);
             _content.NormalizedPosition = 0f;
             Behaviour.StartRoutine(RunUpTheTrack());
         }
@@ -152,6 +156,9 @@ public sealed class MedalStreakPage : Page
             if (isFirstShow)
             {
                 _closeButton.Interactable = true;
+                _closeButton.SetActive(true);
+                _closeButton.Scale = Vector2.Zero;
+                _closeButton.ScaleTo(1f, CloseButtonPopSeconds, Ease.OutBack).SetUnscaled();
             }
 
             _infoPopupBehaviour.Show(onCompleteAction);

@@ -20,7 +20,7 @@ public sealed class RewardElementBehaviour : Row
 
     private const float TileSize = 170f;
 
-    // The medal and its count keep one width, so the tiles of all steps stand one under another.
+    // The medal and its count keep one width, so the tiles of all steps stand one under another, at the row's right.
     private const float MedalWidth = 230f;
     private const float ClaimedAlpha = 0.6f;
     private const float GlowTurnSeconds = 3f;
@@ -35,12 +35,11 @@ public sealed class RewardElementBehaviour : Row
     private readonly Button _tileButton;
     private readonly GlowRays _glowImage = new();
     private readonly RewardElementRewardInfoPopup _rewardInfoPopup;
-    private readonly Node _checkSlot = new("check room") { Size = new Vector2(Badge.DefaultSize * 1.5f) };
     private RewardConfig? _step;
     private Tween? _glowRotateTween;
 
     public RewardElementBehaviour()
-        : base(gap: 60f)
+        : base(gap: 300f)
     {
         Name = nameof(RewardElementBehaviour);
         SetFixedSize(ElementSize);
@@ -56,9 +55,8 @@ public sealed class RewardElementBehaviour : Row
         medals.Add(new Row(gap: 10f) { new Picture(Art.Medal, 90f), _medalText });
         Add(medals);
         Add(_tileButton);
-        Add(_checkSlot);
         AddOverlay(_indexText);
-        _indexText.Position = new Vector2((-ElementSize.X / 2f) + 60f, 0f);
+        _indexText.Position = new Vector2((-ElementSize.X / 2f) + 50f, 0f);
         _glowImage.SetActive(false);
     }
 

@@ -93,7 +93,9 @@ public sealed class RingTossObjectivesPopup : Popup
             var progress = _completed ? 1f
                 : isCurrent ? Math.Clamp(objective.CollectAmount / (float)Math.Max(objective.RequiredCollectAmount, 1), 0f, 1f) : 0f;
             var cell = new RingTossObjectivesPopupObjectiveItemUI();
-            cell.InitializeUI(p + 1, objective.Reward, isCurrent, _completed || objective.IsRewardClaimed, !_completed && _currentIndex < p, n, progress);
+            var claimed = _completed || objective.IsRewardClaimed;
+            cell.InitializeUI(p + 1, objective.Reward, isCurrent, claimed, !_completed && _currentIndex < p, n, progress);
+            cell.ShowAsk(claimed || (!isCurrent && p < _currentIndex) ? objective.RequiredCollectAmount : isCurrent ? objective.CollectAmount : 0, objective.RequiredCollectAmount);
             _cells.Add(cell);
             _list.Add(cell);
         }

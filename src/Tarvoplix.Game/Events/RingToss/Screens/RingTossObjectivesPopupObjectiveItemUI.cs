@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 
@@ -32,6 +33,10 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     private readonly Label _rewardText = new(Theme.Heading.WithSize(46), "") { MaxWidth = 130, Pivot = new Vector2(1f, 0.5f) };
     private readonly Picture _tick = new(Art.Check, 84) { Name = "tick" };
     private readonly Picture _lock = new(Art.Lock, 84) { Name = "lock" };
+    private readonly Picture _ring = new(Art.Get("ring"), 62) { Name = "ring" };
+
+    // The first objective has no bar; its count of rings stands where the bar would.
+    private readonly Label _askText = new(Theme.Heading.WithSize(46), "") { Name = "rings asked", MaxWidth = 330 };
     private readonly Label _finalTitle = new(Theme.Caption.WithSize(40), FinalTitleText) { MaxWidth = 330 };
 
     public RingTossObjectivesPopupObjectiveItemUI()
@@ -42,8 +47,11 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
         _idBackground.Add(_idText);
         Add(_idBackground);
         _progress.Position = new Vector2(-70, -8);
-        _progress.Caption.SetActive(false);
+        _ring.Position = new Vector2(-258, -8);
+        Add(_ring);
         Add(_progress);
+        _askText.Position = _progress.Position;
+        Add(_askText);
         _finalTitle.Position = new Vector2(-70, 42);
         Add(_finalTitle);
         _rewardPicture.Position = new Vector2(140, 0);
@@ -79,6 +87,18 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     public float ProgressShown => _progress.ActiveSelf ? _progress.Value : -1f;
 
     public string RewardText => _rewardText.Text;
+
+    /// <summary>What the objective asks and how far along it is, "3/10" rings, on its bar (or in its place on the first).</summary>
+    public string AskText => _askText.ActiveSelf ? _askText.Text : _progress.Caption.Text;
+
+    /// <summary>Shows the rings the objective asks for and how many of them are in.</summary>
+    public void ShowAsk(int collected, int required)
+    {
+        var text = CommonUtil.ProgressText(Math.Clamp(collected, 0, required), required);
+        _progress.Caption.Text = text;
+        _askText.Text = text;
+        _askText.SetActive(!_progress.ActiveSelf);
+    }
 
     public void InitializeUI(int id, RingTossReward? reward, bool isCurrentObjective, bool isRewardClaimed, bool isCurrentObjectivePassed, int finalId, float currentProgress)
     {

@@ -1,0 +1,210 @@
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+
+namespace Tarvoplix.Game.Puzzle.Effects;
+
+/// <summary>The small pictures a burst is made of.</summary>
+public enum BurstSpriteShape
+{
+    /// <summary>A soft round glow, white hot in the middle.</summary>
+    Glow,
+
+    /// <summary>A bright ring with soft edges, empty inside.</summary>
+    Ring,
+
+    /// <summary>A streak of light along +x, its bright head at the right.</summary>
+    Streak,
+
+    /// <summary>A faceted chip, lit on one face and shaded on the other.</summary>
+    Shard,
+
+    /// <summary>A four-pointed glint.</summary>
+    Glint,
+}
+
+/// <summary>
+/// The pictures of the bursts, each rendered once per colour and pixel size and then copied wherever a burst needs it:
+/// drawing a glow or a shard as shapes and gradients each frame would cost many times a copy.
+/// </summary>
+public static class BurstSprites
+{
+    private const int SmallestSide = 16;
+    private const int LargestSide = 128;
+
+    // Pictures are taken and drawn on the drawing thread; the table of sources lets a frame find its picture without
+    // making anything.
+    [ThreadStatic]
+    private static Dictionary<(BurstSpriteShape, SKColor, int), Sprite>? t_sprites;
+
+    [ThreadStatic]
+    private static SKPaint? t_paint;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    private static Dictionary<(BurstSpriteShape, SKColor, int), Sprite> Sprites => t_sprites ??= [];
+
+    private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = false };
+
+    /// <summary>
+    /// Copies a sprite centred on a point, turned by degrees, its two half sizes in canvas units, faded by an alpha; light
+    /// adds to what lies under it.
+    /// </summary>
+    public static void Draw(
+        SKCanvas canvas, BurstSpriteShape shape, SKColor color, float x, float y, float halfWidth, float halfHeight, float degrees, float alpha,
+        float pixelScale)
+    {
+        if (alpha <= 0.004f || halfWidth <= 0f || halfHeight <= 0f)
+        {
+            return;
+        }
+
+        // Soft pictures (glows and rings) hold no edge worth their pixels: they are kept at half the size they are drawn.
+        var soft = shape is BurstSpriteShape.Glow or BurstSpriteShape.Ring ? 0.5f : 1f;
+        var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f) * soft);
+        var image = ImageOf(shape, color, side);
+        if (image is null)
+        {
+            return;
+        }
+
+        var paint = Paint;
+        paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
+        paint.BlendMode = shape == BurstSpriteShape.Shard ? SKBlendMode.SrcOver : SKBlendMode.Plus;
+        var dest = new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
+        if (degrees == 0f)
+        {
+            dest.Offset(x, y);
+            canvas.DrawImage(image, dest, Smooth, paint);
+            return;
+        }
+
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(degrees);
+        canvas.DrawImage(image, dest, Smooth, paint);
+        canvas.Restore();
+    }
+
+    // The picture's side in pixels, a power of two at least as large as it is drawn, so that a burst growing and
+    // shrinking reuses a few pictures.
+    private static int Side(float pixels)
+    {
+        var side = SmallestSide;
+        while (side < pixels && side < LargestSide)
+        {
+            side *= 2;
+        }
+
+        return side;
+    }
+
+    private static SKImage? ImageOf(BurstSpriteShape shape, SKColor color, int side)
+    {
+        var key = (shape, color, side);
+        if (!Sprites.TryGetValue(key, out var sprite))
+        {
+            sprite = new Sprite(shape, color);
+            Sprites[key] = sprite;
+        }
+
+        // A streak is four times as long as it is wide.
+        var height = shape == BurstSpriteShape.Streak ? Math.Max(side / 4, 4) : side;
+        return RasterCache.Shared.Get(sprite, side, height);
+    }
+
+    private sealed record Sprite(BurstSpriteShape Shape, SKColor Color) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            using var paint = new SKPaint { IsAntialias = true };
+            var (w, h) = ((float)width, (float)height);
+            var hot = Shade.Mix(Color, SKColors.White, 0.75f);
+            switch (Shape)
+            {
+                case BurstSpriteShape.Glow:
+                    paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
+                        [hot, Color.WithAlpha(200), Color.WithAlpha(70), Color.WithAlpha(0)], [0f, 0.3f, 0.62f, 1f], SKShaderTileMode.Clamp);
+                    canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+                    break;
+                case BurstSpriteShape.Ring:
+                    paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
+                        [Color.WithAlpha(0), Color.WithAlpha(0), Color.WithAlpha(90), Color, hot, Color, Color.WithAlpha(0)],
+                        [0f, 0.55f, 0.72f, 0.82f, 0.88f, 0.94f, 1f], SKShaderTileMode.Clamp);
+                    canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+                    break;
+                case BurstSpriteShape.Streak:
+                    // A tapering tail behind a round white-hot head.
+                    paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(w, 0f),
+                        [Color.WithAlpha(0), Color.WithAlpha(200), hot, SKColors.White], [0f, 0.5f, 0.8f, 1f], SKShaderTileMode.Clamp);
+                    using (var builder = new SKPathBuilder())
+                    {
+                        var r = h / 2f;
+                        builder.MoveTo(0f, r);
+                        builder.LineTo(w - r, h * 0.04f);
+                        builder.ArcTo(new SKRect(w - h, 0f, w, h), -90f, 180f, false);
+                        builder.Close();
+                        using var tail = builder.Detach();
+                        canvas.DrawPath(tail, paint);
+                    }
+
+                    break;
+                case BurstSpriteShape.Shard:
+                    DrawShard(canvas, paint, w, h);
+                    break;
+                default:
+                    DrawGlint(canvas, paint, w, h, hot);
+                    break;
+            }
+        }
+
+        // A chip of the thing that broke: a lit face and a shaded one, outlined in its own dark shade, with a gleam.
+        private void DrawShard(SKCanvas canvas, SKPaint paint, float w, float h)
+        {
+            var points = new SKPoint[] { new(w * 0.5f, h * 0.06f), new(w * 0.94f, h * 0.62f), new(w * 0.38f, h * 0.94f), new(w * 0.08f, h * 0.4f) };
+            var middle = new SKPoint(w * 0.5f, h * 0.55f);
+            using var whole = Polygon(points);
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = Shade.Light(Color, 0.25f);
+            canvas.DrawPath(whole, paint);
+            using var shaded = Polygon([points[1], points[2], points[3], middle]);
+            paint.Color = Shade.Dark(Color, 0.2f);
+            canvas.DrawPath(shaded, paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+            paint.StrokeWidth = w * 0.07f;
+            paint.Color = Shade.Outline(Color);
+            canvas.DrawPath(whole, paint);
+            paint.StrokeWidth = w * 0.06f;
+            paint.StrokeCap = SKStrokeCap.Round;
+            paint.Color = SKColors.White.WithAlpha(200);
+            canvas.DrawLine(w * 0.42f, h * 0.22f, w * 0.25f, h * 0.42f, paint);
+        }
+
+        private static void DrawGlint(SKCanvas canvas, SKPaint paint, float w, float h, SKColor hot)
+        {
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
+                [hot.WithAlpha(160), hot.WithAlpha(0)], [0f, 0.55f], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+            paint.Shader = null;
+            paint.Color = SKColors.White;
+            const float Waist = 0.09f;
+            using var star = Polygon([
+                new(w * 0.5f, 0f), new(w * (0.5f + Waist), h * (0.5f - Waist)), new(w, h * 0.5f), new(w * (0.5f + Waist), h * (0.5f + Waist)),
+                new(w * 0.5f, h), new(w * (0.5f - Waist), h * (0.5f + Waist)), new(0f, h * 0.5f), new(w * (0.5f - Waist), h * (0.5f - Waist))]);
+            canvas.DrawPath(star, paint);
+        }
+
+        private static SKPath Polygon(SKPoint[] points)
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(points[0]);
+            for (var i = 1; i < points.Length; i++)
+            {
+                builder.LineTo(points[i]);
+            }
+
+            builder.Close();
+            return builder.Detach();
+        }
+    }
+}
