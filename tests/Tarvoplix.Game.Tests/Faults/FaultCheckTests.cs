@@ -87,5 +87,20 @@ public sealed class FaultCheckTests : IDisposable
         Assert.Equal(3, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
+    [Fact]
+    public void A_fault_known_and_left_open_is_printed_and_counted_apart_without_failing_the_check()
+    {
+        var output = new StringWriter();
+        var tally = new Tally(output, ["record.key"]);
+
+        tally.Lost("garbage record.key (seed 5): the record sealed with the old key was written over");
+
+        Assert.False(tally.Failed);
+        Assert.EndsWith("0 lost, 0 crashes, 0 hangs, 0 leaks (1 cases of known faults left open, not counted)", tally.Figures(), StringComparison.Ordinal);
+        Assert.StartsWith("known, left open: lost: garbage record.key", output.ToString(), StringComparison.Ordinal);
+        tally.Leak("link-outside support.log (seed 6): the file outside the data folder that the link points to was written");
+        Assert.True(tally.Failed);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

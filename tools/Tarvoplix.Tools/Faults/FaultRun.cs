@@ -4,7 +4,7 @@ namespace Tarvoplix.Tools.Faults;
 /// What every part of one fault check shares: the program, the sizes, the seed that picks every random choice, the
 /// folder it works in, the played folder each case starts from, and the tally.
 /// </summary>
-internal sealed class FaultRun(FaultSizes sizes, string program, int seed, string work, TextWriter output)
+internal sealed class FaultRun(FaultSizes sizes, string program, int seed, string work, TextWriter output, IReadOnlyCollection<string> known)
 {
     private int _folders;
 
@@ -18,7 +18,7 @@ internal sealed class FaultRun(FaultSizes sizes, string program, int seed, strin
 
     public TextWriter Output { get; } = output;
 
-    public Tally Tally { get; } = new(output);
+    public Tally Tally { get; } = new(output, known);
 
     public RealProgram Real => new(Program, Tally);
 

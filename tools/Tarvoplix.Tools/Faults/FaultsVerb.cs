@@ -13,8 +13,8 @@ namespace Tarvoplix.Tools.Faults;
 public static class FaultsVerb
 {
     private const string Usage = """
-        usage: faults --program PATH [--size moderate|big] [--kills N] [--damaged N] [--frames N] [--replies N] [--jobs N] [--seed S] [--only PART,...]
-               (parts: purchases, files, disk, server, play)
+        usage: faults --program PATH [--size moderate|big] [--kills N] [--damaged N] [--frames N] [--replies N] [--jobs N] [--seed S] [--only PART,...] [--known TEXT]...
+               (parts: purchases, files, disk, server, play; a case whose label holds a known TEXT is reported, not failed)
                faults prepare DIR [unsynced] | buy DIR LEDGER SEED | check DIR [LEDGER]
         """;
 
@@ -43,7 +43,7 @@ public static class FaultsVerb
                 return PlayerFolder.Check(folder, ledger, output);
         }
 
-        if (Parse(args) is not var (sizes, program, seed, only))
+        if (Parse(args) is not var (sizes, program, seed, only, known))
         {
             output.WriteLine(Usage);
             return 2;
@@ -57,7 +57,7 @@ public static class FaultsVerb
 
         var work = Path.Combine(Path.GetTempPath(), "tarvoplix-faults-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
-        var run = new FaultRun(sizes, Path.GetFullPath(program), seed, work, output);
+        var run = new FaultRun(sizes, Path.GetFullPath(program), seed, work, output, known);
         var clock = Stopwatch.StartNew();
         run.Say($"fault check: seed {seed} (replay with --seed {seed}), {sizes}");
         try
@@ -84,9 +84,10 @@ public static class FaultsVerb
         return run.Tally.Failed ? 1 : 0;
     }
 
-    private static (FaultSizes Sizes, string Program, int Seed, IReadOnlySet<string> Only)? Parse(string[] args)
+    private static (FaultSizes Sizes, string Program, int Seed, IReadOnlySet<string> Only, IReadOnlyCollection<string> Known)? Parse(string[] args)
     {
         var only = new HashSet<string>();
+        var known = new List<string>();
         var sizes = FaultSizes.Moderate;
         string? program = null;
         var seed = Random.Shared.Next();
@@ -120,6 +121,9 @@ public static class FaultsVerb
                 case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var s):
                     seed = s;
                     break;
+                case "--known" when value.Length > 0:
+                    known.Add(value);
+                    break;
                 case "--only" when value.Split(',').All(name => Parts.Any(p => p.Name == name)):
                     only.UnionWith(value.Split(','));
                     break;
@@ -128,6 +132,6 @@ public static class FaultsVerb
             }
         }
 
-        return args.Length % 2 == 0 && program is not null && File.Exists(program) ? (sizes, program, seed, only) : null;
+        return args.Length % 2 == 0 && program is not null && File.Exists(program) ? (sizes, program, seed, only, known) : null;
     }
 }

@@ -4,9 +4,11 @@ namespace Tarvoplix.Tools.Faults;
 
 /// <summary>
 /// What a fault check did and what went wrong, counted from the parts that run side by side. Every failure is printed,
-/// each starting with its case's label; a case is counted once, under the first thing that went wrong in it.
+/// each starting with its case's label; a case is counted once, under the first thing that went wrong in it. A case
+/// whose label holds one of the known texts is a fault known and still open: it is printed and counted apart, and does
+/// not fail the check.
 /// </summary>
-internal sealed class Tally(TextWriter output)
+internal sealed class Tally(TextWriter output, IReadOnlyCollection<string>? known = null)
 {
     private readonly Lock _lock = new();
     private readonly List<string> _failures = [];
@@ -19,6 +21,7 @@ internal sealed class Tally(TextWriter output)
     private int _crashes;
     private int _hangs;
     private int _leaks;
+    private int _known;
 
     public bool Failed
     {
@@ -54,20 +57,33 @@ internal sealed class Tally(TextWriter output)
     /// <summary>The figures in one line, as a review would give them.</summary>
     public string Figures() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{_kills} kills, {_damaged} damaged files, {_frames} frames of random play, {_replies} malformed server replies: {_lost} lost, {_crashes} crashes, {_hangs} hangs, {_leaks} leaks");
+        $"{_kills} kills, {_damaged} damaged files, {_frames} frames of random play, {_replies} malformed server replies: {_lost} lost, {_crashes} crashes, {_hangs} hangs, {_leaks} leaks")
+        + (_known > 0 ? string.Create(CultureInfo.InvariantCulture, $" ({_known} cases of known faults left open, not counted)") : "");
 
     private void Fail(ref int counter, string kind, string what)
     {
         var label = what.IndexOf(": ", StringComparison.Ordinal) is > 0 and var end ? what[..end] : what;
+        var isKnown = known?.Any(text => label.Contains(text, StringComparison.Ordinal)) == true;
         lock (_lock)
         {
             if (_casesCounted.Add(label))
             {
-                counter++;
+                if (isKnown)
+                {
+                    _known++;
+                }
+                else
+                {
+                    counter++;
+                }
             }
 
-            _failures.Add(what);
-            output.WriteLine($"{kind}: {what}");
+            if (!isKnown)
+            {
+                _failures.Add(what);
+            }
+
+            output.WriteLine(isKnown ? $"known, left open: {kind}: {what}" : $"{kind}: {what}");
             output.Flush();
         }
     }
