@@ -82,9 +82,9 @@ internal sealed class FaultRun(FaultSizes sizes, string program, int seed, strin
 /// <summary>How much a fault check does: a moderate size for continuous integration, a larger one by hand.</summary>
 internal sealed record FaultSizes(int Kills, int Damaged, long Frames, int Replies, int Jobs)
 {
-    public static FaultSizes Moderate => new(60, 48, 300_000, 14, DefaultJobs);
+    public static FaultSizes Moderate => new(100, 96, 500_000, 20, DefaultJobs);
 
-    public static FaultSizes Big => new(200, 160, 1_000_000, 32, DefaultJobs);
+    public static FaultSizes Big => new(200, 160, 1_000_000, 40, DefaultJobs);
 
     private static int DefaultJobs => Math.Clamp(Environment.ProcessorCount / 2, 2, 6);
 }
