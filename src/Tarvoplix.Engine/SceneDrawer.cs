@@ -13,6 +13,16 @@ internal sealed class SceneDrawer
     /// <summary>The widest margin, as a share of the canvas, that a near cover leaves for what lies under it to be drawn in.</summary>
     private const float MaxCoverMargin = 0.1f;
 
+    // Keeps what lies under it as much as the mask is opaque: a list's edges fading out.
+    private static readonly SKPaint s_fadePaint = new()
+    {
+        BlendMode = SKBlendMode.DstIn,
+        IsAntialias = false,
+        Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 1f), [SKColors.White, SKColors.Transparent], SKShaderTileMode.Clamp),
+    };
+
+    private static readonly SKRect UnitSquare = new(0f, 0f, 1f, 1f);
+
     private readonly EngineLoop _loop;
     private readonly Painter _painter = new();
     private double _drawnAt;
@@ -367,12 +377,20 @@ internal sealed class SceneDrawer
         }
 
         canvas.Restore();
+        var fade = default((float Top, float Bottom));
+        var clip = SKRect.Empty;
         if (node.ClipChildren)
         {
             // A caught blit keeps no clip.
             _painter.DrawsDirectly();
             var rect = node.LocalRect;
-            canvas.ClipRect(new SKRect(rect.Left, -rect.Bottom, rect.Right, -rect.Top));
+            clip = new SKRect(rect.Left, -rect.Bottom, rect.Right, -rect.Top);
+            canvas.ClipRect(clip);
+            fade = _painter.Catching ? default : node.FadedEdges;
+            if (fade.Top > 0f || fade.Bottom > 0f)
+            {
+                canvas.SaveLayer(clip, null);
+            }
         }
 
         var children = node.Children;
@@ -384,12 +402,46 @@ internal sealed class SceneDrawer
             }
         }
 
+        if (fade.Top > 0f || fade.Bottom > 0f)
+        {
+            FadeEdges(canvas, clip, fade);
+        }
+
         if (node.Ticks && _caught is { } caught)
         {
             for (var i = caughtFrom; i < caught.Count; i++)
             {
                 caught[i] = caught[i] with { Ticks = true };
             }
+        }
+    }
+
+    /// <summary>
+    /// Fades what was drawn into the layer over the clip toward its top and bottom edges, then lays the layer down. The
+    /// node's space here is y up: the clip's Bottom is its upper edge.
+    /// </summary>
+    private static void FadeEdges(SKCanvas canvas, SKRect clip, (float Top, float Bottom) fade)
+    {
+        if (fade.Top > 0f)
+        {
+            Mask(canvas, new SKRect(clip.Left, clip.Bottom - fade.Top, clip.Right, clip.Bottom), clip.Bottom - fade.Top, clip.Bottom);
+        }
+
+        if (fade.Bottom > 0f)
+        {
+            Mask(canvas, new SKRect(clip.Left, clip.Top, clip.Right, clip.Top + fade.Bottom), clip.Top + fade.Bottom, clip.Top);
+        }
+
+        canvas.Restore();
+
+        // One gradient down a unit square, stretched over the band: a frame makes no new shader.
+        static void Mask(SKCanvas canvas, SKRect band, float solid, float clear)
+        {
+            canvas.Save();
+            canvas.Translate(band.Left, solid);
+            canvas.Scale(band.Width, clear - solid);
+            canvas.DrawRect(UnitSquare, s_fadePaint);
+            canvas.Restore();
         }
     }
 

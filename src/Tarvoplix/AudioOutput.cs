@@ -27,6 +27,7 @@ public sealed unsafe class AudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default playback device, or returns null when there is none.</summary>
     public static AudioOutput? TryOpen()
     {
+        SoundLibraryMessages.Take();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             return null;

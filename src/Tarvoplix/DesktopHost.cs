@@ -23,6 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private readonly SDL_Window* _window;
     private readonly IFrameTarget _target;
+    private readonly string _drawing;
     private readonly AudioOutput? _audio;
     private readonly SdlInput _input;
     private readonly List<PosixSignalRegistration> _signals = [];
@@ -30,10 +31,11 @@ public sealed unsafe class DesktopHost : IDisposable
     private volatile bool _quitRequested;
     private bool _minimised;
 
-    private DesktopHost(SDL_Window* window, IFrameTarget target, AudioOutput? audio)
+    private DesktopHost(SDL_Window* window, IFrameTarget target, string drawing, AudioOutput? audio)
     {
         _window = window;
         _target = target;
+        _drawing = drawing;
         _audio = audio;
         _input = new SdlInput(window);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
@@ -61,7 +63,7 @@ public sealed unsafe class DesktopHost : IDisposable
         return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) ? null : $"no display available ({SDL_GetError()})";
     }
 
-    /// <summary>Opens the window, trying OpenGL first and falling back to drawing on the CPU.</summary>
+    /// <summary>Opens the window, trying OpenGL first and falling back to drawing on the CPU, also where OpenGL is only done in software.</summary>
     public static DesktopHost? Open(out string? error)
     {
         var (width, height) = FirstSize();
@@ -69,10 +71,11 @@ public sealed unsafe class DesktopHost : IDisposable
             | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         GlFrameTarget.RequestAttributes();
         IFrameTarget? target = null;
+        string? software = null;
         var window = SDL_CreateWindow(Title, width, height, common | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (window is not null)
         {
-            target = GlFrameTarget.TryCreate(window);
+            target = GlFrameTarget.TryCreate(window, out software);
             if (target is null)
             {
                 SDL_DestroyWindow(window);
@@ -82,6 +85,9 @@ public sealed unsafe class DesktopHost : IDisposable
 
         if (window is null)
         {
+            // SDL would copy the CPU's frames to the window through an OpenGL renderer where one is there; a software one
+            // costs the core many times what the frame itself does, so the frames go to the window's own surface.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
             window = SDL_CreateWindow(Title, width, height, common);
             if (window is null)
             {
@@ -92,17 +98,19 @@ public sealed unsafe class DesktopHost : IDisposable
             target = new CpuFrameTarget(window);
         }
 
+        var drawing = software is null ? target!.Name : $"{target!.Name} (OpenGL here is the software renderer {software})";
+
         SDL_SetWindowMinimumSize(window, WindowSize.MinimumWidth, WindowSize.MinimumHeight);
         SetIcon(window);
         error = null;
-        return new DesktopHost(window, target!, AudioOutput.TryOpen());
+        return new DesktopHost(window, target, drawing, AudioOutput.TryOpen());
     }
 
     /// <summary>The sound device, or null when there is none.</summary>
     public IAudioOutput? Audio => _audio;
 
-    /// <summary>Which way frames are drawn ("OpenGL" or "CPU") and whether sound plays.</summary>
-    public string Describe() => $"drawing with {_target.Name}, " + (_audio is null ? "no sound device" : "sound on");
+    /// <summary>Which way frames are drawn ("OpenGL" or "CPU", and why not OpenGL where it was there) and whether sound plays.</summary>
+    public string Describe() => $"drawing with {_drawing}, " + (_audio is null ? "no sound device" : "sound on");
 
     /// <summary>Runs frames until the window is closed, the game asks to stop, or a signal arrives; then quits the game properly.</summary>
     public void Run(TarvoplixGame game)

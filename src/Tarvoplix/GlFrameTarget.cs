@@ -42,9 +42,14 @@ public sealed unsafe class GlFrameTarget : IFrameTarget
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
     }
 
-    /// <summary>Makes a GL context on the window and a Skia context on it, or returns null so the caller falls back to the CPU.</summary>
-    public static GlFrameTarget? TryCreate(SDL_Window* window)
+    /// <summary>
+    /// Makes a GL context on the window and a Skia context on it, or returns null so the caller falls back to the CPU:
+    /// also where the GL is a software rasteriser, unless <see cref="GlRenderer.ForceVariable"/> asks for it all the same.
+    /// <paramref name="software"/> then names that renderer.
+    /// </summary>
+    public static GlFrameTarget? TryCreate(SDL_Window* window, out string? software)
     {
+        software = null;
         var context = SDL_GL_CreateContext(window);
         if (context is null)
         {
@@ -52,6 +57,14 @@ public sealed unsafe class GlFrameTarget : IFrameTarget
         }
 
         SDL_GL_MakeCurrent(window, context);
+        var renderer = RendererName();
+        if (GlRenderer.IsSoftware(renderer) && !GlRenderer.IsForced(Environment.GetEnvironmentVariable(GlRenderer.ForceVariable)))
+        {
+            software = renderer;
+            SDL_GL_DestroyContext(context);
+            return null;
+        }
+
         // Vertical sync where the driver offers it; the host paces frames itself either way.
         SDL_GL_SetSwapInterval(1);
         var gl = GRGlInterface.Create(Lookup);
@@ -66,6 +79,21 @@ public sealed unsafe class GlFrameTarget : IFrameTarget
         int stencil;
         SDL_GL_GetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, &stencil);
         return new GlFrameTarget(window, context, gpu, stencil);
+    }
+
+    // GL_RENDERER through the context's own glGetString, before Skia is set up on it.
+    private static string? RendererName()
+    {
+        const uint GlRendererName = 0x1F01;
+        var address = SDL_GL_GetProcAddress("glGetString");
+        if (address == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        var getString = (delegate* unmanaged<uint, byte*>)address;
+        var text = getString(GlRendererName);
+        return text is null ? null : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)text);
     }
 
     // Skia's loader probes EGL entry points too; under GLX asking SDL for them crashes, so they are reported absent.

@@ -1,3 +1,4 @@
+using Tarvoplix.Engine.Diagnostics;
 using Tarvoplix.Game.Shell;
 
 namespace Tarvoplix;
@@ -14,6 +15,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // A player's terminal shows the program's own line and real errors; warnings go to the support log.
+        EngineLog.Sink = new ConsoleLogSink { Least = LogKind.Error };
         var parsed = LaunchOptions.Parse(args);
         if (parsed.Options is not { } options)
         {

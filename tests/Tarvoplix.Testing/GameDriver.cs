@@ -52,7 +52,7 @@ public sealed class GameDriver : IDisposable
         Clock.SetLocalTimeZone(options.TimeZone);
         if (options.Prepare is { } prepare)
         {
-            var store = new FileKeyValueStore(new Engine.Storage.DataFolder(DataFolder));
+            var store = StoreFiles.Open(new Engine.Storage.DataFolder(DataFolder));
             prepare(store);
             store.Flush();
         }

@@ -3,6 +3,8 @@ using static SDL.SDL3;
 
 namespace Tarvoplix.Tests;
 
+// SDL's sound subsystem and its driver hint are the process's: the tests that open it take turns.
+[Collection("Sound device")]
 public class AudioOutputTests
 {
     [Fact]

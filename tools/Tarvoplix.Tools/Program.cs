@@ -15,6 +15,7 @@ public static class Program
           memory                  play a hundred levels by drags and print the resident megabytes after the last and the twentieth
           monkey SEED FRAMES [L]  play at random for a number of frames from level L (or one the seed picks); fails on an error, a negative balance or a stuck screen
           life [TO]               play one player's life to a level over weeks of the clock; fails on a trap, wrong bars or an error
+          idle PROGRAM [SECONDS]  start the real program on the menu and print the share of a core it takes sitting there
           faults --program PATH   kill, damage, starve and mislead the real program; fails on anything lost, a crash or a hang
         """;
 
@@ -30,6 +31,7 @@ public static class Program
             "playthrough" => Playthrough.Run(rest, Console.Out),
             "monkey" => Monkey.MonkeyVerb.Run(rest, Console.Out),
             "life" => Life.LifeVerb.Run(rest, Console.Out),
+            "idle" => Idle.IdleVerb.Run(rest, Console.Out),
             "faults" => Faults.FaultsVerb.Run(rest, Console.Out),
             Bench.MemoryFigures.Verb => Bench.MemoryFigures.RunChild(),
             _ => ShowUsage(verb),

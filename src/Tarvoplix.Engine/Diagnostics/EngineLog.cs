@@ -7,7 +7,15 @@ namespace Tarvoplix.Engine.Diagnostics;
 /// </summary>
 public static class EngineLog
 {
+    // Lines kept for the first listener while nobody listens, at most this many.
+    private const int EarlyLinesKept = 64;
+
     private static readonly AsyncLocal<ILogSink?> s_captured = new();
+    private static readonly Lock s_gate = new();
+    private static Action<string, string, LogKind>? s_messageLogged;
+
+    // Null once a listener has come: from then on lines logged while none listens are not kept.
+    private static List<(string Condition, string Stack, LogKind Kind)>? s_early = [];
 
     /// <summary>The process-wide destination of log lines.</summary>
     public static ILogSink Sink { get; set; } = new ConsoleLogSink();
@@ -16,7 +24,33 @@ public static class EngineLog
     /// Every line logged by any flow, raised on the thread that logged it with the message, the stack trace (empty
     /// but for exceptions) and the kind. Handlers may run on any thread at once, so they only hand the line on.
     /// </summary>
-    public static event Action<string, string, LogKind>? MessageLogged;
+    public static event Action<string, string, LogKind>? MessageLogged
+    {
+        add
+        {
+            List<(string Condition, string Stack, LogKind Kind)>? early;
+            lock (s_gate)
+            {
+                s_messageLogged += value;
+                early = s_early;
+                s_early = null;
+            }
+
+            // Lines logged before anyone listened (a library's complaint while the window opens) reach the first listener.
+            foreach (var (condition, stack, kind) in early ?? [])
+            {
+                value?.Invoke(condition, stack, kind);
+            }
+        }
+
+        remove
+        {
+            lock (s_gate)
+            {
+                s_messageLogged -= value;
+            }
+        }
+    }
 
     private static ILogSink Current => s_captured.Value ?? Sink;
 
@@ -40,11 +74,19 @@ public static class EngineLog
     private static void Write(LogKind kind, string message, Exception? exception)
     {
         Current.Write(kind, message, exception);
-        if (MessageLogged is { } logged)
+        var condition = exception is null ? message : $"{exception.GetType().Name}: {message}";
+        var stack = exception?.StackTrace ?? string.Empty;
+        Action<string, string, LogKind>? logged;
+        lock (s_gate)
         {
-            var condition = exception is null ? message : $"{exception.GetType().Name}: {message}";
-            logged(condition, exception?.StackTrace ?? string.Empty, kind);
+            logged = s_messageLogged;
+            if (logged is null && s_early is { Count: < EarlyLinesKept } early)
+            {
+                early.Add((condition, stack, kind));
+            }
         }
+
+        logged?.Invoke(condition, stack, kind);
     }
 
     private sealed class CaptureScope(ILogSink? previous) : IDisposable

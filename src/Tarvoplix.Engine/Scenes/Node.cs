@@ -58,6 +58,9 @@ public class Node : IEnumerable<Node>
     /// <summary>When set, children are clipped to this node's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>The layer the node is put on, a plain number the game gives whole subtrees; 0 by default.</summary>
+    public int Layer { get; set; }
+
     /// <summary>
     /// When set, what the node and everything under it draw is kept as one cached picture while it stays as it was, and
     /// only what changes is drawn piece by piece on top: for widgets made of many still pieces. Everything under the node
@@ -440,6 +443,12 @@ public class Node : IEnumerable<Node>
 
     /// <summary>Whether a child is drawn this frame; a node that clips can leave out children wholly out of sight.</summary>
     protected internal virtual bool DrawsChild(Node child) => true;
+
+    /// <summary>
+    /// For a node that clips its children: how far, in units, what they draw fades out toward its top and bottom edges
+    /// instead of being cut hard there (a list with more above or below); nothing fades by default.
+    /// </summary>
+    protected internal virtual (float Top, float Bottom) FadedEdges => default;
 
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)

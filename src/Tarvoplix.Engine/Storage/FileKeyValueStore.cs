@@ -47,6 +47,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>Raised with a description when a flush could not reach the disk.</summary>
     public event Action<string>? Problem;
 
+    /// <summary>The store's file in the data folder.</summary>
+    public string FileName => _fileName;
+
     /// <summary>Name under which the previous flushed file is kept.</summary>
     public string PreviousFileName => _fileName + ".prev";
 

@@ -14,6 +14,7 @@ public interface IDataFolder
     /// <summary>The full path of a file in the folder, for handing to the outside (a mail attachment).</summary>
     string PathOf(string name);
 
+    /// <summary>Whether a file stands under the name, or a link, folder, FIFO or device that a read or write would set aside.</summary>
     bool Exists(string name);
 
     /// <summary>

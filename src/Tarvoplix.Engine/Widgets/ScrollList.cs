@@ -15,6 +15,9 @@ public class ScrollList : Container, IDragHost
     /// <summary>Units scrolled by one notch of the wheel.</summary>
     public const float WheelStep = 120f;
 
+    /// <summary>How far rows fade out toward an edge with more beyond it, unless a list says otherwise.</summary>
+    public const float DefaultEdgeFade = 56f;
+
     /// <summary>How quickly a flick slows down, per second.</summary>
     private const float Friction = 4.5f;
 
@@ -139,6 +142,13 @@ public class ScrollList : Container, IDragHost
             Velocity = 0f;
         }
     }
+
+    /// <summary>How far the rows fade out toward an edge with more of the list beyond it, in units; 0 cuts them hard.</summary>
+    public float EdgeFade { get; set; } = DefaultEdgeFade;
+
+    /// <summary>Rows fade out toward an edge only where there is more to scroll to beyond it.</summary>
+    protected internal override (float Top, float Bottom) FadedEdges =>
+        EdgeFade <= 0f ? default : (_offset > 0.5f ? EdgeFade : 0f, _offset < MaxOffset - 0.5f ? EdgeFade : 0f);
 
     /// <summary>
     /// A row scrolled out of the list by more than its own height is not drawn: what it shows stays within that

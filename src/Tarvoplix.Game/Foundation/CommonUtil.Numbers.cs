@@ -136,6 +136,30 @@ public static partial class CommonUtil
     /// <summary>An amount gained, as it pops up where it lands: 25 reads "+25".</summary>
     public static string PlusText(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// An amount as the screens write it where nothing asks for another form: a blank before every third digit from the
+    /// right once it passes 999, so 1500 reads "1 500", 65000 "65 000" and 1234567 "1 234 567". Gold and lives bars, prices
+    /// and packs use it.
+    /// </summary>
+    public static string GroupedText(int amount)
+    {
+        var digits = amount.ToString(CultureInfo.InvariantCulture);
+        if ((uint)amount <= 999)
+        {
+            return digits;
+        }
+
+        var sign = digits.StartsWith('-') ? "-" : string.Empty;
+        var body = digits[sign.Length..];
+        var text = new System.Text.StringBuilder(body);
+        for (var at = body.Length - 3; at > 0; at -= 3)
+        {
+            text.Insert(at, ' ');
+        }
+
+        return sign + text;
+    }
+
     /// <summary>A reward amount in plain digits; a round thousand gets one blank before its last three: 1000 reads "1 000".</summary>
     public static string RoundThousandText(int amount)
     {

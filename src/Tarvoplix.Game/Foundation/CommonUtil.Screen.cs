@@ -71,6 +71,31 @@ public static partial class CommonUtil
     public static Vector2 WorldPositionToCanvasPosition(Node canvas, Vector2 worldPosition) =>
         WorldPositionToRectTransformPosition(canvas, worldPosition);
 
+    /// <summary>
+    /// What an orthographic camera sees, as a box centred on the camera: twice its orthographic size high and that times
+    /// <see cref="AspectRatio"/> wide, flat in depth. A perspective camera gives the empty box.
+    /// </summary>
+    public static AxisBox OrthographicBounds(Support.IDebugCamera camera)
+    {
+        if (!camera.IsOrthographic)
+        {
+            return default;
+        }
+
+        var height = 2f * camera.OrthographicSize;
+        return new AxisBox(camera.LocalPosition, new Vector3(height * AspectRatio, height, 0f));
+    }
+
+    /// <summary>Puts a node and everything under it, inactive nodes included, on one layer.</summary>
+    public static void SetLayerRecursively(Node go, int layerNumber)
+    {
+        go.Layer = layerNumber;
+        foreach (var child in go.Children)
+        {
+            SetLayerRecursively(child, layerNumber);
+        }
+    }
+
     /// <summary>(0, −m, 0), with m the reference's y angle modulo <paramref name="angle"/> (the sign of the dividend).</summary>
     public static Vector3 GetComplementaryAngle(float angle, Vector3 referenceEulerAngles) => new(0f, -(referenceEulerAngles.Y % angle), 0f);
 

@@ -93,6 +93,9 @@ public static class Art
 
     public static SvgArt Crown { get; } = Load("crown");
 
+    /// <summary>A purple cut gem: the season pass's premium tier, apart from the pass's own crown.</summary>
+    public static SvgArt Premium { get; } = Load("premium");
+
     public static SvgArt Check { get; } = Load("check");
 
     public static SvgArt Arrow { get; } = Load("arrow");
@@ -120,6 +123,9 @@ public static class Art
 
     public static SvgArt Gift { get; } = Load("gift");
 
+    /// <summary>An orange gift bag with a gold star: the welcome offer, apart from the other offers' gift box.</summary>
+    public static SvgArt GiftBag { get; } = Load("gift-bag");
+
     public static SvgArt Play { get; } = Load("play");
 
     public static SvgArt Close { get; } = Load("close");
@@ -145,7 +151,7 @@ public static class Art
 
     public static SvgArt Pause { get; } = Load("pause");
 
-    /// <summary>Lives without limit for a while.</summary>
+    /// <summary>Lives without limit for a while: the heart carrying an infinity sign.</summary>
     public static SvgArt Infinite { get; } = Load("infinite");
 
     /// <summary>A red alarm clock: the time has run out.</summary>

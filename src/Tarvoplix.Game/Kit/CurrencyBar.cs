@@ -13,7 +13,7 @@ public class CurrencyBar : Stack
 {
     public static readonly Vector2 DefaultSize = new(330, 84);
 
-    private const float IconSize = 116f;
+    public const float IconSize = 116f;
     private const float PlusSize = 72f;
 
     private readonly Panel _pill = new(Theme.Pill);
@@ -83,7 +83,7 @@ public class CurrencyBar : Stack
         Amount.RenderAhead(texts);
     }
 
-    private static string AmountText(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+    private static string AmountText(int amount) => Foundation.CommonUtil.GroupedText(amount);
 
     // The amount centres in the room the icon and the plus leave free.
     protected override void OnArranged() => Amount?.Position += new Vector2((IconSize - PlusSize) / 4f, 0f);

@@ -72,6 +72,18 @@ public class PageScenery : Node
         paint.Shader = null;
     }
 
+    /// <summary>Fills a shape and outlines it; the paint is left filling.</summary>
+    public static void Outlined(SKCanvas canvas, SKPaint paint, SKPath path, SKColor fill, SKColor outline, float width)
+    {
+        paint.Color = fill;
+        canvas.DrawPath(path, paint);
+        paint.Color = outline;
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        canvas.DrawPath(path, paint);
+        paint.Style = SKPaintStyle.Fill;
+    }
+
     /// <summary>A puffy cloud of four lobes on a flat base, its middle at (x, y).</summary>
     public static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale, byte alpha = 235)
     {

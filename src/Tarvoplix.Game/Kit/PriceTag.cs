@@ -43,5 +43,5 @@ public class PriceTag : Row
         set => Text = Format(value);
     }
 
-    public static string Format(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+    public static string Format(int amount) => Foundation.CommonUtil.GroupedText(amount);
 }

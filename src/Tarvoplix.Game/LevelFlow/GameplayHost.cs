@@ -212,6 +212,8 @@ public sealed class GameplayHost(ControllerManager root, EventControllers events
     /// <summary>The level goes quiet behind its settings; a resume brings its music and sounds back.</summary>
     public void ShowRateUsIfDue(Action onClose) => root.LevelFlow.RateUs.ShowRateUs(null, null, null, (_, _) => onClose());
 
+    public bool TryTakeBackKey() => root.TryTakeBackKey();
+
     public void ShowPauseSettings(bool startedGame, Action onResume)
     {
         QuietLevel();

@@ -88,6 +88,9 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
 
     public bool IsUserAuthFlowCompleted { get; set; }
 
+    /// <summary>True when this run saves nothing: the record's key is there but does not read.</summary>
+    public bool IsSavingHeld { get; private set; }
+
     /// <summary>Sign-in flow finished: sets the flag and tells the listeners.</summary>
     public void CompleteUserAuthFlow()
     {
@@ -120,7 +123,8 @@ public sealed partial class UserController : IPlayerTierRecord, IProfileStore, P
         }
 
         _user = null;
-        if (!_stored.IsKeyReadable)
+        IsSavingHeld = !_stored.IsKeyReadable;
+        if (IsSavingHeld)
         {
             // Saving now would bury the records sealed with that key under ones nobody can open, or leave a purchase's
             // grant out of what is written: this run saves nothing, and a start that reads the key finds all as it was.

@@ -9,7 +9,9 @@ namespace Tarvoplix.Game.Shell;
 
 /// <summary>
 /// The game's one audio service: short effects on a main source with fallbacks, the level jingles, the music
-/// channel's fades and the mute switches of the mixer's channels.
+/// channel's fades and the mute switches of the mixer's channels. Buttons and jingles play on the general effects
+/// channel; the level's own block sounds on the gameplay channel, which the level scene mutes while it is paused or
+/// lost, so the fail jingle is still heard over it.
 /// </summary>
 public sealed class AudioController : Component, IGameplayAudio
 {
@@ -22,9 +24,9 @@ public sealed class AudioController : Component, IGameplayAudio
     // A restart makes a new root on the same loop; the mixer's channels are laid out once per mixer.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AudioMixer, GameMixer> s_mixers = new();
 
-    private readonly List<AudioSource> _soundAudioSourceFallBacks = [];
     private GameMixer _mixer = null!;
-    private AudioSource _soundAudioSource = null!;
+    private OneShotSources _generalEffects = null!;
+    private OneShotSources _gameplayEffects = null!;
     private AudioSource _levelSuccessAudioSource = null!;
     private AudioSource _levelFailAudioSource = null!;
     private Tween? _musicFadeTween;
@@ -44,11 +46,8 @@ public sealed class AudioController : Component, IGameplayAudio
     protected override void Awake()
     {
         _mixer = s_mixers.GetValue(Loop.Audio.Mixer, GameMixer.Create);
-        _soundAudioSource = Source("Sound", _mixer.SFXGeneral);
-        for (var i = 0; i < FallbackSourceCount; i++)
-        {
-            _soundAudioSourceFallBacks.Add(Source("Sound fallback", _mixer.SFXGeneral));
-        }
+        _generalEffects = Sources("Sound", _mixer.SFXGeneral);
+        _gameplayEffects = Sources("Gameplay sound", _mixer.SFXGameplay);
 
         // The jingles and the level music are long to make: each source takes its clip when it first plays.
         _levelSuccessAudioSource = Source("Level success", _mixer.SFXGeneral);
@@ -65,30 +64,31 @@ public sealed class AudioController : Component, IGameplayAudio
     /// <summary>The group block sounds play in, which the level scene mutes behind its settings and fail screens.</summary>
     public MixerGroup GameplayEffectsGroup => _mixer.SFXGameplay;
 
-    public void PlayButtonClickSound() => PlaySoundOneShot(EffectVolume, ButtonAudioClip);
+    public void PlayButtonClickSound() => _generalEffects.PlayOneShot(EffectVolume, ButtonAudioClip);
 
-    public void PlayBlockDragSound() => PlaySoundOneShot(EffectVolume, BlockPickUpAudioClip);
+    public void PlayBlockDragSound() => _gameplayEffects.PlayOneShot(EffectVolume, BlockPickUpAudioClip);
 
-    public void PlayBlockDropSound() => PlaySoundOneShot(EffectVolume, BlockDropAudioClip);
+    public void PlayBlockDropSound() => _gameplayEffects.PlayOneShot(EffectVolume, BlockDropAudioClip);
 
-    public void PlayBlockExitSound() => PlaySoundOneShot(EffectVolume, BlockOutAudioClip);
+    public void PlayBlockExitSound() => _gameplayEffects.PlayOneShot(EffectVolume, BlockOutAudioClip);
 
-    public void PlayBlockInstaDestroySound() => PlaySoundOneShot(EffectVolume, ButtonAudioClip);
+    public void PlayBlockInstaDestroySound() => _gameplayEffects.PlayOneShot(EffectVolume, ButtonAudioClip);
 
     /// <summary>Plays a clip of its own on the main effect source after a delay, stopping what that source played.</summary>
     public void PlaySound(AudioClip clip, bool isLoop, float delay)
     {
-        _soundAudioSource.Stop();
-        _soundAudioSource.Clip = clip;
-        _soundAudioSource.Looping = isLoop;
-        _soundAudioSource.PlayDelayed(delay);
+        var main = _generalEffects.Main;
+        main.Stop();
+        main.Clip = clip;
+        main.Looping = isLoop;
+        main.PlayDelayed(delay);
     }
 
     public void StopSound()
     {
-        if (_soundAudioSource.IsPlaying)
+        if (_generalEffects.Main.IsPlaying)
         {
-            _soundAudioSource.Stop();
+            _generalEffects.Main.Stop();
         }
     }
 
@@ -219,19 +219,6 @@ public sealed class AudioController : Component, IGameplayAudio
             });
     }
 
-    private void PlaySoundOneShot(float soundLevel, AudioClip? clip)
-    {
-        if (clip == null)
-        {
-            return;
-        }
-
-        var source = !_soundAudioSource.IsPlaying
-            ? _soundAudioSource
-            : _soundAudioSourceFallBacks.FirstOrDefault(s => !s.IsPlaying) ?? _soundAudioSource;
-        source.Volume = soundLevel;
-        source.PlayOneShot(clip);
-    }
 
     private void PlayJingle(AudioSource source, AudioClip clip)
     {
@@ -245,5 +232,27 @@ public sealed class AudioController : Component, IGameplayAudio
         var node = new Node(name);
         Node.Add(node);
         return node.AddComponent(new AudioSource { OutputGroup = group });
+    }
+
+    private OneShotSources Sources(string name, MixerGroup group) =>
+        new(Source(name, group), [.. Enumerable.Range(0, FallbackSourceCount).Select(_ => Source(name + " fallback", group))]);
+
+    /// <summary>One channel's effect sources: a main one and fallbacks that take a sound while it is busy.</summary>
+    private sealed class OneShotSources(AudioSource main, AudioSource[] fallbacks)
+    {
+        public AudioSource Main => main;
+
+        /// <summary>On the main source when it is free, else on the first free fallback, else over the main one's sound.</summary>
+        public void PlayOneShot(float soundLevel, AudioClip? clip)
+        {
+            if (clip == null)
+            {
+                return;
+            }
+
+            var source = !main.IsPlaying ? main : Array.Find(fallbacks, s => !s.IsPlaying) ?? main;
+            source.Volume = soundLevel;
+            source.PlayOneShot(clip);
+        }
     }
 }

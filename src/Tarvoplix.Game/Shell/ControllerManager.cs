@@ -68,6 +68,9 @@ public sealed partial class ControllerManager : Component
     public PopupController PopupController { get; private set; } = null!;
     public WarningController WarningController { get; private set; } = null!;
     public InformationTextController InformationTextController { get; private set; } = null!;
+
+    /// <summary>Says once a run, on screen, that progress could not be saved.</summary>
+    public SaveProblemNotice SaveProblemNotice { get; private set; } = null!;
     public SceneLoadingController SceneLoadingController { get; private set; } = null!;
     public IosSupportController IosSupportController { get; private set; } = null!;
     public GoogleUMPController GoogleUMPController { get; private set; } = null!;
@@ -208,7 +211,8 @@ public sealed partial class ControllerManager : Component
         DelayedCalls = new ComponentDelayedCalls(this);
         TimeController = new TimeController(services.Clock);
         ConfigController = new ConfigController(services.Defaults, services.Store, services.RemoteConfig) { DelayedCalls = DelayedCalls };
-        SupportLogController = new SupportLogController(services.Folder, services.Clock, services.Device, services.Store)
+        // The terminal shows errors alone, so the support log keeps the warnings too.
+        SupportLogController = new SupportLogController(services.Folder, services.Clock, services.Device, services.Store, captureWarnings: true)
         {
             TimeController = TimeController,
         };
@@ -243,11 +247,13 @@ public sealed partial class ControllerManager : Component
         UserController.OnUserDataLoaded += VibrationController.SetHapticStatus;
         PerformanceController = Node.AddComponent(new PerformanceController(services.Store));
         var layers = Layers = ScreenLayers.Build(Loop.Scenes.Persistent);
-        Pools = new Engine.Pooling.PoolRegistry(Node);
+        Pools = Node.AddComponent(new PersistentPoolManager()).Pools ?? new Engine.Pooling.PoolRegistry(Node);
         PageController = new PageController(layers, ConfigController, SupportLogController);
         PopupController = new PopupController(layers, ConfigController, SupportLogController);
         WarningController = new WarningController(layers);
         InformationTextController = layers.Notice.AddComponent(new InformationTextController(PopupController, PageController, WarningController));
+        SaveProblemNotice = new SaveProblemNotice();
+        layers.Notice.Add(SaveProblemNotice);
         SceneLoadingController = Node.AddComponent(new SceneLoadingController(layers.Fade, UserController, PopupController, PageController, VibrationController, SupportLogController, AudioController));
         IosSupportController = new IosSupportController();
         GoogleUMPController = new GoogleUMPController(services.Consent);
@@ -270,7 +276,16 @@ public sealed partial class ControllerManager : Component
 
     private void OnSceneLoaded(Scene scene) => SupportLogController.OnSceneLoaded();
 
-    private void OnStoreProblem(string problem) => SupportLogController.Log(problem, typeof(ControllerManager), SupportLogType.ERROR);
+    /// <summary>Every failed flush passes here, whoever asked for it: logged each time, told to the player once a run.</summary>
+    private void OnStoreProblem(string problem)
+    {
+        SupportLogController.Log(problem, typeof(ControllerManager), SupportLogType.ERROR);
+        if (!_services.SaveProblemShown)
+        {
+            _services.SaveProblemShown = true;
+            SaveProblemNotice.Show(UserController.IsSavingHeld ? SaveProblemNotice.UnreadableText : SaveProblemNotice.NoRoomText);
+        }
+    }
 
     private static SupportTags SupportTagsOf(ProjectConfig config) => new(
         config.GameSupportTag, config.PayerSupportTag, config.WhaleSupportTag, config.Level100SupportTag, config.Level500SupportTag,

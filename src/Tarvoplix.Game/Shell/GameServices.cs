@@ -18,7 +18,7 @@ public sealed class GameServices
     private readonly Task<Offers.Ladder.LadderOfferConfigController> _ladderOffer;
     private readonly Task<Opponents.NicknameTables?> _nicknames;
 
-    public GameServices(DataFolder folder, FileKeyValueStore store, TimeProvider clock, bool developer = false)
+    public GameServices(DataFolder folder, SplitKeyValueStore store, TimeProvider clock, bool developer = false)
     {
         Clock = clock;
         Developer = developer;
@@ -63,7 +63,10 @@ public sealed class GameServices
 
     public DataFolder Folder { get; }
 
-    public FileKeyValueStore Store { get; }
+    public SplitKeyValueStore Store { get; }
+
+    /// <summary>Whether the player has been told in this process that their progress could not be saved.</summary>
+    public bool SaveProblemShown { get; set; }
 
     public ContentFolder Content { get; }
 

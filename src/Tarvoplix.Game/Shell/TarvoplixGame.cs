@@ -11,7 +11,7 @@ namespace Tarvoplix.Game.Shell;
 /// </summary>
 public sealed class TarvoplixGame
 {
-    private TarvoplixGame(GameOptions options, EngineLoop loop, DataFolder data, FileKeyValueStore store)
+    private TarvoplixGame(GameOptions options, EngineLoop loop, DataFolder data, SplitKeyValueStore store)
     {
         Options = options;
         Loop = loop;
@@ -66,7 +66,7 @@ public sealed class TarvoplixGame
         // In a window a failing callback is logged and the game goes on; headless it fails the run instead.
         loop.CallbackFailed += EngineLog.Exception;
         var data = new DataFolder(options.DataFolder);
-        var store = new FileKeyValueStore(data);
+        var store = StoreFiles.Open(data);
         store.Problem += EngineLog.Warning;
 
         return new TarvoplixGame(options, loop, data, store);

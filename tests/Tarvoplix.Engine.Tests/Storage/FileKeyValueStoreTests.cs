@@ -148,7 +148,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void A_failed_write_is_reported_and_the_values_stay_in_memory()
     {
-        var folder = new FailingFolder(new DataFolder(_path));
+        var folder = new SmallDisk(new DataFolder(_path), capacity: 0);
         var store = new FileKeyValueStore(folder);
         var problems = new List<string>();
         store.Problem += problems.Add;
@@ -196,35 +196,5 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetInt("level", 2);
         store.Flush();
         return folder;
-    }
-
-    /// <summary>A disk that is full: every write fails.</summary>
-    private sealed class FailingFolder(DataFolder inner) : IDataFolder
-    {
-        public string PathOf(string name) => inner.PathOf(name);
-
-        public bool Exists(string name) => inner.Exists(name);
-
-        public bool IsTaken(string name) => inner.IsTaken(name);
-
-        public long Length(string name) => inner.Length(name);
-
-        public byte[]? ReadAll(string name, int maxBytes) => inner.ReadAll(name, maxBytes);
-
-        public bool WriteAll(string name, ReadOnlySpan<byte> bytes) => false;
-
-        public bool Append(string name, ReadOnlySpan<byte> bytes) => false;
-
-        public bool Delete(string name) => inner.Delete(name);
-
-        public bool Move(string from, string to) => inner.Move(from, to);
-
-        public long FreeMegabytes() => 0;
-
-        public byte[]? ReadSecret(string name, int maxBytes) => inner.ReadSecret(name, maxBytes);
-
-        public bool CreateSecret(string name, ReadOnlySpan<byte> bytes) => false;
-
-        public bool ReplaceSecret(string name, ReadOnlySpan<byte> bytes) => false;
     }
 }

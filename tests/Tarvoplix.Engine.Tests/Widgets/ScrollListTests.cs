@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Input;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -104,5 +105,67 @@ public class ScrollListTests
         Assert.Equal([0, 1, 2, 3, 4], Drawn());
         list.JumpTo(list.Children[9]);
         Assert.Equal([5, 6, 7, 8, 9], Drawn());
+    }
+}
+
+/// <summary>A list's rows fade out toward an edge that has more of the list beyond it, and are cut hard at an end.</summary>
+public class ScrollListEdgeFadeTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(300f, true, true)]
+    [InlineData(600f, true, false)]
+    public void Rows_fade_only_toward_an_edge_with_more_beyond_it(float offset, bool topFades, bool bottomFades)
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(new ScrollList(new Vector2(500, 400)));
+        for (var i = 0; i < 10; i++)
+        {
+            list.Add(new WhiteRow());
+        }
+
+        list.Offset = offset;
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        surface.Canvas.Clear(SKColors.Transparent);
+        widgets.Host.Loop.Step(1 / 60.0);
+        widgets.Host.Loop.Draw(surface.Canvas, Width, Height);
+        using var pixels = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(pixels);
+
+        // The list is 250 x 200 pixels in the middle of the screen over the scene's dark: its middle is white, and a row
+        // of pixels just inside its top or bottom edge is dark where the rows fade out there.
+        var (x, middle) = (Width / 2, Height / 2);
+        Assert.Equal(SKColors.White, bitmap.GetPixel(x, middle));
+        Assert.Equal(topFades, bitmap.GetPixel(x, middle - 99).Green < 64);
+        Assert.Equal(bottomFades, bitmap.GetPixel(x, middle + 98).Green < 64);
+    }
+
+    [Fact]
+    public void A_list_that_holds_all_its_rows_fades_at_neither_edge()
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(new ScrollList(new Vector2(500, 400)));
+        list.Add(new WhiteRow());
+        Assert.Equal(default, list.FadedEdges);
+    }
+
+    /// <summary>A row painted white all over.</summary>
+    private sealed class WhiteRow : Node
+    {
+        public WhiteRow()
+            : base("white row")
+        {
+            Size = new Vector2(500, 100);
+        }
+
+        protected internal override void OnDraw(Engine.Drawing.Painter painter)
+        {
+            painter.DrawsDirectly();
+            using var paint = new SKPaint { Color = SKColors.White };
+            painter.Canvas.DrawRect(LocalRect, paint);
+        }
     }
 }

@@ -88,12 +88,23 @@ public class SmallServicesTests
             Assert.False(storage.TryLoadJson<Slot>("slot.json", out _, "saves"));
             Assert.False(storage.SaveBytesToDownloads("../../escape.json", [1]));
             Assert.False(File.Exists(Path.Combine(root, "..", "escape.json")));
+
+            // Links lead out of the folder too: neither a linked sub-folder nor a linked file is written through or read.
+            var outside = Directory.CreateDirectory(root + "-outside").FullName;
+            File.WriteAllText(Path.Combine(outside, "slot.json"), "{\"Level\":99}");
+            Directory.CreateSymbolicLink(Path.Combine(root, "Download", "linked"), outside);
+            File.CreateSymbolicLink(Path.Combine(root, "Download", "saves", "other.json"), Path.Combine(outside, "slot.json"));
+            Assert.False(storage.SaveJson("slot.json", new Slot(8), "linked"));
+            Assert.False(storage.TryLoadJson<Slot>("slot.json", out _, "linked"));
+            Assert.False(storage.SaveJson("other.json", new Slot(8), "saves"));
+            Assert.False(storage.TryLoadJson<Slot>("other.json", out _, "saves"));
+            Assert.Equal("{\"Level\":99}", File.ReadAllText(Path.Combine(outside, "slot.json")));
         }
         finally
         {
-            if (Directory.Exists(root))
+            foreach (var folder in new[] { root, root + "-outside" }.Where(Directory.Exists))
             {
-                Directory.Delete(root, recursive: true);
+                Directory.Delete(folder, recursive: true);
             }
         }
     }

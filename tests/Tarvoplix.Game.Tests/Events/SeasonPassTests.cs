@@ -1,3 +1,5 @@
+using Tarvoplix.Engine;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Events.Rewards;
@@ -6,6 +8,8 @@ using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Tests.Player;
+using Tarvoplix.Game.Tests.Shop;
+using Tarvoplix.Services.Local;
 
 namespace Tarvoplix.Game.Tests.Events;
 
@@ -46,6 +50,40 @@ public sealed class SeasonPassTests : IDisposable
         var args = new PurchaseSucceededArgs(ProductTypes.TarvoPass, "pass", "t1", "r", "USD", 9.99m, 9.99f, false);
         _pass.OnPurchaseItemGranting(args);
         _pass.OnPurchaseItemSucceed(args);
+    }
+
+    [Fact]
+    public void The_premium_pass_bought_from_the_store_is_on_disk_with_its_frame_before_the_store_is_told()
+    {
+        var callbacks = new QueuedMainThread();
+        var store = new LocalStoreService(_player.Folder, callbacks);
+        var purchases = _player.Purchases(_grants, store);
+        _pass.AttachPurchases(purchases);
+        var loop = new EngineLoop(new EngineOptions { RethrowCallbackErrors = true });
+        var scene = new Scene("S");
+        scene.AddComponent(purchases);
+        loop.Scenes.Register("S", () => scene);
+        loop.Scenes.Load("S");
+        (bool Premium, int Frame)? onDisk = null;
+        purchases.OnPurchaseItemSucceed += _ =>
+        {
+            // What a start after a kill at this moment would find.
+            using var killed = new PlayerFixture(_player.FolderPath);
+            killed.User.LoadLocalUserData();
+            onDisk = (killed.User.IsTarvoPassPremiumPurchased(), killed.User.GetProfileData()!.ProfileImageFrameId);
+        };
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 3)
+            {
+                purchases.BuyProduct(ProductTypes.TarvoPass);
+            }
+
+            callbacks.RunPending();
+            loop.Step(1 / 60.0);
+        }
+
+        Assert.Equal((true, TarvoPassController.TarvoPassFrameId), onDisk);
     }
 
     [Fact]

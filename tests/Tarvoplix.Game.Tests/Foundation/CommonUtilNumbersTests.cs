@@ -19,6 +19,26 @@ public sealed class CommonUtilNumbersTests
     public void Abbreviated_texts_group_by_three_digits(float value, bool isFourDigits, string expected) =>
         Assert.Equal(expected, CommonUtil.ToF1AbbreviateFloatToString(value, isFourDigits));
 
+    /// <summary>
+    /// Where no screen asks for a form of its own, thousands are grouped one way: the gold bar, a price and a pack's gold
+    /// read alike.
+    /// </summary>
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1 000")]
+    [InlineData(1500, "1 500")]
+    [InlineData(65000, "65 000")]
+    [InlineData(9999999, "9 999 999")]
+    [InlineData(-2450, "-2 450")]
+    public void Amounts_group_their_thousands_alike_on_bars_prices_and_packs(int amount, string text)
+    {
+        Assert.Equal(text, CommonUtil.GroupedText(amount));
+        Assert.Equal(text, Game.Kit.PriceTag.Format(amount));
+        var bar = new Game.Kit.CurrencyBar(Game.Kit.Art.Gold);
+        bar.SetAmount(amount);
+        Assert.Equal(text, bar.Amount.Text);
+    }
+
     // The river rush share, ladder gold and the ring toss and season pass amounts all read so.
     [Theory]
     [InlineData(5000, "5 000")]

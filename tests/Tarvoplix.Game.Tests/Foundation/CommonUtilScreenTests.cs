@@ -80,6 +80,50 @@ public sealed class CommonUtilScreenTests : IDisposable
         Assert.Equal(new Vector3(0, -10, 0), CommonUtil.GetComplementaryAngle(90f, new Vector3(0, 370, 0)));
     }
 
+    [Fact]
+    public void An_orthographic_camera_sees_a_box_of_twice_its_size_by_the_aspect_ratio_and_a_perspective_one_none()
+    {
+        UseScreen(1080, 2400, 160f);
+        var camera = new Camera { IsOrthographic = true, OrthographicSize = 10f, LocalPosition = new Vector3(1f, 2f, -10f) };
+
+        var box = CommonUtil.OrthographicBounds(camera);
+
+        Assert.Equal(new Vector3(1f, 2f, -10f), box.Center);
+        Assert.Equal(9f, box.Size.X, 3);
+        Assert.Equal((20f, 0f), (box.Size.Y, box.Size.Z));
+        camera.IsOrthographic = false;
+        Assert.Equal(default, CommonUtil.OrthographicBounds(camera));
+    }
+
+    [Fact]
+    public void A_layer_set_on_a_node_reaches_every_node_under_it_inactive_ones_too()
+    {
+        var root = new Node("root");
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        var deep = new Node("deep");
+        hidden.Add(deep);
+        root.Add(hidden);
+        root.Add(new Node("shown"));
+
+        CommonUtil.SetLayerRecursively(root, 5);
+
+        Assert.All(new[] { root, hidden, deep, root.Children[1] }, n => Assert.Equal(5, n.Layer));
+    }
+
+    private sealed class Camera : Tarvoplix.Game.Support.IDebugCamera
+    {
+        public bool IsAlive => true;
+
+        public bool IsOrthographic { get; set; }
+
+        public float OrthographicSize { get; set; }
+
+        public Vector3 LocalEulerAngles { get; set; }
+
+        public Vector3 LocalPosition { get; set; }
+    }
+
     private static void UseScreen(float width, float height, float dpi)
     {
         CommonUtil.Screen = new ScreenMetrics(width, height, dpi);

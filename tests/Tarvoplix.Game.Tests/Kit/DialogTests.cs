@@ -76,11 +76,11 @@ public class DialogTests
     }
 
     [Fact]
-    public void A_price_tag_writes_amounts_in_plain_digits_as_the_gold_bar_does()
+    public void A_price_tag_groups_its_thousands_as_the_gold_bar_does()
     {
         var tag = new PriceTag(Art.Gold) { Amount = 2450 };
 
-        Assert.Equal("2450", tag.Text);
+        Assert.Equal("2 450", tag.Text);
         Assert.Equal(2, tag.Children.Count);
         Assert.IsType<Picture>(tag.Children[0]);
     }

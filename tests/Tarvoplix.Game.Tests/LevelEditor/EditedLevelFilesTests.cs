@@ -25,7 +25,7 @@ public sealed class EditedLevelFilesTests : IDisposable
         var folder = new DataFolder(_path);
         folder.WriteAll(EditedLevelFiles.FileName(1), Encoding.UTF8.GetBytes(edited));
 
-        var services = new GameServices(folder, new FileKeyValueStore(folder), TimeProvider.System, developer)
+        var services = new GameServices(folder, StoreFiles.Open(folder), TimeProvider.System, developer)
         {
             Clipboard = new MemoryClipboard(),
             Links = new RecordingLinkOpener(),

@@ -285,6 +285,29 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Escape_in_a_running_level_pauses_it_as_the_pause_button_does_and_escape_again_plays_on()
+    {
+        var scene = _game.Await<GameplayScene>();
+        Assert.True(Tarvoplix.Tools.Levels.Playthrough.AwaitStarted(_game, scene));
+        var board = scene.Controller;
+        Vector2 Cell(int row, int col) => scene.Board.WorldToCanvas(board.View.PlixGridToWorldPos(new PlixGridLoc(row, col)));
+        _game.DragBetween(Cell(2, 1), Cell(3, 1), 20);
+        _game.Wait(0.5);
+
+        _game.Back();
+        _game.Await<PauseSettingsPopup>();
+        var paused = board.CountdownSeconds;
+        _game.Wait(3);
+        Assert.Equal(paused, board.CountdownSeconds);
+
+        // The popup on top takes the next press: it closes, and the countdown runs again.
+        _game.Back();
+        _game.Wait(1.5);
+        Assert.Null(_game.Showing<PauseSettingsPopup>());
+        Assert.True(board.CountdownSeconds < paused);
+    }
+
+    [Fact]
     public void A_won_level_pays_its_gold_when_the_page_opens_and_a_low_level_offers_one_button()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
@@ -411,8 +434,8 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "1010")]
-    [InlineData(1, "1020")]
+    [InlineData(0, "1 010")]
+    [InlineData(1, "1 020")]
     public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -423,12 +446,12 @@ public sealed class LevelScreenTests : IDisposable
             11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
         _game.Await<LevelSuccessPageBase>();
 
-        Assert.True(_game.Sees("1000"));
+        Assert.True(_game.Sees("1 000"));
         _game.Tap("Claim");
         _game.Wait(3);
 
         Assert.True(handedOver);
-        Assert.Equal(after, Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(after, CommonUtil.GroupedText(Root.UserController.GetGold()));
         Assert.True(_game.Sees(after));
     }
 

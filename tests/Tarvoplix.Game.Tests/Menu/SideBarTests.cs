@@ -298,11 +298,12 @@ public sealed class SideBarTests : IDisposable
     }
 
     /// <summary>
-    /// Every bar at once, twelve of them: each caption pill keeps clear of every other bar's ring, badge and pill by more
-    /// than the rings' lips and shadows, so no two seem to touch.
+    /// Every bar at once, twelve of them, on an extra hard level whose button wears its skull: each caption pill keeps
+    /// clear of every other bar's ring, badge and pill by more than the rings' lips and shadows, so no two seem to touch,
+    /// and no bar comes near the level button or the tab bar.
     /// </summary>
     [Fact]
-    public void With_every_bar_shown_no_caption_runs_into_another_bar()
+    public void With_every_bar_shown_no_caption_runs_into_another_bar_and_none_crowds_the_button_or_the_tab_bar()
     {
         var root = OpenMenuAt(130, r => r.Events.SeaRace.StartSeaRace());
         var bars = Bars(root);
@@ -331,6 +332,26 @@ public sealed class SideBarTests : IDisposable
             {
                 Assert.False(NodeTree.Overlap(upper.Pill, other.Pill), $"{upper.Name}'s caption runs into {other.Name}'s caption");
                 Assert.All(other.Pieces, piece => Assert.False(NodeTree.Overlap(upper.Pill, piece), $"{upper.Name}'s caption runs into {other.Name}"));
+            }
+        }
+
+        // Each feature keeps its own picture: no two bars share one.
+        var sharing = all.GroupBy(bar => bar.Ring.Icon.Art?.Name).Where(group => group.Count() > 1).Select(group => string.Join(" and ", group.Select(bar => bar.Bar.Name)));
+        Assert.Empty(sharing);
+
+        // The level button with the skull on its corner, and the tab bar along the foot of the screen, kept well apart.
+        const float room = 24f;
+        var button = ((MenuScene)root.Loop.Scenes.Active!).Controller.UI.PlayButton;
+        var skull = button.FindChild("skull")!;
+        Assert.True(skull.ActiveInHierarchy);
+        var keptClear = new[] { ("the level button", Grown(NodeTree.WorldBox(button), room)), ("its skull", Grown(NodeTree.WorldBox(skull), room)) };
+        const float tabBarTop = 200f;
+        foreach (var (name, pill, pieces) in shapes)
+        {
+            foreach (var piece in pieces.Append(Grown(pill, -clear)))
+            {
+                Assert.True(piece.Min.Y >= tabBarTop + room, $"{name} runs down to the tab bar");
+                Assert.All(keptClear, clear => Assert.False(NodeTree.Overlap(piece, clear.Item2), $"{name} crowds {clear.Item1}"));
             }
         }
     }

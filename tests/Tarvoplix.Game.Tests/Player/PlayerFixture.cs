@@ -23,7 +23,7 @@ internal sealed class PlayerFixture : IDisposable
         Clock = clock ?? new FakeTimeProvider(Start);
         Folder = new DataFolder(FolderPath);
         Disk = new FillableFolder(Folder);
-        Store = new FileKeyValueStore(Disk);
+        Store = StoreFiles.Open(Disk);
         MainThread = new QueuedMainThread();
         Remote = new LocalRemoteConfigService(Folder, MainThread, Clock);
         var defaults = ABTestingConfig.FromDefaultsFiles([("test", remoteDefaults)], out _);
@@ -64,7 +64,7 @@ internal sealed class PlayerFixture : IDisposable
     /// <summary>The folder as the key-value store sees it: its writes fail while the disk is set full.</summary>
     public FillableFolder Disk { get; }
 
-    public FileKeyValueStore Store { get; }
+    public SplitKeyValueStore Store { get; }
     public QueuedMainThread MainThread { get; }
     public LocalRemoteConfigService Remote { get; }
     public ManualDelayedCalls Calls { get; } = new();

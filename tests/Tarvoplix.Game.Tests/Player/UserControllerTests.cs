@@ -184,7 +184,7 @@ public sealed class UserControllerTests
         using var second = first.Restart(TimeSpan.FromMinutes(1));
         if (previous == PreviousRecord.Missing)
         {
-            File.Delete(Path.Combine(first.FolderPath, second.Store.PreviousFileName));
+            File.Delete(Path.Combine(first.FolderPath, second.Store.Main.PreviousFileName));
         }
 
         var log = new RecordingLogSink();

@@ -28,7 +28,7 @@ public sealed class ShopTabTests
         game.Wait(6);
         Assert.Equal(MenuPages.MainMenu, game.Menu().UI.CurrentMenuPage);
         Assert.Equal(1100, game.Root().UserController.GetGold());
-        Assert.True(game.Sees("1100"));
+        Assert.True(game.Sees("1 100"));
 
         game.Restart();
         game.Await<MenuScene>();

@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Config;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Services.Local;
 
 namespace Tarvoplix.Tools.Bench;
@@ -25,7 +26,7 @@ internal static class PlayerFigures
         try
         {
             var folder = new DataFolder(folderPath);
-            var store = new FileKeyValueStore(folder);
+            var store = StoreFiles.Open(folder);
             var remote = new LocalRemoteConfigService(folder, new QueuedMainThread(), TimeProvider.System);
             var config = new ConfigController(new ABTestingConfig(), store, remote);
             var user = new UserController(store, folder, new TimeController(TimeProvider.System), config, new LocalDeviceInfo(), new Random(1));
@@ -51,7 +52,7 @@ internal static class PlayerFigures
     }
 
     // A save leaves the record to be made when the store next flushes or reads it: reading it back makes it, serialised and sealed.
-    private static void Save(UserController user, FileKeyValueStore store)
+    private static void Save(UserController user, SplitKeyValueStore store)
     {
         user.SaveUserDataToLocal();
         _ = store.GetString(UserController.CurrentUserKey);

@@ -185,6 +185,13 @@ public sealed class MedalStreakUserData : LiveEventUserData
 
     public void StreaksShown() => IsNonShownStreaksExist = false;
 
+    /// <summary>
+    /// Nothing to show since the menu last took it in: the medals are those shown and the streak is the one shown.
+    /// A broken streak (none now, or another than shown) is a change even when no medal came with it.
+    /// </summary>
+    public bool IsUnchangedSinceShown =>
+        CurrentMedalCount == New_CurrentMedalCount && PreviousUserStreak != 0 && PreviousUserStreak == CurrentUserStreak;
+
     /// <summary>Adds a win's medals to the presented count with the newest multipliers.</summary>
     public void UpdateMedalCount(int difficultyMultiplier)
     {

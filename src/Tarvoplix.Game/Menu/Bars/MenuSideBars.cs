@@ -17,8 +17,20 @@ public sealed class MenuSideBars : Node
     public const float TopY = 1440f;
     public const float Step = 230f;
 
-    /// <summary>The lowest a bar stands, its caption clear of the tab bar.</summary>
-    public const float LowestY = 340f;
+    /// <summary>
+    /// The lowest a bar stands: its caption clear above the level button and the skull a hard level wears on it, so the
+    /// columns never run down beside the button or to the tab bar.
+    /// </summary>
+    public const float LowestY = 680f;
+
+    // A bar's reach above its centre (the badge on its shoulder) and below it (its caption pill), and the room kept
+    // between one bar's caption and the next bar's ring, in canvas units at full size.
+    private const float BarAbove = 90f;
+    private const float BarBelow = 108f;
+    private const float BarGap = 14f;
+
+    // A column too full for its bars a whole step apart draws them smaller, no smaller than this.
+    private const float SmallestScale = 0.7f;
 
     /// <summary>How many bars a column holds a whole step apart.</summary>
     private static readonly int ColumnRoom = (int)((TopY - LowestY) / Step) + 1;
@@ -32,6 +44,7 @@ public sealed class MenuSideBars : Node
     private readonly Node[] _left;
     private readonly Node[] _right;
     private readonly Cycle _cycle;
+    private readonly Dictionary<Node, float> _placedScales = [];
 
     public MenuSideBars(ControllerManager root)
         : base(nameof(MenuSideBars))
@@ -186,8 +199,9 @@ public sealed class MenuSideBars : Node
             right.RemoveAt(right.Count - 1);
         }
 
-        Place(left, LeftX);
-        Place(right, RightX);
+        var scale = MathF.Min(ColumnScale(left.Count), ColumnScale(right.Count));
+        Place(left, LeftX, scale);
+        Place(right, RightX, scale);
     }
 
     /// <summary>
@@ -230,16 +244,40 @@ public sealed class MenuSideBars : Node
 
     private static bool IsShown(Node bar) => bar.ActiveSelf && (bar is not MenuDailyTaskBarUI daily || daily.IsActive);
 
-    private static void Place(List<Node> column, float x)
+    /// <summary>The largest size at which a column of this many bars fits between the top and the lowest place.</summary>
+    private static float ColumnScale(int count)
     {
-        var step = column.Count > 1 ? MathF.Min(Step, (TopY - LowestY) / (column.Count - 1)) : Step;
+        if (count < 2)
+        {
+            return 1f;
+        }
+
+        // From the top bar's centre, n bars span (n - 1) steps and the bottom one's pill.
+        var room = TopY - LowestY + BarBelow;
+        var fit = room / (((count - 1) * (BarAbove + BarBelow + BarGap)) + BarBelow);
+        return Math.Clamp(fit, SmallestScale, 1f);
+    }
+
+    private void Place(List<Node> column, float x, float scale)
+    {
+        var reach = (BarAbove + BarBelow + BarGap) * scale;
+        var step = column.Count > 1 ? MathF.Min(Step, MathF.Max(reach, (TopY - LowestY) / (column.Count - 1))) : Step;
         var y = TopY;
         foreach (var bar in column)
         {
             bar.Position = new Vector2(x, y);
+            if (!_placedScales.TryGetValue(bar, out var placed) || placed != scale)
+            {
+                // A bar keeps its size between placings, so an attention pulse running on it is left alone.
+                _placedScales[bar] = scale;
+                bar.Scale = new Vector2(scale);
+            }
+
             y -= step;
         }
     }
+
+    private float RestScale(Node bar) => _placedScales.GetValueOrDefault(bar, 1f);
 
     private void BindHitPulse(BaseMenuBarUI bar)
     {
@@ -247,12 +285,12 @@ public sealed class MenuSideBars : Node
         bar.OnPlayHitEvent = () =>
         {
             pulse?.Kill();
-            pulse = bar.ScaleTo(HitPulseScale, HitPulseSeconds, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
+            pulse = bar.ScaleTo(RestScale(bar) * HitPulseScale, HitPulseSeconds, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
         };
         bar.OnPlayHitCancelEvent = () =>
         {
             pulse?.Kill();
-            pulse = bar.ScaleTo(1f, HitSettleSeconds, Ease.OutSine).SetUnscaled();
+            pulse = bar.ScaleTo(RestScale(bar), HitSettleSeconds, Ease.OutSine).SetUnscaled();
         };
     }
 

@@ -29,7 +29,7 @@ public sealed class MenuTarvoPassPurchaseBarUI : Node
     {
         _root = root;
         _tarvoPassController = root.TarvoPass;
-        _tarvoPassPurchaseBarButton = new RingButton(Art.Crown, CaptionText);
+        _tarvoPassPurchaseBarButton = new RingButton(Art.Premium, CaptionText);
         Size = _tarvoPassPurchaseBarButton.Size;
         Add(_tarvoPassPurchaseBarButton);
         _lifecycle = AddComponent(new Lifecycle(this));

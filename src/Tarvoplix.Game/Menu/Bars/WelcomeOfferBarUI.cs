@@ -15,7 +15,7 @@ public sealed class WelcomeOfferBarUI : BaseMenuBarUI
     private readonly WelcomeOfferController _welcomeOfferController;
 
     public WelcomeOfferBarUI(ControllerManager root)
-        : base(Art.Gift, null)
+        : base(Art.GiftBag, null)
     {
         _audioController = root.AudioController;
         _welcomeOfferController = root.Offers.Welcome;

@@ -27,7 +27,8 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
     private const float AfterLastLaunch = 1f;
     private const float HeartSize = 96f;
     private const float HeartSpread = 60f;
-    private const float InfiniteBadgeSize = 64f;
+    // The heart carrying the infinity sign lies over the bar's heart, the same size.
+    private const float InfiniteBadgeSize = CurrencyBar.IconSize;
 
     private static readonly FlightLook HeartFlight = new(GrowScale: 1.75f, GrowSeconds: 0.2f, ShrinkSeconds: 0.8f, FlightSeconds: 1f);
     private static readonly RiseLook EnergyAmountRise = new(RiseSeconds: 1.5f, FadeDelay: 1.25f, FadeSeconds: 0.25f);

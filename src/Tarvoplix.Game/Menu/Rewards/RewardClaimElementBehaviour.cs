@@ -81,24 +81,7 @@ public sealed class RewardClaimElementBehaviour : Node
     }
 
     /// <summary>Digits with a blank before every third from the right once the value passes 999: 1 500, 1 234 567.</summary>
-    public static string FormatAmountManual(int value)
-    {
-        var digits = value.ToString(CultureInfo.InvariantCulture);
-        if ((uint)value <= 999)
-        {
-            return digits;
-        }
-
-        var sign = digits.StartsWith('-') ? "-" : string.Empty;
-        var body = digits[sign.Length..];
-        var text = new StringBuilder(body);
-        for (var at = body.Length - 3; at > 0; at -= 3)
-        {
-            text.Insert(at, ' ');
-        }
-
-        return sign + text;
-    }
+    public static string FormatAmountManual(int value) => Foundation.CommonUtil.GroupedText(value);
 
     /// <summary>Glints, then swells past full size and settles back.</summary>
     public void PlayAppearAnimationSequence(float popAnimDuration, float popScaleWithOvershoot, float popRescaleOvershootDuration)

@@ -3,36 +3,74 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Puzzle.Play;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
-/// <summary>A few of the game's blocks stacked on the hill, the menu's centrepiece.</summary>
+/// <summary>
+/// The menu's centrepiece: four of the game's blocks fitted together at the top of the path, each one rounded slab in
+/// its whole shape with its side showing, as they lie on a board. Drawn once as one picture.
+/// </summary>
 public sealed class MenuBlocks : Node
 {
-    private const float Cell = 118f;
+    /// <summary>A cell's side in canvas units.</summary>
+    public const float Cell = 112f;
 
-    private static readonly (SKColor Color, float X, float Y, float W, float H)[] Slabs =
+    // The group's cells, in cells from its lower left (y up): a yellow bar and a purple post on top of a red L and a
+    // blue hook that lock into each other, a three by three square with the post standing above it.
+    private static readonly (SKColor Color, Vector2[] Cells)[] Pieces =
     [
-        (Theme.Purple, 0.04f, -4.0f, 1f, 2f),
-        (Theme.Gold, -2.0f, -3.0f, 2f, 1f),
-        (Theme.Red, -2.0f, -2.0f, 1f, 2f),
-        (new SKColor(0x32, 0xC5, 0xF4), -1.0f, -1.0f, 2.04f, 1f),
-        (new SKColor(0x32, 0xC5, 0xF4), 0.04f, -2.0f, 1f, 1.04f),
+        (Theme.Gold, [new(0, 2), new(1, 2)]),
+        (Theme.Purple, [new(2, 2), new(2, 3)]),
+        (Theme.Red, [new(0, 1), new(0, 0), new(1, 0)]),
+        (new SKColor(0x32, 0xC5, 0xF4), [new(1, 1), new(2, 1), new(2, 0)]),
     ];
+
+    // How far below its top a slab's foot lies, in cells: the side a player sees, as on the board.
+    private const float SideDepth = 0.16f;
+
+    // Room around the cells for the side, the outline and the shadow on the ground, in cells.
+    private const float Margin = 0.35f;
+
+    private static readonly Vector2 Extent = new(3f + (2f * Margin), 4f + (2f * Margin));
+
+    private static readonly Group Picture = new();
 
     public MenuBlocks()
         : base(nameof(MenuBlocks))
     {
-        Size = new Vector2(4 * Cell, 4 * Cell);
+        Size = Extent * Cell;
         DrawsAsOnePicture = true;
     }
 
-    protected override void OnDraw(Painter painter)
+    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+
+    private sealed record Group : IRasterSource
     {
-        foreach (var (color, x, y, w, h) in Slabs)
+        public void Render(SKCanvas canvas, int width, int height)
         {
-            var rect = SKRect.Create(x * Cell, y * Cell, w * Cell, h * Cell);
-            Blit.Draw(painter.Canvas, new Solid(new SolidStyle(color, Radius: 26, Lip: 14, Border: 6), rect.Width, rect.Height), rect, painter.PixelScale, painter.Alpha);
+            // One unit a cell; the cells' centres run from (0, 0) at the lower left, y up.
+            canvas.Scale(width / Extent.X, height / Extent.Y);
+            using (var shadow = new SKPaint { IsAntialias = true })
+            {
+                var ground = new SKPoint(Extent.X / 2f, Margin + 4f + SideDepth);
+                using var fade = SKShader.CreateRadialGradient(ground, 1.9f, [new SKColor(0x10, 0x30, 0x10, 70), new SKColor(0x10, 0x30, 0x10, 0)], SKShaderTileMode.Clamp);
+                shadow.Shader = fade;
+                canvas.Save();
+                canvas.Scale(1f, 0.16f, ground.X, ground.Y);
+                canvas.DrawCircle(ground, 1.9f, shadow);
+                canvas.Restore();
+            }
+
+            var top = SKMatrix.CreateScaleTranslation(1f, -1f, Margin + 0.5f, Margin + 3.5f);
+            var foot = top.PostConcat(SKMatrix.CreateTranslation(0f, SideDepth));
+            foreach (var (color, cells) in Pieces)
+            {
+                var shape = BoardVisuals.CellUnion(cells);
+                BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
+                BoardVisuals.DrawGleam(canvas, top, cells.OrderByDescending(c => c.Y).ThenBy(c => c.X).First(), 1f);
+                shape.Dispose();
+            }
         }
     }
 }

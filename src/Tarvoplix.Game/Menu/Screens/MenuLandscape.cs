@@ -27,9 +27,13 @@ public sealed class MenuLandscape : PageScenery
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
             PageScenery.Sky(canvas, paint, 1100, [new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)]);
-            PageScenery.Cloud(canvas, paint, 300, 430, 1.0f);
-            PageScenery.Cloud(canvas, paint, 760, 330, 0.7f);
-            PageScenery.Cloud(canvas, paint, 840, 640, 0.85f);
+            PageScenery.Glow(canvas, paint, new SKPoint(900, 300), 330, SKColors.White.WithAlpha(150));
+            paint.Color = new SKColor(0xFF, 0xE7, 0x8A);
+            canvas.DrawCircle(900, 300, 74, paint);
+            paint.Color = new SKColor(0xFF, 0xF6, 0xCC);
+            canvas.DrawCircle(888, 288, 52, paint);
+            Mountains(canvas, paint);
+            Birds(canvas, paint);
             Hill(canvas, paint, new SKColor(0x7F, 0xD8, 0x4E), 1050, 1250, -120, 1300);
             Hill(canvas, paint, new SKColor(0x62, 0xC7, 0x35), 1180, 1400, 560, 1700);
             Path(canvas, paint);
@@ -37,6 +41,44 @@ public sealed class MenuLandscape : PageScenery
             Tree(canvas, paint, 880, 1100, 0.95f);
             Tree(canvas, paint, 90, 1500, 1.4f);
             Tree(canvas, paint, 990, 1520, 1.3f);
+        }
+
+        // A far blue range along the horizon, behind the hills.
+        private static void Mountains(SKCanvas canvas, SKPaint paint)
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(-20, 1060);
+            builder.QuadTo(90, 900, 200, 960);
+            builder.QuadTo(300, 860, 430, 950);
+            builder.QuadTo(560, 880, 660, 960);
+            builder.QuadTo(800, 850, 930, 940);
+            builder.QuadTo(1010, 900, 1100, 960);
+            builder.LineTo(1100, 1200);
+            builder.LineTo(-20, 1200);
+            builder.Close();
+            using var path = builder.Detach();
+            PageScenery.Outlined(canvas, paint, path, new SKColor(0xA9, 0xD3, 0xF5), new SKColor(0xBF, 0xE0, 0xFA), 6);
+        }
+
+        // A few birds gliding far off, each two strokes of a wing.
+        private static void Birds(SKCanvas canvas, SKPaint paint)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 5;
+            paint.StrokeCap = SKStrokeCap.Round;
+            paint.Color = new SKColor(0x3A, 0x4F, 0x86, 200);
+            foreach (var (x, y, s) in new[] { (640f, 560f, 1f), (700f, 600f, 0.8f), (600f, 620f, 0.7f), (420f, 300f, 0.75f) })
+            {
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(x - (22 * s), y - (8 * s));
+                builder.QuadTo(x - (10 * s), y - (14 * s), x, y);
+                builder.QuadTo(x + (10 * s), y - (14 * s), x + (22 * s), y - (8 * s));
+                using var bird = builder.Detach();
+                canvas.DrawPath(bird, paint);
+            }
+
+            paint.StrokeCap = SKStrokeCap.Butt;
+            paint.Style = SKPaintStyle.Fill;
         }
 
         private static void Hill(SKCanvas canvas, SKPaint paint, SKColor color, float top, float shoulder, float peakX, float width)
@@ -48,13 +90,7 @@ public sealed class MenuLandscape : PageScenery
             builder.LineTo(-50, CanvasSize.Height);
             builder.Close();
             using var path = builder.Detach();
-            paint.Color = color;
-            canvas.DrawPath(path, paint);
-            paint.Color = Shade.Dark(color, 0.25f);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 8;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
+            PageScenery.Outlined(canvas, paint, path, color, Shade.Dark(color, 0.25f), 8);
         }
 
         private static void Path(SKCanvas canvas, SKPaint paint)
@@ -66,13 +102,7 @@ public sealed class MenuLandscape : PageScenery
             builder.CubicTo(820, 1600, 650, 1350, 600, 1120);
             builder.Close();
             using var path = builder.Detach();
-            paint.Color = new SKColor(0xF4, 0xD9, 0x9A);
-            canvas.DrawPath(path, paint);
-            paint.Color = new SKColor(0xD9, 0xB2, 0x6A);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 8;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
+            PageScenery.Outlined(canvas, paint, path, new SKColor(0xF4, 0xD9, 0x9A), new SKColor(0xD9, 0xB2, 0x6A), 8);
         }
 
         private static void Tree(SKCanvas canvas, SKPaint paint, float x, float y, float scale)

@@ -2,7 +2,8 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 
 /// <summary>
 /// The countdown bar's own clock: from the first move it reads the level's countdown once a second of game time and
-/// shows it, with the bar two seconds ahead, so the display steps at its own cadence. The hourglass turns over and its
+/// shows it, with the bar two seconds ahead and its colour by the time really spent, so the display steps at its own
+/// cadence. The hourglass turns over and its
 /// sand runs down every three seconds, the seconds pulse in the last minute, and the bar flashes at one minute, half a
 /// minute, twenty seconds and every second of the last ten. A held countdown (a Freeze, a booster's strike) holds the
 /// hourglass still and the reading waits for it; the level's end stops the clock.
@@ -80,6 +81,7 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
         _sincePulse = float.MaxValue;
         _sinceFlash = float.MaxValue;
         hud.CountdownShare = 1f;
+        hud.CountdownSpent = 0f;
         SetCountdownSecondsText(seconds);
     }
 
@@ -120,7 +122,7 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
         SetCountdownSecondsText((int)Math.Round(seconds, MidpointRounding.ToEven));
         if (seconds <= 0f)
         {
-            hud.CountdownShare = 0f;
+            RunOut();
         }
     }
 
@@ -154,7 +156,7 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
         if (left <= 0f)
         {
             _isHourglassPlaying = false;
-            hud.CountdownShare = 0f;
+            RunOut();
             SetCountdownSecondsText(0);
             _isRunning = false;
             return;
@@ -163,6 +165,7 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
         var seconds = (int)Math.Round(left, MidpointRounding.ToEven);
         SetCountdownSecondsText(seconds);
         hud.CountdownShare = Math.Clamp((seconds + SliderLeadSeconds) / (float)_sliderMaxLevelTime, 0f, 1f);
+        hud.CountdownSpent = Math.Clamp((_sliderMaxLevelTime - seconds) / (float)_sliderMaxLevelTime, 0f, 1f);
         if (seconds <= PulseFromSeconds)
         {
             _sincePulse = 0f;
@@ -174,5 +177,11 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
         }
 
         _nextReadIn = ReadEverySeconds;
+    }
+
+    private void RunOut()
+    {
+        hud.CountdownShare = 0f;
+        hud.CountdownSpent = 1f;
     }
 }

@@ -77,7 +77,11 @@ public sealed class GameplayHud : Node
 
     public int CountdownSeconds { get; set; }
 
+    /// <summary>How full the countdown bar is, 0 to 1; it runs a little ahead of the seconds.</summary>
     public float CountdownShare { get; set; } = 1f;
+
+    /// <summary>How much of the level's time is spent, 0 to 1: the fill's colour, green to gold to red, follows it.</summary>
+    public float CountdownSpent { get; set; }
 
     /// <summary>The level's difficulty: hard and super hard levels show their number on plates of their own.</summary>
     public int Difficulty { get; set; }
@@ -164,7 +168,7 @@ public sealed class GameplayHud : Node
         fill.Right = fill.Left + Math.Max(fill.Width * Math.Clamp(CountdownShare, 0f, 1f), fill.Height);
         // The fill changes width every frame: one picture of its rounded ends is stretched to it. It turns from green
         // through gold to red as the time runs out.
-        var spent = 1f - Math.Clamp(CountdownShare, 0f, 1f);
+        var spent = Math.Clamp(CountdownSpent, 0f, 1f);
         (spent < GoldFrom ? FillSolid : spent < RedFrom ? MidFillSolid : LowFillSolid).DrawStretched(canvas, fill, scale, 1f);
         if (CountdownBar is { FlashAlpha: > 0f } flashing)
         {

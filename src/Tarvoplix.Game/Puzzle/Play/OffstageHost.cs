@@ -54,6 +54,8 @@ public sealed class OffstageHost(int level) : IGameplayHost
     {
     }
 
+    public bool TryTakeBackKey() => false;
+
     public void ShowBoosterPurchasePopup(Player.Records.BoosterTypes boosterType, Action<Player.Records.BoosterTypes> onBoosterPurchase, Action onClose)
     {
     }

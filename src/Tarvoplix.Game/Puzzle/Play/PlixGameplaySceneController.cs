@@ -131,12 +131,7 @@ public sealed class PlixGameplaySceneController : Component
         _placement.OnBlockRemoved += OnBlockRemoved;
         _gridController.OnGridLevelEnd += OnGridLevelEnd;
         _gridController.OnGridLevelFail += OnGridLevelFail;
-        _hud.OnPauseButtonClick += () =>
-        {
-            _context.Audio?.PlayButtonClickSound();
-            _context.Haptics?.PlayDefaultButtonClickVibration();
-            OnPauseButtonClick();
-        };
+        _hud.OnPauseButtonClick += PressPauseButton;
     }
 
     public FlightEffects Flights => _flights;
@@ -292,6 +287,12 @@ public sealed class PlixGameplaySceneController : Component
         if (_selector.SelectedBlock != null && _context.Host.IsOtherScreenShowing())
         {
             _selector.HandleTouchUp();
+        }
+
+        // On the desktop Escape is the way out of a running level: it does what the pause button does.
+        if (ShouldShowReturnGameplaySettings() && _context.Host.TryTakeBackKey())
+        {
+            PressPauseButton();
         }
 
         HandleCountdown(deltaTime);
@@ -537,6 +538,13 @@ public sealed class PlixGameplaySceneController : Component
             _context.Host.QuitDuringLevel();
             _tierController.ResetNextLevelTier();
         }
+    }
+
+    private void PressPauseButton()
+    {
+        _context.Audio?.PlayButtonClickSound();
+        _context.Haptics?.PlayDefaultButtonClickVibration();
+        OnPauseButtonClick();
     }
 
     private void OnPauseButtonClick()

@@ -53,6 +53,9 @@ public interface IGameplayHost
     /// <summary>The pause button: the settings popup over a paused level.</summary>
     void ShowPauseSettings(bool startedGame, Action onResume);
 
+    /// <summary>Takes this frame's press of the back key (Escape) for the level, unless no press came or another screen holds it.</summary>
+    bool TryTakeBackKey();
+
     /// <summary>An empty booster button: the popup that sells three for gold; it calls back after charging, and on close.</summary>
     void ShowBoosterPurchasePopup(Player.Records.BoosterTypes boosterType, Action<Player.Records.BoosterTypes> onBoosterPurchase, Action onClose);
 }

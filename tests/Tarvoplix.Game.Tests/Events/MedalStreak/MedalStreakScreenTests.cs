@@ -199,13 +199,13 @@ public sealed class MedalStreakScreenTests : IDisposable
 
     /// <summary>
     /// The strip below the bar drops out while the result plays, slides its cursor from the streak last shown to the
-    /// multiplier the next win earns, tilts its badge to it and folds away; the next visit
-    /// with no new win leaves it folded.
+    /// multiplier the next win earns, tilts its badge to it and folds away; while the result card shows the multiplier the
+    /// win earned, the strip shows that one too. The next visit with no new win leaves it folded.
     /// </summary>
     [Theory]
     [InlineData(2, false, "x1", "x10")]
     [InlineData(4, true, "x25", "x5")]
-    public void The_streak_strip_slides_from_the_last_streak_to_the_next_wins_multiplier(int wins, bool lostBeforeTheLast, string from, string to)
+    public void The_streak_strip_slides_from_the_last_streak_to_the_next_wins_multiplier_agreeing_with_the_card_while_it_shows(int wins, bool lostBeforeTheLast, string from, string to)
     {
         var view = PlayAndReturnToTheMenu(levels =>
         {
@@ -230,6 +230,17 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(from, shownFrom);
         Assert.True(view.ResultWindow.IsOpen);
         Assert.False(Root.Events.MedalStreak.UserData.IsNonShownStreaksExist);
+
+        // As the result card goes, the strip under it reads the multiplier the card showed, cursor and badge alike.
+        (string Cursor, string Badge, string Card)? lastWithCard = null;
+        for (var frame = 0; frame < 300 && view.ResultWindow.IsOpen; frame++)
+        {
+            lastWithCard = (strip.Cursor.CursorText, strip.StreakImage.Text, view.ResultWindow.StreakText);
+            _game.Frames(1);
+        }
+
+        Assert.NotNull(lastWithCard);
+        Assert.Equal((lastWithCard.Value.Card, lastWithCard.Value.Card), (lastWithCard.Value.Cursor, lastWithCard.Value.Badge));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.Equal((to, to), (strip.Cursor.CursorText, strip.StreakImage.Text));
@@ -310,6 +321,24 @@ public sealed class MedalStreakScreenTests : IDisposable
         }
 
         return crowded;
+    }
+
+    /// <summary>A lost level earns no medals, but the menu still takes in the broken streak as the streak last shown.</summary>
+    [Fact]
+    public void After_a_lost_level_the_menu_brings_the_streak_last_shown_up_to_date()
+    {
+        WinAndReturnToTheMenu(Normal, Normal);
+        _game.Wait(6);
+        var data = Root.Events.MedalStreak.UserData;
+        Assert.Equal((2, 2), (data.PreviousUserStreak, data.CurrentUserStreak));
+
+        Root.Events.Hubs.InGameEventsController.InvokeResetStreak();
+        _game.Loop.Scenes.Load(ShellScenes.MenuScene);
+        _game.Frames(2);
+        _game.Wait(4);
+
+        Assert.Equal((data.New_CurrentMedalCount, 0, 0), (data.CurrentMedalCount, data.PreviousUserStreak, data.CurrentUserStreak));
+        Assert.True(_game.Await<MenuScene>().Controller.IsMenuInteractable);
     }
 
     /// <summary>A win short of the next step hands the menu back as its medal lands, while the bar still fills.</summary>

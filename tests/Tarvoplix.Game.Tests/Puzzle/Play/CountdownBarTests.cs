@@ -42,6 +42,32 @@ public class CountdownBarTests
     }
 
     [Fact]
+    public void The_bar_turns_gold_by_the_time_spent_not_two_seconds_late_with_its_lead()
+    {
+        // A minute's level: gold from 60 % spent, at 24 s left; the fill, two seconds ahead, would wait until 22 s.
+        using var play = Play();
+        play.DragCells(2, 3, 2, 4);
+        var seen = new List<(int Seconds, string Fill)>();
+        foreach (var seconds in new[] { 30, 23 })
+        {
+            Assert.True(play.Host.RunUntil(() => play.Controller.Hud.CountdownSeconds <= seconds, 60));
+            using var picture = play.Host.Picture();
+            // Inside the fill, right of the hourglass and left of the seconds.
+            seen.Add((play.Controller.Hud.CountdownSeconds, Nearest(picture.GetPixel(257, 50))));
+        }
+
+        Assert.Equal([(30, "green"), (23, "gold")], seen);
+    }
+
+    private static string Nearest(SkiaSharp.SKColor pixel)
+    {
+        (string Name, SkiaSharp.SKColor Color)[] fills = [("green", Game.Kit.Theme.Green), ("gold", Game.Kit.Theme.Gold), ("red", Game.Kit.Theme.Red)];
+        static int Distance(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+        return fills.MinBy(fill => Distance(fill.Color, pixel)).Name;
+    }
+
+    [Fact]
     public void While_the_clock_runs_the_hourglass_turns_and_the_seconds_pulse_and_a_freeze_holds_it_still()
     {
         using var play = Play();

@@ -95,6 +95,8 @@ internal sealed class PlayHarness : IDisposable, IGameplayHost, IGameplayAudio, 
 
     public void ShowPauseSettings(bool startedGame, Action onResume) => Calls.Add("pause");
 
+    public bool TryTakeBackKey() => Loop.Input.BackPressed;
+
     public void ShowBoosterPurchasePopup(BoosterTypes boosterType, Action<BoosterTypes> onBoosterPurchase, Action onClose) =>
         Calls.Add("purchase " + boosterType);
 

@@ -40,7 +40,8 @@ public sealed class MedalStreakRewardClaimController : LiveEventViewElement
         }
 
         InitializeValues();
-        if (Data.CurrentMedalCount == Data.New_CurrentMedalCount)
+        // A broken streak with no new medals still runs on, so that the streak last shown is brought up to date.
+        if (Data.IsUnchangedSinceShown)
         {
             CompletedAction?.Invoke();
             return;

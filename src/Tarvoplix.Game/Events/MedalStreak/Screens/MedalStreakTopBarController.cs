@@ -26,7 +26,8 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private const float FillSeconds = 0.3f;
 
     /// <summary>Where the streak strip drops to, below the countdown.</summary>
-    private static readonly Vector2 StreakBarPosition = new(0f, -140f);
+    /// <summary>Where the streak strip rests while it shows, from the bar's middle: under the bar.</summary>
+    public static readonly Vector2 StreakBarOffset = new(0f, -140f);
 
     private readonly MedalStreakEventController _medalStreakController;
     private readonly PageController _pageController;
@@ -71,8 +72,8 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         };
         _timeText.Finished += OnTimeUp;
         Add(_timeText);
-        _streakBarController = new TopStreakBarController(_medalStreakController) { RestPosition = StreakBarPosition };
-        Add(_streakBarController);
+        // The strip is placed by the view, over the dim behind a win's result.
+        _streakBarController = new TopStreakBarController(_medalStreakController);
         _chestRewardInfoPopup.Position = rewardPosition + new Vector2(-150f, -(RewardIconSize / 2f) - 120f);
         Add(_chestRewardInfoPopup);
     }
@@ -102,6 +103,10 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     {
         _chestRewardInfoPopup.HideInstant();
         SetActive(false);
+        if (_streakBarController.ActiveSelf)
+        {
+            _streakBarController.OnHideCompleted();
+        }
     }
 
     /// <summary>Writes the bar from the record: next reward, progress and countdown; then lets the chain go on.</summary>

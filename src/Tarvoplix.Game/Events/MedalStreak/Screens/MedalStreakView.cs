@@ -58,6 +58,11 @@ public sealed class MedalStreakView : Node, IMedalStreakView
             Position = ResultPosition,
         };
         AddElement(ResultWindow);
+
+        // A win's result and the streak strip stand over a dim of the menu; the bar they speak of stays lit above it.
+        Insert(0, new ResultDim(ResultWindow, _topBar.StreakBar));
+        _topBar.StreakBar.RestPosition = TopBarPosition + MedalStreakTopBarController.StreakBarOffset;
+        Add(_topBar.StreakBar);
         AddElement(new MedalStreakRewardClaimController(medal, _topBar, UpdateHandler));
         Add(ClaimWindow);
         root.Events.LiveEvents.Views.Register(LiveEventType.MedalStreak, this);
@@ -192,6 +197,54 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         SetMenuInteractable(true);
         OnAllCompleted = onCompleted;
         RestartSequence(isFirstShow);
+    }
+
+    /// <summary>
+    /// The dim over the menu while a win's result or the streak strip shows, fading in and out; it takes no touch, so the
+    /// menu goes on as the strip folds away.
+    /// </summary>
+    private sealed class ResultDim : Node
+    {
+        private const byte DimAlpha = 150;
+        private const float FadeSeconds = 0.2f;
+
+        private static readonly SkiaSharp.SKPaint s_paint = new() { IsAntialias = false };
+        private readonly ResultOpeningWindow _result;
+        private readonly TopStreakBarController _strip;
+        private float _shown;
+
+        public ResultDim(ResultOpeningWindow result, TopStreakBarController strip)
+            : base("medal result dim")
+        {
+            _result = result;
+            _strip = strip;
+            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+            Pivot = Vector2.Zero;
+            AddComponent(new Fader(this));
+        }
+
+        private bool IsDimming => _result.IsOpen || _strip.ActiveSelf;
+
+        protected override void OnDraw(Engine.Drawing.Painter painter)
+        {
+            if (_shown <= 0f)
+            {
+                return;
+            }
+
+            painter.DrawsDirectly();
+            s_paint.Color = SkiaSharp.SKColors.Black.WithAlpha((byte)(DimAlpha * _shown * painter.Alpha));
+            painter.Canvas.DrawRect(LocalRect, s_paint);
+        }
+
+        private sealed class Fader(ResultDim dim) : Component
+        {
+            protected override void Update(float deltaTime)
+            {
+                var step = deltaTime / FadeSeconds;
+                dim._shown = Math.Clamp(dim._shown + (dim.IsDimming ? step : -step), 0f, 1f);
+            }
+        }
     }
 
     /// <summary>Runs the view's timed steps, which end with the menu scene.</summary>

@@ -59,7 +59,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         }
 
         SetVisuals();
-        if (data.CurrentMedalCount == data.New_CurrentMedalCount && data.PreviousUserStreak != 0 && data.PreviousUserStreak == data.CurrentUserStreak)
+        if (data.IsUnchangedSinceShown)
         {
             // Nothing new: the window never opens.
             _container.SetActive(false);
@@ -74,6 +74,7 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
     {
         CompletedAction?.Invoke();
         _container.SetActive(false);
+        _topStreakBar.ReleaseCursor();
     }
 
     public void SetVisuals()
@@ -143,7 +144,16 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
 
     /// <summary>Key frame of "Show": after a moment the top bar's strip shows the streak the win has made.</summary>
     public void ShowTopStreakBarAnimWithDelay(float delay) =>
-        this.DelayedCall(delay, () => _topStreakBar.Show(TryShowClaimWindow)).SetUnscaled();
+        this.DelayedCall(delay, () =>
+        {
+            // While the card shows the multiplier the win earned, the strip's cursor stays on it.
+            if (IsOpen)
+            {
+                _topStreakBar.HoldCursor();
+            }
+
+            _topStreakBar.Show(TryShowClaimWindow);
+        }).SetUnscaled();
 
     public void TryShowClaimWindow() => _updateHandler.TryShowClaimWindow();
 

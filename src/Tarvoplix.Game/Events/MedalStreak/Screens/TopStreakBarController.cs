@@ -6,7 +6,9 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
 /// The top bar's streak multiplier strip. The result window shows it after a win: it drops out below the bar, the
-/// cursor slides from the old streak's multiplier to the one the next win earns, the badge tilts, and it folds away.
+/// cursor slides from the old streak's multiplier to the one the win earned and stays there while the result card
+/// shows that multiplier, so the two agree; once the card has gone it slides on to the one the next win earns, the
+/// badge tilts, and it folds away.
 /// </summary>
 public sealed class TopStreakBarController : LiveEventViewElement
 {
@@ -23,6 +25,8 @@ public sealed class TopStreakBarController : LiveEventViewElement
     private readonly ScriptedAnimator _barAnimator;
     private int _previousStreak;
     private int _currentStreak;
+    private bool _held;
+    private bool _waitingForRelease;
 
     public TopStreakBarController(MedalStreakEventController controller)
         : base(nameof(TopStreakBarController))
@@ -93,8 +97,44 @@ public sealed class TopStreakBarController : LiveEventViewElement
         PlayShow();
     }
 
-    /// <summary>Key frame of "Show": the cursor slides to the new streak.</summary>
-    public void CheckOnShow() => _cursorImageController.MoveToIndex(_currentStreak, AfterMoveCursor);
+    /// <summary>
+    /// Key frame of "Show": the cursor slides to the multiplier the win earned, and on to the new streak's once nothing
+    /// holds it there.
+    /// </summary>
+    public void CheckOnShow()
+    {
+        var earned = Math.Max(0, _currentStreak - 1);
+        _cursorImageController.MoveToIndex(earned, () =>
+        {
+            _streakImageController.SetStreakText(_controller.UserData.GetMultiplierValue(earned));
+            if (_held)
+            {
+                _waitingForRelease = true;
+                return;
+            }
+
+            MoveToCurrent();
+        });
+    }
+
+    /// <summary>Keeps the cursor on the multiplier the win earned while the result card shows it.</summary>
+    public void HoldCursor() => _held = true;
+
+    /// <summary>The result card has gone: the cursor goes on to the multiplier the next win earns.</summary>
+    public void ReleaseCursor()
+    {
+        _held = false;
+        if (_waitingForRelease)
+        {
+            MoveToCurrent();
+        }
+    }
+
+    private void MoveToCurrent()
+    {
+        _waitingForRelease = false;
+        _cursorImageController.MoveToIndex(_currentStreak, AfterMoveCursor);
+    }
 
     public void AfterMoveCursor()
     {
@@ -110,6 +150,8 @@ public sealed class TopStreakBarController : LiveEventViewElement
     public void OnHideCompleted()
     {
         SetActive(false);
+        _held = false;
+        _waitingForRelease = false;
         Complete();
     }
 

@@ -33,7 +33,8 @@ public sealed class RingTossResultPage : Page
     private readonly RingTossController _ringToss;
     private readonly UserController _user;
     private readonly Label _rank = new(Theme.Title.WithSize(120), "") { MaxWidth = 320 };
-    private readonly Label _dash = new(Theme.Title.WithSize(110), DashText);
+    private readonly Label _dash = new(Theme.Title.WithSize(80), DashText);
+    private readonly EmptyRewardSlot _emptySlot = new(s_rewardSize);
     private readonly Stack _rewardParent = new() { Name = "reward parent" };
     private readonly GameButton _claim;
     private readonly GameButton _continue;
@@ -53,7 +54,7 @@ public sealed class RingTossResultPage : Page
         _continue = new GameButton(Theme.Secondary, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
         Add(RingTossArt.Backdrop());
         Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
-        var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _dash, _rewardParent } } };
+        var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _emptySlot, _dash, _rewardParent } } };
         plate.SetFixedSize(s_rankPlateSize);
         plate.Position = new Vector2(0, RankY);
         Add(plate);
@@ -150,6 +151,7 @@ public sealed class RingTossResultPage : Page
         _rewardTile?.Destroy();
         _rewardTile = null;
         _dash.SetActive(true);
+        _emptySlot.SetActive(true);
         _rewardParent.SetActive(false);
         _continue.SetActive(true);
         _claim.SetActive(false);
@@ -163,6 +165,7 @@ public sealed class RingTossResultPage : Page
             _chestBubble.Attach(_rewardTile, reward.RewardType);
             _rewardParent.Add(_rewardTile);
             _dash.SetActive(false);
+            _emptySlot.SetActive(false);
             _rewardParent.SetActive(true);
         }
 
@@ -172,6 +175,20 @@ public sealed class RingTossResultPage : Page
     }
 
     /// <summary>The cream plate the final place stands on.</summary>
+    /// <summary>Where the rank's reward would stand, sunk and empty, when the rank earns none: the dash sits in it.</summary>
+    private sealed class EmptyRewardSlot : Engine.Scenes.Node
+    {
+        private readonly Panel _panel = new(Theme.Tile with { Sunken = true, Lip = 0, Shadow = false });
+
+        public EmptyRewardSlot(Vector2 size)
+            : base("empty reward slot")
+        {
+            Size = size;
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
+
     private sealed class RankPlate : Stack
     {
         private readonly Panel _panel = new(Theme.Frame);

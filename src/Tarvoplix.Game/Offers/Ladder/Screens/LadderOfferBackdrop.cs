@@ -58,17 +58,6 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places) : PageSce
             Shells(canvas, paint);
         }
 
-        private static void Outlined(SKCanvas canvas, SKPaint paint, SKPath path, SKColor fill, SKColor outline, float width)
-        {
-            paint.Color = fill;
-            canvas.DrawPath(path, paint);
-            paint.Color = outline;
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = width;
-            canvas.DrawPath(path, paint);
-            paint.Style = SKPaintStyle.Fill;
-        }
-
         /// <summary>A band shaded from <paramref name="top"/> to <paramref name="bottom"/>, filled down to <paramref name="end"/>.</summary>
         private static void Gradient(SKCanvas canvas, SKPaint paint, float top, float bottom, float end, SKColor from, SKColor to)
         {
@@ -176,7 +165,7 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places) : PageSce
             trunk.QuadTo(x - (5 * scale), y - (130 * scale), x + (16 * scale), y);
             trunk.Close();
             using var trunkPath = trunk.Detach();
-            Outlined(canvas, paint, trunkPath, new SKColor(0x9A, 0x62, 0x32), new SKColor(0x6B, 0x40, 0x1E), 5);
+            PageScenery.Outlined(canvas, paint, trunkPath, new SKColor(0x9A, 0x62, 0x32), new SKColor(0x6B, 0x40, 0x1E), 5);
             var top = new SKPoint(x + (20 * scale), y - (250 * scale));
             foreach (var angle in new[] { 200f, 250f, 300f, 340f, 20f })
             {
@@ -187,7 +176,7 @@ public sealed class LadderOfferBackdrop(IReadOnlyList<Vector2> places) : PageSce
                 leaf.QuadTo((top.X + tip.X) / 2f, top.Y - (60 * scale), tip.X, tip.Y);
                 leaf.QuadTo((top.X + tip.X) / 2f, top.Y - (10 * scale), top.X, top.Y);
                 using var leafPath = leaf.Detach();
-                Outlined(canvas, paint, leafPath, new SKColor(0x3E, 0xA8, 0x2C), new SKColor(0x24, 0x6E, 0x1A), 4);
+                PageScenery.Outlined(canvas, paint, leafPath, new SKColor(0x3E, 0xA8, 0x2C), new SKColor(0x24, 0x6E, 0x1A), 4);
             }
 
             paint.Color = new SKColor(0x7A, 0x4A, 0x21);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
+
+namespace Tarvoplix.Game.Menu.Screens;
+
+/// <summary>
+/// What moves in the menu's sky, over its backdrop: clouds drifting slowly across and a hot-air balloon rising and
+/// sinking a little. Each is one cached picture, moved on the loop's real time; nothing is drawn again as it goes.
+/// </summary>
+public sealed class MenuSky : Node
+{
+    // Where each cloud starts (its middle, canvas y down from the top), its size and how fast it drifts, in units a second.
+    private static readonly (float X, float Y, float Scale, float Speed)[] Clouds =
+    [
+        (300f, 430f, 1.0f, 9f),
+        (760f, 330f, 0.7f, 6f),
+        (840f, 640f, 0.85f, 12f),
+        (90f, 780f, 0.55f, 7f),
+    ];
+
+    private static readonly Vector2 CloudSize = new(320f, 190f);
+    private static readonly Vector2 BalloonSize = new(150f, 220f);
+    private static readonly Vector2 BalloonAt = new(400f, 470f);
+
+    private const float BalloonRise = 14f;
+    private const float BalloonSeconds = 5f;
+
+    public MenuSky()
+        : base(nameof(MenuSky))
+    {
+        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
+        Pivot = Vector2.Zero;
+    }
+
+    protected override void OnDraw(Painter painter)
+    {
+        var time = (float)(Loop?.Time.UnscaledTime ?? 0.0);
+        var span = CanvasSize.Width + (CloudSize.X * 1.6f);
+
+        // Drawing space is y down, from the canvas's top left.
+        var top = LocalRect.Top;
+        var left = LocalRect.Left;
+        var bob = MathF.Sin(time * MathF.Tau / BalloonSeconds) * BalloonRise;
+        Place(painter, BalloonPicture.Shared, left + BalloonAt.X, top + BalloonAt.Y + bob, BalloonSize);
+        foreach (var (x, y, scale, speed) in Clouds)
+        {
+            var size = CloudSize * scale;
+            var travelled = ((x + (CloudSize.X * 0.8f) + (speed * time)) % span) - (CloudSize.X * 0.8f);
+            Place(painter, new CloudPicture(scale), left + travelled, top + y, size);
+        }
+    }
+
+    // Whole canvas units, so a still picture is copied without being resampled between frames.
+    private static void Place(Painter painter, IRasterSource picture, float x, float y, Vector2 size)
+    {
+        var rect = SKRect.Create(MathF.Round(x - (size.X / 2f)), MathF.Round(y - (size.Y / 2f)), size.X, size.Y);
+        Blit.Draw(painter.Canvas, picture, rect, painter.PixelScale, painter.Alpha);
+    }
+
+    /// <summary>One of the sky's clouds, its middle at the middle of its picture.</summary>
+    private sealed record CloudPicture(float Scale) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / (CloudSize.X * Scale), height / (CloudSize.Y * Scale));
+            canvas.Scale(Scale, Scale);
+            using var paint = new SKPaint { IsAntialias = true };
+            PageScenery.Cloud(canvas, paint, CloudSize.X / 2f, (CloudSize.Y / 2f) - 20f, 1f);
+        }
+    }
+
+    /// <summary>A striped hot-air balloon with its basket.</summary>
+    private sealed record BalloonPicture : IRasterSource
+    {
+        public static readonly BalloonPicture Shared = new();
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / BalloonSize.X, height / BalloonSize.Y);
+            using var paint = new SKPaint { IsAntialias = true };
+            const float cx = 75f;
+            const float cy = 78f;
+
+            // The envelope: a round top narrowing to its mouth, in red and gold gores.
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(cx, 8f);
+            builder.CubicTo(cx + 82f, 8f, cx + 78f, 110f, cx + 22f, 150f);
+            builder.LineTo(cx - 22f, 150f);
+            builder.CubicTo(cx - 78f, 110f, cx - 82f, 8f, cx, 8f);
+            builder.Close();
+            using var envelope = builder.Detach();
+            using var gores = SKShader.CreateLinearGradient(
+                new SKPoint(cx - 70f, 0f),
+                new SKPoint(cx + 70f, 0f),
+                [Theme.Red, Theme.Red, Theme.Gold, Theme.Gold, Theme.Red, Theme.Red, Theme.Gold, Theme.Gold, Theme.Red, Theme.Red],
+                [0f, 0.2f, 0.2f, 0.4f, 0.4f, 0.6f, 0.6f, 0.8f, 0.8f, 1f],
+                SKShaderTileMode.Clamp);
+            paint.Shader = gores;
+            canvas.DrawPath(envelope, paint);
+            paint.Shader = null;
+            paint.Color = SKColors.White.WithAlpha(70);
+            canvas.DrawOval(cx - 26f, cy - 34f, 16f, 30f, paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 6f;
+            paint.Color = Shade.Outline(Theme.Red);
+            canvas.DrawPath(envelope, paint);
+
+            // The ropes down to the basket.
+            paint.StrokeWidth = 3f;
+            paint.Color = new SKColor(0x6B, 0x3C, 0x25);
+            canvas.DrawLine(cx - 20f, 150f, cx - 14f, 182f, paint);
+            canvas.DrawLine(cx + 20f, 150f, cx + 14f, 182f, paint);
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = new SKColor(0xB9, 0x74, 0x3A);
+            canvas.DrawRoundRect(cx - 19f, 180f, 38f, 30f, 6f, 6f, paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 5f;
+            paint.Color = new SKColor(0x6B, 0x3C, 0x25);
+            canvas.DrawRoundRect(cx - 19f, 180f, 38f, 30f, 6f, 6f, paint);
+        }
+    }
+}
