@@ -2,8 +2,11 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events;
@@ -408,6 +411,20 @@ public sealed class MedalStreakScreenTests : IDisposable
             Assert.InRange(left, 0f, Tarvoplix.Engine.Scenes.CanvasSize.Width);
             Assert.InRange(right, 0f, Tarvoplix.Engine.Scenes.CanvasSize.Width);
         });
+    }
+
+    [Fact]
+    public void The_claim_window_writes_its_amounts_as_the_menu_reward_window_does_with_thousands_grouped()
+    {
+        var (window, _) = WinFourAndReturnToTheMenu();
+        window.ShowWindow(Root.Events.MedalStreak.Config.Rewards, () => { }, null);
+        _game.Wait(1);
+
+        var shown = NodeTree.Below(window).OfType<RewardTile>().Select(tile => tile.Amount.Text).ToList();
+        var gold = window.Rewards.Single(entry => entry.Reward.RewardType == RewardTypes.Gold).Amount;
+        Assert.True(gold > 999);
+        Assert.Contains(CommonUtil.GroupedText(gold), shown);
+        Assert.Equal(window.Rewards.Select(entry => RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false)), shown);
     }
 
     [Fact]
