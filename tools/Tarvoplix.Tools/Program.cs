@@ -16,6 +16,7 @@ public static class Program
           monkey SEED FRAMES [L]  play at random for a number of frames from level L (or one the seed picks); fails on an error, a negative balance or a stuck screen
           life [TO]               play one player's life to a level over weeks of the clock; fails on a trap, wrong bars or an error
           idle PROGRAM [SECONDS]  start the real program on the menu and print the share of a core it takes sitting there
+          faults --program PATH   kill, damage, starve and mislead the real program; fails on anything lost, a crash or a hang
         """;
 
     public static int Main(string[] args)
@@ -31,6 +32,7 @@ public static class Program
             "monkey" => Monkey.MonkeyVerb.Run(rest, Console.Out),
             "life" => Life.LifeVerb.Run(rest, Console.Out),
             "idle" => Idle.IdleVerb.Run(rest, Console.Out),
+            "faults" => Faults.FaultsVerb.Run(rest, Console.Out),
             Bench.MemoryFigures.Verb => Bench.MemoryFigures.RunChild(),
             _ => ShowUsage(verb),
         };
