@@ -414,6 +414,24 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_steps_bubble_stands_on_the_screen_clear_of_its_step_and_of_the_step_above()
+    {
+        MenuWithStepsClaimed(1);
+        _game.Tap("medal-streak");
+        var page = _game.Await<MedalStreakPage>();
+        _game.Wait(0.5);
+        var byIndex = page.Elements.Reverse().ToList();
+
+        _game.Tap(byIndex[2].TileButton);
+        _game.Wait(0.6);
+
+        var bubble = NodeTree.WorldBox(byIndex[2].RewardInfoPopup.ActiveContent!);
+        Assert.True(NodeTree.Inside(bubble, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{bubble} leaves the screen");
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[2].TileButton)));
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[3].TileButton)));
+    }
+
+    [Fact]
     public void The_claim_window_writes_its_amounts_as_the_menu_reward_window_does_with_thousands_grouped()
     {
         var (window, _) = WinFourAndReturnToTheMenu();
