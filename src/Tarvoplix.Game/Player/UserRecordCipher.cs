@@ -176,9 +176,13 @@ internal sealed class UserRecordCipher
             if (i > 0)
             {
                 // The copy held the key that opens the record, the key file one that opens nothing: the copy's key seals
-                // from now on, and the key file is written again from it.
+                // from now on, and the key file is set aside and written again from it.
                 (_keys[0], _keys[i]) = (_keys[i], _keys[0]);
-                _folder?.ReplaceSecret(KeyFileName, _keys[0].Bytes);
+                if (_folder is { } folder)
+                {
+                    UnreadableFile.SetAside(folder, KeyFileName, "opens no record");
+                    folder.CreateSecret(KeyFileName, _keys[0].Bytes);
+                }
             }
 
             return Encoding.UTF8.GetString(plain);
