@@ -72,6 +72,12 @@ public sealed class SupportLogController
 
     public int LowSpaceThresholdMB { get; init; } = 50;
 
+    /// <summary>
+    /// On low storage the active file is rolled over once it is past this length, rather than at every flush: the log
+    /// then stays within two small files and still holds its latest lines, those that tell why saving failed among them.
+    /// </summary>
+    public int LowSpaceActiveFileBytes { get; init; } = 65_536;
+
     public UserController? UserController { get; set; }
 
     public TimeController? TimeController { get; set; }
@@ -261,6 +267,11 @@ public sealed class SupportLogController
 
     private void SafeRotateOrClear()
     {
+        if (_folder.Length(ActiveLogFileName) <= LowSpaceActiveFileBytes)
+        {
+            return;
+        }
+
         var ok = !_folder.Exists(RolledLogFileName) || _folder.Delete(RolledLogFileName);
         ok = ok && (!_folder.Exists(ActiveLogFileName) || _folder.Move(ActiveLogFileName, RolledLogFileName));
         if (!ok)

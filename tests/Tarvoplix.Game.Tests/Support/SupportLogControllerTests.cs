@@ -44,6 +44,38 @@ public sealed class SupportLogControllerTests
         Assert.DoesNotContain("xxx", ActiveLog(game));
     }
 
+    [Fact]
+    public void On_low_storage_the_log_stays_small_but_keeps_its_latest_lines()
+    {
+        using var game = new PlayerFixture();
+        var log = new SupportLogController(game.Folder, game.Clock, game.Device, game.Store)
+        {
+            LowSpaceThresholdMB = int.MaxValue,
+            LowSpaceActiveFileBytes = 200,
+        };
+        string Kept() => string.Concat(
+            new[] { SupportLogController.RolledLogFileName, SupportLogController.ActiveLogFileName }
+                .Select(name => Path.Combine(game.FolderPath, name)).Where(File.Exists).Select(File.ReadAllText));
+
+        foreach (var step in new[] { "first", "second", "third" })
+        {
+            log.Log("could not save, " + step, typeof(SupportLogControllerTests), SupportLogType.ERROR);
+            log.SaveLog();
+        }
+
+        Assert.All(new[] { "first", "second", "third" }, step => Assert.Contains("could not save, " + step, Kept()));
+
+        // Past the small size it rolls over, so at most two small files stay.
+        for (var i = 0; i < 10; i++)
+        {
+            log.Log(new string('x', 100), typeof(SupportLogControllerTests), SupportLogType.INFO);
+            log.SaveLog();
+        }
+
+        Assert.DoesNotContain("could not save, first", Kept());
+        Assert.True(Kept().Length < 1000);
+    }
+
     [Theory]
     [InlineData(100, 0, false, "#game#android")]
     [InlineData(101, 9, true, "#game#payer#lvl100#android")]
