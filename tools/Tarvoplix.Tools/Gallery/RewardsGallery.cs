@@ -55,7 +55,9 @@ internal static class RewardsGallery
                 InfiniteEnergySeconds = 5400,
                 BoosterRewards = [new(BoosterTypes.Rocket, 2), new(BoosterTypes.Hammer, 1), new(BoosterTypes.ExtraTime, 3)],
             });
-            game.Wait(1.7);
+
+            // Every icon has popped in, just before they fly and the stage lifts.
+            game.Wait(1.63);
             return game;
         });
         GalleryCatalog.Add<MenuRewardClaimWindowUI>("flying", () =>

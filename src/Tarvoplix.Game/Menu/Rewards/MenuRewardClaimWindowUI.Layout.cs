@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards;
@@ -9,7 +8,6 @@ namespace Tarvoplix.Game.Menu.Rewards;
 
 public sealed partial class MenuRewardClaimWindowUI
 {
-    private const byte DimAlpha = 190;
     private const float SlotSpacing = 250f;
     private const float RowSpacing = 150f;
     private const float ContentY = 120f;
@@ -21,7 +19,10 @@ public sealed partial class MenuRewardClaimWindowUI
 
     private readonly Action<int, Vector2, float, Action> _collectGold;
     private readonly IReadOnlyList<RewardAndMoveTarget> _rewardMoveTargetList;
-    private readonly Blocker _touchPreventCanvasGroup = new(SKColors.Black.WithAlpha(DimAlpha)) { Name = "reward window dim" };
+    private readonly Blocker _touchPreventCanvasGroup = new() { Name = "reward window dim" };
+
+    /// <summary>The moment's stage under the icons; it lifts as they fly, so the bars they fly into show lit.</summary>
+    private readonly Moment _stage = new(new Vector2(0f, ContentY));
     private readonly Node _contentHolderEnablerRectTransform = new("reward window icons");
     private readonly Node[] _rewardContainers = [.. Enumerable.Range(0, SlotCount).Select(i => new Node("reward slot " + i))];
     private readonly Node _rewardContainerFallback = new("reward slot centre") { Position = new Vector2(0f, 0f) };
@@ -47,6 +48,7 @@ public sealed partial class MenuRewardClaimWindowUI
         _rewardMoveTargetList = rewardMoveTargetList;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Position = CanvasSize.Centre;
+        _touchPreventCanvasGroup.Add(_stage);
         Add(_touchPreventCanvasGroup);
         _contentHolderEnablerRectTransform.Position = new Vector2(0f, ContentY);
         foreach (var slot in _rewardContainers)

@@ -10,7 +10,7 @@ using Tarvoplix.Game.Player.Records;
 namespace Tarvoplix.Game.Menu.Rewards;
 
 /// <summary>
-/// The menu's reward window: it dims and locks the menu, pops one icon per reward in, flies each to its place (gold
+/// The menu's reward window: it stands on a moment's stage that hides and locks the menu, pops one icon per reward in, flies each to its place (gold
 /// into the gold bar, lives to the lives bar, boosters to the level button) and then lets the menu go on. It grants
 /// nothing: its callers grant the bundle before they show it.
 /// </summary>
@@ -157,9 +157,12 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _touchPreventCanvasGroup.Scale = Vector2.One;
         _touchPreventCanvasGroup.Alpha = 0f;
         _touchPreventCanvasGroup.SetActive(true);
+        _stage.KillTweens();
+        _stage.Alpha = 1f;
         _contentHolderEnablerRectTransform.SetActive(true);
         var sequence = this.Sequence()
             .Append(_touchPreventCanvasGroup.FadeTo(1f, FadeInDuration))
+            .AppendCallback(() => _stage.Land())
             .AppendInterval(AfterFadeInWaitDuration);
         var onlyGold = _rewardObjects.Count == 1 && _rewardObjects[0].Type == RewardTypes.Gold;
         if (!onlyGold)
@@ -179,9 +182,14 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _backgroundDimSequence = sequence;
     }
 
-    /// <summary>Sends the icons home from the last to the first, one after another.</summary>
+    /// <summary>
+    /// Sends the icons home from the last to the first, one after another. The stage lifts as they set off, so the gold
+    /// bar, the lives bar and the level button they fly into stand lit; the menu stays locked until the last lands.
+    /// </summary>
     public void HandleCommonElements()
     {
+        _stage.KillTweens();
+        _stage.FadeTo(0f, FadeOutDuration).SetUnscaled();
         var handled = 0;
         for (var i = _rewardsToBeRevealed.Count - 1; i >= 0; i--)
         {
@@ -265,6 +273,8 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _touchPreventCanvasGroup.Scale = Vector2.Zero;
         _touchPreventCanvasGroup.Alpha = 0f;
         _touchPreventCanvasGroup.SetActive(false);
+        _stage.KillTweens();
+        _stage.Alpha = 1f;
         foreach (var icon in _rewardObjects)
         {
             icon.KillTweens();

@@ -235,17 +235,25 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.False(Root.Events.MedalStreak.UserData.IsNonShownStreaksExist);
 
         // As the result card goes, the strip under it reads the multiplier the card showed, cursor and badge alike.
+        // The card and the strip stand on a moment's stage that hides the whole menu, the bar drawn above it.
+        var stage = NodeTree.Below(view).OfType<Moment>().Single(m => m.Parent?.Name == "medal result dim");
+        var stageShown = 0f;
         (string Cursor, string Badge, string Card)? lastWithCard = null;
         for (var frame = 0; frame < 300 && view.ResultWindow.IsOpen; frame++)
         {
             lastWithCard = (strip.Cursor.CursorText, strip.StreakImage.Text, view.ResultWindow.StreakText);
+            stageShown = stage.ActiveInHierarchy ? MathF.Max(stageShown, stage.Alpha) : stageShown;
             _game.Frames(1);
         }
 
         Assert.NotNull(lastWithCard);
         Assert.Equal((lastWithCard.Value.Card, lastWithCard.Value.Card), (lastWithCard.Value.Cursor, lastWithCard.Value.Badge));
+        Assert.Equal(1f, stageShown);
+        Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
+        Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
+        Assert.False(stage.ActiveInHierarchy);
         Assert.Equal((to, to), (strip.Cursor.CursorText, strip.StreakImage.Text));
         Assert.True(_game.Await<MenuScene>().Controller.IsMenuInteractable);
 

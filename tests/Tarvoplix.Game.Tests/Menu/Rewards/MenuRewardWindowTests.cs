@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Rewards;
@@ -55,13 +58,23 @@ public sealed class MenuRewardWindowTests : IDisposable
         menu.PlayRewardAnimations(bundle, () => claimed++);
 
         var window = menu.RewardWindow!;
+        var stage = NodeTree.Below(window).OfType<Moment>().Single();
         _game.Wait(1.3);
         Assert.True(window.IsShowing);
+
+        // The icons pop in on a stage that hides the menu whole.
+        Assert.True(stage.ActiveInHierarchy && stage.PaintsOpaque && stage.Alpha >= 1f);
+        Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.Equal(["250", "x5", "x1", "30m"], window.RewardObjects.Select(o => o.AmountText));
         Assert.Equal(goldBefore, menu.UI.GoldBar.ShownAmount);
         _game.TapAt(menu.UI.PlayButton.WorldPosition);
         _game.Frames(2);
         Assert.Null(_game.Showing<PrelevelPopup>());
+
+        // As they fly, the stage lifts and the bars they land in stand lit, the menu still locked.
+        _game.Wait(0.7);
+        Assert.True(window.IsShowing);
+        Assert.Equal(0f, stage.Alpha);
 
         _game.Wait(4);
         Assert.False(window.IsShowing);

@@ -9,7 +9,7 @@ using Tarvoplix.Game.Shell;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// The medal streak page's how-it-works panel: it fades in over the track and goes on its button, or on the back key as
+/// The medal streak page's how-it-works panel: it fades in on a moment's stage over the track and goes on its button, or on the back key as
 /// every how-it-works popup does, unless a popup stands over it.
 /// </summary>
 public sealed class InfoPopupBehaviour : Node
@@ -32,6 +32,8 @@ public sealed class InfoPopupBehaviour : Node
             new Well { Slides() },
             new GameButton(Theme.Confirm, "Got it", Hide, new Vector2(400, 140)),
         };
+        // It stands on a moment's stage, so the track behind it does not show through.
+        Add(new Moment(Vector2.Zero));
         Add(_container);
         BlocksInput = true;
         AddComponent(new BackKey(this));

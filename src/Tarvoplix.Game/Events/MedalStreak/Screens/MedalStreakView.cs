@@ -200,17 +200,16 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     }
 
     /// <summary>
-    /// The dim over the menu while a win's result or the streak strip shows, fading in and out; it takes no touch, so the
-    /// menu goes on as the strip folds away.
+    /// The moment's stage over the menu while a win's result or the streak strip shows, fading in and out, its light
+    /// behind the result; it takes no touch, so the menu goes on as the strip folds away.
     /// </summary>
     private sealed class ResultDim : Node
     {
-        private const byte DimAlpha = 150;
         private const float FadeSeconds = 0.2f;
 
-        private static readonly SkiaSharp.SKPaint s_paint = new() { IsAntialias = false };
         private readonly ResultOpeningWindow _result;
         private readonly TopStreakBarController _strip;
+        private readonly Kit.Moment _stage;
         private float _shown;
 
         public ResultDim(ResultOpeningWindow result, TopStreakBarController strip)
@@ -219,30 +218,28 @@ public sealed class MedalStreakView : Node, IMedalStreakView
             _result = result;
             _strip = strip;
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-            Pivot = Vector2.Zero;
+            Position = CanvasSize.Centre;
+            _stage = new Kit.Moment(ResultPosition - CanvasSize.Centre) { BlocksInput = false };
+            Add(_stage);
+            _stage.SetActive(false);
             AddComponent(new Fader(this));
         }
 
         private bool IsDimming => _result.IsOpen || _strip.ActiveSelf;
-
-        protected override void OnDraw(Engine.Drawing.Painter painter)
-        {
-            if (_shown <= 0f)
-            {
-                return;
-            }
-
-            painter.DrawsDirectly();
-            s_paint.Color = SkiaSharp.SKColors.Black.WithAlpha((byte)(DimAlpha * _shown * painter.Alpha));
-            painter.Canvas.DrawRect(LocalRect, s_paint);
-        }
 
         private sealed class Fader(ResultDim dim) : Component
         {
             protected override void Update(float deltaTime)
             {
                 var step = deltaTime / FadeSeconds;
+                var was = dim._shown;
                 dim._shown = Math.Clamp(dim._shown + (dim.IsDimming ? step : -step), 0f, 1f);
+                dim._stage.Alpha = dim._shown;
+                dim._stage.SetActive(dim._shown > 0f);
+                if (was <= 0f && dim._shown > 0f)
+                {
+                    dim._stage.Land();
+                }
             }
         }
     }
