@@ -31,6 +31,16 @@ public class GameButton : Button
         Add(TextLabel);
     }
 
+    /// <summary>Draws the button as <paramref name="face"/>, its text outlined to match.</summary>
+    public void ShowFace(SolidStyle face)
+    {
+        Face = face;
+        if (TextLabel is not null)
+        {
+            TextLabel.Style = Theme.ButtonText(face, TextLabel.Style.Size);
+        }
+    }
+
     /// <summary>The label the button made for its text, if it was given one.</summary>
     public Label? TextLabel { get; }
 

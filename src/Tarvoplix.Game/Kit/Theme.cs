@@ -44,6 +44,9 @@ public static class Theme
     /// <summary>The one main action of a screen.</summary>
     public static readonly SolidStyle Confirm = new(Green, Radius: 48, Lip: 14, Border: 6);
 
+    /// <summary>An action that cannot be taken yet (a locked step): grey, with a lock beside it; a tap says why.</summary>
+    public static readonly SolidStyle Locked = Confirm with { Color = Shade.Mix(Ink, White, 0.55f) };
+
     /// <summary>A second action, beside or below the main one.</summary>
     public static readonly SolidStyle Secondary = new(Blue, Radius: 48, Lip: 14, Border: 6);
 

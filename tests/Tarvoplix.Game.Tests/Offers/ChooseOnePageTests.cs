@@ -116,6 +116,17 @@ public sealed class ChooseOnePageTests : IDisposable
         Assert.Equal(gold, Root.UserController.GetGold());
     }
 
+    [Fact]
+    public void The_pack_of_everything_is_the_one_green_button_the_single_packs_are_gold()
+    {
+        var page = OpenFromBar();
+
+        var buttons = NodeTree.Below(page).OfType<ChooseOnePackCard>().Select(card => card.BuyButton).ToList();
+        Assert.Equal(4, buttons.Count);
+        Assert.Equal([Theme.Confirm], buttons.Where(button => button.Face == Theme.Confirm).Select(button => button.Face));
+        Assert.Equal(3, buttons.Count(button => button.Face == Theme.Reward));
+    }
+
     private ChooseOnePage OpenFromBar()
     {
         _game.OpenMenuAt(OfferLevel);

@@ -102,6 +102,36 @@ public sealed class LadderOfferPageTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_step_that_can_be_taken_is_green_the_locked_ones_grey_until_their_turn()
+    {
+        var page = OpenFromBar();
+        OneGreenStep(page);
+
+        TakeCurrentStep(page);
+        for (var i = 0; i < 20 && !page.IsContentInteractable; i++)
+        {
+            _game.Wait(0.25);
+        }
+
+        // The new current step's lock jumps off as the page takes taps again; its button turns green as it falls.
+        _game.Wait(1.2);
+        OneGreenStep(page);
+    }
+
+    private static void OneGreenStep(LadderOfferProgressPage page)
+    {
+        var green = page.ItemsForDisplay.Where(step => step.ClaimButton.ActiveInHierarchy && step.ClaimButton.Face == Theme.Confirm);
+        Assert.Equal([page.ItemsForDisplay[0]], green);
+        Assert.True(page.ItemsForDisplay[0].IsUnlocked);
+        Assert.All(page.ItemsForDisplay.Skip(1), step =>
+        {
+            Assert.False(step.IsUnlocked);
+            Assert.Equal(Theme.Locked, step.ClaimButton.Face);
+            Assert.True(step.LockIcon.ActiveSelf);
+        });
+    }
+
+    [Fact]
     public void A_step_that_cannot_move_on_grants_nothing()
     {
         // The debug panel opens the page whatever the offer's state; below level 35 the offer is not on sale.

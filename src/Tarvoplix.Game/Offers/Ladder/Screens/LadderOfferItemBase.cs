@@ -42,6 +42,7 @@ public abstract class LadderOfferItemBase : Node
     private readonly Panel _panel;
     private readonly Dictionary<LadderOfferRewardTypes, LadderOfferRewardItemUI> _rows = [];
     private readonly Motion _motion;
+    private readonly SolidStyle _buttonFace;
     private Action<LadderOfferItemBase>? _onLadderOfferItemClaim;
     private Sequence? _lockSequence;
     private Sequence? _toastSequence;
@@ -55,6 +56,7 @@ public abstract class LadderOfferItemBase : Node
         _panel = new Panel(face);
         RewardsContent = new Node("rewards") { Position = RewardsPlace };
         Add(RewardsContent);
+        _buttonFace = buttonFace;
         ClaimButton = new GameButton(buttonFace, claimText, OnClaimButtonClicked, s_claimButtonSize) { Position = ClaimButtonPlace };
         Add(ClaimButton);
         Check = new Picture(Art.Check, 96f) { Position = ClaimButtonPlace };
@@ -206,6 +208,7 @@ public abstract class LadderOfferItemBase : Node
             LockIcon.SetActive(false);
             LockIcon.Position = OfferLockPosition;
             LockIcon.Scale = Vector2.One;
+            ClaimButton.ShowFace(_buttonFace);
             onComplete?.Invoke();
         });
     }
@@ -250,9 +253,10 @@ public abstract class LadderOfferItemBase : Node
         ClaimButton.SetActive(true);
     }
 
-    /// <summary>Unlocked: no lock. Locked: the lock on the button's corner.</summary>
+    /// <summary>Unlocked: no lock, the step's own face. Locked: the lock on the button's corner and the locked face.</summary>
     protected virtual void ArrangeClaimButtonUI()
     {
+        ClaimButton.ShowFace(IsUnlocked ? _buttonFace : Theme.Locked);
         LockIcon.SetActive(!IsUnlocked);
         LockIcon.Position = OfferLockPosition;
     }
