@@ -184,14 +184,18 @@ public sealed class GameplayHud : Node
             canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
         }
 
-        // The seconds pulse as a glow that swells behind them; their picture keeps its size, so it stays sharp.
+        // The seconds pulse as a glow that swells behind them; their picture keeps its size, so it stays sharp. The glow
+        // lights the fill alone: it stops where the fill ends.
         var text = new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 12);
         var swell = (CountdownBar?.TextScale ?? 1f) - 1f;
         if (swell > 0f)
         {
             Paint.Style = SKPaintStyle.Fill;
             Paint.Color = SKColors.White.WithAlpha((byte)(600 * swell));
+            canvas.Save();
+            canvas.ClipRoundRect(new SKRoundRect(fill, FillStyle.Radius), antialias: true);
             canvas.DrawOval(text.MidX, text.MidY, text.Width * (0.3f + swell), text.Height * (0.3f + swell), Paint);
+            canvas.Restore();
         }
 
         Blit.Draw(canvas, _countdownText.For(CountdownSeconds, TimeController.GetClockTimeText), text, scale, 1f);
