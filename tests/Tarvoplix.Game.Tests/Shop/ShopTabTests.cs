@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shop;
 using Tarvoplix.Game.Shop.Screens;
@@ -205,7 +206,7 @@ public sealed class ShopTabTests
         }
     }
 
-    /// <summary>Scrolled to its end, the shop shows its last card whole, its shadow too, above the tab bar.</summary>
+    /// <summary>Scrolled to its end, the shop shows its last card whole, its shadow too, above the tab bar and its raised tab.</summary>
     [Fact]
     public void Scrolled_to_the_end_the_last_card_shows_whole_above_the_tab_bar()
     {
@@ -222,6 +223,7 @@ public sealed class ShopTabTests
         var whole = (min - new Vector2(0f, shadow), max + new Vector2(0f, shadow));
         Assert.True(NodeTree.Inside(whole, NodeTree.WorldBox(list)), "the list's edge cuts the last card");
         Assert.True(whole.Item1.Y >= 200f, "the tab bar covers the last card");
+        Assert.True(whole.Item1.Y >= MenuUI.TabsTop, "the raised shop tab covers the last card");
     }
 
     [Fact]

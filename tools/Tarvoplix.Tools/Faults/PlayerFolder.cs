@@ -156,7 +156,12 @@ internal static class PlayerFolder
             throw new InvalidOperationException($"the store handed out {paid} transactions but the ledger holds {lines.Length} purchases");
         }
 
-        File.WriteAllLines(ledger, lines[..paid]);
+        // Written aside and moved in place, so that a kill during the trim leaves the old ledger or the new one.
+        if (lines.Length > paid)
+        {
+            File.WriteAllLines(ledger + ".new", lines[..paid]);
+            File.Move(ledger + ".new", ledger, overwrite: true);
+        }
     }
 
     private static GameDriver Start(string folder)

@@ -18,6 +18,9 @@ public sealed class MenuScrollItemUI : Button
     private const float SelectedIconSize = 150f;
     private const float SelectedRise = 34f;
 
+    /// <summary>How far the selected tab's raised panel stands above the tab's own box, in units.</summary>
+    public const float SelectedReach = SelectedRise + 20f;
+
     // The caption keeps this much clear of the raised panel's edges on either side.
     private const float CaptionMargin = 50f;
 
@@ -78,7 +81,7 @@ public sealed class MenuScrollItemUI : Button
         if (IsSelected)
         {
             var rect = LocalRect;
-            _selectedPanel.Draw(new SkiaSharp.SKRect(rect.Left + 12f, rect.Top - SelectedRise - 20f, rect.Right - 12f, rect.Bottom + 60f), painter);
+            _selectedPanel.Draw(new SkiaSharp.SKRect(rect.Left + 12f, rect.Top - SelectedReach, rect.Right - 12f, rect.Bottom + 60f), painter);
         }
 
         base.OnDraw(painter);

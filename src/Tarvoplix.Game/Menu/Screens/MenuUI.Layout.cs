@@ -13,6 +13,9 @@ public sealed partial class MenuUI
     private const float TopBarY = 1815f;
     private const float BottomBarHeight = 200f;
 
+    /// <summary>The top of the tab bar with its selected tab raised, in units from the bottom: what scrolls above the bar keeps clear of it.</summary>
+    public static readonly float TabsTop = (BottomBarHeight / 2f) + (MenuScrollItemUI.ItemSize.Y / 2f) + MenuScrollItemUI.SelectedReach;
+
     /// <summary>The settings alert's resting scale, and how long it takes to shrink away.</summary>
     private const float SettingsAlertScale = 0.7225f;
     private const float SettingsAlertHideSeconds = 0.25f;

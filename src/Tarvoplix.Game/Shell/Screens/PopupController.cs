@@ -40,6 +40,9 @@ public sealed class PopupController
     /// <summary>Writes a crash-report breadcrumb (the crash reporting service sets it).</summary>
     public Action<string>? Breadcrumb { get; set; }
 
+    /// <summary>How much of the scene behind the dark takes away at full opacity; the level's join asks for a deeper dim over the level.</summary>
+    public Func<float> DarkDimShare { get; set; } = () => Screen.DarkDimShare;
+
     /// <summary>The popup templates; each feature sets its own.</summary>
     public PopupTemplates Templates { get; } = new();
 
@@ -142,7 +145,7 @@ public sealed class PopupController
             return;
         }
 
-        var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage) : SKColors.Black;
+        var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage, DarkDimShare()) : SKColors.Black;
         _layers.PopupDarkImage.Color = color;
         _layers.PopupDarkCamImage.Color = color;
         // A moment's stage is its popup's dark: it goes when the popup lets the screen behind show again.

@@ -20,9 +20,15 @@ public abstract class Screen : Node
     /// </summary>
     public const float DarkDimShare = 0.6f;
 
-    /// <summary>The dark's colour for an opacity in percent.</summary>
-    public static SKColor DarkColor(float opacityPercentage) =>
-        SKColors.Black.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * DarkDimShare * 255f, 0f, 255f));
+    /// <summary>
+    /// The dim over a level: the board's frame and doors stand right behind a popup, about as wide as it, and at the
+    /// menu's dim they read as a second frame around it. Over the level the dark goes deeper, so the board recedes.
+    /// </summary>
+    public const float LevelDarkDimShare = 0.9f;
+
+    /// <summary>The dark's colour for an opacity in percent, taking <paramref name="dimShare"/> of the screen behind at full opacity.</summary>
+    public static SKColor DarkColor(float opacityPercentage, float dimShare = DarkDimShare) =>
+        SKColors.Black.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * dimShare * 255f, 0f, 255f));
 
     private const float ScaleInFrom = 1.04f;
     private const float ScaleInSeconds = 0.22f;

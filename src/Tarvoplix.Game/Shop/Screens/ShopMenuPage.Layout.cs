@@ -10,7 +10,9 @@ public sealed partial class ShopMenuPage
     // The title stands below the medal streak's bar, which the menu shows over every tab while the event runs.
     private const float RibbonY = 1390f;
     private const float ListTopY = 1295f;
-    private const float ListBottomY = 215f;
+
+    // The list ends above the raised shop tab, so its last row shows whole, price buttons too, scrolled to the end.
+    private static readonly float ListBottomY = MenuUI.TabsTop + 10f;
 
     private static readonly Vector2 ListSize = new(1040, ListTopY - ListBottomY);
 
