@@ -14,10 +14,14 @@ namespace Tarvoplix.Engine.Widgets;
 public class TextField : Node
 {
     /// <summary>Room between the box's edge and the text.</summary>
-    private const float SideRoom = 28f;
+    internal const float SideRoom = 28f;
 
     /// <summary>Seconds the caret shows, then hides.</summary>
     private const float BlinkSeconds = 0.5f;
+
+    /// <summary>The caret's width, and its gap from the ink of the letter before it as a share of the text's size.</summary>
+    private const float CaretWidth = 4f;
+    private const float CaretGapShare = 0.1f;
 
     private readonly SKPaint _caretPaint = new() { IsAntialias = true };
 
@@ -28,6 +32,7 @@ public class TextField : Node
     private int _caret;
     private TextBlock? _block;
     private float _caretX;
+    private float _inkRight;
 
     public TextField(TextStyle style, Vector2 size, SolidStyle? background = null, string placeholder = "")
         : base(nameof(TextField))
@@ -159,7 +164,7 @@ public class TextField : Node
     {
         var rect = LocalRect;
         _background?.Draw(painter.Canvas, rect, painter.PixelScale, painter.Alpha);
-        var textRect = new SKRect(rect.Left + SideRoom, rect.Top, rect.Right - SideRoom, rect.Bottom);
+        var textRect = new SKRect(rect.Left + SideRoom, rect.Top, rect.Right - SideRoom - CaretRoom, rect.Bottom);
         if (_block is not null)
         {
             Blit.Draw(painter.Canvas, _block, textRect, painter.PixelScale, painter.Alpha);
@@ -169,12 +174,24 @@ public class TextField : Node
         if (IsFocused && ((int)(time / BlinkSeconds) % 2) == 0)
         {
             painter.DrawsDirectly();
-            var height = Math.Min(_style.Size * 1.1f, rect.Height - 16f);
-            var x = textRect.Left + _caretX;
             _caretPaint.Color = Shade.Fade(_style.Fill, painter.Alpha);
-            painter.Canvas.DrawRect(new SKRect(x - 2f, -height / 2f, x + 2f, height / 2f), _caretPaint);
+            painter.Canvas.DrawRect(CaretBox, _caretPaint);
         }
     }
+
+    /// <summary>Where the caret is drawn, in the field's own units: just past the ink of the letter before it.</summary>
+    internal SKRect CaretBox
+    {
+        get
+        {
+            var height = Math.Min(_style.Size * 1.1f, Size.Y - 16f);
+            var left = LocalRect.Left + SideRoom + _caretX;
+            return new SKRect(left, -height / 2f, left + CaretWidth, height / 2f);
+        }
+    }
+
+    /// <summary>The right end of the text's ink (its outline included), in the field's own units.</summary>
+    internal float TextInkRight => LocalRect.Left + SideRoom + _inkRight;
 
     private string Limit(string text) => MaxLength > 0 && text.Length > MaxLength ? text[..MaxLength] : text;
 
@@ -194,17 +211,23 @@ public class TextField : Node
 
     private void Refresh()
     {
-        var width = Size.X - (2f * SideRoom);
+        // The text leaves room at its end for the caret, so that a text fitted to the width keeps its last letter clear of it.
+        var width = Size.X - (2f * SideRoom) - CaretRoom;
         var shown = _text.Length > 0 ? _text : Placeholder;
         _block = shown.Length == 0 ? null : new TextBlock(shown, _text.Length > 0 ? _style : _placeholderStyle, width, Size.Y);
         if (_text.Length == 0 || _block is null)
         {
             _caretX = TextStyle.OutlineShare * _style.Size / 2f;
+            _inkRight = 0f;
             return;
         }
 
-        // The caret follows the text at the size it was fitted to.
+        // The caret follows the text at the size it was fitted to, past the outline of the letter before it.
         var size = _block.Fitted.Size;
-        _caretX = (TextStyle.OutlineShare * size / 2f) + TextFit.LineWidth(_text[.._caret], size);
+        var outline = TextStyle.OutlineShare * size;
+        _caretX = outline + (CaretGapShare * size) + TextFit.LineWidth(_text[.._caret], size);
+        _inkRight = outline + TextFit.LineWidth(_text, size);
     }
+
+    private float CaretRoom => (((TextStyle.OutlineShare / 2f) + CaretGapShare) * _style.Size) + CaretWidth;
 }

@@ -5,7 +5,7 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// One reward or booster on a raised tile: its icon, with its amount ("x3", "2450") along the bottom. A small tile
+/// One reward or booster on a raised tile: its icon, with its amount ("x3", "2 450") along the bottom. A small tile
 /// with an amount gives it the smallest readable size and sets its icon above it, so the text never covers the picture.
 /// </summary>
 public class RewardTile : Stack

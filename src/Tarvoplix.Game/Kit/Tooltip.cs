@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Kit;
 
@@ -57,8 +58,10 @@ public class Tooltip : Column
     }
 
     /// <summary>
-    /// Places the bubble in its parent beside <paramref name="target"/>: above it or below as asked, or above when there is
-    /// room; kept on the canvas with its pointer still aimed at the target.
+    /// Places the bubble in its parent beside <paramref name="target"/>, its pointer's tip at the target's edge: above it or
+    /// below, whichever lies wholly on the canvas and covers least of the titles and texts of the screen it stands on, the
+    /// asked side (else above) when both do alike. It never covers the target, stays inside the target's dialog across when
+    /// it fits there, and inside the canvas always.
     /// </summary>
     public void PointAt(Node target, bool? above = null)
     {
@@ -67,15 +70,113 @@ public class Tooltip : Column
             return;
         }
 
-        var anchor = parent.WorldToLocal(target.WorldPosition);
-        var reach = (target.Size.Y / 2f) + PointerSize + (Size.Y / 2f);
-        PointsUp = above is { } asked ? !asked : target.WorldPosition.Y + reach + (Size.Y / 2f) > CanvasSize.Height - CanvasMargin;
-        var y = PointsUp ? anchor.Y - reach : anchor.Y + reach;
-        var halfWidth = Size.X / 2f;
-        var worldX = Math.Clamp(target.WorldPosition.X, halfWidth + CanvasMargin, CanvasSize.Width - halfWidth - CanvasMargin);
-        Position = new Vector2(anchor.X + (worldX - target.WorldPosition.X), y);
-        PointerX = target.WorldPosition.X - worldX;
+        var box = WorldBox(target);
+        var scale = WorldScale(parent);
+        var half = Size * scale / 2f;
+        var reach = PointerSize * scale.Y;
+        var canvasLeft = CanvasMargin + half.X;
+        var canvasRight = CanvasSize.Width - CanvasMargin - half.X;
+        var (left, right) = (canvasLeft, canvasRight);
+        var room = RoomOf(target);
+        if (room is { } frame && frame.Max.X - frame.Min.X >= (2f * half.X) + (2f * CanvasMargin))
+        {
+            (left, right) = (Math.Max(left, frame.Min.X + CanvasMargin + half.X), Math.Min(right, frame.Max.X - CanvasMargin - half.X));
+        }
+
+        var x = left <= right ? Math.Clamp(target.WorldPosition.X, left, right) : CanvasSize.Width / 2f;
+        var aboveY = box.Max.Y + reach + half.Y;
+        var belowY = box.Min.Y - reach - half.Y;
+        var keepClear = room is null ? [] : KeptClear(target);
+        var placeAbove = Cost(aboveY, above != false) <= Cost(belowY, above == false);
+        var worldY = placeAbove ? aboveY : belowY;
+        PointsUp = !placeAbove;
+        Position = parent.WorldToLocal(new Vector2(x, worldY));
+        PointerX = (target.WorldPosition.X - x) / scale.X;
         _pointerPath = null;
+
+        float Cost(float y, bool asked)
+        {
+            var bubble = (Min: new Vector2(x - half.X, y - half.Y), Max: new Vector2(x + half.X, y + half.Y));
+            var offCanvas = bubble.Min.Y < CanvasMargin || bubble.Max.Y > CanvasSize.Height - CanvasMargin ? 1e9f : 0f;
+            var covered = keepClear.Sum(clear => Shared(bubble, clear.Box) * clear.Weight);
+            return offCanvas + covered + (asked ? 0f : 1f);
+        }
+    }
+
+    /// <summary>The node's rectangle on the canvas (y up), corner to corner.</summary>
+    private static (Vector2 Min, Vector2 Max) WorldBox(Node node)
+    {
+        var rect = node.LocalRect;
+        var a = node.LocalToWorld(new Vector2(rect.Left, -rect.Top));
+        var b = node.LocalToWorld(new Vector2(rect.Right, -rect.Bottom));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static Vector2 WorldScale(Node node)
+    {
+        var origin = node.LocalToWorld(Vector2.Zero);
+        var scale = new Vector2(Vector2.Distance(node.LocalToWorld(Vector2.UnitX), origin), Vector2.Distance(node.LocalToWorld(Vector2.UnitY), origin));
+        return new Vector2(scale.X > 0f ? scale.X : 1f, scale.Y > 0f ? scale.Y : 1f);
+    }
+
+    /// <summary>The dialog the target stands in, or the screen when it stands in none; null outside any screen.</summary>
+    private static (Vector2 Min, Vector2 Max)? RoomOf(Node target)
+    {
+        for (var node = target.Parent; node is not null; node = node.Parent)
+        {
+            if (node is Dialog or Screen)
+            {
+                return node is Dialog ? WorldBox(node) : (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>What the bubble should not cover: the target itself, the screen's titles, and its other texts a little.</summary>
+    private static List<((Vector2 Min, Vector2 Max) Box, float Weight)> KeptClear(Node target)
+    {
+        Node screen = target;
+        while (screen.Parent is { } up && screen is not Screen)
+        {
+            screen = up;
+        }
+
+        var clear = new List<((Vector2 Min, Vector2 Max) Box, float Weight)> { (WorldBox(target), 1e6f) };
+        var pending = new Stack<Node>(screen.Children);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            if (!node.ActiveInHierarchy || node is Tooltip || node == target)
+            {
+                continue;
+            }
+
+            if (node is Ribbon)
+            {
+                clear.Add((WorldBox(node), 100f));
+                continue;
+            }
+
+            if (node is Label { Text.Length: > 0 })
+            {
+                clear.Add((WorldBox(node), 1f));
+            }
+
+            foreach (var child in node.Children)
+            {
+                pending.Push(child);
+            }
+        }
+
+        return clear;
+    }
+
+    private static float Shared((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b)
+    {
+        var across = Math.Min(a.Max.X, b.Max.X) - Math.Max(a.Min.X, b.Min.X);
+        var up = Math.Min(a.Max.Y, b.Max.Y) - Math.Max(a.Min.Y, b.Min.Y);
+        return across > 0f && up > 0f ? across * up : 0f;
     }
 
     protected override void OnDraw(Painter painter)

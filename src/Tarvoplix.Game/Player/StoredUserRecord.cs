@@ -103,7 +103,7 @@ internal sealed class StoredUserRecord(IKeyValueStore store, IDataFolder folder,
 
         if (!Cipher.IsKeyNew)
         {
-            message += $"; its key was set aside as {UnreadableFile.SetAside(folder, UserRecordCipher.KeyFileName)}";
+            message += $"; its key was set aside as {UserRecordCipher.SetAsideBoth(folder)}";
             _cipher = UserRecordCipher.Open(folder);
         }
 

@@ -59,6 +59,23 @@ public class ControlTests
         Assert.Equal("", field.Text);
     }
 
+    /// <summary>A text long enough to fill the field leaves room for the caret: it stands past the last letter's ink, inside the field.</summary>
+    [Theory]
+    [InlineData("Plix")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWW")]
+    public void The_caret_stands_clear_of_the_last_letter_and_inside_the_field(string text)
+    {
+        using var widgets = new WidgetHost();
+        var field = widgets.Show(new TextField(new TextStyle(40, SKColors.Brown), new Vector2(600, 100)));
+        field.Focus();
+        widgets.Host.Loop.Input.PushText(text);
+        widgets.Host.Frame();
+
+        Assert.Equal(text, field.Text);
+        Assert.True(field.CaretBox.Left >= field.TextInkRight, $"the caret at {field.CaretBox.Left} covers the last letter, whose ink ends at {field.TextInkRight}");
+        Assert.True(field.CaretBox.Right <= field.LocalRect.Right - TextField.SideRoom, $"the caret at {field.CaretBox.Right} leaves the field");
+    }
+
     [Fact]
     public void A_toggle_flips_on_click_and_says_so_but_not_when_set_from_code()
     {

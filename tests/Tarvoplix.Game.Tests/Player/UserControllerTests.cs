@@ -104,7 +104,7 @@ public sealed class UserControllerTests
     [Theory]
     [InlineData(Damage.GarbledKey)]
     [InlineData(Damage.TruncatedKey)]
-    public void A_record_that_does_not_open_is_kept_aside_with_its_key_logged_and_a_new_player_starts_at_level_1(Damage damage)
+    public void A_record_that_opens_with_neither_copy_of_its_key_is_kept_aside_with_its_key_logged_and_a_new_player_starts_at_level_1(Damage damage)
     {
         using var first = new PlayerFixture().Started();
         first.User.SetCurrentLevelId(40);
@@ -117,13 +117,14 @@ public sealed class UserControllerTests
             case Damage.GarbledKey:
                 key[10] ^= 0x5A;
                 key[16] ^= 0xA5;
-                File.WriteAllBytes(keyPath, key);
                 break;
             case Damage.TruncatedKey:
                 key = key[..7];
-                File.WriteAllBytes(keyPath, key);
                 break;
         }
+
+        File.WriteAllBytes(keyPath, key);
+        File.WriteAllBytes(Path.Combine(first.FolderPath, UserRecordCipher.CopyFileName), key);
 
         var log = new RecordingLogSink();
         using var second = first.Restart(TimeSpan.FromMinutes(1));
@@ -151,6 +152,63 @@ public sealed class UserControllerTests
         fourth.User.InitUser(null);
         Assert.Equal("sealed1:not-a-record", File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-2")));
         Assert.Equal(sealedRecord, File.ReadAllText(Path.Combine(first.FolderPath, UserController.CurrentUserKey + ".unreadable-1")));
+    }
+
+    public enum KeyDamage
+    {
+        Garbled,
+        Truncated,
+        Empty,
+        Missing,
+        Folder,
+    }
+
+    [Theory]
+    [InlineData(KeyDamage.Garbled, UserRecordCipher.KeyFileName)]
+    [InlineData(KeyDamage.Truncated, UserRecordCipher.KeyFileName)]
+    [InlineData(KeyDamage.Empty, UserRecordCipher.KeyFileName)]
+    [InlineData(KeyDamage.Missing, UserRecordCipher.KeyFileName)]
+    [InlineData(KeyDamage.Folder, UserRecordCipher.KeyFileName)]
+    [InlineData(KeyDamage.Truncated, UserRecordCipher.CopyFileName)]
+    [InlineData(KeyDamage.Missing, UserRecordCipher.CopyFileName)]
+    public void Either_copy_of_the_key_damaged_alone_loses_nothing_and_the_damaged_one_is_written_again(KeyDamage damage, string damaged)
+    {
+        using var first = new PlayerFixture().Started();
+        first.User.SetCurrentLevelId(40);
+        first.User.Flush();
+        var path = Path.Combine(first.FolderPath, damaged);
+        var key = File.ReadAllBytes(Path.Combine(first.FolderPath, UserRecordCipher.KeyFileName));
+        switch (damage)
+        {
+            case KeyDamage.Garbled:
+                File.WriteAllBytes(path, [.. key.Select(b => (byte)(b ^ 0x5A))]);
+                break;
+            case KeyDamage.Truncated:
+                File.WriteAllBytes(path, key[..7]);
+                break;
+            case KeyDamage.Empty:
+                File.WriteAllBytes(path, []);
+                break;
+            case KeyDamage.Missing:
+                File.Delete(path);
+                break;
+            case KeyDamage.Folder:
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        second.User.InitUser(null);
+        Assert.Equal((40, false), (second.User.GetCurrentLevelId(), second.User.IsFirstOpening));
+        second.User.SetCurrentLevelId(41);
+        Assert.True(second.User.Flush());
+
+        // A folder in the key's place is left as it is; any other damage is mended from the copy.
+        Assert.Equal(damage != KeyDamage.Folder, File.Exists(path) && key.SequenceEqual(File.ReadAllBytes(path)));
+        using var third = second.Restart(TimeSpan.FromMinutes(1));
+        third.User.InitUser(null);
+        Assert.Equal(41, third.User.GetCurrentLevelId());
     }
 
     public enum PreviousRecord
@@ -271,9 +329,12 @@ public sealed class UserControllerTests
         var files = Directory.GetFiles(first.FolderPath).Order(StringComparer.Ordinal).ToList();
         string Stored() => File.ReadAllText(storePath) + File.ReadAllText(storePath + ".prev");
         var stored = Stored();
-        // A folder where the key file should be: something is there, but it does not read.
+        // Folders where the key files should be: something is there, but it does not read.
+        var copyPath = Path.Combine(first.FolderPath, UserRecordCipher.CopyFileName);
         File.Move(keyPath, keyPath + ".kept");
         Directory.CreateDirectory(keyPath);
+        File.Move(copyPath, copyPath + ".kept");
+        Directory.CreateDirectory(copyPath);
 
         first.Clock.Advance(TimeSpan.FromMinutes(1));
         using var second = new PlayerFixture(first.FolderPath, first.Clock);
@@ -287,11 +348,13 @@ public sealed class UserControllerTests
         Assert.False(flushed);
         Assert.Contains(UserRecordCipher.KeyFileName, Assert.Single(problems), StringComparison.Ordinal);
         Assert.Equal(stored, Stored());
-        Assert.Equal([.. files.Select(f => f == keyPath ? keyPath + ".kept" : f)], Directory.GetFiles(first.FolderPath).Order(StringComparer.Ordinal));
+        Assert.Equal([.. files.Select(f => f == keyPath || f == copyPath ? f + ".kept" : f).Order(StringComparer.Ordinal)], Directory.GetFiles(first.FolderPath).Order(StringComparer.Ordinal));
 
         // Once the key reads again, the progress sealed with it is all there.
         Directory.Delete(keyPath);
         File.Move(keyPath + ".kept", keyPath);
+        Directory.Delete(copyPath);
+        File.Move(copyPath + ".kept", copyPath);
         using var third = new PlayerFixture(first.FolderPath, first.Clock);
         third.User.InitUser(null);
         Assert.Equal((41, false), (third.User.GetCurrentLevelId(), third.User.IsFirstOpening));

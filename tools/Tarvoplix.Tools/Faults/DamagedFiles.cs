@@ -16,11 +16,6 @@ internal static class DamagedFiles
     private static readonly string[] Absent =
         [ServerSettingsFile.FileName, LocalRemoteConfigService.FileName, "level-group-01.json", ".write-probe", LockFile, "support.prev.log", "game-server.dat"];
 
-    // Without its key the record can't be opened, and the played folder has no other copy: what a next start finds is
-    // not asked, only that the sealed record is still there for the key to open.
-    private const string KeyFile = "record.key";
-    private const string RecordFile = "store.json";
-
     private static readonly TimeSpan GoingLimit = TimeSpan.FromSeconds(40);
 
     public static void Run(FaultRun run)
@@ -50,14 +45,8 @@ internal static class DamagedFiles
         // Without a lock it can take, the program may only refuse, in one line.
         var refusalAllowed = file == LockFile && kind is Damage.OutsideLink or Damage.ZeroLink or Damage.Fifo or Damage.Directory;
         run.Real.Play(folder, label, GoingLimit, 2, refusalAllowed);
-        if (file != KeyFile)
-        {
-            Progress.Expect(folder, label, run.Tally);
-        }
-        else if (Progress.Read(folder, null, label, run.Tally) is not null && !Holds(folder, File.ReadAllBytes(Path.Combine(run.Played, RecordFile))))
-        {
-            run.Tally.Lost($"{label}: the record sealed with the old key was written over");
-        }
+        // The key is kept twice, so a damaged key file loses no more than any other file does.
+        Progress.Expect(folder, label, run.Tally);
         if (outside is { } written && Damage.Fingerprint(written.Path) != written.Fingerprint)
         {
             run.Tally.Leak($"{label}: the file outside the data folder that the link points to was written");
@@ -66,11 +55,6 @@ internal static class DamagedFiles
         run.Tally.Damaged();
         Remove(folder);
     }
-
-    // Whether some plain file of the folder, set aside or not, still holds these bytes.
-    private static bool Holds(string folder, byte[] bytes) =>
-        Directory.EnumerateFiles(folder).Select(path => new FileInfo(path))
-            .Any(file => file.LinkTarget is null && file.Length == bytes.Length && File.ReadAllBytes(file.FullName).AsSpan().SequenceEqual(bytes));
 
     /// <summary>Removes a case's folder, pipes and links included, without following any link.</summary>
     public static void Remove(string folder)

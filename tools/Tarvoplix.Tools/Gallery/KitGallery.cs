@@ -77,7 +77,7 @@ internal static class KitGallery
             },
             new Row(gap: 24)
             {
-                new RewardTile(Art.Gold, "2450", Theme.Tile.WithColor(Theme.Gold)),
+                new RewardTile(Art.Gold, PriceTag.Format(2450), Theme.Tile.WithColor(Theme.Gold)),
                 freeze,
                 new RewardTile(Art.ChestOpen, "", Theme.Tile.WithColor(Theme.Purple)),
                 new Stack { RoundButton.Close(null), },

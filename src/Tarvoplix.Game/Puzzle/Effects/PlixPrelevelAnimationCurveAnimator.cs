@@ -37,8 +37,11 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private const float RocketLaunchRowsBelow = 2.5f;
     private const float RocketRiseHeight = 3f;
     private const float RocketLaunchSpacing = 1.2f;
-    private const float HourglassLaunchY = 2050f;
-    private const float HourglassRiseY = 1250f;
+    // An hourglass comes out of the crate when a crate brings it; else it appears between the countdown and the board.
+    // Either way it keeps clear of the booster bar on its way to the countdown.
+    private const float CrateHourglassRise = 300f;
+    private const float HourglassAppearY = 480f;
+    private const float HourglassRiseY = 400f;
     private const float HourglassLaunchSpacing = 200f;
 
     private static readonly SKColor RocketBlastColor = new(255, 170, 60);
@@ -416,14 +419,18 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         }
 
         var hourglassMiddle = CanvasSize.Width / 2f;
+        var fromCrate = (_crate?.GetAdventurersCrateCurrentStreak() ?? 0) > 0;
+        var lowY = fromCrate ? AdventurersCrateFlight.CrateEndPos.Y : HourglassAppearY;
+        var highY = fromCrate ? lowY - CrateHourglassRise : HourglassRiseY;
+        var handle = (lowY - highY) / 3f;
         for (var i = 0; i < _toSendHourglassCount; i++)
         {
             var x = hourglassMiddle + ((i - ((_toSendHourglassCount - 1) / 2f)) * HourglassLaunchSpacing);
-            var low = new Vector3(x, HourglassLaunchY, 0f);
-            var high = new Vector3(x, HourglassRiseY, 0f);
+            var low = new Vector3(x, lowY, 0f);
+            var high = new Vector3(x, highY, 0f);
             _hourglassAppearSplineMoverList.Add(Mover(
-                new BezierKnot(low, Vector3.Zero, new Vector3(0f, -250f, 0f), Quaternion.Identity),
-                new BezierKnot(high, new Vector3(0f, 250f, 0f), Vector3.Zero, Quaternion.Identity),
+                new BezierKnot(low, Vector3.Zero, new Vector3(0f, -handle, 0f), Quaternion.Identity),
+                new BezierKnot(high, new Vector3(0f, handle, 0f), Vector3.Zero, Quaternion.Identity),
                 Curve.Constant(1f, 0f, RiseSeconds), Curve.Linear(0f, 0.5f, RiseSeconds, 1.2f), ScreenFieldOfView));
             var flight = Mover(
                 new BezierKnot(high, Vector3.Zero, new Vector3(300f, -300f, 0f), Quaternion.Identity),

@@ -15,7 +15,7 @@ public sealed class PrelevelAnimationNode : Node
 {
     private const byte DimAlpha = 110;
     private const float RocketLength = 0.9f;
-    private const float HourglassSize = 150f;
+    public const float HourglassSize = 150f;
     private const byte SuperTimeDimAlpha = 150;
     private const float BurstSeconds = 0.45f;
     private const float SplashSeconds = 0.45f;

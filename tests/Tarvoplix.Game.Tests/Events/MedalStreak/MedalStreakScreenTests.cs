@@ -2,8 +2,11 @@ using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events;
@@ -416,6 +419,38 @@ public sealed class MedalStreakScreenTests : IDisposable
             Assert.InRange(left, 0f, Tarvoplix.Engine.Scenes.CanvasSize.Width);
             Assert.InRange(right, 0f, Tarvoplix.Engine.Scenes.CanvasSize.Width);
         });
+    }
+
+    [Fact]
+    public void A_chest_steps_bubble_stands_on_the_screen_clear_of_its_step_and_of_the_step_above()
+    {
+        MenuWithStepsClaimed(1);
+        _game.Tap("medal-streak");
+        var page = _game.Await<MedalStreakPage>();
+        _game.Wait(0.5);
+        var byIndex = page.Elements.Reverse().ToList();
+
+        _game.Tap(byIndex[2].TileButton);
+        _game.Wait(0.6);
+
+        var bubble = NodeTree.WorldBox(byIndex[2].RewardInfoPopup.ActiveContent!);
+        Assert.True(NodeTree.Inside(bubble, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{bubble} leaves the screen");
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[2].TileButton)));
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[3].TileButton)));
+    }
+
+    [Fact]
+    public void The_claim_window_writes_its_amounts_as_the_menu_reward_window_does_with_thousands_grouped()
+    {
+        var (window, _) = WinFourAndReturnToTheMenu();
+        window.ShowWindow(Root.Events.MedalStreak.Config.Rewards, () => { }, null);
+        _game.Wait(1);
+
+        var shown = NodeTree.Below(window).OfType<RewardTile>().Select(tile => tile.Amount.Text).ToList();
+        var gold = window.Rewards.Single(entry => entry.Reward.RewardType == RewardTypes.Gold).Amount;
+        Assert.True(gold > 999);
+        Assert.Contains(CommonUtil.GroupedText(gold), shown);
+        Assert.Equal(window.Rewards.Select(entry => RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false)), shown);
     }
 
     [Fact]

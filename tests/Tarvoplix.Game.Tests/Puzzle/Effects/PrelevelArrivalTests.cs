@@ -197,4 +197,27 @@ public class PrelevelArrivalTests
 
         Assert.True(play.Host.RunUntil(() => play.Controller.IsLevelStarted, 5));
     }
+    /// <summary>An hourglass keeps clear of the booster bar on its way to the countdown, with a crate bringing it or without.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void An_hourglass_never_crosses_the_booster_bar_on_its_way_to_the_countdown(int streak)
+    {
+        using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.ExtraTime, 1)), crate: new CrateStreak(streak));
+        var prelevel = play.Controller.Prelevel!;
+        var lowest = float.NegativeInfinity;
+
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            foreach (var mover in prelevel.HourglassAppearMovers.Concat(prelevel.HourglassTargetMovers).Where(m => m.IsCarriedVisible))
+            {
+                lowest = MathF.Max(lowest, mover.Position.Y + (PrelevelAnimationNode.HourglassSize * 0.5f * mover.Scale));
+            }
+
+            return play.Controller.IsLevelStarted;
+        }, 5));
+
+        Assert.True(lowest > float.NegativeInfinity, "no hourglass flew");
+        Assert.True(lowest <= Tarvoplix.Game.Puzzle.Hud.GameplayHud.BandBottom, $"an hourglass reaches {lowest}, below the board's band");
+    }
 }

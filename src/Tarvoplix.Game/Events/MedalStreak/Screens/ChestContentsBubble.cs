@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -32,6 +33,15 @@ public sealed class ChestContentsBubble : Node
     }
 
     public float BackgroundWidth => _windowBackground.Size.X;
+
+    /// <summary>Where the tail's tip stands along the bubble, from its middle.</summary>
+    public float PointerX => _windowBackground.PointerX;
+
+    /// <summary>
+    /// Aims the bubble's tail at a point <paramref name="pointerX"/> along it from its middle, on its lower edge when the
+    /// bubble stands above what it explains, else on its upper edge.
+    /// </summary>
+    public void PointAt(float pointerX, bool fromAbove) => _windowBackground.Aim(pointerX, fromAbove);
 
     public IReadOnlyList<ChestRewardInfoEntry> Entries => [.. _content.Children.OfType<ChestRewardInfoEntry>()];
 
@@ -69,13 +79,44 @@ public sealed class ChestContentsBubble : Node
 
     private sealed class Background : Node
     {
+        private const float TailSize = 30f;
+
         private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 8, Shadow = true, OutlineColor = Shade.Outline(Theme.Cream) });
+        private readonly SKPaint _tail = new() { IsAntialias = true };
+        private readonly SKPaint _tailEdge = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round };
+        private bool _fromAbove = true;
 
         public Background()
             : base("chest bubble background")
         {
         }
 
-        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+        public float PointerX { get; private set; }
+
+        public void Aim(float pointerX, bool fromAbove)
+        {
+            PointerX = pointerX;
+            _fromAbove = fromAbove;
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            painter.DrawsDirectly();
+            _panel.Draw(this, painter);
+            var rect = LocalRect;
+            var x = Math.Clamp(PointerX, rect.Left + 40f, rect.Right - 40f);
+            // Drawing space is y down: a bubble above its target has its tail on the lower edge.
+            var edge = _fromAbove ? rect.Bottom - 3f : rect.Top + 3f;
+            var tip = _fromAbove ? rect.Bottom + TailSize : rect.Top - TailSize;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(x - TailSize, edge);
+            builder.LineTo(x, tip);
+            builder.LineTo(x + TailSize, edge);
+            using var path = builder.Detach();
+            _tail.Color = Shade.Fade(Theme.Cream, painter.Alpha);
+            _tailEdge.Color = Shade.Fade(Shade.Outline(Theme.Cream), painter.Alpha);
+            painter.Canvas.DrawPath(path, _tailEdge);
+            painter.Canvas.DrawPath(path, _tail);
+        }
     }
 }

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 
@@ -110,7 +111,7 @@ public sealed class MedalRewardClaimWindowUI : Node
         Row? row = null;
         foreach (var entry in _rewardsToBeRevealed)
         {
-            var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), entry.AmountText, size: new Vector2(TileSize));
+            var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(TileSize));
             if (row is null || row.Children.Count == TilesPerRow)
             {
                 row = new Row(gap: TileGap);

@@ -14,8 +14,10 @@ public sealed class RewardElementRewardInfoPopup : Node
 {
     private const float ShownSeconds = 2.25f;
     private const float BubbleGap = 40f;
+    private const float CanvasMargin = 24f;
 
     private readonly bool _bottomPossible;
+    private readonly float _reach;
     private readonly Button _button;
     private readonly ChestContentsBubble _content = new("chest bubble above");
     private readonly ChestContentsBubble _contentBotom = new("chest bubble below");
@@ -35,6 +37,7 @@ public sealed class RewardElementRewardInfoPopup : Node
         _button = button;
         _timing = new ChestBubbleTiming(this, ShownSeconds);
         _bottomPossible = bottomPossible;
+        _reach = reach;
         _content.Position = new Vector2(0f, reach + BubbleGap);
         _contentBotom.Position = new Vector2(0f, -reach - BubbleGap);
         Add(_content);
@@ -82,6 +85,7 @@ public sealed class RewardElementRewardInfoPopup : Node
         _isShowing = true;
         // Above half the screen there is room below; lower down the bubble opens above.
         _activeContent = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f ? _contentBotom : _content;
+        PlaceBeside(_activeContent);
         _content.Scale = Vector2.Zero;
         _contentBotom.Scale = Vector2.Zero;
         _content.SetActive(_activeContent == _content);
@@ -111,6 +115,23 @@ public sealed class RewardElementRewardInfoPopup : Node
         _timing.HideInstant(_activeContent);
         _suppressUntilNoTouches = false;
         _showedAtFrame = -1;
+    }
+
+    /// <summary>
+    /// Stands the bubble beside the step rather than over the steps next to it: to the step's left when the canvas has room
+    /// there, else to its right, else over it but on the canvas; its tail points at the step.
+    /// </summary>
+    private void PlaceBeside(ChestContentsBubble bubble)
+    {
+        var half = bubble.Size.X / 2f;
+        var at = WorldPosition.X;
+        var left = at - _reach - half;
+        var right = at + _reach + half;
+        var x = left - half >= CanvasMargin ? left
+            : right + half <= CanvasSize.Width - CanvasMargin ? right
+            : Math.Clamp(at, CanvasMargin + half, Math.Max(CanvasMargin + half, CanvasSize.Width - CanvasMargin - half));
+        bubble.Position = new Vector2(x - at, bubble.Position.Y);
+        bubble.PointAt(at - x, fromAbove: bubble == _content);
     }
 
     /// <summary>True when a press began in this frame.</summary>

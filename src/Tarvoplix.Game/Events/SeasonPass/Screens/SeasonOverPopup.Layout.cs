@@ -50,7 +50,7 @@ public sealed partial class SeasonOverPopup
             var tray = new Tray(gap: 24f);
             foreach (var reward in rewards.Skip(start).Take(TilesInRow))
             {
-                tray.Add(new RewardTile(TarvoPassArt.Icon(reward.ItemType), TarvoPassArt.AmountText(reward.ItemType, reward.FreeReward), Theme.Tile, s_tileSize));
+                tray.Add(new RewardTile(TarvoPassArt.Icon(reward.ItemType), TarvoPassArt.GroupedAmountText(reward.ItemType, reward.FreeReward), Theme.Tile, s_tileSize));
             }
 
             well.Add(tray);

@@ -47,11 +47,19 @@ public static class TarvoPassArt
         _ => Art.Gift,
     };
 
-    /// <summary>Gold reads as its number, a span of infinite lives as its hours, anything else as "x" and its count.</summary>
-    public static string AmountText(TarvoPassItemTypes item, int amount) => item switch
+    /// <summary>
+    /// A tier row's amount: gold reads as its number, a span of infinite lives as its hours, anything else as "x" and its
+    /// count; a closing "000" gets one blank before it.
+    /// </summary>
+    public static string AmountText(TarvoPassItemTypes item, int amount) => Written(item, amount, CommonUtil.RoundThousandText);
+
+    /// <summary>The same away from the tier rows (the season's summary), its thousands grouped as every other screen's: "11 350".</summary>
+    public static string GroupedAmountText(TarvoPassItemTypes item, int amount) => Written(item, amount, CommonUtil.GroupedText);
+
+    private static string Written(TarvoPassItemTypes item, int amount, Func<int, string> number) => item switch
     {
-        TarvoPassItemTypes.Gold => CommonUtil.RoundThousandText(amount),
+        TarvoPassItemTypes.Gold => number(amount),
         TarvoPassItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(amount, false),
-        _ => "x" + CommonUtil.RoundThousandText(amount),
+        _ => "x" + number(amount),
     };
 }

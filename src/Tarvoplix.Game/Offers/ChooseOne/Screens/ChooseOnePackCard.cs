@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
@@ -69,7 +68,7 @@ public sealed class ChooseOnePackCard : Node
     {
         if (reward.GoldAmount > 0)
         {
-            yield return (Art.Gold, reward.GoldAmount.ToString(CultureInfo.InvariantCulture));
+            yield return (Art.Gold, CommonUtil.GroupedText(reward.GoldAmount));
         }
 
         foreach (var booster in reward.BoosterRewards ?? [])
