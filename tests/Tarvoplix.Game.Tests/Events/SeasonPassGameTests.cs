@@ -128,10 +128,17 @@ public sealed class SeasonPassGameTests : IDisposable
         _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         Assert.True(bank.IsBonusBankOpening);
         Assert.False(_game.Find(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName).Interactable);
+
+        // The lid stays down while its lock squeezes away; the chest that stands open has no lock on it.
+        bool Shown(string name) => NodeTree.Below(bank).Single(n => n.Name == name).ActiveInHierarchy;
+        (bool Shut, bool Open, bool Lock) Chest() => (Shown("unlocking chest"), Shown("opened chest"), Shown("closed door"));
+        Assert.Equal((true, false, true), Chest());
         _game.Wait(0.5);
         Assert.True(((Tarvoplix.Engine.Particles.ParticleSystem)_game.Find("bank coins")).ParticleCount > 0);
+        Assert.Equal((false, true, false), Chest());
         _game.Wait(2.7);
         Assert.True(bank.IsBonusBankOpened);
+        Assert.Equal((false, true, false), Chest());
         _game.Tap(Tarvoplix.Game.Menu.Screens.BonusBankPopup.ClaimButtonName);
         _game.Wait(2);
         _game.Tap(Tarvoplix.Game.Events.Rewards.Screens.RewardsPopup.ClaimText);

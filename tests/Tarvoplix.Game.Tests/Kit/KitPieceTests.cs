@@ -69,6 +69,29 @@ public class KitPieceTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_moments_picture_stands_above_its_hung_dialog_at_the_stages_focus_however_tall_the_dialog(int lines)
+    {
+        var screen = new Node("screen") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+        var well = new Well();
+        for (var i = 0; i < lines; i++)
+        {
+            well.Add(new Label(Theme.Body, "A line of the moment's message"));
+        }
+
+        var dialog = new Dialog(new Label(Theme.Title, "Title")) { well, new GameButton(Theme.Confirm, "Claim", () => { }) };
+        var picture = MomentPicture.HangBelow(dialog, Art.Gift);
+        screen.Add(dialog);
+
+        var stands = NodeTree.WorldBox(picture);
+        Assert.True(NodeTree.Inside(stands, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
+        Assert.False(NodeTree.Overlap(stands, NodeTree.WorldBox(well)), "the picture stands on the dialog's message");
+        Assert.Equal(CanvasSize.Centre + MomentPicture.At, picture.WorldPosition);
+    }
+
+    [Theory]
     [InlineData("Join")]
     [InlineData("13h 59m")]
     [InlineData("Premium")]

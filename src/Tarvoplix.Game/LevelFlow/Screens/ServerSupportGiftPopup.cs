@@ -23,11 +23,13 @@ public sealed class ServerSupportGiftPopup : Popup
 
     public ServerSupportGiftPopup(LevelFlowContext context)
     {
-        StageAsMoment();
+        StageAsMoment(MomentPicture.At);
         _context = context;
         Name = nameof(ServerSupportGiftPopup);
         _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimButtonClicked);
-        Add(new Dialog(_title, onClose: OnCloseButtonClicked) { new Well { new Picture(Art.Gift, 240), _message, _gold }, _preloader, _claimButton });
+        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked) { new Well { _message, _gold }, _preloader, _claimButton };
+        MomentPicture.HangBelow(dialog, Art.Gift);
+        Add(dialog);
     }
 
     public override void ArrangePopup(PopupArgs popupArgs)

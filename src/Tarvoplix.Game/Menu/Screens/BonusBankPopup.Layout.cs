@@ -16,8 +16,8 @@ public sealed partial class BonusBankPopup
     // The bank's lock and spill are laid out on a chest of this size, which the stage then scales to its own.
     private const float BankSize = 400f;
 
-    // The bank is a chest. Shut, its door is the gold lock plate on the front, over the lock the open chest's picture
-    // has there; open, it is the gold spilling out over the front. Both stand where the chest's own lock does.
+    // The bank is a chest. Shut, its door is the gold lock plate on the front, over the shut chest's own lock; open,
+    // the lid is up and the door is the gold spilling out over the front, where the lock was.
     private static readonly Vector2 LockSize = new(104f, 124f);
     private static readonly Vector2 SpillSize = new(300f, 190f);
     private static readonly Vector2 LockPlace = new(0f, 10f);
@@ -31,6 +31,8 @@ public sealed partial class BonusBankPopup
     private Node _prompt = null!;
     private readonly Node _closedBank = new Picture(Art.Chest, BankSize) { Name = "closed bank" };
     private readonly Node _openedBank = new Node("opened bank") { Size = new Vector2(BankSize) };
+    private readonly Node _unlockingChest = new Picture(Art.Chest, BankSize) { Name = "unlocking chest" };
+    private readonly Node _openedChest = new Picture(Art.ChestOpen, BankSize) { Name = "opened chest" };
     private readonly Node _closedDoor = new Door(new Panel(LockFace), new Lock(LockSize), LockSize) { Name = "closed door" };
     private readonly Node _openedDoor = new Door(null, new Spill(SpillSize), SpillSize) { Name = "opened door" };
     private readonly ParticleSystem _behindParticles = RewardShine.Sparkle("bank glow", BankSize * 0.3f);
@@ -40,7 +42,8 @@ public sealed partial class BonusBankPopup
 
     private Node Build()
     {
-        _openedBank.Add(new Picture(Art.ChestOpen, BankSize));
+        _openedBank.Add(_unlockingChest);
+        _openedBank.Add(_openedChest);
         _closedDoor.Position = LockPlace;
         _openedDoor.Position = SpillPlace;
         _openedBank.Add(_closedDoor);

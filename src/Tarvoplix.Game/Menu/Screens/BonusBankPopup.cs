@@ -119,6 +119,7 @@ public sealed partial class BonusBankPopup : Popup
         _rewardParent.SetActive(false);
         _closedDoor.SetActive(true);
         _openedDoor.SetActive(false);
+        ShowChestOpened(false);
         _rewardParent.Scale = Vector2.Zero;
         _closedDoor.Scale = Vector2.One;
         _bonusBankBackParticleShrinkSequence = _behindParticles.Sequence().Append(_behindParticles.ScaleTo(0f, BackParticleShrinkSeconds, Ease.InExpo));
@@ -127,6 +128,7 @@ public sealed partial class BonusBankPopup : Popup
         sequence.AppendCallback(() =>
         {
             _closedDoor.SetActive(false);
+            ShowChestOpened(true);
             _openedDoor.Scale = new Vector2(0.25f, 1f);
             _openedDoor.SetActive(true);
             _rewardParent.SetActive(true);
@@ -141,6 +143,13 @@ public sealed partial class BonusBankPopup : Popup
         sequence.AppendInterval(OpenedPause);
         sequence.OnComplete(() => OnBonusBankOpened?.Invoke());
         return sequence;
+    }
+
+    /// <summary>The lid stays down while the lock squeezes away; the chest stands open, with no lock, once it has.</summary>
+    private void ShowChestOpened(bool opened)
+    {
+        _unlockingChest.SetActive(!opened);
+        _openedChest.SetActive(opened);
     }
 
     public void StopBonusBankWaitSequence() => Stop(ref _bonusBankWaitSequence);

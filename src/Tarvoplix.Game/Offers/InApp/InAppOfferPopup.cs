@@ -24,7 +24,7 @@ public sealed class InAppOfferPopup : Popup
     private readonly InformationTextController _informationTextController;
     private readonly Func<bool> _isNetworkConnectionAvailable;
     private readonly Label _title = new(Theme.Title);
-    private readonly Picture _icon = new(Art.Gift, 260f);
+    private readonly Picture _icon;
     private readonly PriceTag _gold = new(Art.Gold);
     private readonly Label _removeAds = new(Theme.Body, "No ads!");
     private readonly GameButton _purchaseButton;
@@ -42,7 +42,7 @@ public sealed class InAppOfferPopup : Popup
         InformationTextController informationTextController,
         Func<bool> isNetworkConnectionAvailable)
     {
-        StageAsMoment();
+        StageAsMoment(MomentPicture.At);
         Name = nameof(InAppOfferPopup);
         _offers = offers;
         _purchaseController = purchaseController;
@@ -50,12 +50,16 @@ public sealed class InAppOfferPopup : Popup
         _informationTextController = informationTextController;
         _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
         _purchaseButton = new GameButton(Theme.Confirm, "Buy", OnPurchaseButtonClicked);
-        Add(new Dialog(_title, onClose: OnCloseButtonClicked)
+        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            new Well { _icon, _gold, _removeAds },
+            new Well { _gold, _removeAds },
             _purchaseButton,
             _preloader,
-        });
+        };
+
+        // The offer's picture stands on the stage above its panel.
+        _icon = MomentPicture.HangBelow(dialog, Art.Gift);
+        Add(dialog);
         _preloader.SetActive(false);
         _syncWait = AddComponent(new SyncWait(this));
     }

@@ -82,6 +82,15 @@ public sealed class RewardsPopupTests : IDisposable
             Assert.Equal((tile.Min.X + tile.Max.X) / 2f, (amount.Min.X + amount.Max.X) / 2f, 1);
         }
 
+        // The tree stands on the stage above the frame, whole on the canvas, the stage's light fanning from it.
+        var picture = NodeTree.Below(popup).OfType<Picture>().Single(p => p.Name == "moment picture");
+        Assert.Same(Art.Tree, picture.Art);
+        var frame = NodeTree.WorldBox(popup.Frame);
+        var stands = NodeTree.WorldBox(picture);
+        Assert.True(NodeTree.Inside(stands, (System.Numerics.Vector2.Zero, new System.Numerics.Vector2(Engine.Scenes.CanvasSize.Width, Engine.Scenes.CanvasSize.Height))));
+        Assert.True(stands.Min.Y > frame.Max.Y - 80f, "the picture stands in the frame");
+        Assert.Equal(popup.Moment!.Focus.Y, picture.WorldPosition.Y - (Engine.Scenes.CanvasSize.Height / 2f), 1);
+
         _game.Tap(RewardsPopup.ClaimText);
         popup.OnCloseButtonClicked();
         Assert.False(popup.IsAlreadyClosed);

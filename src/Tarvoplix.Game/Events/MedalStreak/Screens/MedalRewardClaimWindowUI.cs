@@ -27,6 +27,11 @@ public sealed class MedalRewardClaimWindowUI : Node
     private const float PopSeconds = 0.3f;
     private const float HideSeconds = 0.2f;
     private const float TileGap = 30f;
+    private const float TileSize = 170f;
+
+    // The frame's and well's edges round the row of tiles, and the narrowest the panel gets for its title and button.
+    private const float PanelMargin = 200f;
+    private const float PanelMinWidth = 820f;
 
     // Four tiles make the widest row that stays inside the window; more rewards go on further rows.
     private const int TilesPerRow = 4;
@@ -37,7 +42,7 @@ public sealed class MedalRewardClaimWindowUI : Node
     private readonly Column _rewardContainer = new(gap: TileGap);
     private readonly GameButton _tapToClaimButton;
     private readonly Dialog _window;
-    private readonly Moment _moment = new(Vector2.Zero);
+    private readonly Moment _moment = new(MomentPicture.At);
     private readonly MedalStreakChestClaimWindowController _chestWindowController;
     private readonly ScriptedAnimator _windowAnimator;
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
@@ -63,6 +68,7 @@ public sealed class MedalRewardClaimWindowUI : Node
             new Well { _rewardContainer },
             _tapToClaimButton,
         };
+        MomentPicture.HangBelow(_window, Art.Medal);
         Add(_window);
         Add(_chestWindowController);
         _windowAnimator = new ScriptedAnimator(this)
@@ -105,7 +111,7 @@ public sealed class MedalRewardClaimWindowUI : Node
         Row? row = null;
         foreach (var entry in _rewardsToBeRevealed)
         {
-            var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(170f));
+            var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(TileSize));
             if (row is null || row.Children.Count == TilesPerRow)
             {
                 row = new Row(gap: TileGap);
@@ -122,6 +128,11 @@ public sealed class MedalRewardClaimWindowUI : Node
         _setMenuInteractable(true);
         SetActive(true);
         _window.SetActive(!IsChestReveal);
+
+        // The panel is as wide as its widest row of tiles, not a wide empty frame round one.
+        var perRow = Math.Clamp(_rewardsToBeRevealed.Count, 1, TilesPerRow);
+        _window.MinSize = _window.MinSize with { X = Math.Clamp((perRow * (TileSize + TileGap)) + PanelMargin, PanelMinWidth, Dialog.DefaultWidth) };
+        _window.Arrange();
 
         // The chest window stands on a stage of its own.
         _moment.SetActive(!IsChestReveal);

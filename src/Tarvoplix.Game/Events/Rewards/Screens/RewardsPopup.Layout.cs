@@ -24,6 +24,7 @@ public sealed partial class RewardsPopup
     private readonly Label _treeClimbRewardsTitleRectTransform = new(Theme.Heading, "Chests waiting at the tree!") { Wrap = 760 };
     private readonly Column _grid = new(gap: CellGap);
     private Node _popUpBorderRectTransform = null!;
+    private Picture _picture = null!;
     private RewardPopupContentUI[] _rewardContentUIList = [];
 
     /// <summary>The cells, shown or not by the entries.</summary>
@@ -49,6 +50,7 @@ public sealed partial class RewardsPopup
             },
             new GameButton(Theme.Confirm, ClaimText, OnTapToClaimButtonClicked, size: new Vector2(560, 156)),
         };
+        _picture = MomentPicture.HangBelow((Dialog)_popUpBorderRectTransform, Art.Chest);
         Add(_popUpBorderRectTransform);
     }
 

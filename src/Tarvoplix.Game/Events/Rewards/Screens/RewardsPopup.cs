@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.SeasonPass;
 using Tarvoplix.Game.Events.TreeClimb;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player;
@@ -40,7 +41,7 @@ public sealed partial class RewardsPopup : Popup
 
     public RewardsPopup(ControllerManager root)
     {
-        StageAsMoment();
+        StageAsMoment(MomentPicture.At);
         _root = root;
         Name = nameof(RewardsPopup);
         _popupController = root.PopupController;
@@ -141,6 +142,12 @@ public sealed partial class RewardsPopup : Popup
             GameEvents.TarvoPass => TarvoPassTitle,
             GameEvents.RingToss => RingTossTitle,
             _ => TreeClimbTitle,
+        };
+        _picture.Art = _gameEvent switch
+        {
+            GameEvents.TarvoPass => Art.Premium,
+            GameEvents.RingToss => Art.Ring,
+            _ => Art.Tree,
         };
         switch (_gameEvent)
         {

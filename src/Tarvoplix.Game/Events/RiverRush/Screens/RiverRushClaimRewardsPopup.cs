@@ -40,7 +40,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
     public RiverRushClaimRewardsPopup(RiverRushController controller, UserController userController)
     {
-        StageAsMoment();
+        StageAsMoment(MomentPicture.At);
         _controller = controller;
         _goldBar = new GoldBarUI(userController);
         Name = nameof(RiverRushClaimRewardsPopup);
@@ -53,7 +53,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
             winners.Add(avatar);
         }
 
-        Add(new Dialog(new Label(Theme.Title, "You Made It!"))
+        var dialog = new Dialog(new Label(Theme.Title, "You Made It!"))
         {
             _goldBar,
             new Well
@@ -64,7 +64,9 @@ public sealed class RiverRushClaimRewardsPopup : Popup
             },
             // The caption takes the button's place while the gold flies, so no empty line waits under the button.
             new Stack { _collectButton, _collectText },
-        });
+        };
+        MomentPicture.HangBelow(dialog, Art.Raft);
+        Add(dialog);
         var coinLayer = new Node("coin layer");
         Add(coinLayer);
         _goldBar.CollectLayer = coinLayer;

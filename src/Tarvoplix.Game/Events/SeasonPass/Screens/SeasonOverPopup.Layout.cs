@@ -22,21 +22,23 @@ public sealed partial class SeasonOverPopup
         var well = new Well(gap: 30f);
         if (_isSeasonOver)
         {
-            well.Add(new Picture(Art.Trophy, 240f));
             well.Add(new Label(Theme.Body, SeasonOverText) { Wrap = 700 });
             AddLeftovers(well);
         }
         else
         {
-            well.Add(new Row(gap: 10f) { new Picture(Art.Ticket, 220f), new Picture(Art.Crown, 170f) });
             well.Add(new Label(Theme.Body, NewSeasonText) { Wrap = 700 });
         }
 
-        return new Dialog(new Label(Theme.Title, GetTitle()), onClose: OnCloseButtonClicked)
+        var dialog = new Dialog(new Label(Theme.Title, GetTitle()), onClose: OnCloseButtonClicked)
         {
             well,
             new GameButton(Theme.Confirm, _isSeasonOver ? CollectText : StartText, OnGoButtonClicked),
         };
+
+        // The season that ended stands as its trophy on the stage; the new one as its pass ticket.
+        MomentPicture.HangBelow(dialog, _isSeasonOver ? Art.Trophy : Art.Ticket);
+        return dialog;
     }
 
     /// <summary>The leftovers as tiles, a few to a row; the list was collected already, so it is what the player got.</summary>
