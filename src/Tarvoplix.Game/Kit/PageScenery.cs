@@ -37,6 +37,23 @@ public class PageScenery : Node
         return PicturesAhead.Start(SKMatrix.CreateScale(pixelScale, pixelScale), c => Blit.Draw(c, picture, canvas, pixelScale, 1f));
     }
 
+    /// <summary>
+    /// The level pages' daylight over the whole canvas: the blue sky, eighteen beams and a glow from
+    /// <paramref name="centre"/>, and five clouds, two high and three low. The loading screen stands in the same sky.
+    /// </summary>
+    public static void DrawDaylight(SKCanvas canvas, SKPaint paint, SKPoint centre)
+    {
+        Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3C, 0x96, 0xF5), new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], [0f, 0.55f, 1f]);
+        paint.Color = SKColors.White.WithAlpha(38);
+        Rays(canvas, paint, centre, 18, 1700f);
+        Glow(canvas, paint, centre, 460f, SKColors.White.WithAlpha(110));
+        Cloud(canvas, paint, 170, 150, 0.8f);
+        Cloud(canvas, paint, 930, 250, 0.65f);
+        Cloud(canvas, paint, 120, 1780, 1.3f);
+        Cloud(canvas, paint, 540, 1860, 1.6f);
+        Cloud(canvas, paint, 960, 1790, 1.25f);
+    }
+
     /// <summary>Fills the whole canvas with a gradient running down from the top to the given depth.</summary>
     public static void Sky(SKCanvas canvas, SKPaint paint, float bottom, SKColor[] colors, float[]? positions = null)
     {

@@ -51,15 +51,7 @@ internal sealed record LoadingSky : IRasterSource
     {
         canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
         using var paint = new SKPaint { IsAntialias = true };
-        PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3C, 0x96, 0xF5), new SKColor(0x8F, 0xC8, 0xFF), new SKColor(0xD8, 0xEE, 0xFF)], [0f, 0.55f, 1f]);
-        paint.Color = SKColors.White.WithAlpha(38);
-        PageScenery.Rays(canvas, paint, Centre, 18, 1700f);
-        PageScenery.Glow(canvas, paint, Centre, 460f, SKColors.White.WithAlpha(110));
-        PageScenery.Cloud(canvas, paint, 170, 150, 0.8f);
-        PageScenery.Cloud(canvas, paint, 930, 250, 0.65f);
-        PageScenery.Cloud(canvas, paint, 120, 1780, 1.3f);
-        PageScenery.Cloud(canvas, paint, 540, 1860, 1.6f);
-        PageScenery.Cloud(canvas, paint, 960, 1790, 1.25f);
+        PageScenery.DrawDaylight(canvas, paint, Centre);
 
         // A green bar standing, a red block beside it and a yellow one under that.
         Solid.DrawVector(canvas, new SKRect(372, 540, 470, 860), new SolidStyle(Theme.Green, Radius: 28, Lip: 14));
