@@ -30,22 +30,25 @@ public sealed class LevelScreenTests : IDisposable
     private ControllerManager Root => ShellGame.Root(_game);
 
     /// <summary>
-    /// A popup over the level dims it deeper than one over the menu: the board's frame, about as wide as the popup,
-    /// must not read as a second frame around it.
+    /// A popup over the level stands on the deep dim: nothing of the board behind it shows, so the board's frame, about as
+    /// wide as the popup, cannot read as a second frame around it.
     /// </summary>
     [Fact]
-    public void A_popup_over_the_level_dims_the_board_deeper_than_one_over_the_menu()
+    public void Nothing_of_the_level_shows_behind_a_popup_over_it()
     {
         _game.Await<GameplayScene>();
         _game.Wait(1);
         Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null));
         _game.Await<QuickBreakPopup>();
-        var dark = Root.Layers.PopupDarkImage;
+        using var overLevel = _game.Picture();
+        Root.Loop.Scenes.Active!.SetActive(false);
+        using var overNothing = _game.Picture();
 
-        Assert.True(dark.ActiveSelf);
-        Assert.Equal(Screen.DarkColor(Screen.DefaultDarkOpacityPercentage, Screen.LevelDarkDimShare), dark.Color);
-        Assert.True(dark.Color.Alpha > Screen.DarkColor(Screen.DefaultDarkOpacityPercentage).Alpha);
+        Assert.Equal(0, DifferingPixels(overLevel, overNothing));
     }
+
+    private static int DifferingPixels(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b) =>
+        a.Pixels.Zip(b.Pixels).Count(pair => pair.First != pair.Second);
 
     [Fact]
     public void A_hard_level_shows_its_extra_gold_and_buying_a_booster_brings_the_popup_back_with_the_new_stock()
