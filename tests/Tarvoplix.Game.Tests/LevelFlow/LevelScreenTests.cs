@@ -682,6 +682,44 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(1, popup.CarouselIndex);
     }
 
+    /// <summary>
+    /// Why the level was lost stands large on the offer's stage, above its panel, where the light fans from; the walk's
+    /// taller pages, which carry pictures of their own, keep the whole panel on the canvas.
+    /// </summary>
+    [Theory]
+    [InlineData(FailTypes.TimeUp, nameof(Art.Clock))]
+    [InlineData(FailTypes.Bomb, nameof(Art.Bomb))]
+    [InlineData(FailTypes.Gate, nameof(Art.GateDoor))]
+    public void The_end_game_offer_stands_its_reason_large_above_its_panel_and_keeps_the_panel_on_the_canvas(FailTypes failType, string art)
+    {
+        var canvas = (Vector2.Zero, new Vector2(Engine.Scenes.CanvasSize.Width, Engine.Scenes.CanvasSize.Height));
+        Root.UserController.SetCurrentLevelId(60);
+        var tree = Root.Events.TreeClimb;
+        tree.Initialize();
+        for (var i = 0; i < 3; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.OnGameplayStarted();
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(failType, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(0.5);
+        var picture = NodeTree.Below(popup).OfType<Picture>().Single(p => p.Name == "reason picture");
+        var dialog = NodeTree.Below(popup).OfType<Dialog>().Single();
+
+        Assert.Same(art switch { nameof(Art.Clock) => Art.Clock, nameof(Art.Bomb) => Art.Bomb, _ => Art.GateDoor }, picture.Art);
+        Assert.True(picture.Size.X >= MomentPicture.Size);
+        Assert.True(NodeTree.WorldBox(picture).Min.Y > NodeTree.WorldBox(dialog).Max.Y - 80f, "the picture stands in the panel");
+        Assert.Equal(popup.Moment!.Focus.Y, picture.WorldPosition.Y - (Engine.Scenes.CanvasSize.Height / 2f), 1);
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas));
+
+        _game.Back();
+        _game.Wait(1);
+        Assert.True(_game.Sees("Are you sure?"));
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas), "the walk's page pushes the panel off the canvas");
+    }
+
     [Fact]
     public void Before_the_season_pass_the_carousel_shows_one_offer_and_no_dots()
     {
