@@ -684,7 +684,7 @@ public sealed class LevelScreenTests : IDisposable
 
     /// <summary>
     /// Why the level was lost stands large on the offer's stage, above its panel, where the light fans from; the walk's
-    /// taller pages, which carry pictures of their own, keep the whole panel on the canvas.
+    /// taller pages (the tree climb's), which carry pictures of their own, keep the whole panel on the canvas.
     /// </summary>
     [Theory]
     [InlineData(FailTypes.TimeUp, nameof(Art.Clock))]
@@ -693,15 +693,7 @@ public sealed class LevelScreenTests : IDisposable
     public void The_end_game_offer_stands_its_reason_large_above_its_panel_and_keeps_the_panel_on_the_canvas(FailTypes failType, string art)
     {
         var canvas = (Vector2.Zero, new Vector2(Engine.Scenes.CanvasSize.Width, Engine.Scenes.CanvasSize.Height));
-        Root.UserController.SetCurrentLevelId(60);
-        var tree = Root.Events.TreeClimb;
-        tree.Initialize();
-        for (var i = 0; i < 3; i++)
-        {
-            tree.IncreaseOrDecreaseStepFromSR(true);
-        }
-
-        tree.OnGameplayStarted();
+        Tarvoplix.Tools.Gallery.LevelFlowGallery.ClimbBetweenCheckpoints(Root);
         Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(failType, null, null, null));
         var popup = _game.Await<LevelEGOPopup>();
         _game.Wait(0.5);
