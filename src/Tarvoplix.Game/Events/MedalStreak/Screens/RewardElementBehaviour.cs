@@ -49,7 +49,7 @@ public sealed class RewardElementBehaviour : Row
         _tileButton.SetFixedSize(new Vector2(TileSize));
         _tileButton.AddOverlay(_glowImage);
         _glowImage.SiblingIndex = 0;
-        _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton, TileSize / 2f);
+        _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton);
         _tileButton.AddOverlay(_rewardInfoPopup);
         var medals = new Column(align: Align.Start) { MinSize = new Vector2(MedalWidth, 0f) };
         medals.Add(new Row(gap: 10f) { new Picture(Art.Medal, 90f), _medalText });
