@@ -179,6 +179,33 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Holding_the_eye_of_the_continue_offer_shows_the_board_with_a_click_and_letting_go_brings_the_offer_back()
+    {
+        _game.Await<GameplayScene>();
+        var haptics = Root.VibrationController;
+        haptics.SetHapticStatus(true);
+        haptics.SetIsButtonVibrationPresetDefault(true);
+        var played = new List<HapticPresetTypes>();
+        haptics.OnHapticPlayed += played.Add;
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        _game.Await<LevelEGOPopup>();
+        _game.Wait(1);
+        var (min, max) = NodeTree.WorldBox(_game.Find("peek"));
+        var eye = (min + max) / 2;
+
+        _game.Loop.Input.PushPointer(PointerPhase.Move, eye);
+        _game.Loop.Input.PushPointer(PointerPhase.Down, eye);
+        _game.Wait(0.3);
+        Assert.Equal(0f, Root.Layers.PopupCanvas.Alpha);
+        Assert.Single(played);
+
+        _game.Loop.Input.PushPointer(PointerPhase.Up, eye);
+        _game.Wait(0.3);
+        Assert.Equal(1f, Root.Layers.PopupCanvas.Alpha);
+        Assert.NotNull(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
     public void Running_out_of_time_offers_a_continue_then_the_shop_then_walks_to_the_fail_page_and_home_with_a_life_less()
     {
         var scene = _game.Await<GameplayScene>();

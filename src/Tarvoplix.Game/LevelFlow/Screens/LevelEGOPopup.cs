@@ -169,9 +169,11 @@ public sealed partial class LevelEGOPopup : Popup
             false));
     }
 
+    /// <summary>Holding the eye lets the board show through, with a click and its haptic; letting go brings the offer back.</summary>
     public void OnLongPressDown()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         _context.Root.PopupController.FadeOutCanvasGroup(0.05f);
     }
 
