@@ -187,7 +187,7 @@ public sealed partial class SeaRacePage
                 canvas.Scale(width / Side, height / Side);
                 using var paint = new SKPaint { IsAntialias = true };
                 var centre = new SKPoint(Side / 2f, Side / 2f);
-                using (var fade = SKShader.CreateRadialGradient(centre, Side / 2f, [Metal.WithAlpha(150), Metal.WithAlpha(0)], SKShaderTileMode.Clamp))
+                using (var fade = SKShader.CreateRadialGradient(centre, Side / 2f, [Metal.WithAlpha(190), Metal.WithAlpha(0)], SKShaderTileMode.Clamp))
                 {
                     paint.Shader = fade;
                     PageScenery.Rays(canvas, paint, centre, RayCount, Side / 2f);
