@@ -2,7 +2,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
 /// The layers of one kind of burst, in units of the burst's size (a cell on the board): a flash that blooms and fades in
-/// its first moments (a block leaving has its door's glow instead), a ring that widens and fades, sparks that streak out
+/// its first moments, a ring that widens and fades, sparks that streak out
 /// and slow, shards that tumble out and fall, and glints that twinkle around it. A count of 0 leaves a layer out.
 /// </summary>
 public readonly record struct BurstLook(
@@ -24,7 +24,7 @@ public readonly record struct BurstLook(
     {
         BurstKind.TntBoom => new(2.1f, 2.1f, 14, 1.9f, 10, 1.4f, 0.26f, 4),
         BurstKind.HammerExplode => new(1.5f, 1.4f, 12, 1.3f, 8, 1.1f, 0.24f, 3),
-        BurstKind.BlockExit => new(0f, 0.6f, 5, 0.75f, 3, 0.6f, 0.17f, 1),
+        BurstKind.BlockExit => new(0.9f, 0.85f, 9, 1f, 5, 0.8f, 0.17f, 2),
         BurstKind.Focus => new(0.65f, 0.65f, 0, 0f, 0, 0f, 0f, 2, WhiteRing: true),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),
