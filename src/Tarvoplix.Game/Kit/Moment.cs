@@ -106,12 +106,10 @@ public sealed class Moment : Node
         Gravity = new Vector2(0f, -600f),
     };
 
-    /// <summary>The stage: a deep blue dim, lighter round the focus, with rays and a glow of the moment's colour.</summary>
+    /// <summary>The stage: the deep dim, lighter round the focus, with rays and a glow of the moment's colour.</summary>
     private sealed record Stage(Vector2 Focus, SKColor Glow) : IRasterSource
     {
         private const int RayCount = 16;
-        private static readonly SKColor Middle = new(0x2B, 0x4F, 0xB8);
-        private static readonly SKColor Edge = new(0x0B, 0x11, 0x38);
 
         public bool IsOpaque => true;
 
@@ -122,14 +120,7 @@ public sealed class Moment : Node
             canvas.Translate(CanvasSize.Width * (Overscan - 1f) / 2f, CanvasSize.Height * (Overscan - 1f) / 2f);
             var centre = new SKPoint((CanvasSize.Width / 2f) + Focus.X, (CanvasSize.Height / 2f) - Focus.Y);
             using var paint = new SKPaint { IsAntialias = true };
-            paint.Color = Edge;
-            canvas.DrawPaint(paint);
-            using (var shade = SKShader.CreateRadialGradient(centre, CanvasSize.Height * 0.75f, [Middle, Edge], SKShaderTileMode.Clamp))
-            {
-                paint.Shader = shade;
-                canvas.DrawPaint(paint);
-                paint.Shader = null;
-            }
+            DeepDim.Paint(canvas, paint, centre);
 
             // The rays fade out towards the edges, so they read as light and not as a pattern.
             using (var fade = SKShader.CreateRadialGradient(centre, 1100f, [Shade.Light(Glow, 0.4f).WithAlpha(70), Glow.WithAlpha(0)], SKShaderTileMode.Clamp))

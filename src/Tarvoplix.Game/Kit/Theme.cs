@@ -20,6 +20,13 @@ public static class Theme
     public static readonly SKColor Purple = new(0x9B, 0x4D, 0xFF);
     public static readonly SKColor White = SKColors.White;
 
+    /// <summary>
+    /// A hard level's colour and a super hard one's, the same wherever a level shows its difficulty: the menu's level
+    /// button, the pre-level popup's frame and the level's plate over the board.
+    /// </summary>
+    public static readonly SKColor HardColor = Purple;
+    public static readonly SKColor SuperHardColor = Shade.Dark(Red, 0.35f);
+
     /// <summary>The darker cream of trays set into a well.</summary>
     public static readonly SKColor Sand = Shade.Mix(Cream, Brown, 0.16f);
 
@@ -62,11 +69,22 @@ public static class Theme
     /// <summary>A dialog's body.</summary>
     public static readonly SolidStyle Frame = new(Blue, Radius: 60, Lip: 20, Border: 6) { Rim = true };
 
-    /// <summary>A dialog's body for a hard level, in the menu's colour for hard levels.</summary>
-    public static readonly SolidStyle HardFrame = Frame with { Color = Purple };
+    /// <summary>A dialog's body for a hard level.</summary>
+    public static readonly SolidStyle HardFrame = Frame with { Color = HardColor };
 
-    /// <summary>A dialog's body for a super hard level: a deep red, as its plate over the board, that sets off the close button.</summary>
-    public static readonly SolidStyle SuperHardFrame = Frame with { Color = Shade.Dark(Red, 0.35f) };
+    /// <summary>A dialog's body for a super hard level: a deep red that sets off the close button.</summary>
+    public static readonly SolidStyle SuperHardFrame = Frame with { Color = SuperHardColor };
+
+    /// <summary>
+    /// The colour of a level of the given difficulty: <see cref="HardColor"/> for hard (2), <see cref="SuperHardColor"/>
+    /// above it, and <paramref name="normal"/>, the screen's own colour, for a normal level.
+    /// </summary>
+    public static SKColor DifficultyColor(int difficulty, SKColor normal) => difficulty switch
+    {
+        2 => HardColor,
+        > 2 => SuperHardColor,
+        _ => normal,
+    };
 
     /// <summary>The ribbon a dialog's title sits on.</summary>
     public static readonly SolidStyle Ribbon = new(Gold, Radius: 44, Lip: 14, Border: 6);

@@ -27,8 +27,7 @@ public static class GameplayJoin
         root.LevelFlow.Events.ResetNextLevelTier = tiers.ResetNextLevelTier;
         root.Social.AnalyticsController.PlayerTier = tiers.GetPlayerCountWithABActiveCheck;
         LevelEditor.LevelEditorJoin.Join(root);
-        root.PopupController.DarkDimShare = () =>
-            root.Loop.Scenes.Active is GameplayScene ? Shell.Screens.Screen.LevelDarkDimShare : Shell.Screens.Screen.DarkDimShare;
+        root.PopupController.DarkStage = () => root.Loop.Scenes.Active is GameplayScene ? Kit.DeepDim.OverLevel : null;
         root.Loop.Scenes.Register(ShellScenes.GameplayScene, () =>
         {
             var context = new PuzzleContext(

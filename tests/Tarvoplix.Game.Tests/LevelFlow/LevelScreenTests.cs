@@ -30,22 +30,25 @@ public sealed class LevelScreenTests : IDisposable
     private ControllerManager Root => ShellGame.Root(_game);
 
     /// <summary>
-    /// A popup over the level dims it deeper than one over the menu: the board's frame, about as wide as the popup,
-    /// must not read as a second frame around it.
+    /// A popup over the level stands on the deep dim: nothing of the board behind it shows, so the board's frame, about as
+    /// wide as the popup, cannot read as a second frame around it.
     /// </summary>
     [Fact]
-    public void A_popup_over_the_level_dims_the_board_deeper_than_one_over_the_menu()
+    public void Nothing_of_the_level_shows_behind_a_popup_over_it()
     {
         _game.Await<GameplayScene>();
         _game.Wait(1);
         Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null));
         _game.Await<QuickBreakPopup>();
-        var dark = Root.Layers.PopupDarkImage;
+        using var overLevel = _game.Picture();
+        Root.Loop.Scenes.Active!.SetActive(false);
+        using var overNothing = _game.Picture();
 
-        Assert.True(dark.ActiveSelf);
-        Assert.Equal(Screen.DarkColor(Screen.DefaultDarkOpacityPercentage, Screen.LevelDarkDimShare), dark.Color);
-        Assert.True(dark.Color.Alpha > Screen.DarkColor(Screen.DefaultDarkOpacityPercentage).Alpha);
+        Assert.Equal(0, DifferingPixels(overLevel, overNothing));
     }
+
+    private static int DifferingPixels(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b) =>
+        a.Pixels.Zip(b.Pixels).Count(pair => pair.First != pair.Second);
 
     [Fact]
     public void A_hard_level_shows_its_extra_gold_and_buying_a_booster_brings_the_popup_back_with_the_new_stock()
@@ -176,6 +179,33 @@ public sealed class LevelScreenTests : IDisposable
 
         Assert.Equal((goldAfter, revived ? 1 : 0), (Root.UserController.GetGold(), revives));
         Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
+    public void Holding_the_eye_of_the_continue_offer_shows_the_board_with_a_click_and_letting_go_brings_the_offer_back()
+    {
+        _game.Await<GameplayScene>();
+        var haptics = Root.VibrationController;
+        haptics.SetHapticStatus(true);
+        haptics.SetIsButtonVibrationPresetDefault(true);
+        var played = new List<HapticPresetTypes>();
+        haptics.OnHapticPlayed += played.Add;
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        _game.Await<LevelEGOPopup>();
+        _game.Wait(1);
+        var (min, max) = NodeTree.WorldBox(_game.Find("peek"));
+        var eye = (min + max) / 2;
+
+        _game.Loop.Input.PushPointer(PointerPhase.Move, eye);
+        _game.Loop.Input.PushPointer(PointerPhase.Down, eye);
+        _game.Wait(0.3);
+        Assert.Equal(0f, Root.Layers.PopupCanvas.Alpha);
+        Assert.Single(played);
+
+        _game.Loop.Input.PushPointer(PointerPhase.Up, eye);
+        _game.Wait(0.3);
+        Assert.Equal(1f, Root.Layers.PopupCanvas.Alpha);
+        Assert.NotNull(_game.Showing<LevelEGOPopup>());
     }
 
     [Fact]
@@ -677,6 +707,36 @@ public sealed class LevelScreenTests : IDisposable
         _game.Drag("offer carousel", new Vector2(-150f, 0f));
         _game.Wait(0.4);
         Assert.Equal(1, popup.CarouselIndex);
+    }
+
+    /// <summary>
+    /// Why the level was lost stands large on the offer's stage, above its panel, where the light fans from; the walk's
+    /// taller pages (the tree climb's), which carry pictures of their own, keep the whole panel on the canvas.
+    /// </summary>
+    [Theory]
+    [InlineData(FailTypes.TimeUp, nameof(Art.Clock))]
+    [InlineData(FailTypes.Bomb, nameof(Art.Bomb))]
+    [InlineData(FailTypes.Gate, nameof(Art.GateDoor))]
+    public void The_end_game_offer_stands_its_reason_large_above_its_panel_and_keeps_the_panel_on_the_canvas(FailTypes failType, string art)
+    {
+        var canvas = (Vector2.Zero, new Vector2(Engine.Scenes.CanvasSize.Width, Engine.Scenes.CanvasSize.Height));
+        Tarvoplix.Tools.Gallery.LevelFlowGallery.ClimbBetweenCheckpoints(Root);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(failType, null, null, null));
+        var popup = _game.Await<LevelEGOPopup>();
+        _game.Wait(0.5);
+        var picture = NodeTree.Below(popup).OfType<Picture>().Single(p => p.Name == "reason picture");
+        var dialog = NodeTree.Below(popup).OfType<Dialog>().Single();
+
+        Assert.Same(art switch { nameof(Art.Clock) => Art.Clock, nameof(Art.Bomb) => Art.Bomb, _ => Art.GateDoor }, picture.Art);
+        Assert.True(picture.Size.X >= MomentPicture.Size);
+        Assert.True(NodeTree.WorldBox(picture).Min.Y > NodeTree.WorldBox(dialog).Max.Y - 80f, "the picture stands in the panel");
+        Assert.Equal(popup.Moment!.Focus.Y, picture.WorldPosition.Y - (Engine.Scenes.CanvasSize.Height / 2f), 1);
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas));
+
+        _game.Back();
+        _game.Wait(1);
+        Assert.True(_game.Sees("Are you sure?"));
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas), "the walk's page pushes the panel off the canvas");
     }
 
     [Fact]

@@ -12,6 +12,20 @@ namespace Tarvoplix.Tools.Gallery;
 /// <summary>The screens around a level, each opened over the first level as the game would open it.</summary>
 internal static class LevelFlowGallery
 {
+    /// <summary>Three steps up the tree, between checkpoints 2 and 5, in a level being played: a loss costs the climb.</summary>
+    internal static void ClimbBetweenCheckpoints(ControllerManager root)
+    {
+        root.UserController.SetCurrentLevelId(60);
+        var tree = root.Events.TreeClimb;
+        tree.Initialize();
+        for (var i = 0; i < 3; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        tree.OnGameplayStarted();
+    }
+
     [ModuleInitializer]
     internal static void Register()
     {
@@ -59,15 +73,7 @@ internal static class LevelFlowGallery
             // Three steps up the tree, between checkpoints 2 and 5: closing the offer warns of the climb it costs.
             var game = Over(root =>
             {
-                root.UserController.SetCurrentLevelId(60);
-                var tree = root.Events.TreeClimb;
-                tree.Initialize();
-                for (var i = 0; i < 3; i++)
-                {
-                    tree.IncreaseOrDecreaseStepFromSR(true);
-                }
-
-                tree.OnGameplayStarted();
+                ClimbBetweenCheckpoints(root);
                 root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
             });
             game.Tap("close");

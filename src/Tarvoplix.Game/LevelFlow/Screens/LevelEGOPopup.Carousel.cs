@@ -18,7 +18,7 @@ public sealed partial class LevelEGOPopup
     private const float DotsRestScale = 0.7f;
     private const float DotsHeldAlpha = 0.25f;
 
-    private readonly Row _circleParent = new(gap: 14) { Name = "carousel dots" };
+    private readonly Row _circleParent = new(gap: 6f) { Name = "carousel dots" };
     private readonly List<CarouselDot> _circles = [];
     private bool _isScrollDisabled;
     private int _scrollMouseUpIndex;

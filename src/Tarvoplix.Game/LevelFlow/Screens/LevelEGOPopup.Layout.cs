@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Widgets;
@@ -13,7 +14,6 @@ public sealed partial class LevelEGOPopup
     private const float CarouselHeight = 176f;
 
     private readonly Label _title = new(Theme.Title, "Level Failed");
-    private readonly Picture _reasonPicture = new(Art.Clock, 210f) { Name = "reason picture" };
     private readonly Label _reasonTitle = new(Theme.Heading);
     private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
     private readonly Label _reviveLabel = new(Theme.Heading);
@@ -22,15 +22,17 @@ public sealed partial class LevelEGOPopup
     private const float LossCycleDelay = 1f;
 
     private readonly LossPages _lossPages = new(slide: true);
-    private readonly Node _reasonPage = new Column(gap: 20) { Name = "reason" };
+    private readonly Node _reasonPage = new Column(gap: 24) { Name = "reason" };
     private readonly Node _preloader = new Label(Theme.Caption, "Purchasing...") { Name = "purchase preloader" };
     private OfferCarousel _carousel = null!;
     private GameButton _endGameOffer = null!;
     private GameButton _festivalDeal = null!;
     private GameButton _tarvoPass = null!;
+    private Picture _reasonPicture = null!;
+    private Dialog _dialog = null!;
+
     private Node Build()
     {
-        _reasonPage.Add(_reasonPicture);
         _reasonPage.Add(_reasonTitle);
         _reasonPage.Add(_reasonBody);
         _reasonPage.Add(_reviveLabel);
@@ -47,7 +49,7 @@ public sealed partial class LevelEGOPopup
         var continueButton = new GameButton(Theme.Confirm, OnContinueButtonClicked, new(600, 156)) { Name = "Continue" };
         continueButton.Add(new Label(Theme.ButtonText(Theme.Confirm, 60), "Continue"));
         continueButton.Add(_costText);
-        return new Dialog(_title, onClose: OnCloseButtonClicked)
+        _dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
             new Well { new Stack { _reasonPage, _lossPages } },
             new Row(gap: 30) { continueButton, new PeekButton(OnLongPressDown, OnLongPressUp) },
@@ -55,6 +57,11 @@ public sealed partial class LevelEGOPopup
             _circleParent,
             _preloader,
         };
+
+        // Why the level was lost stands large on the moment's stage, the offer hung below it.
+        _reasonPicture = MomentPicture.HangBelow(_dialog, Art.Clock);
+        _reasonPicture.Name = "reason picture";
+        return _dialog;
     }
 
     private void ShowReason(FailTypes failType, int cost, bool reviveSecondsAbove, bool passOffered, bool festivalOffered, string endGameOfferPrice, string festivalPrice)
@@ -77,11 +84,17 @@ public sealed partial class LevelEGOPopup
 
     private void ShowGeneralTitle() => _title.Text = "Are you sure?";
 
-    /// <summary>A loss page takes the place of the reason; the carousel stands still from then on.</summary>
+    /// <summary>
+    /// A loss page takes the place of the reason; the carousel stands still from then on. The loss pages carry pictures of
+    /// their own and are taller than the reason, so the panel stands in the middle of the stage without the reason's picture.
+    /// </summary>
     private void ShowStep(WalkStep step)
     {
         KillCarouselTweens();
         _reasonPage.SetActive(false);
+        _reasonPicture.SetActive(false);
+        _dialog.Pivot = new Vector2(0.5f, 0.5f);
+        _dialog.Position = Vector2.Zero;
         if (step.Kind == WalkStepKind.LostItems)
         {
             _lossPages.ShowLostItems(step.Hearts);

@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Diagnostics;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Shell.Screens;
@@ -30,7 +31,7 @@ public sealed partial class LevelEGOPopup : Popup
 
     public LevelEGOPopup(LevelFlowContext context)
     {
-        StageAsMoment();
+        StageAsMoment(MomentPicture.At);
         _context = context;
         Name = nameof(LevelEGOPopup);
         _nextClickCooldown = new PressCooldown(Behaviour, NextClickCooldownSec);
@@ -169,9 +170,11 @@ public sealed partial class LevelEGOPopup : Popup
             false));
     }
 
+    /// <summary>Holding the eye lets the board show through, with a click and its haptic; letting go brings the offer back.</summary>
     public void OnLongPressDown()
     {
         PlayClickButtonAudio();
+        PlayClickButtonVibration();
         _context.Root.PopupController.FadeOutCanvasGroup(0.05f);
     }
 

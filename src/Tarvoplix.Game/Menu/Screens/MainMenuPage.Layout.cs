@@ -11,8 +11,9 @@ public sealed partial class MainMenuPage
 
     private static readonly Vector2 PlayButtonSize = new(600, 200);
 
-    /// <summary>Extra hard levels wear red.</summary>
-    private static readonly SolidStyle ExtraHardFace = Theme.Close with { Radius = 48, Lip = 14 };
+    /// <summary>Hard and extra hard levels wear their difficulty's colour; a normal level the green of the main action.</summary>
+    private static readonly SolidStyle HardFace = Theme.Confirm with { Color = Theme.HardColor };
+    private static readonly SolidStyle ExtraHardFace = Theme.Confirm with { Color = Theme.SuperHardColor };
 
     private readonly GameButton _playButton = new(Theme.Confirm, size: PlayButtonSize);
     private readonly Label _playButtonLevelText = new(Theme.ButtonText(Theme.Confirm, 84));
@@ -39,14 +40,17 @@ public sealed partial class MainMenuPage
         Add(_playButton);
     }
 
+    /// <summary>The face of the level button for a level of this difficulty.</summary>
+    public static SolidStyle PlayButtonFace(byte difficulty) => difficulty switch
+    {
+        HardDifficulty => HardFace,
+        >= ExtraHardDifficulty => ExtraHardFace,
+        _ => Theme.Confirm,
+    };
+
     private void StylePlayButton(string levelText, string difficultyText, byte difficulty)
     {
-        var face = difficulty switch
-        {
-            HardDifficulty => Theme.Premium,
-            >= ExtraHardDifficulty => ExtraHardFace,
-            _ => Theme.Confirm,
-        };
+        var face = PlayButtonFace(difficulty);
         _playButton.Face = face;
         _playButton.Name = levelText;
         _playButtonLevelText.Style = Theme.ButtonText(face, 84);

@@ -20,9 +20,15 @@ public sealed class MenuScrollWatermarkUI : Node
     public const float ScrollItemSpeed = 40f;
 
     private const int RowCount = 4;
-    private const int TilesPerRow = 3;
-    private const float TileSize = 300f;
-    private const float TileAlpha = 0.1f;
+
+    // Each row holds a small wallpaper of coins and stars, in courses laid like bricks so that the field reads as one
+    // pattern rather than as a few large pictures cut by the screen's edges.
+    private const int CoursesPerRow = 3;
+    private const int TilesPerCourse = 4;
+    private const float TileSize = 120f;
+    private const float TileStep = 270f;
+    private const float TileAlpha = 0.08f;
+    private const float TileTilt = 0.2f;
 
     private static readonly Field Backdrop = new();
 
@@ -39,15 +45,22 @@ public sealed class MenuScrollWatermarkUI : Node
         for (var row = 0; row < RowCount; row++)
         {
             var item = new Node("watermark row") { Position = new Vector2(0f, row * ScrollItemOffset.Y) };
-            for (var i = 0; i < TilesPerRow; i++)
+            for (var course = 0; course < CoursesPerRow; course++)
             {
-                var art = (i + row) % 2 == 0 ? Art.Gold : Art.Star;
-                item.Add(new Picture(art, TileSize)
+                // The count of courses over all rows is even, so the bricks stay staggered where a row wraps around.
+                var staggered = ((row * CoursesPerRow) + course) % 2 == 1;
+                var y = course * (ScrollItemOffset.Y / CoursesPerRow);
+                for (var i = 0; i < TilesPerCourse; i++)
                 {
-                    Alpha = TileAlpha,
-                    Rotation = (i - 1) * 0.25f,
-                    Position = new Vector2(180f + (i * 360f), (i % 2) * (ScrollItemOffset.Y / 2f)),
-                });
+                    var art = (i + course) % 2 == 0 ? Art.Gold : Art.Star;
+                    var x = (TileStep / 2f) + (i * TileStep) + (staggered ? TileStep / 2f : 0f);
+                    item.Add(new Picture(art, TileSize)
+                    {
+                        Alpha = TileAlpha,
+                        Rotation = staggered ? TileTilt : -TileTilt,
+                        Position = new Vector2(x, y),
+                    });
+                }
             }
 
             _scrollItems.Add(item);

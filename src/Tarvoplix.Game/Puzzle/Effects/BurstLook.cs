@@ -2,7 +2,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
 /// The layers of one kind of burst, in units of the burst's size (a cell on the board): a flash of the colour that pops
-/// and fades in its first moments around a white-hot core (a block leaving has its door's glow instead), a ring that
+/// and fades in its first moments around a white-hot core, a ring that
 /// widens and fades, sparks that streak out and slow, shards that tumble out and fall, and glints that twinkle around it.
 /// The big ones also fan out rays with their flash and send a second, fainter ring racing out past the first. A count of
 /// 0 leaves a layer out.
@@ -27,7 +27,7 @@ public readonly record struct BurstLook(
     {
         BurstKind.TntBoom => new(2.5f, 2.6f, 16, 2.6f, 10, 1.9f, 0.28f, 4, Rays: 3.1f, Shock: 3.6f),
         BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f),
-        BurstKind.BlockExit => new(0f, 0.6f, 5, 0.75f, 3, 0.6f, 0.17f, 1),
+        BurstKind.BlockExit => new(0.9f, 0.85f, 9, 1f, 5, 0.8f, 0.17f, 2),
         BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),

@@ -17,6 +17,9 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 public sealed class PlixBoardBurstPlayer
 {
     private const float BombHideDelay = 0.2f;
+
+    /// <summary>How far from a whole cell apart, in line, a block's cell and a door's may be for the two to meet.</summary>
+    private const float MouthTolerance = 0.1f;
     private static readonly SKColor BoxColor = new(196, 140, 80);
 
     private readonly BurstEffects _bursts;
@@ -81,16 +84,56 @@ public sealed class PlixBoardBurstPlayer
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
     {
-        // A block taken at once (a booster) breaks where it stood; one pressed into its door leaves a trail of its colour.
+        // A block taken at once (a booster) breaks where it stood; one pressed into its door bursts in the door's mouth.
         var model = block.GetPlixAbstractBlock();
         var colour = PlixUtilController.GetColorForShiftingColors(model);
-        var kind = throughDoor ? BurstKind.BlockExit : BurstKind.BlockDestroy;
-        foreach (var offset in model.GetGridLocationDisplacementsFromPivot())
+        if (!throughDoor || !PlayExit(block, model, colour))
         {
-            _bursts.Play(kind, block.CellCentre(offset), colour);
+            foreach (var offset in model.GetGridLocationDisplacementsFromPivot())
+            {
+                _bursts.Play(throughDoor ? BurstKind.BlockExit : BurstKind.BlockDestroy, block.CellCentre(offset), colour);
+            }
         }
 
         _seen.Remove(block);
+    }
+
+    /// <summary>
+    /// Bursts once where each cell of a leaving block meets the door that takes it, on the edge between the two: a door of
+    /// the block's colour, or (when its colour has moved on with the exit) any door at the block. False when none is there.
+    /// </summary>
+    private bool PlayExit(PlixBlockController block, PlixAbstractBlock model, SKColor colour)
+    {
+        var played = PlayExit(block, model, colour, model.GetCurrentColor());
+        return played || PlayExit(block, model, colour, null);
+    }
+
+    private bool PlayExit(PlixBlockController block, PlixAbstractBlock model, SKColor colour, BlockColorTypes? doorColour)
+    {
+        var played = false;
+        foreach (var goal in _placement.Goals)
+        {
+            if ((doorColour is { } wanted && goal.GetColor() != wanted) || _grid.GetGoalLocs(goal.GetGoal()) is not { Count: > 0 } doors)
+            {
+                continue;
+            }
+
+            foreach (var offset in model.GetGridLocationDisplacementsFromPivot())
+            {
+                var cell = block.CellCentre(offset);
+                foreach (var door in doors)
+                {
+                    var gap = Vector2.Abs(_view.PlixGridToWorldPos(door) - cell);
+                    if (MathF.Abs(gap.X + gap.Y - 1f) < MouthTolerance && MathF.Min(gap.X, gap.Y) < MouthTolerance)
+                    {
+                        _bursts.Play(BurstKind.BlockExit, (cell + _view.PlixGridToWorldPos(door)) / 2f, colour);
+                        played = true;
+                    }
+                }
+            }
+        }
+
+        return played;
     }
 
     private void OnBlockLookChanged(PlixBlockController block)

@@ -18,8 +18,10 @@ public sealed class GameplayHud : Node
     public const float BandTop = 300f;
     public const float BandBottom = 1580f;
 
-    /// <summary>The difficulty of hard levels; above it, super hard.</summary>
+    /// <summary>The difficulties whose plates are drawn ahead: normal, hard and super hard (any value above hard).</summary>
+    private const int NormalDifficulty = 1;
     private const int HardDifficulty = 2;
+    private const int SuperHardDifficulty = 3;
 
     /// <summary>Shares of the level's time spent at which the bar turns gold and then red.</summary>
     private const float GoldFrom = 0.6f;
@@ -34,7 +36,7 @@ public sealed class GameplayHud : Node
     private static readonly SKRect LevelPlate = new(40, 60, 330, 190);
     private static readonly SKRect TimerBar = new(400, 80, 860, 170);
     private static readonly SKRect PauseButton = new(900, 60, 1040, 190);
-    private static readonly SolidStyle LevelStyle = new(Theme.Purple, Radius: 40, Lip: 12, Border: 6);
+    private static readonly SolidStyle LevelStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
     private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };
     private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
@@ -44,9 +46,9 @@ public sealed class GameplayHud : Node
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
     private static readonly SKColor SandColor = new(255, 200, 60);
-    private static readonly Solid LevelSolid = new(LevelStyle, LevelPlate.Width, LevelPlate.Height);
-    private static readonly Solid HardLevelSolid = new(LevelStyle with { Color = Theme.Red }, LevelPlate.Width, LevelPlate.Height);
-    private static readonly Solid SuperHardLevelSolid = new(LevelStyle with { Color = Shade.Dark(Theme.Red, 0.35f) }, LevelPlate.Width, LevelPlate.Height);
+    private static readonly Solid LevelSolid = PlateSolid(NormalDifficulty);
+    private static readonly Solid HardLevelSolid = PlateSolid(HardDifficulty);
+    private static readonly Solid SuperHardLevelSolid = PlateSolid(SuperHardDifficulty);
     private static readonly Solid BarSolid = new(BarStyle, TimerBar.Width, TimerBar.Height);
     private static readonly Solid FillSolid = Solid.Stretchable(FillStyle, TimerBar.Height - 20);
     private static readonly Solid MidFillSolid = Solid.Stretchable(FillStyle with { Color = Theme.Gold }, TimerBar.Height - 20);
@@ -85,6 +87,14 @@ public sealed class GameplayHud : Node
 
     /// <summary>How much of the level's time is spent, 0 to 1: the fill's colour, green to gold to red, follows it.</summary>
     public float CountdownSpent { get; set; }
+
+    /// <summary>
+    /// The colour of the level's plate: a normal level's is blue, as the pause button beside it; hard and super hard
+    /// levels wear the colours the menu's level button and the pre-level popup give them.
+    /// </summary>
+    public static SKColor PlateColor(int difficulty) => Theme.DifficultyColor(difficulty, LevelStyle.Color);
+
+    private static Solid PlateSolid(int difficulty) => new(LevelStyle with { Color = PlateColor(difficulty) }, LevelPlate.Width, LevelPlate.Height);
 
     /// <summary>The level's difficulty: hard and super hard levels show their number on plates of their own.</summary>
     public int Difficulty { get; set; }

@@ -276,7 +276,7 @@ public sealed class BoardNode : Node
             _gates.Draw(canvas, gate, now);
         }
 
-        _swirls.Draw(canvas, now);
+        _swirls.Draw(canvas, now, painter.PixelScale);
         MagnetSpinnerPainter.Draw(canvas, this, painter.PixelScale);
         Flights?.Draw(canvas, this, now, painter.PixelScale);
         Bursts?.Draw(canvas, this, now, painter.PixelScale);

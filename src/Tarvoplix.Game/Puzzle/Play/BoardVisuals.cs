@@ -93,9 +93,10 @@ public static class BoardVisuals
 
     /// <summary>A rounded slab of a shape: the side in a dark shade at the foot, the lit top, a bevel, an outline and a gleam.</summary>
     public static void DrawSlab(
-        SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f, float radius = CornerRadius)
+        SKCanvas canvas, SKPath shape, SKMatrix foot, SKMatrix top, SKColor color, float alpha, float inset = 0.05f, float radius = CornerRadius,
+        bool bevel = true)
     {
-        var (body, bevel) = SlabOutlines(shape, inset, radius);
+        var (body, bevelLine) = SlabOutlines(shape, inset, radius);
         var a = (byte)Math.Clamp(alpha * 255f, 0f, 255f);
         var outline = Shade.Outline(color);
 
@@ -113,9 +114,13 @@ public static class BoardVisuals
         Stroke.StrokeWidth = 0.05f;
         Stroke.Color = outline.WithAlpha(a);
         canvas.DrawPath(body, Stroke);
-        Stroke.StrokeWidth = 0.035f;
-        Stroke.Color = Shade.Light(color, 0.45f).WithAlpha((byte)(a * 0.55f));
-        canvas.DrawPath(bevel, Stroke);
+        if (bevel)
+        {
+            Stroke.StrokeWidth = 0.035f;
+            Stroke.Color = Shade.Light(color, 0.45f).WithAlpha((byte)(a * 0.55f));
+            canvas.DrawPath(bevelLine, Stroke);
+        }
+
         canvas.Restore();
     }
 
@@ -154,16 +159,34 @@ public static class BoardVisuals
     }
 
     /// <summary>A short white gleam near the top-left corner of a cell.</summary>
-    public static void DrawGleam(SKCanvas canvas, SKMatrix top, Vector2 cellCentre, float alpha)
+    public static void DrawGleam(SKCanvas canvas, SKMatrix top, Vector2 cellCentre, float alpha) =>
+        StrokeGleam(canvas, top, new Vector2(cellCentre.X - 0.3f, cellCentre.Y + 0.3f), 0.18f, 0.18f, 0.07f, 200 * alpha);
+
+    /// <summary>
+    /// A bar's gleam: a short white stroke turning round its upper left corner and running a little way along its length, on
+    /// the bar's top plane.
+    /// </summary>
+    public static void DrawBarGleam(SKCanvas canvas, SKMatrix top, SKRect bar, float alpha)
+    {
+        const float Inset = 0.1f;
+        const float Bend = 0.08f;
+        var wide = bar.Width >= bar.Height;
+        var runX = wide ? MathF.Min(0.35f, bar.Width * 0.3f) : Bend;
+        var runY = wide ? Bend : MathF.Min(0.35f, bar.Height * 0.3f);
+        StrokeGleam(canvas, top, new Vector2(bar.Left + Inset, bar.Bottom - Inset), runX, runY, 0.06f, 190 * alpha);
+    }
+
+    // A white stroke coming up to a corner and bending round it to the right, on a plane.
+    private static void StrokeGleam(SKCanvas canvas, SKMatrix plane, Vector2 corner, float runX, float runY, float width, float alpha)
     {
         canvas.Save();
-        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
         Stroke.StrokeCap = SKStrokeCap.Round;
-        Stroke.StrokeWidth = 0.07f;
-        Stroke.Color = SKColors.White.WithAlpha((byte)(200 * alpha));
+        Stroke.StrokeWidth = width;
+        Stroke.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha, 0f, 255f));
         using var builder = new SKPathBuilder();
-        builder.MoveTo(cellCentre.X - 0.3f, cellCentre.Y + 0.12f);
-        builder.QuadTo(cellCentre.X - 0.3f, cellCentre.Y + 0.3f, cellCentre.X - 0.12f, cellCentre.Y + 0.3f);
+        builder.MoveTo(corner.X, corner.Y - runY);
+        builder.QuadTo(corner.X, corner.Y, corner.X + runX, corner.Y);
         using var gleam = builder.Detach();
         canvas.DrawPath(gleam, Stroke);
         Stroke.StrokeCap = SKStrokeCap.Butt;

@@ -135,7 +135,8 @@ internal sealed class DoorPainter
         var alongHalf = across * ((shownCells * 0.5f) - 0.06f);
         var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
         var half = alongHalf + depthHalf;
-        var bar = DoorShape(goal, false, new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y));
+        var barRect = new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y);
+        var bar = DoorShape(goal, false, barRect);
         var swallow = (float)(now - goal.EatAnimationStart);
         var depth = DrawnDepth(goal, now);
         var sweep = (float)(now - goal.LookChangedAt(GoalLookChange.Colour)) - ColourSweepDelaySeconds;
@@ -155,7 +156,9 @@ internal sealed class DoorPainter
             DrawGlow(canvas, foot, mid, half, color, SwallowGlow(swallow));
         }
 
-        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, Corner);
+        // A door is one solid slab, lit from above with a gleam, without the bevel line of a block's face.
+        BoardVisuals.DrawSlab(canvas, bar, foot, top, color, 1f, 0.02f, Corner, bevel: false);
+        BoardVisuals.DrawBarGleam(canvas, top, barRect, 1f);
         if (goal.IsGoalSliding() && cells.Count >= 2)
         {
             DrawSlidingParts(canvas, goal, cells, shift, mid, shownCells, depthHalf, lift, color);

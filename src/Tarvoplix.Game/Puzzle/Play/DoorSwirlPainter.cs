@@ -1,14 +1,22 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Game.Puzzle.Effects;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
-/// <summary>The swirls in the mouths of doors that a carried block presses against, drawn over the board each frame.</summary>
+/// <summary>
+/// The swirls in the mouths of doors that a carried block presses against, drawn over the board each frame from the bursts'
+/// pictures: a pool of the door's light beating in its mouth, streaks of light whirling round it and glints twinkling in
+/// turn.
+/// </summary>
 internal sealed class DoorSwirlPainter
 {
-    private const int SwirlSparks = 10;
-    private const float SwirlTurnsPerSecond = 1.6f;
+    private const int SwirlStreaks = 8;
+    private const int SwirlGlints = 3;
+    private const float SwirlTurnsPerSecond = 1.2f;
+    private const float BeatsPerSecond = 1.5f;
+    private const float GlintSeconds = 0.5f;
 
     private readonly BoardNode _board;
     private readonly PlixGridPlacementController _placement;
@@ -21,10 +29,8 @@ internal sealed class DoorSwirlPainter
         _view = view;
     }
 
-    private static SKPaint Paint => BoardVisuals.Paint;
-
-    /// <summary>Sparks of each door's colour circling in its mouth, as strong as its swirl shows.</summary>
-    public void Draw(SKCanvas canvas, double now)
+    /// <summary>Each door's swirl, in its colour, as strong as it shows.</summary>
+    public void Draw(SKCanvas canvas, double now, float pixelScale)
     {
         if (_board.Swirls is not { } swirls)
         {
@@ -47,23 +53,54 @@ internal sealed class DoorSwirlPainter
                 centre += _view.PlixGridToWorldPos(cells[c]);
             }
 
-            // In front of the door's bar, on the playfield side.
-            centre = (centre / cells.Count) + (DoorPainter.Inward(goal.GetGoal().GetRotationType()) * 0.5f);
+            // In front of the door's bar, on the playfield side; the swirl spreads along the door and a little into the field.
+            var inward = DoorPainter.Inward(goal.GetGoal().GetRotationType());
+            var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+            centre = (centre / cells.Count) + (inward * 0.5f);
+            var mouth = Screen(centre);
+            var along = Screen(centre + (across * (0.2f + (0.3f * cells.Count)))) - mouth;
+            var into = Screen(centre + (inward * 0.3f)) - mouth;
             var unit = _board.UnitsAt(BoardVisuals.BlockHeight);
-            var colour = Shade.Light(PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor()), 0.45f);
+            var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
+            var light = Shade.Mix(colour, SKColors.White, 0.3f);
             var played = (float)(now - since);
-            var turn = played * SwirlTurnsPerSecond * MathF.Tau;
-            var reach = 0.22f + (0.1f * cells.Count);
-            Paint.Style = SKPaintStyle.Fill;
-            for (var i = 0; i < SwirlSparks; i++)
-            {
-                var angle = turn + (i * MathF.Tau / SwirlSparks);
-                var spiral = reach * (0.55f + (0.45f * (((i * 0.37f) + played) % 1f)));
-                var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle) * 0.6f) * spiral);
-                var screen = BoardNode.CanvasToScreen(_board.WorldToCanvas(at, 0.3f));
-                Paint.Color = colour.WithAlpha((byte)(255 * strength * (0.5f + (0.25f * (i % 3)))));
-                canvas.DrawCircle(screen.X, screen.Y, unit * (0.07f + (0.03f * (i % 2))), Paint);
-            }
+            DrawSwirl(canvas, mouth, along, into, unit, colour, light, played, strength, pixelScale);
         }
     }
+
+    private static void DrawSwirl(
+        SKCanvas canvas, Vector2 mouth, Vector2 along, Vector2 into, float unit, SKColor colour, SKColor light, float played, float strength,
+        float pixelScale)
+    {
+        var beat = 0.5f + (0.5f * MathF.Sin(played * BeatsPerSecond * MathF.Tau));
+        var degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        var length = along.Length();
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, length + (unit * 0.25f), unit * (0.38f + (0.06f * beat)), degrees,
+            strength * (0.55f + (0.25f * beat)), pixelScale);
+
+        // Streaks run round an ellipse lying along the door, each pointing the way it goes.
+        var turn = played * SwirlTurnsPerSecond * MathF.Tau;
+        for (var i = 0; i < SwirlStreaks; i++)
+        {
+            var angle = turn + (i * MathF.Tau / SwirlStreaks);
+            var (sin, cos) = MathF.SinCos(angle);
+            var reach = 0.75f + (0.25f * MathF.Sin((played * 2.3f) + (i * 1.7f)));
+            var at = mouth + (((along * cos) + (into * sin)) * reach);
+            var way = (into * cos) - (along * sin);
+            var streak = unit * (0.12f + (0.04f * (i % 2)));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Streak, light, at.X, at.Y, streak, streak / 4f, MathF.Atan2(way.Y, way.X) * 180f / MathF.PI,
+                strength * (0.6f + (0.4f * ((i % 3) / 2f))), pixelScale);
+        }
+
+        // Glints take turns along the door, each for a moment.
+        for (var i = 0; i < SwirlGlints; i++)
+        {
+            var life = ((played / GlintSeconds) + (i / (float)SwirlGlints)) % 1f;
+            var at = mouth + (along * (((i * 0.618f) % 1f * 1.6f) - 0.8f)) + (into * 0.3f);
+            var size = unit * 0.16f * MathF.Sin(MathF.PI * life);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, SKColors.White, at.X, at.Y, size, size, 0f, strength, pixelScale);
+        }
+    }
+
+    private Vector2 Screen(Vector2 world) => BoardNode.CanvasToScreen(_board.WorldToCanvas(world, 0.3f));
 }

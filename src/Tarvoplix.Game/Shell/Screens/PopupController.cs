@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Config;
@@ -40,8 +41,11 @@ public sealed class PopupController
     /// <summary>Writes a crash-report breadcrumb (the crash reporting service sets it).</summary>
     public Action<string>? Breadcrumb { get; set; }
 
-    /// <summary>How much of the scene behind the dark takes away at full opacity; the level's join asks for a deeper dim over the level.</summary>
-    public Func<float> DarkDimShare { get; set; } = () => Screen.DarkDimShare;
+    /// <summary>
+    /// The picture the dark is drawn as where the scene behind must not show through at all, or null for the see-through
+    /// dim: the level's join asks for the deep dim over the level, whose board would frame a popup a second time.
+    /// </summary>
+    public Func<IRasterSource?> DarkStage { get; set; } = () => null;
 
     /// <summary>The popup templates; each feature sets its own.</summary>
     public PopupTemplates Templates { get; } = new();
@@ -145,9 +149,13 @@ public sealed class PopupController
             return;
         }
 
-        var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage, DarkDimShare()) : SKColors.Black;
+        var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage) : SKColors.Black;
+        // A popup that asks for no dark at all keeps the see-through one, stage or not.
+        var stage = color.Alpha > 0 ? DarkStage() : null;
         _layers.PopupDarkImage.Color = color;
         _layers.PopupDarkCamImage.Color = color;
+        _layers.PopupDarkImage.Picture = stage;
+        _layers.PopupDarkCamImage.Picture = stage;
         // A moment's stage is its popup's dark: it goes when the popup lets the screen behind show again.
         _activePopup?.Moment?.SetActive(status);
 

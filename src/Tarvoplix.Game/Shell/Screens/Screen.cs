@@ -16,19 +16,14 @@ public abstract class Screen : Node
 
     /// <summary>
     /// How much of the screen behind a popup's dark takes away at full opacity: the dark is a dim, so the player still
-    /// sees the menu or the board behind a popup, as in the game's look. Pages keep a full dark.
+    /// sees the menu behind a popup, as in the game's look. Over the level a popup stands on the deep dim instead
+    /// (<see cref="PopupController.DarkStage"/>). Pages keep a full dark.
     /// </summary>
     public const float DarkDimShare = 0.6f;
 
-    /// <summary>
-    /// The dim over a level: the board's frame and doors stand right behind a popup, about as wide as it, and at the
-    /// menu's dim they read as a second frame around it. Over the level the dark goes deeper, so the board recedes.
-    /// </summary>
-    public const float LevelDarkDimShare = 0.9f;
-
-    /// <summary>The dark's colour for an opacity in percent, taking <paramref name="dimShare"/> of the screen behind at full opacity.</summary>
-    public static SKColor DarkColor(float opacityPercentage, float dimShare = DarkDimShare) =>
-        SKColors.Black.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * dimShare * 255f, 0f, 255f));
+    /// <summary>The dark's colour for an opacity in percent, taking <see cref="DarkDimShare"/> of the screen behind at full opacity.</summary>
+    public static SKColor DarkColor(float opacityPercentage) =>
+        SKColors.Black.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * DarkDimShare * 255f, 0f, 255f));
 
     private const float ScaleInFrom = 1.04f;
     private const float ScaleInSeconds = 0.22f;

@@ -98,8 +98,9 @@ public sealed class ScreenLayers
 /// <summary>
 /// A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change. A dark behind
 /// screens that is all but opaque (a page's) lets under a hundredth of what lies behind it through, which no one can see:
-/// it is painted opaque, and what it covers is not drawn. The fade hides nothing from drawing: a scene loaded under it
-/// draws its first frame there, unseen, rather than on the first frame the fade lifts.
+/// it is painted opaque, and what it covers is not drawn. A dark may be a picture instead (the deep dim behind a popup
+/// over the level), drawn over the whole canvas. The fade hides nothing from drawing: a scene loaded under it draws its
+/// first frame there, unseen, rather than on the first frame the fade lifts.
 /// </summary>
 public sealed class Backdrop : Node
 {
@@ -108,6 +109,7 @@ public sealed class Backdrop : Node
     private static readonly SKPaint s_paint = new() { IsAntialias = false };
     private readonly bool _hidesWhenDark;
     private SKColor _color;
+    private IRasterSource? _picture;
 
     public Backdrop(string name, bool hidesWhenDark = false)
         : base(name)
@@ -125,12 +127,32 @@ public sealed class Backdrop : Node
         set
         {
             _color = value;
-            PaintsOpaque = _hidesWhenDark && value.Alpha >= NearlyOpaque;
+            UpdateOpaque();
         }
     }
 
+    /// <summary>Drawn over the whole canvas in place of the colour while set.</summary>
+    public IRasterSource? Picture
+    {
+        get => _picture;
+        set
+        {
+            _picture = value;
+            UpdateOpaque();
+        }
+    }
+
+    private void UpdateOpaque() =>
+        PaintsOpaque = _hidesWhenDark && (_picture is { IsOpaque: true } || (_picture is null && _color.Alpha >= NearlyOpaque));
+
     protected override void OnDraw(Painter p)
     {
+        if (_picture is not null)
+        {
+            Blit.Draw(p.Canvas, _picture, LocalRect, p.PixelScale, p.Alpha);
+            return;
+        }
+
         var alpha = PaintsOpaque ? byte.MaxValue : Color.Alpha;
         s_paint.Color = Color.WithAlpha((byte)(alpha * p.Alpha));
         p.Canvas.DrawRect(LocalRect, s_paint);

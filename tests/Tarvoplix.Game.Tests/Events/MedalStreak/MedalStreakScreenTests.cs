@@ -422,6 +422,41 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_step_fills_its_row_with_its_number_on_the_track_its_medals_so_far_and_its_reward()
+    {
+        MenuWithStepsClaimed(1);
+        Root.Events.MedalStreak.UserData.CurrentMedalCount = 30;
+        _game.Tap("medal-streak");
+        var page = _game.Await<MedalStreakPage>();
+        _game.Wait(0.5);
+        var byIndex = page.Elements.Reverse().ToList();
+        var steps = Root.Events.MedalStreak.Config.Rewards;
+
+        // Claimed steps are full, the one being earned shows the medals so far, the ones ahead none yet.
+        string[] expected = [$"{steps[0].MedalCount}/{steps[0].MedalCount}", $"{steps[1].MedalCount}/{steps[1].MedalCount}",
+            $"30/{steps[2].MedalCount}", $"0/{steps[3].MedalCount}"];
+        Assert.Equal(expected, byIndex.Take(4).Select(e => e.MedalsText));
+        Assert.Equal([1f, 1f, 30f / steps[2].MedalCount, 0f], byIndex.Take(4).Select(e => e.MedalsShare));
+
+        // From the number at its left to the reward at its right, nothing leaves a stretch of the row empty.
+        var row = NodeTree.WorldBox(byIndex[3]);
+        var pieces = NodeTree.Below(byIndex[3]).Where(n => n.Name is "step badge" or "step medals" or "medal step reward")
+            .Select(NodeTree.WorldBox).OrderBy(b => b.Min.X).ToList();
+        Assert.Equal(3, pieces.Count);
+        Assert.InRange(pieces[0].Min.X - row.Min.X, 0f, 60f);
+        Assert.InRange(row.Max.X - pieces[^1].Max.X, 0f, 60f);
+        for (var i = 1; i < pieces.Count; i++)
+        {
+            Assert.InRange(pieces[i].Min.X - pieces[i - 1].Max.X, 0f, 90f);
+        }
+
+        // The track's line runs from step 0 up to the last step and no further.
+        Assert.False(NodeTree.Below(byIndex[0]).Single(n => n.Name == "stick bottom").ActiveSelf);
+        Assert.True(NodeTree.Below(byIndex[0]).Single(n => n.Name == "stick top").ActiveSelf);
+        Assert.False(NodeTree.Below(byIndex[^1]).Single(n => n.Name == "stick top").ActiveSelf);
+    }
+
+    [Fact]
     public void A_chest_steps_bubble_stands_on_the_screen_clear_of_its_step_and_of_the_step_above()
     {
         MenuWithStepsClaimed(1);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
@@ -92,6 +93,34 @@ public class BurstEffectsTests
 
         play.DragCells(1, 2, 0, 2);
         Assert.Equal("2 2 2 1 3", Played());
+    }
+
+    [Fact]
+    public void A_leaving_block_bursts_in_its_doors_mouth_once_for_each_cell_that_meets_the_door()
+    {
+        // A two-cell block leaves lengthwise through a door of one cell, another sideways through a door of two.
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Line, 1, 1, Red).Block(Line, 2, 3, Blue)
+            .Door(1, 6, 1, Red).Door(3, 4, 2, Blue, size: 2).Level;
+        using var play = new PlayHarness(level);
+        var bursts = play.Controller.Bursts;
+        var view = play.Controller.View;
+        (float, float) Near(float x, float y) => (MathF.Round(x, 2), MathF.Round(y, 2));
+        (float, float) Edge(int row, int col, int doorRow, int doorCol)
+        {
+            var edge = (view.PlixGridToWorldPos(new PlixGridLoc(row, col)) + view.PlixGridToWorldPos(new PlixGridLoc(doorRow, doorCol))) / 2f;
+            return Near(edge.X, edge.Y);
+        }
+
+        List<(float, float)> Exits() => bursts.EndsOf(BurstKind.BlockExit).Select(e => Near(e.X, e.Y)).Order().ToList();
+
+        play.DragCells(1, 1, 1, 5);
+        Assert.Equal([Edge(1, 5, 1, 6)], Exits());
+
+        play.Host.RunFor(1);
+        bursts.Expire(play.Loop.Time.GameTime);
+        play.DragCells(2, 3, 3, 3);
+        Assert.Equal([Edge(2, 3, 3, 3), Edge(2, 4, 3, 4)], Exits());
     }
 
     [Fact]

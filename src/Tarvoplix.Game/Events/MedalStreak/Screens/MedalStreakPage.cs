@@ -66,7 +66,7 @@ public sealed class MedalStreakPage : Page
         _container.Add(_remainingTimeText);
         _streakBarController = new StreakBarController { Position = new Vector2(0, 585) };
         _container.Add(_streakBarController);
-        _content = new ScrollList(ListSize, gap: 24f) { Position = new Vector2(0, ListY) };
+        _content = new ScrollList(ListSize, gap: RewardElementBehaviour.StepGap) { Position = new Vector2(0, ListY) };
         _container.Add(_content);
         _container.Add(_infoPopupBehaviour);
         _factory = new RewardElementFactory(() => new RewardElementBehaviour(), _content, PreparedElements);
@@ -107,6 +107,7 @@ public sealed class MedalStreakPage : Page
                 index,
                 index == steps.Count - 1,
                 config);
+            element.SetMedals(data.CurrentMedalCount);
         }
 
         _scrollBarJumper.totalItems = steps.Count;

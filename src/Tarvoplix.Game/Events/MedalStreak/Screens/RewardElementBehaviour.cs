@@ -10,27 +10,43 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// One step of the medal track on the medal streak page: its number, the medals it needs, its reward, and whether it
-/// is claimed (a check), the one being earned (gold, with a turning glow) or still ahead. A chest's tile opens a
-/// bubble of what the chest holds.
+/// One step of the medal track on the medal streak page, across the whole row: its number on the track's line, the medals
+/// it needs on a bar filled as far as the player has come, and its reward, and whether it is claimed (green number, full
+/// bar, a check), the one being earned (gold, with a turning glow) or still ahead. A chest's tile opens a bubble of what
+/// the chest holds.
 /// </summary>
 public sealed class RewardElementBehaviour : Row
 {
     public static readonly Vector2 ElementSize = new(900, 200);
 
-    private const float TileSize = 170f;
+    /// <summary>The gap the page leaves between steps; the track's line runs on across it.</summary>
+    public const float StepGap = 24f;
 
-    // The medal and its count keep one width, so the tiles of all steps stand one under another, at the row's right.
-    private const float MedalWidth = 230f;
+    private const float TileSize = 170f;
+    private const float BadgeSize = 112f;
+    private const float StickWidth = 22f;
+
+    // The bar's medal hangs off its left end into the gap before it.
+    private static readonly Vector2 BarSize = new(400, 60);
+    private const float PartGap = 74f;
     private const float ClaimedAlpha = 0.6f;
     private const float GlowTurnSeconds = 3f;
 
     // A step stands on the page as the other event pages' rows do: a raised cream slab with its lip and shadow.
     private static readonly SolidStyle s_stepFace = Theme.Well with { Sunken = false, Radius = 30, Lip = 8 };
+    private static readonly SolidStyle s_openBadge = Theme.Secondary with { Radius = BadgeSize / 2f, Lip = 8 };
+    private static readonly SolidStyle s_claimedBadge = Theme.Confirm with { Radius = BadgeSize / 2f, Lip = 8 };
+
+    // The pieces of the line meet in the gaps between steps and must join without a seam: flat and square.
+    private static readonly SKColor s_openStick = Shade.Dark(Theme.Ink, 0.1f);
+    private static readonly SKColor s_claimedStick = Theme.Green;
 
     private readonly Panel _panel = new(s_stepFace);
-    private readonly Label _indexText = new(Theme.Amount.WithSize(44)) { Name = "step number" };
-    private readonly Label _medalText = new(Theme.Amount);
+    private readonly StepBadge _indexBadge = new(BadgeSize, s_openBadge);
+    private readonly Label _indexText = new(Theme.Amount.WithSize(48)) { Name = "step number" };
+    private readonly TrackStick _stickTop = new("stick top", s_openStick);
+    private readonly TrackStick _stickBottom = new("stick bottom", s_openStick);
+    private readonly MeterBar _medalBar = new(BarSize, startIcon: Art.Medal) { Name = "step medals" };
     private readonly RewardTile _tile;
     private readonly Button _tileButton;
     private readonly GlowRays _glowImage = new();
@@ -39,7 +55,7 @@ public sealed class RewardElementBehaviour : Row
     private Tween? _glowRotateTween;
 
     public RewardElementBehaviour()
-        : base(gap: 300f)
+        : base(gap: PartGap)
     {
         Name = nameof(RewardElementBehaviour);
         SetFixedSize(ElementSize);
@@ -51,12 +67,21 @@ public sealed class RewardElementBehaviour : Row
         _glowImage.SiblingIndex = 0;
         _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton, TileSize / 2f);
         _tileButton.AddOverlay(_rewardInfoPopup);
-        var medals = new Column(align: Align.Start) { MinSize = new Vector2(MedalWidth, 0f) };
-        medals.Add(new Row(gap: 10f) { new Picture(Art.Medal, 90f), _medalText });
-        Add(medals);
+        _indexBadge.Add(_indexText);
+        Add(_indexBadge);
+        Add(_medalBar);
         Add(_tileButton);
-        AddOverlay(_indexText);
-        _indexText.Position = new Vector2((-ElementSize.X / 2f) + 50f, 0f);
+
+        // The line runs from the number's disc to halfway across the gap to the next step, above and below.
+        var badgeX = (-(BadgeSize + PartGap + BarSize.X + PartGap + TileSize) / 2f) + (BadgeSize / 2f);
+        var reach = (ElementSize.Y / 2f) + (StepGap / 2f) - (BadgeSize / 2f);
+        foreach (var (stick, side) in new[] { (_stickTop, 1f), (_stickBottom, -1f) })
+        {
+            AddOverlay(stick);
+            stick.Size = new Vector2(StickWidth, reach);
+            stick.Position = new Vector2(badgeX, side * ((BadgeSize / 2f) + (reach / 2f)));
+        }
+
         _glowImage.SetActive(false);
     }
 
@@ -70,6 +95,12 @@ public sealed class RewardElementBehaviour : Row
     public RewardConfig? Step => _step;
 
     public string IndexText => _indexText.Text;
+
+    /// <summary>The medals toward this step, as its bar writes them.</summary>
+    public string MedalsText => _medalBar.Caption.Text;
+
+    /// <summary>How full the step's bar is, 0 to 1.</summary>
+    public float MedalsShare => _medalBar.Value;
 
     public bool IsGlowing => _glowImage.ActiveSelf && _glowRotateTween is { IsActive: true };
 
@@ -91,7 +122,14 @@ public sealed class RewardElementBehaviour : Row
         IsCurrent = isCurrent;
         IsLast = isLast;
         _indexText.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
-        _medalText.Text = step.MedalCount.ToString(CultureInfo.InvariantCulture);
+        _indexBadge.Style = isClaimed ? s_claimedBadge : s_openBadge;
+        _stickTop.SetActive(!isLast);
+        _stickBottom.SetActive(index > 0);
+
+        // Up to the step being earned the line is green: below it every step is claimed.
+        _stickTop.Color = isClaimed ? s_claimedStick : s_openStick;
+        _stickBottom.Color = isClaimed || isCurrent ? s_claimedStick : s_openStick;
+        SetMedals(0);
         // A claimed step shows its check where the reward was; only open steps show their reward.
         _tile.Icon.Art = isClaimed ? Art.Check : MedalStreakArt.Icon(step, config);
         _tile.Amount.Text = isClaimed ? string.Empty : MedalStreakArt.AmountText(step);
@@ -116,6 +154,16 @@ public sealed class RewardElementBehaviour : Row
         _tileButton.Interactable = !isClaimed && step.IsChestReward;
         _panel.Style = isCurrent ? Theme.Reward : isLast ? Theme.Premium : s_stepFace;
         Alpha = isClaimed ? ClaimedAlpha : 1f;
+    }
+
+    /// <summary>
+    /// Fills the step's bar with the medals toward it: all it needs once claimed, the medals collected so far on the step being
+    /// earned, none on a step still ahead.
+    /// </summary>
+    public void SetMedals(int collected)
+    {
+        var goal = _step?.MedalCount ?? 0;
+        _medalBar.SetProgress(IsClaimed ? goal : IsCurrent ? Math.Clamp(collected, 0, goal) : 0, goal);
     }
 
     /// <summary>The glow behind the step being earned turns once every three seconds, without end.</summary>
@@ -152,6 +200,51 @@ public sealed class RewardElementBehaviour : Row
         if (_step is { IsChestReward: true } && !IsClaimed)
         {
             _rewardInfoPopup.Show();
+        }
+    }
+
+    /// <summary>The step's number on a disc of the track, blue while open and green once claimed.</summary>
+    private sealed class StepBadge : Stack
+    {
+        private readonly Panel _panel;
+
+        public StepBadge(float size, SolidStyle style)
+        {
+            Name = "step badge";
+            _panel = new Panel(style);
+            SetFixedSize(new Vector2(size));
+        }
+
+        public SolidStyle Style
+        {
+            get => _panel.Style;
+            set => _panel.Style = value;
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
+
+    /// <summary>A piece of the track's line between the numbers of two steps, edged in a dark shade of its colour.</summary>
+    private sealed class TrackStick(string name, SKColor color) : Node(name)
+    {
+        private const float Edge = 4f;
+
+        // Square and not smoothed, the pieces above and below a gap's middle meet on a pixel's edge, neither leaving a seam
+        // nor overlapping, even on a faded (claimed) step.
+        private readonly SKPaint _paint = new() { IsAntialias = false };
+
+        public SKColor Color { get; set; } = color;
+
+        protected override void OnDraw(Painter painter)
+        {
+            painter.DrawsDirectly();
+            var rect = LocalRect;
+            var canvas = painter.Canvas;
+            _paint.Color = Shade.Fade(Shade.Outline(Color), painter.Alpha);
+            canvas.DrawRect(rect.Left, rect.Top, Edge, rect.Height, _paint);
+            canvas.DrawRect(rect.Right - Edge, rect.Top, Edge, rect.Height, _paint);
+            _paint.Color = Shade.Fade(Color, painter.Alpha);
+            canvas.DrawRect(rect.Left + Edge, rect.Top, rect.Width - (2f * Edge), rect.Height, _paint);
         }
     }
 
