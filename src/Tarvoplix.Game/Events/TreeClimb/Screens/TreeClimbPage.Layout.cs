@@ -210,13 +210,20 @@ public sealed partial class TreeClimbPage
     /// </summary>
     private sealed class CloudBank : Node
     {
-        private const float ShadowDepth = 26f;
+        private const float ShadowDepth = 56f;
 
         // Each puff of the bank: across, how far it rises above the bank's base, and its radius.
         private static readonly (float X, float Rise, float Radius)[] Puffs =
         [
             (0f, 0f, 58f), (95f, 14f, 66f), (200f, -4f, 50f), (300f, 10f, 72f), (420f, -6f, 48f), (530f, 8f, 60f),
             (640f, -2f, 54f), (750f, 16f, 70f), (860f, -6f, 50f), (960f, 10f, 64f), (1070f, 0f, 56f),
+        ];
+
+        // The puffs that hang under the bank, so that its foot is as soft as its top and the trunk climbs into cloud.
+        private static readonly (float X, float Dip, float Radius)[] Hanging =
+        [
+            (10f, 6f, 52f), (120f, -8f, 44f), (215f, 14f, 58f), (330f, -4f, 46f), (430f, 10f, 54f), (545f, -10f, 42f),
+            (650f, 16f, 60f), (765f, -6f, 46f), (870f, 8f, 52f), (980f, -8f, 44f), (1075f, 12f, 54f),
         ];
 
         public CloudBank()
@@ -266,6 +273,12 @@ public sealed partial class TreeClimbPage
                     {
                         var (x, rise, radius) = Puffs[i];
                         canvas.DrawCircle(x, baseLine + drop - rise, radius, paint);
+                    }
+
+                    for (var i = 0; i < Hanging.Length; i++)
+                    {
+                        var (x, dip, radius) = Hanging[i];
+                        canvas.DrawCircle(x, baseLine + 30f + drop + dip, radius, paint);
                     }
                 }
             }
