@@ -20,11 +20,12 @@ public class TextMessageTooltip : Node
     private readonly Component _behaviour;
     private Sequence? _showSequence;
 
-    public TextMessageTooltip(string name, string wording = "", bool writesText = true)
+    /// <param name="width">The message bubble's width; its text wraps inside it.</param>
+    public TextMessageTooltip(string name, string wording = "", bool writesText = true, float width = Tooltip.DefaultWidth)
         : base(name)
     {
         _writesText = writesText;
-        MessageBubble = AddBubble(wording);
+        MessageBubble = AddBubble(wording, width);
         _behaviour = AddComponent(new TouchWatch(this));
     }
 
@@ -89,9 +90,9 @@ public class TextMessageTooltip : Node
     public void InvokeActionAfterGivenTime(float waitTime, Action? actionToInvoke) => _behaviour.After(waitTime, () => actionToInvoke?.Invoke());
 
     /// <summary>A further bubble of fixed wording, shown instead of the message bubble by whoever needs it.</summary>
-    protected Tooltip AddBubble(string wording)
+    protected Tooltip AddBubble(string wording, float width = Tooltip.DefaultWidth)
     {
-        var bubble = new Tooltip(wording);
+        var bubble = new Tooltip(wording, width);
         bubble.SetActive(false);
         Add(bubble);
         _bubbles.Add(bubble);

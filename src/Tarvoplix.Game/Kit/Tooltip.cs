@@ -8,20 +8,38 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// A cream bubble with brown text pointing at the thing it explains: above it, or below it when there is no room above.
-/// What makes it come and go is <see cref="TextMessageTooltip"/>.
+/// A cream bubble pointing at the thing it explains: brown text, or the rewards it tells of as a row of reward tiles
+/// (<see cref="ShowRewards"/>). What makes it come and go is <see cref="TextMessageTooltip"/>.
 /// </summary>
 public class Tooltip : Column
 {
     public const float DefaultWidth = 520f;
 
+    /// <summary>The side of a reward tile in a bubble: small enough that four stand in a row.</summary>
+    public const float RewardTileSide = 112f;
+
     private const float PointerSize = 30f;
+    private const float PointerInset = 40f;
     private const float CanvasMargin = 20f;
+    private const int TilesPerRow = 4;
+    private const float TileGap = 8f;
+
+    // What a bubble weighs covering a share of something: the target never, a title hardly ever, a text before a picture.
+    private const float TargetWeight = 1e6f;
+    private const float TitleWeight = 100f;
+    private const float TextWeight = 4f;
+    private const float PictureWeight = 1f;
+    private const float OffRoomCost = 1e4f;
+    private const float OffCanvasCost = 1e9f;
+    private const float OtherSideCost = 0.25f;
+    private const int Slides = 12;
 
     private readonly SKPaint _pointer = new() { IsAntialias = true };
     private readonly SKPaint _pointerEdge = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round };
 
     private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 8, Shadow = true, Gleam = false, OutlineColor = Shade.Outline(Theme.Cream) });
+    private readonly Column _rewards = new(gap: TileGap) { Name = "bubble rewards" };
+    private readonly List<RewardTile> _tiles = [];
     private SKPath? _pointerPath;
 
     public Tooltip(string text, float width = DefaultWidth)
@@ -30,9 +48,14 @@ public class Tooltip : Column
         Padding = 28f;
         Text = new Label(Theme.Body.WithSize(38), text) { Wrap = width - 56f };
         Add(Text);
+        _rewards.SetActive(false);
+        Add(_rewards);
     }
 
     public Label Text { get; }
+
+    /// <summary>The reward tiles the bubble shows, in order; none while it shows its text.</summary>
+    public IReadOnlyList<RewardTile> RewardTiles => _tiles;
 
     /// <summary>True when the bubble sits below what it points at (its pointer on top).</summary>
     public bool PointsUp { get; private set; }
@@ -57,13 +80,61 @@ public class Tooltip : Column
         return holder.MessageBubble;
     }
 
+    /// <summary>A reward's tile as every bubble shows it: its picture, its amount along the bottom.</summary>
+    public static RewardTile RewardTile(SvgArt icon, string amount) => new(icon, amount, RewardTileFace, new Vector2(RewardTileSide));
+
+    /// <summary>The face of a reward tile in a bubble.</summary>
+    public static SolidStyle RewardTileFace => Theme.Tile with { Radius = RewardTileSide * 0.2f };
+
+    /// <summary>
+    /// Shows <paramref name="tiles"/> in rows of four instead of the text, or the text again when there are none. The
+    /// bubble takes the tiles as they are: <see cref="RewardTile(SvgArt, string)"/> makes them alike everywhere.
+    /// </summary>
+    public void ShowRewards(IEnumerable<RewardTile> tiles)
+    {
+        ClearRewards();
+        Row? row = null;
+        foreach (var tile in tiles)
+        {
+            if (_tiles.Count % TilesPerRow == 0)
+            {
+                row = new Row(gap: TileGap);
+                _rewards.Add(row);
+            }
+
+            row!.Add(tile);
+            _tiles.Add(tile);
+        }
+
+        _rewards.SetActive(_tiles.Count > 0);
+        Text.SetActive(_tiles.Count == 0);
+        _pointerPath = null;
+    }
+
+    /// <summary>Takes the reward tiles away and shows the text again.</summary>
+    public void ClearRewards()
+    {
+        for (var i = _rewards.Children.Count - 1; i >= 0; i--)
+        {
+            var row = _rewards.Children[i];
+            row.RemoveFromParent();
+            row.Destroy();
+        }
+
+        _tiles.Clear();
+        _rewards.SetActive(false);
+        Text.SetActive(true);
+        _pointerPath = null;
+    }
+
     /// <summary>
     /// Places the bubble in its parent beside <paramref name="target"/>, its pointer's tip at the target's edge: above it or
-    /// below, whichever lies wholly on the canvas and covers least of the titles and texts of the screen it stands on, the
-    /// asked side (else above) when both do alike. It never covers the target, stays inside the target's dialog across when
-    /// it fits there, and inside the canvas always.
+    /// below, slid along so that it covers as little as it can of the titles, texts and pictures of the screen it stands
+    /// on, the asked side (else above) when both do alike, or the asked side alone with <paramref name="keepSide"/>. It
+    /// never covers the target, stays inside the target's dialog when it fits there, inside the list or clip it is drawn
+    /// in, and inside the canvas always.
     /// </summary>
-    public void PointAt(Node target, bool? above = null)
+    public void PointAt(Node target, bool? above = null, bool keepSide = false)
     {
         if (Parent is not { } parent)
         {
@@ -74,32 +145,82 @@ public class Tooltip : Column
         var scale = WorldScale(parent);
         var half = Size * scale / 2f;
         var reach = PointerSize * scale.Y;
-        var canvasLeft = CanvasMargin + half.X;
-        var canvasRight = CanvasSize.Width - CanvasMargin - half.X;
-        var (left, right) = (canvasLeft, canvasRight);
-        var room = RoomOf(target);
-        if (room is { } frame && frame.Max.X - frame.Min.X >= (2f * half.X) + (2f * CanvasMargin))
+        var canvas = (Min: new Vector2(CanvasMargin), Max: new Vector2(CanvasSize.Width - CanvasMargin, CanvasSize.Height - CanvasMargin));
+        var room = canvas;
+        if (RoomOf(target) is { } frame)
         {
-            (left, right) = (Math.Max(left, frame.Min.X + CanvasMargin + half.X), Math.Min(right, frame.Max.X - CanvasMargin - half.X));
+            room = (Vector2.Max(canvas.Min, frame.Min + new Vector2(CanvasMargin)), Vector2.Min(canvas.Max, frame.Max - new Vector2(CanvasMargin)));
         }
 
-        var x = left <= right ? Math.Clamp(target.WorldPosition.X, left, right) : CanvasSize.Width / 2f;
+        // What a list or clip cuts off is not seen at all: the bubble keeps inside it, as on the canvas.
+        if (ClipOf(parent) is { } cut)
+        {
+            canvas = (Vector2.Max(canvas.Min, cut.Min), Vector2.Min(canvas.Max, cut.Max));
+            room = (Vector2.Max(room.Min, cut.Min), Vector2.Min(room.Max, cut.Max));
+        }
+
+        var aim = target.WorldPosition.X;
+        var keepClear = KeptClear(target);
         var aboveY = box.Max.Y + reach + half.Y;
         var belowY = box.Min.Y - reach - half.Y;
-        var keepClear = room is null ? [] : KeptClear(target);
-        var placeAbove = Cost(aboveY, above != false) <= Cost(belowY, above == false);
-        var worldY = placeAbove ? aboveY : belowY;
-        PointsUp = !placeAbove;
-        Position = parent.WorldToLocal(new Vector2(x, worldY));
-        PointerX = (target.WorldPosition.X - x) / scale.X;
+        var best = (Cost: float.MaxValue, X: aim, Y: aboveY);
+        foreach (var x in Placings(aim, half.X, PointerInset * scale.X, room, canvas))
+        {
+            foreach (var (y, asked) in new[] { (aboveY, above != false), (belowY, above == false) })
+            {
+                if (keepSide && !asked)
+                {
+                    continue;
+                }
+
+                var cost = Cost(x, y, asked);
+                if (cost < best.Cost)
+                {
+                    best = (cost, x, y);
+                }
+            }
+        }
+
+        PointsUp = best.Y != aboveY;
+        Position = parent.WorldToLocal(new Vector2(best.X, best.Y));
+        PointerX = (aim - best.X) / scale.X;
         _pointerPath = null;
 
-        float Cost(float y, bool asked)
+        float Cost(float x, float y, bool asked)
         {
             var bubble = (Min: new Vector2(x - half.X, y - half.Y), Max: new Vector2(x + half.X, y + half.Y));
-            var offCanvas = bubble.Min.Y < CanvasMargin || bubble.Max.Y > CanvasSize.Height - CanvasMargin ? 1e9f : 0f;
-            var covered = keepClear.Sum(clear => Shared(bubble, clear.Box) * clear.Weight);
-            return offCanvas + covered + (asked ? 0f : 1f);
+            var outside = !Inside(bubble, canvas) ? OffCanvasCost : !Inside(bubble, room) ? OffRoomCost : 0f;
+            var covered = keepClear.Sum(clear => Shared(bubble, clear.Box) / Area(clear.Box) * clear.Weight);
+            // Of two places alike, the one whose pointer stands nearer the bubble's middle.
+            var slid = Math.Abs(x - aim) / CanvasSize.Width * 0.1f;
+            return outside + covered + slid + (asked ? 0f : OtherSideCost);
+        }
+    }
+
+    /// <summary>
+    /// Where the bubble's middle may stand across: from the target's middle, clamped to the room, and slid along in even
+    /// steps while its pointer can still reach the target.
+    /// </summary>
+    private static IEnumerable<float> Placings(float aim, float half, float inset, (Vector2 Min, Vector2 Max) room, (Vector2 Min, Vector2 Max) canvas)
+    {
+        var (left, right) = room.Max.X - room.Min.X >= 2f * half ? (room.Min.X + half, room.Max.X - half) : (canvas.Min.X + half, canvas.Max.X - half);
+        if (left > right)
+        {
+            yield return CanvasSize.Width / 2f;
+            yield break;
+        }
+
+        var reach = Math.Max(half - inset, 0f);
+        var (from, to) = (Math.Max(left, aim - reach), Math.Min(right, aim + reach));
+        yield return Math.Clamp(aim, left, right);
+        if (from > to)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i <= Slides; i++)
+        {
+            yield return from + ((to - from) * i / Slides);
         }
     }
 
@@ -119,21 +240,38 @@ public class Tooltip : Column
         return new Vector2(scale.X > 0f ? scale.X : 1f, scale.Y > 0f ? scale.Y : 1f);
     }
 
-    /// <summary>The dialog the target stands in, or the screen when it stands in none; null outside any screen.</summary>
+    /// <summary>The dialog the target stands in; null when it stands in none.</summary>
     private static (Vector2 Min, Vector2 Max)? RoomOf(Node target)
     {
         for (var node = target.Parent; node is not null; node = node.Parent)
         {
-            if (node is Dialog or Screen)
+            if (node is Dialog)
             {
-                return node is Dialog ? WorldBox(node) : (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+                return WorldBox(node);
             }
         }
 
         return null;
     }
 
-    /// <summary>What the bubble should not cover: the target itself, the screen's titles, and its other texts a little.</summary>
+    /// <summary>The list or clip the node is drawn in, nearest first; null when none cuts it.</summary>
+    private static (Vector2 Min, Vector2 Max)? ClipOf(Node node)
+    {
+        for (Node? up = node; up is not null; up = up.Parent)
+        {
+            if (up is Clip or ScrollList)
+            {
+                return WorldBox(up);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// What the bubble should not cover, each with its weight: the target itself, and the titles, texts, pictures and bars
+    /// of the screen it stands on (of the whole scene outside any screen), backdrops aside.
+    /// </summary>
     private static List<((Vector2 Min, Vector2 Max) Box, float Weight)> KeptClear(Node target)
     {
         Node screen = target;
@@ -142,25 +280,33 @@ public class Tooltip : Column
             screen = up;
         }
 
-        var clear = new List<((Vector2 Min, Vector2 Max) Box, float Weight)> { (WorldBox(target), 1e6f) };
+        var clear = new List<((Vector2 Min, Vector2 Max) Box, float Weight)> { (WorldBox(target), TargetWeight) };
+        var backdrop = CanvasSize.Width * CanvasSize.Height / 4f;
         var pending = new Stack<Node>(screen.Children);
         while (pending.Count > 0)
         {
             var node = pending.Pop();
-            if (!node.ActiveInHierarchy || node is Tooltip || node == target)
+            if (!node.ActiveInHierarchy || node is Tooltip or PageScenery || node == target || node.Alpha <= 0f)
             {
                 continue;
+            }
+
+            var weight = node switch
+            {
+                Ribbon => TitleWeight,
+                Label { Text.Length: > 0 } => TextWeight,
+                Picture { Art: not null } or ProgressBar => PictureWeight,
+                _ => 0f,
+            };
+            var box = WorldBox(node);
+            if (weight > 0f && Area(box) > 0f && Area(box) < backdrop)
+            {
+                clear.Add((box, weight));
             }
 
             if (node is Ribbon)
             {
-                clear.Add((WorldBox(node), 100f));
                 continue;
-            }
-
-            if (node is Label { Text.Length: > 0 })
-            {
-                clear.Add((WorldBox(node), 1f));
             }
 
             foreach (var child in node.Children)
@@ -171,6 +317,11 @@ public class Tooltip : Column
 
         return clear;
     }
+
+    private static bool Inside((Vector2 Min, Vector2 Max) box, (Vector2 Min, Vector2 Max) outer) =>
+        box.Min.X >= outer.Min.X - 0.5f && box.Min.Y >= outer.Min.Y - 0.5f && box.Max.X <= outer.Max.X + 0.5f && box.Max.Y <= outer.Max.Y + 0.5f;
+
+    private static float Area((Vector2 Min, Vector2 Max) box) => Math.Max(box.Max.X - box.Min.X, 0f) * Math.Max(box.Max.Y - box.Min.Y, 0f);
 
     private static float Shared((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b)
     {
@@ -194,7 +345,7 @@ public class Tooltip : Column
     private SKPath BuildPointer(SKRect rect)
     {
         using var builder = new SKPathBuilder();
-        var x = Math.Clamp(PointerX, rect.Left + 40f, rect.Right - 40f);
+        var x = Math.Clamp(PointerX, rect.Left + PointerInset, rect.Right - PointerInset);
         // Drawing space is y down: a pointer up sits on the top edge, a pointer down on the bottom edge.
         var edge = PointsUp ? rect.Top + 3f : rect.Bottom - 3f;
         var tip = PointsUp ? rect.Top - PointerSize : rect.Bottom + PointerSize;

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.RingToss.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Bars;
@@ -300,7 +301,8 @@ public sealed class RingTossGameTests : IDisposable
         _game.Tap(firstPlace);
         _game.Wait(0.5);
         Assert.True(page.ChestBubble.IsShowing);
-        Assert.Equal("600 Gold\n1h Infinite lives\nFreeze x2", page.ChestBubble.MessageBubble.Text.Text);
+        Assert.Equal(["600", "1h", "x2"], page.ChestBubble.MessageBubble.RewardTiles.Select(tile => tile.Amount.Text));
+        Assert.Equal([Art.Gold, Art.Infinite, Art.Freeze], page.ChestBubble.MessageBubble.RewardTiles.Select(tile => tile.Icon.Art));
         _game.Tap(page.Board.Rows[5]);
         _game.Wait(0.5);
         Assert.False(page.ChestBubble.IsShowing);
@@ -311,7 +313,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Tap(result.RankingRewardTile!);
         _game.Wait(0.5);
         Assert.True(result.ChestBubble.IsShowing);
-        Assert.Contains("600 Gold", result.ChestBubble.MessageBubble.Text.Text, StringComparison.Ordinal);
+        Assert.Equal("600", result.ChestBubble.MessageBubble.RewardTiles[0].Amount.Text);
         Assert.True(result.IsClaimShown); // looking inside takes nothing
         Assert.True(RingToss.IsRingTossRankingRewardClaimable());
     }

@@ -1,4 +1,5 @@
 using Tarvoplix.Game.Events.DailyTasks.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -91,6 +92,11 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Tap("bonus chest");
         _game.Wait(0.5);
         Assert.True(_game.Sees(DailyTaskTextMessageInfoItemUI.Message));
+        // The bubble stands inside the popup's frame, off the chest it points at and off the section's heading.
+        var bubble = NodeTree.WorldBox(NodeTree.Below(popup).OfType<Tooltip>().Single(node => node.ActiveInHierarchy));
+        Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(NodeTree.Below(popup).OfType<Dialog>().First())), $"{bubble} leaves the frame");
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(_game.Find("bonus chest"))));
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(_game.Find("Bonus Chest"))));
 
         daily.SetConsecutiveWinsToData(7);
         _game.Frames(2);

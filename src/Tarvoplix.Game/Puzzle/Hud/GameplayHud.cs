@@ -33,9 +33,9 @@ public sealed class GameplayHud : Node
     /// <summary>How much smaller the hourglass is at the middle of its turn.</summary>
     private const float TurnTuck = 0.14f;
 
-    private static readonly SKRect LevelPlate = new(40, 60, 330, 190);
-    private static readonly SKRect TimerBar = new(400, 80, 860, 170);
-    private static readonly SKRect PauseButton = new(900, 60, 1040, 190);
+    private static readonly SKRect LevelPlate = new(40, 50, 330, 180);
+    private static readonly SKRect TimerBar = new(400, 70, 860, 160);
+    private static readonly SKRect PauseButton = new(900, 50, 1040, 180);
     private static readonly SolidStyle LevelStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
     private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };

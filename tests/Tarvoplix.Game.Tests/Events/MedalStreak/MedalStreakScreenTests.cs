@@ -155,6 +155,7 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Wait(0.3);
         Assert.True(bubble.IsShowing);
         Assert.Equal(3 * 120 + 170, bubble.ActiveContent!.BackgroundWidth);
+        Assert.Equal(["100", "x1", "15m"], bubble.ActiveContent.Entries.Select(e => e.AmountText));
         _game.Tap(byIndex[2].TileButton);
         _game.Wait(0.3);
         Assert.False(bubble.IsShowing);
@@ -173,6 +174,9 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(bar.ChestRewardInfoPopup.IsShowing);
         Assert.Equal(3 * 120 + 170, bar.ChestRewardInfoPopup.Bubble.BackgroundWidth);
         Assert.Equal(["100", "x1", "15m"], bar.ChestRewardInfoPopup.Bubble.Entries.Select(e => e.AmountText));
+        // Below the bar's chest, pointing up at it.
+        Assert.True(bar.ChestRewardInfoPopup.Bubble.PointsUp);
+        Assert.False(NodeTree.Overlap(NodeTree.WorldBox(bar.ChestRewardInfoPopup.Bubble), NodeTree.WorldBox(bar.ChestRewardInfoPopup.Target!)));
         _game.Wait(1.2);
         Assert.False(bar.ChestRewardInfoPopup.IsShowing);
     }
@@ -457,7 +461,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_chest_steps_bubble_stands_on_the_screen_clear_of_its_step_and_of_the_step_above()
+    public void A_chest_steps_bubble_stands_in_the_list_above_its_step_and_clear_of_it()
     {
         MenuWithStepsClaimed(1);
         _game.Tap("medal-streak");
@@ -468,10 +472,12 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Tap(byIndex[2].TileButton);
         _game.Wait(0.6);
 
-        var bubble = NodeTree.WorldBox(byIndex[2].RewardInfoPopup.ActiveContent!);
-        Assert.True(NodeTree.Inside(bubble, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{bubble} leaves the screen");
+        // Low on the screen the bubble opens above its step, pointing down at it.
+        var content = byIndex[2].RewardInfoPopup.ActiveContent!;
+        var bubble = NodeTree.WorldBox(content);
+        Assert.False(content.PointsUp);
+        Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
         Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[2].TileButton)));
-        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[3].TileButton)));
     }
 
     [Fact]

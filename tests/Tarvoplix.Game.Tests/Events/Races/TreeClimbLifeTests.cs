@@ -42,7 +42,7 @@ public sealed class TreeClimbLifeTests : IDisposable
         _game.Wait(0.5);
         var bubbles = chest.Parent!.Parent!.Children.OfType<TreeClimbTextMessageInfoItemUI>().ToList();
         var bubble = Assert.Single(bubbles, b => b.IsShowing);
-        Assert.NotEmpty(bubble.MessageBubble.Text.Text);
+        Assert.NotEmpty(bubble.MessageBubble.RewardTiles);
 
         _game.TapAt(new System.Numerics.Vector2(540, 1800));
         Assert.DoesNotContain(bubbles, b => b.IsShowing);

@@ -30,7 +30,8 @@ public sealed partial class DailyTaskPopup
         {
             new Row(gap: 40) { _goldBarUI, new Row(gap: 12) { new Label(Theme.Caption.WithSize(36), "New tasks in"), _countdownTimerTextManager } },
             new Well { rows },
-            new Well { new Label(Theme.Heading, "Bonus Chest"), bonus },
+            // The heading stands over the bar, so the chest's bubble has the room above the chest to itself.
+            new Well { new Column(gap: 24f, Align.Start) { new Label(Theme.Heading, "Bonus Chest"), bonus } },
         };
     }
 

@@ -22,6 +22,9 @@ public sealed class MedalStreakChestRewardInfoPopup : Node
 
     public ChestContentsBubble Bubble => _container;
 
+    /// <summary>What the bubble points at: the bar's chest.</summary>
+    public Node? Target { get; set; }
+
     public void SetRewardContent(List<RewardEntry> rewards) => _container.SetEntries(rewards);
 
     public void DestroyElements() => _container.DestroyEntries();
@@ -34,6 +37,11 @@ public sealed class MedalStreakChestRewardInfoPopup : Node
         }
 
         IsShowing = true;
+        if (Target is { } target)
+        {
+            _container.PointAt(target, above: false);
+        }
+
         _timing.Show(_container, Hide);
     }
 

@@ -74,7 +74,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         Add(_timeText);
         // The strip is placed by the view, over the dim behind a win's result.
         _streakBarController = new TopStreakBarController(_medalStreakController);
-        _chestRewardInfoPopup.Position = rewardPosition + new Vector2(-150f, -(RewardIconSize / 2f) - 120f);
+        _chestRewardInfoPopup.Target = _nextRewardImage;
         Add(_chestRewardInfoPopup);
     }
 

@@ -65,7 +65,7 @@ public sealed class RewardElementBehaviour : Row
         _tileButton.SetFixedSize(new Vector2(TileSize));
         _tileButton.AddOverlay(_glowImage);
         _glowImage.SiblingIndex = 0;
-        _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton, TileSize / 2f);
+        _rewardInfoPopup = new RewardElementRewardInfoPopup(_tileButton);
         _tileButton.AddOverlay(_rewardInfoPopup);
         _indexBadge.Add(_indexText);
         Add(_indexBadge);

@@ -13,11 +13,8 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 public sealed class RewardElementRewardInfoPopup : Node
 {
     private const float ShownSeconds = 2.25f;
-    private const float BubbleGap = 40f;
-    private const float CanvasMargin = 24f;
 
     private readonly bool _bottomPossible;
-    private readonly float _reach;
     private readonly Button _button;
     private readonly ChestContentsBubble _content = new("chest bubble above");
     private readonly ChestContentsBubble _contentBotom = new("chest bubble below");
@@ -29,17 +26,13 @@ public sealed class RewardElementRewardInfoPopup : Node
     private ChestContentsBubble? _activeContent;
     private int _frame;
 
-    /// <param name="button">The step's button that opens the bubble.</param>
-    /// <param name="reach">How far from the step's middle the bubble sits.</param>
-    public RewardElementRewardInfoPopup(Button button, float reach, bool bottomPossible = true)
+    /// <param name="button">The step's button that opens the bubble, and what the bubble points at.</param>
+    public RewardElementRewardInfoPopup(Button button, bool bottomPossible = true)
         : base(nameof(RewardElementRewardInfoPopup))
     {
         _button = button;
         _timing = new ChestBubbleTiming(this, ShownSeconds);
         _bottomPossible = bottomPossible;
-        _reach = reach;
-        _content.Position = new Vector2(0f, reach + BubbleGap);
-        _contentBotom.Position = new Vector2(0f, -reach - BubbleGap);
         Add(_content);
         Add(_contentBotom);
         _content.SetActive(false);
@@ -85,7 +78,7 @@ public sealed class RewardElementRewardInfoPopup : Node
         _isShowing = true;
         // Above half the screen there is room below; lower down the bubble opens above.
         _activeContent = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f ? _contentBotom : _content;
-        PlaceBeside(_activeContent);
+        _activeContent.PointAt(_button, above: _activeContent == _content, keepSide: true);
         _content.Scale = Vector2.Zero;
         _contentBotom.Scale = Vector2.Zero;
         _content.SetActive(_activeContent == _content);
@@ -115,23 +108,6 @@ public sealed class RewardElementRewardInfoPopup : Node
         _timing.HideInstant(_activeContent);
         _suppressUntilNoTouches = false;
         _showedAtFrame = -1;
-    }
-
-    /// <summary>
-    /// Stands the bubble beside the step rather than over the steps next to it: to the step's left when the canvas has room
-    /// there, else to its right, else over it but on the canvas; its tail points at the step.
-    /// </summary>
-    private void PlaceBeside(ChestContentsBubble bubble)
-    {
-        var half = bubble.Size.X / 2f;
-        var at = WorldPosition.X;
-        var left = at - _reach - half;
-        var right = at + _reach + half;
-        var x = left - half >= CanvasMargin ? left
-            : right + half <= CanvasSize.Width - CanvasMargin ? right
-            : Math.Clamp(at, CanvasMargin + half, Math.Max(CanvasMargin + half, CanvasSize.Width - CanvasMargin - half));
-        bubble.Position = new Vector2(x - at, bubble.Position.Y);
-        bubble.PointAt(at - x, fromAbove: bubble == _content);
     }
 
     /// <summary>True when a press began in this frame.</summary>

@@ -6,7 +6,7 @@ using Tarvoplix.Game.Player.Records;
 namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>
-/// The bubble of what a ring toss chest holds, over the page beside the chest tapped: one line per reward of the
+/// The bubble of what a ring toss chest holds, over the page beside the chest tapped: a tile per reward of the
 /// chest. The next touch anywhere closes it, and so does a tap on the leaderboard.
 /// </summary>
 public sealed class RingTossChestBubble : TextMessageTooltip
@@ -16,7 +16,7 @@ public sealed class RingTossChestBubble : TextMessageTooltip
     private readonly RingTossController _ringToss;
 
     public RingTossChestBubble(RingTossController ringToss)
-        : base(nameof(RingTossChestBubble))
+        : base(nameof(RingTossChestBubble), writesText: false)
     {
         _ringToss = ringToss;
     }
@@ -37,23 +37,15 @@ public sealed class RingTossChestBubble : TextMessageTooltip
     public void ShowContents(Node tile, RingTossItemTypes chest)
     {
         Target = tile;
-        Show(GetContentsText(chest), 0f);
+        MessageBubble.ShowRewards(GetContentTiles(chest));
+        Show(null, 0f);
     }
 
-    /// <summary>"600 Gold", "1h Infinite lives", "Freeze x2": the chest's rewards one a line, as its reveal grants them.</summary>
-    public string GetContentsText(RingTossItemTypes chest) =>
-        string.Join("\n", _ringToss.GetChestClaimRewardData(RingTossController.GetChestType(chest)).Select(Describe));
-
-    private string Describe(GachaChestRewardData row)
-    {
-        var type = _ringToss.GetRingTossItemTypes(row.ItemType);
-        var amount = RingTossController.GetRingTossItemAmountText(type, row.Amount);
-        return type switch
+    /// <summary>The chest's rewards as tiles, in the order its reveal grants them: "600", "1h", "x2".</summary>
+    public IEnumerable<RewardTile> GetContentTiles(RingTossItemTypes chest) =>
+        _ringToss.GetChestClaimRewardData(RingTossController.GetChestType(chest)).Select(row =>
         {
-            RingTossItemTypes.Gold => amount + " Gold",
-            RingTossItemTypes.InfiniteEnergy => amount + " Infinite lives",
-            RingTossItemTypes.Energy => "Lives " + amount,
-            _ => type + " " + amount,
-        };
-    }
+            var type = _ringToss.GetRingTossItemTypes(row.ItemType);
+            return Tooltip.RewardTile(RingTossArt.IconOf(type), RingTossController.GetRingTossItemAmountText(type, row.Amount));
+        });
 }

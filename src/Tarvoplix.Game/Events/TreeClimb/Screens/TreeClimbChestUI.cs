@@ -150,8 +150,9 @@ public sealed class TreeClimbChestUI : Node
         var (shown, hidden) = above ? (_topTooltip, _bottomTooltip) : (_bottomTooltip, _topTooltip);
         hidden.HideTreeClimbTextMessageInfo(0f);
         var items = _controller.GetGachaItemsForStage(StageIndex);
-        // One reward a line, as every chest's bubble lists them.
-        shown.ShowTreeClimbTextMessageInfo(string.Join("\n", items.Select(Describe)), 0f, IsClaimed);
+        // A tile per reward, as every chest's bubble shows them; the bubble has no text of its own to write.
+        shown.MessageBubble.ShowRewards(ToToasts(items).Select(item => Tooltip.RewardTile(Icon(item.Kind), BubbleAmountText(item.Kind, item.Amount))));
+        shown.ShowTreeClimbTextMessageInfo(null, 0f, IsClaimed);
     }
 
     public void OnClaimClicked()
@@ -196,11 +197,12 @@ public sealed class TreeClimbChestUI : Node
         return toasts;
     }
 
-    private static string Describe((GachaChestItemTypes Type, int Amount, int Minutes) item) => item.Type switch
+    /// <summary>A reward's amount on its tile in the chest's bubble: gold as a sum, infinite lives as a time, the rest as a count.</summary>
+    private static string BubbleAmountText(TreeClimbRewardKind kind, int amount) => kind switch
     {
-        GachaChestItemTypes.Gold => item.Amount.ToString(CultureInfo.InvariantCulture) + " Gold",
-        GachaChestItemTypes.InfiniteEnergy => TimeController.GetPrettyTimeTextV5(item.Minutes * SecondsPerMinute, false) + " Infinite lives",
-        _ => item.Type.ToString() + (item.Amount >= 2 ? " " + CommonUtil.TimesText(item.Amount) : string.Empty),
+        TreeClimbRewardKind.Gold => CommonUtil.GroupedText(amount),
+        TreeClimbRewardKind.InfiniteEnergySeconds => TimeController.GetPrettyTimeTextV5(amount, false),
+        _ => CommonUtil.TimesText(amount),
     };
 
     private void ApplyVisualImmediate()

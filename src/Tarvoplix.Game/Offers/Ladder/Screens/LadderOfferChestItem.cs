@@ -18,6 +18,7 @@ public sealed class LadderOfferChestItem : LadderOfferItemBase
     private readonly Picture _chestCloseImage = new(Art.Chest, ChestSize) { Position = s_chestPlace };
     private readonly List<Node> _rewardCollectPoints = [];
     private LadderOfferChestItemParameters? _ladderOfferChestItemParameters;
+    private LadderOfferChestRewardInfoItemUI? _chestRewardInfo;
 
     public LadderOfferChestItem()
         : base(LadderOfferTypes.Chest, LadderOfferSlotLooks.Chest, Theme.Confirm, ClaimText)
@@ -40,7 +41,7 @@ public sealed class LadderOfferChestItem : LadderOfferItemBase
     }
 
     /// <summary>The bubble listing the chest's content.</summary>
-    public LadderOfferChestRewardInfoItemUI ChestRewardInfo { get; } = new();
+    public LadderOfferChestRewardInfoItemUI ChestRewardInfo => _chestRewardInfo ??= new LadderOfferChestRewardInfoItemUI(this);
 
     public bool IsChestOpen => _chestOpenImage.ActiveSelf;
 

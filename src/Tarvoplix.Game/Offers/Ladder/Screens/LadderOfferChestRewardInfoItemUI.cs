@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Kit;
@@ -7,51 +6,49 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Offers.Ladder.Screens;
 
 /// <summary>
-/// The bubble over a chest slot that lists the chest's rewards. It pops open from the information button and closes at
-/// the next touch that begins anywhere.
+/// The bubble beside a chest slot that shows the chest's rewards as tiles, pointing at the slot. It pops open from the
+/// information button and closes at the next touch that begins anywhere. The slot's reward rows stay in
+/// <see cref="Content"/>, out of sight: the bubble draws its tiles from them as it opens.
 /// </summary>
 public sealed class LadderOfferChestRewardInfoItemUI : Node
 {
     private const float ShowSeconds = 0.32f;
-    private const float RowGap = 96f;
-    private const float RowScale = 0.72f;
-    private static readonly Vector2 s_bubbleSize = new(420, 150);
-    private static readonly Vector2 s_bubblePlace = new(0f, 215f);
 
-    private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 8, Shadow = true, Gleam = false, OutlineColor = Shade.Outline(Theme.Cream) });
+    private readonly Node _slot;
+    private readonly Tooltip _bubble = new(string.Empty);
+    private IReadOnlyList<LadderOfferRewardItemUI> _rows = [];
     private Sequence? _showSequence;
 
-    public LadderOfferChestRewardInfoItemUI()
+    /// <param name="slot">The slot the bubble points at and keeps clear of.</param>
+    public LadderOfferChestRewardInfoItemUI(Node slot)
         : base(nameof(LadderOfferChestRewardInfoItemUI))
     {
-        Size = s_bubbleSize;
-        Position = s_bubblePlace;
+        _slot = slot;
         Content = new Node("chest content");
+        Content.SetActive(false);
         Add(Content);
+        Add(_bubble);
         AddComponent(new Dismissal(this));
     }
 
     /// <summary>Holds the chest's reward rows.</summary>
     public Node Content { get; }
 
+    /// <summary>The bubble itself, with a tile per reward row shown.</summary>
+    public Tooltip Bubble => _bubble;
+
     public bool IsShowing => ActiveSelf;
 
-    /// <summary>Lays the rows out in one line across the bubble.</summary>
-    public void Place(IReadOnlyList<LadderOfferRewardItemUI> rows)
-    {
-        var left = -(rows.Count - 1) * RowGap / 2f;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            rows[i].Position = new Vector2(left + (i * RowGap), 0f);
-            rows[i].Scale = new Vector2(RowScale);
-        }
-    }
+    /// <summary>Keeps the rows, in order, for the tiles the bubble shows.</summary>
+    public void Place(IReadOnlyList<LadderOfferRewardItemUI> rows) => _rows = [.. rows];
 
     public void ShowChestRewardInfo(float delay)
     {
         SetActive(true);
         _showSequence?.Kill(true);
-        Alpha = 0f;
+        _bubble.ShowRewards(_rows.Where(row => row.ActiveSelf).Select(row => Tooltip.RewardTile(row.Icon, row.AmountText)));
+        _bubble.PointAt(_slot, above: true);
+        _bubble.Alpha = 0f;
         _showSequence = this.Sequence();
         if (delay > 0f)
         {
@@ -61,10 +58,10 @@ public sealed class LadderOfferChestRewardInfoItemUI : Node
         _showSequence
             .AppendCallback(() =>
             {
-                Alpha = 1f;
-                Scale = Vector2.Zero;
+                _bubble.Alpha = 1f;
+                _bubble.Scale = Vector2.Zero;
             })
-            .Append(this.ScaleTo(1f, ShowSeconds, Ease.OutBack));
+            .Append(_bubble.ScaleTo(1f, ShowSeconds, Ease.OutBack));
     }
 
     public void HideChestRewardInfo(float delay)
@@ -80,9 +77,8 @@ public sealed class LadderOfferChestRewardInfoItemUI : Node
 
     public void SetChestRewardInfoStatus(bool status) => SetActive(status);
 
-    public void SetChestRewardContentStatus(bool status) => Content.SetActive(status);
-
-    protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    /// <summary>Shows or hides what the bubble holds.</summary>
+    public void SetChestRewardContentStatus(bool status) => _bubble.SetActive(status);
 
     private void Hide()
     {

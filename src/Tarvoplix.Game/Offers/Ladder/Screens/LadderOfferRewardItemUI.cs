@@ -20,11 +20,15 @@ public sealed class LadderOfferRewardItemUI : Node
         : base(nameof(LadderOfferRewardItemUI))
     {
         Size = RowSize;
+        Icon = icon;
         Add(new Picture(icon, IconSize) { Position = new Vector2(0f, 14f) });
         _rewardAmount.MaxWidth = RowSize.X + 30f;
         _rewardAmount.Position = new Vector2(0f, -40f);
         Add(_rewardAmount);
     }
+
+    /// <summary>The reward's picture.</summary>
+    public SvgArt Icon { get; }
 
     /// <summary>The reward shown, once initialised.</summary>
     public LadderOfferRewardData? RewardData { get; private set; }
