@@ -3,13 +3,27 @@ using SkiaSharp;
 namespace Tarvoplix.Engine.Drawing;
 
 /// <summary>
-/// Breaks a text into lines and finds the largest size, up to the style's, at which it fits a box whole: text shrinks, it
-/// never spills out of its box or gets clipped. Line breaks are "\n", "\r\n", "\n\r" and "\r"; wrapping breaks only between words.
+/// Breaks a text into lines and finds the largest size, up to the style's, at which it fits a box: text shrinks, it never
+/// spills out of its box or gets clipped. Line breaks are "\n", "\r\n", "\n\r" and "\r"; wrapping breaks only between words.
+/// A text that may wrap first takes as many lines as its box has room for at its own size, and shrinks only when that is
+/// not enough, no further than a readable floor; what still does not fit there ends in an ellipsis.
 /// </summary>
 public static class TextFit
 {
     /// <summary>Below this size a text is unreadable anyway; fitting stops shrinking there.</summary>
     public const float SmallestSize = 4f;
+
+    /// <summary>The smallest text the look allows, in canvas units: a wrapping text shrinks no further (unless its style is smaller).</summary>
+    public const float ReadableSize = 30f;
+
+    /// <summary>
+    /// Share of its style's size that a wrapping text shrinks to at most: smaller, it reads as another kind of text than its
+    /// neighbours of the same style.
+    /// </summary>
+    public const float ReadableShare = 0.75f;
+
+    /// <summary>What stands for the words left out of a text that does not fit its box even at its readable floor.</summary>
+    public const string Ellipsis = "\u2026";
 
     private const float ReferenceSize = 100f;
     private const float ShrinkStep = 0.95f;
@@ -38,13 +52,17 @@ public static class TextFit
     public static float LineWidth(string line, float size) => line.Length == 0 ? 0f : Font.MeasureText(line) * size / ReferenceSize;
 
     /// <summary>
-    /// Fits <paramref name="text"/> into <paramref name="width"/> x <paramref name="height"/> units. With <paramref name="wrap"/>
-    /// long paragraphs are broken between words to the box's width before the text is shrunk.
+    /// Fits <paramref name="text"/> into <paramref name="width"/> x <paramref name="height"/> units. Without
+    /// <paramref name="wrap"/> each paragraph stays one line and the text shrinks as far as it must (a number, a button's
+    /// word). With it, long paragraphs are broken between words to the box's width at the style's size, and the text shrinks
+    /// only if the lines are still too many or a word too wide, down to <see cref="ReadableFloor"/>; at that size the lines
+    /// the box has no room for are left out and the last one kept, or a word too wide for any line, ends in an ellipsis.
     /// </summary>
     public static FittedText Fit(string text, TextStyle style, float width, float height, bool wrap)
     {
         var paragraphs = Paragraphs(text);
         var size = Math.Max(style.Size, SmallestSize);
+        var floor = wrap ? ReadableFloor(style) : SmallestSize;
         while (true)
         {
             var lines = wrap ? Wrap(paragraphs, size, width) : paragraphs;
@@ -63,10 +81,27 @@ public static class TextFit
                 return new FittedText(lines, size, w, h);
             }
 
+            if (size <= floor)
+            {
+                // A box too low for even one line at the floor gets a line that fills its height: text never spills.
+                size = Math.Max(Math.Min(size, size * height / HeightOf(1, size)), SmallestSize);
+                var cut = Cut(Wrap(paragraphs, size, width), size, width, height);
+                var (cutWidth, cutHeight) = Extent(cut, size);
+                return new FittedText(cut, size, cutWidth, cutHeight);
+            }
+
             // Wrapped text reflows as it shrinks, so it is shrunk in small steps.
-            size = Math.Max(size * ShrinkStep, SmallestSize);
+            size = Math.Max(size * ShrinkStep, floor);
         }
     }
+
+    /// <summary>The smallest size a wrapping text of this style is drawn at.</summary>
+    public static float ReadableFloor(TextStyle style) =>
+        Math.Max(SmallestSize, Math.Min(style.Size, Math.Max(ReadableSize, style.Size * ReadableShare)));
+
+    /// <summary>How many lines of text at a size stand in a box of the given height; at least one.</summary>
+    public static int LinesIn(float height, float size) =>
+        Math.Max(1, (int)MathF.Floor(((height - (CapShare * size) - (2f * Pad(size))) / (TextStyle.LineShare * size)) + 1e-3f) + 1);
 
     /// <summary>The box a text needs at its style's size: one line per paragraph, or wrapped to <paramref name="wrapWidth"/>.</summary>
     public static SKSize Measure(string text, TextStyle style, float? wrapWidth = null)
@@ -86,10 +121,12 @@ public static class TextFit
             widest = Math.Max(widest, LineWidth(line, size));
         }
 
-        var pad = Pad(size);
-        var height = ((lines.Count - 1) * TextStyle.LineShare * size) + (CapShare * size) + (2f * pad);
-        return (widest + (TextStyle.OutlineShare * size), height);
+        return (widest + (TextStyle.OutlineShare * size), HeightOf(lines.Count, size));
     }
+
+    /// <summary>Room that many lines take at a size, outline and drop included.</summary>
+    public static float HeightOf(int lines, float size) =>
+        ((Math.Max(lines, 1) - 1) * TextStyle.LineShare * size) + (CapShare * size) + (2f * Pad(size));
 
     /// <summary>Room kept above and below the capitals: descenders, half the outline and the drop.</summary>
     public static float Pad(float size) => (DescentShare + (TextStyle.OutlineShare / 2f) + TextStyle.DropShare) * size;
@@ -121,6 +158,41 @@ public static class TextFit
         }
 
         return lines;
+    }
+
+    /// <summary>
+    /// The lines that stand in the box at this size: those below the last line it has room for are left out, and the last
+    /// line kept when some were, or any line too wide (a single long word), is shortened to end in an ellipsis.
+    /// </summary>
+    private static List<string> Cut(List<string> lines, float size, float width, float height)
+    {
+        var room = width - (TextStyle.OutlineShare * size);
+        var kept = Math.Min(lines.Count, LinesIn(height, size));
+        var cut = new List<string>(kept);
+        for (var i = 0; i < kept; i++)
+        {
+            var line = lines[i];
+            var dropped = i == kept - 1 && kept < lines.Count;
+            cut.Add(dropped || LineWidth(line, size) > room ? Shorten(line, size, room) : line);
+        }
+
+        return cut;
+    }
+
+    /// <summary>The longest start of <paramref name="line"/> that, followed by an ellipsis, is no wider than <paramref name="room"/>.</summary>
+    private static string Shorten(string line, float size, float room)
+    {
+        var length = line.Length;
+        while (length > 0 && LineWidth(line[..length].TrimEnd() + Ellipsis, size) > room)
+        {
+            length--;
+            if (length > 0 && char.IsHighSurrogate(line[length - 1]))
+            {
+                length--;
+            }
+        }
+
+        return line[..length].TrimEnd() + Ellipsis;
     }
 
     private static (float Cap, float Descent) ReadMetrics()

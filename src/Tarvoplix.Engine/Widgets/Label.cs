@@ -7,16 +7,21 @@ namespace Tarvoplix.Engine.Widgets;
 
 /// <summary>
 /// A text. By default it is as large as its text at the style's size; with <see cref="Wrap"/> it breaks lines at that width,
-/// with <see cref="MaxWidth"/> it shrinks past that width, and with <see cref="Box"/> it fits a fixed box. It is drawn from a
+/// with <see cref="MaxWidth"/> it shrinks past that width (after taking up to <see cref="MaxLines"/> lines at its own size),
+/// and with <see cref="Box"/> it fits a fixed box. It is drawn from a
 /// cached image that is made again only when the text, style or box changes. Its name is its text, so tests and tools find
 /// it by what it reads.
 /// </summary>
 public class Label : Node
 {
+    /// <summary>The least share of its size a text allowed more lines keeps on one line before it takes a second.</summary>
+    public const float OneLineShare = 0.85f;
+
     private string _text;
     private TextStyle _style;
     private float _wrap;
     private float _maxWidth;
+    private int _maxLines = 1;
     private Vector2? _box;
     private TextBlock? _block;
     private PicturesAhead? _ahead;
@@ -79,6 +84,22 @@ public class Label : Node
         set
         {
             _maxWidth = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>
+    /// Lines a text wider than <see cref="MaxWidth"/> may break into, between words and at the style's size, before it
+    /// shrinks (a title of two lines), unless it fits one line at <see cref="OneLineShare"/> of its size; it then shrinks
+    /// to fit them, no smaller than the readable floor, and what still does not fit ends in an ellipsis. 1, the default,
+    /// keeps one line that shrinks to the width (a number, a button's word).
+    /// </summary>
+    public int MaxLines
+    {
+        get => _maxLines;
+        set
+        {
+            _maxLines = Math.Max(1, value);
             Refresh();
         }
     }
@@ -168,7 +189,7 @@ public class Label : Node
         // Code that sized the label by hand gets its text fitted to that size.
         if (_block is null || _block.Width != Size.X || _block.Height != Size.Y)
         {
-            _block = new TextBlock(_text, _style, Size.X, Size.Y, _wrap > 0f);
+            _block = new TextBlock(_text, _style, Size.X, Size.Y, _block?.Wrap ?? _wrap > 0f);
         }
 
         return _block;
@@ -195,6 +216,14 @@ public class Label : Node
             if (_maxWidth > 0f && size.X > _maxWidth)
             {
                 size.X = _maxWidth;
+                // A text only a little too wide shrinks a touch on one line rather than take a second.
+                if (_maxLines > 1 && _wrap <= 0f && natural.Width * OneLineShare > _maxWidth)
+                {
+                    // Broken between words at the width, as tall as its lines up to the most it may take.
+                    var lines = TextFit.Measure(text, _style, _maxWidth);
+                    var most = TextFit.HeightOf(_maxLines, _style.Size);
+                    return new TextBlock(text, _style, size.X, Math.Min(lines.Height, most), wrap: true);
+                }
             }
         }
 

@@ -7,7 +7,8 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A popup's body: a blue frame with its title on a gold ribbon across the top edge and, when it can be closed, a red
-/// close button on the corner. Its content is stacked as a column; wells stretch to the frame's width.
+/// close button on the corner. A title too long for one line takes two, and the ribbon grows down into the frame for
+/// the second. Its content is stacked as a column; wells stretch to the frame's width.
 /// </summary>
 public class Dialog : Column
 {
@@ -17,8 +18,10 @@ public class Dialog : Column
     private const float RibbonRoom = 24f;
     private const float RibbonDrop = 16f;
     private const float CloseInset = 40f;
+    private const int TitleLines = 2;
 
     private readonly Panel _panel = new(Theme.Frame);
+    private readonly Node _ribbonRoom;
 
     public Dialog(Label title, Action? onClose = null, float width = DefaultWidth, float gap = 44f)
         : base(gap)
@@ -28,8 +31,9 @@ public class Dialog : Column
         Title = title;
         CloseAction = onClose;
         MinSize = new Vector2(width, 0f);
-        Ribbon = new Ribbon(title);
-        Add(new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) });
+        Ribbon = new Ribbon(title, titleLines: TitleLines);
+        _ribbonRoom = new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) };
+        Add(_ribbonRoom);
         AddOverlay(Ribbon);
         if (onClose is not null)
         {
@@ -57,6 +61,9 @@ public class Dialog : Column
 
     protected override Vector2 Measure(IReadOnlyList<Node> flow)
     {
+        // A ribbon grown for a second line of title reaches that much further down over the content.
+        _ribbonRoom.Size = new Vector2(0f, RibbonRoom + Ribbon.ExtraHeight);
+
         // Wells span the frame: as wide as the dialog's own width, or as its widest other piece.
         var inner = MinSize.X - (2f * Padding);
         foreach (var child in flow)
@@ -84,7 +91,7 @@ public class Dialog : Column
         var top = (1f - Pivot.Y) * Size.Y;
         var right = (1f - Pivot.X) * Size.X;
         var middle = ((0.5f - Pivot.X) * Size.X);
-        Ribbon.Position = new Vector2(middle, top - RibbonDrop);
+        Ribbon.Position = new Vector2(middle, top - RibbonDrop - (Ribbon.ExtraHeight / 2f));
         if (CloseButton is not null)
         {
             CloseButton.Position = new Vector2(right - CloseInset, top - CloseInset + 8f);

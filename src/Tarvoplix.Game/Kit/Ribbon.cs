@@ -6,7 +6,8 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// The gold ribbon a title sits on, across the top edge of a dialog or page. Without a size of its own it widens for a
-/// long title, so the title keeps its full size.
+/// long title, so the title keeps its full size; one allowed more lines (a dialog's, whose title may be a gift's or a
+/// message's) then breaks the title between words and grows taller for them before the title shrinks.
 /// </summary>
 public class Ribbon : Stack
 {
@@ -20,16 +21,25 @@ public class Ribbon : Stack
     private readonly Panel _panel;
     private readonly bool _grows;
 
-    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null)
+    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1)
     {
         Name = nameof(Ribbon);
         _panel = new Panel(style ?? Theme.Ribbon);
         _grows = size is null;
         Title = title;
         SetFixedSize(size ?? new Vector2(WidthFor(title), DefaultSize.Y));
+        title.MaxLines = _grows ? titleLines : 1;
         title.MaxWidth = Size.X - (2f * SideRoom);
+        if (_grows)
+        {
+            SetFixedSize(new Vector2(Size.X, HeightFor(title)));
+        }
+
         Add(title);
     }
+
+    /// <summary>How much taller than a ribbon of the default size this one has grown for a title of more lines.</summary>
+    public float ExtraHeight => _grows ? Size.Y - DefaultSize.Y : 0f;
 
     public Label Title { get; }
 
@@ -48,8 +58,17 @@ public class Ribbon : Stack
             Title.MaxWidth = width - (2f * SideRoom);
         }
 
+        if (_grows && HeightFor(Title) is var height && height != Size.Y)
+        {
+            SetFixedSize(new Vector2(Size.X, height));
+        }
+
         Title.Position += new Vector2(0f, _panel.Style.Lip / 2f);
     }
+
+    // A title of one line leaves the default room about it; each further line adds its own height.
+    private static float HeightFor(Label title) =>
+        DefaultSize.Y + title.Size.Y - TextFit.HeightOf(1, title.Style.Size);
 
     private static float WidthFor(Label title) =>
         Math.Clamp(TextFit.Measure(title.Text, title.Style).Width + (2f * SideRoom), DefaultSize.X, GrownWidth);

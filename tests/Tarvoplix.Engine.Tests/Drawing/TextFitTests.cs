@@ -56,6 +56,55 @@ public class TextFitTests
     }
 
     [Theory]
+    // Room for two lines at its own size: it wraps and keeps its size.
+    [InlineData(2.2f, false, false)]
+    // Room for less than two: it shrinks onto two, no further than its floor.
+    [InlineData(1.7f, true, false)]
+    // Room for one line: at its floor what does not fit ends in an ellipsis.
+    [InlineData(1f, true, true)]
+    public void Wrapped_text_takes_the_lines_its_box_has_room_for_then_shrinks_to_a_readable_floor_then_ends_in_an_ellipsis(
+        float lines, bool shrinks, bool cut)
+    {
+        const string Text = "Select a block color to clear all the same-color blocks!";
+        var style = new TextStyle(44, SKColors.White, SKColors.Black);
+        var width = (TextFit.Measure(Text, style).Width * 0.6f) + 1f;
+        var height = TextFit.HeightOf(1, style.Size) + ((lines - 1f) * TextStyle.LineShare * style.Size);
+
+        var fitted = TextFit.Fit(Text, style, width, height, wrap: true);
+
+        Assert.Equal(shrinks, fitted.Size < style.Size);
+        Assert.True(fitted.Size >= TextFit.ReadableFloor(style) - 0.01f, $"shrinks to {fitted.Size}");
+        Assert.True(fitted.Width <= width + 0.01f && fitted.Height <= height + 0.01f, $"{fitted.Width} x {fitted.Height} in {width} x {height}");
+        Assert.Equal(cut, fitted.Lines[^1].EndsWith(TextFit.Ellipsis, StringComparison.Ordinal));
+        Assert.Equal(cut ? 1 : 2, fitted.Lines.Count);
+        if (!cut)
+        {
+            Assert.Equal(Text, string.Join(' ', fitted.Lines));
+        }
+    }
+
+    [Fact]
+    public void A_word_too_wide_for_its_line_at_the_floor_is_cut_with_an_ellipsis_and_a_line_that_may_not_wrap_shrinks_whole()
+    {
+        var style = new TextStyle(40, SKColors.Brown);
+        var width = TextFit.Measure("Wmmmmmmmmmmmmm", style).Width / 2f;
+
+        var wrapped = TextFit.Fit("Wmmmmmmmmmmmmm", style, width, 400, wrap: true);
+        var single = TextFit.Fit("Wmmmmmmmmmmmmm", style, width, 400, wrap: false);
+
+        Assert.Equal(TextFit.ReadableFloor(style), wrapped.Size, 2);
+        Assert.StartsWith("Wmmm", Assert.Single(wrapped.Lines), StringComparison.Ordinal);
+        Assert.EndsWith(TextFit.Ellipsis, wrapped.Lines[0], StringComparison.Ordinal);
+        Assert.True(wrapped.Width <= width + 0.01f);
+        Assert.Equal(["Wmmmmmmmmmmmmm"], single.Lines);
+        Assert.Equal(style.Size / 2f, single.Size, 0.5f);
+
+        // A box lower than a line at the floor still holds its text: it never spills.
+        var low = TextFit.Fit("Wmmm mmmm", style, width, 30, wrap: true);
+        Assert.True(low.Height <= 30.01f && low.Width <= width + 0.01f, $"{low.Width} x {low.Height}");
+    }
+
+    [Theory]
     [InlineData("one\ntwo")]
     [InlineData("one\r\ntwo")]
     [InlineData("one\n\rtwo")]

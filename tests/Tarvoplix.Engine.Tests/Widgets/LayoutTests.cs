@@ -79,6 +79,31 @@ public class LayoutTests
         Assert.True(capped.FittedSize < style.Size);
     }
 
+    [Theory]
+    // Two lines' worth at the style's size: it wraps onto them and keeps its size.
+    [InlineData("A title long enough for two", 2, 0.6f, 2, false)]
+    // More than two lines' worth: it shrinks to fit two.
+    [InlineData("A title too long for two lines of this", 2, 0.4f, 2, true)]
+    // Only a little too wide: it shrinks a touch on one line rather than take a second.
+    [InlineData("A title long enough for two", 2, 0.9f, 1, true)]
+    // Held to one line: it shrinks on one line, as it always did.
+    [InlineData("A title long enough for two", 1, 0.6f, 1, true)]
+    public void A_label_allowed_more_lines_wraps_at_its_own_size_before_it_shrinks(string text, int maxLines, float widthShare, int lines, bool shrinks)
+    {
+        var style = new TextStyle(80, SKColors.White, SKColors.Black);
+        var width = MathF.Round(TextFit.Measure(text, style).Width * widthShare);
+        var label = new Label(style, text) { MaxLines = maxLines, MaxWidth = width };
+
+        var fitted = TextFit.Fit(text, style, label.Size.X, label.Size.Y, wrap: lines > 1);
+
+        Assert.Equal(width, label.Size.X);
+        Assert.Equal(shrinks, label.FittedSize < style.Size);
+        Assert.Equal(lines, fitted.Lines.Count);
+        Assert.Equal(TextFit.HeightOf(lines, style.Size), label.Size.Y, 2);
+        Assert.Equal(text, string.Join(' ', fitted.Lines));
+        Assert.True(lines == 1 || label.FittedSize >= TextFit.ReadableFloor(style));
+    }
+
     [Fact]
     public void Overlays_keep_their_place_and_take_no_room()
     {

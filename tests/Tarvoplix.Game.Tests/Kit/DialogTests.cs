@@ -1,6 +1,7 @@
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
-
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Kit;
@@ -46,14 +47,33 @@ public class DialogTests
         Assert.Equal(800 + (2 * wide.Padding), wide.Size.X);
     }
 
-    [Fact]
-    public void A_long_title_shrinks_onto_its_ribbon()
+    [Theory]
+    // Two lines at the title's own size.
+    [InlineData("Thank You for Your Patience", false)]
+    // Too long for two lines: it shrinks onto them.
+    [InlineData("A title much too long for any ribbon at all", true)]
+    public void A_long_title_takes_two_lines_on_a_taller_ribbon_before_it_shrinks(string text, bool shrinks)
     {
-        var title = new Label(Theme.Title, "A title much too long for any ribbon at all");
-        var dialog = new Dialog(title);
+        var title = new Label(Theme.Title);
+        var dialog = new Dialog(title) { new Well { new Label(Theme.Body, "Content") } };
+        var oneLine = new Dialog(new Label(Theme.Title, "Gift")) { new Well { new Label(Theme.Body, "Content") } };
 
-        Assert.True(title.Size.X <= dialog.Ribbon.Size.X);
-        Assert.True(title.FittedSize < Theme.Title.Size);
+        title.Text = text;
+
+        var ribbon = dialog.Ribbon;
+        Assert.True(title.Size.X <= ribbon.Size.X);
+        Assert.Equal(shrinks, title.FittedSize < Theme.Title.Size);
+        Assert.True(title.FittedSize >= TextFit.ReadableFloor(Theme.Title));
+        Assert.Equal(TextFit.HeightOf(2, Theme.Title.Size), title.Size.Y, 2);
+        Assert.True(ribbon.Size.Y > Ribbon.DefaultSize.Y);
+
+        // The ribbon grows down into the frame, its top where a one-line ribbon's is, and the content moves down clear of it.
+        float Top(Node node) => node.WorldPosition.Y + ((1f - node.Pivot.Y) * node.Size.Y);
+        float Bottom(Node node) => node.WorldPosition.Y - (node.Pivot.Y * node.Size.Y);
+        Assert.Equal(Top(oneLine.Ribbon) - Top(oneLine), Top(ribbon) - Top(dialog), 2);
+        var well = dialog.Children.OfType<Well>().Single();
+        var oneLineWell = oneLine.Children.OfType<Well>().Single();
+        Assert.Equal(Bottom(oneLine.Ribbon) - Top(oneLineWell), Bottom(ribbon) - Top(well), 2);
     }
 
     [Fact]

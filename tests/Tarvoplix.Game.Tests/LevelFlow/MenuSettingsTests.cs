@@ -1,4 +1,5 @@
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
@@ -92,7 +93,7 @@ public sealed class MenuSettingsTests
     [InlineData("Terms", false, null, MenuSettingsPopup.PageNotOpenedText)]
     [InlineData("Support", true, "support@tarvoplix.example", MenuSettingsPopup.MailCopiedText)]
     [InlineData("Support", false, null, MenuSettingsPopup.MailNotOpenedText)]
-    public void With_no_browser_or_mail_program_the_address_goes_on_the_clipboard_and_a_notice_says_so(
+    public void With_no_browser_or_mail_program_the_address_goes_on_the_clipboard_and_a_notice_in_a_frame_says_so(
         string button, bool clipboardWorks, string? copied, string notice)
     {
         using var game = MenuDriving.AtMenu(12);
@@ -104,9 +105,44 @@ public sealed class MenuSettingsTests
         OpenSettings(game);
 
         game.Tap(button);
+        game.Wait(0.3);
 
-        Assert.Equal(notice, root.InformationTextController.CurrentText);
+        var sheet = Assert.Single(root.Layers.WarningCanvas.Children.OfType<NoticeSheet>());
+        Assert.Equal(notice, sheet.Text);
         Assert.Equal(copied, clipboard.GetText());
+        var dialog = Assert.Single(sheet.Children.OfType<Dialog>());
+        Assert.Equal(button, dialog.Title.Text);
+        var frame = NodeTree.WorldBox(dialog);
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(game.Find(notice)), frame), "the notice runs out of its frame");
+        Assert.Equal(copied is not null, game.Sees(copied ?? "copied address"));
+        if (copied is not null)
+        {
+            Assert.True(NodeTree.Inside(NodeTree.WorldBox(game.Find(copied)), frame), "the address runs out of its frame");
+        }
+
+        // The settings wait under the notice; OK takes it away and they answer again.
+        Assert.NotNull(game.Showing<MenuSettingsPopup>());
+        game.Tap(NoticeSheet.OkText);
+        game.Wait(0.3);
+        Assert.Empty(root.Layers.WarningCanvas.Children.OfType<NoticeSheet>());
+        game.Tap("Sound");
+        Assert.True(game.Sees("Sound off"));
+    }
+
+    [Fact]
+    public void The_back_key_takes_a_notice_away_and_leaves_the_settings_open()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var root = game.Root();
+        ((RecordingLinkOpener)root.Services.Links).Unavailable = true;
+        OpenSettings(game);
+        game.Tap("Privacy");
+        game.Wait(0.3);
+
+        game.Back();
+        game.Wait(0.3);
+
+        Assert.Empty(root.Layers.WarningCanvas.Children.OfType<NoticeSheet>());
         Assert.NotNull(game.Showing<MenuSettingsPopup>());
     }
 

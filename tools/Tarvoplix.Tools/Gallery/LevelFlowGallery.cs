@@ -5,6 +5,7 @@ using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
@@ -124,6 +125,10 @@ internal static class LevelFlowGallery
             game.Wait(0.5);
             return game;
         });
+        // No browser: the privacy page's link is copied, and a notice in a frame says so. No mail program and no clipboard:
+        // nothing could be copied.
+        GalleryCatalog.Add<MenuSettingsPopup>("no-browser", () => Unopened(MenuSettingsPopup.PrivacyText, clipboard: true));
+        GalleryCatalog.Add<MenuSettingsPopup>("no-mail", () => Unopened(MenuSettingsPopup.SupportText, clipboard: false));
         GalleryCatalog.Add<RateUsPopup>(() => Over(root =>
             root.PopupController.ShowRateUsPopup(new RateUsPopupArgs(null, null, null, null, null))));
         GalleryCatalog.Add<QuickBreakPopup>(() => Over(root => root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null)), settle: 0.5));
@@ -159,6 +164,20 @@ internal static class LevelFlowGallery
     }
 
     /// <summary>The first level, with what <paramref name="open"/> opens over it settled.</summary>
+    private static GameDriver Unopened(string button, bool clipboard)
+    {
+        var game = Over(root =>
+        {
+            ((RecordingLinkOpener)root.Services.Links).Unavailable = true;
+            ((RecordingMailComposer)root.Services.Mail).Unavailable = true;
+            ((MemoryClipboard)root.Services.Clipboard).Unavailable = !clipboard;
+            root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null));
+        });
+        game.Tap(button);
+        game.Wait(0.5);
+        return game;
+    }
+
     internal static GameDriver Over(Action<ControllerManager> open, double settle = 1.5)
     {
         var game = GameDriver.Start();

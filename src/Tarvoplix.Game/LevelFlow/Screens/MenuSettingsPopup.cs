@@ -15,6 +15,9 @@ public sealed partial class MenuSettingsPopup : Popup
     public const string MailNotOpenedText = "No Mail App Found";
     public const string PrivacyPath = "privacy";
     public const string TermsOfServicePath = "term-of-service";
+    public const string SupportText = "Support";
+    public const string PrivacyText = "Privacy";
+    public const string TermsText = "Terms";
 
     private const string SupportTitleFormat = "{0} Support";
     private const string Underline = "____________";
@@ -67,7 +70,7 @@ public sealed partial class MenuSettingsPopup : Popup
             : new string('\n', BodyLineBreaks) + Underline + "\n" + tags;
         if (!_context.Services.SendMail(_context.SupportAddress, mailTitle, body, _context.Root.SupportLogController.GetBase64ProgressData()))
         {
-            ShowNotOpened(_context.SupportAddress, MailCopiedText, MailNotOpenedText);
+            ShowNotOpened(SupportText, _context.SupportAddress, MailCopiedText, MailNotOpenedText);
         }
     }
 
@@ -75,29 +78,35 @@ public sealed partial class MenuSettingsPopup : Popup
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
-        OpenPage(PrivacyPath);
+        OpenPage(PrivacyText, PrivacyPath);
     }
 
     public void OnTermsOfServiceButtonClicked()
     {
         PlayClickButtonAudio();
         PlayClickButtonVibration();
-        OpenPage(TermsOfServicePath);
+        OpenPage(TermsText, TermsOfServicePath);
     }
 
     /// <summary>A page of the game's web site in the browser.</summary>
-    private void OpenPage(string path)
+    private void OpenPage(string title, string path)
     {
         var url = _context.WebHost.TrimEnd('/') + "/" + path;
         if (!_context.Services.OpenUrl(url))
         {
-            ShowNotOpened(url, PageCopiedText, PageNotOpenedText);
+            ShowNotOpened(title, url, PageCopiedText, PageNotOpenedText);
         }
     }
 
-    /// <summary>Nothing opened (no browser or mail program): the address goes on the clipboard for the player, and a notice says so.</summary>
-    private void ShowNotOpened(string address, string copiedText, string notOpenedText) =>
-        _context.Root.InformationTextController.ShowErrorText(_context.Root.Services.Clipboard.SetText(address) ? copiedText : notOpenedText);
+    /// <summary>
+    /// Nothing opened (no browser or mail program): the address goes on the clipboard for the player, and a notice under
+    /// the button's name says so, with the address when it was copied.
+    /// </summary>
+    private void ShowNotOpened(string title, string address, string copiedText, string notOpenedText)
+    {
+        var copied = _context.Root.Services.Clipboard.SetText(address);
+        NoticeSheet.Show(_context.Root, title, copied ? copiedText : notOpenedText, copied ? address : null);
+    }
 
     /// <summary>
     /// Asks the store to deliver earlier purchases again; the popup closes on its answer and a notice then says what came

@@ -44,6 +44,10 @@ public sealed class BoosterBarNode : Node
     // doors begin a little below the band's top and the hint may reach that far for its two lines.
     private const float HintIntoBand = 12f;
 
+    // The hint's two lines take the panel's face inside its border and above its lip.
+    private const float HintTextTop = 4f;
+    private const float HintTextBottom = 10f;
+
     /// <summary>The freeze's draining bar, inside the foot of the Freeze button.</summary>
     private const float SliderInset = 26f;
     private const float SliderBottom = 24f;
@@ -81,7 +85,7 @@ public sealed class BoosterBarNode : Node
     private static readonly Solid ArmedOffSolid = new(ArmedStyle with { Color = Shade.Mix(ArmedStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
 
     private readonly PlixGameplayBoosterUIController _controller;
-    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + (PanelIconInset * 2), HintBox.Top + 6, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - 12);
+    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + (PanelIconInset * 2), HintBox.Top + HintTextTop, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - HintTextBottom);
     private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
     private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize - SecondsLeft - FrozenInset, FrozenBottom - FrozenInset);
     private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(CountSize), CountBoxWidth, BadgeInner))];

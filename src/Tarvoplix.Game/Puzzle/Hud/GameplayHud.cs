@@ -14,8 +14,11 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 /// </summary>
 public sealed class GameplayHud : Node
 {
-    /// <summary>Screen heights (units from the top) of the band the board may fill.</summary>
-    public const float BandTop = 300f;
+    /// <summary>
+    /// Screen heights (units from the top) of the band the board may fill; the strip above it, under the bars, holds an
+    /// armed booster's hint in two lines at their full size.
+    /// </summary>
+    public const float BandTop = 320f;
     public const float BandBottom = 1580f;
 
     /// <summary>The difficulties whose plates are drawn ahead: normal, hard and super hard (any value above hard).</summary>
@@ -30,9 +33,9 @@ public sealed class GameplayHud : Node
     /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end.</summary>
     private const float HourglassHalf = 76f;
 
-    private static readonly SKRect LevelPlate = new(40, 60, 330, 190);
-    private static readonly SKRect TimerBar = new(400, 80, 860, 170);
-    private static readonly SKRect PauseButton = new(900, 60, 1040, 190);
+    private static readonly SKRect LevelPlate = new(40, 50, 330, 180);
+    private static readonly SKRect TimerBar = new(400, 70, 860, 160);
+    private static readonly SKRect PauseButton = new(900, 50, 1040, 180);
     private static readonly SolidStyle LevelStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
     private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };

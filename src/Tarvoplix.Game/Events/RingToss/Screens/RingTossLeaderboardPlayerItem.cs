@@ -21,11 +21,12 @@ public sealed class RingTossLeaderboardPlayerItem : Node
 
     private const float RankX = -380f;
     private const float AvatarX = -270f;
-    // The name has the row's width up to the reward to itself, above the rings held: the widest a name can be stays
-    // above the smallest text size there.
-    private const float NameX = -195f;
+    // The name has the row's width from the avatar up to the reward to itself, above the rings held: the widest a name
+    // can be keeps nearly the size of the names beside it.
+    private const float NameX = -200f;
     private const float NameY = 30f;
-    private const float NameWidth = 496f;
+    private const float NameWidth = 512f;
+    private const float NameSize = 40f;
     private const float RingsY = -34f;
     private const float RingSize = 56f;
     private const float CountGap = 64f;
@@ -36,7 +37,7 @@ public sealed class RingTossLeaderboardPlayerItem : Node
     private static readonly SolidStyle s_playerFace = new(Shade.Light(Theme.Gold, 0.2f), Radius: 34, Lip: 10, Border: 6);
 
     private readonly Label _rank = new(Theme.Heading.WithSize(56), "") { MaxWidth = 120 };
-    private readonly Label _nickname = new(Theme.Heading.WithSize(44), "") { MaxWidth = NameWidth, Pivot = new Vector2(0f, 0.5f) };
+    private readonly Label _nickname = new(Theme.Heading.WithSize(NameSize), "") { MaxWidth = NameWidth, Pivot = new Vector2(0f, 0.5f) };
     private readonly Label _count = new(Theme.Amount.WithSize(42), "") { MaxWidth = NameWidth - CountGap, Pivot = new Vector2(0f, 0.5f) };
     private readonly Picture[] _badges;
     private readonly Node _rewardHolder = new("reward holder");

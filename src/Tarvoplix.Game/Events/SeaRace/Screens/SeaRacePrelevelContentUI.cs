@@ -14,15 +14,17 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// </summary>
 public sealed class SeaRacePrelevelContentUI : Stack
 {
-    // The widest a name can be stays above the smallest text size.
-    private const float NicknameWidth = 432f;
+    // The row spans the popup's frame inside its edges, and the name has all of it the place, portrait and count leave:
+    // the widest a name can be keeps nearly the size of the names beside it.
+    private const float RowWidth = 816f;
+    private const float NicknameWidth = 484f;
     private const float AmountWidth = 100f;
     private const float Gap = 16f;
 
     private static readonly SKColor MyPlayerBackgroundColor = new(143, 219, 69);
     private static readonly SKColor OtherPlayerBackgroundColor = SKColors.White;
 
-    private readonly Slab _background = new(Theme.Tile with { Color = OtherPlayerBackgroundColor, Lip = 6, Radius = 24 }, new Vector2(760, 96), "background");
+    private readonly Slab _background = new(Theme.Tile with { Color = OtherPlayerBackgroundColor, Lip = 6, Radius = 24 }, new Vector2(RowWidth, 96), "background");
     private readonly Label _rank = new(Theme.Count, "1");
     private readonly SeaRaceProfileBarUI _avatar = new(76f);
     private readonly Label _nickname = new(Theme.Body with { Size = 36 }, "") { MaxWidth = NicknameWidth };
