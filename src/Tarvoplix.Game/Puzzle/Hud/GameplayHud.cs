@@ -14,8 +14,11 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 /// </summary>
 public sealed class GameplayHud : Node
 {
-    /// <summary>Screen heights (units from the top) of the band the board may fill.</summary>
-    public const float BandTop = 300f;
+    /// <summary>
+    /// Screen heights (units from the top) of the band the board may fill; the strip above it, under the bars, holds an
+    /// armed booster's hint in two lines at their full size.
+    /// </summary>
+    public const float BandTop = 320f;
     public const float BandBottom = 1580f;
 
     /// <summary>The difficulties whose plates are drawn ahead: normal, hard and super hard (any value above hard).</summary>
