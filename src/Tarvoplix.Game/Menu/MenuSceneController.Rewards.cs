@@ -83,6 +83,7 @@ public sealed partial class MenuSceneController
         RewardWindow = new MenuRewardClaimWindowUI(
             (amount, from, _, onArrived) => ui.GoldBarUI.CollectGold(amount, true, false, RewardCoinSize, from, onArrived),
             targets);
+        ui.StandUnderTopBar(RewardWindow.Stage);
         return RewardWindow;
     }
 

@@ -55,6 +55,10 @@ public sealed class InAppPurchaseRewardController
     public IAPRewardDTO GetAppropriateIAPRewardFromProductType(ProductTypes productType) =>
         MultiplyIAPRewardWithAppropriateMultipliers(_iapRewardsDict[productType]);
 
+    /// <summary>The reward of a product, or none for a product the table has no row for.</summary>
+    public IAPRewardDTO? FindIAPRewardFromProductType(ProductTypes productType) =>
+        _iapRewardsDict.TryGetValue(productType, out var reward) ? MultiplyIAPRewardWithAppropriateMultipliers(reward) : null;
+
     /// <summary>A copy of a reward; no multiplier applies today.</summary>
     public static IAPRewardDTO MultiplyIAPRewardWithAppropriateMultipliers(IAPRewardDTO reward) => new()
     {

@@ -771,6 +771,32 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas), "the walk's page pushes the panel off the canvas");
     }
 
+    /// <summary>The older level start fills its well with the board about to be played, the gold it pays more under it.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void The_level_start_popup_fills_its_well_with_a_board_and_the_extra_gold_under_it(float goldMultiplier)
+    {
+        // Nothing in the game opens it: it stands in for another popup's template.
+        Root.PopupController.Templates.AdventurersCrateInfoPopup = () => new LevelStartPopup();
+        Root.PopupController.ShowAdventurersCrateInfoPopup(new LevelStartPopupArgs(12, goldMultiplier, null, null, null));
+        var popup = _game.Await<LevelStartPopup>();
+        _game.Wait(0.5);
+        var well = NodeTree.WorldBox(NodeTree.Below(popup).OfType<Well>().Single());
+        var picture = NodeTree.WorldBox(_game.Find("level picture"));
+
+        Assert.True(_game.Sees("LEVEL 12"));
+        Assert.True(NodeTree.Inside(picture, well));
+        Assert.True(picture.Max.X - picture.Min.X >= 0.8f * (well.Max.X - well.Min.X), "the picture leaves the well mostly empty");
+        Assert.Equal(goldMultiplier > 1f, _game.Sees("Gold Multiplier: +50%"));
+        if (goldMultiplier > 1f)
+        {
+            var gold = NodeTree.WorldBox(_game.Find("Gold Multiplier: +50%"));
+            Assert.True(NodeTree.Inside(gold, well));
+            Assert.True(gold.Max.Y < picture.Min.Y, "the extra gold stands on the picture");
+        }
+    }
+
     [Fact]
     public void Before_the_season_pass_the_carousel_shows_one_offer_and_no_dots()
     {

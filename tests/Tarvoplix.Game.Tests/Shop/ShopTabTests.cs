@@ -39,6 +39,20 @@ public sealed class ShopTabTests
     }
 
     [Theory]
+    [InlineData("CoinPack1", new[] { "1 000" })]
+    [InlineData("WelcomeOffer", new[] { "1 000", "1h", "x1" })]
+    public void The_sheet_says_what_the_product_holds(string product, string[] contents)
+    {
+        using var game = MenuDriving.AtMenu(12, gold: 100, options: WithSheet);
+        game.Tap("shop tab");
+        game.Tap("buy " + product);
+        game.Wait(0.3);
+        var sheet = game.Showing<StorePurchaseSheet>()!;
+        var texts = Testing.NodeTree.Below(sheet).OfType<Label>().Where(label => label.ActiveInHierarchy).Select(label => label.Text).ToList();
+        Assert.All(contents, text => Assert.Contains(text, texts));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Cancelling_the_sheet_changes_nothing_and_the_shop_stays_usable(bool byBackKey)

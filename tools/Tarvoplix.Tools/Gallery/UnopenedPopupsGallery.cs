@@ -46,6 +46,7 @@ internal static class UnopenedPopupsGallery
                 null)));
         GalleryCatalog.Add<LevelInfoPopup>(() => Show(_ => new LevelInfoPopup(), new LevelInfoPopupArgs(3, null, null, null)));
         GalleryCatalog.Add<LevelStartPopup>(() => Show(_ => new LevelStartPopup(), new LevelStartPopupArgs(12, 1, null, null, null)));
+        GalleryCatalog.Add<LevelStartPopup>("gold", () => Show(_ => new LevelStartPopup(), new LevelStartPopupArgs(112, 1.5f, null, null, null)));
         GalleryCatalog.Add<LevelProgressPopup>(() => Show(_ => new LevelProgressPopup(), new LevelProgressPopupArgs(null, null, null, null)));
         GalleryCatalog.Add<InAppOfferPopup>(() => Show(
             root => new InAppOfferPopup(

@@ -8,29 +8,22 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class InGameFTUEDimPopup
 {
     private readonly Label _title = new(Theme.Title, "New Block!");
-    private readonly Picture _picture = new(size: 320);
     private readonly PiecePicture _piece = new();
     private readonly Label _sentence = new(Theme.Heading) { Wrap = 720 };
     private readonly Label _bottom = new(Theme.Body) { Wrap = 720 };
 
     private Node Build() => new Dialog(_title, onClose: OnCloseButtonClicked)
     {
-        new Well { new Stack { _picture, _piece }, _sentence, _bottom },
+        new Well { _piece, _sentence, _bottom },
         new GameButton(Theme.Confirm, "Got it", OnCloseButtonClicked),
     };
 
-    /// <summary>Shows the piece as the board draws it in play, where there is such a picture, in place of its art.</summary>
-    private void ShowPiece(IRasterSource? piece)
-    {
-        _piece.Source = piece;
-        _piece.SetActive(piece is not null);
-        _picture.SetActive(piece is null);
-    }
+    /// <summary>Shows the piece as the board draws it in play.</summary>
+    private void ShowPiece(IRasterSource? piece) => _piece.Source = piece;
 
     private void ShowIntroduction(FTUEIntroductions.Introduction introduction, (string Sentence, string Name, string AfterName, string SecondHalf) top)
     {
         _title.Text = introduction.IsExit ? "New Exit!" : "New Block!";
-        _picture.Art = introduction.Picture;
         // A sentence split in two goes on in a line of its own, in the same words' size.
         _sentence.Text = top.SecondHalf.Length > 0 ? top.Sentence + "\n" + top.SecondHalf.Trim() : top.Sentence;
         _bottom.Text = introduction.BottomText;
@@ -42,7 +35,7 @@ public sealed partial class InGameFTUEDimPopup
         public PiecePicture()
             : base("piece picture")
         {
-            Size = new System.Numerics.Vector2(420f, 320f);
+            Size = new System.Numerics.Vector2(600f, 320f);
         }
 
         public IRasterSource? Source { get; set; }

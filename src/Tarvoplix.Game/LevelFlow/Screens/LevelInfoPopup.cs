@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>The older level information popup; nothing in the game opens it.</summary>
 public sealed class LevelInfoPopup()
-    : LevelPlayPopupBase(nameof(LevelInfoPopup), new Label(Theme.Title, "Level"), new Vector2(915, 530), new Vector2(915, 710), playCloses: true)
+    : LevelPlayPopupBase(nameof(LevelInfoPopup), new Label(Theme.Title, "Level"), LevelPicture.Plain(), new Vector2(915, 530), new Vector2(915, 710), playCloses: true)
 {
     public override void ArrangePopup(PopupArgs popupArgs)
     {

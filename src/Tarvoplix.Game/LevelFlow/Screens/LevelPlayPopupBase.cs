@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell.Screens;
@@ -18,14 +19,15 @@ public abstract class LevelPlayPopupBase : Popup
     private Action? _onClose;
     private Action? _onPlay;
 
+    /// <param name="picture">The level's picture at the top of the well.</param>
     /// <param name="playCloses">Play closes the popup after it has started the level.</param>
-    protected LevelPlayPopupBase(string name, Label title, Vector2 border, Vector2 borderWithMultiplier, bool playCloses)
+    protected LevelPlayPopupBase(string name, Label title, Node picture, Vector2 border, Vector2 borderWithMultiplier, bool playCloses)
     {
         Name = name;
         // The well always shows the level's picture; the multiplier joins it when the level pays more.
         (_border, _borderWithMultiplier) = (border + PictureRoom, borderWithMultiplier + PictureRoom);
         // The multiplier reads brown on cream, as every text inside a dialog does.
-        _multiplierWell = new Well { LevelPicture.Plain(), _multiplierRow };
+        _multiplierWell = new Well { picture, _multiplierRow };
         _multiplierRow.Add(new Picture(Art.Gold, 72f));
         _multiplierRow.Add(_multiplier);
         _dialog = new Dialog(title, onClose: () => ClosePopup(true, _onClose), width: border.X)

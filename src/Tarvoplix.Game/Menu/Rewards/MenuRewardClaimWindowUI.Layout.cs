@@ -23,8 +23,11 @@ public sealed partial class MenuRewardClaimWindowUI
     private readonly IReadOnlyList<RewardAndMoveTarget> _rewardMoveTargetList;
     private readonly Blocker _touchPreventCanvasGroup = new() { Name = "reward window dim" };
 
-    /// <summary>The moment's stage under the icons; it lifts as they fly, so the bars they fly into show lit.</summary>
-    private readonly Moment _stage = new(new Vector2(0f, ContentY));
+    /// <summary>
+    /// The moment's stage under the icons. It follows the dim in and out, and the menu stands it under its top bar, so
+    /// the gold and lives bars the rewards fly into show lit above it; it lifts only as the last reward lands.
+    /// </summary>
+    private readonly Moment _stage = new(new Vector2(0f, ContentY)) { BlocksInput = false };
     private readonly Node _contentHolderEnablerRectTransform = new("reward window icons");
     private readonly Node[] _rewardContainers = [.. Enumerable.Range(0, SlotCount).Select(i => new Node("reward slot " + i))];
     private readonly Ribbon _title = new(new Label(Theme.Title, TitleText));
@@ -51,8 +54,9 @@ public sealed partial class MenuRewardClaimWindowUI
         _rewardMoveTargetList = rewardMoveTargetList;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Position = CanvasSize.Centre;
-        _touchPreventCanvasGroup.Add(_stage);
         Add(_touchPreventCanvasGroup);
+        _stage.SetActive(false);
+        AddComponent(new StageFollower(this));
         _contentHolderEnablerRectTransform.Position = new Vector2(0f, ContentY);
         foreach (var slot in _rewardContainers)
         {
@@ -66,6 +70,31 @@ public sealed partial class MenuRewardClaimWindowUI
     }
 
     public const string TitleText = "You Got";
+
+    /// <summary>The moment the rewards stand on; the menu places it under its top bar.</summary>
+    public Moment Stage => _stage;
+
+    /// <summary>The stage and the icons' layer, the "You Got" ribbon among them, come and go with the dim.</summary>
+    private sealed class StageFollower(MenuRewardClaimWindowUI window) : Component
+    {
+        protected override void Update(float deltaTime)
+        {
+            var dim = window._touchPreventCanvasGroup;
+            var shown = dim.ActiveSelf && dim.Alpha > 0f;
+            var stage = window._stage;
+            if (shown && !stage.ActiveSelf)
+            {
+                stage.SetActive(true);
+            }
+            else if (!shown && stage.ActiveSelf)
+            {
+                stage.SetActive(false);
+            }
+
+            stage.Alpha = dim.Alpha;
+            window._contentHolderEnablerRectTransform.Alpha = dim.Alpha;
+        }
+    }
 
     /// <summary>
     /// Sets the slots out for this many rewards: rows of three from the top, the first of a row in its middle and the

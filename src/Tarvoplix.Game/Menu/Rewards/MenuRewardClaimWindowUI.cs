@@ -157,8 +157,6 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _touchPreventCanvasGroup.Scale = Vector2.One;
         _touchPreventCanvasGroup.Alpha = 0f;
         _touchPreventCanvasGroup.SetActive(true);
-        _stage.KillTweens();
-        _stage.Alpha = 1f;
         _contentHolderEnablerRectTransform.SetActive(true);
         var sequence = this.Sequence()
             .Append(_touchPreventCanvasGroup.FadeTo(1f, FadeInDuration))
@@ -183,13 +181,11 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     }
 
     /// <summary>
-    /// Sends the icons home from the last to the first, one after another. The stage lifts as they set off, so the gold
-    /// bar, the lives bar and the level button they fly into stand lit; the menu stays locked until the last lands.
+    /// Sends the icons home from the last to the first, one after another. The stage stays while they fly, the gold and
+    /// lives bars they fly into lit above it; it lifts as the last lands, and the menu stays locked until then.
     /// </summary>
     public void HandleCommonElements()
     {
-        _stage.KillTweens();
-        _stage.FadeTo(0f, FadeOutDuration).SetUnscaled();
         var handled = 0;
         for (var i = _rewardsToBeRevealed.Count - 1; i >= 0; i--)
         {
@@ -273,8 +269,6 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _touchPreventCanvasGroup.Scale = Vector2.Zero;
         _touchPreventCanvasGroup.Alpha = 0f;
         _touchPreventCanvasGroup.SetActive(false);
-        _stage.KillTweens();
-        _stage.Alpha = 1f;
         foreach (var icon in _rewardObjects)
         {
             icon.KillTweens();

@@ -23,8 +23,6 @@ public sealed partial class MainMenuPage
     private void Build()
     {
         Add(new MenuLandscape());
-        Add(new MenuSky());
-        Add(new MenuBlocks { Position = new Vector2(540, 1010) });
         Add(SideBars);
         _playButton.Clicked += OnPlayButtonClicked;
         _playButton.AddOverlay(_playButtonLevelText);

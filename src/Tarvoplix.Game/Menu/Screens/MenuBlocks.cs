@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
-using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Puzzle.Play;
 
@@ -11,7 +10,7 @@ namespace Tarvoplix.Game.Menu.Screens;
 /// The menu's centrepiece: four of the game's blocks fitted together at the top of the path, each one rounded slab in
 /// its whole shape with its side showing, as they lie on a board. Drawn once as one picture.
 /// </summary>
-public sealed class MenuBlocks : Node
+public static class MenuBlocks
 {
     /// <summary>A cell's side in canvas units.</summary>
     public const float Cell = 112f;
@@ -34,16 +33,11 @@ public sealed class MenuBlocks : Node
 
     private static readonly Vector2 Extent = new(3f + (2f * Margin), 4f + (2f * Margin));
 
-    private static readonly Group Picture = new();
+    /// <summary>The group's picture, its cells in the middle of it.</summary>
+    public static readonly IRasterSource Picture = new Group();
 
-    public MenuBlocks()
-        : base(nameof(MenuBlocks))
-    {
-        Size = Extent * Cell;
-        DrawsAsOnePicture = true;
-    }
-
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+    /// <summary>The picture's size in canvas units.</summary>
+    public static Vector2 Size => Extent * Cell;
 
     private sealed record Group : IRasterSource
     {

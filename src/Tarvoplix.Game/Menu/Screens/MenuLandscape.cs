@@ -6,16 +6,50 @@ using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Menu.Screens;
 
-/// <summary>The menu's backdrop: a sky with clouds over green hills and a sandy path up to the level button, rasterised once.</summary>
+/// <summary>
+/// The menu's place: a sky over green hills and a sandy path up to the level button, rasterised once, with what stands in
+/// it (<see cref="MenuSky"/>'s clouds and balloon drifting over the sky, <see cref="MenuBlocks"/> on the path). On a screen
+/// in memory the three are kept as one image (<see cref="MenuSceneryImage"/>), so a frame copies them in one go.
+/// </summary>
 public sealed class MenuLandscape : PageScenery
 {
     private static readonly Scenery Picture = new();
+
+    // Where the blocks stand on the page (y up) and, in turn, each piece of the sky and the blocks this frame.
+    private static readonly Vector2 BlocksAt = new(540f, 1010f);
+    private readonly (IRasterSource Source, SKRect Rect)[] _pieces = new (IRasterSource, SKRect)[MenuSky.Pieces + 1];
+    private readonly MenuSceneryImage _kept = new();
 
     public MenuLandscape()
         : base(nameof(MenuLandscape), Picture)
     {
         Pivot = Vector2.Zero;
     }
+
+    protected override void OnDraw(Painter painter)
+    {
+        var rect = LocalRect;
+        MenuSky.Lay((float)(Loop?.Time.UnscaledTime ?? 0.0), rect, _pieces);
+
+        // Drawing space is y down from the page's lower left.
+        var blocks = MenuBlocks.Size;
+        _pieces[^1] = (MenuBlocks.Picture, SKRect.Create(BlocksAt.X - (blocks.X / 2f), -BlocksAt.Y - (blocks.Y / 2f), blocks.X, blocks.Y));
+        if (_kept.TryDraw(painter, Picture, rect, _pieces))
+        {
+            return;
+        }
+
+        base.OnDraw(painter);
+        foreach (var (source, place) in _pieces)
+        {
+            Blit.Draw(painter.Canvas, source, place, painter.PixelScale, painter.Alpha);
+        }
+    }
+
+    /// <summary>How many times pixels were drawn into the kept image of the place and what stands in it.</summary>
+    internal long KeptComposes => _kept.Composes;
+
+    protected override void OnNodeDestroyed() => _kept.Dispose();
 
     private sealed record Scenery : IRasterSource
     {

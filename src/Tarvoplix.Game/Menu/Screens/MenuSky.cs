@@ -10,15 +10,18 @@ namespace Tarvoplix.Game.Menu.Screens;
 /// What moves in the menu's sky, over its backdrop: clouds drifting slowly across and a hot-air balloon rising and
 /// sinking a little. Each is one cached picture, moved on the loop's real time; nothing is drawn again as it goes.
 /// </summary>
-public sealed class MenuSky : Node
+public static class MenuSky
 {
+    /// <summary>How many pictures the sky shows: the balloon, then the clouds.</summary>
+    public const int Pieces = 5;
+
     // Where each cloud starts (its middle, canvas y down from the top), its size and how fast it drifts, in units a second.
-    private static readonly (float X, float Y, float Scale, float Speed)[] Clouds =
+    private static readonly (float X, float Y, float Speed, CloudPicture Picture)[] Clouds =
     [
-        (300f, 430f, 1.0f, 9f),
-        (760f, 330f, 0.7f, 6f),
-        (840f, 640f, 0.85f, 12f),
-        (90f, 780f, 0.55f, 7f),
+        (300f, 430f, 9f, new CloudPicture(1.0f)),
+        (760f, 330f, 6f, new CloudPicture(0.7f)),
+        (840f, 640f, 12f, new CloudPicture(0.85f)),
+        (90f, 780f, 7f, new CloudPicture(0.55f)),
     ];
 
     private static readonly Vector2 CloudSize = new(320f, 190f);
@@ -28,37 +31,27 @@ public sealed class MenuSky : Node
     private const float BalloonRise = 14f;
     private const float BalloonSeconds = 5f;
 
-    public MenuSky()
-        : base(nameof(MenuSky))
+    /// <summary>
+    /// Lays the sky's pictures at <paramref name="time"/> seconds into the first <see cref="Pieces"/> of
+    /// <paramref name="into"/>, in the space of the <paramref name="canvas"/> rectangle they stand in (y down), in the order
+    /// they are drawn.
+    /// </summary>
+    public static void Lay(float time, SKRect canvas, Span<(IRasterSource Source, SKRect Rect)> into)
     {
-        Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        Pivot = Vector2.Zero;
-    }
-
-    protected override void OnDraw(Painter painter)
-    {
-        var time = (float)(Loop?.Time.UnscaledTime ?? 0.0);
         var span = CanvasSize.Width + (CloudSize.X * 1.6f);
-
-        // Drawing space is y down, from the canvas's top left.
-        var top = LocalRect.Top;
-        var left = LocalRect.Left;
         var bob = MathF.Sin(time * MathF.Tau / BalloonSeconds) * BalloonRise;
-        Place(painter, BalloonPicture.Shared, left + BalloonAt.X, top + BalloonAt.Y + bob, BalloonSize);
-        foreach (var (x, y, scale, speed) in Clouds)
+        into[0] = (BalloonPicture.Shared, Place(canvas.Left + BalloonAt.X, canvas.Top + BalloonAt.Y + bob, BalloonSize));
+        for (var i = 0; i < Clouds.Length; i++)
         {
-            var size = CloudSize * scale;
+            var (x, y, speed, picture) = Clouds[i];
             var travelled = ((x + (CloudSize.X * 0.8f) + (speed * time)) % span) - (CloudSize.X * 0.8f);
-            Place(painter, new CloudPicture(scale), left + travelled, top + y, size);
+            into[i + 1] = (picture, Place(canvas.Left + travelled, canvas.Top + y, CloudSize * picture.Scale));
         }
     }
 
     // Whole canvas units, so a still picture is copied without being resampled between frames.
-    private static void Place(Painter painter, IRasterSource picture, float x, float y, Vector2 size)
-    {
-        var rect = SKRect.Create(MathF.Round(x - (size.X / 2f)), MathF.Round(y - (size.Y / 2f)), size.X, size.Y);
-        Blit.Draw(painter.Canvas, picture, rect, painter.PixelScale, painter.Alpha);
-    }
+    private static SKRect Place(float x, float y, Vector2 size) =>
+        SKRect.Create(MathF.Round(x - (size.X / 2f)), MathF.Round(y - (size.Y / 2f)), size.X, size.Y);
 
     /// <summary>One of the sky's clouds, its middle at the middle of its picture.</summary>
     private sealed record CloudPicture(float Scale) : IRasterSource

@@ -78,6 +78,16 @@ public sealed partial class MenuUI
         return items;
     }
 
+    /// <summary>
+    /// Stands a moment's stage over the menu's pages and under its top bar, so that the gold and lives bars stay lit
+    /// above it while rewards fly into them.
+    /// </summary>
+    public void StandUnderTopBar(Node stage)
+    {
+        stage.Position = CanvasSize.Centre;
+        Insert(ProfileBarUI.SiblingIndex, stage);
+    }
+
     /// <summary>A layer above every screen for a bar's flying rewards; it goes with the menu.</summary>
     private Node FlightLayer(string name)
     {

@@ -14,8 +14,11 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 /// </summary>
 public sealed class GameplayHud : Node
 {
-    /// <summary>Screen heights (units from the top) of the band the board may fill.</summary>
-    public const float BandTop = 300f;
+    /// <summary>
+    /// Screen heights (units from the top) of the band the board may fill; the strip above it, under the bars, holds an
+    /// armed booster's hint in two lines at their full size.
+    /// </summary>
+    public const float BandTop = 320f;
     public const float BandBottom = 1580f;
 
     /// <summary>The difficulties whose plates are drawn ahead: normal, hard and super hard (any value above hard).</summary>
@@ -175,16 +178,41 @@ public sealed class GameplayHud : Node
         BarSolid.Draw(canvas, TimerBar, scale, 1f);
         var fill = TimerBar;
         fill.Inflate(-10, -10);
-        fill.Right = fill.Left + Math.Max(fill.Width * Math.Clamp(CountdownShare, 0f, 1f), fill.Height);
+        var width = fill.Width * Math.Clamp(CountdownShare, 0f, 1f);
         // The fill changes width every frame: one picture of its rounded ends is stretched to it. It turns from green
-        // through gold to red as the time runs out.
+        // through gold to red as the time runs out, in clean steps. Narrower than its rounded ends, it keeps its whole
+        // pill cut at its width, so it runs out to nothing rather than stopping at a round stub.
         var spent = Math.Clamp(CountdownSpent, 0f, 1f);
-        (spent < GoldFrom ? FillSolid : spent < RedFrom ? MidFillSolid : LowFillSolid).DrawStretched(canvas, fill, scale, 1f);
+        var fillSolid = spent < GoldFrom ? FillSolid : spent < RedFrom ? MidFillSolid : LowFillSolid;
+        if (width >= fill.Height)
+        {
+            fill.Right = fill.Left + width;
+            fillSolid.DrawStretched(canvas, fill, scale, 1f);
+        }
+        else if (width > 0f)
+        {
+            canvas.Save();
+            canvas.ClipRect(new SKRect(fill.Left, fill.Top - 10, fill.Left + width, fill.Bottom + 10));
+            fill.Right = fill.Left + fill.Height;
+            fillSolid.DrawStretched(canvas, fill, scale, 1f);
+            canvas.Restore();
+            fill.Right = fill.Left + width;
+        }
+        else
+        {
+            fill.Right = fill.Left;
+        }
+
         if (CountdownBar is { FlashAlpha: > 0f } flashing)
         {
-            Paint.Style = SKPaintStyle.Fill;
-            Paint.Color = Theme.Red.WithAlpha((byte)(150 * flashing.FlashAlpha));
-            canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
+            // The warning lights the bar's rim in red; the fill inside keeps its colour.
+            Paint.Style = SKPaintStyle.Stroke;
+            var rim = TimerBar;
+            rim.Inflate(-4, -4);
+            Paint.StrokeWidth = 10;
+            Paint.Color = Theme.Red.WithAlpha((byte)(255 * flashing.FlashAlpha));
+            canvas.DrawRoundRect(rim, 42, 42, Paint);
+            Paint.StrokeWidth = 0;
         }
 
         if (Frost > 0f)

@@ -490,6 +490,15 @@ public sealed class BoardNode : Node
 
     private void RenderStatic(SKCanvas canvas, int width, int height, SKRect extent)
     {
+        canvas.Save();
+        canvas.Scale(width / extent.Width, height / extent.Height);
+        canvas.Translate(-extent.Left, -extent.Top);
+        DrawFrameAndCells(canvas);
+        canvas.Restore();
+    }
+
+    private void DrawFrameAndCells(SKCanvas canvas)
+    {
         if (_playable is not { } playable || _frameCells is not { } frameCells)
         {
             return;
@@ -504,14 +513,99 @@ public sealed class BoardNode : Node
         BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0f), BoardVisuals.CornerRadius);
         BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0.09f), BoardVisuals.CornerRadius);
 
-        canvas.Save();
-        canvas.Scale(width / extent.Width, height / extent.Height);
-        canvas.Translate(-extent.Left, -extent.Top);
         var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var frameFoot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f);
         BoardVisuals.DrawSlab(canvas, _frame, frameFoot, board, BoardVisuals.BoardFrame, 1f, 0f);
         BoardVisuals.FillPath(canvas, board, _cells, BoardVisuals.CellColor);
+    }
+
+    /// <summary>
+    /// Draws the board at rest straight onto a canvas, without its backdrop, fitted and centred in <paramref name="target"/>:
+    /// the frame and cells, platforms, doors, boxes and blocks, then the bridges of joined blocks and the jumping gates, each
+    /// by the painter that draws it in play. A small board staged on its own is shown this way where a screen pictures a piece.
+    /// </summary>
+    public void DrawAtRest(SKCanvas canvas, SKRect target)
+    {
+        EnsureShapes();
+        if (_static is not { } layer)
+        {
+            return;
+        }
+
+        CollectPieces(SKMatrix.Identity, 0);
+        var extent = layer.Extent;
+        foreach (var piece in _pieces)
+        {
+            extent = SKRect.Union(extent, piece.Device);
+        }
+
+        // The pieces' bounds hold a door's whole cell, where only its bar shows: the board is fitted by what it draws.
+        var size = new SKSizeI(Math.Max(1, (int)target.Width), Math.Max(1, (int)target.Height));
+        using (var trial = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        using (var trialCanvas = new SKCanvas(trial))
+        {
+            trialCanvas.Clear(SKColors.Transparent);
+            var whole = new SKRect(0, 0, size.Width, size.Height);
+            DrawFitted(trialCanvas, extent, whole);
+            if (DrawnBounds(trial) is { } drawn)
+            {
+                extent = Fit(extent, whole).Invert().MapRect(drawn);
+            }
+        }
+
+        DrawFitted(canvas, extent, target);
+    }
+
+    private void DrawFitted(SKCanvas canvas, SKRect extent, SKRect target)
+    {
+        canvas.Save();
+        canvas.Concat(Fit(extent, target));
+        DrawFrameAndCells(canvas);
+        foreach (var piece in _pieces)
+        {
+            DrawPiece(canvas, piece.Key, 0);
+        }
+
+        foreach (var container in _placement.Containers)
+        {
+            _connectors.Draw(canvas, container);
+        }
+
+        foreach (var gate in _view.JumpingGates)
+        {
+            _gates.Draw(canvas, gate, 0);
+        }
+
         canvas.Restore();
+    }
+
+    // Scales a rectangle into another, whole and centred.
+    private static SKMatrix Fit(SKRect extent, SKRect target)
+    {
+        var scale = MathF.Min(target.Width / extent.Width, target.Height / extent.Height);
+        return SKMatrix.CreateScale(scale, scale).PostConcat(
+            SKMatrix.CreateTranslation(target.MidX - (extent.MidX * scale), target.MidY - (extent.MidY * scale)));
+    }
+
+    // The bounds of the pixels a picture covers, or null when it covers none.
+    private static SKRect? DrawnBounds(SKBitmap bitmap)
+    {
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        var pixels = bitmap.GetPixelSpan();
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (pixels[(((y * bitmap.Width) + x) * 4) + 3] == 0)
+                {
+                    continue;
+                }
+
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        }
+
+        return right < 0 ? null : new SKRect(left, top, right + 1, bottom + 1);
     }
 
     /// <summary>The board's still part for one level, as a cacheable picture.</summary>

@@ -1,89 +1,129 @@
-using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Levels;
+using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockObstacleStatusTypes;
+using static Tarvoplix.Game.Puzzle.Board.BlockShapeTypes;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// The pieces an introduction shows as the board draws them in play, seen from straight above: the box as its wooden
-/// crate with its count, a chained block with its padlock and count, a block held by its screws, the teal arrow block. Drawn with the board's
-/// own slabs and marks, once per size.
+/// The pieces the introductions show, each on a small board of its own: a few cells with the piece, and beside it what it
+/// plays with (the key for a chain, the screwdriver for screws, its door for a star). The little board is built as a level
+/// is and drawn at rest by the board's own painters, so the picture is the piece as it looks in play.
 /// </summary>
 public static class IntroductionPieces
 {
-    /// <summary>The picture of the piece an introduction is about, or null where its art shows it already.</summary>
-    public static IRasterSource? Of(FTUEDimTypes type) => type switch
+    /// <summary>The little board an introduction shows, or null for a value with none.</summary>
+    public static LevelCreationData? Stage(FTUEDimTypes type) => type switch
     {
-        FTUEDimTypes.BoxObstacle or FTUEDimTypes.ChainBlockObstacle or FTUEDimTypes.ScrewsBlockObstacle or FTUEDimTypes.ArrowBlockObstacle => new Piece(type),
+        // A red block beside a platform of its colour, which lets it pass, and a yellow one, which does not.
+        FTUEDimTypes.PlatformObstacle => Patch("#####", "#...#", "#####").Block(Dot, 1, 1, Red).Platform(1, 2, Red).Platform(1, 3, Yellow).Level,
+        FTUEDimTypes.IceBlockObstacle => Patch("####", "#..#", "#..#", "####").Block(O, 1, 1, Blue, 3, Frozen).Level,
+        FTUEDimTypes.ChainBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Red, 2, ChainedLock).Block(Dot, 1, 3, Yellow, 0, Key).Level,
+        FTUEDimTypes.TntBlockObstacle => Patch("####", "#..#", "#..#", "####").Block(O, 1, 1, Orange, 45, Bomb).Level,
+        FTUEDimTypes.StarBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Purple, 0, Star).Door(1, 0, 3, Purple, 1, GoalStatusTypes.Star).Level,
+        FTUEDimTypes.CombineBlockObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Combine(1, 1, 1, 2).Level,
+        FTUEDimTypes.ScrewsBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Green, 3, Screw, Screw).Block(Dot, 1, 3, Blue, 3, Screwdriver).Level,
+        FTUEDimTypes.DoubleColorBlockObstacle => Patch("####", "#..#", "####").Layered(Line, 1, 1, Pink, Red).Level,
+        FTUEDimTypes.ArrowBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Yellow, 0, Horizontal).Level,
+        FTUEDimTypes.GrayBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green, 0, Gray).Level,
+        FTUEDimTypes.BoxObstacle => Patch("####", "#..#", "#..#", "####").Block(Dot, 1, 1, Red).Box(3, (1, 1), (1, 2), (2, 1), (2, 2)).Level,
+        FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
+        FTUEDimTypes.DoorExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Blue).Door(0, 1, 0, Blue, 2, GoalStatusTypes.Gate).Level,
+        FTUEDimTypes.JumpingDoorExitObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 2, Blue).Door(1, 0, 3, Pink, 1, GoalStatusTypes.JumpingGate, flag: true)
+            .Door(1, 3, 1, Blue, 1, GoalStatusTypes.None).Level,
         _ => null,
     };
 
+    /// <summary>The picture of the piece an introduction is about, or null for a value with none.</summary>
+    public static IRasterSource? Of(FTUEDimTypes type) => Stage(type) is null ? null : new Piece(type);
+
+    private static Builder Patch(params string[] rows) => new(rows);
+
+    /// <summary>The piece on its little board, built and drawn once per size.</summary>
     private sealed record Piece(FTUEDimTypes Type) : IRasterSource
     {
-        // The picture is 3 cells wide; a slab's side shows below its top, as the tilted board shows it.
-        private const float Cells = 2.4f;
-        private const float Side = 0.16f;
-
-        private static readonly SKColor Wood = new(196, 128, 62);
-
         public void Render(SKCanvas canvas, int width, int height)
         {
-            var unit = width / Cells;
-            var top = SKMatrix.CreateScale(unit, -unit).PostConcat(SKMatrix.CreateTranslation(width / 2f, (height / 2f) - (Side * unit / 2f)));
-            var foot = top.PostConcat(SKMatrix.CreateTranslation(0f, Side * unit));
-            Vector2 Screen(Vector2 world) => new(top.MapPoint(world.X, world.Y).X, top.MapPoint(world.X, world.Y).Y);
-            switch (Type)
+            var camera = new BoardCamera(CanvasSize.Width, CanvasSize.Height);
+            var grid = new PlixGridController();
+            var placement = new PlixGridPlacementController(grid);
+            var view = new PlixGridVisualController(new Node("Blocks"), placement, camera);
+            var board = new BoardNode(placement, view);
+            grid.GridVisualController = view;
+            grid.InitializeLevel(Stage(Type)!, true, false, false);
+            board.DrawAtRest(canvas, new SKRect(0, 0, width, height));
+            board.Destroy();
+        }
+    }
+
+    /// <summary>A little level written as rows of cells: '.' playable, anything else still.</summary>
+    private sealed class Builder
+    {
+        public Builder(string[] rows)
+        {
+            Level.grid.rows = rows.Length;
+            Level.grid.cols = rows[0].Length;
+            Level.grid.cellTypes = [.. rows.SelectMany(r => r.Select(ch => ch == '.' ? (byte)1 : (byte)0))];
+        }
+
+        public LevelCreationData Level { get; } = new() { levelNumber = 1, difficulty = 1, timerDuration = 60 };
+
+        public Builder Block(BlockShapeTypes shape, int row, int col, BlockColorTypes color, int counter = 0, params BlockObstacleStatusTypes[] statuses)
+        {
+            Level.blocks.Add(new BlockLevelData
             {
-                case FTUEDimTypes.BoxObstacle:
-                    {
-                        Vector2[] cells = [new(-0.5f, 0f), new(0.5f, 0f)];
-                        using var shape = BoardVisuals.CellUnion(cells, -0.02f);
-                        BoardVisuals.DrawSlab(canvas, shape, foot, top, Wood, 1f);
-                        foreach (var cell in cells)
-                        {
-                            using var plank = BoardVisuals.CellUnion([cell], -0.2f);
-                            BoardVisuals.StrokePath(canvas, top, plank, Shade.Dark(Wood, 0.3f), 0.05f);
-                        }
+                type = (int)shape,
+                counter = counter,
+                location = new PlixGridLoc(row, col),
+                orderedColors = [(int)color],
+                statusObstacle = [.. (statuses.Length == 0 ? [None] : statuses).Select(s => (int)s)],
+            });
+            return this;
+        }
 
-                        BoardVisuals.DrawText(canvas, "3", Screen(Vector2.Zero), unit * 0.5f, SKColors.White, Shade.Dark(Wood, 0.6f));
-                        break;
-                    }
+        public Builder Layered(BlockShapeTypes shape, int row, int col, BlockColorTypes front, BlockColorTypes back)
+        {
+            Block(shape, row, col, front);
+            Level.blocks[^1].orderedColors.Add((int)back);
+            return this;
+        }
 
-                case FTUEDimTypes.ChainBlockObstacle:
-                    {
-                        var color = PlixUtilController.GetColorFromBlockColorTypes(BlockColorTypes.Red);
-                        Vector2[] cells = [new(-0.5f, 0f), new(0.5f, 0f)];
-                        using var shape = BoardVisuals.CellUnion(cells);
-                        BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
-                        BoardIcons.DrawPadlock(canvas, Screen(Vector2.Zero), unit * 0.36f, 2, 1f);
-                        break;
-                    }
+        public Builder Door(int row, int col, int edge, BlockColorTypes color, int size, GoalStatusTypes kind = GoalStatusTypes.None, int counter = 0, bool flag = false)
+        {
+            Level.goals.Add(new GoalLevelData
+            {
+                boolFlag = flag,
+                size = (byte)size,
+                rotation = (byte)edge,
+                color = (int)color,
+                counter = counter,
+                location = new PlixGridLoc(row, col),
+                statusObstacle = kind == GoalStatusTypes.None ? [] : [(int)kind],
+            });
+            return this;
+        }
 
-                case FTUEDimTypes.ScrewsBlockObstacle:
-                    {
-                        // Screwed down at both ends, as the board shows it, by screws of another colour.
-                        var color = PlixUtilController.GetColorFromBlockColorTypes(BlockColorTypes.Green);
-                        Vector2[] cells = [new(-0.5f, 0f), new(0.5f, 0f)];
-                        using var shape = BoardVisuals.CellUnion(cells);
-                        BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
-                        var screw = PlixUtilController.GetColorFromBlockColorTypes(BlockColorTypes.Blue);
-                        BoardIcons.DrawScrew(canvas, Screen(new Vector2(-0.82f, 0.18f)), unit * 0.13f, screw);
-                        BoardIcons.DrawScrew(canvas, Screen(new Vector2(0.82f, 0.18f)), unit * 0.13f, screw);
-                        break;
-                    }
+        public Builder Platform(int row, int col, BlockColorTypes color)
+        {
+            Level.grid.platformCellsLocToColorLookup.Add(new IntIntPair((row * Level.grid.cols) + col, (int)color));
+            return this;
+        }
 
-                default:
-                    {
-                        var color = PlixUtilController.GetColorFromBlockColorTypes(BlockColorTypes.Cyan);
-                        Vector2[] cells = [new(-0.5f, 0f), new(0.5f, 0f)];
-                        using var shape = BoardVisuals.CellUnion(cells);
-                        BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
-                        BoardIcons.DrawDoubleArrow(canvas, top, Vector2.Zero, new Vector2(1.4f, 0f));
-                        break;
-                    }
-            }
+        public Builder Combine(int r1, int c1, int r2, int c2)
+        {
+            Level.combines.Add(new CombineLevelData(0, new PlixGridLoc(r1, c1), new PlixGridLoc(r2, c2)));
+            return this;
+        }
+
+        public Builder Box(int counter, params (int Row, int Col)[] cells)
+        {
+            Level.boxes.Add(new BoxData(counter, [.. cells.Select(c => new PlixGridLoc(c.Row, c.Col))]));
+            return this;
         }
     }
 }

@@ -60,7 +60,28 @@ public sealed class ShopOfferCard : Stack
             details.Add(new Label(Theme.Caption.WithSize(36).WithAlign(TextAlign.Left), description) { Wrap = 480 });
         }
 
-        var amounts = new Row(gap: 24);
+        foreach (var line in Contents(reward))
+        {
+            details.Add(line);
+        }
+
+        // Every card title keeps one size: a long name breaks onto a second line and its card grows to hold it.
+        var height = Math.Max(WideSize.Y, details.Size.Y + WideMargin);
+        card.SetFixedSize(new Vector2(WideSize.X, height));
+        var middle = new Stack();
+        middle.SetFixedSize(new Vector2(480, height - WideMargin));
+        middle.Add(details);
+        card.Add(new Row(gap: 26) { new Picture(art, 180f), middle, card.BuyButton });
+        return card;
+    }
+
+    /// <summary>
+    /// What a product holds, as its card and the store's sheet show it: a line of its gold and its time of infinite
+    /// lives, and a line of its boosters on tiles; a line it has nothing for is left out.
+    /// </summary>
+    public static IEnumerable<Node> Contents(IAPRewardDTO reward)
+    {
+        var amounts = new Row(gap: 24) { Name = "product amounts" };
         if (reward.GoldAmount > 0)
         {
             amounts.Add(new PriceTag(Art.Gold, PriceTag.Format(reward.GoldAmount), Theme.Amount.WithSize(44), 64f));
@@ -73,12 +94,12 @@ public sealed class ShopOfferCard : Stack
 
         if (amounts.Children.Count > 0)
         {
-            details.Add(amounts);
+            yield return amounts;
         }
 
         if (reward.BoosterRewards is { Count: > 0 } boosters)
         {
-            var row = new Row(gap: 8);
+            var row = new Row(gap: 8) { Name = "product boosters" };
             foreach (var booster in boosters)
             {
                 row.Add(new RewardTile(
@@ -87,17 +108,8 @@ public sealed class ShopOfferCard : Stack
                     size: BoosterTileSize));
             }
 
-            details.Add(row);
+            yield return row;
         }
-
-        // Every card title keeps one size: a long name breaks onto a second line and its card grows to hold it.
-        var height = Math.Max(WideSize.Y, details.Size.Y + WideMargin);
-        card.SetFixedSize(new Vector2(WideSize.X, height));
-        var middle = new Stack();
-        middle.SetFixedSize(new Vector2(480, height - WideMargin));
-        middle.Add(details);
-        card.Add(new Row(gap: 26) { new Picture(art, 180f), middle, card.BuyButton });
-        return card;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
@@ -34,12 +35,16 @@ public sealed class StorePurchaseSheet : StoreSheet
             new GameButton(Theme.Confirm, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
         };
         var picture = product is null ? new Picture(Art.Gift, ProductPictureSize) : ShopRows.PictureOf(product.ProductType, ProductPictureSize);
-        var dialog = StoreDialog(
-            answers,
-            NothingChargedText,
+        // The product's name, what it holds from its own row of the table, and its price.
+        var reward = product is null ? null : root.Shop.Rewards.FindIAPRewardFromProductType(product.ProductType);
+        Node[] asked =
+        [
             picture,
             new Label(Theme.Heading, name) { MaxWidth = 700 },
-            PricePill(request.PriceText));
+            .. reward is null ? [] : ShopOfferCard.Contents(reward),
+            PricePill(request.PriceText),
+        ];
+        var dialog = StoreDialog(answers, NothingChargedText, asked);
         sheet = new StorePurchaseSheet(root, request, dialog);
         return Open(root, sheet);
     }

@@ -91,6 +91,12 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Tap("claim");
         _game.Wait(2);
         Assert.True(_game.Sees("#1"));
+        // The place's chest stands as large as every chest moment's, between the banner and its prompt.
+        var nodes = NodeTree.Below(page).ToList();
+        var prize = NodeTree.WorldBox(nodes.Single(n => n.Name == "gold prize"));
+        Assert.True(prize.Max.Y - prize.Min.Y >= ChestMoment.ChestSize, $"{prize} is smaller than a chest moment's chest");
+        Assert.Null(NodeTree.FirstOverlap([prize, NodeTree.WorldBox(nodes.Single(n => n.Name == "banner board")),
+            NodeTree.WorldBox(nodes.OfType<Label>().Single(l => l.Text == "Tap to claim"))]));
         // A second tap while the chest is still flying in finishes the flight, and the claim goes on.
         _game.Tap("tap to claim");
         _game.Wait(0.2);

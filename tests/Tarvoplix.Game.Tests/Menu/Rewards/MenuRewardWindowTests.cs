@@ -58,7 +58,7 @@ public sealed class MenuRewardWindowTests : IDisposable
         menu.PlayRewardAnimations(bundle, () => claimed++);
 
         var window = menu.RewardWindow!;
-        var stage = NodeTree.Below(window).OfType<Moment>().Single();
+        var stage = window.Stage;
         _game.Wait(1.3);
         Assert.True(window.IsShowing);
 
@@ -71,13 +71,20 @@ public sealed class MenuRewardWindowTests : IDisposable
         _game.Frames(2);
         Assert.Null(_game.Showing<PrelevelPopup>());
 
-        // As they fly, the stage lifts and the bars they land in stand lit, the menu still locked.
+        // As they fly the stage stays, with the "You Got" ribbon, and the bars they land in stand lit above it; the
+        // menu is still locked.
         _game.Wait(0.7);
         Assert.True(window.IsShowing);
-        Assert.Equal(0f, stage.Alpha);
+        Assert.Contains(window.RewardObjects, o => o.Scale.X < 0.5f);
+        Assert.True(stage.ActiveInHierarchy && stage.Alpha >= 1f);
+        Assert.Contains(NodeTree.Below(window).OfType<Ribbon>(), ribbon => ribbon.ActiveInHierarchy && ribbon.Parent!.Alpha >= 1f);
+        Assert.Same(stage.Parent, menu.UI.GoldBarUI.Parent);
+        Assert.True(stage.SiblingIndex < menu.UI.GoldBarUI.SiblingIndex && stage.SiblingIndex < menu.UI.EnergyBarUI.SiblingIndex);
+        Assert.True(stage.SiblingIndex > menu.UI.MainMenuPage.Parent!.SiblingIndex);
 
         _game.Wait(4);
         Assert.False(window.IsShowing);
+        Assert.False(stage.ActiveSelf);
         Assert.Equal(1, claimed);
         Assert.Equal(goldBefore + 250, menu.UI.GoldBar.ShownAmount);
     }

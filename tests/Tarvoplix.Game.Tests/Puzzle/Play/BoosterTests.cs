@@ -231,12 +231,13 @@ public class BoosterTests
             var grid = play.Controller.GridController;
             if (number == 1)
             {
-                // Both hints are written whole in the slimmer panel, at a size that reads.
+                // Both hints are written whole in the slimmer panel at their own size: the Magnet's in two lines.
                 var bar = (BoosterBarNode)play.Scene.FindChild("BoosterBar")!;
                 foreach (var written in new[] { PlixGameplayBoosterUIController.HammerHint, PlixGameplayBoosterUIController.MagnetHint })
                 {
-                    var size = bar.HintTextOf(written).Fitted.Size;
-                    Assert.True(size >= ShownNames.LegibleSize, $"\"{written}\" shrinks to {size:0.#} units");
+                    var block = bar.HintTextOf(written);
+                    Assert.True(block.Fitted.Size >= block.Style.Size, $"\"{written}\" shrinks to {block.Fitted.Size:0.#} units");
+                    Assert.Equal(written, string.Join(' ', block.Fitted.Lines));
                 }
             }
 

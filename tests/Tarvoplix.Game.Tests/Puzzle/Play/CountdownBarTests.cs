@@ -59,11 +59,40 @@ public class CountdownBarTests
         Assert.Equal([(30, "green"), (23, "gold")], seen);
     }
 
+    [Fact]
+    public void The_warning_flash_lights_the_bar_without_muddying_its_fill()
+    {
+        // A minute's level flashes at its first second; the green fill stays green under the flash at its brightest.
+        using var play = Play();
+        var bar = play.Scene.Controller.Hud.CountdownBar!;
+        play.DragCells(2, 3, 2, 4);
+        Assert.True(play.Host.RunUntil(() => bar.FlashAlpha > 0.95f, 2));
+        using var picture = play.Host.Picture();
+        Assert.InRange(Distance(picture.GetPixel(257, 62), Game.Kit.Theme.Green), 0, 40);
+    }
+
+    [Fact]
+    public void At_no_time_left_the_fill_is_gone()
+    {
+        using var play = Play();
+        var hud = play.Controller.Hud;
+        hud.CountdownShare = 0f;
+        hud.CountdownSpent = 1f;
+        play.Host.Frame();
+        using var picture = play.Host.Picture();
+        // Along the track right of the hourglass no red is left.
+        for (var x = 236; x < 300; x++)
+        {
+            Assert.InRange(Distance(picture.GetPixel(x, 62), Game.Kit.Theme.Red), 150, 765);
+        }
+    }
+
+    private static int Distance(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+
     private static string Nearest(SkiaSharp.SKColor pixel)
     {
         (string Name, SkiaSharp.SKColor Color)[] fills = [("green", Game.Kit.Theme.Green), ("gold", Game.Kit.Theme.Gold), ("red", Game.Kit.Theme.Red)];
-        static int Distance(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
-            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
         return fills.MinBy(fill => Distance(fill.Color, pixel)).Name;
     }
 

@@ -6,8 +6,9 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// The medal streak's own place: a royal-blue hall with gold light falling from above, stars twinkling, and a
-/// winners' podium at the foot with its three medals. Rasterised once per size.
+/// The medal streak's own place: a royal-blue hall of winners, bunting of gold, silver and bronze pennants strung across
+/// its top, two spotlights crossing from the upper corners onto a winners' podium at the foot with its three medals, and
+/// stars twinkling. Rasterised once per size.
 /// </summary>
 public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdrop), s_picture)
 {
@@ -15,7 +16,10 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
 
     private sealed record Hall : IRasterSource
     {
-        private const int RayCount = 16;
+        private const float BuntingY = 14f;
+        private const float BuntingSag = 26f;
+        private const int Pennants = 13;
+        private const float PennantHeight = 46f;
         private const float PodiumTop = 1748f;
         private const float TopDepth = 20f;
         private const float TopInset = 14f;
@@ -33,12 +37,65 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             canvas.Scale(width / CanvasSize.Width, height / CanvasSize.Height);
             using var paint = new SKPaint { IsAntialias = true };
             PageScenery.Sky(canvas, paint, CanvasSize.Height, [new SKColor(0x3A, 0x62, 0xE6), new SKColor(0x24, 0x3B, 0x9E), Theme.Ink], [0f, 0.5f, 1f]);
-            var source = new SKPoint(CanvasSize.Width / 2f, -120f);
-            paint.Color = Theme.Gold.WithAlpha(30);
-            PageScenery.Rays(canvas, paint, source, RayCount, 2400f);
-            PageScenery.Glow(canvas, paint, source, 700f, Theme.Gold.WithAlpha(90));
+            PageScenery.Glow(canvas, paint, new SKPoint(CanvasSize.Width / 2f, -120f), 700f, Theme.Gold.WithAlpha(70));
+            Spotlight(canvas, paint, new SKPoint(-60f, -40f));
+            Spotlight(canvas, paint, new SKPoint(CanvasSize.Width + 60f, -40f));
             PageScenery.Sparkles(canvas, paint, Theme.Gold, 36, 20f, 1650f, 11);
             Podium(canvas, paint);
+            Bunting(canvas, paint);
+        }
+
+        /// <summary>A cone of warm light from a lamp off the top of the hall down onto the podium, fading as it goes.</summary>
+        private static void Spotlight(SKCanvas canvas, SKPaint paint, SKPoint lamp)
+        {
+            var target = new SKPoint(CanvasSize.Width / 2f, PodiumTop + 40f);
+            var way = target - lamp;
+            var length = MathF.Sqrt((way.X * way.X) + (way.Y * way.Y));
+            var side = new SKPoint(-way.Y / length * 330f, way.X / length * 330f);
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(lamp.X - (side.X * 0.12f), lamp.Y - (side.Y * 0.12f));
+            builder.LineTo(lamp.X + (side.X * 0.12f), lamp.Y + (side.Y * 0.12f));
+            builder.LineTo(target.X + side.X, target.Y + side.Y);
+            builder.LineTo(target.X - side.X, target.Y - side.Y);
+            builder.Close();
+            using var cone = builder.Detach();
+            using var fade = SKShader.CreateLinearGradient(lamp, target, [Theme.Gold.WithAlpha(80), Theme.Gold.WithAlpha(26)], SKShaderTileMode.Clamp);
+            paint.Shader = fade;
+            canvas.DrawPath(cone, paint);
+            paint.Shader = null;
+        }
+
+        /// <summary>A sagging cord across the top of the hall hung with pennants of the three medals' metals, in turn.</summary>
+        private static void Bunting(SKCanvas canvas, SKPaint paint)
+        {
+            SKColor[] metals = [Theme.Gold, Silver, Bronze];
+            static float CordY(float x) => BuntingY + (BuntingSag * (1f - MathF.Pow((2f * x / CanvasSize.Width) - 1f, 2f)));
+            var step = CanvasSize.Width / Pennants;
+            for (var i = 0; i < Pennants; i++)
+            {
+                var (left, right) = ((i * step) + 8f, ((i + 1) * step) - 8f);
+                var middle = (left + right) / 2f;
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(left, CordY(left));
+                builder.LineTo(right, CordY(right));
+                builder.LineTo(middle, CordY(middle) + PennantHeight);
+                builder.Close();
+                using var pennant = builder.Detach();
+                var metal = metals[i % metals.Length];
+                PageScenery.Outlined(canvas, paint, pennant, metal, Shade.Outline(metal), 4f);
+                paint.Color = Shade.Light(metal, 0.45f);
+                canvas.DrawCircle(middle - 6f, CordY(middle) + 12f, 5f, paint);
+            }
+
+            using var cordBuilder = new SKPathBuilder();
+            cordBuilder.MoveTo(0f, CordY(0f));
+            cordBuilder.QuadTo(CanvasSize.Width / 2f, BuntingY + (2f * BuntingSag), CanvasSize.Width, CordY(CanvasSize.Width));
+            using var cord = cordBuilder.Detach();
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 5f;
+            paint.Color = Shade.Dark(Theme.Ink, 0.2f);
+            canvas.DrawPath(cord, paint);
+            paint.Style = SKPaintStyle.Fill;
         }
 
         /// <summary>Three steps across the foot, the highest in the middle, each with its medal on the front.</summary>

@@ -34,9 +34,9 @@ public sealed partial class SeaRacePage
     private readonly Node _goldChest = ChestPicture("gold chest", Theme.Gold);
     private readonly Node _silverChest = ChestPicture("silver chest", new SKColor(0xD4, 0xDD, 0xEA));
     private readonly Node _bronzeChest = ChestPicture("bronze chest", new SKColor(0xE0, 0x8A, 0x4A));
-    private readonly Node _goldPrize = ChestPicture("gold prize", Theme.Gold);
-    private readonly Node _silverPrize = ChestPicture("silver prize", new SKColor(0xD4, 0xDD, 0xEA));
-    private readonly Node _bronzePrize = ChestPicture("bronze prize", new SKColor(0xE0, 0x8A, 0x4A));
+    private readonly Node _goldPrize = PrizePicture("gold prize", Theme.Gold);
+    private readonly Node _silverPrize = PrizePicture("silver prize", new SKColor(0xD4, 0xDD, 0xEA));
+    private readonly Node _bronzePrize = PrizePicture("bronze prize", new SKColor(0xE0, 0x8A, 0x4A));
     private readonly Node _chestGoTo = new("chest go to") { Position = new Vector2(540, 900) };
     private readonly Node _dark = new Dim();
     private Button _tapToClaim = null!;
@@ -148,6 +148,54 @@ public sealed partial class SeaRacePage
         var chest = new Stack { new Glow(glow), new Picture(Art.Chest, 300) };
         chest.Name = name;
         return chest;
+    }
+
+    /// <summary>The place's chest at the end, as large as every chest moment's, in a sunburst of its metal.</summary>
+    private static Node PrizePicture(string name, SKColor metal)
+    {
+        var prize = new Stack { new Picture(Art.Chest, ChestMoment.ChestSize) };
+        prize.Name = name;
+        var light = prize.AddOverlay(new PrizeLight(metal));
+        light.SiblingIndex = 0;
+        return prize;
+    }
+
+    /// <summary>Rays and a glow of a chest's metal fanning out behind it, one picture drawn once per size.</summary>
+    private sealed class PrizeLight : Node
+    {
+        private const float Side = 1000f;
+
+        private readonly Sunburst _picture;
+
+        public PrizeLight(SKColor metal)
+            : base("prize light")
+        {
+            _picture = new Sunburst(metal);
+            Size = new Vector2(Side);
+        }
+
+        public override bool HitTest(Vector2 local) => false;
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
+
+        private sealed record Sunburst(SKColor Metal) : IRasterSource
+        {
+            private const int RayCount = 14;
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                canvas.Scale(width / Side, height / Side);
+                using var paint = new SKPaint { IsAntialias = true };
+                var centre = new SKPoint(Side / 2f, Side / 2f);
+                using (var fade = SKShader.CreateRadialGradient(centre, Side / 2f, [Metal.WithAlpha(190), Metal.WithAlpha(0)], SKShaderTileMode.Clamp))
+                {
+                    paint.Shader = fade;
+                    PageScenery.Rays(canvas, paint, centre, RayCount, Side / 2f);
+                }
+
+                PageScenery.Glow(canvas, paint, centre, Side * 0.32f, Shade.Mix(Metal, SKColors.White, 0.4f).WithAlpha(210));
+            }
+        }
     }
 
     /// <summary>A soft halo behind a chest, in the chest's metal.</summary>

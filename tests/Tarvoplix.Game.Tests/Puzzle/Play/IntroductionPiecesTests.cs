@@ -1,0 +1,97 @@
+using SkiaSharp;
+using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Ftue;
+using Tarvoplix.Game.Puzzle.Play;
+
+namespace Tarvoplix.Game.Tests.Puzzle.Play;
+
+public class IntroductionPiecesTests
+{
+    private sealed class NothingSeen : IFtueHost
+    {
+        public bool IsFTUETypeFoundBefore(FTUEDimTypes type) => false;
+
+        public void SetFoundFTUE(FTUEDimTypes type)
+        {
+        }
+
+        public void ShowInGameFTUEDimPopup(FTUEDimTypes type, Action onOpen, Action onClose)
+        {
+        }
+    }
+
+    public static TheoryData<FTUEDimTypes> Every => [.. Enum.GetValues<FTUEDimTypes>()];
+
+    [Theory]
+    [MemberData(nameof(Every))]
+    public void Every_introduction_stages_on_a_board_that_holds_what_it_introduces_and_keeps_every_piece(FTUEDimTypes type)
+    {
+        var stage = IntroductionPieces.Stage(type);
+        Assert.NotNull(stage);
+        Assert.True(new FTUEController(new NothingSeen()).ShouldShowFTUEWithEntireLevelDataCheck(type, stage));
+
+        // Built as a level is, with nothing dropped for standing where it cannot.
+        var (blocks, doors) = (stage.blocks.Count, stage.goals.Count);
+        new PlixGridController().InitializeLevel(stage, false, false, true);
+        Assert.Equal((blocks, doors), (stage.blocks.Count, stage.goals.Count));
+    }
+
+    [Theory]
+    [MemberData(nameof(Every))]
+    public void Every_introduction_draws_its_board_filling_its_picture(FTUEDimTypes type)
+    {
+        using var bitmap = Render(type, 300, 200);
+        var drawn = 0;
+        var (left, right) = (bitmap.Width, 0);
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha > 0)
+                {
+                    drawn++;
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                }
+            }
+        }
+
+        // Fitted and centred: the board reaches across most of the picture's width or height, and is not off to a side.
+        Assert.True(drawn > bitmap.Width * bitmap.Height / 5, $"{drawn} pixels drawn");
+        Assert.InRange((left + right) / 2, (bitmap.Width / 2) - 8, (bitmap.Width / 2) + 8);
+    }
+
+    [Fact]
+    public void The_arrow_block_wears_the_colour_of_a_board_block_as_arrow_blocks_do_in_play()
+    {
+        using var bitmap = Render(FTUEDimTypes.ArrowBlockObstacle, 300, 200);
+        int Near(BlockColorTypes color)
+        {
+            var want = PlixUtilController.GetColorFromBlockColorTypes(color);
+            var count = 0;
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                for (var x = 0; x < bitmap.Width; x++)
+                {
+                    var p = bitmap.GetPixel(x, y);
+                    count += Math.Abs(p.Red - want.Red) + Math.Abs(p.Green - want.Green) + Math.Abs(p.Blue - want.Blue) < 60 ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+
+        Assert.True(Near(BlockColorTypes.Yellow) > 2000, $"{Near(BlockColorTypes.Yellow)} yellow pixels");
+        Assert.Equal(0, Near(BlockColorTypes.Cyan));
+    }
+
+    private static SKBitmap Render(FTUEDimTypes type, int width, int height)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        IntroductionPieces.Of(type)!.Render(canvas, width, height);
+        canvas.Flush();
+        return bitmap;
+    }
+}
