@@ -29,7 +29,7 @@ internal sealed class ConnectorPainter
             return;
         }
 
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (_board.Selector?.IsDragged(container.Members[0]) == true ? 0.12f : 0f));
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (_board.Selector?.IsDragged(container.Members[0]) == true ? BoardVisuals.CarriedLift : 0f));
         var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
         foreach (var (a, b, bind) in container.Connections())
         {
