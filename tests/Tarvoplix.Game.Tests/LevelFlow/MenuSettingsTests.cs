@@ -180,6 +180,22 @@ public sealed class MenuSettingsTests
         Assert.False(game.Sees("Sound off"));
     }
 
+    [Fact]
+    public void Each_switch_is_named_under_its_icon_and_its_name_switches_it_too()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        OpenSettings(game);
+        foreach (var name in new[] { "Sound", "Music", "Vibration", "Notifications" })
+        {
+            var icon = NodeTree.WorldBox(Testing.NodeTree.Below(game.Showing<MenuSettingsPopup>()!).First(node => node.Name == name && node is Game.Kit.RoundButton));
+            var caption = NodeTree.WorldBox(game.Find(name));
+            Assert.True(caption.Max.Y <= icon.Min.Y && caption.Min.X >= icon.Min.X - 40f && caption.Max.X <= icon.Max.X + 40f, name + " is not named under its icon");
+        }
+
+        game.Tap("Music");
+        Assert.True(game.Sees("Music off"));
+    }
+
     private static void OpenSettings(GameDriver game)
     {
         game.Tap("settings");

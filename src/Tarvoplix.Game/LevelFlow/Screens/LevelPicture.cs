@@ -5,19 +5,19 @@ using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
-/// <summary>The picture a level popup shows of the level: the game's own board of blocks, crossed out when it is to be given up.</summary>
+/// <summary>The picture a level popup shows of a level to be given up: the game's own board of blocks, crossed out.</summary>
 internal static class LevelPicture
 {
-    private const float Size = 230f;
+    private const float Width = 330f;
 
-    public static Node Plain() => new Picture(Art.Icon, Size) { Name = "level picture" };
-
-    /// <summary>The board with the red cross on its corner: what is on it goes.</summary>
+    /// <summary>The board of the level start's well with the red cross on its corner: what is on it goes.</summary>
     public static Node Crossed()
     {
-        var holder = new Node("level picture") { Size = new Vector2(Size) };
-        holder.Add(new Picture(Art.Icon, Size));
-        holder.Add(new Picture(Art.Close, Size * 0.42f) { Position = new Vector2(Size * 0.34f, -Size * 0.32f) });
+        var board = new LevelBoardPicture(Width);
+        var holder = new Node("level picture") { Size = board.Size };
+        holder.Add(board);
+        var cross = Width * 0.36f;
+        holder.Add(new Picture(Art.Close, cross) { Position = new Vector2(board.Size.X * 0.4f, -board.Size.Y * 0.36f) });
         return holder;
     }
 }

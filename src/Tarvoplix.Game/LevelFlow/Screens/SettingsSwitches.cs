@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
@@ -15,8 +16,13 @@ public sealed class SettingsSwitches : Row
     private bool _isNotificationOn;
     private bool _isVibrationOn;
 
+    /// <summary>The width each switch and its caption take, room for the longest caption at the caption size.</summary>
+    private static readonly Vector2 CaptionSize = new(196f, 52f);
+
+    private readonly List<Label> _captions = [];
+
     public SettingsSwitches(LevelFlowContext context)
-        : base(gap: 36)
+        : base(gap: 4)
     {
         _context = context;
         Name = nameof(SettingsSwitches);
@@ -24,6 +30,7 @@ public sealed class SettingsSwitches : Row
         AddSwitch("Music", Art.Music, OnMusicClicked);
         AddSwitch("Vibration", Art.Vibration, OnVibrationClicked);
         AddSwitch("Notifications", Art.Bell, OnNotificationClicked);
+        LabelSizes.Share(_captions);
     }
 
     public bool IsNotificationOn => _isNotificationOn;
@@ -48,7 +55,14 @@ public sealed class SettingsSwitches : Row
         var button = new RoundButton(Theme.Secondary, icon, onClick, size: 150, name: name);
         _switches[name] = button;
         _offBars[name] = button.AddOverlay(new Picture(Art.SwitchedOff, button.Icon.Size.X) { Name = name + " off" });
-        Add(button);
+
+        // Each switch says what it switches under its icon; the word switches it too.
+        var label = new Label(Theme.Caption.WithSize(34), name) { MaxWidth = CaptionSize.X - 8f };
+        _captions.Add(label);
+        var caption = new Button(onClick) { Name = name + " caption" };
+        caption.SetFixedSize(CaptionSize);
+        caption.Add(label);
+        Add(new Column(gap: 6) { button, caption });
     }
 
     private void OnSoundClicked()

@@ -21,7 +21,6 @@ public sealed class BurstEffects
     private static readonly SKColor IceColor = new(190, 235, 255);
     private static readonly SKColor ChainColor = new(170, 178, 196);
     private static readonly SKColor BoomColor = new(255, 150, 40);
-    private static readonly SKColor BindColor = new(255, 214, 120);
     private const float MagnetDecoratedRise = 0.3f;
 
     private readonly Random _random = new(7919);
@@ -160,7 +159,6 @@ public sealed class BurstEffects
         BurstKind.IceReduce or BurstKind.IceDestroy => IceColor,
         BurstKind.ChainsReduce or BurstKind.ChainsDestroy or BurstKind.KeyDestroy or BurstKind.ScrewdriverDestroy => ChainColor,
         BurstKind.TntBoom or BurstKind.HammerExplode => BoomColor,
-        BurstKind.BindedDissolve => BindColor,
         _ => SKColors.White,
     };
 
@@ -182,8 +180,9 @@ public sealed class BurstEffects
             fire ? slot.Color : null);
     }
 
-    // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a glow that beats
-    // inside a ring where the pull meets the block.
+    // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour
+    // that beats round the block with rays turning behind it and a glint at its heart. Both are laid over the blocks, so
+    // a block of the same colour cannot wash them out to white.
     private static void DrawMagnetGlow(SKCanvas canvas, BoardNode board, Slot slot, Vector2 centre, float unit, float elapsed, float t, float pixelScale)
     {
         var beat = 0.5f + (0.5f * MathF.Sin(elapsed * 18f));
@@ -195,21 +194,24 @@ public sealed class BurstEffects
             var way = centre - from;
             if (elapsed < slot.Reach && way.LengthSquared() > 1f)
             {
-                var tail = unit * 0.55f;
+                var tail = unit * 0.7f;
                 var back = centre - (Vector2.Normalize(way) * tail * 0.5f);
                 var degrees = MathF.Atan2(way.Y, way.X) * 180f / MathF.PI;
-                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, slot.Color, back.X, back.Y, tail * 0.5f, tail * 0.16f, degrees, fade, pixelScale);
+                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, slot.Color, back.X, back.Y, tail * 0.5f, tail * 0.18f, degrees, fade, pixelScale, over: true);
             }
 
-            var glow = unit * (0.3f + (0.06f * beat));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, slot.Color, centre.X, centre.Y, glow, glow, 0f, fade, pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, unit * 0.2f, unit * 0.2f, elapsed * 240f, fade, pixelScale);
+            var head = unit * (0.2f + (0.04f * beat));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, slot.Color, centre.X, centre.Y, head, head, 0f, fade, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, unit * 0.22f, unit * 0.22f, elapsed * 240f, fade, pixelScale);
             return;
         }
 
+        var rays = unit * (0.62f + (0.06f * beat));
+        BurstSprites.Draw(canvas, BurstSpriteShape.Rays, slot.Color, centre.X, centre.Y, rays, rays, elapsed * 90f, fade * 0.8f, pixelScale);
         var ring = unit * (0.42f + (0.08f * beat));
-        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, slot.Color, centre.X, centre.Y, unit * 0.4f, unit * 0.4f, 0f, fade * (0.5f + (0.4f * beat)), pixelScale);
-        BurstSprites.Draw(canvas, BurstSpriteShape.Ring, slot.Color, centre.X, centre.Y, ring, ring, 0f, fade, pixelScale);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Ring, slot.Color, centre.X, centre.Y, ring, ring, 0f, fade, pixelScale, over: true);
+        var glint = unit * (0.18f + (0.06f * beat));
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, glint, glint, elapsed * 120f, fade, pixelScale);
     }
 
     private int FreeSlot()

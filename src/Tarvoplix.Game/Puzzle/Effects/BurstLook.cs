@@ -1,9 +1,11 @@
 namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
-/// The layers of one kind of burst, in units of the burst's size (a cell on the board): a flash that blooms and fades in
-/// its first moments, a ring that widens and fades, sparks that streak out
-/// and slow, shards that tumble out and fall, and glints that twinkle around it. A count of 0 leaves a layer out.
+/// The layers of one kind of burst, in units of the burst's size (a cell on the board): a flash of the colour that pops
+/// and fades in its first moments around a white-hot core, a ring that
+/// widens and fades, sparks that streak out and slow, shards that tumble out and fall, and glints that twinkle around it.
+/// The big ones also fan out rays with their flash and send a second, fainter ring racing out past the first. A count of
+/// 0 leaves a layer out.
 /// </summary>
 public readonly record struct BurstLook(
     float Flash,
@@ -14,7 +16,8 @@ public readonly record struct BurstLook(
     float ShardReach,
     float ShardSize,
     int Glints,
-    bool WhiteRing = false)
+    float Rays = 0f,
+    float Shock = 0f)
 {
     /// <summary>The most pieces (sparks, shards and glints together) one burst has.</summary>
     public const int MaxPieces = 32;
@@ -22,18 +25,18 @@ public readonly record struct BurstLook(
     /// <summary>Every layer a burst has, for the kinds of burst the board plays.</summary>
     public static BurstLook Of(BurstKind kind) => kind switch
     {
-        BurstKind.TntBoom => new(2.1f, 2.1f, 14, 1.9f, 10, 1.4f, 0.26f, 4),
-        BurstKind.HammerExplode => new(1.5f, 1.4f, 12, 1.3f, 8, 1.1f, 0.24f, 3),
+        BurstKind.TntBoom => new(2.5f, 2.6f, 16, 2.6f, 10, 1.9f, 0.28f, 4, Rays: 3.1f, Shock: 3.6f),
+        BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f),
         BurstKind.BlockExit => new(0.9f, 0.85f, 9, 1f, 5, 0.8f, 0.17f, 2),
-        BurstKind.Focus => new(0.65f, 0.65f, 0, 0f, 0, 0f, 0f, 2, WhiteRing: true),
+        BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),
         BurstKind.ChainsReduce => new(0.55f, 0.55f, 6, 0.6f, 3, 0.5f, 0.14f, 1),
         BurstKind.ChainsDestroy or BurstKind.KeyDestroy => new(0.9f, 0.9f, 9, 0.9f, 6, 0.85f, 0.17f, 2),
-        BurstKind.ScrewdriverDestroy => new(0.75f, 0.7f, 9, 0.75f, 3, 0.55f, 0.13f, 2),
-        BurstKind.BindedDissolve => new(0.85f, 0.85f, 8, 0.75f, 0, 0f, 0f, 4),
+        BurstKind.ScrewdriverDestroy => new(0.8f, 0.8f, 12, 0.95f, 4, 0.6f, 0.13f, 3, Rays: 0.9f),
+        BurstKind.BindedDissolve => new(1f, 1.1f, 12, 1f, 6, 0.8f, 0.16f, 3, Rays: 1.2f),
         BurstKind.BoxDestroy => new(0.95f, 0.8f, 4, 0.6f, 7, 0.95f, 0.25f, 0),
-        BurstKind.MagnetPullEnd => new(0.9f, 0.9f, 10, 0.85f, 0, 0f, 0f, 3),
-        _ => new(1.05f, 0.95f, 8, 0.95f, 6, 0.85f, 0.2f, 2),
+        BurstKind.MagnetPullEnd => new(0.9f, 0.95f, 12, 0.95f, 4, 0.7f, 0.15f, 3, Rays: 1.1f),
+        _ => new(1.05f, 1f, 10, 1f, 6, 0.85f, 0.2f, 2, Rays: 1.2f),
     };
 }

@@ -7,13 +7,16 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
 /// Draws a burst of a <see cref="BurstLook"/> around a point on the screen, at a moment of its life, in the colour of what
-/// it hit: the flash and sparks white hot, the ring and shards in the colour. Every layer is copied from
+/// it hit: the flash, ring, sparks and shards in the colour, laid over what is under them, with white-hot cores and glints. Every layer is copied from
 /// <see cref="BurstSprites"/>. The board's bursts, the Magnet's and the super time boost's all draw through it.
 /// </summary>
 public static class BurstPainter
 {
     /// <summary>Share of a burst's life its flash lasts.</summary>
     private const float FlashShare = 0.45f;
+
+    /// <summary>Share of a burst's life its shock wave lasts.</summary>
+    private const float ShockShare = 0.5f;
 
     /// <summary>Shards fall this many units, on the screen, by the end of the burst.</summary>
     private const float ShardFall = 0.55f;
@@ -36,22 +39,37 @@ public static class BurstPainter
         }
 
         var hot = Shade.Mix(color, SKColors.White, 0.55f);
-        var spark = Shade.Mix(color, SKColors.White, 0.25f);
+        var spark = Shade.Mix(color, SKColors.White, 0.15f);
         if (look.Flash > 0f && t < FlashShare)
         {
-            // A glow of the colour blooms round a white-hot core that fades first.
+            // The flash pops at once to most of its size in the colour itself, laid over what is there so a bright ground
+            // cannot wash it out, with rays fanning from it and a white-hot core that fades first.
             var f = t / FlashShare;
-            var size = unit * look.Flash * (0.55f + (0.45f * Eases.Evaluate(Ease.OutCubic, f)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, color, centre.X, centre.Y, size, size, 0f, 1f - (f * f), pixelScale);
-            var core = size * 0.45f * (1f - (0.5f * f));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, SKColors.White, centre.X, centre.Y, core, core, 0f, 1f - f, pixelScale);
+            var size = unit * look.Flash * (0.75f + (0.25f * Eases.Evaluate(Ease.OutCubic, f)));
+            if (look.Rays > 0f)
+            {
+                var rays = unit * look.Rays * (0.6f + (0.4f * Eases.Evaluate(Ease.OutCubic, f)));
+                BurstSprites.Draw(canvas, BurstSpriteShape.Rays, color, centre.X, centre.Y, rays, rays, (jitter[0] * 30f) + (f * 12f), 0.9f * (1f - f),
+                    pixelScale, over: true);
+            }
+
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
+            var core = size * 0.4f * (1f - (0.5f * f));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, core, core, 0f, 1f - f, pixelScale);
         }
 
         if (look.Ring > 0f)
         {
-            var size = unit * look.Ring * (0.25f + (0.75f * Eases.Evaluate(Ease.OutCubic, t)));
-            var fade = 1f - (t * t);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, look.WhiteRing ? SKColors.White : color, centre.X, centre.Y, size, size, 0f, fade, pixelScale);
+            var size = unit * look.Ring * (0.3f + (0.7f * Eases.Evaluate(Ease.OutCubic, t)));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, color, centre.X, centre.Y, size, size, 0f, 1f - (t * t), pixelScale, over: true);
+        }
+
+        if (look.Shock > 0f && t < ShockShare)
+        {
+            // The shock wave races out ahead of the ring and is gone by the time the ring has slowed.
+            var s = t / ShockShare;
+            var size = unit * look.Shock * (0.35f + (0.65f * Eases.Evaluate(Ease.OutQuad, s)));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, hot, centre.X, centre.Y, size, size, 0f, 0.8f * (1f - s), pixelScale, over: true);
         }
 
         var piece = 0;
@@ -61,10 +79,10 @@ public static class BurstPainter
             var angle = ((i + (jitter[piece] * 0.7f)) * MathF.Tau / look.Sparks) - MathF.PI;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var distance = unit * look.SparkReach * (0.45f + (0.55f * spread[piece])) * reach;
-            var length = unit * 0.22f * (1.4f - t) * (0.7f + (0.6f * spread[piece]));
+            var length = unit * 0.26f * (1.4f - t) * (0.7f + (0.6f * spread[piece]));
             var at = centre + (direction * (distance + (unit * 0.12f)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Streak, spark, at.X, at.Y, length, length / 4f, angle * 180f / MathF.PI,
-                1f - (t * t), pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Streak, spark, at.X, at.Y, length, length / 3.5f, angle * 180f / MathF.PI,
+                1f - (t * t), pixelScale, over: true);
         }
 
         var shardPaint = shardColor ?? color;

@@ -20,6 +20,12 @@ public enum BurstSpriteShape
 
     /// <summary>A four-pointed glint.</summary>
     Glint,
+
+    /// <summary>A soft disc of the colour itself, deepest in the middle: a flash that keeps its colour over anything.</summary>
+    Bloom,
+
+    /// <summary>Soft beams of light fanning out all round, brightest at the middle.</summary>
+    Rays,
 }
 
 /// <summary>
@@ -47,12 +53,13 @@ public static class BurstSprites
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = false };
 
     /// <summary>
-    /// Copies a sprite centred on a point, turned by degrees, its two half sizes in canvas units, faded by an alpha; light
-    /// adds to what lies under it.
+    /// Copies a sprite centred on a point, turned by degrees, its two half sizes in canvas units, faded by an alpha. Light
+    /// adds to what lies under it unless <paramref name="over"/> asks for it to be laid over it, as paint, keeping its
+    /// colour on a bright ground (a shard and a bloom always are).
     /// </summary>
     public static void Draw(
         SKCanvas canvas, BurstSpriteShape shape, SKColor color, float x, float y, float halfWidth, float halfHeight, float degrees, float alpha,
-        float pixelScale)
+        float pixelScale, bool over = false)
     {
         if (alpha <= 0.004f || halfWidth <= 0f || halfHeight <= 0f)
         {
@@ -60,7 +67,7 @@ public static class BurstSprites
         }
 
         // A glow holds no edge worth its pixels: it is kept at half the size it is drawn. A ring keeps its round edges.
-        var soft = shape == BurstSpriteShape.Glow ? 0.5f : 1f;
+        var soft = shape is BurstSpriteShape.Glow or BurstSpriteShape.Bloom or BurstSpriteShape.Rays ? 0.5f : 1f;
         var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f) * soft, shape == BurstSpriteShape.Ring ? RingSmallestSide : SmallestSide);
         var image = ImageOf(shape, color, side);
         if (image is null)
@@ -70,7 +77,7 @@ public static class BurstSprites
 
         var paint = Paint;
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
-        paint.BlendMode = shape == BurstSpriteShape.Shard ? SKBlendMode.SrcOver : SKBlendMode.Plus;
+        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
         var dest = new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
         if (degrees == 0f)
         {
@@ -128,10 +135,22 @@ public static class BurstSprites
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
                     break;
                 case BurstSpriteShape.Ring:
+                    // A band of the colour with a white-hot line along it and a dark rim outside, so it reads on any ground.
+                    var rim = Shade.Outline(Color);
                     paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
-                        [Color.WithAlpha(0), Color.WithAlpha(0), Color.WithAlpha(90), Color, hot, Color, Color.WithAlpha(0)],
-                        [0f, 0.55f, 0.72f, 0.82f, 0.88f, 0.94f, 1f], SKShaderTileMode.Clamp);
+                        [Color.WithAlpha(0), Color.WithAlpha(0), Color.WithAlpha(110), Color, hot, Color, rim.WithAlpha(170), rim.WithAlpha(0)],
+                        [0f, 0.5f, 0.66f, 0.76f, 0.83f, 0.89f, 0.94f, 1f], SKShaderTileMode.Clamp);
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+                    break;
+                case BurstSpriteShape.Bloom:
+                    var tone = Shade.Light(Color, 0.1f);
+                    paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
+                        [tone, tone.WithAlpha(250), tone.WithAlpha(210), tone.WithAlpha(60), tone.WithAlpha(0)], [0f, 0.5f, 0.7f, 0.88f, 1f],
+                        SKShaderTileMode.Clamp);
+                    canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+                    break;
+                case BurstSpriteShape.Rays:
+                    DrawRays(canvas, paint, w, h, hot);
                     break;
                 case BurstSpriteShape.Streak:
                     // A tapering tail behind a round white-hot head.
@@ -179,6 +198,28 @@ public static class BurstSprites
             paint.StrokeCap = SKStrokeCap.Round;
             paint.Color = SKColors.White.WithAlpha(200);
             canvas.DrawLine(w * 0.42f, h * 0.22f, w * 0.25f, h * 0.42f, paint);
+        }
+
+        // Twelve beams, wide at their far ends and fading out there, over a glow at the middle.
+        private void DrawRays(SKCanvas canvas, SKPaint paint, float w, float h, SKColor hot)
+        {
+            const int Beams = 12;
+            var centre = new SKPoint(w / 2f, h / 2f);
+            paint.Shader = SKShader.CreateRadialGradient(centre, w / 2f,
+                [hot.WithAlpha(240), Color.WithAlpha(190), Color.WithAlpha(60), Color.WithAlpha(0)], [0f, 0.3f, 0.7f, 1f], SKShaderTileMode.Clamp);
+            using var builder = new SKPathBuilder();
+            for (var i = 0; i < Beams; i++)
+            {
+                var angle = i * MathF.Tau / Beams;
+                var half = MathF.PI / Beams * 0.38f;
+                builder.MoveTo(centre);
+                builder.LineTo(centre.X + (MathF.Cos(angle - half) * w / 2f), centre.Y + (MathF.Sin(angle - half) * h / 2f));
+                builder.LineTo(centre.X + (MathF.Cos(angle + half) * w / 2f), centre.Y + (MathF.Sin(angle + half) * h / 2f));
+                builder.Close();
+            }
+
+            using var beams = builder.Detach();
+            canvas.DrawPath(beams, paint);
         }
 
         private static void DrawGlint(SKCanvas canvas, SKPaint paint, float w, float h, SKColor hot)

@@ -55,6 +55,12 @@ public sealed class FlightEffects : IFlightEffects
     private const float ScrewdriverSize = 54f;
     private const float HammerSize = 1.5f;
 
+    // While the screwdriver turns, sparks of its colour fly off the screw, a fresh spray every so often.
+    private const float ScrewSparkSeconds = 0.2f;
+    private const float ScrewSparkSize = 0.8f;
+    private static readonly BurstLook ScrewSparks = new(0.45f, 0.45f, 9, 0.9f, 0, 0f, 0f, 2);
+    private static readonly float[] SparkSeeds = [.. Enumerable.Range(0, 2 * BurstLook.MaxPieces).Select(i => i * 0.61803f % 1f)];
+
     // Where the Hammer's head and the end of its handle are in its picture, in sides from its middle.
     private static readonly Vector2 HammerHead = new(-0.19f, -0.27f);
     private static readonly Vector2 HammerHandleEnd = new(0.24f, 0.28f);
@@ -145,6 +151,11 @@ public sealed class FlightEffects : IFlightEffects
             var pose = flight.PoseAt((float)(now - flight.Start));
             var screen = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(pose.At.X, pose.At.Y), pose.At.Z));
             var perspective = board.UnitsAt(pose.At.Z) / board.UnitsAt(BoardVisuals.BlockHeight);
+            if (flight.Kind == FlightKind.Screwdriver && pose.Turn != 0f)
+            {
+                DrawScrewSparks(canvas, board, flight, (float)(now - flight.Start), pixelScale);
+            }
+
             canvas.Save();
             canvas.Translate(screen.X, screen.Y);
             if (flight.Kind == FlightKind.Hammer)
@@ -162,7 +173,7 @@ public sealed class FlightEffects : IFlightEffects
             }
 
             // A turn about the item's own long axis, upright on the screen by then, shows as its width swinging through its edge.
-            var width = 0.55f + (0.45f * MathF.Abs(MathF.Cos(pose.Turn * MathF.PI / 180f)));
+            var width = 0.7f + (0.3f * MathF.Abs(MathF.Cos(pose.Turn * MathF.PI / 180f)));
             canvas.Scale(width * pose.Scale * perspective, pose.Scale * perspective);
             canvas.RotateDegrees(pose.Angle);
             if (flight.Kind == FlightKind.Key)
@@ -176,6 +187,17 @@ public sealed class FlightEffects : IFlightEffects
 
             canvas.Restore();
         }
+    }
+
+    // Each spray is a small burst of the screwdriver's colour at the screw, under the turning tool; one starts as the last ends.
+    private static void DrawScrewSparks(SKCanvas canvas, BoardNode board, Flight flight, float elapsed, float pixelScale)
+    {
+        var t = elapsed / ScrewSparkSeconds % 1f;
+        var screw = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(flight.To.X, flight.To.Y), flight.To.Z));
+        var unit = board.UnitsAt(flight.To.Z) * ScrewSparkSize;
+        var spray = (int)(elapsed / ScrewSparkSeconds) * 7 % BurstLook.MaxPieces;
+        BurstPainter.Draw(canvas, ScrewSparks, flight.Colour, screw, unit, t, SparkSeeds.AsSpan(spray, BurstLook.MaxPieces),
+            SparkSeeds.AsSpan(BurstLook.MaxPieces - spray, BurstLook.MaxPieces), pixelScale);
     }
 
     private void StartKey(PlixBlockController from, Vector3 end, Action onLand)
@@ -203,6 +225,9 @@ public sealed class FlightEffects : IFlightEffects
         public double Start { get; } = start;
 
         public SKColor Colour { get; } = colour;
+
+        /// <summary>Where the flight lands (height above the board as z).</summary>
+        public Vector3 To => to;
 
         public Action OnLand { get; } = onLand;
 

@@ -79,7 +79,7 @@ public sealed class PlixBoardBurstPlayer
     private void OnBindChanged(PlixBlockController a, PlixBlockController b, int bind)
     {
         var label = PlixBlockCombineLabel.Label(a, b).Middle;
-        _bursts.Play(bind > 0 ? BurstKind.Focus : BurstKind.BindedDissolve, label);
+        _bursts.Play(bind > 0 ? BurstKind.Focus : BurstKind.BindedDissolve, label, ColourOf(a));
     }
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
@@ -153,7 +153,7 @@ public sealed class PlixBoardBurstPlayer
                 _bursts.Play(kind, block.CellCentre(offset));
             }
 
-            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block), ColourOf(block));
         }
 
         // Counters burst where they are written, on the middle of the block's face. A lock inside a box turns unseen,
@@ -161,12 +161,12 @@ public sealed class PlixBoardBurstPlayer
         if (now.Lock < before.Lock && !block.GetIsBoxed())
         {
             _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, BlockPoints.Face(block));
-            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block), ColourOf(block));
         }
 
         if (now.Exploded && !before.Exploded)
         {
-            _bursts.Play(BurstKind.TntBoom, BlockPoints.Face(block), PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock()));
+            _bursts.Play(BurstKind.TntBoom, BlockPoints.Face(block), ColourOf(block));
             _cameraShake.Shake();
             _owner.StartRoutine(HideAfterBoom(block));
         }
@@ -177,8 +177,9 @@ public sealed class PlixBoardBurstPlayer
             if (!block.GetIsBoxed() && !now.Screws.Contains((slot, color)))
             {
                 var at = BlockPoints.Screw(block.CellCentres(), slot);
-                _bursts.Play(BurstKind.Focus, at);
-                _bursts.Play(BurstKind.ScrewdriverDestroy, at, PlixUtilController.GetColorFromBlockColorTypes(color));
+                var screw = PlixUtilController.GetColorFromBlockColorTypes(color);
+                _bursts.Play(BurstKind.Focus, at, screw);
+                _bursts.Play(BurstKind.ScrewdriverDestroy, at, screw);
             }
         }
     }
@@ -214,10 +215,11 @@ public sealed class PlixBoardBurstPlayer
         }
 
         var counter = _view.GoalCentre(goal);
+        var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
         if (change == GoalLookChange.Chain)
         {
             _bursts.Play(goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy, counter);
-            _bursts.Play(BurstKind.Focus, counter);
+            _bursts.Play(BurstKind.Focus, counter, colour);
             return;
         }
 
@@ -229,9 +231,11 @@ public sealed class PlixBoardBurstPlayer
 
         if (melting)
         {
-            _bursts.Play(BurstKind.Focus, counter);
+            _bursts.Play(BurstKind.Focus, counter, colour);
         }
     }
+
+    private static SKColor ColourOf(PlixBlockController block) => PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock());
 
     private static Counters CountersOf(PlixBlockController block)
     {

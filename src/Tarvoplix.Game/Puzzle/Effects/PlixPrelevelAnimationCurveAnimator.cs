@@ -37,6 +37,8 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private const float RocketLaunchRowsBelow = 2.5f;
     private const float RocketRiseHeight = 3f;
     private const float RocketLaunchSpacing = 1.2f;
+    private const float CrateRocketHeight = 1f;
+    private const float CrateRocketRise = 1.5f;
     // An hourglass comes out of the crate when a crate brings it; else it appears between the countdown and the board.
     // Either way it keeps clear of the booster bar on its way to the countdown.
     private const float CrateHourglassRise = 300f;
@@ -399,11 +401,15 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _hourglassTargetSplineMoverList.Clear();
         var launch = _view.PlixGridToWorldPos(new Board.PlixGridLoc(_view.Rows - 1, 0)).Y - RocketLaunchRowsBelow;
         var middle = _view.PlixGridToWorldPos(new Board.PlixGridLoc(0, 0)).X + ((_view.Cols - 1) / 2f);
+        var fromCrate = (_crate?.GetAdventurersCrateCurrentStreak() ?? 0) > 0;
+        // What the crate brings sets off from inside it: the rockets rise out of it as its hourglasses do.
+        var crate = _view.Camera.ScreenToPlane(AdventurersCrateFlight.CrateEndPos, BoardCamera.BoardDepth - CrateRocketHeight);
         for (var i = 0; i < _toSendRocketsCount; i++)
         {
-            var x = middle + ((i - ((_toSendRocketsCount - 1) / 2f)) * RocketLaunchSpacing);
-            var start = new Vector3(x, launch - 2f, 0f);
-            var top = new Vector3(x, launch, RocketRiseHeight);
+            var spread = (i - ((_toSendRocketsCount - 1) / 2f)) * RocketLaunchSpacing;
+            var x = middle + spread;
+            var start = fromCrate ? new Vector3(crate.X + (spread * 0.5f), crate.Y, CrateRocketHeight) : new Vector3(x, launch - 2f, 0f);
+            var top = fromCrate ? new Vector3(crate.X + spread, crate.Y + CrateRocketRise, RocketRiseHeight) : new Vector3(x, launch, RocketRiseHeight);
             _rocketAppearSplineMoverList.Add(Mover(
                 new BezierKnot(start, Vector3.Zero, new Vector3(0f, 0.8f, 0.6f), Quaternion.Identity),
                 new BezierKnot(top, new Vector3(0f, -0.8f, -0.8f), Vector3.Zero, Quaternion.Identity),
@@ -419,7 +425,6 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         }
 
         var hourglassMiddle = CanvasSize.Width / 2f;
-        var fromCrate = (_crate?.GetAdventurersCrateCurrentStreak() ?? 0) > 0;
         var lowY = fromCrate ? AdventurersCrateFlight.CrateEndPos.Y : HourglassAppearY;
         var highY = fromCrate ? lowY - CrateHourglassRise : HourglassRiseY;
         var handle = (lowY - highY) / 3f;

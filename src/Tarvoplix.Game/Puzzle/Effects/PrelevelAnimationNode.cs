@@ -32,8 +32,9 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColor SandLight = new(255, 240, 170);
 
     // The hourglass bursts into sand, and the sand splashes where it reaches the countdown.
-    private static readonly BurstLook SandBurst = new(1.6f, 1.7f, 14, 1.5f, 0, 0f, 0f, 5);
-    private static readonly BurstLook SplashBurst = new(1.3f, 1.5f, 10, 1.3f, 0, 0f, 0f, 3);
+    // Sand bursts gold: rays and a flash, sparks and grains flung out, and a ring kept small so it never reads as a touch.
+    private static readonly BurstLook SandBurst = new(1.1f, 0.75f, 16, 1.55f, 12, 1.15f, 0.09f, 5, Rays: 1.7f);
+    private static readonly BurstLook SplashBurst = new(1.1f, 1.1f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.4f);
     private const float SplashSize = 110f;
 
     // Each piece of these bursts turns and reaches a little differently, the same every time.
@@ -76,11 +77,12 @@ public sealed class PrelevelAnimationNode : Node
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
         DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
-        DrawCrate(canvas, animator.Crate, painter.PixelScale);
+        // While the crate is there what it brings rises out from behind it; then everything flies over the board.
         DrawRockets(canvas, animator.RocketAppearMovers);
+        DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, now, painter.PixelScale);
+        DrawCrate(canvas, animator.Crate, painter.PixelScale);
         DrawRockets(canvas, animator.RocketTargetMovers);
-        DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, painter.PixelScale);
-        DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, painter.PixelScale);
+        DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), painter.PixelScale);
         canvas.Restore();
     }
@@ -103,11 +105,13 @@ public sealed class PrelevelAnimationNode : Node
             canvas.Save();
             canvas.Translate(superTime.Picture.X, superTime.Picture.Y);
             canvas.RotateDegrees(-superTime.PictureRotation);
-            // The hourglass glows golden; a ring of light beats round it as it spins.
+            // Golden rays turn behind the hourglass against its spin, over a warm glow; a ring of light beats round it.
             var beat = 0.5f + (0.5f * MathF.Sin((float)now * 9f));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, 0f, 0f, half * 1.5f, half * 1.5f, 0f, 0.85f, pixelScale);
+            var rays = half * (1.75f + (0.1f * beat));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Rays, Sand, 0f, 0f, rays, rays, (superTime.PictureRotation * 2f) + ((float)now * 40f), 0.9f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, 0f, 0f, half * 1.1f, half * 1.1f, 0f, 0.6f, pixelScale);
             var ring = half * (1.15f + (0.08f * beat));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, Sand, 0f, 0f, ring, ring, 0f, 0.55f + (0.3f * beat), pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, Sand, 0f, 0f, ring, ring, 0f, 0.6f + (0.3f * beat), pixelScale, over: true);
             Blit.Draw(canvas, Kit.Art.ExtraTime, new SKRect(-half, -half, half, half), pixelScale, 1f);
             canvas.Restore();
         }
@@ -182,7 +186,8 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    private static void DrawHourglasses(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers, IReadOnlyList<float> turns, float pixelScale)
+    // A flying hourglass is the booster on its way: it glows gold with rays turning behind it, unlike the countdown's own.
+    private static void DrawHourglasses(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers, IReadOnlyList<float> turns, double now, float pixelScale)
     {
         for (var i = 0; i < movers.Count; i++)
         {
@@ -194,6 +199,9 @@ public sealed class PrelevelAnimationNode : Node
 
             var half = HourglassSize * 0.5f * mover.Scale;
             var at = mover.Position;
+            var rays = half * 1.3f;
+            BurstSprites.Draw(canvas, BurstSpriteShape.Rays, Sand, at.X, at.Y, rays, rays, (float)now * 60f, 0.75f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, at.X, at.Y, half * 0.9f, half * 0.9f, 0f, 0.45f, pixelScale);
             canvas.Save();
             canvas.Translate(at.X, at.Y);
             canvas.RotateDegrees(i < turns.Count ? -turns[i] : 0f);

@@ -6,7 +6,8 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 /// cadence. The hourglass turns over and its
 /// sand runs down every three seconds, the seconds pulse in the last minute, and the bar flashes at one minute, half a
 /// minute, twenty seconds and every second of the last ten. A held countdown (a Freeze, a booster's strike) holds the
-/// hourglass still and the reading waits for it; the level's end stops the clock.
+/// hourglass still and the reading waits for it; the level's end stops the clock. A glass caught turning over finishes
+/// its turn first, so it is never held tipped on its side.
 /// </summary>
 public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdownSeconds) : Engine.Scenes.Component
 {
@@ -130,6 +131,11 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
     {
         _sincePulse += deltaTime;
         _sinceFlash += deltaTime;
+        if (!_isHourglassPlaying && HourglassTime is > 0f and < HourglassTurnDuration)
+        {
+            HourglassTime = MathF.Min(HourglassTime + deltaTime, HourglassTurnDuration);
+        }
+
         if (!_isRunning)
         {
             return;

@@ -33,6 +33,9 @@ public sealed class GameplayHud : Node
     /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end.</summary>
     private const float HourglassHalf = 76f;
 
+    /// <summary>How much smaller the hourglass is at the middle of its turn.</summary>
+    private const float TurnTuck = 0.14f;
+
     private static readonly SKRect LevelPlate = new(40, 50, 330, 180);
     private static readonly SKRect TimerBar = new(400, 70, 860, 160);
     private static readonly SKRect PauseButton = new(900, 50, 1040, 180);
@@ -269,16 +272,22 @@ public sealed class GameplayHud : Node
         // glass is drawn from its outlines: its picture turned would be smoothed pixel by pixel, at about twice the cost.
         if (turn is > 0f and < 1f)
         {
+            // It draws in a little as it turns, so its corners keep clear of the level plate beside it.
+            var tuck = 1f - (TurnTuck * MathF.Sin(MathF.PI * turn));
             canvas.Save();
             canvas.RotateDegrees(180f * turn, centre.X, centre.Y);
+            canvas.Scale(tuck, tuck, centre.X, centre.Y);
             DrawHourglass(canvas, centre, Paint);
+            // The sand turns with the glass, most of it in the bulb that ends up on top.
+            Paint.Style = SKPaintStyle.Fill;
+            Paint.Color = SandColor;
+            canvas.DrawCircle(centre.X, centre.Y - 36f, 10f, Paint);
+            canvas.DrawCircle(centre.X, centre.Y + 38f, 14f, Paint);
             canvas.Restore();
-        }
-        else
-        {
-            Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
+            return;
         }
 
+        Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
         DrawSand(canvas, centre, 1f, CountdownBar?.SandRunDown ?? 0f);
     }
 

@@ -26,6 +26,9 @@ public sealed class BoardNode : Node
     private const float PlatformSinkSeconds = 0.1f;
     private const float PlatformSinkDepth = 0.1f;
     private const float PlatformSinkSteps = 10f;
+    private const float SunkFaceInset = 0.07f;
+    private const float SunkFaceDrop = 0.035f;
+    private const float SunkRimWidth = 0.035f;
 
     // A raised platform's glass lets a little of the cell under it through.
     private const float PlatformGlassAlpha = 0.85f;
@@ -842,7 +845,14 @@ public sealed class BoardNode : Node
                 var sink = SinkOf(color, now);
                 if (sink >= 1f)
                 {
-                    BoardVisuals.FillPath(canvas, board.PreConcat(at), tile, Shade.Mix(BoardVisuals.CellColor, shade, 0.35f), BoardVisuals.CornerRadius);
+                    // Sunk into its cell: a dark well, the tile's face a little lower in it, lit from the near side,
+                    // and its rim still in its colour.
+                    var plane = board.PreConcat(at);
+                    BoardVisuals.FillPath(canvas, plane, tile, Shade.Mix(BoardVisuals.CellColor, Shade.Dark(shade, 0.5f), 0.4f), BoardVisuals.CornerRadius);
+                    BoardVisuals.FillPath(canvas, plane.PreConcat(SKMatrix.CreateTranslation(0f, -SunkFaceDrop)), BoardVisuals.InsetOf(tile, SunkFaceInset),
+                        Shade.Mix(BoardVisuals.CellColor, shade, 0.5f), BoardVisuals.CornerRadius);
+                    BoardVisuals.StrokePath(canvas, plane, BoardVisuals.RoundedOf(tile, BoardVisuals.CornerRadius), Shade.Mix(shade, SKColors.White, 0.15f),
+                        SunkRimWidth);
                     continue;
                 }
 

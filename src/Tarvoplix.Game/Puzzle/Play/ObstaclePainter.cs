@@ -15,7 +15,7 @@ internal sealed class ObstaclePainter
 
     private static SKPaint Paint => BoardVisuals.Paint;
 
-    /// <summary>What a block carries on its top: arrows, star, key, screwdriver, screws, ice and its counters, padlock, bomb.</summary>
+    /// <summary>What a block carries on its top: arrows, star, key, screwdriver, screws, ice and its counters, chain and padlock, bomb.</summary>
     public void Draw(
         SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
     {
@@ -94,6 +94,12 @@ internal sealed class ObstaclePainter
                     BoardVisuals.DrawText(canvas, count.ToString(), screen, unit * 0.62f * pop, SKColors.White, new SKColor(30, 90, 160));
                     break;
                 case PlixBlockObstacleLock:
+                    // A chain runs across every cell, the links a chained door wears, and the padlock holds it.
+                    foreach (var c in local)
+                    {
+                        BoardIcons.DrawChain(canvas, top, c, Vector2.UnitX);
+                    }
+
                     BoardIcons.DrawPadlock(canvas, screen, unit * 0.36f, count, pop);
                     break;
                 case PlixBlockObstacleBomb bomb:

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Puzzle.Services;
 using Tarvoplix.Game.Support;
 using Tarvoplix.Game.Tests.Foundation;
@@ -193,6 +195,11 @@ public class PrelevelArrivalTests
         if (streak > 0)
         {
             Assert.Equal(new CrateSprite(CrateSpriteSet.MixedABSelectD, 1), prelevel.Crate.Image);
+
+            // The rocket rises out of the crate, not from under the screen's edge.
+            var at = prelevel.RocketAppearMovers[0].Position;
+            var screen = BoardNode.CanvasToScreen(play.Scene.Board.WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
+            Assert.InRange(Vector2.Distance(screen, AdventurersCrateFlight.CrateEndPos), 0f, AdventurersCrateFlight.CrateSize / 2f);
         }
 
         Assert.True(play.Host.RunUntil(() => play.Controller.IsLevelStarted, 5));

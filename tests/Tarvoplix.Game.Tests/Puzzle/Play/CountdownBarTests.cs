@@ -128,6 +128,25 @@ public class CountdownBarTests
     }
 
     [Fact]
+    public void A_clock_held_while_its_hourglass_turns_over_lets_it_finish_the_turn_and_holds_it_upright()
+    {
+        using var play = Play();
+        var bar = play.Scene.Controller.Hud.CountdownBar!;
+        play.DragCells(2, 3, 2, 4);
+        Assert.True(play.Host.RunUntil(() => bar.HourglassTurn is > 0f and < 0.5f, 4));
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Freeze));
+        Assert.InRange(bar.HourglassTurn, 0.01f, 0.99f);
+        play.Host.RunFor(1);
+
+        // Upright again, its sand not run at all, and held there while the clock is.
+        Assert.Equal((1f, 0f), (bar.HourglassTurn, bar.SandRunDown));
+        var held = bar.HourglassTime;
+        play.Host.RunFor(1);
+        Assert.Equal(held, bar.HourglassTime);
+    }
+
+    [Fact]
     public void The_display_reads_the_countdown_once_a_second_of_its_own_cadence()
     {
         using var play = Play();

@@ -62,6 +62,32 @@ public class IntroductionPiecesTests
     }
 
     [Fact]
+    public void The_chained_block_wears_its_chain_across_its_cells_and_the_key_block_none()
+    {
+        // The chained block is the two cells on the left, the key block the cell on the right.
+        using var bitmap = Render(FTUEDimTypes.ChainBlockObstacle, 300, 200);
+        var chain = new SKColor(150, 155, 170);
+        int Links(int from, int to)
+        {
+            var count = 0;
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                for (var x = from; x < to; x++)
+                {
+                    var p = bitmap.GetPixel(x, y);
+                    count += Math.Abs(p.Red - chain.Red) + Math.Abs(p.Green - chain.Green) + Math.Abs(p.Blue - chain.Blue) < 30 ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+
+        var third = bitmap.Width / 3;
+        Assert.True(Links(40, third) > 40, $"{Links(40, third)} chain pixels on the chained block");
+        Assert.True(Links(2 * third, bitmap.Width - 40) < 10, $"{Links(2 * third, bitmap.Width - 40)} chain pixels on the key block");
+    }
+
+    [Fact]
     public void The_arrow_block_wears_the_colour_of_a_board_block_as_arrow_blocks_do_in_play()
     {
         using var bitmap = Render(FTUEDimTypes.ArrowBlockObstacle, 300, 200);
