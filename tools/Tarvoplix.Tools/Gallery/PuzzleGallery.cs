@@ -55,7 +55,8 @@ internal static class PuzzleGallery
         }));
 
         GalleryCatalog.Add<GameplayScene>("joins", () => Show(Joins()));
-        // Boxes of one cell, a row, an L and a square with a notch: their rims, corner irons, seams and rivets.
+        // Boxes of one cell, a row, an L and a square with a notch: their rims, corner irons, seams and rivets. The red Dot
+        // stands a cell away from its door, so it reads as on the board.
         GalleryCatalog.Add<GameplayScene>("box-shapes", () => Show(BoxShapes()));
 
 
@@ -282,7 +283,7 @@ internal static class PuzzleGallery
     private static LevelCreationData BoxShapes()
     {
         var level = Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
-            .Block(Dot, 1, 6, Red).Door(0, 6, 0, Red).Level;
+            .Block(Dot, 2, 6, Red).Door(0, 6, 0, Red).Level;
         level.boxes.Add(new BoxData(1, [new PlixGridLoc(1, 1)]));
         level.boxes.Add(new BoxData(3, [new PlixGridLoc(1, 3), new PlixGridLoc(1, 4), new PlixGridLoc(1, 5)]));
         level.boxes.Add(new BoxData(2, [new PlixGridLoc(3, 1), new PlixGridLoc(4, 1), new PlixGridLoc(4, 2)]));

@@ -36,7 +36,9 @@ internal static class ShellGallery
         game.Await<GameplayScene>();
         game.Wait(2);
         var overlay = ControllerManager.For(game.Loop)!.Layers.Notice.AddComponent(new InformationOverlayController());
-        overlay.ShowOverlay(previous, current, kind, 300f, isTimeIndependent: true);
+        // Nothing in the game shows it, so the picture places it where it would sit clear of a level: in the sky between the
+        // level's top bar and the board.
+        overlay.ShowOverlay(previous, current, kind, 560f, isTimeIndependent: true);
         game.Wait(settle);
         return game;
     }

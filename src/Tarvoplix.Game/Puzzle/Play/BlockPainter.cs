@@ -15,6 +15,16 @@ internal sealed class BlockPainter
     private const float NextColourCorner = 0.12f;
     private const float OutlineMix = 0.2f;
 
+    // A carried block's shadow on the board: the light falls from the top left, so it lies a little right of and below the
+    // block, softened by a blur of this many board units.
+    private static readonly Vector2 ShadowOffset = new(0.1f, -0.2f);
+    private const float ShadowBlur = 0.08f;
+    private static readonly SKColor ShadowColor = new(0x05, 0x08, 0x1C, 0xB0);
+
+    // Drawn on several threads at once: each has its own paint.
+    [ThreadStatic]
+    private static SKPaint? t_shadow;
+
     private readonly BoardNode _board;
     private readonly PlixGridVisualController _view;
     private readonly ObstaclePainter _obstacles;
@@ -38,7 +48,7 @@ internal sealed class BlockPainter
         var model = block.GetPlixAbstractBlock();
         var pulled = _board.Boosters?.MagnetPull?.OffsetOf(block) ?? Vector3.Zero;
         var pivot = (_board.Selector?.DrawPosition(block) ?? block.WorldPosition) + new Vector2(block.Mover.ShakeOffset() + pulled.X, pulled.Y);
-        var lifted = (_board.Selector?.IsDragged(block) == true ? 0.12f : 0f) + pulled.Z;
+        var lifted = (_board.Selector?.IsDragged(block) == true ? BoardVisuals.CarriedLift : 0f) + pulled.Z;
         var shrink = model.IsStatusGray() ? MathF.Round(block.Poof * 10f) / 10f : 0f;
         return (pivot, lifted, shrink);
     }
@@ -104,7 +114,17 @@ internal sealed class BlockPainter
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - pose.Lifted);
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - pose.Lifted);
-        return BoardSprites.DeviceBounds(total, plane, foot, top);
+        var bounds = BoardSprites.DeviceBounds(total, plane, foot, top);
+        if (_board.Selector?.IsDragged(block) == true)
+        {
+            // The shadow it casts on the board, blur and all.
+            var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+            plane.Offset(ShadowOffset.X, ShadowOffset.Y);
+            plane.Inflate(ShadowBlur * 3f, ShadowBlur * 3f);
+            bounds.Union(BoardSprites.DeviceBounds(total, plane, board, board));
+        }
+
+        return bounds;
     }
 
     /// <summary>Paints a block: its slab and gleam, the colour it takes next, a carried block's rim and its obstacles.</summary>
@@ -133,7 +153,14 @@ internal sealed class BlockPainter
         var color = PlixUtilController.GetColorForShiftingColors(model);
         var frozen = model.GetStatusTypes().Contains(BlockObstacleStatusTypes.Frozen);
 
+        var carried = _board.Selector?.IsDragged(block) == true;
+
         canvas.Save();
+        if (carried)
+        {
+            DrawShadow(canvas, shape, pivot);
+        }
+
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
         BoardVisuals.DrawGleam(canvas, top, GleamCell(local), 1f);
 
@@ -145,13 +172,30 @@ internal sealed class BlockPainter
         }
 
         // A carried block wears a light rim, a fifth of the way from white to its own colour.
-        if (_board.Selector?.IsDragged(block) == true)
+        if (carried)
         {
             var rim = BoardVisuals.RoundedOf(BlockShapes.Local(model, -0.03f), BoardVisuals.CornerRadius);
             BoardVisuals.StrokePath(canvas, top, rim, Shade.Mix(SKColors.White, color, OutlineMix), 0.07f);
         }
 
         _obstacles.Draw(canvas, block, centres, local, top, frozen, now);
+        canvas.Restore();
+    }
+
+    /// <summary>A carried block is picked up off the board: a soft shadow of its shape lies on the board under it.</summary>
+    private void DrawShadow(SKCanvas canvas, SKPath shape, Vector2 pivot)
+    {
+        var paint = t_shadow ??= new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Fill,
+            Color = ShadowColor,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ShadowBlur),
+        };
+        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth).PreConcat(SKMatrix.CreateTranslation(pivot.X + ShadowOffset.X, pivot.Y + ShadowOffset.Y));
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(board));
+        canvas.DrawPath(BoardVisuals.RoundedOf(shape, BoardVisuals.CornerRadius), paint);
         canvas.Restore();
     }
 

@@ -30,10 +30,15 @@ public sealed class BoardNode : Node
     private const float SunkFaceDrop = 0.035f;
     private const float SunkRimWidth = 0.035f;
 
+    // A raised platform's glass lets a little of the cell under it through.
+    private const float PlatformGlassAlpha = 0.85f;
+
     // Every platform is the one tile around the origin, moved to its cell: the same on every board, it is made once for
     // the run with its insets and roundings. It is a plain square: the slab rounds its corners, and rounding corners that
     // are round already skews the tile.
     private static readonly SKPath s_platformTile = BoardVisuals.ReadyToShare(PlatformSquare());
+    private static readonly SKPath s_platformRim = BoardVisuals.ReadyToShare(PlatformRim());
+    private static readonly SKPath s_platformStreaks = BoardVisuals.ReadyToShare(PlatformStreaks());
 
     private readonly PlixGridPlacementController _placement;
     private readonly PlixGridVisualController _view;
@@ -852,9 +857,31 @@ public sealed class BoardNode : Node
                 }
 
                 var raised = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (PlatformHeight * (1f - (sink * (1f - PlatformSinkDepth)))));
-                BoardVisuals.DrawSlab(canvas, tile, board.PreConcat(at), raised.PreConcat(at), Shade.Mix(shade, SKColors.White, 0.25f), 0.9f, 0f);
+                var top = raised.PreConcat(at);
+                BoardVisuals.DrawSlab(canvas, tile, board.PreConcat(at), top, shade, PlatformGlassAlpha, 0f);
+                DrawPlatformGlass(canvas, top, shade);
             }
         }
+    }
+
+    /// <summary>A raised platform is a pane of coloured glass: a light rim inside its edge and two streaks of light across it.</summary>
+    private static void DrawPlatformGlass(SKCanvas canvas, SKMatrix top, SKColor shade)
+    {
+        BoardVisuals.StrokePath(canvas, top, s_platformRim, Shade.Light(shade, 0.6f).WithAlpha(0xE0), 0.045f);
+        BoardVisuals.StrokePath(canvas, top, s_platformStreaks, SKColors.White.WithAlpha(0xB0), 0.05f);
+    }
+
+    // The glass's rim, just inside the tile, and its streaks of light, long then short, across the top left corner.
+    private static SKPath PlatformRim() => BoardVisuals.RoundedOf(BoardVisuals.InsetOf(s_platformTile, 0.07f), BoardVisuals.CornerRadius * 0.6f);
+
+    private static SKPath PlatformStreaks()
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(-0.26f, 0.02f);
+        builder.LineTo(0.02f, 0.26f);
+        builder.MoveTo(-0.26f, -0.14f);
+        builder.LineTo(-0.14f, -0.02f);
+        return builder.Detach();
     }
 
     private static SKPath PlatformSquare()

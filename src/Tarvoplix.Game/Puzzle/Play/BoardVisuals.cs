@@ -13,6 +13,9 @@ public static class BoardVisuals
     /// <summary>How far a block's top stands above the board, in cells.</summary>
     public const float BlockHeight = 0.42f;
 
+    /// <summary>How far a carried block is lifted off the board, in board units.</summary>
+    public const float CarriedLift = 0.2f;
+
     public const float CornerRadius = 0.22f;
 
     /// <summary>The board's edge, in the colour the debug switches hold for it.</summary>

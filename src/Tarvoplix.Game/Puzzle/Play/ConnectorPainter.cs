@@ -8,6 +8,16 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// <summary>The bridges between joined blocks, drawn over the blocks each frame: they move with a carried pair.</summary>
 internal sealed class ConnectorPainter
 {
+    // A plain join's clasp reaches this far either side of the gap and this far along it; a bound join's tag is larger,
+    // to carry its count, and dark, so the count reads on any pair of colours.
+    private const float ClaspAcross = 0.2f;
+    private const float ClaspAlong = 0.24f;
+    private const float ClaspCorner = 0.09f;
+    private const float TagAcross = 0.24f;
+    private const float TagAlong = 0.27f;
+    private const float TagCorner = 0.12f;
+    private static readonly SKColor TagFill = new(0x2A, 0x2F, 0x5E);
+
     private readonly BoardNode _board;
     private readonly PlixGridVisualController _view;
 
@@ -29,7 +39,7 @@ internal sealed class ConnectorPainter
             return;
         }
 
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (_board.Selector?.IsDragged(container.Members[0]) == true ? 0.12f : 0f));
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - (_board.Selector?.IsDragged(container.Members[0]) == true ? BoardVisuals.CarriedLift : 0f));
         var unit = _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
         foreach (var (a, b, bind) in container.Connections())
         {
@@ -43,11 +53,11 @@ internal sealed class ConnectorPainter
                 var label = PlixBlockCombineLabel.Label(a, b);
                 var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
                     PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
-                using var bridge = Bridge(label);
-                BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(colour, 0.3f));
-                BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(colour), 0.035f);
+                using var tag = Bridge(label, TagAcross, TagAlong, TagCorner);
+                BoardVisuals.FillPath(canvas, top, tag, TagFill);
+                BoardVisuals.StrokePath(canvas, top, tag, Shade.Light(colour, 0.35f), 0.06f);
                 var screen = _view.Camera.Project(new Vector3(label.Middle, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
-                BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.36f, SKColors.White, new SKColor(90, 40, 20));
+                BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.42f, SKColors.White, Shade.Outline(TagFill));
                 continue;
             }
 
@@ -58,23 +68,26 @@ internal sealed class ConnectorPainter
         }
     }
 
-    private static SKPath Bridge(CombineEdge edge)
+    // A rounded piece centred on an edge: half its depth across the edge, half its width along it.
+    private static SKPath Bridge(CombineEdge edge, float across, float along, float corner)
     {
         var mid = edge.Middle;
-        var along = edge.Across;
-        var half = (along * 0.16f) + (new Vector2(MathF.Abs(along.Y), MathF.Abs(along.X)) * 0.2f);
+        var half = (edge.Across * across) + (new Vector2(MathF.Abs(edge.Across.Y), MathF.Abs(edge.Across.X)) * along);
         using var builder = new SKPathBuilder();
-        builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), 0.06f, 0.06f);
+        builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), corner, corner);
         return builder.Detach();
     }
 
-    /// <summary>A plain join's bridge: each half takes the colour of the block it stands on.</summary>
+    /// <summary>
+    /// A plain join's clasp: a rounded bar across the gap, each half in the full colour of the block it holds, with a dark
+    /// outline and a line of light along it.
+    /// </summary>
     private static void DrawTwoColourBridge(SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far)
     {
         var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
         var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
-        using var bridge = Bridge(edge);
-        BoardVisuals.FillPath(canvas, top, bridge, Shade.Light(farColour, 0.3f));
+        using var bridge = Bridge(edge, ClaspAcross, ClaspAlong, ClaspCorner);
+        BoardVisuals.FillPath(canvas, top, bridge, farColour);
         // The near half: from the edge back over the block's own cell.
         var mid = edge.Middle;
         var back = edge.Cell;
@@ -85,9 +98,16 @@ internal sealed class ConnectorPainter
         using var nearHalf = bridge.Op(nearRect, SKPathOp.Intersect);
         if (nearHalf != null)
         {
-            BoardVisuals.FillPath(canvas, top, nearHalf, Shade.Light(nearColour, 0.3f));
+            BoardVisuals.FillPath(canvas, top, nearHalf, nearColour);
         }
 
-        BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(Shade.Mix(nearColour, farColour, 0.5f)), 0.035f);
+        // The light falls from above: a line of it along the clasp's top edge (world y is up).
+        var box = bridge.Bounds;
+        using var shineBuilder = new SKPathBuilder();
+        shineBuilder.MoveTo(box.Left + ClaspCorner, box.Bottom - 0.07f);
+        shineBuilder.LineTo(box.Right - ClaspCorner, box.Bottom - 0.07f);
+        using var shine = shineBuilder.Detach();
+        BoardVisuals.StrokePath(canvas, top, shine, SKColors.White.WithAlpha(0xA0), 0.04f);
+        BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(Shade.Mix(nearColour, farColour, 0.5f)), 0.045f);
     }
 }

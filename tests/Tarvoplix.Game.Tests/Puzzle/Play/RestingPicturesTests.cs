@@ -258,6 +258,28 @@ public class RestingPicturesTests
     }
 
     [Fact]
+    public void A_carried_block_held_still_is_copied_from_its_picture_with_its_shadow_whole()
+    {
+        using var play = new PlayHarness(Board().Level);
+        Settle(play);
+        var from = play.CellOnScreen(5, 4);
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Down, from);
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Move, Vector2.Lerp(from, play.CellOnScreen(6, 4), 0.4f));
+        Settle(play);
+
+        var board = play.Scene.Board;
+        using var cached = play.Host.Picture(Width, Height);
+        Assert.True(board.Sprites.Copied >= 10, $"only {board.Sprites.Copied} pieces were drawn from pictures");
+        board.Sprites.Enabled = false;
+        using var direct = play.Host.Picture(Width, Height);
+        board.Sprites.Enabled = true;
+        play.Loop.Input.PushPointer(Engine.Input.PointerPhase.Up, from);
+
+        var (differing, worst) = Compare(cached, direct);
+        Assert.True(differing < 20, $"{differing} pixels differ clearly, by up to {worst}");
+    }
+
+    [Fact]
     public void A_block_leaving_and_the_door_taking_it_are_copied_from_pictures_and_look_as_drawn_directly()
     {
         // The same level played the same way twice, once with every piece drawn directly.
