@@ -74,6 +74,9 @@ public static class Art
 
     public static SvgArt Raft { get; } = Load("raft");
 
+    /// <summary>The raft tipping under the water with the run lost.</summary>
+    public static SvgArt RaftSinking { get; } = Load("raft-sinking");
+
     public static SvgArt Sail { get; } = Load("sail");
 
     public static SvgArt Tree { get; } = Load("tree");

@@ -45,6 +45,9 @@ public static class Theme
     /// <summary>Numbers in bars and on price tags.</summary>
     public static readonly TextStyle Amount = new(48, White, Shade.Outline(Ink));
 
+    /// <summary>Numbers on cream (a well, a card): brown like the text around them, never white on the light ground.</summary>
+    public static readonly TextStyle AmountOnLight = new(48, Brown);
+
     /// <summary>Small counts on badges.</summary>
     public static readonly TextStyle Count = new(34, White, Shade.Outline(Red));
 

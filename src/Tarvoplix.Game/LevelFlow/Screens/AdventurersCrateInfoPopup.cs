@@ -11,7 +11,11 @@ public sealed class AdventurersCrateInfoPopup : Popup
     private const int VariantD = 4;
 
     private readonly LevelFlowContext _context;
-    private readonly Picture _picture = new(Art.Chest, 360);
+    private readonly Picture _picture = new(Art.Chest, 300);
+
+    // The boosters the crate's steps give, on either side of it.
+    private readonly Picture _rocket = new(Art.Rocket, 130);
+    private readonly Picture _hourglass = new(Art.ExtraTime, 130);
     private Action? _onClose;
 
     public AdventurersCrateInfoPopup(LevelFlowContext context)
@@ -20,7 +24,7 @@ public sealed class AdventurersCrateInfoPopup : Popup
         Name = nameof(AdventurersCrateInfoPopup);
         Add(new Dialog(new Label(Theme.Title, "Adventurers Crate"), onClose: OnCloseButtonClicked)
         {
-            new Well { _picture, new Label(Theme.Body, "Win levels in a row to fill the crate. Each step gives you boosters for the next level!") { Wrap = 720 } },
+            new Well { new Row(gap: 12f) { _rocket, _picture, _hourglass }, new Label(Theme.Body, "Win levels in a row to fill the crate. Each step gives you boosters for the next level!") { Wrap = 720 } },
             new GameButton(Theme.Confirm, "Start", OnCloseButtonClicked),
         });
         ShowVariant();
@@ -43,6 +47,11 @@ public sealed class AdventurersCrateInfoPopup : Popup
         ClosePopup(false, _onClose);
     }
 
-    /// <summary>Every variant shows the crate; variant D, the one in force, shows it open on its rewards.</summary>
-    private void ShowVariant() => _picture.Art = _context.Events.GetAdventurersCrateRewardAB() == VariantD ? Art.ChestOpen : Art.Chest;
+    /// <summary>Every variant shows the crate as the pre-level popup does; variant D, the one in force, with the boosters its steps give.</summary>
+    private void ShowVariant()
+    {
+        var boosters = _context.Events.GetAdventurersCrateRewardAB() == VariantD;
+        _rocket.SetActive(boosters);
+        _hourglass.SetActive(boosters);
+    }
 }

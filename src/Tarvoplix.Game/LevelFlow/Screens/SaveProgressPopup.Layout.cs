@@ -13,8 +13,9 @@ public sealed partial class SaveProgressPopup
 
     private Node Build()
     {
+        // Signing in is the popup's one main action: the first way offered is the green one, the others blue.
         _appleButton = new GameButton(Theme.Secondary, "Sign in with Apple", OnAppleButtonClicked, new(760, 140));
-        _googleButton = new GameButton(Theme.Secondary, "Sign in with Google", OnGoogleButtonClicked, new(760, 140));
+        _googleButton = new GameButton(Theme.Confirm, "Sign in with Google", OnGoogleButtonClicked, new(760, 140));
         _facebookButton = new GameButton(Theme.Secondary, "Sign in with Facebook", OnFacebookButtonClicked, new(760, 140));
         return new Dialog(new Label(Theme.Title, "Save Progress"), onClose: OnCloseButtonClicked, width: 977.8f)
         {
@@ -66,11 +67,13 @@ public sealed partial class SaveProgressPopup
     // The sign-in words read at one size, that of the longest one now shown; each starts again from the button's own size.
     private void ShareButtonTextSize()
     {
-        Label[] texts = [_appleButton.TextLabel!, _googleButton.TextLabel!, _facebookButton.TextLabel!];
-        foreach (var text in texts)
+        GameButton[] buttons = [_appleButton, _googleButton, _facebookButton];
+        foreach (var button in buttons)
         {
-            text.Style = Theme.ButtonText(Theme.Secondary);
+            button.TextLabel!.Style = Theme.ButtonText(button.Face!);
         }
+
+        Label[] texts = [.. buttons.Select(button => button.TextLabel!)];
 
         LabelSizes.Share(texts);
     }

@@ -144,4 +144,22 @@ public sealed class RiverRushScreenTests : IDisposable
         _game.Wait(0.5);
         Assert.Null(_game.Showing<RiverRushInfoPopup>());
     }
+
+    [Fact]
+    public void The_prize_counts_every_other_winner_the_portraits_and_the_chip_after_them_adding_up_to_the_text()
+    {
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        var root = _game.Game.Root!;
+        root.UserController.SetCurrentLevelId(30);
+        Tarvoplix.Tools.Gallery.RacesGallery.OpenRiverRushPrize(_game, root);
+        var popup = _game.Await<RiverRushClaimRewardsPopup>();
+        _game.Wait(1.5);
+
+        var rush = root.Events.RiverRush;
+        var others = rush.GetRiverRushUsersPassedLoseStreak(root.UserController.GetRiverRushData(), rush.GetStreakToWinAmount(), false).Count;
+        var portraits = popup.WinnerPortraits.Count(p => p.ActiveInHierarchy);
+        Assert.True(others > portraits, $"{others} winners, {portraits} portraits: the run should have more winners than portraits");
+        Assert.True(_game.Sees(string.Format(System.Globalization.CultureInfo.InvariantCulture, RiverRushClaimRewardsPopup.ExplanationFormat, others)));
+        Assert.True(_game.Sees("+" + (others - portraits).ToString(System.Globalization.CultureInfo.InvariantCulture)), "the chip counts the winners not drawn");
+    }
 }

@@ -17,8 +17,8 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     /// <summary>Where the bar sits, below the gold and lives.</summary>
     public static readonly Vector2 TopBarPosition = new(CanvasSize.Width / 2f, 1640f);
 
-    /// <summary>Where the result of the last win opens, below the bar.</summary>
-    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 1290f);
+    /// <summary>Where the result of the last win opens: the middle of its stage, well below the bar its medal flies to.</summary>
+    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 1060f);
 
     /// <summary>How long a new window keeps the menu from taking input before the page opens.</summary>
     private const float RestartFreezeSeconds = 0.1f;
@@ -238,6 +238,11 @@ public sealed class MedalStreakView : Node, IMedalStreakView
                 var was = dim._shown;
                 dim._shown = Math.Clamp(dim._shown + (dim.IsDimming ? step : -step), 0f, 1f);
                 dim._stage.Alpha = dim._shown;
+
+                // While the card shows the multiplier, the strip's own badge would say it a second time beside the
+                // strip's ring: it waits, and shows again for the tilt to the next win's multiplier.
+                var badge = dim._strip.StreakImage;
+                badge.Alpha = Math.Clamp(badge.Alpha + (dim._result.IsOpen ? -step : step), 0f, 1f);
                 dim._stage.SetActive(dim._shown > 0f);
                 if (was <= 0f && dim._shown > 0f)
                 {

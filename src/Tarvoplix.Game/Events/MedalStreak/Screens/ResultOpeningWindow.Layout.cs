@@ -24,10 +24,10 @@ public sealed partial class ResultOpeningWindow
     private readonly Node _container = new Card();
     private readonly Node _difficultySpriteX3 = new DifficultyBadge("Hard x3");
     private readonly Node _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5");
-    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.Amount.WithSize(64)) { Name = "medals after streak" };
-    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.Amount.WithSize(50)) { Name = "medals after difficulty" };
-    private readonly Label _defaultText = new(Theme.Amount.WithSize(64)) { Name = "medals" };
-    private readonly Label _streakCountText = new(Theme.Title.WithSize(84)) { Name = "streak multiplier" };
+    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.AmountOnLight.WithSize(64)) { Name = "medals after streak" };
+    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.AmountOnLight.WithSize(50)) { Name = "medals after difficulty" };
+    private readonly Label _defaultText = new(Theme.AmountOnLight.WithSize(64)) { Name = "medals" };
+    private readonly Label _streakCountText = new(Theme.AmountOnLight.WithSize(84)) { Name = "streak multiplier" };
     private readonly Picture _medalObject = new(Art.Medal, MedalSize) { Name = "flying medal" };
     private readonly Vector2 _medalRestPosition = new(-235f, -10f);
     private ScriptedAnimator _animator = null!;

@@ -27,10 +27,12 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
     private readonly RiverRushController _controller;
     private readonly GoldBarUI _goldBar;
-    private readonly Label _reward = new(Theme.Title, "5 000");
+    private readonly Label _reward = new(Theme.AmountOnLight.WithSize(76), "5 000");
     private readonly Label _explanation = new(Theme.Body, "") { Wrap = 760 };
     private readonly RiverRushProfileBarUI _me = new();
     private readonly List<RiverRushProfileBarUI> _winners = [];
+    private readonly Label _moreWinnersText = new(Theme.Caption.WithSize(40), "");
+    private readonly Stack _moreWinners;
     private readonly Label _collectText = new(Theme.Caption, "Collecting...");
     private readonly GameButton _collectButton;
     private Action? _onClose;
@@ -53,6 +55,11 @@ public sealed class RiverRushClaimRewardsPopup : Popup
             winners.Add(avatar);
         }
 
+        // The winners no portrait is drawn for are counted on a chip after the last one, so the row adds up to the text.
+        _moreWinners = new Stack { new Slab(Theme.Pill, new Vector2(110, 80)), _moreWinnersText };
+        _moreWinners.Name = "more winners";
+        winners.Add(_moreWinners);
+
         var dialog = new Dialog(new Label(Theme.Title, "You Made It!"))
         {
             _goldBar,
@@ -73,6 +80,12 @@ public sealed class RiverRushClaimRewardsPopup : Popup
     }
 
     public int Share => _share;
+
+    /// <summary>The other winners' portraits, those beyond the winners hidden.</summary>
+    public IReadOnlyList<RiverRushProfileBarUI> WinnerPortraits => _winners;
+
+    /// <summary>The chip after the portraits counting the winners not drawn ("+6"); hidden when every one is.</summary>
+    public Label MoreWinnersText => _moreWinnersText;
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
@@ -101,6 +114,10 @@ public sealed class RiverRushClaimRewardsPopup : Popup
                 _winners[i].Initialize(others[i]);
             }
         }
+
+        var notDrawn = others.Count - _winners.Count;
+        _moreWinners.SetActive(notDrawn > 0);
+        _moreWinnersText.Text = notDrawn > 0 ? CommonUtil.PlusText(notDrawn) : string.Empty;
 
         if (others.Count > 0)
         {

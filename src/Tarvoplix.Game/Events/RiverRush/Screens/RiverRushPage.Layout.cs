@@ -10,9 +10,6 @@ namespace Tarvoplix.Game.Events.RiverRush.Screens;
 
 public sealed partial class RiverRushPage
 {
-    /// <summary>Standing places on each raft; more than the most avatars shown.</summary>
-    private const int RiverSlots = 9;
-
     private const float HeaderY = 1780f;
     private const float TimerY = 1660f;
     private const float CountersY = 1535f;
@@ -22,12 +19,17 @@ public sealed partial class RiverRushPage
     private const float ExplanationY = 195f;
     private const float TapCaptionY = 50f;
 
-    // Standing places on a raft, from the back row's ends to the front row's middle.
+    // Standing places on a raft, two rows of riders a little smaller than the player, each clear of the next: the
+    // player (shown last, so on the lowest place taken) in the middle of the front row, the front row out to the
+    // raft's ends, then the back row, staggered so every face shows between those in front.
     private static readonly Vector2[] SlotOffsets =
     [
-        new(-150, 105), new(150, 105), new(-75, 110), new(75, 110), new(0, 115),
-        new(-140, 45), new(140, 45), new(-70, 50), new(70, 50),
+        new(0, 28), new(-95, 30), new(95, 30), new(-180, 34), new(180, 34),
+        new(-138, 104), new(138, 104), new(-46, 108), new(46, 108),
     ];
+
+    /// <summary>The size of the other riders beside the player's own portrait.</summary>
+    private const float RiderScale = 0.8f;
 
     // Where a racer who misses lands in the water, beside the raft they jumped from.
     private static readonly Vector2[] WaterOffsets = [new(-215, -20), new(215, -20), new(-120, -95), new(120, -95)];

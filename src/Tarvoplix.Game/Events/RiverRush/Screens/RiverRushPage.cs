@@ -213,12 +213,9 @@ public sealed partial class RiverRushPage : RacePage
         {
             var avatar = new RiverRushProfileBarUI();
             avatar.Initialize(_shownRows[i]);
-            if (_shownRows[i].IsMe)
-            {
-                avatar.Scale = new Vector2(PlayerScale);
-            }
+            avatar.Scale = new Vector2(_shownRows[i].IsMe ? PlayerScale : RiderScale);
 
-            avatar.Position = SlotPosition(g, RiverSlots - 1 - i);
+            avatar.Position = SlotPosition(g, _shownRows.Count - 1 - i);
             _avatarLayer.Add(avatar);
             _avatars.Add(avatar);
         }

@@ -15,7 +15,7 @@ public sealed partial class SuperTimeBoostPopup
     public const string PlayText = "Play";
 
     private readonly MeterBar _slider = new(new Vector2(640, 70), endIcon: Art.ExtraTime);
-    private readonly Label[] _beatLevelsNumberTextList = [new(Theme.Title.WithSize(84), "")];
+    private readonly Label[] _beatLevelsNumberTextList = [new(Theme.AmountOnLight.WithSize(84), "")];
     private readonly Column _barLessThanFullDescriptionTextRectTransform = new(gap: 12f);
     private readonly Column _barFullDescriptionTextRectTransform = new(gap: 12f);
 
@@ -28,8 +28,7 @@ public sealed partial class SuperTimeBoostPopup
         _slider.Caption.Text = string.Empty;
         return new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
         {
-            new Picture(Art.ExtraTime, 260f),
-            new Kit.Well(gap: 24f) { _barLessThanFullDescriptionTextRectTransform, _barFullDescriptionTextRectTransform, _slider },
+            new Kit.Well(gap: 24f) { new Picture(Art.ExtraTime, 220f), _barLessThanFullDescriptionTextRectTransform, _barFullDescriptionTextRectTransform, _slider },
             new Row(gap: 36f)
             {
                 new GameButton(Theme.Confirm, PlayText, OnPlayButtonClicked),
