@@ -52,20 +52,7 @@ public static class Art
 
     public static SvgArt Ice { get; } = Load("ice");
 
-    /// <summary>The introductions' pictures of pieces that have no icon of their own elsewhere.</summary>
-    public static SvgArt GreyBlock { get; } = Load("grey-block");
-
-    public static SvgArt TwoColourBlock { get; } = Load("two-colour");
-
-    public static SvgArt JoinedBlocks { get; } = Load("joined");
-
-    public static SvgArt Platform { get; } = Load("platform");
-
     public static SvgArt GateDoor { get; } = Load("gate");
-
-    public static SvgArt JumpingGate { get; } = Load("jumping-gate");
-
-    public static SvgArt FrozenDoor { get; } = Load("frozen-door");
 
     /// <summary>Held down to look at the board behind a popup.</summary>
     public static SvgArt Eye { get; } = Load("eye");

@@ -33,6 +33,9 @@ public sealed class EditedLevelFilesTests : IDisposable
         };
 
         Assert.Equal(developer ? edited : LevelEditorHelper.GetLevelGroupData(1, shipped), LevelEditorHelper.GetLevelGroupData(1, services.Defaults));
+
+        // The online stand-ins set up their files in the folder in the background: let them finish before it goes.
+        _ = services.Online;
     }
 
     [Theory]
