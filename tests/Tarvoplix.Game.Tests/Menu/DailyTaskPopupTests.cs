@@ -140,6 +140,7 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Tap(button.OpenButton);
         var unclaimed = _game.Await<DailyTaskUnclaimedRewardsPopup>();
         Assert.True(unclaimed.Rows[0].ClaimableRoot.ActiveSelf);
+        Assert.Equal(unclaimed.Rows.Count, unclaimed.RewardTiles.Count(tile => tile.ActiveInHierarchy && tile.Icon.Art == Game.Kit.Art.Gold));
 
         _game.Back();
         var popup = _game.Await<DailyTaskPopup>();
