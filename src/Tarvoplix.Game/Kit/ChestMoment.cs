@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -7,21 +8,25 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// The one stage every chest opens on (the medal streak's chest, the season's bonus bank, a reward chest): the
-/// moment's dim and rays, the title on its ribbon high up, the chest in the light, its contents on a tray under it
-/// and the one prompt below them, clear of the menu's Level button, which the dim hides. The screens place their own
-/// pieces at <see cref="ChestAt"/>, <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
+/// moment's dim and rays, the title on its ribbon, the chest large in the light, its contents on a framed tray under it
+/// and the one prompt below them. Title, chest, tray and prompt make one group balanced on the canvas's optical centre
+/// (a little above its middle), the chest about a third of the height, so neither half of the screen stands empty.
+/// The screens place their own pieces at <see cref="ChestAt"/>, <see cref="RewardsAt"/> and <see cref="PromptAt"/>,
+/// from the canvas's middle, y up.
 /// </summary>
 public sealed class ChestMoment : Node
 {
-    public const float ChestSize = 440f;
+    public const float ChestSize = 620f;
 
-    public static readonly Vector2 TitleAt = new(0f, 600f);
-    public static readonly Vector2 ChestAt = new(0f, 200f);
-    public static readonly Vector2 RewardsAt = new(0f, -130f);
-    public static readonly Vector2 PromptAt = new(0f, -360f);
+    // The prompt stands at the foot of the stage, below where the menu's Level button lies under the dim (one button
+    // at a time, even while the dim fades in); the title, chest and tray fill the height above it.
+    public static readonly Vector2 TitleAt = new(0f, 780f);
+    public static readonly Vector2 ChestAt = new(0f, 330f);
+    public static readonly Vector2 RewardsAt = new(0f, -170f);
+    public static readonly Vector2 PromptAt = new(0f, -760f);
 
     /// <summary>Room on the tray for two rows of three toasts.</summary>
-    public static readonly Vector2 TraySize = new(960f, 330f);
+    public static readonly Vector2 TraySize = new(960f, 400f);
 
     /// <summary>How far apart two rows of contents stand.</summary>
     public const float RowGap = 150f;
@@ -55,7 +60,8 @@ public sealed class ChestMoment : Node
 
     /// <summary>
     /// A prompt on a gold face, as a button looks, for a stage the whole of which is the tap (the bonus bank, a reward
-    /// chest); the label keeps its name, so a tap finds it by what it reads.
+    /// chest); the label keeps its name, so a tap finds it by what it reads. A chest's prompt that is a button of its
+    /// own wears the same face (<see cref="PromptFace"/>), so every prompt under a chest looks alike.
     /// </summary>
     public static Node Prompt(Label label)
     {
@@ -66,25 +72,37 @@ public sealed class ChestMoment : Node
         return face;
     }
 
+    /// <summary>The face of every prompt under a chest.</summary>
+    public static SolidStyle PromptStyle => Theme.Reward;
+
     /// <summary>The text style of a prompt on its face.</summary>
-    public static TextStyle PromptText => Theme.ButtonText(Theme.Reward);
+    public static TextStyle PromptText => Theme.ButtonText(PromptStyle);
 
     private sealed class PromptFace : Stack
     {
-        private readonly Panel _panel = new(Theme.Reward);
+        private readonly Panel _panel = new(PromptStyle);
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 
         public override bool HitTest(Vector2 local) => false;
     }
 
+    /// <summary>The tray: a cream well sunk into a blue frame with its lip, as a dialog holds its content.</summary>
     private sealed class TrayFace : Node
     {
-        private readonly Panel _panel = new(Theme.Tray);
+        private const float Rim = 22f;
+
+        private readonly Panel _frame = new(Theme.Frame with { Radius = 48, Lip = 14 });
+        private readonly Panel _well = new(Theme.Well with { Radius = 32 });
 
         public TrayFace(Vector2 size) => Size = size;
 
-        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+        protected override void OnDraw(Painter painter)
+        {
+            _frame.Draw(this, painter);
+            var rect = LocalRect;
+            _well.Draw(new SKRect(rect.Left + Rim, rect.Top + Rim, rect.Right - Rim, rect.Bottom - Rim - _frame.Style.Lip), painter);
+        }
 
         public override bool HitTest(Vector2 local) => false;
     }

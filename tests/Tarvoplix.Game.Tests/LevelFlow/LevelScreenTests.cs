@@ -374,6 +374,38 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void While_the_coins_fly_continue_takes_no_touch_but_keeps_its_green_face()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        Root.UserController.SetCurrentLevelId(2);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(1, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = _game.Await<LevelSuccessPage>();
+        _game.Wait(1);
+        var button = page.FindChild("Continue")!;
+        var (min, max) = NodeTree.WorldBox(button);
+
+        // A point on the face left of the word, in the pixels of a 540 x 960 picture (canvas y up, pixels y down).
+        var at = new Vector2(min.X + ((max.X - min.X) * 0.12f), (min.Y + max.Y) / 2f);
+        SkiaSharp.SKColor FaceColour()
+        {
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(540, 960));
+            _game.Loop.Draw(surface.Canvas, 540, 960);
+            using var image = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+            return bitmap.GetPixel((int)(at.X / 2f), (int)((CanvasSize.Height - at.Y) / 2f));
+        }
+
+        var before = FaceColour();
+        _game.Tap("Continue");
+        _game.Wait(0.5);
+        var during = FaceColour();
+
+        Assert.False(button.Interactable);
+        Assert.True(before.Green > before.Red + 40, $"the face is green before the tap: {before}");
+        Assert.True(Math.Abs(during.Green - before.Green) < 24 && Math.Abs(during.Red - before.Red) < 24, $"the face keeps its colour: {before} then {during}");
+    }
+
+    [Fact]
     public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);

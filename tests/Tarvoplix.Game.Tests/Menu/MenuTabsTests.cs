@@ -1,3 +1,6 @@
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Screens;
@@ -28,6 +31,23 @@ public sealed class MenuTabsTests
         Assert.True(game.Sees("Level 12"));
         game.Tap("gold bar plus");
         Assert.Equal(MenuPages.ShopMenu, ui.CurrentMenuPage);
+    }
+
+    [Theory]
+    [InlineData("shop tab", "Shop")]
+    [InlineData("leaderboard tab", "Leaderboard")]
+    public void A_tab_pages_title_hangs_just_below_the_top_bar(string tab, string title)
+    {
+        using var game = MenuDriving.AtMenu(12);
+        var ui = game.Menu().UI;
+        game.Tap(tab);
+        game.Wait(1);
+
+        var ribbon = NodeTree.Below(ui).OfType<Ribbon>()
+            .Single(r => r.ActiveInHierarchy && NodeTree.Below(r).OfType<Label>().Any(l => l.Text == title));
+        var barBottom = new Node[] { ui.ProfileBarUI, ui.GoldBarUI, ui.EnergyBarUI }.Min(n => NodeTree.WorldBox(n).Min.Y);
+        var titleTop = NodeTree.WorldBox(ribbon).Max.Y;
+        Assert.InRange(barBottom - titleTop, 0f, 120f);
     }
 
     [Theory]

@@ -12,6 +12,7 @@ public sealed partial class LevelSuccessPage
     private GameButton _claimButton = null!;
     private GameButton _claimRewardedButton = null!;
     private GameButton _continueButton = null!;
+    private Node _buttons = null!;
 
     private Node Build()
     {
@@ -22,7 +23,8 @@ public sealed partial class LevelSuccessPage
         _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked) { RendersFacesAhead = true };
         _claimHolder.Add(_claimButton);
         _claimHolder.Add(_claimRewardedButton);
-        return _parts.Build(new Column(gap: 30) { _claimHolder, _continueButton });
+        _buttons = new Column(gap: 30) { _claimHolder, _continueButton };
+        return _parts.Build(_buttons, trophySize: SuccessPageParts.LargeTrophySize);
     }
 
     private void ShowGold(int gold, int rewarded, bool offersRewarded)
@@ -33,11 +35,17 @@ public sealed partial class LevelSuccessPage
         _continueButton.SetActive(!offersRewarded);
     }
 
+    /// <summary>
+    /// The buttons stop taking touches together while the coins fly or an ad plays, but keep their look: a claim just
+    /// made must not read as refused. Taking touches again also frees the ad's claim once held back for its ad.
+    /// </summary>
     protected override void SetButtonsInteractable(bool interactable)
     {
-        _claimButton.Interactable = interactable;
-        _continueButton.Interactable = interactable;
-        _claimRewardedButton.Interactable = interactable;
+        _buttons.Interactable = interactable;
+        if (interactable)
+        {
+            _claimRewardedButton.Interactable = true;
+        }
     }
 
     protected override void SetRewardedInteractable(bool interactable) => _claimRewardedButton.Interactable = interactable;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -18,6 +20,11 @@ public sealed class SuccessPageParts
     private const float CoinFadeSeconds = 0.3f;
     private const float CoinSizeChange = 1.6f;
     private const float RewardedIconSize = 64f;
+
+    /// <summary>The trophy's size where the page has room for it large; the spin page keeps its wheel's room.</summary>
+    public const float LargeTrophySize = 460f;
+
+    private const float TrophyShineRadius = 110f;
 
     public SuccessPageParts(UserController userController)
     {
@@ -37,6 +44,9 @@ public sealed class SuccessPageParts
 
     public Node Coins { get; } = new Node("coin flight");
 
+    /// <summary>The glints that burst round the trophy as the page shows and keep rising behind it.</summary>
+    public ParticleSystem TrophyShine { get; } = RewardShine.Sparkle("trophy glints", TrophyShineRadius);
+
     /// <summary>
     /// Fills a rewarded claim button: the play mark of an ad, what comes before the gold (a multiplier), then the coin
     /// and the gold it pays.
@@ -54,11 +64,11 @@ public sealed class SuccessPageParts
     }
 
     /// <summary>The page's column, from the gold bar down to the buttons, its pieces the given gap apart.</summary>
-    public Node Build(Node buttons, float gap = 60f) => new Column(gap: gap)
+    public Node Build(Node buttons, float gap = 60f, float trophySize = 300f) => new Column(gap: gap)
     {
         GoldBar,
         new Ribbon(new Label(Theme.Title, "Level Complete!")),
-        new Picture(Art.Trophy, 300),
+        new Stack { TrophyShine, new Picture(Art.Trophy, trophySize) },
         WonGold,
         Preloader,
         buttons,
@@ -73,13 +83,17 @@ public sealed class SuccessPageParts
         GoldBar.SetGoldBarFreezeStatus(true);
         Preloader.SetActive(false);
         Coins.Alpha = 0f;
+        TrophyShine.Play();
     }
 
-    /// <summary>The coin layer fades in, the coins fly into the bar and count it up; then the page goes on.</summary>
+    /// <summary>
+    /// The coin layer fades in, the coins fly out of the won gold into the bar and count it up; then the page goes on.
+    /// They start at the won gold rather than the middle of the page, so their pile never hides the trophy.
+    /// </summary>
     public void PlayCoins(int amount, Action then)
     {
         Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
-            GoldBar.CollectGold(amount, true, true, CoinSizeChange, Vector2.Zero, () =>
+            GoldBar.CollectGold(amount, true, true, CoinSizeChange, WonGold.WorldPosition, () =>
             {
                 then();
                 GoldBar.SetGoldBarFreezeStatus(false);

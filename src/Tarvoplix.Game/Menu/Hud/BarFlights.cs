@@ -28,6 +28,9 @@ internal sealed class BarFlights(CurrencyBar bar)
     private const float IconShakeSeconds = 0.2f;
     private const float IconShakeStrength = 0.3f;
     private const float AmountTextRise = 50f;
+
+    /// <summary>The look of the amount that rises where a flight sets off ("+30"): large enough to read over its coins.</summary>
+    public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
     private const float AmountTextGrowSeconds = 0.2f;
 
     private CollectLayers? _layers;

@@ -416,7 +416,7 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
         _collectInfiniteEnergyRoutine = null;
     }
 
-    private static Label AmountText() => new(Theme.Amount, string.Empty) { Name = "energy amount text" };
+    private static Label AmountText() => new(BarFlights.AmountTextStyle, string.Empty) { Name = "energy amount text" };
 
     /// <summary>Runs the bar's routines and its activation, disable and destroy steps.</summary>
     private sealed class BarBehaviour(BaseEnergyBarUI bar) : Component

@@ -45,7 +45,7 @@ public abstract class BaseGoldBarUI : FlyingCurrencyBar
         var parking = AddOverlay(new Node("parked coins"));
         parking.SetActive(false);
         _collectingGolds = new FlyingPieces<Picture>(parking, "flying coin", () => new Picture(Art.Gold, CoinSize) { Name = "flying coin" });
-        _collectingGoldCollectAmountTexts = new FlyingPieces<Label>(parking, "gold amount text", () => new Label(Theme.Amount, string.Empty) { Name = "gold amount text" });
+        _collectingGoldCollectAmountTexts = new FlyingPieces<Label>(parking, "gold amount text", () => new Label(BarFlights.AmountTextStyle, string.Empty) { Name = "gold amount text" });
     }
 
     /// <summary>The number the bar shows now.</summary>

@@ -10,8 +10,10 @@ public sealed partial class MenuRewardClaimWindowUI
 {
     private const float SlotSpacing = 250f;
     private const float RowSpacing = 150f;
-    private const float ContentY = 120f;
-    private const float RibbonY = 420f;
+    // The icons stand round the canvas's optical centre, a little above its middle, the title a short way over their
+    // top row, so the group sits balanced however many rows it makes.
+    private const float ContentY = 20f;
+    private const float RibbonAboveTopRow = 270f;
 
     /// <summary>As many slots as the largest bundle has rewards.</summary>
     private const int SlotCount = 7;
@@ -28,6 +30,7 @@ public sealed partial class MenuRewardClaimWindowUI
     private readonly Moment _stage = new(new Vector2(0f, ContentY)) { BlocksInput = false };
     private readonly Node _contentHolderEnablerRectTransform = new("reward window icons");
     private readonly Node[] _rewardContainers = [.. Enumerable.Range(0, SlotCount).Select(i => new Node("reward slot " + i))];
+    private readonly Ribbon _title = new(new Label(Theme.Title, TitleText));
     private readonly Node _rewardContainerFallback = new("reward slot centre") { Position = new Vector2(0f, 0f) };
 
     /// <summary>One asset for each kind the window shows: its icon and how its amount reads.</summary>
@@ -61,7 +64,7 @@ public sealed partial class MenuRewardClaimWindowUI
         }
 
         _contentHolderEnablerRectTransform.Add(_rewardContainerFallback);
-        _contentHolderEnablerRectTransform.Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0f, RibbonY) });
+        _contentHolderEnablerRectTransform.Add(_title);
         Add(_contentHolderEnablerRectTransform);
         ResetElements();
     }
@@ -118,6 +121,8 @@ public sealed partial class MenuRewardClaimWindowUI
             var y = ((rows - 1) / 2f - row) * RowSpacing * 2f;
             _rewardContainers[i].Position = new Vector2(column * SlotSpacing, y);
         }
+
+        _title.Position = new Vector2(0f, ((rows - 1) * RowSpacing) + RibbonAboveTopRow);
     }
 
     public float PopAnimDuration { get; init; } = 0.18f;

@@ -19,7 +19,11 @@ public abstract class BaseMenuPage : Node
         MenuPage = page;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+        AddComponent(new TopBarWatch(this));
     }
+
+    /// <summary>The gap between the top bar, or the row under it, and a page's first content.</summary>
+    public const float ContentGap = 40f;
 
     public MenuPages MenuPage { get; }
 
@@ -29,6 +33,14 @@ public abstract class BaseMenuPage : Node
     protected ControllerManager Game { get; }
 
     public abstract void PreparePage();
+
+    /// <summary>
+    /// Lays the page's content out below <paramref name="contentTop"/>, the bottom of the top bar and any row under
+    /// it; called when the page is put on the menu and whenever that bottom moves.
+    /// </summary>
+    protected virtual void PlaceBelowTopBar(float contentTop)
+    {
+    }
 
     public virtual void RepreparePage()
     {
@@ -60,5 +72,30 @@ public abstract class BaseMenuPage : Node
     {
         _pageInteractable = interactable;
         Interactable = interactable;
+    }
+
+    /// <summary>Follows the menu's top bar: a row that comes or goes under it moves the page's content.</summary>
+    private sealed class TopBarWatch(BaseMenuPage page) : Component
+    {
+        private float _placedAt = float.NaN;
+
+        protected override void OnEnable() => Follow();
+
+        protected override void LateUpdate(float deltaTime) => Follow();
+
+        private void Follow()
+        {
+            if (page.MenuUI is not { } menu)
+            {
+                return;
+            }
+
+            var top = menu.ContentTop;
+            if (top != _placedAt)
+            {
+                _placedAt = top;
+                page.PlaceBelowTopBar(top);
+            }
+        }
     }
 }

@@ -8,18 +8,18 @@ namespace Tarvoplix.Game.Menu.Screens;
 
 public sealed partial class LeaderboardPage
 {
-    private const float ContentY = 1000f;
     private const float PortraitSize = 170f;
     public const string NoRankingText = "Rankings with other players are not open yet. Every level you win raises your own mark.";
 
     private readonly Label _name = new(Theme.Heading) { MaxWidth = 560 };
     private readonly Label _level = new(Theme.Body);
     private readonly BaseProfileUI _portrait = new(PortraitSize, "leaderboard portrait");
+    private Column _content = null!;
 
     private void Build()
     {
         Add(new MenuScrollWatermarkUI());
-        var content = new Column(gap: 28)
+        _content = new Column(gap: 28)
         {
             new Ribbon(new Label(Theme.Title, "Leaderboard"), new Vector2(760, 150)),
             new LeaderboardStage(),
@@ -33,11 +33,14 @@ public sealed partial class LeaderboardPage
                 new Label(Theme.Body.WithSize(40), NoRankingText) { Wrap = 760 },
             },
         };
-        content.Position = new Vector2(540, ContentY);
-        Add(content);
+        Add(_content);
         // A name or avatar chosen in the profile popup shows here at once, even with this tab in view.
         _portrait.OnProfileDataUpdated += ShowName;
     }
+
+    /// <summary>The title hangs just below the top bar, or the row under it, as the shop's does; the stage and card follow.</summary>
+    protected override void PlaceBelowTopBar(float contentTop) =>
+        _content.Position = new Vector2(540, contentTop - ContentGap - (_content.Size.Y / 2f));
 
     private void ShowPlayer()
     {

@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.Menu.Screens;
 /// </summary>
 public static class MenuSky
 {
-    /// <summary>How many pictures the sky shows: the balloon, then the clouds.</summary>
+    /// <summary>How many pictures the sky shows: the clouds, then the balloon in front of them.</summary>
     public const int Pieces = 5;
 
     // Where each cloud starts (its middle, canvas y down from the top), its size and how fast it drifts, in units a second.
@@ -40,13 +40,15 @@ public static class MenuSky
     {
         var span = CanvasSize.Width + (CloudSize.X * 1.6f);
         var bob = MathF.Sin(time * MathF.Tau / BalloonSeconds) * BalloonRise;
-        into[0] = (BalloonPicture.Shared, Place(canvas.Left + BalloonAt.X, canvas.Top + BalloonAt.Y + bob, BalloonSize));
         for (var i = 0; i < Clouds.Length; i++)
         {
             var (x, y, speed, picture) = Clouds[i];
             var travelled = ((x + (CloudSize.X * 0.8f) + (speed * time)) % span) - (CloudSize.X * 0.8f);
-            into[i + 1] = (picture, Place(canvas.Left + travelled, canvas.Top + y, CloudSize * picture.Scale));
+            into[i] = (picture, Place(canvas.Left + travelled, canvas.Top + y, CloudSize * picture.Scale));
         }
+
+        // The balloon floats in front of the clouds: one drifting past never hides it.
+        into[Clouds.Length] = (BalloonPicture.Shared, Place(canvas.Left + BalloonAt.X, canvas.Top + BalloonAt.Y + bob, BalloonSize));
     }
 
     // Whole canvas units, so a still picture is copied without being resampled between frames.

@@ -13,6 +13,9 @@ public sealed partial class MenuUI
     private const float TopBarY = 1815f;
     private const float BottomBarHeight = 200f;
 
+    /// <summary>How far the top bar's round buttons reach below its middle.</summary>
+    private const float TopBarReach = 60f;
+
     /// <summary>The top of the tab bar with its selected tab raised, in units from the bottom: what scrolls above the bar keeps clear of it.</summary>
     public static readonly float TabsTop = (BottomBarHeight / 2f) + (MenuScrollItemUI.ItemSize.Y / 2f) + MenuScrollItemUI.SelectedReach;
 
@@ -23,9 +26,37 @@ public sealed partial class MenuUI
     /// <summary>The gold and lives bars, narrow enough for the profile and settings buttons beside them.</summary>
     private static readonly Vector2 TopBarSize = new(290f, 84f);
 
+    private readonly List<(Node Row, float Reach)> _topBarRows = [];
     private readonly Node _strip = new("menu pages") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
     private readonly Badge _settingsAlert = Badge.Alert();
     private readonly RoundButton _removeAdsButton;
+
+    /// <summary>
+    /// The bottom of the top bar, in units from the bottom, with whatever row shows under it now: the tab pages
+    /// start their content below it.
+    /// </summary>
+    public float ContentTop
+    {
+        get
+        {
+            var top = TopBarY - TopBarReach;
+            foreach (var (row, reach) in _topBarRows)
+            {
+                if (!row.IsDestroyed && row.ActiveInHierarchy)
+                {
+                    top = Math.Min(top, row.Position.Y - reach);
+                }
+            }
+
+            return top;
+        }
+    }
+
+    /// <summary>
+    /// Adds a row that hangs under the top bar while it shows, such as an event's bar; <paramref name="reach"/> is
+    /// how far below its position it draws. The row stands in the menu's own coordinates.
+    /// </summary>
+    public void AddTopBarRow(Node row, float reach) => _topBarRows.Add((row, reach));
 
     private List<MenuScrollItemUI> Build()
     {

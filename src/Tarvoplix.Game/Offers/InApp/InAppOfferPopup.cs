@@ -17,6 +17,7 @@ namespace Tarvoplix.Game.Offers.InApp;
 /// </summary>
 public sealed class InAppOfferPopup : Popup
 {
+    private const float IconSize = 340f;
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -24,8 +25,8 @@ public sealed class InAppOfferPopup : Popup
     private readonly InformationTextController _informationTextController;
     private readonly Func<bool> _isNetworkConnectionAvailable;
     private readonly Label _title = new(Theme.Title);
-    private readonly Picture _icon;
-    private readonly PriceTag _gold = new(Art.Gold);
+    private readonly Picture _icon = new(Art.Gift, IconSize) { Name = "offer picture" };
+    private readonly RewardTile _gold = new(Art.Gold, size: new(220, 220)) { Name = "offer gold" };
     private readonly Label _removeAds = new(Theme.Body, "No ads!");
     private readonly GameButton _purchaseButton;
     private readonly BusyIndicator _preloader = new();
@@ -42,24 +43,23 @@ public sealed class InAppOfferPopup : Popup
         InformationTextController informationTextController,
         Func<bool> isNetworkConnectionAvailable)
     {
-        StageAsMoment(MomentPicture.At);
+        StageAsMoment();
         Name = nameof(InAppOfferPopup);
         _offers = offers;
         _purchaseController = purchaseController;
         _serverSyncController = serverSyncController;
         _informationTextController = informationTextController;
         _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
-        _purchaseButton = new GameButton(Theme.Confirm, "Buy", OnPurchaseButtonClicked);
-        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
+        _purchaseButton = new GameButton(Theme.Confirm, "Buy", OnPurchaseButtonClicked, new(480, 160));
+
+        // Laid out as every offer is: its picture large in the panel, what it gives as tiles in the well, then the button.
+        Add(new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            new Well { _gold, _removeAds },
+            _icon,
+            new Well(gap: 24) { _gold, _removeAds },
             _purchaseButton,
             _preloader,
-        };
-
-        // The offer's picture stands on the stage above its panel.
-        _icon = MomentPicture.HangBelow(dialog, Art.Gift);
-        Add(dialog);
+        });
         _preloader.SetActive(false);
         _syncWait = AddComponent(new SyncWait(this));
     }
@@ -83,7 +83,7 @@ public sealed class InAppOfferPopup : Popup
         _removeAds.SetActive(false);
         _title.Text = config.InAppOfferName;
         _icon.Art = Art.Get(config.InAppOfferPopupIconSprite);
-        _gold.Text = CommonUtil.GroupedText(Reward.GoldAmount);
+        _gold.Amount.Text = CommonUtil.GroupedText(Reward.GoldAmount);
         _purchaseController.OnPurchaseItemStarted += OnPurchaseItemStarted;
         _purchaseController.OnPurchaseItemStartFailed += OnPurchaseItemFailed;
         _purchaseController.OnPurchaseItemFailed += OnPurchaseItemFailed;

@@ -145,7 +145,7 @@ public static class BurstSprites
                 case BurstSpriteShape.Bloom:
                     var tone = Shade.Light(Color, 0.1f);
                     paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
-                        [tone, tone.WithAlpha(250), tone.WithAlpha(210), tone.WithAlpha(60), tone.WithAlpha(0)], [0f, 0.5f, 0.7f, 0.88f, 1f],
+                        [tone, tone.WithAlpha(250), tone.WithAlpha(200), tone.WithAlpha(0)], [0f, 0.55f, 0.75f, 0.94f],
                         SKShaderTileMode.Clamp);
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
                     break;

@@ -95,18 +95,20 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.False(page.InfoPopup.IsShowing);
     }
 
-    [Fact]
-    public void On_the_shop_tab_the_shops_title_stands_clear_of_the_medal_streak_bar()
+    [Theory]
+    [InlineData("shop tab", "Shop")]
+    [InlineData("leaderboard tab", "Leaderboard")]
+    public void On_a_tab_page_the_title_stands_below_the_medal_streak_bar(string tab, string title)
     {
         var bar = MenuWithStepsClaimed(0);
-        _game.Tap("shop tab");
+        _game.Tap(tab);
         _game.Wait(1);
 
-        var title = NodeTree.Below(_game.Await<MenuScene>()).OfType<Ribbon>()
-            .Single(r => r.ActiveInHierarchy && NodeTree.Below(r).OfType<Label>().Any(l => l.Text == "Shop"));
+        var ribbon = NodeTree.Below(_game.Await<MenuScene>()).OfType<Ribbon>()
+            .Single(r => r.ActiveInHierarchy && NodeTree.Below(r).OfType<Label>().Any(l => l.Text == title));
         Assert.True(bar.ActiveInHierarchy);
         var barBottom = NodeTree.Below(bar).Where(n => n.ActiveInHierarchy).Min(n => NodeTree.WorldBox(n).Min.Y);
-        Assert.True(NodeTree.WorldBox(title).Max.Y < barBottom, $"the title reaches up to {NodeTree.WorldBox(title).Max.Y}, the bar down to {barBottom}");
+        Assert.True(NodeTree.WorldBox(ribbon).Max.Y < barBottom, $"the title reaches up to {NodeTree.WorldBox(ribbon).Max.Y}, the bar down to {barBottom}");
     }
 
     /// <summary>The first visit's page watched to its explanation, that explained and the page closed; the menu settled.</summary>

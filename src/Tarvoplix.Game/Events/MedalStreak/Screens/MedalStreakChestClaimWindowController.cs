@@ -52,8 +52,8 @@ public sealed class MedalStreakChestClaimWindowController : Node
         _chest = new Picture(chestArt, ChestSize) { Name = "medal chest", Position = ChestMoment.ChestAt };
 
         // Both prompts stand in one place, and one shows at a time: open, then claim.
-        _chestTapToOpenButton = new GameButton(Theme.Reward, OpenText, OnOpenChestClicked) { Position = ChestMoment.PromptAt };
-        _chestTapToClaimButton = new GameButton(Theme.Confirm, ClaimText, OnClaimRewardsClicked) { Position = ChestMoment.PromptAt };
+        _chestTapToOpenButton = new GameButton(ChestMoment.PromptStyle, OpenText, OnOpenChestClicked) { Position = ChestMoment.PromptAt };
+        _chestTapToClaimButton = new GameButton(ChestMoment.PromptStyle, ClaimText, OnClaimRewardsClicked) { Position = ChestMoment.PromptAt };
         Add(_stage);
         _chestAppearParticleHolder.Add(_chestAppearParticle);
         Add(_chestAppearParticleHolder);

@@ -25,7 +25,12 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     private const float ScaleSeconds = 0.15f;
     private const float FillSeconds = 0.3f;
 
-    /// <summary>Where the streak strip drops to, below the countdown.</summary>
+    private const float TimeTextY = -45f;
+    private const float TimeTextSize = 36f;
+
+    /// <summary>How far below its middle the bar draws, its countdown the lowest: the menu's pages start below it.</summary>
+    public const float Reach = -TimeTextY + TimeTextSize;
+
     /// <summary>Where the streak strip rests while it shows, from the bar's middle: under the bar.</summary>
     public static readonly Vector2 StreakBarOffset = new(0f, -140f);
 
@@ -66,9 +71,9 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
         _nextRewardText = new Label(Theme.Amount.WithSize(38)) { Position = rewardPosition + new Vector2(0, -50f) };
         Add(_nextRewardText);
 
-        _timeText = new CountdownLabel(Theme.Caption.WithSize(36), RemainingSeconds, seconds => MedalStreakTimeText.Format(TimeSpan.FromSeconds(seconds)), () => RemainingSeconds() <= 0)
+        _timeText = new CountdownLabel(Theme.Caption.WithSize(TimeTextSize), RemainingSeconds, seconds => MedalStreakTimeText.Format(TimeSpan.FromSeconds(seconds)), () => RemainingSeconds() <= 0)
         {
-            Position = new Vector2(-RewardIconSize / 2f, -45f),
+            Position = new Vector2(-RewardIconSize / 2f, TimeTextY),
         };
         _timeText.Finished += OnTimeUp;
         Add(_timeText);

@@ -48,6 +48,9 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         };
         _topBar.TimeUp = Hide;
         Add(_topBar);
+
+        // While the bar shows, the menu's tab pages start below it.
+        menuSceneController.UI.AddTopBarRow(_topBar, MedalStreakTopBarController.Reach);
         _liveEventViewElements.Add(_topBar);
         var medal = root.Events.MedalStreak;
         _medalStreak = medal;

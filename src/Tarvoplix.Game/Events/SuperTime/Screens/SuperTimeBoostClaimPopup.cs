@@ -19,17 +19,19 @@ public sealed class SuperTimeBoostClaimPopup : Popup
 
     public SuperTimeBoostClaimPopup()
     {
-        StageAsMoment();
+        // A reward moment: the hourglass large in the stage's light, where its burst lands, the panel hung below it.
+        StageAsMoment(MomentPicture.At);
         Name = nameof(SuperTimeBoostClaimPopup);
-        Add(new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
+        var dialog = new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
         {
             new Kit.Well(gap: 30f)
             {
-                new Picture(Art.ExtraTime, 300f),
                 new Label(Theme.Body, EarnedText) { Wrap = 680 },
             },
             new GameButton(Theme.Confirm, GreatText, OnCloseButtonClicked),
-        });
+        };
+        MomentPicture.HangBelow(dialog, Art.ExtraTime);
+        Add(dialog);
     }
 
     public override void ArrangePopup(PopupArgs popupArgs)
