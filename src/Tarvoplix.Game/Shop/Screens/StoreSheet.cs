@@ -16,9 +16,11 @@ namespace Tarvoplix.Game.Shop.Screens;
 public abstract class StoreSheet : Sheet
 {
     protected StoreSheet(string name, ControllerManager root, Dialog dialog)
-        : base(name, root, dialog)
-    {
-    }
+        : base(name, root, dialog) =>
+        // The store's title stands a little lower than the middle, clear of the title of the screen it opened over.
+        dialog.Position -= new Vector2(0f, TitleDrop);
+
+    private const float TitleDrop = 130f;
 
     /// <summary>The line every sheet of the local store begins its notice with.</summary>
     protected const string TestStoreLine = "This is a test store on your computer.\n";
@@ -40,7 +42,8 @@ public abstract class StoreSheet : Sheet
 
         var line = new Row(gap: 16) { Name = "store notice" };
         line.Add(new Picture(Art.Info, 72f));
-        line.Add(new Label(Theme.Caption, notice) { Wrap = 620 });
+        // The text starts right beside the mark, its lines flush with it, rather than centred away from it.
+        line.Add(new Label(Theme.Caption.WithAlign(TextAlign.Left), notice) { Wrap = 540 });
         return new Dialog(new Label(Theme.Title, "Store"), width: 860) { well, answers, line };
     }
 

@@ -11,13 +11,14 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 internal sealed class TarvoPassTicketCell
 {
     private const float LockSize = 74f;
-    private const float TileY = 26f;
-    private const float ClaimY = -92f;
+    // The tile and, under it, the claim button both stand on the ticket, whose paper reaches 105 units each way.
+    private const float TileY = 36f;
+    private const float ClaimY = -60f;
     private const float CheckScaleHidden = 0.01f;
     private const float PrepareSeconds = 0.2f;
 
-    private static readonly Vector2 s_tileSize = new(156, 156);
-    private static readonly Vector2 s_claimSize = new(210, 86);
+    private static readonly Vector2 s_tileSize = new(124, 124);
+    private static readonly Vector2 s_claimSize = new(200, 76);
 
     private readonly Node _row;
     private readonly bool _isFree;
@@ -39,7 +40,7 @@ internal sealed class TarvoPassTicketCell
         button.Name = name + " reward";
         button.Position = new Vector2(x, TileY);
         row.Add(button);
-        Lock = new Picture(Art.Lock, LockSize) { Position = new Vector2(x + 70f, TileY + 64f) };
+        Lock = new Picture(Art.Lock, LockSize) { Position = new Vector2(x + 60f, TileY + 50f) };
         row.Add(Lock);
         Claim = new GameButton(Theme.Confirm, TarvoPassProgressItemUI.ClaimText, () => _onClaim?.Invoke(), s_claimSize)
         {
