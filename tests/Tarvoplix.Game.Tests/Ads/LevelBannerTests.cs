@@ -1,11 +1,13 @@
 using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Menu;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Ads;
 
@@ -49,7 +51,13 @@ public sealed class LevelBannerTests
         game.Await<GameplayScene>();
         game.Wait(2);
         var banner = game.Find("PlaceholderBanner");
-        var top = (int)MathF.Ceiling(CanvasSize.Height - banner.Position.Y - (banner.Size.Y / 2f));
+
+        // A banner of a readable height, its words readable, and a gap kept between it and the bar's badges.
+        const float gap = 12f;
+        Assert.True(banner.Size.Y >= 64f, $"the banner is {banner.Size.Y} units high");
+        var words = NodeTree.Below(banner).OfType<Label>().Single();
+        Assert.True(words.FittedSize >= 34f, $"the banner's words read at {words.FittedSize:0.#} units");
+        var top = (int)MathF.Ceiling(CanvasSize.Height - banner.Position.Y - (banner.Size.Y / 2f) - gap);
 
         // What the strip would hide: the level drawn without it, in the strip's rows, must be the bare bottom panel.
         banner.SetActive(false);

@@ -11,7 +11,7 @@ namespace Tarvoplix.Game.Ads.Screens;
 public sealed partial class PlaceholderAdScreen
 {
     // The strip fits below the level's booster buttons, so the banner covers no control.
-    private const float BannerHeight = 40f;
+    private const float BannerHeight = 64f;
 
     private readonly Label _title = new(Theme.Title, "Ad Break");
     private readonly Label _notice = new(Theme.Body, "A stand-in for an advertisement. Nothing is advertised and nothing leaves this computer.") { Wrap = 700 };
@@ -49,10 +49,10 @@ public sealed partial class PlaceholderAdScreen
         }
     }
 
-    /// <summary>A slim strip along the bottom edge standing in for the banner.</summary>
+    /// <summary>A strip along the bottom edge standing in for the banner.</summary>
     private sealed class BannerStrip : Node
     {
-        private readonly Label _text = new(Theme.Caption.WithSize(30), "Ad space: nothing is advertised");
+        private readonly Label _text = new(Theme.Caption.WithSize(34), "Ad space: nothing is advertised");
 
         public BannerStrip()
             : base("PlaceholderBanner")
