@@ -15,6 +15,10 @@ public class GameButton : Button
     /// <summary>Room kept between the content and the button's sides.</summary>
     private const float SideRoom = 56f;
 
+    // A short button's side room and largest word, as shares of its height.
+    private const float ShortSideRoomShare = 0.3f;
+    private const float ShortTextShare = 0.6f;
+
     public GameButton(SolidStyle face, Action? onClick = null, Vector2? size = null)
         : base(onClick)
     {
@@ -27,7 +31,10 @@ public class GameButton : Button
         : this(face, onClick, size)
     {
         Name = text;
-        TextLabel = new Label(Theme.ButtonText(face), text) { MaxWidth = Size.X - (2f * SideRoom) };
+        // A short button (a claim on a ticket) keeps less room at its sides and a word no taller than it can hold.
+        var sideRoom = MathF.Min(SideRoom, Size.Y * ShortSideRoomShare);
+        var textSize = MathF.Min(Theme.ButtonText(face).Size, Size.Y * ShortTextShare);
+        TextLabel = new Label(Theme.ButtonText(face, textSize), text) { MaxWidth = Size.X - (2f * sideRoom) };
         Add(TextLabel);
     }
 

@@ -14,8 +14,9 @@ public class RewardTile : Stack
 
     // Below this height the amount would cover half the icon at its usual size.
     private const float CompactBelow = 120f;
-    private const float CompactAmountSize = 32f;
+    private const float CompactAmountSize = 34f;
     private const float CompactIconShare = 0.52f;
+    private const float CompactSideRoom = 4f;
 
     private readonly Panel _panel;
     private readonly float _iconLift;
@@ -27,14 +28,16 @@ public class RewardTile : Stack
         var box = size ?? DefaultSize;
         // A tile that shows no amount (a chest) keeps its picture large in the middle.
         var compact = box.Y < CompactBelow && amount.Length > 0;
-        var iconSize = box.Y * (compact ? CompactIconShare : 0.66f);
         var amountSize = compact ? CompactAmountSize : 42f;
         var amountY = (-box.Y / 2f) + (compact ? (amountSize / 2f) + 6f : 30f);
+
+        // On a small tile the icon takes what room the amount leaves above it.
+        var iconSize = compact ? MathF.Min(box.Y * CompactIconShare, (box.Y / 2f) - amountY - (amountSize / 2f) - 2f) : box.Y * 0.66f;
         _iconLift = compact ? amountY + (amountSize / 2f) + (iconSize / 2f) : box.Y * 0.07f;
         Icon = new Picture(icon, iconSize);
         SetFixedSize(box);
         Add(Icon);
-        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (compact ? 12f : 24f) });
+        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (compact ? 2f * CompactSideRoom : 24f) });
         Amount.Position = new Vector2(0f, amountY);
     }
 

@@ -14,12 +14,16 @@ public class RingButton : Button
 {
     public const float DefaultSize = 160f;
 
-    private const float PillHeight = 54f;
+    private const float PillHeight = 56f;
 
-    // The pill is a little wider than the ring, and widens further for a longer caption ("Premium", "FINISHED") up
+    // The caption's size: the menu draws its side bars at three quarters of full size, where it reads as the
+    // game's smallest readable text.
+    private const float CaptionSize = 42f;
+
+    // The pill is a little wider than the ring, and widens further for a longer caption ("13h 59m", "FINISHED") up
     // to this share of the ring, so the caption keeps its size; room on either side of the caption.
     private const float PillShare = 1.05f;
-    private const float WidestCaptionShare = 1.15f;
+    private const float WidestCaptionShare = 1.4f;
     private const float CaptionRoom = 24f;
     private const float IconShare = 0.62f;
     private const float RingWidth = 14f;
@@ -43,7 +47,7 @@ public class RingButton : Button
         Add(Icon);
         _pillPlace = AddOverlay(new Node("caption pill") { Size = new Vector2(size * PillShare, PillHeight) });
         _pillPlace.Position = new Vector2(0f, (-size / 2f) + 8f);
-        Caption = AddOverlay(new Label(Theme.Amount.WithSize(36), caption) { MaxWidth = size * WidestCaptionShare });
+        Caption = AddOverlay(new Label(Theme.Amount.WithSize(CaptionSize), caption) { MaxWidth = size * WidestCaptionShare });
         Caption.Position = _pillPlace.Position;
         SetCaption(caption);
     }

@@ -218,6 +218,39 @@ public class KitPieceTests
         Assert.All([leading, following, later], element => Assert.Equal((true, 1f, Vector2.One), (element.ActiveSelf, element.Alpha, element.Scale)));
     }
 
+    /// <summary>
+    /// The counts on small chips ("x1", "x12", the gold on a pack's "9 700"), as the shop's and the choose-one packs'
+    /// show them, read at one readable size on every chip.
+    /// </summary>
+    [Theory]
+    [InlineData(84f, "x1")]
+    [InlineData(84f, "x12")]
+    [InlineData(104f, "x1")]
+    [InlineData(104f, "x12")]
+    [InlineData(104f, "9 700")]
+    public void Chip_counts_read_at_one_readable_size(float side, string count)
+    {
+        var size = new RewardTile(Art.Hammer, count, size: new Vector2(side)).Amount.FittedSize;
+        Assert.True(size >= 34f, $"\"{count}\" on a {side} chip reads at {size:0.#} units");
+        Assert.Equal(new RewardTile(Art.Hammer, "x1", size: new Vector2(84f)).Amount.FittedSize, size, 1);
+    }
+
+    /// <summary>A short button's word ("Claim" on a season pass ticket, a ladder step, a chest) reads large and stays inside the button.</summary>
+    [Theory]
+    [InlineData(200f, 76f)]
+    [InlineData(190f, 86f)]
+    [InlineData(230f, 84f)]
+    [InlineData(480f, 156f)]
+    public void A_short_buttons_word_reads_large_and_inside_it(float width, float height)
+    {
+        var button = new GameButton(Theme.Confirm, "Claim", size: new Vector2(width, height));
+        var label = button.TextLabel!;
+
+        Assert.True(label.FittedSize >= 40f, $"\"Claim\" on a {width}x{height} button reads at {label.FittedSize:0.#} units");
+        Assert.True(label.FittedSize <= height * 0.65f, $"\"Claim\" at {label.FittedSize:0.#} units fills a button {height} high");
+        Assert.True(label.Size.X <= width - 40f, $"\"Claim\" is {label.Size.X:0.#} wide on a button of {width}");
+    }
+
     [Theory]
     [InlineData(84f)]
     [InlineData(104f)]

@@ -188,8 +188,13 @@ public sealed class MenuSettingsTests
         foreach (var name in new[] { "Sound", "Music", "Vibration", "Notifications" })
         {
             var icon = NodeTree.WorldBox(Testing.NodeTree.Below(game.Showing<MenuSettingsPopup>()!).First(node => node.Name == name && node is Game.Kit.RoundButton));
-            var caption = NodeTree.WorldBox(game.Find(name));
-            Assert.True(caption.Max.Y <= icon.Min.Y && caption.Min.X >= icon.Min.X - 40f && caption.Max.X <= icon.Max.X + 40f, name + " is not named under its icon");
+            var label = (Label)game.Find(name);
+            var caption = NodeTree.WorldBox(label);
+            var middle = (caption.Min.X + caption.Max.X - icon.Min.X - icon.Max.X) / 2f;
+            Assert.True(caption.Max.Y <= icon.Min.Y && MathF.Abs(middle) < 4f, name + " is not named under its icon");
+
+            // Every caption at one readable size, the longest too.
+            Assert.True(label.FittedSize >= 36f, $"{name} reads at {label.FittedSize:0.#} units");
         }
 
         game.Tap("Music");

@@ -140,6 +140,7 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Tap(button.OpenButton);
         var unclaimed = _game.Await<DailyTaskUnclaimedRewardsPopup>();
         Assert.True(unclaimed.Rows[0].ClaimableRoot.ActiveSelf);
+        Assert.Equal(unclaimed.Rows.Count, unclaimed.RewardTiles.Count(tile => tile.ActiveInHierarchy && IsUnder(tile, unclaimed) && tile.Icon.Art == Game.Kit.Art.Gold));
 
         _game.Back();
         var popup = _game.Await<DailyTaskPopup>();
@@ -149,6 +150,19 @@ public sealed class DailyTaskPopupTests : IDisposable
     }
 
     private static string Caption(Game.Kit.MeterBar bar) => bar.Caption.Text;
+
+    private static bool IsUnder(Tarvoplix.Engine.Scenes.Node node, Tarvoplix.Engine.Scenes.Node root)
+    {
+        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private ControllerManager MenuWithWins(int wins)
     {

@@ -307,13 +307,7 @@ public sealed class SideBarTests : IDisposable
     {
         var root = OpenMenuAt(130, r => r.Events.SeaRace.StartSeaRace());
         var bars = Bars(root);
-        var all = new (Node Bar, RingButton Ring)[]
-        {
-            (bars.RiverRush, bars.RiverRush), (bars.TreeClimb, bars.TreeClimb), (bars.RingToss, bars.RingToss), (bars.TarvoPass, bars.TarvoPass),
-            (bars.TarvoPassPurchase, bars.TarvoPassPurchase.Button), (bars.SeaRace, bars.SeaRace), (bars.SuperTimeBooster, bars.SuperTimeBooster),
-            (bars.LadderOffer, bars.LadderOffer), (bars.ChooseOneOffer, bars.ChooseOneOffer), (bars.DailyTask, bars.DailyTask.OpenButton),
-            (bars.FestivalDeal, bars.FestivalDeal), (bars.WelcomeOffer, bars.WelcomeOffer),
-        };
+        var all = EveryBar(bars);
         Assert.True(bars.DailyTask.IsActive);
         foreach (var (bar, _) in all)
         {
@@ -356,6 +350,39 @@ public sealed class SideBarTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// However many bars show, from a few to all twelve, every ring is drawn at one size and every caption at one size
+    /// no smaller than the menu's smallest readable text.
+    /// </summary>
+    [Fact]
+    public void Side_bars_keep_one_size_and_readable_captions_however_many_show()
+    {
+        const float readable = 30f;
+        var root = OpenMenuAt(130, r => r.Events.SeaRace.StartSeaRace());
+        var bars = Bars(root);
+        var all = EveryBar(bars);
+        var ringSizes = new List<float>();
+        foreach (var count in new[] { 3, 6, 8, 10, 12 })
+        {
+            for (var i = 0; i < all.Length; i++)
+            {
+                all[i].Bar.SetActive(i < count);
+            }
+
+            bars.PlaceBars();
+            foreach (var (bar, ring) in all.Take(count).Where(bar => bar.Ring.Caption.ActiveInHierarchy))
+            {
+                var scale = (NodeTree.WorldBox(ring).Max.X - NodeTree.WorldBox(ring).Min.X) / ring.Size.X;
+                ringSizes.Add(ring.Size.X * scale);
+                var caption = ring.Caption.FittedSize * scale;
+                Assert.True(caption >= readable, $"with {count} bars {bar.Name}'s \"{ring.Caption.Text}\" reads at {caption:0.#} units");
+                Assert.Equal(ring.Caption.Style.Size * scale, caption, 1);
+            }
+        }
+
+        Assert.True(ringSizes.Max() - ringSizes.Min() < 0.5f, $"the rings range from {ringSizes.Min():0.#} to {ringSizes.Max():0.#} units");
+    }
+
     [Fact]
     public void A_given_up_level_loses_the_ring_toss_streak_and_the_saved_level_progress_goes()
     {
@@ -395,6 +422,14 @@ public sealed class SideBarTests : IDisposable
     }
 
     private static (Vector2 Min, Vector2 Max) Grown((Vector2 Min, Vector2 Max) box, float by) => (box.Min - new Vector2(by), box.Max + new Vector2(by));
+
+    private static (Node Bar, RingButton Ring)[] EveryBar(MenuSideBars bars) =>
+    [
+        (bars.RiverRush, bars.RiverRush), (bars.TreeClimb, bars.TreeClimb), (bars.RingToss, bars.RingToss), (bars.TarvoPass, bars.TarvoPass),
+        (bars.TarvoPassPurchase, bars.TarvoPassPurchase.Button), (bars.SeaRace, bars.SeaRace), (bars.SuperTimeBooster, bars.SuperTimeBooster),
+        (bars.LadderOffer, bars.LadderOffer), (bars.ChooseOneOffer, bars.ChooseOneOffer), (bars.DailyTask, bars.DailyTask.OpenButton),
+        (bars.FestivalDeal, bars.FestivalDeal), (bars.WelcomeOffer, bars.WelcomeOffer),
+    ];
 
     private static MenuSideBars Bars(ControllerManager root) => ((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars;
 

@@ -16,13 +16,18 @@ public sealed class SettingsSwitches : Row
     private bool _isNotificationOn;
     private bool _isVibrationOn;
 
-    /// <summary>The width each switch and its caption take, room for the longest caption at the caption size.</summary>
-    private static readonly Vector2 CaptionSize = new(196f, 52f);
+    /// <summary>
+    /// Each switch's caption at the game's caption size for small labels; a column is as wide as its switch or its
+    /// caption, so "Notifications" keeps that size beside the short words.
+    /// </summary>
+    private const float CaptionTextSize = 38f;
+    private const float CaptionHeight = 52f;
+    private const float SwitchSize = 150f;
 
     private readonly List<Label> _captions = [];
 
     public SettingsSwitches(LevelFlowContext context)
-        : base(gap: 4)
+        : base(gap: 20)
     {
         _context = context;
         Name = nameof(SettingsSwitches);
@@ -52,15 +57,15 @@ public sealed class SettingsSwitches : Row
 
     private void AddSwitch(string name, Engine.Drawing.SvgArt icon, Action onClick)
     {
-        var button = new RoundButton(Theme.Secondary, icon, onClick, size: 150, name: name);
+        var button = new RoundButton(Theme.Secondary, icon, onClick, size: SwitchSize, name: name);
         _switches[name] = button;
         _offBars[name] = button.AddOverlay(new Picture(Art.SwitchedOff, button.Icon.Size.X) { Name = name + " off" });
 
         // Each switch says what it switches under its icon; the word switches it too.
-        var label = new Label(Theme.Caption.WithSize(34), name) { MaxWidth = CaptionSize.X - 8f };
+        var label = new Label(Theme.Caption.WithSize(CaptionTextSize), name);
         _captions.Add(label);
         var caption = new Button(onClick) { Name = name + " caption" };
-        caption.SetFixedSize(CaptionSize);
+        caption.SetFixedSize(new Vector2(MathF.Max(SwitchSize, label.Size.X), CaptionHeight));
         caption.Add(label);
         Add(new Column(gap: 6) { button, caption });
     }

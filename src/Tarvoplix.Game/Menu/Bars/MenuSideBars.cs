@@ -29,9 +29,6 @@ public sealed class MenuSideBars : Node
     private const float BarBelow = 108f;
     private const float BarGap = 14f;
 
-    // A column too full for its bars a whole step apart draws them smaller, no smaller than this.
-    private const float SmallestScale = 0.7f;
-
     /// <summary>How many bars a column holds a whole step apart.</summary>
     private static readonly int ColumnRoom = (int)((TopY - LowestY) / Step) + 1;
 
@@ -45,6 +42,7 @@ public sealed class MenuSideBars : Node
     private readonly Node[] _right;
     private readonly Cycle _cycle;
     private readonly Dictionary<Node, float> _placedScales = [];
+    private readonly float _barScale;
 
     public MenuSideBars(ControllerManager root)
         : base(nameof(MenuSideBars))
@@ -67,6 +65,9 @@ public sealed class MenuSideBars : Node
         FestivalDeal = new MenuFestivalDealBarUI(root);
         _left = [RiverRush, TreeClimb, RingToss];
         _right = [TarvoPass, TarvoPassPurchase, SeaRace, SuperTimeBooster, LadderOffer, ChooseOneOffer, DailyTask, FestivalDeal, WelcomeOffer];
+        // Every bar is drawn at the one size at which the fullest pair of columns fits, so rings and captions read
+        // alike whether three bars show or all of them.
+        _barScale = ColumnScale((_left.Length + _right.Length + 1) / 2);
         _hitBars = [RingToss, SuperTimeBooster, TarvoPass, SeaRace, RiverRush, ChooseOneOffer, TreeClimb, LadderOffer];
         foreach (var bar in _left.Concat(_right))
         {
@@ -188,6 +189,7 @@ public sealed class MenuSideBars : Node
     /// Puts the shown bars of each column one under the other from the top. Bars the right column has no room for go
     /// to the foot of the left one; when both are full the two share the bars, the right holding the odd one, and draw
     /// them closer: two columns of six still leave each caption clear of the ring below it, one of seven does not.
+    /// Every bar is drawn at one size, that at which two columns of six fit.
     /// </summary>
     public void PlaceBars()
     {
@@ -199,9 +201,8 @@ public sealed class MenuSideBars : Node
             right.RemoveAt(right.Count - 1);
         }
 
-        var scale = MathF.Min(ColumnScale(left.Count), ColumnScale(right.Count));
-        Place(left, LeftX, scale);
-        Place(right, RightX, scale);
+        Place(left, LeftX, _barScale);
+        Place(right, RightX, _barScale);
     }
 
     /// <summary>
@@ -247,15 +248,10 @@ public sealed class MenuSideBars : Node
     /// <summary>The largest size at which a column of this many bars fits between the top and the lowest place.</summary>
     private static float ColumnScale(int count)
     {
-        if (count < 2)
-        {
-            return 1f;
-        }
-
         // From the top bar's centre, n bars span (n - 1) steps and the bottom one's pill.
         var room = TopY - LowestY + BarBelow;
-        var fit = room / (((count - 1) * (BarAbove + BarBelow + BarGap)) + BarBelow);
-        return Math.Clamp(fit, SmallestScale, 1f);
+        var fit = room / ((Math.Max(count - 1, 0) * (BarAbove + BarBelow + BarGap)) + BarBelow);
+        return MathF.Min(fit, 1f);
     }
 
     private void Place(List<Node> column, float x, float scale)

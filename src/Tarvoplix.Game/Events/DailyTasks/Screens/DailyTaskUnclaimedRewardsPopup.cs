@@ -12,9 +12,12 @@ namespace Tarvoplix.Game.Events.DailyTasks.Screens;
 /// </summary>
 public sealed class DailyTaskUnclaimedRewardsPopup : Popup
 {
+    private const float RewardTileSize = 110f;
+
     private readonly ControllerManager _root;
     private readonly DailyTaskController _dailyTaskController;
     private readonly DailyTaskRow[] _rows;
+    private readonly RewardTile[] _rewardTiles;
     private bool _registered;
 
     public DailyTaskUnclaimedRewardsPopup(ControllerManager root)
@@ -24,10 +27,12 @@ public sealed class DailyTaskUnclaimedRewardsPopup : Popup
         _dailyTaskController = root.Events.DailyTasks;
         Name = nameof(DailyTaskUnclaimedRewardsPopup);
         _rows = [.. Enumerable.Range(0, DailyTaskPopup.TaskCount).Select(i => new DailyTaskRow(i, showGold: false, OnTaskClaimClicked))];
+        // Each task leads with what it pays, on the kit's reward tile: the gold, its amount left to the day's own popup.
+        _rewardTiles = [.. _rows.Select(_ => new RewardTile(Art.Gold, size: new System.Numerics.Vector2(RewardTileSize)))];
         var rows = new Column(gap: 20);
-        foreach (var row in _rows)
+        for (var i = 0; i < _rows.Length; i++)
         {
-            rows.Add(row);
+            rows.Add(new Row(gap: 20) { _rewardTiles[i], _rows[i] });
         }
 
         Add(new Dialog(new Label(Theme.Title, "Yesterday's Tasks"), onClose: OnCloseClicked)
@@ -38,6 +43,9 @@ public sealed class DailyTaskUnclaimedRewardsPopup : Popup
     }
 
     public IReadOnlyList<DailyTaskRow> Rows => _rows;
+
+    /// <summary>The reward of each task, beside its row.</summary>
+    public IReadOnlyList<RewardTile> RewardTiles => _rewardTiles;
 
     public override void ArrangePopup(PopupArgs popupArgs)
     {
