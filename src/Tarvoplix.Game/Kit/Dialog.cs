@@ -54,6 +54,9 @@ public class Dialog : Column
 
     public Ribbon Ribbon { get; }
 
+    /// <summary>Raised after each arrangement, the frame sized and its ribbon and close button placed.</summary>
+    public event Action? Arranged;
+
     public RoundButton? CloseButton { get; }
 
     /// <summary>What closing the dialog does (its close button, and the back key through the popup host); null when it can't be closed.</summary>
@@ -96,6 +99,8 @@ public class Dialog : Column
         {
             CloseButton.Position = new Vector2(right - CloseInset, top - CloseInset + 8f);
         }
+
+        Arranged?.Invoke();
     }
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

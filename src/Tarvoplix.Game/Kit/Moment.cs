@@ -20,7 +20,9 @@ public sealed class Moment : Node
     private const float FlashSize = 560f;
     private const float Overscan = 1.06f;
 
-    private readonly IRasterSource _picture;
+    private readonly SKColor _glow;
+    private IRasterSource _picture;
+    private Vector2? _landedAt;
     private readonly Node _burstHolder = new("moment burst");
     private readonly ParticleSystem _glints = Glints();
     private readonly ParticleSystem _sparks = Sparks();
@@ -31,7 +33,8 @@ public sealed class Moment : Node
     public Moment(Vector2 focus, SKColor? glow = null)
         : base(nameof(Moment))
     {
-        _picture = new Stage(focus, glow ?? Theme.Gold);
+        _glow = glow ?? Theme.Gold;
+        _picture = new Stage(focus, _glow);
         // A little larger than the canvas, so that it still covers it while a screen settles from its scale-in.
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height) * Overscan;
         PaintsOpaque = true;
@@ -46,10 +49,29 @@ public sealed class Moment : Node
     }
 
     /// <summary>Where the rays fan from and the burst plays, from the canvas's middle, y up.</summary>
-    public Vector2 Focus { get; }
+    public Vector2 Focus { get; private set; }
 
     /// <summary>The picture the moment's stage is drawn from; equal for equal stages.</summary>
     public IRasterSource Picture => _picture;
+
+    /// <summary>
+    /// Moves the focus, as the picture it stands behind is placed again: the stage is drawn anew round it, and a
+    /// burst that plays there moves with it.
+    /// </summary>
+    public void FocusOn(Vector2 focus)
+    {
+        if (focus == Focus)
+        {
+            return;
+        }
+
+        Focus = focus;
+        _picture = new Stage(focus, _glow);
+        if (_landedAt is null)
+        {
+            _burstHolder.Position = focus;
+        }
+    }
 
     /// <summary>True while the landing burst is still out.</summary>
     public bool IsBursting => _flash.ActiveSelf || _glints.ParticleCount > 0 || _glints.IsEmitting;
@@ -60,6 +82,7 @@ public sealed class Moment : Node
     /// </summary>
     public void Land(Vector2? at = null)
     {
+        _landedAt = at;
         _burstHolder.Position = at ?? Focus;
         _glints.Stop(clear: true);
         _sparks.Stop(clear: true);

@@ -68,27 +68,52 @@ public class KitPieceTests
         Assert.False(label.IsRunning);
     }
 
+    /// <summary>
+    /// The picture and its hung dialog make one group on the canvas's optical centre (a little less of the free room
+    /// above it than below), placed again as the dialog's content grows after it is hung, as a popup fills its texts
+    /// when it opens. The picture stands large beside a short dialog and shrinks beside the tallest, so the group keeps
+    /// its margins to the canvas's edges; the stage's light follows the picture.
+    /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(9)]
-    public void A_moments_picture_stands_above_its_hung_dialog_at_the_stages_focus_however_tall_the_dialog(int lines)
+    [InlineData(1, MomentPicture.ShareAbove, MomentPicture.LargestSize, MomentPicture.LargestSize)]
+    [InlineData(4, MomentPicture.ShareAbove, MomentPicture.Size, MomentPicture.LargestSize)]
+    [InlineData(8, MomentPicture.ShareAbove, MomentPicture.Size, MomentPicture.Size)]
+    [InlineData(9, 0.5f, MomentPicture.SmallestSize, MomentPicture.Size - 1f)]
+    public void A_moments_picture_and_its_hung_dialog_stand_balanced_on_the_canvas_however_tall_the_dialog(int lines, float shareAbove, float least, float most)
     {
         var screen = new Node("screen") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Position = CanvasSize.Centre };
+        var moment = new Moment(Vector2.Zero);
+        screen.Add(moment);
         var well = new Well();
+        var dialog = new Dialog(new Label(Theme.Title, "Title")) { well, new GameButton(Theme.Confirm, "Claim", () => { }) };
+        var picture = MomentPicture.HangBelow(dialog, Art.Gift, moment);
+        screen.Add(dialog);
         for (var i = 0; i < lines; i++)
         {
             well.Add(new Label(Theme.Body, "A line of the moment's message"));
         }
 
-        var dialog = new Dialog(new Label(Theme.Title, "Title")) { well, new GameButton(Theme.Confirm, "Claim", () => { }) };
-        var picture = MomentPicture.HangBelow(dialog, Art.Gift);
-        screen.Add(dialog);
-
         var stands = NodeTree.WorldBox(picture);
-        Assert.True(NodeTree.Inside(stands, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
+        var above = CanvasSize.Height - stands.Max.Y;
+        var below = NodeTree.WorldBox(dialog).Min.Y;
         Assert.False(NodeTree.Overlap(stands, NodeTree.WorldBox(well)), "the picture stands on the dialog's message");
-        Assert.Equal(CanvasSize.Centre + MomentPicture.At, picture.WorldPosition);
+        Assert.InRange(picture.Size.X, least, most);
+        Assert.True(above >= MomentPicture.Margin - 0.5f, $"the picture's top stands {above:0} from the top edge");
+        Assert.True(below >= MomentPicture.Margin - 0.5f, $"the dialog's foot stands {below:0} from the bottom edge");
+        Assert.Equal(shareAbove, above / (above + below), 0.01f);
+        AssertNear(picture.WorldPosition - CanvasSize.Centre, moment.Focus);
+
+        // Without its picture the dialog alone is balanced, the light behind its middle.
+        picture.SetActive(false);
+        var alone = NodeTree.WorldBox(dialog);
+        Assert.True(alone.Max.Y <= CanvasSize.Height - MomentPicture.Margin + 0.5f && alone.Min.Y >= MomentPicture.Margin - 0.5f);
+        AssertNear(((alone.Min + alone.Max) / 2f) - CanvasSize.Centre, moment.Focus);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.5f);
+        Assert.Equal(expected.Y, actual.Y, 0.5f);
     }
 
     [Theory]

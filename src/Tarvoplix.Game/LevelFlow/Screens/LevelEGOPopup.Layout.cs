@@ -59,7 +59,7 @@ public sealed partial class LevelEGOPopup
         };
 
         // Why the level was lost stands large on the moment's stage, the offer hung below it.
-        _reasonPicture = MomentPicture.HangBelow(_dialog, Art.Clock);
+        _reasonPicture = MomentPicture.HangBelow(_dialog, Art.Clock, Moment!);
         _reasonPicture.Name = "reason picture";
         return _dialog;
     }
@@ -86,15 +86,13 @@ public sealed partial class LevelEGOPopup
 
     /// <summary>
     /// A loss page takes the place of the reason; the carousel stands still from then on. The loss pages carry pictures of
-    /// their own and are taller than the reason, so the panel stands in the middle of the stage without the reason's picture.
+    /// their own and are taller than the reason, so the reason's picture goes and the panel is balanced on the stage alone.
     /// </summary>
     private void ShowStep(WalkStep step)
     {
         KillCarouselTweens();
         _reasonPage.SetActive(false);
         _reasonPicture.SetActive(false);
-        _dialog.Pivot = new Vector2(0.5f, 0.5f);
-        _dialog.Position = Vector2.Zero;
         if (step.Kind == WalkStepKind.LostItems)
         {
             _lossPages.ShowLostItems(step.Hearts);

@@ -31,7 +31,7 @@ public sealed partial class LevelEGOPopup : Popup
 
     public LevelEGOPopup(LevelFlowContext context)
     {
-        StageAsMoment(MomentPicture.At);
+        StageAsMoment();
         _context = context;
         Name = nameof(LevelEGOPopup);
         _nextClickCooldown = new PressCooldown(Behaviour, NextClickCooldownSec);

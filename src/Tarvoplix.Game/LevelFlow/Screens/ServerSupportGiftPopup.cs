@@ -23,12 +23,12 @@ public sealed class ServerSupportGiftPopup : Popup
 
     public ServerSupportGiftPopup(LevelFlowContext context)
     {
-        StageAsMoment(MomentPicture.At);
+        var moment = StageAsMoment();
         _context = context;
         Name = nameof(ServerSupportGiftPopup);
         _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimButtonClicked);
         var dialog = new Dialog(_title, onClose: OnCloseButtonClicked) { new Well { _message, _gold }, _preloader, _claimButton };
-        MomentPicture.HangBelow(dialog, Art.Gift);
+        MomentPicture.HangBelow(dialog, Art.Gift, moment);
         Add(dialog);
     }
 

@@ -91,12 +91,16 @@ public sealed class SeaRaceScreenTests : IDisposable
         _game.Tap("claim");
         _game.Wait(2);
         Assert.True(_game.Sees("#1"));
-        // The place's chest stands as large as every chest moment's, between the banner and its prompt.
+        // The place's chest stands as large as every chest moment's, halfway between the banner and its prompt, and the
+        // prompt where every chest moment's stands.
         var nodes = NodeTree.Below(page).ToList();
         var prize = NodeTree.WorldBox(nodes.Single(n => n.Name == "gold prize"));
+        var banner = NodeTree.WorldBox(nodes.Single(n => n.Name == "banner board"));
+        var prompt = NodeTree.WorldBox(nodes.Single(n => n.Name == "prompt face"));
         Assert.True(prize.Max.Y - prize.Min.Y >= ChestMoment.ChestSize, $"{prize} is smaller than a chest moment's chest");
-        Assert.Null(NodeTree.FirstOverlap([prize, NodeTree.WorldBox(nodes.Single(n => n.Name == "banner board")),
-            NodeTree.WorldBox(nodes.OfType<Label>().Single(l => l.Text == "Tap to claim"))]));
+        Assert.Null(NodeTree.FirstOverlap([prize, banner, prompt]));
+        Assert.Equal(Engine.Scenes.CanvasSize.Centre.Y + ChestMoment.PromptAt.Y, (prompt.Min.Y + prompt.Max.Y) / 2f, 1f);
+        Assert.Equal(banner.Min.Y - prize.Max.Y, prize.Min.Y - prompt.Max.Y, 2f);
         // A second tap while the chest is still flying in finishes the flight, and the claim goes on.
         _game.Tap("tap to claim");
         _game.Wait(0.2);

@@ -42,7 +42,7 @@ public sealed class MedalRewardClaimWindowUI : Node
     private readonly Column _rewardContainer = new(gap: TileGap);
     private readonly GameButton _tapToClaimButton;
     private readonly Dialog _window;
-    private readonly Moment _moment = new(MomentPicture.At);
+    private readonly Moment _moment = new(Vector2.Zero);
     private readonly MedalStreakChestClaimWindowController _chestWindowController;
     private readonly ScriptedAnimator _windowAnimator;
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
@@ -68,7 +68,7 @@ public sealed class MedalRewardClaimWindowUI : Node
             new Well { _rewardContainer },
             _tapToClaimButton,
         };
-        MomentPicture.HangBelow(_window, Art.Medal);
+        MomentPicture.HangBelow(_window, Art.Medal, _moment);
         Add(_window);
         Add(_chestWindowController);
         _windowAnimator = new ScriptedAnimator(this)

@@ -50,7 +50,7 @@ public sealed partial class RewardsPopup
             },
             new GameButton(Theme.Confirm, ClaimText, OnTapToClaimButtonClicked, size: new Vector2(560, 156)),
         };
-        _picture = MomentPicture.HangBelow((Dialog)_popUpBorderRectTransform, Art.Chest);
+        _picture = MomentPicture.HangBelow((Dialog)_popUpBorderRectTransform, Art.Chest, Moment!);
         Add(_popUpBorderRectTransform);
     }
 

@@ -41,7 +41,7 @@ public sealed partial class RewardsPopup : Popup
 
     public RewardsPopup(ControllerManager root)
     {
-        StageAsMoment(MomentPicture.At);
+        StageAsMoment();
         _root = root;
         Name = nameof(RewardsPopup);
         _popupController = root.PopupController;

@@ -42,7 +42,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
     public RiverRushClaimRewardsPopup(RiverRushController controller, UserController userController)
     {
-        StageAsMoment(MomentPicture.At);
+        var moment = StageAsMoment();
         _controller = controller;
         _goldBar = new GoldBarUI(userController);
         Name = nameof(RiverRushClaimRewardsPopup);
@@ -72,7 +72,7 @@ public sealed class RiverRushClaimRewardsPopup : Popup
             // The caption takes the button's place while the gold flies, so no empty line waits under the button.
             new Stack { _collectButton, _collectText },
         };
-        MomentPicture.HangBelow(dialog, Art.Raft);
+        MomentPicture.HangBelow(dialog, Art.Raft, moment);
         Add(dialog);
         var coinLayer = new Node("coin layer");
         Add(coinLayer);

@@ -18,7 +18,8 @@ public sealed partial class SeaRacePage
     private const float TimerY = 1660f;
     private const float ExplanationY = 1510f;
     private const float FirstLaneY = 1260f;
-    private const float BannerY = 2500f;
+    // The banner comes down to where a chest moment's title stands, the chest large between it and the prompt.
+    private const float BannerY = 2590f;
     private const float WaveSwell = 1.025f;
     private const float WaveSeconds = 3f;
 
@@ -29,7 +30,9 @@ public sealed partial class SeaRacePage
     private readonly Node _laneContent = new("lanes") { Pivot = Vector2.Zero };
     private readonly Node _banner = new Stack { Name = "banner" };
     private readonly Label _bannerRank = new(new TextStyle(150, Theme.White, Shade.Outline(Theme.Gold)), "");
-    private readonly Node _afterEnd = new Column(gap: 20) { Name = "after end" };
+    private static readonly Vector2 s_bannerSize = new(760, 420);
+
+    private readonly Node _afterEnd = new("after end");
     private readonly Node _chestParent = new("chests") { Pivot = Vector2.Zero };
     private readonly Node _goldChest = ChestPicture("gold chest", Theme.Gold);
     private readonly Node _silverChest = ChestPicture("silver chest", new SKColor(0xD4, 0xDD, 0xEA));
@@ -84,7 +87,7 @@ public sealed partial class SeaRacePage
     private void BuildEnd()
     {
         var banner = (Stack)_banner;
-        banner.Add(new Slab(Theme.Frame, new Vector2(760, 420), "banner board"));
+        banner.Add(new Slab(Theme.Frame, s_bannerSize, "banner board"));
         banner.Add(new Column(gap: 0) { new Label(Theme.Title, "You finished"), _bannerRank });
         _bannerHomeY = BannerY;
         _banner.Position = new Vector2(540, BannerY);
@@ -105,14 +108,18 @@ public sealed partial class SeaRacePage
         _tapToClaim = new Button(OnTapToClaimClicked) { Name = "tap to claim" };
         _tapToClaim.SetFixedSize(new Vector2(CanvasSize.Width, CanvasSize.Height));
         _tapToClaim.Position = CanvasSize.Centre;
-        // The place's own chest, large in a glow of its metal, over the one prompt.
+        // The place's own chest, large in a glow of its metal, over the one prompt where every chest moment's stands,
+        // the chest halfway between the banner come down and the prompt.
+        var prompt = ChestMoment.Prompt(new Label(ChestMoment.PromptText, "Tap to claim"));
+        prompt.Position = CanvasSize.Centre + ChestMoment.PromptAt;
+        var bannerFoot = BannerY - BannerDrop - (s_bannerSize.Y / 2f);
         var prize = new Stack { Name = "place chest" };
         prize.Add(_goldPrize);
         prize.Add(_silverPrize);
         prize.Add(_bronzePrize);
-        ((Column)_afterEnd).Add(prize);
-        ((Column)_afterEnd).Add(ChestMoment.Prompt(new Label(ChestMoment.PromptText, "Tap to claim")));
-        _afterEnd.Position = new Vector2(540, 420);
+        prize.Position = new Vector2(CanvasSize.Width / 2f, (bannerFoot + prompt.Position.Y + (prompt.Size.Y / 2f)) / 2f);
+        _afterEnd.Add(prize);
+        _afterEnd.Add(prompt);
         Stage.Add(_afterEnd);
         Stage.Add(_tapToClaim);
     }

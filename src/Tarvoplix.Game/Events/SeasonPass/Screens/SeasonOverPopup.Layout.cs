@@ -37,7 +37,7 @@ public sealed partial class SeasonOverPopup
         };
 
         // The season that ended stands as its trophy on the stage; the new one as its pass ticket.
-        MomentPicture.HangBelow(dialog, _isSeasonOver ? Art.Trophy : Art.Ticket);
+        MomentPicture.HangBelow(dialog, _isSeasonOver ? Art.Trophy : Art.Ticket, Moment!);
         return dialog;
     }
 

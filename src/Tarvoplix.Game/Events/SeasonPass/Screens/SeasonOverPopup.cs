@@ -21,7 +21,7 @@ public sealed partial class SeasonOverPopup : Popup
 
     public SeasonOverPopup(TarvoPassController pass, Action reinitializeEnergy)
     {
-        StageAsMoment(Kit.MomentPicture.At);
+        StageAsMoment();
         _pass = pass;
         _reinitializeEnergy = reinitializeEnergy;
         Name = nameof(SeasonOverPopup);

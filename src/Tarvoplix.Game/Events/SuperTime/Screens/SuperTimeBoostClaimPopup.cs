@@ -20,7 +20,7 @@ public sealed class SuperTimeBoostClaimPopup : Popup
     public SuperTimeBoostClaimPopup()
     {
         // A reward moment: the hourglass large in the stage's light, where its burst lands, the panel hung below it.
-        StageAsMoment(MomentPicture.At);
+        var moment = StageAsMoment();
         Name = nameof(SuperTimeBoostClaimPopup);
         var dialog = new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
         {
@@ -30,7 +30,7 @@ public sealed class SuperTimeBoostClaimPopup : Popup
             },
             new GameButton(Theme.Confirm, GreatText, OnCloseButtonClicked),
         };
-        MomentPicture.HangBelow(dialog, Art.ExtraTime);
+        MomentPicture.HangBelow(dialog, Art.ExtraTime, moment);
         Add(dialog);
     }
 
