@@ -9,8 +9,8 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 
 /// <summary>
-/// The bonus bank at the foot of the track: a gold-banded strongbox heaped with coins, its gold out of the most it
-/// holds, and a padlock until premium is bought and every tier is done.
+/// The bonus bank at the foot of the track: a gold-framed bank case with a coin slot on its lid and its gold seen
+/// through a vault window, its gold out of the most it holds, and a padlock until premium is bought and every tier is done.
 /// </summary>
 public sealed class TarvoPassBankCase : Node
 {
@@ -46,7 +46,7 @@ public sealed class TarvoPassBankCase : Node
     protected override void OnDraw(Painter painter) =>
         Blit.Draw(painter.Canvas, Strongbox.Instance, Strongbox.Bounds, painter.PixelScale, painter.Alpha);
 
-    /// <summary>The strongbox's picture, drawn once and copied: its shadow, wood, gold bands and rivets, and outline.</summary>
+    /// <summary>The case's picture, drawn once and copied: its shadow, body, gold frame, slot, window, dial and outline.</summary>
     private sealed record Strongbox : IRasterSource
     {
         public static readonly Strongbox Instance = new();
@@ -70,20 +70,50 @@ public sealed class TarvoPassBankCase : Node
                 paint.Shader = null;
             }
 
-            // Gold bands and rivets.
+            // A gold frame round the case, and rivets at its corners.
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 18;
             paint.Color = Theme.Gold;
-            foreach (var x in new[] { -220f, 220f })
+            var frame = new SKRect(box.Left + 16, box.Top + 16, box.Right - 16, box.Bottom - 16);
+            canvas.DrawRoundRect(frame, 28, 28, paint);
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = Shade.Dark(Theme.Gold, 0.3f);
+            foreach (var (x, y) in new[] { (frame.Left, frame.Top), (frame.Right, frame.Top), (frame.Left, frame.Bottom), (frame.Right, frame.Bottom) })
             {
-                canvas.DrawRect(new SKRect(x - 22, box.Top, x + 22, box.Bottom), paint);
+                canvas.DrawCircle(x, y, 10, paint);
             }
 
-            canvas.DrawRect(new SKRect(box.Left, box.Top + 80, box.Right, box.Top + 112), paint);
-            paint.Color = Shade.Dark(Theme.Gold, 0.3f);
-            foreach (var x in new[] { -220f, 220f })
+            // The coin slot on the case's lid.
+            paint.Color = new SKColor(0x1E, 0x0A, 0x48);
+            canvas.DrawRoundRect(new SKRect(-90, box.Top - 2, 90, box.Top + 14), 8, 8, paint);
+
+            // The vault window the gold is seen through, dark and sunken, and its glass's gleam.
+            var window = new SKRect(-180, box.Top + 44, 180, box.Top + 184);
+            using (var glass = VerticalGradient.Create(canvas, window.Top, window.Bottom, [new SKColor(0x22, 0x0C, 0x52), new SKColor(0x3C, 0x1A, 0x7C)]))
             {
-                canvas.DrawCircle(x, box.Top + 30, 8, paint);
-                canvas.DrawCircle(x, box.Bottom - 30, 8, paint);
+                paint.Shader = glass;
+                canvas.DrawRoundRect(window, 30, 30, paint);
+                paint.Shader = null;
             }
+
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 8;
+            paint.Color = Shade.Outline(Theme.Gold);
+            canvas.DrawRoundRect(window, 30, 30, paint);
+
+            // The vault's dial on the left, beside the window: a gold knob with its marks and a dark hub.
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = Theme.Gold;
+            canvas.DrawCircle(-236, window.MidY, 32, paint);
+            paint.Color = Shade.Dark(Theme.Gold, 0.3f);
+            for (var mark = 0; mark < 8; mark++)
+            {
+                var radians = mark * MathF.PI / 4f;
+                canvas.DrawCircle(-236 + (MathF.Cos(radians) * 24), window.MidY + (MathF.Sin(radians) * 24), 4, paint);
+            }
+
+            paint.Color = new SKColor(0x2E, 0x12, 0x66);
+            canvas.DrawCircle(-236, window.MidY, 11, paint);
 
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = 7;
