@@ -406,6 +406,26 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_won_gold_gives_way_to_the_amount_rising_from_it_so_the_two_never_read_as_one_number()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
+        Root.UserController.SetCurrentLevelId(2);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(1, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = _game.Await<LevelSuccessPage>();
+        _game.Wait(1);
+        var won = NodeTree.Below(page).OfType<PriceTag>().Single();
+        static float Shown(Node node) => node.Parent is null ? node.Alpha : node.Alpha * Shown(node.Parent);
+        Assert.True(Shown(won) > 0.9f, "the won gold shows before the claim");
+
+        _game.Tap("Continue");
+        _game.Wait(0.5);
+
+        var rising = _game.Find("+" + won.Text);
+        Assert.True(NodeTree.Overlap(NodeTree.WorldBox(rising), NodeTree.WorldBox(won)), "the amount rises from the won gold");
+        Assert.True(Shown(won) < 0.05f, $"the won gold still shows at {Shown(won):0.00} under the amount rising from it");
+    }
+
+    [Fact]
     public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);

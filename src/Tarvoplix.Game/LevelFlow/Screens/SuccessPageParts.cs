@@ -83,15 +83,18 @@ public sealed class SuccessPageParts
         GoldBar.SetGoldBarFreezeStatus(true);
         Preloader.SetActive(false);
         Coins.Alpha = 0f;
+        WonGold.Alpha = 1f;
         TrophyShine.Play();
     }
 
     /// <summary>
     /// The coin layer fades in, the coins fly out of the won gold into the bar and count it up; then the page goes on.
-    /// They start at the won gold rather than the middle of the page, so their pile never hides the trophy.
+    /// They start at the won gold rather than the middle of the page, so their pile never hides the trophy; the won gold
+    /// fades as they come, so the amount rising from it never lies over its digits and reads as one longer number.
     /// </summary>
     public void PlayCoins(int amount, Action then)
     {
+        WonGold.FadeTo(0f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled();
         Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
             GoldBar.CollectGold(amount, true, true, CoinSizeChange, WonGold.WorldPosition, () =>
             {
