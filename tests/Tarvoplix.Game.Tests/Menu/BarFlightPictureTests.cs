@@ -30,6 +30,9 @@ public sealed class BarFlightPictureTests : IDisposable
         _game.FrameEnded = () => _game.Loop.Draw(surface.Canvas, 540, 960);
         _game.Wait(1);
 
+        // The pictures are counted from a cold cache: another test on this thread may have drawn the same coins before.
+        RasterCache.Shared.Clear();
+
         // The coin layer fades in over 0.3 s; then the coins and the "+10" pop up, grow and fly, the first landing 0.8 s on.
         _game.Tap("Continue");
         _game.Wait(0.3);

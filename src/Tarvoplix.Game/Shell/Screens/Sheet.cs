@@ -12,7 +12,9 @@ namespace Tarvoplix.Game.Shell.Screens;
 /// </summary>
 public abstract class Sheet : Node
 {
-    private static readonly SKColor Dim = new(0x10, 0x14, 0x30, 0xB0);
+    // A sheet most often opens over a popup: its dim is deep enough that the popup's own ribbon and close button
+    // behind it no longer read as a second title and a second way out.
+    private static readonly SKColor Dim = new(0x10, 0x14, 0x30, 0xE4);
 
     private readonly ControllerManager _root;
 

@@ -51,7 +51,7 @@ public sealed class RingTossResultPage : Page
         Name = nameof(RingTossResultPage);
         _rewardParent.SetFixedSize(s_rewardSize);
         _claim = new GameButton(Theme.Confirm, ClaimText, OnClaimButtonClicked) { Position = new Vector2(0, ButtonY) };
-        _continue = new GameButton(Theme.Secondary, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
+        _continue = new GameButton(Theme.Confirm, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
         Add(RingTossArt.Backdrop());
         Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
         var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _emptySlot, _dash, _rewardParent } } };
