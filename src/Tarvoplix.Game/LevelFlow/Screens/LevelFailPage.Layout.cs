@@ -9,7 +9,7 @@ public sealed partial class LevelFailPage
     private readonly PrelevelBoosterContentUI _picker;
     // The life lost is written on the heart, as the lives popup writes the lives left.
     private readonly Node _heartLoss = new Stack { new Picture(Art.Energy, 220), new Label(Theme.Amount.WithSize(80), "-1") };
-    private readonly Node _infiniteLife = new Column(gap: 12) { new Picture(Art.Energy, 220), new Label(Theme.Body, "Infinite lives") };
+    private readonly Node _infiniteLife = new Column(gap: 12) { new Picture(Art.Infinite, 220), new Label(Theme.Body, "Infinite lives") };
     private readonly Node _lockedBoosters = new Label(Theme.Body, "Boosters unlock soon") { Name = "locked boosters" };
     private Node _boosterWell = null!;
     private GameButton _retry = null!;
