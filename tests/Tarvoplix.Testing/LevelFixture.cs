@@ -58,16 +58,7 @@ public sealed class LevelFixture
         int row, int col, int rotation, BlockColorTypes color = BlockColorTypes.Red, int size = 1, bool flag = false, int counter = 0,
         params GoalStatusTypes[] kinds)
     {
-        Level.goals.Add(new GoalLevelData
-        {
-            boolFlag = flag,
-            size = (byte)size,
-            rotation = (byte)rotation,
-            color = (int)color,
-            counter = counter,
-            location = new PlixGridLoc(row, col),
-            statusObstacle = kinds.Select(k => (int)k).ToList(),
-        });
+        Level.goals.Add(GoalLevelData.Door(new PlixGridLoc(row, col), rotation, color, size, kinds, counter, flag));
         return this;
     }
 

@@ -32,6 +32,19 @@ public sealed class GoalLevelData
     {
     }
 
+    /// <summary>A door on the given edge of a still cell, of a colour and width, with its obstacles, count and flag.</summary>
+    public static GoalLevelData Door(
+        PlixGridLoc location, int edge, BlockColorTypes color, int size, IEnumerable<GoalStatusTypes> kinds, int counter = 0, bool flag = false) => new()
+        {
+            boolFlag = flag,
+            size = (byte)size,
+            rotation = (byte)edge,
+            color = (int)color,
+            counter = counter,
+            location = location,
+            statusObstacle = kinds.Select(k => (int)k).ToList(),
+        };
+
     public GoalLevelData(GoalLevelData other)
     {
         boolFlag = other.boolFlag;

@@ -95,16 +95,7 @@ public static class IntroductionPieces
 
         public Builder Door(int row, int col, int edge, BlockColorTypes color, int size, GoalStatusTypes kind = GoalStatusTypes.None, int counter = 0, bool flag = false)
         {
-            Level.goals.Add(new GoalLevelData
-            {
-                boolFlag = flag,
-                size = (byte)size,
-                rotation = (byte)edge,
-                color = (int)color,
-                counter = counter,
-                location = new PlixGridLoc(row, col),
-                statusObstacle = kind == GoalStatusTypes.None ? [] : [(int)kind],
-            });
+            Level.goals.Add(GoalLevelData.Door(new PlixGridLoc(row, col), edge, color, size, kind == GoalStatusTypes.None ? [] : [kind], counter, flag));
             return this;
         }
 
