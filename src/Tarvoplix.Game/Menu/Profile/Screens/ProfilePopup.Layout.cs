@@ -46,7 +46,7 @@ public sealed partial class ProfilePopup
             new Row(20f)
             {
                 _profileNameInputField,
-                new RoundButton(Theme.Reward, Art.Get("pencil"), OnEditProfileNameButtonClick, 110f, "edit name"),
+                new RoundButton(Theme.Secondary, Art.Get("pencil"), OnEditProfileNameButtonClick, 110f, "edit name"),
             },
             new Row(24f) { _avatarButton, _frameButton },
             new Well { lists },
