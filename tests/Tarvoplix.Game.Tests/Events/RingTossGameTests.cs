@@ -239,6 +239,19 @@ public sealed class RingTossGameTests : IDisposable
             Assert.All(["reward picture", "lock", "tick"], name => Assert.False(NodeTree.Overlap(amount.Box, NodeTree.WorldBox(amount.Cell.FindChild(name)!)), name));
         });
 
+        // Each objective's bar is the stretch of one track that climbs from the number below up to its own number,
+        // so the first objective, where the track starts, has none and nothing looks missing.
+        Assert.Equal(-1f, objectives.Cells[^1].ProgressShown);
+        for (var i = 0; i + 1 < objectives.Cells.Count; i++)
+        {
+            var (upper, lower) = (objectives.Cells[i], objectives.Cells[i + 1]);
+            var bar = NodeTree.WorldBox(upper.FindChild("progress bar")!);
+            var (top, bottom) = (NodeTree.WorldBox(upper.FindChild("id background")!), NodeTree.WorldBox(lower.FindChild("id background")!));
+            Assert.True(bar.Max.Y > top.Min.Y && bar.Min.Y < bottom.Max.Y, $"the bar of objective {upper.Id} does not join its number to {lower.Id}'s");
+            Assert.InRange((bar.Min.X + bar.Max.X) / 2f, top.Min.X, top.Max.X);
+            Assert.False(NodeTree.Overlap(bar, NodeTree.WorldBox(upper.FindChild(upper.AskText)!)));
+        }
+
         RingToss.SetRingTossFinishToLastMinute(2);
         var result = _game.Await<RingTossResultPage>(10);
         _game.Wait(1);

@@ -17,7 +17,7 @@ public sealed class RingTossObjectivesPopup : Popup
     private static readonly Vector2 s_listSize = new(880, 1160);
 
     private readonly RingTossController _ringToss;
-    private readonly ScrollList _list = new(s_listSize, 16f);
+    private readonly ScrollList _list = new(s_listSize, RingTossObjectivesPopupObjectiveItemUI.ListGap) { EndRoom = 12f };
     private readonly List<RingTossObjectivesPopupObjectiveItemUI> _cells = [];
     private Action? _onClose;
     private bool _completed;
