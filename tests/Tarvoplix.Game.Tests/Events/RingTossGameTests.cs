@@ -384,6 +384,44 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal("Tosser", RingToss.GetRingTossUserProfileData()?.ProfileName);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 16)]
+    [InlineData(false, 50)]
+    [InlineData(true, 1)]
+    [InlineData(true, 30)]
+    [InlineData(true, 50)]
+    public void Each_board_opens_on_whole_rows_clear_of_what_stands_under_it(bool over, int place)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        if (over)
+        {
+            RingToss.FinishRingToss();
+        }
+
+        _game.Wait(1.5);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var board = over ? _game.Await<RingTossResultPage>().Board : _game.Await<RingTossProgressPage>().Board;
+        _game.Wait(1);
+
+        // A row the view shows at all is shown whole: the board never ends on half a row.
+        var view = NodeTree.WorldBox(board.List);
+        var shown = board.Rows.Select(NodeTree.WorldBox).Where(row => row.Max.Y > view.Min.Y + 1f && row.Min.Y < view.Max.Y - 1f).ToList();
+        Assert.All(shown, row => Assert.True(row.Min.Y >= view.Min.Y - 0.5f && row.Max.Y <= view.Max.Y + 0.5f, $"a row from {row.Min.Y} to {row.Max.Y} is cut by the view from {view.Min.Y} to {view.Max.Y}"));
+        Assert.InRange(shown.Count, 6, 7);
+        if (over)
+        {
+            var button = _game.TryFind(RingTossResultPage.ContinueText) ?? _game.Find(RingTossResultPage.ClaimText);
+            while (button is not GameButton)
+            {
+                button = button.Parent!;
+            }
+
+            Assert.False(NodeTree.Overlap(NodeTree.WorldBox(board), NodeTree.WorldBox(button)));
+        }
+    }
+
     [Fact]
     public void Continue_on_a_result_page_without_a_reward_leaves_the_menu_bars_showing_the_paid_objectives()
     {
