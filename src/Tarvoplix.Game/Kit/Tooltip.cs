@@ -32,6 +32,7 @@ public class Tooltip : Column
     private const float OffRoomCost = 1e4f;
     private const float OffCanvasCost = 1e9f;
     private const float OtherSideCost = 0.25f;
+    private const float CutCost = 0.5f;
     private const int Slides = 12;
 
     private readonly SKPaint _pointer = new() { IsAntialias = true };
@@ -190,7 +191,7 @@ public class Tooltip : Column
         {
             var bubble = (Min: new Vector2(x - half.X, y - half.Y), Max: new Vector2(x + half.X, y + half.Y));
             var outside = !Inside(bubble, canvas) ? OffCanvasCost : !Inside(bubble, room) ? OffRoomCost : 0f;
-            var covered = keepClear.Sum(clear => Shared(bubble, clear.Box) / Area(clear.Box) * clear.Weight);
+            var covered = keepClear.Sum(clear => Covering(bubble, clear.Box) * clear.Weight);
             // Of two places alike, the one whose pointer stands nearer the bubble's middle.
             var slid = Math.Abs(x - aim) / CanvasSize.Width * 0.1f;
             return outside + covered + slid + (asked ? 0f : OtherSideCost);
@@ -316,6 +317,17 @@ public class Tooltip : Column
         }
 
         return clear;
+    }
+
+    /// <summary>
+    /// How much covering a thing counts: nothing, 1 for covering it whole, and for a thing cut through by the bubble's
+    /// edge a little more, the more the less of it is covered: its part beside the bubble reads as broken, not as hidden.
+    /// So a bubble that has to lie over a neighbour lies over all of it.
+    /// </summary>
+    private static float Covering((Vector2 Min, Vector2 Max) bubble, (Vector2 Min, Vector2 Max) thing)
+    {
+        var share = Shared(bubble, thing) / Area(thing);
+        return share <= 0f ? 0f : Inside(thing, bubble) ? 1f : 1f + (CutCost * (1f - share));
     }
 
     private static bool Inside((Vector2 Min, Vector2 Max) box, (Vector2 Min, Vector2 Max) outer) =>

@@ -257,6 +257,20 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(1f, stageShown);
         Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
+
+        // Once the card has gone the strip plays alone in its place: larger, on its plate, its middle where the light is.
+        for (var frame = 0; frame < 120 && strip.Cursor.CursorText != to; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.Equal(to, strip.Cursor.CursorText);
+        Assert.True(strip.IsStaged);
+        Assert.True(Vector2.Distance(CanvasSize.Centre + stage.Focus, strip.WorldPosition) < 1f, $"the strip stands at {strip.WorldPosition}");
+        var plate = NodeTree.WorldBox(strip.Plate);
+        Assert.True(NodeTree.Inside(plate, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
+        Assert.InRange(plate.Max.X - plate.Min.X, 0.8f * CanvasSize.Width, CanvasSize.Width);
+        Assert.All(new Node[] { strip.StreakImage, strip.Cursor }, part => Assert.True(NodeTree.Inside(NodeTree.WorldBox(part), plate)));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);
