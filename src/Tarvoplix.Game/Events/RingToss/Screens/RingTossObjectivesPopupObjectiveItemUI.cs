@@ -23,12 +23,14 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     /// <summary>Rows stand this far apart in the list; the track between two numbers spans it.</summary>
     public const float ListGap = 16f;
 
+    public const float RowHeight = 150f;
+
     private const float TrackX = -370f;
     private const float IdSize = 100f;
     private const float PlateLeft = -305f;
     private const float FiguresX = -190f;
 
-    private static readonly Vector2 s_size = new(860, 150);
+    private static readonly Vector2 s_size = new(860, RowHeight);
     private static readonly SolidStyle s_idNormal = Theme.Tile with { Radius = 38, Lip = 8 };
     private static readonly SolidStyle s_idHighlighted = Theme.Reward with { Radius = 38, Lip = 8 };
     private static readonly SolidStyle s_normal = Theme.Well with { Sunken = false, Radius = 36, Lip = 8, OutlineColor = null };

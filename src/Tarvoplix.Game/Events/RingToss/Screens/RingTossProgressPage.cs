@@ -29,7 +29,7 @@ public sealed class RingTossProgressPage : Page
     private const float TitleY = 830f;
     private const float CornerX = 440f;
     private const float CountdownY = 700f;
-    private const float TiersY = 530f;
+    private const float TiersY = 545f;
     private const float ObjectiveY = 255f;
 
     // The board runs from under the objective bar to near the bottom edge and shows seven whole rows at rest; the
