@@ -8,8 +8,8 @@ using Tarvoplix.Testing;
 namespace Tarvoplix.Tools.Gallery;
 
 /// <summary>
-/// The ring toss screens of a player at the event's level, a few wins into a run: its popups over the menu, which opens
-/// them, its pages and the quit popup over the first level.
+/// The ring toss screens of a player at the event's level, a few wins into a run: the start and info popups over the
+/// menu, which opens them, the objectives over the page they open from, the pages and the quit popup over the first level.
 /// </summary>
 internal static class RingTossGallery
 {
@@ -23,7 +23,14 @@ internal static class RingTossGallery
         GalleryCatalog.Add<RingTossInfoPopup>(() => Open(false, r => ControllerManager.Instance!.PopupController.ShowRingTossInfoPopup(new RingTossInfoPopupArgs(null, null)), 2, onMenu: true));
         GalleryCatalog.Add<RingTossProgressPage>(() => Open(true, r => r.ShowRingTossProgressPage(null), 2));
         GalleryCatalog.Add<RingTossProgressPage>("replay", () => Open(true, r => r.ShowRingTossProgressPage(null), 0.6));
-        GalleryCatalog.Add<RingTossObjectivesPopup>(() => Open(true, r => ControllerManager.Instance!.PopupController.ShowRingTossObjectivesPopup(new RingTossObjectivesPopupArgs(null, null)), 1, onMenu: true));
+        GalleryCatalog.Add<RingTossObjectivesPopup>(ObjectivesFromPage);
+        GalleryCatalog.Add<RingTossObjectivesPopup>("top", () =>
+        {
+            var game = ObjectivesFromPage();
+            game.Await<RingTossObjectivesPopup>().List.NormalizedPosition = 1f;
+            game.Wait(0.2);
+            return game;
+        });
         GalleryCatalog.Add<Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopup>("ring-toss", () => Open(true, r =>
             ControllerManager.Instance!.PopupController.ShowLevelQuitPopup(new Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopupArgs(null, null, null, null, null, null)), 2));
         GalleryCatalog.Add<RingTossResultPage>(() => Open(true, r =>
@@ -49,6 +56,16 @@ internal static class RingTossGallery
         }, 2);
         game.Tap(game.Await<RingTossResultPage>().RankingRewardTile!);
         game.Wait(0.5);
+        return game;
+    }
+
+    /// <summary>Opened from the page's objective bar, as a player opens it: the reached objectives paid, one in play.</summary>
+    private static GameDriver ObjectivesFromPage()
+    {
+        var game = Open(true, r => r.ShowRingTossProgressPage(null), 2);
+        game.Tap(nameof(RingTossObjectiveProgressBarUI));
+        game.Await<RingTossObjectivesPopup>();
+        game.Wait(1);
         return game;
     }
 
