@@ -78,6 +78,9 @@ public class TextField : Node
 
     public int Caret => _caret;
 
+    /// <summary>The size the shown text is drawn at once fitted to the box: its style's own size unless it had to shrink.</summary>
+    public float FittedSize => _block?.Fitted.Size ?? _style.Size;
+
     public override bool ReceivesPointer => true;
 
     /// <summary>Gives the field the keyboard.</summary>

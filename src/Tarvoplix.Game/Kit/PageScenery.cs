@@ -101,10 +101,10 @@ public class PageScenery : Node
         paint.Style = SKPaintStyle.Fill;
     }
 
-    /// <summary>A puffy cloud of four lobes on a flat base, its middle at (x, y).</summary>
-    public static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale, byte alpha = 235)
+    /// <summary>A puffy cloud of four lobes on a flat base, its middle at (x, y); white unless another colour is given.</summary>
+    public static void Cloud(SKCanvas canvas, SKPaint paint, float x, float y, float scale, byte alpha = 235, SKColor? color = null)
     {
-        paint.Color = SKColors.White.WithAlpha(alpha);
+        paint.Color = (color ?? SKColors.White).WithAlpha(alpha);
         canvas.DrawCircle(x, y, 70 * scale, paint);
         canvas.DrawCircle(x - (85 * scale), y + (25 * scale), 50 * scale, paint);
         canvas.DrawCircle(x + (90 * scale), y + (20 * scale), 58 * scale, paint);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Puzzle.Play;
@@ -35,5 +36,14 @@ public sealed class TooltipPlacementTests : IDisposable
         Assert.True(NodeTree.Inside(bubble, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{bubble} leaves the screen");
         Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(tags)));
         Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(popup.FindChild("Ribbon")!)));
+
+        // With no room around the tags free of the crate's row, the bubble lies over that row whole: no text or picture
+        // of it shows cut in half beside the bubble's edge.
+        var cut = NodeTree.Below(popup)
+            .Where(node => node.ActiveInHierarchy && !NodeTree.Below(tooltip).Contains(node) && node is Label { Text.Length: > 0 } or Picture { Art: not null })
+            .Where(node => NodeTree.Overlap(bubble, NodeTree.WorldBox(node)) && !NodeTree.Inside(NodeTree.WorldBox(node), bubble))
+            .Select(node => node is Label label ? label.Text : node.Name)
+            .ToList();
+        Assert.True(cut.Count == 0, "the bubble cuts through " + string.Join(", ", cut));
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class LevelFailPage : Page
         _context = context;
         Name = nameof(LevelFailPage);
         _picker = new PrelevelBoosterContentUI(context);
-        Add(new LevelPageBackdrop());
+        Add(LevelPageBackdrop.Dusk());
         Add(Build());
         var session = context.Root.SessionDataController;
         session.ClearPrelevelBoosters();

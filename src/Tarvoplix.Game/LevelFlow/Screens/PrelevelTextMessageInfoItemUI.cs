@@ -2,11 +2,17 @@ using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
-/// <summary>The pre-level popup's bubble over the event tags: how much more the level's wins count for the events.</summary>
+/// <summary>
+/// The pre-level popup's bubble over the event tags: how much more the level's wins count for the events. The rows
+/// around the tags leave it no room, so it is as wide as the popup's wells and two lines tall, and lies over the row
+/// under the tags whole.
+/// </summary>
 public sealed class PrelevelTextMessageInfoItemUI : TextMessageTooltip
 {
+    public const float Width = 860f;
+
     public PrelevelTextMessageInfoItemUI()
-        : base(nameof(PrelevelTextMessageInfoItemUI))
+        : base(nameof(PrelevelTextMessageInfoItemUI), width: Width)
     {
     }
 

@@ -12,17 +12,32 @@ public sealed partial class ProfilePopup
     private const int CellsPerRow = 4;
     private const float CellGap = 26f;
     private static readonly Vector2 ListSize = new(780f, 600f);
-    private static readonly Vector2 TabSize = new(360f, 120f);
+    private static readonly Vector2 TabSize = new(380f, 116f);
     private static readonly SolidStyle SelectedTab = Theme.Secondary with { Color = new SKColor(105, 160, 255) };
-    private static readonly SolidStyle UnselectedTab = Theme.Secondary with { Color = Shade.Mix(Theme.Blue, Theme.White, 0.72f) };
+
+    /// <summary>
+    /// The name's size in its field: the widest name of the longest length allowed fits at it whole, so every name
+    /// reads at the one size.
+    /// </summary>
+    public const float NameTextSize = 46f;
+
+    private const float EditButtonSize = 110f;
+    private const float NameRowGap = 20f;
 
     private readonly List<ContentProfileBarUI> _avatarCells = [];
     private readonly List<ContentFrameBarUI> _frameCells = [];
     // Room at the lists' ends keeps the outline of a selected cell in the first or last row whole.
     private readonly ScrollList _profileScrollViewParent = new(ListSize, CellGap) { Name = "avatar list", EndRoom = CellGap };
     private readonly ScrollList _frameScrollViewParent = new(ListSize, CellGap) { Name = "frame list", EndRoom = CellGap };
-    private readonly TextField _profileNameInputField = new(Theme.Heading, new Vector2(500f, 110f), Theme.Tray, "Name") { Name = "profile name field" };
+    // The name row spans the lists' well, so the name has all the room the popup gives it.
+    private readonly TextField _profileNameInputField = new(
+        Theme.Heading.WithSize(NameTextSize),
+        new Vector2(ListSize.X + (2f * Well.Inset) - EditButtonSize - NameRowGap, EditButtonSize),
+        Theme.Tray,
+        "Name")
+    { Name = "profile name field" };
     private WindowProfileBarUI _windowProfileBarUI = null!;
+    private readonly TabStrip _tabs = new();
     private GameButton _avatarButton = null!;
     private GameButton _frameButton = null!;
     private readonly Node _toolTipParent = new("locked frame tooltip");
@@ -37,18 +52,19 @@ public sealed partial class ProfilePopup
         _profileNameInputField.MaxLength = 0;
         _profileNameInputField.ValueChanged += _ => OnEditProfileNameValueChanged();
         _profileNameInputField.EditEnded += _ => SetInputAsProfileName();
-        _avatarButton = new GameButton(SelectedTab, "Avatars", OnAvatarButtonClick, TabSize);
-        _frameButton = new GameButton(UnselectedTab, "Frames", OnFrameButtonClick, TabSize);
+        _avatarButton = _tabs.AddTab("Avatars", SelectedTab, OnAvatarButtonClick, TabSize);
+        _frameButton = _tabs.AddTab("Frames", SelectedTab, OnFrameButtonClick, TabSize);
+        _tabs.Choose(_avatarButton);
         var lists = new Stack { _profileScrollViewParent, _frameScrollViewParent };
         var dialog = new Dialog(new Label(Theme.Title, "Profile"), onClose: OnCloseButtonClicked, gap: 34f)
         {
             _windowProfileBarUI,
-            new Row(20f)
+            new Row(NameRowGap)
             {
                 _profileNameInputField,
-                new RoundButton(Theme.Reward, Art.Get("pencil"), OnEditProfileNameButtonClick, 110f, "edit name"),
+                new RoundButton(Theme.Secondary, Art.Get("pencil"), OnEditProfileNameButtonClick, EditButtonSize, "edit name"),
             },
-            new Row(24f) { _avatarButton, _frameButton },
+            _tabs,
             new Well { lists },
         };
         dialog.AddOverlay(_toolTipParent);

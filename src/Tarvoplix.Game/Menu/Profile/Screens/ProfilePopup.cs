@@ -166,8 +166,7 @@ public sealed partial class ProfilePopup : Popup
         var avatars = ActiveScrollIndex == AvatarTab;
         _profileScrollViewParent.SetActive(avatars);
         _frameScrollViewParent.SetActive(!avatars);
-        _avatarButton.Face = avatars ? SelectedTab : UnselectedTab;
-        _frameButton.Face = avatars ? UnselectedTab : SelectedTab;
+        _tabs.Choose(avatars ? _avatarButton : _frameButton);
     }
 
     public bool IsProfileScrollActive() => ActiveScrollIndex == AvatarTab;

@@ -1,0 +1,72 @@
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Menu.Profile.Screens;
+using Tarvoplix.Game.Player;
+using Tarvoplix.Game.Tests.Kit;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Menu;
+
+/// <summary>How the profile popup reads: the name at its own size, and which list the tabs show.</summary>
+public sealed class ProfilePopupLookTests : IDisposable
+{
+    private readonly GameDriver _game = GameDriver.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_widest_name_keeps_the_fields_own_size_while_shown_and_while_edited()
+    {
+        var popup = OpenPopup(root => root.UserController.SetProfileName(ShownNames.Widest));
+        var field = NodeTree.Below(popup).OfType<TextField>().Single();
+        Assert.Equal(ShownNames.Widest, field.Text);
+        Assert.Equal(ProfilePopup.NameTextSize, field.FittedSize);
+        Assert.True(ProfilePopup.NameTextSize >= Theme.Body.Size);
+
+        _game.Tap("edit name");
+        Assert.True(field.IsFocused);
+        Assert.Equal(ProfilePopup.NameTextSize, field.FittedSize);
+    }
+
+    [Fact]
+    public void Only_the_chosen_tab_stands_raised_and_lit_the_other_lies_flat_in_the_strip()
+    {
+        var popup = OpenPopup();
+        var tabs = NodeTree.Below(popup).OfType<GameButton>().Where(b => b.Text is "Avatars" or "Frames").ToDictionary(b => b.Text);
+        AssertChosen(tabs["Avatars"], tabs["Frames"]);
+
+        _game.Tap(tabs["Frames"]);
+        Assert.Equal(ProfilePopup.FrameTab, popup.ActiveScrollIndex);
+        AssertChosen(tabs["Frames"], tabs["Avatars"]);
+
+        _game.Tap(tabs["Avatars"]);
+        AssertChosen(tabs["Avatars"], tabs["Frames"]);
+    }
+
+    private static void AssertChosen(GameButton chosen, GameButton other)
+    {
+        Assert.True(chosen.Face!.Lip > 0f && chosen.Face.Shadow && !chosen.Face.Sunken, $"{chosen.Text} is chosen but not raised");
+        Assert.True(other.Face!.Lip == 0f && !other.Face.Shadow, $"{other.Text} is not chosen but stands raised");
+        Assert.True(Lightness(chosen.Face.Color) > Lightness(other.Face.Color) + 0.2f, $"{chosen.Text} is chosen but not lit");
+
+        // The chosen tab's word is white and outlined; the other's is faded into the strip.
+        Assert.Equal(Theme.White, chosen.TextLabel!.Style.Fill);
+        Assert.NotNull(chosen.TextLabel.Style.Outline);
+        Assert.True(Lightness(other.TextLabel!.Style.Fill) < Lightness(Theme.White) - 0.1f, $"{other.Text}'s word reads as chosen");
+    }
+
+    private static float Lightness(SkiaSharp.SKColor c) => ((0.3f * c.Red) + (0.59f * c.Green) + (0.11f * c.Blue)) / 255f;
+
+    private ProfilePopup OpenPopup(Action<Game.Shell.ControllerManager>? prepare = null)
+    {
+        _game.AwaitStartUp();
+        _game.RestartOnMenu(UserController.ProfileUnlockLevel + 3, prepare);
+        _game.SettleMenu();
+        _game.Wait(1.2);
+        _game.Tap(ProfileBarUI.ButtonName);
+        var popup = _game.Await<ProfilePopup>();
+        _game.Wait(0.5);
+        return popup;
+    }
+}
