@@ -31,6 +31,9 @@ public static class BurstPainter
     private const float GlintStartShare = 0.45f;
     private const float GlintShare = 0.5f;
 
+    /// <summary>A spark is this many times as long as it is thick.</summary>
+    private const float SparkAspect = 3.5f;
+
     /// <summary>
     /// Draws the burst <paramref name="t"/> (0 to 1) of the way through its life. <paramref name="unit"/> is its size on
     /// the screen; <paramref name="jitter"/> and <paramref name="spread"/> give each piece its own turn and reach, in 0 to 1.
@@ -100,6 +103,8 @@ public static class BurstPainter
 
         var piece = 0;
         var reach = Eases.Evaluate(Ease.OutQuad, t);
+        Span<BurstPiece> pieces = stackalloc BurstPiece[BurstLook.MaxPieces];
+        var sparks = 0;
         for (var i = 0; i < look.Sparks && piece < BurstLook.MaxPieces; i++, piece++)
         {
             var angle = ((i + (jitter[piece] * 0.7f)) * MathF.Tau / look.Sparks) - MathF.PI;
@@ -107,12 +112,13 @@ public static class BurstPainter
             var distance = unit * look.SparkReach * (0.45f + (0.55f * spread[piece])) * reach;
             var length = unit * 0.26f * (1.4f - t) * (0.7f + (0.6f * spread[piece]));
             var at = centre + (direction * (distance + (unit * 0.12f)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Streak, spark, at.X, at.Y, length, length / 3.5f, angle * 180f / MathF.PI,
-                1f - (t * t), pixelScale, over: true);
+            pieces[sparks++] = new BurstPiece(at.X, at.Y, length, angle * 180f / MathF.PI);
         }
 
+        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, 1f - (t * t), pixelScale, over: true);
         var shardPaint = shardColor ?? color;
         var tumble = Eases.Evaluate(Ease.OutCubic, t);
+        var shards = 0;
         for (var i = 0; i < look.Shards && piece < BurstLook.MaxPieces; i++, piece++)
         {
             var angle = ((i + 0.5f + (jitter[piece] * 0.8f)) * MathF.Tau / look.Shards) - MathF.PI;
@@ -120,9 +126,10 @@ public static class BurstPainter
             var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance) + new Vector2(0f, unit * ShardFall * t * t);
             var half = unit * look.ShardSize * (0.7f + (0.5f * spread[piece])) * (1f - (0.45f * t));
             var spin = (jitter[piece] * 360f) + ((jitter[piece] - 0.5f) * 720f * t);
-            var fade = t < 0.7f ? 1f : (1f - t) / 0.3f;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Shard, shardPaint, at.X, at.Y, half, half, spin, fade, pixelScale);
+            pieces[shards++] = new BurstPiece(at.X, at.Y, half, spin);
         }
+
+        BurstSprites.DrawMany(canvas, BurstSpriteShape.Shard, shardPaint, pieces[..shards], 1f, t < 0.7f ? 1f : (1f - t) / 0.3f, pixelScale);
 
         // Glints twinkle in turn about the burst, each for a moment of its own.
         for (var i = 0; i < look.Glints && piece < BurstLook.MaxPieces; i++, piece++)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 
@@ -28,6 +29,9 @@ public enum BurstSpriteShape
     Rays,
 }
 
+/// <summary>One piece of a batch of burst sprites: where its middle lies, its half size along its own x and its turn.</summary>
+public readonly record struct BurstPiece(float X, float Y, float Half, float Degrees);
+
 /// <summary>
 /// The pictures of the bursts, each rendered once per colour and pixel size and then copied wherever a burst needs it:
 /// drawing a glow or a shard as shapes and gradients each frame would cost many times a copy.
@@ -38,6 +42,9 @@ public static class BurstSprites
     private const int RingSmallestSide = 64;
     private const int LargestSide = 128;
 
+    /// <summary>A sprite fainter than this changes no pixel by more than four levels in 255: it is not worth its copy.</summary>
+    private const float Faintest = 1f / 64f;
+
     // Pictures are taken and drawn on the drawing thread; the table of sources lets a frame find its picture without
     // making anything.
     [ThreadStatic]
@@ -45,6 +52,12 @@ public static class BurstSprites
 
     [ThreadStatic]
     private static SKPaint? t_paint;
+
+    [ThreadStatic]
+    private static (SKRect[] Rects, SKRotationScaleMatrix[] Forms)[]? t_batches;
+
+    [ThreadStatic]
+    private static Dictionary<(BurstSpriteShape, SKColor, int, int, float), Strip>? t_strips;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
@@ -61,7 +74,7 @@ public static class BurstSprites
         SKCanvas canvas, BurstSpriteShape shape, SKColor color, float x, float y, float halfWidth, float halfHeight, float degrees, float alpha,
         float pixelScale, bool over = false)
     {
-        if (alpha <= 0.004f || halfWidth <= 0f || halfHeight <= 0f)
+        if (alpha < Faintest || halfWidth <= 0f || halfHeight <= 0f)
         {
             return;
         }
@@ -93,6 +106,94 @@ public static class BurstSprites
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Copies pieces of one shape, colour and alpha (a burst's sparks or its shards) in one go, in their order: each centred
+    /// on its point and turned by its degrees, its half size along its own x and <paramref name="aspect"/> times less across.
+    /// Each is copied from the picture of its own size, as <see cref="Draw"/> would copy it, out of one strip holding
+    /// those sizes side by side, so that one call sets up the copying for all of them instead of once a piece.
+    /// </summary>
+    public static void DrawMany(
+        SKCanvas canvas, BurstSpriteShape shape, SKColor color, ReadOnlySpan<BurstPiece> pieces, float aspect, float alpha, float pixelScale,
+        bool over = false)
+    {
+        if (alpha < Faintest || pieces.IsEmpty)
+        {
+            return;
+        }
+
+        Span<int> sides = stackalloc int[pieces.Length];
+        var (largest, smallest, count) = (0, int.MaxValue, 0);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            sides[i] = pieces[i].Half > 0f ? Side(pieces[i].Half * 2f * MathF.Max(pixelScale, 0.1f), SmallestSide) : 0;
+            if (sides[i] > 0)
+            {
+                (largest, smallest, count) = (Math.Max(largest, sides[i]), Math.Min(smallest, sides[i]), count + 1);
+            }
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        var strip = StripOf(shape, color, largest, BitOperations.Log2((uint)largest) - BitOperations.Log2((uint)smallest) + 1, aspect);
+        if (RasterCache.Shared.Get(strip, strip.Width, strip.Height) is not { } image)
+        {
+            return;
+        }
+
+        var (rects, forms) = Batch(count);
+        for (int i = 0, k = 0; i < pieces.Length; i++)
+        {
+            if (sides[i] == 0)
+            {
+                continue;
+            }
+
+            // The picture's middle on the piece's point, scaled evenly to its length and turned about it.
+            var piece = pieces[i];
+            var part = strip.Part(sides[i]);
+            var scale = piece.Half * 2f / part.Width;
+            var (sin, cos) = MathF.SinCos(piece.Degrees * MathF.PI / 180f);
+            (sin, cos) = (sin * scale, cos * scale);
+            var (midX, midY) = (part.Width / 2f, part.Height / 2f);
+            rects[k] = part;
+            forms[k++] = new SKRotationScaleMatrix(cos, sin, piece.X - ((cos * midX) - (sin * midY)), piece.Y - ((sin * midX) + (cos * midY)));
+        }
+
+        var paint = Paint;
+        paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
+        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
+        canvas.DrawAtlas(image, rects, forms, Smooth, paint);
+    }
+
+    // The arrays a batch of pieces is handed over in, one pair per count and kept: the copying takes whole arrays.
+    private static (SKRect[] Rects, SKRotationScaleMatrix[] Forms) Batch(int count)
+    {
+        var batches = t_batches ??= new (SKRect[], SKRotationScaleMatrix[])[BurstLook.MaxPieces + 1];
+        ref var batch = ref batches[count];
+        if (batch.Rects is null)
+        {
+            batch = (new SKRect[count], new SKRotationScaleMatrix[count]);
+        }
+
+        return batch;
+    }
+
+    private static Strip StripOf(BurstSpriteShape shape, SKColor color, int largest, int sizes, float aspect)
+    {
+        var strips = t_strips ??= [];
+        var key = (shape, color, largest, sizes, aspect);
+        if (!strips.TryGetValue(key, out var strip))
+        {
+            strip = new Strip(new Sprite(shape, color), largest, sizes, aspect);
+            strips[key] = strip;
+        }
+
+        return strip;
+    }
+
     // The picture's side in pixels, a power of two at least as large as it is drawn, so that a burst growing and
     // shrinking reuses a few pictures.
     private static int Side(float pixels, int smallest)
@@ -118,6 +219,42 @@ public static class BurstSprites
         // A streak is four times as long as it is wide.
         var height = shape == BurstSpriteShape.Streak ? Math.Max(side / 4, 4) : side;
         return RasterCache.Shared.Get(sprite, side, height);
+    }
+
+    /// <summary>
+    /// A sprite at a run of power-of-two sizes, the largest first, side by side on one picture with a clear gap between
+    /// them so that smoothing one never reaches into its neighbour. Each is drawn as it is on a picture of its own.
+    /// </summary>
+    private sealed record Strip(Sprite Sprite, int Largest, int Sizes, float Aspect) : IRasterSource
+    {
+        private const int Gap = 2;
+
+        public int Width => (2 * Largest) - (Largest >> (Sizes - 1)) + (Gap * (Sizes - 1));
+
+        public int Height => HeightOf(Largest);
+
+        /// <summary>Where on the strip the sprite is drawn at a side.</summary>
+        public SKRect Part(int side)
+        {
+            // The sizes before this one sum to twice the largest less twice this side.
+            var left = (2 * Largest) - (2 * side) + (Gap * (BitOperations.Log2((uint)Largest) - BitOperations.Log2((uint)side)));
+            return SKRect.Create(left, 0f, side, HeightOf(side));
+        }
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            for (var side = Largest; side >= Largest >> (Sizes - 1); side /= 2)
+            {
+                var part = Part(side);
+                canvas.Save();
+                canvas.Translate(part.Left, 0f);
+                canvas.ClipRect(SKRect.Create(part.Width, part.Height));
+                Sprite.Render(canvas, side, (int)part.Height);
+                canvas.Restore();
+            }
+        }
+
+        private int HeightOf(int side) => Math.Max((int)MathF.Round(side / Aspect), 4);
     }
 
     private sealed record Sprite(BurstSpriteShape Shape, SKColor Color) : IRasterSource

@@ -17,6 +17,10 @@ internal sealed class DoorSwirlPainter
     private const float SwirlTurnsPerSecond = 1.2f;
     private const float BeatsPerSecond = 1.5f;
     private const float GlintSeconds = 0.5f;
+    private const int StreakShades = 3;
+
+    /// <summary>A door's glow this near upright or level (on the tilted board) is drawn unturned.</summary>
+    private const float StraightDegrees = 2.5f;
 
     private readonly BoardNode _board;
     private readonly PlixGridPlacementController _placement;
@@ -75,21 +79,34 @@ internal sealed class DoorSwirlPainter
         var beat = 0.5f + (0.5f * MathF.Sin(played * BeatsPerSecond * MathF.Tau));
         var degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
         var length = along.Length();
-        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, length + (unit * 0.25f), unit * (0.38f + (0.06f * beat)), degrees,
-            strength * (0.55f + (0.25f * beat)), pixelScale);
+        var (halfAlong, halfAcross) = (length + (unit * 0.25f), unit * (0.38f + (0.06f * beat)));
 
-        // Streaks run round an ellipse lying along the door, each pointing the way it goes.
-        var turn = played * SwirlTurnsPerSecond * MathF.Tau;
-        for (var i = 0; i < SwirlStreaks; i++)
+        // The glow is round: along a door that stands upright it is the same picture, its sides swapped and unturned.
+        var quarter = MathF.Round(degrees / 90f);
+        if (MathF.Abs(degrees - (quarter * 90f)) < StraightDegrees)
         {
-            var angle = turn + (i * MathF.Tau / SwirlStreaks);
-            var (sin, cos) = MathF.SinCos(angle);
-            var reach = 0.75f + (0.25f * MathF.Sin((played * 2.3f) + (i * 1.7f)));
-            var at = mouth + (((along * cos) + (into * sin)) * reach);
-            var way = (into * cos) - (along * sin);
-            var streak = unit * (0.12f + (0.04f * (i % 2)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Streak, light, at.X, at.Y, streak, streak / 4f, MathF.Atan2(way.Y, way.X) * 180f / MathF.PI,
-                strength * (0.6f + (0.4f * ((i % 3) / 2f))), pixelScale);
+            (halfAlong, halfAcross, degrees) = ((int)quarter % 2 == 0 ? (halfAlong, halfAcross, 0f) : (halfAcross, halfAlong, 0f));
+        }
+
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.55f + (0.25f * beat)), pixelScale);
+
+        // Streaks run round an ellipse lying along the door, each pointing the way it goes; three strengths take turns.
+        var turn = played * SwirlTurnsPerSecond * MathF.Tau;
+        Span<BurstPiece> streaks = stackalloc BurstPiece[SwirlStreaks];
+        for (var shade = 0; shade < StreakShades; shade++)
+        {
+            var count = 0;
+            for (var i = shade; i < SwirlStreaks; i += StreakShades)
+            {
+                var angle = turn + (i * MathF.Tau / SwirlStreaks);
+                var (sin, cos) = MathF.SinCos(angle);
+                var reach = 0.75f + (0.25f * MathF.Sin((played * 2.3f) + (i * 1.7f)));
+                var at = mouth + (((along * cos) + (into * sin)) * reach);
+                var way = (into * cos) - (along * sin);
+                streaks[count++] = new BurstPiece(at.X, at.Y, unit * (0.12f + (0.04f * (i % 2))), MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
+            }
+
+            BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, light, streaks[..count], 4f, strength * (0.6f + (0.4f * (shade / 2f))), pixelScale);
         }
 
         // Glints take turns along the door, each for a moment.
