@@ -44,6 +44,49 @@ public sealed class ProfilePopupLookTests : IDisposable
         AssertChosen(tabs["Avatars"], tabs["Frames"]);
     }
 
+    [Fact]
+    public void A_locked_frames_bubble_points_at_the_frame_tapped_and_covers_none_of_it()
+    {
+        var popup = OpenPopup();
+        _game.Tap("Frames");
+        var locked = popup.FrameCells.Where(cell => cell.IsLocked()).ToList();
+        Assert.True(locked.Count >= 2);
+        foreach (var cell in locked)
+        {
+            _game.Tap(cell);
+            _game.Wait(0.25);
+            var bubble = NodeTree.Below(popup).OfType<Tooltip>().Single();
+            var box = NodeTree.WorldBox(bubble);
+            var target = NodeTree.WorldBox(cell);
+            Assert.False(NodeTree.Overlap(box, target), $"the bubble at {box} covers the frame it explains at {target}");
+            var tip = bubble.LocalToWorld(new System.Numerics.Vector2(bubble.PointerX, 0f)).X;
+            Assert.True(MathF.Abs(tip - cell.WorldPosition.X) < 2f, $"the bubble points at {tip:0}, the frame stands at {cell.WorldPosition.X:0}");
+            _game.Wait(1.5);
+            Assert.False(popup.IsTooltipShown);
+        }
+    }
+
+    [Fact]
+    public void The_chosen_cells_ring_stands_whole_inside_its_list_in_the_first_row_and_the_last()
+    {
+        var popup = OpenPopup();
+        AssertRingsWhole(popup, [popup.AvatarCells[0], popup.AvatarCells.Last(c => !c.IsLocked())]);
+        _game.Tap("Frames");
+        AssertRingsWhole(popup, [popup.FrameCells[0], popup.FrameCells.Last(c => !c.IsLocked())]);
+    }
+
+    private void AssertRingsWhole(ProfilePopup popup, IEnumerable<Engine.Scenes.Node> cells)
+    {
+        var list = NodeTree.WorldBox(NodeTree.Below(popup).OfType<ScrollList>().Single(l => l.ActiveSelf));
+        foreach (var cell in cells)
+        {
+            _game.Tap(cell);
+            var ring = NodeTree.Below(cell).Single(n => n.Name == "selected" && n.ActiveSelf);
+            var box = NodeTree.WorldBox(ring);
+            Assert.True(NodeTree.Inside(box, list), $"the ring at {box} is cut by the list at {list}");
+        }
+    }
+
     private static void AssertChosen(GameButton chosen, GameButton other)
     {
         Assert.True(chosen.Face!.Lip > 0f && chosen.Face.Shadow && !chosen.Face.Sunken, $"{chosen.Text} is chosen but not raised");
