@@ -278,16 +278,18 @@ public sealed class PlixGameplayBoosterUIController : Component
         _host.ShowBoosterPurchasePopup(type, BoosterTypePurchased, () => Loop.Time.TimeScale = 1f);
     }
 
-    // The Hammer takes the block, or one step of its ice, chain or screws, when it strikes, with a blast there.
+    // The Hammer takes the block, or one step of its ice, chain or screws, when it strikes, with a blast where it struck:
+    // the middle of the block's face, which its flight lands on.
     private void PlayHammerAnimation(PlixBlockController block)
     {
         _boosters.ConsumeHammer(GameplayLocation);
         BeginStrike(BoosterTypes.Hammer, [block]);
+        var struck = BlockPoints.Face(block);
         _scene.Flights.FlyHammer(block, () =>
         {
             RemoveBlockFromGrid(block);
             EndStrike();
-            _scene.Bursts.Play(BurstKind.HammerExplode, block.WorldPosition, PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock()));
+            _scene.Bursts.Play(BurstKind.HammerExplode, struck, PlixUtilController.GetColorForShiftingColors(block.GetPlixAbstractBlock()));
         });
     }
 

@@ -120,6 +120,23 @@ public class BoardFlightsTests
     }
 
     [Fact]
+    public void The_hammers_blast_is_where_it_strikes_on_the_face_of_a_long_block_not_at_its_first_cell()
+    {
+        var level = Room().Block(Line, 2, 1, Red).Block(Dot, 3, 5, Blue).Door(0, 1, 0, Red, size: 2).Door(4, 5, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var block = play.BlockAt(2, 1);
+        var (face, pivot) = (BlockPoints.Face(block), block.WorldPosition);
+        Assert.True(Vector2.Distance(face, pivot) > 0.4f);
+
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+        play.Tap(play.CellOnScreen(2, 2));
+        Assert.True(play.Host.RunUntil(() => !play.Scene.Boosters!.IsEffectPlaying, 5));
+
+        var blast = Assert.Single(play.Controller.Bursts.EndsOf(BurstKind.HammerExplode));
+        Assert.Equal(face, new Vector2(blast.X, blast.Y));
+    }
+
+    [Fact]
     public void The_magnet_sends_a_spark_to_each_block_of_the_colour_and_bursts_as_it_takes_them()
     {
         var level = Room().Block(Dot, 1, 1, Red).Block(Dot, 1, 3, Red).Block(Dot, 3, 5, Red).Block(Dot, 3, 2, Blue)
