@@ -479,7 +479,8 @@ public sealed class GameDriver : IDisposable
         return null;
     }
 
-    private IEnumerable<Node> VisibleNodes()
+    /// <summary>Every node drawn right now, covered or not, each before its own children, top of the drawing order last.</summary>
+    public IEnumerable<Node> VisibleNodes()
     {
         var roots = new List<Node>(2);
         if (Loop.Scenes.Active is { } scene)

@@ -9,7 +9,7 @@ namespace Tarvoplix.Game.Kit;
 /// <summary>
 /// The one stage every chest opens on (the medal streak's chest, the season's bonus bank, a reward chest): the
 /// moment's dim and rays, the title on its ribbon, the chest large in the light, its contents on a framed tray under it
-/// and the one prompt below them. Title, chest, tray and prompt make one group balanced on the canvas's optical centre
+/// and the one prompt below them, on the main action's green. Title, chest, tray and prompt make one group balanced on the canvas's optical centre
 /// (a little above its middle), the chest about a third of the height, so neither half of the screen stands empty.
 /// The screens place their own pieces at <see cref="ChestAt"/>, <see cref="RewardsAt"/> and <see cref="PromptAt"/>,
 /// from the canvas's middle, y up.
@@ -59,9 +59,9 @@ public sealed class ChestMoment : Node
     }
 
     /// <summary>
-    /// A prompt on a gold face, as a button looks, for a stage the whole of which is the tap (the bonus bank, a reward
-    /// chest); the label keeps its name, so a tap finds it by what it reads. A chest's prompt that is a button of its
-    /// own wears the same face (<see cref="PromptFace"/>), so every prompt under a chest looks alike.
+    /// A prompt on the main action's face, as a button looks, for a stage the whole of which is the tap (the bonus bank, a
+    /// reward chest); the label keeps its name, so a tap finds it by what it reads. A chest's prompt that is a button of
+    /// its own wears the same face (<see cref="PromptStyle"/>), so every prompt under a chest looks alike.
     /// </summary>
     public static Node Prompt(Label label)
     {
@@ -72,15 +72,18 @@ public sealed class ChestMoment : Node
         return face;
     }
 
-    /// <summary>The face of every prompt under a chest.</summary>
-    public static SolidStyle PromptStyle => Theme.Reward;
+    /// <summary>The face of every prompt under a chest: opening it is the stage's one main action.</summary>
+    public static SolidStyle PromptStyle => Theme.Confirm;
 
     /// <summary>The text style of a prompt on its face.</summary>
     public static TextStyle PromptText => Theme.ButtonText(PromptStyle);
 
-    private sealed class PromptFace : Stack
+    /// <summary>The face a prompt that is not a button of its own stands on.</summary>
+    public sealed class PromptFace : Stack
     {
         private readonly Panel _panel = new(PromptStyle);
+
+        public SolidStyle Face => _panel.Style;
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 

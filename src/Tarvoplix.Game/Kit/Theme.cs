@@ -8,6 +8,12 @@ namespace Tarvoplix.Game.Kit;
 /// ink backdrops, cream wells with brown text, blue frames, one green main action, gold titles and rewards, red for
 /// closing and counts, purple for hard and premium.
 /// </summary>
+/// <remarks>
+/// A button wears the face of its role, never a colour of its screen's own: <see cref="Confirm"/> for the screen's one
+/// main action, <see cref="Price"/> for every button that buys, <see cref="Secondary"/> for the others,
+/// <see cref="Premium"/> for one that opens a premium offer, <see cref="Locked"/> for one that cannot be taken yet and
+/// <see cref="Close"/> for closing and quitting.
+/// </remarks>
 public static class Theme
 {
     public static readonly SKColor Ink = new(0x1B, 0x25, 0x59);
@@ -51,7 +57,10 @@ public static class Theme
     /// <summary>Small counts on badges.</summary>
     public static readonly TextStyle Count = new(34, White, Shade.Outline(Red));
 
-    /// <summary>The one main action of a screen.</summary>
+    /// <summary>
+    /// The one main action of a screen (Play, Continue, Claim, Collect, a chest's "Tap to open"): green, and no other
+    /// button of the screen is, but for the rows of a list, each with its own claim.
+    /// </summary>
     public static readonly SolidStyle Confirm = new(Green, Radius: 48, Lip: 14, Border: 6);
 
     /// <summary>An action that cannot be taken yet (a locked step): grey, with a lock beside it; a tap says why.</summary>
@@ -60,10 +69,17 @@ public static class Theme
     /// <summary>A second action, beside or below the main one.</summary>
     public static readonly SolidStyle Secondary = new(Blue, Radius: 48, Lip: 14, Border: 6);
 
-    /// <summary>Premium purchases and hard levels.</summary>
+    /// <summary>A button that opens a premium offer, its price on the page it opens (the pass's "Activate"); hard levels.</summary>
     public static readonly SolidStyle Premium = new(Purple, Radius: 48, Lip: 14, Border: 6);
 
-    /// <summary>Spending gold and claiming rewards.</summary>
+    /// <summary>
+    /// Every button that buys, for real money or for gold, main action or not: gold, with its price on it ("$0.99", a
+    /// coin and "900"), in the shop, the offers, the pass, the continue after a lost level and the store's own sheet. A
+    /// price on a face that is not a button (the store sheet's pill) wears it too.
+    /// </summary>
+    public static readonly SolidStyle Price = new(Gold, Radius: 48, Lip: 14, Border: 6);
+
+    /// <summary>The gold of a reward that is not a button: a ring, a cursor, a fill, a given star.</summary>
     public static readonly SolidStyle Reward = new(Gold, Radius: 48, Lip: 14, Border: 6);
 
     /// <summary>Closing, and counts that call for attention.</summary>

@@ -201,6 +201,25 @@ public sealed class MenuSettingsTests
         Assert.True(game.Sees("Music off"));
     }
 
+    [Fact]
+    public void The_switch_captions_read_at_the_caption_size_with_room_between_them_inside_the_well()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        OpenSettings(game);
+        var popup = game.Showing<MenuSettingsPopup>()!;
+        var well = NodeTree.WorldBox(NodeTree.Below(popup).OfType<Well>().First(w => NodeTree.Below(w).Any(n => n is SettingsSwitches)));
+        var captions = new[] { "Sound", "Music", "Vibration", "Notifications" }.Select(name => (Label)game.Find(name)).ToList();
+
+        Assert.All(captions, label => Assert.Equal(Theme.Caption.Size, label.FittedSize));
+        var boxes = captions.Select(NodeTree.WorldBox).ToList();
+        Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, well), $"a caption at {box} leaves the well"));
+
+        // Grown by half the least room on each side, no two captions meet.
+        var room = SettingsSwitches.CaptionRoom / 2f;
+        var grown = boxes.Select(b => (b.Min - new System.Numerics.Vector2(room), b.Max + new System.Numerics.Vector2(room))).ToList();
+        Assert.Null(NodeTree.FirstOverlap(grown));
+    }
+
     private static void OpenSettings(GameDriver game)
     {
         game.Tap("settings");

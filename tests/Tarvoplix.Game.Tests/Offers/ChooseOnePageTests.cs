@@ -117,14 +117,13 @@ public sealed class ChooseOnePageTests : IDisposable
     }
 
     [Fact]
-    public void The_pack_of_everything_is_the_one_green_button_the_single_packs_are_gold()
+    public void Every_pack_is_bought_with_a_gold_price_button()
     {
         var page = OpenFromBar();
 
         var buttons = NodeTree.Below(page).OfType<ChooseOnePackCard>().Select(card => card.BuyButton).ToList();
         Assert.Equal(4, buttons.Count);
-        Assert.Equal([Theme.Confirm], buttons.Where(button => button.Face == Theme.Confirm).Select(button => button.Face));
-        Assert.Equal(3, buttons.Count(button => button.Face == Theme.Reward));
+        Assert.All(buttons, button => Assert.Equal(Theme.Price.Color, button.Face!.Color));
     }
 
     private ChooseOnePage OpenFromBar()

@@ -62,7 +62,7 @@ internal static class KitGallery
         var tabs = new Tabs(gap: 12) { TabWith(Art.Shop), TabWith(Art.Home), TabWith(Art.Trophy) };
         tabs.Selected = 1;
         var field = new TextField(Theme.Body, new Vector2(520, 110), Theme.Well, "Your name");
-        var buy = new GameButton(Theme.Reward, null, new Vector2(360, 140)) { new PriceTag(Art.Gold) { Amount = 900 } };
+        var buy = new GameButton(Theme.Price, null, new Vector2(360, 140)) { new PriceTag(Art.Gold) { Amount = 900 } };
         var freeze = new RewardTile(Art.Freeze, "x3");
         var sheet = new Column(gap: 44)
         {

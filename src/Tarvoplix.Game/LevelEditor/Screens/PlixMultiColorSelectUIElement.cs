@@ -14,8 +14,8 @@ public sealed class PlixMultiColorSelectUIElement : Row
     private const float ButtonTextSize = 64f;
     private const float ButtonIconSize = 62f;
     private static readonly Vector2 ButtonSize = new(92, 88);
-    private static readonly SolidStyle StepFace = Theme.Secondary with { Radius = 30, Lip = 10 };
-    private static readonly SolidStyle MoveFace = Theme.Confirm with { Radius = 30, Lip = 10 };
+    // A row's own actions stand second to the popup's one main action, adding a colour: blue (removing one is red).
+    private static readonly SolidStyle RowFace = Theme.Secondary with { Radius = 30, Lip = 10 };
     private static readonly SolidStyle RemoveFace = Theme.Close with { Radius = 30, Lip = 10 };
 
     private readonly Swatch _doorColorImage = new();
@@ -33,14 +33,14 @@ public sealed class PlixMultiColorSelectUIElement : Row
         : base(10f)
     {
         Name = nameof(PlixMultiColorSelectUIElement);
-        _upButton = Button(MoveFace, Art.MoveUp, "up", () => _onUpAtIndex?.Invoke(_index));
+        _upButton = Button(RowFace, Art.MoveUp, "up", () => _onUpAtIndex?.Invoke(_index));
         Add(Holder(_indexNoMultipleTextManager, new Vector2(60, 88)));
         Add(_doorColorImage);
-        Add(Button(StepFace, "+", () => _onColorIncrementAtIndex?.Invoke(_index)));
-        Add(Button(StepFace, "-", () => _onColorDecrementAtIndex?.Invoke(_index)));
-        Add(Button(StepFace, Art.Copy, "duplicate", () => _onDuplicateAtIndex?.Invoke(_index)));
+        Add(Button(RowFace, "+", () => _onColorIncrementAtIndex?.Invoke(_index)));
+        Add(Button(RowFace, "-", () => _onColorDecrementAtIndex?.Invoke(_index)));
+        Add(Button(RowFace, Art.Copy, "duplicate", () => _onDuplicateAtIndex?.Invoke(_index)));
         Add(Holder(_upButton, ButtonSize));
-        Add(Button(MoveFace, Art.MoveDown, "down", () => _onDownAtIndex?.Invoke(_index)));
+        Add(Button(RowFace, Art.MoveDown, "down", () => _onDownAtIndex?.Invoke(_index)));
         Add(Button(RemoveFace, Art.Bin, "remove", () => _onCloseAtIndex?.Invoke(_index)));
     }
 

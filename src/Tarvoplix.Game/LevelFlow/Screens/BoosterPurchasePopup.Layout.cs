@@ -12,7 +12,7 @@ public sealed partial class BoosterPurchasePopup
     private readonly Label _title = new(Theme.Title);
     private readonly RewardTile _tile = new(Art.Rocket, CommonUtil.TimesText(PackSize), size: new(300, 300));
     private readonly Label _description = new(Theme.Body) { Wrap = 680 };
-    private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Reward, 64));
+    private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Price, 64));
     private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
 
     // The dialog's ribbon stands out above its frame; the gap keeps the gold bar clear of it.
@@ -22,7 +22,7 @@ public sealed partial class BoosterPurchasePopup
         new Dialog(_title, onClose: OnCloseButtonClicked)
         {
             new Well { new Column(gap: 24) { _tile, _description } },
-            new GameButton(Theme.Reward, OnPurchaseButtonClicked) { _price },
+            new GameButton(Theme.Price, OnPurchaseButtonClicked) { _price },
         },
     };
 

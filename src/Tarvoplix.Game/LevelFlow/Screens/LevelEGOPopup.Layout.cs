@@ -17,7 +17,7 @@ public sealed partial class LevelEGOPopup
     private readonly Label _reasonTitle = new(Theme.Heading);
     private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
     private readonly Label _reviveLabel = new(Theme.Heading);
-    private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Confirm, 64));
+    private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Price, 64));
     /// <summary>Real seconds before a loss page's animation starts.</summary>
     private const float LossCycleDelay = 1f;
 
@@ -36,18 +36,19 @@ public sealed partial class LevelEGOPopup
         _reasonPage.Add(_reasonTitle);
         _reasonPage.Add(_reasonBody);
         _reasonPage.Add(_reviveLabel);
-        _endGameOffer = new GameButton(Theme.Premium, "Continue Offer", OnEndGameOfferClicked, new(700, 156));
+        _endGameOffer = new GameButton(Theme.Price, "Continue Offer", OnEndGameOfferClicked, new(700, 156));
         // The pass offered as its own page offers it: purple, under its crown.
         _tarvoPass = new GameButton(Theme.Premium, "Tarvo Pass", OnTarvoPassOfferClicked, new(700, 156));
         _tarvoPass.Insert(0, new Picture(Art.Crown, 90f));
-        _festivalDeal = new GameButton(Theme.Premium, "Festival Deal", OnFestivalDealClicked, new(700, 156));
+        _festivalDeal = new GameButton(Theme.Price, "Festival Deal", OnFestivalDealClicked, new(700, 156));
         _carousel = new OfferCarousel(CarouselHeight) { OnScrollMouseDown = OnScrollMouseDown, OnScrollMouseUp = OnScrollMouseUp };
         _carousel.AddPage(_endGameOffer);
         _carousel.AddPage(_tarvoPass);
         _carousel.AddPage(_festivalDeal);
 
-        var continueButton = new GameButton(Theme.Confirm, OnContinueButtonClicked, new(600, 156)) { Name = "Continue" };
-        continueButton.Add(new Label(Theme.ButtonText(Theme.Confirm, 60), "Continue"));
+        // Playing on costs gold: a price button, as the offers with their prices under it.
+        var continueButton = new GameButton(Theme.Price, OnContinueButtonClicked, new(600, 156)) { Name = "Continue" };
+        continueButton.Add(new Label(Theme.ButtonText(Theme.Price, 60), "Continue"));
         continueButton.Add(_costText);
         _dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {

@@ -5,10 +5,11 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>
-/// The four switches both settings popups share: sound, music, vibration and notifications. The notification
-/// switch starts on at every opening and changes nothing else, as the game has always done.
+/// The four switches both settings popups share: sound, music, vibration and notifications, two by two, each named
+/// under its icon. The notification switch starts on at every opening and changes nothing else, as the game has always
+/// done.
 /// </summary>
-public sealed class SettingsSwitches : Row
+public sealed class SettingsSwitches : Column
 {
     private readonly LevelFlowContext _context;
     private readonly Dictionary<string, RoundButton> _switches = [];
@@ -16,25 +17,34 @@ public sealed class SettingsSwitches : Row
     private bool _isNotificationOn;
     private bool _isVibrationOn;
 
-    /// <summary>
-    /// Each switch's caption at the game's caption size for small labels; a column is as wide as its switch or its
-    /// caption, so "Notifications" keeps that size beside the short words.
-    /// </summary>
-    private const float CaptionTextSize = 38f;
-    private const float CaptionHeight = 52f;
+    /// <summary>The least room kept between two captions.</summary>
+    public const float CaptionRoom = 40f;
+
     private const float SwitchSize = 150f;
+    private const float CaptionHeight = 64f;
+
+    /// <summary>
+    /// Every switch stands in a column of one width, wide enough for "Notifications" at the caption size, and the
+    /// columns stand <see cref="CaptionRoom"/> apart, so the four stand evenly and their words never crowd.
+    /// </summary>
+    private const float ColumnWidth = 370f;
+    private const float RowGap = 36f;
 
     private readonly List<Label> _captions = [];
 
     public SettingsSwitches(LevelFlowContext context)
-        : base(gap: 20)
+        : base(gap: RowGap)
     {
         _context = context;
         Name = nameof(SettingsSwitches);
-        AddSwitch("Sound", Art.Sound, OnSoundClicked);
-        AddSwitch("Music", Art.Music, OnMusicClicked);
-        AddSwitch("Vibration", Art.Vibration, OnVibrationClicked);
-        AddSwitch("Notifications", Art.Bell, OnNotificationClicked);
+        var top = new Row(CaptionRoom);
+        var bottom = new Row(CaptionRoom);
+        Add(top);
+        Add(bottom);
+        AddSwitch(top, "Sound", Art.Sound, OnSoundClicked);
+        AddSwitch(top, "Music", Art.Music, OnMusicClicked);
+        AddSwitch(bottom, "Vibration", Art.Vibration, OnVibrationClicked);
+        AddSwitch(bottom, "Notifications", Art.Bell, OnNotificationClicked);
         LabelSizes.Share(_captions);
     }
 
@@ -55,19 +65,19 @@ public sealed class SettingsSwitches : Row
         _ => _isNotificationOn,
     };
 
-    private void AddSwitch(string name, Engine.Drawing.SvgArt icon, Action onClick)
+    private void AddSwitch(Row row, string name, Engine.Drawing.SvgArt icon, Action onClick)
     {
         var button = new RoundButton(Theme.Secondary, icon, onClick, size: SwitchSize, name: name);
         _switches[name] = button;
         _offBars[name] = button.AddOverlay(new Picture(Art.SwitchedOff, button.Icon.Size.X) { Name = name + " off" });
 
         // Each switch says what it switches under its icon; the word switches it too.
-        var label = new Label(Theme.Caption.WithSize(CaptionTextSize), name);
+        var label = new Label(Theme.Caption, name) { MaxWidth = ColumnWidth };
         _captions.Add(label);
         var caption = new Button(onClick) { Name = name + " caption" };
-        caption.SetFixedSize(new Vector2(MathF.Max(SwitchSize, label.Size.X), CaptionHeight));
+        caption.SetFixedSize(new Vector2(ColumnWidth, CaptionHeight));
         caption.Add(label);
-        Add(new Column(gap: 6) { button, caption });
+        row.Add(new Column(gap: 6) { button, caption });
     }
 
     private void OnSoundClicked()

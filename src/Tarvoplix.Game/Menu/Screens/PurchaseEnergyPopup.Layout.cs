@@ -22,9 +22,19 @@ public sealed partial class PurchaseEnergyPopup
 
     private Node Build()
     {
-        _purchaseEnergyWithAdButton = Offer(Theme.Secondary, AdButtonName, OnPurchaseEnergyWithAdButtonClicked, "+1", Art.Play, "Watch");
+        _purchaseEnergyWithAdButton = Offer(
+            Theme.Secondary,
+            AdButtonName,
+            OnPurchaseEnergyWithAdButtonClicked,
+            "+1",
+            new Row(10f) { new Picture(Art.Play, 64f), new Label(Theme.ButtonText(Theme.Secondary, 54), "Watch") });
         _purchaseEnergyWithAdButton.AddOverlay(_purchaseEnergyWithAdButtonPreloader);
-        _purchaseEnergyWithGoldButton = Offer(Theme.Reward, GoldButtonName, OnPurchaseEnergyWithGoldButtonClicked, "+5", Art.Gold, PriceTag.Format(GoldPrice));
+        _purchaseEnergyWithGoldButton = Offer(
+            Theme.Price,
+            GoldButtonName,
+            OnPurchaseEnergyWithGoldButtonClicked,
+            "+5",
+            new PriceTag(Art.Gold, PriceTag.Format(GoldPrice), Theme.ButtonText(Theme.Price, 54), 64f));
         var buttons = new Node("energy offers") { Size = OffersSize };
         buttons.Add(_purchaseEnergyWithAdButton);
         buttons.Add(_purchaseEnergyWithGoldButton);
@@ -50,13 +60,13 @@ public sealed partial class PurchaseEnergyPopup
     }
 
     /// <summary>One way to more lives: how many on top, what it costs below.</summary>
-    private static GameButton Offer(Engine.Drawing.SolidStyle face, string name, Action onClick, string lives, Engine.Drawing.SvgArt costIcon, string cost)
+    private static GameButton Offer(Engine.Drawing.SolidStyle face, string name, Action onClick, string lives, Node cost)
     {
         var button = new GameButton(face, onClick, OfferButtonSize) { Name = name };
         button.Add(new Column(6f)
         {
             new Row(8f) { new Picture(Art.Energy, 84f), new Label(Theme.ButtonText(face, 64), lives) },
-            new Row(10f) { new Picture(costIcon, 64f), new Label(Theme.ButtonText(face, 54), cost) },
+            cost,
         });
         return button;
     }

@@ -50,7 +50,7 @@ public sealed class InAppOfferPopup : Popup
         _serverSyncController = serverSyncController;
         _informationTextController = informationTextController;
         _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
-        _purchaseButton = new GameButton(Theme.Confirm, "Buy", OnPurchaseButtonClicked, new(480, 160));
+        _purchaseButton = new GameButton(Theme.Price, "Buy", OnPurchaseButtonClicked, new(480, 160));
 
         // Laid out as every offer is: its picture large in the panel, what it gives as tiles in the well, then the button.
         Add(new Dialog(_title, onClose: OnCloseButtonClicked)

@@ -7,12 +7,12 @@ namespace Tarvoplix.Game.Shop.Screens;
 
 public sealed partial class RemoveAdsPopup
 {
-    private readonly Label _price = new(Theme.ButtonText(Theme.Confirm, 76), "$5.99");
+    private readonly Label _price = new(Theme.ButtonText(Theme.Price, 76), "$5.99");
     private readonly BusyIndicator _purchasePreloaderOnButton = new(110f);
 
     private Node Build()
     {
-        var buy = new GameButton(Theme.Confirm, OnBuyButtonClicked, new Vector2(480, 160)) { Name = "buy remove ads" };
+        var buy = new GameButton(Theme.Price, OnBuyButtonClicked, new Vector2(480, 160)) { Name = "buy remove ads" };
         buy.Add(_price);
         buy.AddOverlay(_purchasePreloaderOnButton);
         _purchasePreloaderOnButton.SetActive(false);

@@ -38,8 +38,8 @@ public sealed class ShopOfferCard : Stack
         Name = product + " row";
         _panel = new Panel(face);
         SetFixedSize(size);
-        PriceLabel = new Label(Theme.ButtonText(Theme.Confirm, 56)) { MaxWidth = priceSize.X - 40f };
-        BuyButton = new GameButton(Theme.Confirm, () => onBuy(product), priceSize) { Name = "buy " + product };
+        PriceLabel = new Label(Theme.ButtonText(Theme.Price, 56)) { MaxWidth = priceSize.X - 40f };
+        BuyButton = new GameButton(Theme.Price, () => onBuy(product), priceSize) { Name = "buy " + product };
         BuyButton.Add(PriceLabel);
     }
 

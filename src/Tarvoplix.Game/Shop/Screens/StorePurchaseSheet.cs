@@ -32,7 +32,7 @@ public sealed class StorePurchaseSheet : StoreSheet
         var answers = new Row(gap: 40)
         {
             new GameButton(Theme.Secondary, "Cancel", () => sheet!.Answer(StoreAnswer.Cancel), new Vector2(330, 150)),
-            new GameButton(Theme.Confirm, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
+            new GameButton(Theme.Price, "Buy", () => sheet!.Answer(StoreAnswer.Approve), new Vector2(330, 150)),
         };
         var picture = product is null ? new Picture(Art.Gift, ProductPictureSize) : ShopRows.PictureOf(product.ProductType, ProductPictureSize);
         // The product's name, what it holds from its own row of the table, and its price.

@@ -52,7 +52,7 @@ public abstract class StoreSheet : Sheet
     {
         var pill = new PillFace();
         pill.SetFixedSize(new Vector2(340f, 120f));
-        pill.Add(new Label(Theme.ButtonText(Theme.Reward, 64), price) { MaxWidth = 300f });
+        pill.Add(new Label(Theme.ButtonText(Theme.Price, 64), price) { MaxWidth = 300f });
         return pill;
     }
 
@@ -70,7 +70,7 @@ public abstract class StoreSheet : Sheet
 
     private sealed class PillFace : Stack
     {
-        private readonly Panel _panel = new(Theme.Reward);
+        private readonly Panel _panel = new(Theme.Price);
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }

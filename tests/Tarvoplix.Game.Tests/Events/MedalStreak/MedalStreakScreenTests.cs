@@ -257,6 +257,20 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(1f, stageShown);
         Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
+
+        // Once the card has gone the strip plays alone in its place: larger, on its plate, its middle where the light is.
+        for (var frame = 0; frame < 120 && strip.Cursor.CursorText != to; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.Equal(to, strip.Cursor.CursorText);
+        Assert.True(strip.IsStaged);
+        Assert.True(Vector2.Distance(CanvasSize.Centre + stage.Focus, strip.WorldPosition) < 1f, $"the strip stands at {strip.WorldPosition}");
+        var plate = NodeTree.WorldBox(strip.Plate);
+        Assert.True(NodeTree.Inside(plate, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
+        Assert.InRange(plate.Max.X - plate.Min.X, 0.8f * CanvasSize.Width, CanvasSize.Width);
+        Assert.All(new Node[] { strip.StreakImage, strip.Cursor }, part => Assert.True(NodeTree.Inside(NodeTree.WorldBox(part), plate)));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);
@@ -462,24 +476,38 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.False(NodeTree.Below(byIndex[^1]).Single(n => n.Name == "stick top").ActiveSelf);
     }
 
-    [Fact]
-    public void A_chest_steps_bubble_stands_in_the_list_above_its_step_and_clear_of_it()
+    /// <summary>
+    /// The chest step's bubble points at its chest from within the list and covers no other step: a bubble above or below
+    /// a step would lie over its neighbour's bar, so it stands beside the chest, on its own step's row.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(4, 5)]
+    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_other_step(int claimed, int chestIndex)
     {
-        MenuWithStepsClaimed(1);
+        MenuWithStepsClaimed(claimed);
         _game.Tap("medal-streak");
         var page = _game.Await<MedalStreakPage>();
         _game.Wait(0.5);
         var byIndex = page.Elements.Reverse().ToList();
+        Assert.True(byIndex[chestIndex].Step!.IsChestReward);
 
-        _game.Tap(byIndex[2].TileButton);
+        _game.Tap(byIndex[chestIndex].TileButton);
         _game.Wait(0.6);
 
-        // Low on the screen the bubble opens above its step, pointing down at it.
-        var content = byIndex[2].RewardInfoPopup.ActiveContent!;
+        var content = byIndex[chestIndex].RewardInfoPopup.ActiveContent!;
         var bubble = NodeTree.WorldBox(content);
-        Assert.False(content.PointsUp);
+        var tile = NodeTree.WorldBox(byIndex[chestIndex].TileButton);
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
-        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[2].TileButton)));
+        Assert.False(NodeTree.Overlap(bubble, tile));
+        foreach (var other in byIndex.Where((_, i) => i != chestIndex))
+        {
+            Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(other)), $"the bubble covers step {other.IndexText}");
+        }
+
+        // Its pointer reaches the chest: the bubble stands a pointer's length off the tile, across from its middle.
+        var gap = MathF.Max(MathF.Max(tile.Min.X - bubble.Max.X, bubble.Min.X - tile.Max.X), MathF.Max(tile.Min.Y - bubble.Max.Y, bubble.Min.Y - tile.Max.Y));
+        Assert.InRange(gap, 0f, 40f);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed partial class DailyTaskPopup : Popup
         _goldBarUI = new GoldBarUI(root.UserController);
         Name = nameof(DailyTaskPopup);
         _rows = [.. Enumerable.Range(0, TaskCount).Select(i => new DailyTaskRow(i, showGold: true, OnTaskClaimClicked))];
-        _bonusChestButton = new RoundButton(Theme.Reward, Art.Chest, OnBonusChestClicked, 150f, "bonus chest");
+        _bonusChestButton = new RoundButton(Theme.Secondary, Art.Chest, OnBonusChestClicked, 150f, "bonus chest");
         _bonusLockedRoot.Size = BonusBarSize;
         _bonusUnlockedRoot.Size = BonusBarSize;
         Add(Build(_dailyTaskController));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Maths;
 using Tarvoplix.Engine.Scenes;
@@ -42,6 +43,9 @@ public sealed class CursorImageController : Node
         Add(_cursor);
     }
 
+    /// <summary>How brightly the step under the cursor is lit, 0 to 1: the strip lights it once it plays alone.</summary>
+    public float Light { get; set; }
+
     /// <summary>The cursor's text, "x" and the multiplier it stands on.</summary>
     public string CursorText => _cursor.Text.Text;
 
@@ -65,6 +69,41 @@ public sealed class CursorImageController : Node
             .SetUnscaled();
     }
 
-    protected override void OnDraw(Painter painter) => _track.Draw(this, painter);
+    protected override void OnDraw(Painter painter)
+    {
+        _track.Draw(this, painter);
+        if (Light <= 0f)
+        {
+            return;
+        }
 
+        // Drawing space is y down; the halo spills past the track, round the cursor only.
+        var centre = new SKPoint(_cursor.Position.X, -_cursor.Position.Y);
+        var half = CursorSize * new Vector2(1.05f, 1.25f);
+        Blit.Draw(painter.Canvas, Halo.Picture, new SKRect(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y), painter.PixelScale, painter.Alpha * Light);
+    }
+
+    /// <summary>A soft warm light, white at its heart, fading to nothing at its rim.</summary>
+    private sealed record Halo : IRasterSource
+    {
+        public static readonly Halo Picture = new();
+
+        public bool IsOpaque => false;
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            // A round light stretched to the box it is drawn in.
+            const float side = 100f;
+            canvas.Scale(width / side, height / side);
+            using var paint = new SKPaint { IsAntialias = true };
+            using var shader = SKShader.CreateRadialGradient(
+                new SKPoint(side / 2f, side / 2f),
+                side / 2f,
+                [SKColors.White.WithAlpha(230), Theme.Gold.WithAlpha(170), Theme.Gold.WithAlpha(0)],
+                [0f, 0.45f, 1f],
+                SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            canvas.DrawCircle(side / 2f, side / 2f, side / 2f, paint);
+        }
+    }
 }

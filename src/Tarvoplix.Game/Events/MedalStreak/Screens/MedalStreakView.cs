@@ -65,6 +65,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         // A win's result and the streak strip stand over a dim of the menu; the bar they speak of stays lit above it.
         Insert(0, new ResultDim(ResultWindow, _topBar.StreakBar));
         _topBar.StreakBar.RestPosition = TopBarPosition + MedalStreakTopBarController.StreakBarOffset;
+        _topBar.StreakBar.StagePosition = ResultPosition;
         Add(_topBar.StreakBar);
         AddElement(new MedalStreakRewardClaimController(medal, _topBar, UpdateHandler));
         Add(ClaimWindow);
@@ -204,8 +205,8 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
     /// <summary>
     /// The moment's stage over the menu while a win's result or the streak strip shows, fading in and out, its light
-    /// behind the result or, once the card has gone, behind the strip; it takes no touch, so the menu goes on as the strip
-    /// folds away.
+    /// behind the result or, once the card has gone, behind the strip that takes its place; it takes no touch, so the
+    /// menu goes on as the strip folds away.
     /// </summary>
     private sealed class ResultDim : Node
     {
@@ -245,10 +246,6 @@ public sealed class MedalStreakView : Node, IMedalStreakView
                 var badge = dim._strip.StreakImage;
                 badge.Alpha = Math.Clamp(badge.Alpha + (dim._result.IsOpen ? -step : step), 0f, 1f);
                 dim._stage.SetActive(dim._shown > 0f);
-
-                // The light stands behind the card while it shows, then behind the strip as it plays alone.
-                var focus = dim._result.IsOpen ? ResultPosition - CanvasSize.Centre : dim._strip.WorldPosition - dim.WorldPosition;
-                dim._stage.FocusOn(focus);
                 if (was <= 0f && dim._shown > 0f)
                 {
                     dim._stage.Land();

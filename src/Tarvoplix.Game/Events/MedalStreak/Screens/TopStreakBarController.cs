@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Kit;
 
@@ -7,8 +9,8 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 /// <summary>
 /// The top bar's streak multiplier strip. The result window shows it after a win: it drops out below the bar, the
 /// cursor slides from the old streak's multiplier to the one the win earned and stays there while the result card
-/// shows that multiplier, so the two agree; once the card has gone it slides on to the one the next win earns, the
-/// badge tilts, and it folds away.
+/// shows that multiplier, so the two agree; once the card has gone the strip takes the card's place on the stage,
+/// larger and on a plate of its own, slides on to the one the next win earns, the badge tilts, and it folds away.
 /// </summary>
 public sealed class TopStreakBarController : LiveEventViewElement
 {
@@ -18,11 +20,17 @@ public sealed class TopStreakBarController : LiveEventViewElement
     private const float SlideSeconds = 0.25f;
     private const float SlideDistance = 40f;
     private const float HoldSeconds = 0.5f;
+    private const float StageSeconds = 0.35f;
+
+    /// <summary>How large the strip plays once it has the stage to itself.</summary>
+    public const float StageScale = 1.45f;
 
     private readonly MedalStreakEventController _controller;
     private readonly StreakImageController _streakImageController = new() { Position = new Vector2(-250f, 0f) };
     private readonly CursorImageController _cursorImageController = new() { Position = new Vector2(63f, 0f) };
+    private readonly StripPlate _plate = new();
     private readonly ScriptedAnimator _barAnimator;
+    private Tween? _staging;
     private int _previousStreak;
     private int _currentStreak;
     private bool _held;
@@ -33,6 +41,7 @@ public sealed class TopStreakBarController : LiveEventViewElement
     {
         _controller = controller;
         Size = new Vector2(610f, 90f);
+        Add(_plate);
         Add(_streakImageController);
         Add(_cursorImageController);
         _barAnimator = new ScriptedAnimator(this)
@@ -41,6 +50,7 @@ public sealed class TopStreakBarController : LiveEventViewElement
                 {
                     SetActive(true);
                     Alpha = 0f;
+                    Rest();
                     Position = RestPosition + new Vector2(0f, SlideDistance);
                 })
                 .Append(this.FadeTo(1f, SlideSeconds))
@@ -49,13 +59,22 @@ public sealed class TopStreakBarController : LiveEventViewElement
             .Define(HideTrigger, s => s
                 .AppendInterval(HoldSeconds)
                 .Append(this.FadeTo(0f, SlideSeconds))
-                .Join(this.MoveTo(RestPosition + new Vector2(0f, SlideDistance), SlideSeconds, Ease.InQuad))
+                .Join(this.MoveTo(Position + new Vector2(0f, SlideDistance), SlideSeconds, Ease.InQuad))
                 .AppendCallback(OnHideCompleted));
         SetActive(false);
     }
 
     /// <summary>Where the strip rests while it shows, below the bar.</summary>
     public Vector2 RestPosition { get; set; }
+
+    /// <summary>Where the strip plays once the result card has gone: the middle of the moment's stage.</summary>
+    public Vector2 StagePosition { get; set; }
+
+    /// <summary>True once the strip stands on the stage alone, larger, on its plate.</summary>
+    public bool IsStaged => _plate.Alpha > 0f;
+
+    /// <summary>The plate the strip stands on while it plays alone.</summary>
+    public Node Plate => _plate;
 
     public StreakImageController StreakImage => _streakImageController;
 
@@ -130,10 +149,36 @@ public sealed class TopStreakBarController : LiveEventViewElement
         }
     }
 
+    /// <summary>
+    /// The card has gone: the strip takes its place in the middle of the stage, grows onto its plate with its step lit,
+    /// and only then the cursor goes on to the multiplier the next win earns.
+    /// </summary>
     private void MoveToCurrent()
     {
         _waitingForRelease = false;
-        _cursorImageController.MoveToIndex(_currentStreak, AfterMoveCursor);
+        _staging?.Kill();
+        _staging = this.Sequence()
+            .Append(this.MoveTo(StagePosition, StageSeconds, Ease.OutBack))
+            .Join(this.ScaleTo(StageScale, StageSeconds, Ease.OutBack))
+            .Join(_plate.FadeTo(1f, StageSeconds))
+            .Join(_cursorImageController.Float(_cursorImageController.Light, 1f, StageSeconds, light => _cursorImageController.Light = light))
+            .AppendCallback(() =>
+            {
+                _staging = null;
+                _cursorImageController.MoveToIndex(_currentStreak, AfterMoveCursor);
+            })
+            .SetUnscaled();
+    }
+
+    /// <summary>Back under the bar at its own size, without its plate, as it drops out of the bar.</summary>
+    private void Rest()
+    {
+        _staging?.Kill();
+        _staging = null;
+        Position = RestPosition;
+        Scale = Vector2.One;
+        _plate.Alpha = 0f;
+        _cursorImageController.Light = 0f;
     }
 
     public void AfterMoveCursor()
@@ -150,6 +195,7 @@ public sealed class TopStreakBarController : LiveEventViewElement
     public void OnHideCompleted()
     {
         SetActive(false);
+        Rest();
         _held = false;
         _waitingForRelease = false;
         Complete();
@@ -172,5 +218,21 @@ public sealed class TopStreakBarController : LiveEventViewElement
         var completed = CompletedAction;
         CompletedAction = null;
         completed?.Invoke();
+    }
+
+    /// <summary>The blue plate under the badge and the row of multipliers while the strip plays alone.</summary>
+    private sealed class StripPlate : Node
+    {
+        private readonly Panel _panel = new(Theme.Frame with { Radius = 56, Lip = 14 });
+
+        public StripPlate()
+            : base("streak strip plate")
+        {
+            Size = new Vector2(680f, 136f);
+            Position = new Vector2(2f, -2f);
+            Alpha = 0f;
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }
 }

@@ -67,7 +67,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     private readonly List<Node> _raceLineRanks = [];
     private readonly List<SeaRaceTextMessageInfoItemUI> _tooltipElements = [];
     private readonly Button _claimMine;
-    private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Reward, 52), "#1");
+    private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Confirm, 52), "#1");
     private readonly Node _claimOther;
     private readonly Label _claimOtherText = new(Theme.Count, "1");
     private readonly Node _bottomLine = new Rope { Name = "bottom line" };
@@ -111,7 +111,7 @@ public sealed class SeaRaceContentPlayerUI : Node
         _number.Position = new Vector2(0, NumberY);
         _sailParent.Add(_number);
         Add(_sailParent);
-        _claimMine = new GameButton(Theme.Reward, OnClaimButtonClicked, new Vector2(150, 110)) { Name = "claim" };
+        _claimMine = new GameButton(Theme.Confirm, OnClaimButtonClicked, new Vector2(150, 110)) { Name = "claim" };
         _claimMine.Add(_claimMineText);
         _claimOther = new Stack { new Slab(Theme.Tile, new Vector2(120, 100)), _claimOtherText };
         _claimOther.Name = "place badge";

@@ -14,14 +14,14 @@ public sealed partial class TarvoPassPurchasePopup
 
     private static readonly Vector2 s_perkIconSize = new(120, 120);
 
-    private readonly Label _price = new(Theme.ButtonText(Theme.Premium, 70), "");
+    private readonly Label _price = new(Theme.ButtonText(Theme.Price, 70), "");
     private readonly BusyIndicator _preloader = new();
     private readonly CountdownLabel _countdown;
     private Node _body = null!;
 
     private Node Build()
     {
-        var buy = new GameButton(Theme.Premium, OnPurchaseTarvoPassButtonClicked) { _price };
+        var buy = new GameButton(Theme.Price, OnPurchaseTarvoPassButtonClicked) { _price };
         buy.Name = "buy";
         _body = new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
         {

@@ -62,7 +62,7 @@ public sealed partial class ProfilePopup
             new Row(NameRowGap)
             {
                 _profileNameInputField,
-                new RoundButton(Theme.Reward, Art.Get("pencil"), OnEditProfileNameButtonClick, EditButtonSize, "edit name"),
+                new RoundButton(Theme.Secondary, Art.Get("pencil"), OnEditProfileNameButtonClick, EditButtonSize, "edit name"),
             },
             _tabs,
             new Well { lists },

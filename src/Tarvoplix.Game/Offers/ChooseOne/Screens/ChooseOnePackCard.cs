@@ -20,7 +20,7 @@ public sealed class ChooseOnePackCard : Node
     private readonly Panel _panel;
     private readonly BusyIndicator _busy = new(100f);
 
-    public ChooseOnePackCard(string title, Node packArt, IAPRewardDTO reward, SolidStyle face, Vector2 size, string price, Action onBuy, SolidStyle buttonFace)
+    public ChooseOnePackCard(string title, Node packArt, IAPRewardDTO reward, SolidStyle face, Vector2 size, string price, Action onBuy)
         : base(title)
     {
         Size = size;
@@ -44,7 +44,7 @@ public sealed class ChooseOnePackCard : Node
 
         grid.Position = new Vector2(-20f, 0f);
         Add(grid);
-        BuyButton = new GameButton(buttonFace, price, onBuy, s_buttonSize) { Position = new Vector2((size.X / 2f) - 165f, 0f) };
+        BuyButton = new GameButton(Theme.Price, price, onBuy, s_buttonSize) { Position = new Vector2((size.X / 2f) - 165f, 0f) };
         Add(BuyButton);
         _busy.Position = BuyButton.Position;
         Add(_busy);

@@ -75,9 +75,7 @@ public sealed partial class ChooseOnePage
                     ProductTypes.ChooseOne2 => OnChooseOne2Clicked,
                     ProductTypes.ChooseOne3 => OnChooseOne3Clicked,
                     _ => OnChooseOneAllClicked,
-                },
-                // The page's one main action is the pack of everything; the single packs are bought with gold buttons.
-                all ? Theme.Confirm : Theme.Reward)
+                })
             { Position = new Vector2(0f, y) };
             _canvasGroupOfShop.Add(card);
             _packs[product] = card;

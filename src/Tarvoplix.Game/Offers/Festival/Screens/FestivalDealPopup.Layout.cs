@@ -11,7 +11,7 @@ public sealed partial class FestivalDealPopup
 {
     private static readonly Vector2 TileSize = new(170, 170);
 
-    private readonly Label _price = new(Theme.ButtonText(Theme.Confirm, 76));
+    private readonly Label _price = new(Theme.ButtonText(Theme.Price, 76));
     private readonly BusyIndicator _purchasePreloader = new(110f);
 
     private Node Build(IAPRewardDTO reward)
@@ -24,7 +24,7 @@ public sealed partial class FestivalDealPopup
             (i < 2 ? top : bottom).Add(tiles[i]);
         }
 
-        var buy = new GameButton(Theme.Confirm, OnBuyClicked, new Vector2(480, 160)) { Name = "buy festival deal" };
+        var buy = new GameButton(Theme.Price, OnBuyClicked, new Vector2(480, 160)) { Name = "buy festival deal" };
         buy.Add(_price);
         buy.AddOverlay(_purchasePreloader);
         _purchasePreloader.SetActive(false);

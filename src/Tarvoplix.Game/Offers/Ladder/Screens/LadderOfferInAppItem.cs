@@ -4,7 +4,7 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Offers.Ladder.Screens;
 
 /// <summary>A paid step: its rewards and the store price on its buy button.</summary>
-public sealed class LadderOfferInAppItem() : LadderOfferItemBase(LadderOfferTypes.InApp, LadderOfferSlotLooks.Paid, Theme.Confirm, "")
+public sealed class LadderOfferInAppItem() : LadderOfferItemBase(LadderOfferTypes.InApp, LadderOfferSlotLooks.Paid, Theme.Price, "")
 {
     // A paid step holds three rewards: they stand side by side across the card, the middle one a little lower, nearly
     // as large as a free step's, rather than shrunk into two rows.

@@ -13,7 +13,7 @@ public sealed partial class WelcomeOfferPage
 
     private static readonly Vector2 TileSize = new(170, 170);
 
-    private readonly Label _price = new(Theme.ButtonText(Theme.Confirm, 76));
+    private readonly Label _price = new(Theme.ButtonText(Theme.Price, 76));
     private readonly BusyIndicator _purchasePreloader = new();
     private Node _content = null!;
     private RoundButton _closeButton = null!;
@@ -34,7 +34,7 @@ public sealed partial class WelcomeOfferPage
             tiles[i < 2 ? 0 : 1].Add(all[i]);
         }
 
-        var buy = new GameButton(Theme.Confirm, OnBuyWelcomeOfferClicked, new Vector2(520, 170)) { Name = "buy welcome offer" };
+        var buy = new GameButton(Theme.Price, OnBuyWelcomeOfferClicked, new Vector2(520, 170)) { Name = "buy welcome offer" };
         buy.Add(_price);
         _price.Text = "$" + _root.Shop.Rewards.GetAppropriateIAPPriceFromProductType(Player.Records.ProductTypes.WelcomeOffer)
             .ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
