@@ -55,13 +55,6 @@ public sealed class ReviveTimeFlight(Func<double> clock)
         Place();
     }
 
-    /// <summary>Takes it out of the air without landing (the scene going).</summary>
-    public void Stop()
-    {
-        _time = -1f;
-        _onLanded = null;
-    }
-
     public void Step(float deltaTime)
     {
         if (_time < 0f)
