@@ -62,13 +62,16 @@ internal static class KitGallery
         var tabs = new Tabs(gap: 12) { TabWith(Art.Shop), TabWith(Art.Home), TabWith(Art.Trophy) };
         tabs.Selected = 1;
         var field = new TextField(Theme.Body, new Vector2(520, 110), Theme.Well, "Your name");
-        var buy = new GameButton(Theme.Price, null, new Vector2(360, 140)) { new PriceTag(Art.Gold) { Amount = 900 } };
+        // The button roles, one of each: main action, price, second action; premium offer, locked, quit.
+        var role = new Vector2(300, 130);
+        var buy = new GameButton(Theme.Price, null, role) { new PriceTag(Art.Gold, style: Theme.ButtonText(Theme.Price, 64), iconSize: 72f) { Amount = 900 } };
         var freeze = new RewardTile(Art.Freeze, "x3");
         var sheet = new Column(gap: 44)
         {
             new Row(gap: 60) { gold, energy },
             meter,
-            new Row(gap: 30) { new GameButton(Theme.Confirm, "Claim", null, new Vector2(300, 130)), new GameButton(Theme.Premium, "Premium", null, new Vector2(300, 130)), buy },
+            new Row(gap: 30) { new GameButton(Theme.Confirm, "Claim", null, role), buy, new GameButton(Theme.Secondary, "Later", null, role) },
+            new Row(gap: 30) { new GameButton(Theme.Premium, "Activate", null, role), new GameButton(Theme.Locked, "Locked", null, role), new GameButton(Theme.Close, "Quit", null, role) },
             new Row(gap: 30)
             {
                 new Toggle(Theme.Confirm, Theme.Pill, Theme.Tile.WithColor(Theme.White), isOn: true),

@@ -567,7 +567,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_chest_window_hides_the_menu_behind_it_and_shows_one_prompt_at_a_time_clear_of_the_Level_button()
+    public void The_chest_window_hides_the_menu_behind_it_and_shows_one_prompt_at_a_time_under_its_tray_clear_of_the_Level_button()
     {
         MenuWithStepsClaimed(1);
         for (var i = 0; i < 5; i++)
@@ -603,6 +603,11 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Tap(MedalStreakChestClaimWindowController.OpenText);
         _game.Wait(1.5);
         OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.ClaimText, MedalStreakChestClaimWindowController.OpenText);
+
+        // The claim stands just under the tray of what it claims.
+        var tray = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).Single(n => n.Name == "chest rewards tray"));
+        var claim = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).OfType<GameButton>().Single(b => b.ActiveInHierarchy));
+        Assert.InRange(tray.Min.Y - claim.Max.Y, 0f, 60f);
     }
 
     [Fact]
