@@ -14,10 +14,12 @@ namespace Tarvoplix.Game.Offers.InApp;
 /// <summary>
 /// The popup of one in-app offer: its name, picture and gold, and a buy button that waits for the record to reach the
 /// server before it buys. Nothing in the game opens it: no offer kind exists, and it sells no product until one is set.
+/// It is staged as every offer moment is: the offer's picture large on the stage, the panel hung below it with what the
+/// offer holds written large in its well, and the one button that buys.
 /// </summary>
 public sealed class InAppOfferPopup : Popup
 {
-    private const float IconSize = 340f;
+    private const float CoinsSize = 190f;
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -25,12 +27,12 @@ public sealed class InAppOfferPopup : Popup
     private readonly InformationTextController _informationTextController;
     private readonly Func<bool> _isNetworkConnectionAvailable;
     private readonly Label _title = new(Theme.Title);
-    private readonly Picture _icon = new(Art.Gift, IconSize) { Name = "offer picture" };
-    private readonly RewardTile _gold = new(Art.Gold, size: new(220, 220)) { Name = "offer gold" };
-    private readonly Label _removeAds = new(Theme.Body, "No ads!");
+    private readonly Label _gold = new(Theme.AmountOnLight.WithSize(110)) { Name = "offer gold" };
+    private readonly Label _removeAds = new(Theme.Heading, "No ads!");
     private readonly GameButton _purchaseButton;
     private readonly BusyIndicator _preloader = new();
     private readonly SyncWait _syncWait;
+    private readonly Picture _icon;
     private InAppOfferTypes _inAppOfferType;
     private Action<InAppOfferTypes>? _onPurchaseOfferStart;
     private Action<InAppOfferTypes>? _onPurchaseOfferSuccess;
@@ -50,16 +52,18 @@ public sealed class InAppOfferPopup : Popup
         _serverSyncController = serverSyncController;
         _informationTextController = informationTextController;
         _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
-        _purchaseButton = new GameButton(Theme.Price, "Buy", OnPurchaseButtonClicked, new(480, 160));
+        _purchaseButton = new GameButton(Theme.Price, "Buy", OnPurchaseButtonClicked, new(520, 170));
 
-        // Laid out as every offer is: its picture large in the panel, what it gives as tiles in the well, then the button.
-        Add(new Dialog(_title, onClose: OnCloseButtonClicked)
+        // What it gives stands plainly in the well: the coins and their amount, large; the button under it.
+        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            _icon,
-            new Well(gap: 24) { _gold, _removeAds },
+            new Well(gap: 16) { new Row(gap: 28) { new Picture(Art.CoinPile, CoinsSize), _gold }, _removeAds },
             _purchaseButton,
             _preloader,
-        });
+        };
+        Add(dialog);
+        _icon = MomentPicture.HangBelow(dialog, Art.Gift, Moment!);
+        _icon.Name = "offer picture";
         _preloader.SetActive(false);
         _syncWait = AddComponent(new SyncWait(this));
     }
@@ -83,7 +87,7 @@ public sealed class InAppOfferPopup : Popup
         _removeAds.SetActive(false);
         _title.Text = config.InAppOfferName;
         _icon.Art = Art.Get(config.InAppOfferPopupIconSprite);
-        _gold.Amount.Text = CommonUtil.GroupedText(Reward.GoldAmount);
+        _gold.Text = CommonUtil.GroupedText(Reward.GoldAmount);
         _purchaseController.OnPurchaseItemStarted += OnPurchaseItemStarted;
         _purchaseController.OnPurchaseItemStartFailed += OnPurchaseItemFailed;
         _purchaseController.OnPurchaseItemFailed += OnPurchaseItemFailed;

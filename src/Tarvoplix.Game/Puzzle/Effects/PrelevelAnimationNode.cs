@@ -9,7 +9,8 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
 /// Draws the pre-level arrival over the board and the HUD: the super time boost's hourglass and sand, the dimming
-/// background, the adventurers crate, rockets and hourglasses, and the splash where time reaches the countdown.
+/// background, the adventurers crate, rockets and hourglasses, and the splash where time reaches the countdown; and
+/// after a continue the hourglass that carries its seconds there.
 /// </summary>
 public sealed class PrelevelAnimationNode : Node
 {
@@ -45,15 +46,17 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColor RocketNose = new(235, 60, 70);
     private static readonly SKColor RocketFlame = new(255, 180, 40);
     private readonly Func<PlixPrelevelAnimationCurveAnimator?> _animator;
+    private readonly Func<ReviveTimeFlight?> _revive;
     private readonly BoardNode _board;
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPath _rocket = RocketShape();
     private readonly SKPath _fins = FinShape();
 
-    public PrelevelAnimationNode(Func<PlixPrelevelAnimationCurveAnimator?> animator, BoardNode board)
+    public PrelevelAnimationNode(Func<PlixPrelevelAnimationCurveAnimator?> animator, Func<ReviveTimeFlight?> revive, BoardNode board)
         : base("PrelevelAnimation")
     {
         _animator = animator;
+        _revive = revive;
         _board = board;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
@@ -63,14 +66,29 @@ public sealed class PrelevelAnimationNode : Node
 
     protected override void OnDraw(Painter painter)
     {
+        var canvas = painter.Canvas;
+        var rect = LocalRect;
+        var now = Loop?.Time.GameTime ?? 0;
+        var revive = _revive();
+        if (revive is not null && (revive.IsShown || now - revive.SplashAt < SplashSeconds || now - revive.SetOffAt < SplashSeconds))
+        {
+            canvas.Save();
+            canvas.Translate(rect.Left, rect.Top);
+            if (revive.IsShown)
+            {
+                DrawHourglass(canvas, revive.Position, revive.Scale, revive.Turn, now, painter.PixelScale);
+            }
+
+            DrawSplash(canvas, now - revive.SetOffAt, ReviveTimeFlight.Start, HourglassSize, painter.PixelScale);
+            DrawSplash(canvas, now - revive.SplashAt, GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
+            canvas.Restore();
+        }
+
         if (_animator() is not { } animator)
         {
             return;
         }
 
-        var canvas = painter.Canvas;
-        var rect = LocalRect;
-        var now = Loop?.Time.GameTime ?? 0;
         Dim(canvas, rect, SuperTimeDimAlpha * animator.SuperTime.Dim);
         Dim(canvas, rect, DimAlpha * animator.BackgroundAlpha);
 
@@ -89,7 +107,7 @@ public sealed class PrelevelAnimationNode : Node
         DrawCrate(canvas, animator.Crate, painter.PixelScale);
         DrawRockets(canvas, animator.RocketTargetMovers, now, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
-        DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), painter.PixelScale);
+        DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
         canvas.Restore();
     }
 
@@ -185,13 +203,13 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    // Where the time reaches the countdown, a small burst of sand.
-    private static void DrawSplash(SKCanvas canvas, double since, float pixelScale)
+    // Where the time reaches the countdown, a small burst of sand; a continue's hourglass bursts out of one too.
+    private static void DrawSplash(SKCanvas canvas, double since, Vector2 at, float size, float pixelScale)
     {
         var t = (float)(since / SplashSeconds);
         if (t is >= 0f and < 1f)
         {
-            BurstPainter.Draw(canvas, SplashBurst, Sand, GameplayHud.HourglassCentre, SplashSize, t, Seeds, Spreads, pixelScale);
+            BurstPainter.Draw(canvas, SplashBurst, Sand, at, size, t, Seeds, Spreads, pixelScale);
         }
     }
 
@@ -206,17 +224,22 @@ public sealed class PrelevelAnimationNode : Node
                 continue;
             }
 
-            var half = HourglassSize * 0.5f * mover.Scale;
             var at = mover.Position;
-            var rays = half * 1.3f;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Rays, Sand, at.X, at.Y, rays, rays, (float)now * 60f, 0.75f, pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, at.X, at.Y, half * 0.9f, half * 0.9f, 0f, 0.45f, pixelScale);
-            canvas.Save();
-            canvas.Translate(at.X, at.Y);
-            canvas.RotateDegrees(i < turns.Count ? -turns[i] : 0f);
-            GameplayHud.DrawHourglassPicture(canvas, new SKRect(-half, -half, half, half), pixelScale);
-            canvas.Restore();
+            DrawHourglass(canvas, new Vector2(at.X, at.Y), mover.Scale, i < turns.Count ? turns[i] : 0f, now, pixelScale);
         }
+    }
+
+    private static void DrawHourglass(SKCanvas canvas, Vector2 at, float scale, float turn, double now, float pixelScale)
+    {
+        var half = HourglassSize * 0.5f * scale;
+        var rays = half * 1.3f;
+        BurstSprites.Draw(canvas, BurstSpriteShape.Rays, Sand, at.X, at.Y, rays, rays, (float)now * 60f, 0.75f, pixelScale);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, at.X, at.Y, half * 0.9f, half * 0.9f, 0f, 0.45f, pixelScale);
+        canvas.Save();
+        canvas.Translate(at.X, at.Y);
+        canvas.RotateDegrees(-turn);
+        GameplayHud.DrawHourglassPicture(canvas, new SKRect(-half, -half, half, half), pixelScale);
+        canvas.Restore();
     }
 
     // A rocket is drawn along the screen direction of its path, sized by the camera's scale at its height, a flickering

@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Tweens;
+
 namespace Tarvoplix.Game.Puzzle.Hud;
 
 /// <summary>
@@ -39,6 +41,7 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
     private bool _isPaused;
     private bool _isHourglassPlaying;
     private float _nextReadIn;
+    private Tween? _fill;
 
     /// <summary>Seconds into the hourglass's current cycle.</summary>
     public float HourglassTime { get; private set; }
@@ -86,9 +89,29 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
         SetCountdownSecondsText(seconds);
     }
 
+    /// <summary>
+    /// Seconds given while the clock stands (a bought continue): the shown seconds count up to <paramref name="seconds"/>
+    /// and the bar fills to match, over <paramref name="duration"/> of game time. The clock is started afterwards.
+    /// </summary>
+    public void FillTo(int seconds, float duration)
+    {
+        _fill?.Kill();
+        var (fromSeconds, fromShare, fromSpent) = (hud.CountdownSeconds, hud.CountdownShare, hud.CountdownSpent);
+        var max = Math.Max(_levelTime, 1);
+        var (toShare, toSpent) = (ShareOf(seconds, max), SpentOf(seconds, max));
+        _fill = this.Float(0f, 1f, duration, t =>
+        {
+            hud.CountdownSeconds = (int)MathF.Round(fromSeconds + ((seconds - fromSeconds) * t));
+            hud.CountdownShare = fromShare + ((toShare - fromShare) * t);
+            hud.CountdownSpent = fromSpent + ((toSpent - fromSpent) * t);
+        }, Ease.OutQuad);
+    }
+
     /// <summary>The clock starts anew (the first move, a continue): it reads the countdown at once, then every second.</summary>
     public void StartCountdown()
     {
+        _fill?.Kill();
+        _fill = null;
         _sliderMaxLevelTime = Math.Max(_levelTime, 1);
         _isRunning = true;
         _isHourglassPlaying = true;
@@ -170,8 +193,8 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
 
         var seconds = (int)Math.Round(left, MidpointRounding.ToEven);
         SetCountdownSecondsText(seconds);
-        hud.CountdownShare = Math.Clamp((seconds + SliderLeadSeconds) / (float)_sliderMaxLevelTime, 0f, 1f);
-        hud.CountdownSpent = Math.Clamp((_sliderMaxLevelTime - seconds) / (float)_sliderMaxLevelTime, 0f, 1f);
+        hud.CountdownShare = ShareOf(seconds, _sliderMaxLevelTime);
+        hud.CountdownSpent = SpentOf(seconds, _sliderMaxLevelTime);
         if (seconds <= PulseFromSeconds)
         {
             _sincePulse = 0f;
@@ -184,6 +207,10 @@ public sealed class GameplayCountdownBarUI(GameplayHud hud, Func<float> countdow
 
         _nextReadIn = ReadEverySeconds;
     }
+
+    private static float ShareOf(int seconds, int levelTime) => Math.Clamp((seconds + SliderLeadSeconds) / (float)levelTime, 0f, 1f);
+
+    private static float SpentOf(int seconds, int levelTime) => Math.Clamp((levelTime - seconds) / (float)levelTime, 0f, 1f);
 
     private void RunOut()
     {

@@ -62,7 +62,7 @@ public sealed class GameplayScene : Scene
             controller.Flights.HammerButton = lift =>
                 camera.ScreenToPlane(BoardNode.CanvasToScreen(BoosterBarNode.ButtonCentre(Player.Records.BoosterTypes.Hammer)), BoardCamera.BoardDepth - lift);
         }
-        scene.Add(new Effects.PrelevelAnimationNode(() => controller.Prelevel, board));
+        scene.Add(new Effects.PrelevelAnimationNode(() => controller.Prelevel, () => controller.ReviveTime, board));
         scene.Controller = controller;
         scene.Board = board;
         return scene;

@@ -25,6 +25,15 @@ public sealed class PlixGameplaySceneController : Component
     public const float GateFailOfferDelay = 1f;
     public const float BombFailOfferDelay = 0.8f;
     public const float MusicFadeSeconds = 0.5f;
+
+    /// <summary>How long the countdown bar takes to fill with a continue's seconds once their hourglass has landed.</summary>
+    public const float ReviveFillSeconds = 0.5f;
+
+    /// <summary>
+    /// From the moment nothing stands in front of the level any more to the clock's start after a continue: the bought
+    /// time's flight into the countdown, then the bar's fill. The countdown's own start delay follows.
+    /// </summary>
+    public const float ReviveBeatSeconds = ReviveTimeFlight.Seconds + ReviveFillSeconds;
     private const int DefaultReviveSeconds = 20;
     private const int SwitchedReviveSeconds = 30;
 
@@ -43,6 +52,8 @@ public sealed class PlixGameplaySceneController : Component
     private bool _isGameSuccess;
     private bool _isLevelStarted;
     private bool _isDeadEndShown;
+    private bool _isReviving;
+    private bool _isReviveTimeWaiting;
     private int _reviveCount;
     private FailTypes _failType;
 
@@ -57,6 +68,7 @@ public sealed class PlixGameplaySceneController : Component
             CurrentLevelDataOverride = null,
         };
         _gridController.PreLevelBoosters = context.PreLevelBoosters;
+        ReviveTime = new ReviveTimeFlight(() => Loop.Time.GameTime);
     }
 
     /// <summary>Raised once when the level ends: true for a win.</summary>
@@ -97,8 +109,11 @@ public sealed class PlixGameplaySceneController : Component
 
     public bool IsGameFinished => _isGameFinished;
 
-    /// <summary>The board takes touches: the pre-level part is over.</summary>
-    public bool IsLevelStarted => _isLevelStarted;
+    /// <summary>The board takes touches: the pre-level part is over, and after a continue its time has reached the clock.</summary>
+    public bool IsLevelStarted => _isLevelStarted && !_isReviving;
+
+    /// <summary>A continue's seconds are on their way to the clock, which stands until they have filled the bar.</summary>
+    public bool IsReviving => _isReviving;
 
     public bool IsGameSuccess => _isGameSuccess;
 
@@ -124,7 +139,7 @@ public sealed class PlixGameplaySceneController : Component
         // The burst player lives on through the board events it listens to.
         _ = new PlixBoardBurstPlayer(Bursts, view, placement, _gridController, this);
         selector.IsInputEnabled = () =>
-            _isLevelStarted && (!_isGameFinished || _isDeadEndShown) && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
+            IsLevelStarted && (!_isGameFinished || _isDeadEndShown) && Loop.Time.TimeScale > 0f && !_context.Host.IsOtherScreenShowing();
         _placement.OnBlockDragStarted += OnBlockDragStarted;
         _placement.OnBlockPickedUp += _ => _context.Audio?.PlayBlockDragSound();
         _placement.OnBlockPutDown += _ => _context.Audio?.PlayBlockDropSound();
@@ -140,6 +155,9 @@ public sealed class PlixGameplaySceneController : Component
     public PlixPrelevelAnimationCurveAnimator? Prelevel { get; private set; }
 
     public BurstEffects Bursts { get; } = new();
+
+    /// <summary>The hourglass that carries a continue's seconds into the countdown.</summary>
+    public ReviveTimeFlight ReviveTime { get; }
 
     protected override void Start()
     {
@@ -189,7 +207,11 @@ public sealed class PlixGameplaySceneController : Component
         StartGame();
     }
 
-    protected override void FixedUpdate(float fixedDeltaTime) => Prelevel?.Step(fixedDeltaTime);
+    protected override void FixedUpdate(float fixedDeltaTime)
+    {
+        Prelevel?.Step(fixedDeltaTime);
+        ReviveTime.Step(fixedDeltaTime);
+    }
 
     /// <summary>Loads the player's level and shows it; the countdown waits for the first move.</summary>
     public void PrepareGame()
@@ -207,6 +229,8 @@ public sealed class PlixGameplaySceneController : Component
         _isGameSuccess = false;
         _countdownStatus = false;
         _reviveCount = 0;
+        _isReviving = false;
+        _isReviveTimeWaiting = false;
         _failType = FailTypes.Undefined;
         _context.Host.OnPrepareGame(LevelId);
         _hud.LevelText = CommonUtil.LevelText(LevelId);
@@ -240,10 +264,10 @@ public sealed class PlixGameplaySceneController : Component
         RequestContinueTimer();
     }
 
-    /// <summary>Starts the countdown again after a hold, only once the level has started and nothing holds it.</summary>
+    /// <summary>Starts the countdown again after a hold, only once the level has started and nothing holds it (a continue's beat neither).</summary>
     public void RequestContinueTimer()
     {
-        if (!StartedGame || _isGameFinished || CountdownHoldCount > 0)
+        if (!StartedGame || _isGameFinished || _isReviving || CountdownHoldCount > 0)
         {
             return;
         }
@@ -295,6 +319,7 @@ public sealed class PlixGameplaySceneController : Component
             PressPauseButton();
         }
 
+        SendReviveTimeOnceInFront();
         HandleCountdown(deltaTime);
         _flights.Update();
         var goals = _placement.Goals;
@@ -486,7 +511,6 @@ public sealed class PlixGameplaySceneController : Component
 
         // The seconds come on top of those left, but never above the level's full time.
         CountdownSeconds = Math.Min(Math.Max(CountdownSeconds, 0f) + seconds, LevelTime);
-        _hud.CountdownBar?.StartCountdown();
         var reason = _failType;
         _failType = FailTypes.Undefined;
         if (reason == FailTypes.Gate)
@@ -495,6 +519,39 @@ public sealed class PlixGameplaySceneController : Component
         }
 
         OnRevived?.Invoke();
+
+        // The bought seconds are given a beat of their own: once the offer has gone they fly into the countdown and
+        // fill its bar, and only then does the clock run and the board take touches again.
+        _isReviving = true;
+        _isReviveTimeWaiting = true;
+        SendReviveTimeOnceInFront();
+    }
+
+    private void SendReviveTimeOnceInFront()
+    {
+        if (!_isReviveTimeWaiting || _context.Host.IsOtherScreenShowing())
+        {
+            return;
+        }
+
+        _isReviveTimeWaiting = false;
+        ReviveTime.Play(() =>
+        {
+            _hud.CountdownBar?.FillTo(RoundedSeconds(), ReviveFillSeconds);
+            After(ReviveFillSeconds, ReviveAfterAnimations);
+        });
+    }
+
+    /// <summary>The continue's time has reached the clock: the countdown runs again and the game's end is checked anew.</summary>
+    private void ReviveAfterAnimations()
+    {
+        if (!_isReviving)
+        {
+            return;
+        }
+
+        _isReviving = false;
+        _hud.CountdownBar?.StartCountdown();
         RequestContinueTimer();
         _placement.ScheduleGameEndCheckAtRevive();
     }

@@ -437,7 +437,7 @@ public class FreezeAcrossRevivesTests
         Assert.Equal(0f, bar.FreezeTimerCurrent);
 
         play.Revive!();
-        play.Host.RunFor(2);
+        play.Host.RunFor(PlixGameplaySceneController.ReviveBeatSeconds + 2);
         Assert.True(play.Controller.Hud.CountdownSeconds < 60);
         Assert.Equal(0, play.Controller.CountdownHoldCount);
 

@@ -1,5 +1,6 @@
 using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
@@ -236,7 +237,38 @@ public class DoorsAndObstaclesTests
         Assert.Equal(FailTypes.TimeUp, play.Controller.FailType);
         Assert.Contains("offer TimeUp", play.Calls);
         play.Revive!();
+        play.Host.RunFor(PlixGameplaySceneController.ReviveBeatSeconds);
         Assert.Equal(20, play.Controller.Hud.CountdownSeconds);
+    }
+
+    [Fact]
+    public void A_continue_holds_the_clock_and_the_board_while_its_seconds_fly_into_the_bar_then_runs_them()
+    {
+        using var play = PlayUntilTimeUp(30);
+        var controller = play.Controller;
+        Assert.Equal(0, controller.Hud.CountdownSeconds);
+        var revivedAt = play.Host.Loop.Time.GameTime;
+        play.Revive!();
+
+        // In the air: the bar still shows the time that ran out.
+        play.Host.RunFor(ReviveTimeFlight.Seconds / 2f);
+        Assert.True(controller.ReviveTime.IsShown);
+        Assert.Equal(0, controller.Hud.CountdownSeconds);
+
+        // Landed, the bar fills; all the while the clock stands and the board takes no drag.
+        play.DragCells(2, 1, 1, 1);
+        Assert.NotNull(controller.GridController.GetBlock(2, 1));
+        play.Host.RunFor(PlixGameplaySceneController.ReviveBeatSeconds - (play.Host.Loop.Time.GameTime - revivedAt) - 0.05);
+        Assert.Equal((20f, false), (controller.CountdownSeconds, controller.IsCountdownRunning));
+        Assert.Equal(20, controller.Hud.CountdownSeconds);
+        Assert.Equal(22f / 30f, controller.Hud.CountdownShare, 0.02f);
+
+        // Then the clock runs, after its own start delay, and the board is the player's again.
+        play.Host.RunFor(0.1 + PlixGameplaySceneController.CountdownStartDelay + 1);
+        Assert.True(controller.IsCountdownRunning);
+        Assert.InRange(controller.CountdownSeconds, 18f, 19.5f);
+        play.DragCells(2, 1, 1, 1);
+        Assert.NotNull(controller.GridController.GetBlock(1, 1));
     }
 
     [Fact]
@@ -262,6 +294,7 @@ public class DoorsAndObstaclesTests
         }
 
         play.Revive!();
+        play.Host.RunFor(PlixGameplaySceneController.ReviveBeatSeconds);
 
         Assert.Equal(seconds, play.Controller.Hud.CountdownSeconds);
     }
