@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Game.Events.SuperTime.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -85,6 +86,20 @@ public sealed class SuperTimeBoostScreenTests : IDisposable
 
         root.Events.SuperTimeBoost.GameFailResetBoostStreak();
         Assert.Equal("10 Levels", SuperTimeBoostPopup.LevelsLeft(boost.GetRequiredWinsCountForActivation() - boost.GetCurrentLevelsPassedForActivation()));
+    }
+
+    [Fact]
+    public void The_bar_and_its_hourglass_keep_the_panels_room_on_every_side()
+    {
+        _game.Await<Tarvoplix.Game.Puzzle.Play.GameplayScene>();
+        _game.Game.Root!.PopupController.ShowSuperTimeBoostPopup(new SuperTimeBoostPopupArgs(null, null));
+        var popup = _game.Await<SuperTimeBoostPopup>();
+        _game.Wait(1);
+        var well = NodeTree.WorldBox(NodeTree.Below(popup).OfType<Tarvoplix.Game.Kit.Well>().Single());
+        var room = new Vector2(Tarvoplix.Game.Kit.Well.Inset);
+        var bar = NodeTree.Below(popup).OfType<Tarvoplix.Game.Kit.MeterBar>().Single();
+        var hourglass = NodeTree.WorldBox(bar.EndIcon!);
+        Assert.True(NodeTree.Inside(hourglass, (well.Min + room, well.Max - room)), $"{hourglass} crowds the panel {well}");
     }
 
     /// <summary>Other events open their own popups on entering the menu; they are closed as a player would.</summary>

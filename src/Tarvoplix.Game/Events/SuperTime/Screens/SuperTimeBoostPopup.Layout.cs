@@ -19,6 +19,13 @@ public sealed partial class SuperTimeBoostPopup
     private readonly Column _barLessThanFullDescriptionTextRectTransform = new(gap: 12f);
     private readonly Column _barFullDescriptionTextRectTransform = new(gap: 12f);
 
+    /// <summary>The slider beside room for the half of its hourglass that stands past its end and above and below it, so the panel keeps its margin round the hourglass and the pair is centred.</summary>
+    private Row SliderWithRoom()
+    {
+        var hourglass = _slider.EndIcon!.Size;
+        return new Row { _slider, new Node("hourglass room") { Size = new Vector2(hourglass.X / 2f, hourglass.Y) } };
+    }
+
     private Node Build()
     {
         _barLessThanFullDescriptionTextRectTransform.Add(new Label(Theme.Heading, BeatText));
@@ -28,7 +35,7 @@ public sealed partial class SuperTimeBoostPopup
         _slider.Caption.Text = string.Empty;
         return new Dialog(new Label(Theme.Title, Title), onClose: OnCloseButtonClicked)
         {
-            new Kit.Well(gap: 24f) { new Picture(Art.ExtraTime, 220f), _barLessThanFullDescriptionTextRectTransform, _barFullDescriptionTextRectTransform, _slider },
+            new Kit.Well(gap: 24f) { new Picture(Art.ExtraTime, 220f), _barLessThanFullDescriptionTextRectTransform, _barFullDescriptionTextRectTransform, SliderWithRoom() },
             new Row(gap: 36f)
             {
                 new GameButton(Theme.Confirm, PlayText, OnPlayButtonClicked),
