@@ -18,4 +18,20 @@ internal static class GalleryMenu
         game.SettleMenu();
         return game;
     }
+
+    /// <summary>
+    /// A screen the menu opens, over the menu as the player sees it: the menu at <paramref name="level"/>, settled, then
+    /// what <paramref name="open"/> opens on it, <paramref name="settle"/> seconds after it was asked for.
+    /// </summary>
+    public static GameDriver Over(int level, Action<GameDriver, ControllerManager> open, double settle = 1.5, DriverOptions? options = null)
+    {
+        var game = At(level, null, options);
+        game.Wait(0.5);
+        open(game, game.Game.Root!);
+        game.Wait(settle);
+        return game;
+    }
+
+    /// <inheritdoc cref="Over(int, Action{GameDriver, ControllerManager}, double, DriverOptions?)"/>
+    public static GameDriver Over(int level, Action<ControllerManager> open, double settle = 1.5) => Over(level, (_, root) => open(root), settle);
 }

@@ -10,9 +10,15 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The screens around a level, each opened over the first level as the game would open it.</summary>
+/// <summary>
+/// The screens around a level, each opened where the game opens it: over the first level, or over the menu for those
+/// the menu opens (the pre-level popup, the settings, the crate's info).
+/// </summary>
 internal static class LevelFlowGallery
 {
+    /// <summary>A returning player's level, for the menu's own popups.</summary>
+    private const int MenuLevel = 12;
+
     /// <summary>Three steps up the tree, between checkpoints 2 and 5, in a level being played: a loss costs the climb.</summary>
     internal static void ClimbBetweenCheckpoints(ControllerManager root)
     {
@@ -30,23 +36,23 @@ internal static class LevelFlowGallery
     [ModuleInitializer]
     internal static void Register()
     {
-        GalleryCatalog.Add<PrelevelPopup>(() => Over(root => ShowPrelevel(root, 12, 1)));
-        GalleryCatalog.Add<PrelevelPopup>("crate", () => Over(root =>
+        // The pre-level popup opens over the menu, from its Level button.
+        GalleryCatalog.Add<PrelevelPopup>(() => GalleryMenu.Over(12, root => ShowPrelevel(root, 12, 1)));
+        GalleryCatalog.Add<PrelevelPopup>("crate", () => GalleryMenu.Over(14, root =>
         {
             // A player at level 14 after two wins in a row: the crate bar shows two of five steps.
-            root.UserController.SetCurrentLevelId(14);
             root.Events.Crate.IncreaseAdventurersCrateStreak(1, 2);
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(14, 1, null, null));
         }));
-        GalleryCatalog.Add<PrelevelPopup>("crate-locked", () => Over(root =>
+        GalleryCatalog.Add<PrelevelPopup>("crate-locked", () => GalleryMenu.Over(9, root =>
         {
             // Before the crate's level the bar stands locked and says when it opens.
             ShowPrelevel(root, 9, 1);
         }));
-        GalleryCatalog.Add<PrelevelPopup>("hard", () => Over(root => ShowPrelevel(root, 15, 2)));
+        GalleryCatalog.Add<PrelevelPopup>("hard", () => GalleryMenu.Over(15, root => ShowPrelevel(root, 15, 2)));
         GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
         {
-            var game = Over(root => ShowPrelevel(root, 15, 2));
+            var game = GalleryMenu.Over(15, root => ShowPrelevel(root, 15, 2));
             game.Tap("level tags");
             game.Wait(0.5);
             return game;
@@ -114,12 +120,12 @@ internal static class LevelFlowGallery
             root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.ExtraTime, null, null, null))));
         GalleryCatalog.Add<PauseSettingsPopup>(() => Over(root =>
             root.PopupController.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(true, null, null, null, null, null, null))));
-        GalleryCatalog.Add<MenuSettingsPopup>(() => Over(root =>
+        GalleryCatalog.Add<MenuSettingsPopup>(() => GalleryMenu.Over(MenuLevel, root =>
             root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null))));
         GalleryCatalog.Add<MenuSettingsPopup>("off", () =>
         {
             // Sound and vibration switched off: their switches turn red.
-            var game = Over(root => root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null)));
+            var game = GalleryMenu.Over(MenuLevel, root => root.PopupController.ShowMenuSettingsPopup(new MenuSettingsPopupArgs(null, null, null, null)));
             game.Tap("Sound");
             game.Tap("Vibration");
             game.Wait(0.5);
@@ -150,7 +156,7 @@ internal static class LevelFlowGallery
                 root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(kind, null, null))));
         }
 
-        GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => Over(root =>
+        GalleryCatalog.Add<AdventurersCrateInfoPopup>(() => GalleryMenu.Over(14, root =>
             root.PopupController.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(null, null))));
         GalleryCatalog.Add<LevelQuitPopup>(() => Over(root =>
             root.PopupController.ShowLevelQuitPopup(new LevelQuitPopupArgs(null, null, null, null, null, null))));
@@ -163,10 +169,10 @@ internal static class LevelFlowGallery
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
     }
 
-    /// <summary>The first level, with what <paramref name="open"/> opens over it settled.</summary>
+    /// <summary>The menu's settings, with neither a browser nor a mail program and perhaps no clipboard, after a tap on <paramref name="button"/>.</summary>
     private static GameDriver Unopened(string button, bool clipboard)
     {
-        var game = Over(root =>
+        var game = GalleryMenu.Over(MenuLevel, root =>
         {
             ((RecordingLinkOpener)root.Services.Links).Unavailable = true;
             ((RecordingMailComposer)root.Services.Mail).Unavailable = true;

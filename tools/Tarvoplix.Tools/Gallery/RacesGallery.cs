@@ -29,14 +29,14 @@ internal static class RacesGallery
             rush.IncreaseRiverRushCurrentProgress(3);
             rush.ShowRiverRushPage(true, null, false);
         }));
-        GalleryCatalog.Add<RiverRushStatePopup>(() => Shown<RiverRushStatePopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushStatePopup(null)));
-        GalleryCatalog.Add<RiverRushFindingPlayersPopup>(() => Shown<RiverRushFindingPlayersPopup>(2.5, (_, root) =>
+        GalleryCatalog.Add<RiverRushStatePopup>(() => ShownOnMenu<RiverRushStatePopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushStatePopup(null)));
+        GalleryCatalog.Add<RiverRushFindingPlayersPopup>(() => ShownOnMenu<RiverRushFindingPlayersPopup>(2.5, (_, root) =>
         {
             var rush = root.Events.RiverRush;
             rush.StartRiverRush();
             rush.ShowRiverRushFindingPlayersPopup(null);
         }));
-        GalleryCatalog.Add<RiverRushInfoPopup>(() => Shown<RiverRushInfoPopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushInfoPopup(null)));
+        GalleryCatalog.Add<RiverRushInfoPopup>(() => ShownOnMenu<RiverRushInfoPopup>(1, (_, root) => root.Events.RiverRush.ShowRiverRushInfoPopup(null)));
         GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() => Shown<RiverRushClaimRewardsPopup>(1.5, OpenRiverRushPrize));
         GalleryCatalog.Add<SeaRacePage>(() => SeaRace(tapPlace: false));
         GalleryCatalog.Add<SeaRacePage>("place-bubble", () => SeaRace(tapPlace: true));
@@ -54,9 +54,9 @@ internal static class RacesGallery
             game.Wait(1.5);
             return game;
         });
-        GalleryCatalog.Add<SeaRaceStartPopup>(() => Shown<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(4, null)));
-        GalleryCatalog.Add<SeaRaceStartPopup>("first", () => Shown<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(0, null)));
-        GalleryCatalog.Add<PrelevelPopup>("sea-race", () => Shown<PrelevelPopup>(1, (game, root) =>
+        GalleryCatalog.Add<SeaRaceStartPopup>(() => ShownOnMenu<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(4, null)));
+        GalleryCatalog.Add<SeaRaceStartPopup>("first", () => ShownOnMenu<SeaRaceStartPopup>(1, (_, root) => root.Events.SeaRace.ShowSeaRaceStartPopup(0, null)));
+        GalleryCatalog.Add<PrelevelPopup>("sea-race", () => ShownOnMenu<PrelevelPopup>(1, (game, root) =>
         {
             // The standings of a running race, the player under the widest name a profile can hold.
             RaceUnderWay(game, root);
@@ -64,7 +64,7 @@ internal static class RacesGallery
         }));
 
         // A race that can start, its line on the dark red frame of an extra hard level.
-        GalleryCatalog.Add<PrelevelPopup>("sea-race-start", () => Shown<PrelevelPopup>(1, (_, root) =>
+        GalleryCatalog.Add<PrelevelPopup>("sea-race-start", () => ShownOnMenu<PrelevelPopup>(1, (_, root) =>
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 3, null, null))));
         GalleryCatalog.Add<TreeClimbPage>(() => Shown<TreeClimbPage>(1.2, ClimbNineSteps));
 
@@ -90,7 +90,7 @@ internal static class RacesGallery
             game.Wait(0.5);
             return game;
         });
-        GalleryCatalog.Add<TreeClimbInfoPopup>(() => Shown<TreeClimbInfoPopup>(1, (_, root) =>
+        GalleryCatalog.Add<TreeClimbInfoPopup>(() => ShownOnMenu<TreeClimbInfoPopup>(1, (_, root) =>
             root.PopupController.ShowTreeClimbInfoPopup(new TreeClimbInfoPopupArgs(null, null, true))));
         GalleryCatalog.Add<TreeClimbBottomUI>("fail-page", () => Shown<LevelFailPage>(0.9, (_, root) =>
         {
@@ -191,6 +191,16 @@ internal static class RacesGallery
     {
         var (game, root) = StartAt(RaceLevel);
         open(game, root);
+        game.Await<TScreen>();
+        game.Wait(settle);
+        return game;
+    }
+
+    /// <summary>A popup the menu opens (a side bar's, the pre-level popup), over the menu at the race level as the player sees it.</summary>
+    private static GameDriver ShownOnMenu<TScreen>(double settle, Action<GameDriver, ControllerManager> open)
+        where TScreen : class
+    {
+        var game = GalleryMenu.Over(RaceLevel, open, settle: 0);
         game.Await<TScreen>();
         game.Wait(settle);
         return game;

@@ -7,7 +7,10 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The ring toss screens, opened over the first level of a player at the event's level, a few wins into a run.</summary>
+/// <summary>
+/// The ring toss screens of a player at the event's level, a few wins into a run: the start and info popups over the
+/// menu, which opens them, the objectives over the page they open from, the pages and the quit popup over the first level.
+/// </summary>
 internal static class RingTossGallery
 {
     private const int RingTossLevel = 22;
@@ -16,8 +19,8 @@ internal static class RingTossGallery
     [ModuleInitializer]
     internal static void Register()
     {
-        GalleryCatalog.Add<RingTossStartPopup>(() => Open(false, r => r.ShowRingTossStartPopup(null), 1));
-        GalleryCatalog.Add<RingTossInfoPopup>(() => Open(false, r => ControllerManager.Instance!.PopupController.ShowRingTossInfoPopup(new RingTossInfoPopupArgs(null, null)), 2));
+        GalleryCatalog.Add<RingTossStartPopup>(() => Open(false, r => r.ShowRingTossStartPopup(null), 1, onMenu: true));
+        GalleryCatalog.Add<RingTossInfoPopup>(() => Open(false, r => ControllerManager.Instance!.PopupController.ShowRingTossInfoPopup(new RingTossInfoPopupArgs(null, null)), 2, onMenu: true));
         GalleryCatalog.Add<RingTossProgressPage>(() => Open(true, r => r.ShowRingTossProgressPage(null), 2));
         GalleryCatalog.Add<RingTossProgressPage>("replay", () => Open(true, r => r.ShowRingTossProgressPage(null), 0.6));
         GalleryCatalog.Add<RingTossObjectivesPopup>(ObjectivesFromPage);
@@ -66,11 +69,23 @@ internal static class RingTossGallery
         return game;
     }
 
-    private static GameDriver Open(bool started, Action<RingTossController> show, double settle)
+    /// <param name="onMenu">The screen is one the menu opens (the event's popups), shown over the menu rather than the first level.</param>
+    private static GameDriver Open(bool started, Action<RingTossController> show, double settle, bool onMenu = false)
     {
         // A Tuesday morning, well inside a window that runs to Friday.
-        var game = GameDriver.Start(new DriverOptions { Start = WindowStart });
-        game.Await<GameplayScene>();
+        var options = new DriverOptions { Start = WindowStart };
+        GameDriver game;
+        if (onMenu)
+        {
+            game = GalleryMenu.At(RingTossLevel, null, options);
+            game.Wait(0.5);
+        }
+        else
+        {
+            game = GameDriver.Start(options);
+            game.Await<GameplayScene>();
+        }
+
         var root = game.Game.Root!;
         root.UserController.SetCurrentLevelId(RingTossLevel);
         var ringToss = root.RingToss;

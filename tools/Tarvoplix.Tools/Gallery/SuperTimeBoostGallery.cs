@@ -19,13 +19,12 @@ internal static class SuperTimeBoostGallery
         GalleryCatalog.Add<SuperTimeBoostClaimPopup>(() => Open(10, root => root.PopupController.ShowSuperTimeBoostClaimPopup(new SuperTimeBoostClaimPopupArgs(null, null))));
     }
 
-    /// <summary>Opened over a level: the menu would first show the pages other events open on entering it.</summary>
+    /// <summary>Opened over the menu, from which the boost's popups open, once the pages other events open on entering it are closed.</summary>
     private static GameDriver Open(int wins, Action<Tarvoplix.Game.Shell.ControllerManager> show, double seconds = 1)
     {
-        var game = GameDriver.Start();
-        game.Await<GameplayScene>();
+        var game = GalleryMenu.At(BoostLevel);
+        game.Wait(0.5);
         var root = game.Game.Root!;
-        root.UserController.SetCurrentLevelId(BoostLevel);
         root.Events.SuperTimeBoost.SetEventInfoShownTrue();
         for (var i = 0; i < wins; i++)
         {

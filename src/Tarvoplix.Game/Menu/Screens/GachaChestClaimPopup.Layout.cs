@@ -23,7 +23,9 @@ public sealed partial class GachaChestClaimPopup
     private static readonly float ToastFirstRowY = ToastRowY;
     private static readonly float ToastSecondRowY = ToastRowY - ChestMoment.RowGap;
 
-    private readonly Picture _chestImage = new(Art.Chest, ChestSize) { Name = "chest" };
+    // The chest that moves, grows and shakes carries its trail behind its picture, so the sparks never cross its face.
+    private readonly Node _chestImage = new("chest") { Size = new Vector2(ChestSize) };
+    private readonly Picture _chestPicture = new(Art.Chest, ChestSize) { Name = "chest picture" };
     private readonly ParticleSystem _chestAppearParticle = RewardShine.Sparkle("chest glow", ChestSize * 0.3f);
     private readonly ParticleSystem _chestTrailParticle = ChestTrail();
     private readonly Node _rewardsCollectContainer = new("chest rewards");
@@ -67,6 +69,7 @@ public sealed partial class GachaChestClaimPopup
     private Node Build()
     {
         _chestImage.Add(_chestTrailParticle);
+        _chestImage.Add(_chestPicture);
         _stage.Add(_chestAppearParticle);
         _stage.Add(_chestImage);
         _stage.Add(_rewardsCollectContainer);

@@ -122,7 +122,7 @@ public sealed partial class GachaChestClaimPopup : Popup
             _chestTrailParticle.Stop(clear: true);
             _chestTrailParticle.Play();
         });
-        _chestImage.Art = GetGachaChestSprite(_chestType, false);
+        _chestPicture.Art = GetGachaChestSprite(_chestType, false);
         if (_dontShowChestComeUp)
         {
             _chestImage.Position = _chestAppearMovePositions[^1];
@@ -177,7 +177,7 @@ public sealed partial class GachaChestClaimPopup : Popup
         {
             _chestTrailParticle.Stop(clear: true);
             _chestTrailParticle.SetActive(false);
-            _chestImage.Art = GetGachaChestSprite(_chestType, true);
+            _chestPicture.Art = GetGachaChestSprite(_chestType, true);
             _chestImage.Scale *= OpenedScaleFactor;
         });
         _rewardsCollectContainer.SetActive(true);
