@@ -89,7 +89,8 @@ public sealed partial class MenuUI
         _settingsAlert.SetActive(false);
         Add(settings);
         _removeAdsButton.Position = new Vector2(90, TopBarY - 170f);
-        Add(_removeAdsButton);
+        // The tab bar and the remove-ads button stand under the top bar, so a moment's stage dims them with the pages.
+        Insert(ProfileBarUI.SiblingIndex, _removeAdsButton);
         var bottomBar = new BottomBar { Position = new Vector2(CanvasSize.Width / 2f, BottomBarHeight / 2f) };
         List<MenuScrollItemUI> items =
         [
@@ -105,13 +106,13 @@ public sealed partial class MenuUI
             bottomBar.Add(items[i]);
         }
 
-        Add(bottomBar);
+        Insert(ProfileBarUI.SiblingIndex, bottomBar);
         return items;
     }
 
     /// <summary>
-    /// Stands a moment's stage over the menu's pages and under its top bar, so that the gold and lives bars stay lit
-    /// above it while rewards fly into them.
+    /// Stands a moment's stage over the menu's pages and tab bar and under its top bar, so that the gold and lives bars
+    /// stay lit above it while rewards fly into them.
     /// </summary>
     public void StandUnderTopBar(Node stage)
     {

@@ -81,6 +81,14 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.Same(stage.Parent, menu.UI.GoldBarUI.Parent);
         Assert.True(stage.SiblingIndex < menu.UI.GoldBarUI.SiblingIndex && stage.SiblingIndex < menu.UI.EnergyBarUI.SiblingIndex);
         Assert.True(stage.SiblingIndex > menu.UI.MainMenuPage.Parent!.SiblingIndex);
+        // The tab bar is dimmed with the rest of the menu; only the top bar stays lit.
+        var tabBar = NodeTree.Below(menu.UI).First(n => n.Name == "home tab").Parent!;
+        while (tabBar.Parent != stage.Parent)
+        {
+            tabBar = tabBar.Parent!;
+        }
+
+        Assert.True(tabBar.SiblingIndex < stage.SiblingIndex);
 
         _game.Wait(4);
         Assert.False(window.IsShowing);
