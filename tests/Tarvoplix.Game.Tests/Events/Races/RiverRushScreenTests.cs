@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Game.Events.RiverRush.Screens;
 using Tarvoplix.Testing;
 
@@ -52,6 +53,42 @@ public sealed class RiverRushScreenTests : IDisposable
         _game.Tap("close");
         _game.Wait(0.5);
         Assert.Null(_game.Showing<RiverRushPage>());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void Every_rider_stands_on_their_raft_and_every_face_shows(int streak, bool step)
+    {
+        var root = _game.OpenMenuAt(30);
+        var rush = root.Events.RiverRush;
+        rush.StartRiverRush();
+        rush.IncreaseRiverRushCurrentProgress(streak);
+        rush.ShowRiverRushPage(step, null, false);
+        var page = _game.Await<RiverRushPage>();
+        _game.Wait(0.5);
+        if (step)
+        {
+            page.OnTapToContinueClicked();
+        }
+
+        var rafts = NodeTree.Below(page).OfType<RiverRushLogItemUI>().Where(r => r.ActiveInHierarchy).Select(NodeTree.WorldBox).ToList();
+        var riders = page.Avatars.Where(a => a.ActiveInHierarchy).ToList();
+        Assert.True(riders.Count >= 2, "too few riders to say anything");
+        for (var i = 0; i < riders.Count; i++)
+        {
+            var box = NodeTree.WorldBox(riders[i]);
+            var centre = (box.Min + box.Max) / 2f;
+            var raft = rafts.MinBy(r => Vector2.Distance((r.Min + r.Max) / 2f, centre));
+            Assert.True(box.Min.X >= raft.Min.X && box.Max.X <= raft.Max.X, $"rider {i} ({box.Min.X:0} to {box.Max.X:0}) leaves its raft ({raft.Min.X:0} to {raft.Max.X:0})");
+            Assert.InRange(box.Min.Y, raft.Min.Y, raft.Max.Y);
+
+            // Those drawn later stand in front: none of them covers this rider's face.
+            foreach (var front in riders.Where(r => r.SiblingIndex > riders[i].SiblingIndex).Select(NodeTree.WorldBox))
+            {
+                Assert.False(NodeTree.Inside((centre, centre), front), $"rider {i}'s face is hidden behind another");
+            }
+        }
     }
 
     [Fact]

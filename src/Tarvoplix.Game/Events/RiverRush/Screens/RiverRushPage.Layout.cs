@@ -19,13 +19,14 @@ public sealed partial class RiverRushPage
     private const float ExplanationY = 195f;
     private const float TapCaptionY = 50f;
 
-    // Standing places on a raft, two rows of riders a little smaller than the player, each clear of the next: the
-    // player (shown last, so on the lowest place taken) in the middle of the front row, the front row out to the
-    // raft's ends, then the back row, staggered so every face shows between those in front.
+    // Standing places on a raft, the centres of the portraits: everyone's feet on the logs and every face clear of those
+    // in front. The player (shown last, so drawn over the rest) in the middle of the front row with a rider either side,
+    // then two riders a row back at the raft's ends, then four along its back, each between those in front of them.
+    // Slots are drawn back to front, the highest first.
     private static readonly Vector2[] SlotOffsets =
     [
-        new(0, 28), new(-95, 30), new(95, 30), new(-180, 34), new(180, 34),
-        new(-138, 104), new(138, 104), new(-46, 108), new(46, 108),
+        new(0, 3), new(-104, -17), new(104, -17), new(-148, 33), new(148, 33),
+        new(-45, 83), new(45, 83), new(-135, 83), new(135, 83),
     ];
 
     /// <summary>The size of the other riders beside the player's own portrait.</summary>
