@@ -83,6 +83,12 @@ public class ParticleSystem : Node
 
     public ParticleShape Shape { get; set; } = ParticleShape.Circle;
 
+    /// <summary>
+    /// A picture each particle shows in place of its shape (a coin, a leaf), sized and turned with it and faded by its
+    /// colour's alpha; its colour's tint is not applied. It is rendered once, at the largest start size.
+    /// </summary>
+    public IRasterSource? Picture { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>True while the run still releases particles.</summary>
@@ -199,8 +205,26 @@ public class ParticleSystem : Node
             _paint.Color = colour.WithAlpha(alpha);
 
             // Drawing space is y down: the particle's y up position is flipped.
+            if (Picture is { } picture)
+            {
+                DrawPicture(canvas, picture, p.Position.X, -p.Position.Y, size, p.Rotation, painter.PixelScale, alpha / 255f);
+                continue;
+            }
+
             DrawParticle(canvas, p.Position.X, -p.Position.Y, size * 0.5f, p.Rotation);
         }
+    }
+
+    /// <summary>The picture drawn at one size and scaled to the particle's, so it is rendered once for them all.</summary>
+    private void DrawPicture(SKCanvas canvas, IRasterSource picture, float x, float y, float size, float rotation, float pixelScale, float alpha)
+    {
+        var full = Math.Max(StartSize.Max, 1f);
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(-rotation);
+        canvas.Scale(size / full);
+        Blit.Draw(canvas, picture, new SKRect(-full / 2f, -full / 2f, full / 2f, full / 2f), pixelScale, alpha);
+        canvas.Restore();
     }
 
     private void DrawParticle(SKCanvas canvas, float x, float y, float radius, float rotation)

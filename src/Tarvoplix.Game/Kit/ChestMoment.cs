@@ -9,27 +9,34 @@ namespace Tarvoplix.Game.Kit;
 /// <summary>
 /// The one stage every chest opens on (the medal streak's chest, the season's bonus bank, a reward chest): the
 /// moment's dim and rays, the title on its ribbon, the chest large in the light, its contents on a framed tray under it
-/// and the one prompt below them, on the main action's green. Title, chest, tray and prompt make one group balanced on the canvas's optical centre
-/// (a little above its middle), the chest about a third of the height, so neither half of the screen stands empty.
-/// The screens place their own pieces at <see cref="ChestAt"/>, <see cref="RewardsAt"/> and <see cref="PromptAt"/>,
-/// from the canvas's middle, y up.
+/// and the one prompt, on the main action's green, right under the tray. Title, chest, tray and prompt stand as one close
+/// group, the chest about a third of the height; the prompt stays clear of where the menu's Level button lies under the
+/// dim, so the two are never one over the other. The screens place their own pieces at <see cref="ChestAt"/>,
+/// <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
 /// </summary>
 public sealed class ChestMoment : Node
 {
     public const float ChestSize = 620f;
 
-    // The prompt stands at the foot of the stage, below where the menu's Level button lies under the dim (one button
-    // at a time, even while the dim fades in); the title, chest and tray fill the height above it.
-    public static readonly Vector2 TitleAt = new(0f, 780f);
-    public static readonly Vector2 ChestAt = new(0f, 330f);
-    public static readonly Vector2 RewardsAt = new(0f, -170f);
-    public static readonly Vector2 PromptAt = new(0f, -760f);
-
-    /// <summary>Room on the tray for two rows of three toasts.</summary>
-    public static readonly Vector2 TraySize = new(960f, 400f);
+    /// <summary>How far apart two contents stand side by side, a reward tile and the gap to the next.</summary>
+    public const float TileStep = 220f;
 
     /// <summary>How far apart two rows of contents stand.</summary>
-    public const float RowGap = 150f;
+    public const float RowGap = 220f;
+
+    // A row of reward tiles with room round it inside the tray's frame.
+    private const float OneRowTrayHeight = 290f;
+    private const float TrayPadding = 60f;
+    private const float MinTrayWidth = 600f;
+    private const float MaxTrayWidth = 960f;
+    private const float PromptGap = 36f;
+
+    public static readonly Vector2 TitleAt = new(0f, 780f);
+    public static readonly Vector2 ChestAt = new(0f, 330f);
+    public static readonly Vector2 RewardsAt = new(0f, -115f);
+
+    /// <summary>The prompt stands just under a tray of one row.</summary>
+    public static readonly Vector2 PromptAt = new(0f, RewardsAt.Y - (OneRowTrayHeight / 2f) - PromptGap - (GameButton.DefaultSize.Y / 2f));
 
     public ChestMoment(string title)
         : base(nameof(ChestMoment))
@@ -45,16 +52,21 @@ public sealed class ChestMoment : Node
 
     public Ribbon Title { get; }
 
-    /// <summary>The tray the contents stand on, sized for the rows they make; it takes no touch.</summary>
-    public static Node RewardsTray(int rows) => new TrayFace(TraySizeFor(rows)) { Name = "chest rewards tray", Position = RewardsAt };
+    /// <summary>The tray the contents stand on, sized for what it holds; it takes no touch.</summary>
+    public static Node RewardsTray(float contentWidth, int rows = 1) => new TrayFace(TraySizeFor(contentWidth, rows)) { Name = "chest rewards tray", Position = RewardsAt };
 
-    /// <summary>The size of the tray for one row of contents or two.</summary>
-    public static Vector2 TraySizeFor(int rows) => new(TraySize.X, rows > 1 ? TraySize.Y : TraySize.Y - RowGap);
+    /// <summary>The width of a row of <paramref name="count"/> reward tiles.</summary>
+    public static float TilesWidth(int count) => Math.Max(1, count) * TileStep;
+
+    /// <summary>The size of the tray for contents this wide, in one row or two: their width with room round it.</summary>
+    public static Vector2 TraySizeFor(float contentWidth, int rows) => new(
+        Math.Clamp(contentWidth + (2f * TrayPadding), MinTrayWidth, MaxTrayWidth),
+        rows > 1 ? OneRowTrayHeight + RowGap : OneRowTrayHeight);
 
     /// <summary>Sizes and places a tray for one row of contents, at <see cref="RewardsAt"/>, or two, the second under it.</summary>
-    public static void PlaceTray(Node tray, int rows)
+    public static void PlaceTray(Node tray, float contentWidth, int rows)
     {
-        tray.Size = TraySizeFor(rows);
+        tray.Size = TraySizeFor(contentWidth, rows);
         tray.Position = rows > 1 ? RewardsAt - new Vector2(0f, RowGap / 2f) : RewardsAt;
     }
 

@@ -29,9 +29,11 @@ public class Tooltip : Column
     private const float TitleWeight = 100f;
     private const float TextWeight = 4f;
     private const float PictureWeight = 1f;
+    private const float OtherRowWeight = 50f;
     private const float OffRoomCost = 1e4f;
     private const float OffCanvasCost = 1e9f;
     private const float OtherSideCost = 0.25f;
+    private const float BesideCost = 0.5f;
     private const float CutCost = 0.5f;
     private const int Slides = 12;
 
@@ -63,6 +65,20 @@ public class Tooltip : Column
 
     /// <summary>Where the pointer sits along the bubble, from its middle.</summary>
     public float PointerX { get; private set; }
+
+    /// <summary>
+    /// Lets <see cref="PointAt"/> stand the bubble beside what it points at, left or right of it, where above and below
+    /// would cover more: a bubble in a list of rows then stays on its own row.
+    /// </summary>
+    public bool MayStandBeside { get; set; }
+
+    /// <summary>True when the bubble stands beside what it points at, its pointer on the side facing it.</summary>
+    public bool StandsBeside { get; private set; }
+
+    /// <summary>Where the pointer sits up the bubble's side while it stands beside, from its middle.</summary>
+    public float PointerY { get; private set; }
+
+    private bool _pointsRight;
 
     /// <summary>
     /// Shows a tooltip in <paramref name="layer"/> pointing at <paramref name="target"/> until the next touch, or until
@@ -130,10 +146,11 @@ public class Tooltip : Column
 
     /// <summary>
     /// Places the bubble in its parent beside <paramref name="target"/>, its pointer's tip at the target's edge: above it or
-    /// below, slid along so that it covers as little as it can of the titles, texts and pictures of the screen it stands
-    /// on, the asked side (else above) when both do alike, or the asked side alone with <paramref name="keepSide"/>. It
-    /// never covers the target, stays inside the target's dialog when it fits there, inside the list or clip it is drawn
-    /// in, and inside the canvas always.
+    /// below (or left or right of it, when it <see cref="MayStandBeside"/>), slid along so that it covers as little as it
+    /// can of the titles, texts and pictures of the screen it stands on and of the other rows of the list the target is
+    /// in, the asked side (else above) when both do alike, or of above and below the asked side alone with
+    /// <paramref name="keepSide"/>. It never covers the target, stays inside the target's dialog when it fits there,
+    /// inside the list or clip it is drawn in, and inside the canvas always.
     /// </summary>
     public void PointAt(Node target, bool? above = null, bool keepSide = false)
     {
@@ -145,7 +162,7 @@ public class Tooltip : Column
         var box = WorldBox(target);
         var scale = WorldScale(parent);
         var half = Size * scale / 2f;
-        var reach = PointerSize * scale.Y;
+        var reach = new Vector2(PointerSize * scale.X, PointerSize * scale.Y);
         var canvas = (Min: new Vector2(CanvasMargin), Max: new Vector2(CanvasSize.Width - CanvasMargin, CanvasSize.Height - CanvasMargin));
         var room = canvas;
         if (RoomOf(target) is { } frame)
@@ -160,12 +177,12 @@ public class Tooltip : Column
             room = (Vector2.Max(room.Min, cut.Min), Vector2.Min(room.Max, cut.Max));
         }
 
-        var aim = target.WorldPosition.X;
+        var aim = target.WorldPosition;
         var keepClear = KeptClear(target);
-        var aboveY = box.Max.Y + reach + half.Y;
-        var belowY = box.Min.Y - reach - half.Y;
-        var best = (Cost: float.MaxValue, X: aim, Y: aboveY);
-        foreach (var x in Placings(aim, half.X, PointerInset * scale.X, room, canvas))
+        var aboveY = box.Max.Y + reach.Y + half.Y;
+        var belowY = box.Min.Y - reach.Y - half.Y;
+        var best = (Cost: float.MaxValue, X: aim.X, Y: aboveY, Beside: false);
+        foreach (var x in Placings(aim.X, half.X, PointerInset * scale.X, (room.Min.X, room.Max.X), (canvas.Min.X, canvas.Max.X), CanvasSize.Width / 2f))
         {
             foreach (var (y, asked) in new[] { (aboveY, above != false), (belowY, above == false) })
             {
@@ -174,46 +191,62 @@ public class Tooltip : Column
                     continue;
                 }
 
-                var cost = Cost(x, y, asked);
-                if (cost < best.Cost)
-                {
-                    best = (cost, x, y);
-                }
+                Consider(x, y, asked ? 0f : OtherSideCost, beside: false);
             }
         }
 
-        PointsUp = best.Y != aboveY;
+        if (MayStandBeside)
+        {
+            foreach (var y in Placings(aim.Y, half.Y, PointerInset * scale.Y, (room.Min.Y, room.Max.Y), (canvas.Min.Y, canvas.Max.Y), CanvasSize.Height / 2f))
+            {
+                Consider(box.Min.X - reach.X - half.X, y, BesideCost, beside: true);
+                Consider(box.Max.X + reach.X + half.X, y, BesideCost, beside: true);
+            }
+        }
+
+        StandsBeside = best.Beside;
+        _pointsRight = best.Beside && best.X < aim.X;
+        PointsUp = !best.Beside && best.Y != aboveY;
         Position = parent.WorldToLocal(new Vector2(best.X, best.Y));
-        PointerX = (aim - best.X) / scale.X;
+        PointerX = best.Beside ? 0f : (aim.X - best.X) / scale.X;
+        PointerY = best.Beside ? (aim.Y - best.Y) / scale.Y : 0f;
         _pointerPath = null;
 
-        float Cost(float x, float y, bool asked)
+        void Consider(float x, float y, float sideCost, bool beside)
+        {
+            var cost = Cost(x, y, beside ? Math.Abs(y - aim.Y) / CanvasSize.Height : Math.Abs(x - aim.X) / CanvasSize.Width) + sideCost;
+            if (cost < best.Cost)
+            {
+                best = (cost, x, y, beside);
+            }
+        }
+
+        float Cost(float x, float y, float slidShare)
         {
             var bubble = (Min: new Vector2(x - half.X, y - half.Y), Max: new Vector2(x + half.X, y + half.Y));
             var outside = !Inside(bubble, canvas) ? OffCanvasCost : !Inside(bubble, room) ? OffRoomCost : 0f;
             var covered = keepClear.Sum(clear => Covering(bubble, clear.Box) * clear.Weight);
             // Of two places alike, the one whose pointer stands nearer the bubble's middle.
-            var slid = Math.Abs(x - aim) / CanvasSize.Width * 0.1f;
-            return outside + covered + slid + (asked ? 0f : OtherSideCost);
+            return outside + covered + (slidShare * 0.1f);
         }
     }
 
     /// <summary>
-    /// Where the bubble's middle may stand across: from the target's middle, clamped to the room, and slid along in even
-    /// steps while its pointer can still reach the target.
+    /// Where the bubble's middle may stand along one axis: from the target's middle, clamped to the room, and slid along
+    /// in even steps while its pointer can still reach the target.
     /// </summary>
-    private static IEnumerable<float> Placings(float aim, float half, float inset, (Vector2 Min, Vector2 Max) room, (Vector2 Min, Vector2 Max) canvas)
+    private static IEnumerable<float> Placings(float aim, float half, float inset, (float Min, float Max) room, (float Min, float Max) canvas, float middle)
     {
-        var (left, right) = room.Max.X - room.Min.X >= 2f * half ? (room.Min.X + half, room.Max.X - half) : (canvas.Min.X + half, canvas.Max.X - half);
-        if (left > right)
+        var (low, high) = room.Max - room.Min >= 2f * half ? (room.Min + half, room.Max - half) : (canvas.Min + half, canvas.Max - half);
+        if (low > high)
         {
-            yield return CanvasSize.Width / 2f;
+            yield return middle;
             yield break;
         }
 
         var reach = Math.Max(half - inset, 0f);
-        var (from, to) = (Math.Max(left, aim - reach), Math.Min(right, aim + reach));
-        yield return Math.Clamp(aim, left, right);
+        var (from, to) = (Math.Max(low, aim - reach), Math.Min(high, aim + reach));
+        yield return Math.Clamp(aim, low, high);
         if (from > to)
         {
             yield break;
@@ -282,6 +315,24 @@ public class Tooltip : Column
         }
 
         var clear = new List<((Vector2 Min, Vector2 Max) Box, float Weight)> { (WorldBox(target), TargetWeight) };
+
+        // In a list the bubble keeps to its own row: another row it lay over would lose its bar or its reward.
+        for (Node? row = target; row?.Parent is { } up; row = up)
+        {
+            if (up is ScrollList list)
+            {
+                foreach (var other in list.Children)
+                {
+                    if (other != row && other.ActiveSelf)
+                    {
+                        clear.Add((WorldBox(other), OtherRowWeight));
+                    }
+                }
+
+                break;
+            }
+        }
+
         var backdrop = CanvasSize.Width * CanvasSize.Height / 4f;
         var pending = new Stack<Node>(screen.Children);
         while (pending.Count > 0)
@@ -357,6 +408,18 @@ public class Tooltip : Column
     private SKPath BuildPointer(SKRect rect)
     {
         using var builder = new SKPathBuilder();
+        if (StandsBeside)
+        {
+            // Drawing space is y down: the pointer stands on the side facing the target, PointerY up from the middle.
+            var y = Math.Clamp(-PointerY, rect.Top + PointerInset, rect.Bottom - PointerInset);
+            var side = _pointsRight ? rect.Right - 3f : rect.Left + 3f;
+            var point = _pointsRight ? rect.Right + PointerSize : rect.Left - PointerSize;
+            builder.MoveTo(side, y - PointerSize);
+            builder.LineTo(point, y);
+            builder.LineTo(side, y + PointerSize);
+            return builder.Detach();
+        }
+
         var x = Math.Clamp(PointerX, rect.Left + PointerInset, rect.Right - PointerInset);
         // Drawing space is y down: a pointer up sits on the top edge, a pointer down on the bottom edge.
         var edge = PointsUp ? rect.Top + 3f : rect.Bottom - 3f;

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
@@ -46,6 +47,27 @@ public sealed class ParticleSystemTests
         host.RunFor(0.4);
         Assert.False(burst.IsAlive());
         Assert.Equal(0, burst.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_with_a_picture_draw_the_picture_in_place_of_their_shape()
+    {
+        var (host, burst) = NewBurst();
+        burst.Picture = new Square(SKColors.LimeGreen);
+        burst.StartSpeed = (0f, 0f);
+
+        burst.Play();
+        host.Frame();
+        using var picture = host.Picture();
+
+        var pixels = picture.Pixels;
+        Assert.Contains(pixels, pixel => pixel == SKColors.LimeGreen);
+        Assert.DoesNotContain(pixels, pixel => pixel == SKColors.OrangeRed);
+    }
+
+    private sealed record Square(SKColor Colour) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height) => canvas.Clear(Colour);
     }
 
     [Fact]

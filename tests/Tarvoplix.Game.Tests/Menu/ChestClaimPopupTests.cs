@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Particles;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Rewards;
@@ -11,7 +12,10 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Menu;
 
-/// <summary>The chest claim popup over the menu: its flight, its reveal and the one grant after the reward window.</summary>
+/// <summary>
+/// The chest claim popup over the menu: its flight, its reveal and the one grant after the reward window; and the
+/// stage the chests of the menu open on.
+/// </summary>
 public sealed class ChestClaimPopupTests : IDisposable
 {
     private readonly GameDriver _game = GameDriver.Start();
@@ -104,6 +108,56 @@ public sealed class ChestClaimPopupTests : IDisposable
         _game.Tap(GachaChestClaimPopup.ClaimButtonName);
         _game.Frames(2);
         return [.. popup.CollectItems];
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void An_opened_chests_contents_stand_as_reward_tiles_apart_on_a_tray_that_fits_them(int kinds)
+    {
+        var root = _game.OpenMenuAt(40);
+        GachaChestItemTypes[] types =
+        [
+            GachaChestItemTypes.Gold, GachaChestItemTypes.Hammer, GachaChestItemTypes.Freeze, GachaChestItemTypes.Magnet,
+            GachaChestItemTypes.Energy, GachaChestItemTypes.InfiniteEnergy,
+        ];
+        var toasts = OpenAndReveal(root, [.. types.Take(kinds).Select(type => new GachaChestRewardData(type, 2))]);
+        _game.Wait((0.5 * kinds) + 0.1);
+
+        var tray = NodeTree.WorldBox(_game.Find("chest rewards tray"));
+        var tiles = toasts.Select(toast => NodeTree.Below(toast).OfType<RewardTile>().Single()).Select(NodeTree.WorldBox).ToList();
+        Assert.Equal(kinds, tiles.Count);
+        Assert.Null(NodeTree.FirstOverlap(tiles));
+        Assert.All(tiles, tile => Assert.True(NodeTree.Inside(tile, tray), $"{tile} is not on the tray {tray}"));
+
+        // The tray holds its tiles with room round them, not a width of empty well beside them.
+        var used = tiles.Max(t => t.Max.X) - tiles.Min(t => t.Min.X);
+        Assert.InRange(tray.Max.X - tray.Min.X - used, 0f, Math.Max(ChestMoment.TileStep * 2f, 600f - used));
+    }
+
+    [Fact]
+    public void The_bonus_banks_prompt_stands_just_under_the_tray_of_its_gold_clear_of_the_Level_button()
+    {
+        var root = _game.OpenMenuAt(40);
+        var level = NodeTree.WorldBox(_game.Await<MenuScene>().Controller.UI.PlayButton);
+        root.PopupController.ShowBonusBankPopup(new BonusBankPopupArgs(null, null));
+        var bank = _game.Await<BonusBankPopup>();
+        _game.Tap(BonusBankPopup.ClaimButtonName);
+        _game.Wait(3.2);
+        Assert.True(bank.IsBonusBankOpened);
+
+        PromptStandsJustUnder(bank, level);
+    }
+
+    /// <summary>The one prompt shown stands a short step under the tray and clear of the Level button, under the dim.</summary>
+    internal static void PromptStandsJustUnder(Node screen, (Vector2 Min, Vector2 Max) level)
+    {
+        var tray = NodeTree.WorldBox(NodeTree.Below(screen).Single(n => n.Name == "chest rewards tray" && n.ActiveInHierarchy));
+        var prompt = NodeTree.WorldBox(NodeTree.Below(screen).Single(n => n.Name == "prompt face" && n.ActiveInHierarchy));
+        Assert.InRange(tray.Min.Y - prompt.Max.Y, 0f, 60f);
+        Assert.False(NodeTree.Overlap(prompt, level), "the prompt stands on the Level button");
     }
 
     [Fact]

@@ -44,6 +44,28 @@ public sealed class ProfilePopupLookTests : IDisposable
         AssertChosen(tabs["Avatars"], tabs["Frames"]);
     }
 
+    [Fact]
+    public void A_locked_frames_bubble_points_at_the_frame_tapped_and_covers_none_of_it()
+    {
+        var popup = OpenPopup();
+        _game.Tap("Frames");
+        var locked = popup.FrameCells.Where(cell => cell.IsLocked()).ToList();
+        Assert.True(locked.Count >= 2);
+        foreach (var cell in locked)
+        {
+            _game.Tap(cell);
+            _game.Wait(0.25);
+            var bubble = NodeTree.Below(popup).OfType<Tooltip>().Single();
+            var box = NodeTree.WorldBox(bubble);
+            var target = NodeTree.WorldBox(cell);
+            Assert.False(NodeTree.Overlap(box, target), $"the bubble at {box} covers the frame it explains at {target}");
+            var tip = bubble.LocalToWorld(new System.Numerics.Vector2(bubble.PointerX, 0f)).X;
+            Assert.True(MathF.Abs(tip - cell.WorldPosition.X) < 2f, $"the bubble points at {tip:0}, the frame stands at {cell.WorldPosition.X:0}");
+            _game.Wait(1.5);
+            Assert.False(popup.IsTooltipShown);
+        }
+    }
+
     private static void AssertChosen(GameButton chosen, GameButton other)
     {
         Assert.True(chosen.Face!.Lip > 0f && chosen.Face.Shadow && !chosen.Face.Sunken, $"{chosen.Text} is chosen but not raised");

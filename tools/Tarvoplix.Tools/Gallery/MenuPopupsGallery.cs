@@ -42,6 +42,18 @@ internal static class MenuPopupsGallery
             game.Wait(0.5);
             return game;
         });
+        GalleryCatalog.Add<ProfilePopup>("locked-frame", () =>
+        {
+            // A locked frame tapped: the bubble says what wearing it asks, at its fullest.
+            var game = MenuAt(ProfileLevel, null);
+            game.Tap(ProfileBarUI.ButtonName);
+            var popup = game.Await<ProfilePopup>();
+            game.Tap("Frames");
+            game.Wait(0.3);
+            game.Tap(popup.FrameCells.Last(cell => cell.IsLocked()));
+            game.Wait(0.25);
+            return game;
+        });
         GalleryCatalog.Add<BonusBankPopup>(() => BonusBank(open: false));
         GalleryCatalog.Add<BonusBankPopup>("open", () => BonusBank(open: true));
         GalleryCatalog.Add<BonusBankPopup>("opening", () => BonusBank(open: true, afterTap: 0.6));

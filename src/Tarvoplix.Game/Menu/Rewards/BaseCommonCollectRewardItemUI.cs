@@ -9,7 +9,9 @@ namespace Tarvoplix.Game.Menu.Rewards;
 
 /// <summary>
 /// A toast for a reward just granted ("+25" beside its picture): it shows at a given place, grows to full size, rises
-/// and fades out, then reports. Screens take one per reward and start one sequence on it.
+/// and fades out, then reports. Screens take one per reward and start one sequence on it. A screen that lays its
+/// rewards out rather than floating them (a chest's contents on their tray) shows them on the kit's reward tile
+/// (<see cref="OnTile"/>).
 /// </summary>
 public abstract class BaseCommonCollectRewardItemUI : Node
 {
@@ -18,6 +20,7 @@ public abstract class BaseCommonCollectRewardItemUI : Node
     private const float IconSize = 110f;
 
     private Sequence? _collectTargetRewardItemSequence;
+    private RewardTile? _tile;
 
     protected BaseCommonCollectRewardItemUI(string name, SvgArt? icon)
         : base(name)
@@ -30,9 +33,30 @@ public abstract class BaseCommonCollectRewardItemUI : Node
         AddComponent(new Lifetime(this));
     }
 
-    public Picture Image { get; }
+    public Picture Image { get; private set; }
 
-    public Label AmountText { get; }
+    public Label AmountText { get; private set; }
+
+    /// <summary>
+    /// Shows the toast from now on as a reward tile: its picture on the raised tile and its amount along the bottom, as
+    /// every reward moment shows what it gives. Returns the toast.
+    /// </summary>
+    public BaseCommonCollectRewardItemUI OnTile()
+    {
+        if (_tile is not null)
+        {
+            return this;
+        }
+
+        _tile = new RewardTile(Image.Art ?? Art.Gold, AmountText.Text);
+        Image.RemoveFromParent();
+        AmountText.RemoveFromParent();
+        Image = _tile.Icon;
+        AmountText = _tile.Amount;
+        Size = RewardTile.DefaultSize;
+        Add(_tile);
+        return this;
+    }
 
     /// <summary>True while a collect sequence runs.</summary>
     public bool IsCollecting => _collectTargetRewardItemSequence is not null;

@@ -16,6 +16,9 @@ public sealed partial class BonusBankPopup
     // The bank's lock and spill are laid out on a chest of this size, which the stage then scales to its own.
     private const float BankSize = 400f;
 
+    // The coin and up to four digits of the amount, on the tray under the bank.
+    private const float AmountRowWidth = 420f;
+
     // The bank is a chest. Shut, its door is the gold lock plate on the front, over the shut chest's own lock; open,
     // the lid is up and the door is the gold spilling out over the front, where the lock was.
     private static readonly Vector2 LockSize = new(104f, 124f);
@@ -27,7 +30,7 @@ public sealed partial class BonusBankPopup
     private readonly Label _rewardText = new(Theme.Amount.WithSize(96), "0") { Name = "bank gold" };
     private readonly Label _tapToClaim = new(ChestMoment.PromptText, TapToOpenText) { Name = "tap to claim" };
     private readonly ChestMoment _stage = new("Bonus Bank");
-    private readonly Node _rewardTray = ChestMoment.RewardsTray(1);
+    private readonly Node _rewardTray = ChestMoment.RewardsTray(AmountRowWidth);
     private Node _prompt = null!;
     private readonly Node _closedBank = new Picture(Art.Chest, BankSize) { Name = "closed bank" };
     private readonly Node _openedBank = new Node("opened bank") { Size = new Vector2(BankSize) };
@@ -75,7 +78,7 @@ public sealed partial class BonusBankPopup
         return root;
     }
 
-    /// <summary>Coins that burst out of the bank as its door opens and fall away.</summary>
+    /// <summary>The game's coins bursting out of the bank as its door opens, tumbling as they fall away.</summary>
     private static ParticleSystem CoinBurst()
     {
         var coins = new ParticleSystem("bank coins", 40)
@@ -83,8 +86,9 @@ public sealed partial class BonusBankPopup
             Duration = 0.3f,
             StartLifetime = (0.9f, 1.4f),
             StartSpeed = (420f, 820f),
-            StartSize = (30f, 50f),
-            StartColor = Theme.Gold,
+            StartSize = (44f, 72f),
+            StartSpin = (-240f, 240f),
+            Picture = Art.Gold,
             EmitterRadius = 40f,
             EmitterSpread = 70f,
             Gravity = new Vector2(0f, -1500f),
@@ -179,25 +183,60 @@ public sealed partial class BonusBankPopup
             }
         }
 
-        /// <summary>A coin seen at a slant: its dark edge, the gold face, a rim and a gleam.</summary>
+        // The game's coin, as its picture has it: a gold face shaded from light to deep, a thick dark rim, the coin's
+        // edge showing under the face, a ring and a star pressed in, and a gleam on the upper left.
+        private static readonly SKColor Rim = new(0x6B, 0x51, 0x23);
+        private static readonly SKColor Ring = new(0xC3, 0x94, 0x1E, 0xB3);
+        private static readonly SKColor StarEdge = new(0xAB, 0x82, 0x1F);
+        private static readonly SKColor StarFace = new(0xFF, 0xCB, 0x3C);
+        private static readonly SKColor[] Face = [new(0xFF, 0xD9, 0x71), new(0xFF, 0xC2, 0x1A), new(0xE2, 0xAC, 0x1C)];
+        private static readonly float[] FaceStops = [0f, 0.55f, 1f];
+
+        /// <summary>A coin seen at a slant: <paramref name="tilt"/> is how much of its round face shows, 1 face on.</summary>
         private static void Coin(SKCanvas canvas, SKPaint paint, float x, float y, float tilt)
         {
             var ry = CoinRadius * tilt;
-            paint.Style = SKPaintStyle.Fill;
-            paint.Color = Shade.Dark(Theme.Gold, 0.35f);
-            canvas.DrawOval(x, y + 5f, CoinRadius, ry, paint);
-            paint.Color = Theme.Gold;
+            var depth = CoinRadius * 0.3f * (1f - (tilt * 0.5f));
+            paint.Shader = null;
+
+            // The edge and the rim round face and edge together, under the face.
+            paint.Style = SKPaintStyle.StrokeAndFill;
+            paint.StrokeWidth = 5f;
+            paint.Color = Rim;
+            canvas.DrawOval(x, y + depth, CoinRadius, ry, paint);
+            canvas.DrawRect(x - CoinRadius, y, 2f * CoinRadius, depth, paint);
             canvas.DrawOval(x, y, CoinRadius, ry, paint);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 3f;
-            paint.Color = Shade.Dark(Theme.Gold, 0.2f);
-            canvas.DrawOval(x, y, CoinRadius * 0.66f, ry * 0.66f, paint);
-            paint.StrokeWidth = 4f;
-            paint.Color = Shade.Outline(Theme.Gold);
-            canvas.DrawOval(x, y + 2f, CoinRadius, ry + 2f, paint);
+
             paint.Style = SKPaintStyle.Fill;
-            paint.Color = Shade.Light(Theme.Gold, 0.6f);
-            canvas.DrawOval(x - (CoinRadius * 0.35f), y - (ry * 0.35f), CoinRadius * 0.28f, ry * 0.22f, paint);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0f, y - ry), new SKPoint(0f, y + ry), Face, FaceStops, SKShaderTileMode.Clamp);
+            canvas.DrawOval(x, y, CoinRadius - 1.5f, ry - 1.5f, paint);
+            paint.Shader?.Dispose();
+            paint.Shader = null;
+
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 2.5f;
+            paint.Color = Ring;
+            canvas.DrawOval(x, y, CoinRadius * 0.7f, ry * 0.7f, paint);
+
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.Scale(CoinRadius * 0.42f, ry * 0.42f);
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = StarEdge;
+            canvas.DrawPath(s_star, paint);
+            canvas.Scale(0.7f);
+            paint.Color = StarFace;
+            canvas.DrawPath(s_star, paint);
+            canvas.Restore();
+
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeCap = SKStrokeCap.Round;
+            paint.StrokeWidth = 3.5f;
+            paint.Color = SKColors.White.WithAlpha(0xC0);
+            canvas.DrawArc(new SKRect(x - (CoinRadius * 0.74f), y - (ry * 0.74f), x + (CoinRadius * 0.74f), y + (ry * 0.74f)), 195f, 55f, false, paint);
+            paint.StrokeCap = SKStrokeCap.Butt;
         }
+
+        private static readonly SKPath s_star = Shapes.Star(0f, 0f, 1f);
     }
 }

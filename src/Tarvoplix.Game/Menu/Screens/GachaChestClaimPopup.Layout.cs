@@ -16,7 +16,7 @@ public sealed partial class GachaChestClaimPopup
     private const float ChestSize = ChestMoment.ChestSize;
     private const float ChestMoveDuration = 2f;
     private const float CollectItemScale = 1f;
-    private const float ToastRowGap = 290f;
+    private const float ToastRowGap = ChestMoment.TileStep;
 
     // The first row stands where the chest stage keeps its contents, a second one under it.
     private static readonly float ToastRowY = ChestMoment.RewardsAt.Y;
@@ -45,7 +45,7 @@ public sealed partial class GachaChestClaimPopup
     ];
 
     private Node _popUpBorder = null!;
-    private readonly Node _rewardsTray = ChestMoment.RewardsTray(1);
+    private readonly Node _rewardsTray = ChestMoment.RewardsTray(ChestMoment.TilesWidth(1));
 
     /// <summary>Sparks thrown out under the chest as it flies, so it leaves a trail behind it.</summary>
     private static ParticleSystem ChestTrail() => new("chest trail", 70)

@@ -182,7 +182,9 @@ public sealed partial class GachaChestClaimPopup : Popup
         });
         _rewardsCollectContainer.SetActive(true);
         var ends = GetRewardGoPositions(_chestClaimRewardData.Count);
-        ChestMoment.PlaceTray(_rewardsTray, ends.Count > 3 ? 2 : 1);
+        var rows = ends.Count > 3 ? 2 : 1;
+        var columns = ends.Select(end => end.X).Distinct().Count();
+        ChestMoment.PlaceTray(_rewardsTray, ChestMoment.TilesWidth(columns), rows);
         var next = 0;
         for (var i = 0; i < _chestClaimRewardData.Count && i < ends.Count; i++)
         {
@@ -295,12 +297,12 @@ public sealed partial class GachaChestClaimPopup : Popup
 
     private MenuSceneController? Menu => _root.Loop.Scenes.Active is MenuScene { Controller: { } menu } ? menu : null;
 
-    /// <summary>A toast of one kind from the run's pool of that kind, under the toast container.</summary>
+    /// <summary>A toast of one kind, on its reward tile, from the run's pool of that kind, under the toast container.</summary>
     private T Spawn<T>(Action<T> initialise)
         where T : BaseCommonCollectRewardItemUI, new()
     {
         var name = typeof(T).Name;
-        var pool = _root.Pools.Get(name) ?? _root.Pools.Create(name, () => new T());
+        var pool = _root.Pools.Get(name) ?? _root.Pools.Create(name, () => new T().OnTile());
         var toast = pool.Spawn<T>(_rewardsCollectContainer);
         _spawnedToasts.Add((pool, toast));
         initialise(toast);

@@ -66,24 +66,7 @@ internal static class BoardIcons
 
     public static void DrawStar(SKCanvas canvas, Vector2 at, float radius, SKColor color)
     {
-        using var builder = new SKPathBuilder();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? radius : radius * 0.45f;
-            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var p = new Vector2(at.X + (MathF.Cos(angle) * r), at.Y + (MathF.Sin(angle) * r));
-            if (i == 0)
-            {
-                builder.MoveTo(p.X, p.Y);
-            }
-            else
-            {
-                builder.LineTo(p.X, p.Y);
-            }
-        }
-
-        builder.Close();
-        using var star = builder.Detach();
+        using var star = Kit.Shapes.Star(at.X, at.Y, radius);
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = color;
         canvas.DrawPath(star, Paint);

@@ -476,24 +476,38 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.False(NodeTree.Below(byIndex[^1]).Single(n => n.Name == "stick top").ActiveSelf);
     }
 
-    [Fact]
-    public void A_chest_steps_bubble_stands_in_the_list_above_its_step_and_clear_of_it()
+    /// <summary>
+    /// The chest step's bubble points at its chest from within the list and covers no other step: a bubble above or below
+    /// a step would lie over its neighbour's bar, so it stands beside the chest, on its own step's row.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(4, 5)]
+    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_other_step(int claimed, int chestIndex)
     {
-        MenuWithStepsClaimed(1);
+        MenuWithStepsClaimed(claimed);
         _game.Tap("medal-streak");
         var page = _game.Await<MedalStreakPage>();
         _game.Wait(0.5);
         var byIndex = page.Elements.Reverse().ToList();
+        Assert.True(byIndex[chestIndex].Step!.IsChestReward);
 
-        _game.Tap(byIndex[2].TileButton);
+        _game.Tap(byIndex[chestIndex].TileButton);
         _game.Wait(0.6);
 
-        // Low on the screen the bubble opens above its step, pointing down at it.
-        var content = byIndex[2].RewardInfoPopup.ActiveContent!;
+        var content = byIndex[chestIndex].RewardInfoPopup.ActiveContent!;
         var bubble = NodeTree.WorldBox(content);
-        Assert.False(content.PointsUp);
+        var tile = NodeTree.WorldBox(byIndex[chestIndex].TileButton);
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
-        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(byIndex[2].TileButton)));
+        Assert.False(NodeTree.Overlap(bubble, tile));
+        foreach (var other in byIndex.Where((_, i) => i != chestIndex))
+        {
+            Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(other)), $"the bubble covers step {other.IndexText}");
+        }
+
+        // Its pointer reaches the chest: the bubble stands a pointer's length off the tile, across from its middle.
+        var gap = MathF.Max(MathF.Max(tile.Min.X - bubble.Max.X, bubble.Min.X - tile.Max.X), MathF.Max(tile.Min.Y - bubble.Max.Y, bubble.Min.Y - tile.Max.Y));
+        Assert.InRange(gap, 0f, 40f);
     }
 
     [Fact]
@@ -553,7 +567,7 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_chest_window_hides_the_menu_behind_it_and_shows_one_prompt_at_a_time_clear_of_the_Level_button()
+    public void The_chest_window_hides_the_menu_behind_it_and_shows_one_prompt_at_a_time_under_its_tray_clear_of_the_Level_button()
     {
         MenuWithStepsClaimed(1);
         for (var i = 0; i < 5; i++)
@@ -589,6 +603,11 @@ public sealed class MedalStreakScreenTests : IDisposable
         _game.Tap(MedalStreakChestClaimWindowController.OpenText);
         _game.Wait(1.5);
         OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.ClaimText, MedalStreakChestClaimWindowController.OpenText);
+
+        // The claim stands just under the tray of what it claims.
+        var tray = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).Single(n => n.Name == "chest rewards tray"));
+        var claim = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).OfType<GameButton>().Single(b => b.ActiveInHierarchy));
+        Assert.InRange(tray.Min.Y - claim.Max.Y, 0f, 60f);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         private const int Pennants = 13;
         private const float PennantHeight = 46f;
         private const float PodiumTop = 1748f;
+        private const float FloorTop = 1898f;
         private const float TopDepth = 20f;
         private const float TopInset = 14f;
 
@@ -98,12 +99,36 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
             paint.Style = SKPaintStyle.Fill;
         }
 
-        /// <summary>Three steps across the foot, the highest in the middle, each with its medal on the front.</summary>
+        /// <summary>Three steps across the foot, the highest in the middle, each with its medal on the front, on the floor.</summary>
         private static void Podium(SKCanvas canvas, SKPaint paint)
         {
+            Floor(canvas, paint);
             Step(canvas, paint, 40, PodiumTop + 30, 330, Silver);
             Step(canvas, paint, 710, PodiumTop + 50, 330, Bronze);
             Step(canvas, paint, 370, PodiumTop, 340, Theme.Gold);
+        }
+
+        /// <summary>
+        /// The hall's floor across the foot of the screen, lit along its front edge, where the podium's blocks stand and cast
+        /// their shadows, so they end on it rather than at the screen's edge.
+        /// </summary>
+        private static void Floor(SKCanvas canvas, SKPaint paint)
+        {
+            var floor = Shade.Dark(Theme.Ink, 0.25f);
+            using (var shade = VerticalGradient.Create(canvas, FloorTop, CanvasSize.Height, [Shade.Mix(floor, Theme.Blue, 0.2f), floor]))
+            {
+                paint.Shader = shade;
+                canvas.DrawRect(-10f, FloorTop, CanvasSize.Width + 20f, CanvasSize.Height - FloorTop + 10f, paint);
+                paint.Shader = null;
+            }
+
+            paint.Color = Shade.Mix(floor, Theme.Gold, 0.35f);
+            canvas.DrawRect(-10f, FloorTop - 2f, CanvasSize.Width + 20f, 5f, paint);
+            paint.Color = SKColors.Black.WithAlpha(90);
+            foreach (var (x, width) in new[] { (40f, 330f), (710f, 330f), (370f, 340f) })
+            {
+                canvas.DrawOval(new SKRect(x - 18f, FloorTop + 2f, x + width + 18f, FloorTop + 26f), paint);
+            }
         }
 
         // A block of the hall's deep blue, seen a little from above: its top, then its front with a rim and a gleam, a
@@ -113,13 +138,13 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         {
             var frontTop = top + TopDepth;
             TopFace(canvas, paint, new SKRect(x, top, x + width, frontTop));
-            Solid.DrawVector(canvas, new SKRect(x, frontTop, x + width, CanvasSize.Height + 40), Block);
+            Solid.DrawVector(canvas, new SKRect(x, frontTop, x + width, FloorTop + 8f), Block);
             var band = new SKRect(x + 12, frontTop + 6, x + width - 12, frontTop + 30);
             Solid.DrawVector(canvas, band, Band.WithColor(medal));
-            var centre = new SKPoint(x + (width / 2f), top + 72f);
+            var centre = new SKPoint(x + (width / 2f), top + 60f);
             canvas.Save();
             canvas.Translate(centre);
-            canvas.Scale(0.8f);
+            canvas.Scale(0.7f);
             Medal(canvas, paint, medal);
             canvas.Restore();
         }

@@ -35,8 +35,8 @@ public sealed class MedalStreakChestClaimWindowController : Node
     private readonly SvgArt _closedChest;
     private readonly Picture _chest;
     private readonly ChestMoment _stage = new("Medal Chest");
-    private readonly Row _rewardsContainer = new(gap: 30f) { Name = "medal chest rewards", Position = ChestMoment.RewardsAt };
-    private readonly Node _rewardsTray = ChestMoment.RewardsTray(1);
+    private readonly Row _rewardsContainer = new(gap: ChestMoment.TileStep - RewardTile.DefaultSize.X) { Name = "medal chest rewards", Position = ChestMoment.RewardsAt };
+    private readonly Node _rewardsTray = ChestMoment.RewardsTray(ChestMoment.TilesWidth(1));
     private readonly GameButton _chestTapToOpenButton;
     private readonly GameButton _chestTapToClaimButton;
     private readonly Node _chestAppearParticleHolder = new("chest glints") { Position = ChestMoment.ChestAt };
@@ -111,6 +111,7 @@ public sealed class MedalStreakChestClaimWindowController : Node
 
         _rewardsContainer.Scale = Vector2.One;
         _rewardsContainer.SetActive(false);
+        ChestMoment.PlaceTray(_rewardsTray, ChestMoment.TilesWidth(rewardObjects.Count), 1);
         _rewardsTray.Scale = Vector2.One;
         _rewardsTray.SetActive(false);
         _chestTapToOpenButton.SetActive(true);

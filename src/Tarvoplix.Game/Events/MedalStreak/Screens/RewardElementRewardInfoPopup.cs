@@ -6,9 +6,9 @@ using Tarvoplix.Game.Events.Rewards;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// A track step's bubble of what its chest holds, above the step or, low on the screen, below it. It closes after a
-/// while, at a second press of its button, or at a press anywhere else; a press still held when it opened does not
-/// count.
+/// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, unless
+/// standing beside the chest on the step's own row covers less of the steps around it. It closes after a while, at a
+/// second press of its button, or at a press anywhere else; a press still held when it opened does not count.
 /// </summary>
 public sealed class RewardElementRewardInfoPopup : Node
 {
@@ -16,8 +16,9 @@ public sealed class RewardElementRewardInfoPopup : Node
 
     private readonly bool _bottomPossible;
     private readonly Button _button;
-    private readonly ChestContentsBubble _content = new("chest bubble above");
-    private readonly ChestContentsBubble _contentBotom = new("chest bubble below");
+    // Steps stand close: above or below a step a bubble would lie over the next one's bar, so it may stand beside the chest.
+    private readonly ChestContentsBubble _content = new("chest bubble above") { MayStandBeside = true };
+    private readonly ChestContentsBubble _contentBotom = new("chest bubble below") { MayStandBeside = true };
     private bool _isShowing;
     private bool _isHiding;
     private int _showedAtFrame = -1;

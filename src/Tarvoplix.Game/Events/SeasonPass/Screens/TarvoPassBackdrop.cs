@@ -96,7 +96,7 @@ public sealed class TarvoPassBackdrop() : PageScenery(nameof(TarvoPassBackdrop),
 
             paint.Style = SKPaintStyle.Fill;
             paint.Color = new SKColor(0xFF, 0xD5, 0x6A, 55);
-            using var star = StarPath(-40, 0, 46);
+            using var star = Shapes.Star(-40, 0, 46);
             canvas.DrawPath(star, paint);
             canvas.Restore();
         }
@@ -125,28 +125,6 @@ public sealed class TarvoPassBackdrop() : PageScenery(nameof(TarvoPassBackdrop),
                 paint.Color = SKColors.White.WithAlpha(200);
                 canvas.DrawCircle(at.X - 4, at.Y + 11, 4, paint);
             }
-        }
-
-        private static SKPath StarPath(float cx, float cy, float radius)
-        {
-            using var builder = new SKPathBuilder();
-            for (var i = 0; i < 10; i++)
-            {
-                var r = i % 2 == 0 ? radius : radius * 0.45f;
-                var angle = (MathF.PI / 5f * i) - (MathF.PI / 2f);
-                var point = new SKPoint(cx + (r * MathF.Cos(angle)), cy + (r * MathF.Sin(angle)));
-                if (i == 0)
-                {
-                    builder.MoveTo(point);
-                }
-                else
-                {
-                    builder.LineTo(point);
-                }
-            }
-
-            builder.Close();
-            return builder.Detach();
         }
     }
 }

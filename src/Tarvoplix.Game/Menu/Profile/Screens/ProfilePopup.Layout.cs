@@ -68,7 +68,6 @@ public sealed partial class ProfilePopup
             new Well { lists },
         };
         dialog.AddOverlay(_toolTipParent);
-        _toolTipParent.Position = new Vector2(0f, -120f);
         _toolTipParent.SetActive(false);
         return dialog;
     }

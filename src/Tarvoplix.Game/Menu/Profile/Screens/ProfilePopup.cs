@@ -143,7 +143,10 @@ public sealed partial class ProfilePopup : Popup
         _userController.SetProfileData(_profileData);
     }
 
-    /// <summary>A locked frame was tapped: the bubble grows in, waits and shrinks away.</summary>
+    /// <summary>
+    /// A locked frame was tapped: the bubble, pointing at that frame and covering none of it, grows in, waits and
+    /// shrinks away.
+    /// </summary>
     public void ShowTooltip(Node baseFrameUI)
     {
         FinishTooltip();
@@ -152,9 +155,17 @@ public sealed partial class ProfilePopup : Popup
             old.Destroy();
         }
 
-        _toolTipParent.Add(new Tooltip(LockedFrameText));
-        _toolTipParent.Scale = Vector2.Zero;
+        var bubble = new Tooltip(LockedFrameText);
+        _toolTipParent.Position = Vector2.Zero;
+        _toolTipParent.Scale = Vector2.One;
         _toolTipParent.SetActive(true);
+        _toolTipParent.Add(bubble);
+        bubble.PointAt(baseFrameUI);
+
+        // The bubble grows from where it stands, not from the popup's middle.
+        _toolTipParent.Position = bubble.Position;
+        bubble.Position = Vector2.Zero;
+        _toolTipParent.Scale = Vector2.Zero;
         _scaleTween1 = _toolTipParent.ScaleTo(1f, TooltipGrowSeconds, Ease.OutBack).OnComplete(() =>
         {
             _scaleTween2 = _toolTipParent.ScaleTo(0f, TooltipGrowSeconds, Ease.InBack).SetDelay(TooltipHoldSeconds).OnComplete(() => _toolTipParent.SetActive(false));
