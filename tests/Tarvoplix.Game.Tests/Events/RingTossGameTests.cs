@@ -239,6 +239,19 @@ public sealed class RingTossGameTests : IDisposable
             Assert.All(["reward picture", "lock", "tick"], name => Assert.False(NodeTree.Overlap(amount.Box, NodeTree.WorldBox(amount.Cell.FindChild(name)!)), name));
         });
 
+        // Each objective's bar is the stretch of one track that climbs from the number below up to its own number,
+        // so the first objective, where the track starts, has none and nothing looks missing.
+        Assert.Equal(-1f, objectives.Cells[^1].ProgressShown);
+        for (var i = 0; i + 1 < objectives.Cells.Count; i++)
+        {
+            var (upper, lower) = (objectives.Cells[i], objectives.Cells[i + 1]);
+            var bar = NodeTree.WorldBox(upper.FindChild("progress bar")!);
+            var (top, bottom) = (NodeTree.WorldBox(upper.FindChild("id background")!), NodeTree.WorldBox(lower.FindChild("id background")!));
+            Assert.True(bar.Max.Y > top.Min.Y && bar.Min.Y < bottom.Max.Y, $"the bar of objective {upper.Id} does not join its number to {lower.Id}'s");
+            Assert.InRange((bar.Min.X + bar.Max.X) / 2f, top.Min.X, top.Max.X);
+            Assert.False(NodeTree.Overlap(bar, NodeTree.WorldBox(upper.FindChild(upper.AskText)!)));
+        }
+
         RingToss.SetRingTossFinishToLastMinute(2);
         var result = _game.Await<RingTossResultPage>(10);
         _game.Wait(1);
@@ -369,6 +382,44 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(7, page.Board.Rows.Single(r => r.IsCurrentUser).Avatar.ProfileData?.ProfileImageId);
         Assert.Equal(others, page.Board.Rows.Where(r => !r.IsCurrentUser).Select(r => r.Avatar.ProfileData?.ProfileImageId));
         Assert.Equal("Tosser", RingToss.GetRingTossUserProfileData()?.ProfileName);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 16)]
+    [InlineData(false, 50)]
+    [InlineData(true, 1)]
+    [InlineData(true, 30)]
+    [InlineData(true, 50)]
+    public void Each_board_opens_on_whole_rows_clear_of_what_stands_under_it(bool over, int place)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        if (over)
+        {
+            RingToss.FinishRingToss();
+        }
+
+        _game.Wait(1.5);
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var board = over ? _game.Await<RingTossResultPage>().Board : _game.Await<RingTossProgressPage>().Board;
+        _game.Wait(1);
+
+        // A row the view shows at all is shown whole: the board never ends on half a row.
+        var view = NodeTree.WorldBox(board.List);
+        var shown = board.Rows.Select(NodeTree.WorldBox).Where(row => row.Max.Y > view.Min.Y + 1f && row.Min.Y < view.Max.Y - 1f).ToList();
+        Assert.All(shown, row => Assert.True(row.Min.Y >= view.Min.Y - 0.5f && row.Max.Y <= view.Max.Y + 0.5f, $"a row from {row.Min.Y} to {row.Max.Y} is cut by the view from {view.Min.Y} to {view.Max.Y}"));
+        Assert.InRange(shown.Count, 6, 7);
+        if (over)
+        {
+            var button = _game.TryFind(RingTossResultPage.ContinueText) ?? _game.Find(RingTossResultPage.ClaimText);
+            while (button is not GameButton)
+            {
+                button = button.Parent!;
+            }
+
+            Assert.False(NodeTree.Overlap(NodeTree.WorldBox(board), NodeTree.WorldBox(button)));
+        }
     }
 
     [Fact]

@@ -66,6 +66,27 @@ public sealed class ProfilePopupLookTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_chosen_cells_ring_stands_whole_inside_its_list_in_the_first_row_and_the_last()
+    {
+        var popup = OpenPopup();
+        AssertRingsWhole(popup, [popup.AvatarCells[0], popup.AvatarCells.Last(c => !c.IsLocked())]);
+        _game.Tap("Frames");
+        AssertRingsWhole(popup, [popup.FrameCells[0], popup.FrameCells.Last(c => !c.IsLocked())]);
+    }
+
+    private void AssertRingsWhole(ProfilePopup popup, IEnumerable<Engine.Scenes.Node> cells)
+    {
+        var list = NodeTree.WorldBox(NodeTree.Below(popup).OfType<ScrollList>().Single(l => l.ActiveSelf));
+        foreach (var cell in cells)
+        {
+            _game.Tap(cell);
+            var ring = NodeTree.Below(cell).Single(n => n.Name == "selected" && n.ActiveSelf);
+            var box = NodeTree.WorldBox(ring);
+            Assert.True(NodeTree.Inside(box, list), $"the ring at {box} is cut by the list at {list}");
+        }
+    }
+
     private static void AssertChosen(GameButton chosen, GameButton other)
     {
         Assert.True(chosen.Face!.Lip > 0f && chosen.Face.Shadow && !chosen.Face.Sunken, $"{chosen.Text} is chosen but not raised");

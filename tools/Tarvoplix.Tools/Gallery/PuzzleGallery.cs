@@ -33,6 +33,7 @@ internal static class PuzzleGallery
     private const double FrostSweptInSeconds = 1.2;
     private const double LastSecondsShownAt = 20.6;
     private const double SuperTimeSandSeconds = 1.8;
+    private const double SuperTimeBurstSeconds = 1.55;
 
     [ModuleInitializer]
     internal static void Register()
@@ -150,10 +151,18 @@ internal static class PuzzleGallery
             FramesUntil(scene, () => scene.Scene.Controller.Prelevel!.RocketTargetMovers.Any(m => m.IsRunning));
             scene.Game.Wait(RocketsOverBoardSeconds);
         }, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), PrelevelStartSeconds));
+        // A moment after the first rocket landed: its blast in the colour of the block it cut, its smoke thinning out.
+        GalleryCatalog.Add<GameplayScene>("rocket-blast", () => Show(Shapes(), scene =>
+        {
+            FramesUntil(scene, () => scene.Scene.Controller.Prelevel!.Bursts.CountOf(BurstKind.RocketBlast) > 0);
+            scene.Game.Frames(3);
+        }, new ChosenBoosters((BoosterTypes.Rocket, 2), (BoosterTypes.ExtraTime, 1)), PrelevelStartSeconds));
 
-        // The super time boost's hourglass spinning as it falls back, then its sand streaming into the countdown.
+        // The super time boost's hourglass spinning as it falls back, bursting, then its sand streaming into the countdown.
         GalleryCatalog.Add<GameplayScene>("supertime", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1)), SuperTimeSpinSeconds));
+        GalleryCatalog.Add<GameplayScene>("supertime-burst", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1)), SuperTimeBurstSeconds));
         GalleryCatalog.Add<GameplayScene>("supertime-sand", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)), SuperTimeSandSeconds));
 

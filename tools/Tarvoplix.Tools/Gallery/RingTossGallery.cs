@@ -20,7 +20,14 @@ internal static class RingTossGallery
         GalleryCatalog.Add<RingTossInfoPopup>(() => Open(false, r => ControllerManager.Instance!.PopupController.ShowRingTossInfoPopup(new RingTossInfoPopupArgs(null, null)), 2));
         GalleryCatalog.Add<RingTossProgressPage>(() => Open(true, r => r.ShowRingTossProgressPage(null), 2));
         GalleryCatalog.Add<RingTossProgressPage>("replay", () => Open(true, r => r.ShowRingTossProgressPage(null), 0.6));
-        GalleryCatalog.Add<RingTossObjectivesPopup>(() => Open(true, r => ControllerManager.Instance!.PopupController.ShowRingTossObjectivesPopup(new RingTossObjectivesPopupArgs(null, null)), 1));
+        GalleryCatalog.Add<RingTossObjectivesPopup>(ObjectivesFromPage);
+        GalleryCatalog.Add<RingTossObjectivesPopup>("top", () =>
+        {
+            var game = ObjectivesFromPage();
+            game.Await<RingTossObjectivesPopup>().List.NormalizedPosition = 1f;
+            game.Wait(0.2);
+            return game;
+        });
         GalleryCatalog.Add<Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopup>("ring-toss", () => Open(true, r =>
             ControllerManager.Instance!.PopupController.ShowLevelQuitPopup(new Tarvoplix.Game.LevelFlow.Screens.LevelQuitPopupArgs(null, null, null, null, null, null)), 2));
         GalleryCatalog.Add<RingTossResultPage>(() => Open(true, r =>
@@ -46,6 +53,16 @@ internal static class RingTossGallery
         }, 2);
         game.Tap(game.Await<RingTossResultPage>().RankingRewardTile!);
         game.Wait(0.5);
+        return game;
+    }
+
+    /// <summary>Opened from the page's objective bar, as a player opens it: the reached objectives paid, one in play.</summary>
+    private static GameDriver ObjectivesFromPage()
+    {
+        var game = Open(true, r => r.ShowRingTossProgressPage(null), 2);
+        game.Tap(nameof(RingTossObjectiveProgressBarUI));
+        game.Await<RingTossObjectivesPopup>();
+        game.Wait(1);
         return game;
     }
 

@@ -15,7 +15,7 @@ namespace Tarvoplix.Game.Menu.Profile;
 /// </summary>
 internal sealed class ProfileCellChoice
 {
-    private const float HighlightGrow = 18f;
+    private const float HighlightGrow = 22f;
 
     private readonly Func<ProfileData, bool> _isLocked;
     private readonly Func<ProfileData, bool> _isCurrent;

@@ -8,7 +8,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 
 /// <summary>
 /// Short bright bursts where something broke or left, in the colour of what broke: blocks leaving or taken by boosters,
-/// ice, chains, boxes, bombs, screws, joins letting go, and the Magnet's pull. Each kind has its own layers
+/// ice, chains, boxes, bombs, screws, joins letting go, the Magnet's pull, a rocket's blast and the smoke it trails. Each kind has its own layers
 /// (<see cref="BurstLook"/>), drawn by <see cref="BurstPainter"/>. Bursts live in a pool of slots that grows a few at a time
 /// and is reused, so playing and drawing them makes nothing new once the pool is big enough.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class BurstEffects
     private static readonly SKColor IceColor = new(190, 235, 255);
     private static readonly SKColor ChainColor = new(170, 178, 196);
     private static readonly SKColor BoomColor = new(255, 150, 40);
+    private static readonly SKColor SmokeColor = new(232, 236, 246);
     private const float MagnetDecoratedRise = 0.3f;
 
     private readonly Random _random = new(7919);
@@ -48,14 +49,14 @@ public sealed class BurstEffects
         Play(kind, new Vector3(world, BoardVisuals.BlockHeight), color, 0f, 0f);
 
     /// <summary>
-    /// Plays a burst at a point (height above the board as z) after a delay; a length of 0 means the kind's own. A
-    /// Magnet pull flies on to <see cref="PlayFlying"/>'s target.
+    /// Plays a burst at a point (height above the board as z) after a delay; a length of 0 means the kind's own, and a
+    /// size scales the kind's own. A Magnet pull flies on to <see cref="PlayFlying"/>'s target.
     /// </summary>
-    public void Play(BurstKind kind, Vector3 at, SKColor color, float delay, float seconds) =>
-        PlayFlying(kind, at, at, 0f, color, delay, seconds);
+    public void Play(BurstKind kind, Vector3 at, SKColor color, float delay, float seconds, float size = 1f) =>
+        PlayFlying(kind, at, at, 0f, color, delay, seconds, size);
 
     /// <summary>A burst that travels from one point to another in its first seconds, then plays on where it arrived.</summary>
-    public void PlayFlying(BurstKind kind, Vector3 from, Vector3 to, float reach, SKColor color, float delay, float seconds)
+    public void PlayFlying(BurstKind kind, Vector3 from, Vector3 to, float reach, SKColor color, float delay, float seconds, float size = 1f)
     {
         var index = FreeSlot();
         var slot = _slots[index];
@@ -66,6 +67,7 @@ public sealed class BurstEffects
         slot.Color = color;
         slot.Start = Clock() + delay;
         slot.Seconds = seconds > 0f ? seconds : SecondsOf(kind);
+        slot.Size = size;
         slot.Active = true;
         for (var i = 0; i < BurstLook.MaxPieces; i++)
         {
@@ -110,7 +112,8 @@ public sealed class BurstEffects
         BurstKind.Focus => 0.35f,
         BurstKind.MagnetPullEnd => 0.45f,
         BurstKind.IceReduce or BurstKind.ChainsReduce => 0.4f,
-        BurstKind.BoxDestroy or BurstKind.IceDestroy or BurstKind.ChainsDestroy => 0.6f,
+        BurstKind.BoxDestroy or BurstKind.IceDestroy or BurstKind.ChainsDestroy or BurstKind.RocketBlast => 0.6f,
+        BurstKind.RocketSmoke => 0.5f,
         _ => BurstSeconds,
     };
 
@@ -154,11 +157,13 @@ public sealed class BurstEffects
         }
     }
 
-    private static SKColor DefaultColor(BurstKind kind) => kind switch
+    /// <summary>The colour a kind of burst plays in when it is given none: its own (ice, chains, fire, smoke) or white.</summary>
+    public static SKColor DefaultColor(BurstKind kind) => kind switch
     {
         BurstKind.IceReduce or BurstKind.IceDestroy => IceColor,
         BurstKind.ChainsReduce or BurstKind.ChainsDestroy or BurstKind.KeyDestroy or BurstKind.ScrewdriverDestroy => ChainColor,
-        BurstKind.TntBoom or BurstKind.HammerExplode => BoomColor,
+        BurstKind.TntBoom or BurstKind.HammerExplode or BurstKind.RocketBlast => BoomColor,
+        BurstKind.RocketSmoke => SmokeColor,
         _ => SKColors.White,
     };
 
@@ -167,7 +172,7 @@ public sealed class BurstEffects
         var t = Math.Clamp(elapsed / slot.Seconds, 0f, 1f);
         var point = slot.Reach > 0f ? Vector3.Lerp(slot.From, slot.To, Eases.Evaluate(Ease.InOutSine, Math.Clamp(elapsed / slot.Reach, 0f, 1f))) : slot.From;
         var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
-        var unit = board.UnitsAt(point.Z);
+        var unit = board.UnitsAt(point.Z) * slot.Size;
         if (slot.Kind is BurstKind.MagnetPull or BurstKind.MagnetImpact)
         {
             DrawMagnetGlow(canvas, board, slot, centre, unit, elapsed, t, pixelScale);
@@ -257,6 +262,9 @@ public sealed class BurstEffects
         public float Reach { get; set; }
 
         public float Seconds { get; set; }
+
+        /// <summary>How large the burst plays, against its kind's own size.</summary>
+        public float Size { get; set; } = 1f;
 
         public SKColor Color { get; set; }
 

@@ -19,4 +19,6 @@ public enum BurstKind
     MagnetPull,
     MagnetImpact,
     MagnetPullEnd,
+    RocketBlast,
+    RocketSmoke,
 }

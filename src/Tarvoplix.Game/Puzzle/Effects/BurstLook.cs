@@ -4,8 +4,9 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 /// The layers of one kind of burst, in units of the burst's size (a cell on the board): a flash of the colour that pops
 /// and fades in its first moments around a white-hot core, a ring that
 /// widens and fades, sparks that streak out and slow, shards that tumble out and fall, and glints that twinkle around it.
-/// The big ones also fan out rays with their flash and send a second, fainter ring racing out past the first. A count of
-/// 0 leaves a layer out.
+/// The big ones also fan out rays with their flash and send a second, fainter ring racing out past the first; a blow
+/// flares a white-hot star at the heart in its first instant. A puff of smoke swells, drifts up and thins out over the
+/// whole life. A count of 0 leaves a layer out.
 /// </summary>
 public readonly record struct BurstLook(
     float Flash,
@@ -17,7 +18,9 @@ public readonly record struct BurstLook(
     float ShardSize,
     int Glints,
     float Rays = 0f,
-    float Shock = 0f)
+    float Shock = 0f,
+    float Star = 0f,
+    float Smoke = 0f)
 {
     /// <summary>The most pieces (sparks, shards and glints together) one burst has.</summary>
     public const int MaxPieces = 32;
@@ -26,7 +29,9 @@ public readonly record struct BurstLook(
     public static BurstLook Of(BurstKind kind) => kind switch
     {
         BurstKind.TntBoom => new(2.5f, 2.6f, 16, 2.6f, 10, 1.9f, 0.28f, 4, Rays: 3.1f, Shock: 3.6f),
-        BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f),
+        BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f, Star: 1.5f),
+        BurstKind.RocketBlast => new(1.2f, 1.3f, 12, 1.4f, 8, 1.1f, 0.22f, 3, Rays: 1.6f, Shock: 2f, Star: 1.2f),
+        BurstKind.RocketSmoke => new(0f, 0f, 0, 0f, 0, 0f, 0f, 0, Smoke: 0.5f),
         BurstKind.BlockExit => new(0.9f, 0.85f, 9, 1f, 5, 0.8f, 0.17f, 2),
         BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),

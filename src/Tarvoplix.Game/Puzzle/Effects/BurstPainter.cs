@@ -21,6 +21,12 @@ public static class BurstPainter
     /// <summary>Shards fall this many units, on the screen, by the end of the burst.</summary>
     private const float ShardFall = 0.55f;
 
+    /// <summary>Share of a burst's life its white-hot star flares.</summary>
+    private const float StarShare = 0.3f;
+
+    /// <summary>A puff of smoke rises this many units, on the screen, by the end of its life, and drifts up to half that aside.</summary>
+    private const float SmokeRise = 0.5f;
+
     // Each glint starts within the burst's first half and twinkles for half its life.
     private const float GlintStartShare = 0.45f;
     private const float GlintShare = 0.5f;
@@ -40,6 +46,15 @@ public static class BurstPainter
 
         var hot = Shade.Mix(color, SKColors.White, 0.55f);
         var spark = Shade.Mix(color, SKColors.White, 0.15f);
+        if (look.Smoke > 0f)
+        {
+            // The puff swells fast and then slowly, in its own colour over what is there, and thins out as it rises.
+            var size = unit * look.Smoke * (0.35f + (0.65f * Eases.Evaluate(Ease.OutCubic, t)));
+            var drift = new Vector2((jitter[0] - 0.5f) * SmokeRise, -SmokeRise * (0.6f + (0.4f * spread[0]))) * unit * t;
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X + drift.X, centre.Y + drift.Y, size, size, 0f, 0.8f * (1f - t) * (1f - t),
+                pixelScale);
+        }
+
         if (look.Flash > 0f && t < FlashShare)
         {
             // The flash pops at once to most of its size in the colour itself, laid over what is there so a bright ground
@@ -56,6 +71,17 @@ public static class BurstPainter
             BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
             var core = size * 0.4f * (1f - (0.5f * f));
             BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, core, core, 0f, 1f - f, pixelScale);
+        }
+
+        if (look.Star > 0f && t < StarShare)
+        {
+            // The blow's star: two white-hot glints crossed at its heart, at full size at once, turning a little as they go out.
+            var s = t / StarShare;
+            var star = unit * look.Star * (0.7f + (0.3f * Eases.Evaluate(Ease.OutCubic, s)));
+            var turn = (jitter[1] * 30f) + (s * 15f);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, 1f - s, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale);
         }
 
         if (look.Ring > 0f)

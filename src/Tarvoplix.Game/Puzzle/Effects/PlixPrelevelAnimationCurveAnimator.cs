@@ -30,6 +30,15 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     public const float HourglassTurnAfterMoment = 0.4f;
     public const float HourglassTurnSeconds = 0.6f;
 
+    /// <summary>A flying rocket's length at scale 1, in world units at its height; its nozzle is a little over a third of that behind its middle.</summary>
+    public const float RocketLength = 0.9f;
+    private const float RocketNozzle = 0.35f * RocketLength;
+
+    // A rocket leaves a puff of smoke at its nozzle each time it has flown this far, sized with the rocket.
+    private const float PuffSpacing = 0.12f;
+    private const float SmallestPuff = 0.35f;
+    private const float LargestPuff = 1.3f;
+
     // Rockets start below the board and rise towards the camera before turning onto their cells.
     private const float RiseSeconds = 0.5f;
     private const float RocketFlightSeconds = 0.8f;
@@ -51,7 +60,6 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private readonly PlixPreLevelBoosterController _boosters;
     private readonly PlixGridVisualController _view;
     private readonly GameplayHud _hud;
-    private readonly BurstEffects _bursts;
     private readonly Component _owner;
     private readonly IAdventurersCrateSource? _crate;
     private readonly List<SplineCurvedMover> _rocketAppearSplineMoverList = [];
@@ -61,6 +69,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     private readonly List<float> _hourglassTurns = [];
     private readonly List<Sequence> _hourglassTurnSequences = [];
     private Vector3[] _rocketTargetWorldPos = [];
+    private Vector3[] _lastPuffs = [];
     private bool _isPlayingRocket;
     private bool _isPlayingHourglass;
     private int _endedRocketSequencesCount;
@@ -76,22 +85,28 @@ public sealed class PlixPrelevelAnimationCurveAnimator
 
     /// <summary>The owner's routines and tweens run the timed parts; the crate, when given, tells the streak step.</summary>
     public PlixPrelevelAnimationCurveAnimator(
-        PlixPreLevelBoosterController boosters, PlixGridVisualController view, GameplayHud hud, BurstEffects bursts, Component owner,
+        PlixPreLevelBoosterController boosters, PlixGridVisualController view, GameplayHud hud, Component owner,
         IAdventurersCrateSource? crate)
     {
         _boosters = boosters;
         _view = view;
         _hud = hud;
-        _bursts = bursts;
         _owner = owner;
         _crate = crate;
         SuperTime = new SuperTimeSandAnimation(owner, hud);
         Crate = new AdventurersCrateFlight(owner);
+        Bursts = new BurstEffects { Clock = () => _owner.Loop.Time.GameTime };
     }
 
     public SuperTimeSandAnimation SuperTime { get; }
 
     public AdventurersCrateFlight Crate { get; }
+
+    /// <summary>
+    /// The smoke the rockets trail (puffs left along their way, each fading where it was left) and their blasts where they
+    /// land, played over the dimmed screen with the rockets.
+    /// </summary>
+    public BurstEffects Bursts { get; }
 
     /// <summary>Game time the last hourglass landed on the countdown, for its splash.</summary>
     public double HourglassSplashAt { get; private set; } = double.NegativeInfinity;
@@ -280,7 +295,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _view.EnableRocketInactiveBlock(rocketNo);
         _view.DisablePseudoRocketBlock(rocketNo);
         var at = _rocketTargetWorldPos[rocketNo];
-        _bursts.Play(new Vector2(at.X, at.Y), colour);
+        Bursts.Play(BurstKind.RocketBlast, new Vector2(at.X, at.Y), colour);
         _rocketTargetSplineMoverList[rocketNo].Disable();
         _endedRocketSequencesCount++;
         if (_endedRocketSequencesCount >= _toSendRocketsCount)
@@ -337,6 +352,9 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         StepAll(_rocketTargetSplineMoverList, deltaTime);
         StepAll(_hourglassAppearSplineMoverList, deltaTime);
         StepAll(_hourglassTargetSplineMoverList, deltaTime);
+        LeaveSmoke(_rocketAppearSplineMoverList);
+        LeaveSmoke(_rocketTargetSplineMoverList);
+        Bursts.Expire(_owner.Loop.Time.GameTime);
         if (_cleanUpIn >= 0f)
         {
             _cleanUpIn -= deltaTime;
@@ -391,6 +409,27 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         }
     }
 
+    // Rocket i's rise and its flight are one way for its smoke: a puff whenever its nozzle has moved on far enough.
+    private void LeaveSmoke(List<SplineCurvedMover> movers)
+    {
+        for (var i = 0; i < movers.Count && i < _lastPuffs.Length; i++)
+        {
+            var mover = movers[i];
+            if (!mover.IsCarriedVisible)
+            {
+                continue;
+            }
+
+            var nozzle = mover.Position - (Vector3.Transform(Vector3.UnitZ, mover.Rotation) * RocketNozzle * mover.Scale);
+            if (Vector3.DistanceSquared(nozzle, _lastPuffs[i]) >= PuffSpacing * PuffSpacing)
+            {
+                _lastPuffs[i] = nozzle;
+                Bursts.Play(BurstKind.RocketSmoke, nozzle, BurstEffects.DefaultColor(BurstKind.RocketSmoke), 0f, 0f,
+                    Math.Clamp(mover.Scale, SmallestPuff, LargestPuff));
+            }
+        }
+    }
+
     private static float OutSine(float t) => MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI / 2f);
 
     private void BuildMovers()
@@ -399,6 +438,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
         _rocketTargetSplineMoverList.Clear();
         _hourglassAppearSplineMoverList.Clear();
         _hourglassTargetSplineMoverList.Clear();
+        _lastPuffs = [.. Enumerable.Repeat(new Vector3(float.PositiveInfinity), _toSendRocketsCount)];
         var launch = _view.PlixGridToWorldPos(new Board.PlixGridLoc(_view.Rows - 1, 0)).Y - RocketLaunchRowsBelow;
         var middle = _view.PlixGridToWorldPos(new Board.PlixGridLoc(0, 0)).X + ((_view.Cols - 1) / 2f);
         var fromCrate = (_crate?.GetAdventurersCrateCurrentStreak() ?? 0) > 0;

@@ -14,7 +14,6 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 public sealed class PrelevelAnimationNode : Node
 {
     private const byte DimAlpha = 110;
-    private const float RocketLength = 0.9f;
     public const float HourglassSize = 150f;
     private const byte SuperTimeDimAlpha = 150;
     private const float BurstSeconds = 0.45f;
@@ -32,8 +31,9 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColor SandLight = new(255, 240, 170);
 
     // The hourglass bursts into sand, and the sand splashes where it reaches the countdown.
-    // Sand bursts gold: rays and a flash, sparks and grains flung out, and a ring kept small so it never reads as a touch.
-    private static readonly BurstLook SandBurst = new(1.1f, 0.75f, 16, 1.55f, 12, 1.15f, 0.09f, 5, Rays: 1.7f);
+    // Sand bursts gold: a white-hot star in a flash with rays, sparks and grains flung out, and a shock wave that races
+    // out and is gone with the flash; no ring stays behind.
+    private static readonly BurstLook SandBurst = new(1.1f, 0f, 16, 1.55f, 12, 1.15f, 0.09f, 0, Rays: 1.7f, Shock: 1.8f, Star: 1.1f);
     private static readonly BurstLook SplashBurst = new(1.1f, 1.1f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.4f);
     private const float SplashSize = 110f;
 
@@ -77,11 +77,17 @@ public sealed class PrelevelAnimationNode : Node
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
         DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
-        // While the crate is there what it brings rises out from behind it; then everything flies over the board.
-        DrawRockets(canvas, animator.RocketAppearMovers);
+        // While the crate is there what it brings rises out from behind it; then everything flies over the board, the
+        // rockets over the smoke they trail and the blasts where they land.
+        if (animator.Bursts.Count > 0)
+        {
+            animator.Bursts.Draw(canvas, _board, now, painter.PixelScale);
+        }
+
+        DrawRockets(canvas, animator.RocketAppearMovers, now, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawCrate(canvas, animator.Crate, painter.PixelScale);
-        DrawRockets(canvas, animator.RocketTargetMovers);
+        DrawRockets(canvas, animator.RocketTargetMovers, now, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), painter.PixelScale);
         canvas.Restore();
@@ -128,7 +134,8 @@ public sealed class PrelevelAnimationNode : Node
             return;
         }
 
-        // Each trail of sand is a streak from where it set off to its glowing head.
+        // Each trail of sand is a gold streak from where it set off to its glowing head, laid over what is under it so it
+        // keeps its colour, with a white-hot heart and a glint.
         var trails = superTime.Trails;
         var from = superTime.TrailsFrom;
         for (var i = 0; i < trails.Count; i++)
@@ -140,10 +147,12 @@ public sealed class PrelevelAnimationNode : Node
             {
                 var middle = head + (back / back.Length() * length * 0.5f);
                 var degrees = MathF.Atan2(-back.Y, -back.X) * 180f / MathF.PI;
-                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, Sand, middle.X, middle.Y, (length * 0.5f) + SandGrain, SandGrain, degrees, 1f, pixelScale);
+                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, Sand, middle.X, middle.Y, (length * 0.5f) + SandGrain, SandGrain, degrees, 1f, pixelScale,
+                    over: true);
             }
 
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, SandLight, head.X, head.Y, SandGrain * 2.2f, SandGrain * 2.2f, 0f, 1f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, Sand, head.X, head.Y, SandGrain * 1.5f, SandGrain * 1.5f, 0f, 1f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, SandLight, head.X, head.Y, SandGrain * 1.3f, SandGrain * 1.3f, 0f, 1f, pixelScale);
             BurstSprites.Draw(canvas, BurstSpriteShape.Glint, SandLight, head.X, head.Y, SandGrain * 1.6f, SandGrain * 1.6f, i * 36f, 1f, pixelScale);
         }
     }
@@ -210,8 +219,9 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    // A rocket is drawn along the screen direction of its path, sized by the camera's scale at its height.
-    private void DrawRockets(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers)
+    // A rocket is drawn along the screen direction of its path, sized by the camera's scale at its height, a flickering
+    // flame at its nozzle.
+    private void DrawRockets(SKCanvas canvas, IReadOnlyList<SplineCurvedMover> movers, double now, float pixelScale)
     {
         for (var i = 0; i < movers.Count; i++)
         {
@@ -227,13 +237,12 @@ public sealed class PrelevelAnimationNode : Node
             var screen = BoardNode.CanvasToScreen(_board.WorldToCanvas(new Vector2(at.X, at.Y), at.Z));
             var ahead = BoardNode.CanvasToScreen(_board.WorldToCanvas(new Vector2(head.X, head.Y), head.Z));
             var angle = MathF.Atan2(ahead.Y - screen.Y, ahead.X - screen.X) * 180f / MathF.PI;
-            var length = _board.UnitsAt(at.Z) * RocketLength * mover.Scale;
+            var length = _board.UnitsAt(at.Z) * PlixPrelevelAnimationCurveAnimator.RocketLength * mover.Scale;
+            DrawFlame(canvas, screen, angle, length, (float)now + (i * 0.37f), pixelScale);
             canvas.Save();
             canvas.Translate(screen.X, screen.Y);
             canvas.RotateDegrees(angle);
             canvas.Scale(length);
-            _paint.Color = RocketFlame.WithAlpha(220);
-            canvas.DrawOval(new SKRect(-0.62f, -0.1f, -0.3f, 0.1f), _paint);
             _paint.Color = RocketNose;
             canvas.DrawPath(_fins, _paint);
             _paint.Color = RocketBody;
@@ -242,6 +251,20 @@ public sealed class PrelevelAnimationNode : Node
             canvas.DrawCircle(0.05f, 0f, 0.06f, _paint);
             canvas.Restore();
         }
+    }
+
+    // The flame streams back from the nozzle: a tongue of fire, its glow and a white-hot heart, all flickering.
+    private static void DrawFlame(SKCanvas canvas, Vector2 rocket, float degrees, float length, float time, float pixelScale)
+    {
+        var flicker = 0.85f + (0.15f * MathF.Sin(time * 47f)) + (0.08f * MathF.Sin(time * 83f));
+        var back = new Vector2(-MathF.Cos(degrees * MathF.PI / 180f), -MathF.Sin(degrees * MathF.PI / 180f));
+        var nozzle = rocket + (back * length * 0.38f);
+        var tongue = nozzle + (back * length * 0.2f * flicker);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, RocketFlame, nozzle.X, nozzle.Y, length * 0.2f * flicker, length * 0.2f * flicker, 0f, 0.85f,
+            pixelScale);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Streak, RocketFlame, tongue.X, tongue.Y, length * 0.3f * flicker, length * 0.11f, degrees, 1f, pixelScale,
+            over: true);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, RocketFlame, nozzle.X, nozzle.Y, length * 0.13f, length * 0.13f, 0f, 1f, pixelScale);
     }
 
     // The body along +x, nose at +0.5, tail at -0.35, in units of the rocket's length.

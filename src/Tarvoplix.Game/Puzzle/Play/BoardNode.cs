@@ -283,8 +283,9 @@ public sealed class BoardNode : Node
 
         _swirls.Draw(canvas, now, painter.PixelScale);
         MagnetSpinnerPainter.Draw(canvas, this, painter.PixelScale);
-        Flights?.Draw(canvas, this, now, painter.PixelScale);
+        // What flies is over the board's bursts: the Hammer shows striking through its own blast.
         Bursts?.Draw(canvas, this, now, painter.PixelScale);
+        Flights?.Draw(canvas, this, now, painter.PixelScale);
         canvas.Restore();
     }
 

@@ -154,7 +154,7 @@ public sealed class PlixGameplaySceneController : Component
         PrepareGame();
         if (_gridController.PreLevelBoosters is PlixPreLevelBoosterController applied)
         {
-            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, Bursts, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
+            Prelevel = new PlixPrelevelAnimationCurveAnimator(applied, _view, _hud, this, _context.Crate) { FieldOfView = () => _view.Camera.Fov };
         }
 
         // An introduction due at this level is shown first, then a rating prompt when one is due; the boosters

@@ -68,7 +68,7 @@ public class PrelevelArrivalTests
         Assert.All(shown, s => Assert.Contains(s, new[] { 60, 65, 70 }));
         Assert.Null(view.PseudoRocketBlocks[0]);
         Assert.False(view.IsHeldBack(cut));
-        Assert.Equal(1, play.Controller.Bursts.Count);
+        Assert.Equal(1, prelevel.Bursts.CountOf(BurstKind.RocketBlast));
         Assert.False(play.Controller.StartedGame);
 
         // Taken from the stock once, as they set off; the level's end takes nothing more.
@@ -98,6 +98,35 @@ public class PrelevelArrivalTests
         {
             PlixSRHelper.isLevelEditorEnabled = false;
         }
+    }
+
+    [Fact]
+    public void A_rocket_trails_smoke_from_its_nozzle_and_its_smoke_and_blast_are_gone_soon_after_it_lands()
+    {
+        using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.Rocket, 1)));
+        var prelevel = play.Controller.Prelevel!;
+        var bursts = prelevel.Bursts;
+        var (most, farthest) = (0, 0f);
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            var rocket = prelevel.RocketTargetMovers[0].IsCarriedVisible ? prelevel.RocketTargetMovers[0] : prelevel.RocketAppearMovers[0];
+            var puffs = bursts.EndsOf(BurstKind.RocketSmoke);
+            if (rocket.IsCarriedVisible && puffs.Count > 0)
+            {
+                // The newest puff is at the rocket, the oldest well back along its way.
+                Assert.InRange(puffs.Min(p => Vector3.Distance(p, rocket.Position)), 0f, 0.6f);
+                (most, farthest) = (Math.Max(most, puffs.Count), MathF.Max(farthest, puffs.Max(p => Vector3.Distance(p, rocket.Position))));
+            }
+
+            return play.Controller.IsLevelStarted;
+        }, 5));
+
+        Assert.InRange(most, 10, BurstEffects.InitialPoolSize * 3);
+        Assert.True(farthest > 2f, $"the trail reaches {farthest} back");
+        Assert.Equal(1, bursts.CountOf(BurstKind.RocketBlast));
+
+        play.Host.RunFor(1);
+        Assert.Equal(0, bursts.Count);
     }
 
     [Fact]

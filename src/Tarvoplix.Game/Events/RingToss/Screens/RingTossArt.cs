@@ -99,13 +99,28 @@ public static class RingTossArt
             paint.StrokeWidth = 18;
             canvas.DrawLine(cx, cy, cx - 180, cy + 520, paint);
             canvas.DrawLine(cx, cy, cx + 180, cy + 520, paint);
-            paint.Style = SKPaintStyle.Fill;
+            // Cabins hang from the rim on short stems, their colours softened into the dusk so that one peeking out
+            // behind a panel reads as the wheel's and not as a stray tile.
+            var dusk = new SKColor(0x6B, 0x3F, 0xC8);
             for (var i = 0; i < 12; i++)
             {
                 var a = (i * MathF.PI / 6f) + 0.26f;
-                paint.Color = s_flags[i % s_flags.Length].WithAlpha(220);
-                canvas.DrawRoundRect(cx + (MathF.Cos(a) * radius) - 26, cy + (MathF.Sin(a) * radius) - 6, 52, 44, 12, 12, paint);
+                var (x, y) = (cx + (MathF.Cos(a) * radius), cy + (MathF.Sin(a) * radius));
+                var color = Shade.Mix(s_flags[i % s_flags.Length], dusk, 0.35f);
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = 5;
+                paint.Color = rim;
+                canvas.DrawLine(x, y, x, y + 14, paint);
+                paint.Style = SKPaintStyle.Fill;
+                paint.Color = color;
+                canvas.DrawRoundRect(x - 24, y + 12, 48, 40, 18, 18, paint);
+                paint.Color = Shade.Dark(color, 0.3f);
+                canvas.DrawRoundRect(x - 28, y + 8, 56, 12, 6, 6, paint);
+                paint.Color = new SKColor(0xFF, 0xF3, 0xC4).WithAlpha(150);
+                canvas.DrawRoundRect(x - 14, y + 24, 28, 14, 5, 5, paint);
             }
+
+            paint.Style = SKPaintStyle.Fill;
 
             paint.Color = rim;
             canvas.DrawCircle(cx, cy, 30, paint);

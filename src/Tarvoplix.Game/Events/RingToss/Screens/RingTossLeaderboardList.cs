@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Events.RingToss.Screens;
 /// </summary>
 public sealed class RingTossLeaderboardList : Stack
 {
-    private const float Gap = 14f;
+    private const float Gap = 10f;
 
     private readonly RingTossController _ringToss;
     private readonly ProfileConfigController _profiles;
@@ -46,6 +46,9 @@ public sealed class RingTossLeaderboardList : Stack
     }
 
     public ScrollList List { get; }
+
+    /// <summary>The height of a list that shows exactly <paramref name="rows"/> whole rows.</summary>
+    public static float HeightOfRows(int rows) => (rows * RingTossLeaderboardPlayerItem.RowSize.Y) + ((rows - 1) * Gap);
 
     public IReadOnlyList<RingTossLeaderboardPlayerItem> Rows => _rows;
 

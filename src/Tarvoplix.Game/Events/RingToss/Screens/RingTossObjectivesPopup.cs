@@ -14,10 +14,13 @@ public sealed class RingTossObjectivesPopup : Popup
 {
     public const string TitleText = "Objectives";
 
-    private static readonly Vector2 s_listSize = new(880, 1160);
+    private const float EndRoom = 12f;
+
+    // Seven whole rows and the room at the ends, so that resting at either end no row is cut.
+    private static readonly Vector2 s_listSize = new(880, (7 * RingTossObjectivesPopupObjectiveItemUI.RowHeight) + (6 * RingTossObjectivesPopupObjectiveItemUI.ListGap) + (2 * EndRoom));
 
     private readonly RingTossController _ringToss;
-    private readonly ScrollList _list = new(s_listSize, 16f);
+    private readonly ScrollList _list = new(s_listSize, RingTossObjectivesPopupObjectiveItemUI.ListGap) { EndRoom = EndRoom };
     private readonly List<RingTossObjectivesPopupObjectiveItemUI> _cells = [];
     private Action? _onClose;
     private bool _completed;

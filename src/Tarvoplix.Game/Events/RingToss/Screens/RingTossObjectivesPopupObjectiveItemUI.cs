@@ -10,49 +10,72 @@ using Tarvoplix.Game.Player.Records;
 namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>
-/// One objective in the list: its number (lit for the one in play), a bar of its rings, its reward, and a tick once
-/// paid or a lock while it lies ahead. The last objective sits on a gold plate under its own title.
+/// One objective in the list: its number (lit for the one in play) on the track that climbs from the first objective
+/// to the last, the rings it asks for and how many are in, its reward, and a tick once paid or a lock while it lies
+/// ahead. Each objective's stretch of track leads up to its number from the one below, filling as its rings come
+/// in, so the first objective, where the track starts, has none. The row in play is lit, the rows ahead are dimmed,
+/// and the last objective sits on a gold plate under its own title.
 /// </summary>
 public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
 {
     public const string FinalTitleText = "Grand Prize";
 
-    private static readonly Vector2 s_size = new(860, 150);
-    private static readonly SolidStyle s_idNormal = Theme.Tile with { Radius = 40, Lip = 8 };
-    private static readonly SolidStyle s_idHighlighted = Theme.Reward with { Radius = 40, Lip = 8 };
+    /// <summary>Rows stand this far apart in the list; the track between two numbers spans it.</summary>
+    public const float ListGap = 16f;
+
+    public const float RowHeight = 150f;
+
+    private const float TrackX = -370f;
+    private const float IdSize = 100f;
+    private const float PlateLeft = -305f;
+    private const float FiguresX = -190f;
+
+    private static readonly Vector2 s_size = new(860, RowHeight);
+    private static readonly SolidStyle s_idNormal = Theme.Tile with { Radius = 38, Lip = 8 };
+    private static readonly SolidStyle s_idHighlighted = Theme.Reward with { Radius = 38, Lip = 8 };
     private static readonly SolidStyle s_normal = Theme.Well with { Sunken = false, Radius = 36, Lip = 8, OutlineColor = null };
+    private static readonly SolidStyle s_current = new(Shade.Light(Theme.Gold, 0.55f), Radius: 36, Lip: 8, Border: 6);
+    private static readonly SolidStyle s_ahead = s_normal with { Color = Shade.Mix(Theme.Cream, Theme.Blue, 0.22f) };
     private static readonly SolidStyle s_final = Theme.Reward with { Radius = 36, Lip = 10 };
+    private static readonly SolidStyle s_track = MeterBar.DarkTrack with { Radius = 18, Lip = 0 };
+    private static readonly SolidStyle s_trackFill = MeterBar.GoldFill with { Radius = 10, Lip = 3, Border = 3 };
 
     private readonly Panel _panel = new(s_normal);
     private readonly Panel _idPanel = new(s_idNormal);
     private readonly Node _idBackground;
-    private readonly Label _idText = new(Theme.Amount.WithSize(50), "") { MaxWidth = 90 };
-    private readonly MeterBar _progress = new(new Vector2(330, 46));
+    private readonly Label _idText = new(Theme.Amount.WithSize(48), "") { MaxWidth = 84 };
+
+    // Laid along the track, from the number below (its start) up to this row's number (its end).
+    private readonly ProgressBar _progress = new(s_track, s_trackFill, new Vector2(s_size.Y + ListGap - IdSize + 28f, 36f))
+    {
+        Name = "progress bar",
+        Rotation = 90f,
+    };
+
     private readonly Picture _rewardPicture = new(Art.Gold, 96) { Name = "reward picture" };
     // Amounts stand right-aligned in one column before the tick, so "1 000" and "1500" end on the same digit line.
     private readonly Label _rewardText = new(Theme.Heading.WithSize(46), "") { MaxWidth = 130, Pivot = new Vector2(1f, 0.5f) };
     private readonly Picture _tick = new(Art.Check, 84) { Name = "tick" };
     private readonly Picture _lock = new(Art.Lock, 84) { Name = "lock" };
-    private readonly Picture _ring = new(Art.Get("ring"), 62) { Name = "ring" };
-
-    // The first objective has no bar; its count of rings stands where the bar would.
-    private readonly Label _askText = new(Theme.Heading.WithSize(46), "") { Name = "rings asked", MaxWidth = 330 };
-    private readonly Label _finalTitle = new(Theme.Caption.WithSize(40), FinalTitleText) { MaxWidth = 330 };
+    private readonly Picture _ring = new(Art.Get("ring"), 64) { Name = "ring" };
+    private readonly Label _askText = new(Theme.Heading.WithSize(50), "") { MaxWidth = 250, Pivot = new Vector2(0f, 0.5f) };
+    private readonly Label _finalTitle = new(Theme.Caption.WithSize(36), FinalTitleText) { MaxWidth = 300, Pivot = new Vector2(0f, 0.5f) };
 
     public RingTossObjectivesPopupObjectiveItemUI()
         : base(nameof(RingTossObjectivesPopupObjectiveItemUI))
     {
         Size = s_size;
-        _idBackground = new IdPlate(_idPanel) { Position = new Vector2(-350, 0) };
+        // The stretch below this row's number, drawn before the number so both numbers sit on its ends.
+        _progress.Position = new Vector2(TrackX, -(s_size.Y + ListGap) / 2f);
+        Add(_progress);
+        _idBackground = new IdPlate(_idPanel, IdSize) { Position = new Vector2(TrackX, 0) };
         _idBackground.Add(_idText);
         Add(_idBackground);
-        _progress.Position = new Vector2(-70, -8);
-        _ring.Position = new Vector2(-258, -8);
+        _ring.Position = new Vector2(FiguresX - 56f, 0);
         Add(_ring);
-        Add(_progress);
-        _askText.Position = _progress.Position;
+        _askText.Position = new Vector2(FiguresX, 0);
         Add(_askText);
-        _finalTitle.Position = new Vector2(-70, 42);
+        _finalTitle.Position = new Vector2(FiguresX - 88f, 42);
         Add(_finalTitle);
         _rewardPicture.Position = new Vector2(140, 0);
         Add(_rewardPicture);
@@ -88,17 +111,11 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
 
     public string RewardText => _rewardText.Text;
 
-    /// <summary>What the objective asks and how far along it is, "3/10" rings, on its bar (or in its place on the first).</summary>
-    public string AskText => _askText.ActiveSelf ? _askText.Text : _progress.Caption.Text;
+    /// <summary>What the objective asks and how far along it is, "3/10" rings, beside its ring.</summary>
+    public string AskText => _askText.Text;
 
     /// <summary>Shows the rings the objective asks for and how many of them are in.</summary>
-    public void ShowAsk(int collected, int required)
-    {
-        var text = CommonUtil.ProgressText(Math.Clamp(collected, 0, required), required);
-        _progress.Caption.Text = text;
-        _askText.Text = text;
-        _askText.SetActive(!_progress.ActiveSelf);
-    }
+    public void ShowAsk(int collected, int required) => _askText.Text = CommonUtil.ProgressText(Math.Clamp(collected, 0, required), required);
 
     public void InitializeUI(int id, RingTossReward? reward, bool isCurrentObjective, bool isRewardClaimed, bool isCurrentObjectivePassed, int finalId, float currentProgress)
     {
@@ -113,8 +130,11 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
         _rewardPicture.Art = RingTossArt.IconOf(reward?.RewardType ?? RingTossItemTypes.Gold);
         _idText.Text = id.ToString(CultureInfo.InvariantCulture);
         _idPanel.Style = isCurrentObjective ? s_idHighlighted : s_idNormal;
-        _panel.Style = IsFinal ? s_final : s_normal;
+        _panel.Style = IsFinal ? s_final : isCurrentObjective && !isRewardClaimed ? s_current : isCurrentObjectivePassed ? s_ahead : s_normal;
         _finalTitle.SetActive(IsFinal);
+        // The title stands over the figures on the last plate; elsewhere they sit in the middle of the row.
+        _ring.Position = _ring.Position with { Y = IsFinal ? -20f : 0f };
+        _askText.Position = _askText.Position with { Y = IsFinal ? -20f : 0f };
         _lock.SetActive(isCurrentObjectivePassed);
         _tick.SetActive(isRewardClaimed && !isCurrentObjectivePassed);
         _rewardText.Text = reward is null ? "" : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);
@@ -122,18 +142,24 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
         _progress.Value = isCurrentObjectivePassed ? 0f : isCurrentObjective ? currentProgress : 1f;
     }
 
-    protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    /// <summary>The row's plate starts right of the track, which runs clear of it from number to number.</summary>
+    protected override void OnDraw(Painter painter)
+    {
+        var rect = LocalRect;
+        rect.Left = PlateLeft;
+        _panel.Draw(rect, painter);
+    }
 
     /// <summary>The round plate behind the objective's number.</summary>
     private sealed class IdPlate : Node
     {
         private readonly Panel _panel;
 
-        public IdPlate(Panel panel)
+        public IdPlate(Panel panel, float size)
             : base("id background")
         {
             _panel = panel;
-            Size = new Vector2(110, 110);
+            Size = new Vector2(size, size);
         }
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

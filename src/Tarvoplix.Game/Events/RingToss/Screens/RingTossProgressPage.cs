@@ -29,15 +29,18 @@ public sealed class RingTossProgressPage : Page
     private const float TitleY = 830f;
     private const float CornerX = 440f;
     private const float CountdownY = 700f;
-    private const float TiersY = 530f;
-    private const float ObjectiveY = 235f;
-    private const float ListY = -440f;
-    private const float PinnedY = -850f;
+    private const float TiersY = 545f;
+    private const float ObjectiveY = 255f;
+
+    // The board runs from under the objective bar to near the bottom edge and shows seven whole rows at rest; the
+    // player's pinned row stands over the last of them.
+    private const float ListY = -396f;
     private const float HighlightDelaySeconds = 1f;
     private const float ShiftDelaySeconds = 0.5f;
     private const float TooltipSeconds = 2.2f;
     private const float PinnedShowAbove = 0.05f;
-    private static readonly Vector2 s_listSize = new(920, 940);
+    private static readonly Vector2 s_listSize = new(920, RingTossLeaderboardList.HeightOfRows(7));
+    private static readonly float s_pinnedY = ListY - (s_listSize.Y / 2f) + (RingTossLeaderboardPlayerItem.RowSize.Y / 2f);
 
     private readonly RingTossController _ringToss;
     private readonly TierStrip _tiers;
@@ -98,7 +101,7 @@ public sealed class RingTossProgressPage : Page
         _board.List.Scrolled += _ => OnScrollValueChanged();
         _board.List.Tapped += OnClickedScroll;
         Add(_board);
-        _pinned = new RingTossLeaderboardPlayerItem(profiles, user) { Position = new Vector2(0, PinnedY), Name = "pinned player row" };
+        _pinned = new RingTossLeaderboardPlayerItem(profiles, user) { Position = new Vector2(0, s_pinnedY), Name = "pinned player row" };
         Add(_pinned);
         Add(_chestBubble);
         _lifetime = AddComponent(new Lifetime(this));

@@ -19,22 +19,25 @@ public sealed class RingTossResultPage : Page
     public const string TitleText = "Ring Toss";
     public const string ClaimText = "Claim";
     public const string ContinueText = "Continue";
-    public const string DashText = "-";
+    public const string DashText = "—";
 
     private const float TitleY = 830f;
     private const float RankY = 610f;
     private const float ObjectiveY = 360f;
-    private const float ListY = -300f;
+    private const float ListY = -226f;
     private const float ButtonY = -820f;
-    private static readonly Vector2 s_listSize = new(920, 820);
+
+    // Six whole rows: resting at either end or on the player's row, the board ends on a row's edge, clear of the
+    // button under it.
+    private static readonly Vector2 s_listSize = new(920, RingTossLeaderboardList.HeightOfRows(6));
     private static readonly Vector2 s_rewardSize = new(190, 190);
     private static readonly Vector2 s_rankPlateSize = new(820, 250);
 
     private readonly RingTossController _ringToss;
     private readonly UserController _user;
     private readonly Label _rank = new(Theme.Title.WithSize(120), "") { MaxWidth = 320 };
-    private readonly Label _dash = new(Theme.Title.WithSize(80), DashText);
-    private readonly EmptyRewardSlot _emptySlot = new(s_rewardSize);
+    private readonly Label _dash = new(Theme.Amount.WithSize(96), DashText) { Position = new Vector2(0, -46) };
+    private readonly EmptyRewardSlot _emptySlot;
     private readonly Stack _rewardParent = new() { Name = "reward parent" };
     private readonly GameButton _claim;
     private readonly GameButton _continue;
@@ -49,12 +52,13 @@ public sealed class RingTossResultPage : Page
         _ringToss = ringToss;
         _user = user;
         Name = nameof(RingTossResultPage);
+        _emptySlot = new EmptyRewardSlot(s_rewardSize, _dash);
         _rewardParent.SetFixedSize(s_rewardSize);
         _claim = new GameButton(Theme.Confirm, ClaimText, OnClaimButtonClicked) { Position = new Vector2(0, ButtonY) };
         _continue = new GameButton(Theme.Confirm, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
         Add(RingTossArt.Backdrop());
         Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
-        var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _emptySlot, _dash, _rewardParent } } };
+        var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _emptySlot, _rewardParent } } };
         plate.SetFixedSize(s_rankPlateSize);
         plate.Position = new Vector2(0, RankY);
         Add(plate);
@@ -174,16 +178,30 @@ public sealed class RingTossResultPage : Page
         _continue.SetActive(!claimable);
     }
 
-    /// <summary>The cream plate the final place stands on.</summary>
-    /// <summary>Where the rank's reward would stand, sunk and empty, when the rank earns none: the dash sits in it.</summary>
+    /// <summary>
+    /// Where the rank's reward would stand when the rank earns none: a socket sunk into the plate with the shadow of a
+    /// prize in it, and the dash under it.
+    /// </summary>
     private sealed class EmptyRewardSlot : Engine.Scenes.Node
     {
-        private readonly Panel _panel = new(Theme.Tile with { Sunken = true, Lip = 0, Shadow = false });
+        private static readonly SolidStyle s_socket = Theme.Tile with
+        {
+            Color = Shade.Dark(Theme.Blue, 0.35f),
+            Sunken = true,
+            Lip = 0,
+            Shadow = false,
+            Radius = 44,
+            OutlineColor = Shade.Dark(Theme.Blue, 0.6f),
+        };
 
-        public EmptyRewardSlot(Vector2 size)
+        private readonly Panel _panel = new(s_socket);
+
+        public EmptyRewardSlot(Vector2 size, Label dash)
             : base("empty reward slot")
         {
             Size = size;
+            Add(new Picture(Art.Chest, size.X * 0.62f) { Alpha = 0.3f, Position = new Vector2(0, 18) });
+            Add(dash);
         }
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
