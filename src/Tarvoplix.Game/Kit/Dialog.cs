@@ -67,11 +67,12 @@ public class Dialog : Column
         // A ribbon grown for a second line of title reaches that much further down over the content.
         _ribbonRoom.Size = new Vector2(0f, RibbonRoom + Ribbon.ExtraHeight);
 
-        // Wells span the frame: as wide as the dialog's own width, or as its widest other piece.
+        // Wells span the frame: as wide as the dialog's own width, or as its widest other piece; one that hugs its
+        // content counts as a piece.
         var inner = MinSize.X - (2f * Padding);
         foreach (var child in flow)
         {
-            if (child is not Well)
+            if (child is not Well { HugsContent: false })
             {
                 inner = Math.Max(inner, child.Size.X);
             }
@@ -79,7 +80,7 @@ public class Dialog : Column
 
         foreach (var child in flow)
         {
-            if (child is Well well && well.MinSize.X != inner)
+            if (child is Well { HugsContent: false } well && well.MinSize.X != inner)
             {
                 well.MinSize = well.MinSize with { X = inner };
                 well.Arrange();

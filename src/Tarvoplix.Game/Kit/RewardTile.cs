@@ -18,6 +18,9 @@ public class RewardTile : Stack
     private const float CompactIconShare = 0.52f;
     private const float CompactSideRoom = 4f;
 
+    // The room an amount keeps from each side edge of a larger tile, so a long one ("1h45m") never meets them.
+    private const float SideRoom = 20f;
+
     private readonly Panel _panel;
     private readonly float _iconLift;
 
@@ -37,7 +40,7 @@ public class RewardTile : Stack
         Icon = new Picture(icon, iconSize);
         SetFixedSize(box);
         Add(Icon);
-        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (compact ? 2f * CompactSideRoom : 24f) });
+        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (2f * (compact ? CompactSideRoom : SideRoom)) });
         Amount.Position = new Vector2(0f, amountY);
     }
 

@@ -4,7 +4,9 @@ namespace Tarvoplix.Game.Support;
 
 /// <summary>
 /// Debugging switches shared by the debug panel, the level editor and the gameplay code. Nothing is saved: every
-/// start begins with the defaults, and most switches are only ever read.
+/// start begins with the defaults, and most switches are only ever read. The editor's switch and its level belong to
+/// the thread whose game set them, as the controller root does, so a game in another thread (a level played off
+/// screen, another game in the same process) plays as a player gets it.
 /// </summary>
 public static class PlixSRHelper
 {
@@ -12,10 +14,24 @@ public static class PlixSRHelper
     private const float DefaultCamPositionOffsetY = -6f;
     private const float DefaultCamPositionOffsetZ = -6.66f;
 
-    public static bool isLevelEditorEnabled { get; set; }
+    [ThreadStatic]
+    private static bool t_isLevelEditorEnabled;
+
+    [ThreadStatic]
+    private static string? t_currentLevelData;
+
+    public static bool isLevelEditorEnabled
+    {
+        get => t_isLevelEditorEnabled;
+        set => t_isLevelEditorEnabled = value;
+    }
 
     /// <summary>A level as level JSON that stands in for the level the loader would pick; none or empty means no override.</summary>
-    public static string? CurrentLevelData { get; set; }
+    public static string? CurrentLevelData
+    {
+        get => t_currentLevelData;
+        set => t_currentLevelData = value;
+    }
 
     public static int timerDurationInSeconds { get; set; } = 300;
 

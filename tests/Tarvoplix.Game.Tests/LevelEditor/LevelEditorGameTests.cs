@@ -22,6 +22,24 @@ public sealed class LevelEditorGameTests : IDisposable
     public void Dispose() => ResetEditorState();
 
     [Fact]
+    public void Editing_switched_on_by_a_game_on_another_thread_leaves_this_threads_game_as_a_player_gets_it()
+    {
+        var other = new Thread(() =>
+        {
+            PlixSRHelper.isLevelEditorEnabled = true;
+            PlixSRHelper.CurrentLevelData = "{\"levelNumber\":1}";
+        });
+        other.Start();
+        other.Join();
+
+        Assert.False(PlixSRHelper.isLevelEditorEnabled);
+        Assert.Null(PlixSRHelper.CurrentLevelData);
+        using var game = GameDriver.Start();
+        var scene = game.Await<GameplayScene>();
+        Assert.True(scene.Controller.ShouldShowReturnGameplaySettings());
+    }
+
+    [Fact]
     public void Without_developer_mode_there_is_no_editor_and_its_keys_do_nothing()
     {
         using var game = GameDriver.Start();

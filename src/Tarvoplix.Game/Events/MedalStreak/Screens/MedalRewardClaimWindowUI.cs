@@ -29,9 +29,12 @@ public sealed class MedalRewardClaimWindowUI : Node
     private const float TileGap = 30f;
     private const float TileSize = 170f;
 
-    // The frame's and well's edges round the row of tiles, and the narrowest the panel gets for its title and button.
-    private const float PanelMargin = 200f;
-    private const float PanelMinWidth = 820f;
+    // One or two rewards stand on larger tiles in their well.
+    private const float FewTileSize = 230f;
+    private const int FewTiles = 2;
+
+    // The narrowest the panel gets, with room for its title's ribbon and its button.
+    private const float PanelMinWidth = 700f;
 
     // Four tiles make the widest row that stays inside the window; more rewards go on further rows.
     private const int TilesPerRow = 4;
@@ -39,7 +42,7 @@ public sealed class MedalRewardClaimWindowUI : Node
     private readonly IRewardGrants _grants;
     private readonly Action<bool> _setMenuInteractable;
     private readonly Action<IAPRewardDTO> _handOver;
-    private readonly Column _rewardContainer = new(gap: TileGap);
+    private readonly TileGrid _rewardContainer = new(TilesPerRow, TileGap);
     private readonly GameButton _tapToClaimButton;
     private readonly Dialog _window;
     private readonly Moment _moment = new(Vector2.Zero);
@@ -65,7 +68,7 @@ public sealed class MedalRewardClaimWindowUI : Node
         Add(_moment);
         _window = new Dialog(new Label(Theme.Title, "Medal Rewards"))
         {
-            new Well { _rewardContainer },
+            new Well(hugsContent: true) { _rewardContainer },
             _tapToClaimButton,
         };
         MomentPicture.HangBelow(_window, Art.Medal, _moment);
@@ -102,26 +105,16 @@ public sealed class MedalRewardClaimWindowUI : Node
         IsChestReveal = rewardConfigs.Count == 1 && rewardConfigs[0].IsChestReward;
         var entries = rewardConfigs.SelectMany(step => step.Entries).Where(entry => entry.Reward.RewardType != RewardTypes.None);
         _rewardsToBeRevealed.AddRange(IsChestReveal ? entries : Merge(entries));
-        foreach (var child in _rewardContainer.Children.ToArray())
-        {
-            child.Destroy();
-        }
-
+        _rewardContainer.DestroyTiles();
         var icons = new List<Node>();
-        Row? row = null;
+        var tileSize = _rewardsToBeRevealed.Count <= FewTiles ? FewTileSize : TileSize;
         foreach (var entry in _rewardsToBeRevealed)
         {
-            var icon = new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(TileSize));
-            if (row is null || row.Children.Count == TilesPerRow)
-            {
-                row = new Row(gap: TileGap);
-                _rewardContainer.Add(row);
-            }
-
-            row.Add(icon);
-            icons.Add(icon);
+            icons.Add(new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(tileSize)));
             entry.Reward.ClaimReward(_grants, entry.Amount, MedalStreakEventController.ClaimLocation);
         }
+
+        _rewardContainer.Lay(icons);
 
         saveAdvancedRecord();
         _tapToClaimButton.Interactable = true;
@@ -129,9 +122,8 @@ public sealed class MedalRewardClaimWindowUI : Node
         SetActive(true);
         _window.SetActive(!IsChestReveal);
 
-        // The panel is as wide as its widest row of tiles, not a wide empty frame round one.
-        var perRow = Math.Clamp(_rewardsToBeRevealed.Count, 1, TilesPerRow);
-        _window.MinSize = _window.MinSize with { X = Math.Clamp((perRow * (TileSize + TileGap)) + PanelMargin, PanelMinWidth, Dialog.DefaultWidth) };
+        // The well hugs its tiles and the panel round it is only as wide as its title and button need.
+        _window.MinSize = _window.MinSize with { X = PanelMinWidth };
         _window.Arrange();
 
         // The chest window stands on a stage of its own.

@@ -13,10 +13,10 @@ public sealed partial class ResultOpeningWindow
 {
     public const string StreakCaption = "Streak";
 
-    private static readonly Vector2 CardSize = new(680, 340);
+    private static readonly Vector2 CardSize = new(880, 420);
     private static readonly Curve MedalMoveCurve = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
 
-    private const float MedalSize = 150f;
+    private const float MedalSize = 190f;
     private const float PopSeconds = 0.3f;
     private const float StepPauseSeconds = 0.4f;
     private const float PunchSeconds = 0.3f;
@@ -25,12 +25,12 @@ public sealed partial class ResultOpeningWindow
     private readonly Node _container = new Card();
     private readonly DifficultyBadge _difficultySpriteX3 = new DifficultyBadge("Hard x3", Theme.HardColor);
     private readonly DifficultyBadge _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5", Theme.SuperHardColor);
-    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.AmountOnLight.WithSize(64)) { Name = "medals after streak" };
-    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.AmountOnLight.WithSize(50)) { Name = "medals after difficulty" };
-    private readonly Label _defaultText = new(Theme.AmountOnLight.WithSize(64)) { Name = "medals" };
-    private readonly Label _streakCountText = new(Theme.AmountOnLight.WithSize(84)) { Name = "streak multiplier" };
+    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.AmountOnLight.WithSize(80)) { Name = "medals after streak" };
+    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.AmountOnLight.WithSize(62)) { Name = "medals after difficulty" };
+    private readonly Label _defaultText = new(Theme.AmountOnLight.WithSize(80)) { Name = "medals" };
+    private readonly Label _streakCountText = new(Theme.AmountOnLight.WithSize(104)) { Name = "streak multiplier" };
     private readonly Picture _medalObject = new(Art.Medal, MedalSize) { Name = "flying medal" };
-    private readonly Vector2 _medalRestPosition = new(-235f, -10f);
+    private readonly Vector2 _medalRestPosition = new(-290f, -10f);
     private ScriptedAnimator _animator = null!;
 
     public Node Content => _container;
@@ -59,17 +59,17 @@ public sealed partial class ResultOpeningWindow
         Size = CardSize;
         // Three rows: the caption, the streak with its medals, and a hard level's badge with its medals, each clear
         // of the next and of the card's edge, with the widest badge ("Extra Hard x5").
-        _container.Add(new Label(Theme.Heading.WithSize(40), StreakCaption) { Position = new Vector2(10f, 125f) });
-        _streakCountText.Position = new Vector2(10f, 25f);
+        _container.Add(new Label(Theme.Heading.WithSize(48), StreakCaption) { Position = new Vector2(10f, 155f) });
+        _streakCountText.Position = new Vector2(10f, 30f);
         _container.Add(_streakCountText);
-        _difficultySpriteX3.Position = new Vector2(10f, -100f);
-        _difficultySpriteX5.Position = new Vector2(10f, -100f);
+        _difficultySpriteX3.Position = new Vector2(10f, -125f);
+        _difficultySpriteX5.Position = new Vector2(10f, -125f);
         _container.Add(_difficultySpriteX3);
         _container.Add(_difficultySpriteX5);
-        _medalCountTextAfterDifficultyMultiplied.Position = new Vector2(240f, -100f);
+        _medalCountTextAfterDifficultyMultiplied.Position = new Vector2(300f, -125f);
         _container.Add(_medalCountTextAfterDifficultyMultiplied);
-        _medalCountTextAfterStreakMultiplied.Position = new Vector2(240f, 25f);
-        _defaultText.Position = new Vector2(240f, 25f);
+        _medalCountTextAfterStreakMultiplied.Position = new Vector2(300f, 30f);
+        _defaultText.Position = new Vector2(300f, 30f);
         _container.Add(_medalCountTextAfterStreakMultiplied);
         _container.Add(_defaultText);
         _container.Add(_medalObject);
@@ -107,10 +107,10 @@ public sealed partial class ResultOpeningWindow
         public DifficultyBadge(string text, SKColor color)
         {
             Name = text;
-            Padding = 16f;
+            Padding = 20f;
             var face = Theme.Premium with { Color = color, Radius = 36, Lip = 8 };
             _panel = new Panel(face);
-            Add(new Label(Theme.ButtonText(face, 36), text));
+            Add(new Label(Theme.ButtonText(face, 44), text));
         }
 
         public SKColor Color => _panel.Style.Color;

@@ -22,7 +22,7 @@ public sealed partial class RewardsPopup
     private readonly Label _tarvoPassRewardsTitleRectTransform = new(Theme.Heading, "The season is over! Collect what you earned.") { Wrap = 760 };
     private readonly Label _ringTossRewardsTitleRectTransform = new(Theme.Heading, "You reached these ring toss rewards!") { Wrap = 760 };
     private readonly Label _treeClimbRewardsTitleRectTransform = new(Theme.Heading, "Chests waiting at the tree!") { Wrap = 760 };
-    private readonly Column _grid = new(gap: CellGap);
+    private readonly TileGrid _grid = new(CellsPerRow, CellGap);
     private Node _popUpBorderRectTransform = null!;
     private Picture _picture = null!;
     private RewardPopupContentUI[] _rewardContentUIList = [];
@@ -54,29 +54,6 @@ public sealed partial class RewardsPopup
         Add(_popUpBorderRectTransform);
     }
 
-    /// <summary>Rows of three shown cells, the last row centred.</summary>
-    private void LayOutCells()
-    {
-        foreach (var row in _grid.Children.ToArray())
-        {
-            foreach (var cell in row.Children.ToArray())
-            {
-                cell.RemoveFromParent();
-            }
-
-            row.Destroy();
-        }
-
-        var shown = _rewardContentUIList.Where(cell => cell.ActiveSelf).ToArray();
-        for (var at = 0; at < shown.Length; at += CellsPerRow)
-        {
-            var row = new Row(gap: CellGap);
-            foreach (var cell in shown.Skip(at).Take(CellsPerRow))
-            {
-                row.Add(cell);
-            }
-
-            _grid.Add(row);
-        }
-    }
+    /// <summary>The shown cells in balanced rows of at most three.</summary>
+    private void LayOutCells() => _grid.Lay([.. _rewardContentUIList.Where(cell => cell.ActiveSelf)]);
 }
