@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
-using Tarvoplix.Game.Tests.Foundation;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
 
@@ -11,10 +10,8 @@ namespace Tarvoplix.Game.Tests.Kit;
 /// <summary>
 /// Every screen the gallery pictures, as the player sees it there: each button wears the face of its role. A button
 /// that shows a price is a gold price button (or locked), a gold button shows a price, and a screen has one green main
-/// action, the prompt under a chest among them, but for the rows of a list, each with its own claim. The level editor's
-/// pictures switch the editor on for the whole process, so this runs apart from the tests that play levels.
+/// action, the prompt under a chest among them, but for the rows of a list, each with its own claim.
 /// </summary>
-[Collection(SharedStateCollection.Name)]
 public partial class ButtonRoleTests
 {
     [Fact]
