@@ -149,7 +149,7 @@ public class Tooltip : Column
     /// below (or left or right of it, when it <see cref="MayStandBeside"/>), slid along so that it covers as little as it
     /// can of the titles, texts and pictures of the screen it stands on and of the other rows of the list the target is
     /// in, the asked side (else above) when both do alike, or of above and below the asked side alone with
-    /// <paramref name="keepSide"/>. It never covers the target, stays inside the target's dialog when it fits there,
+    /// <paramref name="keepSide"/>. It never covers the target, stays inside the target's panel or dialog where it fits,
     /// inside the list or clip it is drawn in, and inside the canvas always.
     /// </summary>
     public void PointAt(Node target, bool? above = null, bool keepSide = false)
@@ -164,11 +164,7 @@ public class Tooltip : Column
         var half = Size * scale / 2f;
         var reach = new Vector2(PointerSize * scale.X, PointerSize * scale.Y);
         var canvas = (Min: new Vector2(CanvasMargin), Max: new Vector2(CanvasSize.Width - CanvasMargin, CanvasSize.Height - CanvasMargin));
-        var room = canvas;
-        if (RoomOf(target) is { } frame)
-        {
-            room = (Vector2.Max(canvas.Min, frame.Min + new Vector2(CanvasMargin)), Vector2.Min(canvas.Max, frame.Max - new Vector2(CanvasMargin)));
-        }
+        var room = RoomOf(target, half.X * 2f, canvas);
 
         // What a list or clip cuts off is not seen at all: the bubble keeps inside it, as on the canvas.
         if (ClipOf(parent) is { } cut)
@@ -274,18 +270,37 @@ public class Tooltip : Column
         return new Vector2(scale.X > 0f ? scale.X : 1f, scale.Y > 0f ? scale.Y : 1f);
     }
 
-    /// <summary>The dialog the target stands in; null when it stands in none.</summary>
-    private static (Vector2 Min, Vector2 Max)? RoomOf(Node target)
+    /// <summary>
+    /// The room the bubble keeps to: inside the dialog the target stands in, a margin in from its rim, else the canvas;
+    /// and across, inside the innermost panel the target stands in that is wide enough for it. A bubble standing above
+    /// or below a thing in a panel then stays over that panel rather than running onto the frame around it.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) RoomOf(Node target, float width, (Vector2 Min, Vector2 Max) canvas)
     {
+        var (min, max) = canvas;
+        var across = false;
         for (var node = target.Parent; node is not null; node = node.Parent)
         {
+            if (node is not (Well or Dialog))
+            {
+                continue;
+            }
+
+            var frame = WorldBox(node);
+            var inner = (Min: Vector2.Max(canvas.Min, frame.Min + new Vector2(CanvasMargin)), Max: Vector2.Min(canvas.Max, frame.Max - new Vector2(CanvasMargin)));
+            if (!across && (inner.Max.X - inner.Min.X >= width || node is Dialog))
+            {
+                (min.X, max.X, across) = (inner.Min.X, inner.Max.X, true);
+            }
+
             if (node is Dialog)
             {
-                return WorldBox(node);
+                (min.Y, max.Y) = (inner.Min.Y, inner.Max.Y);
+                break;
             }
         }
 
-        return null;
+        return (min, max);
     }
 
     /// <summary>The list or clip the node is drawn in, nearest first; null when none cuts it.</summary>

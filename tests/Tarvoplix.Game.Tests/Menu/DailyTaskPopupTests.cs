@@ -92,9 +92,12 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Tap("bonus chest");
         _game.Wait(0.5);
         Assert.True(_game.Sees(DailyTaskTextMessageInfoItemUI.Message));
-        // The bubble stands inside the popup's frame, off the chest it points at and off the section's heading.
+        // The bubble stands inside the popup's frame and, across, inside the chest's own panel, off the chest it points
+        // at and off the section's heading.
         var bubble = NodeTree.WorldBox(NodeTree.Below(popup).OfType<Tooltip>().Single(node => node.ActiveInHierarchy));
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(NodeTree.Below(popup).OfType<Dialog>().First())), $"{bubble} leaves the frame");
+        var panel = NodeTree.WorldBox(NodeTree.Below(popup).OfType<Well>().Single(well => NodeTree.Below(well).Contains(_game.Find("bonus chest"))));
+        Assert.True(bubble.Min.X >= panel.Min.X && bubble.Max.X <= panel.Max.X, $"{bubble} runs past the bonus panel {panel}");
         Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(_game.Find("bonus chest"))));
         Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(_game.Find("Bonus Chest"))));
 

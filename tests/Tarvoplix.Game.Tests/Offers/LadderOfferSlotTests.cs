@@ -62,6 +62,25 @@ public sealed class LadderOfferSlotTests : IDisposable
         Assert.Empty(crowded);
     }
 
+    [Fact]
+    public void A_locked_steps_padlock_sits_inside_its_cards_corner_clear_of_its_buttons()
+    {
+        _game.Await<GameplayScene>();
+        _game.Game.Root!.Offers.Ladder.ShowLadderOfferProgressPage(null);
+        var page = _game.Await<LadderOfferProgressPage>();
+        _game.Wait(1);
+
+        var locked = page.ItemsForDisplay.Where(step => step.LockIcon.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(locked);
+        Assert.All(locked, step =>
+        {
+            var padlock = NodeTree.WorldBox(step.LockIcon);
+            Assert.True(NodeTree.Inside(padlock, NodeTree.WorldBox(step)), $"the {step.Name}'s padlock {padlock} leaves its card");
+            var buttons = NodeTree.Below(step).Where(node => node is Button && node.ActiveInHierarchy);
+            Assert.All(buttons, button => Assert.False(NodeTree.Overlap(padlock, NodeTree.WorldBox(button)), $"the {step.Name}'s padlock covers its {button.Name}"));
+        });
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(8, 1)]

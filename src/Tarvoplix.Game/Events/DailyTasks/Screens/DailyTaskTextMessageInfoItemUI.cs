@@ -8,7 +8,7 @@ public sealed class DailyTaskTextMessageInfoItemUI : TextMessageTooltip
     public const string Message = "Win 7 levels in a row to open the chest!";
 
     // Narrow enough to stand over the chest beside the section's heading, inside the popup.
-    private const float Width = 420f;
+    private const float Width = 400f;
 
     public DailyTaskTextMessageInfoItemUI()
         : base(nameof(DailyTaskTextMessageInfoItemUI), Message, writesText: false, width: Width)

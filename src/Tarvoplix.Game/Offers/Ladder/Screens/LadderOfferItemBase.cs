@@ -23,7 +23,7 @@ public abstract class LadderOfferItemBase : Node
     protected static readonly Vector2 ClaimButtonPlace = new(0f, -78f);
     protected static readonly Vector2 RewardsPlace = new(0f, 40f);
 
-    private const float LockSize = 84f;
+    private const float LockSize = 72f;
     private const float ShakeSeconds = 0.3f;
     private const float ShakeSpeed = 30f;
     private const float ShakeDegrees = 45f;
@@ -97,7 +97,8 @@ public abstract class LadderOfferItemBase : Node
 
     public Vector2 OfferPriceUnlockStatePosition { get; set; }
 
-    public Vector2 OfferLockPosition { get; set; } = new(150, -112);
+    /// <summary>Where a locked step's padlock sits: inside the card's lower right corner, clear of its button.</summary>
+    public Vector2 OfferLockPosition { get; set; } = new(152, -72);
 
     public Vector2 OneRowLeftRewardPosition { get; set; } = new(-90, 0);
 
