@@ -22,7 +22,7 @@ public partial class ButtonRoleTests
         {
             LevelEditorGallery.LeaveEditing();
             using var game = entry.Arrange();
-            var faced = game.Tappable().Select(tap => tap.Node).OfType<Button>().Where(button => button.Face is not null)
+            var faced = game.Tappable().Select(tap => tap.Node).OfType<Button>().Where(button => button.Face is not null && !ShowsState(button))
                 .Select(button => (Node: (Node)button, Face: button.Face!))
                 .Concat(game.VisibleNodes().OfType<ChestMoment.PromptFace>().Select(prompt => (Node: (Node)prompt, prompt.Face)))
                 .ToList();
@@ -52,6 +52,9 @@ public partial class ButtonRoleTests
 
     private static bool ShowsPrice(Node node) =>
         NodeTree.Below(node).Any(n => (n is PriceTag tag && tag.Icon.Art == Art.Gold) || (n is Label label && MoneyPrice().IsMatch(label.Text)));
+
+    // Tabs and a rating's stars show which is chosen, not what they do.
+    private static bool ShowsState(Button button) => button is Tab || (button is RoundButton round && round.Icon.Art == Art.Star);
 
     // A purchase whose price the store shows on its own sheet.
     private static bool Buys(Node node) => NodeTree.Below(node).OfType<Label>().Any(label => label.Text == "Buy");

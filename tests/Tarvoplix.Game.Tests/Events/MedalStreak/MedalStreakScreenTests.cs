@@ -7,6 +7,7 @@ using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Rewards;
 using Tarvoplix.Game.Player.Records;
+using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Tests.Events;
@@ -310,8 +311,10 @@ public sealed class MedalStreakScreenTests : IDisposable
         (bool, bool, string?, string, string?, string?)? landed = null;
         var claimWindowOpenOnLanding = true;
         List<string> crowded = [];
+        SkiaSharp.SKColor? badge = null;
         result.ExceptionalCompleteAction = () =>
         {
+            badge = result.ShownBadgeColor;
             landed = (result.ShowsHardBadge, result.ShowsSuperHardBadge, Shown(result.DifficultyMedals), result.StreakText,
                 Shown(result.StreakMedals), Shown(result.DefaultMedals));
             claimWindowOpenOnLanding = view.ClaimWindow.IsShowing;
@@ -326,6 +329,8 @@ public sealed class MedalStreakScreenTests : IDisposable
 
         _game.Wait(3);
         Assert.Equal((hard, superHard, difficultyMedals, streak, streakMedals, plainMedals), landed);
+        // The badge wears the colour the level's plate wore in play.
+        Assert.Equal(hard || superHard ? GameplayHud.PlateColor((int)wins[^1]) : null, badge);
         Assert.Empty(crowded);
         Assert.False(claimWindowOpenOnLanding);
         Assert.False(result.IsOpen);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Maths;
 using Tarvoplix.Engine.Scenes;
@@ -22,8 +23,8 @@ public sealed partial class ResultOpeningWindow
     private const float StreakBarDelaySeconds = 0.1f;
 
     private readonly Node _container = new Card();
-    private readonly Node _difficultySpriteX3 = new DifficultyBadge("Hard x3");
-    private readonly Node _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5");
+    private readonly DifficultyBadge _difficultySpriteX3 = new DifficultyBadge("Hard x3", Theme.HardColor);
+    private readonly DifficultyBadge _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5", Theme.SuperHardColor);
     private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.AmountOnLight.WithSize(80)) { Name = "medals after streak" };
     private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.AmountOnLight.WithSize(62)) { Name = "medals after difficulty" };
     private readonly Label _defaultText = new(Theme.AmountOnLight.WithSize(80)) { Name = "medals" };
@@ -46,6 +47,10 @@ public sealed partial class ResultOpeningWindow
     public bool ShowsHardBadge => _difficultySpriteX3.ActiveInHierarchy;
 
     public bool ShowsSuperHardBadge => _difficultySpriteX5.ActiveInHierarchy;
+
+    /// <summary>The colour of the difficulty badge showing, if one shows.</summary>
+    public SKColor? ShownBadgeColor =>
+        ShowsHardBadge ? _difficultySpriteX3.Color : ShowsSuperHardBadge ? _difficultySpriteX5.Color : null;
 
     public ScriptedAnimator Animator => _animator;
 
@@ -94,17 +99,21 @@ public sealed partial class ResultOpeningWindow
 
     private static Tween Punch(Node node) => node.PunchScale(new Vector2(0.35f), PunchSeconds);
 
-    /// <summary>The purple badge of a hard level's bonus.</summary>
+    /// <summary>The badge of a hard level's bonus, in its difficulty's own colour, as the level showed it.</summary>
     private sealed class DifficultyBadge : Stack
     {
-        private readonly Panel _panel = new(Theme.Premium with { Radius = 36, Lip = 8 });
+        private readonly Panel _panel;
 
-        public DifficultyBadge(string text)
+        public DifficultyBadge(string text, SKColor color)
         {
             Name = text;
             Padding = 20f;
-            Add(new Label(Theme.ButtonText(Theme.Premium, 44), text));
+            var face = Theme.Premium with { Color = color, Radius = 36, Lip = 8 };
+            _panel = new Panel(face);
+            Add(new Label(Theme.ButtonText(face, 44), text));
         }
+
+        public SKColor Color => _panel.Style.Color;
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }
