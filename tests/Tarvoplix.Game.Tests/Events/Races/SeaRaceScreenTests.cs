@@ -303,6 +303,29 @@ public sealed class SeaRaceScreenTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_last_rope_stops_short_of_the_trophy_and_the_place_rewards_stand_clear_of_the_pole()
+    {
+        var (_, page) = RaceOfTheWidestName(0);
+
+        var trophy = NodeTree.WorldBox(NodeTree.Below(page).Single(n => n.Name == "finish"));
+        var lastRope = NodeTree.WorldBox(page.LaneViews[^1].FindChild("bottom line")!);
+        Assert.False(NodeTree.Overlap(trophy, lastRope), $"the last rope {lastRope} runs across the trophy {trophy}");
+
+        // The chequered pole is a hand wide either side of the finish; the rewards keep a margin from it and the edge.
+        const float poleHalf = 30f;
+        const float margin = 16f;
+        foreach (var lane in page.LaneViews)
+        {
+            foreach (var marker in NodeTree.Below(lane).Where(n => n is Button && n.Name.StartsWith("place ", StringComparison.Ordinal) && n.ActiveInHierarchy))
+            {
+                var box = NodeTree.WorldBox(marker);
+                Assert.True(box.Min.X >= SeaScene.FinishX + poleHalf + margin, $"{marker.Name} starts at {box.Min.X:0}, against the pole");
+                Assert.True(box.Max.X <= Tarvoplix.Engine.Scenes.CanvasSize.Width - margin, $"{marker.Name} runs to {box.Max.X:0}, off the edge");
+            }
+        }
+    }
+
     /// <summary>A race started by the player of the widest name, with some wins, its page open and its boats sailed.</summary>
     private (Tarvoplix.Game.Shell.ControllerManager Root, SeaRacePage Page) RaceOfTheWidestName(int wins)
     {

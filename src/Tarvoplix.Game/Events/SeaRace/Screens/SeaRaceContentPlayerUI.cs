@@ -35,7 +35,13 @@ public sealed class SeaRaceContentPlayerUI : Node
     private const float ShakeScaleY = 0.9f;
     private const int Places = 5;
 
-    private const float RankMarkerSize = 76f;
+    private const float RankMarkerSize = 68f;
+
+    /// <summary>The place markers stand past the finish pole with room either side, not against it.</summary>
+    private const float RankMarkersX = 474f;
+
+    /// <summary>The last lane's line ends this far along, short of the trophy at the foot of the pole.</summary>
+    private const float BottomLineEnd = 290f;
 
     // Each lane, top to bottom: its rope, the count over the sail, the boat, then the name along the foot of the lane,
     // under the boats' path and above the next lane's rope, short of the place markers. The count and the name each
@@ -70,7 +76,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Confirm, 52), "#1");
     private readonly Node _claimOther;
     private readonly Label _claimOtherText = new(Theme.Count, "1");
-    private readonly Node _bottomLine = new Rope { Name = "bottom line" };
+    private readonly Node _bottomLine = new Rope(BottomLineEnd) { Name = "bottom line" };
     private Tween? _sailMove;
     private Tween? _shake;
     private Tween? _count;
@@ -85,9 +91,11 @@ public sealed class SeaRaceContentPlayerUI : Node
         : base(nameof(SeaRaceContentPlayerUI))
     {
         Size = LaneSize;
-        Add(new Rope { Position = new Vector2(0, RopeY) });
+        var rope = new Rope();
+        rope.Position = new Vector2(rope.Position.X, RopeY);
+        Add(rope);
         Add(_bottomLine);
-        _bottomLine.Position = new Vector2(0, RopeY - LanePitch);
+        _bottomLine.Position = new Vector2(_bottomLine.Position.X, RopeY - LanePitch);
         var dock = new Node("dock") { Position = new Vector2(-415, 0) };
         dock.Add(_myBackground);
         dock.Add(_otherBackground);
@@ -103,7 +111,7 @@ public sealed class SeaRaceContentPlayerUI : Node
             _tooltipElements.Add(new SeaRaceTextMessageInfoItemUI(PlaceRewards[place - 1]) { Target = marker });
         }
 
-        _ranksParent.Position = new Vector2(BadgeShowX, 0);
+        _ranksParent.Position = new Vector2(RankMarkersX, 0);
         Add(_ranksParent);
         _sailContent.Add(new Hull { Position = new Vector2(0, -40) });
         _sailContent.Add(_sail);
@@ -374,11 +382,15 @@ public sealed class SeaRaceContentPlayerUI : Node
     /// <summary>The rope of floats between two lanes.</summary>
     private sealed class Rope : Node
     {
-        public Rope()
+        private const float Start = -300f;
+
+        /// <summary>A rope from the dock to <paramref name="end"/>, in the lane's units; by default on to the screen's edge.</summary>
+        public Rope(float end = 520f)
             : base("rope")
         {
-            Size = new Vector2(LaneSize.X - 220, 24);
-            Position = Vector2.Zero;
+            Size = new Vector2(end - Start, 24);
+            Pivot = new Vector2(0f, 0.5f);
+            Position = new Vector2(Start, 0);
         }
 
         protected override void OnDraw(Painter painter)
@@ -387,11 +399,10 @@ public sealed class SeaRaceContentPlayerUI : Node
             var r = LocalRect;
             var alpha = painter.AlphaByte;
             using var paint = new SKPaint { IsAntialias = true, StrokeWidth = 5, Color = new SKColor(0xF4, 0xE6, 0xC2, alpha) };
-            var offset = 110f;
-            painter.Canvas.DrawLine(r.Left + offset, r.MidY, r.Right + offset, r.MidY, paint);
-            for (var x = r.Left + offset + 20; x < r.Right + offset; x += 70)
+            painter.Canvas.DrawLine(r.Left, r.MidY, r.Right, r.MidY, paint);
+            for (var x = r.Left + 20; x < r.Right; x += 70)
             {
-                paint.Color = ((int)(x / 70) % 2 == 0 ? Theme.Red : Theme.White).WithAlpha(alpha);
+                paint.Color = ((int)((x - Start) / 70) % 2 == 0 ? Theme.Red : Theme.White).WithAlpha(alpha);
                 painter.Canvas.DrawOval(x, r.MidY, 16, 10, paint);
             }
         }
