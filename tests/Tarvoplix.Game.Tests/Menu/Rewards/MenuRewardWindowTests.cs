@@ -97,6 +97,46 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.Equal(goldBefore + 250, menu.UI.GoldBar.ShownAmount);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(2, new[] { 2 })]
+    [InlineData(4, new[] { 2, 2 })]
+    [InlineData(7, new[] { 3, 2, 2 })]
+    public void The_icons_stand_in_the_kits_balanced_rows_in_the_order_of_the_bundle(int count, int[] rows)
+    {
+        var menu = OpenMenu();
+        BoosterRewardDTO[] boosters = [new(BoosterTypes.Freeze, 1), new(BoosterTypes.Hammer, 2), new(BoosterTypes.Magnet, 3), new(BoosterTypes.Rocket, 4), new(BoosterTypes.ExtraTime, 5)];
+        var bundle = count switch
+        {
+            1 => new IAPRewardDTO { GoldAmount = 250 },
+            2 => new IAPRewardDTO { GoldAmount = 250, InfiniteEnergySeconds = 1800 },
+            _ => new IAPRewardDTO { GoldAmount = 250, InfiniteEnergySeconds = count == 7 ? 1800 : 0, BoosterRewards = [.. boosters.Take(count == 7 ? 5 : count - 1)] },
+        };
+        menu.PlayRewardAnimations(bundle);
+
+        // The last icon has popped in and none has set off yet.
+        _game.Wait(0.8 + (0.15 * (count - 1)));
+
+        var window = menu.RewardWindow!;
+        var icons = window.RewardObjects.Select(icon => (Icon: icon, At: icon.WorldPosition)).ToList();
+        Assert.Equal(count, icons.Count);
+        var laid = icons.GroupBy(i => MathF.Round(i.At.Y)).OrderByDescending(row => row.Key).ToList();
+        Assert.Equal(rows, laid.Select(row => row.Count()));
+
+        // Each row is centred on the canvas, its icons one step apart, read left to right and top down as the bundle lists them.
+        var step = RewardClaimElementBehaviour.ElementSize.X + MenuRewardClaimWindowUI.TileGap;
+        foreach (var row in laid)
+        {
+            var xs = row.Select(i => i.At.X).ToList();
+            Assert.Equal(CanvasSize.Width / 2f, xs.Average(), 1);
+            Assert.Equal(xs.Order(), xs);
+            Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.Equal(step, pair.Second - pair.First, 1));
+        }
+
+        Assert.Equal(window.RewardObjects, laid.SelectMany(row => row.Select(i => i.Icon)));
+        _game.Wait(4);
+    }
+
     [Fact]
     public void An_empty_bundle_calls_back_at_once_and_leaves_the_bars_free()
     {
