@@ -89,9 +89,15 @@ public sealed partial class ResultOpeningWindow
 
         _animator = new ScriptedAnimator(this)
             .Define(ShowTrigger, s => s
-                .AppendCallback(() => _container.Scale = new Vector2(0.3f))
+                .AppendCallback(() =>
+                {
+                    // The card's pictures are rendered once, at the size they rest at, and smoothed as it pops in.
+                    _container.Scale = new Vector2(0.3f);
+                    _container.RestingScale = Vector2.One;
+                })
                 .AppendCallback(() => ShowTopStreakBarAnimWithDelay(StreakBarDelaySeconds))
                 .Append(_container.ScaleTo(1f, PopSeconds, Ease.OutBack))
+                .AppendCallback(() => _container.RestingScale = null)
                 .AppendInterval(StepPauseSeconds)
                 .AppendCallback(CheckDifficultyParameterFirst))
             .Define(DifficultyTrigger, s => s
