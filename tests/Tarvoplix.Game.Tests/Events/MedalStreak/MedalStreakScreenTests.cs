@@ -280,7 +280,8 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
 
-        // Once the card has gone the strip plays alone in its place: larger, on its plate, its middle where the light is.
+        // Once the card has gone the strip plays alone in its place: larger, its row on its plate, its middle where the
+        // light is, and its badge set apart over the plate's middle as the row's label rather than beside the lit step.
         for (var frame = 0; frame < 120 && strip.Cursor.CursorText != to; frame++)
         {
             _game.Frames(1);
@@ -292,7 +293,12 @@ public sealed class MedalStreakScreenTests : IDisposable
         var plate = NodeTree.WorldBox(strip.Plate);
         Assert.True(NodeTree.Inside(plate, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
         Assert.InRange(plate.Max.X - plate.Min.X, 0.8f * CanvasSize.Width, CanvasSize.Width);
-        Assert.All(new Node[] { strip.StreakImage, strip.Cursor }, part => Assert.True(NodeTree.Inside(NodeTree.WorldBox(part), plate)));
+        var row = NodeTree.WorldBox(strip.Cursor);
+        var badge = NodeTree.WorldBox(strip.StreakImage);
+        Assert.True(NodeTree.Inside(row, plate));
+        Assert.True(badge.Min.Y >= row.Max.Y, $"the badge reaches down to {badge.Min.Y:0}, into the row up to {row.Max.Y:0}");
+        Assert.InRange((badge.Min.X + badge.Max.X) / 2f, ((plate.Min.X + plate.Max.X) / 2f) - 2f, ((plate.Min.X + plate.Max.X) / 2f) + 2f);
+        Assert.True(NodeTree.Inside(badge, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);
