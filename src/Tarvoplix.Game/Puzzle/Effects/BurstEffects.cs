@@ -55,12 +55,21 @@ public sealed class BurstEffects
     public void Play(BurstKind kind, Vector3 at, SKColor color, float delay, float seconds, float size = 1f) =>
         PlayFlying(kind, at, at, 0f, color, delay, seconds, size);
 
+    /// <summary>A burst whose shards are chips of another colour than its light: of the block a screw is pulled out of.</summary>
+    public void Play(BurstKind kind, Vector2 world, SKColor color, SKColor shards)
+    {
+        var at = new Vector3(world, BoardVisuals.BlockHeight);
+        PlayFlying(kind, at, at, 0f, color, 0f, 0f, 1f, shards);
+    }
+
     /// <summary>A burst that travels from one point to another in its first seconds, then plays on where it arrived.</summary>
-    public void PlayFlying(BurstKind kind, Vector3 from, Vector3 to, float reach, SKColor color, float delay, float seconds, float size = 1f)
+    public void PlayFlying(
+        BurstKind kind, Vector3 from, Vector3 to, float reach, SKColor color, float delay, float seconds, float size = 1f, SKColor? shards = null)
     {
         var index = FreeSlot();
         var slot = _slots[index];
         slot.Kind = kind;
+        slot.Shards = shards;
         slot.From = from;
         slot.To = to;
         slot.Reach = reach;
@@ -182,7 +191,7 @@ public sealed class BurstEffects
         // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
         var fire = slot.Kind == BurstKind.TntBoom;
         BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
-            fire ? slot.Color : null);
+            fire ? slot.Color : slot.Shards);
     }
 
     // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour
@@ -267,6 +276,9 @@ public sealed class BurstEffects
         public float Size { get; set; } = 1f;
 
         public SKColor Color { get; set; }
+
+        /// <summary>The colour of the burst's shards where it is not its own.</summary>
+        public SKColor? Shards { get; set; }
 
         public double Start { get; set; }
 

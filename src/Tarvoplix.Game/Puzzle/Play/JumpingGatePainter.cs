@@ -17,12 +17,12 @@ internal sealed class JumpingGatePainter
     /// <summary>The gate's middle, at rest, above the door's top; its feet stand on the door.</summary>
     private const float RestLift = -PlixJumpingGateController.FootDefaultDisplacementYBeforeJump * GateScale;
 
-    // A bold barrier as deep as the door it stands on: a dark bar carrying the arrows between two yellow posts, each
+    // A bold barrier along the door it stands on, the door showing either side: a dark bar carrying the arrows between two yellow posts, each
     // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame.
     private const float PostHalf = 0.125f;
     private const float PostBelow = 0.04f;
     private const float PostAbove = 0.17f;
-    private const float BarHalfDepth = 0.15f;
+    private const float BarHalfDepth = 0.11f;
     private const float BarBelow = 0.05f;
     private const float FootHalf = 0.08f;
     private const float FootOut = 0.16f;
@@ -33,6 +33,11 @@ internal sealed class JumpingGatePainter
 
     /// <summary>How far the second arrow stands from the first, toward the way the gate goes.</summary>
     private const float SecondArrowStep = 0.2f;
+
+    // The shadow the gate casts on its door: how dark, how far past the gate it spreads, and how high a hop takes it away.
+    private const float ShadowAlpha = 110f;
+    private const float ShadowSpread = 0.04f;
+    private const float ShadowFadeHeight = 1.2f;
 
     private static readonly SKColor Bar = new(50, 54, 96);
     private static readonly SKColor Post = new(255, 196, 36);
@@ -64,6 +69,8 @@ internal sealed class JumpingGatePainter
         var feet = MathF.Max(middle + (pose.Foot * GateScale), 0f);
         var postBottom = middle - PostBelow;
 
+        DrawShadow(canvas, at, inward, pose);
+
         // Each foot stands out past its post, so that the spring between them shows from above.
         foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -91,6 +98,28 @@ internal sealed class JumpingGatePainter
         {
             BoardIcons.DrawArrowHead(canvas, top, first + (way * SecondArrowStep), way, ArrowSize, Arrow, Shade.Outline(Bar));
         }
+    }
+
+    // The gate's shadow on the door under it, from post to post, darkest while it stands there and fading as it hops up.
+    private void DrawShadow(SKCanvas canvas, Vector2 at, Vector2 inward, JumpingGatePose pose)
+    {
+        var alpha = ShadowAlpha * Math.Clamp(1f - (pose.Height / ShadowFadeHeight), 0f, 1f);
+        if (alpha < 1f)
+        {
+            return;
+        }
+
+        var reach = pose.SideDisplacement + PostHalf + ShadowSpread;
+        var depth = BarHalfDepth + ShadowSpread;
+        var paint = BoardVisuals.Paint;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = new SKColor(16, 12, 40, (byte)alpha);
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - DoorPainter.DoorHeight)));
+        canvas.Translate(at.X, at.Y);
+        canvas.RotateRadians(MathF.Atan2(inward.Y, inward.X));
+        canvas.DrawRoundRect(new SKRect(-depth, -reach, depth, reach), depth, depth, paint);
+        canvas.Restore();
     }
 
     // A turn from one door's way in to another's, the short way round.
