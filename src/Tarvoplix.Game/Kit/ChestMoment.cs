@@ -16,6 +16,10 @@ namespace Tarvoplix.Game.Kit;
 /// </summary>
 public sealed class ChestMoment : Node
 {
+    /// <summary>The prompt under a closed chest, and under an open one or a reward whose contents are taken with a tap.</summary>
+    public const string OpenText = "Tap to open";
+    public const string ClaimText = "Tap to claim";
+
     public const float ChestSize = 620f;
 
     /// <summary>How far apart two contents stand side by side, a reward tile and the gap to the next.</summary>

@@ -16,24 +16,46 @@ public class CurrencyBar : Stack
     public const float IconSize = 116f;
     private const float PlusSize = 72f;
 
+    // The amount may run this far under the icon and the plus before it needs more room.
+    private const float AmountOverlap = 40f;
+
+    // A pill that grows does so in steps, so a count running through its figures keeps one width.
+    private const float GrowStep = 24f;
+
     private readonly Panel _pill = new(Theme.Pill);
+    private readonly float _width;
+    private bool _growsToFit;
 
     public CurrencyBar(SvgArt icon, Action? onPlus = null, Vector2? size = null, string name = nameof(CurrencyBar))
     {
         Name = name;
         SetFixedSize(size ?? DefaultSize);
-        Amount = new Label(Theme.Amount, "") { MaxWidth = Size.X - IconSize - PlusSize + 40f };
+        _width = Size.X;
+        Amount = new Label(Theme.Amount, "") { MaxWidth = AmountRoom(Size.X) };
         Add(Amount);
         Icon = AddOverlay(new Picture(icon, IconSize));
-        Icon.Position = new Vector2((-Size.X / 2f) + 12f, 0f);
         IconText = AddOverlay(new Label(Theme.Amount.WithSize(44), "") { MaxWidth = IconSize * 0.6f });
-        IconText.Position = Icon.Position + new Vector2(0f, 4f);
         if (onPlus is not null)
         {
             Plus = AddOverlay(new Button(onPlus) { new Picture(Art.Plus, PlusSize) });
             Plus.Name = name + " plus";
             Plus.SetFixedSize(new Vector2(PlusSize));
-            Plus.Position = new Vector2((Size.X / 2f) - 8f, 0f);
+        }
+
+        PlaceEnds();
+    }
+
+    /// <summary>
+    /// Whether the pill widens, about its middle, to hold its figure at full size rather than shrink it (a bar on a page
+    /// with room beside it); it never grows narrower than it was made. A bar in a row of others keeps its width.
+    /// </summary>
+    public bool GrowsToFit
+    {
+        get => _growsToFit;
+        set
+        {
+            _growsToFit = value;
+            Fit();
         }
     }
 
@@ -69,6 +91,7 @@ public class CurrencyBar : Stack
 
         _shown = amount;
         Amount.Text = AmountText(amount);
+        Fit();
     }
 
     /// <summary>Has the amounts the bar is about to count through rendered ahead, so that each step copies its number.</summary>
@@ -84,6 +107,36 @@ public class CurrencyBar : Stack
     }
 
     private static string AmountText(int amount) => Foundation.CommonUtil.GroupedText(amount);
+
+    private static float AmountRoom(float width) => width - IconSize - PlusSize + AmountOverlap;
+
+    /// <summary>A growing pill takes the width its figure needs, in whole steps, and the figure the room that leaves.</summary>
+    private void Fit()
+    {
+        if (!_growsToFit)
+        {
+            return;
+        }
+
+        var needed = TextFit.Measure(Amount.Text, Amount.Style).Width - AmountRoom(_width);
+        var width = needed > 0f ? _width + (MathF.Ceiling(needed / GrowStep) * GrowStep) : _width;
+        if (width == Size.X)
+        {
+            return;
+        }
+
+        Amount.MaxWidth = AmountRoom(width);
+        SetFixedSize(new Vector2(width, Size.Y));
+        PlaceEnds();
+    }
+
+    /// <summary>The icon over the pill's left end, the plus on its right end.</summary>
+    private void PlaceEnds()
+    {
+        Icon.Position = new Vector2((-Size.X / 2f) + 12f, 0f);
+        IconText.Position = Icon.Position + new Vector2(0f, 4f);
+        Plus?.Position = new Vector2((Size.X / 2f) - 8f, 0f);
+    }
 
     // The amount centres in the room the icon and the plus leave free.
     protected override void OnArranged() => Amount?.Position += new Vector2((IconSize - PlusSize) / 4f, 0f);

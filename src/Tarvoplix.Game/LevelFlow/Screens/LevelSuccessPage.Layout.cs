@@ -14,17 +14,23 @@ public sealed partial class LevelSuccessPage
     private GameButton _continueButton = null!;
     private Node _buttons = null!;
 
+    private const float Gap = 56f;
+
+    // The buttons' foot, from the canvas's middle: clear above the event strip a result page may show along the bottom.
+    private const float Bottom = -640f;
+
     private Node Build()
     {
-        _parts = new SuccessPageParts(Context.Root.UserController);
+        _parts = new SuccessPageParts(Context.Root.UserController, SuccessPageParts.LargeTrophySize);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2", RendersFacesAhead = true };
         _parts.FillRewarded(_claimRewardedButton);
         _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked) { RendersFacesAhead = true };
         _claimHolder.Add(_claimButton);
         _claimHolder.Add(_claimRewardedButton);
-        _buttons = new Column(gap: 30) { _claimHolder, _continueButton };
-        return _parts.Build(_buttons, trophySize: SuccessPageParts.LargeTrophySize);
+        // One of the two shows; they share one place, so the group keeps its height whichever it is.
+        _buttons = new Stack { _claimHolder, _continueButton };
+        return _parts.Build(Gap, Bottom, besideTrophy: false, _buttons);
     }
 
     private void ShowGold(int gold, int rewarded, bool offersRewarded)

@@ -11,16 +11,21 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class LevelSuccessSpinABPage
 {
-    // The needle's tip (at 93% of its length, 232 units) stops short of every tile it points at: the nearest edge along
-    // it is that of the tiles half-way up the arc, 249 units from its foot.
-    private const float ArcRadius = 350f;
-    private const float NeedleLength = 250f;
+    // The needle's tip (at 93% of its length, 260 units) stops short of every tile it points at: the nearest edge along
+    // it is that of the middle tile, 300 units from its foot.
+    private const float ArcRadius = 400f;
+    private const float NeedleLength = 280f;
+    private const float TileSize = 200f;
+    private const float FootY = -230f;
 
-    /// <summary>Where each segment sits on the arc, in degrees counter-clockwise from upright: the middles of their ranges.</summary>
-    private static readonly float[] SegmentAngles = [69.5f, 42.1f, 0f, -41.3f, -68.8f];
+    /// <summary>
+    /// Where each segment's tile sits on the arc, in degrees counter-clockwise from upright: an even step apart, each
+    /// inside its segment's range of the needle, so the tile the needle points at is the one that pays.
+    /// </summary>
+    private static readonly float[] SegmentAngles = [70f, 35f, 0f, -35f, -70f];
 
     private SuccessPageParts _parts = null!;
-    private readonly Node _spinParent = new("spin") { Size = new Vector2(820, 460) };
+    private readonly Node _spinParent = new("spin") { Size = new Vector2(960, 500) };
     private readonly Label _multiplier = new(Theme.ButtonText(Theme.Confirm, 60));
     private GameButton _claimButton = null!;
     private GameButton _claimRewardedButton = null!;
@@ -30,34 +35,32 @@ public sealed partial class LevelSuccessSpinABPage
 
     private List<Node> Segments { get; } = [];
 
-    private const float ColumnGap = 44f;
-    private const float ColumnLift = 90f;
+    private const float TrophySize = 300f;
+    private const float Gap = 56f;
+    private const float Bottom = -640f;
 
     private Node Build()
     {
-        _parts = new SuccessPageParts(Context.Root.UserController);
+        _parts = new SuccessPageParts(Context.Root.UserController, TrophySize);
         for (var i = 0; i < SegmentAngles.Length; i++)
         {
             var angle = SegmentAngles[i] * MathF.PI / 180f;
-            var segment = new RewardTile(Art.Gold, CommonUtil.TimesText(MultiplierOf(i)), size: new(150, 150))
+            var segment = new RewardTile(Art.Gold, CommonUtil.TimesText(MultiplierOf(i)), size: new(TileSize, TileSize))
             {
-                Position = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * ArcRadius + new Vector2(0, -200),
+                Position = (new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * ArcRadius) + new Vector2(0, FootY),
             };
             Segments.Add(segment);
             _spinParent.Add(segment);
         }
 
         Needle.Add(new NeedleShape { Position = new Vector2(0, NeedleLength / 2f) });
-        Needle.Position = new Vector2(0, -200);
+        Needle.Position = new Vector2(0, FootY);
         _spinParent.Add(Needle);
         _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
         _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin", RendersFacesAhead = true };
         _parts.FillRewarded(_claimRewardedButton, _multiplier);
-        // The wheel makes this page's column the taller one: closer set and raised, its buttons stay clear of the
-        // event strips that results pages show along the bottom.
-        var column = _parts.Build(new Column(gap: 30) { _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton } }, ColumnGap);
-        column.Position = new Vector2(0f, ColumnLift);
-        return column;
+        // The wheel makes this page's group the taller one: its trophy smaller, with the won gold beside it.
+        return _parts.Build(Gap, Bottom, besideTrophy: true, _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton });
     }
 
     private void ShowGold(int gold)

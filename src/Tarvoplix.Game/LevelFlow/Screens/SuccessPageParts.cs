@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
@@ -22,12 +23,20 @@ public sealed class SuccessPageParts
     private const float RewardedIconSize = 64f;
 
     /// <summary>The trophy's size where the page has room for it large; the spin page keeps its wheel's room.</summary>
-    public const float LargeTrophySize = 460f;
+    public const float LargeTrophySize = 640f;
 
-    private const float TrophyShineRadius = 110f;
+    // The glints rise from round the trophy, this share of its size out from its middle.
+    private const float TrophyShineShare = 0.37f;
 
-    public SuccessPageParts(UserController userController)
+    /// <summary>Where the gold bar stands, its middle this far below the top of the screen.</summary>
+    public const float GoldBarFromTop = 110f;
+
+    private const float PreloaderDrop = 40f;
+
+    public SuccessPageParts(UserController userController, float trophySize)
     {
+        TrophySize = trophySize;
+        TrophyShine = RewardShine.Sparkle("trophy glints", trophySize * TrophyShineShare);
         GoldBar = new GoldBarUI(userController);
         var coinLayer = new Node("coin layer");
         Coins.Add(coinLayer);
@@ -36,7 +45,7 @@ public sealed class SuccessPageParts
 
     public GoldBarUI GoldBar { get; }
 
-    public PriceTag WonGold { get; } = new(Art.Gold, style: Theme.Amount.WithSize(96), iconSize: 120);
+    public PriceTag WonGold { get; } = new(Art.Gold, style: Theme.AmountOnLight.WithSize(104), iconSize: 130);
 
     public Label RewardedAmount { get; } = new(Theme.ButtonText(Theme.Confirm, 60));
 
@@ -45,7 +54,10 @@ public sealed class SuccessPageParts
     public Node Coins { get; } = new Node("coin flight");
 
     /// <summary>The glints that burst round the trophy as the page shows and keep rising behind it.</summary>
-    public ParticleSystem TrophyShine { get; } = RewardShine.Sparkle("trophy glints", TrophyShineRadius);
+    public ParticleSystem TrophyShine { get; }
+
+    /// <summary>How large the trophy stands: large where the page has room, smaller beside the spin page's wheel.</summary>
+    public float TrophySize { get; }
 
     /// <summary>
     /// Fills a rewarded claim button: the play mark of an ad, what comes before the gold (a multiplier), then the coin
@@ -63,17 +75,42 @@ public sealed class SuccessPageParts
         button.Add(RewardedAmount);
     }
 
-    /// <summary>The page's column, from the gold bar down to the buttons, its pieces the given gap apart.</summary>
-    public Node Build(Node buttons, float gap = 60f, float trophySize = 300f) => new Column(gap: gap)
+    /// <summary>
+    /// The page's stage: the gold bar at the top of the screen, where the coins fly, and under it the win as one group
+    /// whose foot stands at <paramref name="bottom"/> (from the canvas's middle, y up), clear of the event strips a
+    /// result page shows along the bottom: the title, the trophy in the light, the won gold on its plate (under the
+    /// trophy, or <paramref name="besideTrophy"/> where a wheel needs the room), then what <paramref name="below"/>
+    /// holds (a wheel, the buttons), each the gap apart.
+    /// </summary>
+    public Node Build(float gap, float bottom, bool besideTrophy, params Node[] below)
     {
-        GoldBar,
-        new Ribbon(new Label(Theme.Title, "Level Complete!")),
-        new Stack { TrophyShine, new Picture(Art.Trophy, trophySize) },
-        WonGold,
-        Preloader,
-        buttons,
-        Coins,
-    };
+        GoldBar.GrowsToFit = true;
+        GoldBar.Position = new Vector2(0f, (CanvasSize.Height / 2f) - GoldBarFromTop);
+        var trophy = new Stack { TrophyShine, new Picture(Art.Trophy, TrophySize) };
+        var plate = new RewardPlate(WonGold);
+        var column = new Column(gap: gap) { new Ribbon(new Label(Theme.Title, "Level Complete!")) };
+        if (besideTrophy)
+        {
+            column.Add(new Row(gap: gap) { trophy, plate });
+        }
+        else
+        {
+            column.Add(trophy);
+            column.Add(plate);
+        }
+
+        foreach (var node in below)
+        {
+            column.Add(node);
+        }
+
+        // The notice of an ad still loading stands under the buttons, and the coins fly over everything, without
+        // moving the group.
+        column.AddOverlay(Preloader).Position = new Vector2(0f, (-column.Size.Y / 2f) - PreloaderDrop);
+        column.AddOverlay(Coins);
+        column.Position = new Vector2(0f, bottom + (column.Size.Y / 2f));
+        return new Node("success stage") { GoldBar, column };
+    }
 
     /// <summary>Shows the won gold; the bar keeps the balance of this moment, before the level's gold is paid.</summary>
     public void Show(int gold)
@@ -101,5 +138,23 @@ public sealed class SuccessPageParts
                 then();
                 GoldBar.SetGoldBarFreezeStatus(false);
             }));
+    }
+
+    /// <summary>The cream plate the won gold stands on, framed in gold as the other results' cards are.</summary>
+    private sealed class RewardPlate : Stack
+    {
+        private static readonly Vector2 LeastSize = new(460f, 0f);
+
+        private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 12, Shadow = true, OutlineColor = Shade.Dark(Theme.Gold, 0.35f) });
+
+        public RewardPlate(Node reward)
+        {
+            Name = "reward plate";
+            Padding = 34f;
+            MinSize = LeastSize;
+            Add(reward);
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }
 }

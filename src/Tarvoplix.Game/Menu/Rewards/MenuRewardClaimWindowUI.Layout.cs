@@ -8,8 +8,9 @@ namespace Tarvoplix.Game.Menu.Rewards;
 
 public sealed partial class MenuRewardClaimWindowUI
 {
-    private const float SlotSpacing = 250f;
-    private const float RowSpacing = 150f;
+    /// <summary>The room between two reward icons, across a row and between rows.</summary>
+    public const float TileGap = 40f;
+
     // The icons stand round the canvas's optical centre, a little above its middle, the title a short way over their
     // top row, so the group sits balanced however many rows it makes.
     private const float ContentY = 20f;
@@ -29,9 +30,10 @@ public sealed partial class MenuRewardClaimWindowUI
     /// </summary>
     private readonly Moment _stage = new(new Vector2(0f, ContentY)) { BlocksInput = false };
     private readonly Node _contentHolderEnablerRectTransform = new("reward window icons");
-    private readonly Node[] _rewardContainers = [.. Enumerable.Range(0, SlotCount).Select(i => new Node("reward slot " + i))];
+    private readonly Node[] _rewardContainers = [.. Enumerable.Range(0, SlotCount).Select(i => new Node("reward slot " + i) { Size = RewardClaimElementBehaviour.ElementSize })];
+    private readonly TileGrid _slots = new(SlotsPerRow, TileGap);
     private readonly Ribbon _title = new(new Label(Theme.Title, TitleText));
-    private readonly Node _rewardContainerFallback = new("reward slot centre") { Position = new Vector2(0f, 0f) };
+    private readonly Node _rewardContainerFallback = new("reward slot centre") { Size = RewardClaimElementBehaviour.ElementSize };
 
     /// <summary>One asset for each kind the window shows: its icon and how its amount reads.</summary>
     private readonly RewardBase[] _boosterRewardBaseTypes =
@@ -58,12 +60,12 @@ public sealed partial class MenuRewardClaimWindowUI
         _stage.SetActive(false);
         AddComponent(new StageFollower(this));
         _contentHolderEnablerRectTransform.Position = new Vector2(0f, ContentY);
-        foreach (var slot in _rewardContainers)
+        _contentHolderEnablerRectTransform.Add(_slots);
+        foreach (var slot in _rewardContainers.Append(_rewardContainerFallback))
         {
             _contentHolderEnablerRectTransform.Add(slot);
         }
 
-        _contentHolderEnablerRectTransform.Add(_rewardContainerFallback);
         _contentHolderEnablerRectTransform.Add(_title);
         Add(_contentHolderEnablerRectTransform);
         ResetElements();
@@ -97,32 +99,29 @@ public sealed partial class MenuRewardClaimWindowUI
     }
 
     /// <summary>
-    /// Sets the slots out for this many rewards: rows of three from the top, the first of a row in its middle and the
-    /// next two beside it, a row of two side by side, so that two rewards take slots 1 and 2.
+    /// Sets the slots out for this many rewards in the kit's balanced rows, read left to right and top down: the one
+    /// reward in the centre slot, two in slots 1 and 2, more in the slots from the first; the title a short way over the
+    /// top row.
     /// </summary>
     private void PlaceSlots(int count)
     {
-        var rows = (Math.Min(count, SlotCount) + SlotsPerRow - 1) / SlotsPerRow;
-        for (var i = 0; i < SlotCount; i++)
+        IReadOnlyList<Node> used = count switch
         {
-            var row = i / SlotsPerRow;
-            var inRow = Math.Min(SlotsPerRow, count - (row * SlotsPerRow));
-            var column = (i % SlotsPerRow, inRow) switch
-            {
-                // Two rewards sit in slots 1 and 2.
-                (1, _) when count == 2 => -0.5f,
-                (2, _) when count == 2 => 0.5f,
-                (0, 2) => -0.5f,
-                (0, _) => 0f,
-                (1, 2) => 0.5f,
-                (1, _) => -1f,
-                _ => 1f,
-            };
-            var y = ((rows - 1) / 2f - row) * RowSpacing * 2f;
-            _rewardContainers[i].Position = new Vector2(column * SlotSpacing, y);
+            1 => [_rewardContainerFallback],
+            2 => [_rewardContainers[1], _rewardContainers[2]],
+            _ => _rewardContainers[..Math.Min(count, SlotCount)],
+        };
+        _slots.Lay(used);
+
+        // A slot the grid does not hold waits in the middle, where a reward beyond the slots would stand.
+        foreach (var slot in _rewardContainers.Append(_rewardContainerFallback).Where(slot => slot.Parent is null))
+        {
+            _contentHolderEnablerRectTransform.Add(slot);
+            slot.Position = Vector2.Zero;
         }
 
-        _title.Position = new Vector2(0f, ((rows - 1) * RowSpacing) + RibbonAboveTopRow);
+        var topRow = (_slots.Size.Y - RewardClaimElementBehaviour.ElementSize.Y) / 2f;
+        _title.Position = new Vector2(0f, topRow + RibbonAboveTopRow);
     }
 
     public float PopAnimDuration { get; init; } = 0.18f;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Events.SeasonPass;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Menu.Screens;
@@ -12,8 +13,8 @@ namespace Tarvoplix.Game.Menu.Screens;
 /// </summary>
 public sealed partial class BonusBankPopup : Popup
 {
-    public const string TapToOpenText = "Tap to open!";
-    public const string TapToClaimText = "Tap to claim!";
+    public const string TapToOpenText = ChestMoment.OpenText;
+    public const string TapToClaimText = ChestMoment.ClaimText;
 
     private const float TurnSeconds = 0.1f;
     private const int WaitingWobbles = 50;

@@ -11,7 +11,7 @@ namespace Tarvoplix.Game.Menu.Screens;
 public sealed partial class GachaChestClaimPopup
 {
     public const string ClaimButtonName = "chest claim";
-    public const string TapToOpenText = "Tap to open!";
+    public const string TapToOpenText = ChestMoment.OpenText;
 
     private const float ChestSize = ChestMoment.ChestSize;
     private const float ChestMoveDuration = 2f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -95,6 +96,92 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.False(stage.ActiveSelf);
         Assert.Equal(1, claimed);
         Assert.Equal(goldBefore + 250, menu.UI.GoldBar.ShownAmount);
+    }
+
+    /// <summary>
+    /// However long the frames (a slow first frame, then every frame as long as the loop lets one be), the stage never
+    /// stands empty: the first reward pops in as it lands, and the whole bundle stands still long enough to be read
+    /// before the first reward flies.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(LoopTime.MaxFrameSeconds)]
+    public void The_rewards_stand_on_the_stage_from_the_frame_it_lands_until_they_have_been_seen(double frameSeconds)
+    {
+        var menu = OpenMenu();
+        var bundle = new IAPRewardDTO
+        {
+            GoldAmount = 1000,
+            InfiniteEnergySeconds = 3600,
+            BoosterRewards = [new(BoosterTypes.Hammer, 1), new(BoosterTypes.Freeze, 1), new(BoosterTypes.Magnet, 1)],
+        };
+        menu.PlayRewardAnimations(bundle, null);
+        var window = menu.RewardWindow!;
+
+        double? landed = null;
+        int? tilesAtLanding = null;
+        var allStanding = 0.0;
+        _game.Loop.Step(2.0);
+        for (double time = LoopTime.MaxFrameSeconds; window.IsShowing && time < 10; time += frameSeconds)
+        {
+            if (landed is null && window.Stage.Alpha >= 1f)
+            {
+                landed = time;
+                tilesAtLanding = window.RewardObjects.Count(o => o.ActiveSelf);
+            }
+
+            if (window.RewardObjects.All(o => o.ActiveSelf && o.Scale.X >= 0.99f))
+            {
+                allStanding += frameSeconds;
+            }
+
+            _game.Loop.Step(frameSeconds);
+        }
+
+        Assert.NotNull(landed);
+        Assert.True(tilesAtLanding >= 1, $"the stage landed at {landed:0.00} s with no reward on it");
+        Assert.True(allStanding >= 0.5, $"the whole bundle stood for {allStanding:0.00} s before flying");
+        Assert.False(window.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(2, new[] { 2 })]
+    [InlineData(4, new[] { 2, 2 })]
+    [InlineData(7, new[] { 3, 2, 2 })]
+    public void The_icons_stand_in_the_kits_balanced_rows_in_the_order_of_the_bundle(int count, int[] rows)
+    {
+        var menu = OpenMenu();
+        BoosterRewardDTO[] boosters = [new(BoosterTypes.Freeze, 1), new(BoosterTypes.Hammer, 2), new(BoosterTypes.Magnet, 3), new(BoosterTypes.Rocket, 4), new(BoosterTypes.ExtraTime, 5)];
+        var bundle = count switch
+        {
+            1 => new IAPRewardDTO { GoldAmount = 250 },
+            2 => new IAPRewardDTO { GoldAmount = 250, InfiniteEnergySeconds = 1800 },
+            _ => new IAPRewardDTO { GoldAmount = 250, InfiniteEnergySeconds = count == 7 ? 1800 : 0, BoosterRewards = [.. boosters.Take(count == 7 ? 5 : count - 1)] },
+        };
+        menu.PlayRewardAnimations(bundle);
+
+        // The last icon has popped in and none has set off yet.
+        _game.Wait(0.8 + (0.15 * (count - 1)));
+
+        var window = menu.RewardWindow!;
+        var icons = window.RewardObjects.Select(icon => (Icon: icon, At: icon.WorldPosition)).ToList();
+        Assert.Equal(count, icons.Count);
+        var laid = icons.GroupBy(i => MathF.Round(i.At.Y)).OrderByDescending(row => row.Key).ToList();
+        Assert.Equal(rows, laid.Select(row => row.Count()));
+
+        // Each row is centred on the canvas, its icons one step apart, read left to right and top down as the bundle lists them.
+        var step = RewardClaimElementBehaviour.ElementSize.X + MenuRewardClaimWindowUI.TileGap;
+        foreach (var row in laid)
+        {
+            var xs = row.Select(i => i.At.X).ToList();
+            Assert.Equal(CanvasSize.Width / 2f, xs.Average(), 1);
+            Assert.Equal(xs.Order(), xs);
+            Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.Equal(step, pair.Second - pair.First, 1));
+        }
+
+        Assert.Equal(window.RewardObjects, laid.SelectMany(row => row.Select(i => i.Icon)));
+        _game.Wait(4);
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public sealed class MedalStreakChestClaimWindowController : Node
     public const string OpenChestTrigger = "OpenChest";
     public const string ClaimTrigger = "Claim";
     public const string HideAfterTrigger = "HideAfter";
-    public const string OpenText = "Tap to open";
-    public const string ClaimText = "Tap to claim";
+    public const string OpenText = ChestMoment.OpenText;
+    public const string ClaimText = ChestMoment.ClaimText;
 
     private const float ChestSize = ChestMoment.ChestSize;
     private const float LandSeconds = 0.35f;

@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.Events.Rewards.Screens;
 
 public sealed partial class RewardsPopup
 {
-    public const string ClaimText = "Tap to Claim";
+    public const string ClaimText = ChestMoment.ClaimText;
     public const string TarvoPassTitle = "Season Rewards";
     public const string RingTossTitle = "Ring Toss Rewards";
     public const string TreeClimbTitle = "Tree Climb Rewards";

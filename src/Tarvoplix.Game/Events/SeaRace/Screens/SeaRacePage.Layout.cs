@@ -110,7 +110,7 @@ public sealed partial class SeaRacePage
         _tapToClaim.Position = CanvasSize.Centre;
         // The place's own chest, large in a glow of its metal, over the one prompt where every chest moment's stands,
         // the chest halfway between the banner come down and the prompt.
-        var prompt = ChestMoment.Prompt(new Label(ChestMoment.PromptText, "Tap to claim"));
+        var prompt = ChestMoment.Prompt(new Label(ChestMoment.PromptText, ChestMoment.ClaimText));
         prompt.Position = CanvasSize.Centre + ChestMoment.PromptAt;
         var bannerFoot = BannerY - BannerDrop - (s_bannerSize.Y / 2f);
         var prize = new Stack { Name = "place chest" };
@@ -254,6 +254,14 @@ public sealed partial class SeaRacePage
             {
                 var x = random.Next(-500, 500);
                 var y = random.Next(-400, 900);
+
+                // Glints are on the water, not on the dock or the finish pole that stand out of it.
+                var onCanvas = x + (CanvasSize.Width / 2f);
+                if (onCanvas < SeaScene.DockEdgeX + 30f || MathF.Abs(onCanvas - SeaScene.FinishX) < SeaScene.PoleRadius + 30f)
+                {
+                    continue;
+                }
+
                 painter.Canvas.DrawOval(x, y, 22, 5, paint);
             }
         }

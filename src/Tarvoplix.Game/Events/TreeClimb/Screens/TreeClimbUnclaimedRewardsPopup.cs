@@ -20,7 +20,7 @@ public sealed class TreeClimbUnclaimedRewardsPopup : Column
         _controller = controller;
         Name = nameof(TreeClimbUnclaimedRewardsPopup);
         Add(_summary);
-        Add(new GameButton(Theme.Confirm, "Tap to claim", ClaimAll) { Name = "tap to claim" });
+        Add(new GameButton(Theme.Confirm, ChestMoment.ClaimText, ClaimAll) { Name = "tap to claim" });
     }
 
     public string SummaryText => _summary.Text;
