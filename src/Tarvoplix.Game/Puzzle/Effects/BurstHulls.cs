@@ -5,7 +5,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 /// <summary>
 /// The part of a burst picture that holds any colour, as outlines in the picture's own pixels: a copy of
 /// the picture drawn through them fills only those pixels, and leaves out the clear corners of a glow, the hole of a ring
-/// and the gaps between rays, which cost as much to copy as any other pixel and change none. Each hull reaches
+/// and the gaps between rays and between a glint's points, which cost as much to copy as any other pixel and change none. Each hull reaches
 /// <see cref="Margin"/> pixels of the picture past what it was drawn with, farther than smoothing a copy carries any colour.
 /// </summary>
 internal static class BurstHulls
@@ -28,6 +28,9 @@ internal static class BurstHulls
     /// <summary>Where the soft disc of the colour itself fades out, as a share of its radius; as it is drawn.</summary>
     public const float BloomReach = 0.94f;
 
+    /// <summary>Where a glint's round glow fades out, as a share of its radius; as it is drawn.</summary>
+    public const float GlintGlowReach = 0.55f;
+
     /// <summary>Where a ring's clear middle ends, as a share of its radius; as it is drawn.</summary>
     public const float RingHole = 0.5f;
 
@@ -47,6 +50,7 @@ internal static class BurstHulls
             BurstSpriteShape.Ring when (radius * RingHole) - Margin > 0f =>
                 [Clip(Around(centre, radius + Margin, CircleSides), bounds), Within(centre, (radius * RingHole) - Margin, CircleSides, 0f)],
             BurstSpriteShape.Rays => [Clip(Fan(centre, radius), bounds)],
+            BurstSpriteShape.Glint => [Clip(Star(centre, radius), bounds)],
             _ => null,
         };
     }
@@ -61,21 +65,44 @@ internal static class BurstHulls
         var tan = MathF.Tan(RayHalfAngle);
         var width = Margin / MathF.Cos(RayHalfAngle);
         var middle = (width / (MathF.Sin(MathF.PI / Rays) - (MathF.Cos(MathF.PI / Rays) * tan))) + 1f;
-        var corners = Within(centre, middle, Rays, -MathF.PI / Rays);
         var reach = radius + Margin;
-        var end = (reach * tan) + width;
-        var outline = new SKPoint[Rays * 3];
-        for (var i = 0; i < Rays; i++)
+        return Spoked(centre, Within(centre, middle, Rays, -MathF.PI / Rays), 1, reach, (reach * tan) + width);
+    }
+
+    /// <summary>
+    /// A glint: its round glow in an octagon, and each of its four points a piece out from the side of the octagon it
+    /// crosses to past its tip, narrowing to the margin there. The points are narrower than that piece all the way: they
+    /// narrow from the glow to their tips faster than it does.
+    /// </summary>
+    private static SKPoint[] Star(SKPoint centre, float radius) =>
+        Spoked(centre, Around(centre, (radius * GlintGlowReach) + Margin, 8), 2, radius + Margin, Margin * 1.25f);
+
+    /// <summary>
+    /// A polygon with a spoke out from the middle of every so many of its sides, starting with its first: each spoke as wide
+    /// as that side where it leaves it, narrowing to <paramref name="end"/> on each side of its axis at its far end.
+    /// </summary>
+    private static SKPoint[] Spoked(SKPoint centre, SKPoint[] corners, int every, float reach, float end)
+    {
+        var outline = new List<SKPoint>(corners.Length * 3);
+        for (var i = 0; i < corners.Length; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Rays);
+            outline.Add(corners[i]);
+            if (i % every != 0)
+            {
+                continue;
+            }
+
+            var middle = new SKPoint((corners[i].X + corners[(i + 1) % corners.Length].X) / 2f, (corners[i].Y + corners[(i + 1) % corners.Length].Y) / 2f);
+            var axis = middle - centre;
+            var length = axis.Length;
+            var (cos, sin) = (axis.X / length, axis.Y / length);
             var far = new SKPoint(centre.X + (cos * reach), centre.Y + (sin * reach));
             var side = new SKPoint(-sin * end, cos * end);
-            outline[i * 3] = corners[i];
-            outline[(i * 3) + 1] = far - side;
-            outline[(i * 3) + 2] = far + side;
+            outline.Add(far - side);
+            outline.Add(far + side);
         }
 
-        return outline;
+        return [.. outline];
     }
 
     // A regular polygon whose sides touch a circle from outside.

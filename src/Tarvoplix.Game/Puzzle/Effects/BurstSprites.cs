@@ -445,7 +445,7 @@ public static class BurstSprites
         private static void DrawGlint(SKCanvas canvas, SKPaint paint, float w, float h, SKColor hot)
         {
             paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
-                [hot.WithAlpha(160), hot.WithAlpha(0)], [0f, 0.55f], SKShaderTileMode.Clamp);
+                [hot.WithAlpha(160), hot.WithAlpha(0)], [0f, BurstHulls.GlintGlowReach], SKShaderTileMode.Clamp);
             canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
             paint.Shader = null;
             paint.Color = SKColors.White;

@@ -57,6 +57,7 @@ public class BurstSpritesTests
     [InlineData(BurstSpriteShape.Bloom)]
     [InlineData(BurstSpriteShape.Ring)]
     [InlineData(BurstSpriteShape.Rays)]
+    [InlineData(BurstSpriteShape.Glint)]
     public void A_large_copy_through_its_hull_looks_as_the_whole_picture_copied(BurstSpriteShape shape)
     {
         // From just over the size that takes the hull to past the largest picture, stretched and turned, added and laid over.
