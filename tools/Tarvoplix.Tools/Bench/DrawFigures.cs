@@ -146,7 +146,7 @@ internal static class DrawFigures
         }
     }
 
-    private static SKImage Backdrop()
+    internal static SKImage Backdrop()
     {
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         using var paint = new SKPaint

@@ -59,6 +59,18 @@ public static class BurstSprites
     [ThreadStatic]
     private static Dictionary<(BurstSpriteShape, SKColor, int, int, float), Strip>? t_strips;
 
+    /// <summary>A copy this many pixels large or larger is drawn through its picture's hull.</summary>
+    private const float HullPixels = 48f * 48f;
+
+    /// <summary>Shaders of pictures kept past this many are let go, all at once: a level's bursts use a few dozen.</summary>
+    private const int MaxShaders = 64;
+
+    [ThreadStatic]
+    private static Dictionary<(BurstSpriteShape, int, int), SKPath?>? t_hulls;
+
+    [ThreadStatic]
+    private static Dictionary<SKImage, SKShader>? t_shaders;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     private static Dictionary<(BurstSpriteShape, SKColor, int), Sprite> Sprites => t_sprites ??= [];
@@ -72,7 +84,13 @@ public static class BurstSprites
     /// </summary>
     public static void Draw(
         SKCanvas canvas, BurstSpriteShape shape, SKColor color, float x, float y, float halfWidth, float halfHeight, float degrees, float alpha,
-        float pixelScale, bool over = false)
+        float pixelScale, bool over = false) =>
+        Draw(canvas, shape, color, x, y, halfWidth, halfHeight, degrees, alpha, pixelScale, over, throughHull: true);
+
+    /// <summary>As <see cref="Draw(SKCanvas, BurstSpriteShape, SKColor, float, float, float, float, float, float, float, bool)"/>, or copying the whole picture however large.</summary>
+    internal static void Draw(
+        SKCanvas canvas, BurstSpriteShape shape, SKColor color, float x, float y, float halfWidth, float halfHeight, float degrees, float alpha,
+        float pixelScale, bool over, bool throughHull)
     {
         if (alpha < Faintest || halfWidth <= 0f || halfHeight <= 0f)
         {
@@ -92,6 +110,21 @@ public static class BurstSprites
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
         paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
         var dest = new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
+        if (throughHull && halfWidth * halfHeight * 4f * pixelScale * pixelScale >= HullPixels && HullOf(shape, image.Width, image.Height) is { } hull)
+        {
+            // A large copy fills only the pixels its picture has any colour in, through the same mapping as a whole copy.
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.RotateDegrees(degrees);
+            canvas.Scale(halfWidth * 2f / image.Width, halfHeight * 2f / image.Height);
+            canvas.Translate(-image.Width / 2f, -image.Height / 2f);
+            paint.Shader = ShaderOf(image);
+            canvas.DrawPath(hull, paint);
+            paint.Shader = null;
+            canvas.Restore();
+            return;
+        }
+
         if (degrees == 0f)
         {
             dest.Offset(x, y);
@@ -166,6 +199,56 @@ public static class BurstSprites
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
         paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
         canvas.DrawAtlas(image, rects, forms, Smooth, paint);
+    }
+
+    // The outline a shape's picture at a size is copied through, made once; null where the whole picture is copied.
+    private static SKPath? HullOf(BurstSpriteShape shape, int width, int height)
+    {
+        var hulls = t_hulls ??= [];
+        var key = (shape, width, height);
+        if (!hulls.TryGetValue(key, out var hull))
+        {
+            hull = BurstHulls.Of(shape, width, height) is { } corners ? PathOf(corners) : null;
+            hulls[key] = hull;
+        }
+
+        return hull;
+    }
+
+    private static SKPath PathOf(SKPoint[][] outlines)
+    {
+        using var builder = new SKPathBuilder();
+        builder.FillType = SKPathFillType.EvenOdd;
+        foreach (var outline in outlines)
+        {
+            builder.AddPoly(outline, true);
+        }
+
+        return builder.Detach();
+    }
+
+    // A picture as paint in its own pixels, smoothed as a copy of it is. A picture the cache let go keeps its shader only
+    // until the shaders are next let go.
+    private static SKShader ShaderOf(SKImage image)
+    {
+        var shaders = t_shaders ??= new Dictionary<SKImage, SKShader>(ReferenceEqualityComparer.Instance);
+        if (!shaders.TryGetValue(image, out var shader))
+        {
+            if (shaders.Count >= MaxShaders)
+            {
+                foreach (var old in shaders.Values)
+                {
+                    old.Dispose();
+                }
+
+                shaders.Clear();
+            }
+
+            shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
+            shaders[image] = shader;
+        }
+
+        return shader;
     }
 
     // The arrays a batch of pieces is handed over in, one pair per count and kept: the copying takes whole arrays.
@@ -276,13 +359,13 @@ public static class BurstSprites
                     var rim = Shade.Outline(Color);
                     paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
                         [Color.WithAlpha(0), Color.WithAlpha(0), Color.WithAlpha(110), Color, hot, Color, rim.WithAlpha(170), rim.WithAlpha(0)],
-                        [0f, 0.5f, 0.66f, 0.76f, 0.83f, 0.89f, 0.94f, 1f], SKShaderTileMode.Clamp);
+                        [0f, BurstHulls.RingHole, 0.66f, 0.76f, 0.83f, 0.89f, 0.94f, 1f], SKShaderTileMode.Clamp);
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
                     break;
                 case BurstSpriteShape.Bloom:
                     var tone = Shade.Light(Color, 0.1f);
                     paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
-                        [tone, tone.WithAlpha(250), tone.WithAlpha(200), tone.WithAlpha(0)], [0f, 0.55f, 0.75f, 0.94f],
+                        [tone, tone.WithAlpha(250), tone.WithAlpha(200), tone.WithAlpha(0)], [0f, 0.55f, 0.75f, BurstHulls.BloomReach],
                         SKShaderTileMode.Clamp);
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
                     break;
@@ -340,7 +423,7 @@ public static class BurstSprites
         // Twelve beams, wide at their far ends and fading out there, over a glow at the middle.
         private void DrawRays(SKCanvas canvas, SKPaint paint, float w, float h, SKColor hot)
         {
-            const int Beams = 12;
+            const int Beams = BurstHulls.Rays;
             var centre = new SKPoint(w / 2f, h / 2f);
             paint.Shader = SKShader.CreateRadialGradient(centre, w / 2f,
                 [hot.WithAlpha(240), Color.WithAlpha(190), Color.WithAlpha(60), Color.WithAlpha(0)], [0f, 0.3f, 0.7f, 1f], SKShaderTileMode.Clamp);
@@ -348,7 +431,7 @@ public static class BurstSprites
             for (var i = 0; i < Beams; i++)
             {
                 var angle = i * MathF.Tau / Beams;
-                var half = MathF.PI / Beams * 0.38f;
+                var half = BurstHulls.RayHalfAngle;
                 builder.MoveTo(centre);
                 builder.LineTo(centre.X + (MathF.Cos(angle - half) * w / 2f), centre.Y + (MathF.Sin(angle - half) * h / 2f));
                 builder.LineTo(centre.X + (MathF.Cos(angle + half) * w / 2f), centre.Y + (MathF.Sin(angle + half) * h / 2f));
@@ -362,7 +445,7 @@ public static class BurstSprites
         private static void DrawGlint(SKCanvas canvas, SKPaint paint, float w, float h, SKColor hot)
         {
             paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
-                [hot.WithAlpha(160), hot.WithAlpha(0)], [0f, 0.55f], SKShaderTileMode.Clamp);
+                [hot.WithAlpha(160), hot.WithAlpha(0)], [0f, BurstHulls.GlintGlowReach], SKShaderTileMode.Clamp);
             canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
             paint.Shader = null;
             paint.Color = SKColors.White;
