@@ -440,6 +440,32 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal([CommonUtil.TimesText(multiplier), ((int)(multiplier * page.GoldAmount)).ToString(System.Globalization.CultureInfo.InvariantCulture)], texts);
     }
 
+    /// <summary>
+    /// The rewarded claim fixes the multiplier where the needle points: the needle stops there, and stays there when the
+    /// ad closes without its reward and the buttons come back.
+    /// </summary>
+    [Fact]
+    public void The_spin_pages_needle_stops_where_it_points_when_the_rewarded_claim_is_pressed()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
+        Root.UserController.SetCurrentLevelId(12);
+        var services = Root.LevelFlow.Services;
+        services.IsRewardedVideoLoaded = () => true;
+        services.ShowRewardedVideo = (_, _, onClosed) => onClosed?.Invoke(false);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = _game.Await<LevelSuccessSpinABPage>();
+        var needle = page.FindChild("needle")!;
+        _game.Wait(1.3);
+
+        _game.Tap("Claim spin");
+        var stopped = (needle.Rotation, page.ClaimRewardMultiplier);
+        _game.Wait(1.5);
+
+        Assert.Equal(stopped, (needle.Rotation, page.ClaimRewardMultiplier));
+        Assert.Equal(LevelSuccessSpinABPage.MultiplierOf(LevelSuccessSpinABPage.SegmentOf(needle.Rotation)), page.ClaimRewardMultiplier);
+        Assert.True(page.FindChild("Claim spin")!.Interactable);
+    }
+
     [Fact]
     public void Screens_open_or_waiting_when_a_level_is_won_give_way_to_the_success_page()
     {
