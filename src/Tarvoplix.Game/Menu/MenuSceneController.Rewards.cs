@@ -19,6 +19,12 @@ public sealed partial class MenuSceneController
 
     private const float BonusBankRetrySeconds = 0.5f;
 
+    /// <summary>The wait between the reward window's stage landing and its first reward popping in.</summary>
+    private const float RewardsPopInAsTheStageLands = 0f;
+
+    /// <summary>How long the reward window's whole bundle stands after its last reward pops in, before the first flies.</summary>
+    private const float RewardsStandBeforeFlying = 0.8f;
+
     /// <summary>Play: the pre-level popup of the player's current level, or the out-of-lives popup.</summary>
     public void EnterGame()
     {
@@ -80,9 +86,15 @@ public sealed partial class MenuSceneController
             new(RewardTypes.Energy, energy),
             .. boosterTypes.Select(type => new RewardAndMoveTarget(type, boosters)),
         ];
+        // The menu's window pops its first reward in as the stage lands rather than over an empty stage, and holds the
+        // whole bundle a moment before the first reward flies, so the player reads what they got.
         RewardWindow = new MenuRewardClaimWindowUI(
             (amount, from, _, onArrived) => ui.GoldBarUI.CollectGold(amount, true, false, RewardCoinSize, from, onArrived),
-            targets);
+            targets)
+        {
+            AfterFadeInWaitDuration = RewardsPopInAsTheStageLands,
+            RewardsEndDelayDuration = RewardsStandBeforeFlying,
+        };
         ui.StandUnderTopBar(RewardWindow.Stage);
         return RewardWindow;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -120,8 +122,11 @@ public sealed class MenuSettingsTests
             Assert.True(NodeTree.Inside(NodeTree.WorldBox(game.Find(copied)), frame), "the address runs out of its frame");
         }
 
-        // The settings wait under the notice; OK takes it away and they answer again.
+        // The settings wait under the notice, hidden whole by its one dim so that no second frame shows behind it; OK
+        // takes it away and they answer again.
         Assert.NotNull(game.Showing<MenuSettingsPopup>());
+        var canvas = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+        Assert.Contains(sheet.Children, n => n.PaintsOpaque && NodeTree.Inside(canvas, NodeTree.WorldBox(n)));
         game.Tap(NoticeSheet.OkText);
         game.Wait(0.3);
         Assert.Empty(root.Layers.WarningCanvas.Children.OfType<NoticeSheet>());

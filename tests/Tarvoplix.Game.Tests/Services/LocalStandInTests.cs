@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Storage;
 using Tarvoplix.Game.Ads.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
 
@@ -48,6 +49,9 @@ public class LocalStandInTests
         Assert.True(screen.IsShowingAd);
 
         host.RunFor(watchSeconds);
+        // Left early, the video is quit on the close's red; watched to the end, the way on is the main action's green.
+        var close = (GameButton)FindByText(host.Loop.Scenes.Persistent, "Close")!;
+        Assert.Equal((rewarded ? Theme.Confirm : Theme.Close).Color, close.Face!.Color);
         host.Click(FindCloseButton(host));
         host.Frames(3);
 

@@ -19,25 +19,16 @@ internal static class AdsGallery
     {
         GalleryCatalog.Add<PlaceholderAdScreen>(() =>
         {
-            var game = AtLevel(12);
-            var root = ControllerManager.For(game.Loop)!;
-            game.Await<MenuScene>();
-            game.SettleMenu();
-            root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter);
-            game.Wait(0.5);
-            game.Tap(game.Await<MenuScene>().Controller.GetEnergyBarUI().Plus!);
-            game.Await<PurchaseEnergyPopup>();
-            game.Wait(1);
-            game.Tap(PurchaseEnergyPopup.AdButtonName);
-
-            // No video may be ready yet: the button waits, and a tap once it is ready starts it.
-            for (var i = 0; i < 20 && !game.Sees(PlaceholderVideo); i++)
-            {
-                game.Wait(0.5);
-                game.Tap(PurchaseEnergyPopup.AdButtonName);
-            }
-
+            var game = RewardedVideo();
             game.Wait(1.2);
+            return game;
+        });
+
+        // Watched to the end: the reward is earned and the way on is the main action.
+        GalleryCatalog.Add<PlaceholderAdScreen>("earned", () =>
+        {
+            var game = RewardedVideo();
+            game.Wait(PlaceholderAdScreen.PlaceholderSeconds + 0.5);
             return game;
         });
         GalleryCatalog.Add<PlaceholderAdScreen>("banner", () =>
@@ -65,6 +56,30 @@ internal static class AdsGallery
         game.Await<GameplayScene>();
         ControllerManager.For(game.Loop)!.UserController.SetCurrentLevelId(level);
         game.Restart();
+        return game;
+    }
+
+    /// <summary>A rewarded video for a life, asked for on the out-of-lives popup and just begun.</summary>
+    private static GameDriver RewardedVideo()
+    {
+        var game = AtLevel(12);
+        var root = ControllerManager.For(game.Loop)!;
+        game.Await<MenuScene>();
+        game.SettleMenu();
+        root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter);
+        game.Wait(0.5);
+        game.Tap(game.Await<MenuScene>().Controller.GetEnergyBarUI().Plus!);
+        game.Await<PurchaseEnergyPopup>();
+        game.Wait(1);
+        game.Tap(PurchaseEnergyPopup.AdButtonName);
+
+        // No video may be ready yet: the button waits, and a tap once it is ready starts it.
+        for (var i = 0; i < 20 && !game.Sees(PlaceholderVideo); i++)
+        {
+            game.Wait(0.5);
+            game.Tap(PurchaseEnergyPopup.AdButtonName);
+        }
+
         return game;
     }
 }

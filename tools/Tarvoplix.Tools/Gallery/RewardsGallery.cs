@@ -67,7 +67,7 @@ internal static class RewardsGallery
             menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 250, BoosterRewards = [new(BoosterTypes.Freeze, 2)] });
 
             // The coins are on their way and the "+250" they leave has grown to its full size.
-            game.Wait(1.8);
+            game.Wait(1.95);
             return game;
         });
     }

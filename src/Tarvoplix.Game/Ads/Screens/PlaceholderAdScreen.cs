@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
@@ -75,6 +76,13 @@ public sealed partial class PlaceholderAdScreen : Component
             ? string.Format(CultureInfo.InvariantCulture, "{0}", (int)MathF.Ceiling(_remaining))
             : rewarded ? "Reward earned!" : "Done";
         _closeButton.Interactable = rewarded || _remaining <= 0f;
+
+        // Until the countdown ends the button quits the ad (a rewarded one without its reward); then it is the way on.
+        var face = _remaining > 0f ? Theme.Close : Theme.Confirm;
+        if (_closeButton.Face != face)
+        {
+            _closeButton.ShowFace(face);
+        }
     }
 
     // A rewarded placeholder closed before its countdown ended earns nothing, as a video left early would.

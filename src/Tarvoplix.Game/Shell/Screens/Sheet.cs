@@ -1,7 +1,5 @@
 using System.Numerics;
-using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
-using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Shell.Screens;
@@ -12,10 +10,6 @@ namespace Tarvoplix.Game.Shell.Screens;
 /// </summary>
 public abstract class Sheet : Node
 {
-    // A sheet most often opens over a popup: its dim is deep enough that the popup's own ribbon and close button
-    // behind it no longer read as a second title and a second way out.
-    private static readonly SKColor Dim = new(0x10, 0x14, 0x30, 0xE4);
-
     private readonly ControllerManager _root;
 
     protected Sheet(string name, ControllerManager root, Dialog dialog)
@@ -24,7 +18,9 @@ public abstract class Sheet : Node
         _root = root;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
-        Add(new Blocker(Dim).Centred());
+        // A sheet most often opens over a popup: it stands on the deep dim alone, which hides whatever lies behind,
+        // so the popup's own frame, ribbon and close button never read as a second frame, title and way out.
+        Add(new Backdrop("Sheet dim", hidesWhenDark: true) { Picture = DeepDim.OverLevel });
         dialog.Position = CanvasSize.Centre;
         Add(dialog);
         AddComponent(new BackKey(this));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -95,6 +96,52 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.False(stage.ActiveSelf);
         Assert.Equal(1, claimed);
         Assert.Equal(goldBefore + 250, menu.UI.GoldBar.ShownAmount);
+    }
+
+    /// <summary>
+    /// However long the frames (a slow first frame, then every frame as long as the loop lets one be), the stage never
+    /// stands empty: the first reward pops in as it lands, and the whole bundle stands still long enough to be read
+    /// before the first reward flies.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(LoopTime.MaxFrameSeconds)]
+    public void The_rewards_stand_on_the_stage_from_the_frame_it_lands_until_they_have_been_seen(double frameSeconds)
+    {
+        var menu = OpenMenu();
+        var bundle = new IAPRewardDTO
+        {
+            GoldAmount = 1000,
+            InfiniteEnergySeconds = 3600,
+            BoosterRewards = [new(BoosterTypes.Hammer, 1), new(BoosterTypes.Freeze, 1), new(BoosterTypes.Magnet, 1)],
+        };
+        menu.PlayRewardAnimations(bundle, null);
+        var window = menu.RewardWindow!;
+
+        double? landed = null;
+        int? tilesAtLanding = null;
+        var allStanding = 0.0;
+        _game.Loop.Step(2.0);
+        for (double time = LoopTime.MaxFrameSeconds; window.IsShowing && time < 10; time += frameSeconds)
+        {
+            if (landed is null && window.Stage.Alpha >= 1f)
+            {
+                landed = time;
+                tilesAtLanding = window.RewardObjects.Count(o => o.ActiveSelf);
+            }
+
+            if (window.RewardObjects.All(o => o.ActiveSelf && o.Scale.X >= 0.99f))
+            {
+                allStanding += frameSeconds;
+            }
+
+            _game.Loop.Step(frameSeconds);
+        }
+
+        Assert.NotNull(landed);
+        Assert.True(tilesAtLanding >= 1, $"the stage landed at {landed:0.00} s with no reward on it");
+        Assert.True(allStanding >= 0.5, $"the whole bundle stood for {allStanding:0.00} s before flying");
+        Assert.False(window.IsShowing);
     }
 
     [Theory]
