@@ -23,9 +23,11 @@ public sealed class LightGround : Component
     /// <summary>Writes the white amounts straight on this light face dark.</summary>
     public static void WriteAmountsDark(Node ground)
     {
-        foreach (var child in ground.Children)
+        // By index: a frame's look allocates nothing.
+        var children = ground.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child);
+            Visit(children[i]);
         }
     }
 
@@ -53,9 +55,10 @@ public sealed class LightGround : Component
 
         if (node is Flow && s_plainFlows.GetOrAdd(node.GetType(), DrawsNothingOfItsOwn))
         {
-            foreach (var child in node.Children)
+            var children = node.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                Visit(child);
+                Visit(children[i]);
             }
         }
     }
