@@ -21,15 +21,7 @@ public sealed class LightGround : Component
     private static readonly ConcurrentDictionary<Type, bool> s_plainFlows = new();
 
     /// <summary>Writes the white amounts straight on this light face dark.</summary>
-    public static void WriteAmountsDark(Node ground)
-    {
-        // By index: a frame's look allocates nothing.
-        var children = ground.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Visit(children[i]);
-        }
-    }
+    public static void WriteAmountsDark(Node ground) => VisitChildren(ground);
 
     protected override void Start() => WriteAmountsDark(Node);
 
@@ -55,11 +47,17 @@ public sealed class LightGround : Component
 
         if (node is Flow && s_plainFlows.GetOrAdd(node.GetType(), DrawsNothingOfItsOwn))
         {
-            var children = node.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                Visit(children[i]);
-            }
+            VisitChildren(node);
+        }
+    }
+
+    // By index: it runs every frame, and a foreach over the children would box their enumerator each time.
+    private static void VisitChildren(Node node)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
         }
     }
 
