@@ -16,6 +16,9 @@ public class Badge : Stack
     private const float InnerShare = 0.8f;
     private const float CountMarginShare = 0.15f;
 
+    // A larger badge writes its count larger, in proportion to the disc; a smaller one keeps the look's size.
+    private static readonly float TextShare = Theme.Count.Size / DefaultSize;
+
     private readonly Panel _panel;
     private readonly float _size;
 
@@ -33,7 +36,7 @@ public class Badge : Stack
     /// <summary>A red badge with a number, in plain digits.</summary>
     public static Badge Count(int count, float size = DefaultSize)
     {
-        var label = new Label(Theme.Count, CountText(count));
+        var label = new Label(TextFor(size), CountText(count));
         var badge = new Badge(Theme.Close, size) { Label = label };
         badge.Add(label);
         badge.FitCount();
@@ -43,7 +46,7 @@ public class Badge : Stack
     /// <summary>A red badge with "!".</summary>
     public static Badge Alert(float size = DefaultSize)
     {
-        var label = new Label(Theme.Count, "!");
+        var label = new Label(TextFor(size), "!");
         var badge = new Badge(Theme.Close, size) { Label = label };
         badge.Add(label);
         return badge;
@@ -66,6 +69,8 @@ public class Badge : Stack
             FitCount();
         }
     }
+
+    private static TextStyle TextFor(float size) => Theme.Count.WithSize(MathF.Max(Theme.Count.Size, size * TextShare));
 
     public static string CountText(int count) => count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -17,7 +17,7 @@ public class CurrencyBar : Stack
     private const float PlusSize = 72f;
 
     // The amount may run this far under the icon and the plus before it needs more room.
-    private const float AmountOverlap = 40f;
+    private const float AmountOverlap = 50f;
 
     // A pill that grows does so in steps, so a count running through its figures keeps one width.
     private const float GrowStep = 24f;

@@ -66,10 +66,18 @@ public class RingButton : Button
     }
 
     /// <summary>Puts a badge on the ring's upper right.</summary>
+    /// <summary>
+    /// The size of a badge on a ring: larger than the look's own, so that its count still reads at the readable floor on
+    /// the fullest menu, whose side bars are drawn at three quarters of their size.
+    /// </summary>
+    public const float BadgeSize = 78f;
+
     public Badge AddBadge(Badge badge)
     {
         AddOverlay(badge);
-        badge.Position = new Vector2(Size.X * 0.36f, Size.Y * 0.36f);
+        // A larger badge sits further in, its outer edge where the look's own would reach, clear of the bar above.
+        var inset = MathF.Max(0f, (badge.Size.Y - Badge.DefaultSize) / 2f);
+        badge.Position = new Vector2((Size.X * 0.36f) - inset, (Size.Y * 0.36f) - inset);
         return badge;
     }
 

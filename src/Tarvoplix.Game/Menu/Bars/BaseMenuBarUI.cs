@@ -42,9 +42,9 @@ public abstract class BaseMenuBarUI : RingButton
         ProgressBar = AddLook(new Node("progress look"));
         FinishBar = AddLook(Badge.Check(LookMarkSize));
         SuccessBar = AddLook(new Picture(Art.Gift, LookMarkSize * 1.3f));
-        var number = AddBadge(Badge.Count(0));
+        var number = AddBadge(Badge.Count(0, BadgeSize));
         MenuGreenNumberUI = number.AddComponent(new MenuExclamationUI(number, isShakeSequence: false));
-        var alert = AddBadge(Badge.Alert());
+        var alert = AddBadge(Badge.Alert(BadgeSize));
         MenuNotificationUI = alert.AddComponent(new MenuExclamationUI(alert, isShakeSequence: true));
         number.SetActive(false);
         alert.SetActive(false);

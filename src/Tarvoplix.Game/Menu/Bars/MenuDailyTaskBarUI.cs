@@ -28,7 +28,7 @@ public sealed class MenuDailyTaskBarUI : Node
         _openButton = new RingButton(Art.Tasks, string.Empty);
         Size = _openButton.Size;
         Add(_openButton);
-        _bubbleGO = _openButton.AddBadge(Badge.Count(0));
+        _bubbleGO = _openButton.AddBadge(Badge.Count(0, RingButton.BadgeSize));
         _bubbleGO.SetActive(false);
         _lifecycle = AddComponent(new Lifecycle(this));
     }
