@@ -2,11 +2,16 @@ using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.SeaRace.Screens;
 
-/// <summary>The bubble of one finishing place on a sea race lane: what the place wins, in its own wording.</summary>
+/// <summary>
+/// The bubble of one finishing place on a sea race lane: what the place wins, in its own wording, on a bubble no wider
+/// than its few words need, so that beside the screen's edge it keeps off the lane's boats.
+/// </summary>
 public sealed class SeaRaceTextMessageInfoItemUI : TextMessageTooltip
 {
+    private const float Width = 360f;
+
     public SeaRaceTextMessageInfoItemUI(string wording)
-        : base(nameof(SeaRaceTextMessageInfoItemUI), wording, writesText: false)
+        : base(nameof(SeaRaceTextMessageInfoItemUI), wording, writesText: false, Width)
     {
     }
 
