@@ -13,12 +13,15 @@ internal sealed class SceneDrawer
     /// <summary>The widest margin, as a share of the canvas, that a near cover leaves for what lies under it to be drawn in.</summary>
     private const float MaxCoverMargin = 0.1f;
 
+    /// <summary>Stops of the edge fade's ramp: enough that its eased curve shows no kinks.</summary>
+    private const int FadeStops = 9;
+
     // Keeps what lies under it as much as the mask is opaque: a list's edges fading out.
     private static readonly SKPaint s_fadePaint = new()
     {
         BlendMode = SKBlendMode.DstIn,
         IsAntialias = false,
-        Shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 1f), [SKColors.White, SKColors.Transparent], SKShaderTileMode.Clamp),
+        Shader = EasedFade(),
     };
 
     private static readonly SKRect UnitSquare = new(0f, 0f, 1f, 1f);
@@ -443,6 +446,26 @@ internal sealed class SceneDrawer
             canvas.DrawRect(UnitSquare, s_fadePaint);
             canvas.Restore();
         }
+    }
+
+    /// <summary>
+    /// The edge fade down a unit square, from opaque at 0 to clear at 1, eased at both ends: rows thin out slowly as they
+    /// leave the solid part and are nearly gone well before the edge, so a row cut there reads as going on under it
+    /// rather than as cut.
+    /// </summary>
+    private static SKShader EasedFade()
+    {
+        var colours = new SKColor[FadeStops];
+        var positions = new float[FadeStops];
+        for (var i = 0; i < FadeStops; i++)
+        {
+            var t = i / (FadeStops - 1f);
+            var kept = 1f - (t * t * (3f - (2f * t)));
+            colours[i] = SKColors.White.WithAlpha((byte)MathF.Round(kept * 255f));
+            positions[i] = t;
+        }
+
+        return SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 1f), colours, positions, SKShaderTileMode.Clamp);
     }
 
     /// <summary>

@@ -64,7 +64,7 @@ public static class Program
 
         Console.WriteLine($"Tarvoplix: {host.Describe()}, data in {folder}");
         var desktop = new SdlDesktopServices();
-        host.Run(TarvoplixGame.Create(new GameOptions(folder)
+        using var game = TarvoplixGame.Create(new GameOptions(folder)
         {
             Developer = options.Developer,
             Seed = Environment.TickCount,
@@ -72,7 +72,8 @@ public static class Program
             Clipboard = desktop,
             Links = desktop,
             Mail = desktop,
-        }));
+        });
+        host.Run(game);
         return Success;
     }
 

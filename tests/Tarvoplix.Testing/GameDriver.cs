@@ -63,7 +63,8 @@ public sealed class GameDriver : IDisposable
         }
         catch
         {
-            // A game that fails to start leaves no temporary folder behind.
+            // A game that fails to start leaves nothing behind: no temporary folder, nothing that holds it.
+            Game?.Dispose();
             _logScope.Dispose();
             if (_ownsFolder)
             {
@@ -334,6 +335,7 @@ public sealed class GameDriver : IDisposable
 
         _disposed = true;
         Game.Quit();
+        Game.Dispose();
         _host.Dispose();
         _logScope.Dispose();
         if (_ownsFolder)
@@ -360,6 +362,8 @@ public sealed class GameDriver : IDisposable
 
     private void Relaunch()
     {
+        // The game left behind is freed as its process would be, quit or killed.
+        Game.Dispose();
         _host.Dispose();
         _host = Launch();
     }

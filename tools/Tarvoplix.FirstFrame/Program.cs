@@ -20,7 +20,7 @@ public static class Program
         var folder = Path.Combine(Path.GetTempPath(), "tarvoplix-first-frame-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var game = TarvoplixGame.Create(new GameOptions(folder) { Headless = true });
+            using var game = TarvoplixGame.Create(new GameOptions(folder) { Headless = true });
             using var host = new HeadlessHost(game.Loop);
             host.Frame();
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height));

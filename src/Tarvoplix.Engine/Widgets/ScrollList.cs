@@ -16,7 +16,7 @@ public class ScrollList : Container, IDragHost
     public const float WheelStep = 120f;
 
     /// <summary>How far rows fade out toward an edge with more beyond it, unless a list says otherwise.</summary>
-    public const float DefaultEdgeFade = 56f;
+    public const float DefaultEdgeFade = 140f;
 
     /// <summary>How quickly a flick slows down, per second.</summary>
     private const float Friction = 4.5f;
@@ -161,9 +161,12 @@ public class ScrollList : Container, IDragHost
     /// <summary>How far the rows fade out toward an edge with more of the list beyond it, in units; 0 cuts them hard.</summary>
     public float EdgeFade { get; set; } = DefaultEdgeFade;
 
-    /// <summary>Rows fade out toward an edge only where there is more to scroll to beyond it.</summary>
+    /// <summary>
+    /// Rows fade out toward an edge only where there is more to scroll to beyond it, and no further in than that much:
+    /// the fade shortens as the list nears an end and is gone there, so the end row comes in solid without a jump.
+    /// </summary>
     protected internal override (float Top, float Bottom) FadedEdges =>
-        EdgeFade <= 0f ? default : (_offset > 0.5f ? EdgeFade : 0f, _offset < MaxOffset - 0.5f ? EdgeFade : 0f);
+        EdgeFade <= 0f ? default : (FadeToward(_offset), FadeToward(MaxOffset - _offset));
 
     /// <summary>
     /// A row scrolled out of the list by more than its own height is not drawn: what it shows stays within that
@@ -247,6 +250,8 @@ public class ScrollList : Container, IDragHost
     protected virtual void OnScrolledBy(float delta)
     {
     }
+
+    private float FadeToward(float beyond) => beyond > 0.5f ? Math.Min(EdgeFade, beyond) : 0f;
 
     private void SetOffset(float offset)
     {

@@ -205,6 +205,20 @@ public sealed partial class ControllerManager : Component
         }
     }
 
+    /// <summary>
+    /// The game is over and the process goes on: the support log stops listening, and this thread lets go of the root and
+    /// its pools.
+    /// </summary>
+    internal void Release()
+    {
+        SupportLogController?.End();
+        Node.GetComponent<PersistentPoolManager>()?.Release();
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
     private void Compose()
     {
         var services = _services;

@@ -38,4 +38,13 @@ public sealed class PersistentPoolManager : Component
         Pools = new PoolRegistry(Node);
         OnInitialized?.Invoke();
     }
+
+    /// <summary>The game is over and the process goes on: this thread lets go of the manager.</summary>
+    internal void Release()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
 }

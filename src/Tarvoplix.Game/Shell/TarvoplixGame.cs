@@ -9,7 +9,7 @@ namespace Tarvoplix.Game.Shell;
 /// The game put together: the one place the desktop program, the test driver and the tools start it from, so all three run the
 /// same start-up. The host owns the frames; this owns the loop and the game's quit handling.
 /// </summary>
-public sealed class TarvoplixGame
+public sealed class TarvoplixGame : IDisposable
 {
     private TarvoplixGame(GameOptions options, EngineLoop loop, DataFolder data, SplitKeyValueStore store)
     {
@@ -77,5 +77,18 @@ public sealed class TarvoplixGame
     {
         Loop.Quit();
         Store.Flush();
+    }
+
+    /// <summary>
+    /// Lets go of what ties the finished game to the process, so that a program that goes on after it (the tests, a tool that
+    /// plays game after game) frees it: its roots stop hearing the engine's log, which every game shares. Runs no quit
+    /// handling and writes nothing: it comes after <see cref="Quit"/>, or in its place for a game dropped as a killed one is.
+    /// </summary>
+    public void Dispose()
+    {
+        foreach (var node in Loop.Scenes.Persistent.Children)
+        {
+            node.GetComponent<ControllerManager>()?.Release();
+        }
     }
 }

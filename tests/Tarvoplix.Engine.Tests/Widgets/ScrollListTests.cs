@@ -120,20 +120,7 @@ public class ScrollListEdgeFadeTests
     [InlineData(600f, true, false)]
     public void Rows_fade_only_toward_an_edge_with_more_beyond_it(float offset, bool topFades, bool bottomFades)
     {
-        using var widgets = new WidgetHost();
-        var list = widgets.Show(new ScrollList(new Vector2(500, 400)));
-        for (var i = 0; i < 10; i++)
-        {
-            list.Add(new WhiteRow());
-        }
-
-        list.Offset = offset;
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        surface.Canvas.Clear(SKColors.Transparent);
-        widgets.Host.Loop.Step(1 / 60.0);
-        widgets.Host.Loop.Draw(surface.Canvas, Width, Height);
-        using var pixels = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(pixels);
+        using var bitmap = DrawWhiteList(offset);
 
         // The list is 250 x 200 pixels in the middle of the screen over the scene's dark: its middle is white, and a row
         // of pixels just inside its top or bottom edge is dark where the rows fade out there.
@@ -143,6 +130,44 @@ public class ScrollListEdgeFadeTests
         Assert.Equal(bottomFades, bitmap.GetPixel(x, middle + 98).Green < 64);
     }
 
+    /// <summary>
+    /// Toward an edge with more beyond it the rows thin out over a long eased ramp: well short of the edge they are
+    /// still partly faded, and near it they are nearly gone, fainter than a straight ramp would leave them.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rows_fade_out_along_an_eased_ramp_well_in_from_the_edge(bool towardTop)
+    {
+        using var bitmap = DrawWhiteList(offset: 300f);
+
+        // 140 units are 70 pixels at this scale; the list's top edge is 100 pixels above the middle.
+        var edge = towardTop ? (Height / 2) - 100 : (Height / 2) + 100;
+        var inward = towardTop ? 1 : -1;
+        // How much of the white row is kept over the dark around the list, from 0 to 1.
+        float dark = bitmap.GetPixel(Width / 2, 20).Green;
+        float Kept(int pixelsIn) => (bitmap.GetPixel(Width / 2, edge + (inward * pixelsIn)).Green - dark) / (255f - dark);
+
+        Assert.InRange(Kept(17), 0.05f, 0.2f);
+        Assert.InRange(Kept(35), 0.4f, 0.6f);
+        Assert.InRange(Kept(50), 0.7f, 0.92f);
+        Assert.Equal(1f, Kept(75));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 140f)]
+    [InlineData(20f, 20f, 140f)]
+    [InlineData(300f, 140f, 140f)]
+    [InlineData(590f, 140f, 10f)]
+    [InlineData(600f, 140f, 0f)]
+    public void Near_an_end_the_fade_reaches_no_further_than_what_is_left_beyond_it(float offset, float top, float bottom)
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(NewWhiteList());
+        list.Offset = offset;
+        Assert.Equal((top, bottom), list.FadedEdges);
+    }
+
     [Fact]
     public void A_list_that_holds_all_its_rows_fades_at_neither_edge()
     {
@@ -150,6 +175,32 @@ public class ScrollListEdgeFadeTests
         var list = widgets.Show(new ScrollList(new Vector2(500, 400)));
         list.Add(new WhiteRow());
         Assert.Equal(default, list.FadedEdges);
+    }
+
+    /// <summary>Ten white rows of 100 in a list of 400, so it scrolls 600.</summary>
+    private static ScrollList NewWhiteList()
+    {
+        var list = new ScrollList(new Vector2(500, 400));
+        for (var i = 0; i < 10; i++)
+        {
+            list.Add(new WhiteRow());
+        }
+
+        return list;
+    }
+
+    /// <summary>The white list in the middle of the screen, scrolled to <paramref name="offset"/>, drawn over the scene's dark.</summary>
+    private static SKBitmap DrawWhiteList(float offset)
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(NewWhiteList());
+        list.Offset = offset;
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        surface.Canvas.Clear(SKColors.Transparent);
+        widgets.Host.Loop.Step(1 / 60.0);
+        widgets.Host.Loop.Draw(surface.Canvas, Width, Height);
+        using var pixels = surface.Snapshot();
+        return SKBitmap.FromImage(pixels);
     }
 
     /// <summary>A row painted white all over.</summary>

@@ -118,6 +118,37 @@ public sealed class LadderOfferPageTests : IDisposable
         OneGreenStep(page);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void From_the_tap_on_the_next_step_alone_is_lit_as_the_current_one(int stepsTaken)
+    {
+        var page = OpenFromBar(stepsTaken);
+        var glow = NodeTree.Below(page).OfType<LadderOfferCurrentGlow>().Single();
+        var next = page.ItemsForDisplay[1];
+        var step = page.CurrentOfferItemIndex;
+        _game.Tap(page.ItemsForDisplay[0].ClaimButton);
+
+        // A bought step is taken once the store has delivered it.
+        for (var frame = 0; frame < 300 && page.CurrentOfferItemIndex == step; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.Equal(step + 1, page.CurrentOfferItemIndex);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Frames(1);
+            Assert.True(glow.ActiveInHierarchy, $"frame {frame}: no step is lit as the current one");
+            // The taken step, shrunk away to a point, shows nowhere.
+            var lit = page.ItemsForDisplay.Select(NodeTree.WorldBox)
+                .Where(box => box.Max.X - box.Min.X > 1f && NodeTree.Inside((glow.WorldPosition, glow.WorldPosition), box)).ToList();
+            Assert.True(lit.Count == 1 && lit[0] == NodeTree.WorldBox(next), $"frame {frame}: the light stands on {lit.Count} steps, not on the next one alone");
+        }
+
+        Assert.Same(next, page.ItemsForDisplay[0]);
+    }
+
     private static void OneGreenStep(LadderOfferProgressPage page)
     {
         var green = page.ItemsForDisplay.Where(step => step.ClaimButton.ActiveInHierarchy && step.ClaimButton.Face == Theme.Confirm);

@@ -114,7 +114,19 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("screwdriver", () => Show(Flights(), scene =>
         {
             scene.Game.DragBetween(Cell(scene, 1, 6), Cell(scene, -1, 6), 12);
-            scene.Game.Frames(34);
+            scene.Game.Frames(29);
+        }));
+        // The same on a block of the screwdriver's own colour, where it must read by its outline; and as the screw comes out.
+        GalleryCatalog.Add<GameplayScene>("screwdriver-own-colour", () => Show(Flights(Blue), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 1, 6), Cell(scene, -1, 6), 12);
+            scene.Game.Frames(29);
+        }));
+        GalleryCatalog.Add<GameplayScene>("screwdriver-out", () => Show(Flights(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 1, 6), Cell(scene, -1, 6), 12);
+            FramesUntil(scene, () => scene.Scene.Controller.Bursts.CountOf(BurstKind.ScrewdriverDestroy) > 0);
+            scene.Game.Frames(3);
         }));
 
         // The Magnet's sparks reaching the pink blocks as they lift, and the joined pair letting go after its second exit.
@@ -256,9 +268,9 @@ internal static class PuzzleGallery
         .Door(0, 2, 0, Blue, 2).Door(0, 5, 0, Red, 2).Door(7, 5, 2, Cyan, 3).Door(4, 0, 3, Purple, 2, false, 0, GoalStatusTypes.Star).Level;
 
     // Keys, a screwdriver, a chained door, a lock, screws, a bound pair and blocks for the Hammer and the Magnet.
-    private static LevelCreationData Flights() => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
+    private static LevelCreationData Flights(BlockColorTypes pinned = Orange) => Board("########", "#......#", "#......#", "#......#", "#......#", "#......#", "########")
         .Block(Dot, 1, 1, Yellow, 0, 0, Key).Block(O, 3, 1, Blue, 0, 2, ChainedLock).Block(Dot, 1, 6, Green, 0, 3, Screwdriver)
-        .Block(Line, 4, 4, Orange, 0, 3, Screw, Screw).Block(Dot, 2, 4, Cyan).Block(Dot, 5, 4, Pink).Block(Dot, 5, 6, Pink).Block(Dot, 3, 6, Pink)
+        .Block(Line, 4, 4, pinned, 0, 3, Screw, Screw).Block(Dot, 2, 4, Cyan).Block(Dot, 5, 4, Pink).Block(Dot, 5, 6, Pink).Block(Dot, 3, 6, Pink)
         .Block(Dot, 2, 2, Red).Block(Dot, 2, 3, Red)
         .Door(0, 1, 0, Yellow).Door(0, 6, 0, Green).Door(3, 7, 1, Purple, 2, false, 1, GoalStatusTypes.Chain).Door(6, 2, 2, Red, 2)
         .Combine(2, 2, 2, 2, 3).Level;

@@ -40,6 +40,14 @@ internal static class RacesGallery
         GalleryCatalog.Add<RiverRushClaimRewardsPopup>(() => Shown<RiverRushClaimRewardsPopup>(1.5, OpenRiverRushPrize));
         GalleryCatalog.Add<SeaRacePage>(() => SeaRace(tapPlace: false));
         GalleryCatalog.Add<SeaRacePage>("place-bubble", () => SeaRace(tapPlace: true));
+        // First place: the player's boat has sailed out and the claim badge stands at the end of the lane.
+        GalleryCatalog.Add<SeaRacePage>("finished", () => Shown<SeaRacePage>(2.5, (_, root) =>
+        {
+            var sea = root.Events.SeaRace;
+            sea.StartSeaRace();
+            sea.IncreaseSeaRaceCurrentProgress(15);
+            sea.ShowSeaRacePage(null);
+        }));
         GalleryCatalog.Add<SeaRacePage>("end", () =>
         {
             // First place: the player's badge tapped, the banner is down with the place.

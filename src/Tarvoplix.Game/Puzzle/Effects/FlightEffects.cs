@@ -50,15 +50,18 @@ public sealed class FlightEffects : IFlightEffects
     private const float ScrewdriverAdjustTilt = 6f;
     private const float KeyBackOvershoot = 1.25f;
     private const float DoorCounterHeight = 0.3f;
-    private const float ScrewdriverDownTurn = 121f;
+    private const float ScrewdriverDownTurn = 90f - BoardIcons.ScrewdriverAxisDegrees;
     private const float KeySize = 46f;
-    private const float ScrewdriverSize = 54f;
+    private const float ScrewdriverSize = 62f;
+    private static readonly Vector2 ScrewdriverAxis = new(
+        MathF.Cos(BoardIcons.ScrewdriverAxisDegrees * MathF.PI / 180f), MathF.Sin(BoardIcons.ScrewdriverAxisDegrees * MathF.PI / 180f));
     private const float HammerSize = 1.5f;
 
-    // While the screwdriver turns, sparks of its colour fly off the screw, a fresh spray every so often.
+    // While the screwdriver turns, sparks of the block it works on fly off the screw, a fresh spray every so often: a flash
+    // round a white-hot star, a ring, streaks and a chip or two.
     private const float ScrewSparkSeconds = 0.2f;
-    private const float ScrewSparkSize = 0.8f;
-    private static readonly BurstLook ScrewSparks = new(0.45f, 0.45f, 9, 0.9f, 0, 0f, 0f, 2);
+    private const float ScrewSparkSize = 1.05f;
+    private static readonly BurstLook ScrewSparks = new(0.6f, 0.65f, 12, 1.05f, 4, 0.6f, 0.1f, 2, Star: 0.6f);
     private static readonly float[] SparkSeeds = [.. Enumerable.Range(0, 2 * BurstLook.MaxPieces).Select(i => i * 0.61803f % 1f)];
 
     // Where the Hammer's head and the end of its handle are in its picture, in sides from its middle.
@@ -101,7 +104,8 @@ public sealed class FlightEffects : IFlightEffects
         var end = new Vector3(BlockPoints.Screw(pinned, screw), BoardVisuals.BlockHeight);
         var move = Vector3.Distance(start, end) * ScrewAnimMoveDuration;
         var colour = PlixUtilController.GetColorFromBlockColorTypes(from.GetScrewdriverRenderColor());
-        _flights.Add(new Flight(FlightKind.Screwdriver, Clock(), start, end, move, colour, onLand, null));
+        var struck = PlixUtilController.GetColorForShiftingColors(pinned.GetPlixAbstractBlock());
+        _flights.Add(new Flight(FlightKind.Screwdriver, Clock(), start, end, move, colour, onLand, null) { Struck = struck });
     }
 
     /// <summary>
@@ -182,21 +186,32 @@ public sealed class FlightEffects : IFlightEffects
             }
             else
             {
-                BoardIcons.DrawScrewdriver(canvas, Vector2.Zero, ScrewdriverSize, flight.Colour);
+                // The tool is drawn back along its axis so that, come down, its blade stands on the screw and not past it.
+                var drop = EngagedDrop(board, flight) / (pose.Scale * perspective);
+                var back = MathF.Max((BoardIcons.ScrewdriverReach * ScrewdriverSize) - drop, 0f) * ScrewdriverAxis;
+                BoardIcons.DrawScrewdriver(canvas, -back, ScrewdriverSize, flight.Colour);
             }
 
             canvas.Restore();
         }
     }
 
-    // Each spray is a small burst of the screwdriver's colour at the screw, under the turning tool; one starts as the last ends.
+    // How far the screw lies on the screen under the screwdriver's middle once it has come down.
+    private static float EngagedDrop(BoardNode board, Flight flight)
+    {
+        var screw = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(flight.To.X, flight.To.Y), flight.To.Z));
+        var over = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(flight.To.X, flight.To.Y), flight.To.Z + ScrewdriverEngagedHeight));
+        return Vector2.Distance(screw, over);
+    }
+
+    // Each spray is a small burst of the worked block's colour at the screw, under the turning tool; one starts as the last ends.
     private static void DrawScrewSparks(SKCanvas canvas, BoardNode board, Flight flight, float elapsed, float pixelScale)
     {
         var t = elapsed / ScrewSparkSeconds % 1f;
         var screw = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(flight.To.X, flight.To.Y), flight.To.Z));
         var unit = board.UnitsAt(flight.To.Z) * ScrewSparkSize;
         var spray = (int)(elapsed / ScrewSparkSeconds) * 7 % BurstLook.MaxPieces;
-        BurstPainter.Draw(canvas, ScrewSparks, flight.Colour, screw, unit, t, SparkSeeds.AsSpan(spray, BurstLook.MaxPieces),
+        BurstPainter.Draw(canvas, ScrewSparks, flight.Struck, screw, unit, t, SparkSeeds.AsSpan(spray, BurstLook.MaxPieces),
             SparkSeeds.AsSpan(BurstLook.MaxPieces - spray, BurstLook.MaxPieces), pixelScale);
     }
 
@@ -225,6 +240,9 @@ public sealed class FlightEffects : IFlightEffects
         public double Start { get; } = start;
 
         public SKColor Colour { get; } = colour;
+
+        /// <summary>The colour of the block a flight works on: a screwdriver's sparks fly in it.</summary>
+        public SKColor Struck { get; init; } = colour;
 
         /// <summary>Where the flight lands (height above the board as z).</summary>
         public Vector3 To => to;

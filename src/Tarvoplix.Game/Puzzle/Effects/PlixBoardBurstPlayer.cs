@@ -171,14 +171,15 @@ public sealed class PlixBoardBurstPlayer
             _owner.StartRoutine(HideAfterBoom(block));
         }
 
-        // A screw taken out flashes and breaks where it sat, in its colour; inside a box nothing shows.
+        // A screw taken out flashes in the colour of the block it held and breaks where it sat, in its own; inside a box
+        // nothing shows.
         foreach (var (slot, color) in before.Screws)
         {
             if (!block.GetIsBoxed() && !now.Screws.Contains((slot, color)))
             {
                 var at = BlockPoints.Screw(block.CellCentres(), slot);
                 var screw = PlixUtilController.GetColorFromBlockColorTypes(color);
-                _bursts.Play(BurstKind.Focus, at, screw);
+                _bursts.Play(BurstKind.Focus, at, ColourOf(block));
                 _bursts.Play(BurstKind.ScrewdriverDestroy, at, screw);
             }
         }

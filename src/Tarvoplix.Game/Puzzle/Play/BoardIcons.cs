@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
@@ -10,9 +11,25 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// </summary>
 internal static class BoardIcons
 {
+    /// <summary>The way a screwdriver lies, its tip up and to the right of its handle, in degrees clockwise on the screen.</summary>
+    public const float ScrewdriverAxisDegrees = -32.3f;
+
+    /// <summary>How far a screwdriver's blade reaches from the point it is drawn at, against its size.</summary>
+    public const float ScrewdriverReach = 1.06f;
+
+    // The one dark that rings a tool, whatever its colour and whatever it lies on, and how thick it is against the tool's size.
+    private const float ToolOutline = 0.075f;
+    private static readonly SKColor ToolInk = new(24, 26, 54);
+
+    // A chain's links a cell, their steel and the dark that rings them.
+    private const int ChainLinks = 4;
+    internal static readonly SKColor ChainSteel = new(212, 218, 232);
+    private static readonly SKColor ChainInk = new(40, 44, 74);
+
     private static SKPaint Paint => BoardVisuals.Paint;
 
-    public static void DrawArrowHead(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 direction, float size, SKColor color)
+    /// <summary>An arrow head lying on a plane, ringed in an outline colour when one is given.</summary>
+    public static void DrawArrowHead(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 direction, float size, SKColor color, SKColor? outline = null)
     {
         var side = new Vector2(-direction.Y, direction.X);
         var tip = at + (direction * size);
@@ -24,6 +41,11 @@ internal static class BoardIcons
         builder.LineTo(b.X, b.Y);
         builder.Close();
         using var path = new OwnedShape(builder.Detach());
+        if (outline is { } ring)
+        {
+            BoardVisuals.StrokePath(canvas, plane, path.Path, ring, size * 0.45f);
+        }
+
         BoardVisuals.FillPath(canvas, plane, path.Path, color, 0.03f);
     }
 
@@ -55,13 +77,76 @@ internal static class BoardIcons
         }
     }
 
+    /// <summary>
+    /// A chain across a cell on a plane: four steel links, lying flat and standing on edge in turn, each ringed in a dark
+    /// outline so that it reads over any colour.
+    /// </summary>
     public static void DrawChain(SKCanvas canvas, SKMatrix plane, Vector2 centre, Vector2 across)
     {
-        for (var k = -0.35f; k <= 0.36f; k += 0.175f)
+        var side = new Vector2(MathF.Abs(across.Y), MathF.Abs(across.X));
+        var run = new Vector2(MathF.Abs(across.X), MathF.Abs(across.Y));
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        foreach (var (width, color) in (ReadOnlySpan<(float, SKColor)>)[(0.1f, ChainInk), (0.05f, ChainSteel)])
         {
-            using var link = BoardVisuals.CellUnion([centre + (across * k)], -0.42f);
-            BoardVisuals.StrokePath(canvas, plane, link, new SKColor(150, 155, 170), 0.04f);
+            Paint.StrokeWidth = width;
+            Paint.Color = color;
+            for (var i = 0; i < ChainLinks; i += 2)
+            {
+                var c = centre + (across * ChainLinkAt(i));
+                var half = (run * 0.14f) + (side * 0.085f);
+                canvas.DrawRoundRect(new SKRect(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y), 0.085f, 0.085f, Paint);
+            }
         }
+
+        // The links on edge go through the flat ones, over them.
+        foreach (var (width, color) in (ReadOnlySpan<(float, SKColor)>)[(0.11f, ChainInk), (0.055f, ChainSteel)])
+        {
+            Paint.StrokeWidth = width;
+            Paint.Color = color;
+            for (var i = 1; i < ChainLinks; i += 2)
+            {
+                var c = centre + (across * ChainLinkAt(i));
+                canvas.DrawLine(c.X - (run.X * 0.12f), c.Y - (run.Y * 0.12f), c.X + (run.X * 0.12f), c.Y + (run.Y * 0.12f), Paint);
+            }
+        }
+
+        Paint.StrokeCap = SKStrokeCap.Butt;
+        canvas.Restore();
+    }
+
+    // Where each of a cell's links lies along the chain, from the cell's middle.
+    private static float ChainLinkAt(int link) => (link - ((ChainLinks - 1) / 2f)) * 0.215f;
+
+    /// <summary>
+    /// A count on a plate standing upright on the screen: a rounded plate of a colour, <paramref name="size"/> half as high
+    /// as it is and as wide as its figures need, ringed in its outline and lit along its top, the number white in the game's
+    /// outlined figures.
+    /// </summary>
+    public static void DrawCountPlate(SKCanvas canvas, Vector2 at, float size, int count, SKColor fill, SKColor outline, float pop)
+    {
+        var text = count.ToString(CultureInfo.InvariantCulture);
+        var high = size * pop;
+        var figures = high * 1.8f;
+        var wide = MathF.Max(high * 1.15f, (TextFit.LineWidth(text, figures) / 2f) + (high * 0.4f));
+        var ring = high * 0.16f;
+        var plate = new SKRect(at.X - wide, at.Y - high, at.X + wide, at.Y + high);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = outline;
+        canvas.DrawRoundRect(Grown(plate, ring), high * 0.5f, high * 0.5f, Paint);
+        Paint.Color = Shade.Dark(fill, 0.2f);
+        canvas.DrawRoundRect(plate, high * 0.4f, high * 0.4f, Paint);
+        Paint.Color = fill;
+        canvas.DrawRoundRect(new SKRect(plate.Left, plate.Top, plate.Right, at.Y + (high * 0.7f)), high * 0.4f, high * 0.4f, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.StrokeWidth = high * 0.14f;
+        Paint.Color = Shade.Light(fill, 0.6f);
+        canvas.DrawLine(plate.Left + (high * 0.45f), at.Y - (high * 0.7f), at.X + (wide * 0.2f), at.Y - (high * 0.7f), Paint);
+        Paint.StrokeCap = SKStrokeCap.Butt;
+        BoardVisuals.DrawText(canvas, text, at + new Vector2(0f, high * 0.05f), figures, SKColors.White, outline);
     }
 
     public static void DrawStar(SKCanvas canvas, Vector2 at, float radius, SKColor color)
@@ -96,47 +181,77 @@ internal static class BoardIcons
     }
 
     /// <summary>
-    /// A screwdriver lying from lower left (handle) to upper right (tip): a chunky handle in its colour with a light stripe,
-    /// a dark collar and a steel shaft, all ringed in cream so that it reads on a block of any colour, its own too.
+    /// A screwdriver lying from lower left (handle) to upper right (tip): a chunky handle in its colour, lit along its top
+    /// and ridged for the grip, a steel ferrule and a steel shaft ending in a flat blade, every part ringed in one dark ink
+    /// so that it reads on a block of any colour, its own too.
     /// </summary>
     public static void DrawScrewdriver(SKCanvas canvas, Vector2 at, float size, SKColor color)
     {
-        var handleEnd = new Vector2(at.X - size, at.Y + (size * 0.55f));
-        var collar = new Vector2(at.X - (size * 0.12f), at.Y - (size * 0.02f));
-        var tip = new Vector2(at.X + (size * 0.85f), at.Y - (size * 0.62f));
-        var steel = new SKColor(214, 220, 232);
-        Paint.Style = SKPaintStyle.Stroke;
+        canvas.Save();
+        canvas.Translate(at.X, at.Y);
+        canvas.RotateDegrees(ScrewdriverAxisDegrees);
+        canvas.Scale(size);
+        var ink = ToolInk;
+        var steel = new SKColor(220, 226, 238);
+        var steelShade = new SKColor(150, 160, 186);
+        Paint.StrokeJoin = SKStrokeJoin.Round;
         Paint.StrokeCap = SKStrokeCap.Round;
 
-        // The cream ring round the whole, then each part's outline, then the parts.
-        Paint.Color = new SKColor(255, 244, 220);
-        Paint.StrokeWidth = size * 0.74f;
-        canvas.DrawLine(handleEnd.X, handleEnd.Y, collar.X, collar.Y, Paint);
-        Paint.StrokeWidth = size * 0.42f;
-        canvas.DrawLine(collar.X, collar.Y, tip.X, tip.Y, Paint);
-        Paint.Color = Shade.Outline(steel);
-        Paint.StrokeWidth = size * 0.3f;
-        canvas.DrawLine(collar.X, collar.Y, tip.X, tip.Y, Paint);
-        Paint.Color = steel;
-        Paint.StrokeWidth = size * 0.17f;
-        canvas.DrawLine(collar.X, collar.Y, tip.X, tip.Y, Paint);
-        Paint.Color = Shade.Outline(color);
-        Paint.StrokeWidth = size * 0.58f;
-        canvas.DrawLine(handleEnd.X, handleEnd.Y, collar.X, collar.Y, Paint);
-        Paint.Color = color;
-        Paint.StrokeWidth = size * 0.44f;
-        canvas.DrawLine(handleEnd.X, handleEnd.Y, collar.X, collar.Y, Paint);
-        Paint.Color = Shade.Light(color, 0.5f);
-        Paint.StrokeWidth = size * 0.12f;
-        var stripe = new Vector2(-0.09f, -0.14f) * size;
-        canvas.DrawLine(handleEnd.X + stripe.X + (size * 0.12f), handleEnd.Y + stripe.Y - (size * 0.06f), collar.X + stripe.X - (size * 0.12f),
-            collar.Y + stripe.Y + (size * 0.06f), Paint);
-        Paint.Color = Shade.Dark(color, 0.45f);
-        Paint.StrokeWidth = size * 0.5f;
+        // Shaft and blade, in the tool's own units along its axis (x from the handle's end to the tip).
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.Color = ink;
+        Paint.StrokeWidth = 0.2f + (2f * ToolOutline);
+        canvas.DrawLine(-0.1f, 0f, 0.92f, 0f, Paint);
         Paint.StrokeCap = SKStrokeCap.Butt;
-        var band = Vector2.Normalize(tip - handleEnd) * size * 0.07f;
-        canvas.DrawLine(collar.X - band.X, collar.Y - band.Y, collar.X + band.X, collar.Y + band.Y, Paint);
+        Paint.StrokeWidth = 0.32f + (2f * ToolOutline);
+        canvas.DrawLine(0.86f, 0f, ScrewdriverReach + ToolOutline, 0f, Paint);
+        Paint.Color = steel;
+        Paint.StrokeWidth = 0.32f;
+        canvas.DrawLine(0.86f, 0f, ScrewdriverReach, 0f, Paint);
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.StrokeWidth = 0.2f;
+        canvas.DrawLine(-0.1f, 0f, 0.9f, 0f, Paint);
+        Paint.Color = steelShade;
+        Paint.StrokeWidth = 0.07f;
+        canvas.DrawLine(0.02f, 0.05f, 0.96f, 0.05f, Paint);
+        Paint.Color = SKColors.White;
+        Paint.StrokeWidth = 0.045f;
+        canvas.DrawLine(0.06f, -0.045f, 0.78f, -0.045f, Paint);
+
+        // The handle: ink round it, its colour, the shade along its underside, the light along its top and the grip's ridges.
+        Paint.Style = SKPaintStyle.Fill;
+        var handle = new SKRect(-1.14f, -0.29f, -0.1f, 0.29f);
+        Paint.Color = ink;
+        canvas.DrawRoundRect(Grown(handle, ToolOutline), 0.29f + ToolOutline, 0.29f + ToolOutline, Paint);
+        Paint.Color = Shade.Dark(color, 0.3f);
+        canvas.DrawRoundRect(handle, 0.29f, 0.29f, Paint);
+        Paint.Color = color;
+        canvas.DrawRoundRect(new SKRect(handle.Left, handle.Top, handle.Right, handle.Bottom - 0.12f), 0.24f, 0.24f, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.Color = Shade.Light(color, 0.6f);
+        Paint.StrokeWidth = 0.08f;
+        canvas.DrawLine(-0.98f, -0.15f, -0.5f, -0.15f, Paint);
+        Paint.Color = Shade.Dark(color, 0.4f);
+        Paint.StrokeWidth = 0.06f;
+        foreach (var x in (ReadOnlySpan<float>)[-0.78f, -0.6f, -0.42f])
+        {
+            canvas.DrawLine(x, -0.02f, x, 0.17f, Paint);
+        }
+
+        // The ferrule where the shaft goes into the handle: a steel band ringed in ink.
+        Paint.Style = SKPaintStyle.Fill;
+        var ferrule = new SKRect(-0.2f, -0.22f, 0.04f, 0.22f);
+        Paint.Color = ink;
+        canvas.DrawRoundRect(Grown(ferrule, ToolOutline), 0.06f + ToolOutline, 0.06f + ToolOutline, Paint);
+        Paint.Color = steelShade;
+        canvas.DrawRoundRect(ferrule, 0.06f, 0.06f, Paint);
+        Paint.Color = steel;
+        canvas.DrawRoundRect(new SKRect(ferrule.Left, ferrule.Top, ferrule.Right, ferrule.Bottom - 0.12f), 0.05f, 0.05f, Paint);
+        Paint.StrokeCap = SKStrokeCap.Butt;
+        canvas.Restore();
     }
+
+    private static SKRect Grown(SKRect rect, float by) => new(rect.Left - by, rect.Top - by, rect.Right + by, rect.Bottom + by);
 
     public static void DrawScrew(SKCanvas canvas, Vector2 at, float radius, SKColor color)
     {
@@ -155,15 +270,29 @@ internal static class BoardIcons
     {
         var gold = new SKColor(255, 196, 40);
         Paint.Style = SKPaintStyle.Stroke;
-        Paint.StrokeWidth = size * 0.2f;
-        Paint.Color = new SKColor(120, 125, 140);
-        canvas.DrawArc(new SKRect(at.X - (size * 0.5f), at.Y - (size * 1.1f), at.X + (size * 0.5f), at.Y - (size * 0.1f)), 180, 180, false, Paint);
+        var shackle = new SKRect(at.X - (size * 0.5f), at.Y - (size * 1.1f), at.X + (size * 0.5f), at.Y - (size * 0.1f));
+        foreach (var (width, color) in (ReadOnlySpan<(float, SKColor)>)[(0.36f, ChainInk), (0.2f, ChainSteel)])
+        {
+            // The shackle's legs run on down into the body.
+            Paint.StrokeWidth = size * width;
+            Paint.Color = color;
+            canvas.DrawArc(shackle, 180, 180, false, Paint);
+            canvas.DrawLine(shackle.Left, shackle.MidY, shackle.Left, at.Y - (size * 0.4f), Paint);
+            canvas.DrawLine(shackle.Right, shackle.MidY, shackle.Right, at.Y - (size * 0.4f), Paint);
+        }
+
+        // The body: ringed in the dark a chain's links wear, so that it reads on a gold or yellow ground too, and lit along its top.
         Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = Shade.Outline(gold);
-        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.8f), at.Y - (size * 0.55f), at.X + (size * 0.8f), at.Y + (size * 0.8f)), size * 0.2f, size * 0.2f, Paint);
+        Paint.Color = ChainInk;
+        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.88f), at.Y - (size * 0.63f), at.X + (size * 0.88f), at.Y + (size * 0.88f)), size * 0.26f, size * 0.26f, Paint);
+        Paint.Color = Shade.Dark(gold, 0.3f);
+        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.76f), at.Y - (size * 0.51f), at.X + (size * 0.76f), at.Y + (size * 0.76f)), size * 0.18f, size * 0.18f, Paint);
         Paint.Color = gold;
-        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.68f), at.Y - (size * 0.43f), at.X + (size * 0.68f), at.Y + (size * 0.68f)), size * 0.15f, size * 0.15f, Paint);
-        BoardVisuals.DrawText(canvas, count.ToString(), at + new Vector2(0, size * 0.12f), size * 1.0f * pop, SKColors.White, Shade.Outline(gold));
+        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.76f), at.Y - (size * 0.51f), at.X + (size * 0.76f), at.Y + (size * 0.58f)), size * 0.18f, size * 0.18f, Paint);
+        Paint.Color = Shade.Light(gold, 0.55f);
+        canvas.DrawRoundRect(new SKRect(at.X - (size * 0.6f), at.Y - (size * 0.43f), at.X + (size * 0.2f), at.Y - (size * 0.31f)), size * 0.06f, size * 0.06f, Paint);
+        BoardVisuals.DrawText(canvas, count.ToString(CultureInfo.InvariantCulture), at + new Vector2(0, size * 0.12f), size * 1.05f * pop, SKColors.White,
+            Shade.Outline(gold));
     }
 
     public static void DrawBomb(SKCanvas canvas, Vector2 at, float size, int count, bool red, float pop)

@@ -43,6 +43,13 @@ internal sealed class DoorPainter
     private const float SlidingCoilPitch = 0.22f;
     private const float SlidingTipHalf = 0.06f;
 
+    // The ice over a door, its rim and the plate its count stands on; the plate's and the padlock's half sizes, in cells.
+    private const float CountPlateHalf = 0.22f;
+    private const float PadlockHalf = 0.27f;
+    private static readonly SKColor IceFill = new(208, 238, 255, 190);
+    private static readonly SKColor IcePlate = new(70, 160, 230);
+    private static readonly SKColor IceOutline = new(22, 70, 140);
+
     /// <summary>The highest a door bar stands, swollen after a block went through.</summary>
     private const float DoorTallest = 0.55f;
 
@@ -218,23 +225,48 @@ internal sealed class DoorPainter
 
         if (goal.IsGoalIce())
         {
-            // Ice over the door, thin enough that the door's colour shows through, rimmed as a frozen block is.
+            // A slab of ice over the door, thin enough that the door's colour shows through, rimmed and streaked as a
+            // frozen block is, its count on an ice-blue plate.
             var ice = BoardVisuals.RoundedOf(BoardVisuals.InsetOf(bar, 0.02f), Corner);
-            BoardVisuals.FillPath(canvas, top, ice, new SKColor(215, 240, 255, 175));
-            BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 240), 0.05f);
+            BoardVisuals.FillPath(canvas, top, ice, IceFill);
+            BoardVisuals.StrokePath(canvas, top, ice, IceOutline, 0.07f);
+            BoardVisuals.StrokePath(canvas, top, ice, new SKColor(255, 255, 255, 245), 0.035f);
+            foreach (var c in centres)
+            {
+                DrawFrostStreak(canvas, top, c + shift, across);
+            }
+
             var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
-            BoardVisuals.DrawText(canvas, goal.GetGoal().GetExitClosedCounter().ToString(), screen, unit * 0.42f * pulse, SKColors.White, new SKColor(30, 90, 160));
+            BoardIcons.DrawCountPlate(canvas, screen, unit * CountPlateHalf, goal.GetGoal().GetExitClosedCounter(), IcePlate, IceOutline, pulse);
         }
 
         if (goal.IsChainShown)
         {
+            // Links across every cell, held by a padlock carrying the count of keys still to come, as a chained block's.
             foreach (var c in centres)
             {
                 BoardIcons.DrawChain(canvas, top, c + shift, across);
             }
 
-            BoardVisuals.DrawText(canvas, goal.ShownChainCounter.ToString(), screen, unit * 0.42f, SKColors.White, new SKColor(70, 70, 80));
+            BoardIcons.DrawPadlock(canvas, screen + new Vector2(0f, unit * PadlockHalf * 0.3f), unit * PadlockHalf, goal.ShownChainCounter, 1f);
         }
+    }
+
+    // Two white streaks of frost across a cell of an iced door, as a frozen block's cells carry.
+    private static void DrawFrostStreak(SKCanvas canvas, SKMatrix top, Vector2 centre, Vector2 across)
+    {
+        var depth = new Vector2(across.Y, across.X);
+        using var builder = new SKPathBuilder();
+        foreach (var (from, length) in (ReadOnlySpan<(float, float)>)[(-0.3f, 0.2f), (0.12f, 0.12f)])
+        {
+            var a = centre + (across * from) + (depth * 0.1f);
+            var b = centre + (across * (from + length)) - (depth * 0.1f);
+            builder.MoveTo(a.X, a.Y);
+            builder.LineTo(b.X, b.Y);
+        }
+
+        using var streaks = new OwnedShape(builder.Detach());
+        BoardVisuals.StrokePath(canvas, top, streaks.Path, new SKColor(255, 255, 255, 220), 0.035f);
     }
 
     /// <summary>

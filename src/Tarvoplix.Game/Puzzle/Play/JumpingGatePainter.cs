@@ -11,31 +11,34 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// </summary>
 internal sealed class JumpingGatePainter
 {
-    /// <summary>The gate's own lengths (feet under it) in cells.</summary>
-    private const float GateScale = 0.32f;
+    /// <summary>The gate's own heights (feet under it, springs stretched) in cells.</summary>
+    private const float GateScale = 0.14f;
 
     /// <summary>The gate's middle, at rest, above the door's top; its feet stand on the door.</summary>
     private const float RestLift = -PlixJumpingGateController.FootDefaultDisplacementYBeforeJump * GateScale;
 
-    private const float PostHalf = 0.085f;
+    // A bold barrier as deep as the door it stands on: a dark bar carrying the arrows between two yellow posts, each
+    // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame.
+    private const float PostHalf = 0.125f;
     private const float PostBelow = 0.04f;
-    private const float PostAbove = 0.2f;
-    private const float BarHalfDepth = 0.11f;
+    private const float PostAbove = 0.17f;
+    private const float BarHalfDepth = 0.15f;
     private const float BarBelow = 0.05f;
-    private const float FootHalf = 0.07f;
+    private const float FootHalf = 0.08f;
     private const float FootOut = 0.16f;
     private const float FootThickness = 0.05f;
     private const int SpringCoils = 4;
     private const float SpringWidth = 0.07f;
-    private const float ArrowSize = 0.09f;
+    private const float ArrowSize = 0.12f;
 
     /// <summary>How far the second arrow stands from the first, toward the way the gate goes.</summary>
-    private const float SecondArrowStep = 0.17f;
+    private const float SecondArrowStep = 0.2f;
 
-    private static readonly SKColor Steel = new(128, 140, 184);
+    private static readonly SKColor Bar = new(50, 54, 96);
+    private static readonly SKColor Post = new(255, 196, 36);
     private static readonly SKColor Foot = new(52, 56, 84);
-    private static readonly SKColor Spring = new(206, 212, 230);
-    private static readonly SKColor SpringShade = new(96, 104, 140);
+    private static readonly SKColor Spring = new(214, 220, 236);
+    private static readonly SKColor SpringShade = new(40, 44, 72);
     private static readonly SKColor Arrow = new(255, 213, 0);
 
     private readonly PlixGridVisualController _view;
@@ -72,21 +75,21 @@ internal sealed class JumpingGatePainter
 
         // The bar runs between the posts, a little below their tops; the posts stand over its ends.
         var barHalf = (along * pose.SideDisplacement) + (inward * BarHalfDepth);
-        DrawBox(canvas, at, barHalf, middle - BarBelow, middle + (PostAbove * 0.6f), Steel);
+        DrawBox(canvas, at, barHalf, middle - BarBelow, middle + (PostAbove * 0.6f), Bar);
         foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var post = at + (along * (sign * pose.SideDisplacement));
-            DrawBox(canvas, post, (along * PostHalf) + (inward * PostHalf), postBottom, middle + PostAbove, Shade.Dark(Steel, 0.25f));
+            DrawBox(canvas, post, (along * PostHalf) + (inward * PostHalf), postBottom, middle + PostAbove, Post);
         }
 
         // Clockwise round the board is to the gate's right as it faces the playfield; the other way, its left.
         var way = gate.IsRotateClockwise ? along : -along;
         var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (middle + (PostAbove * 0.6f)));
         var first = gate.IsSecondArrowShown(now) ? at - (way * (SecondArrowStep / 2f)) : at;
-        BoardIcons.DrawArrowHead(canvas, top, first, way, ArrowSize, Arrow);
+        BoardIcons.DrawArrowHead(canvas, top, first, way, ArrowSize, Arrow, Shade.Outline(Bar));
         if (gate.IsSecondArrowShown(now))
         {
-            BoardIcons.DrawArrowHead(canvas, top, first + (way * SecondArrowStep), way, ArrowSize, Arrow);
+            BoardIcons.DrawArrowHead(canvas, top, first + (way * SecondArrowStep), way, ArrowSize, Arrow, Shade.Outline(Bar));
         }
     }
 
@@ -124,8 +127,8 @@ internal sealed class JumpingGatePainter
         builder.LineTo(up.X, up.Y);
         using var coil = new OwnedShape(builder.Detach());
         var unit = camera.UnitsPerWorld(BoardCamera.BoardDepth - high);
-        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, SpringShade, unit * 0.05f);
-        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, Spring, unit * 0.025f);
+        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, SpringShade, unit * 0.065f);
+        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, Spring, unit * 0.032f);
     }
 
     // An upright box of a footprint (its middle and half extents on the board) between two heights.

@@ -44,7 +44,7 @@ internal sealed class ObstaclePainter
 
         if (statuses.Contains(BlockObstacleStatusTypes.Screwdriver))
         {
-            BoardIcons.DrawScrewdriver(canvas, screen, unit * 0.34f, PlixUtilController.GetColorFromBlockColorTypes(block.GetScrewdriverRenderColor()));
+            BoardIcons.DrawScrewdriver(canvas, screen, unit * 0.37f, PlixUtilController.GetColorFromBlockColorTypes(block.GetScrewdriverRenderColor()));
         }
 
         var obstacles = block.Obstacles;

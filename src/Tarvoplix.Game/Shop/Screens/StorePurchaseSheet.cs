@@ -42,7 +42,7 @@ public sealed class StorePurchaseSheet : StoreSheet
             picture,
             new Label(Theme.Heading, name) { MaxWidth = 700 },
             .. reward is null ? [] : ShopOfferCard.Contents(reward),
-            PricePill(request.PriceText),
+            PriceText(request.PriceText),
         ];
         var dialog = StoreDialog(answers, NothingChargedText, asked);
         sheet = new StorePurchaseSheet(root, request, dialog);

@@ -28,6 +28,8 @@ public abstract class StoreSheet : Sheet
     /// <summary>The side of the product's picture on a sheet.</summary>
     protected const float ProductPictureSize = 230f;
 
+    private static readonly TextStyle PriceStyle = Theme.AmountOnLight.WithSize(84);
+
     /// <summary>
     /// The store's dialog, a product sheet: what is asked (the product's picture, its name and price) in the well, the
     /// player's answers, and under them the store's notice in a plain small line with the info mark.
@@ -47,14 +49,11 @@ public abstract class StoreSheet : Sheet
         return new Dialog(new Label(Theme.Title, "Store"), width: 860) { well, answers, line };
     }
 
-    /// <summary>A price on a gold pill, as the store shows what a product costs.</summary>
-    protected static Node PricePill(string price)
-    {
-        var pill = new PillFace();
-        pill.SetFixedSize(new Vector2(340f, 120f));
-        pill.Add(new Label(Theme.ButtonText(Theme.Price, 64), price) { MaxWidth = 300f });
-        return pill;
-    }
+    /// <summary>
+    /// What a product costs, as a large line of the product's own in the well: a label, not a face like the Buy button's,
+    /// so the sheet shows one thing to press.
+    /// </summary>
+    protected static Node PriceText(string price) => new Label(PriceStyle, price) { MaxWidth = 600f };
 
     /// <summary>Five gold stars in a row, what a review gives.</summary>
     protected static Node FiveStars()
@@ -66,12 +65,5 @@ public abstract class StoreSheet : Sheet
         }
 
         return row;
-    }
-
-    private sealed class PillFace : Stack
-    {
-        private readonly Panel _panel = new(Theme.Price);
-
-        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }
 }

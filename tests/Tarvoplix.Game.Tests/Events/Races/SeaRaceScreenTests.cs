@@ -291,15 +291,17 @@ public sealed class SeaRaceScreenTests : IDisposable
             var above = NodeTree.WorldBox(lane.FindChild("rope")!);
             var below = NodeTree.WorldBox(i + 1 < page.LaneViews.Count ? page.LaneViews[i + 1].FindChild("rope")! : lane.FindChild("bottom line")!);
             var name = NodeTree.WorldBox(lane.FindChild(lane.ProfileData!.ProfileName)!);
+            var plate = NodeTree.WorldBox(lane.FindChild("name plate")!);
             var count = NodeTree.WorldBox(NodeTree.Below(lane.FindChild("sail parent")!).OfType<Label>().Single());
-            foreach (var (what, box) in new[] { ("name", name), ("count", count) })
+            Assert.True(NodeTree.Inside(name, plate), $"lane {i}: the name {name} runs off its plate {plate}");
+            foreach (var (what, box) in new[] { ("name plate", plate), ("count", count) })
             {
                 Assert.True(box.Max.Y <= above.Min.Y, $"lane {i}: the {what} reaches up to {box.Max.Y:0}, onto its rope at {above.Min.Y:0}");
                 Assert.True(box.Min.Y >= below.Max.Y, $"lane {i}: the {what} reaches down to {box.Min.Y:0}, onto the next rope at {below.Max.Y:0}");
             }
 
             // The boats sail the whole lane: the name keeps out of the height the boat and its count take.
-            Assert.True(name.Max.Y <= NodeTree.WorldBox(lane.FindChild("hull")!).Min.Y, $"lane {i}: the name stands in the boats' way");
+            Assert.True(plate.Max.Y <= NodeTree.WorldBox(lane.FindChild("hull")!).Min.Y, $"lane {i}: the name stands in the boats' way");
         }
     }
 
@@ -312,18 +314,47 @@ public sealed class SeaRaceScreenTests : IDisposable
         var lastRope = NodeTree.WorldBox(page.LaneViews[^1].FindChild("bottom line")!);
         Assert.False(NodeTree.Overlap(trophy, lastRope), $"the last rope {lastRope} runs across the trophy {trophy}");
 
-        // The chequered pole is a hand wide either side of the finish; the rewards keep a margin from it and the edge.
-        const float poleHalf = 30f;
-        const float margin = 16f;
         foreach (var lane in page.LaneViews)
         {
             foreach (var marker in NodeTree.Below(lane).Where(n => n is Button && n.Name.StartsWith("place ", StringComparison.Ordinal) && n.ActiveInHierarchy))
             {
-                var box = NodeTree.WorldBox(marker);
-                Assert.True(box.Min.X >= SeaScene.FinishX + poleHalf + margin, $"{marker.Name} starts at {box.Min.X:0}, against the pole");
-                Assert.True(box.Max.X <= Tarvoplix.Engine.Scenes.CanvasSize.Width - margin, $"{marker.Name} runs to {box.Max.X:0}, off the edge");
+                AssertClearOfThePole(marker);
             }
         }
+    }
+
+    [Fact]
+    public void A_finished_racers_place_badge_stands_clear_of_the_pole_the_players_claim_button_too()
+    {
+        var root = _game.OpenMenuAt(40);
+        var sea = root.Events.SeaRace;
+        sea.StartSeaRace();
+
+        // The first opponent home, then the player comes in.
+        for (var minutes = 0; minutes < 180 && !sea.GetSeaRaceOtherPlayerProgresses(sea.GetSeaRaceUsers()!).Contains(15); minutes += 5)
+        {
+            _game.MoveClock(TimeSpan.FromMinutes(5));
+        }
+
+        sea.IncreaseSeaRaceCurrentProgress(15);
+        sea.ShowSeaRacePage(null);
+        var page = _game.Await<SeaRacePage>();
+        _game.Wait(2.5);
+
+        var badges = page.LaneViews.Where(l => l.IsBadgeShown)
+            .Select(l => l.FindChild(l.IsCurrentUser ? "claim" : "place badge")!).ToList();
+        Assert.Contains(badges, b => b.Name == "claim");
+        Assert.Contains(badges, b => b.Name == "place badge");
+        Assert.All(badges, AssertClearOfThePole);
+    }
+
+    /// <summary>What stands at the end of a lane keeps a margin from the finish pole and from the screen's edge.</summary>
+    private static void AssertClearOfThePole(Tarvoplix.Engine.Scenes.Node node)
+    {
+        const float margin = 16f;
+        var box = NodeTree.WorldBox(node);
+        Assert.True(box.Min.X >= SeaScene.FinishX + SeaScene.PoleRadius + margin, $"{node.Name} starts at {box.Min.X:0}, against the pole");
+        Assert.True(box.Max.X <= Tarvoplix.Engine.Scenes.CanvasSize.Width - margin, $"{node.Name} runs to {box.Max.X:0}, off the edge");
     }
 
     /// <summary>A race started by the player of the widest name, with some wins, its page open and its boats sailed.</summary>

@@ -66,7 +66,7 @@ public class IntroductionPiecesTests
     {
         // The chained block is the two cells on the left, the key block the cell on the right.
         using var bitmap = Render(FTUEDimTypes.ChainBlockObstacle, 300, 200);
-        var chain = new SKColor(150, 155, 170);
+        var chain = BoardIcons.ChainSteel;
         int Links(int from, int to)
         {
             var count = 0;

@@ -20,7 +20,6 @@ public sealed class MedalStreakPage : Page
     // The list ends above the podium at the page's foot, its rows dissolving on the way down to it rather than cut.
     private static readonly Vector2 ListSize = new(940, 1150);
     private const float ListY = -175f;
-    private const float ListEdgeFade = 130f;
     private const float ScrollStartDelaySeconds = 1f;
     private const float ScrollSeconds = 1.2f;
     private const float InfoDelaySeconds = 0.7f;
@@ -68,7 +67,7 @@ public sealed class MedalStreakPage : Page
         _container.Add(_remainingTimeText);
         _streakBarController = new StreakBarController { Position = new Vector2(0, 585) };
         _container.Add(_streakBarController);
-        _content = new ScrollList(ListSize, gap: RewardElementBehaviour.StepGap) { Position = new Vector2(0, ListY), EdgeFade = ListEdgeFade };
+        _content = new ScrollList(ListSize, gap: RewardElementBehaviour.StepGap) { Position = new Vector2(0, ListY) };
         _container.Add(_content);
         _container.Add(_infoPopupBehaviour);
         _factory = new RewardElementFactory(() => new RewardElementBehaviour(), _content, PreparedElements);

@@ -23,10 +23,14 @@ public sealed class SeaRaceContentPlayerUI : Node
     /// <summary>From one lane's middle to the next one's: the lanes' ropes stand this far apart.</summary>
     public const float LanePitch = 258f;
 
-    public const float RaceLineStartX = -330f;
-    public const float RaceLineEndX = 380f;
+    /// <summary>A boat at the start floats just off the dock's edge, clear of the portraits on it.</summary>
+    public const float RaceLineStartX = -214f;
 
-    private const float BadgeShowX = 455f;
+    /// <summary>The finish pole, in the lane's units.</summary>
+    public const float RaceLineEndX = SeaScene.FinishX - (CanvasSize.Width / 2f);
+
+    /// <summary>A place badge stands in the room between the finish pole and the screen's edge.</summary>
+    private const float BadgeShowX = 463f;
     private const float BadgeHideOffset = 500f;
     private const float FinishedSailOffset = 500f;
     private const float SailMoveSeconds = 1f;
@@ -38,7 +42,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     private const float RankMarkerSize = 68f;
 
     /// <summary>The place markers stand past the finish pole with room either side, not against it.</summary>
-    private const float RankMarkersX = 474f;
+    private const float RankMarkersX = BadgeShowX;
 
     /// <summary>The last lane's line ends this far along, short of the trophy at the foot of the pole.</summary>
     private const float BottomLineEnd = 290f;
@@ -50,16 +54,23 @@ public sealed class SeaRaceContentPlayerUI : Node
     private const float NumberY = 84f;
     private const float NumberSize = 40f;
     private const float SailSize = 124f;
-    private const float NicknameX = -300f;
-    private const float NicknameY = -90f;
+    private const float NicknameX = -266f;
+    private const float NicknameY = -89f;
     private const float NicknameSize = 32f;
     private const float NicknameWidth = 560f;
+
+    // The name stands on a dark plate as the kit's counters do, a little room either side of it, the plate filling
+    // the band between the boats' path and the next rope.
+    private const float NamePlateRoom = 18f;
+    private const float NamePlateHeight = 52f;
+    private static readonly Vector2 s_badgeSize = new(120, 100);
 
     private static readonly string[] PlaceRewards = ["Gold chest", "Silver chest", "Bronze chest", "No chest", "No chest"];
 
     private readonly Slab _myBackground = new(Theme.Confirm with { Radius = 30, Lip = 8 }, new Vector2(170, 160), "my background");
     private readonly Slab _otherBackground = new(Theme.Well with { Sunken = false, Radius = 30, Lip = 8 }, new Vector2(170, 160), "other background");
     private readonly SeaRaceProfileBarUI _avatar = new(124f);
+    private readonly Slab _namePlate = new(Theme.Pill with { Radius = NamePlateHeight / 2f, Lip = 4 }, new Vector2(NamePlateHeight), "name plate");
     private readonly Label _nickname = new(new Engine.Drawing.TextStyle(NicknameSize, Theme.White, Shade.Outline(Theme.Ink)))
     {
         MaxWidth = NicknameWidth,
@@ -73,7 +84,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     private readonly List<Node> _raceLineRanks = [];
     private readonly List<SeaRaceTextMessageInfoItemUI> _tooltipElements = [];
     private readonly Button _claimMine;
-    private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Confirm, 52), "#1");
+    private readonly Label _claimMineText = new(Theme.ButtonText(Theme.Confirm, 46), "#1");
     private readonly Node _claimOther;
     private readonly Label _claimOtherText = new(Theme.Count, "1");
     private readonly Node _bottomLine = new Rope(BottomLineEnd) { Name = "bottom line" };
@@ -102,6 +113,7 @@ public sealed class SeaRaceContentPlayerUI : Node
         dock.Add(_avatar);
         Add(dock);
         _nickname.Position = new Vector2(NicknameX, NicknameY);
+        Add(_namePlate);
         Add(_nickname);
         for (var place = 1; place <= Places; place++)
         {
@@ -119,9 +131,9 @@ public sealed class SeaRaceContentPlayerUI : Node
         _number.Position = new Vector2(0, NumberY);
         _sailParent.Add(_number);
         Add(_sailParent);
-        _claimMine = new GameButton(Theme.Confirm, OnClaimButtonClicked, new Vector2(150, 110)) { Name = "claim" };
+        _claimMine = new GameButton(Theme.Confirm, OnClaimButtonClicked, s_badgeSize) { Name = "claim" };
         _claimMine.Add(_claimMineText);
-        _claimOther = new Stack { new Slab(Theme.Tile, new Vector2(120, 100)), _claimOtherText };
+        _claimOther = new Stack { new Slab(Theme.Tile, s_badgeSize), _claimOtherText };
         _claimOther.Name = "place badge";
         Add(_claimMine);
         Add(_claimOther);
@@ -252,7 +264,13 @@ public sealed class SeaRaceContentPlayerUI : Node
         _tooltipElements[rank - 1].ShowSeaRaceTextMessageInfo(string.Empty, 0f);
     }
 
-    public void SetNickname(string text) => _nickname.Text = text;
+    /// <summary>Shows the racer's name on its plate, the plate as wide as the name.</summary>
+    public void SetNickname(string text)
+    {
+        _nickname.Text = text;
+        _namePlate.Size = new Vector2(_nickname.Size.X + (2f * NamePlateRoom), NamePlateHeight);
+        _namePlate.Position = new Vector2(NicknameX - NamePlateRoom + (_namePlate.Size.X / 2f), NicknameY);
+    }
 
     public float GetRaceLineStartPosition() => RaceLineStartX;
 

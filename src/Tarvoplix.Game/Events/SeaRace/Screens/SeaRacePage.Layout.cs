@@ -254,6 +254,14 @@ public sealed partial class SeaRacePage
             {
                 var x = random.Next(-500, 500);
                 var y = random.Next(-400, 900);
+
+                // Glints are on the water, not on the dock or the finish pole that stand out of it.
+                var onCanvas = x + (CanvasSize.Width / 2f);
+                if (onCanvas < SeaScene.DockEdgeX + 30f || MathF.Abs(onCanvas - SeaScene.FinishX) < SeaScene.PoleRadius + 30f)
+                {
+                    continue;
+                }
+
                 painter.Canvas.DrawOval(x, y, 22, 5, paint);
             }
         }

@@ -246,7 +246,9 @@ public sealed partial class LadderOfferProgressPage : Page
     private void CompleteLadderOfferClaim(LadderOfferItemBase item)
     {
         _offerItemsContent.Interactable = false;
-        _currentGlow.SetActive(false);
+
+        // From the tap on, the light stands on the next step, the current one now, and slides with it to the front.
+        _currentGlow.Position = PlaceOffsets[1];
         item.ClaimRewards();
         var rows = item.GetActiveLadderOfferRewardItems();
         if (rows.Count > 0)
@@ -267,8 +269,6 @@ public sealed partial class LadderOfferProgressPage : Page
             {
                 oldList[1].StartUnlockSequence(null);
                 _offerItemsContent.Interactable = !_ladderOfferController.IsLadderOfferFinished();
-                _currentGlow.SetActive(true);
-                _currentGlow.Breathe();
             }));
     }
 
@@ -301,6 +301,10 @@ public sealed partial class LadderOfferProgressPage : Page
                 }
             });
             sequence.Append(move);
+            if (index == 1)
+            {
+                sequence.Join(_currentGlow.MoveTo(PlaceOffsets[0], SlideMoveSeconds, Ease.Linear));
+            }
         }
 
         foreach (var arrow in _arrows)
