@@ -49,6 +49,7 @@ public class Tooltip : Column
     {
         Name = nameof(Tooltip);
         Padding = 28f;
+        AddComponent(new LightGround());
         Text = new Label(Theme.Body.WithSize(38), text) { Wrap = width - 56f };
         Add(Text);
         _rewards.SetActive(false);

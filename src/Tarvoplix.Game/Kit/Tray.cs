@@ -13,6 +13,7 @@ public class Tray : Row
     {
         Name = nameof(Tray);
         Padding = 28f;
+        AddComponent(new LightGround());
     }
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

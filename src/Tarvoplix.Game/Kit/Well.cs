@@ -21,6 +21,10 @@ public class Well : Column
         Name = nameof(Well);
         _panel = new Panel(style ?? Theme.Well);
         Padding = Inset;
+        if (LightGround.IsLight(_panel.Style.Color))
+        {
+            AddComponent(new LightGround());
+        }
     }
 
     /// <summary>Keeps the well as wide as its content and rim, in a dialog too.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
@@ -39,13 +41,37 @@ public class InformationOverlayTests
         game.Wait(0.35);
         Assert.Equal(("1250", ""), (overlay.TotalText, overlay.DifferenceText));
         game.Wait(0.1);
-        Assert.True(parent.Children[2].Scale.X > 1.2f, "the total pulses");
+        Assert.True(NodeTree.Below(parent).OfType<Label>().ElementAt(1).Scale.X > 1.2f, "the total pulses");
 
         game.Wait(0.7);
         Assert.True(parent.ActiveSelf);
         game.Wait(0.3);
         Assert.False(parent.ActiveSelf);
         Assert.Null(overlay.IsIncreaseShown);
+    }
+
+    [Fact]
+    public void Each_figure_stands_beside_the_icon_of_what_it_counts_inside_the_plate()
+    {
+        var (game, overlay, parent) = Start();
+        using var _ = game;
+        overlay.ShowOverlay(48512.9f, 12250f, InformationTextTypes.Error, 0f, isTimeIndependent: true);
+        game.Wait(0.3);
+
+        var plate = NodeTree.WorldBox(parent.Children[0]);
+        var arrow = NodeTree.WorldBox(NodeTree.Below(parent).OfType<Picture>().Single(p => p.ActiveInHierarchy && p.Art == Art.ArrowDown));
+        var icons = NodeTree.Below(parent).OfType<Picture>().Where(p => p.Art == overlay.Icon).Select(NodeTree.WorldBox).ToList();
+        var texts = new[] { "48.5K", "36.3K" }.Select(text => NodeTree.WorldBox(NodeTree.Below(parent).OfType<Label>().Last(l => l.Text == text))).ToList();
+        Assert.Equal(Art.Gold, overlay.Icon);
+        Assert.Equal(2, icons.Count);
+        for (var i = 0; i < 2; i++)
+        {
+            // The icon just left of its figure, level with it, both on the plate and clear of the arrow.
+            Assert.InRange(texts[i].Min.X - icons[i].Max.X, 0f, 30f);
+            Assert.Equal((texts[i].Min.Y + texts[i].Max.Y) / 2f, (icons[i].Min.Y + icons[i].Max.Y) / 2f, 2f);
+            Assert.True(NodeTree.Inside(icons[i], plate) && NodeTree.Inside(texts[i], plate), $"figure {i} leaves the plate");
+            Assert.False(NodeTree.Overlap(icons[i], arrow) || NodeTree.Overlap(texts[i], arrow), $"figure {i} meets the arrow");
+        }
     }
 
     [Theory]

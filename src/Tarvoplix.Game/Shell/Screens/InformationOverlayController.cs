@@ -12,7 +12,8 @@ namespace Tarvoplix.Game.Shell.Screens;
 /// <summary>
 /// A total that changed, shown for a moment: the old total and the change with an up or down arrow pop in, the total
 /// counts to the new value while the change counts down to nothing, and the overlay pops out again, 2.1 s in all.
-/// A new overlay replaces the one showing.
+/// A new overlay replaces the one showing. Each figure stands beside the icon of what it counts, as the kit writes an
+/// amount.
 /// </summary>
 public sealed class InformationOverlayController : Component
 {
@@ -27,16 +28,17 @@ public sealed class InformationOverlayController : Component
     private const float PulseScale = 1.5f;
     private const float TextSize = 64f;
     private const float LayerDrop = 6f;
-    private const float TotalX = -160f;
-    private const float TotalWidth = 240f;
-    private const float ArrowX = 10f;
+    private const float FigureWidth = 190f;
+    private const float FigureIconSize = 80f;
+    private const float FigureGap = 14f;
+    private const float TotalX = -195f;
+    private const float ArrowX = 0f;
     private const float ArrowSize = 96f;
-    private const float DifferenceX = 175f;
-    private const float DifferenceWidth = 220f;
+    private const float DifferenceX = 200f;
 
     private static readonly Vector2 PopScale = new(1.2f, 1.2f);
     private static readonly Vector2 SettledScale = new(1f, 1.1f);
-    private static readonly Vector2 ImageSize = new(600f, 150f);
+    private static readonly Vector2 ImageSize = new(720f, 150f);
     private static readonly TextStyle FrontStyle = new(TextSize, SKColors.White, Shade.Outline(Theme.Ink));
     private static readonly TextStyle BackStyle = new(TextSize, Theme.Ink, Theme.Ink);
 
@@ -53,6 +55,9 @@ public sealed class InformationOverlayController : Component
     private Picture _overlayArrowImageIncrease = null!;
     private Picture _overlayArrowImageDecrease = null!;
     private Sequence? _overlaySequence;
+
+    /// <summary>The icon of what the total counts, beside the total and the change.</summary>
+    public SvgArt Icon { get; init; } = Art.Gold;
 
     /// <summary>The total as it reads now; empty while no overlay shows.</summary>
     public string TotalText => _overlayParent.ActiveSelf ? _totalPowerInformationTexts[^1].Text : "";
@@ -115,12 +120,12 @@ public sealed class InformationOverlayController : Component
     {
         _overlayParent = new Node("Information overlay");
         _overlayParent.Add(new Slab(Theme.Pill, ImageSize, "Overlay image"));
-        AddLayers(_totalPowerInformationTexts, TotalX, TotalWidth);
+        AddFigure(_totalPowerInformationTexts, TotalX);
         _overlayArrowImageIncrease = new Picture(Art.ArrowUp, ArrowSize) { Position = new Vector2(ArrowX, 0f) };
         _overlayArrowImageDecrease = new Picture(Art.ArrowDown, ArrowSize) { Position = new Vector2(ArrowX, 0f) };
         _overlayParent.Add(_overlayArrowImageIncrease);
         _overlayParent.Add(_overlayArrowImageDecrease);
-        AddLayers(_differenceTotalPowerInformationTexts, DifferenceX, DifferenceWidth);
+        AddFigure(_differenceTotalPowerInformationTexts, DifferenceX);
         Node.Add(_overlayParent);
         _overlayParent.SetActive(false);
     }
@@ -136,15 +141,20 @@ public sealed class InformationOverlayController : Component
         }
     }
 
-    // A dark copy a little lower, then the text itself over it.
-    private void AddLayers(List<Label> texts, float x, float width)
+    // The icon, then the text on a dark copy of itself a little lower, centred together where the figure stands.
+    private void AddFigure(List<Label> texts, float x)
     {
-        texts.Add(new Label(BackStyle) { Position = new Vector2(x, -LayerDrop), MaxWidth = width });
-        texts.Add(new Label(FrontStyle) { Position = new Vector2(x, 0f), MaxWidth = width });
+        texts.Add(new Label(BackStyle) { MaxWidth = FigureWidth });
+        texts.Add(new Label(FrontStyle) { MaxWidth = FigureWidth });
+        var layers = new LayeredText(texts[0]);
         foreach (var text in texts)
         {
-            _overlayParent.Add(text);
+            layers.Add(text);
         }
+
+        var figure = new Row(FigureGap) { new Picture(Icon, FigureIconSize), layers };
+        figure.Position = new Vector2(x, 0f);
+        _overlayParent.Add(figure);
     }
 
     // Counts after a short wait, writing nothing for an exact 0, then pulses the text once.
@@ -157,6 +167,12 @@ public sealed class InformationOverlayController : Component
             .Append(text.ScaleTo(1f, PulseSeconds, Ease.InQuad));
         sequence.SetUnscaled(isTimeIndependent);
         _textNumberChangeSequence.Add(sequence);
+    }
+
+    /// <summary>Texts over each other, the dark copy beneath drawn a little lower.</summary>
+    private sealed class LayeredText(Label back) : Stack
+    {
+        protected override void OnArranged() => back.Position += new Vector2(0f, -LayerDrop);
     }
 
     private void HideOverlay()
