@@ -21,13 +21,7 @@ public sealed class LightGround : Component
     private static readonly ConcurrentDictionary<Type, bool> s_plainFlows = new();
 
     /// <summary>Writes the white amounts straight on this light face dark.</summary>
-    public static void WriteAmountsDark(Node ground)
-    {
-        foreach (var child in ground.Children)
-        {
-            Visit(child);
-        }
-    }
+    public static void WriteAmountsDark(Node ground) => VisitChildren(ground);
 
     protected override void Start() => WriteAmountsDark(Node);
 
@@ -53,10 +47,17 @@ public sealed class LightGround : Component
 
         if (node is Flow && s_plainFlows.GetOrAdd(node.GetType(), DrawsNothingOfItsOwn))
         {
-            foreach (var child in node.Children)
-            {
-                Visit(child);
-            }
+            VisitChildren(node);
+        }
+    }
+
+    // By index: the walk runs every frame, and a list's enumerator taken through its interface is a new object each time.
+    private static void VisitChildren(Node node)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
         }
     }
 
