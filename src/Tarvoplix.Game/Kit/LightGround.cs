@@ -51,7 +51,7 @@ public sealed class LightGround : Component
         }
     }
 
-    // By index: the walk runs every frame, and a list's enumerator taken through its interface is a new object each time.
+    // By index: it runs every frame, and a foreach over the children would box their enumerator each time.
     private static void VisitChildren(Node node)
     {
         var children = node.Children;

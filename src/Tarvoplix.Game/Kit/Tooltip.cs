@@ -18,8 +18,10 @@ public class Tooltip : Column
     /// <summary>The side of a reward tile in a bubble: small enough that four stand in a row.</summary>
     public const float RewardTileSide = 112f;
 
-    private const float PointerSize = 30f;
-    private const float PointerInset = 40f;
+    /// <summary>How far a bubble's pointer reaches out of its edge.</summary>
+    public const float PointerSize = 30f;
+    /// <summary>How near a corner of its bubble a pointer may stand.</summary>
+    public const float PointerInset = 40f;
     private const float CanvasMargin = 20f;
     private const int TilesPerRow = 4;
     private const float TileGap = 8f;
@@ -37,10 +39,10 @@ public class Tooltip : Column
     private const float CutCost = 0.5f;
     private const int Slides = 12;
 
-    private readonly SKPaint _pointer = new() { IsAntialias = true };
-    private readonly SKPaint _pointerEdge = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint _pointer;
+    private readonly SKPaint _pointerEdge;
 
-    private readonly Panel _panel = new(Theme.Well with { Sunken = false, Lip = 8, Shadow = true, Gleam = false, OutlineColor = Shade.Outline(Theme.Cream) });
+    private readonly Panel _panel = new(BubbleStyle);
     private readonly Column _rewards = new(gap: TileGap) { Name = "bubble rewards" };
     private readonly List<RewardTile> _tiles = [];
     private SKPath? _pointerPath;
@@ -48,6 +50,7 @@ public class Tooltip : Column
     public Tooltip(string text, float width = DefaultWidth)
     {
         Name = nameof(Tooltip);
+        (_pointer, _pointerEdge) = PointerPaints();
         Padding = 28f;
         AddComponent(new LightGround());
         Text = new Label(Theme.Body.WithSize(38), text) { Wrap = width - 56f };
@@ -57,6 +60,9 @@ public class Tooltip : Column
     }
 
     public Label Text { get; }
+
+    /// <summary>The cream bubble a tooltip or a notice stands on.</summary>
+    public static SolidStyle BubbleStyle { get; } = Theme.Well with { Sunken = false, Lip = 8, Shadow = true, Gleam = false, OutlineColor = Shade.Outline(Theme.Cream) };
 
     /// <summary>The reward tiles the bubble shows, in order; none while it shows its text.</summary>
     public IReadOnlyList<RewardTile> RewardTiles => _tiles;
@@ -415,17 +421,14 @@ public class Tooltip : Column
         _panel.Draw(this, painter);
         var rect = LocalRect;
         _pointerPath ??= BuildPointer(rect);
-        _pointer.Color = Shade.Fade(Theme.Cream, painter.Alpha);
-        _pointerEdge.Color = Shade.Fade(Shade.Outline(Theme.Cream), painter.Alpha);
-        painter.Canvas.DrawPath(_pointerPath, _pointerEdge);
-        painter.Canvas.DrawPath(_pointerPath, _pointer);
+        DrawPointer(painter, _pointerPath, _pointer, _pointerEdge);
     }
 
     private SKPath BuildPointer(SKRect rect)
     {
-        using var builder = new SKPathBuilder();
         if (StandsBeside)
         {
+            using var builder = new SKPathBuilder();
             // Drawing space is y down: the pointer stands on the side facing the target, PointerY up from the middle.
             var y = Math.Clamp(-PointerY, rect.Top + PointerInset, rect.Bottom - PointerInset);
             var side = _pointsRight ? rect.Right - 3f : rect.Left + 3f;
@@ -436,13 +439,35 @@ public class Tooltip : Column
             return builder.Detach();
         }
 
-        var x = Math.Clamp(PointerX, rect.Left + PointerInset, rect.Right - PointerInset);
-        // Drawing space is y down: a pointer up sits on the top edge, a pointer down on the bottom edge.
-        var edge = PointsUp ? rect.Top + 3f : rect.Bottom - 3f;
-        var tip = PointsUp ? rect.Top - PointerSize : rect.Bottom + PointerSize;
+        return EdgePointer(rect, PointerX, PointsUp);
+    }
+
+    /// <summary>
+    /// A bubble's pointer on its top edge (<paramref name="up"/>) or its bottom edge, <paramref name="x"/> along it from
+    /// the bubble's middle and kept off its corners; drawing space, y down.
+    /// </summary>
+    public static SKPath EdgePointer(SKRect rect, float x, bool up)
+    {
+        using var builder = new SKPathBuilder();
+        x = Math.Clamp(x, rect.Left + PointerInset, rect.Right - PointerInset);
+        var edge = up ? rect.Top + 3f : rect.Bottom - 3f;
+        var tip = up ? rect.Top - PointerSize : rect.Bottom + PointerSize;
         builder.MoveTo(x - PointerSize, edge);
         builder.LineTo(x, tip);
         builder.LineTo(x + PointerSize, edge);
         return builder.Detach();
     }
+
+    /// <summary>Draws a bubble's pointer in the bubble's cream with its outline.</summary>
+    public static void DrawPointer(Painter painter, SKPath path, SKPaint fill, SKPaint edge)
+    {
+        fill.Color = Shade.Fade(Theme.Cream, painter.Alpha);
+        edge.Color = Shade.Fade(Shade.Outline(Theme.Cream), painter.Alpha);
+        painter.Canvas.DrawPath(path, edge);
+        painter.Canvas.DrawPath(path, fill);
+    }
+
+    /// <summary>The paints <see cref="DrawPointer"/> fills and outlines a pointer with.</summary>
+    public static (SKPaint Fill, SKPaint Edge) PointerPaints() =>
+        (new SKPaint { IsAntialias = true }, new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, StrokeJoin = SKStrokeJoin.Round });
 }

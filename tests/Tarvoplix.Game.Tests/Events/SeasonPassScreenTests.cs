@@ -47,6 +47,22 @@ public sealed class SeasonPassScreenTests : IDisposable
         Assert.True(_game.Sees(TarvoPassArt.Lines(TarvoPassArt.AlreadyClaimedText)));
     }
 
+    /// <summary>The track ends above the Activate button, with room: its rows, clipped to it, never run under the button.</summary>
+    [Fact]
+    public void The_track_ends_above_the_activate_button()
+    {
+        var root = _game.OpenMenuAt(40);
+        root.TarvoPass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(2);
+
+        var list = NodeTree.Below(page).OfType<ScrollList>().Single();
+        var listBottom = NodeTree.WorldBox(list).Min.Y;
+        var buttonTop = NodeTree.WorldBox(_game.Find(TarvoPassPage.ActivateText)).Max.Y;
+        Assert.True(list.ClipChildren);
+        Assert.True(listBottom >= buttonTop + 20f, $"the track runs down to {listBottom}, the button's top is {buttonTop}");
+    }
+
     [Fact]
     public void After_buying_from_the_title_the_reached_premium_rewards_get_their_claim_buttons_two_seconds_in()
     {

@@ -242,12 +242,13 @@ public sealed class LadderOfferPageTests : IDisposable
     [InlineData(1, 2)]
     [InlineData(3, 3)]
     [InlineData(5, 4)]
-    public void The_toasts_of_a_taken_step_stand_clear_of_each_other_and_of_its_slot_on_the_screen(int stepsTaken, int toasts)
+    public void The_toasts_of_a_taken_step_stand_apart_in_one_notice_pointing_down_at_it_on_the_screen(int stepsTaken, int toasts)
     {
         var page = OpenFromBar(stepsTaken);
         var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
         var taken = page.ItemsForDisplay[0];
         var slot = NodeTree.WorldBox(taken);
+        var notice = NodeTree.Below(page).OfType<ToastNotice>().Single();
         _game.Tap(taken.ClaimButton);
         var most = 0;
         for (var frame = 0; frame < 90; frame++)
@@ -259,6 +260,20 @@ public sealed class LadderOfferPageTests : IDisposable
             Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, screen), $"a toast at {box} leaves the screen"));
             Assert.All(boxes, box => Assert.False(NodeTree.Overlap(box, slot), $"a toast at {box} covers the taken slot at {slot}"));
             Assert.Null(NodeTree.FirstOverlap(boxes));
+            if (boxes.Count == 0)
+            {
+                continue;
+            }
+
+            // The notice frames them all, on the screen, just above the step with its pointer at it.
+            Assert.True(notice.ActiveInHierarchy, $"frame {frame}: toasts without their notice");
+            var frameBox = NodeTree.WorldBox(notice);
+            Assert.True(NodeTree.Inside(frameBox, screen), $"frame {frame}: the notice at {frameBox} leaves the screen");
+            Assert.False(NodeTree.Overlap(frameBox, slot), $"frame {frame}: the notice at {frameBox} covers the taken slot at {slot}");
+            Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, frameBox), $"frame {frame}: a toast at {box} stands out of its notice at {frameBox}"));
+            var tip = notice.PointerTip;
+            Assert.InRange(tip.X, slot.Min.X, slot.Max.X);
+            Assert.InRange(tip.Y, slot.Max.Y, slot.Max.Y + (ToastNotice.Gap * 2f));
         }
 
         Assert.Equal(toasts, most);

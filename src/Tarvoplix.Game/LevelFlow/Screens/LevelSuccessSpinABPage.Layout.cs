@@ -42,6 +42,7 @@ public sealed partial class LevelSuccessSpinABPage
     private Node Build()
     {
         _parts = new SuccessPageParts(Context.Root.UserController, TrophySize);
+        _spinParent.Add(new Dial { Position = new Vector2(0f, FootY) });
         for (var i = 0; i < SegmentAngles.Length; i++)
         {
             var angle = SegmentAngles[i] * MathF.PI / 180f;
@@ -132,6 +133,61 @@ public sealed partial class LevelSuccessSpinABPage
             canvas.Translate(rect.Left, rect.Top);
             Art.Needle.Render(canvas, (int)rect.Width, (int)rect.Height);
             canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>
+    /// The wheel's stage behind its tiles: a dark band along the arc they stand on, lit from its foot, and the gold hub
+    /// the needle turns on. One picture, drawn once per size.
+    /// </summary>
+    private sealed class Dial : Node
+    {
+        private const float Outer = ArcRadius + (TileSize * 0.58f);
+        private const float Inner = ArcRadius - (TileSize * 0.58f);
+        private const float HubRadius = 44f;
+
+        public Dial()
+            : base("dial")
+        {
+            // The box spans the upper half of the band and the hub under its foot; the node's origin is the foot.
+            Size = new Vector2(2f * Outer, Outer + HubRadius);
+            Pivot = new Vector2(0.5f, HubRadius / (Outer + HubRadius));
+        }
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture.Shared, LocalRect, painter.PixelScale, painter.Alpha);
+
+        private sealed record Picture : IRasterSource
+        {
+            public static readonly Picture Shared = new();
+
+            public bool IsOpaque => false;
+
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                canvas.Scale(width / (2f * Outer), height / (Outer + HubRadius));
+                var foot = new SKPoint(Outer, Outer);
+                using var paint = new SKPaint { IsAntialias = true };
+                using var band = new SKPathBuilder();
+                band.ArcTo(SKRect.Create(foot.X - Outer, foot.Y - Outer, 2f * Outer, 2f * Outer), 180f, 180f, forceMoveTo: true);
+                band.ArcTo(SKRect.Create(foot.X - Inner, foot.Y - Inner, 2f * Inner, 2f * Inner), 0f, -180f, forceMoveTo: false);
+                band.Close();
+                using var path = band.Detach();
+                using var shade = SKShader.CreateRadialGradient(foot, Outer, [Shade.Dark(Theme.Ink, 0.1f).WithAlpha(120), Theme.Ink.WithAlpha(90)], [Inner / Outer, 1f], SKShaderTileMode.Clamp);
+                paint.Shader = shade;
+                canvas.DrawPath(path, paint);
+                paint.Shader = null;
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = 6f;
+                paint.Color = SKColors.White.WithAlpha(90);
+                canvas.DrawPath(path, paint);
+                paint.Style = SKPaintStyle.Fill;
+                paint.Color = Shade.Dark(Theme.Gold, 0.35f);
+                canvas.DrawCircle(foot, HubRadius, paint);
+                paint.Color = Theme.Gold;
+                canvas.DrawCircle(foot, HubRadius - 7f, paint);
+                paint.Color = SKColors.White.WithAlpha(120);
+                canvas.DrawCircle(foot.X - 11f, foot.Y - 12f, 9f, paint);
+            }
         }
     }
 }

@@ -6,6 +6,7 @@ using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -110,6 +111,26 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(bar.ActiveInHierarchy);
         var barBottom = NodeTree.Below(bar).Where(n => n.ActiveInHierarchy).Min(n => NodeTree.WorldBox(n).Min.Y);
         Assert.True(NodeTree.WorldBox(ribbon).Max.Y < barBottom, $"the title reaches up to {NodeTree.WorldBox(ribbon).Max.Y}, the bar down to {barBottom}");
+    }
+
+    /// <summary>
+    /// The bar takes room from the shop: still its first row shows whole at the top, clear of the fade at the list's foot,
+    /// and the list ends above the raised shop tab, its rows dissolving on the way down to it.
+    /// </summary>
+    [Fact]
+    public void Under_the_medal_streak_bar_the_shop_opens_on_its_first_row_whole_and_ends_above_the_tabs()
+    {
+        MenuWithStepsClaimed(0);
+        _game.Tap("shop tab");
+        _game.Wait(1);
+
+        var list = (ScrollList)_game.Find("shop list");
+        Assert.Equal(0f, list.Offset);
+        var (bottom, top) = NodeTree.WorldBox(list);
+        Assert.True(bottom.Y >= MenuUI.TabsTop, $"the list runs down to {bottom.Y}, under the raised tab at {MenuUI.TabsTop}");
+        var first = NodeTree.WorldBox(list.Children.First(row => row.ActiveSelf));
+        var fadeTop = bottom.Y + list.EdgeFade;
+        Assert.True(first.Max.Y <= top.Y && first.Min.Y >= fadeTop, $"the first row spans {first.Min.Y} to {first.Max.Y}, the list shows {fadeTop} to {top.Y} in full");
     }
 
     /// <summary>The first visit's page watched to its explanation, that explained and the page closed; the menu settled.</summary>
@@ -259,7 +280,8 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
 
-        // Once the card has gone the strip plays alone in its place: larger, on its plate, its middle where the light is.
+        // Once the card has gone the strip plays alone in its place: larger, its row on its plate, its middle where the
+        // light is, and its badge set apart over the plate's middle as the row's label rather than beside the lit step.
         for (var frame = 0; frame < 120 && strip.Cursor.CursorText != to; frame++)
         {
             _game.Frames(1);
@@ -271,7 +293,12 @@ public sealed class MedalStreakScreenTests : IDisposable
         var plate = NodeTree.WorldBox(strip.Plate);
         Assert.True(NodeTree.Inside(plate, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
         Assert.InRange(plate.Max.X - plate.Min.X, 0.8f * CanvasSize.Width, CanvasSize.Width);
-        Assert.All(new Node[] { strip.StreakImage, strip.Cursor }, part => Assert.True(NodeTree.Inside(NodeTree.WorldBox(part), plate)));
+        var row = NodeTree.WorldBox(strip.Cursor);
+        var badge = NodeTree.WorldBox(strip.StreakImage);
+        Assert.True(NodeTree.Inside(row, plate));
+        Assert.True(badge.Min.Y >= row.Max.Y, $"the badge reaches down to {badge.Min.Y:0}, into the row up to {row.Max.Y:0}");
+        Assert.InRange((badge.Min.X + badge.Max.X) / 2f, ((plate.Min.X + plate.Max.X) / 2f) - 2f, ((plate.Min.X + plate.Max.X) / 2f) + 2f);
+        Assert.True(NodeTree.Inside(badge, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);

@@ -17,8 +17,8 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     /// <summary>Where the bar sits, below the gold and lives.</summary>
     public static readonly Vector2 TopBarPosition = new(CanvasSize.Width / 2f, 1640f);
 
-    /// <summary>Where the result of the last win opens: the middle of its stage, well below the bar its medal flies to.</summary>
-    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 1060f);
+    /// <summary>Where the result of the last win opens: the middle of its stage, its medal above its card, well below the bar the medal flies to.</summary>
+    public static readonly Vector2 ResultPosition = new(CanvasSize.Width / 2f, 860f);
 
     /// <summary>How long a new window keeps the menu from taking input before the page opens.</summary>
     private const float RestartFreezeSeconds = 0.1f;

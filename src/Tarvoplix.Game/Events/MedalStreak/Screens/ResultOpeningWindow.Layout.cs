@@ -13,10 +13,17 @@ public sealed partial class ResultOpeningWindow
 {
     public const string StreakCaption = "Streak";
 
-    private static readonly Vector2 CardSize = new(880, 420);
+    private static readonly Vector2 CardSize = new(960, 540);
     private static readonly Curve MedalMoveCurve = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
 
-    private const float MedalSize = 190f;
+    /// <summary>Where the card stands in the window: below the middle of the stage, its medal above it in the light.</summary>
+    private static readonly Vector2 CardPlace = new(0f, -190f);
+
+    private const float MedalSize = 400f;
+    private const float MedalAboveCard = 50f;
+    private const float FigureMedalSize = 96f;
+    private const float LeftColumnX = -190f;
+    private const float RightColumnX = 230f;
     private const float PopSeconds = 0.3f;
     private const float StepPauseSeconds = 0.4f;
     private const float PunchSeconds = 0.3f;
@@ -25,12 +32,15 @@ public sealed partial class ResultOpeningWindow
     private readonly Node _container = new Card();
     private readonly DifficultyBadge _difficultySpriteX3 = new DifficultyBadge("Hard x3", Theme.HardColor);
     private readonly DifficultyBadge _difficultySpriteX5 = new DifficultyBadge("Extra Hard x5", Theme.SuperHardColor);
-    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.AmountOnLight.WithSize(80)) { Name = "medals after streak" };
-    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.AmountOnLight.WithSize(62)) { Name = "medals after difficulty" };
-    private readonly Label _defaultText = new(Theme.AmountOnLight.WithSize(80)) { Name = "medals" };
-    private readonly Label _streakCountText = new(Theme.AmountOnLight.WithSize(104)) { Name = "streak multiplier" };
+    private readonly Label _medalCountTextAfterStreakMultiplied = new(Theme.AmountOnLight.WithSize(88)) { Name = "medals after streak" };
+    private readonly Label _medalCountTextAfterDifficultyMultiplied = new(Theme.AmountOnLight.WithSize(68)) { Name = "medals after difficulty" };
+    private readonly Label _defaultText = new(Theme.AmountOnLight.WithSize(88)) { Name = "medals" };
+    private readonly Label _streakCountText = new(Theme.AmountOnLight.WithSize(120)) { Name = "streak multiplier" };
     private readonly Picture _medalObject = new(Art.Medal, MedalSize) { Name = "flying medal" };
-    private readonly Vector2 _medalRestPosition = new(-290f, -10f);
+    private readonly Vector2 _medalRestPosition = new(0f, (CardSize.Y / 2f) + MedalAboveCard + (MedalSize / 2f));
+    private Node _streakFigure = null!;
+    private Node _difficultyFigure = null!;
+    private Node _defaultFigure = null!;
     private ScriptedAnimator _animator = null!;
 
     public Node Content => _container;
@@ -57,44 +67,59 @@ public sealed partial class ResultOpeningWindow
     private void Build()
     {
         Size = CardSize;
-        // Three rows: the caption, the streak with its medals, and a hard level's badge with its medals, each clear
-        // of the next and of the card's edge, with the widest badge ("Extra Hard x5").
-        _container.Add(new Label(Theme.Heading.WithSize(48), StreakCaption) { Position = new Vector2(10f, 155f) });
-        _streakCountText.Position = new Vector2(10f, 30f);
+        _container.Position = CardPlace;
+
+        // Three rows: the caption, the streak with its medals, and a hard level's badge with its medals; each count of
+        // medals with a medal before it, all clear of one another and of the card's edge with the widest badge.
+        _container.Add(new Label(Theme.Heading.WithSize(56), StreakCaption) { Position = new Vector2(0f, 195f) });
+        _streakCountText.Position = new Vector2(LeftColumnX, 30f);
         _container.Add(_streakCountText);
-        _difficultySpriteX3.Position = new Vector2(10f, -125f);
-        _difficultySpriteX5.Position = new Vector2(10f, -125f);
+        _difficultySpriteX3.Position = new Vector2(LeftColumnX, -145f);
+        _difficultySpriteX5.Position = new Vector2(LeftColumnX, -145f);
         _container.Add(_difficultySpriteX3);
         _container.Add(_difficultySpriteX5);
-        _medalCountTextAfterDifficultyMultiplied.Position = new Vector2(300f, -125f);
-        _container.Add(_medalCountTextAfterDifficultyMultiplied);
-        _medalCountTextAfterStreakMultiplied.Position = new Vector2(300f, 30f);
-        _defaultText.Position = new Vector2(300f, 30f);
-        _container.Add(_medalCountTextAfterStreakMultiplied);
-        _container.Add(_defaultText);
+        _difficultyFigure = Figure(_medalCountTextAfterDifficultyMultiplied, new Vector2(RightColumnX, -145f));
+        _streakFigure = Figure(_medalCountTextAfterStreakMultiplied, new Vector2(RightColumnX, 30f));
+        _defaultFigure = Figure(_defaultText, new Vector2(RightColumnX, 30f));
         _container.Add(_medalObject);
         _difficultySpriteX3.SetActive(false);
         _difficultySpriteX5.SetActive(false);
-        _defaultText.SetActive(false);
+        _defaultFigure.SetActive(false);
         Add(_container);
 
         _animator = new ScriptedAnimator(this)
             .Define(ShowTrigger, s => s
-                .AppendCallback(() => _container.Scale = new Vector2(0.3f))
+                .AppendCallback(() =>
+                {
+                    // The card's pictures are rendered once, at the size they rest at, and smoothed as it pops in.
+                    _container.Scale = new Vector2(0.3f);
+                    _container.RestingScale = Vector2.One;
+                })
                 .AppendCallback(() => ShowTopStreakBarAnimWithDelay(StreakBarDelaySeconds))
                 .Append(_container.ScaleTo(1f, PopSeconds, Ease.OutBack))
+                .AppendCallback(() => _container.RestingScale = null)
                 .AppendInterval(StepPauseSeconds)
                 .AppendCallback(CheckDifficultyParameterFirst))
             .Define(DifficultyTrigger, s => s
                 .Append(Punch(_difficultySpriteX5.ActiveSelf ? _difficultySpriteX5 : _difficultySpriteX3))
-                .Join(Punch(_medalCountTextAfterDifficultyMultiplied))
+                .Join(Punch(_difficultyFigure))
                 .AppendInterval(StepPauseSeconds)
                 .AppendCallback(CheckMultiplierParameterSecond))
             .Define(StreakTrigger, s => s
                 .Append(Punch(_streakCountText))
-                .Join(Punch(_medalCountTextAfterStreakMultiplied))
+                .Join(Punch(_streakFigure))
                 .AppendInterval(StepPauseSeconds)
                 .AppendCallback(SendMedalToIcon));
+    }
+
+    /// <summary>A count of medals as the card writes it, a medal before the count, standing on the card.</summary>
+    private Node Figure(Label count, Vector2 at)
+    {
+        var figure = new Row(gap: 14f) { new Picture(Art.Medal, FigureMedalSize), count };
+        figure.Name = count.Name + " with its medal";
+        figure.Position = at;
+        _container.Add(figure);
+        return figure;
     }
 
     private static Tween Punch(Node node) => node.PunchScale(new Vector2(0.35f), PunchSeconds);

@@ -49,8 +49,8 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
     {
         CompletedAction = onCompleteAction;
         _controller = _medalStreakController;
-        _medalCountTextAfterStreakMultiplied.SetActive(false);
-        _medalCountTextAfterDifficultyMultiplied.SetActive(false);
+        _streakFigure.SetActive(false);
+        _difficultyFigure.SetActive(false);
         var data = _controller.UserData;
         if (!data.IsNonShownStreaksExist)
         {
@@ -98,12 +98,12 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
         if (multiplier <= 1)
         {
             CheckMultiplierParameterSecond();
-            _medalCountTextAfterDifficultyMultiplied.SetActive(false);
+            _difficultyFigure.SetActive(false);
             return;
         }
 
         _isXAnimationHappened = true;
-        _medalCountTextAfterDifficultyMultiplied.SetActive(true);
+        _difficultyFigure.SetActive(true);
         _medalCountTextAfterDifficultyMultiplied.Text = CommonUtil.PlusText(multiplier);
         _animator.SetTrigger(DifficultyTrigger);
     }
@@ -112,17 +112,17 @@ public sealed partial class ResultOpeningWindow : LiveEventViewElement
     public void CheckMultiplierParameterSecond()
     {
         var data = _controller!.UserData;
-        _defaultText.SetActive(!_isXAnimationHappened);
+        _defaultFigure.SetActive(!_isXAnimationHappened);
         _defaultText.Text = CommonUtil.PlusText(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
         if (data.New_CurrentXMultiplier <= 1)
         {
             SendMedalToIcon();
-            _medalCountTextAfterStreakMultiplied.SetActive(false);
+            _streakFigure.SetActive(false);
             return;
         }
 
-        _defaultText.SetActive(false);
-        _medalCountTextAfterStreakMultiplied.SetActive(true);
+        _defaultFigure.SetActive(false);
+        _streakFigure.SetActive(true);
         _streakCountText.Text = CommonUtil.TimesText(data.New_CurrentXMultiplier);
         _medalCountTextAfterStreakMultiplied.Text = CommonUtil.PlusText(Math.Max(1, data.New_LastDifficultyMultiplier) * data.New_CurrentXMultiplier);
         _animator.SetTrigger(StreakTrigger);

@@ -10,7 +10,8 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 /// The top bar's streak multiplier strip. The result window shows it after a win: it drops out below the bar, the
 /// cursor slides from the old streak's multiplier to the one the win earned and stays there while the result card
 /// shows that multiplier, so the two agree; once the card has gone the strip takes the card's place on the stage,
-/// larger and on a plate of its own, slides on to the one the next win earns, the badge tilts, and it folds away.
+/// larger, its row on a plate of its own and its badge set over it as its label, slides on to the one the next win
+/// earns, the badge tilts, and it folds away.
 /// </summary>
 public sealed class TopStreakBarController : LiveEventViewElement
 {
@@ -25,9 +26,17 @@ public sealed class TopStreakBarController : LiveEventViewElement
     /// <summary>How large the strip plays once it has the stage to itself.</summary>
     public const float StageScale = 1.45f;
 
+    private static readonly Vector2 BadgeAtRest = new(-250f, 0f);
+    private static readonly Vector2 TrackAtRest = new(63f, 0f);
+
+    // On the stage the badge stands apart as the strip's label, over the middle of the row on its plate, so it never
+    // reads as a second mark beside the lit step; the two together sit about the stage's middle.
+    private static readonly Vector2 StagedTrack = new(0f, -45f);
+    private static readonly Vector2 StagedBadge = new(0f, 75f);
+
     private readonly MedalStreakEventController _controller;
-    private readonly StreakImageController _streakImageController = new() { Position = new Vector2(-250f, 0f) };
-    private readonly CursorImageController _cursorImageController = new() { Position = new Vector2(63f, 0f) };
+    private readonly StreakImageController _streakImageController = new() { Position = BadgeAtRest };
+    private readonly CursorImageController _cursorImageController = new() { Position = TrackAtRest };
     private readonly StripPlate _plate = new();
     private readonly ScriptedAnimator _barAnimator;
     private Tween? _staging;
@@ -161,6 +170,8 @@ public sealed class TopStreakBarController : LiveEventViewElement
             .Append(this.MoveTo(StagePosition, StageSeconds, Ease.OutBack))
             .Join(this.ScaleTo(StageScale, StageSeconds, Ease.OutBack))
             .Join(_plate.FadeTo(1f, StageSeconds))
+            .Join(_streakImageController.MoveTo(StagedBadge, StageSeconds, Ease.OutBack))
+            .Join(_cursorImageController.MoveTo(StagedTrack, StageSeconds, Ease.OutBack))
             .Join(_cursorImageController.Float(_cursorImageController.Light, 1f, StageSeconds, light => _cursorImageController.Light = light))
             .AppendCallback(() =>
             {
@@ -170,13 +181,15 @@ public sealed class TopStreakBarController : LiveEventViewElement
             .SetUnscaled();
     }
 
-    /// <summary>Back under the bar at its own size, without its plate, as it drops out of the bar.</summary>
+    /// <summary>Back under the bar at its own size, badge beside the row, without its plate, as it drops out of the bar.</summary>
     private void Rest()
     {
         _staging?.Kill();
         _staging = null;
         Position = RestPosition;
         Scale = Vector2.One;
+        _streakImageController.Position = BadgeAtRest;
+        _cursorImageController.Position = TrackAtRest;
         _plate.Alpha = 0f;
         _cursorImageController.Light = 0f;
     }
@@ -220,7 +233,7 @@ public sealed class TopStreakBarController : LiveEventViewElement
         completed?.Invoke();
     }
 
-    /// <summary>The blue plate under the badge and the row of multipliers while the strip plays alone.</summary>
+    /// <summary>The blue plate under the row of multipliers while the strip plays alone, its badge standing over it.</summary>
     private sealed class StripPlate : Node
     {
         private readonly Panel _panel = new(Theme.Frame with { Radius = 56, Lip = 14 });
@@ -228,8 +241,8 @@ public sealed class TopStreakBarController : LiveEventViewElement
         public StripPlate()
             : base("streak strip plate")
         {
-            Size = new Vector2(680f, 136f);
-            Position = new Vector2(2f, -2f);
+            Size = new Vector2(620f, 136f);
+            Position = StagedTrack + new Vector2(0f, -2f);
             Alpha = 0f;
         }
 

@@ -26,14 +26,13 @@ public sealed partial class LadderOfferProgressPage : Page
     private const float ReturnScaleSeconds = 0.24f;
     private const float ReturnStartScale = 0.8f;
     private const float ToastPauseGrowth = 0.1f;
-    private const float ToastClearance = 12f;
     private static readonly Vector2 s_toastOffset = new(0f, 80f);
 
     private readonly LadderOfferController _ladderOfferController;
     private readonly Action _releaseMenuBars;
     private readonly Node _offerItemsContent = new("offer items") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };
     private readonly Node _rewardsCollectParent = new("rewards collect");
-    private readonly Node _rewardsCollectContainer = new("rewards collect container");
+    private readonly ToastNotice _rewardsCollectContainer = new() { Name = "rewards collect container" };
     private readonly List<LadderOfferItemBase> _ladderOfferItems = [];
     private readonly List<Node> _positions = [];
     private readonly List<Node> _arrows = [];
@@ -353,34 +352,36 @@ public sealed partial class LadderOfferProgressPage : Page
             return;
         }
 
+        // The toasts' places are worked out in the space the notice stands in, then handed to the notice.
+        var space = _rewardsCollectParent;
         var toasts = new List<(LadderOfferRewardData Data, Vector2 Start)>();
         for (var k = 0; k < rows.Count; k++)
         {
             if (rows[k].RewardData is { } data)
             {
                 var from = k < points.Count ? points[k] : rows[k];
-                toasts.Add((data, _rewardsCollectContainer.WorldToLocal(from.WorldPosition) + s_toastOffset));
+                toasts.Add((data, space.WorldToLocal(from.WorldPosition) + s_toastOffset));
             }
         }
 
         // A step's toasts are wider than its rows are apart: they start side by side, each readable, on the screen.
-        var places = ToastPlaces.Apart(
-            toasts.ConvertAll(t => t.Start),
-            BaseCommonCollectRewardItemUI.DefaultSize,
-            _rewardsCollectContainer.WorldToLocal(Vector2.Zero).X,
-            _rewardsCollectContainer.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
+        var minX = space.WorldToLocal(Vector2.Zero).X;
+        var maxX = space.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X;
+        var starts = ToastPlaces.Apart(toasts.ConvertAll(t => t.Start), BaseCommonCollectRewardItemUI.DefaultSize, minX, maxX);
 
-        // Toasts that would start over the taken slot rise from just above it instead: its rewards stay readable.
-        var slot = _rewardsCollectContainer.WorldToLocal(taken.WorldPosition);
-        var half = (LadderOfferItemBase.CardSize + BaseCommonCollectRewardItemUI.DefaultSize) / 2f;
-        if (places.Any(p => MathF.Abs(p.X - slot.X) < half.X && MathF.Abs(p.Y - slot.Y) < half.Y))
-        {
-            var lift = slot.Y + half.Y + ToastClearance - places.Min(p => p.Y);
-            for (var k = 0; k < places.Length; k++)
-            {
-                places[k].Y += lift;
-            }
-        }
+        // They stand together in one notice just above the taken step, pointing down at it: its rewards stay readable.
+        var slot = space.WorldToLocal(taken.WorldPosition);
+        var halfCard = LadderOfferItemBase.CardSize / 2f;
+        var places = _rewardsCollectContainer.Stand(
+            starts,
+            BaseCommonCollectRewardItemUI.DefaultSize,
+            LadderRewardToastPool.StartScale,
+            LadderRewardToastPool.Rise,
+            (slot - halfCard, slot + halfCard),
+            minX,
+            maxX);
+        _rewardsCollectParent.SetActive(true);
+        _rewardsCollectContainer.Play(LadderRewardToastPool.FadeAt, LadderRewardToastPool.FadeSeconds);
 
         var sequence = this.Sequence().AppendInterval(delay);
         var pause = 0f;

@@ -12,12 +12,13 @@ namespace Tarvoplix.Game.Offers.Ladder.Screens;
 /// </summary>
 public sealed class LadderRewardToastPool(Node container)
 {
-    private const float StartScale = 0.6f;
+    public const float StartScale = 0.6f;
+    public const float Rise = 80f;
+    public const float FadeAt = 0.8f;
+    public const float FadeSeconds = 0.2f;
+
     private const float GrowSeconds = 0.2f;
-    private const float Rise = 80f;
     private const float RiseSeconds = 1f;
-    private const float FadeAt = 0.8f;
-    private const float FadeSeconds = 0.2f;
 
     private readonly Dictionary<LadderOfferRewardTypes, Stack<BaseCommonCollectRewardItemUI>> _free = [];
 
