@@ -298,6 +298,32 @@ public sealed class SideBarTests : IDisposable
     }
 
     /// <summary>
+    /// A popup that dims the menu covers the side bars too: none of their rings or pills peeks out beside its frame while
+    /// it stands, and they are back as it closes.
+    /// </summary>
+    [Fact]
+    public void A_popup_over_the_menu_hides_the_side_bars_until_it_closes()
+    {
+        var root = OpenMenuAt(60, null);
+        _game.SettleMenu();
+        var bars = Bars(root);
+        Assert.Contains(bars.RiverRush, _game.VisibleNodes());
+
+        _game.Tap("settings");
+        var popup = _game.Await<Game.LevelFlow.Screens.MenuSettingsPopup>();
+        _game.Frames(1);
+        Assert.True(root.PopupController.IsDimming);
+        Assert.DoesNotContain(_game.VisibleNodes(), n => n.IsDescendantOf(bars));
+
+        popup.OnCloseButtonClicked();
+        _game.Frames(2);
+        Assert.Null(root.PopupController.GetCurrentActivePopup());
+        Assert.Contains(bars.RiverRush, _game.VisibleNodes());
+        _game.Tap(bars.RiverRush);
+        Assert.NotNull(_game.Await<Game.Events.RiverRush.Screens.RiverRushStatePopup>());
+    }
+
+    /// <summary>
     /// Every bar at once, twelve of them, on an extra hard level whose button wears its skull: each caption pill keeps
     /// clear of every other bar's ring, badge and pill by more than the rings' lips and shadows, so no two seem to touch,
     /// and no bar comes near the level button or the tab bar.

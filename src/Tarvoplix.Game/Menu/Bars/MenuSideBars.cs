@@ -87,6 +87,7 @@ public sealed class MenuSideBars : Node
         }
 
         _cycle = AddComponent(new Cycle(this));
+        AddComponent(new UnderPopups(this));
     }
 
     public MenuRiverRushBarUI RiverRush { get; }
@@ -385,6 +386,15 @@ public sealed class MenuSideBars : Node
         }
 
         return played;
+    }
+
+    /// <summary>
+    /// A popup that dims the menu covers the columns too: they stand beside its frame, where their rings and caption
+    /// pills would peek out from behind it, so they show again only as it goes.
+    /// </summary>
+    private sealed class UnderPopups(MenuSideBars bars) : Component
+    {
+        protected override void LateUpdate(float deltaTime) => bars.Alpha = bars._root.PopupController.IsDimming ? 0f : 1f;
     }
 
     /// <summary>Runs the bar cycle while the columns are shown; hiding them stops it.</summary>

@@ -2,6 +2,9 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 
@@ -22,8 +25,24 @@ public sealed class PrelevelAnimationNode : Node
     private const float SandGrain = 13f;
     private const float SandTail = 170f;
 
-    private const float CrateStarSize = 64f;
-    private const float CrateStarSpacing = 58f;
+    // The level's stage, between the HUD's bars and the booster bar: the dim lies over it alone, fading in under the
+    // bars so the countdown the time flies to stays lit, and the rockets, their smoke and blasts are kept inside it,
+    // clear of the boosters.
+    private const float DimFadeHeight = 90f;
+    private const float StageBottomGap = 20f;
+    private static readonly SKRect Stage = new(0f, GameplayHud.BarsBottom, CanvasSize.Width, BoosterBarNode.ButtonTop - StageBottomGap);
+    private static readonly SKColor DimColor = new(10, 16, 50);
+    private static readonly SKShader DimShade = SKShader.CreateLinearGradient(
+        new SKPoint(0f, Stage.Top), new SKPoint(0f, Stage.Top + DimFadeHeight), [DimColor.WithAlpha(0), DimColor], SKShaderTileMode.Clamp);
+
+    private const float CrateStarSize = 96f;
+    private const float CrateStarSpacing = 92f;
+
+    // The crate is staged as the game's other reward moments are: a deep dim with light fanning from the chest, drawn
+    // larger than it flies, its name on a ribbon above and what it brings on reward tiles below.
+    private const float CrateShownSize = 460f;
+    private const float CrateTitleGap = 60f;
+    private const float CrateTilesGap = 40f;
 
     private static readonly SKColorFilter FullTint = SKColorFilter.CreateBlendMode(SKColors.White, SKBlendMode.Modulate);
     private static readonly SKColorFilter OnlyHourglassTint = SKColorFilter.CreateBlendMode(new SKColor(120, 200, 255), SKBlendMode.Modulate);
@@ -51,6 +70,10 @@ public sealed class PrelevelAnimationNode : Node
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPath _rocket = RocketShape();
     private readonly SKPath _fins = FinShape();
+    private readonly Node _crateCaption = new("crate caption");
+    private readonly Ribbon _crateTitle = new(new Label(Theme.Title, AdventurersCrateUI.Title));
+    private readonly RewardTile _crateRockets = new(Kit.Art.Rocket, "x1");
+    private readonly RewardTile _crateHourglasses = new(Kit.Art.ExtraTime, "x1");
 
     public PrelevelAnimationNode(Func<PlixPrelevelAnimationCurveAnimator?> animator, Func<ReviveTimeFlight?> revive, BoardNode board)
         : base("PrelevelAnimation")
@@ -60,6 +83,11 @@ public sealed class PrelevelAnimationNode : Node
         _board = board;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+        _crateCaption.Add(_crateTitle);
+        _crateCaption.Add(_crateRockets);
+        _crateCaption.Add(_crateHourglasses);
+        _crateCaption.SetActive(false);
+        Add(_crateCaption);
     }
 
     public override bool HitTest(Vector2 local) => false;
@@ -89,34 +117,47 @@ public sealed class PrelevelAnimationNode : Node
             return;
         }
 
-        Dim(canvas, rect, SuperTimeDimAlpha * animator.SuperTime.Dim);
-        Dim(canvas, rect, DimAlpha * animator.BackgroundAlpha);
-
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
+        Dim(canvas, SuperTimeDimAlpha * animator.SuperTime.Dim);
+        Dim(canvas, DimAlpha * animator.BackgroundAlpha);
+        if (animator.Crate.IsShown)
+        {
+            var end = AdventurersCrateFlight.CrateEndPos;
+            Moment.DrawStage(canvas, new SKPoint(end.X, end.Y), painter.PixelScale, CratePresence(animator.Crate.Position));
+        }
+
         DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
         // While the crate is there what it brings rises out from behind it; then everything flies over the board, the
         // rockets over the smoke they trail and the blasts where they land.
+        canvas.Save();
+        canvas.ClipRect(Stage);
         if (animator.Bursts.Count > 0)
         {
             animator.Bursts.Draw(canvas, _board, now, painter.PixelScale);
         }
 
         DrawRockets(canvas, animator.RocketAppearMovers, now, painter.PixelScale);
+        canvas.Restore();
         DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, now, painter.PixelScale);
-        DrawCrate(canvas, animator.Crate, painter.PixelScale);
+        DrawCrate(canvas, animator, painter.PixelScale);
+        canvas.Save();
+        canvas.ClipRect(Stage);
         DrawRockets(canvas, animator.RocketTargetMovers, now, painter.PixelScale);
+        canvas.Restore();
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
         canvas.Restore();
     }
 
-    private void Dim(SKCanvas canvas, SKRect rect, float alpha)
+    private void Dim(SKCanvas canvas, float alpha)
     {
         if (alpha > 0f)
         {
-            _paint.Color = new SKColor(10, 16, 50, (byte)alpha);
-            canvas.DrawRect(rect, _paint);
+            _paint.Color = SKColors.White.WithAlpha((byte)alpha);
+            _paint.Shader = DimShade;
+            canvas.DrawRect(new SKRect(0f, Stage.Top, CanvasSize.Width, CanvasSize.Height), _paint);
+            _paint.Shader = null;
         }
     }
 
@@ -175,16 +216,20 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    // The crate, with a star for each step of the streak; the variant's set tints the stars.
-    private void DrawCrate(SKCanvas canvas, AdventurersCrateFlight crate, float pixelScale)
+    // The crate, with a star for each step of the streak; the variant's set tints the stars. While it is in its place
+    // over the board the level sinks under the stage, which lifts again as the crate drops away.
+    private void DrawCrate(SKCanvas canvas, PlixPrelevelAnimationCurveAnimator animator, float pixelScale)
     {
+        var crate = animator.Crate;
         if (!crate.IsShown)
         {
+            _crateCaption.SetActive(false);
             return;
         }
 
-        var half = AdventurersCrateFlight.CrateSize / 2f;
         var at = crate.Position;
+        var presence = CratePresence(at);
+        var half = CrateShownSize / 2f;
         Blit.Draw(canvas, Kit.Art.Chest, new SKRect(at.X - half, at.Y - half, at.X + half, at.Y + half), pixelScale, 1f);
         var steps = crate.Image.Index + 1;
         var tint = crate.Image.Set switch
@@ -197,9 +242,44 @@ public sealed class PrelevelAnimationNode : Node
         for (var i = 0; i < steps; i++)
         {
             var x = at.X + ((i - ((steps - 1) / 2f)) * CrateStarSpacing);
-            var y = at.Y - half + (CrateStarSize * 0.2f);
+            var y = at.Y - half + (CrateStarSize * 0.1f);
             Blit.Draw(canvas, Kit.Art.Star, new SKRect(x - (CrateStarSize / 2f), y - (CrateStarSize / 2f), x + (CrateStarSize / 2f), y + (CrateStarSize / 2f)),
                 pixelScale, 1f, tint);
+        }
+
+        PlaceCrateCaption(at, presence, animator.RocketTargetMovers.Count, animator.HourglassTargetMovers.Count);
+    }
+
+    /// <summary>How far the crate is into its place, 0 off screen to 1 there.</summary>
+    public static float CratePresence(Vector2 at)
+    {
+        var travel = AdventurersCrateFlight.CrateStartPos.Y - AdventurersCrateFlight.CrateEndPos.Y;
+        return Math.Clamp(1f - (MathF.Abs(at.Y - AdventurersCrateFlight.CrateEndPos.Y) / travel), 0f, 1f);
+    }
+
+    // The ribbon over the chest and a tile for each kind of booster it sends off, faded in with the stage. The node's
+    // children stand from its pivot, its lower left corner, with y up.
+    private void PlaceCrateCaption(Vector2 at, float presence, int rockets, int hourglasses)
+    {
+        _crateCaption.SetActive(presence > 0f);
+        _crateCaption.Alpha = presence;
+        var up = CanvasSize.Height - at.Y;
+        var half = CrateShownSize / 2f;
+        _crateTitle.Position = new Vector2(at.X, up + half + CrateTitleGap + (_crateTitle.Size.Y / 2f));
+        _crateRockets.SetActive(rockets > 0);
+        _crateHourglasses.SetActive(hourglasses > 0);
+        _crateRockets.Amount.Text = $"x{rockets}";
+        _crateHourglasses.Amount.Text = $"x{hourglasses}";
+        var tiles = (rockets > 0 ? 1 : 0) + (hourglasses > 0 ? 1 : 0);
+        var tilesY = up - half - CrateTilesGap - (RewardTile.DefaultSize.Y / 2f);
+        var x = at.X - ((tiles - 1) * ChestMoment.TileStep / 2f);
+        foreach (var tile in new[] { _crateRockets, _crateHourglasses })
+        {
+            if (tile.ActiveSelf)
+            {
+                tile.Position = new Vector2(x, tilesY);
+                x += ChestMoment.TileStep;
+            }
         }
     }
 

@@ -135,6 +135,10 @@ public sealed class PopupController
 
     public bool IsPopupActive() => _activePopup != null;
 
+    /// <summary>True while a popup's dark dims the screen behind it.</summary>
+    public bool IsDimming =>
+        (_layers.PopupDarkImage.ActiveSelf || _layers.PopupDarkCamImage.ActiveSelf) && _layers.PopupDarkImage.Color.Alpha > 0;
+
     public bool IsPopupQueueEmpty() => _popupQueue.Count == 0;
 
     public Popup? GetCurrentActivePopup() => _activePopup;
