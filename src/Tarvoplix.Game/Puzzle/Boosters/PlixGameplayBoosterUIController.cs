@@ -20,8 +20,8 @@ public sealed class PlixGameplayBoosterUIController : Component
     public const string HammerHint = "Tap on a block to clear it!";
     public const string MagnetHint = "Select a block color to clear all the same-color blocks!";
 
-    /// <summary>Where the Magnet hangs over the block it was used on, and how high.</summary>
-    public static readonly Vector3 MagnetSpinnerOffset = new(0.3f, 0.3f, 1.6f);
+    /// <summary>How high over the block it was used on the Magnet hangs, seen right on that block.</summary>
+    public const float MagnetSpinnerLift = 1.6f;
 
     private const string GameplayLocation = "gameplay";
     private const string PurchaseLocation = "purchase-popup";
@@ -300,7 +300,11 @@ public sealed class PlixGameplayBoosterUIController : Component
         var model = block.GetPlixAbstractBlock();
         var group = _scene.Placement.GetAllBlocksWithMagnetGrouping(block);
         BeginStrike(BoosterTypes.Magnet, PlixMagnetPull.OrderBlockListForMagnetPull(group));
-        var spinner = new Vector3(block.WorldPosition, BoardVisuals.BlockHeight) + MagnetSpinnerOffset;
+        // Lifted towards the camera, it is placed where it still shows over the touched block's face, not beside it.
+        var lift = BoardVisuals.BlockHeight + MagnetSpinnerLift;
+        var camera = _scene.View.Camera;
+        var face = camera.Project(new Vector3(block.WorldPosition, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
+        var spinner = new Vector3(camera.ScreenToPlane(face, BoardCamera.BoardDepth - lift), lift);
         var color = PlixUtilController.GetColorForShiftingColors(model);
         _magnetPull ??= new PlixMagnetPull(this, Tuning);
         _magnetPull.Play(spinner, model.GetCurrentColor(), _struck.ToList(), selected => PlayMagnetSparks(spinner, color, selected), pulled =>

@@ -97,6 +97,9 @@ public class BoosterTests
 
         // Round the board centre by falling angle: up-left, straight up, then down-right.
         var pull = play.Scene.Boosters!.MagnetPull!;
+        // The spinner glows on the touched block, where the pull starts, and not on a neighbour beside it.
+        var spinner = play.Scene.Board.WorldToCanvas(new Vector2(pull.SpinnerPosition.X, pull.SpinnerPosition.Y), pull.SpinnerPosition.Z);
+        Assert.InRange(Vector2.Distance(spinner, play.CellOnScreen(1, 3)), 0f, play.Scene.Board.UnitsAt(BoardVisuals.BlockHeight) * 0.3f);
         Assert.Equal([(1, 1), (1, 3), (2, 5)], pull.Targets.Select(t => Cell(play, t.Block)));
         Assert.All(pull.Targets, t => Assert.True(pull.OffsetOf(t.Block).Z > 0f));
         Assert.Equal(3, play.Controller.Placement.Blocks.Count(b => b.GetPlixAbstractBlock().GetCurrentColor() == Red));
