@@ -188,9 +188,12 @@ public sealed class BurstEffects
             return;
         }
 
-        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up. A burst by the screen's edge
+        // draws in from it, whole.
         var fire = slot.Kind == BurstKind.TntBoom;
-        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
+        var look = BurstLook.Of(slot.Kind);
+        (centre, unit) = BurstPainter.KeptOnCanvas(centre, unit, BurstPainter.Extent(look));
+        BurstPainter.Draw(canvas, look, fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
             fire ? slot.Color : slot.Shards);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -13,6 +14,31 @@ namespace Tarvoplix.Game.Tests.Puzzle.Effects;
 
 public class BurstEffectsTests
 {
+    /// <summary>
+    /// A burst by an edge (a block leaving through a door at the screen's side) draws in from it, whole, close by the
+    /// block it hit; one in the open plays where it is, at its size.
+    /// </summary>
+    [Theory]
+    [InlineData(BurstKind.BlockExit, 40f, 900f)]
+    [InlineData(BurstKind.BlockExit, 1060f, 900f)]
+    [InlineData(BurstKind.BlockDestroy, 1075f, 600f)]
+    [InlineData(BurstKind.TntBoom, 120f, 420f)]
+    [InlineData(BurstKind.RocketBlast, 540f, 1900f)]
+    [InlineData(BurstKind.BlockExit, 540f, 960f)]
+    public void A_burst_by_the_screens_edge_stays_whole_on_the_canvas_beside_what_it_hit(BurstKind kind, float x, float y)
+    {
+        const float unit = 120f;
+        var extent = BurstPainter.Extent(BurstLook.Of(kind));
+        var (centre, size) = BurstPainter.KeptOnCanvas(new Vector2(x, y), unit, extent);
+
+        var box = new SKRect(centre.X - (size * extent), centre.Y - (size * extent), centre.X + (size * extent), centre.Y + (size * extent));
+        Assert.True(box.Left > -0.01f && box.Top > -0.01f && box.Right < CanvasSize.Width + 0.01f && box.Bottom < CanvasSize.Height + 0.01f, $"the burst's box {box} leaves the canvas");
+        Assert.InRange(Vector2.Distance(centre, new Vector2(x, y)), 0f, (BurstPainter.EdgeShift * unit * MathF.Sqrt(2f)) + 0.01f);
+        Assert.InRange(size, unit * 0.25f, unit);
+        var open = x - (unit * extent) >= 0f && x + (unit * extent) <= CanvasSize.Width && y - (unit * extent) >= 0f && y + (unit * extent) <= CanvasSize.Height;
+        Assert.Equal(open, (centre, size) == (new Vector2(x, y), unit));
+    }
+
     [Fact]
     public void The_pool_grows_five_at_a_time_and_reuses_slots_that_have_played_out()
     {
