@@ -11,8 +11,9 @@ namespace Tarvoplix.Game.Kit;
 /// What the kit's light faces (a well, a tray, a tooltip's bubble) do for the numbers standing on them: a text in the
 /// white and ink of <see cref="Theme.Amount"/> straight on the light face is written in <see cref="Theme.AmountOnLight"/>
 /// at its own size, so no screen shows white outlined numbers on cream. Only what stands on the face itself changes:
-/// the walk goes down through plain rows and columns (a price tag, a row of a coin and its amount) and stops at
-/// anything that draws a face or picture of its own under its texts (a tile, a button, a bar, a stack over a picture).
+/// the walk goes down through plain rows and columns (a price tag, a row of a coin and its amount) and buttons with no
+/// face (a switch's caption), and stops at anything that draws a face or picture of its own under its texts (a tile, a
+/// button, a bar, a stack over a picture).
 /// The face carries it as a component, which looks again each frame before the frame is drawn, so what a screen adds
 /// or restyles later is written dark too.
 /// </summary>
@@ -45,7 +46,10 @@ public sealed class LightGround : Component
             return;
         }
 
-        if (node is Flow && s_plainFlows.GetOrAdd(node.GetType(), DrawsNothingOfItsOwn))
+        // A button without a face of its own (a switch's caption that switches it too) shows its words on the face
+        // under it, as a plain row would.
+        if ((node is Button { Face: null } && node.GetType() == typeof(Button))
+            || (node is Flow && s_plainFlows.GetOrAdd(node.GetType(), DrawsNothingOfItsOwn)))
         {
             VisitChildren(node);
         }

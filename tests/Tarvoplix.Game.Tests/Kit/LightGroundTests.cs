@@ -16,6 +16,10 @@ public class LightGroundTests
         var onPicture = new Label(Theme.Amount, "-1");
         var onButton = new GameButton(Theme.Secondary, "9");
         var inTray = new Label(Theme.Amount, "x3");
+
+        // A word that is a button of no face of its own (a switch's caption that switches it too) stands on the well.
+        var caption = new Label(Theme.Caption, "Sound");
+        var captionButton = new Button(() => { }) { caption };
         var well = new Well
         {
             price,
@@ -24,6 +28,7 @@ public class LightGroundTests
             new Stack { new Picture(Art.Energy, 200f), onPicture },
             onButton,
             new Tray { inTray },
+            new Column { captionButton },
         };
         var dark = new Slab(Theme.Pill, new System.Numerics.Vector2(300f, 80f)) { new Label(Theme.Amount, "0/8") };
         kit.Show(new Column { well, dark });
@@ -31,6 +36,7 @@ public class LightGroundTests
         Assert.Equal(Theme.AmountOnLight, price.Label.Style);
         Assert.Equal(Theme.AmountOnLight.WithSize(40), beside.Style);
         Assert.Equal(Theme.AmountOnLight, inTray.Style);
+        Assert.Equal(Theme.AmountOnLight.WithSize(Theme.Caption.Size), caption.Style);
         Assert.All([onTile.Amount, onPicture, dark.Children.OfType<Label>().Single()], label => Assert.Equal(Theme.Amount.Fill, label.Style.Fill));
         Assert.Equal(Theme.White, NodeTree.Below(onButton).OfType<Label>().Single().Style.Fill);
 
