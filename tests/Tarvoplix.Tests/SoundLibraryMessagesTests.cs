@@ -46,6 +46,32 @@ public class SoundLibraryMessagesTests
         }
     }
 
+    [Fact]
+    public void A_library_message_carries_the_values_its_format_names()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _))
+        {
+            return;
+        }
+
+        var log = new RecordingLogSink();
+        var device = "tarvoplix-no-such-device-" + Guid.NewGuid().ToString("N")[..8];
+        using (EngineLog.Capture(log))
+        {
+            SoundLibraryMessages.Take();
+            Assert.NotEqual(0, SoundPcmOpen(out _, device, 0, 0));
+        }
+
+        var line = Assert.Single(log.Entries, l => l.Message.Contains(device, StringComparison.Ordinal));
+        Assert.Equal(LogKind.Warning, line.Kind);
+        Assert.StartsWith("sound library: ", line.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("%s", line.Message, StringComparison.Ordinal);
+    }
+
+    // Asks the library for a device by name; an unknown name makes it report the name through its message handler.
+    [DllImport("libasound.so.2", EntryPoint = "snd_pcm_open")]
+    private static extern int SoundPcmOpen(out IntPtr pcm, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int stream, int mode);
+
     /// <summary>Points the process's file descriptor 2 at a file, as native code writes there past the runtime's streams.</summary>
     private static class NativeErrorStream
     {

@@ -7,8 +7,9 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A popup's body: a blue frame with its title on a gold ribbon across the top edge and, when it can be closed, a red
-/// close button on the corner. A title too long for one line takes two, and the ribbon grows down into the frame for
-/// the second. Its content is stacked as a column; wells stretch to the frame's width.
+/// close button on the corner. A long title first widens the ribbon up to the frame's width, the close button sliding
+/// out along the ribbon's end to stay clear of its words; one too long for even that takes two lines, and the ribbon
+/// grows down into the frame for the second. Its content is stacked as a column; wells stretch to the frame's width.
 /// </summary>
 public class Dialog : Column
 {
@@ -18,6 +19,9 @@ public class Dialog : Column
     private const float RibbonRoom = 24f;
     private const float RibbonDrop = 16f;
     private const float CloseInset = 40f;
+    private const float CloseSize = 116f;
+    private const float CloseClear = 4f;
+    private const float CloseOut = 10f;
     private const int TitleLines = 2;
 
     private readonly Panel _panel = new(Theme.Frame);
@@ -31,13 +35,15 @@ public class Dialog : Column
         Title = title;
         CloseAction = onClose;
         MinSize = new Vector2(width, 0f);
-        Ribbon = new Ribbon(title, titleLines: TitleLines);
+        // With a close button the title keeps clear of it at its furthest out, just past the frame's corner.
+        var titleRoom = onClose is null ? float.MaxValue : width + (2f * (CloseOut - CloseClear)) - CloseSize;
+        Ribbon = new Ribbon(title, titleLines: TitleLines, growsTo: width, titleRoom: titleRoom);
         _ribbonRoom = new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) };
         Add(_ribbonRoom);
         AddOverlay(Ribbon);
         if (onClose is not null)
         {
-            CloseButton = AddOverlay(RoundButton.Close(onClose));
+            CloseButton = AddOverlay(RoundButton.Close(onClose, CloseSize));
         }
 
         Padding = Edge;
@@ -98,7 +104,11 @@ public class Dialog : Column
         Ribbon.Position = new Vector2(middle, top - RibbonDrop - (Ribbon.ExtraHeight / 2f));
         if (CloseButton is not null)
         {
-            CloseButton.Position = new Vector2(right - CloseInset, top - CloseInset + 8f);
+            // On the corner, unless a ribbon widened for its title would put it over the words: then as far out as
+            // clears them, no further than just past the frame's edge.
+            var titleEnd = Ribbon.Position.X + (Ribbon.Title.Size.X / 2f) + (CloseSize / 2f) + CloseClear;
+            var x = Math.Clamp(titleEnd, right - CloseInset, right + CloseOut);
+            CloseButton.Position = new Vector2(x, top - CloseInset + 8f);
         }
 
         Arranged?.Invoke();

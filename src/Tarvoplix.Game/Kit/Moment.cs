@@ -98,6 +98,18 @@ public sealed class Moment : Node
 
     protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
 
+    /// <summary>
+    /// Draws a moment's stage, in gold, over the whole of a canvas held in canvas units (y down), lit round
+    /// <paramref name="focus"/> (also y down): for a moment that plays inside a drawing rather than as a node of its own.
+    /// </summary>
+    public static void DrawStage(SKCanvas canvas, SKPoint focus, float pixelScale, float alpha)
+    {
+        var stage = new Stage(new Vector2(focus.X - (CanvasSize.Width / 2f), (CanvasSize.Height / 2f) - focus.Y), Theme.Gold);
+        var overX = CanvasSize.Width * (Overscan - 1f) / 2f;
+        var overY = CanvasSize.Height * (Overscan - 1f) / 2f;
+        Blit.Draw(canvas, stage, new SKRect(-overX, -overY, CanvasSize.Width + overX, CanvasSize.Height + overY), pixelScale, alpha);
+    }
+
     private static ParticleSystem Glints() => new("moment glints", 24)
     {
         Duration = 0.3f,

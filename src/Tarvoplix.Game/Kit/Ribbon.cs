@@ -6,8 +6,9 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// The gold ribbon a title sits on, across the top edge of a dialog or page. Without a size of its own it widens for a
-/// long title, so the title keeps its full size; one allowed more lines (a dialog's, whose title may be a gift's or a
-/// message's) then breaks the title between words and grows taller for them before the title shrinks.
+/// long title, so the title keeps its full size, up to <see cref="GrownWidth"/> or the width it is given (a dialog's,
+/// that of its frame); one allowed more lines (a dialog's, whose title may be a gift's or a message's) then breaks the
+/// title between words and grows taller for them before the title shrinks.
 /// </summary>
 public class Ribbon : Stack
 {
@@ -16,20 +17,28 @@ public class Ribbon : Stack
     /// <summary>Widest a ribbon of the default size grows for a long title before the title shrinks; clear of a dialog's close button.</summary>
     public const float GrownWidth = 720f;
 
-    private const float SideRoom = 36f;
+    /// <summary>Room a title keeps from each end of the ribbon's face.</summary>
+    public const float SideRoom = 36f;
 
     private readonly Panel _panel;
     private readonly bool _grows;
+    private readonly float _growsTo;
+    private readonly float _titleRoom;
 
-    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1)
+    /// <param name="growsTo">Widest the ribbon grows for a long title before it breaks or shrinks it.</param>
+    /// <param name="titleRoom">Widest the title may be drawn on a ribbon grown that wide, when less than the face leaves (a
+    /// dialog's keeps clear of its close button).</param>
+    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1, float growsTo = GrownWidth, float titleRoom = float.MaxValue)
     {
         Name = nameof(Ribbon);
         _panel = new Panel(style ?? Theme.Ribbon);
         _grows = size is null;
+        _growsTo = Math.Max(growsTo, DefaultSize.X);
+        _titleRoom = titleRoom;
         Title = title;
         SetFixedSize(size ?? new Vector2(WidthFor(title), DefaultSize.Y));
         title.MaxLines = _grows ? titleLines : 1;
-        title.MaxWidth = Size.X - (2f * SideRoom);
+        title.MaxWidth = RoomFor(Size.X);
         if (_grows)
         {
             SetFixedSize(new Vector2(Size.X, HeightFor(title)));
@@ -55,7 +64,7 @@ public class Ribbon : Stack
         if (_grows && WidthFor(Title) is var width && width != Size.X)
         {
             SetFixedSize(new Vector2(width, Size.Y));
-            Title.MaxWidth = width - (2f * SideRoom);
+            Title.MaxWidth = RoomFor(width);
         }
 
         if (_grows && HeightFor(Title) is var height && height != Size.Y)
@@ -70,8 +79,10 @@ public class Ribbon : Stack
     private static float HeightFor(Label title) =>
         DefaultSize.Y + title.Size.Y - TextFit.HeightOf(1, title.Style.Size);
 
-    private static float WidthFor(Label title) =>
-        Math.Clamp(TextFit.Measure(title.Text, title.Style).Width + (2f * SideRoom), DefaultSize.X, GrownWidth);
+    private float WidthFor(Label title) =>
+        Math.Clamp(Math.Min(TextFit.Measure(title.Text, title.Style).Width, _titleRoom) + (2f * SideRoom), DefaultSize.X, _growsTo);
+
+    private float RoomFor(float width) => Math.Min(width - (2f * SideRoom), _titleRoom);
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 }

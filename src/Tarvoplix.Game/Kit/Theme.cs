@@ -33,6 +33,9 @@ public static class Theme
     public static readonly SKColor HardColor = Purple;
     public static readonly SKColor SuperHardColor = Shade.Dark(Red, 0.35f);
 
+    /// <summary>A star not given: a pale hollow, on the rating's own tiles and on the store's unrated review form.</summary>
+    public static readonly SKColor UnlitStar = new(0xC9, 0xD6, 0xF2);
+
     /// <summary>The darker cream of trays set into a well.</summary>
     public static readonly SKColor Sand = Shade.Mix(Cream, Brown, 0.16f);
 

@@ -8,7 +8,8 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// The framed notice the reward toasts of one claim stand in: the cream bubble of the kit's tooltips round the room
-/// the toasts pop up and rise in, standing just above what they came from with its pointer down at it. The toasts are
+/// the toasts pop up and rise in, standing just above what they came from with its pointer down at it, or over it where
+/// above would hide its neighbours. The toasts are
 /// its children, so they come and go with it: it pops in as they start and fades out with them.
 /// </summary>
 public sealed class ToastNotice : Node
@@ -37,12 +38,27 @@ public sealed class ToastNotice : Node
     public Vector2 PointerTip => LocalToWorld(Vector2.Zero);
 
     /// <summary>
-    /// Stands the notice over <paramref name="target"/>, round toasts of size <paramref name="toast"/> that start at
-    /// <paramref name="starts"/> from <paramref name="startScale"/> and rise by <paramref name="rise"/>: the group is
-    /// centred over the target, just above it, and kept between <paramref name="minX"/> and <paramref name="maxX"/>. All
-    /// in the space of the notice's parent; returns where the toasts start in the notice's own space.
+    /// True when the notice stands over what it came from rather than above it: there it needs no pointer.
     /// </summary>
-    public Vector2[] Stand(IReadOnlyList<Vector2> starts, Vector2 toast, float startScale, float rise, (Vector2 Min, Vector2 Max) target, float minX, float maxX)
+    public bool StandsOver { get; private set; }
+
+    /// <summary>
+    /// Stands the notice by <paramref name="target"/>, round toasts of size <paramref name="toast"/> that start at
+    /// <paramref name="starts"/> from <paramref name="startScale"/> and rise by <paramref name="rise"/>, kept between
+    /// <paramref name="minX"/> and <paramref name="maxX"/>: just above the target with its pointer down at it, or, where
+    /// that would lie over any of <paramref name="keepClear"/> and standing over the target lies over less of them, over
+    /// the target itself, which the toasts tell of. All in the space of the notice's parent; returns where the toasts
+    /// start in the notice's own space.
+    /// </summary>
+    public Vector2[] Stand(
+        IReadOnlyList<Vector2> starts,
+        Vector2 toast,
+        float startScale,
+        float rise,
+        (Vector2 Min, Vector2 Max) target,
+        float minX,
+        float maxX,
+        IReadOnlyList<(Vector2 Min, Vector2 Max)>? keepClear = null)
     {
         if (starts.Count == 0)
         {
@@ -57,22 +73,34 @@ public sealed class ToastNotice : Node
         var right = starts.Max(p => p.X + half.X);
         Size = new Vector2(right - left + (2f * Room), high - low + (2f * Room));
 
-        // The bubble is centred over the target where the screen lets it, its pointer over the target's middle.
+        // The bubble is centred on the target across where the screen lets it.
         var targetMiddle = (target.Min.X + target.Max.X) / 2f;
-        var middle = new Vector2(
-            Math.Clamp(targetMiddle, minX + EdgeMargin + (Size.X / 2f), maxX - EdgeMargin - (Size.X / 2f)),
-            target.Max.Y + Gap + Tooltip.PointerSize + (Size.Y / 2f));
+        var x = Math.Clamp(targetMiddle, minX + EdgeMargin + (Size.X / 2f), maxX - EdgeMargin - (Size.X / 2f));
+        var above = new Vector2(x, target.Max.Y + Gap + Tooltip.PointerSize + (Size.Y / 2f));
+        var over = new Vector2(x, (target.Min.Y + target.Max.Y) / 2f);
+        var clear = keepClear ?? [];
+        StandsOver = Covered(over, clear) < Covered(above, clear);
+        var middle = StandsOver ? over : above;
         var reach = (Size.X / 2f) - Tooltip.PointerInset;
-        var tip = new Vector2(Math.Clamp(targetMiddle, middle.X - reach, middle.X + reach), target.Max.Y + Gap);
+        var tip = StandsOver ? middle : new Vector2(Math.Clamp(targetMiddle, middle.X - reach, middle.X + reach), target.Max.Y + Gap);
 
-        // The notice stands on its pointer's tip (a pivot below its frame), so it grows out of it.
+        // Above the target the notice stands on its pointer's tip (a pivot below its frame), so it grows out of it;
+        // over the target it grows from its own middle.
         Position = tip;
-        Pivot = new Vector2(0.5f + ((tip.X - middle.X) / Size.X), -Tooltip.PointerSize / Size.Y);
+        Pivot = StandsOver ? new Vector2(0.5f) : new Vector2(0.5f + ((tip.X - middle.X) / Size.X), -Tooltip.PointerSize / Size.Y);
         _pointerPath = null;
 
         // The toasts keep their places round the group's middle, which is the frame's.
         var group = new Vector2((left + right) / 2f, (low + high) / 2f);
         return [.. starts.Select(p => p - group + middle - tip)];
+    }
+
+    /// <summary>How much of <paramref name="clear"/> the notice would lie over with its middle at <paramref name="middle"/>.</summary>
+    private float Covered(Vector2 middle, IReadOnlyList<(Vector2 Min, Vector2 Max)> clear)
+    {
+        var (min, max) = (middle - (Size / 2f), middle + (Size / 2f));
+        return clear.Sum(box =>
+            Math.Max(0f, Math.Min(max.X, box.Max.X) - Math.Max(min.X, box.Min.X)) * Math.Max(0f, Math.Min(max.Y, box.Max.Y) - Math.Max(min.Y, box.Min.Y)));
     }
 
     /// <summary>Pops the notice in at once and fades it out, with its toasts, after <paramref name="fadeAt"/> seconds of real time.</summary>
@@ -95,7 +123,10 @@ public sealed class ToastNotice : Node
         painter.DrawsDirectly();
         _panel.Draw(this, painter);
         var rect = LocalRect;
-        _pointerPath ??= Tooltip.EdgePointer(rect, 0f, up: false);
-        Tooltip.DrawPointer(painter, _pointerPath, _pointer, _pointerEdge);
+        if (!StandsOver)
+        {
+            _pointerPath ??= Tooltip.EdgePointer(rect, 0f, up: false);
+            Tooltip.DrawPointer(painter, _pointerPath, _pointer, _pointerEdge);
+        }
     }
 }

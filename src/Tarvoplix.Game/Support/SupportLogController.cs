@@ -91,7 +91,12 @@ public sealed class SupportLogController
         var line = new StringBuilder(LineCapacity)
             .Append(_clock.GetUtcNow().UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture))
             .Append(' ')
-            .Append(logType == SupportLogType.ERROR ? "ERROR" : "INFO")
+            .Append(logType switch
+            {
+                SupportLogType.ERROR => "ERROR",
+                SupportLogType.WARNING => "WARNING",
+                _ => "INFO",
+            })
             .Append(" [")
             .Append(classType?.Name ?? "Unknown")
             .Append("] ")
@@ -153,8 +158,8 @@ public sealed class SupportLogController
     }
 
     /// <summary>
-    /// Any thread: an engine log message, queued once whichever thread logged it; errors and exceptions always,
-    /// warnings only when asked, plain lines never.
+    /// Any thread: an engine log message, queued once whichever thread logged it; errors and exceptions always, as
+    /// ERROR, warnings only when asked, as WARNING, plain lines never.
     /// </summary>
     public void HandleEngineLog(string condition, string stackTrace, LogKind kind)
     {
@@ -165,7 +170,7 @@ public sealed class SupportLogController
         }
 
         var message = string.IsNullOrEmpty(stackTrace) ? condition : condition + "\n" + stackTrace;
-        Log(message, typeof(SupportLogController), SupportLogType.ERROR);
+        Log(message, typeof(SupportLogController), kind is LogKind.Warning ? SupportLogType.WARNING : SupportLogType.ERROR);
     }
 
     /// <summary>Flushes, writes the export file of header and both logs in Base64, and returns its path.</summary>

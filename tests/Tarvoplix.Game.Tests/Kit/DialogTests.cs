@@ -51,7 +51,7 @@ public class DialogTests
     // Two lines at the title's own size.
     [InlineData("Thank You for Your Patience", false)]
     // Too long for two lines: it shrinks onto them.
-    [InlineData("A title much too long for any ribbon at all", true)]
+    [InlineData("A title much too long for any ribbon at all, however wide the frame it sits on", true)]
     public void A_long_title_takes_two_lines_on_a_taller_ribbon_before_it_shrinks(string text, bool shrinks)
     {
         var title = new Label(Theme.Title);
@@ -74,6 +74,27 @@ public class DialogTests
         var well = dialog.Children.OfType<Well>().Single();
         var oneLineWell = oneLine.Children.OfType<Well>().Single();
         Assert.Equal(Bottom(oneLine.Ribbon) - Top(oneLineWell), Bottom(ribbon) - Top(well), 2);
+    }
+
+    [Theory]
+    [InlineData("Enjoying the game?")]
+    [InlineData("Tree Climb Rewards")]
+    [InlineData("New Season Arrived")]
+    [InlineData("A Gift from Support")]
+    public void A_title_that_fits_one_line_at_the_frames_width_keeps_one_line_clear_of_the_close_button(string text)
+    {
+        var title = new Label(Theme.Title, text);
+        var dialog = new Dialog(title, onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
+
+        Assert.Equal(TextFit.HeightOf(1, Theme.Title.Size), title.Size.Y, 2);
+        Assert.Equal(Theme.Title.Size, title.FittedSize);
+        Assert.Equal(Ribbon.DefaultSize.Y, dialog.Ribbon.Size.Y, 2);
+        Assert.True(dialog.Ribbon.Size.X <= dialog.Size.X);
+
+        // The close button stands off the title's words, however far the ribbon has widened.
+        var close = dialog.CloseButton!;
+        var titleRight = title.WorldPosition.X + (title.Size.X / 2f);
+        Assert.True(close.WorldPosition.X - (close.Size.X / 2f) >= titleRight, $"{text}: {titleRight} {close.WorldPosition.X}");
     }
 
     [Fact]

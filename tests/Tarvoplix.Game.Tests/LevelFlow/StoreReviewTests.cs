@@ -1,3 +1,5 @@
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Shell;
@@ -37,8 +39,14 @@ public sealed class StoreReviewTests : IDisposable
     {
         RateAtLevel8(button);
 
-        Assert.NotNull(_game.Showing<StoreReviewSheet>());
+        var sheet = _game.Showing<StoreReviewSheet>();
+        Assert.NotNull(sheet);
         Assert.True(_game.Sees(StoreReviewSheet.NothingSentText));
+
+        // The store's own form is unrated: it claims no rating, neither the one given in the game nor five.
+        var stars = sheet.FindChild("five stars")!.Children.OfType<Picture>().ToList();
+        Assert.Equal(5, stars.Count);
+        Assert.All(stars, star => Assert.Equal(Theme.UnlitStar, star.Tint));
         _game.Tap("Done");
         _game.Wait(0.5);
 

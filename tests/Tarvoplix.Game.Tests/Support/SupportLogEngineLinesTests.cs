@@ -81,7 +81,9 @@ public sealed class SupportLogEngineLinesTests
         }
 
         var text = string.Join('\n', LinesOf(game.FolderPath));
-        Assert.Contains("ERROR [SupportLogController] warning " + mark + "\n", text);
+        // A warning is an expected event (a block dragged against a wall says so), not an error.
+        Assert.Contains(" WARNING [SupportLogController] warning " + mark + "\n", text);
+        Assert.DoesNotContain("ERROR [SupportLogController] warning " + mark, text);
         Assert.Matches("ERROR \\[SupportLogController\\] InvalidOperationException: thrown " + mark + "\n +at ", text);
     }
 

@@ -37,10 +37,12 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
     private bool _lookedAround;
     private int _resumeAt;
     private AfterInterruption? _afterInterruption;
+    private int _closedAtLevel;
 
     public long Frames { get; private set; }
 
-    public int Level => _game.Game.Root?.UserController.GetCurrentLevelId() ?? 0;
+    /// <summary>The open game's level, or the level the last sitting closed at: a closed game is freed and has none.</summary>
+    public int Level => _game.Game.Root?.UserController.GetCurrentLevelId() ?? _closedAtLevel;
 
     public TimeSpan Lived => _now - DriverOptions.DefaultStart;
 
@@ -114,6 +116,7 @@ internal sealed class PlayerLife(string folder, TextWriter output) : IDisposable
 
         Frames += _game.FramesRun;
         _now = _game.Clock.GetUtcNow() + LifePlan.BreakAfter(_session);
+        _closedAtLevel = Level;
         _game.Dispose();
         _session++;
     }

@@ -6,9 +6,6 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class RateUsPopup
 {
-    /// <summary>The colour of a star not yet given: a pale hollow in its tile.</summary>
-    private static readonly SkiaSharp.SKColor EmptyStar = new(0xC9, 0xD6, 0xF2);
-
     private readonly List<RoundButton> _stars = [];
 
     private Node Build()
@@ -37,7 +34,7 @@ public sealed partial class RateUsPopup
         {
             var given = i < stars;
             _stars[i].Face = given ? Theme.Reward : Theme.Tile;
-            _stars[i].Icon.Tint = given ? null : EmptyStar;
+            _stars[i].Icon.Tint = given ? null : Theme.UnlitStar;
         }
     }
 }

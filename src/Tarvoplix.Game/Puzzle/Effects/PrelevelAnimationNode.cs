@@ -2,6 +2,9 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Puzzle.Hud;
 using Tarvoplix.Game.Puzzle.Play;
 
@@ -22,8 +25,14 @@ public sealed class PrelevelAnimationNode : Node
     private const float SandGrain = 13f;
     private const float SandTail = 170f;
 
-    private const float CrateStarSize = 64f;
-    private const float CrateStarSpacing = 58f;
+    private const float CrateStarSize = 96f;
+    private const float CrateStarSpacing = 92f;
+
+    // The crate is staged as the game's other reward moments are: a deep dim with light fanning from the chest, drawn
+    // larger than it flies, its name on a ribbon above and what it brings on reward tiles below.
+    private const float CrateShownSize = 460f;
+    private const float CrateTitleGap = 60f;
+    private const float CrateTilesGap = 40f;
 
     private static readonly SKColorFilter FullTint = SKColorFilter.CreateBlendMode(SKColors.White, SKBlendMode.Modulate);
     private static readonly SKColorFilter OnlyHourglassTint = SKColorFilter.CreateBlendMode(new SKColor(120, 200, 255), SKBlendMode.Modulate);
@@ -51,6 +60,10 @@ public sealed class PrelevelAnimationNode : Node
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPath _rocket = RocketShape();
     private readonly SKPath _fins = FinShape();
+    private readonly Node _crateCaption = new("crate caption");
+    private readonly Ribbon _crateTitle = new(new Label(Theme.Title, AdventurersCrateUI.Title));
+    private readonly RewardTile _crateRockets = new(Kit.Art.Rocket, "x1");
+    private readonly RewardTile _crateHourglasses = new(Kit.Art.ExtraTime, "x1");
 
     public PrelevelAnimationNode(Func<PlixPrelevelAnimationCurveAnimator?> animator, Func<ReviveTimeFlight?> revive, BoardNode board)
         : base("PrelevelAnimation")
@@ -60,6 +73,11 @@ public sealed class PrelevelAnimationNode : Node
         _board = board;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
+        _crateCaption.Add(_crateTitle);
+        _crateCaption.Add(_crateRockets);
+        _crateCaption.Add(_crateHourglasses);
+        _crateCaption.SetActive(false);
+        Add(_crateCaption);
     }
 
     public override bool HitTest(Vector2 local) => false;
@@ -94,6 +112,12 @@ public sealed class PrelevelAnimationNode : Node
 
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
+        if (animator.Crate.IsShown)
+        {
+            var end = AdventurersCrateFlight.CrateEndPos;
+            Moment.DrawStage(canvas, new SKPoint(end.X, end.Y), painter.PixelScale, CratePresence(animator.Crate.Position));
+        }
+
         DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
         // While the crate is there what it brings rises out from behind it; then everything flies over the board, the
         // rockets over the smoke they trail and the blasts where they land.
@@ -104,7 +128,7 @@ public sealed class PrelevelAnimationNode : Node
 
         DrawRockets(canvas, animator.RocketAppearMovers, now, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, now, painter.PixelScale);
-        DrawCrate(canvas, animator.Crate, painter.PixelScale);
+        DrawCrate(canvas, animator, painter.PixelScale);
         DrawRockets(canvas, animator.RocketTargetMovers, now, painter.PixelScale);
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
@@ -175,16 +199,20 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    // The crate, with a star for each step of the streak; the variant's set tints the stars.
-    private void DrawCrate(SKCanvas canvas, AdventurersCrateFlight crate, float pixelScale)
+    // The crate, with a star for each step of the streak; the variant's set tints the stars. While it is in its place
+    // over the board the level sinks under the stage, which lifts again as the crate drops away.
+    private void DrawCrate(SKCanvas canvas, PlixPrelevelAnimationCurveAnimator animator, float pixelScale)
     {
+        var crate = animator.Crate;
         if (!crate.IsShown)
         {
+            _crateCaption.SetActive(false);
             return;
         }
 
-        var half = AdventurersCrateFlight.CrateSize / 2f;
         var at = crate.Position;
+        var presence = CratePresence(at);
+        var half = CrateShownSize / 2f;
         Blit.Draw(canvas, Kit.Art.Chest, new SKRect(at.X - half, at.Y - half, at.X + half, at.Y + half), pixelScale, 1f);
         var steps = crate.Image.Index + 1;
         var tint = crate.Image.Set switch
@@ -197,9 +225,44 @@ public sealed class PrelevelAnimationNode : Node
         for (var i = 0; i < steps; i++)
         {
             var x = at.X + ((i - ((steps - 1) / 2f)) * CrateStarSpacing);
-            var y = at.Y - half + (CrateStarSize * 0.2f);
+            var y = at.Y - half + (CrateStarSize * 0.1f);
             Blit.Draw(canvas, Kit.Art.Star, new SKRect(x - (CrateStarSize / 2f), y - (CrateStarSize / 2f), x + (CrateStarSize / 2f), y + (CrateStarSize / 2f)),
                 pixelScale, 1f, tint);
+        }
+
+        PlaceCrateCaption(at, presence, animator.RocketTargetMovers.Count, animator.HourglassTargetMovers.Count);
+    }
+
+    /// <summary>How far the crate is into its place, 0 off screen to 1 there.</summary>
+    public static float CratePresence(Vector2 at)
+    {
+        var travel = AdventurersCrateFlight.CrateStartPos.Y - AdventurersCrateFlight.CrateEndPos.Y;
+        return Math.Clamp(1f - (MathF.Abs(at.Y - AdventurersCrateFlight.CrateEndPos.Y) / travel), 0f, 1f);
+    }
+
+    // The ribbon over the chest and a tile for each kind of booster it sends off, faded in with the stage. The node's
+    // children stand from its pivot, its lower left corner, with y up.
+    private void PlaceCrateCaption(Vector2 at, float presence, int rockets, int hourglasses)
+    {
+        _crateCaption.SetActive(presence > 0f);
+        _crateCaption.Alpha = presence;
+        var up = CanvasSize.Height - at.Y;
+        var half = CrateShownSize / 2f;
+        _crateTitle.Position = new Vector2(at.X, up + half + CrateTitleGap + (_crateTitle.Size.Y / 2f));
+        _crateRockets.SetActive(rockets > 0);
+        _crateHourglasses.SetActive(hourglasses > 0);
+        _crateRockets.Amount.Text = $"x{rockets}";
+        _crateHourglasses.Amount.Text = $"x{hourglasses}";
+        var tiles = (rockets > 0 ? 1 : 0) + (hourglasses > 0 ? 1 : 0);
+        var tilesY = up - half - CrateTilesGap - (RewardTile.DefaultSize.Y / 2f);
+        var x = at.X - ((tiles - 1) * ChestMoment.TileStep / 2f);
+        foreach (var tile in new[] { _crateRockets, _crateHourglasses })
+        {
+            if (tile.ActiveSelf)
+            {
+                tile.Position = new Vector2(x, tilesY);
+                x += ChestMoment.TileStep;
+            }
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class StoreReviewSheet : StoreSheet
             NothingSentText,
             new Picture(Art.Icon, ProductPictureSize),
             new Label(Theme.Heading, "Rate " + root.LevelFlow.GameNameWithSpace) { MaxWidth = 700 },
-            FiveStars());
+            UnratedStars());
         sheet = new StoreReviewSheet(root, request, dialog);
         return Open(root, sheet);
     }

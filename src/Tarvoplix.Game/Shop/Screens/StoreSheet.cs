@@ -55,13 +55,16 @@ public abstract class StoreSheet : Sheet
     /// </summary>
     protected static Node PriceText(string price) => new Label(PriceStyle, price) { MaxWidth = 600f };
 
-    /// <summary>Five gold stars in a row, what a review gives.</summary>
-    protected static Node FiveStars()
+    /// <summary>
+    /// Five unlit stars in a row: the store's review form is blank until the player fills it, so it claims no rating,
+    /// neither five nor the one given in the game's own prompt.
+    /// </summary>
+    protected static Node UnratedStars()
     {
         var row = new Row(gap: 10) { Name = "five stars" };
         for (var i = 0; i < 5; i++)
         {
-            row.Add(new Picture(Art.Star, 84f));
+            row.Add(new Picture(Art.Star, 84f) { Tint = Theme.UnlitStar });
         }
 
         return row;

@@ -369,9 +369,14 @@ public sealed partial class LadderOfferProgressPage : Page
         var maxX = space.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X;
         var starts = ToastPlaces.Apart(toasts.ConvertAll(t => t.Start), BaseCommonCollectRewardItemUI.DefaultSize, minX, maxX);
 
-        // They stand together in one notice just above the taken step, pointing down at it: its rewards stay readable.
-        var slot = space.WorldToLocal(taken.WorldPosition);
+        // They stand together in one notice just above the taken step, pointing down at it, or over the taken step
+        // itself where above would hide another step's rewards, price or lock.
         var halfCard = LadderOfferItemBase.CardSize / 2f;
+        var slot = space.WorldToLocal(taken.WorldPosition);
+        var others = _ladderOfferItemsForDisplay.Where(item => item != taken && item.ActiveInHierarchy)
+            .Select(item => space.WorldToLocal(item.WorldPosition))
+            .Select(middle => (middle - halfCard, middle + halfCard))
+            .ToList();
         var places = _rewardsCollectContainer.Stand(
             starts,
             BaseCommonCollectRewardItemUI.DefaultSize,
@@ -379,7 +384,8 @@ public sealed partial class LadderOfferProgressPage : Page
             LadderRewardToastPool.Rise,
             (slot - halfCard, slot + halfCard),
             minX,
-            maxX);
+            maxX,
+            others);
         _rewardsCollectParent.SetActive(true);
         _rewardsCollectContainer.Play(LadderRewardToastPool.FadeAt, LadderRewardToastPool.FadeSeconds);
 
