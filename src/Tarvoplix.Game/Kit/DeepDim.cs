@@ -18,9 +18,15 @@ public sealed record DeepDim : IRasterSource
     /// </summary>
     public static readonly DeepDim OverLevel = new(FormLight);
 
+    /// <summary>
+    /// The navy at the dim's edges, and the one tint of the see-through dim behind every popup over the menu and behind
+    /// the ad's placeholder, so that the game has one dim colour.
+    /// </summary>
+    public static readonly SKColor Navy = new(0x0B, 0x11, 0x38);
+
     private const float FormLight = 0.55f;
     private static readonly SKColor Middle = new(0x2B, 0x4F, 0xB8);
-    private static readonly SKColor Edge = new(0x0B, 0x11, 0x38);
+    private static readonly SKColor Edge = Navy;
 
     private readonly float _light;
 

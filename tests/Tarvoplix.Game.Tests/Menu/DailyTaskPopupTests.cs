@@ -143,7 +143,13 @@ public sealed class DailyTaskPopupTests : IDisposable
         _game.Tap(button.OpenButton);
         var unclaimed = _game.Await<DailyTaskUnclaimedRewardsPopup>();
         Assert.True(unclaimed.Rows[0].ClaimableRoot.ActiveSelf);
-        Assert.Equal(unclaimed.Rows.Count, unclaimed.RewardTiles.Count(tile => tile.ActiveInHierarchy && IsUnder(tile, unclaimed) && tile.Icon.Art == Game.Kit.Art.Gold));
+        Assert.Equal(unclaimed.Rows.Count, unclaimed.RewardTiles.Count(tile => tile.ActiveInHierarchy && IsUnder(tile, unclaimed) && tile.Icon.Art == Game.Kit.Art.CoinPile));
+
+        // The task names start at one edge, and the claim's word reads about as large as they do.
+        static float Left(Tarvoplix.Engine.Scenes.Node node) => node.WorldPosition.X - (node.Pivot.X * node.Size.X);
+        Assert.All(unclaimed.Rows, row => Assert.Equal(Left(unclaimed.Rows[0].Title), Left(row.Title), tolerance: 1.0));
+        var claimWord = unclaimed.Rows[0].ClaimableButton.TextLabel!.FittedSize;
+        Assert.InRange(claimWord, unclaimed.Rows[0].Title.FittedSize, 1.3f * unclaimed.Rows[0].Title.FittedSize);
 
         _game.Back();
         var popup = _game.Await<DailyTaskPopup>();

@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Ads.Screens;
 
@@ -30,7 +31,7 @@ public sealed partial class PlaceholderAdScreen
         Node.Add(_overlay);
     }
 
-    /// <summary>Covers the whole canvas and takes every touch while an ad is up.</summary>
+    /// <summary>Covers the whole canvas with a popup's dim and takes every touch while an ad is up.</summary>
     private sealed class Backdrop : Node
     {
         public Backdrop()
@@ -44,7 +45,7 @@ public sealed partial class PlaceholderAdScreen
         protected override void OnDraw(Painter painter)
         {
             painter.DrawsDirectly();
-            using var paint = new SKPaint { Color = Shade.Fade(Theme.Ink, 0.86f * painter.Alpha) };
+            using var paint = new SKPaint { Color = Shade.Fade(Screen.DarkColor(Screen.DefaultDarkOpacityPercentage), painter.Alpha) };
             painter.Canvas.DrawRect(LocalRect, paint);
         }
     }

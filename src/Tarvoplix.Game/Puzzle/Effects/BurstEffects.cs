@@ -175,16 +175,29 @@ public sealed class BurstEffects
     }
 
     /// <summary>
-    /// The pictures of bursts of a kind in these colours at a size (screen units a unit of the burst) and pixel scale are
-    /// rendered on the picture workers from now, handed to the cache on a later frame, and kept there until another board's
-    /// are asked for: the first of those bursts then renders nothing in the frame it shows. Called on the drawing thread.
+    /// The pictures of bursts of a kind in these colours, each at its size (screen units a unit of the burst, as
+    /// <see cref="SizeAt"/> gives it), at a pixel scale, are rendered on the picture workers from now, handed to the cache
+    /// on a later frame, and kept there until another board's are asked for: the first of those bursts then renders
+    /// nothing in the frame it shows. Called on the drawing thread.
     /// </summary>
-    public void RenderAhead(BurstKind kind, IReadOnlyCollection<SKColor> colours, float unit, float pixelScale)
+    public void RenderAhead(BurstKind kind, IReadOnlyCollection<(SKColor Colour, float Unit)> bursts, float pixelScale)
     {
         DropAhead();
         var look = BurstLook.Of(kind);
-        _finding = PictureWorkers.Run(() => _found = PicturesOf(look, colours, unit, pixelScale));
+        _finding = PictureWorkers.Run(() => _found = PicturesOf(look, bursts, pixelScale));
         _kept = [];
+    }
+
+    /// <summary>
+    /// Where on the screen, and how large, a burst of a kind plays at a point of the board (height above it as z): a burst
+    /// by the screen's edge draws in from it, whole.
+    /// </summary>
+    public static (Vector2 Centre, float Unit) SizeAt(BoardNode board, BurstKind kind, Vector3 point, float size = 1f)
+    {
+        var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
+        var unit = board.UnitsAt(point.Z) * size;
+        return kind is BurstKind.MagnetPull or BurstKind.MagnetImpact ? (centre, unit)
+            : BurstPainter.KeptOnCanvas(centre, unit, BurstPainter.Extent(BurstLook.Of(kind)));
     }
 
     /// <summary>Pictures asked for ahead are still being found or rendered.</summary>
@@ -221,7 +234,7 @@ public sealed class BurstEffects
     // all at their least reach and size, all at their most, and the two in turn, so every size and every run of sizes
     // that any pieces of the burst are copied at is met.
     private static IReadOnlyCollection<(IRasterSource Source, int Width, int Height)> PicturesOf(
-        BurstLook look, IReadOnlyCollection<SKColor> colours, float unit, float pixelScale)
+        BurstLook look, IReadOnlyCollection<(SKColor Colour, float Unit)> bursts, float pixelScale)
     {
         var least = new float[BurstLook.MaxPieces];
         var most = new float[BurstLook.MaxPieces];
@@ -235,7 +248,7 @@ public sealed class BurstEffects
         return BurstSprites.Catch(() =>
         {
             using var sink = new SKNoDrawCanvas(1, 1);
-            foreach (var colour in colours)
+            foreach (var (colour, unit) in bursts)
             {
                 for (var step = 0; step < LifeSteps; step++)
                 {
@@ -298,8 +311,7 @@ public sealed class BurstEffects
     {
         var t = Math.Clamp(elapsed / slot.Seconds, 0f, 1f);
         var point = slot.Reach > 0f ? Vector3.Lerp(slot.From, slot.To, Eases.Evaluate(Ease.InOutSine, Math.Clamp(elapsed / slot.Reach, 0f, 1f))) : slot.From;
-        var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
-        var unit = board.UnitsAt(point.Z) * slot.Size;
+        var (centre, unit) = SizeAt(board, slot.Kind, point, slot.Size);
         if (slot.Kind is BurstKind.MagnetPull or BurstKind.MagnetImpact)
         {
             DrawMagnetGlow(canvas, board, slot, centre, unit, elapsed, t, pixelScale);

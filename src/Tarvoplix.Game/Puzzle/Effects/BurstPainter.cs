@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 
 namespace Tarvoplix.Game.Puzzle.Effects;
@@ -33,6 +34,46 @@ public static class BurstPainter
 
     /// <summary>A spark is this many times as long as it is thick.</summary>
     private const float SparkAspect = 3.5f;
+
+    /// <summary>
+    /// How far, in units of its size, the farthest layer of a burst of <paramref name="look"/> reaches from its centre
+    /// at any moment of its life: the half side of the box it is drawn in.
+    /// </summary>
+    public static float Extent(in BurstLook look)
+    {
+        var spark = look.Sparks > 0 ? look.SparkReach + 0.12f + (0.26f * 1.4f * 1.3f) : 0f;
+        var shard = look.Shards > 0 ? look.ShardReach + (look.ShardSize * 1.2f) + ShardFall : 0f;
+        var smoke = look.Smoke > 0f ? look.Smoke + SmokeRise : 0f;
+        return MathF.Max(MathF.Max(MathF.Max(look.Flash, look.Ring), MathF.Max(look.Rays, look.Shock)), MathF.Max(MathF.Max(look.Star, spark), MathF.Max(shard, smoke)));
+    }
+
+    /// <summary>
+    /// Where and how large a burst at <paramref name="centre"/> of size <paramref name="unit"/> plays so that all of it
+    /// stays on the canvas: one near an edge moves a little inward (at most <see cref="EdgeShift"/> of its size) and is
+    /// drawn only as large as the room left there allows, so it stays whole and readable beside the block it hit.
+    /// </summary>
+    public static (Vector2 Centre, float Unit) KeptOnCanvas(Vector2 centre, float unit, float extent)
+    {
+        var x = Inward(centre.X, CanvasSize.Width, unit, extent);
+        var y = Inward(centre.Y, CanvasSize.Height, unit, extent);
+        var room = MathF.Min(MathF.Min(x, CanvasSize.Width - x), MathF.Min(y, CanvasSize.Height - y));
+        return (new Vector2(x, y), extent > 0f ? MathF.Max(0f, MathF.Min(unit, room / extent)) : unit);
+    }
+
+    /// <summary>The most a burst moves in from an edge, in units of its size.</summary>
+    public const float EdgeShift = 0.6f;
+
+    private static float Inward(float at, float side, float unit, float extent)
+    {
+        var half = unit * extent;
+        var most = unit * EdgeShift;
+        if (at < half)
+        {
+            return MathF.Min(half, at + most);
+        }
+
+        return at > side - half ? MathF.Max(side - half, at - most) : at;
+    }
 
     /// <summary>
     /// Draws the burst <paramref name="t"/> (0 to 1) of the way through its life. <paramref name="unit"/> is its size on

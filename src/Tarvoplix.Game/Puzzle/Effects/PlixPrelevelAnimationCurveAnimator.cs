@@ -31,7 +31,7 @@ public sealed class PlixPrelevelAnimationCurveAnimator
     public const float HourglassTurnSeconds = 0.6f;
 
     /// <summary>A flying rocket's length at scale 1, in world units at its height; its nozzle is a little over a third of that behind its middle.</summary>
-    public const float RocketLength = 0.9f;
+    public const float RocketLength = 1.3f;
     private const float RocketNozzle = 0.35f * RocketLength;
 
     // A rocket leaves a puff of smoke at its nozzle each time it has flown this far, sized with the rocket.

@@ -25,6 +25,16 @@ public sealed class PrelevelAnimationNode : Node
     private const float SandGrain = 13f;
     private const float SandTail = 170f;
 
+    // The level's stage, between the HUD's bars and the booster bar: the dim lies over it alone, fading in under the
+    // bars so the countdown the time flies to stays lit, and the rockets, their smoke and blasts are kept inside it,
+    // clear of the boosters.
+    private const float DimFadeHeight = 90f;
+    private const float StageBottomGap = 20f;
+    private static readonly SKRect Stage = new(0f, GameplayHud.BarsBottom, CanvasSize.Width, BoosterBarNode.ButtonTop - StageBottomGap);
+    private static readonly SKColor DimColor = new(10, 16, 50);
+    private static readonly SKShader DimShade = SKShader.CreateLinearGradient(
+        new SKPoint(0f, Stage.Top), new SKPoint(0f, Stage.Top + DimFadeHeight), [DimColor.WithAlpha(0), DimColor], SKShaderTileMode.Clamp);
+
     private const float CrateStarSize = 96f;
     private const float CrateStarSpacing = 92f;
 
@@ -107,11 +117,10 @@ public sealed class PrelevelAnimationNode : Node
             return;
         }
 
-        Dim(canvas, rect, SuperTimeDimAlpha * animator.SuperTime.Dim);
-        Dim(canvas, rect, DimAlpha * animator.BackgroundAlpha);
-
         canvas.Save();
         canvas.Translate(rect.Left, rect.Top);
+        Dim(canvas, SuperTimeDimAlpha * animator.SuperTime.Dim);
+        Dim(canvas, DimAlpha * animator.BackgroundAlpha);
         if (animator.Crate.IsShown)
         {
             var end = AdventurersCrateFlight.CrateEndPos;
@@ -121,26 +130,34 @@ public sealed class PrelevelAnimationNode : Node
         DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
         // While the crate is there what it brings rises out from behind it; then everything flies over the board, the
         // rockets over the smoke they trail and the blasts where they land.
+        canvas.Save();
+        canvas.ClipRect(Stage);
         if (animator.Bursts.Count > 0)
         {
             animator.Bursts.Draw(canvas, _board, now, painter.PixelScale);
         }
 
         DrawRockets(canvas, animator.RocketAppearMovers, now, painter.PixelScale);
+        canvas.Restore();
         DrawHourglasses(canvas, animator.HourglassAppearMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawCrate(canvas, animator, painter.PixelScale);
+        canvas.Save();
+        canvas.ClipRect(Stage);
         DrawRockets(canvas, animator.RocketTargetMovers, now, painter.PixelScale);
+        canvas.Restore();
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
         DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
         canvas.Restore();
     }
 
-    private void Dim(SKCanvas canvas, SKRect rect, float alpha)
+    private void Dim(SKCanvas canvas, float alpha)
     {
         if (alpha > 0f)
         {
-            _paint.Color = new SKColor(10, 16, 50, (byte)alpha);
-            canvas.DrawRect(rect, _paint);
+            _paint.Color = SKColors.White.WithAlpha((byte)alpha);
+            _paint.Shader = DimShade;
+            canvas.DrawRect(new SKRect(0f, Stage.Top, CanvasSize.Width, CanvasSize.Height), _paint);
+            _paint.Shader = null;
         }
     }
 

@@ -17,8 +17,11 @@ namespace Tarvoplix.Game.Puzzle.Hud;
 public sealed class BoosterBarNode : Node
 {
     private const float ButtonSize = 190f;
-    // High enough that the buttons' lips, shadows and stock badges all stay clear of the banner strip along the bottom edge.
-    private const float ButtonTop = 1640f;
+    /// <summary>
+    /// The buttons' top edge: high enough that their lips, shadows and stock badges all stay clear of the banner strip
+    /// along the bottom edge.
+    /// </summary>
+    public const float ButtonTop = 1640f;
 
     /// <summary>
     /// The stock badge: a disc with a darker ring, its count written inside at one size. A count too wide for the disc

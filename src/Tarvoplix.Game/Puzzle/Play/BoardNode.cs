@@ -244,7 +244,7 @@ public sealed class BoardNode : Node
         {
             // After the first frame, whose pictures the workers were busy with: a block's first exit then copies its burst.
             _burstsAhead = false;
-            bursts.RenderAhead(Effects.BurstKind.BlockExit, ExitColours(), UnitsAt(BoardVisuals.BlockHeight), painter.PixelScale);
+            bursts.RenderAhead(Effects.BurstKind.BlockExit, ExitBursts(), painter.PixelScale);
         }
 
         Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
@@ -354,31 +354,49 @@ public sealed class BoardNode : Node
         loop.SettleBeforeChange(Sprites.StartAhead(total, _pieces, _drawAhead));
     }
 
-    /// <summary>The colours the board's blocks can leave in: each colour a block has or shows next, gray for a gray one.</summary>
-    private List<SKColor> ExitColours()
+    /// <summary>
+    /// The colours and sizes of the bursts the board's blocks can leave in: each door's colour at each of its cells' mouths
+    /// (a burst by the screen's edge is drawn smaller), and each colour a block has or shows next, gray for a gray one, at
+    /// full size.
+    /// </summary>
+    private List<(SKColor Colour, float Unit)> ExitBursts()
     {
-        var colours = new List<SKColor>();
+        var bursts = new List<(SKColor, float)>();
+        var full = UnitsAt(BoardVisuals.BlockHeight);
+        foreach (var goal in _placement.Goals)
+        {
+            var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
+            var inward = DoorPainter.Inward(goal.GetGoal().GetRotationType());
+            foreach (var cell in _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [])
+            {
+                // A block bursts on the edge between its cell and the door's, on the door's side toward the playfield.
+                var mouth = _view.PlixGridToWorldPos(cell) + (inward / 2f);
+                var (_, unit) = Effects.BurstEffects.SizeAt(this, Effects.BurstKind.BlockExit, new Vector3(mouth, BoardVisuals.BlockHeight));
+                AddOnce((colour, unit));
+            }
+        }
+
         foreach (var block in _view.BlockControllerList)
         {
             var model = block.GetPlixAbstractBlock();
             if (model.IsStatusGray() || !model.IsBlockHasColor())
             {
-                AddOnce(PlixUtilController.GetColorForShiftingColors(model));
+                AddOnce((PlixUtilController.GetColorForShiftingColors(model), full));
             }
 
             foreach (var colour in model.GetColorQueue())
             {
-                AddOnce(PlixUtilController.GetColorFromBlockColorTypes(colour));
+                AddOnce((PlixUtilController.GetColorFromBlockColorTypes(colour), full));
             }
         }
 
-        return colours;
+        return bursts;
 
-        void AddOnce(SKColor colour)
+        void AddOnce((SKColor, float) burst)
         {
-            if (!colours.Contains(colour))
+            if (!bursts.Contains(burst))
             {
-                colours.Add(colour);
+                bursts.Add(burst);
             }
         }
     }

@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Tweens;
+using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Shell.Screens;
 
@@ -15,15 +16,16 @@ public abstract class Screen : Node
     public const float DefaultDarkOpacityPercentage = 99f;
 
     /// <summary>
-    /// How much of the screen behind a popup's dark takes away at full opacity: the dark is a dim, so the player still
-    /// sees the menu behind a popup, as in the game's look. Over the level a popup stands on the deep dim instead
-    /// (<see cref="PopupController.DarkStage"/>). Pages keep a full dark.
+    /// How much of the screen behind a popup's dark takes away at full opacity: the dark is a dim in the game's navy
+    /// (<see cref="DeepDim.Navy"/>), deep enough that the menu behind reads as a faint shape that never competes with the
+    /// popup, yet still there. Over the level a popup stands on the deep dim instead (<see cref="PopupController.DarkStage"/>).
+    /// Pages keep a full dark.
     /// </summary>
-    public const float DarkDimShare = 0.6f;
+    public const float DarkDimShare = 0.82f;
 
     /// <summary>The dark's colour for an opacity in percent, taking <see cref="DarkDimShare"/> of the screen behind at full opacity.</summary>
     public static SKColor DarkColor(float opacityPercentage) =>
-        SKColors.Black.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * DarkDimShare * 255f, 0f, 255f));
+        DeepDim.Navy.WithAlpha((byte)Math.Clamp(opacityPercentage / 100f * DarkDimShare * 255f, 0f, 255f));
 
     private const float ScaleInFrom = 1.04f;
     private const float ScaleInSeconds = 0.22f;

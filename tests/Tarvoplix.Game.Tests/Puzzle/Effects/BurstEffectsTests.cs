@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Hosting;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -15,6 +16,31 @@ namespace Tarvoplix.Game.Tests.Puzzle.Effects;
 
 public class BurstEffectsTests
 {
+    /// <summary>
+    /// A burst by an edge (a block leaving through a door at the screen's side) draws in from it, whole, close by the
+    /// block it hit; one in the open plays where it is, at its size.
+    /// </summary>
+    [Theory]
+    [InlineData(BurstKind.BlockExit, 40f, 900f)]
+    [InlineData(BurstKind.BlockExit, 1060f, 900f)]
+    [InlineData(BurstKind.BlockDestroy, 1075f, 600f)]
+    [InlineData(BurstKind.TntBoom, 120f, 420f)]
+    [InlineData(BurstKind.RocketBlast, 540f, 1900f)]
+    [InlineData(BurstKind.BlockExit, 540f, 960f)]
+    public void A_burst_by_the_screens_edge_stays_whole_on_the_canvas_beside_what_it_hit(BurstKind kind, float x, float y)
+    {
+        const float unit = 120f;
+        var extent = BurstPainter.Extent(BurstLook.Of(kind));
+        var (centre, size) = BurstPainter.KeptOnCanvas(new Vector2(x, y), unit, extent);
+
+        var box = new SKRect(centre.X - (size * extent), centre.Y - (size * extent), centre.X + (size * extent), centre.Y + (size * extent));
+        Assert.True(box.Left > -0.01f && box.Top > -0.01f && box.Right < CanvasSize.Width + 0.01f && box.Bottom < CanvasSize.Height + 0.01f, $"the burst's box {box} leaves the canvas");
+        Assert.InRange(Vector2.Distance(centre, new Vector2(x, y)), 0f, (BurstPainter.EdgeShift * unit * MathF.Sqrt(2f)) + 0.01f);
+        Assert.InRange(size, unit * 0.25f, unit);
+        var open = x - (unit * extent) >= 0f && x + (unit * extent) <= CanvasSize.Width && y - (unit * extent) >= 0f && y + (unit * extent) <= CanvasSize.Height;
+        Assert.Equal(open, (centre, size) == (new Vector2(x, y), unit));
+    }
+
     [Fact]
     public void The_pool_grows_five_at_a_time_and_reuses_slots_that_have_played_out()
     {
@@ -104,12 +130,20 @@ public class BurstEffectsTests
         }
 
         var before = cache.Renders;
-        var centre = play.Controller.View.PlixGridToWorldPos(new PlixGridLoc(1, 3));
+        var view = play.Controller.View;
+        var centre = view.PlixGridToWorldPos(new PlixGridLoc(1, 3));
         foreach (var colour in new[] { Red, Yellow, Blue, Green })
         {
             var shown = PlixUtilController.GetColorFromBlockColorTypes(colour);
             bursts.Play(BurstKind.BlockExit, centre, shown);
             bursts.Play(BurstKind.BlockExit, new Vector3(centre, BoardVisuals.BlockHeight), shown, 0.13f, 0f);
+        }
+
+        // Each door's own bursts in its mouth, where one by the screen's edge is drawn smaller.
+        foreach (var (door, cell, colour) in new[] { ((1, 6), (1, 5), Red), ((3, 3), (2, 3), Blue), ((0, 5), (1, 5), Green) })
+        {
+            var mouth = (view.PlixGridToWorldPos(new PlixGridLoc(door.Item1, door.Item2)) + view.PlixGridToWorldPos(new PlixGridLoc(cell.Item1, cell.Item2))) / 2f;
+            bursts.Play(BurstKind.BlockExit, mouth, PlixUtilController.GetColorFromBlockColorTypes(colour));
         }
 
         for (var frame = 0; frame < 50; frame++)

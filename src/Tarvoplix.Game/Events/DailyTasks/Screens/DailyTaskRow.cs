@@ -8,8 +8,9 @@ namespace Tarvoplix.Game.Events.DailyTasks.Screens;
 
 /// <summary>
 /// One daily task in a popup: while unfinished its bar and "n/m", once finished a claim button, once claimed a check.
-/// The end-of-cycle popup shows it without gold amounts. The title stands right-aligned in a column of its own and the
-/// three views start at one edge beside it, so the rows of a popup line up whichever view each shows.
+/// The end-of-cycle popup shows it without gold amounts. The title stands in a column of its own, every row's starting
+/// at one edge, and the three views start at one edge beside it, so the rows of a popup line up whichever view each
+/// shows. The claim's word reads about as large as the title beside it.
 /// </summary>
 public sealed class DailyTaskRow : Row
 {
@@ -21,7 +22,7 @@ public sealed class DailyTaskRow : Row
     private const float AmountWidth = 90f;
 
     private static readonly Vector2 BarSize = new(330, 60);
-    private static readonly Vector2 ClaimSize = new(BarSize.X, 110);
+    private static readonly Vector2 ClaimSize = new(BarSize.X, 84);
 
     private readonly bool _showGold;
 
@@ -46,7 +47,7 @@ public sealed class DailyTaskRow : Row
             ClaimableRoot.Add(UnclaimedGoldRewardAmountText);
         }
 
-        var title = new Column(align: Align.End) { MinSize = new Vector2(TitleWidth, 0f) };
+        var title = new Column(align: Align.Start) { MinSize = new Vector2(TitleWidth, 0f) };
         title.Add(Title);
         var views = new Column(align: Align.Start)
         {

@@ -22,23 +22,27 @@ public sealed class DailyTaskUnclaimedRewardsPopup : Popup
 
     public DailyTaskUnclaimedRewardsPopup(ControllerManager root)
     {
-        StageAsMoment();
+        var moment = StageAsMoment();
         _root = root;
         _dailyTaskController = root.Events.DailyTasks;
         Name = nameof(DailyTaskUnclaimedRewardsPopup);
         _rows = [.. Enumerable.Range(0, DailyTaskPopup.TaskCount).Select(i => new DailyTaskRow(i, showGold: false, OnTaskClaimClicked))];
-        // Each task leads with what it pays, on the kit's reward tile: the gold, its amount left to the day's own popup.
-        _rewardTiles = [.. _rows.Select(_ => new RewardTile(Art.Gold, size: new System.Numerics.Vector2(RewardTileSize)))];
+        // Each task leads with what it pays, on the kit's reward tile: a pile of gold, for this popup names no amounts
+        // (they are the day's own popup's).
+        _rewardTiles = [.. _rows.Select(_ => new RewardTile(Art.CoinPile, size: new System.Numerics.Vector2(RewardTileSize)))];
         var rows = new Column(gap: 20);
         for (var i = 0; i < _rows.Length; i++)
         {
             rows.Add(new Row(gap: 20) { _rewardTiles[i], _rows[i] });
         }
 
-        Add(new Dialog(new Label(Theme.Title, "Yesterday's Tasks"), onClose: OnCloseClicked)
+        // The day's task list large in the stage's light, the panel hung below it.
+        var dialog = new Dialog(new Label(Theme.Title, "Yesterday's Tasks"), onClose: OnCloseClicked)
         {
             new Well { new Label(Theme.Body, "Claim what you finished before the new tasks begin!") { Wrap = 760 }, rows },
-        });
+        };
+        MomentPicture.HangBelow(dialog, Art.Tasks, moment);
+        Add(dialog);
         AddComponent(new Lifetime(this));
     }
 
