@@ -13,24 +13,14 @@ public sealed class PicturesAhead
     private readonly List<Wanted> _wanted = [];
     private readonly SideBySideRenders _renders;
 
-    private PicturesAhead(SKMatrix matrix, Action<SKCanvas> draw, int workers)
+    private PicturesAhead(IEnumerable<(IRasterSource Source, SKSizeI Size)> images, int workers)
     {
-        var caught = new List<BlitRecord>();
-        using (var sink = new SKNoDrawCanvas(1, 1))
+        foreach (var (source, size) in images)
         {
-            sink.SetMatrix(matrix);
-            using (Blit.Record(caught))
+            if (size is { Width: > 0, Height: > 0 } && RasterCache.Shared.TryGet(source, size.Width, size.Height) is null
+                && !_wanted.Contains(new Wanted(source, size)))
             {
-                draw(sink);
-            }
-        }
-
-        foreach (var blit in caught)
-        {
-            if (SizeAtRest(blit) is { Width: > 0, Height: > 0 } size
-                && RasterCache.Shared.TryGet(blit.Source, size.Width, size.Height) is null && !_wanted.Contains(new Wanted(blit.Source, size)))
-            {
-                _wanted.Add(new Wanted(blit.Source, size));
+                _wanted.Add(new Wanted(source, size));
             }
         }
 
@@ -55,7 +45,27 @@ public sealed class PicturesAhead
     /// the widget's drawing space to pixels) that the shared cache does not hold, on as many as <paramref name="workers"/>
     /// picture workers side by side. Called on the drawing thread; every source blitted must render safely on any thread.
     /// </summary>
-    public static PicturesAhead Start(SKMatrix matrix, Action<SKCanvas> draw, int workers = 1) => new(matrix, draw, workers);
+    public static PicturesAhead Start(SKMatrix matrix, Action<SKCanvas> draw, int workers = 1)
+    {
+        var caught = new List<BlitRecord>();
+        using (var sink = new SKNoDrawCanvas(1, 1))
+        {
+            sink.SetMatrix(matrix);
+            using (Blit.Record(caught))
+            {
+                draw(sink);
+            }
+        }
+
+        return new(caught.Select(static blit => (blit.Source, SizeAtRest(blit) ?? default)), workers);
+    }
+
+    /// <summary>
+    /// Starts rendering the images of these sources at these pixel sizes that the shared cache does not hold, as
+    /// <see cref="Start(SKMatrix, Action{SKCanvas}, int)"/> does those a drawing blits: for pictures that are not blitted.
+    /// Those the cache holds count as drawn now. Called on the drawing thread; every source must render safely on any thread.
+    /// </summary>
+    public static PicturesAhead Start(IEnumerable<(IRasterSource Source, SKSizeI Size)> images, int workers = 1) => new(images, workers);
 
     /// <summary>The workers have rendered every image: <see cref="Finish"/> renders nothing.</summary>
     public bool IsDone => _renders.Working.IsCompleted;
@@ -81,6 +91,9 @@ public sealed class PicturesAhead
             }
         }
     }
+
+    /// <summary>For images no longer wanted: lets the workers finish what they took, then lets go every image made.</summary>
+    public void Drop() => _renders.Drop();
 
     // The image a blit is drawn from: at rest its exact size on the screen, on its way to rest the size it will rest at, and
     // for a stretched one its source at the step's scale.

@@ -20,8 +20,8 @@ namespace Tarvoplix.Tools.Bench;
 /// </summary>
 internal static class GameFigures
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    internal const int Width = 540;
+    internal const int Height = 960;
     private const double FirstLevelSeconds = 1;
     private const int WarmUpFrames = 60;
     private const int DragFrames = 300;
@@ -86,7 +86,7 @@ internal static class GameFigures
     }
 
     /// <summary>From asking for the level to its first frame drawn: every frame's work in between, with no waiting.</summary>
-    private static double LoadLevel(GameDriver game, SKSurface surface, int level)
+    internal static double LoadLevel(GameDriver game, SKSurface surface, int level)
     {
         var before = game.Loop.Scenes.Active;
         var clock = new Stopwatch();
@@ -250,7 +250,7 @@ internal static class GameFigures
     }
 
     /// <summary>Times frames of the game, step and drawing together; records every frame the driver runs while asked to.</summary>
-    private sealed class FrameClock
+    internal sealed class FrameClock
     {
         private readonly GameDriver _game;
         private readonly SKSurface _surface;
@@ -271,6 +271,7 @@ internal static class GameFigures
                 if (Recording)
                 {
                     Times.Add(_clock.Elapsed.TotalMilliseconds);
+                    Marks.Add(Mark?.Invoke() == true);
                 }
             };
         }
@@ -282,6 +283,11 @@ internal static class GameFigures
 
         public List<double> Times { get; } = [];
 
+        /// <summary>Asked at the end of each recorded frame; its answers stand beside the frames' times in <see cref="Marks"/>.</summary>
+        public Func<bool>? Mark { get; set; }
+
+        public List<bool> Marks { get; } = [];
+
         /// <summary>Runs one frame and draws it, returning the milliseconds both took.</summary>
         public double TimeOne()
         {
@@ -290,7 +296,7 @@ internal static class GameFigures
             return _clock.Elapsed.TotalMilliseconds;
         }
 
-        private void Draw()
+        public void Draw()
         {
             _game.Loop.Draw(_surface.Canvas, Width, Height);
             _surface.Flush();

@@ -24,9 +24,29 @@ public sealed class BurstEffects
     private static readonly SKColor SmokeColor = new(232, 236, 246);
     private const float MagnetDecoratedRise = 0.3f;
 
+    /// <summary>Steps a burst's life is walked in to find the pictures it asks for: many more than the frames it plays over.</summary>
+    private const int LifeSteps = 240;
+
+    /// <summary>Picture workers that render a board's burst pictures ahead: a few, so the frames drawn meanwhile keep theirs.</summary>
+    private const int AheadWorkers = 2;
+
+    /// <summary>
+    /// The pictures rendered ahead are drawn again this often, well inside the while the cache lets a picture go undrawn,
+    /// so that the first burst still finds them however long the player looks at the board first.
+    /// </summary>
+    private static readonly TimeSpan KeepEvery = TimeSpan.FromSeconds(5);
+
     private readonly Random _random = new(7919);
     private Slot[] _slots = [];
     private int _count;
+
+    // The pictures a board's coming bursts will ask for: found on a worker, then rendered on workers, then handed to the
+    // drawing thread's cache and kept there while the board is played.
+    private Task? _finding;
+    private IReadOnlyCollection<(IRasterSource Source, int Width, int Height)>? _found;
+    private PicturesAhead? _ahead;
+    private (IRasterSource Source, int Width, int Height)[] _kept = [];
+    private double _keptAt;
 
     public BurstEffects()
     {
@@ -154,8 +174,52 @@ public sealed class BurstEffects
         }
     }
 
+    /// <summary>
+    /// The pictures of bursts of a kind in these colours, each at its size (screen units a unit of the burst, as
+    /// <see cref="SizeAt"/> gives it), at a pixel scale, are rendered on the picture workers from now, handed to the cache
+    /// on a later frame, and kept there until another board's are asked for: the first of those bursts then renders
+    /// nothing in the frame it shows. Called on the drawing thread.
+    /// </summary>
+    public void RenderAhead(BurstKind kind, IReadOnlyCollection<(SKColor Colour, float Unit)> bursts, float pixelScale)
+    {
+        DropAhead();
+        var look = BurstLook.Of(kind);
+        _finding = PictureWorkers.Run(() => _found = PicturesOf(look, bursts, pixelScale));
+        _kept = [];
+    }
+
+    /// <summary>
+    /// Where on the screen, and how large, a burst of a kind plays at a point of the board (height above it as z): a burst
+    /// by the screen's edge draws in from it, whole.
+    /// </summary>
+    public static (Vector2 Centre, float Unit) SizeAt(BoardNode board, BurstKind kind, Vector3 point, float size = 1f)
+    {
+        var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
+        var unit = board.UnitsAt(point.Z) * size;
+        return kind is BurstKind.MagnetPull or BurstKind.MagnetImpact ? (centre, unit)
+            : BurstPainter.KeptOnCanvas(centre, unit, BurstPainter.Extent(BurstLook.Of(kind)));
+    }
+
+    /// <summary>Pictures asked for ahead are still being found or rendered.</summary>
+    public bool RendersAhead => _finding is not null || _ahead is not null;
+
+    /// <summary>Lets go of the pictures still being rendered ahead, for a board that goes.</summary>
+    public void DropAhead()
+    {
+        if (_finding is { } finding)
+        {
+            PictureWorkers.Settle(finding);
+            _finding = null;
+            _found = null;
+        }
+
+        _ahead?.Drop();
+        _ahead = null;
+    }
+
     public void Draw(SKCanvas canvas, BoardNode board, double now, float pixelScale)
     {
+        KeepAhead(board.Loop?.Time.UnscaledTime ?? now);
         Expire(now);
         foreach (var slot in _slots)
         {
@@ -163,6 +227,73 @@ public sealed class BurstEffects
             {
                 DrawBurst(canvas, board, slot, (float)(now - slot.Start), pixelScale);
             }
+        }
+    }
+
+    // Every picture bursts of a look ask for over their lives in these colours: each life walked finely, with its pieces
+    // all at their least reach and size, all at their most, and the two in turn, so every size and every run of sizes
+    // that any pieces of the burst are copied at is met.
+    private static IReadOnlyCollection<(IRasterSource Source, int Width, int Height)> PicturesOf(
+        BurstLook look, IReadOnlyCollection<(SKColor Colour, float Unit)> bursts, float pixelScale)
+    {
+        var least = new float[BurstLook.MaxPieces];
+        var most = new float[BurstLook.MaxPieces];
+        var turns = new float[BurstLook.MaxPieces];
+        Array.Fill(most, 1f);
+        for (var i = 0; i < turns.Length; i++)
+        {
+            turns[i] = i % 2;
+        }
+
+        return BurstSprites.Catch(() =>
+        {
+            using var sink = new SKNoDrawCanvas(1, 1);
+            foreach (var (colour, unit) in bursts)
+            {
+                for (var step = 0; step < LifeSteps; step++)
+                {
+                    var t = step / (float)LifeSteps;
+                    foreach (var pieces in (ReadOnlySpan<float[]>)[least, most, turns])
+                    {
+                        BurstPainter.Draw(sink, look, colour, Vector2.Zero, unit, t, pieces, pieces, pixelScale);
+                    }
+                }
+            }
+        });
+    }
+
+    // Hands the pictures rendered ahead to the cache once they are made, or at once when a burst is about to be drawn, and
+    // draws those kept again every so often so the cache does not let them go undrawn.
+    private void KeepAhead(double clock)
+    {
+        if (_finding is { IsCompleted: true } finding)
+        {
+            _finding = null;
+            if (finding.IsCompletedSuccessfully && _found is { } found)
+            {
+                _kept = [.. found];
+                _keptAt = clock;
+                _ahead = PicturesAhead.Start(_kept.Select(static p => (p.Source, new SKSizeI(p.Width, p.Height))), AheadWorkers);
+            }
+
+            _found = null;
+        }
+
+        if (_ahead is { } ahead && (ahead.IsDone || _count > 0))
+        {
+            ahead.Finish();
+            _ahead = null;
+        }
+
+        if (clock - _keptAt < KeepEvery.TotalSeconds)
+        {
+            return;
+        }
+
+        _keptAt = clock;
+        foreach (var (source, width, height) in _kept)
+        {
+            RasterCache.Shared.TryGet(source, width, height);
         }
     }
 
@@ -180,20 +311,16 @@ public sealed class BurstEffects
     {
         var t = Math.Clamp(elapsed / slot.Seconds, 0f, 1f);
         var point = slot.Reach > 0f ? Vector3.Lerp(slot.From, slot.To, Eases.Evaluate(Ease.InOutSine, Math.Clamp(elapsed / slot.Reach, 0f, 1f))) : slot.From;
-        var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
-        var unit = board.UnitsAt(point.Z) * slot.Size;
+        var (centre, unit) = SizeAt(board, slot.Kind, point, slot.Size);
         if (slot.Kind is BurstKind.MagnetPull or BurstKind.MagnetImpact)
         {
             DrawMagnetGlow(canvas, board, slot, centre, unit, elapsed, t, pixelScale);
             return;
         }
 
-        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up. A burst by the screen's edge
-        // draws in from it, whole.
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
         var fire = slot.Kind == BurstKind.TntBoom;
-        var look = BurstLook.Of(slot.Kind);
-        (centre, unit) = BurstPainter.KeptOnCanvas(centre, unit, BurstPainter.Extent(look));
-        BurstPainter.Draw(canvas, look, fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
             fire ? slot.Color : slot.Shards);
     }
 

@@ -71,6 +71,10 @@ public static class BurstSprites
     [ThreadStatic]
     private static Dictionary<SKImage, SKShader>? t_shaders;
 
+    // While set, the pictures asked for are noted here instead of taken from the cache, and nothing is drawn.
+    [ThreadStatic]
+    private static HashSet<(IRasterSource Source, int Width, int Height)>? t_caught;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     private static Dictionary<(BurstSpriteShape, SKColor, int), Sprite> Sprites => t_sprites ??= [];
@@ -171,7 +175,7 @@ public static class BurstSprites
         }
 
         var strip = StripOf(shape, color, largest, BitOperations.Log2((uint)largest) - BitOperations.Log2((uint)smallest) + 1, aspect);
-        if (RasterCache.Shared.Get(strip, strip.Width, strip.Height) is not { } image)
+        if (Picture(strip, strip.Width, strip.Height) is not { } image)
         {
             return;
         }
@@ -301,7 +305,40 @@ public static class BurstSprites
 
         // A streak is four times as long as it is wide.
         var height = shape == BurstSpriteShape.Streak ? Math.Max(side / 4, 4) : side;
-        return RasterCache.Shared.Get(sprite, side, height);
+        return Picture(sprite, side, height);
+    }
+
+    /// <summary>
+    /// The pictures, each with its pixel size, that what <paramref name="draw"/> copies through these sprites asks for,
+    /// drawing nothing and rendering nothing: for pictures to be rendered ahead of the frame that first needs them. The
+    /// pictures are the same whichever thread this runs on, so that they can be found on a worker.
+    /// </summary>
+    public static IReadOnlyCollection<(IRasterSource Source, int Width, int Height)> Catch(Action draw)
+    {
+        var outer = t_caught;
+        var caught = new HashSet<(IRasterSource, int, int)>();
+        t_caught = caught;
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            t_caught = outer;
+        }
+
+        return caught;
+    }
+
+    private static SKImage? Picture(IRasterSource source, int width, int height)
+    {
+        if (t_caught is { } caught)
+        {
+            caught.Add((source, width, height));
+            return null;
+        }
+
+        return RasterCache.Shared.Get(source, width, height);
     }
 
     /// <summary>

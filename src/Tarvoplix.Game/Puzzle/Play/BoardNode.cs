@@ -79,6 +79,9 @@ public sealed class BoardNode : Node
 
     // Set when a board is built: its first frame renders every piece's picture at once.
     private bool _fresh;
+
+    // Set when a board is built: the frame after its first starts the pictures of its blocks' exit bursts.
+    private bool _burstsAhead;
     private readonly Comparison<PlixBlockController> _backToFront;
 
     // Each colour's platforms as one piece of the board, by colour, and what this frame finds of them.
@@ -118,6 +121,7 @@ public sealed class BoardNode : Node
         view.OnGridVisualized += () =>
         {
             _fresh = true;
+            _burstsAhead = true;
             if (!ReferenceEquals(_laidOut, view.CellVariations))
             {
                 StartFrame();
@@ -151,6 +155,7 @@ public sealed class BoardNode : Node
 
     protected override void OnNodeDestroyed()
     {
+        Bursts?.DropAhead();
         Sprites.Settle();
         DropOutline();
         DropStatic();
@@ -234,6 +239,12 @@ public sealed class BoardNode : Node
             _fresh = false;
             RenderAhead(canvas.TotalMatrix, layerRect, total);
             Loop?.SettleBeforeChange(Sprites.Working);
+        }
+        else if (_burstsAhead && Bursts is { } bursts)
+        {
+            // After the first frame, whose pictures the workers were busy with: a block's first exit then copies its burst.
+            _burstsAhead = false;
+            bursts.RenderAhead(Effects.BurstKind.BlockExit, ExitBursts(), painter.PixelScale);
         }
 
         Sprites.DrawRaster(canvas, BoardBackdrop.Instance, rect, painter.PixelScale);
@@ -341,6 +352,53 @@ public sealed class BoardNode : Node
         var total = matrix.PreConcat(SKMatrix.CreateTranslation(rect.Left, rect.Top));
         CollectPieces(total, loop.Time.GameTime);
         loop.SettleBeforeChange(Sprites.StartAhead(total, _pieces, _drawAhead));
+    }
+
+    /// <summary>
+    /// The colours and sizes of the bursts the board's blocks can leave in: each door's colour at each of its cells' mouths
+    /// (a burst by the screen's edge is drawn smaller), and each colour a block has or shows next, gray for a gray one, at
+    /// full size.
+    /// </summary>
+    private List<(SKColor Colour, float Unit)> ExitBursts()
+    {
+        var bursts = new List<(SKColor, float)>();
+        var full = UnitsAt(BoardVisuals.BlockHeight);
+        foreach (var goal in _placement.Goals)
+        {
+            var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
+            var inward = DoorPainter.Inward(goal.GetGoal().GetRotationType());
+            foreach (var cell in _placement.GridController.GetGoalLocs(goal.GetGoal()) ?? [])
+            {
+                // A block bursts on the edge between its cell and the door's, on the door's side toward the playfield.
+                var mouth = _view.PlixGridToWorldPos(cell) + (inward / 2f);
+                var (_, unit) = Effects.BurstEffects.SizeAt(this, Effects.BurstKind.BlockExit, new Vector3(mouth, BoardVisuals.BlockHeight));
+                AddOnce((colour, unit));
+            }
+        }
+
+        foreach (var block in _view.BlockControllerList)
+        {
+            var model = block.GetPlixAbstractBlock();
+            if (model.IsStatusGray() || !model.IsBlockHasColor())
+            {
+                AddOnce((PlixUtilController.GetColorForShiftingColors(model), full));
+            }
+
+            foreach (var colour in model.GetColorQueue())
+            {
+                AddOnce((PlixUtilController.GetColorFromBlockColorTypes(colour), full));
+            }
+        }
+
+        return bursts;
+
+        void AddOnce((SKColor, float) burst)
+        {
+            if (!bursts.Contains(burst))
+            {
+                bursts.Add(burst);
+            }
+        }
     }
 
     /// <summary>The board's pieces this frame, back to front: platforms, doors, boxes, then the blocks with the carried ones last.</summary>

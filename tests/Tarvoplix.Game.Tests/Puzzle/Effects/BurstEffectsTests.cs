@@ -1,9 +1,11 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
 using Tarvoplix.Game.Puzzle.Levels;
+using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Tests.Puzzle.Play;
 using Tarvoplix.Testing;
 using static Tarvoplix.Game.Puzzle.Board.BlockColorTypes;
@@ -97,6 +99,63 @@ public class BurstEffectsTests
         Assert.InRange(first, 1, 20);
         Assert.Equal(0, again);
         Assert.InRange(cache.Renders - start - first, 1, first);
+    }
+
+    [Fact]
+    public void A_boards_first_exits_render_nothing_once_it_has_been_shown_however_long_the_player_looks_first()
+    {
+        // Blocks of three colours, one of them showing a second colour once its first has left.
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Line, 1, 1, Red).Block(Dot, 2, 3, Blue).Block(Dot, 2, 5, Green)
+            .Door(1, 6, 1, Red).Door(3, 3, 2, Blue).Door(0, 5, 0, Green).Level;
+        level.blocks[0].orderedColors = [(int)Red, (int)Yellow];
+        using var play = new PlayHarness(level);
+        var cache = Tarvoplix.Engine.Drawing.RasterCache.Shared;
+        var bursts = play.Controller.Bursts;
+        void Show(double seconds)
+        {
+            play.Host.RunFor(seconds);
+            using var frame = play.Host.Picture();
+        }
+
+        Show(0.1);
+        Show(0.1);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Show(0.02);
+            return !bursts.RendersAhead;
+        }, TimeSpan.FromSeconds(20)));
+
+        // Longer than the cache keeps a picture undrawn, then a burst of each colour at once and again a little later.
+        for (var second = 0; second < 40; second++)
+        {
+            Show(1);
+        }
+
+        var before = cache.Renders;
+        var view = play.Controller.View;
+        var centre = view.PlixGridToWorldPos(new PlixGridLoc(1, 3));
+        foreach (var colour in new[] { Red, Yellow, Blue, Green })
+        {
+            var shown = PlixUtilController.GetColorFromBlockColorTypes(colour);
+            bursts.Play(BurstKind.BlockExit, centre, shown);
+            bursts.Play(BurstKind.BlockExit, new Vector3(centre, BoardVisuals.BlockHeight), shown, 0.13f, 0f);
+        }
+
+        // Each door's own bursts in its mouth, where one by the screen's edge is drawn smaller.
+        foreach (var (door, cell, colour) in new[] { ((1, 6), (1, 5), Red), ((3, 3), (2, 3), Blue), ((0, 5), (1, 5), Green) })
+        {
+            var mouth = (view.PlixGridToWorldPos(new PlixGridLoc(door.Item1, door.Item2)) + view.PlixGridToWorldPos(new PlixGridLoc(cell.Item1, cell.Item2))) / 2f;
+            bursts.Play(BurstKind.BlockExit, mouth, PlixUtilController.GetColorFromBlockColorTypes(colour));
+        }
+
+        for (var frame = 0; frame < 50; frame++)
+        {
+            Show(HeadlessHost.FrameSeconds);
+        }
+
+        Assert.Equal(0, bursts.Count);
+        Assert.Equal(before, cache.Renders);
     }
 
     [Fact]
