@@ -439,7 +439,7 @@ public sealed class RingTossGameTests : IDisposable
         Assert.True(menu.IsGoldBarFrozen); // the objectives reached were paid as the page opened
         Assert.Equal("#30", result.RankText);
         Assert.False(result.IsClaimShown);
-        Assert.True(result.IsDashShown);
+        Assert.True(result.IsEmptySlotShown);
         _game.Tap(RingTossResultPage.ContinueText);
         _game.Wait(1);
         Assert.False(menu.IsGoldBarFrozen);

@@ -64,6 +64,26 @@ public sealed class SeasonPassScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_rewards_padlock_lies_inside_its_tile()
+    {
+        var root = _game.OpenMenuAt(40);
+        root.TarvoPass.ShowTarvoPassPage(false, null);
+        var page = _game.Await<TarvoPassPage>();
+        _game.Wait(2);
+
+        var locked = page.Rows.Values.Where(row => row.PremiumLock.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(locked);
+        Assert.All(locked, row =>
+        {
+            var tile = NodeTree.WorldBox(row.PremiumRewardRect);
+            var padlock = NodeTree.WorldBox(row.PremiumLock);
+            Assert.True(
+                padlock.Min.X >= tile.Min.X && padlock.Max.X <= tile.Max.X && padlock.Min.Y >= tile.Min.Y && padlock.Max.Y <= tile.Max.Y,
+                $"padlock {padlock.Min}-{padlock.Max}, tile {tile.Min}-{tile.Max}");
+        });
+    }
+
+    [Fact]
     public void After_buying_from_the_title_the_reached_premium_rewards_get_their_claim_buttons_two_seconds_in()
     {
         var root = _game.OpenMenuAt(40);

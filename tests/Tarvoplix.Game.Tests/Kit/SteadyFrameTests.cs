@@ -9,13 +9,17 @@ using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Kit;
 
-// The picture cache is shared by the process: other tests drawing at the same time would count as renders here.
+// Counted alone, after the tests that run side by side: while they draw, the drawing library's lookups that all threads
+// share are contended, and waiting on them can allocate on the counting thread.
 [Collection(SharedStateCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]
     public void A_screen_of_kit_pieces_at_rest_draws_frame_after_frame_without_allocating_or_rendering()
     {
+        // The picture cache is this thread's, which earlier tests drew on: pictures they asked for ahead and never drew would
+        // be rendered here, a few a frame, and counted as this screen's.
+        RasterCache.Shared.Clear();
         using var kit = new WidgetHost();
         var gold = CurrencyBar.Gold(() => { });
         gold.SetAmount(2450);

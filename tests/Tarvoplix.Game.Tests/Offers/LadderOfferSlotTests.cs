@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Offers.Ladder;
 using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Game.Player;
@@ -76,8 +77,11 @@ public sealed class LadderOfferSlotTests : IDisposable
         {
             var padlock = NodeTree.WorldBox(step.LockIcon);
             Assert.True(NodeTree.Inside(padlock, NodeTree.WorldBox(step)), $"the {step.Name}'s padlock {padlock} leaves its card");
+            // It keeps a clear gap from every button, so it never reads as sitting on a button's end.
+            var room = new Vector2(Padlock.Inset);
+            var clear = (padlock.Min - room, padlock.Max + room);
             var buttons = NodeTree.Below(step).Where(node => node is Button && node.ActiveInHierarchy);
-            Assert.All(buttons, button => Assert.False(NodeTree.Overlap(padlock, NodeTree.WorldBox(button)), $"the {step.Name}'s padlock covers its {button.Name}"));
+            Assert.All(buttons, button => Assert.False(NodeTree.Overlap(clear, NodeTree.WorldBox(button)), $"the {step.Name}'s padlock {padlock} touches its {button.Name}"));
         });
     }
 

@@ -69,6 +69,9 @@ public class BurstEffectsTests
     {
         using var surface = SKSurface.Create(new SKImageInfo(540, 960));
         var cache = Tarvoplix.Engine.Drawing.RasterCache.Shared;
+
+        // Counted from a cold cache: another test on this thread may have drawn the same burst at the same size before.
+        cache.Clear();
         void PlayOut(BurstKind kind, SKColor colour)
         {
             Span<float> seeds = stackalloc float[BurstLook.MaxPieces];

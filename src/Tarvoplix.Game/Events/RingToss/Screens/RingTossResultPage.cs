@@ -19,7 +19,6 @@ public sealed class RingTossResultPage : Page
     public const string TitleText = "Ring Toss";
     public const string ClaimText = "Claim";
     public const string ContinueText = "Continue";
-    public const string DashText = "—";
 
     private const float TitleY = 830f;
     private const float RankY = 610f;
@@ -36,8 +35,7 @@ public sealed class RingTossResultPage : Page
     private readonly RingTossController _ringToss;
     private readonly UserController _user;
     private readonly Label _rank = new(Theme.Title.WithSize(120), "") { MaxWidth = 320 };
-    private readonly Label _dash = new(Theme.Amount.WithSize(96), DashText) { Position = new Vector2(0, -46) };
-    private readonly EmptyRewardSlot _emptySlot;
+    private readonly EmptySocket _emptySlot = new(s_rewardSize, Theme.Blue) { Name = "empty reward slot" };
     private readonly Stack _rewardParent = new() { Name = "reward parent" };
     private readonly GameButton _claim;
     private readonly GameButton _continue;
@@ -52,7 +50,6 @@ public sealed class RingTossResultPage : Page
         _ringToss = ringToss;
         _user = user;
         Name = nameof(RingTossResultPage);
-        _emptySlot = new EmptyRewardSlot(s_rewardSize, _dash);
         _rewardParent.SetFixedSize(s_rewardSize);
         _claim = new GameButton(Theme.Confirm, ClaimText, OnClaimButtonClicked) { Position = new Vector2(0, ButtonY) };
         _continue = new GameButton(Theme.Confirm, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
@@ -81,7 +78,8 @@ public sealed class RingTossResultPage : Page
 
     public RewardTile? RankingRewardTile => _rewardTile;
 
-    public bool IsDashShown => _dash.ActiveSelf;
+    /// <summary>Whether the rank's reward stands as an empty slot, the rank earning none.</summary>
+    public bool IsEmptySlotShown => _emptySlot.ActiveSelf;
 
     public bool IsClaimShown => _claim.ActiveSelf;
 
@@ -154,7 +152,6 @@ public sealed class RingTossResultPage : Page
     {
         _rewardTile?.Destroy();
         _rewardTile = null;
-        _dash.SetActive(true);
         _emptySlot.SetActive(true);
         _rewardParent.SetActive(false);
         _continue.SetActive(true);
@@ -168,7 +165,6 @@ public sealed class RingTossResultPage : Page
             _rewardTile = RingTossArt.Tile(reward, s_rewardSize, text);
             _chestBubble.Attach(_rewardTile, reward.RewardType);
             _rewardParent.Add(_rewardTile);
-            _dash.SetActive(false);
             _emptySlot.SetActive(false);
             _rewardParent.SetActive(true);
         }
@@ -176,35 +172,6 @@ public sealed class RingTossResultPage : Page
         var claimable = _ringToss.IsRingTossRankingRewardClaimable();
         _claim.SetActive(claimable);
         _continue.SetActive(!claimable);
-    }
-
-    /// <summary>
-    /// Where the rank's reward would stand when the rank earns none: a socket sunk into the plate with the shadow of a
-    /// prize in it, and the dash under it.
-    /// </summary>
-    private sealed class EmptyRewardSlot : Engine.Scenes.Node
-    {
-        private static readonly SolidStyle s_socket = Theme.Tile with
-        {
-            Color = Shade.Dark(Theme.Blue, 0.35f),
-            Sunken = true,
-            Lip = 0,
-            Shadow = false,
-            Radius = 44,
-            OutlineColor = Shade.Dark(Theme.Blue, 0.6f),
-        };
-
-        private readonly Panel _panel = new(s_socket);
-
-        public EmptyRewardSlot(Vector2 size, Label dash)
-            : base("empty reward slot")
-        {
-            Size = size;
-            Add(new Picture(Art.Chest, size.X * 0.62f) { Alpha = 0.3f, Position = new Vector2(0, 18) });
-            Add(dash);
-        }
-
-        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
     }
 
     private sealed class RankPlate : Stack

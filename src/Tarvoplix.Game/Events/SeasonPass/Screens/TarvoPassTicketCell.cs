@@ -10,7 +10,6 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 /// <summary>One ticket's reward: its tile, padlock, claim button and check.</summary>
 internal sealed class TarvoPassTicketCell
 {
-    private const float LockSize = 74f;
     // The tile and, under it, the claim button both stand on the ticket, whose paper reaches 105 units each way.
     private const float TileY = 36f;
     private const float ClaimY = -60f;
@@ -40,7 +39,7 @@ internal sealed class TarvoPassTicketCell
         button.Name = name + " reward";
         button.Position = new Vector2(x, TileY);
         row.Add(button);
-        Lock = new Picture(Art.Lock, LockSize) { Position = new Vector2(x + 60f, TileY + 50f) };
+        Lock = Padlock.For(s_tileSize, new Vector2(x, TileY));
         row.Add(Lock);
         Claim = new GameButton(Theme.Confirm, TarvoPassProgressItemUI.ClaimText, () => _onClaim?.Invoke(), s_claimSize)
         {

@@ -23,7 +23,6 @@ public abstract class LadderOfferItemBase : Node
     protected static readonly Vector2 ClaimButtonPlace = new(0f, -78f);
     protected static readonly Vector2 RewardsPlace = new(0f, 40f);
 
-    private const float LockSize = 72f;
     private const float ShakeSeconds = 0.3f;
     private const float ShakeSpeed = 30f;
     private const float ShakeDegrees = 45f;
@@ -36,7 +35,7 @@ public abstract class LadderOfferItemBase : Node
     private const float UnlockRise = 200f;
     private const float UnlockFall = 1500f;
     private const float UnlockScale = 1.5f;
-    private static readonly Vector2 s_claimButtonSize = new(230, 84);
+    private static readonly Vector2 s_claimButtonSize = new(200, 84);
     private static readonly Vector2 s_messagePlace = new(0f, 150f);
 
     private readonly Panel _panel;
@@ -61,7 +60,7 @@ public abstract class LadderOfferItemBase : Node
         Add(ClaimButton);
         Check = new Picture(Art.Check, 96f) { Position = ClaimButtonPlace };
         Add(Check);
-        LockIcon = new Picture(Art.Lock, LockSize) { Position = OfferLockPosition };
+        LockIcon = new Picture(Art.Lock, Padlock.SizeBesideButton(CardSize, ClaimButtonPlace, s_claimButtonSize)) { Position = OfferLockPosition };
         Add(LockIcon);
         foreach (var type in RowOrder)
         {
@@ -97,8 +96,8 @@ public abstract class LadderOfferItemBase : Node
 
     public Vector2 OfferPriceUnlockStatePosition { get; set; }
 
-    /// <summary>Where a locked step's padlock sits: inside the card's lower right corner, clear of its button.</summary>
-    public Vector2 OfferLockPosition { get; set; } = new(152, -72);
+    /// <summary>Where a locked step's padlock sits: inside the card, beside its button and clear of it.</summary>
+    public Vector2 OfferLockPosition { get; set; } = Padlock.BesideButton(CardSize, ClaimButtonPlace, s_claimButtonSize);
 
     public Vector2 OneRowLeftRewardPosition { get; set; } = new(-90, 0);
 
