@@ -114,6 +114,7 @@ public sealed class PrelevelAnimationNode : Node
 
         if (_animator() is not { } animator)
         {
+            _crateCaption.SetActive(false);
             return;
         }
 
