@@ -1,5 +1,7 @@
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.RingToss.Screens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -305,6 +307,28 @@ public sealed class RingTossGameTests : IDisposable
         Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("objective meter")!)));
         Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("id background")!)));
         Assert.All(cells.Skip(1), cell => Assert.False(cell.FindChild("final title")!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(18)] // no reward: no medal, no trophy, a plain plate and an empty slot
+    public void The_result_shows_a_medal_only_for_a_podium_place_and_a_plain_plate_otherwise(int place)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        RingToss.FinishRingToss();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var result = _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+
+        var podium = place <= 3;
+        Assert.Equal(CommonUtil.PlaceText(place), result.RankText);
+        Assert.Equal(podium, result.PlaceMedal.ActiveInHierarchy);
+        Assert.True(!podium || result.PlaceMedal.Art == RingTossArt.PlaceMedals[place - 1]);
+        Assert.Equal(!podium, result.IsPlainPlaceShown);
+        Assert.Equal(!podium, result.IsEmptySlotShown);
+        Assert.DoesNotContain(NodeTree.Below(result).OfType<Picture>(), picture => picture.ActiveInHierarchy && picture.Art == Art.Trophy);
     }
 
     [Theory]
