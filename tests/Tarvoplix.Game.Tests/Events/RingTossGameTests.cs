@@ -1,3 +1,5 @@
+using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.RingToss.Screens;
@@ -331,6 +333,29 @@ public sealed class RingTossGameTests : IDisposable
         Assert.DoesNotContain(NodeTree.Below(result).OfType<Picture>(), picture => picture.ActiveInHierarchy && picture.Art == Art.Trophy);
     }
 
+    [Fact]
+    public void The_quit_popups_pegs_are_labelled_large_and_dark_on_its_well_and_the_ring_keeps_clear_of_them()
+    {
+        StartEventFromMenu(20);
+        RingToss.SetRingTossCollectTargetAmountTier(RingTossController.MaxTier);
+        OpenQuitPopup(20);
+        var strip = ((RingTossLossTiers)_game.Find(nameof(RingTossLossTiers))).Strip;
+
+        for (var tier = 0; tier < strip.Count; tier++)
+        {
+            strip.PlaceIndicator(tier);
+            var ring = NodeTree.WorldBox(strip.Indicator);
+            Assert.All(strip.Labels, label =>
+            {
+                var matrix = label.WorldMatrix;
+                var drawn = label.FittedSize * new Vector2(matrix.M11, matrix.M12).Length();
+                Assert.True(drawn >= 48f, $"\"{label.Text}\" is drawn at {drawn:0.#} units");
+                Assert.Equal((Theme.AmountOnLight.Fill, (SKColor?)null), (label.Style.Fill, label.Style.Outline));
+                Assert.False(NodeTree.Overlap(ring, NodeTree.WorldBox(label)), $"the ring on tier {tier} meets \"{label.Text}\"");
+            });
+        }
+    }
+
     [Theory]
     [InlineData(30, true)]
     [InlineData(1, false)] // at the top already: never pinned
@@ -648,16 +673,7 @@ public sealed class RingTossGameTests : IDisposable
     /// <summary>Starts a level, makes its first move, pauses it and quits through the warning that the multiplier is lost, to the fail page.</summary>
     private void LoseLevel(int level)
     {
-        Root.UserController.SetCurrentLevelId(level);
-        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
-        var scene = _game.Await<GameplayScene>();
-        _game.Wait(2);
-        scene.Controller.StartGameAfterFirstBlockDrag();
-        _game.TapAt(GameplayHud.PauseButtonCentre);
-        _game.Await<PauseSettingsPopup>();
-        _game.Tap("Quit");
-        _game.Await<LevelQuitPopup>();
-        _game.Wait(0.5);
+        OpenQuitPopup(level);
         Assert.True(_game.Sees("x100") && _game.Sees("drops to"));
         Assert.True(_game.Sees(nameof(RingTossLossTiers)));
         for (var i = 0; i < 4 && _game.Showing<LevelFailPage>() is null; i++)
@@ -674,6 +690,21 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(0.5);
         _game.Tap("Home");
         _game.Await<MenuScene>();
+    }
+
+    /// <summary>Starts a level, makes its first move, pauses it and presses Quit, up to the warning of what would be lost.</summary>
+    private void OpenQuitPopup(int level)
+    {
+        Root.UserController.SetCurrentLevelId(level);
+        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = _game.Await<GameplayScene>();
+        _game.Wait(2);
+        scene.Controller.StartGameAfterFirstBlockDrag();
+        _game.TapAt(GameplayHud.PauseButtonCentre);
+        _game.Await<PauseSettingsPopup>();
+        _game.Tap("Quit");
+        _game.Await<LevelQuitPopup>();
+        _game.Wait(0.5);
     }
 
     /// <summary>Fixes the generated players so that, at the window's end, exactly place - 1 of them are ahead of the player.</summary>
