@@ -261,6 +261,52 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Equal(11, opened);
     }
 
+    [Fact]
+    public void Every_objective_row_shows_its_rings_on_a_meter_and_its_status_in_one_slot_under_the_last_plates_tag()
+    {
+        StartEventFromMenu(20);
+        RingToss.IncreaseRingTossObjectivesCollectAmount(5 + 10 + 20 + 50); // three filled, the fourth at 50/100
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossProgressPage>();
+        _game.Wait(3);
+        _game.Tap(nameof(RingTossObjectiveProgressBarUI));
+        var objectives = _game.Await<RingTossObjectivesPopup>();
+        _game.Wait(0.5);
+        objectives.List.NormalizedPosition = 1f;
+        _game.Frames(2);
+
+        // Each row, the first included, fills its meter as far as its rings are in and writes the count on it.
+        var cells = objectives.Cells;
+        var filled = cells.Select(cell => (cell.Id, cell.AskText, cell.MeterShown)).Where(row => row.Id <= 5).OrderBy(row => row.Id);
+        Assert.Equal([(1, "5/5", 1f), (2, "10/10", 1f), (3, "20/20", 1f), (4, "50/100", 0.5f), (5, "0/200", 0f)], filled);
+        Assert.All(cells, cell =>
+        {
+            var meter = cell.FindChild("objective meter")!;
+            Assert.True(meter.ActiveInHierarchy, $"objective {cell.Id} has no meter");
+            var (count, bar) = (NodeTree.WorldBox(meter.FindChild(cell.AskText)!), NodeTree.WorldBox(meter));
+            Assert.True(count.Min.X >= bar.Min.X && count.Max.X <= bar.Max.X, $"the count of objective {cell.Id} runs past its meter");
+            Assert.InRange((count.Min.Y + count.Max.Y) / 2f, bar.Min.Y, bar.Max.Y);
+        });
+
+        // The tick and the lock stand in one slot at the row's end, the same on every row, and the amount ends before it
+        // on the same line whether the slot holds a tick, a lock or nothing (the objective in play).
+        var slot = cells.Select(cell => cell.FindChild("tick")!.Position.X).Concat(cells.Select(cell => cell.FindChild("lock")!.Position.X)).Distinct();
+        Assert.Single(slot);
+        var ends = cells.Select(cell => NodeTree.WorldBox(cell.FindChild(cell.RewardText)!).Max.X - cell.WorldPosition.X).ToList();
+        Assert.All(ends, end => Assert.Equal(ends[0], end, 0.5f));
+        Assert.Contains(cells, cell => cell is { IsTickShown: false, IsLockShown: false });
+
+        // The last plate's title is a tag standing whole in the list's view above its meter, clear of the number.
+        var final = cells[0];
+        Assert.True(final.IsFinal);
+        var tag = final.FindChild("final title")!;
+        var tagBox = NodeTree.WorldBox(tag);
+        Assert.True(NodeTree.Inside(tagBox, NodeTree.WorldBox(objectives.List)), "the tag is cut by the list");
+        Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("objective meter")!)));
+        Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("id background")!)));
+        Assert.All(cells.Skip(1), cell => Assert.False(cell.FindChild("final title")!.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(30, true)]
     [InlineData(1, false)] // at the top already: never pinned
