@@ -16,8 +16,18 @@ public class CurrencyBar : Stack
     public const float IconSize = 116f;
     private const float PlusSize = 72f;
 
-    // The amount may run this far under the icon and the plus before it needs more room.
-    private const float AmountOverlap = 50f;
+    // How far in from the pill's ends the icon and the plus stand.
+    private const float IconInset = 12f;
+    private const float PlusInset = 8f;
+
+    /// <summary>How far the icon's box reaches out past the pill's left end, and the plus's past its right.</summary>
+    public const float LeftReach = (IconSize / 2f) - IconInset;
+
+    public const float RightReach = (PlusSize / 2f) - PlusInset;
+
+    // The amount may run this far under the boxes of the icon and the plus, whose drawings leave a margin inside them,
+    // before it needs more room; it still keeps clear of the coin's and the plus's edges.
+    private const float AmountOverlap = 66f;
 
     // A pill that grows does so in steps, so a count running through its figures keeps one width.
     private const float GrowStep = 24f;
@@ -25,6 +35,7 @@ public class CurrencyBar : Stack
     private readonly Panel _pill = new(Theme.Pill);
     private readonly float _width;
     private bool _growsToFit;
+    private float _mostWidth = float.MaxValue;
 
     public CurrencyBar(SvgArt icon, Action? onPlus = null, Vector2? size = null, string name = nameof(CurrencyBar))
     {
@@ -58,6 +69,22 @@ public class CurrencyBar : Stack
             Fit();
         }
     }
+
+    /// <summary>
+    /// The widest a growing pill gets (what its row can give it); a figure that needs more shrinks in that room.
+    /// </summary>
+    public float MostWidth
+    {
+        get => _mostWidth;
+        set
+        {
+            _mostWidth = value;
+            Fit();
+        }
+    }
+
+    /// <summary>Raised when a growing pill changes its width, for the row it stands in to place it again.</summary>
+    public event Action? Resized;
 
     /// <summary>The number (or timer) in the pill.</summary>
     public Label Amount { get; }
@@ -120,6 +147,11 @@ public class CurrencyBar : Stack
 
         var needed = TextFit.Measure(Amount.Text, Amount.Style).Width - AmountRoom(_width);
         var width = needed > 0f ? _width + (MathF.Ceiling(needed / GrowStep) * GrowStep) : _width;
+        while (width > _mostWidth && width > _width)
+        {
+            width -= GrowStep;
+        }
+
         if (width == Size.X)
         {
             return;
@@ -128,14 +160,15 @@ public class CurrencyBar : Stack
         Amount.MaxWidth = AmountRoom(width);
         SetFixedSize(new Vector2(width, Size.Y));
         PlaceEnds();
+        Resized?.Invoke();
     }
 
     /// <summary>The icon over the pill's left end, the plus on its right end.</summary>
     private void PlaceEnds()
     {
-        Icon.Position = new Vector2((-Size.X / 2f) + 12f, 0f);
+        Icon.Position = new Vector2((-Size.X / 2f) + IconInset, 0f);
         IconText.Position = Icon.Position + new Vector2(0f, 4f);
-        Plus?.Position = new Vector2((Size.X / 2f) - 8f, 0f);
+        Plus?.Position = new Vector2((Size.X / 2f) - PlusInset, 0f);
     }
 
     // The amount centres in the room the icon and the plus leave free.

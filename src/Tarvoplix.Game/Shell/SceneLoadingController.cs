@@ -17,7 +17,7 @@ public sealed class SceneLoadingController : Component
     private const float FadeInSpeed = 0.3f;
     private const float FadeOutSpeed = 0.3f;
 
-    private static readonly SKColor DarkColor = new(35, 35, 35, 0);
+    private static readonly SKColor DarkColor = Kit.DeepDim.Navy.WithAlpha(0);
 
     private readonly Backdrop _darkImage;
     private readonly UserController _userController;

@@ -1,5 +1,9 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.RingToss.Screens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -259,6 +263,97 @@ public sealed class RingTossGameTests : IDisposable
         Assert.Null(_game.Showing<RingTossProgressPage>());
         Assert.Same(result, _game.Showing<RingTossResultPage>());
         Assert.Equal(11, opened);
+    }
+
+    [Fact]
+    public void Every_objective_row_shows_its_rings_on_a_meter_and_its_status_in_one_slot_under_the_last_plates_tag()
+    {
+        StartEventFromMenu(20);
+        RingToss.IncreaseRingTossObjectivesCollectAmount(5 + 10 + 20 + 50); // three filled, the fourth at 50/100
+        _game.Tap(nameof(MenuRingTossBarUI));
+        _game.Await<RingTossProgressPage>();
+        _game.Wait(3);
+        _game.Tap(nameof(RingTossObjectiveProgressBarUI));
+        var objectives = _game.Await<RingTossObjectivesPopup>();
+        _game.Wait(0.5);
+        objectives.List.NormalizedPosition = 1f;
+        _game.Frames(2);
+
+        // Each row, the first included, fills its meter as far as its rings are in and writes the count on it.
+        var cells = objectives.Cells;
+        var filled = cells.Select(cell => (cell.Id, cell.AskText, cell.MeterShown)).Where(row => row.Id <= 5).OrderBy(row => row.Id);
+        Assert.Equal([(1, "5/5", 1f), (2, "10/10", 1f), (3, "20/20", 1f), (4, "50/100", 0.5f), (5, "0/200", 0f)], filled);
+        Assert.All(cells, cell =>
+        {
+            var meter = cell.FindChild("objective meter")!;
+            Assert.True(meter.ActiveInHierarchy, $"objective {cell.Id} has no meter");
+            var (count, bar) = (NodeTree.WorldBox(meter.FindChild(cell.AskText)!), NodeTree.WorldBox(meter));
+            Assert.True(count.Min.X >= bar.Min.X && count.Max.X <= bar.Max.X, $"the count of objective {cell.Id} runs past its meter");
+            Assert.InRange((count.Min.Y + count.Max.Y) / 2f, bar.Min.Y, bar.Max.Y);
+        });
+
+        // The tick and the lock stand in one slot at the row's end, the same on every row, and the amount ends before it
+        // on the same line whether the slot holds a tick, a lock or nothing (the objective in play).
+        var slot = cells.Select(cell => cell.FindChild("tick")!.Position.X).Concat(cells.Select(cell => cell.FindChild("lock")!.Position.X)).Distinct();
+        Assert.Single(slot);
+        var ends = cells.Select(cell => NodeTree.WorldBox(cell.FindChild(cell.RewardText)!).Max.X - cell.WorldPosition.X).ToList();
+        Assert.All(ends, end => Assert.Equal(ends[0], end, 0.5f));
+        Assert.Contains(cells, cell => cell is { IsTickShown: false, IsLockShown: false });
+
+        // The last plate's title is a tag standing whole in the list's view above its meter, clear of the number.
+        var final = cells[0];
+        Assert.True(final.IsFinal);
+        var tag = final.FindChild("final title")!;
+        var tagBox = NodeTree.WorldBox(tag);
+        Assert.True(NodeTree.Inside(tagBox, NodeTree.WorldBox(objectives.List)), "the tag is cut by the list");
+        Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("objective meter")!)));
+        Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("id background")!)));
+        Assert.All(cells.Skip(1), cell => Assert.False(cell.FindChild("final title")!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(18)] // no reward: no medal, no trophy, a plain plate and an empty slot
+    public void The_result_shows_a_medal_only_for_a_podium_place_and_a_plain_plate_otherwise(int place)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        RingToss.FinishRingToss();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var result = _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+
+        var podium = place <= 3;
+        Assert.Equal(CommonUtil.PlaceText(place), result.RankText);
+        Assert.Equal(podium, result.PlaceMedal.ActiveInHierarchy);
+        Assert.True(!podium || result.PlaceMedal.Art == RingTossArt.PlaceMedals[place - 1]);
+        Assert.Equal(!podium, result.IsPlainPlaceShown);
+        Assert.Equal(!podium, result.IsEmptySlotShown);
+        Assert.DoesNotContain(NodeTree.Below(result).OfType<Picture>(), picture => picture.ActiveInHierarchy && picture.Art == Art.Trophy);
+    }
+
+    [Fact]
+    public void The_quit_popups_pegs_are_labelled_large_and_dark_on_its_well_and_the_ring_keeps_clear_of_them()
+    {
+        StartEventFromMenu(20);
+        RingToss.SetRingTossCollectTargetAmountTier(RingTossController.MaxTier);
+        OpenQuitPopup(20);
+        var strip = ((RingTossLossTiers)_game.Find(nameof(RingTossLossTiers))).Strip;
+
+        for (var tier = 0; tier < strip.Count; tier++)
+        {
+            strip.PlaceIndicator(tier);
+            var ring = NodeTree.WorldBox(strip.Indicator);
+            Assert.All(strip.Labels, label =>
+            {
+                var matrix = label.WorldMatrix;
+                var drawn = label.FittedSize * new Vector2(matrix.M11, matrix.M12).Length();
+                Assert.True(drawn >= 48f, $"\"{label.Text}\" is drawn at {drawn:0.#} units");
+                Assert.Equal((Theme.AmountOnLight.Fill, (SKColor?)null), (label.Style.Fill, label.Style.Outline));
+                Assert.False(NodeTree.Overlap(ring, NodeTree.WorldBox(label)), $"the ring on tier {tier} meets \"{label.Text}\"");
+            });
+        }
     }
 
     [Theory]
@@ -578,16 +673,7 @@ public sealed class RingTossGameTests : IDisposable
     /// <summary>Starts a level, makes its first move, pauses it and quits through the warning that the multiplier is lost, to the fail page.</summary>
     private void LoseLevel(int level)
     {
-        Root.UserController.SetCurrentLevelId(level);
-        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
-        var scene = _game.Await<GameplayScene>();
-        _game.Wait(2);
-        scene.Controller.StartGameAfterFirstBlockDrag();
-        _game.TapAt(GameplayHud.PauseButtonCentre);
-        _game.Await<PauseSettingsPopup>();
-        _game.Tap("Quit");
-        _game.Await<LevelQuitPopup>();
-        _game.Wait(0.5);
+        OpenQuitPopup(level);
         Assert.True(_game.Sees("x100") && _game.Sees("drops to"));
         Assert.True(_game.Sees(nameof(RingTossLossTiers)));
         for (var i = 0; i < 4 && _game.Showing<LevelFailPage>() is null; i++)
@@ -604,6 +690,21 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(0.5);
         _game.Tap("Home");
         _game.Await<MenuScene>();
+    }
+
+    /// <summary>Starts a level, makes its first move, pauses it and presses Quit, up to the warning of what would be lost.</summary>
+    private void OpenQuitPopup(int level)
+    {
+        Root.UserController.SetCurrentLevelId(level);
+        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = _game.Await<GameplayScene>();
+        _game.Wait(2);
+        scene.Controller.StartGameAfterFirstBlockDrag();
+        _game.TapAt(GameplayHud.PauseButtonCentre);
+        _game.Await<PauseSettingsPopup>();
+        _game.Tap("Quit");
+        _game.Await<LevelQuitPopup>();
+        _game.Wait(0.5);
     }
 
     /// <summary>Fixes the generated players so that, at the window's end, exactly place - 1 of them are ahead of the player.</summary>

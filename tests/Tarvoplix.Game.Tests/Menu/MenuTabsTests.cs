@@ -87,4 +87,32 @@ public sealed class MenuTabsTests
         Assert.Equal(expected, ui.CurrentMenuPage);
         Assert.False(ui.IsDragInProcess);
     }
+    [Theory]
+    [InlineData(1_000)]
+    [InlineData(9_999_999)]
+    public void The_top_bars_gold_holds_its_figure_at_full_size_and_its_pieces_stand_apart(int gold)
+    {
+        using var game = MenuDriving.AtMenu(12, gold);
+        game.Root().EnergyController.InfiniteEnergy((30 * 3600) + (59 * 60), Game.Player.Records.EnergyChangeReasons.Default);
+        game.Wait(1.5);
+        var ui = game.Menu().UI;
+        Assert.Equal(Game.Foundation.CommonUtil.GroupedText(gold), ui.GoldBarUI.Amount.Text);
+        Assert.Equal(Theme.Amount.Size, ui.GoldBarUI.Amount.FittedSize);
+
+        var settings = NodeTree.Below(ui).OfType<RoundButton>().Single(b => b.Name == "settings");
+        List<(System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)> pieces =
+        [
+            NodeTree.WorldBox(ui.ProfileBarUI), Span(ui.GoldBarUI), Span(ui.EnergyBarUI), NodeTree.WorldBox(settings),
+        ];
+        Assert.Null(NodeTree.FirstOverlap(pieces));
+        var canvas = (System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1080f, 1920f));
+        Assert.All(pieces, piece => Assert.True(NodeTree.Inside(piece, canvas), $"{piece} leaves the canvas"));
+    }
+
+    /// <summary>A currency bar from its icon's left edge to its plus's right edge.</summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Span(CurrencyBar bar)
+    {
+        var boxes = new[] { NodeTree.WorldBox(bar), NodeTree.WorldBox(bar.Icon), NodeTree.WorldBox(bar.Plus!) };
+        return (boxes.Select(b => b.Min).Aggregate(System.Numerics.Vector2.Min), boxes.Select(b => b.Max).Aggregate(System.Numerics.Vector2.Max));
+    }
 }

@@ -26,6 +26,17 @@ public sealed partial class MenuUI
     /// <summary>The gold and lives bars, narrow enough for the profile and settings buttons beside them.</summary>
     private static readonly Vector2 TopBarSize = new(290f, 84f);
 
+    /// <summary>
+    /// The lives bar: room for a refill's "29:59" at full size. The gold bar beside it grows into the row's gaps to hold
+    /// the largest purse ("9 999 999") at full size.
+    /// </summary>
+    private static readonly Vector2 EnergyBarSize = new(276f, 84f);
+
+    /// <summary>The top bar's row runs this far in from the canvas's sides.</summary>
+    private const float TopBarMargin = 12f;
+
+    private const float SettingsSize = 120f;
+
     private readonly List<(Node Row, float Reach)> _topBarRows = [];
     private readonly Node _strip = new("menu pages") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
     private readonly Badge _settingsAlert = Badge.Alert();
@@ -67,15 +78,20 @@ public sealed partial class MenuUI
         }
 
         Add(_strip);
-        ProfileBarUI.Position = new Vector2(95, TopBarY);
-        GoldBarUI.Position = new Vector2(378, TopBarY);
-        EnergyBarUI.Position = new Vector2(748, TopBarY);
         GoldBarUI.CollectLayer = FlightLayer("gold flights");
         EnergyBarUI.CollectLayer = FlightLayer("energy flights");
         Add(ProfileBarUI);
         Add(GoldBarUI);
         Add(EnergyBarUI);
-        var settings = new RoundButton(Theme.Secondary, Art.Settings, OnSettingsButtonClicked, 120f, "settings") { Position = new Vector2(990, TopBarY) };
+        var settings = new RoundButton(Theme.Secondary, Art.Settings, OnSettingsButtonClicked, SettingsSize, "settings")
+        {
+            Position = new Vector2(CanvasSize.Width - TopBarMargin - (SettingsSize / 2f), TopBarY),
+        };
+        ProfileBarUI.Position = new Vector2(TopBarMargin + (ProfileBarUI.Size.X / 2f), TopBarY);
+        GoldBarUI.MostWidth = TopBarRoom - CurrencyBar.LeftReach - CurrencyBar.RightReach - EnergyBarSpan;
+        GoldBarUI.GrowsToFit = true;
+        GoldBarUI.Resized += PlaceCurrencyBars;
+        PlaceCurrencyBars();
 
         // The top bar's pieces and the tab bar stand still while the menu is looked at: each is copied as one picture.
         foreach (var still in new Node[] { ProfileBarUI, GoldBarUI, EnergyBarUI, settings })
@@ -108,6 +124,25 @@ public sealed partial class MenuUI
 
         Insert(ProfileBarUI.SiblingIndex, bottomBar);
         return items;
+    }
+
+    /// <summary>The room between the profile and settings buttons that the gold and lives bars share.</summary>
+    private float TopBarRoom => CanvasSize.Width - (2f * TopBarMargin) - ProfileBarUI.Size.X - SettingsSize;
+
+    private static float EnergyBarSpan => CurrencyBar.LeftReach + EnergyBarSize.X + CurrencyBar.RightReach;
+
+    /// <summary>
+    /// The gold and lives bars between the profile and settings buttons, the room they leave spread evenly round them:
+    /// a gold bar that grows for a long figure takes it from these gaps.
+    /// </summary>
+    private void PlaceCurrencyBars()
+    {
+        var goldSpan = CurrencyBar.LeftReach + GoldBarUI.Size.X + CurrencyBar.RightReach;
+        var gap = MathF.Max(0f, (TopBarRoom - goldSpan - EnergyBarSpan) / 3f);
+        var left = TopBarMargin + ProfileBarUI.Size.X + gap;
+        GoldBarUI.Position = new Vector2(left + CurrencyBar.LeftReach + (GoldBarUI.Size.X / 2f), TopBarY);
+        left += goldSpan + gap;
+        EnergyBarUI.Position = new Vector2(left + CurrencyBar.LeftReach + (EnergyBarSize.X / 2f), TopBarY);
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public sealed partial class MenuUI : Node
         Pivot = Vector2.Zero;
         SideBars = sideBars;
         GoldBarUI = new GoldBarUI(root.UserController, OnGoldBarAddButtonClicked, TopBarSize);
-        EnergyBarUI = new EnergyBarUI(root.EnergyController, root.SessionDataController, OnEnergyBarAddButtonClicked, TopBarSize);
+        EnergyBarUI = new EnergyBarUI(root.EnergyController, root.SessionDataController, OnEnergyBarAddButtonClicked, EnergyBarSize);
         ProfileBarUI = new ProfileBarUI(root.UserController, root.Events.Profiles, root.PopupController);
         _removeAdsButton = new Kit.RoundButton(Kit.Theme.Premium, Kit.Art.Get("no-ads"), OnRemoveAdsButtonClicked, 130f, "remove ads");
         MainMenuPage = new MainMenuPage(root, sideBars);

@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Config;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Support;
 
 namespace Tarvoplix.Game.Shell.Screens;
@@ -205,7 +206,7 @@ public sealed class PageController
         if (args.ShowDark)
         {
             // A page covers the screen: its dark hides what is behind it, unlike a popup's dim.
-            dark.Color = SKColors.Black.WithAlpha((byte)(page.DarkOpacityPercentage / 100f * 255f));
+            dark.Color = DeepDim.Navy.WithAlpha((byte)(page.DarkOpacityPercentage / 100f * 255f));
         }
     }
 

@@ -9,7 +9,7 @@ namespace Tarvoplix.Game.Shell.Screens;
 
 /// <summary>
 /// The only way a popup is opened or closed: one active popup and a first-in first-out queue. A popup is active from
-/// the moment it is created, so one asked for while another is being arranged waits its turn. One black backdrop
+/// the moment it is created, so one asked for while another is being arranged waits its turn. One navy backdrop
 /// per canvas follows the active popup.
 /// </summary>
 public sealed class PopupController
@@ -153,7 +153,7 @@ public sealed class PopupController
             return;
         }
 
-        var color = status ? Screen.DarkColor(_activePopup!.DarkOpacityPercentage) : SKColors.Black;
+        var color = Screen.DarkColor(status ? _activePopup!.DarkOpacityPercentage : 0f);
         // A popup that asks for no dark at all keeps the see-through one, stage or not.
         var stage = color.Alpha > 0 ? DarkStage() : null;
         _layers.PopupDarkImage.Color = color;

@@ -38,7 +38,7 @@ public abstract class Screen : Node
         Behaviour = AddComponent(new ScreenBehaviour(this));
     }
 
-    /// <summary>Opacity of the black backdrop behind the screen, in percent.</summary>
+    /// <summary>Opacity of the navy backdrop behind the screen, in percent.</summary>
     public float DarkOpacityPercentage { get; protected set; } = DefaultDarkOpacityPercentage;
 
     /// <summary>Set when closing begins; never cleared.</summary>

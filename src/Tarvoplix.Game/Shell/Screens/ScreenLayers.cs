@@ -34,7 +34,7 @@ public sealed class ScreenLayers
         WarningSafeArea = Layer(WarningCanvas, "Warning safe area");
         Flights = Layer(parent, "Flights");
         Notice = Layer(parent, "Notice");
-        Fade = new Backdrop("Scene fade") { Color = new SKColor(35, 35, 35, 0) };
+        Fade = new Backdrop("Scene fade") { Color = Kit.DeepDim.Navy.WithAlpha(0) };
         parent.Add(Fade);
         Fade.SetActive(false);
     }
@@ -118,7 +118,7 @@ public sealed class Backdrop : Node
         Pivot = Vector2.Zero;
         BlocksInput = true;
         _hidesWhenDark = hidesWhenDark;
-        Color = SKColors.Black;
+        Color = Kit.DeepDim.Navy;
     }
 
     public SKColor Color

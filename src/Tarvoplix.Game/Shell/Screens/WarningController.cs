@@ -74,8 +74,9 @@ public sealed class WarningController
             return;
         }
 
-        _layers.WarningDarkImage.SetActive(args.ShowDark);
         var warning = args.WarningTemplate();
+        _layers.WarningDarkImage.Color = Screen.DarkColor(warning.DarkOpacityPercentage);
+        _layers.WarningDarkImage.SetActive(args.ShowDark);
         _layers.WarningSafeArea.Add(warning);
         warning.ArrangeWarning(args);
         warning.ShowScreen(scale: true);

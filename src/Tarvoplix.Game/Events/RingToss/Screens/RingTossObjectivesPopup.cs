@@ -14,7 +14,8 @@ public sealed class RingTossObjectivesPopup : Popup
 {
     public const string TitleText = "Objectives";
 
-    private const float EndRoom = 12f;
+    // Room at the ends for the last plate's tag, which stands out above the top row.
+    private const float EndRoom = RingTossObjectivesPopupObjectiveItemUI.FinalTagRise + 10f;
 
     // Seven whole rows and the room at the ends, so that resting at either end no row is cut.
     private static readonly Vector2 s_listSize = new(880, (7 * RingTossObjectivesPopupObjectiveItemUI.RowHeight) + (6 * RingTossObjectivesPopupObjectiveItemUI.ListGap) + (2 * EndRoom));

@@ -11,10 +11,11 @@ namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>
 /// One objective in the list: its number (lit for the one in play) on the track that climbs from the first objective
-/// to the last, the rings it asks for and how many are in, its reward, and a tick once paid or a lock while it lies
-/// ahead. Each objective's stretch of track leads up to its number from the one below, filling as its rings come
-/// in, so the first objective, where the track starts, has none. The row in play is lit, the rows ahead are dimmed,
-/// and the last objective sits on a gold plate under its own title.
+/// to the last, a meter of the rings it asks for and how many are in, its reward, and a tick once paid or a lock while
+/// it lies ahead, in one status slot at the row's end that stays empty while neither applies, so every row's amount
+/// ends on the same line. Each objective's stretch of track leads up to its number from the one below, filling as its
+/// rings come in, so the first objective, where the track starts, has none. The row in play is lit, the rows ahead are
+/// dimmed, and the last objective sits on a gold plate under a red tag with its own title.
 /// </summary>
 public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
 {
@@ -28,7 +29,13 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     private const float TrackX = -370f;
     private const float IdSize = 100f;
     private const float PlateLeft = -305f;
-    private const float FiguresX = -190f;
+    private const float MeterLeft = -230f;
+    private const float MeterRight = 76f;
+    private const float StatusX = 375f;
+    private const float FinalMeterY = -16f;
+
+    /// <summary>How far the last plate's tag stands out above the plate; the list keeps that room above its top row.</summary>
+    public const float FinalTagRise = 20f;
 
     private static readonly Vector2 s_size = new(860, RowHeight);
     private static readonly SolidStyle s_idNormal = Theme.Tile with { Radius = 38, Lip = 8 };
@@ -39,6 +46,10 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     private static readonly SolidStyle s_final = Theme.Reward with { Radius = 36, Lip = 10 };
     private static readonly SolidStyle s_track = MeterBar.DarkTrack with { Radius = 18, Lip = 0 };
     private static readonly SolidStyle s_trackFill = MeterBar.GoldFill with { Radius = 10, Lip = 3, Border = 3 };
+    private static readonly SolidStyle s_meterFill = MeterBar.GoldFill with { Radius = 22, Lip = 5 };
+    private static readonly SolidStyle s_finalTag = Theme.Close with { Radius = 26, Lip = 8, Border = 5 };
+    private static readonly Vector2 s_meterSize = new(MeterRight - MeterLeft, 60f);
+    private static readonly Vector2 s_finalTagSize = new(330f, 66f);
 
     private readonly Panel _panel = new(s_normal);
     private readonly Panel _idPanel = new(s_idNormal);
@@ -57,9 +68,9 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
     private readonly Label _rewardText = new(Theme.Heading.WithSize(46), "") { MaxWidth = 130, Pivot = new Vector2(1f, 0.5f) };
     private readonly Picture _tick = new(Art.Check, 84) { Name = "tick" };
     private readonly Picture _lock = new(Art.Lock, 84) { Name = "lock" };
-    private readonly Picture _ring = new(Art.Get("ring"), 64) { Name = "ring" };
-    private readonly Label _askText = new(Theme.Heading.WithSize(50), "") { MaxWidth = 250, Pivot = new Vector2(0f, 0.5f) };
-    private readonly Label _finalTitle = new(Theme.Caption.WithSize(36), FinalTitleText) { MaxWidth = 300, Pivot = new Vector2(0f, 0.5f) };
+    // The rings asked for and in, "91/100", on a meter that fills with them, its ring at the start.
+    private readonly MeterBar _meter = new(s_meterSize, s_meterFill, Art.Get("ring")) { Name = "objective meter" };
+    private readonly Ribbon _finalTitle = new(new Label(Theme.ButtonText(s_finalTag, 42), FinalTitleText), s_finalTagSize, s_finalTag) { Name = "final title" };
 
     public RingTossObjectivesPopupObjectiveItemUI()
         : base(nameof(RingTossObjectivesPopupObjectiveItemUI))
@@ -71,20 +82,20 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
         _idBackground = new IdPlate(_idPanel, IdSize) { Position = new Vector2(TrackX, 0) };
         _idBackground.Add(_idText);
         Add(_idBackground);
-        _ring.Position = new Vector2(FiguresX - 56f, 0);
-        Add(_ring);
-        _askText.Position = new Vector2(FiguresX, 0);
-        Add(_askText);
-        _finalTitle.Position = new Vector2(FiguresX - 88f, 42);
-        Add(_finalTitle);
+        _meter.StartIcon!.Size = new Vector2(84f);
+        _meter.Position = new Vector2((MeterLeft + MeterRight) / 2f, 0);
+        Add(_meter);
         _rewardPicture.Position = new Vector2(140, 0);
         Add(_rewardPicture);
         _rewardText.Position = new Vector2(328, 0);
         Add(_rewardText);
-        _tick.Position = new Vector2(375, 0);
-        _lock.Position = new Vector2(375, 0);
+        _tick.Position = new Vector2(StatusX, 0);
+        _lock.Position = new Vector2(StatusX, 0);
         Add(_tick);
         Add(_lock);
+        // The tag stands across the last plate's top edge, over its meter, clear of the reward and of the number.
+        _finalTitle.Position = new Vector2(_meter.Position.X + 20f, (s_size.Y / 2f) + FinalTagRise - (s_finalTagSize.Y / 2f));
+        Add(_finalTitle);
     }
 
     public int Id { get; private set; }
@@ -111,11 +122,14 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
 
     public string RewardText => _rewardText.Text;
 
-    /// <summary>What the objective asks and how far along it is, "3/10" rings, beside its ring.</summary>
-    public string AskText => _askText.Text;
+    /// <summary>What the objective asks and how far along it is, "3/10" rings, on its meter.</summary>
+    public string AskText => _meter.Caption.Text;
 
-    /// <summary>Shows the rings the objective asks for and how many of them are in.</summary>
-    public void ShowAsk(int collected, int required) => _askText.Text = CommonUtil.ProgressText(Math.Clamp(collected, 0, required), required);
+    /// <summary>How full the objective's meter stands, 0 to 1.</summary>
+    public float MeterShown => _meter.Value;
+
+    /// <summary>Shows the rings the objective asks for and how many of them are in, on its meter.</summary>
+    public void ShowAsk(int collected, int required) => _meter.SetProgress(Math.Clamp(collected, 0, required), required);
 
     public void InitializeUI(int id, RingTossReward? reward, bool isCurrentObjective, bool isRewardClaimed, bool isCurrentObjectivePassed, int finalId, float currentProgress)
     {
@@ -132,9 +146,8 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
         _idPanel.Style = isCurrentObjective ? s_idHighlighted : s_idNormal;
         _panel.Style = IsFinal ? s_final : isCurrentObjective && !isRewardClaimed ? s_current : isCurrentObjectivePassed ? s_ahead : s_normal;
         _finalTitle.SetActive(IsFinal);
-        // The title stands over the figures on the last plate; elsewhere they sit in the middle of the row.
-        _ring.Position = _ring.Position with { Y = IsFinal ? -20f : 0f };
-        _askText.Position = _askText.Position with { Y = IsFinal ? -20f : 0f };
+        // The tag stands over the meter on the last plate; elsewhere it sits in the middle of the row.
+        _meter.Position = _meter.Position with { Y = IsFinal ? FinalMeterY : 0f };
         _lock.SetActive(isCurrentObjectivePassed);
         _tick.SetActive(isRewardClaimed && !isCurrentObjectivePassed);
         _rewardText.Text = reward is null ? "" : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);

@@ -231,7 +231,7 @@ public sealed partial class SeaRacePage
         protected override void OnDraw(Painter painter)
         {
             painter.DrawsDirectly();
-            using var paint = new SKPaint { Color = SKColors.Black.WithAlpha(painter.AlphaByte) };
+            using var paint = new SKPaint { Color = DeepDim.Navy.WithAlpha(painter.AlphaByte) };
             painter.Canvas.DrawRect(LocalRect, paint);
         }
     }
