@@ -672,6 +672,30 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Every_introduction_stands_its_panel_in_one_place_whatever_its_lines()
+    {
+        _game.Wait(1);
+        var tops = new Dictionary<FTUEDimTypes, float>();
+        var heights = new HashSet<float>();
+        foreach (var type in Enum.GetValues<FTUEDimTypes>())
+        {
+            Root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(type, null, null));
+            var popup = _game.Await<InGameFTUEDimPopup>();
+            _game.Wait(1);
+            var panel = NodeTree.Below(popup).OfType<Dialog>().Single();
+            var (min, max) = NodeTree.WorldBox(panel);
+            tops[type] = MathF.Round(max.Y);
+            heights.Add(MathF.Round(max.Y - min.Y));
+            _game.Tap("Got it");
+            _game.Wait(1);
+        }
+
+        // The panels are of more than one height (one or two lines of words), and yet all hang from one top edge.
+        Assert.True(heights.Count > 1, "every introduction is as tall as the others");
+        Assert.True(tops.Values.Distinct().Count() == 1, string.Join(", ", tops.Select(t => $"{t.Key} {t.Value}")));
+    }
+
+    [Fact]
     public void Level_8_opens_with_the_rating_prompt_after_its_introduction_and_starts_once_it_closes()
     {
         _game.Wait(1);

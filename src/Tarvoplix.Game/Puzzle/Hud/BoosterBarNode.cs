@@ -24,8 +24,9 @@ public sealed class BoosterBarNode : Node
     public const float ButtonTop = 1640f;
 
     /// <summary>
-    /// The stock badge: a disc with a darker ring, its count written inside at one size. A count too wide for the disc
-    /// (999) stretches it to the left into a capsule rather than shrinking the text.
+    /// The stock badge: a disc with a darker ring, its count written inside at one size, standing over the button's
+    /// corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
+    /// capsule grows into the corner's room, inside the button's edges, so that it never hangs off the corner.
     /// </summary>
     private const float BadgeSize = 72f;
     private const float BadgeRing = 6f;
@@ -34,6 +35,7 @@ public sealed class BoosterBarNode : Node
     private const float CountMargin = 6f;
     private const float CountBoxWidth = 2f * BadgeSize;
     private const float BadgeOverhang = 10f;
+    private const float CapsuleInset = 6f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
     private const float CloseSize = 76f;
@@ -62,7 +64,7 @@ public sealed class BoosterBarNode : Node
     /// </summary>
     private const float FrozenInset = 16f;
     private const float FrozenIconSize = 70f;
-    private const float FrozenBottom = ButtonSize + BadgeOverhang - BadgeSize - 2f;
+    private const float FrozenBottom = ButtonSize - CapsuleInset - BadgeSize - 2f;
     private const float SecondsLeft = FrozenInset + FrozenIconSize;
     private static readonly SKColor FrostWhite = new(225, 245, 255);
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
@@ -173,12 +175,12 @@ public sealed class BoosterBarNode : Node
     /// <summary>A hint as its panel writes it.</summary>
     internal TextBlock HintTextOf(string hint) => _hintText.For(hint);
 
-    /// <summary>A booster's stock badge and the count written in it, where the button stands at rest.</summary>
-    internal (SKRect Badge, TextBlock Count) StockBadgeOf(BoosterTypes type)
+    /// <summary>A booster's button at rest, its stock badge and the count written in it.</summary>
+    internal (SKRect Button, SKRect Badge, TextBlock Count) StockBadgeOf(BoosterTypes type)
     {
         var index = Array.IndexOf(Order, type);
         var count = CountText(index, type);
-        return (BadgeRect(ButtonRect(index), count), count);
+        return (ButtonRect(index), BadgeRect(ButtonRect(index), count), count);
     }
 
     /// <summary>
@@ -207,7 +209,8 @@ public sealed class BoosterBarNode : Node
     private static SKRect BadgeRect(SKRect button, TextBlock count)
     {
         var width = Badge.WidthFor(count.Fitted.Width, BadgeSize, BadgeInner, BadgeRing + CountMargin);
-        return new SKRect(button.Right + BadgeOverhang - width, button.Bottom + BadgeOverhang - BadgeSize, button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        return new SKRect(corner.X - width, corner.Y - BadgeSize, corner.X, corner.Y);
     }
 
     private static SKRect ButtonRect(int index)
