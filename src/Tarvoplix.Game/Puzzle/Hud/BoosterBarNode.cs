@@ -24,8 +24,9 @@ public sealed class BoosterBarNode : Node
     public const float ButtonTop = 1640f;
 
     /// <summary>
-    /// The stock badge: a disc with a darker ring, its count written inside at one size. A count too wide for the disc
-    /// (999) stretches it to the left into a capsule rather than shrinking the text.
+    /// The stock badge: a disc with a darker ring, its count written inside at one size, standing over the button's
+    /// corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
+    /// capsule grows into the corner's room, inside the button's edges, so that it never hangs off the corner.
     /// </summary>
     private const float BadgeSize = 72f;
     private const float BadgeRing = 6f;
@@ -34,12 +35,16 @@ public sealed class BoosterBarNode : Node
     private const float CountMargin = 6f;
     private const float CountBoxWidth = 2f * BadgeSize;
     private const float BadgeOverhang = 10f;
+    private const float CapsuleInset = 6f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
     private const float CloseSize = 76f;
     private const float CloseInset = 16f;
-    private const float PanelIconSize = 72f;
-    private const float PanelIconInset = 24f;
+    // The armed booster's icon stands in the hint on a gold socket, the armed button's own face, well inside the banner's rim.
+    private const float SocketSize = 96f;
+    private const float SocketInset = 26f;
+    private const float PanelIconSize = 74f;
+    private const float SocketTextGap = 22f;
     private const float HintGap = 4f;
     private const float HintSideMargin = 40f;
 
@@ -47,9 +52,9 @@ public sealed class BoosterBarNode : Node
     // doors begin a little below the band's top and the hint may reach that far for its two lines.
     private const float HintIntoBand = 12f;
 
-    // The hint's two lines take the panel's face inside its border and above its lip.
-    private const float HintTextTop = 4f;
-    private const float HintTextBottom = 10f;
+    // The hint's two lines take the panel's face inside its border, their line spacing reaching a little into its lip.
+    private const float HintTextTop = 2f;
+    private const float HintTextBottom = 12f;
 
     /// <summary>The freeze's draining bar, inside the foot of the Freeze button.</summary>
     private const float SliderInset = 26f;
@@ -62,13 +67,14 @@ public sealed class BoosterBarNode : Node
     /// </summary>
     private const float FrozenInset = 16f;
     private const float FrozenIconSize = 70f;
-    private const float FrozenBottom = ButtonSize + BadgeOverhang - BadgeSize - 2f;
+    private const float FrozenBottom = ButtonSize - CapsuleInset - BadgeSize - 2f;
     private const float SecondsLeft = FrozenInset + FrozenIconSize;
     private static readonly SKColor FrostWhite = new(225, 245, 255);
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
-    private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 32, Lip: 8, Border: 5);
+    private static readonly SolidStyle HintStyle = Theme.Frame with { Radius = 40, Lip = 14 };
+    private static readonly SolidStyle SocketStyle = ArmedStyle with { Radius = 28, Lip = 8, Border = 5 };
     // Each thread that paints keeps its own paint.
     [ThreadStatic]
     private static SKPaint? t_paint;
@@ -82,13 +88,18 @@ public sealed class BoosterBarNode : Node
     private static readonly SKRect HintBox = new(
         HintSideMargin, GameplayHud.BarsBottom + HintGap, CanvasSize.Width - HintSideMargin, GameplayHud.BandTop + HintIntoBand);
     private static readonly Solid HintSolid = new(HintStyle, HintBox.Width, HintBox.Height);
+
+    /// <summary>The icon's socket, centred on the banner's face, above its lip.</summary>
+    private static readonly SKRect SocketBox = SKRect.Create(
+        HintBox.Left + SocketInset, HintBox.MidY - (HintStyle.Lip / 2f) - (SocketSize / 2f), SocketSize, SocketSize);
+    private static readonly Solid SocketSolid = new(SocketStyle, SocketSize, SocketSize);
     private static readonly Solid ButtonSolid = new(ButtonStyle, ButtonSize, ButtonSize);
     private static readonly Solid ArmedSolid = new(ArmedStyle, ButtonSize, ButtonSize);
     private static readonly Solid ButtonOffSolid = new(ButtonStyle with { Color = Shade.Mix(ButtonStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
     private static readonly Solid ArmedOffSolid = new(ArmedStyle with { Color = Shade.Mix(ArmedStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
 
     private readonly PlixGameplayBoosterUIController _controller;
-    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + (PanelIconInset * 2), HintBox.Top + HintTextTop, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - HintTextBottom);
+    private static readonly SKRect HintTextBox = new(SocketBox.Right + SocketTextGap, HintBox.Top + HintTextTop, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - HintTextBottom);
     private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
     private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize - SecondsLeft - FrozenInset, FrozenBottom - FrozenInset);
     private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(CountSize), CountBoxWidth, BadgeInner))];
@@ -158,7 +169,8 @@ public sealed class BoosterBarNode : Node
         {
             var box = HintBox;
             HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
-            var icon = new SKRect(box.Left + PanelIconInset, box.MidY - (PanelIconSize / 2f), box.Left + PanelIconInset + PanelIconSize, box.MidY + (PanelIconSize / 2f));
+            SocketSolid.Draw(canvas, SocketBox, painter.PixelScale, 1f);
+            var icon = SKRect.Create(SocketBox.MidX - (PanelIconSize / 2f), SocketBox.MidY - (PanelIconSize / 2f) - (SocketStyle.Lip / 2f), PanelIconSize, PanelIconSize);
             Blit.Draw(canvas, _controller.IsHammerSelected ? Art.Hammer : Art.Magnet, icon, painter.PixelScale, 1f);
             Blit.Draw(canvas, _hintText.For(hint), HintTextBox, painter.PixelScale, 1f);
         }
@@ -173,12 +185,12 @@ public sealed class BoosterBarNode : Node
     /// <summary>A hint as its panel writes it.</summary>
     internal TextBlock HintTextOf(string hint) => _hintText.For(hint);
 
-    /// <summary>A booster's stock badge and the count written in it, where the button stands at rest.</summary>
-    internal (SKRect Badge, TextBlock Count) StockBadgeOf(BoosterTypes type)
+    /// <summary>A booster's button at rest, its stock badge and the count written in it.</summary>
+    internal (SKRect Button, SKRect Badge, TextBlock Count) StockBadgeOf(BoosterTypes type)
     {
         var index = Array.IndexOf(Order, type);
         var count = CountText(index, type);
-        return (BadgeRect(ButtonRect(index), count), count);
+        return (ButtonRect(index), BadgeRect(ButtonRect(index), count), count);
     }
 
     /// <summary>
@@ -207,7 +219,8 @@ public sealed class BoosterBarNode : Node
     private static SKRect BadgeRect(SKRect button, TextBlock count)
     {
         var width = Badge.WidthFor(count.Fitted.Width, BadgeSize, BadgeInner, BadgeRing + CountMargin);
-        return new SKRect(button.Right + BadgeOverhang - width, button.Bottom + BadgeOverhang - BadgeSize, button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        return new SKRect(corner.X - width, corner.Y - BadgeSize, corner.X, corner.Y);
     }
 
     private static SKRect ButtonRect(int index)

@@ -6,7 +6,7 @@ using Tarvoplix.Engine.Drawing;
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// The small marks drawn on the board's pieces and flown off them: arrows, bars, chains, the star, key, screwdriver, screw,
+/// The small marks drawn on the board's pieces and flown off them: arrows, chains, the star, key, screwdriver, screw,
 /// padlock and bomb. Those given a plane lie flat on it, in board units; the rest stand up on the screen, in screen units.
 /// </summary>
 internal static class BoardIcons
@@ -61,20 +61,6 @@ internal static class BoardIcons
         BoardVisuals.StrokePath(canvas, plane, line, SKColors.White, 0.07f);
         DrawArrowHead(canvas, plane, b, axis, 0.12f, SKColors.White);
         DrawArrowHead(canvas, plane, a, -axis, 0.12f, SKColors.White);
-    }
-
-    public static void DrawBars(SKCanvas canvas, SKMatrix plane, Vector2 centre, Vector2 across)
-    {
-        foreach (var k in new[] { -0.25f, 0f, 0.25f })
-        {
-            var p = centre + (across * k);
-            var n = new Vector2(across.Y, across.X) * 0.14f;
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(p.X - n.X, p.Y - n.Y);
-            builder.LineTo(p.X + n.X, p.Y + n.Y);
-            using var bar = builder.Detach();
-            BoardVisuals.StrokePath(canvas, plane, bar, new SKColor(200, 205, 225), 0.06f);
-        }
     }
 
     /// <summary>
@@ -295,18 +281,69 @@ internal static class BoardIcons
             Shade.Outline(gold));
     }
 
+    /// <summary>
+    /// A bomb with its count: a dark ball ringed in a lighter rim and lit at its upper left, a steel cap on its upper
+    /// right, a fuse curling up from the cap and a spark burning at its end, so that it reads as a bomb on any block.
+    /// </summary>
     public static void DrawBomb(SKCanvas canvas, Vector2 at, float size, int count, bool red, float pop)
     {
+        var ball = new SKColor(36, 40, 60);
         Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = new SKColor(230, 235, 245);
-        canvas.DrawCircle(at.X, at.Y, size * 1.08f, Paint);
-        Paint.Color = new SKColor(36, 40, 60);
-        canvas.DrawCircle(at.X, at.Y, size, Paint);
+        Paint.Color = ToolInk;
+        canvas.DrawCircle(at.X, at.Y, size * 1.1f, Paint);
+        Paint.Color = new SKColor(92, 100, 134);
+        canvas.DrawCircle(at.X, at.Y, size * 1.02f, Paint);
+        Paint.Color = ball;
+        canvas.DrawCircle(at.X, at.Y, size * 0.92f, Paint);
+
+        // The fuse: ink under it, then the cord, curling from the cap up to the spark.
+        var cap = new SKPoint(at.X + (size * 0.66f), at.Y - (size * 0.66f));
+        var end = new SKPoint(at.X + (size * 0.92f), at.Y - (size * 1.02f));
+        using var fuseBuilder = new SKPathBuilder();
+        fuseBuilder.MoveTo(cap);
+        fuseBuilder.QuadTo(at.X + (size * 1.1f), at.Y - (size * 0.7f), end.X, end.Y);
+        using var fuse = fuseBuilder.Detach();
         Paint.Style = SKPaintStyle.Stroke;
-        Paint.StrokeWidth = size * 0.14f;
-        Paint.Color = new SKColor(200, 160, 90);
-        canvas.DrawLine(at.X + (size * 0.6f), at.Y - (size * 0.75f), at.X + (size * 0.95f), at.Y - (size * 1.15f), Paint);
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.StrokeWidth = size * 0.2f;
+        Paint.Color = ToolInk;
+        canvas.DrawPath(fuse, Paint);
+        Paint.StrokeWidth = size * 0.1f;
+        Paint.Color = new SKColor(232, 196, 130);
+        canvas.DrawPath(fuse, Paint);
+
+        // The cap the fuse leaves from, turned along the ball's upper right.
+        canvas.Save();
+        canvas.Translate(cap.X, cap.Y);
+        canvas.RotateDegrees(45f);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = ToolInk;
+        canvas.DrawRoundRect(new SKRect(-size * 0.3f, -size * 0.2f, size * 0.3f, size * 0.2f), size * 0.08f, size * 0.08f, Paint);
+        Paint.Color = new SKColor(150, 160, 186);
+        canvas.DrawRoundRect(new SKRect(-size * 0.22f, -size * 0.12f, size * 0.22f, size * 0.12f), size * 0.05f, size * 0.05f, Paint);
+        canvas.Restore();
+
+        // The light on the ball's upper left.
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = size * 0.12f;
+        Paint.Color = new SKColor(255, 255, 255, 110);
+        canvas.DrawArc(new SKRect(at.X - (size * 0.68f), at.Y - (size * 0.68f), at.X + (size * 0.68f), at.Y + (size * 0.68f)), 195f, 50f, false, Paint);
+        Paint.StrokeCap = SKStrokeCap.Butt;
+
+        // The spark: a gold star with a white heart, ringed in orange.
+        using var spark = Kit.Shapes.Star(end.X, end.Y, size * 0.3f);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeJoin = SKStrokeJoin.Round;
+        Paint.StrokeWidth = size * 0.1f;
+        Paint.Color = new SKColor(240, 110, 20);
+        canvas.DrawPath(spark, Paint);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = new SKColor(255, 213, 0);
+        canvas.DrawPath(spark, Paint);
+        Paint.Color = SKColors.White;
+        canvas.DrawCircle(end.X, end.Y, size * 0.09f, Paint);
+
         var fill = red ? new SKColor(255, 77, 77) : SKColors.White;
-        BoardVisuals.DrawText(canvas, count.ToString(), at, size * 1.05f * pop, fill, new SKColor(20, 20, 30));
+        BoardVisuals.DrawText(canvas, count.ToString(CultureInfo.InvariantCulture), at, size * 1.05f * pop, fill, new SKColor(20, 20, 30));
     }
 }

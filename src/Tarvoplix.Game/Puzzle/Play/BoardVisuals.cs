@@ -18,6 +18,9 @@ public static class BoardVisuals
 
     public const float CornerRadius = 0.22f;
 
+    /// <summary>How tall the count a frozen block or a box carries is written, in cells: one size for both.</summary>
+    public const float CountFigure = 0.62f;
+
     /// <summary>The board's edge, in the colour the debug switches hold for it.</summary>
     public static readonly SKColor BoardFrame = Shade.FromRgba(PlixSRHelper.CustomBoardBackColor);
     public static readonly SKColor CellColor = new(0x23, 0x2B, 0x57);

@@ -67,7 +67,7 @@ internal sealed class BoxPainter
         var centre = _view.PlixGridToWorldPos(default) + new Vector2(col, -row);
         var screen = _view.Camera.Project(new Vector3(centre, BoardCamera.BoardDepth - BoardVisuals.BlockHeight - 0.1f));
         var pop = CounterPop.Scale(now, box.ChangedAt);
-        BoardVisuals.DrawText(canvas, box.BoxCounter.ToString(), screen, _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth) * 0.5f * pop,
+        BoardVisuals.DrawText(canvas, box.BoxCounter.ToString(), screen, _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth) * BoardVisuals.CountFigure * pop,
             SKColors.White, Shade.Dark(wood, 0.6f));
     }
 

@@ -19,7 +19,7 @@ internal sealed class DoorPainter
     private const float DoorDepth = 0.46f;
     public const float DoorHeight = 0.25f;
 
-    // The door's animations: a block taken swells it and fades a glow in and out; a gate's bars sink or rise; an ice
+    // The door's animations: a block taken swells it and fades a glow in and out; a gate's leaves sink or rise; an ice
     // counter pulses as it drops; a new colour sweeps across from the door's start before the body takes it; a sliding
     // door waits a moment, then narrows or widens.
     private const float SwallowStepSeconds = 0.3f;
@@ -29,6 +29,11 @@ internal sealed class DoorPainter
     // its later swallows; the glow under it fades in and out smoothly, drawn as it goes.
     private const float SwallowDepthStep = 0.05f;
     private const float GateMoveSeconds = 0.4f;
+
+    // A shut gate's leaves stand a little above the door's top, with a gap between them and a panel sunk into each.
+    private const float GateLeafRise = 0.15f;
+    private const float GateSeamHalf = 0.015f;
+    private const float GateLeafPanelInset = 0.07f;
     private const float IcePulseUpSeconds = 0.08f;
     private const float IcePulseDownSeconds = 0.22f;
     private const float IcePulseScale = 1.4f;
@@ -214,13 +219,9 @@ internal sealed class DoorPainter
         var bars = closed ? gateMove : goal.IsGoalGate() ? 1f - gateMove : 0f;
         if (bars > 0f)
         {
-            // The bars rise out of the door as the gate closes and sink back into it as it opens.
-            var barsPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * depth * bars));
-            BoardVisuals.FillPath(canvas, barsPlane, bar, new SKColor(40, 44, 70, (byte)(150 * bars)), Corner);
-            foreach (var c in centres)
-            {
-                BoardIcons.DrawBars(canvas, barsPlane, c + shift, across);
-            }
+            // The gate's two leaves rise out of the door as it closes and sink back into it as it opens.
+            var leavesPlane = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * depth * (1f + (GateLeafRise * bars))));
+            DrawGateLeaves(canvas, leavesPlane, barRect, across, color, bars);
         }
 
         if (goal.IsGoalIce())
@@ -251,6 +252,51 @@ internal sealed class DoorPainter
             BoardIcons.DrawPadlock(canvas, screen + new Vector2(0f, unit * PadlockHalf * 0.3f), unit * PadlockHalf, goal.ShownChainCounter, 1f);
         }
     }
+
+    /// <summary>
+    /// A shut gate: two leaves in a deep shade of the door's colour, meeting at a seam across its middle, each with a
+    /// sunken panel and a steel handle by the seam, so that it reads as a closed door of that colour, not as bars.
+    /// </summary>
+    private static void DrawGateLeaves(SKCanvas canvas, SKMatrix plane, SKRect door, Vector2 across, SKColor color, float shown)
+    {
+        var alpha = (byte)(255 * Math.Clamp(shown, 0f, 1f));
+        var leaf = Shade.Dark(color, 0.18f).WithAlpha(alpha);
+        var ink = Shade.Dark(color, 0.6f).WithAlpha(alpha);
+        var panel = Shade.Dark(color, 0.36f).WithAlpha(alpha);
+        var steel = new SKColor(226, 232, 244, alpha);
+        var alongX = across.X > 0.5f;
+        var seam = alongX ? door.MidX : door.MidY;
+        var halves = alongX
+            ? (new SKRect(door.Left, door.Top, seam - GateSeamHalf, door.Bottom), new SKRect(seam + GateSeamHalf, door.Top, door.Right, door.Bottom))
+            : (new SKRect(door.Left, door.Top, door.Right, seam - GateSeamHalf), new SKRect(door.Left, seam + GateSeamHalf, door.Right, door.Bottom));
+        var paint = BoardVisuals.Paint;
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
+        foreach (var (half, side) in (ReadOnlySpan<(SKRect, float)>)[(halves.Item1, 1f), (halves.Item2, -1f)])
+        {
+            paint.Style = SKPaintStyle.Fill;
+            paint.Color = ink;
+            canvas.DrawRoundRect(Grown(half, 0.03f), Corner, Corner, paint);
+            paint.Color = leaf;
+            canvas.DrawRoundRect(half, Corner, Corner, paint);
+            var sunk = Grown(half, -GateLeafPanelInset);
+            paint.Color = panel;
+            canvas.DrawRoundRect(sunk, Corner * 0.6f, Corner * 0.6f, paint);
+
+            // The handle stands on the leaf beside the seam.
+            var handle = alongX
+                ? new SKPoint(seam - (side * (GateSeamHalf + 0.08f)), door.MidY)
+                : new SKPoint(door.MidX, seam - (side * (GateSeamHalf + 0.08f)));
+            paint.Color = ink;
+            canvas.DrawCircle(handle, 0.055f, paint);
+            paint.Color = steel;
+            canvas.DrawCircle(handle, 0.035f, paint);
+        }
+
+        canvas.Restore();
+    }
+
+    private static SKRect Grown(SKRect rect, float by) => new(rect.Left - by, rect.Top - by, rect.Right + by, rect.Bottom + by);
 
     // Two white streaks of frost across a cell of an iced door, as a frozen block's cells carry.
     private static void DrawFrostStreak(SKCanvas canvas, SKMatrix top, Vector2 centre, Vector2 across)

@@ -29,11 +29,12 @@ public static class IntroductionPieces
         FTUEDimTypes.CombineBlockObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Combine(1, 1, 1, 2).Level,
         FTUEDimTypes.ScrewsBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Green, 3, Screw, Screw).Block(Dot, 1, 3, Blue, 3, Screwdriver).Level,
         FTUEDimTypes.DoubleColorBlockObstacle => Patch("####", "#..#", "####").Layered(Line, 1, 1, Pink, Red).Level,
-        FTUEDimTypes.ArrowBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Yellow, 0, Horizontal).Level,
+        FTUEDimTypes.ArrowBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Cyan, 0, Horizontal).Level,
         FTUEDimTypes.GrayBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green, 0, Gray).Level,
         FTUEDimTypes.BoxObstacle => Patch("####", "#..#", "#..#", "####").Block(Dot, 1, 1, Red).Box(3, (1, 1), (1, 2), (2, 1), (2, 2)).Level,
         FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
-        FTUEDimTypes.DoorExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Blue).Door(0, 1, 0, Blue, 2, GoalStatusTypes.Gate).Level,
+        // The gate stands shut on the board's top edge over free cells, the block that waits for it beside them.
+        FTUEDimTypes.DoorExitObstacle => Patch("#####", "#...#", "#####").Block(Dot, 1, 3, Red).Door(0, 1, 0, Red, 2, GoalStatusTypes.Gate).Level,
         FTUEDimTypes.JumpingDoorExitObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 2, Blue).Door(1, 0, 3, Pink, 1, GoalStatusTypes.JumpingGate, flag: true)
             .Door(1, 3, 1, Blue, 1, GoalStatusTypes.None).Level,
         _ => null,

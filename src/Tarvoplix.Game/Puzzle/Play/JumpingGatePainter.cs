@@ -18,14 +18,14 @@ internal sealed class JumpingGatePainter
     private const float RestLift = -PlixJumpingGateController.FootDefaultDisplacementYBeforeJump * GateScale;
 
     // A bold barrier along the door it stands on, the door showing either side: a dark bar carrying the arrows between two yellow posts, each
-    // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame.
-    private const float PostHalf = 0.125f;
+    // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame. Posts
+    // and feet keep within the door's own cells, so that the gate never reaches over a door beside it.
+    private const float PostHalf = 0.11f;
     private const float PostBelow = 0.04f;
     private const float PostAbove = 0.17f;
     private const float BarHalfDepth = 0.11f;
     private const float BarBelow = 0.05f;
     private const float FootHalf = 0.08f;
-    private const float FootOut = 0.16f;
     private const float FootThickness = 0.05f;
     private const int SpringCoils = 4;
     private const float SpringWidth = 0.07f;
@@ -71,13 +71,12 @@ internal sealed class JumpingGatePainter
 
         DrawShadow(canvas, at, inward, pose);
 
-        // Each foot stands out past its post, so that the spring between them shows from above.
+        // Each foot stands under its post, the spring running from it up to the post's outer side.
         foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var post = at + (along * (sign * pose.SideDisplacement));
-            var foot = post + (along * (sign * FootOut));
-            DrawFoot(canvas, foot, along, inward, feet);
-            DrawSpring(canvas, foot, post + (along * (sign * PostHalf)), inward, feet + FootThickness, postBottom);
+            DrawFoot(canvas, post, along, inward, feet);
+            DrawSpring(canvas, post, post + (along * (sign * PostHalf)), inward, feet + FootThickness, postBottom);
         }
 
         // The bar runs between the posts, a little below their tops; the posts stand over its ends.

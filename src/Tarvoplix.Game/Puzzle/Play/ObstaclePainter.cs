@@ -91,7 +91,7 @@ internal sealed class ObstaclePainter
             switch (obstacle)
             {
                 case PlixBlockObstacleIce:
-                    BoardVisuals.DrawText(canvas, count.ToString(), screen, unit * 0.62f * pop, SKColors.White, new SKColor(30, 90, 160));
+                    BoardVisuals.DrawText(canvas, count.ToString(), screen, unit * BoardVisuals.CountFigure * pop, SKColors.White, new SKColor(30, 90, 160));
                     break;
                 case PlixBlockObstacleLock:
                     // A chain runs across every cell, the links a chained door wears, and the padlock holds it.

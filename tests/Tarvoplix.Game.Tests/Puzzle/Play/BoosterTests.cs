@@ -177,11 +177,14 @@ public class BoosterTests
         play.Stock.Hammer = stock;
         var bar = (BoosterBarNode)play.Scene.FindChild("BoosterBar")!;
 
-        var (badge, count) = bar.StockBadgeOf(BoosterTypes.Hammer);
+        var (button, badge, count) = bar.StockBadgeOf(BoosterTypes.Hammer);
 
         Assert.True(count.Fitted.Size >= ShownNames.LegibleSize, $"\"{count.Text}\" shrinks to {count.Fitted.Size:0.#} units");
         Assert.True(count.Fitted.Width <= badge.Width - 12f, $"\"{count.Text}\" is {count.Fitted.Width:0.#} wide in a badge of {badge.Width:0.#}");
         Assert.Equal(round, badge.Width == badge.Height);
+
+        // A disc sits over the button's corner; a capsule grows into the corner's room and stays on the button.
+        Assert.True(round || button.Contains(badge), $"the capsule {badge} runs off the button {button}");
     }
 
     /// <summary>A running freeze writes its seconds clear of the snowflake, the badge and the draining bar, even beside a stock of 999.</summary>

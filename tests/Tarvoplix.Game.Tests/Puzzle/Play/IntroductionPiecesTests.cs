@@ -88,7 +88,7 @@ public class IntroductionPiecesTests
     }
 
     [Fact]
-    public void The_arrow_block_wears_the_colour_of_a_board_block_as_arrow_blocks_do_in_play()
+    public void The_arrow_block_wears_a_board_colour_its_white_arrows_read_on()
     {
         using var bitmap = Render(FTUEDimTypes.ArrowBlockObstacle, 300, 200);
         int Near(BlockColorTypes color)
@@ -107,8 +107,8 @@ public class IntroductionPiecesTests
             return count;
         }
 
-        Assert.True(Near(BlockColorTypes.Yellow) > 2000, $"{Near(BlockColorTypes.Yellow)} yellow pixels");
-        Assert.Equal(0, Near(BlockColorTypes.Cyan));
+        Assert.True(Near(BlockColorTypes.Cyan) > 2000, $"{Near(BlockColorTypes.Cyan)} teal pixels");
+        Assert.Equal(0, Near(BlockColorTypes.Yellow));
     }
 
     private static SKBitmap Render(FTUEDimTypes type, int width, int height)
