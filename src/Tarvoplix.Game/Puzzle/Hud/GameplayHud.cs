@@ -128,7 +128,8 @@ public sealed class GameplayHud : Node
 
     /// <summary>
     /// Starts rendering on a worker the images of the bars as the level's first frame will show them, once its number,
-    /// difficulty and time are set: a new level shows them all at once, beside the whole new board.
+    /// difficulty and time are set, and the hourglass at every step of its sand: a new level shows them all at once,
+    /// beside the whole new board, and its first seconds of countdown then render nothing.
     /// </summary>
     public void RenderAhead()
     {
@@ -139,7 +140,11 @@ public sealed class GameplayHud : Node
         }
 
         _ahead?.Finish();
-        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), c => DrawBars(c, scale));
+        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), c =>
+        {
+            DrawBars(c, scale);
+            Hourglass.DrawEvery(c, HourglassRect, scale);
+        });
     }
 
     protected override void OnPointerDown(PointerEvent e) => _pausePressed = true;
@@ -341,6 +346,15 @@ public sealed class GameplayHud : Node
         private static readonly Hourglass[] All = [.. Enumerable.Range(0, Steps + 1).Select(step => new Hourglass(step))];
 
         public static Hourglass Of(float runDown) => All[(int)MathF.Round(Math.Clamp(runDown, 0f, 1f) * Steps)];
+
+        /// <summary>Copies the picture of every step into a square, as pictures rendered ahead are caught.</summary>
+        public static void DrawEvery(SKCanvas canvas, SKRect square, float pixelScale)
+        {
+            foreach (var step in All)
+            {
+                Blit.Draw(canvas, step, square, pixelScale, 1f);
+            }
+        }
 
         public void Render(SKCanvas canvas, int width, int height)
         {

@@ -12,8 +12,8 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// </summary>
 internal sealed class DoorSwirlPainter
 {
-    private const int SwirlStreaks = 12;
-    private const int SwirlGlints = 5;
+    private const int SwirlStreaks = 10;
+    private const int SwirlGlints = 4;
     private const float SwirlTurnsPerSecond = 1.2f;
     private const float BeatsPerSecond = 1.5f;
     private const float GlintSeconds = 0.5f;
@@ -90,7 +90,7 @@ internal sealed class DoorSwirlPainter
 
         // The door lights up in its colour as it beats, and a pool of its light spreads in front of it.
         var bar = mouth - (into * 0.4f);
-        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, light, bar.X, bar.Y, halfAlong * 1.1f, halfAcross * 0.8f, degrees, strength * (0.45f + (0.35f * beat)),
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, light, bar.X, bar.Y, halfAlong, halfAcross * 0.6f, degrees, strength * (0.45f + (0.35f * beat)),
             pixelScale);
         BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.7f + (0.3f * beat)), pixelScale);
 
