@@ -31,7 +31,7 @@ public sealed class PrelevelAnimationNode : Node
     private const float DimFadeHeight = 90f;
     private const float StageBottomGap = 20f;
     private static readonly SKRect Stage = new(0f, GameplayHud.BarsBottom, CanvasSize.Width, BoosterBarNode.ButtonTop - StageBottomGap);
-    private static readonly SKColor DimColor = new(10, 16, 50);
+    private static readonly SKColor DimColor = DeepDim.Navy;
     private static readonly SKShader DimShade = SKShader.CreateLinearGradient(
         new SKPoint(0f, Stage.Top), new SKPoint(0f, Stage.Top + DimFadeHeight), [DimColor.WithAlpha(0), DimColor], SKShaderTileMode.Clamp);
 
