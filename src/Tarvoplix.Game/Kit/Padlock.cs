@@ -4,30 +4,30 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// The padlock on something that cannot be taken yet: always inside it, so it reads as the thing's own lock and never
-/// hangs over its edge or over a button. On a tile (a locked reward) it stands in the upper right corner, a little in
-/// from both edges; on a card whose action is a button along its foot (a locked step) it stands beside that button,
-/// in the middle of the room between the button's end and the card's edge.
+/// The padlock on something that cannot be taken yet, so it reads as the thing's own lock and never covers its picture
+/// or a button. On a tile (a locked reward) it stands where a badge would, on the tile's upper right corner, clear of
+/// the tile's picture; on a card whose action is a button along its foot (a locked step) it stands inside the card,
+/// beside that button, in the middle of the room between the button's end and the card's edge.
 /// </summary>
 public static class Padlock
 {
-    /// <summary>How far the padlock stands in from the edges of what it locks.</summary>
+    /// <summary>How far the padlock beside a button stands in from the edges of the card it locks.</summary>
     public const float Inset = 8f;
 
-    /// <summary>The padlock's size as a share of the smaller side of what it locks.</summary>
+    /// <summary>The padlock's size as a share of the smaller side of the tile it locks.</summary>
     public const float Share = 0.4f;
+
+    // On a tile the padlock's middle stands this share of the tile out past its corner, so that it reaches in no
+    // further than the tile's picture (two thirds of the tile) leaves free.
+    private const float CornerOut = 0.035f;
 
     /// <summary>The padlock's largest size, on a large card.</summary>
     public const float LargestSize = 72f;
 
     public static float SizeFor(Vector2 box) => MathF.Min(MathF.Min(box.X, box.Y) * Share, LargestSize);
 
-    /// <summary>Where the padlock of a thing of <paramref name="box"/> stands, from the thing's middle.</summary>
-    public static Vector2 PlaceIn(Vector2 box)
-    {
-        var half = SizeFor(box) / 2f;
-        return new Vector2((box.X / 2f) - Inset - half, (box.Y / 2f) - Inset - half);
-    }
+    /// <summary>Where the padlock of a tile of <paramref name="box"/> stands, from the tile's middle: on its upper right corner.</summary>
+    public static Vector2 PlaceIn(Vector2 box) => (box / 2f) + new Vector2(MathF.Min(box.X, box.Y) * CornerOut);
 
     /// <summary>
     /// Where the padlock of a card of <paramref name="card"/> stands, from the card's middle, beside its button of
@@ -46,7 +46,7 @@ public static class Padlock
         return MathF.Min(LargestSize, MathF.Min(room, button.Y) - (2f * Inset));
     }
 
-    /// <summary>A padlock for a thing of <paramref name="box"/> whose middle stands at <paramref name="middle"/>.</summary>
+    /// <summary>A padlock for a tile of <paramref name="box"/> whose middle stands at <paramref name="middle"/>.</summary>
     public static Picture For(Vector2 box, Vector2 middle) =>
         new(Art.Lock, SizeFor(box)) { Name = "lock", Position = middle + PlaceIn(box) };
 }

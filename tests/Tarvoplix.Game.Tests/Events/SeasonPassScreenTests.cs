@@ -64,22 +64,45 @@ public sealed class SeasonPassScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_rewards_padlock_lies_inside_its_tile()
+    public void Each_tickets_tile_and_claim_stand_clear_of_its_edges_and_a_padlock_sits_on_its_tiles_corner_clear_of_the_picture()
     {
         var root = _game.OpenMenuAt(40);
-        root.TarvoPass.ShowTarvoPassPage(false, null);
+        var pass = root.TarvoPass;
+        pass.IncreaseTarvoPassCurrentProgress(pass.GetTarvoPassRewardProgressUntilIndex(3));
+        pass.ShowTarvoPassPage(false, null);
         var page = _game.Await<TarvoPassPage>();
-        _game.Wait(2);
+        _game.Wait(10);
 
-        var locked = page.Rows.Values.Where(row => row.PremiumLock.ActiveInHierarchy).ToList();
+        // The ticket's paper reaches 105 units up and down from its row's middle.
+        const float Paper = 105f;
+        const float Room = 8f;
+        var rows = page.Rows.Values.Where(row => row.ActiveInHierarchy).ToList();
+        Assert.Contains(rows, row => row.FreeClaimButton.ActiveInHierarchy);
+        foreach (var row in rows)
+        {
+            var middle = row.WorldPosition.Y;
+            foreach (var node in new[] { row.FreeRewardRect, row.PremiumRewardRect, row.FreeClaimButton, row.PremiumClaimButton, row.PremiumLock })
+            {
+                if (!node.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var box = NodeTree.WorldBox(node);
+                Assert.True(box.Max.Y <= middle + Paper - Room && box.Min.Y >= middle - Paper + Room, $"{node.Name} at {box.Min.Y:0}..{box.Max.Y:0} runs to the edge of a ticket at {middle:0}");
+            }
+        }
+
+        var locked = rows.Where(row => row.PremiumLock.ActiveInHierarchy).ToList();
         Assert.NotEmpty(locked);
         Assert.All(locked, row =>
         {
-            var tile = NodeTree.WorldBox(row.PremiumRewardRect);
+            var tile = (RewardTile)row.PremiumRewardRect;
             var padlock = NodeTree.WorldBox(row.PremiumLock);
-            Assert.True(
-                padlock.Min.X >= tile.Min.X && padlock.Max.X <= tile.Max.X && padlock.Min.Y >= tile.Min.Y && padlock.Max.Y <= tile.Max.Y,
-                $"padlock {padlock.Min}-{padlock.Max}, tile {tile.Min}-{tile.Max}");
+            var corner = NodeTree.WorldBox(tile).Max;
+            var middle = (padlock.Min + padlock.Max) / 2f;
+            Assert.True(System.Numerics.Vector2.Distance(middle, corner) < (padlock.Max.X - padlock.Min.X) / 4f, $"the padlock stands at {middle}, the tile's upper right corner at {corner}");
+            Assert.False(NodeTree.Overlap(padlock, NodeTree.WorldBox(tile.Icon)), $"the padlock {padlock} covers the tile's picture {NodeTree.WorldBox(tile.Icon)}");
         });
     }
 

@@ -67,6 +67,24 @@ public sealed class ProfilePopupLookTests : IDisposable
     }
 
     [Fact]
+    public void Both_tabs_fill_the_one_well_they_share_with_their_cells()
+    {
+        var popup = OpenPopup();
+        AssertFilled(popup, popup.AvatarCells);
+        _game.Tap("Frames");
+        _game.Wait(0.5);
+        AssertFilled(popup, popup.FrameCells);
+    }
+
+    private static void AssertFilled(ProfilePopup popup, IEnumerable<Engine.Scenes.Node> cells)
+    {
+        var list = NodeTree.WorldBox(NodeTree.Below(popup).OfType<ScrollList>().Single(l => l.ActiveSelf));
+        var lowest = cells.Min(cell => NodeTree.WorldBox(cell).Min.Y);
+        var empty = Math.Max(0f, lowest - list.Min.Y) / (list.Max.Y - list.Min.Y);
+        Assert.True(empty < 0.15f, $"{empty:P0} of the list's well lies empty under its cells");
+    }
+
+    [Fact]
     public void The_chosen_cells_ring_stands_whole_inside_its_list_in_the_first_row_and_the_last()
     {
         var popup = OpenPopup();

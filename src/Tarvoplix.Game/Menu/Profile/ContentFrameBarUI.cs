@@ -11,7 +11,8 @@ namespace Tarvoplix.Game.Menu.Profile;
 /// </summary>
 public sealed class ContentFrameBarUI : BaseFrameUI
 {
-    public const float CellSize = 170f;
+    /// <summary>Larger than an avatar's cell: the frames stand three a row and fill the list's well.</summary>
+    public const float CellSize = 230f;
 
     private readonly ProfileCellChoice _choice;
     private int _profileImageFrameId;

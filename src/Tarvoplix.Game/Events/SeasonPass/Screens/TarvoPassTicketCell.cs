@@ -10,18 +10,23 @@ namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 /// <summary>One ticket's reward: its tile, padlock, claim button and check.</summary>
 internal sealed class TarvoPassTicketCell
 {
-    // The tile and, under it, the claim button both stand on the ticket, whose paper reaches 105 units each way.
-    private const float TileY = 36f;
-    private const float ClaimY = -60f;
+    // The tile stands in the ticket's middle; while its claim button shows under it, the two share the ticket, whose
+    // paper reaches 105 units each way and its dashed edge 89.
+    private const float TileY = 0f;
+    private const float TileOverClaimY = 30f;
+    private const float ClaimY = -58f;
+    private const float MoveSeconds = 0.2f;
     private const float CheckScaleHidden = 0.01f;
     private const float PrepareSeconds = 0.2f;
 
     private static readonly Vector2 s_tileSize = new(124, 124);
-    private static readonly Vector2 s_claimSize = new(200, 76);
+    private static readonly Vector2 s_claimSize = new(200, 68);
 
     private readonly Node _row;
     private readonly bool _isFree;
     private readonly Badge _check;
+    private readonly Button _tileButton;
+    private readonly float _x;
     private Action? _onTap;
     private Action? _onClaim;
 
@@ -29,11 +34,11 @@ internal sealed class TarvoPassTicketCell
     {
         _row = row;
         _isFree = isFree;
-        var x = isFree ? -TarvoPassProgressItemUI.CellX : TarvoPassProgressItemUI.CellX;
+        var x = _x = isFree ? -TarvoPassProgressItemUI.CellX : TarvoPassProgressItemUI.CellX;
         var name = isFree ? "free" : "premium";
         Tile = new RewardTile(Art.Gift, "", isFree ? TarvoPassArt.FreeTile : TarvoPassArt.PremiumTile, s_tileSize);
         _check = Tile.AddBadge(Badge.Check(70f));
-        var button = new Button(() => _onTap?.Invoke());
+        var button = _tileButton = new Button(() => _onTap?.Invoke());
         button.SetFixedSize(s_tileSize);
         button.Add(Tile);
         button.Name = name + " reward";
@@ -70,10 +75,19 @@ internal sealed class TarvoPassTicketCell
         _check.Scale = Vector2.One;
         Claim.SetActive(claimable);
         Claim.Scale = Vector2.One;
+        PlaceTile(claimable);
         Claim.Interactable = claimable;
         Lock.SetActive(purchaseLock || (locked && _isFree));
         Lock.Rotation = 0f;
         Tile.Alpha = claimed ? 0.75f : 1f;
+    }
+
+    /// <summary>The tile in the ticket's middle, or over its claim button while that shows; its padlock on its corner.</summary>
+    private void PlaceTile(bool overClaim)
+    {
+        var y = overClaim ? TileOverClaimY : TileY;
+        _tileButton.Position = new Vector2(_x, y);
+        Lock.Position = new Vector2(_x, y) + Padlock.PlaceIn(s_tileSize);
     }
 
     public Sequence PlayPrepare(float delay, bool hideLock, Action arrange, Action? done) => _row.Sequence()
@@ -89,6 +103,8 @@ internal sealed class TarvoPassTicketCell
             Claim.SetActive(true);
         })
         .Append(Claim.ScaleTo(1f, PrepareSeconds, Ease.OutBack))
+        .Join(_tileButton.MoveY(TileOverClaimY, MoveSeconds, Ease.OutQuad))
+        .Join(Lock.MoveY(TileOverClaimY + Padlock.PlaceIn(s_tileSize).Y, MoveSeconds, Ease.OutQuad))
         .AppendCallback(() =>
         {
             arrange();
@@ -107,6 +123,7 @@ internal sealed class TarvoPassTicketCell
                 _check.Scale = new Vector2(CheckScaleHidden);
             })
             .Append(_check.ScaleTo(1f, 0.3f, Ease.OutBack))
+            .Join(_tileButton.MoveY(TileY, MoveSeconds, Ease.OutQuad))
             .AppendCallback(() =>
             {
                 Tile.Alpha = 0.75f;

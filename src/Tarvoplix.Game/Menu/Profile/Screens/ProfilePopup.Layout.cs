@@ -9,7 +9,9 @@ namespace Tarvoplix.Game.Menu.Profile.Screens;
 
 public sealed partial class ProfilePopup
 {
-    private const int CellsPerRow = 4;
+    // The avatars stand four a row; the fewer, larger frames three a row, so that they too fill the well both tabs share.
+    private const int AvatarsPerRow = 4;
+    private const int FramesPerRow = 3;
     private const float CellGap = 26f;
     private static readonly Vector2 ListSize = new(780f, 600f);
     private static readonly Vector2 TabSize = new(380f, 116f);
@@ -88,14 +90,14 @@ public sealed partial class ProfilePopup
         _frameCells.Clear();
     }
 
-    /// <summary>Lays the cells out in rows of four inside the list.</summary>
-    private static void PlaceCells<T>(Node list, IReadOnlyList<T> cells)
+    /// <summary>Lays the cells out in rows of <paramref name="perRow"/> inside the list.</summary>
+    private static void PlaceCells<T>(Node list, IReadOnlyList<T> cells, int perRow)
         where T : Node
     {
         Row? row = null;
         for (var i = 0; i < cells.Count; i++)
         {
-            if (i % CellsPerRow == 0)
+            if (i % perRow == 0)
             {
                 row = new Row(CellGap) { Name = "cell row" };
                 list.Add(row);

@@ -228,7 +228,7 @@ public sealed partial class ProfilePopup : Popup
             _frameCells.Add(cell);
         }
 
-        PlaceCells(_profileScrollContent, _avatarCells);
-        PlaceCells(_frameScrollContent, _frameCells);
+        PlaceCells(_profileScrollContent, _avatarCells, AvatarsPerRow);
+        PlaceCells(_frameScrollContent, _frameCells, FramesPerRow);
     }
 }
