@@ -296,6 +296,28 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void With_lives_unlimited_giving_up_says_in_words_what_the_crates_counter_loses()
+    {
+        var events = Root.LevelFlow.Events;
+        events.ShouldShowAdventurersFailConfirmation = () => true;
+        events.GetAdventurersCrateMaxStreakCount = () => 5;
+        events.GetAdventurersCrateCurrentStreak = () => 4;
+        Root.EnergyController.InfiniteEnergyWithoutGain(3600, EnergyChangeReasons.Reward);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        _game.Await<LevelEGOPopup>();
+
+        _game.Back();
+        _game.Wait(1);
+
+        Assert.True(_game.Sees("Are you sure?"));
+        Assert.True(_game.Sees("5/5"));
+        Assert.True(_game.Sees(LossTexts.CrateLost));
+        _game.Back();
+        _game.Wait(1);
+        Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
     public void Giving_up_walks_the_heart_page_then_hands_over_to_the_fail_page()
     {
         var handedOver = 0;
