@@ -8,7 +8,8 @@ namespace Tarvoplix.Engine.Drawing;
 /// vectors once and blitted afterwards. The least recently used images go first when the pixel budget is exceeded, and an
 /// image not drawn for <see cref="MaxIdle"/> of the loop's time goes anyway: the screen it belonged to has closed, the text
 /// it showed has changed. Idleness is counted in time rather than in drawn frames, so that a loop that draws only some of
-/// its frames keeps no more than one that draws them all.
+/// its frames keeps no more than one that draws them all. A pinned image stays however long it goes undrawn, and over
+/// budget goes only after every unpinned one, until it is unpinned.
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
@@ -38,6 +39,7 @@ public sealed class RasterCache : IDisposable
     private readonly Dictionary<IRasterSource, Miss> _misses = [];
     private readonly Queue<RasterKey> _ahead = new();
     private readonly HashSet<RasterKey> _queued = [];
+    private readonly Dictionary<RasterKey, int> _pins = [];
     private readonly LinkedList<Entry> _recency = new();
     private long _frame;
     private TimeSpan _now;
@@ -59,6 +61,9 @@ public sealed class RasterCache : IDisposable
     public long UsedBytes { get; private set; }
 
     public int Count => _entries.Count;
+
+    /// <summary>Sizes of sources pinned, made yet or not.</summary>
+    public int Pinned => _pins.Count;
 
     /// <summary>How many images were rendered rather than found; a steady screen stops raising it.</summary>
     public long Renders { get; private set; }
@@ -132,6 +137,41 @@ public sealed class RasterCache : IDisposable
         return surface.Snapshot();
     }
 
+    /// <summary>
+    /// Keeps the image of a source at a pixel size, once made, however long it goes undrawn, and over budget after every
+    /// unpinned image, until it has been unpinned as often as it was pinned: for pictures a screen will want at a moment
+    /// nobody can foresee, such as a board's first burst. Pinning renders nothing.
+    /// </summary>
+    public void Pin(IRasterSource source, int width, int height)
+    {
+        var key = new RasterKey(source, width, height);
+        _pins[key] = _pins.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>
+    /// Undoes one <see cref="Pin"/>; the last lets the image go at once, as the screen that wanted it has gone.
+    /// </summary>
+    public void Unpin(IRasterSource source, int width, int height)
+    {
+        var key = new RasterKey(source, width, height);
+        if (!_pins.TryGetValue(key, out var count))
+        {
+            return;
+        }
+
+        if (count > 1)
+        {
+            _pins[key] = count - 1;
+            return;
+        }
+
+        _pins.Remove(key);
+        if (_entries.TryGetValue(key, out var node))
+        {
+            Drop(node);
+        }
+    }
+
     /// <summary>The cached image of a source at a pixel size, or null when there is none; renders nothing.</summary>
     public SKImage? TryGet(IRasterSource source, int width, int height)
     {
@@ -169,9 +209,16 @@ public sealed class RasterCache : IDisposable
         }
 
         _nextSweep = _now + SweepEvery;
-        while (_recency.Last is { } oldest && oldest.Value.LastFrame != ending && _now - oldest.Value.LastDrawn > MaxIdle)
+        var oldest = _recency.Last;
+        while (oldest is not null && oldest.Value.LastFrame != ending && _now - oldest.Value.LastDrawn > MaxIdle)
         {
-            Drop(oldest);
+            var newer = oldest.Previous;
+            if (!_pins.ContainsKey(oldest.Value.Key))
+            {
+                Drop(oldest);
+            }
+
+            oldest = newer;
         }
 
         // A miss older than a few frames no longer tells anything, and its source may be a closed screen or a past level.
@@ -277,6 +324,7 @@ public sealed class RasterCache : IDisposable
         _misses.Clear();
         _ahead.Clear();
         _queued.Clear();
+        _pins.Clear();
         UsedBytes = 0;
     }
 
@@ -295,10 +343,21 @@ public sealed class RasterCache : IDisposable
 
     private void Trim()
     {
-        // The newest image always stays, even when it alone is over budget: the frame needs it.
-        while (UsedBytes > BudgetBytes && _recency.Count > 1)
+        // The newest image always stays, even when it alone is over budget: the frame needs it. Pinned ones go only once
+        // every other has gone, so that pins forgotten by a screen that never went cannot hold more than the budget.
+        for (var pass = 0; pass < 2 && UsedBytes > BudgetBytes; pass++)
         {
-            Drop(_recency.Last!);
+            var oldest = _recency.Last;
+            while (UsedBytes > BudgetBytes && oldest is not null && oldest != _recency.First)
+            {
+                var newer = oldest.Previous;
+                if (pass == 1 || !_pins.ContainsKey(oldest.Value.Key))
+                {
+                    Drop(oldest);
+                }
+
+                oldest = newer;
+            }
         }
     }
 

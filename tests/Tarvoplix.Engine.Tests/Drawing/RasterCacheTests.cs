@@ -119,6 +119,51 @@ public class RasterCacheTests
     }
 
     [Fact]
+    public void A_pinned_image_outlasts_idleness_and_the_budget_and_goes_with_its_last_unpin()
+    {
+        // Room for two 10 x 10 images.
+        using var cache = new RasterCache(budgetBytes: 2 * 10 * 10 * 4);
+        var pinned = new Square(SKColors.Red);
+        var idle = new Square(SKColors.Blue);
+
+        // Pinned before it is made, and twice, as two screens wanting it may.
+        cache.Pin(pinned, 10, 10);
+        cache.Pin(pinned, 10, 10);
+        var kept = cache.Get(pinned, 10, 10);
+        cache.Get(idle, 10, 10);
+        cache.EndFrame(FrameTime);
+        cache.EndFrame(RasterCache.MaxIdle * 2);
+        Assert.Same(kept, cache.TryGet(pinned, 10, 10));
+        Assert.Null(cache.TryGet(idle, 10, 10));
+
+        // Newer images push out the unpinned ones first; the pinned one goes only when it alone is left to go.
+        foreach (var colour in new[] { SKColors.Green, SKColors.Yellow, SKColors.Teal })
+        {
+            cache.Get(new Square(colour), 10, 10);
+        }
+
+        Assert.Same(kept, cache.TryGet(pinned, 10, 10));
+        Assert.Equal(1, pinned.Rendered);
+        var large = new Square(SKColors.Black);
+        cache.Get(large, 10, 20);
+        Assert.Null(cache.TryGet(pinned, 10, 10));
+        Assert.Equal(1, cache.Count);
+        kept = cache.Get(pinned, 10, 10);
+
+        cache.Unpin(pinned, 10, 10);
+        Assert.Same(kept, cache.TryGet(pinned, 10, 10));
+        cache.Unpin(pinned, 10, 10);
+        Assert.Null(cache.TryGet(pinned, 10, 10));
+        Assert.Equal(0, cache.Pinned);
+
+        // Unpinned it ages as any other image.
+        cache.Get(pinned, 10, 10);
+        cache.EndFrame(FrameTime);
+        cache.EndFrame(RasterCache.MaxIdle * 2);
+        Assert.Null(cache.TryGet(pinned, 10, 10));
+    }
+
+    [Fact]
     public void Removing_a_source_drops_its_images_at_every_size_and_keeps_the_others()
     {
         using var cache = new RasterCache();

@@ -22,6 +22,7 @@ public sealed class BurstEffects
     private static readonly SKColor ChainColor = new(170, 178, 196);
     private static readonly SKColor BoomColor = new(255, 150, 40);
     private static readonly SKColor SmokeColor = new(232, 236, 246);
+    private static readonly SKColor FocusColor = new(255, 214, 70);
     private const float MagnetDecoratedRise = 0.3f;
 
     /// <summary>Steps a burst's life is walked in to find the pictures it asks for: many more than the frames it plays over.</summary>
@@ -30,23 +31,17 @@ public sealed class BurstEffects
     /// <summary>Picture workers that render a board's burst pictures ahead: a few, so the frames drawn meanwhile keep theirs.</summary>
     private const int AheadWorkers = 2;
 
-    /// <summary>
-    /// The pictures rendered ahead are drawn again this often, well inside the while the cache lets a picture go undrawn,
-    /// so that the first burst still finds them however long the player looks at the board first.
-    /// </summary>
-    private static readonly TimeSpan KeepEvery = TimeSpan.FromSeconds(5);
-
     private readonly Random _random = new(7919);
     private Slot[] _slots = [];
     private int _count;
 
     // The pictures a board's coming bursts will ask for: found on a worker, then rendered on workers, then handed to the
-    // drawing thread's cache and kept there while the board is played.
+    // drawing thread's cache and pinned there while the board shows, so that the first burst finds them however long the
+    // player looks at the board first.
     private Task? _finding;
     private IReadOnlyCollection<(IRasterSource Source, int Width, int Height)>? _found;
     private PicturesAhead? _ahead;
     private (IRasterSource Source, int Width, int Height)[] _kept = [];
-    private double _keptAt;
 
     public BurstEffects()
     {
@@ -177,16 +172,18 @@ public sealed class BurstEffects
     /// <summary>
     /// The pictures of bursts of a kind in these colours, each at its size (screen units a unit of the burst, as
     /// <see cref="SizeAt"/> gives it), at a pixel scale, are rendered on the picture workers from now, handed to the cache
-    /// on a later frame, and kept there until another board's are asked for: the first of those bursts then renders
-    /// nothing in the frame it shows. Called on the drawing thread.
+    /// on a later frame, and pinned there until another board's are asked for or the board goes (<see cref="DropAhead"/>):
+    /// the first of those bursts then renders nothing in the frame it shows. Called on the drawing thread.
     /// </summary>
     public void RenderAhead(BurstKind kind, IReadOnlyCollection<(SKColor Colour, float Unit)> bursts, float pixelScale)
     {
-        DropAhead();
+        StopFinding();
         var look = BurstLook.Of(kind);
         _finding = PictureWorkers.Run(() => _found = PicturesOf(look, bursts, pixelScale));
-        _kept = [];
     }
+
+    /// <summary>The pictures pinned in the cache for the board's coming bursts.</summary>
+    public IReadOnlyCollection<(IRasterSource Source, int Width, int Height)> Kept => _kept;
 
     /// <summary>
     /// Where on the screen, and how large, a burst of a kind plays at a point of the board (height above it as z): a burst
@@ -203,8 +200,14 @@ public sealed class BurstEffects
     /// <summary>Pictures asked for ahead are still being found or rendered.</summary>
     public bool RendersAhead => _finding is not null || _ahead is not null;
 
-    /// <summary>Lets go of the pictures still being rendered ahead, for a board that goes.</summary>
+    /// <summary>Lets go of the pictures still being rendered ahead and unpins those kept, for a board that goes.</summary>
     public void DropAhead()
+    {
+        StopFinding();
+        Keep([]);
+    }
+
+    private void StopFinding()
     {
         if (_finding is { } finding)
         {
@@ -219,7 +222,7 @@ public sealed class BurstEffects
 
     public void Draw(SKCanvas canvas, BoardNode board, double now, float pixelScale)
     {
-        KeepAhead(board.Loop?.Time.UnscaledTime ?? now);
+        KeepAhead();
         Expire(now);
         foreach (var slot in _slots)
         {
@@ -262,17 +265,16 @@ public sealed class BurstEffects
         });
     }
 
-    // Hands the pictures rendered ahead to the cache once they are made, or at once when a burst is about to be drawn, and
-    // draws those kept again every so often so the cache does not let them go undrawn.
-    private void KeepAhead(double clock)
+    // Pins the pictures found for the board and hands them to the cache once they are made, or at once when a burst is
+    // about to be drawn.
+    private void KeepAhead()
     {
         if (_finding is { IsCompleted: true } finding)
         {
             _finding = null;
             if (finding.IsCompletedSuccessfully && _found is { } found)
             {
-                _kept = [.. found];
-                _keptAt = clock;
+                Keep([.. found]);
                 _ahead = PicturesAhead.Start(_kept.Select(static p => (p.Source, new SKSizeI(p.Width, p.Height))), AheadWorkers);
             }
 
@@ -284,17 +286,23 @@ public sealed class BurstEffects
             ahead.Finish();
             _ahead = null;
         }
+    }
 
-        if (clock - _keptAt < KeepEvery.TotalSeconds)
+    // Pins the new pictures before unpinning the old, so that those a board shares with the last one stay made.
+    private void Keep((IRasterSource Source, int Width, int Height)[] pictures)
+    {
+        var cache = RasterCache.Shared;
+        foreach (var (source, width, height) in pictures)
         {
-            return;
+            cache.Pin(source, width, height);
         }
 
-        _keptAt = clock;
         foreach (var (source, width, height) in _kept)
         {
-            RasterCache.Shared.TryGet(source, width, height);
+            cache.Unpin(source, width, height);
         }
+
+        _kept = pictures;
     }
 
     /// <summary>The colour a kind of burst plays in when it is given none: its own (ice, chains, fire, smoke) or white.</summary>
@@ -318,10 +326,11 @@ public sealed class BurstEffects
             return;
         }
 
-        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up. A count's highlight is gold,
+        // so it reads on the block or door of its own colour it always sits on.
         var fire = slot.Kind == BurstKind.TntBoom;
-        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
-            fire ? slot.Color : slot.Shards);
+        var light = fire ? BoomColor : slot.Kind == BurstKind.Focus ? FocusColor : slot.Color;
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards);
     }
 
     // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour

@@ -41,6 +41,23 @@ public class BurstEffectsTests
         Assert.Equal(open, (centre, size) == (new Vector2(x, y), unit));
     }
 
+    /// <summary>
+    /// A block leaving through a door in the board's side bursts where its cell meets the door, a cell's half width or so
+    /// from the screen's edge: the burst moves onto the board beside the door and plays there at its full size.
+    /// </summary>
+    [Theory]
+    [InlineData(100f, 900f)]
+    [InlineData(980f, 700f)]
+    public void A_block_leaving_by_a_door_at_the_screens_side_bursts_at_its_size_beside_it(float x, float y)
+    {
+        const float unit = 120f;
+        var (centre, size) = BurstPainter.KeptOnCanvas(new Vector2(x, y), unit, BurstPainter.Extent(BurstLook.Of(BurstKind.BlockExit)));
+
+        Assert.Equal(unit, size, 0.01f);
+        Assert.InRange(MathF.Abs(centre.X - x), 0f, unit);
+        Assert.Equal(y, centre.Y);
+    }
+
     [Fact]
     public void The_pool_grows_five_at_a_time_and_reuses_slots_that_have_played_out()
     {
@@ -112,24 +129,12 @@ public class BurstEffectsTests
         using var play = new PlayHarness(level);
         var cache = Tarvoplix.Engine.Drawing.RasterCache.Shared;
         var bursts = play.Controller.Bursts;
-        void Show(double seconds)
-        {
-            play.Host.RunFor(seconds);
-            using var frame = play.Host.Picture();
-        }
-
-        Show(0.1);
-        Show(0.1);
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            Show(0.02);
-            return !bursts.RendersAhead;
-        }, TimeSpan.FromSeconds(20)));
+        var show = ShownUntilBurstsAreAhead(play);
 
         // Longer than the cache keeps a picture undrawn, then a burst of each colour at once and again a little later.
         for (var second = 0; second < 40; second++)
         {
-            Show(1);
+            show(1);
         }
 
         var before = cache.Renders;
@@ -151,11 +156,83 @@ public class BurstEffectsTests
 
         for (var frame = 0; frame < 50; frame++)
         {
-            Show(HeadlessHost.FrameSeconds);
+            show(HeadlessHost.FrameSeconds);
         }
 
         Assert.Equal(0, bursts.Count);
         Assert.Equal(before, cache.Renders);
+    }
+
+    [Fact]
+    public void A_boards_burst_pictures_stay_while_a_page_hides_it_and_go_with_the_board()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Line, 1, 1, Red).Block(Dot, 2, 3, Blue)
+            .Door(1, 6, 1, Red).Door(3, 3, 2, Blue).Level;
+        // Nothing pinned by an earlier board on this thread counts.
+        var cache = Tarvoplix.Engine.Drawing.RasterCache.Shared;
+        cache.Clear();
+        using var play = new PlayHarness(level);
+        var bursts = play.Controller.Bursts;
+        var show = ShownUntilBurstsAreAhead(play);
+        var kept = bursts.Kept.ToList();
+        Assert.NotEmpty(kept);
+
+        // A page over the whole screen hides the board, which is not drawn, for longer than the cache keeps a picture undrawn.
+        var page = new Node("page") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero, PaintsOpaque = true };
+        play.Loop.Scenes.Persistent.Add(page);
+        for (var second = 0; second < 40; second++)
+        {
+            show(1);
+        }
+
+        // The board's own pictures, let go meanwhile, are made again as it shows; its bursts' were kept.
+        page.Destroy();
+        Assert.All(kept, p => Assert.NotNull(cache.TryGet(p.Source, p.Width, p.Height)));
+        for (var frame = 0; frame < 10; frame++)
+        {
+            show(HeadlessHost.FrameSeconds);
+        }
+
+        var before = cache.Renders;
+        var view = play.Controller.View;
+        foreach (var colour in new[] { Red, Blue })
+        {
+            bursts.Play(BurstKind.BlockExit, view.PlixGridToWorldPos(new PlixGridLoc(1, 3)), PlixUtilController.GetColorFromBlockColorTypes(colour));
+        }
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            show(HeadlessHost.FrameSeconds);
+        }
+
+        Assert.Equal(before, cache.Renders);
+
+        // The board goes: its pictures go with it, at once.
+        play.Scene.Board.Destroy();
+        play.Host.Frames(1);
+        Assert.Empty(bursts.Kept);
+        Assert.Equal(0, cache.Pinned);
+        Assert.All(kept, p => Assert.Null(cache.TryGet(p.Source, p.Width, p.Height)));
+    }
+
+    // Shows the board until its bursts' pictures have been rendered ahead, and gives the way to show it on for a while.
+    private static Action<double> ShownUntilBurstsAreAhead(PlayHarness play)
+    {
+        void Show(double seconds)
+        {
+            play.Host.RunFor(seconds);
+            using var frame = play.Host.Picture();
+        }
+
+        Show(0.1);
+        Show(0.1);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Show(0.02);
+            return !play.Controller.Bursts.RendersAhead;
+        }, TimeSpan.FromSeconds(20)));
+        return Show;
     }
 
     [Fact]

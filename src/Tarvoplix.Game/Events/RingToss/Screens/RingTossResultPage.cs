@@ -78,6 +78,9 @@ public sealed class RingTossResultPage : Page
         Add(_claim);
         Add(_continue);
         Add(_chestBubble);
+
+        // A chest's bubble leaves the rank and the objective bar with its reward in sight.
+        _chestBubble.KeepClear = [_rank, ObjectiveBar];
     }
 
     public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
