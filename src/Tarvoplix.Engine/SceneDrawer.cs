@@ -385,9 +385,22 @@ internal sealed class SceneDrawer
         }
 
         var children = node.Children;
+        var raised = false;
         for (var i = 0; i < children.Count; i++)
         {
-            if (node.DrawsChild(children[i]))
+            if (children[i].DrawnAboveSiblings)
+            {
+                raised = true;
+            }
+            else if (node.DrawsChild(children[i]))
+            {
+                DrawNode(children[i], pixelScale, alpha, restFactor);
+            }
+        }
+
+        for (var i = 0; raised && i < children.Count; i++)
+        {
+            if (children[i].DrawnAboveSiblings && node.DrawsChild(children[i]))
             {
                 DrawNode(children[i], pixelScale, alpha, restFactor);
             }

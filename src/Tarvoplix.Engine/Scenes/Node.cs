@@ -58,6 +58,12 @@ public class Node : IEnumerable<Node>
     /// <summary>When set, children are clipped to this node's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>
+    /// When set, the node is drawn after its siblings rather than in its place among them, over the ones that come
+    /// after it: a row of a list whose bubble reaches over the next row. Its place in the layout stays.
+    /// </summary>
+    public bool DrawnAboveSiblings { get; set; }
+
     /// <summary>The layer the node is put on, a plain number the game gives whole subtrees; 0 by default.</summary>
     public int Layer { get; set; }
 

@@ -5,22 +5,21 @@ using Tarvoplix.Engine.Scenes;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// The deep blue dim a moment's stage is drawn on, and what every popup over the level stands on: navy at the edges,
-/// a little lighter round the middle, and opaque. Through any see-through dim the board's frame and doors, about as
-/// wide as a popup and right behind it, read as a second frame around it; this hides them, and what it covers is not
-/// drawn. The picture is the size of the canvas and drawn once per size.
+/// The deep blue dim a moment's stage is drawn on, and what a sheet stands on: navy at the edges, a little lighter round
+/// the middle, and opaque, so that what it covers is not drawn. The picture is the size of the canvas and drawn once per
+/// size.
 /// </summary>
 public sealed record DeepDim : IRasterSource
 {
     /// <summary>
-    /// The dim behind a popup over the level, lighter round the canvas's middle where the popup stands, though less than a
-    /// moment's stage, which has its rays to light it: the popup's blue frame stands out against it.
+    /// The dim behind a sheet, lighter round the canvas's middle where the sheet stands, though less than a moment's stage,
+    /// which has its rays to light it: the sheet's blue frame stands out against it.
     /// </summary>
     public static readonly DeepDim OverLevel = new(FormLight);
 
     /// <summary>
-    /// The navy at the dim's edges, and the one tint of the see-through dim behind every popup over the menu and behind
-    /// the ad's placeholder, so that the game has one dim colour.
+    /// The navy at the dim's edges, and the one tint of every other dark: behind every popup (over the level blurred),
+    /// the ad's placeholder, a page and a warning, and across a scene change, so that the game has one dim colour.
     /// </summary>
     public static readonly SKColor Navy = new(0x0B, 0x11, 0x38);
 

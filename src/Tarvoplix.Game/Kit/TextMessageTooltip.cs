@@ -35,6 +35,9 @@ public class TextMessageTooltip : Node
     /// <summary>What the bubbles point at; without one they stay where they were put.</summary>
     public Node? Target { get; set; }
 
+    /// <summary>What of the screen the bubbles must leave in sight beside the target: rows, bars, rewards it names.</summary>
+    public IReadOnlyList<Node> KeepClear { get; set; } = [];
+
     /// <summary>True puts the bubbles above their target, false below; unset, above when there is room.</summary>
     public bool? PlaceAbove { get; set; }
 
@@ -136,7 +139,7 @@ public class TextMessageTooltip : Node
         SiblingIndex = int.MaxValue;
         if (Target is { } target && target.IsAlive())
         {
-            bubble.PointAt(target, PlaceAbove);
+            bubble.PointAt(target, PlaceAbove, keepClear: KeepClear);
         }
 
         StartShowSequence(bubble);

@@ -57,6 +57,12 @@ public static class Theme
     /// <summary>Numbers on cream (a well, a card): brown like the text around them, never white on the light ground.</summary>
     public static readonly TextStyle AmountOnLight = new(48, Brown);
 
+    /// <summary>A gain written on a light face: the green deepened until it reads on cream as brown text does.</summary>
+    public static readonly SKColor GainOnLight = Shade.Dark(Green, 0.5f);
+
+    /// <summary>A loss written on a light face: the red deepened until it reads on cream as brown text does.</summary>
+    public static readonly SKColor LossOnLight = Shade.Dark(Red, 0.25f);
+
     /// <summary>Small counts on badges.</summary>
     public static readonly TextStyle Count = new(34, White, Shade.Outline(Red));
 

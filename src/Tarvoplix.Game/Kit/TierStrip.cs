@@ -9,7 +9,9 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A wooden shelf of pegs, one per multiplier tier, each labelled below ("x1", "x5" ...), with a glowing ring that
-/// hangs on the peg of the tier in force and slides from peg to peg when the tier changes. Tapping a peg tells which.
+/// hangs on the peg of the tier in force, above the shelf and clear of the labels, and slides from peg to peg when the
+/// tier changes; the label of the tier in force is the larger. On a light face (a popup's well) the labels are written
+/// dark, as every number on cream is. Tapping a peg tells which.
 /// </summary>
 public class TierStrip : Node
 {
@@ -18,7 +20,9 @@ public class TierStrip : Node
     private const float ShelfHeight = 54f;
     private const float PegHeight = 150f;
     // Low enough that even the larger label of the tier in force stays clear of the shelf's lip.
-    private const float LabelY = -136f;
+    private const float LabelY = -140f;
+    private const float LabelSize = 62f;
+    private const float InForceLabelSize = 72f;
     private const float PunchAmount = 0.02f;
     private const float PunchSeconds = 0.25f;
     private const int PunchVibrato = 10;
@@ -26,13 +30,18 @@ public class TierStrip : Node
     private static readonly SolidStyle s_shelf = new(new SKColor(0xB0, 0x6A, 0x2E), Radius: 22, Lip: 12, Border: 5);
 
     private readonly List<Label> _labels = [];
+    private readonly TextStyle _labelStyle;
+    private readonly TextStyle _inForceStyle;
     private readonly List<Button> _pegs = [];
     private Tween? _slide;
     private Solid? _shelf;
 
-    public TierStrip(IReadOnlyList<string> labels, float width = 940f)
+    /// <param name="onLightFace">The strip stands on a light face, so its labels are written dark.</param>
+    public TierStrip(IReadOnlyList<string> labels, float width = 940f, bool onLightFace = false)
         : base(nameof(TierStrip))
     {
+        _labelStyle = (onLightFace ? Theme.AmountOnLight : Theme.Amount).WithSize(LabelSize);
+        _inForceStyle = (onLightFace ? Theme.AmountOnLight : Theme.Title).WithSize(InForceLabelSize);
         Size = new Vector2(width, 330f);
         var pitch = width / labels.Count;
         for (var i = 0; i < labels.Count; i++)
@@ -45,7 +54,7 @@ public class TierStrip : Node
             peg.Position = new Vector2(x, 10f);
             _pegs.Add(peg);
             Add(peg);
-            var label = new Label(Theme.Amount.WithSize(54), labels[i]) { MaxWidth = pitch - 16f, Position = new Vector2(x, LabelY) };
+            var label = new Label(_labelStyle, labels[i]) { MaxWidth = pitch - 16f, Position = new Vector2(x, LabelY) };
             _labels.Add(label);
             Add(label);
         }
@@ -74,7 +83,7 @@ public class TierStrip : Node
         Indicator.Position = new Vector2(PegX(tier), Indicator.Position.Y);
         for (var i = 0; i < _labels.Count; i++)
         {
-            _labels[i].Style = i == Math.Clamp(tier, 0, _labels.Count - 1) ? Theme.Title.WithSize(62) : Theme.Amount.WithSize(54);
+            _labels[i].Style = i == Math.Clamp(tier, 0, _labels.Count - 1) ? _inForceStyle : _labelStyle;
         }
     }
 

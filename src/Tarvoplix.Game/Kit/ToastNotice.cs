@@ -37,18 +37,21 @@ public sealed class ToastNotice : Node
     /// <summary>The tip of the pointer, in world space: the point the notice stands on and grows from.</summary>
     public Vector2 PointerTip => LocalToWorld(Vector2.Zero);
 
+    /// <summary>The side of what it came from the notice stands on, as <see cref="Stand"/> placed it.</summary>
+    public BubbleSide Side { get; private set; } = BubbleSide.Above;
+
     /// <summary>
-    /// True when the notice stands over what it came from rather than above it: there it needs no pointer.
+    /// True when the notice stands over what it came from rather than beside it: there it needs no pointer.
     /// </summary>
-    public bool StandsOver { get; private set; }
+    public bool StandsOver => Side == BubbleSide.Over;
 
     /// <summary>
     /// Stands the notice by <paramref name="target"/>, round toasts of size <paramref name="toast"/> that start at
     /// <paramref name="starts"/> from <paramref name="startScale"/> and rise by <paramref name="rise"/>, kept between
-    /// <paramref name="minX"/> and <paramref name="maxX"/>: just above the target with its pointer down at it, or, where
-    /// that would lie over any of <paramref name="keepClear"/> and standing over the target lies over less of them, over
-    /// the target itself, which the toasts tell of. All in the space of the notice's parent; returns where the toasts
-    /// start in the notice's own space.
+    /// <paramref name="minX"/> and <paramref name="maxX"/> and on the canvas, by the kit's one rule
+    /// (<see cref="BubblePlacement"/>): above the target with its pointer down at it, below it, beside it, or over the
+    /// target itself, which the toasts tell of, wherever it lies over least of <paramref name="keepClear"/>. All in the
+    /// space of the notice's parent; returns where the toasts start in the notice's own space.
     /// </summary>
     public Vector2[] Stand(
         IReadOnlyList<Vector2> starts,
@@ -73,34 +76,43 @@ public sealed class ToastNotice : Node
         var right = starts.Max(p => p.X + half.X);
         Size = new Vector2(right - left + (2f * Room), high - low + (2f * Room));
 
-        // The bubble is centred on the target across where the screen lets it.
-        var targetMiddle = (target.Min.X + target.Max.X) / 2f;
-        var x = Math.Clamp(targetMiddle, minX + EdgeMargin + (Size.X / 2f), maxX - EdgeMargin - (Size.X / 2f));
-        var above = new Vector2(x, target.Max.Y + Gap + Tooltip.PointerSize + (Size.Y / 2f));
-        var over = new Vector2(x, (target.Min.Y + target.Max.Y) / 2f);
-        var clear = keepClear ?? [];
-        StandsOver = Covered(over, clear) < Covered(above, clear);
-        var middle = StandsOver ? over : above;
-        var reach = (Size.X / 2f) - Tooltip.PointerInset;
-        var tip = StandsOver ? middle : new Vector2(Math.Clamp(targetMiddle, middle.X - reach, middle.X + reach), target.Max.Y + Gap);
+        // The canvas in the parent's space bounds it up and down; the screen's edges given bound it across.
+        var (bottom, top) = Parent is { } parent
+            ? (parent.WorldToLocal(Vector2.Zero).Y, parent.WorldToLocal(new Vector2(0f, CanvasSize.Height)).Y)
+            : (0f, CanvasSize.Height);
+        var canvas = (Min: new Vector2(minX + EdgeMargin, Math.Min(bottom, top) + EdgeMargin), Max: new Vector2(maxX - EdgeMargin, Math.Max(bottom, top) - EdgeMargin));
+        var clear = (keepClear ?? []).Select(box => new KeptClear(box, BubblePlacement.NamedWeight)).ToList();
+        var reach = new Vector2(Gap + Tooltip.PointerSize);
+        var placing = BubblePlacement.Place(
+            target,
+            (target.Min + target.Max) / 2f,
+            Size,
+            reach,
+            new Vector2(Tooltip.PointerInset),
+            canvas,
+            canvas,
+            clear,
+            allow: BubblePlacement.Allow.Beside | BubblePlacement.Allow.Over);
+        Side = placing.Side;
+        var middle = placing.Middle;
 
-        // Above the target the notice stands on its pointer's tip (a pivot below its frame), so it grows out of it;
-        // over the target it grows from its own middle.
+        // Beside the target the notice stands on its pointer's tip, a gap off the target's edge (a pivot outside its
+        // frame), so it grows out of it; over the target it grows from its own middle.
+        var tip = placing.Tip + (Side switch
+        {
+            BubbleSide.Above => new Vector2(0f, Gap),
+            BubbleSide.Below => new Vector2(0f, -Gap),
+            BubbleSide.Left => new Vector2(-Gap, 0f),
+            BubbleSide.Right => new Vector2(Gap, 0f),
+            _ => Vector2.Zero,
+        });
         Position = tip;
-        Pivot = StandsOver ? new Vector2(0.5f) : new Vector2(0.5f + ((tip.X - middle.X) / Size.X), -Tooltip.PointerSize / Size.Y);
+        Pivot = new Vector2(0.5f) + ((tip - middle) / Size);
         _pointerPath = null;
 
         // The toasts keep their places round the group's middle, which is the frame's.
         var group = new Vector2((left + right) / 2f, (low + high) / 2f);
         return [.. starts.Select(p => p - group + middle - tip)];
-    }
-
-    /// <summary>How much of <paramref name="clear"/> the notice would lie over with its middle at <paramref name="middle"/>.</summary>
-    private float Covered(Vector2 middle, IReadOnlyList<(Vector2 Min, Vector2 Max)> clear)
-    {
-        var (min, max) = (middle - (Size / 2f), middle + (Size / 2f));
-        return clear.Sum(box =>
-            Math.Max(0f, Math.Min(max.X, box.Max.X) - Math.Max(min.X, box.Min.X)) * Math.Max(0f, Math.Min(max.Y, box.Max.Y) - Math.Max(min.Y, box.Min.Y)));
     }
 
     /// <summary>Pops the notice in at once and fades it out, with its toasts, after <paramref name="fadeAt"/> seconds of real time.</summary>
@@ -123,9 +135,12 @@ public sealed class ToastNotice : Node
         painter.DrawsDirectly();
         _panel.Draw(this, painter);
         var rect = LocalRect;
+        // The frame's origin is the pointer's tip: the pointer stands on the edge facing it, level with it.
         if (!StandsOver)
         {
-            _pointerPath ??= Tooltip.EdgePointer(rect, 0f, up: false);
+            _pointerPath ??= Side is BubbleSide.Left or BubbleSide.Right
+                ? Tooltip.SidePointer(rect, 0f, pointsRight: Side == BubbleSide.Left)
+                : Tooltip.EdgePointer(rect, 0f, up: Side == BubbleSide.Below);
             Tooltip.DrawPointer(painter, _pointerPath, _pointer, _pointerEdge);
         }
     }

@@ -26,18 +26,9 @@ public class Tooltip : Column
     private const int TilesPerRow = 4;
     private const float TileGap = 8f;
 
-    // What a bubble weighs covering a share of something: the target never, a title hardly ever, a text before a picture.
+    // The target is never covered; another row of its list weighs as a whole: lying over it hides its bar or reward.
     private const float TargetWeight = 1e6f;
-    private const float TitleWeight = 100f;
-    private const float TextWeight = 4f;
-    private const float PictureWeight = 1f;
     private const float OtherRowWeight = 50f;
-    private const float OffRoomCost = 1e4f;
-    private const float OffCanvasCost = 1e9f;
-    private const float OtherSideCost = 0.25f;
-    private const float BesideCost = 0.5f;
-    private const float CutCost = 0.5f;
-    private const int Slides = 12;
 
     private readonly SKPaint _pointer;
     private readonly SKPaint _pointerEdge;
@@ -67,8 +58,37 @@ public class Tooltip : Column
     /// <summary>The reward tiles the bubble shows, in order; none while it shows its text.</summary>
     public IReadOnlyList<RewardTile> RewardTiles => _tiles;
 
+    /// <summary>The side of its target the bubble stands on, as <see cref="PointAt"/> placed it.</summary>
+    public BubbleSide Side { get; private set; } = BubbleSide.Above;
+
     /// <summary>True when the bubble sits below what it points at (its pointer on top).</summary>
-    public bool PointsUp { get; private set; }
+    public bool PointsUp => Side == BubbleSide.Below;
+
+    /// <summary>What <see cref="PointAt"/> last pointed the bubble at.</summary>
+    public Node? PointedAt { get; private set; }
+
+    /// <summary>
+    /// The tip of the pointer on the canvas, where the bubble stands now; the bubble's middle when it was never pointed.
+    /// </summary>
+    public Vector2 PointerTip
+    {
+        get
+        {
+            // Drawing space is y down; local space y up.
+            var rect = LocalRect;
+            var x = Math.Clamp(PointerX, rect.Left + PointerInset, rect.Right - PointerInset);
+            var y = Math.Clamp(-PointerY, rect.Top + PointerInset, rect.Bottom - PointerInset);
+            var tip = Side switch
+            {
+                BubbleSide.Above => new Vector2(x, rect.Bottom + PointerSize),
+                BubbleSide.Below => new Vector2(x, rect.Top - PointerSize),
+                BubbleSide.Left => new Vector2(rect.Right + PointerSize, y),
+                BubbleSide.Right => new Vector2(rect.Left - PointerSize, y),
+                _ => new Vector2(rect.MidX, rect.MidY),
+            };
+            return LocalToWorld(new Vector2(tip.X, -tip.Y));
+        }
+    }
 
     /// <summary>Where the pointer sits along the bubble, from its middle.</summary>
     public float PointerX { get; private set; }
@@ -80,12 +100,10 @@ public class Tooltip : Column
     public bool MayStandBeside { get; set; }
 
     /// <summary>True when the bubble stands beside what it points at, its pointer on the side facing it.</summary>
-    public bool StandsBeside { get; private set; }
+    public bool StandsBeside => Side is BubbleSide.Left or BubbleSide.Right;
 
     /// <summary>Where the pointer sits up the bubble's side while it stands beside, from its middle.</summary>
     public float PointerY { get; private set; }
-
-    private bool _pointsRight;
 
     /// <summary>
     /// Shows a tooltip in <paramref name="layer"/> pointing at <paramref name="target"/> until the next touch, or until
@@ -111,10 +129,11 @@ public class Tooltip : Column
     public static SolidStyle RewardTileFace => Theme.Tile with { Radius = RewardTileSide * 0.2f };
 
     /// <summary>
-    /// Shows <paramref name="tiles"/> in rows of four instead of the text, or the text again when there are none. The
-    /// bubble takes the tiles as they are: <see cref="RewardTile(SvgArt, string)"/> makes them alike everywhere.
+    /// Shows <paramref name="tiles"/> in rows of four instead of the text, or under it as its caption with
+    /// <paramref name="keepText"/>, or the text alone again when there are none. The bubble takes the tiles as they are:
+    /// <see cref="RewardTile(SvgArt, string)"/> makes them alike everywhere.
     /// </summary>
-    public void ShowRewards(IEnumerable<RewardTile> tiles)
+    public void ShowRewards(IEnumerable<RewardTile> tiles, bool keepText = false)
     {
         ClearRewards();
         Row? row = null;
@@ -131,7 +150,7 @@ public class Tooltip : Column
         }
 
         _rewards.SetActive(_tiles.Count > 0);
-        Text.SetActive(_tiles.Count == 0);
+        Text.SetActive(keepText || _tiles.Count == 0);
         _pointerPath = null;
     }
 
@@ -152,26 +171,25 @@ public class Tooltip : Column
     }
 
     /// <summary>
-    /// Places the bubble in its parent beside <paramref name="target"/>, its pointer's tip at the target's edge: above it or
-    /// below (or left or right of it, when it <see cref="MayStandBeside"/>), slid along so that it covers as little as it
-    /// can of the titles, texts and pictures of the screen it stands on and of the other rows of the list the target is
-    /// in, the asked side (else above) when both do alike, or of above and below the asked side alone with
-    /// <paramref name="keepSide"/>. It never covers the target, stays inside the target's panel or dialog where it fits,
-    /// inside the list or clip it is drawn in, and inside the canvas always.
+    /// Places the bubble in its parent beside <paramref name="target"/> by the kit's one rule (<see cref="BubblePlacement"/>),
+    /// its pointer's tip at the target's edge: above it or below (or left or right of it, when it
+    /// <see cref="MayStandBeside"/>), slid along so that it covers as little as it can of <paramref name="keepClear"/>,
+    /// what the screen names as not to be hidden, and of the titles, texts and pictures of the screen it stands on and
+    /// of the other rows of the list the target is in; the asked side (else above) when both do alike, or of above and
+    /// below the asked side alone with <paramref name="keepSide"/>. It never covers the target, stays inside the target's
+    /// panel or dialog where it fits, inside the list or clip it is drawn in, and inside the canvas always.
     /// </summary>
-    public void PointAt(Node target, bool? above = null, bool keepSide = false)
+    public void PointAt(Node target, bool? above = null, bool keepSide = false, IEnumerable<Node>? keepClear = null)
     {
         if (Parent is not { } parent)
         {
             return;
         }
 
-        var box = WorldBox(target);
         var scale = WorldScale(parent);
-        var half = Size * scale / 2f;
-        var reach = new Vector2(PointerSize * scale.X, PointerSize * scale.Y);
+        var size = Size * scale;
         var canvas = (Min: new Vector2(CanvasMargin), Max: new Vector2(CanvasSize.Width - CanvasMargin, CanvasSize.Height - CanvasMargin));
-        var room = RoomOf(target, half.X * 2f, canvas);
+        var room = RoomOf(target, size.X, canvas);
 
         // What a list or clip cuts off is not seen at all: the bubble keeps inside it, as on the canvas.
         if (ClipOf(parent) is { } cut)
@@ -180,85 +198,23 @@ public class Tooltip : Column
             room = (Vector2.Max(room.Min, cut.Min), Vector2.Min(room.Max, cut.Max));
         }
 
-        var aim = target.WorldPosition;
-        var keepClear = KeptClear(target);
-        var aboveY = box.Max.Y + reach.Y + half.Y;
-        var belowY = box.Min.Y - reach.Y - half.Y;
-        var best = (Cost: float.MaxValue, X: aim.X, Y: aboveY, Beside: false);
-        foreach (var x in Placings(aim.X, half.X, PointerInset * scale.X, (room.Min.X, room.Max.X), (canvas.Min.X, canvas.Max.X), CanvasSize.Width / 2f))
+        var clear = KeptClearOf(target, this);
+        foreach (var node in keepClear ?? [])
         {
-            foreach (var (y, asked) in new[] { (aboveY, above != false), (belowY, above == false) })
+            if (node.ActiveInHierarchy && node != target)
             {
-                if (keepSide && !asked)
-                {
-                    continue;
-                }
-
-                Consider(x, y, asked ? 0f : OtherSideCost, beside: false);
+                clear.Add(new KeptClear(WorldBox(node), BubblePlacement.NamedWeight));
             }
         }
 
-        if (MayStandBeside)
-        {
-            foreach (var y in Placings(aim.Y, half.Y, PointerInset * scale.Y, (room.Min.Y, room.Max.Y), (canvas.Min.Y, canvas.Max.Y), CanvasSize.Height / 2f))
-            {
-                Consider(box.Min.X - reach.X - half.X, y, BesideCost, beside: true);
-                Consider(box.Max.X + reach.X + half.X, y, BesideCost, beside: true);
-            }
-        }
-
-        StandsBeside = best.Beside;
-        _pointsRight = best.Beside && best.X < aim.X;
-        PointsUp = !best.Beside && best.Y != aboveY;
-        Position = parent.WorldToLocal(new Vector2(best.X, best.Y));
-        PointerX = best.Beside ? 0f : (aim.X - best.X) / scale.X;
-        PointerY = best.Beside ? (aim.Y - best.Y) / scale.Y : 0f;
+        var allow = (MayStandBeside ? BubblePlacement.Allow.Beside : 0) | (keepSide ? BubblePlacement.Allow.AskedSideOnly : 0);
+        var placing = BubblePlacement.Place(WorldBox(target), target.WorldPosition, size, PointerSize * scale, PointerInset * scale, room, canvas, clear, above, allow);
+        PointedAt = target;
+        Side = placing.Side;
+        Position = parent.WorldToLocal(placing.Middle);
+        PointerX = StandsBeside ? 0f : (placing.Tip.X - placing.Middle.X) / scale.X;
+        PointerY = StandsBeside ? (placing.Tip.Y - placing.Middle.Y) / scale.Y : 0f;
         _pointerPath = null;
-
-        void Consider(float x, float y, float sideCost, bool beside)
-        {
-            var cost = Cost(x, y, beside ? Math.Abs(y - aim.Y) / CanvasSize.Height : Math.Abs(x - aim.X) / CanvasSize.Width) + sideCost;
-            if (cost < best.Cost)
-            {
-                best = (cost, x, y, beside);
-            }
-        }
-
-        float Cost(float x, float y, float slidShare)
-        {
-            var bubble = (Min: new Vector2(x - half.X, y - half.Y), Max: new Vector2(x + half.X, y + half.Y));
-            var outside = !Inside(bubble, canvas) ? OffCanvasCost : !Inside(bubble, room) ? OffRoomCost : 0f;
-            var covered = keepClear.Sum(clear => Covering(bubble, clear.Box) * clear.Weight);
-            // Of two places alike, the one whose pointer stands nearer the bubble's middle.
-            return outside + covered + (slidShare * 0.1f);
-        }
-    }
-
-    /// <summary>
-    /// Where the bubble's middle may stand along one axis: from the target's middle, clamped to the room, and slid along
-    /// in even steps while its pointer can still reach the target.
-    /// </summary>
-    private static IEnumerable<float> Placings(float aim, float half, float inset, (float Min, float Max) room, (float Min, float Max) canvas, float middle)
-    {
-        var (low, high) = room.Max - room.Min >= 2f * half ? (room.Min + half, room.Max - half) : (canvas.Min + half, canvas.Max - half);
-        if (low > high)
-        {
-            yield return middle;
-            yield break;
-        }
-
-        var reach = Math.Max(half - inset, 0f);
-        var (from, to) = (Math.Max(low, aim - reach), Math.Min(high, aim + reach));
-        yield return Math.Clamp(aim, low, high);
-        if (from > to)
-        {
-            yield break;
-        }
-
-        for (var i = 0; i <= Slides; i++)
-        {
-            yield return from + ((to - from) * i / Slides);
-        }
     }
 
     /// <summary>The node's rectangle on the canvas (y up), corner to corner.</summary>
@@ -326,9 +282,10 @@ public class Tooltip : Column
 
     /// <summary>
     /// What the bubble should not cover, each with its weight: the target itself, and the titles, texts, pictures and bars
-    /// of the screen it stands on (of the whole scene outside any screen), backdrops aside.
+    /// of the screen it stands on (of the whole scene outside any screen), backdrops aside; and whatever panel, plate,
+    /// button or text is drawn after the bubble, over it, as much as what the screen names.
     /// </summary>
-    private static List<((Vector2 Min, Vector2 Max) Box, float Weight)> KeptClear(Node target)
+    private static List<KeptClear> KeptClearOf(Node target, Node bubble)
     {
         Node screen = target;
         while (screen.Parent is { } up && screen is not Screen)
@@ -336,7 +293,7 @@ public class Tooltip : Column
             screen = up;
         }
 
-        var clear = new List<((Vector2 Min, Vector2 Max) Box, float Weight)> { (WorldBox(target), TargetWeight) };
+        var clear = new List<KeptClear> { new(WorldBox(target), TargetWeight) };
 
         // In a list the bubble keeps to its own row: another row it lay over would lose its bar or its reward.
         for (Node? row = target; row?.Parent is { } up; row = up)
@@ -347,7 +304,7 @@ public class Tooltip : Column
                 {
                     if (other != row && other.ActiveSelf)
                     {
-                        clear.Add((WorldBox(other), OtherRowWeight));
+                        clear.Add(new KeptClear(WorldBox(other), OtherRowWeight));
                     }
                 }
 
@@ -356,63 +313,47 @@ public class Tooltip : Column
         }
 
         var backdrop = CanvasSize.Width * CanvasSize.Height / 4f;
-        var pending = new Stack<Node>(screen.Children);
-        while (pending.Count > 0)
+        var passed = false;
+        Walk(screen);
+        return clear;
+
+        // In drawing order: what comes after the bubble is drawn over it, and a bubble under it would be hidden.
+        void Walk(Node parent)
         {
-            var node = pending.Pop();
-            if (!node.ActiveInHierarchy || node is Tooltip or PageScenery || node == target || node.Alpha <= 0f)
+            foreach (var node in parent.Children)
             {
-                continue;
-            }
+                if (node == bubble)
+                {
+                    passed = true;
+                    continue;
+                }
 
-            var weight = node switch
-            {
-                Ribbon => TitleWeight,
-                Label { Text.Length: > 0 } => TextWeight,
-                Picture { Art: not null } or ProgressBar => PictureWeight,
-                _ => 0f,
-            };
-            var box = WorldBox(node);
-            if (weight > 0f && Area(box) > 0f && Area(box) < backdrop)
-            {
-                clear.Add((box, weight));
-            }
+                if (!node.ActiveInHierarchy || node is Tooltip or PageScenery || node == target || node.Alpha <= 0f)
+                {
+                    continue;
+                }
 
-            if (node is Ribbon)
-            {
-                continue;
-            }
+                var weight = node switch
+                {
+                    Ribbon => BubblePlacement.TitleWeight,
+                    Label { Text.Length: > 0 } => BubblePlacement.TextWeight,
+                    Picture { Art: not null } or ProgressBar => BubblePlacement.PictureWeight,
+                    Well or Slab or Button when passed => BubblePlacement.NamedWeight,
+                    _ => 0f,
+                };
+                var box = WorldBox(node);
+                var area = BubblePlacement.Area(box);
+                if (weight > 0f && area > 0f && area < backdrop)
+                {
+                    clear.Add(new KeptClear(box, passed ? Math.Max(weight, BubblePlacement.NamedWeight) : weight));
+                }
 
-            foreach (var child in node.Children)
-            {
-                pending.Push(child);
+                if (node is not Ribbon)
+                {
+                    Walk(node);
+                }
             }
         }
-
-        return clear;
-    }
-
-    /// <summary>
-    /// How much covering a thing counts: nothing, 1 for covering it whole, and for a thing cut through by the bubble's
-    /// edge a little more, the more the less of it is covered: its part beside the bubble reads as broken, not as hidden.
-    /// So a bubble that has to lie over a neighbour lies over all of it.
-    /// </summary>
-    private static float Covering((Vector2 Min, Vector2 Max) bubble, (Vector2 Min, Vector2 Max) thing)
-    {
-        var share = Shared(bubble, thing) / Area(thing);
-        return share <= 0f ? 0f : Inside(thing, bubble) ? 1f : 1f + (CutCost * (1f - share));
-    }
-
-    private static bool Inside((Vector2 Min, Vector2 Max) box, (Vector2 Min, Vector2 Max) outer) =>
-        box.Min.X >= outer.Min.X - 0.5f && box.Min.Y >= outer.Min.Y - 0.5f && box.Max.X <= outer.Max.X + 0.5f && box.Max.Y <= outer.Max.Y + 0.5f;
-
-    private static float Area((Vector2 Min, Vector2 Max) box) => Math.Max(box.Max.X - box.Min.X, 0f) * Math.Max(box.Max.Y - box.Min.Y, 0f);
-
-    private static float Shared((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b)
-    {
-        var across = Math.Min(a.Max.X, b.Max.X) - Math.Max(a.Min.X, b.Min.X);
-        var up = Math.Min(a.Max.Y, b.Max.Y) - Math.Max(a.Min.Y, b.Min.Y);
-        return across > 0f && up > 0f ? across * up : 0f;
     }
 
     protected override void OnDraw(Painter painter)
@@ -428,15 +369,8 @@ public class Tooltip : Column
     {
         if (StandsBeside)
         {
-            using var builder = new SKPathBuilder();
             // Drawing space is y down: the pointer stands on the side facing the target, PointerY up from the middle.
-            var y = Math.Clamp(-PointerY, rect.Top + PointerInset, rect.Bottom - PointerInset);
-            var side = _pointsRight ? rect.Right - 3f : rect.Left + 3f;
-            var point = _pointsRight ? rect.Right + PointerSize : rect.Left - PointerSize;
-            builder.MoveTo(side, y - PointerSize);
-            builder.LineTo(point, y);
-            builder.LineTo(side, y + PointerSize);
-            return builder.Detach();
+            return SidePointer(rect, -PointerY, pointsRight: Side == BubbleSide.Left);
         }
 
         return EdgePointer(rect, PointerX, PointsUp);
@@ -455,6 +389,22 @@ public class Tooltip : Column
         builder.MoveTo(x - PointerSize, edge);
         builder.LineTo(x, tip);
         builder.LineTo(x + PointerSize, edge);
+        return builder.Detach();
+    }
+
+    /// <summary>
+    /// A bubble's pointer on its right side (<paramref name="pointsRight"/>) or its left side, <paramref name="y"/> down
+    /// it from the bubble's middle and kept off its corners; drawing space, y down.
+    /// </summary>
+    public static SKPath SidePointer(SKRect rect, float y, bool pointsRight)
+    {
+        using var builder = new SKPathBuilder();
+        y = Math.Clamp(y, rect.Top + PointerInset, rect.Bottom - PointerInset);
+        var side = pointsRight ? rect.Right - 3f : rect.Left + 3f;
+        var point = pointsRight ? rect.Right + PointerSize : rect.Left - PointerSize;
+        builder.MoveTo(side, y - PointerSize);
+        builder.LineTo(point, y);
+        builder.LineTo(side, y + PointerSize);
         return builder.Detach();
     }
 

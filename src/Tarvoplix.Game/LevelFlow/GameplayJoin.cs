@@ -27,7 +27,7 @@ public static class GameplayJoin
         root.LevelFlow.Events.ResetNextLevelTier = tiers.ResetNextLevelTier;
         root.Social.AnalyticsController.PlayerTier = tiers.GetPlayerCountWithABActiveCheck;
         LevelEditor.LevelEditorJoin.Join(root);
-        root.PopupController.DarkStage = () => root.Loop.Scenes.Active is GameplayScene ? Kit.DeepDim.OverLevel : null;
+        root.PopupController.DimsBlurred = () => root.Loop.Scenes.Active is GameplayScene;
         root.Loop.Scenes.Register(ShellScenes.GameplayScene, () =>
         {
             var context = new PuzzleContext(

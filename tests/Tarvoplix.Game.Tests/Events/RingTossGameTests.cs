@@ -1,5 +1,9 @@
+using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.RingToss;
 using Tarvoplix.Game.Events.RingToss.Screens;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -305,6 +309,51 @@ public sealed class RingTossGameTests : IDisposable
         Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("objective meter")!)));
         Assert.False(NodeTree.Overlap(tagBox, NodeTree.WorldBox(final.FindChild("id background")!)));
         Assert.All(cells.Skip(1), cell => Assert.False(cell.FindChild("final title")!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(18)] // no reward: no medal, no trophy, a plain plate and an empty slot
+    public void The_result_shows_a_medal_only_for_a_podium_place_and_a_plain_plate_otherwise(int place)
+    {
+        StartEventFromMenu(20);
+        PlaceThePlayer(place);
+        RingToss.FinishRingToss();
+        _game.Tap(nameof(MenuRingTossBarUI));
+        var result = _game.Await<RingTossResultPage>();
+        _game.Wait(1);
+
+        var podium = place <= 3;
+        Assert.Equal(CommonUtil.PlaceText(place), result.RankText);
+        Assert.Equal(podium, result.PlaceMedal.ActiveInHierarchy);
+        Assert.True(!podium || result.PlaceMedal.Art == RingTossArt.PlaceMedals[place - 1]);
+        Assert.Equal(!podium, result.IsPlainPlaceShown);
+        Assert.Equal(!podium, result.IsEmptySlotShown);
+        Assert.DoesNotContain(NodeTree.Below(result).OfType<Picture>(), picture => picture.ActiveInHierarchy && picture.Art == Art.Trophy);
+    }
+
+    [Fact]
+    public void The_quit_popups_pegs_are_labelled_large_and_dark_on_its_well_and_the_ring_keeps_clear_of_them()
+    {
+        StartEventFromMenu(20);
+        RingToss.SetRingTossCollectTargetAmountTier(RingTossController.MaxTier);
+        OpenQuitPopup(20);
+        var strip = ((RingTossLossTiers)_game.Find(nameof(RingTossLossTiers))).Strip;
+
+        for (var tier = 0; tier < strip.Count; tier++)
+        {
+            strip.PlaceIndicator(tier);
+            var ring = NodeTree.WorldBox(strip.Indicator);
+            Assert.All(strip.Labels, label =>
+            {
+                var matrix = label.WorldMatrix;
+                var drawn = label.FittedSize * new Vector2(matrix.M11, matrix.M12).Length();
+                Assert.True(drawn >= 48f, $"\"{label.Text}\" is drawn at {drawn:0.#} units");
+                Assert.Equal((Theme.AmountOnLight.Fill, (SKColor?)null), (label.Style.Fill, label.Style.Outline));
+                Assert.False(NodeTree.Overlap(ring, NodeTree.WorldBox(label)), $"the ring on tier {tier} meets \"{label.Text}\"");
+            });
+        }
     }
 
     [Theory]
@@ -624,16 +673,7 @@ public sealed class RingTossGameTests : IDisposable
     /// <summary>Starts a level, makes its first move, pauses it and quits through the warning that the multiplier is lost, to the fail page.</summary>
     private void LoseLevel(int level)
     {
-        Root.UserController.SetCurrentLevelId(level);
-        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
-        var scene = _game.Await<GameplayScene>();
-        _game.Wait(2);
-        scene.Controller.StartGameAfterFirstBlockDrag();
-        _game.TapAt(GameplayHud.PauseButtonCentre);
-        _game.Await<PauseSettingsPopup>();
-        _game.Tap("Quit");
-        _game.Await<LevelQuitPopup>();
-        _game.Wait(0.5);
+        OpenQuitPopup(level);
         Assert.True(_game.Sees("x100") && _game.Sees("drops to"));
         Assert.True(_game.Sees(nameof(RingTossLossTiers)));
         for (var i = 0; i < 4 && _game.Showing<LevelFailPage>() is null; i++)
@@ -650,6 +690,21 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(0.5);
         _game.Tap("Home");
         _game.Await<MenuScene>();
+    }
+
+    /// <summary>Starts a level, makes its first move, pauses it and presses Quit, up to the warning of what would be lost.</summary>
+    private void OpenQuitPopup(int level)
+    {
+        Root.UserController.SetCurrentLevelId(level);
+        _game.Loop.Scenes.Load(ShellScenes.GameplayScene);
+        var scene = _game.Await<GameplayScene>();
+        _game.Wait(2);
+        scene.Controller.StartGameAfterFirstBlockDrag();
+        _game.TapAt(GameplayHud.PauseButtonCentre);
+        _game.Await<PauseSettingsPopup>();
+        _game.Tap("Quit");
+        _game.Await<LevelQuitPopup>();
+        _game.Wait(0.5);
     }
 
     /// <summary>Fixes the generated players so that, at the window's end, exactly place - 1 of them are ahead of the player.</summary>

@@ -1,44 +1,100 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.MedalStreak.Screens;
+using Tarvoplix.Game.Events.RingToss.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
-using Tarvoplix.Game.Puzzle.Play;
-using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
+using Tarvoplix.Tools.Gallery;
 
 namespace Tarvoplix.Game.Tests.Kit;
 
-/// <summary>Where a bubble stands: beside what it explains, on the screen, and off the screen's title.</summary>
-public sealed class TooltipPlacementTests : IDisposable
+/// <summary>
+/// Where a bubble stands, on the screens the gallery pictures it on: its pointer touches what it explains, it covers
+/// neither that nor what the screen keeps in sight beside it, it stays on the screen, and a chest's bubble shows the
+/// chest's rewards as tiles.
+/// </summary>
+public sealed class TooltipPlacementTests
 {
-    private readonly GameDriver _game = GameDriver.Start();
+    private const float Touch = 2f;
 
-    public void Dispose() => _game.Dispose();
+    private static readonly (Vector2 Min, Vector2 Max) Canvas = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+
+    /// <summary>Per picture: what the bubble must leave in sight, and whether it tells of rewards.</summary>
+    private static readonly Dictionary<string, (Func<GameDriver, IEnumerable<Node>> KeptClear, bool Rewards)> Shots = new()
+    {
+        // The crate's row (and the race's standings) under the hard level's tags.
+        ["PrelevelPopup-tag-bubble"] = (game => game.VisibleNodes().OfType<AdventurersCrateUI>(), false),
+
+        // The chest step's own medals and bar, and the next step's bar and reward above it.
+        ["RewardElementRewardInfoPopup"] = (game =>
+        {
+            var steps = game.VisibleNodes().OfType<MedalStreakPage>().Single().Elements;
+            return steps[^3].Telling.Concat(steps[^4].Telling).Append(NodeTree.Below(steps[^3]).First(node => node is Picture { Art: not null } && node.Parent?.Name == "step medals"));
+        }, true),
+
+        // The objective bar under the first place's chest, with its reward tile at the right end.
+        ["RingTossResultPage-first-chest"] = (game =>
+        {
+            var page = game.VisibleNodes().OfType<RingTossResultPage>().Single();
+            return [page.ObjectiveBar, .. NodeTree.Below(page.ObjectiveBar).OfType<RewardTile>()];
+        }, true),
+        ["SeaRacePage-place-bubble"] = (_ => [], true),
+        ["TreeClimbPage-chest-bubble"] = (_ => [], true),
+        ["LadderOfferProgressPage-chest"] = (_ => [], true),
+        ["MedalStreakChestRewardInfoPopup"] = (_ => [], true),
+        ["DailyTaskPopup-bonus-bubble"] = (_ => [], false),
+        ["ProfilePopup-locked-frame"] = (_ => [], false),
+    };
+
+    public static TheoryData<string> ShotNames => [.. Shots.Keys];
+
+    [Theory]
+    [MemberData(nameof(ShotNames))]
+    public void A_bubble_points_at_what_it_explains_and_leaves_the_screens_rows_in_sight(string shot)
+    {
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+
+        // What was tapped may still shake as the picture is taken; the bubble points at where it stands still.
+        game.Wait(0.3);
+        var tooltip = game.VisibleNodes().OfType<Tooltip>().Single(node => node.Scale.X > 0f && node.Size.X > 0f && node.PointedAt is not null);
+        var bubble = NodeTree.WorldBox(tooltip);
+        var target = NodeTree.WorldBox(tooltip.PointedAt!);
+        Assert.True(NodeTree.Inside(bubble, Canvas), $"{bubble} leaves the screen");
+        Assert.False(NodeTree.Overlap(bubble, target), $"the bubble at {bubble} covers what it points at, at {target}");
+
+        // The pointer's tip stands on the target's edge.
+        var tip = tooltip.PointerTip;
+        var grown = (Min: target.Min - new Vector2(Touch), Max: target.Max + new Vector2(Touch));
+        var shrunk = (Min: target.Min + new Vector2(Touch), Max: target.Max - new Vector2(Touch));
+        Assert.True(NodeTree.Inside((tip, tip), grown) && !NodeTree.Inside((tip, tip), shrunk), $"the pointer's tip at {tip} does not touch {target}");
+
+        var (keptClear, rewards) = Shots[shot];
+        foreach (var node in keptClear(game))
+        {
+            Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(node)), $"the bubble at {bubble} covers {node.Name} at {NodeTree.WorldBox(node)}");
+        }
+
+        if (rewards)
+        {
+            Assert.NotEmpty(tooltip.RewardTiles);
+            Assert.All(tooltip.RewardTiles, tile => Assert.True(tile.ActiveInHierarchy && tile.Icon.Art is not null, $"a reward tile of the bubble shows no picture"));
+        }
+    }
 
     [Fact]
-    public void The_pre_level_tags_bubble_stays_on_the_screen_off_its_tags_and_off_the_title()
+    public void The_pre_level_tags_bubble_stays_off_the_title_and_cuts_through_no_text_or_picture()
     {
-        _game.Await<GameplayScene>();
-        _game.Wait(2);
-        var root = ControllerManager.For(_game.Loop)!;
-        root.UserController.SetCurrentLevelId(15);
-        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(15, 2, null, null));
-        var popup = _game.Await<PrelevelPopup>();
-        _game.Wait(1.5);
-
-        var tags = _game.Find("level tags");
-        _game.Tap(tags);
-        _game.Wait(0.5);
-
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == "PrelevelPopup-tag-bubble").Arrange();
+        var popup = game.VisibleNodes().OfType<PrelevelPopup>().Single();
         var tooltip = NodeTree.Below(popup).OfType<Tooltip>().Single(node => node.ActiveInHierarchy);
         var bubble = NodeTree.WorldBox(tooltip);
-        Assert.True(NodeTree.Inside(bubble, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{bubble} leaves the screen");
-        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(tags)));
         Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(popup.FindChild("Ribbon")!)));
 
-        // With no room around the tags free of the crate's row, the bubble lies over that row whole: no text or picture
-        // of it shows cut in half beside the bubble's edge.
+        // What the bubble lies over it lies over whole: no text or picture shows cut in half beside its edge.
         var cut = NodeTree.Below(popup)
             .Where(node => node.ActiveInHierarchy && !NodeTree.Below(tooltip).Contains(node) && node is Label { Text.Length: > 0 } or Picture { Art: not null })
             .Where(node => NodeTree.Overlap(bubble, NodeTree.WorldBox(node)) && !NodeTree.Inside(NodeTree.WorldBox(node), bubble))

@@ -29,26 +29,65 @@ public sealed class LevelScreenTests : IDisposable
 
     private ControllerManager Root => ShellGame.Root(_game);
 
+    public static TheoryData<string> PopupsOverTheLevel => ["pause", "quick break", "introduction"];
+
     /// <summary>
-    /// A popup over the level stands on the deep dim: nothing of the board behind it shows, so the board's frame, about as
-    /// wide as the popup, cannot read as a second frame around it.
+    /// A popup over the level lets the paused level show behind it, dimmed and soft: the booster bar's buttons still read
+    /// lighter than the bar between them, yet no hard edge of the level shows, so the board's frame, about as wide as a
+    /// popup, cannot read as a second frame around it.
     /// </summary>
-    [Fact]
-    public void Nothing_of_the_level_shows_behind_a_popup_over_it()
+    [Theory]
+    [MemberData(nameof(PopupsOverTheLevel))]
+    public void The_level_shows_soft_and_dimmed_behind_a_popup_over_it(string popup)
     {
         _game.Await<GameplayScene>();
         _game.Wait(1);
-        Root.PopupController.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null));
-        _game.Await<QuickBreakPopup>();
+        using var level = _game.Picture();
+        Open(popup);
+        // The quick break goes by itself soon after it has grown in.
+        _game.Wait(0.5);
+        Assert.True(Root.PopupController.IsPopupActive());
         using var overLevel = _game.Picture();
-        Root.Loop.Scenes.Active!.SetActive(false);
-        using var overNothing = _game.Picture();
 
-        Assert.Equal(0, DifferingPixels(overLevel, overNothing));
+        // A booster button's middle and the bar between two buttons, clear of every dialog.
+        const int buttonX = 130, gapX = 200, barY = 865;
+        Assert.True(Light(level, buttonX, barY) - Light(level, gapX, barY) > 60, "the booster bar has moved");
+        var shows = Light(overLevel, buttonX, barY) - Light(overLevel, gapX, barY);
+        Assert.True(shows >= 4, $"the level does not show behind the {popup} popup ({shows})");
+        Assert.True(Light(overLevel, buttonX, barY) < Light(level, buttonX, barY) / 2, $"the level is not dimmed behind the {popup} popup");
+
+        // Across the left edge of the pause button, sharp in the level itself.
+        const int edgeY = 55;
+        Assert.True(SharpestStep(level, 420, 500, edgeY) > 60, "the pause button has moved");
+        var sharpest = SharpestStep(overLevel, 420, 500, edgeY);
+        Assert.True(sharpest <= 6, $"a hard edge of the level shows behind the {popup} popup ({sharpest})");
     }
 
-    private static int DifferingPixels(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b) =>
-        a.Pixels.Zip(b.Pixels).Count(pair => pair.First != pair.Second);
+    private void Open(string popup)
+    {
+        var popups = Root.PopupController;
+        switch (popup)
+        {
+            case "pause":
+                popups.ShowGameplaySettingsPopup(new PauseSettingsPopupArgs(true, null, null, null, null, null, null));
+                break;
+            case "quick break":
+                popups.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null));
+                break;
+            default:
+                popups.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.BoxObstacle, null, null));
+                break;
+        }
+    }
+
+    private static int Light(SkiaSharp.SKBitmap picture, int x, int y)
+    {
+        var pixel = picture.GetPixel(x, y);
+        return pixel.Red + pixel.Green + pixel.Blue;
+    }
+
+    private static int SharpestStep(SkiaSharp.SKBitmap picture, int fromX, int toX, int y) =>
+        Enumerable.Range(fromX, toX - fromX).Max(x => Math.Abs(Light(picture, x + 1, y) - Light(picture, x, y)));
 
     [Fact]
     public void A_hard_level_shows_its_extra_gold_and_buying_a_booster_brings_the_popup_back_with_the_new_stock()

@@ -24,7 +24,7 @@ public class InformationOverlayTests
         using var _ = game;
 
         overlay.ShowOverlay(1000f, 1250.7f, InformationTextTypes.Success, -200f, isTimeIndependent: true);
-        Assert.Equal(("1000", "250", true, new SKColor(0, 255, 0)), (overlay.TotalText, overlay.DifferenceText, overlay.IsIncreaseShown, overlay.DifferenceColor));
+        Assert.Equal(("1000", "250", true, Theme.GainOnLight), (overlay.TotalText, overlay.DifferenceText, overlay.IsIncreaseShown, overlay.DifferenceColor));
         Assert.Equal(Vector2.Zero, parent.Scale);
 
         game.Wait(0.3);
@@ -51,19 +51,26 @@ public class InformationOverlayTests
     }
 
     [Fact]
-    public void Each_figure_stands_beside_the_icon_of_what_it_counts_inside_the_plate()
+    public void Each_figure_stands_beside_its_coin_written_dark_on_the_plates_light_face()
     {
         var (game, overlay, parent) = Start();
         using var _ = game;
         overlay.ShowOverlay(48512.9f, 12250f, InformationTextTypes.Error, 0f, isTimeIndependent: true);
         game.Wait(0.3);
 
-        var plate = NodeTree.WorldBox(parent.Children[0]);
+        var face = (Slab)parent.FindChild("Overlay face")!;
+        var plate = NodeTree.WorldBox(face);
         var arrow = NodeTree.WorldBox(NodeTree.Below(parent).OfType<Picture>().Single(p => p.ActiveInHierarchy && p.Art == Art.ArrowDown));
-        var icons = NodeTree.Below(parent).OfType<Picture>().Where(p => p.Art == overlay.Icon).Select(NodeTree.WorldBox).ToList();
-        var texts = new[] { "48.5K", "36.3K" }.Select(text => NodeTree.WorldBox(NodeTree.Below(parent).OfType<Label>().Last(l => l.Text == text))).ToList();
-        Assert.Equal(Art.Gold, overlay.Icon);
+        var icons = NodeTree.Below(parent).OfType<Picture>().Where(p => p.Art == Art.Gold).Select(NodeTree.WorldBox).ToList();
+        var labels = new[] { "48.5K", "36.3K" }.Select(text => NodeTree.Below(parent).OfType<Label>().Last(l => l.Text == text)).ToList();
+        var texts = labels.Select(NodeTree.WorldBox).ToList();
         Assert.Equal(2, icons.Count);
+
+        // Dark on light: the face is cream, the total brown and the loss a deep red, each as plain as text on a well.
+        Assert.True(LightGround.IsLight(face.Style.Color));
+        Assert.Equal([Theme.AmountOnLight.Fill, Theme.LossOnLight], labels.Select(l => l.Style.Fill));
+        Assert.All(labels, label => Assert.Null(label.Style.Outline));
+        Assert.All(labels, label => Assert.True(ReadingContrast.Of(label.Style.Fill, face.Style.Color) >= 4.5, $"{label.Text} reads poorly on the face"));
         for (var i = 0; i < 2; i++)
         {
             // The icon just left of its figure, level with it, both on the plate and clear of the arrow.
@@ -75,9 +82,9 @@ public class InformationOverlayTests
     }
 
     [Theory]
-    [InlineData(InformationTextTypes.Error, 255, 0)]
-    [InlineData(InformationTextTypes.Warning, 0, 255)] // no colour of its own: the change keeps the last one
-    public void Anything_but_a_gain_points_down_with_the_numbers_abbreviated(InformationTextTypes kind, byte red, byte green)
+    [InlineData(InformationTextTypes.Error, false)]
+    [InlineData(InformationTextTypes.Warning, true)] // no colour of its own: the change keeps the last one
+    public void Anything_but_a_gain_points_down_with_the_numbers_abbreviated(InformationTextTypes kind, bool gainColour)
     {
         var (game, overlay, _) = Start();
         using var __ = game;
@@ -86,7 +93,7 @@ public class InformationOverlayTests
         overlay.ShowOverlay(48512.9f, 12250f, kind, 0f, isTimeIndependent: true);
 
         Assert.Equal(("48.5K", "36.3K", false), (overlay.TotalText, overlay.DifferenceText, overlay.IsIncreaseShown));
-        Assert.Equal(new SKColor(red, green, 0), overlay.DifferenceColor);
+        Assert.Equal(gainColour ? Theme.GainOnLight : Theme.LossOnLight, overlay.DifferenceColor);
         game.Wait(1.1);
         Assert.Equal(("12.2K", ""), (overlay.TotalText, overlay.DifferenceText));
     }

@@ -52,7 +52,12 @@ internal static class LevelFlowGallery
         GalleryCatalog.Add<PrelevelPopup>("hard", () => GalleryMenu.Over(15, root => ShowPrelevel(root, 15, 2)));
         GalleryCatalog.Add<PrelevelPopup>("tag-bubble", () =>
         {
-            var game = GalleryMenu.Over(15, root => ShowPrelevel(root, 15, 2));
+            // Two wins into a crate streak: the tags' bubble shows with the crate's row beneath them.
+            var game = GalleryMenu.Over(15, root =>
+            {
+                root.Events.Crate.IncreaseAdventurersCrateStreak(1, 2);
+                ShowPrelevel(root, 15, 2);
+            });
             game.Tap("level tags");
             game.Wait(0.5);
             return game;

@@ -39,9 +39,12 @@ public sealed partial class PrelevelPopup
         return _dialog = new Dialog(_title, onClose: OnCloseButtonClicked, gap: DialogGap)
         {
             _difficulty,
-            _tagContent,
             _crate,
             _seaRace,
+
+            // The tags stand over the boosters, so that their bubble opens over the boosters' heading below them and
+            // leaves the crate's row and the race's standings in sight.
+            _tagContent,
             new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { _picker } },
             new GameButton(Theme.Confirm, "Play", OnPlayButtonClicked),
         };

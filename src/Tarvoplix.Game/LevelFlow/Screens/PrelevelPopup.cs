@@ -41,6 +41,7 @@ public sealed partial class PrelevelPopup : Popup
         _picker = new PrelevelBoosterContentUI(context);
         Add(Build());
         _tagTooltip.Target = _tagContent;
+        _tagTooltip.KeepClear = [_crate, _seaRace];
         Add(_tagTooltip);
     }
 

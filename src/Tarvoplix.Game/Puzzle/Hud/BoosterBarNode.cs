@@ -40,8 +40,11 @@ public sealed class BoosterBarNode : Node
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
     private const float CloseSize = 76f;
     private const float CloseInset = 16f;
-    private const float PanelIconSize = 72f;
-    private const float PanelIconInset = 24f;
+    // The armed booster's icon stands in the hint on a gold socket, the armed button's own face, well inside the banner's rim.
+    private const float SocketSize = 96f;
+    private const float SocketInset = 26f;
+    private const float PanelIconSize = 74f;
+    private const float SocketTextGap = 22f;
     private const float HintGap = 4f;
     private const float HintSideMargin = 40f;
 
@@ -49,9 +52,9 @@ public sealed class BoosterBarNode : Node
     // doors begin a little below the band's top and the hint may reach that far for its two lines.
     private const float HintIntoBand = 12f;
 
-    // The hint's two lines take the panel's face inside its border and above its lip.
-    private const float HintTextTop = 4f;
-    private const float HintTextBottom = 10f;
+    // The hint's two lines take the panel's face inside its border, their line spacing reaching a little into its lip.
+    private const float HintTextTop = 2f;
+    private const float HintTextBottom = 12f;
 
     /// <summary>The freeze's draining bar, inside the foot of the Freeze button.</summary>
     private const float SliderInset = 26f;
@@ -70,7 +73,8 @@ public sealed class BoosterBarNode : Node
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
     private static readonly SolidStyle ButtonStyle = new(Theme.Blue, Radius: 44, Lip: 14, Border: 6);
     private static readonly SolidStyle ArmedStyle = new(Theme.Gold, Radius: 44, Lip: 14, Border: 6);
-    private static readonly SolidStyle HintStyle = new(Theme.Ink, Radius: 32, Lip: 8, Border: 5);
+    private static readonly SolidStyle HintStyle = Theme.Frame with { Radius = 40, Lip = 14 };
+    private static readonly SolidStyle SocketStyle = ArmedStyle with { Radius = 28, Lip = 8, Border = 5 };
     // Each thread that paints keeps its own paint.
     [ThreadStatic]
     private static SKPaint? t_paint;
@@ -84,13 +88,18 @@ public sealed class BoosterBarNode : Node
     private static readonly SKRect HintBox = new(
         HintSideMargin, GameplayHud.BarsBottom + HintGap, CanvasSize.Width - HintSideMargin, GameplayHud.BandTop + HintIntoBand);
     private static readonly Solid HintSolid = new(HintStyle, HintBox.Width, HintBox.Height);
+
+    /// <summary>The icon's socket, centred on the banner's face, above its lip.</summary>
+    private static readonly SKRect SocketBox = SKRect.Create(
+        HintBox.Left + SocketInset, HintBox.MidY - (HintStyle.Lip / 2f) - (SocketSize / 2f), SocketSize, SocketSize);
+    private static readonly Solid SocketSolid = new(SocketStyle, SocketSize, SocketSize);
     private static readonly Solid ButtonSolid = new(ButtonStyle, ButtonSize, ButtonSize);
     private static readonly Solid ArmedSolid = new(ArmedStyle, ButtonSize, ButtonSize);
     private static readonly Solid ButtonOffSolid = new(ButtonStyle with { Color = Shade.Mix(ButtonStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
     private static readonly Solid ArmedOffSolid = new(ArmedStyle with { Color = Shade.Mix(ArmedStyle.Color, SKColors.Gray, 0.45f) }, ButtonSize, ButtonSize);
 
     private readonly PlixGameplayBoosterUIController _controller;
-    private static readonly SKRect HintTextBox = new(HintBox.Left + PanelIconSize + (PanelIconInset * 2), HintBox.Top + HintTextTop, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - HintTextBottom);
+    private static readonly SKRect HintTextBox = new(SocketBox.Right + SocketTextGap, HintBox.Top + HintTextTop, HintBox.Right - CloseSize - (CloseInset * 2), HintBox.Bottom - HintTextBottom);
     private readonly TextSlot _hintText = new(Theme.Caption.WithSize(44), HintTextBox.Width, HintTextBox.Height, wrap: true);
     private readonly TextSlot _freezeText = new(Theme.Amount.WithSize(70), ButtonSize - SecondsLeft - FrozenInset, FrozenBottom - FrozenInset);
     private readonly TextSlot[] _countTexts = [.. Order.Select(_ => new TextSlot(Theme.Count.WithSize(CountSize), CountBoxWidth, BadgeInner))];
@@ -160,7 +169,8 @@ public sealed class BoosterBarNode : Node
         {
             var box = HintBox;
             HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
-            var icon = new SKRect(box.Left + PanelIconInset, box.MidY - (PanelIconSize / 2f), box.Left + PanelIconInset + PanelIconSize, box.MidY + (PanelIconSize / 2f));
+            SocketSolid.Draw(canvas, SocketBox, painter.PixelScale, 1f);
+            var icon = SKRect.Create(SocketBox.MidX - (PanelIconSize / 2f), SocketBox.MidY - (PanelIconSize / 2f) - (SocketStyle.Lip / 2f), PanelIconSize, PanelIconSize);
             Blit.Draw(canvas, _controller.IsHammerSelected ? Art.Hammer : Art.Magnet, icon, painter.PixelScale, 1f);
             Blit.Draw(canvas, _hintText.For(hint), HintTextBox, painter.PixelScale, 1f);
         }

@@ -116,7 +116,7 @@ internal static class BoardIcons
         var text = count.ToString(CultureInfo.InvariantCulture);
         var high = size * pop;
         var figures = high * 1.8f;
-        var wide = MathF.Max(high * 1.15f, (TextFit.LineWidth(text, figures) / 2f) + (high * 0.4f));
+        var wide = PlateHalfWidth(text, high);
         var ring = high * 0.16f;
         var plate = new SKRect(at.X - wide, at.Y - high, at.X + wide, at.Y + high);
         Paint.Style = SKPaintStyle.Fill;
@@ -134,6 +134,12 @@ internal static class BoardIcons
         Paint.StrokeCap = SKStrokeCap.Butt;
         BoardVisuals.DrawText(canvas, text, at + new Vector2(0f, high * 0.05f), figures, SKColors.White, outline);
     }
+
+    /// <summary>How wide and high a count's plate of <paramref name="size"/> stands on the screen, its outline ring included.</summary>
+    public static Vector2 CountPlateExtent(int count, float size) =>
+        new Vector2(PlateHalfWidth(count.ToString(CultureInfo.InvariantCulture), size), size) * (2f * 1.16f);
+
+    private static float PlateHalfWidth(string text, float high) => MathF.Max(high * 1.15f, (TextFit.LineWidth(text, high * 1.8f) / 2f) + (high * 0.4f));
 
     public static void DrawStar(SKCanvas canvas, Vector2 at, float radius, SKColor color)
     {

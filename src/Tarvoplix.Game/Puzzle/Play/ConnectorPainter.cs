@@ -8,15 +8,20 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// <summary>The bridges between joined blocks, drawn over the blocks each frame: they move with a carried pair.</summary>
 internal sealed class ConnectorPainter
 {
-    // A plain join's clasp reaches this far either side of the gap and this far along it; a bound join's tag is larger,
-    // to carry its count, and dark, so the count reads on any pair of colours.
-    private const float ClaspAcross = 0.2f;
-    private const float ClaspAlong = 0.24f;
-    private const float ClaspCorner = 0.09f;
-    private const float TagAcross = 0.24f;
-    private const float TagAlong = 0.27f;
-    private const float TagCorner = 0.12f;
+    // A join's clasp reaches this far into either block and this far along the gap: a chunky link, each half in the
+    // full colour of the block it holds, pinned to each by a bolt. A bound join's clasp is larger, to carry its count on
+    // a dark round plate at its middle, so the count reads on any pair of colours and the link still shows round it.
+    private const float ClaspAcross = 0.3f;
+    private const float ClaspAlong = 0.27f;
+    private const float ClaspCorner = 0.12f;
+    private const float BoltOut = 0.16f;
+    private const float BoltRadius = 0.055f;
+    private const float TagAcross = 0.36f;
+    private const float TagAlong = 0.3f;
+    private const float TagCorner = 0.14f;
+    private const float TagPlate = 0.24f;
     private static readonly SKColor TagFill = new(0x2A, 0x2F, 0x5E);
+    private static readonly SKColor BoltSteel = new(226, 232, 244);
 
     private readonly BoardNode _board;
     private readonly PlixGridVisualController _view;
@@ -51,11 +56,12 @@ internal sealed class ConnectorPainter
             if (bind > 0)
             {
                 var label = PlixBlockCombineLabel.Label(a, b);
-                var colour = Shade.Mix(PlixUtilController.GetColorForShiftingColors(a.GetPlixAbstractBlock()),
-                    PlixUtilController.GetColorForShiftingColors(b.GetPlixAbstractBlock()), 0.5f);
-                using var tag = Bridge(label, TagAcross, TagAlong, TagCorner);
-                BoardVisuals.FillPath(canvas, top, tag, TagFill);
-                BoardVisuals.StrokePath(canvas, top, tag, Shade.Light(colour, 0.35f), 0.06f);
+                var colour = DrawTwoColourBridge(canvas, top, label, a, b, TagAcross, TagAlong, TagCorner, bolts: false);
+                using var plateBuilder = new SKPathBuilder();
+                plateBuilder.AddCircle(label.Middle.X, label.Middle.Y, TagPlate);
+                using var plate = plateBuilder.Detach();
+                BoardVisuals.FillPath(canvas, top, plate, TagFill);
+                BoardVisuals.StrokePath(canvas, top, plate, Shade.Light(colour, 0.35f), 0.05f);
                 var screen = _view.Camera.Project(new Vector3(label.Middle, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
                 BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.42f, SKColors.White, Shade.Outline(TagFill));
                 continue;
@@ -63,7 +69,7 @@ internal sealed class ConnectorPainter
 
             foreach (var edge in PlixBlockCombineLabel.Edges(a, b))
             {
-                DrawTwoColourBridge(canvas, top, edge, a, b);
+                DrawTwoColourBridge(canvas, top, edge, a, b, ClaspAcross, ClaspAlong, ClaspCorner, bolts: true);
             }
         }
     }
@@ -79,14 +85,16 @@ internal sealed class ConnectorPainter
     }
 
     /// <summary>
-    /// A plain join's clasp: a rounded bar across the gap, each half in the full colour of the block it holds, with a dark
-    /// outline and a line of light along it.
+    /// A join's clasp: a rounded bar across the gap, each half in the full colour of the block it holds, with a dark
+    /// outline, a line of light along it and, on a plain join, a bolt pinning each half to its block. Returns the
+    /// colour between the two, for what the clasp carries.
     /// </summary>
-    private static void DrawTwoColourBridge(SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far)
+    private static SKColor DrawTwoColourBridge(
+        SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far, float across, float along, float corner, bool bolts)
     {
         var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
         var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
-        using var bridge = Bridge(edge, ClaspAcross, ClaspAlong, ClaspCorner);
+        using var bridge = Bridge(edge, across, along, corner);
         BoardVisuals.FillPath(canvas, top, bridge, farColour);
         // The near half: from the edge back over the block's own cell.
         var mid = edge.Middle;
@@ -104,10 +112,26 @@ internal sealed class ConnectorPainter
         // The light falls from above: a line of it along the clasp's top edge (world y is up).
         var box = bridge.Bounds;
         using var shineBuilder = new SKPathBuilder();
-        shineBuilder.MoveTo(box.Left + ClaspCorner, box.Bottom - 0.07f);
-        shineBuilder.LineTo(box.Right - ClaspCorner, box.Bottom - 0.07f);
+        shineBuilder.MoveTo(box.Left + corner, box.Bottom - 0.07f);
+        shineBuilder.LineTo(box.Right - corner, box.Bottom - 0.07f);
         using var shine = shineBuilder.Detach();
         BoardVisuals.StrokePath(canvas, top, shine, SKColors.White.WithAlpha(0xA0), 0.04f);
-        BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(Shade.Mix(nearColour, farColour, 0.5f)), 0.045f);
+        var between = Shade.Mix(nearColour, farColour, 0.5f);
+        BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(between), 0.05f);
+        if (bolts)
+        {
+            using var boltBuilder = new SKPathBuilder();
+            foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var at = mid + (edge.Across * (sign * BoltOut));
+                boltBuilder.AddCircle(at.X, at.Y, BoltRadius);
+            }
+
+            using var boltHeads = boltBuilder.Detach();
+            BoardVisuals.FillPath(canvas, top, boltHeads, BoltSteel);
+            BoardVisuals.StrokePath(canvas, top, boltHeads, Shade.Outline(between), 0.03f);
+        }
+
+        return between;
     }
 }

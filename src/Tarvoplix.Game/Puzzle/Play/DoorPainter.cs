@@ -237,8 +237,14 @@ internal sealed class DoorPainter
                 DrawFrostStreak(canvas, top, c + shift, across);
             }
 
+            // The plate keeps within the door's depth, so that it sits on the door and not across the board's edge.
             var pulse = IcePulse((float)(now - goal.LookChangedAt(GoalLookChange.Ice)));
-            BoardIcons.DrawCountPlate(canvas, screen, unit * CountPlateHalf, goal.GetGoal().GetExitClosedCounter(), IcePlate, IceOutline, pulse);
+            var count = goal.GetGoal().GetExitClosedCounter();
+            var plate = unit * CountPlateHalf;
+            var extent = BoardIcons.CountPlateExtent(count, plate);
+            var acrossDoor = MathF.Abs(inward.X) > 0.5f ? extent.X : extent.Y;
+            plate *= MathF.Min(1f, unit * DoorDepth / acrossDoor);
+            BoardIcons.DrawCountPlate(canvas, screen, plate, count, IcePlate, IceOutline, pulse);
         }
 
         if (goal.IsChainShown)

@@ -12,8 +12,8 @@ namespace Tarvoplix.Game.Shell.Screens;
 /// <summary>
 /// A total that changed, shown for a moment: the old total and the change with an up or down arrow pop in, the total
 /// counts to the new value while the change counts down to nothing, and the overlay pops out again, 2.1 s in all.
-/// A new overlay replaces the one showing. Each figure stands beside the icon of what it counts, as the kit writes an
-/// amount.
+/// A new overlay replaces the one showing. It stands as an amount plate: a cream face in a blue frame, each figure
+/// written dark on it beside its coin, and the change in the deep green of a gain or red of a loss that reads on cream.
 /// </summary>
 public sealed class InformationOverlayController : Component
 {
@@ -38,14 +38,19 @@ public sealed class InformationOverlayController : Component
 
     private static readonly Vector2 PopScale = new(1.2f, 1.2f);
     private static readonly Vector2 SettledScale = new(1f, 1.1f);
-    private static readonly Vector2 ImageSize = new(720f, 150f);
-    private static readonly TextStyle FrontStyle = new(TextSize, SKColors.White, Shade.Outline(Theme.Ink));
-    private static readonly TextStyle BackStyle = new(TextSize, Theme.Ink, Theme.Ink);
+    private const float FaceInset = 16f;
+
+    private static readonly Vector2 ImageSize = new(740f, 170f);
+    private static readonly SolidStyle FrameStyle = Theme.Frame with { Radius = 48, Lip = 14 };
+    private static readonly SolidStyle FaceStyle = Theme.Well with { Radius = 36, Lip = 8 };
+    private static readonly TextStyle FrontStyle = Theme.AmountOnLight.WithSize(TextSize);
+    // The figures stand a little off the face, on a soft shade of it.
+    private static readonly TextStyle BackStyle = new(TextSize, Shade.Dark(Theme.Cream, 0.14f));
 
     private static readonly Dictionary<InformationTextTypes, SKColor> DifferenceColors = new()
     {
-        [InformationTextTypes.Error] = new SKColor(255, 0, 0),
-        [InformationTextTypes.Success] = new SKColor(0, 255, 0),
+        [InformationTextTypes.Error] = Theme.LossOnLight,
+        [InformationTextTypes.Success] = Theme.GainOnLight,
     };
 
     private readonly List<Label> _totalPowerInformationTexts = [];
@@ -55,9 +60,6 @@ public sealed class InformationOverlayController : Component
     private Picture _overlayArrowImageIncrease = null!;
     private Picture _overlayArrowImageDecrease = null!;
     private Sequence? _overlaySequence;
-
-    /// <summary>The icon of what the total counts, beside the total and the change.</summary>
-    public SvgArt Icon { get; init; } = Art.Gold;
 
     /// <summary>The total as it reads now; empty while no overlay shows.</summary>
     public string TotalText => _overlayParent.ActiveSelf ? _totalPowerInformationTexts[^1].Text : "";
@@ -83,7 +85,7 @@ public sealed class InformationOverlayController : Component
         // Only a loss and a gain have a colour of their own; the change keeps its last colour for the other kinds.
         if (DifferenceColors.TryGetValue(infoTextType, out var colour))
         {
-            _differenceTotalPowerInformationTexts[1].Style = new TextStyle(TextSize, colour, Shade.Outline(colour));
+            _differenceTotalPowerInformationTexts[1].Style = FrontStyle with { Fill = colour };
         }
 
         var isIncrease = infoTextType == InformationTextTypes.Success;
@@ -119,7 +121,8 @@ public sealed class InformationOverlayController : Component
     protected override void Awake()
     {
         _overlayParent = new Node("Information overlay");
-        _overlayParent.Add(new Slab(Theme.Pill, ImageSize, "Overlay image"));
+        _overlayParent.Add(new Slab(FrameStyle, ImageSize, "Overlay image"));
+        _overlayParent.Add(new Slab(FaceStyle, ImageSize - new Vector2(2f * FaceInset), "Overlay face"));
         AddFigure(_totalPowerInformationTexts, TotalX);
         _overlayArrowImageIncrease = new Picture(Art.ArrowUp, ArrowSize) { Position = new Vector2(ArrowX, 0f) };
         _overlayArrowImageDecrease = new Picture(Art.ArrowDown, ArrowSize) { Position = new Vector2(ArrowX, 0f) };
@@ -141,7 +144,7 @@ public sealed class InformationOverlayController : Component
         }
     }
 
-    // The icon, then the text on a dark copy of itself a little lower, centred together where the figure stands.
+    // The coin, then the text on a shaded copy of itself a little lower, centred together where the figure stands.
     private void AddFigure(List<Label> texts, float x)
     {
         texts.Add(new Label(BackStyle) { MaxWidth = FigureWidth });
@@ -152,7 +155,7 @@ public sealed class InformationOverlayController : Component
             layers.Add(text);
         }
 
-        var figure = new Row(FigureGap) { new Picture(Icon, FigureIconSize), layers };
+        var figure = new Row(FigureGap) { new Picture(Art.Gold, FigureIconSize), layers };
         figure.Position = new Vector2(x, 0f);
         _overlayParent.Add(figure);
     }
@@ -169,7 +172,7 @@ public sealed class InformationOverlayController : Component
         _textNumberChangeSequence.Add(sequence);
     }
 
-    /// <summary>Texts over each other, the dark copy beneath drawn a little lower.</summary>
+    /// <summary>Texts over each other, the shaded copy beneath drawn a little lower.</summary>
     private sealed class LayeredText(Label back) : Stack
     {
         protected override void OnArranged() => back.Position += new Vector2(0f, -LayerDrop);

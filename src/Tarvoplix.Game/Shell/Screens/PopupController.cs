@@ -42,10 +42,10 @@ public sealed class PopupController
     public Action<string>? Breadcrumb { get; set; }
 
     /// <summary>
-    /// The picture the dark is drawn as where the scene behind must not show through at all, or null for the see-through
-    /// dim: the level's join asks for the deep dim over the level, whose board would frame a popup a second time.
+    /// Whether the dark lies over the scene behind blurred: the level's join asks for it over the level, whose board, about
+    /// as wide as a popup and right behind it, would read through a plain dim as a second frame around it.
     /// </summary>
-    public Func<IRasterSource?> DarkStage { get; set; } = () => null;
+    public Func<bool> DimsBlurred { get; set; } = () => false;
 
     /// <summary>The popup templates; each feature sets its own.</summary>
     public PopupTemplates Templates { get; } = new();
@@ -154,12 +154,12 @@ public sealed class PopupController
         }
 
         var color = Screen.DarkColor(status ? _activePopup!.DarkOpacityPercentage : 0f);
-        // A popup that asks for no dark at all keeps the see-through one, stage or not.
-        var stage = color.Alpha > 0 ? DarkStage() : null;
+        // A popup that asks for no dark at all has none, blurred or not.
+        var blurred = color.Alpha > 0 && DimsBlurred();
         _layers.PopupDarkImage.Color = color;
         _layers.PopupDarkCamImage.Color = color;
-        _layers.PopupDarkImage.Picture = stage;
-        _layers.PopupDarkCamImage.Picture = stage;
+        _layers.PopupDarkImage.BlursBehind = blurred;
+        _layers.PopupDarkCamImage.BlursBehind = blurred;
         // A moment's stage is its popup's dark: it goes when the popup lets the screen behind show again.
         _activePopup?.Moment?.SetActive(status);
 

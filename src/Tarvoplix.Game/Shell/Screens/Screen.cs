@@ -18,7 +18,7 @@ public abstract class Screen : Node
     /// <summary>
     /// How much of the screen behind a popup's dark takes away at full opacity: the dark is a dim in the game's navy
     /// (<see cref="DeepDim.Navy"/>), deep enough that the menu behind reads as a faint shape that never competes with the
-    /// popup, yet still there. Over the level a popup stands on the deep dim instead (<see cref="PopupController.DarkStage"/>).
+    /// popup, yet still there. Over the level it lies over the level blurred (<see cref="PopupController.DimsBlurred"/>).
     /// Pages keep a full dark.
     /// </summary>
     public const float DarkDimShare = 0.82f;

@@ -98,18 +98,27 @@ public sealed class ScreenLayers
 /// <summary>
 /// A full-screen colour that swallows touches: the dark behind screens and the fade of a scene change. A dark behind
 /// screens that is all but opaque (a page's) lets under a hundredth of what lies behind it through, which no one can see:
-/// it is painted opaque, and what it covers is not drawn. A dark may be a picture instead (the deep dim behind a popup
-/// over the level), drawn over the whole canvas. The fade hides nothing from drawing: a scene loaded under it draws its
-/// first frame there, unseen, rather than on the first frame the fade lifts.
+/// it is painted opaque, and what it covers is not drawn. A dark may be a picture instead (the deep dim behind a sheet),
+/// drawn over the whole canvas, or lie over what is behind it blurred (a popup over the level). The fade hides nothing
+/// from drawing: a scene loaded under it draws its first frame there, unseen, rather than on the first frame the fade lifts.
 /// </summary>
 public sealed class Backdrop : Node
 {
     private const byte NearlyOpaque = 252;
 
+    /// <summary>How far what lies behind is blurred, in canvas units: the board's edges go soft, its blocks still read.</summary>
+    private const float BlurUnits = 18f;
+
+    /// <summary>The blur's spread in the pixels of the shrunk picture it is made on: small, so it costs little.</summary>
+    private const float ShrunkBlur = 3f;
+
     private static readonly SKPaint s_paint = new() { IsAntialias = false };
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly bool _hidesWhenDark;
     private SKColor _color;
     private IRasterSource? _picture;
+    private bool _blursBehind;
+    private SKImage? _behind;
 
     public Backdrop(string name, bool hidesWhenDark = false)
         : base(name)
@@ -142,8 +151,42 @@ public sealed class Backdrop : Node
         }
     }
 
+    /// <summary>
+    /// Lays the colour over what lies under the backdrop, blurred, as it stood the first frame the backdrop showed: it is
+    /// caught then, once, and from then on the backdrop paints opaque, so what it covers is not drawn again. Set again
+    /// (off, then on) to catch it afresh.
+    /// </summary>
+    public bool BlursBehind
+    {
+        get => _blursBehind;
+        set
+        {
+            if (_blursBehind == value)
+            {
+                return;
+            }
+
+            _blursBehind = value;
+            _behind?.Dispose();
+            _behind = null;
+            UpdateOpaque();
+        }
+    }
+
+    /// <summary>True once what lies behind has been caught to be drawn blurred.</summary>
+    public bool HasCaughtBehind => _behind is not null;
+
+    // Until what lies behind is caught it must be drawn, or there is nothing to catch.
     private void UpdateOpaque() =>
-        PaintsOpaque = _hidesWhenDark && (_picture is { IsOpaque: true } || (_picture is null && _color.Alpha >= NearlyOpaque));
+        PaintsOpaque = _hidesWhenDark && (_picture is { IsOpaque: true } || _behind is not null
+            || (_picture is null && !_blursBehind && _color.Alpha >= NearlyOpaque));
+
+    protected override void OnNodeDestroyed()
+    {
+        _behind?.Dispose();
+        _behind = null;
+        base.OnNodeDestroyed();
+    }
 
     protected override void OnDraw(Painter p)
     {
@@ -153,8 +196,66 @@ public sealed class Backdrop : Node
             return;
         }
 
+        if (_blursBehind)
+        {
+            DrawOverBlurred(p);
+            return;
+        }
+
         var alpha = PaintsOpaque ? byte.MaxValue : Color.Alpha;
         s_paint.Color = Color.WithAlpha((byte)(alpha * p.Alpha));
         p.Canvas.DrawRect(LocalRect, s_paint);
+    }
+
+    private void DrawOverBlurred(Painter p)
+    {
+        var canvas = p.Canvas;
+        p.DrawsDirectly();
+
+        // Only a canvas that draws on pixels has anything to catch: the walks that merely gather what a frame will draw pass by.
+        if (_behind is null && canvas.Surface is { } surface)
+        {
+            var area = SKRectI.Round(canvas.TotalMatrix.MapRect(LocalRect));
+            area.Intersect(canvas.DeviceClipBounds);
+            if (!area.IsEmpty)
+            {
+                _behind = Blurred(surface, area, p.PixelScale);
+                UpdateOpaque();
+            }
+        }
+
+        if (_behind is not null)
+        {
+            s_paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * p.Alpha));
+            canvas.DrawImage(_behind, LocalRect, Smooth, s_paint);
+        }
+
+        s_paint.Color = Color.WithAlpha((byte)(Color.Alpha * p.Alpha));
+        canvas.DrawRect(LocalRect, s_paint);
+    }
+
+    /// <summary>
+    /// The pixels of <paramref name="area"/> blurred: shrunk, blurred a little there and grown back to their size, which costs a
+    /// few milliseconds once where blurring them at their size would cost tens.
+    /// </summary>
+    private static SKImage Blurred(SKSurface surface, SKRectI area, float pixelScale)
+    {
+        using var caught = surface.Snapshot(area);
+        var shrink = MathF.Max(1f, BlurUnits * pixelScale / ShrunkBlur);
+        var small = new SKImageInfo(
+            Math.Max(1, (int)MathF.Round(area.Width / shrink)), Math.Max(1, (int)MathF.Round(area.Height / shrink)), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var shrunk = SKSurface.Create(small);
+        shrunk.Canvas.DrawImage(caught, new SKRect(0, 0, small.Width, small.Height), Smooth);
+        using var shrunkImage = shrunk.Snapshot();
+        using var blurred = SKSurface.Create(small);
+        using (var blur = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(ShrunkBlur, ShrunkBlur, SKShaderTileMode.Clamp) })
+        {
+            blurred.Canvas.DrawImage(shrunkImage, 0, 0, Smooth, blur);
+        }
+
+        using var blurredImage = blurred.Snapshot();
+        using var whole = SKSurface.Create(new SKImageInfo(area.Width, area.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        whole.Canvas.DrawImage(blurredImage, new SKRect(0, 0, area.Width, area.Height), Smooth);
+        return whole.Snapshot();
     }
 }

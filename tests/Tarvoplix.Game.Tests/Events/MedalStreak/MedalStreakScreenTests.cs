@@ -509,13 +509,13 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The chest step's bubble points at its chest from within the list and covers no other step: a bubble above or below
-    /// a step would lie over its neighbour's bar, so it stands beside the chest, on its own step's row.
+    /// The chest step's bubble points at its chest from within the list and leaves every open step in sight, its own
+    /// step's medals too: it lies over a claimed step below, and that step is drawn under it.
     /// </summary>
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 5)]
-    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_other_step(int claimed, int chestIndex)
+    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_open_step(int claimed, int chestIndex)
     {
         MenuWithStepsClaimed(claimed);
         _game.Tap("medal-streak");
@@ -532,14 +532,25 @@ public sealed class MedalStreakScreenTests : IDisposable
         var tile = NodeTree.WorldBox(byIndex[chestIndex].TileButton);
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
         Assert.False(NodeTree.Overlap(bubble, tile));
-        foreach (var other in byIndex.Where((_, i) => i != chestIndex))
+        var covered = byIndex.Where(step => step.ActiveInHierarchy && NodeTree.Overlap(bubble, NodeTree.WorldBox(step))).ToList();
+        foreach (var step in byIndex.Where(step => !step.IsClaimed))
         {
-            Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(other)), $"the bubble covers step {other.IndexText}");
+            foreach (var telling in step.Telling.Where(node => node != byIndex[chestIndex].TileButton))
+            {
+                Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(telling)), $"the bubble covers the bar or reward of step {step.IndexText}");
+            }
         }
+
+        Assert.All(covered.Where(step => step != byIndex[chestIndex]), step => Assert.True(byIndex[chestIndex].DrawnAboveSiblings, $"step {step.IndexText} is drawn over the bubble"));
 
         // Its pointer reaches the chest: the bubble stands a pointer's length off the tile, across from its middle.
         var gap = MathF.Max(MathF.Max(tile.Min.X - bubble.Max.X, bubble.Min.X - tile.Max.X), MathF.Max(tile.Min.Y - bubble.Max.Y, bubble.Min.Y - tile.Max.Y));
         Assert.InRange(gap, 0f, 40f);
+
+        // Once it is gone the step stands in its place among the others again.
+        _game.Tap(page.Track);
+        _game.Frames(2);
+        Assert.False(byIndex[chestIndex].DrawnAboveSiblings);
     }
 
     [Fact]

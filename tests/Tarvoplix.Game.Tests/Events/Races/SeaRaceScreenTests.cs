@@ -198,17 +198,8 @@ public sealed class SeaRaceScreenTests : IDisposable
         var line = (Label)_game.Find(SeaRacePrelevelContentParentUI.StartLine);
         var frame = (difficulty switch { 2 => Theme.HardFrame, 3 => Theme.SuperHardFrame, _ => Theme.Frame }).Color;
         // An outlined text reads by whichever of its fill and outline stands out more.
-        var contrast = Math.Max(Contrast(line.Style.Fill, frame), line.Style.Outline is { } outline ? Contrast(outline, frame) : 0.0);
+        var contrast = Math.Max(ReadingContrast.Of(line.Style.Fill, frame), line.Style.Outline is { } outline ? ReadingContrast.Of(outline, frame) : 0.0);
         Assert.True(contrast >= 3.0, $"contrast {contrast:0.0} on the frame of difficulty {difficulty}");
-    }
-
-    /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05.</summary>
-    private static double Contrast(SkiaSharp.SKColor a, SkiaSharp.SKColor b)
-    {
-        static double Channel(byte c) => c / 255.0 <= 0.03928 ? c / 255.0 / 12.92 : Math.Pow(((c / 255.0) + 0.055) / 1.055, 2.4);
-        static double Luminance(SkiaSharp.SKColor c) => (0.2126 * Channel(c.Red)) + (0.7152 * Channel(c.Green)) + (0.0722 * Channel(c.Blue));
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     [Fact]

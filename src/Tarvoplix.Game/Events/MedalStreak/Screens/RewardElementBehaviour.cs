@@ -109,6 +109,9 @@ public sealed class RewardElementBehaviour : Row
 
     public RewardElementRewardInfoPopup RewardInfoPopup => _rewardInfoPopup;
 
+    /// <summary>What an open step tells and a bubble must leave in sight: its bar of medals and its reward; nothing once claimed.</summary>
+    public IEnumerable<Node> Telling => IsClaimed ? [] : [_medalBar, _tileButton];
+
     public Button TileButton => _tileButton;
 
     /// <summary>Lays the element out for step <paramref name="index"/> of the configuration's track.</summary>

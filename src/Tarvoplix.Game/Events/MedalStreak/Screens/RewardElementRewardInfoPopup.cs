@@ -6,8 +6,8 @@ using Tarvoplix.Game.Events.Rewards;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, unless
-/// standing beside the chest on the step's own row covers less of the steps around it. It closes after a while, at a
+/// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, or
+/// beside the chest on the step's own row, whichever leaves the open steps' bars and rewards in sight. It closes after a while, at a
 /// second press of its button, or at a press anywhere else; a press still held when it opened does not count.
 /// </summary>
 public sealed class RewardElementRewardInfoPopup : Node
@@ -77,9 +77,20 @@ public sealed class RewardElementRewardInfoPopup : Node
         }
 
         _isShowing = true;
-        // Above half the screen there is room below; lower down the bubble opens above.
-        _activeContent = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f ? _contentBotom : _content;
-        _activeContent.PointAt(_button, above: _activeContent == _content, keepSide: true);
+        // Above half the screen it asks for below, lower down for above; it takes whichever side, or the step's own
+        // row, leaves the bars and rewards of the open steps in sight (its own step's bar too).
+        var steps = StepsTelling();
+        var below = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f;
+        _content.PointAt(_button, above: !below, keepSide: !_bottomPossible, keepClear: steps);
+        _activeContent = _content.PointsUp ? _contentBotom : _content;
+        if (_activeContent != _content)
+        {
+            _activeContent.PointAt(_button, above: false, keepClear: steps);
+        }
+
+        // Below its step the bubble reaches over the next step, which the track draws later: the step stands over it.
+        SetStepRaised(_activeContent == _contentBotom);
+
         _content.Scale = Vector2.Zero;
         _contentBotom.Scale = Vector2.Zero;
         _content.SetActive(_activeContent == _content);
@@ -104,11 +115,38 @@ public sealed class RewardElementRewardInfoPopup : Node
 
     public void HideInstant()
     {
+        SetStepRaised(false);
         _isShowing = false;
         _isHiding = false;
         _timing.HideInstant(_activeContent);
         _suppressUntilNoTouches = false;
         _showedAtFrame = -1;
+    }
+
+    private void SetStepRaised(bool raised)
+    {
+        for (Node? node = _button; node is not null; node = node.Parent)
+        {
+            if (node.Parent is ScrollList)
+            {
+                node.DrawnAboveSiblings = raised;
+                return;
+            }
+        }
+    }
+
+    /// <summary>What the steps of the track the button stands in tell: their bars and rewards, the open ones'.</summary>
+    private List<Node> StepsTelling()
+    {
+        for (var node = _button.Parent; node is not null; node = node.Parent)
+        {
+            if (node is ScrollList list)
+            {
+                return [.. list.Children.OfType<RewardElementBehaviour>().SelectMany(step => step.Telling)];
+            }
+        }
+
+        return [];
     }
 
     /// <summary>True when a press began in this frame.</summary>

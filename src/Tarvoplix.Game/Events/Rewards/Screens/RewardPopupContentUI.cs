@@ -113,7 +113,8 @@ public sealed class RewardPopupContentUI : Node
         return digits.Length > 3 ? digits[..^3] + " " + digits[^3..] : digits;
     }
 
-    private static SvgArt? IconFor(GachaChestItemTypes type) => type switch
+    /// <summary>The picture of a reward a chest holds; none for a chest in a chest, which shows its own chest.</summary>
+    public static SvgArt? IconFor(GachaChestItemTypes type) => type switch
     {
         GachaChestItemTypes.Gold => Art.Gold,
         // Lives are a heart, as on the pages that list them; the infinity sign is for a timed stretch of infinite lives.

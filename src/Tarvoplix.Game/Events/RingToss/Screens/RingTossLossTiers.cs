@@ -11,7 +11,7 @@ namespace Tarvoplix.Game.Events.RingToss.Screens;
 /// </summary>
 public sealed class RingTossLossTiers : Node
 {
-    private const float StripScale = 0.72f;
+    private const float StripScale = 0.8f;
     private const float HoldSeconds = 1.5f;
     private const float RepeatWaitSeconds = 0.2f;
 
@@ -26,7 +26,8 @@ public sealed class RingTossLossTiers : Node
     {
         _ringToss = ringToss;
         _startDelay = startDelay;
-        Strip = new TierStrip(RingTossController.GetRingTossTierMultiplierTexts())
+        // The pages stand it in their cream well.
+        Strip = new TierStrip(RingTossController.GetRingTossTierMultiplierTexts(), onLightFace: true)
         {
             Scale = new Vector2(StripScale),
         };

@@ -11,8 +11,10 @@ using Tarvoplix.Game.Shell.Screens;
 namespace Tarvoplix.Game.Events.RingToss.Screens;
 
 /// <summary>
-/// The end of a ring toss at its stall: the player's final place, the reward it earns (or a dash), the objective bar
-/// replaying what is not yet shown and the final board. Claim takes a reward still due; otherwise Continue closes.
+/// The end of a ring toss at its stall: the player's final place, the reward it earns (or an empty slot), the objective
+/// bar replaying what is not yet shown and the final board. A place on the podium stands beside its medal, in gold;
+/// any other on a plain sunken plate, so nothing but a podium place looks like a win. Claim takes a reward still due;
+/// otherwise Continue closes.
 /// </summary>
 public sealed class RingTossResultPage : Page
 {
@@ -31,10 +33,16 @@ public sealed class RingTossResultPage : Page
     private static readonly Vector2 s_listSize = new(920, RingTossLeaderboardList.HeightOfRows(6));
     private static readonly Vector2 s_rewardSize = new(190, 190);
     private static readonly Vector2 s_rankPlateSize = new(820, 250);
+    private static readonly Vector2 s_plainPlaceSize = new(400, 180);
+    private static readonly Vector2 s_podiumPlaceSize = new(280, 180);
+    private static readonly TextStyle s_podiumPlace = Theme.Title.WithSize(120);
+    private static readonly TextStyle s_otherPlace = Theme.Amount.WithSize(110);
 
     private readonly RingTossController _ringToss;
     private readonly UserController _user;
-    private readonly Label _rank = new(Theme.Title.WithSize(120), "") { MaxWidth = 320 };
+    private readonly Label _rank = new(s_podiumPlace, "") { MaxWidth = 320 };
+    private readonly Picture _medal = new(RingTossArt.PlaceMedals[0], 190) { Name = "place medal" };
+    private readonly PlacePlate _placePlate = new() { Name = "place plate" };
     private readonly EmptySocket _emptySlot = new(s_rewardSize, Theme.Blue) { Name = "empty reward slot" };
     private readonly Stack _rewardParent = new() { Name = "reward parent" };
     private readonly GameButton _claim;
@@ -55,7 +63,9 @@ public sealed class RingTossResultPage : Page
         _continue = new GameButton(Theme.Confirm, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
         Add(RingTossArt.Backdrop());
         Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
-        var plate = new RankPlate { new Row(60f) { new Picture(Art.Trophy, 190), _rank, new Stack { _emptySlot, _rewardParent } } };
+        _placePlate.SetFixedSize(s_plainPlaceSize);
+        _placePlate.Add(_rank);
+        var plate = new RankPlate { new Row(60f) { _medal, _placePlate, new Stack { _emptySlot, _rewardParent } } };
         plate.SetFixedSize(s_rankPlateSize);
         plate.Position = new Vector2(0, RankY);
         Add(plate);
@@ -68,6 +78,9 @@ public sealed class RingTossResultPage : Page
         Add(_claim);
         Add(_continue);
         Add(_chestBubble);
+
+        // A chest's bubble leaves the rank and the objective bar with its reward in sight.
+        _chestBubble.KeepClear = [_rank, ObjectiveBar];
     }
 
     public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
@@ -75,6 +88,12 @@ public sealed class RingTossResultPage : Page
     public RingTossLeaderboardList Board => _board;
 
     public string RankText => _rank.Text;
+
+    /// <summary>The medal beside the place, shown for a place on the podium only.</summary>
+    public Picture PlaceMedal => _medal;
+
+    /// <summary>Whether the place stands on the plain plate, off the podium.</summary>
+    public bool IsPlainPlaceShown => _placePlate.IsPlain;
 
     public RewardTile? RankingRewardTile => _rewardTile;
 
@@ -156,7 +175,18 @@ public sealed class RingTossResultPage : Page
         _rewardParent.SetActive(false);
         _continue.SetActive(true);
         _claim.SetActive(false);
-        _rank.Text = CommonUtil.PlaceText(_ringToss.GetRingTossUserRank());
+        var place = _ringToss.GetRingTossUserRank();
+        _rank.Text = CommonUtil.PlaceText(place);
+        var podium = place >= 1 && place <= RingTossArt.PlaceMedals.Count;
+        _medal.SetActive(podium);
+        if (podium)
+        {
+            _medal.Art = RingTossArt.PlaceMedals[place - 1];
+        }
+
+        _rank.Style = podium ? s_podiumPlace : s_otherPlace;
+        _placePlate.IsPlain = !podium;
+        _placePlate.SetFixedSize(podium ? s_podiumPlaceSize : s_plainPlaceSize);
         if (_ringToss.GetUserRankingReward() is { } reward)
         {
             var text = reward.RewardType is RingTossItemTypes.Freeze or RingTossItemTypes.Hammer or RingTossItemTypes.Magnet
@@ -179,5 +209,21 @@ public sealed class RingTossResultPage : Page
         private readonly Panel _panel = new(Theme.Frame);
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
+
+    /// <summary>Where the place is written: straight on the frame beside a medal, or sunk in a plain plate of its own.</summary>
+    private sealed class PlacePlate : Stack
+    {
+        private readonly Panel _panel = new(Theme.Pill with { Radius = 56 });
+
+        public bool IsPlain { get; set; }
+
+        protected override void OnDraw(Painter painter)
+        {
+            if (IsPlain)
+            {
+                _panel.Draw(this, painter);
+            }
+        }
     }
 }

@@ -5,6 +5,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.Rewards.Screens;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Player.Records;
@@ -262,6 +263,22 @@ public sealed class SeaRaceContentPlayerUI : Node
         }
 
         _tooltipElements[rank - 1].ShowSeaRaceTextMessageInfo(string.Empty, 0f);
+    }
+
+    /// <summary>
+    /// What the chest of each winning place holds, first place first: the place's bubble shows it as reward tiles under
+    /// the chest's name. A place without contents keeps its name alone.
+    /// </summary>
+    public void SetPlaceRewards(IReadOnlyList<IReadOnlyList<GachaChestRewardData>> rewards)
+    {
+        for (var i = 0; i < _tooltipElements.Count; i++)
+        {
+            var contents = i < rewards.Count ? rewards[i] : [];
+            var tiles = contents
+                .Where(reward => RewardPopupContentUI.IconFor(reward.ItemType) is not null)
+                .Select(reward => Tooltip.RewardTile(RewardPopupContentUI.IconFor(reward.ItemType)!, RewardPopupContentUI.AmountFor(GameEvents.None, reward.ItemType, reward.Amount)));
+            _tooltipElements[i].MessageBubble.ShowRewards(tiles, keepText: true);
+        }
     }
 
     /// <summary>Shows the racer's name on its plate, the plate as wide as the name.</summary>

@@ -31,6 +31,9 @@ public sealed partial class SeaRacePage : RacePage
     private const float ChestScale = 1.2f;
     private const float DarkAlpha = 0.7f;
 
+    // Only the first three places win a chest.
+    private const int ChestPlaces = 3;
+
     private readonly SeaRaceController _controller;
     private readonly List<SeaRaceContentPlayerUI> _lanes = [];
     private Action? _onClose;
@@ -176,6 +179,16 @@ public sealed partial class SeaRacePage : RacePage
         var user = ControllerManager.Instance?.UserController;
         void Store(SeaRaceData d) => user?.SetSeaRaceData(d);
         int Progress(SeaRaceUserData row) => _controller.GetPlayersSeaRaceProgress(row, _controller.GetClientTimestampInSeconds());
+        // Each place's bubble shows what its chest holds.
+        var chests = ControllerManager.Instance?.GachaChestConfigController;
+        IReadOnlyList<IReadOnlyList<GachaChestRewardData>> placeRewards = chests is null
+            ? []
+            : [.. Enumerable.Range(1, ChestPlaces).Select(place => (IReadOnlyList<GachaChestRewardData>)chests.GetChestClaimRewardData(SeaRaceController.GetChestType(place)))];
+        foreach (var lane in _lanes)
+        {
+            lane.SetPlaceRewards(placeRewards);
+        }
+
         _lanes[0].Init(_playerRank, 0, me, data, true, OnSailCompleted, OnClaimChestCallback, Progress, Store);
         for (var k = 1; k < Lanes; k++)
         {
