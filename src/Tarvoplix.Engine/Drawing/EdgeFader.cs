@@ -7,16 +7,15 @@ namespace Tarvoplix.Engine.Drawing;
 /// Fades what a list draws toward its top and bottom edges over an eased ramp, as cheaply as a frame allows. Masking a
 /// layer of the whole list with the ramp (keeping the layer as much as the ramp is opaque) costs several times the rest of
 /// a full-screen page's frame on the CPU: the layer is as large as the list, and that kind of blending has no fast path.
-/// Instead the list's drawing is recorded once and played three times: straight onto the canvas outside the two bands,
-/// and into a small picture of each band, whose rows are then scaled by the ramp here and copied onto the canvas pixel
-/// for pixel. Each pixel comes out as the masked layer would have made it, within a level in 255.
-/// Where the canvas turns or skews the list, the layer is masked as before.
+/// Instead the list is drawn once through a canvas that hands each drawing on to two: the screen's, kept out of the two
+/// bands, and a picture of the screen's size kept to the bands alone, whose rows are then scaled by the ramp here and
+/// copied onto the screen pixel for pixel. Each pixel comes out as the masked layer would have made it, within a level
+/// in 255, and a frame makes nothing new. Where the canvas turns or skews the list, the layer is masked as before.
 /// </summary>
 internal sealed class EdgeFader
 {
     /// <summary>Stops of the ramp: enough that its eased curve shows no kinks.</summary>
     private const int Stops = 9;
-
 
     private static readonly byte[] s_kept = KeptAtStops();
 
@@ -32,17 +31,16 @@ internal sealed class EdgeFader
 
     private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
-    // A recorder for each list open at once (a list in a list), and the surface the bands are faded on.
-    private readonly List<SKPictureRecorder> _recorders = [];
+    // The bands' pictures and the canvases that hand drawing on, one for each list open at once (a list in a list).
+    private readonly List<Bands> _bands = [];
     private readonly Stack<Fade> _open = new();
-    private SKSurface? _band;
-    private SKSizeI _bandSize;
-    private int _recording;
+    private int _depth;
 
     /// <summary>
     /// Starts fading what is drawn next, until <see cref="End"/>, within <paramref name="clip"/> (in the canvas's present
     /// space, y up: its Bottom is its upper edge), <paramref name="fade"/> units in from its top and bottom edges. The
-    /// canvas to draw the list on is returned: a recording one, or <paramref name="canvas"/> itself over a layer.
+    /// canvas to draw the list on is returned: one that hands each drawing on, or <paramref name="canvas"/> itself over a
+    /// layer.
     /// </summary>
     public SKCanvas Begin(SKCanvas canvas, SKRect clip, (float Top, float Bottom) fade)
     {
@@ -54,38 +52,27 @@ internal sealed class EdgeFader
             return canvas;
         }
 
-        // The rows of each band, in the device's pixels.
+        // The rows of each band, in the device's pixels; a list whose bands are out of sight is drawn as it is.
         var device = canvas.DeviceClipBounds;
         var top = Rows(m, clip.Bottom - fade.Top, clip.Bottom, fade.Top > 0f, device);
         var bottom = Rows(m, clip.Top + fade.Bottom, clip.Top, fade.Bottom > 0f, device);
-        if (_recording == _recorders.Count)
+        if (top.IsEmpty && bottom.IsEmpty)
         {
-            _recorders.Add(new SKPictureRecorder());
+            _open.Push(new Fade(null, clip, default, default, default, m));
+            return canvas;
+        }
+        if (_depth == _bands.Count)
+        {
+            _bands.Add(new Bands());
         }
 
-        var recorder = _recorders[_recording++];
-        var recording = recorder.BeginRecording(device);
-        recording.SetMatrix(m);
-        recording.ClipRect(clip);
-        _open.Push(new Fade(recorder, clip, fade, top, bottom, m));
-        return recording;
-    }
+        var bands = _bands[_depth++];
+        var pictures = bands.Canvas(device.Right, device.Bottom);
 
-    /// <summary>Lays down what was drawn since <see cref="Begin"/>, faded, on the canvas it began on.</summary>
-    public void End(SKCanvas canvas)
-    {
-        var open = _open.Pop();
-        if (open.Recorder is null)
-        {
-            MaskLayer(canvas, open.Clip, open.Edges);
-            return;
-        }
-
-        _recording--;
-        using var picture = open.Recorder.EndRecording();
+        // The screen draws all but the bands; the bands' picture, cleared there, the bands alone.
         canvas.Save();
         canvas.ResetMatrix();
-        foreach (var band in (ReadOnlySpan<SKRectI>)[open.Top, open.Bottom])
+        foreach (var band in (ReadOnlySpan<SKRectI>)[top, bottom])
         {
             if (!band.IsEmpty)
             {
@@ -93,10 +80,76 @@ internal sealed class EdgeFader
             }
         }
 
-        canvas.DrawPicture(picture);
+        pictures.Save();
+        pictures.ResetMatrix();
+        ClipToBands(pictures, top, bottom, device);
+        pictures.Clear(SKColors.Transparent);
+        canvas.SetMatrix(m);
+        pictures.SetMatrix(m);
+        var both = bands.Both(device.Right, device.Bottom);
+        both.AddCanvas(canvas);
+        both.AddCanvas(pictures);
+        both.Save();
+        both.ResetMatrix();
+        both.ClipRect(device);
+        both.SetMatrix(m);
+        both.ClipRect(clip);
+        _open.Push(new Fade(bands, clip, fade, top, bottom, m));
+        return both;
+    }
+
+    /// <summary>Lays down what was drawn since <see cref="Begin"/>, faded, on the canvas it began on.</summary>
+    public void End(SKCanvas canvas)
+    {
+        var open = _open.Pop();
+        if (open.Bands is not { } bands)
+        {
+            if (open.Edges.Top > 0f || open.Edges.Bottom > 0f)
+            {
+                MaskLayer(canvas, open.Clip, open.Edges);
+            }
+
+            return;
+        }
+
+        _depth--;
+        var both = bands.Both(0, 0);
+        both.Restore();
+        both.RemoveAll();
         canvas.Restore();
-        DrawBand(canvas, picture, open.Top, open.Matrix, open.Clip.Bottom - open.Edges.Top, open.Clip.Bottom);
-        DrawBand(canvas, picture, open.Bottom, open.Matrix, open.Clip.Top + open.Edges.Bottom, open.Clip.Top);
+        var pictures = bands.Canvas(0, 0);
+        pictures.Restore();
+        pictures.Flush();
+        FadeRows(bands, open.Top, open.Matrix, open.Clip.Bottom - open.Edges.Top, open.Clip.Bottom);
+        FadeRows(bands, open.Bottom, open.Matrix, open.Clip.Top + open.Edges.Bottom, open.Clip.Top);
+        canvas.Save();
+        canvas.ResetMatrix();
+        foreach (var band in (ReadOnlySpan<SKRectI>)[open.Top, open.Bottom])
+        {
+            if (!band.IsEmpty)
+            {
+                canvas.DrawImage(bands.Image, band, band, Exact, null);
+            }
+        }
+
+        canvas.Restore();
+    }
+
+    // The bands alone: the rectangle from the first band's top to the last band's foot, less what lies between them.
+    private static void ClipToBands(SKCanvas canvas, SKRectI top, SKRectI bottom, SKRectI device)
+    {
+        if (top.IsEmpty || bottom.IsEmpty)
+        {
+            canvas.ClipRect(top.IsEmpty ? bottom : top);
+            return;
+        }
+
+        canvas.ClipRect(new SKRectI(device.Left, Math.Min(top.Top, bottom.Top), device.Right, Math.Max(top.Bottom, bottom.Bottom)));
+        var (upper, lower) = top.Top <= bottom.Top ? (top, bottom) : (bottom, top);
+        if (lower.Top > upper.Bottom)
+        {
+            canvas.ClipRect(new SKRectI(device.Left, upper.Bottom, device.Right, lower.Top), SKClipOperation.Difference);
+        }
     }
 
     /// <summary>
@@ -111,6 +164,7 @@ internal sealed class EdgeFader
 
         var y0 = (m.ScaleY * solid) + m.TransY;
         var y1 = (m.ScaleY * clear) + m.TransY;
+
         // Rounded as the canvas rounds a rectangle it fills or clips to unsmoothed, so the bands meet the clip's own rows.
         var first = (int)MathF.Floor(MathF.Min(y0, y1) + 0.5f);
         var end = (int)MathF.Floor(MathF.Max(y0, y1) + 0.5f);
@@ -118,58 +172,26 @@ internal sealed class EdgeFader
         return rows.Width > 0 && rows.Height > 0 ? rows : SKRectI.Empty;
     }
 
-    // Plays the list into a picture of a band, scales each row by the ramp at its middle, and copies it onto the canvas.
-    private void DrawBand(SKCanvas canvas, SKPicture picture, SKRectI band, SKMatrix m, float solid, float clear)
+    // Scales each row of a band's picture by the ramp at the row's middle, as a gradient from the solid edge to the clear
+    // one gives it there.
+    private static void FadeRows(Bands bands, SKRectI band, SKMatrix m, float solid, float clear)
     {
-        if (band.IsEmpty || BandSurface(band.Width, band.Height) is not { } surface)
+        if (band.IsEmpty)
         {
             return;
         }
 
-        var area = SKRect.Create(band.Width, band.Height);
-        var target = surface.Canvas;
-        target.Save();
-        target.ClipRect(area);
-        target.Clear(SKColors.Transparent);
-        target.Translate(-band.Left, -band.Top);
-        target.DrawPicture(picture);
-        target.Restore();
-        target.Flush();
-        using (var pixels = surface.PeekPixels())
+        var pixels = bands.Pixels;
+        var rowBytes = bands.RowBytes;
+        for (var row = band.Top; row < band.Bottom; row++)
         {
-            var bytes = pixels.GetPixelSpan();
-            for (var row = 0; row < band.Height; row++)
+            var y = (row + 0.5f - m.TransY) / m.ScaleY;
+            var kept = KeptAt((y - solid) / (clear - solid));
+            if (kept < 255)
             {
-                // The ramp at the row's middle, as a gradient from the solid edge to the clear one gives it there.
-                var y = (band.Top + row + 0.5f - m.TransY) / m.ScaleY;
-                var kept = KeptAt((y - solid) / (clear - solid));
-                if (kept < 255)
-                {
-                    Scale(bytes.Slice(row * pixels.RowBytes, band.Width * 4), kept);
-                }
+                Scale(pixels.Slice((row * rowBytes) + (band.Left * 4), band.Width * 4), kept);
             }
         }
-
-        using var image = surface.Snapshot();
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawImage(image, area, SKRect.Create(band.Left, band.Top, band.Width, band.Height), Exact, null);
-        canvas.Restore();
-    }
-
-    // One surface for every band, drawn into at its top left corner, grown as larger bands come.
-    private SKSurface? BandSurface(int width, int height)
-    {
-        if (_band is { } band && _bandSize.Width >= width && _bandSize.Height >= height)
-        {
-            return band;
-        }
-
-        var size = new SKSizeI(Math.Max(width, _bandSize.Width), Math.Max(height, _bandSize.Height));
-        _band?.Dispose();
-        _band = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        _bandSize = _band is null ? default : size;
-        return _band;
     }
 
     /// <summary>Scales premultiplied pixels by kept / 255, rounding as blending does.</summary>
@@ -278,5 +300,56 @@ internal sealed class EdgeFader
         return SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 1f), colours, positions, SKShaderTileMode.Clamp);
     }
 
-    private readonly record struct Fade(SKPictureRecorder? Recorder, SKRect Clip, (float Top, float Bottom) Edges, SKRectI Top, SKRectI Bottom, SKMatrix Matrix);
+    private readonly record struct Fade(Bands? Bands, SKRect Clip, (float Top, float Bottom) Edges, SKRectI Top, SKRectI Bottom, SKMatrix Matrix);
+
+    /// <summary>
+    /// A picture of the screen's size the bands are drawn on, its pixels and an image over the same pixels to copy them
+    /// from, and the canvas that hands the list's drawing on to it and the screen; made again only for a larger screen.
+    /// </summary>
+    private sealed class Bands
+    {
+        private SKBitmap? _bitmap;
+        private SKCanvas? _canvas;
+        private SKImage? _image;
+        private SKNWayCanvas? _both;
+        private SKSizeI _size;
+
+        public SKImage Image => _image!;
+
+        public Span<byte> Pixels => _bitmap!.GetPixelSpan();
+
+        public int RowBytes => _bitmap!.RowBytes;
+
+        public SKCanvas Canvas(int width, int height)
+        {
+            Fit(width, height);
+            return _canvas!;
+        }
+
+        public SKNWayCanvas Both(int width, int height)
+        {
+            Fit(width, height);
+            return _both!;
+        }
+
+        private void Fit(int width, int height)
+        {
+            if (_bitmap is not null && width <= _size.Width && height <= _size.Height)
+            {
+                return;
+            }
+
+            _image?.Dispose();
+            _canvas?.Dispose();
+            _bitmap?.Dispose();
+            _both?.Dispose();
+            _size = new SKSizeI(Math.Max(width, _size.Width), Math.Max(height, _size.Height));
+            _bitmap = new SKBitmap(new SKImageInfo(_size.Width, _size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            _canvas = new SKCanvas(_bitmap);
+
+            // The image reads the pixels as they are when it is drawn: it is drawn only after the bands are done.
+            _image = SKImage.FromPixels(_bitmap.PeekPixels());
+            _both = new SKNWayCanvas(_size.Width, _size.Height);
+        }
+    }
 }
