@@ -17,6 +17,11 @@ internal sealed class DoorPainter
     // corners than a block's: it reads as a slab, not a pill.
     public const float Corner = 0.1f;
     private const float DoorDepth = 0.46f;
+
+    // A door is never thinner on the screen than this, in canvas units, up to this share of its cell: on the largest
+    // boards, whose cells are small, a one-cell door at the usual share would be a sliver.
+    private const float ThinnestDoor = 58f;
+    private const float DeepestDoor = 0.6f;
     public const float DoorHeight = 0.25f;
 
     // The door's animations: a block taken swells it and fades a glow in and out; a gate's leaves sink or rise; an ice
@@ -129,7 +134,7 @@ internal sealed class DoorPainter
         var inward = Inward(goal.GetGoal().GetRotationType());
         var centres = open.Select(_view.PlixGridToWorldPos).ToList();
         // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
-        var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
+        var shift = inward * ((0.5f - (Depth / 2f)) - 0.02f);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
         var shownCells = (float)centres.Count;
         var mid = (centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count) + shift;
@@ -145,7 +150,7 @@ internal sealed class DoorPainter
         }
 
         var alongHalf = across * ((shownCells * 0.5f) - 0.06f);
-        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f);
+        var depthHalf = new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (Depth / 2f);
         var half = alongHalf + depthHalf;
         var barRect = new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y);
         var bar = DoorShape(goal, false, barRect);
@@ -243,7 +248,7 @@ internal sealed class DoorPainter
             var plate = unit * CountPlateHalf;
             var extent = BoardIcons.CountPlateExtent(count, plate);
             var acrossDoor = MathF.Abs(inward.X) > 0.5f ? extent.X : extent.Y;
-            plate *= MathF.Min(1f, unit * DoorDepth / acrossDoor);
+            plate *= MathF.Min(1f, unit * Depth / acrossDoor);
             BoardIcons.DrawCountPlate(canvas, screen, plate, count, IcePlate, IceOutline, pulse);
         }
 
@@ -428,7 +433,7 @@ internal sealed class DoorPainter
 
         // Where the bar lies, as for a door that does not slide.
         var inward = Inward(goal.GetGoal().GetRotationType());
-        var shift = inward * ((0.5f - (DoorDepth / 2f)) - 0.02f);
+        var shift = inward * ((0.5f - (Depth / 2f)) - 0.02f);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
         var mid = Vector2.Zero;
         for (var i = 0; i < open.Count; i++)
@@ -437,7 +442,7 @@ internal sealed class DoorPainter
         }
 
         mid = (mid / open.Count) + shift;
-        var half = (across * ((open.Count * 0.5f) - 0.06f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (DoorDepth / 2f));
+        var half = (across * ((open.Count * 0.5f) - 0.06f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (Depth / 2f));
         var sweeping = now - goal.LookChangedAt(GoalLookChange.Colour) - ColourSweepDelaySeconds < ColourSweepSeconds;
         var color = PlixUtilController.GetColorFromBlockColorTypes(sweeping ? goal.PreviousColor : goal.GetColor());
         var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (DoorHeight * goal.SlidingCoilHeight));
@@ -527,11 +532,14 @@ internal sealed class DoorPainter
         : t < IcePulseUpSeconds ? 1f + ((IcePulseScale - 1f) * Eases.Evaluate(Ease.OutQuad, t / IcePulseUpSeconds))
         : IcePulseScale + ((1f - IcePulseScale) * Eases.Evaluate(Ease.OutBack, (t - IcePulseUpSeconds) / IcePulseDownSeconds, 1.6f));
 
+    /// <summary>How deep a door's bar is, in cells, on this board.</summary>
+    private float Depth => Math.Clamp(ThinnestDoor / _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth), DoorDepth, DeepestDoor);
+
     /// <summary>Where the middle of a door's bar lies on the board.</summary>
     public Vector2 BarCentre(PlixGoalController goal)
     {
         var inward = Inward(goal.GetGoal().GetRotationType());
-        return _view.GoalCentre(goal) + (inward * ((0.5f - (DoorDepth / 2f)) - 0.02f));
+        return _view.GoalCentre(goal) + (inward * ((0.5f - (Depth / 2f)) - 0.02f));
     }
 
     /// <summary>The way into the playfield from a door facing a turn.</summary>
