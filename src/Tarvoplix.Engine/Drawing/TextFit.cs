@@ -4,7 +4,8 @@ namespace Tarvoplix.Engine.Drawing;
 
 /// <summary>
 /// Breaks a text into lines and finds the largest size, up to the style's, at which it fits a box: text shrinks, it never
-/// spills out of its box or gets clipped. Line breaks are "\n", "\r\n", "\n\r" and "\r"; wrapping breaks only between words.
+/// spills out of its box or gets clipped. Line breaks are "\n", "\r\n", "\n\r" and "\r"; wrapping breaks between words,
+/// and a word too wide for a line of its own (an address) also after each of its slashes.
 /// A text that may wrap first takes as many lines as its box has room for at its own size, and shrinks only when that is
 /// not enough, no further than a readable floor; what still does not fit there ends in an ellipsis.
 /// </summary>
@@ -142,15 +143,22 @@ public static class TextFit
             var line = "";
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && LineWidth(candidate, size) > room)
+                // The pieces of a word run on without a space between them.
+                var joint = " ";
+                foreach (var piece in LineWidth(word, size) > room ? SlashPieces(word) : [word])
                 {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
+                    var candidate = line.Length == 0 ? piece : line + joint + piece;
+                    if (line.Length > 0 && LineWidth(candidate, size) > room)
+                    {
+                        lines.Add(line);
+                        line = piece;
+                    }
+                    else
+                    {
+                        line = candidate;
+                    }
+
+                    joint = "";
                 }
             }
 
@@ -158,6 +166,24 @@ public static class TextFit
         }
 
         return lines;
+    }
+
+    /// <summary>A word cut after each run of slashes ("https://", "example.org/", "privacy"); one without any stays whole.</summary>
+    private static List<string> SlashPieces(string word)
+    {
+        var pieces = new List<string>();
+        var start = 0;
+        for (var i = 0; i < word.Length - 1; i++)
+        {
+            if (word[i] == '/' && word[i + 1] != '/')
+            {
+                pieces.Add(word[start..(i + 1)]);
+                start = i + 1;
+            }
+        }
+
+        pieces.Add(word[start..]);
+        return pieces;
     }
 
     /// <summary>

@@ -136,6 +136,9 @@ public static partial class CommonUtil
     /// <summary>An amount gained, as it pops up where it lands: 25 reads "+25".</summary>
     public static string PlusText(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A gain already written as a text of its own (a duration of infinite lives): "1h" reads "+1h".</summary>
+    public static string PlusText(string amount) => "+" + amount;
+
     /// <summary>
     /// An amount as the screens write it where nothing asks for another form: a blank before every third digit from the
     /// right once it passes 999, so 1500 reads "1 500", 65000 "65 000" and 1234567 "1 234 567". Gold and lives bars, prices

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 
 namespace Tarvoplix.Game.Kit;
@@ -11,8 +12,10 @@ namespace Tarvoplix.Game.Kit;
 /// moment's dim and rays, the title on its ribbon, the chest large in the light, its contents on a framed tray under it
 /// and the one prompt, on the main action's green, right under the tray. Title, chest, tray and prompt stand as one close
 /// group, the chest about a third of the height; the prompt stays clear of where the menu's Level button lies under the
-/// dim, so the two are never one over the other. The screens place their own pieces at <see cref="ChestAt"/>,
-/// <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
+/// dim, so the two are never one over the other. While the chest is shut it stands larger and lower, alone with its
+/// title between the top and the prompt, so the shut stage is balanced too (<see cref="Shut"/>); as it opens it rises
+/// to its place over the tray (<see cref="Open"/>). The screens place their own pieces at <see cref="ChestAt"/> in
+/// <see cref="Chest"/>, and at <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
 /// </summary>
 public sealed class ChestMoment : Node
 {
@@ -39,6 +42,18 @@ public sealed class ChestMoment : Node
     public static readonly Vector2 ChestAt = new(0f, 330f);
     public static readonly Vector2 RewardsAt = new(0f, -115f);
 
+    /// <summary>Where the shut chest stands, and how much larger: with no tray under it, it fills the room down to the prompt.</summary>
+    public static readonly Vector2 ShutChestAt = new(0f, 150f);
+    public const float ShutScale = 1.3f;
+
+    /// <summary>The title over the shut chest, the same short way over its lid as over the open one's.</summary>
+    public static readonly Vector2 ShutTitleAt = new(0f, 600f);
+
+    // The light stands between the shut chest and the open one, behind both, so that it need not move as the chest rises.
+    private static readonly Vector2 LightAt = (ShutChestAt + ChestAt) / 2f;
+
+    private const float RiseSeconds = 0.3f;
+
     /// <summary>The prompt stands just under a tray of one row.</summary>
     public static readonly Vector2 PromptAt = new(0f, RewardsAt.Y - (OneRowTrayHeight / 2f) - PromptGap - (GameButton.DefaultSize.Y / 2f));
 
@@ -46,15 +61,44 @@ public sealed class ChestMoment : Node
         : base(nameof(ChestMoment))
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        Moment = new Moment(ChestAt);
+        Moment = new Moment(LightAt);
         Add(Moment);
         Title = new Ribbon(new Label(Theme.Title, title)) { Position = TitleAt };
         Add(Title);
+        Add(Chest);
     }
 
     public Moment Moment { get; }
 
     public Ribbon Title { get; }
+
+    /// <summary>
+    /// What the chest is drawn with (its picture, its glints): the screen places them at <see cref="ChestAt"/> in here,
+    /// and the stage moves and scales the whole between its shut place and its open one.
+    /// </summary>
+    public Node Chest { get; } = new("chest place");
+
+    /// <summary>The chest shut: larger and lower, its title over it.</summary>
+    public void Shut()
+    {
+        _rise?.Kill();
+        Chest.Scale = new Vector2(ShutScale);
+        Chest.Position = ShutChestAt - (ShutScale * ChestAt);
+        Title.Position = ShutTitleAt;
+    }
+
+    /// <summary>The chest rises to its place over the tray as it opens, its title with it.</summary>
+    public void Open()
+    {
+        _rise?.Kill();
+        _rise = this.Sequence()
+            .Append(Chest.MoveTo(Vector2.Zero, RiseSeconds, Ease.OutBack))
+            .Join(Chest.ScaleTo(1f, RiseSeconds, Ease.OutBack))
+            .Join(Title.MoveTo(TitleAt, RiseSeconds, Ease.OutBack))
+            .SetUnscaled();
+    }
+
+    private Tween? _rise;
 
     /// <summary>The tray the contents stand on, sized for what it holds; it takes no touch.</summary>
     public static Node RewardsTray(float contentWidth, int rows = 1) => new TrayFace(TraySizeFor(contentWidth, rows)) { Name = "chest rewards tray", Position = RewardsAt };

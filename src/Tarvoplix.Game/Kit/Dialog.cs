@@ -7,9 +7,9 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A popup's body: a blue frame with its title on a gold ribbon across the top edge and, when it can be closed, a red
-/// close button on the corner. A long title first widens the ribbon up to the frame's width, the close button sliding
-/// out along the ribbon's end to stay clear of its words; one too long for even that takes two lines, and the ribbon
-/// grows down into the frame for the second. Its content is stacked as a column; wells stretch to the frame's width.
+/// close button on the corner. A long title first widens the ribbon up to the frame's width, less the room of the close
+/// button, which slides out past the frame's corner and then pushes the ribbon off the middle so that the two never
+/// meet; one too long for even that takes two lines, and the ribbon grows down into the frame for the second. Its content is stacked as a column; wells stretch to the frame's width.
 /// </summary>
 public class Dialog : Column
 {
@@ -20,8 +20,11 @@ public class Dialog : Column
     private const float RibbonDrop = 16f;
     private const float CloseInset = 40f;
     private const float CloseSize = 116f;
-    private const float CloseClear = 4f;
+    private const float CloseClear = 6f;
     private const float CloseOut = 10f;
+
+    /// <summary>How far past the frame's left edge a ribbon pushed off the middle by the close button may reach.</summary>
+    public const float RibbonOverhang = 12f;
     private const int TitleLines = 2;
 
     private readonly Panel _panel = new(Theme.Frame);
@@ -35,9 +38,10 @@ public class Dialog : Column
         Title = title;
         CloseAction = onClose;
         MinSize = new Vector2(width, 0f);
-        // With a close button the title keeps clear of it at its furthest out, just past the frame's corner.
-        var titleRoom = onClose is null ? float.MaxValue : width + (2f * (CloseOut - CloseClear)) - CloseSize;
-        Ribbon = new Ribbon(title, titleLines: TitleLines, growsTo: width, titleRoom: titleRoom);
+        // With a close button the ribbon grows from just past the frame's left edge no further than clear of the button
+        // at its furthest out, just past the frame's right corner.
+        var growsTo = onClose is null ? width : width + RibbonOverhang + CloseOut - (CloseSize / 2f) - CloseClear;
+        Ribbon = new Ribbon(title, titleLines: TitleLines, growsTo: growsTo);
         _ribbonRoom = new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) };
         Add(_ribbonRoom);
         AddOverlay(Ribbon);
@@ -100,16 +104,19 @@ public class Dialog : Column
     {
         var top = (1f - Pivot.Y) * Size.Y;
         var right = (1f - Pivot.X) * Size.X;
-        var middle = ((0.5f - Pivot.X) * Size.X);
-        Ribbon.Position = new Vector2(middle, top - RibbonDrop - (Ribbon.ExtraHeight / 2f));
+        var middle = (0.5f - Pivot.X) * Size.X;
+        var ribbonX = middle;
         if (CloseButton is not null)
         {
-            // On the corner, unless a ribbon widened for its title would put it over the words: then as far out as
-            // clears them, no further than just past the frame's edge.
-            var titleEnd = Ribbon.Position.X + (Ribbon.Title.Size.X / 2f) + (CloseSize / 2f) + CloseClear;
-            var x = Math.Clamp(titleEnd, right - CloseInset, right + CloseOut);
+            // On the corner, unless a ribbon widened for its title would reach it: then as far out as clears the
+            // ribbon's end, no further than just past the frame's edge, and a ribbon wider still stands left of middle.
+            var clearOfRibbon = middle + (Ribbon.Size.X / 2f) + CloseClear + (CloseSize / 2f);
+            var x = Math.Clamp(clearOfRibbon, right - CloseInset, right + CloseOut);
+            ribbonX = Math.Min(middle, x - (CloseSize / 2f) - CloseClear - (Ribbon.Size.X / 2f));
             CloseButton.Position = new Vector2(x, top - CloseInset + 8f);
         }
+
+        Ribbon.Position = new Vector2(ribbonX, top - RibbonDrop - (Ribbon.ExtraHeight / 2f));
 
         Arranged?.Invoke();
     }

@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.Kit;
 /// <summary>
 /// The gold ribbon a title sits on, across the top edge of a dialog or page. Without a size of its own it widens for a
 /// long title, so the title keeps its full size, up to <see cref="GrownWidth"/> or the width it is given (a dialog's,
-/// that of its frame); one allowed more lines (a dialog's, whose title may be a gift's or a message's) then breaks the
+/// that of its frame, less its close button's room); one allowed more lines (a dialog's, whose title may be a gift's or a message's) then breaks the
 /// title between words and grows taller for them before the title shrinks.
 /// </summary>
 public class Ribbon : Stack
@@ -23,18 +23,14 @@ public class Ribbon : Stack
     private readonly Panel _panel;
     private readonly bool _grows;
     private readonly float _growsTo;
-    private readonly float _titleRoom;
 
     /// <param name="growsTo">Widest the ribbon grows for a long title before it breaks or shrinks it.</param>
-    /// <param name="titleRoom">Widest the title may be drawn on a ribbon grown that wide, when less than the face leaves (a
-    /// dialog's keeps clear of its close button).</param>
-    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1, float growsTo = GrownWidth, float titleRoom = float.MaxValue)
+    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1, float growsTo = GrownWidth)
     {
         Name = nameof(Ribbon);
         _panel = new Panel(style ?? Theme.Ribbon);
         _grows = size is null;
         _growsTo = Math.Max(growsTo, DefaultSize.X);
-        _titleRoom = titleRoom;
         Title = title;
         SetFixedSize(size ?? new Vector2(WidthFor(title), DefaultSize.Y));
         title.MaxLines = _grows ? titleLines : 1;
@@ -80,9 +76,9 @@ public class Ribbon : Stack
         DefaultSize.Y + title.Size.Y - TextFit.HeightOf(1, title.Style.Size);
 
     private float WidthFor(Label title) =>
-        Math.Clamp(Math.Min(TextFit.Measure(title.Text, title.Style).Width, _titleRoom) + (2f * SideRoom), DefaultSize.X, _growsTo);
+        Math.Clamp(TextFit.Measure(title.Text, title.Style).Width + (2f * SideRoom), DefaultSize.X, _growsTo);
 
-    private float RoomFor(float width) => Math.Min(width - (2f * SideRoom), _titleRoom);
+    private static float RoomFor(float width) => width - (2f * SideRoom);
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
 }

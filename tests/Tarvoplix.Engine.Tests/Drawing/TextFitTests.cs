@@ -105,6 +105,24 @@ public class TextFitTests
     }
 
     [Theory]
+    // Too wide for a line of its own: it breaks after a slash, at its own size, and keeps every letter.
+    [InlineData("https://tarvoplix.example/privacy", 0.85f, new[] { "https://tarvoplix.example/", "privacy" })]
+    [InlineData("https://tarvoplix.example/privacy", 0.6f, new[] { "https://", "tarvoplix.example/", "privacy" })]
+    // One that fits a line stays whole, slashes and all.
+    [InlineData("Win 12/20 levels", 1f, new[] { "Win 12/20 levels" })]
+    public void A_long_address_breaks_after_a_slash_rather_than_shrink_or_lose_its_end(string text, float share, string[] expected)
+    {
+        var style = new TextStyle(44, SKColors.Brown);
+        var width = (TextFit.Measure("https://tarvoplix.example/privacy", style).Width * share) + 1f;
+
+        var fitted = TextFit.Fit(text, style, width, 1000, wrap: true);
+
+        Assert.Equal(expected, fitted.Lines);
+        Assert.Equal(style.Size, fitted.Size);
+        Assert.True(fitted.Width <= width + 0.01f, $"{fitted.Width} in {width}");
+    }
+
+    [Theory]
     [InlineData("one\ntwo")]
     [InlineData("one\r\ntwo")]
     [InlineData("one\n\rtwo")]

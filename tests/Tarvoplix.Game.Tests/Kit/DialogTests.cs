@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Testing;
+using Tarvoplix.Tools.Gallery;
 
 namespace Tarvoplix.Game.Tests.Kit;
 
@@ -91,10 +92,33 @@ public class DialogTests
         Assert.Equal(Ribbon.DefaultSize.Y, dialog.Ribbon.Size.Y, 2);
         Assert.True(dialog.Ribbon.Size.X <= dialog.Size.X);
 
-        // The close button stands off the title's words, however far the ribbon has widened.
-        var close = dialog.CloseButton!;
-        var titleRight = title.WorldPosition.X + (title.Size.X / 2f);
-        Assert.True(close.WorldPosition.X - (close.Size.X / 2f) >= titleRight, $"{text}: {titleRight} {close.WorldPosition.X}");
+        // The close button stands off the ribbon, however far it has widened, and the ribbon stays on the frame.
+        var close = NodeTree.WorldBox(dialog.CloseButton!);
+        var ribbon = NodeTree.WorldBox(dialog.Ribbon);
+        Assert.False(NodeTree.Overlap(ribbon, close), $"{text}: the ribbon {ribbon} runs under the close button {close}");
+        Assert.True(ribbon.Min.X >= NodeTree.WorldBox(dialog).Min.X - Dialog.RibbonOverhang - 0.5f, $"{text}: the ribbon {ribbon} leaves the frame");
+    }
+
+    [Fact]
+    public void On_every_screen_a_dialogs_ribbon_keeps_clear_of_its_close_button()
+    {
+        var faults = new List<string>();
+        foreach (var entry in GalleryCatalog.All.OrderBy(e => e.Name, StringComparer.Ordinal))
+        {
+            LevelEditorGallery.LeaveEditing();
+            using var game = entry.Arrange();
+            foreach (var dialog in game.VisibleNodes().OfType<Dialog>().Where(d => d.CloseButton is { } close && close.ActiveInHierarchy))
+            {
+                var ribbon = NodeTree.WorldBox(dialog.Ribbon);
+                var close = NodeTree.WorldBox(dialog.CloseButton!);
+                if (NodeTree.Overlap(ribbon, close))
+                {
+                    faults.Add($"{entry.Name}: '{dialog.Title.Text}' ribbon {ribbon} meets the close button {close}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

@@ -217,7 +217,7 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
                 }));
                 if (showCollectAmountText)
                 {
-                    Flights.Rise(_collectingInfiniteEnergyCollectAmountTexts, "+" + TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false), collectStartPos, EnergyAmountRise);
+                    Flights.Rise(_collectingInfiniteEnergyCollectAmountTexts, CommonUtil.PlusText(TimeController.GetPrettyTimeTextV5(infiniteEnergySeconds, false)), collectStartPos, EnergyAmountRise);
                 }
             }));
         }

@@ -46,7 +46,7 @@ public sealed class InfiniteEnergyCommonCollectRewardItemUI() : BaseCommonCollec
 {
     public void Initialize(string infiniteEnergySecondsPretty) => SetInfiniteEnergyTimeText(infiniteEnergySecondsPretty);
 
-    public void SetInfiniteEnergyTimeText(string infiniteEnergySecondsPretty) => AmountText.Text = "+" + infiniteEnergySecondsPretty;
+    public void SetInfiniteEnergyTimeText(string infiniteEnergySecondsPretty) => AmountText.Text = CommonUtil.PlusText(infiniteEnergySecondsPretty);
 }
 
 public sealed class MagnetCommonCollectRewardItemUI() : BaseCommonCollectRewardItemUI(nameof(MagnetCommonCollectRewardItemUI), Art.Magnet)

@@ -11,9 +11,9 @@ public sealed partial class MenuRewardClaimWindowUI
     /// <summary>The room between two reward icons, across a row and between rows.</summary>
     public const float TileGap = 40f;
 
-    // The icons stand round the canvas's optical centre, a little above its middle, the title a short way over their
-    // top row, so the group sits balanced however many rows it makes.
-    private const float ContentY = 20f;
+    // The icons and the title a short way over their top row stand as one group round the optical centre of the room
+    // under the lit top bar, a little above its middle, so the group sits balanced however many rows it makes.
+    private const float ContentY = -100f;
     private const float RibbonAboveTopRow = 270f;
 
     /// <summary>As many slots as the largest bundle has rewards.</summary>

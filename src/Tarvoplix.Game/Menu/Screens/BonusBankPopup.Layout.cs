@@ -61,10 +61,10 @@ public sealed partial class BonusBankPopup
         _behindParticles.Position = ChestMoment.ChestAt;
         _goldParticles.Position = ChestMoment.ChestAt;
         _rewardTray.Position = ChestMoment.RewardsAt;
-        _stage.Add(_behindParticles);
-        _stage.Add(_goldParticles);
-        _stage.Add(_closedBank);
-        _stage.Add(_openedBank);
+        _stage.Chest.Add(_behindParticles);
+        _stage.Chest.Add(_goldParticles);
+        _stage.Chest.Add(_closedBank);
+        _stage.Chest.Add(_openedBank);
         _stage.Add(_rewardTray);
         _stage.Add(_rewardParent);
         _prompt = ChestMoment.Prompt(_tapToClaim);

@@ -134,6 +134,7 @@ public sealed partial class BonusBankPopup : Popup
             _openedDoor.SetActive(true);
             _rewardParent.SetActive(true);
             _rewardTray.SetActive(true);
+            _stage.Open();
             _stage.Moment.Land();
             _goldParticles.Play();
         });
@@ -176,6 +177,7 @@ public sealed partial class BonusBankPopup : Popup
         _goldParticles.Scale = Vector2.Zero;
         _closedBank.SetActive(true);
         _openedBank.SetActive(false);
+        _stage.Shut();
         _prompt.SetActive(true);
         _tapToClaim.Text = TapToOpenText;
     }

@@ -70,8 +70,8 @@ public sealed partial class GachaChestClaimPopup
     {
         _chestImage.Add(_chestTrailParticle);
         _chestImage.Add(_chestPicture);
-        _stage.Add(_chestAppearParticle);
-        _stage.Add(_chestImage);
+        _stage.Chest.Add(_chestAppearParticle);
+        _stage.Chest.Add(_chestImage);
         _stage.Add(_rewardsCollectContainer);
         _rewardsCollectContainer.SetActive(false);
 

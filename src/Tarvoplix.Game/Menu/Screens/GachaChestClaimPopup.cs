@@ -106,6 +106,7 @@ public sealed partial class GachaChestClaimPopup : Popup
     public Sequence StartChestComeUpSequence()
     {
         StopChestComeUpSequence();
+        _stage.Shut();
         _chestImage.Position = _chestAppearMovePositions[0];
         _chestImage.Scale = Vector2.Zero;
         _chestImage.Rotation = 0f;
@@ -179,6 +180,7 @@ public sealed partial class GachaChestClaimPopup : Popup
             _chestTrailParticle.SetActive(false);
             _chestPicture.Art = GetGachaChestSprite(_chestType, true);
             _chestImage.Scale *= OpenedScaleFactor;
+            _stage.Open();
         });
         _rewardsCollectContainer.SetActive(true);
         var ends = GetRewardGoPositions(_chestClaimRewardData.Count);

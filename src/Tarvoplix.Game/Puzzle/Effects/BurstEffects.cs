@@ -22,6 +22,7 @@ public sealed class BurstEffects
     private static readonly SKColor ChainColor = new(170, 178, 196);
     private static readonly SKColor BoomColor = new(255, 150, 40);
     private static readonly SKColor SmokeColor = new(232, 236, 246);
+    private static readonly SKColor FocusColor = new(255, 214, 70);
     private const float MagnetDecoratedRise = 0.3f;
 
     /// <summary>Steps a burst's life is walked in to find the pictures it asks for: many more than the frames it plays over.</summary>
@@ -325,10 +326,11 @@ public sealed class BurstEffects
             return;
         }
 
-        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up. A count's highlight is gold,
+        // so it reads on the block or door of its own colour it always sits on.
         var fire = slot.Kind == BurstKind.TntBoom;
-        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), fire ? BoomColor : slot.Color, centre, unit, t, slot.Jitter, slot.Spread, pixelScale,
-            fire ? slot.Color : slot.Shards);
+        var light = fire ? BoomColor : slot.Kind == BurstKind.Focus ? FocusColor : slot.Color;
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards);
     }
 
     // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour

@@ -32,7 +32,7 @@ internal static class BurstHulls
     public const float GlintGlowReach = 0.55f;
 
     /// <summary>Where a ring's clear middle ends, as a share of its radius; as it is drawn.</summary>
-    public const float RingHole = 0.5f;
+    public const float RingHole = 0.6f;
 
     /// <summary>
     /// The hull of a picture of a shape at a pixel size, as outlines whose inside, counted even-odd, holds every pixel the

@@ -14,10 +14,16 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 public static class BurstPainter
 {
     /// <summary>Share of a burst's life its flash lasts.</summary>
-    private const float FlashShare = 0.45f;
+    private const float FlashShare = 0.32f;
 
     /// <summary>Share of a burst's life its shock wave lasts.</summary>
     private const float ShockShare = 0.5f;
+
+    /// <summary>Share of a burst's life its ring's core stays thickened.</summary>
+    private const float RingThickShare = 0.2f;
+
+    /// <summary>How far inside a young ring its second copy starts, as a share of its size.</summary>
+    private const float RingThickness = 0.14f;
 
     /// <summary>Shards fall this many units, on the screen, by the end of the burst.</summary>
     private const float ShardFall = 0.55f;
@@ -32,8 +38,11 @@ public static class BurstPainter
     private const float GlintStartShare = 0.45f;
     private const float GlintShare = 0.5f;
 
+    /// <summary>Share of a burst's life its sparks burn before they are out.</summary>
+    private const float SparkShare = 0.8f;
+
     /// <summary>A spark is this many times as long as it is thick.</summary>
-    private const float SparkAspect = 3.5f;
+    private const float SparkAspect = 4.5f;
 
     /// <summary>
     /// How far, in units of its size, the farthest layer of a burst of <paramref name="look"/> reaches from its centre
@@ -49,7 +58,7 @@ public static class BurstPainter
 
     /// <summary>
     /// Where and how large a burst at <paramref name="centre"/> of size <paramref name="unit"/> plays so that all of it
-    /// stays on the canvas: one near an edge moves a little inward (at most <see cref="EdgeShift"/> of its size) and is
+    /// stays on the canvas: one near an edge moves inward (at most <see cref="EdgeShift"/> of its size, a cell on the board) and is
     /// drawn only as large as the room left there allows, so it stays whole and readable beside the block it hit.
     /// </summary>
     public static (Vector2 Centre, float Unit) KeptOnCanvas(Vector2 centre, float unit, float extent)
@@ -61,7 +70,7 @@ public static class BurstPainter
     }
 
     /// <summary>The most a burst moves in from an edge, in units of its size.</summary>
-    public const float EdgeShift = 0.6f;
+    public const float EdgeShift = 1f;
 
     private static float Inward(float at, float side, float unit, float extent)
     {
@@ -130,8 +139,17 @@ public static class BurstPainter
 
         if (look.Ring > 0f)
         {
+            // The shock ring widens and fades. While it is young a second copy just inside it thickens its core and glow,
+            // closing on it and fading as the ring spreads, so the stroke thins as it grows.
             var size = unit * look.Ring * (0.3f + (0.7f * Eases.Evaluate(Ease.OutCubic, t)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, color, centre.X, centre.Y, size, size, 0f, 1f - (t * t), pixelScale, over: true);
+            var fade = (1f - t) * (2f - t);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, color, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
+            if (t < RingThickShare)
+            {
+                var s = t / RingThickShare;
+                var inner = size * (1f - (RingThickness * (1f - s)));
+                BurstSprites.Draw(canvas, BurstSpriteShape.Ring, color, centre.X, centre.Y, inner, inner, 0f, fade * (1f - s), pixelScale, over: true);
+            }
         }
 
         if (look.Shock > 0f && t < ShockShare)
@@ -156,7 +174,7 @@ public static class BurstPainter
             pieces[sparks++] = new BurstPiece(at.X, at.Y, length, angle * 180f / MathF.PI);
         }
 
-        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, 1f - (t * t), pixelScale, over: true);
+        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, 1f - (t * t / (SparkShare * SparkShare)), pixelScale, over: true);
         var shardPaint = shardColor ?? color;
         var tumble = Eases.Evaluate(Ease.OutCubic, t);
         var shards = 0;

@@ -10,7 +10,7 @@ public enum BurstSpriteShape
     /// <summary>A soft round glow, white hot in the middle.</summary>
     Glow,
 
-    /// <summary>A bright ring with soft edges, empty inside.</summary>
+    /// <summary>A shock ring: a thick soft glow round a bright core stroke, empty inside.</summary>
     Ring,
 
     /// <summary>A streak of light along +x, its bright head at the right.</summary>
@@ -379,6 +379,9 @@ public static class BurstSprites
 
     private sealed record Sprite(BurstSpriteShape Shape, SKColor Color) : IRasterSource
     {
+        /// <summary>Where a ring's core stroke runs, as a share of its radius.</summary>
+        private const float RingCore = 0.8f;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             using var paint = new SKPaint { IsAntialias = true };
@@ -392,12 +395,7 @@ public static class BurstSprites
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
                     break;
                 case BurstSpriteShape.Ring:
-                    // A band of the colour with a white-hot line along it and a dark rim outside, so it reads on any ground.
-                    var rim = Shade.Outline(Color);
-                    paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
-                        [Color.WithAlpha(0), Color.WithAlpha(0), Color.WithAlpha(110), Color, hot, Color, rim.WithAlpha(170), rim.WithAlpha(0)],
-                        [0f, BurstHulls.RingHole, 0.66f, 0.76f, 0.83f, 0.89f, 0.94f, 1f], SKShaderTileMode.Clamp);
-                    canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+                    DrawRing(canvas, paint, w, h);
                     break;
                 case BurstSpriteShape.Bloom:
                     var tone = Shade.Light(Color, 0.1f);
@@ -432,6 +430,26 @@ public static class BurstSprites
                     DrawGlint(canvas, paint, w, h, hot);
                     break;
             }
+        }
+
+        // A shock ring: a thick soft glow of the colour on both sides of a bright core stroke, the core lit toward white
+        // with a white-hot line along its middle, so it reads on any ground, a block of its own colour too.
+        private void DrawRing(SKCanvas canvas, SKPaint paint, float w, float h)
+        {
+            var (centre, radius) = (new SKPoint(w / 2f, h / 2f), w / 2f);
+            paint.Shader = SKShader.CreateRadialGradient(centre, radius,
+                [Color.WithAlpha(0), Color.WithAlpha(60), Color.WithAlpha(200), Color, Color.WithAlpha(200), Color.WithAlpha(70), Color.WithAlpha(0)],
+                [BurstHulls.RingHole, 0.67f, 0.74f, RingCore, 0.86f, 0.93f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(centre, radius, paint);
+            paint.Shader = null;
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = radius * 0.11f;
+            paint.Color = Shade.Mix(Color, SKColors.White, 0.3f);
+            canvas.DrawCircle(centre, radius * RingCore, paint);
+            paint.StrokeWidth = radius * 0.035f;
+            paint.Color = Shade.Mix(Color, SKColors.White, 0.75f);
+            canvas.DrawCircle(centre, radius * RingCore, paint);
+            paint.Style = SKPaintStyle.Fill;
         }
 
         // A chip of the thing that broke: a lit face and a shaded one, outlined in its own dark shade, with a gleam.

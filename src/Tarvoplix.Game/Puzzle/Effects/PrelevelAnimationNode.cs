@@ -17,7 +17,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 /// </summary>
 public sealed class PrelevelAnimationNode : Node
 {
-    private const byte DimAlpha = 110;
+    private const byte DimAlpha = 170;
     public const float HourglassSize = 150f;
     private const byte SuperTimeDimAlpha = 150;
     private const float BurstSeconds = 0.45f;
@@ -26,14 +26,18 @@ public sealed class PrelevelAnimationNode : Node
     private const float SandTail = 170f;
 
     // The level's stage, between the HUD's bars and the booster bar: the dim lies over it alone, fading in under the
-    // bars so the countdown the time flies to stays lit, and the rockets, their smoke and blasts are kept inside it,
-    // clear of the boosters.
+    // bars so the countdown the time flies to stays lit and out again above the booster bar, which stays lit too; the
+    // rockets, their smoke and blasts are kept inside it, clear of the boosters.
     private const float DimFadeHeight = 90f;
     private const float StageBottomGap = 20f;
     private static readonly SKRect Stage = new(0f, GameplayHud.BarsBottom, CanvasSize.Width, BoosterBarNode.ButtonTop - StageBottomGap);
-    private static readonly SKColor DimColor = new(10, 16, 50);
+    // The dim darkens what it lies over toward a deep blue by multiplying it, so the blocks under it keep their colours
+    // rather than going grey.
+    private static readonly SKColor DimTint = new(105, 118, 190);
     private static readonly SKShader DimShade = SKShader.CreateLinearGradient(
-        new SKPoint(0f, Stage.Top), new SKPoint(0f, Stage.Top + DimFadeHeight), [DimColor.WithAlpha(0), DimColor], SKShaderTileMode.Clamp);
+        new SKPoint(0f, Stage.Top), new SKPoint(0f, Stage.Bottom + StageBottomGap),
+        [SKColors.White.WithAlpha(0), DimTint, DimTint, SKColors.White.WithAlpha(0)],
+        [0f, DimFadeHeight / (Stage.Height + StageBottomGap), 1f - (DimFadeHeight / (Stage.Height + StageBottomGap)), 1f], SKShaderTileMode.Clamp);
 
     private const float CrateStarSize = 96f;
     private const float CrateStarSpacing = 92f;
@@ -51,9 +55,10 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColor SandLight = new(255, 240, 170);
 
     // The hourglass bursts into sand, and the sand splashes where it reaches the countdown.
-    // Sand bursts gold: a white-hot star in a flash with rays, sparks and grains flung out, and a shock wave that races
-    // out and is gone with the flash; no ring stays behind.
-    private static readonly BurstLook SandBurst = new(1.1f, 0f, 16, 1.55f, 12, 1.15f, 0.09f, 0, Rays: 1.7f, Shock: 1.8f, Star: 1.1f);
+    // Sand bursts gold where the hourglass fell, over the booster bar: a white-hot star in a small flash, a shock ring
+    // and a faster wave racing out past it, sparks and grains flung out; all of it passes outward and fades, so no disc
+    // sits over the buttons.
+    private static readonly BurstLook SandBurst = new(0.45f, 1.6f, 14, 1.7f, 12, 1.2f, 0.09f, 0, Shock: 2.1f, Star: 0.6f);
     private static readonly BurstLook SplashBurst = new(1.1f, 1.1f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.4f);
     private const float SplashSize = 110f;
 
@@ -157,7 +162,9 @@ public sealed class PrelevelAnimationNode : Node
         {
             _paint.Color = SKColors.White.WithAlpha((byte)alpha);
             _paint.Shader = DimShade;
-            canvas.DrawRect(new SKRect(0f, Stage.Top, CanvasSize.Width, CanvasSize.Height), _paint);
+            _paint.BlendMode = SKBlendMode.Multiply;
+            canvas.DrawRect(new SKRect(0f, Stage.Top, CanvasSize.Width, Stage.Bottom + StageBottomGap), _paint);
+            _paint.BlendMode = SKBlendMode.SrcOver;
             _paint.Shader = null;
         }
     }

@@ -35,7 +35,8 @@ public sealed class NoticeSheet : Sheet
         var well = new Well(gap: 24) { new Picture(copied is null ? Art.Info : Art.Copy, PictureSize), new Label(Theme.Heading, text) { Wrap = TextWidth } };
         if (copied is not null)
         {
-            well.Add(new Label(Theme.Body, copied) { Name = "copied address", MaxWidth = TextWidth });
+            // An address too long for the well breaks after a slash rather than shrink out of reading.
+            well.Add(new Label(Theme.Body, copied) { Name = "copied address", MaxWidth = TextWidth, MaxLines = 2 });
         }
 
         var dialog = new Dialog(new Label(Theme.Title, title), onClose: () => sheet!.Dismiss(), width: DialogWidth)

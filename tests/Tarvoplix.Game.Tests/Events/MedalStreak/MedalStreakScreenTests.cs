@@ -643,9 +643,21 @@ public sealed class MedalStreakScreenTests : IDisposable
         }
 
         OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.OpenText, MedalStreakChestClaimWindowController.ClaimText);
+
+        // Shut, the chest stands larger and lower, filling the room between its title and the prompt: no wide band of
+        // empty rays between chest and prompt.
+        var chest = NodeTree.Below(window.ChestWindow).Single(n => n.Name == "medal chest");
+        var title = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).OfType<ChestMoment>().Single().Title);
+        var shut = NodeTree.WorldBox(chest);
+        var open = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).OfType<GameButton>().Single(b => b.ActiveInHierarchy));
+        Assert.InRange(shut.Min.Y - open.Max.Y, 0f, 160f);
+        Assert.InRange(title.Min.Y - shut.Max.Y, -60f, 160f);
+        Assert.True(shut.Max.X - shut.Min.X > ChestMoment.ChestSize, $"the shut chest is {shut.Max.X - shut.Min.X:0} wide");
+
         _game.Tap(MedalStreakChestClaimWindowController.OpenText);
         _game.Wait(1.5);
         OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.ClaimText, MedalStreakChestClaimWindowController.OpenText);
+        Assert.Equal(CanvasSize.Centre + ChestMoment.ChestAt, chest.WorldPosition);
 
         // The claim stands just under the tray of what it claims.
         var tray = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).Single(n => n.Name == "chest rewards tray"));

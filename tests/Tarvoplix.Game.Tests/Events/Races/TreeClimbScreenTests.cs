@@ -139,7 +139,7 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_toasts_of_a_chest_of_several_rewards_stand_clear_of_each_other()
+    public void The_toasts_of_a_chest_of_several_rewards_stand_clear_of_each_other_each_the_gain_it_pays()
     {
         var root = _game.OpenMenuAt(60);
         var tree = root.Events.TreeClimb;
@@ -148,7 +148,8 @@ public sealed class TreeClimbScreenTests : IDisposable
         var stages = tree.GetAllStages();
         var stage = Enumerable.Range(1, stages.Count - 1)
             .First(k => TreeClimbChestUI.ToToasts(tree.GetGachaItemsForStage(k)).Count > 1);
-        var toasts = TreeClimbChestUI.ToToasts(tree.GetGachaItemsForStage(stage)).Count;
+        var items = TreeClimbChestUI.ToToasts(tree.GetGachaItemsForStage(stage));
+        var toasts = items.Count;
         for (var i = 0; i < stages[stage].StepsSoFar; i++)
         {
             tree.IncreaseOrDecreaseStepFromSR(true);
@@ -163,16 +164,24 @@ public sealed class TreeClimbScreenTests : IDisposable
 
         chest.OnClaimClicked();
         var most = 0;
+        var texts = new HashSet<string>();
         for (var frame = 0; frame < 120; frame++)
         {
             _game.Frames(1);
-            var boxes = NodeTree.Below(chest).OfType<Game.Kit.RewardTile>().Where(t => t.ActiveInHierarchy && t.Alpha > 0f)
-                .Select(t => NodeTree.WorldBox(t)).ToList();
+            var shown = NodeTree.Below(chest).OfType<Game.Kit.RewardTile>().Where(t => t.ActiveInHierarchy && t.Alpha > 0f).ToList();
+            var boxes = shown.Select(t => NodeTree.WorldBox(t)).ToList();
             most = Math.Max(most, boxes.Count);
             Assert.Null(NodeTree.FirstOverlap(boxes));
+            texts.UnionWith(shown.Select(t => t.Amount.Text));
         }
 
         Assert.Equal(toasts, most);
+
+        // A toast says what was just gained, as every collect toast does: "+500" gold, "+2" boosters, "+1h" of lives.
+        var gains = items.Select(item => "+" + (item.Kind == TreeClimbRewardKind.InfiniteEnergySeconds
+            ? Game.Player.TimeController.GetPrettyTimeTextV5(item.Amount, false)
+            : item.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(gains.Order(), texts.Order());
     }
 
     [Fact]

@@ -41,6 +41,23 @@ public class BurstEffectsTests
         Assert.Equal(open, (centre, size) == (new Vector2(x, y), unit));
     }
 
+    /// <summary>
+    /// A block leaving through a door in the board's side bursts where its cell meets the door, a cell's half width or so
+    /// from the screen's edge: the burst moves onto the board beside the door and plays there at its full size.
+    /// </summary>
+    [Theory]
+    [InlineData(100f, 900f)]
+    [InlineData(980f, 700f)]
+    public void A_block_leaving_by_a_door_at_the_screens_side_bursts_at_its_size_beside_it(float x, float y)
+    {
+        const float unit = 120f;
+        var (centre, size) = BurstPainter.KeptOnCanvas(new Vector2(x, y), unit, BurstPainter.Extent(BurstLook.Of(BurstKind.BlockExit)));
+
+        Assert.Equal(unit, size, 0.01f);
+        Assert.InRange(MathF.Abs(centre.X - x), 0f, unit);
+        Assert.Equal(y, centre.Y);
+    }
+
     [Fact]
     public void The_pool_grows_five_at_a_time_and_reuses_slots_that_have_played_out()
     {

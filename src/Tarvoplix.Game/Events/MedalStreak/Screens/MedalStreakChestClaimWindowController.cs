@@ -56,8 +56,8 @@ public sealed class MedalStreakChestClaimWindowController : Node
         _chestTapToClaimButton = new GameButton(ChestMoment.PromptStyle, ClaimText, OnClaimRewardsClicked) { Position = ChestMoment.PromptAt };
         Add(_stage);
         _chestAppearParticleHolder.Add(_chestAppearParticle);
-        Add(_chestAppearParticleHolder);
-        Add(_chest);
+        _stage.Chest.Add(_chestAppearParticleHolder);
+        _stage.Chest.Add(_chest);
         _rewardsTray.Position = ChestMoment.RewardsAt;
         Add(_rewardsTray);
         Add(_rewardsContainer);
@@ -98,6 +98,7 @@ public sealed class MedalStreakChestClaimWindowController : Node
         _chestAppearParticleHolder.Scale = Vector2.One;
         _chestAppearParticle.SetActive(true);
         _chest.Art = _closedChest;
+        _stage.Shut();
         foreach (var old in _rewardsContainer.Children.ToArray())
         {
             old.Destroy();
@@ -165,6 +166,7 @@ public sealed class MedalStreakChestClaimWindowController : Node
         sequence.AppendCallback(() =>
         {
             _chest.Art = Art.ChestOpen;
+            _stage.Open();
             _chestAppearParticle.Play();
             _stage.Moment.Land();
             _chestTapToOpenButton.SetActive(false);

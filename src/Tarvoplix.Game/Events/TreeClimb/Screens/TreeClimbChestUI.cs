@@ -256,9 +256,10 @@ public sealed class TreeClimbChestUI : Node
         for (var i = 0; i < toasts.Count; i++)
         {
             var (kind, amount) = toasts[i];
+            // A toast tells what was just gained, as every collect toast does.
             var text = kind == TreeClimbRewardKind.InfiniteEnergySeconds
-                ? TimeController.GetPrettyTimeTextV5(amount, false)
-                : CommonUtil.TimesText(amount);
+                ? CommonUtil.PlusText(TimeController.GetPrettyTimeTextV5(amount, false))
+                : CommonUtil.PlusText(amount);
             var toast = new RewardTile(Icon(kind), text, size: s_toastSize) { Alpha = 0f, Scale = new Vector2(ToastStartScale) };
             toast.Position = places[i];
             _collectParent.Add(toast);
