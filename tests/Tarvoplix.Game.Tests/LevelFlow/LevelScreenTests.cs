@@ -29,7 +29,7 @@ public sealed class LevelScreenTests : IDisposable
 
     private ControllerManager Root => ShellGame.Root(_game);
 
-    public static TheoryData<string> PopupsOverTheLevel => ["pause", "quick break", "introduction"];
+    public static TheoryData<string> PopupsOverTheLevel => ["pause", "quick break", "introduction", "ad"];
 
     /// <summary>
     /// A popup over the level lets the paused level show behind it, dimmed and soft: the booster bar's buttons still read
@@ -44,9 +44,9 @@ public sealed class LevelScreenTests : IDisposable
         _game.Wait(1);
         using var level = _game.Picture();
         Open(popup);
-        // The quick break goes by itself soon after it has grown in.
-        _game.Wait(0.5);
-        Assert.True(Root.PopupController.IsPopupActive());
+        // The quick break goes by itself soon after it has grown in; the ad takes a moment to come.
+        _game.Wait(popup == "ad" ? 1 : 0.5);
+        Assert.True(Root.PopupController.IsPopupActive() || _game.Sees("Video Ad"), $"the {popup} is not showing");
         using var overLevel = _game.Picture();
 
         // A booster button's middle and the bar between two buttons, clear of every dialog.
@@ -73,6 +73,17 @@ public sealed class LevelScreenTests : IDisposable
                 break;
             case "quick break":
                 popups.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null));
+                break;
+            case "ad":
+                // A game just started has its first video still loading.
+                var ads = Root.Social.AdvertisementController;
+                for (var waited = 0; waited < 50 && !(ads.IsMAXInitialized() && ads.IsRewardedVideoLoaded()); waited++)
+                {
+                    ads.InitializeMAX();
+                    _game.Wait(0.2);
+                }
+
+                ads.ShowRewardedVideo("Common");
                 break;
             default:
                 popups.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.BoxObstacle, null, null));
@@ -282,6 +293,28 @@ public sealed class LevelScreenTests : IDisposable
         _game.Await<Game.Menu.MenuScene>();
 
         Assert.Equal((4, 100), (Root.EnergyController.GetCurrentEnergyAmount(), Root.UserController.GetGold()));
+    }
+
+    [Fact]
+    public void With_lives_unlimited_giving_up_says_in_words_what_the_crates_counter_loses()
+    {
+        var events = Root.LevelFlow.Events;
+        events.ShouldShowAdventurersFailConfirmation = () => true;
+        events.GetAdventurersCrateMaxStreakCount = () => 5;
+        events.GetAdventurersCrateCurrentStreak = () => 4;
+        Root.EnergyController.InfiniteEnergyWithoutGain(3600, EnergyChangeReasons.Reward);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        _game.Await<LevelEGOPopup>();
+
+        _game.Back();
+        _game.Wait(1);
+
+        Assert.True(_game.Sees("Are you sure?"));
+        Assert.True(_game.Sees("5/5"));
+        Assert.True(_game.Sees(LossTexts.CrateLost));
+        _game.Back();
+        _game.Wait(1);
+        Assert.Null(_game.Showing<LevelEGOPopup>());
     }
 
     [Fact]
@@ -621,13 +654,14 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The success pages have room beside their gold bar: a balance of many figures widens the pill rather than shrinking
-    /// its figure, and the figure still stands between the coin and the pill's right end.
+    /// The success pages have room beside their gold bar: a balance its pill cannot hold widens the pill rather than
+    /// shrinking its figure, and the figure still stands between the coin and the pill's right end.
     /// </summary>
     [Theory]
     [InlineData(0, 1000)]
     [InlineData(0, 9999999)]
     [InlineData(1, 9999999)]
+    [InlineData(0, 999999999)]
     public void The_success_pages_gold_bar_grows_to_show_a_long_balance_at_full_size(int spin, int gold)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -643,7 +677,7 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(CommonUtil.GroupedText(gold), bar.Amount.Text);
         Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize, 1f);
         Assert.True(figure.Min.X > NodeTree.WorldBox(bar.Icon).Max.X - 20f && figure.Max.X < pill.Max.X, $"the figure spans {figure.Min.X:0}..{figure.Max.X:0} on a pill of {pill.Min.X:0}..{pill.Max.X:0}");
-        Assert.Equal(gold > 99999, bar.Size.X > CurrencyBar.DefaultSize.X);
+        Assert.Equal(gold > 9999999, bar.Size.X > CurrencyBar.DefaultSize.X);
     }
 
     [Fact]
