@@ -296,6 +296,28 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void With_lives_unlimited_giving_up_says_in_words_what_the_crates_counter_loses()
+    {
+        var events = Root.LevelFlow.Events;
+        events.ShouldShowAdventurersFailConfirmation = () => true;
+        events.GetAdventurersCrateMaxStreakCount = () => 5;
+        events.GetAdventurersCrateCurrentStreak = () => 4;
+        Root.EnergyController.InfiniteEnergyWithoutGain(3600, EnergyChangeReasons.Reward);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        _game.Await<LevelEGOPopup>();
+
+        _game.Back();
+        _game.Wait(1);
+
+        Assert.True(_game.Sees("Are you sure?"));
+        Assert.True(_game.Sees("5/5"));
+        Assert.True(_game.Sees(LossTexts.CrateLost));
+        _game.Back();
+        _game.Wait(1);
+        Assert.Null(_game.Showing<LevelEGOPopup>());
+    }
+
+    [Fact]
     public void Giving_up_walks_the_heart_page_then_hands_over_to_the_fail_page()
     {
         var handedOver = 0;
@@ -646,13 +668,14 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The success pages have room beside their gold bar: a balance of many figures widens the pill rather than shrinking
-    /// its figure, and the figure still stands between the coin and the pill's right end.
+    /// The success pages have room beside their gold bar: a balance its pill cannot hold widens the pill rather than
+    /// shrinking its figure, and the figure still stands between the coin and the pill's right end.
     /// </summary>
     [Theory]
     [InlineData(0, 1000)]
     [InlineData(0, 9999999)]
     [InlineData(1, 9999999)]
+    [InlineData(0, 999999999)]
     public void The_success_pages_gold_bar_grows_to_show_a_long_balance_at_full_size(int spin, int gold)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -668,7 +691,7 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(CommonUtil.GroupedText(gold), bar.Amount.Text);
         Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize, 1f);
         Assert.True(figure.Min.X > NodeTree.WorldBox(bar.Icon).Max.X - 20f && figure.Max.X < pill.Max.X, $"the figure spans {figure.Min.X:0}..{figure.Max.X:0} on a pill of {pill.Min.X:0}..{pill.Max.X:0}");
-        Assert.Equal(gold > 99999, bar.Size.X > CurrencyBar.DefaultSize.X);
+        Assert.Equal(gold > 9999999, bar.Size.X > CurrencyBar.DefaultSize.X);
     }
 
     [Fact]
