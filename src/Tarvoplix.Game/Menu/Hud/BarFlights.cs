@@ -112,7 +112,8 @@ internal sealed class BarFlights(CurrencyBar bar)
         piece.RestingScale = new Vector2(LargestScale(look, shrinkTo));
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
         var target = layer.WorldToLocal(bar.Icon.WorldPosition);
-        piece.Position = PopUpAt(StartIn(layer, start), target, spread, piece.LocalRect.Width / 2f * look.GrowScale) + offset;
+        var from = StartIn(layer, start);
+        piece.Position = PopUpAt(from, target, offset, piece.LocalRect.Width / 2f * look.GrowScale);
         piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
         {
             if (bar.ActiveInHierarchy && piece.IsAlive())
@@ -164,21 +165,28 @@ internal sealed class BarFlights(CurrencyBar bar)
     }
 
     /// <summary>
-    /// Where a piece's spread is centred: moved from the start toward the icon far enough that a piece of
-    /// <paramref name="radius"/>, wherever the spread puts it, leaves the start and its amount text in sight. The
-    /// screen the pieces leave from stays readable, and they set off as a flight rather than a pile over it.
+    /// Where a piece of <paramref name="radius"/> pops up: its random <paramref name="offset"/> kept on the icon's side of
+    /// the start (an offset pointing back is mirrored), and the whole moved toward the icon far enough that the piece
+    /// leaves the start and its amount text in sight. The screen the pieces leave from stays readable, and they set off
+    /// as a flight rather than a pile over it.
     /// </summary>
-    internal static Vector2 PopUpAt(Vector2 start, Vector2 target, FlightSpread spread, float radius)
+    internal static Vector2 PopUpAt(Vector2 start, Vector2 target, Vector2 offset, float radius)
     {
         var toward = target - start;
         if (toward.LengthSquared() < 1f)
         {
-            return start;
+            return start + offset;
         }
 
-        var reach = MathF.Max(MathF.Max(-spread.MinX, spread.MaxX), MathF.Max(-spread.MinY, spread.MaxY)) * MathF.Sqrt(2f);
-        var away = MathF.Min(reach + radius + StartClearance, toward.Length() / 2f);
-        return start + (Vector2.Normalize(toward) * away);
+        var direction = Vector2.Normalize(toward);
+        var back = Vector2.Dot(offset, direction);
+        if (back < 0f)
+        {
+            offset -= 2f * back * direction;
+        }
+
+        var away = MathF.Min(radius + StartClearance, toward.Length() / 2f);
+        return start + (direction * away) + offset;
     }
 
     private static float LargestScale(FlightLook look, float shrinkTo) => MathF.Max(look.GrowScale, shrinkTo);
