@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Kit;
 
@@ -38,6 +41,9 @@ public static class BubblePlacement
     public const float TextWeight = 4f;
     public const float PictureWeight = 1f;
 
+    // The target is never covered; another row of its list weighs as a whole: lying over it hides its bar or reward.
+    private const float TargetWeight = 1e6f;
+    private const float OtherRowWeight = 50f;
     private const float OffRoomCost = 1e4f;
     private const float OffCanvasCost = 1e9f;
     private const float OtherSideCost = 0.25f;
@@ -163,6 +169,98 @@ public static class BubblePlacement
         for (var i = 0; i <= Slides; i++)
         {
             yield return from + ((to - from) * i / Slides);
+        }
+    }
+
+    /// <summary>The node's rectangle on the canvas (y up), corner to corner.</summary>
+    public static (Vector2 Min, Vector2 Max) WorldBox(Node node)
+    {
+        var rect = node.LocalRect;
+        var a = node.LocalToWorld(new Vector2(rect.Left, -rect.Top));
+        var b = node.LocalToWorld(new Vector2(rect.Right, -rect.Bottom));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>
+    /// What a bubble should not cover, each with its weight: the target itself, what the screen names, and the titles, texts, pictures and bars
+    /// of the screen it stands on (of the whole scene outside any screen), backdrops aside; and whatever panel, plate,
+    /// button or text is drawn after the bubble, over it, as much as what the screen names.
+    /// </summary>
+    public static List<KeptClear> ReadScreen(Node target, Node bubble, IEnumerable<Node>? named = null)
+    {
+        Node screen = target;
+        while (screen.Parent is { } up && screen is not Screen)
+        {
+            screen = up;
+        }
+
+        var clear = new List<KeptClear> { new(WorldBox(target), TargetWeight) };
+        foreach (var node in named ?? [])
+        {
+            if (node.ActiveInHierarchy && node != target)
+            {
+                clear.Add(new KeptClear(WorldBox(node), NamedWeight));
+            }
+        }
+
+        // In a list the bubble keeps to its own row: another row it lay over would lose its bar or its reward.
+        for (Node? row = target; row?.Parent is { } up; row = up)
+        {
+            if (up is ScrollList list)
+            {
+                foreach (var other in list.Children)
+                {
+                    if (other != row && other.ActiveSelf)
+                    {
+                        clear.Add(new KeptClear(WorldBox(other), OtherRowWeight));
+                    }
+                }
+
+                break;
+            }
+        }
+
+        var backdrop = CanvasSize.Width * CanvasSize.Height / 4f;
+        var passed = false;
+        Walk(screen);
+        return clear;
+
+        // In drawing order: what comes after the bubble is drawn over it, and a bubble under it would be hidden.
+        void Walk(Node parent)
+        {
+            foreach (var node in parent.Children)
+            {
+                if (node == bubble)
+                {
+                    passed = true;
+                    continue;
+                }
+
+                if (!node.ActiveInHierarchy || node is Tooltip or PageScenery || node == target || node.Alpha <= 0f)
+                {
+                    continue;
+                }
+
+                var weight = node switch
+                {
+                    Ribbon => TitleWeight,
+                    Label { Text.Length: > 0 } => TextWeight,
+                    Picture { Art: not null } or ProgressBar => PictureWeight,
+                    Well or Slab or Button when passed => NamedWeight,
+                    _ => 0f,
+                };
+                var box = WorldBox(node);
+                var area = Area(box);
+                if (weight > 0f && area > 0f && area < backdrop)
+                {
+                    clear.Add(new KeptClear(box, passed ? Math.Max(weight, NamedWeight) : weight));
+                }
+
+                if (node is not Ribbon)
+                {
+                    Walk(node);
+                }
+            }
         }
     }
 

@@ -61,8 +61,38 @@ public sealed class ToastNotice : Node
         (Vector2 Min, Vector2 Max) target,
         float minX,
         float maxX,
-        IReadOnlyList<(Vector2 Min, Vector2 Max)>? keepClear = null)
+        IReadOnlyList<(Vector2 Min, Vector2 Max)>? keepClear = null) =>
+        StandAt((starts, toast, startScale, rise), target, (minX, maxX), [.. (keepClear ?? []).Select(box => new KeptClear(box, BubblePlacement.NamedWeight))], BubblePlacement.Allow.Beside | BubblePlacement.Allow.Over);
+
+    /// <summary>
+    /// Stands the notice by <paramref name="target"/> as <see cref="Stand(IReadOnlyList{Vector2}, Vector2, float, float, ValueTuple{Vector2, Vector2}, float, float, IReadOnlyList{ValueTuple{Vector2, Vector2}})"/>
+    /// does, keeping clear of what it reads from the screen as a tooltip does (the target itself, its titles, texts and
+    /// pictures, what is drawn over the notice) and of <paramref name="keepClear"/>, which the screen names; never over
+    /// the target. Starts are in the space of the notice's parent, which it must have; the canvas bounds it across.
+    /// </summary>
+    public Vector2[] Stand(IReadOnlyList<Vector2> starts, Vector2 toast, float startScale, float rise, Node target, IEnumerable<Node>? keepClear = null)
     {
+        var parent = Parent ?? throw new InvalidOperationException("a notice stands in its parent's space: add it first");
+        var clear = BubblePlacement.ReadScreen(target, this, keepClear).ConvertAll(kept => kept with { Box = ToParent(kept.Box) });
+        var (min, max) = ToParent((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)));
+        return StandAt((starts, toast, startScale, rise), ToParent(BubblePlacement.WorldBox(target)), (min.X, max.X), clear, BubblePlacement.Allow.Beside);
+
+        (Vector2 Min, Vector2 Max) ToParent((Vector2 Min, Vector2 Max) box)
+        {
+            var (a, b) = (parent.WorldToLocal(box.Min), parent.WorldToLocal(box.Max));
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
+    private Vector2[] StandAt(
+        (IReadOnlyList<Vector2> Starts, Vector2 Toast, float StartScale, float Rise) toasts,
+        (Vector2 Min, Vector2 Max) target,
+        (float Min, float Max) across,
+        List<KeptClear> clear,
+        BubblePlacement.Allow allow)
+    {
+        var (starts, toast, startScale, rise) = toasts;
+        var (minX, maxX) = across;
         if (starts.Count == 0)
         {
             Size = Vector2.Zero;
@@ -81,7 +111,6 @@ public sealed class ToastNotice : Node
             ? (parent.WorldToLocal(Vector2.Zero).Y, parent.WorldToLocal(new Vector2(0f, CanvasSize.Height)).Y)
             : (0f, CanvasSize.Height);
         var canvas = (Min: new Vector2(minX + EdgeMargin, Math.Min(bottom, top) + EdgeMargin), Max: new Vector2(maxX - EdgeMargin, Math.Max(bottom, top) - EdgeMargin));
-        var clear = (keepClear ?? []).Select(box => new KeptClear(box, BubblePlacement.NamedWeight)).ToList();
         var reach = new Vector2(Gap + Tooltip.PointerSize);
         var placing = BubblePlacement.Place(
             target,
@@ -92,7 +121,7 @@ public sealed class ToastNotice : Node
             canvas,
             canvas,
             clear,
-            allow: BubblePlacement.Allow.Beside | BubblePlacement.Allow.Over);
+            allow: allow);
         Side = placing.Side;
         var middle = placing.Middle;
 

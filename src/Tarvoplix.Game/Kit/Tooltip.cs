@@ -26,10 +26,6 @@ public class Tooltip : Column
     private const int TilesPerRow = 4;
     private const float TileGap = 8f;
 
-    // The target is never covered; another row of its list weighs as a whole: lying over it hides its bar or reward.
-    private const float TargetWeight = 1e6f;
-    private const float OtherRowWeight = 50f;
-
     private readonly SKPaint _pointer;
     private readonly SKPaint _pointerEdge;
 
@@ -198,32 +194,15 @@ public class Tooltip : Column
             room = (Vector2.Max(room.Min, cut.Min), Vector2.Min(room.Max, cut.Max));
         }
 
-        var clear = KeptClearOf(target, this);
-        foreach (var node in keepClear ?? [])
-        {
-            if (node.ActiveInHierarchy && node != target)
-            {
-                clear.Add(new KeptClear(WorldBox(node), BubblePlacement.NamedWeight));
-            }
-        }
-
+        var clear = BubblePlacement.ReadScreen(target, this, keepClear);
         var allow = (MayStandBeside ? BubblePlacement.Allow.Beside : 0) | (keepSide ? BubblePlacement.Allow.AskedSideOnly : 0);
-        var placing = BubblePlacement.Place(WorldBox(target), target.WorldPosition, size, PointerSize * scale, PointerInset * scale, room, canvas, clear, above, allow);
+        var placing = BubblePlacement.Place(BubblePlacement.WorldBox(target), target.WorldPosition, size, PointerSize * scale, PointerInset * scale, room, canvas, clear, above, allow);
         PointedAt = target;
         Side = placing.Side;
         Position = parent.WorldToLocal(placing.Middle);
         PointerX = StandsBeside ? 0f : (placing.Tip.X - placing.Middle.X) / scale.X;
         PointerY = StandsBeside ? (placing.Tip.Y - placing.Middle.Y) / scale.Y : 0f;
         _pointerPath = null;
-    }
-
-    /// <summary>The node's rectangle on the canvas (y up), corner to corner.</summary>
-    private static (Vector2 Min, Vector2 Max) WorldBox(Node node)
-    {
-        var rect = node.LocalRect;
-        var a = node.LocalToWorld(new Vector2(rect.Left, -rect.Top));
-        var b = node.LocalToWorld(new Vector2(rect.Right, -rect.Bottom));
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static Vector2 WorldScale(Node node)
@@ -249,7 +228,7 @@ public class Tooltip : Column
                 continue;
             }
 
-            var frame = WorldBox(node);
+            var frame = BubblePlacement.WorldBox(node);
             var inner = (Min: Vector2.Max(canvas.Min, frame.Min + new Vector2(CanvasMargin)), Max: Vector2.Min(canvas.Max, frame.Max - new Vector2(CanvasMargin)));
             if (!across && (inner.Max.X - inner.Min.X >= width || node is Dialog))
             {
@@ -273,87 +252,11 @@ public class Tooltip : Column
         {
             if (up is Clip or ScrollList)
             {
-                return WorldBox(up);
+                return BubblePlacement.WorldBox(up);
             }
         }
 
         return null;
-    }
-
-    /// <summary>
-    /// What the bubble should not cover, each with its weight: the target itself, and the titles, texts, pictures and bars
-    /// of the screen it stands on (of the whole scene outside any screen), backdrops aside; and whatever panel, plate,
-    /// button or text is drawn after the bubble, over it, as much as what the screen names.
-    /// </summary>
-    private static List<KeptClear> KeptClearOf(Node target, Node bubble)
-    {
-        Node screen = target;
-        while (screen.Parent is { } up && screen is not Screen)
-        {
-            screen = up;
-        }
-
-        var clear = new List<KeptClear> { new(WorldBox(target), TargetWeight) };
-
-        // In a list the bubble keeps to its own row: another row it lay over would lose its bar or its reward.
-        for (Node? row = target; row?.Parent is { } up; row = up)
-        {
-            if (up is ScrollList list)
-            {
-                foreach (var other in list.Children)
-                {
-                    if (other != row && other.ActiveSelf)
-                    {
-                        clear.Add(new KeptClear(WorldBox(other), OtherRowWeight));
-                    }
-                }
-
-                break;
-            }
-        }
-
-        var backdrop = CanvasSize.Width * CanvasSize.Height / 4f;
-        var passed = false;
-        Walk(screen);
-        return clear;
-
-        // In drawing order: what comes after the bubble is drawn over it, and a bubble under it would be hidden.
-        void Walk(Node parent)
-        {
-            foreach (var node in parent.Children)
-            {
-                if (node == bubble)
-                {
-                    passed = true;
-                    continue;
-                }
-
-                if (!node.ActiveInHierarchy || node is Tooltip or PageScenery || node == target || node.Alpha <= 0f)
-                {
-                    continue;
-                }
-
-                var weight = node switch
-                {
-                    Ribbon => BubblePlacement.TitleWeight,
-                    Label { Text.Length: > 0 } => BubblePlacement.TextWeight,
-                    Picture { Art: not null } or ProgressBar => BubblePlacement.PictureWeight,
-                    Well or Slab or Button when passed => BubblePlacement.NamedWeight,
-                    _ => 0f,
-                };
-                var box = WorldBox(node);
-                var area = BubblePlacement.Area(box);
-                if (weight > 0f && area > 0f && area < backdrop)
-                {
-                    clear.Add(new KeptClear(box, passed ? Math.Max(weight, BubblePlacement.NamedWeight) : weight));
-                }
-
-                if (node is not Ribbon)
-                {
-                    Walk(node);
-                }
-            }
-        }
     }
 
     protected override void OnDraw(Painter painter)

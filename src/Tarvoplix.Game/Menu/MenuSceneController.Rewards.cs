@@ -87,13 +87,15 @@ public sealed partial class MenuSceneController
             .. boosterTypes.Select(type => new RewardAndMoveTarget(type, boosters)),
         ];
         // The menu's window pops its first reward in as the stage lands rather than over an empty stage, and holds the
-        // whole bundle a moment before the first reward flies, so the player reads what they got.
+        // whole bundle a moment before the first reward flies, so the player reads what they got; gold alone (a coin
+        // pack), whose icon never shows, bursts into coins as the stage lands.
         RewardWindow = new MenuRewardClaimWindowUI(
             (amount, from, _, onArrived) => ui.GoldBarUI.CollectGold(amount, true, false, RewardCoinSize, from, onArrived),
             targets)
         {
             AfterFadeInWaitDuration = RewardsPopInAsTheStageLands,
             RewardsEndDelayDuration = RewardsStandBeforeFlying,
+            GoldAloneDelayDuration = RewardsPopInAsTheStageLands,
         };
         ui.StandUnderTopBar(RewardWindow.Stage);
         return RewardWindow;

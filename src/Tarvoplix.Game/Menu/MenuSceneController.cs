@@ -140,13 +140,8 @@ public sealed partial class MenuSceneController(ControllerManager root, MenuUI u
 
     protected override void Update(float deltaTime)
     {
+        // The back key is the open popup's or page's to hear; the bare menu leaves it alone.
         FollowCurrentLevel();
-
-        // An open popup hears the back key itself, so the menu must not take it first.
-        if (IsMenuInteractable && !root.PopupController.IsPopupActive() && !root.PageController.IsPageActive() && root.TryTakeBackKey())
-        {
-            OnSettingsButtonClicked();
-        }
     }
 
     protected override void OnDisable() => ui.SideBars.StopMenuBarsCycle();

@@ -50,6 +50,20 @@ public partial class ButtonRoleTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData("LevelSuccessPage-rewarded", "Claim x2")]
+    [InlineData("LevelSuccessSpinABPage", "Claim spin")]
+    public void A_won_levels_plain_claim_is_the_green_main_action_and_the_ads_extra_a_second_one(string shot, string rewarded)
+    {
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        var buttons = game.Tappable().Select(tap => tap.Node).OfType<GameButton>().ToList();
+
+        var claim = buttons.Single(button => NodeTree.Below(button).OfType<Label>().Any(label => label.Text == "Claim"));
+        Assert.Equal(Theme.Confirm.Color, claim.Face!.Color);
+        Assert.Equal(Theme.Secondary.Color, buttons.Single(button => button.Name == rewarded).Face!.Color);
+    }
+
     private static bool ShowsPrice(Node node) =>
         NodeTree.Below(node).Any(n => (n is PriceTag tag && tag.Icon.Art == Art.Gold) || (n is Label label && MoneyPrice().IsMatch(label.Text)));
 

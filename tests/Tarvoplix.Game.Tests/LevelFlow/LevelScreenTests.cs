@@ -29,7 +29,7 @@ public sealed class LevelScreenTests : IDisposable
 
     private ControllerManager Root => ShellGame.Root(_game);
 
-    public static TheoryData<string> PopupsOverTheLevel => ["pause", "quick break", "introduction"];
+    public static TheoryData<string> PopupsOverTheLevel => ["pause", "quick break", "introduction", "ad"];
 
     /// <summary>
     /// A popup over the level lets the paused level show behind it, dimmed and soft: the booster bar's buttons still read
@@ -44,9 +44,9 @@ public sealed class LevelScreenTests : IDisposable
         _game.Wait(1);
         using var level = _game.Picture();
         Open(popup);
-        // The quick break goes by itself soon after it has grown in.
-        _game.Wait(0.5);
-        Assert.True(Root.PopupController.IsPopupActive());
+        // The quick break goes by itself soon after it has grown in; the ad takes a moment to come.
+        _game.Wait(popup == "ad" ? 1 : 0.5);
+        Assert.True(Root.PopupController.IsPopupActive() || _game.Sees("Video Ad"), $"the {popup} is not showing");
         using var overLevel = _game.Picture();
 
         // A booster button's middle and the bar between two buttons, clear of every dialog.
@@ -73,6 +73,17 @@ public sealed class LevelScreenTests : IDisposable
                 break;
             case "quick break":
                 popups.ShowQuickBreakPopup(new QuickBreakPopupArgs(null, null));
+                break;
+            case "ad":
+                // A game just started has its first video still loading.
+                var ads = Root.Social.AdvertisementController;
+                for (var waited = 0; waited < 50 && !(ads.IsMAXInitialized() && ads.IsRewardedVideoLoaded()); waited++)
+                {
+                    ads.InitializeMAX();
+                    _game.Wait(0.2);
+                }
+
+                ads.ShowRewardedVideo("Common");
                 break;
             default:
                 popups.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(FTUEDimTypes.BoxObstacle, null, null));
@@ -282,6 +293,28 @@ public sealed class LevelScreenTests : IDisposable
         _game.Await<Game.Menu.MenuScene>();
 
         Assert.Equal((4, 100), (Root.EnergyController.GetCurrentEnergyAmount(), Root.UserController.GetGold()));
+    }
+
+    [Fact]
+    public void With_lives_unlimited_giving_up_says_in_words_what_the_crates_counter_loses()
+    {
+        var events = Root.LevelFlow.Events;
+        events.ShouldShowAdventurersFailConfirmation = () => true;
+        events.GetAdventurersCrateMaxStreakCount = () => 5;
+        events.GetAdventurersCrateCurrentStreak = () => 4;
+        Root.EnergyController.InfiniteEnergyWithoutGain(3600, EnergyChangeReasons.Reward);
+        Root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+        _game.Await<LevelEGOPopup>();
+
+        _game.Back();
+        _game.Wait(1);
+
+        Assert.True(_game.Sees("Are you sure?"));
+        Assert.True(_game.Sees("5/5"));
+        Assert.True(_game.Sees(LossTexts.CrateLost));
+        _game.Back();
+        _game.Wait(1);
+        Assert.Null(_game.Showing<LevelEGOPopup>());
     }
 
     [Fact]

@@ -58,6 +58,24 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_on_the_bare_menu_opens_nothing_and_still_closes_a_popup_over_it()
+    {
+        OpenMenuAt(12);
+
+        _game.Back();
+        _game.Wait(1);
+        Assert.Null(_game.Showing<MenuSettingsPopup>());
+        Assert.False(Root.PopupController.IsPopupActive());
+
+        _game.Tap(ProfileBarUI.ButtonName);
+        _game.Await<ProfilePopup>();
+        _game.Back();
+        _game.Wait(1);
+        Assert.Null(_game.Showing<ProfilePopup>());
+        Assert.False(Root.PopupController.IsPopupActive());
+    }
+
+    [Fact]
     public void The_leaderboard_card_wears_the_profile_name_and_avatar_and_follows_changes_made_over_it()
     {
         OpenMenuAt(12);

@@ -92,6 +92,22 @@ internal static class LevelFlowGallery
             game.Wait(1);
             return game;
         });
+        GalleryCatalog.Add<LevelEGOPopup>("crate", () =>
+        {
+            // Four wins into the crate with lives unlimited: closing the offer warns of the crate's progress alone.
+            var game = Over(root =>
+            {
+                var events = root.LevelFlow.Events;
+                events.ShouldShowAdventurersFailConfirmation = () => true;
+                events.GetAdventurersCrateMaxStreakCount = () => 5;
+                events.GetAdventurersCrateCurrentStreak = () => 4;
+                root.EnergyController.InfiniteEnergyWithoutGain(3600, EnergyChangeReasons.Reward);
+                root.PopupController.ShowLevelEGOPopup(new LevelEGOPopupArgs(FailTypes.TimeUp, null, null, null));
+            });
+            game.Tap("close");
+            game.Wait(1);
+            return game;
+        });
         GalleryCatalog.Add<LevelFailPage>(() => Over(root => root.PageController.ShowLevelFailPage(new LevelFailPageArgs(12, 1, null, null, null, null))));
         GalleryCatalog.Add<LevelSuccessSpinABPage>(() => Over(root =>
         {

@@ -31,7 +31,7 @@ internal static class PuzzleGallery
     private const double RocketsOverBoardSeconds = 0.4;
     private const double SuperTimeSpinSeconds = 1.15;
     private const double FrostSweptInSeconds = 1.2;
-    private const double LastSecondsShownAt = 20.6;
+    private const double LastSecondsShownAt = 19.8;
     private const double SuperTimeSandSeconds = 1.8;
     private const double SuperTimeBurstSeconds = 1.55;
 
@@ -64,11 +64,12 @@ internal static class PuzzleGallery
         // The red Dot carried beside its door: the red platform sunk, the yellow one up, the door's mouth swirling.
         GalleryCatalog.Add<GameplayScene>("platform-sink", () => Show(Boxes(), scene => Press(scene, 1, 1, new Vector2(0.3f, 0f))));
         GalleryCatalog.Add<GameplayScene>("drag", () => Show(Shapes(), scene => Press(scene, 3, 4, new Vector2(0.6f, -0.3f))));
-        // Ten seconds left: the bar red, flashing, the seconds pulsing and the hourglass running.
+        // Ten seconds left: the bar flashing, the seconds pulsing and the hourglass running, caught as the flash peaks.
         GalleryCatalog.Add<GameplayScene>("countdown-warning", () => Show(ShortOfTime(), scene =>
         {
             scene.Game.DragBetween(Cell(scene, 3, 4), Cell(scene, 3, 5), 6);
             scene.Game.Wait(LastSecondsShownAt);
+            FramesUntil(scene, () => scene.Scene.Controller.Hud.CountdownBar is { FlashAlpha: >= 0.95f });
         }));
 
         // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.

@@ -78,6 +78,15 @@ internal static class RacesGallery
 
         // The climb has ended: the chests passed on the way wait with their claim buttons live.
         GalleryCatalog.Add<TreeClimbPage>("claim", () => Shown<TreeClimbPage>(4, ClimbNineSteps));
+
+        // A chest claimed: its toasts rise in one notice pointing at it.
+        GalleryCatalog.Add<TreeClimbPage>("toasts", () =>
+        {
+            var game = Shown<TreeClimbPage>(4, ClimbNineSteps);
+            game.Tap(game.Tappable().First(t => t.Node.Name.StartsWith("claim chest", StringComparison.Ordinal)).Node);
+            game.Wait(0.6);
+            return game;
+        });
         GalleryCatalog.Add<TreeClimbPage>("crown", () =>
         {
             // Scrolled up to the crown: the tree passes under the clouds that carry the title.

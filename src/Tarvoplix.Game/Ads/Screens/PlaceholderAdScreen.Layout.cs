@@ -17,13 +17,19 @@ public sealed partial class PlaceholderAdScreen
     private readonly Label _title = new(Theme.Title, "Ad Break");
     private readonly Label _notice = new(Theme.Body, "A stand-in for an advertisement. Nothing is advertised and nothing leaves this computer.") { Wrap = 700 };
     private readonly Label _countdown = new(Theme.Heading, "3");
-    private readonly Backdrop _overlay = new();
+    private readonly Overlay _overlay = new();
+    private readonly Shell.Screens.Backdrop _dim = new("PlaceholderAd dim", hidesWhenDark: true)
+    {
+        Color = Screen.DarkColor(Screen.DefaultDarkOpacityPercentage),
+        Position = -CanvasSize.Centre,
+    };
     private readonly BannerStrip _banner = new();
     private GameButton _closeButton = null!;
 
     private void Build()
     {
         _closeButton = new GameButton(Theme.Close, "Close", OnCloseButtonClicked);
+        _overlay.Add(_dim);
         _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 32) { new Picture(Art.ScreenAd, 240f), _notice, _countdown } }, _closeButton });
         _overlay.SetActive(false);
         _banner.SetActive(false);
@@ -31,43 +37,46 @@ public sealed partial class PlaceholderAdScreen
         Node.Add(_overlay);
     }
 
-    /// <summary>Covers the whole canvas with a popup's dim and takes every touch while an ad is up.</summary>
-    private sealed class Backdrop : Node
+    /// <summary>Covers the whole canvas with a popup's dim (<see cref="_dim"/>) and takes every touch while an ad is up.</summary>
+    private sealed class Overlay : Node
     {
-        public Backdrop()
+        public Overlay()
             : base("PlaceholderAd")
         {
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
             Position = CanvasCentre;
             BlocksInput = true;
         }
-
-        protected override void OnDraw(Painter painter)
-        {
-            painter.DrawsDirectly();
-            using var paint = new SKPaint { Color = Shade.Fade(Screen.DarkColor(Screen.DefaultDarkOpacityPercentage), painter.Alpha) };
-            painter.Canvas.DrawRect(LocalRect, paint);
-        }
     }
 
-    /// <summary>A strip along the bottom edge standing in for the banner.</summary>
+    /// <summary>
+    /// A strip along the bottom edge standing in for the banner: a purple slab lit from its top rim, running past the
+    /// canvas's sides and foot so only its top edge shows, and on it the ad's screen and the plain line that nothing is
+    /// advertised.
+    /// </summary>
     private sealed class BannerStrip : Node
     {
-        private readonly Label _text = new(Theme.Caption.WithSize(34), "Ad space: nothing is advertised");
+        private const float IconSize = 52f;
+        private const float IconGap = 14f;
+
+        // The slab runs this far past the canvas's sides and foot, so its rounded corners and its lip lie off the screen.
+        private const float Overhang = 40f;
+
+        private static readonly SolidStyle StripStyle = new(Theme.Purple, Radius: 28, Lip: 10, Border: 6);
+        private static readonly Solid StripSolid = new(StripStyle, CanvasSize.Width + (2f * Overhang), BannerHeight + Overhang);
 
         public BannerStrip()
             : base("PlaceholderBanner")
         {
             Size = new Vector2(CanvasSize.Width, BannerHeight);
             Position = new Vector2(CanvasSize.Width / 2f, BannerHeight / 2f);
-            Add(_text);
+            Add(new Row(gap: IconGap) { new Picture(Art.ScreenAd, IconSize), new Label(Theme.ButtonText(StripStyle, 38), "Ad space: nothing is advertised") });
         }
 
         protected override void OnDraw(Painter painter)
         {
-            painter.DrawsDirectly();
-            using var paint = new SKPaint { Color = Shade.Fade(Theme.Purple, painter.Alpha), IsAntialias = true };
-            painter.Canvas.DrawRect(LocalRect, paint);
+            var rect = LocalRect;
+            StripSolid.Draw(painter.Canvas, new SKRect(rect.Left - Overhang, rect.Top, rect.Right + Overhang, rect.Bottom + Overhang), painter.PixelScale, painter.Alpha);
         }
     }
 }

@@ -65,6 +65,10 @@ public sealed partial class PlaceholderAdScreen : Component
             Node.SiblingIndex = parent.Children.Count - 1;
         }
         _title.Text = ad.Kind == AdKind.Rewarded ? "Video Ad" : "Ad Break";
+
+        // Over the level the dim lies over it blurred, as a popup's does there, caught afresh for each ad.
+        _dim.BlursBehind = false;
+        _dim.BlursBehind = ControllerManager.For(Loop)?.PopupController.DimsBlurred() == true;
         Loop.Input.Focused = _overlay;
         ShowCountdown();
     }

@@ -22,8 +22,8 @@ public sealed partial class LevelSuccessPage
     private Node Build()
     {
         _parts = new SuccessPageParts(Context.Root.UserController, SuccessPageParts.LargeTrophySize);
-        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
-        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2", RendersFacesAhead = true };
+        _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
+        _claimRewardedButton = new GameButton(Theme.Secondary, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim x2", RendersFacesAhead = true };
         _parts.FillRewarded(_claimRewardedButton);
         _continueButton = new GameButton(Theme.Confirm, "Continue", OnClaimDefaultButtonClicked) { RendersFacesAhead = true };
         _claimHolder.Add(_claimButton);

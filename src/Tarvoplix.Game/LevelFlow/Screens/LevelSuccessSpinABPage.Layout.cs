@@ -26,7 +26,7 @@ public sealed partial class LevelSuccessSpinABPage
 
     private SuccessPageParts _parts = null!;
     private readonly Node _spinParent = new("spin") { Size = new Vector2(960, 500) };
-    private readonly Label _multiplier = new(Theme.ButtonText(Theme.Confirm, 60));
+    private readonly Label _multiplier = new(Theme.ButtonText(Theme.Secondary, 60));
     private GameButton _claimButton = null!;
     private GameButton _claimRewardedButton = null!;
 
@@ -57,8 +57,8 @@ public sealed partial class LevelSuccessSpinABPage
         Needle.Add(new NeedleShape { Position = new Vector2(0, NeedleLength / 2f) });
         Needle.Position = new Vector2(0, FootY);
         _spinParent.Add(Needle);
-        _claimButton = new GameButton(Theme.Secondary, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
-        _claimRewardedButton = new GameButton(Theme.Confirm, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin", RendersFacesAhead = true };
+        _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimDefaultButtonClicked, new(380, 156)) { RendersFacesAhead = true };
+        _claimRewardedButton = new GameButton(Theme.Secondary, OnClaimRewardedButtonClicked, new(420, 156)) { Name = "Claim spin", RendersFacesAhead = true };
         _parts.FillRewarded(_claimRewardedButton, _multiplier);
         // The wheel makes this page's group the taller one: its trophy smaller, with the won gold beside it.
         return _parts.Build(Gap, Bottom, besideTrophy: true, _spinParent, new Row(gap: 40) { _claimButton, _claimRewardedButton });

@@ -25,7 +25,7 @@ public sealed class LossPages : Stack
     private const float TextWrap = 700f;
     private const float DropArrowSize = 64f;
 
-    private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Text, Node Drop, Label DropsTo)> _pages = [];
+    private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Caption, Label Text, Node Drop, Label DropsTo)> _pages = [];
     private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
     private readonly Node _lostItems;
     private readonly TreeClimbLossBar _treeClimbBar = new();
@@ -64,7 +64,7 @@ public sealed class LossPages : Stack
 
     public void HideAll()
     {
-        foreach (var (page, _, _, _) in _pages.Values)
+        foreach (var (page, _, _, _, _) in _pages.Values)
         {
             page.SetActive(false);
         }
@@ -93,7 +93,9 @@ public sealed class LossPages : Stack
     /// <summary>Shows an event's page with what it loses, described in the popup's own words.</summary>
     public void ShowEvent(GameEndConfirmationTypes type, LossLine line)
     {
-        var (page, label, drop, dropsTo) = _pages[type];
+        var (page, caption, label, drop, dropsTo) = _pages[type];
+        caption.Text = line.Caption ?? "";
+        caption.SetActive(line.Caption is not null);
         // A sentence wraps; the two ends of a drop stay on one line, either side of the arrow.
         label.Wrap = line.DropsTo is null ? TextWrap : 0f;
         label.Text = line.Text;
@@ -124,17 +126,18 @@ public sealed class LossPages : Stack
 
     private void AddPage(GameEndConfirmationTypes type, SvgArt icon)
     {
+        var caption = new Label(Theme.Body) { Wrap = TextWrap, Name = "loss caption" };
         var label = new Label(Theme.Body) { Wrap = TextWrap };
         var drop = new Picture(Art.Arrow, DropArrowSize) { Name = "drops to" };
         var dropsTo = new Label(Theme.Body);
-        var page = new Column(gap: 24) { new Picture(icon, 260), new Row(gap: 16) { label, drop, dropsTo } };
+        var page = new Column(gap: 24) { new Picture(icon, 260), caption, new Row(gap: 16) { label, drop, dropsTo } };
         if (type == GameEndConfirmationTypes.TreeClimb)
         {
             page.Add(_treeClimbBar);
         }
 
         page.Name = type + " page";
-        _pages[type] = (page, label, drop, dropsTo);
+        _pages[type] = (page, caption, label, drop, dropsTo);
         Add(page);
     }
 

@@ -47,7 +47,7 @@ public sealed class SuccessPageParts
 
     public PriceTag WonGold { get; } = new(Art.Gold, style: Theme.AmountOnLight.WithSize(104), iconSize: 130);
 
-    public Label RewardedAmount { get; } = new(Theme.ButtonText(Theme.Confirm, 60));
+    public Label RewardedAmount { get; } = new(Theme.ButtonText(Theme.Secondary, 60));
 
     public Node Preloader { get; } = new Label(Theme.Caption, "Loading ad...") { Name = "ad preloader" };
 

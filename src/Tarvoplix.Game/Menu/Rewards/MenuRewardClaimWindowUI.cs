@@ -22,6 +22,9 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     private const float GoldSizeChange = 1.2f;
     private const float FlightOvershoot = 2f;
 
+    /// <summary>How long the title takes to lift as the rewards leave: gone before the first coin has risen to it.</summary>
+    private const float TitleLiftSeconds = 0.3f;
+
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
     private readonly List<BoosterRewardDTO> _boosterRewardsEarned = [];
     private readonly List<RewardClaimElementBehaviour> _rewardObjects = [];
@@ -41,6 +44,12 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     public float RewardCollectGoldAnimDuration { get; init; } = 0.15f;
     public float RewardsStartInBetweenDelayDuration { get; init; } = 0.15f;
     public float RewardsEndDelayDuration { get; init; } = 0.15f;
+
+    /// <summary>
+    /// The wait before the coins of a bundle of gold alone set off: its icon never pops in, so there is nothing on the
+    /// stage to hold for reading, and a window may let the coins burst from their slot as the stage lands.
+    /// </summary>
+    public float GoldAloneDelayDuration { get; init; } = 0.15f;
     public float RewardsEndInBetweenDelayDuration { get; init; } = 0.15f;
 
     /// <summary>True from the start of a showing until its overlay has faded out.</summary>
@@ -171,7 +180,7 @@ public sealed partial class MenuRewardClaimWindowUI : Node
             }
         }
 
-        sequence.AppendInterval(RewardsEndDelayDuration).AppendCallback(() =>
+        sequence.AppendInterval(onlyGold ? GoldAloneDelayDuration : RewardsEndDelayDuration).AppendCallback(() =>
         {
             _onUpdateMenuBar?.Invoke();
             HandleCommonElements();
@@ -186,6 +195,8 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     /// </summary>
     public void HandleCommonElements()
     {
+        // The title names the bundle as it stands; it lifts as the rewards leave, so none flies across it.
+        _title.FadeTo(0f, TitleLiftSeconds).SetUnscaled();
         var handled = 0;
         for (var i = _rewardsToBeRevealed.Count - 1; i >= 0; i--)
         {
@@ -265,6 +276,8 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     public void ResetElements()
     {
         _contentHolderEnablerRectTransform.SetActive(false);
+        _title.KillTweens();
+        _title.Alpha = 1f;
         _claimedElementsCount = 0;
         _touchPreventCanvasGroup.Scale = Vector2.Zero;
         _touchPreventCanvasGroup.Alpha = 0f;

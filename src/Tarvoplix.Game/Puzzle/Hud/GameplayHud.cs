@@ -33,6 +33,11 @@ public sealed class GameplayHud : Node
     /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end.</summary>
     private const float HourglassHalf = 76f;
 
+    /// <summary>Heights of the sand in the glass, from its middle: a full top bulb's level, the neck and the bottom bulb's floor.</summary>
+    private const float SandTopFull = -40f;
+    private const float SandNeck = -4f;
+    private const float SandBase = 48f;
+
     /// <summary>How much smaller the hourglass is at the middle of its turn.</summary>
     private const float TurnTuck = 0.14f;
 
@@ -49,6 +54,7 @@ public sealed class GameplayHud : Node
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
     private static readonly SKColor SandColor = new(255, 200, 60);
+    private static readonly SKColor WarningHeat = new(255, 120, 100);
     private static readonly Solid LevelSolid = PlateSolid(NormalDifficulty);
     private static readonly Solid HardLevelSolid = PlateSolid(HardDifficulty);
     private static readonly Solid SuperHardLevelSolid = PlateSolid(SuperHardDifficulty);
@@ -122,7 +128,8 @@ public sealed class GameplayHud : Node
 
     /// <summary>
     /// Starts rendering on a worker the images of the bars as the level's first frame will show them, once its number,
-    /// difficulty and time are set: a new level shows them all at once, beside the whole new board.
+    /// difficulty and time are set, and the hourglass at every step of its sand: a new level shows them all at once,
+    /// beside the whole new board, and its first seconds of countdown then render nothing.
     /// </summary>
     public void RenderAhead()
     {
@@ -133,7 +140,11 @@ public sealed class GameplayHud : Node
         }
 
         _ahead?.Finish();
-        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), c => DrawBars(c, scale));
+        _ahead = PicturesAhead.Start(SKMatrix.CreateScale(scale, scale), c =>
+        {
+            DrawBars(c, scale);
+            Hourglass.DrawEvery(c, HourglassRect, scale);
+        });
     }
 
     protected override void OnPointerDown(PointerEvent e) => _pausePressed = true;
@@ -208,14 +219,10 @@ public sealed class GameplayHud : Node
 
         if (CountdownBar is { FlashAlpha: > 0f } flashing)
         {
-            // The warning lights the bar's rim in red; the fill inside keeps its colour.
-            Paint.Style = SKPaintStyle.Stroke;
-            var rim = TimerBar;
-            rim.Inflate(-4, -4);
-            Paint.StrokeWidth = 10;
-            Paint.Color = Theme.Red.WithAlpha((byte)(255 * flashing.FlashAlpha));
-            canvas.DrawRoundRect(rim, 42, 42, Paint);
-            Paint.StrokeWidth = 0;
+            // The warning lights the bar's rim in red inside a red glow round it; the fill inside keeps its colour.
+            var glow = TimerBar;
+            glow.Inflate(WarningGlow.Reach, WarningGlow.Reach);
+            Blit.Draw(canvas, WarningGlow.Instance, glow, scale, flashing.FlashAlpha);
         }
 
         if (Frost > 0f)
@@ -225,21 +232,25 @@ public sealed class GameplayHud : Node
             canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
         }
 
-        // The seconds pulse as a glow that swells behind them; their picture keeps its size, so it stays sharp. The glow
-        // lights the fill alone: it stops where the fill ends.
+        // The seconds pulse with a glow that swells behind them. The glow lights the fill alone: it stops where the fill ends.
         var text = new SKRect(TimerBar.Left + 90, TimerBar.Top + 4, TimerBar.Right - 30, TimerBar.Bottom - 12);
         var swell = (CountdownBar?.TextScale ?? 1f) - 1f;
         if (swell > 0f)
         {
+            // In a warning the glow burns red with the flash.
             Paint.Style = SKPaintStyle.Fill;
-            Paint.Color = SKColors.White.WithAlpha((byte)(600 * swell));
+            Paint.Color = Shade.Mix(SKColors.White, WarningHeat, CountdownBar?.FlashAlpha ?? 0f).WithAlpha((byte)Math.Min(255f, 700f * swell));
             canvas.Save();
             canvas.ClipRoundRect(new SKRoundRect(fill, FillStyle.Radius), antialias: true);
             canvas.DrawOval(text.MidX, text.MidY, text.Width * (0.3f + swell), text.Height * (0.3f + swell), Paint);
             canvas.Restore();
         }
 
-        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, TimeController.GetClockTimeText), text, scale, 1f);
+        // The seconds themselves swell with the pulse, about their middle.
+        var seconds = text;
+        var grow = 1f + swell;
+        seconds.Inflate(seconds.Width * (grow - 1f) / 2f, seconds.Height * (grow - 1f) / 2f);
+        Blit.Draw(canvas, _countdownText.For(CountdownSeconds, TimeController.GetClockTimeText), seconds, scale, 1f);
         DrawHourglassTurning(canvas, scale);
 
         var pause = PauseButton;
@@ -256,12 +267,8 @@ public sealed class GameplayHud : Node
     }
 
     /// <summary>Draws the countdown's hourglass picture into a square (a flying ExtraTime booster looks the same).</summary>
-    public static void DrawHourglassPicture(SKCanvas canvas, SKRect square, float pixelScale)
-    {
-        Blit.Draw(canvas, Hourglass.Instance, square, pixelScale, 1f);
-        var unit = square.Width / (2f * HourglassHalf);
-        DrawSand(canvas, new SKPoint(square.MidX, square.MidY), unit, 0f);
-    }
+    public static void DrawHourglassPicture(SKCanvas canvas, SKRect square, float pixelScale) =>
+        Blit.Draw(canvas, Hourglass.Of(0f), square, pixelScale, 1f);
 
     // The glass turns over at the start of each cycle; then its sand runs from the top bulb into the bottom one.
     private void DrawHourglassTurning(SKCanvas canvas, float scale)
@@ -278,46 +285,116 @@ public sealed class GameplayHud : Node
             canvas.RotateDegrees(180f * turn, centre.X, centre.Y);
             canvas.Scale(tuck, tuck, centre.X, centre.Y);
             DrawHourglass(canvas, centre, Paint);
-            // The sand turns with the glass, most of it in the bulb that ends up on top.
-            Paint.Style = SKPaintStyle.Fill;
-            Paint.Color = SandColor;
-            canvas.DrawCircle(centre.X, centre.Y - 36f, 10f, Paint);
-            canvas.DrawCircle(centre.X, centre.Y + 38f, 14f, Paint);
+            // The sand turns with the glass as it lay when the last cycle ran out: all in the bulb that ends up on top.
+            DrawSand(canvas, Paint, centre, 1f);
             canvas.Restore();
             return;
         }
 
-        Blit.Draw(canvas, Hourglass.Instance, HourglassRect, scale, 1f);
-        DrawSand(canvas, centre, 1f, CountdownBar?.SandRunDown ?? 0f);
+        Blit.Draw(canvas, Hourglass.Of(CountdownBar?.SandRunDown ?? 0f), HourglassRect, scale, 1f);
     }
 
-    private static void DrawSand(SKCanvas canvas, SKPoint centre, float unit, float runDown)
+    // The sand as it lies in the glass: a level in the top bulb that sinks toward the neck, a thin stream falling from
+    // it, and a mound in the bottom bulb that grows; each keeps inside the glass's outline.
+    private static void DrawSand(SKCanvas canvas, SKPaint paint, SKPoint centre, float runDown)
     {
-        Paint.Style = SKPaintStyle.Fill;
-        Paint.Color = SandColor;
-        var top = 14f * (1f - runDown);
-        var bottom = 10f + (8f * runDown);
-        if (top > 1f)
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = SandColor;
+        using var builder = new SKPathBuilder();
+        var top = SandTopFull + ((SandNeck - SandTopFull) * runDown);
+        if (top < SandNeck - 1f)
         {
-            canvas.DrawCircle(centre.X, centre.Y - (36f * unit), top * unit, Paint);
+            AddSand(builder, centre, [(-SandWidth(top), top), (SandWidth(top), top), (SandWidth(SandNeck), SandNeck), (-SandWidth(SandNeck), SandNeck)]);
         }
 
-        canvas.DrawCircle(centre.X, centre.Y + (38f * unit), bottom * unit, Paint);
+        var (peak, edge) = (10f + (30f * runDown), 2f + (24f * runDown));
+        AddSand(builder, centre, [(-SandWidth(SandBase - edge), SandBase - edge), (0f, SandBase - peak), (SandWidth(SandBase - edge), SandBase - edge),
+            (SandWidth(SandBase), SandBase), (-SandWidth(SandBase), SandBase)]);
+        if (runDown is > 0f and < 1f)
+        {
+            AddSand(builder, centre, [(-1.5f, SandNeck), (1.5f, SandNeck), (1.5f, SandBase - peak + 2f), (-1.5f, SandBase - peak + 2f)]);
+        }
+
+        using var sand = builder.Detach();
+        canvas.DrawPath(sand, paint);
+    }
+
+    // Sand's half width at a height in the glass (0 at the neck, its bulbs 52 up and down), inside the glass's stroke.
+    private static float SandWidth(float y) => 6f + (30f * MathF.Abs(y) / 52f) - 4f;
+
+    private static void AddSand(SKPathBuilder builder, SKPoint centre, ReadOnlySpan<(float X, float Y)> corners)
+    {
+        builder.MoveTo(centre.X + corners[0].X, centre.Y + corners[0].Y);
+        for (var i = 1; i < corners.Length; i++)
+        {
+            builder.LineTo(centre.X + corners[i].X, centre.Y + corners[i].Y);
+        }
+
+        builder.Close();
     }
 
     private static bool ContainsScreen(Vector2 local) => PauseButton.Contains(local.X, CanvasSize.Height - local.Y);
 
-    /// <summary>The hourglass at the countdown's left end, as a cacheable picture: it never changes.</summary>
-    private sealed record Hourglass : IRasterSource
+    /// <summary>
+    /// The hourglass at the countdown's left end with its sand run down so far, as a cacheable picture: one for each of
+    /// a few steps of the sand's run, so a frame copies its glass and sand at once.
+    /// </summary>
+    private sealed record Hourglass(int Step) : IRasterSource
     {
-        public static readonly Hourglass Instance = new();
+        private const int Steps = 16;
+
+        private static readonly Hourglass[] All = [.. Enumerable.Range(0, Steps + 1).Select(step => new Hourglass(step))];
+
+        public static Hourglass Of(float runDown) => All[(int)MathF.Round(Math.Clamp(runDown, 0f, 1f) * Steps)];
+
+        /// <summary>Copies the picture of every step into a square, as pictures rendered ahead are caught.</summary>
+        public static void DrawEvery(SKCanvas canvas, SKRect square, float pixelScale)
+        {
+            foreach (var step in All)
+            {
+                Blit.Draw(canvas, step, square, pixelScale, 1f);
+            }
+        }
 
         public void Render(SKCanvas canvas, int width, int height)
         {
             using var paint = new SKPaint { IsAntialias = true };
             canvas.Save();
             canvas.Scale(width / (2f * HourglassHalf), height / (2f * HourglassHalf));
-            DrawHourglass(canvas, new SKPoint(HourglassHalf, HourglassHalf), paint);
+            var centre = new SKPoint(HourglassHalf, HourglassHalf);
+            DrawHourglass(canvas, centre, paint);
+            DrawSand(canvas, paint, centre, Step / (float)Steps);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>The countdown bar's warning flash: a red rim round the bar inside a soft red glow, as a cacheable picture.</summary>
+    private sealed record WarningGlow : IRasterSource
+    {
+        /// <summary>How far the glow reaches past the bar on each side.</summary>
+        public const float Reach = 30f;
+
+        public static readonly WarningGlow Instance = new();
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            var bar = new SKRect(Reach, Reach, TimerBar.Width + Reach, TimerBar.Height + Reach);
+            canvas.Save();
+            canvas.Scale(width / (TimerBar.Width + (2f * Reach)), height / (TimerBar.Height + (2f * Reach)));
+            using var glow = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 24,
+                Color = Theme.Red,
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10f),
+            };
+            var outside = bar;
+            outside.Inflate(4, 4);
+            canvas.DrawRoundRect(outside, 49, 49, glow);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = Shade.Light(Theme.Red, 0.15f) };
+            bar.Inflate(-4, -4);
+            canvas.DrawRoundRect(bar, 42, 42, rim);
             canvas.Restore();
         }
     }

@@ -7,13 +7,13 @@ namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// The swirls in the mouths of doors that a carried block presses against, drawn over the board each frame from the bursts'
-/// pictures: a pool of the door's light beating in its mouth, streaks of light whirling round it and glints twinkling in
-/// turn.
+/// pictures: the door lit up in its colour, a pool of its light beating in its mouth, streaks of light whirling round it
+/// and glints twinkling in turn.
 /// </summary>
 internal sealed class DoorSwirlPainter
 {
-    private const int SwirlStreaks = 8;
-    private const int SwirlGlints = 3;
+    private const int SwirlStreaks = 10;
+    private const int SwirlGlints = 4;
     private const float SwirlTurnsPerSecond = 1.2f;
     private const float BeatsPerSecond = 1.5f;
     private const float GlintSeconds = 0.5f;
@@ -88,7 +88,11 @@ internal sealed class DoorSwirlPainter
             (halfAlong, halfAcross, degrees) = ((int)quarter % 2 == 0 ? (halfAlong, halfAcross, 0f) : (halfAcross, halfAlong, 0f));
         }
 
-        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.55f + (0.25f * beat)), pixelScale);
+        // The door lights up in its colour as it beats, and a pool of its light spreads in front of it.
+        var bar = mouth - (into * 0.4f);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, light, bar.X, bar.Y, halfAlong, halfAcross * 0.6f, degrees, strength * (0.45f + (0.35f * beat)),
+            pixelScale);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.7f + (0.3f * beat)), pixelScale);
 
         // Streaks run round an ellipse lying along the door, each pointing the way it goes; three strengths take turns.
         var turn = played * SwirlTurnsPerSecond * MathF.Tau;
@@ -103,10 +107,10 @@ internal sealed class DoorSwirlPainter
                 var reach = 0.75f + (0.25f * MathF.Sin((played * 2.3f) + (i * 1.7f)));
                 var at = mouth + (((along * cos) + (into * sin)) * reach);
                 var way = (into * cos) - (along * sin);
-                streaks[count++] = new BurstPiece(at.X, at.Y, unit * (0.12f + (0.04f * (i % 2))), MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
+                streaks[count++] = new BurstPiece(at.X, at.Y, unit * (0.15f + (0.05f * (i % 2))), MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
             }
 
-            BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, light, streaks[..count], 4f, strength * (0.6f + (0.4f * (shade / 2f))), pixelScale);
+            BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, light, streaks[..count], 4f, strength * (0.75f + (0.25f * (shade / 2f))), pixelScale);
         }
 
         // Glints take turns along the door, each for a moment.
@@ -114,7 +118,7 @@ internal sealed class DoorSwirlPainter
         {
             var life = ((played / GlintSeconds) + (i / (float)SwirlGlints)) % 1f;
             var at = mouth + (along * (((i * 0.618f) % 1f * 1.6f) - 0.8f)) + (into * 0.3f);
-            var size = unit * 0.16f * MathF.Sin(MathF.PI * life);
+            var size = unit * 0.22f * MathF.Sin(MathF.PI * life);
             BurstSprites.Draw(canvas, BurstSpriteShape.Glint, SKColors.White, at.X, at.Y, size, size, 0f, strength, pixelScale);
         }
     }

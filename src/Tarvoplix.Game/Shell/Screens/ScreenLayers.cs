@@ -173,9 +173,6 @@ public sealed class Backdrop : Node
         }
     }
 
-    /// <summary>True once what lies behind has been caught to be drawn blurred.</summary>
-    public bool HasCaughtBehind => _behind is not null;
-
     // Until what lies behind is caught it must be drawn, or there is nothing to catch.
     private void UpdateOpaque() =>
         PaintsOpaque = _hidesWhenDark && (_picture is { IsOpaque: true } || _behind is not null
@@ -236,11 +233,16 @@ public sealed class Backdrop : Node
 
     /// <summary>
     /// The pixels of <paramref name="area"/> blurred: shrunk, blurred a little there and grown back to their size, which costs a
-    /// few milliseconds once where blurring them at their size would cost tens.
+    /// few milliseconds once where blurring them at their size would cost tens. Null where the target cannot be read.
     /// </summary>
-    private static SKImage Blurred(SKSurface surface, SKRectI area, float pixelScale)
+    private static SKImage? Blurred(SKSurface surface, SKRectI area, float pixelScale)
     {
         using var caught = surface.Snapshot(area);
+        if (caught is null)
+        {
+            return null;
+        }
+
         var shrink = MathF.Max(1f, BlurUnits * pixelScale / ShrunkBlur);
         var small = new SKImageInfo(
             Math.Max(1, (int)MathF.Round(area.Width / shrink)), Math.Max(1, (int)MathF.Round(area.Height / shrink)), SKImageInfo.PlatformColorType, SKAlphaType.Premul);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -139,7 +141,7 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_toasts_of_a_chest_of_several_rewards_stand_clear_of_each_other_each_the_gain_it_pays()
+    public void The_toasts_of_a_chest_of_several_rewards_stand_apart_in_one_notice_pointing_at_it_each_the_gain_it_pays()
     {
         var root = _game.OpenMenuAt(60);
         var tree = root.Events.TreeClimb;
@@ -162,17 +164,38 @@ public sealed class TreeClimbScreenTests : IDisposable
         var chest = page.Chests.First(c => c.StageIndex == stage);
         Assert.True(chest.IsClaimButtonShown);
 
+        var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+        var target = NodeTree.WorldBox(chest.FindChild("chest")!);
+        var others = page.Chests.Where(c => c != chest && c.ActiveInHierarchy)
+            .SelectMany(c => NodeTree.Below(c).Where(node => node is Button && node.ActiveInHierarchy))
+            .Select(NodeTree.WorldBox)
+            .ToList();
         chest.OnClaimClicked();
         var most = 0;
         var texts = new HashSet<string>();
         for (var frame = 0; frame < 120; frame++)
         {
             _game.Frames(1);
-            var shown = NodeTree.Below(chest).OfType<Game.Kit.RewardTile>().Where(t => t.ActiveInHierarchy && t.Alpha > 0f).ToList();
+            var shown = NodeTree.Below(chest.Notice).OfType<Game.Kit.RewardTile>().Where(t => t.ActiveInHierarchy && t.Alpha > 0f).ToList();
             var boxes = shown.Select(t => NodeTree.WorldBox(t)).ToList();
             most = Math.Max(most, boxes.Count);
             Assert.Null(NodeTree.FirstOverlap(boxes));
             texts.UnionWith(shown.Select(t => t.Amount.Text));
+            if (boxes.Count == 0)
+            {
+                continue;
+            }
+
+            // One framed notice holds them, on the screen, off the chest and off the other chests and their buttons,
+            // its pointer a gap off the chest's edge.
+            var frameBox = NodeTree.WorldBox(chest.Notice);
+            Assert.True(NodeTree.Inside(frameBox, screen), $"frame {frame}: the notice at {frameBox} leaves the screen");
+            Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, frameBox), $"frame {frame}: a toast at {box} stands out of its notice at {frameBox}"));
+            Assert.False(NodeTree.Overlap(frameBox, target), $"frame {frame}: the notice at {frameBox} covers its chest at {target}");
+            Assert.All(others, other => Assert.False(NodeTree.Overlap(frameBox, other), $"frame {frame}: the notice at {frameBox} covers another chest or button at {other}"));
+            var tip = chest.Notice.PointerTip;
+            var near = (Min: target.Min - new Vector2(Game.Kit.ToastNotice.Gap * 2f), Max: target.Max + new Vector2(Game.Kit.ToastNotice.Gap * 2f));
+            Assert.True(NodeTree.Inside((tip, tip), near) && !NodeTree.Inside((tip, tip), target), $"frame {frame}: the pointer's tip at {tip} is not by the chest at {target}");
         }
 
         Assert.Equal(toasts, most);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
@@ -142,6 +143,45 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.True(tilesAtLanding >= 1, $"the stage landed at {landed:0.00} s with no reward on it");
         Assert.True(allStanding >= 0.5, $"the whole bundle stood for {allStanding:0.00} s before flying");
         Assert.False(window.IsShowing);
+    }
+
+    /// <summary>
+    /// A coin pack gives gold alone, whose icon never pops in: its coins burst from the slot as the stage lands rather
+    /// than after the stand a bundle of icons keeps, and the "You Got" title has lifted before any of them crosses it.
+    /// </summary>
+    [Fact]
+    public void Gold_alone_bursts_into_coins_as_the_stage_lands_and_no_coin_crosses_its_title()
+    {
+        var menu = OpenMenu();
+        var root = _game.Game.Root!;
+        root.Shop.Grants.FreezeMenuGoldBar();
+        root.Shop.Grants.EarnGold(1000, "test");
+        menu.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 1000 }, null);
+        var window = menu.RewardWindow!;
+        var title = NodeTree.Below(window).OfType<Label>().Single(l => l.Text == MenuRewardClaimWindowUI.TitleText).Parent!;
+        var rising = Game.Foundation.CommonUtil.PlusText(1000);
+
+        const double Frame = 1.0 / 60;
+        double? landed = null;
+        double? coins = null;
+        var crossings = new List<string>();
+        for (double time = 0; window.IsShowing && time < 5; time += Frame)
+        {
+            _game.Loop.Step(Frame);
+            landed ??= window.Stage.Alpha >= 1f ? time : null;
+            coins ??= _game.Sees(rising) ? time : null;
+            if (title.Alpha > 0f && title.ActiveInHierarchy)
+            {
+                var box = NodeTree.WorldBox(title);
+                var flying = _game.VisibleNodes().OfType<Picture>().Where(p => p.Art == Art.Gold && !NodeTree.Below(window).Contains(p));
+                crossings.AddRange(flying.Where(coin => NodeTree.Overlap(NodeTree.WorldBox(coin), box)).Select(_ => $"{time:0.00} s"));
+            }
+        }
+
+        Assert.NotNull(landed);
+        Assert.NotNull(coins);
+        Assert.True(coins - landed <= 0.3, $"the stage stood empty {coins - landed:0.00} s after it landed");
+        Assert.True(crossings.Count == 0, "coins crossed the title at " + string.Join(", ", crossings.Distinct()));
     }
 
     [Theory]

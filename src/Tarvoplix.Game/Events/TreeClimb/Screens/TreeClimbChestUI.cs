@@ -32,7 +32,7 @@ public sealed class TreeClimbChestUI : Node
     private readonly Picture _chest = new(Art.Chest, 170);
     private readonly Button _chestButton;
     private readonly GameButton _claimButton;
-    private readonly Node _collectParent = new("collect");
+    private readonly ToastNotice _notice = new() { Name = "collect" };
     private readonly TreeClimbTextMessageInfoItemUI _topTooltip = new(above: true);
     private readonly TreeClimbTextMessageInfoItemUI _bottomTooltip = new(above: false);
     private Tween? _claimTween;
@@ -57,7 +57,6 @@ public sealed class TreeClimbChestUI : Node
         _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimClicked, new Vector2(190, 86)) { Name = "claim chest" };
         _claimButton.Position = new Vector2(0, -105);
         Add(_claimButton);
-        Add(_collectParent);
         SetClaimButtonVisible(false, instant: true);
     }
 
@@ -69,6 +68,9 @@ public sealed class TreeClimbChestUI : Node
 
     /// <summary>True when the claim button is shown (at full scale).</summary>
     public bool IsClaimButtonShown => _claimButton.Scale.X > 0.01f;
+
+    /// <summary>The framed notice a claim's toasts stand in, beside the chest among the chests.</summary>
+    public ToastNotice Notice => _notice;
 
     /// <summary>Forgets this opening's steps and shows the stage's state.</summary>
     public void Bind(int stageIndex)
@@ -239,6 +241,10 @@ public sealed class TreeClimbChestUI : Node
         _claimButton.Interactable = visible && _claimButtonInteractable;
     }
 
+    /// <summary>
+    /// The claim's toasts, one after the other, rising in one framed notice that points at the chest from beside it, off
+    /// the other chests and their buttons; the notice lives beside the chests, over them all, and fades with its toasts.
+    /// </summary>
     private void PlayCollectToasts(List<(TreeClimbRewardKind Kind, int Amount)> toasts)
     {
         if (toasts.Count == 0)
@@ -246,13 +252,29 @@ public sealed class TreeClimbChestUI : Node
             return;
         }
 
-        _collectParent.SetActive(true);
+        var layer = Parent ?? this;
+        if (_notice.Parent != layer)
+        {
+            layer.Add(_notice);
+        }
+
+        _notice.KillTweens();
+        for (var i = _notice.Children.Count - 1; i >= 0; i--)
+        {
+            _notice.Children[i].Destroy();
+        }
+
+        _notice.SiblingIndex = int.MaxValue;
+        _notice.SetActive(true);
+
         // Each toast of the chest starts in a place of its own, so a later one never covers an earlier one.
-        var places = ToastPlaces.Apart(
-            Enumerable.Repeat(s_toastStart, toasts.Count).ToList(),
+        var starts = ToastPlaces.Apart(
+            Enumerable.Repeat(Position + s_toastStart, toasts.Count).ToList(),
             s_toastSize,
-            _collectParent.WorldToLocal(Vector2.Zero).X,
-            _collectParent.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
+            layer.WorldToLocal(Vector2.Zero).X,
+            layer.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X);
+        var others = layer.Children.OfType<TreeClimbChestUI>().Where(chest => chest != this).SelectMany(chest => (Node[])[chest._chestButton, chest._claimButton]);
+        var places = _notice.Stand(starts, s_toastSize, ToastStartScale, ToastRise, _chestButton, others);
         for (var i = 0; i < toasts.Count; i++)
         {
             var (kind, amount) = toasts[i];
@@ -262,17 +284,19 @@ public sealed class TreeClimbChestUI : Node
                 : CommonUtil.PlusText(amount);
             var toast = new RewardTile(Icon(kind), text, size: s_toastSize) { Alpha = 0f, Scale = new Vector2(ToastStartScale) };
             toast.Position = places[i];
-            _collectParent.Add(toast);
+            _notice.Add(toast);
             var start = toast.Position;
             toast.Sequence()
                 .AppendInterval(ToastStagger * i)
                 .AppendCallback(() => toast.Alpha = 1f)
                 .Append(toast.ScaleTo(1f, ToastFadeSeconds))
                 .Append(toast.MoveTo(start + new Vector2(0, ToastRise), ToastRiseSeconds, Ease.OutQuad))
-                .Append(toast.FadeTo(0f, ToastFadeSeconds))
-                .AppendCallback(toast.Destroy)
                 .SetUnscaled();
         }
+
+        // The notice fades with the last toast's rise done, and its toasts with it.
+        var fadeAt = (ToastStagger * (toasts.Count - 1)) + ToastFadeSeconds + ToastRiseSeconds;
+        _notice.Play(fadeAt, ToastFadeSeconds);
     }
 
     private static Engine.Drawing.SvgArt Icon(TreeClimbRewardKind kind) => kind switch
