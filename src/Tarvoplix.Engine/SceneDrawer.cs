@@ -13,21 +13,9 @@ internal sealed class SceneDrawer
     /// <summary>The widest margin, as a share of the canvas, that a near cover leaves for what lies under it to be drawn in.</summary>
     private const float MaxCoverMargin = 0.1f;
 
-    /// <summary>Stops of the edge fade's ramp: enough that its eased curve shows no kinks.</summary>
-    private const int FadeStops = 9;
-
-    // Keeps what lies under it as much as the mask is opaque: a list's edges fading out.
-    private static readonly SKPaint s_fadePaint = new()
-    {
-        BlendMode = SKBlendMode.DstIn,
-        IsAntialias = false,
-        Shader = EasedFade(),
-    };
-
-    private static readonly SKRect UnitSquare = new(0f, 0f, 1f, 1f);
-
     private readonly EngineLoop _loop;
     private readonly Painter _painter = new();
+    private readonly EdgeFader _fader = new();
     private double _drawnAt;
     private SKNoDrawCanvas? _catcher;
     private Node? _cover;
@@ -392,7 +380,7 @@ internal sealed class SceneDrawer
             fade = _painter.Catching ? default : node.FadedEdges;
             if (fade.Top > 0f || fade.Bottom > 0f)
             {
-                canvas.SaveLayer(clip, null);
+                _painter.Canvas = _fader.Begin(canvas, clip, fade);
             }
         }
 
@@ -420,7 +408,8 @@ internal sealed class SceneDrawer
 
         if (fade.Top > 0f || fade.Bottom > 0f)
         {
-            FadeEdges(canvas, clip, fade);
+            _painter.Canvas = canvas;
+            _fader.End(canvas);
         }
 
         if (node.Ticks && _caught is { } caught)
@@ -430,55 +419,6 @@ internal sealed class SceneDrawer
                 caught[i] = caught[i] with { Ticks = true };
             }
         }
-    }
-
-    /// <summary>
-    /// Fades what was drawn into the layer over the clip toward its top and bottom edges, then lays the layer down. The
-    /// node's space here is y up: the clip's Bottom is its upper edge.
-    /// </summary>
-    private static void FadeEdges(SKCanvas canvas, SKRect clip, (float Top, float Bottom) fade)
-    {
-        if (fade.Top > 0f)
-        {
-            Mask(canvas, new SKRect(clip.Left, clip.Bottom - fade.Top, clip.Right, clip.Bottom), clip.Bottom - fade.Top, clip.Bottom);
-        }
-
-        if (fade.Bottom > 0f)
-        {
-            Mask(canvas, new SKRect(clip.Left, clip.Top, clip.Right, clip.Top + fade.Bottom), clip.Top + fade.Bottom, clip.Top);
-        }
-
-        canvas.Restore();
-
-        // One gradient down a unit square, stretched over the band: a frame makes no new shader.
-        static void Mask(SKCanvas canvas, SKRect band, float solid, float clear)
-        {
-            canvas.Save();
-            canvas.Translate(band.Left, solid);
-            canvas.Scale(band.Width, clear - solid);
-            canvas.DrawRect(UnitSquare, s_fadePaint);
-            canvas.Restore();
-        }
-    }
-
-    /// <summary>
-    /// The edge fade down a unit square, from opaque at 0 to clear at 1, eased at both ends: rows thin out slowly as they
-    /// leave the solid part and are nearly gone well before the edge, so a row cut there reads as going on under it
-    /// rather than as cut.
-    /// </summary>
-    private static SKShader EasedFade()
-    {
-        var colours = new SKColor[FadeStops];
-        var positions = new float[FadeStops];
-        for (var i = 0; i < FadeStops; i++)
-        {
-            var t = i / (FadeStops - 1f);
-            var kept = 1f - (t * t * (3f - (2f * t)));
-            colours[i] = SKColors.White.WithAlpha((byte)MathF.Round(kept * 255f));
-            positions[i] = t;
-        }
-
-        return SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 1f), colours, positions, SKShaderTileMode.Clamp);
     }
 
     /// <summary>

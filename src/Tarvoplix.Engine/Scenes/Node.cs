@@ -26,6 +26,12 @@ public class Node : IEnumerable<Node>
 
     public IReadOnlyList<Node> Children => _children;
 
+    /// <summary>
+    /// Goes up whenever a node is added anywhere under this one or taken away from under it, or a text under it is
+    /// restyled: what looks at a subtree's makeup looks again only when this has moved.
+    /// </summary>
+    public int Revision { get; private set; }
+
     /// <summary>Local position of the pivot in the parent's space, y up.</summary>
     public Vector2 Position { get; set; }
 
@@ -190,6 +196,7 @@ public class Node : IEnumerable<Node>
         child.DetachQuietly();
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
         child.Parent = this;
+        Revise();
         child.RefreshEnabledState();
         OnChildrenChanged();
     }
@@ -390,6 +397,7 @@ public class Node : IEnumerable<Node>
         var parent = Parent;
         parent._children.Remove(this);
         Parent = null;
+        parent.Revise();
         parent.OnChildrenChanged();
     }
 
@@ -441,6 +449,15 @@ public class Node : IEnumerable<Node>
 
     /// <summary>Whether the node wants pointer events; nodes that only draw let touches through.</summary>
     public virtual bool ReceivesPointer => BlocksInput;
+
+    /// <summary>Raises the <see cref="Revision"/> of this node and of every node above it.</summary>
+    protected void Revise()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node.Revision++;
+        }
+    }
 
     /// <summary>A child was added, removed, shown or hidden; layouts arrange themselves again here.</summary>
     protected virtual void OnChildrenChanged()

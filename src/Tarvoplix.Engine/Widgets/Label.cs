@@ -62,6 +62,7 @@ public class Label : Node
             }
 
             _style = value;
+            Revise();
             Refresh();
         }
     }

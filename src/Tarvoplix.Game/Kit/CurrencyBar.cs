@@ -29,11 +29,15 @@ public class CurrencyBar : Stack
     // before it needs more room; it still keeps clear of the coin's and the plus's edges.
     private const float AmountOverlap = 66f;
 
+    // With no plus, the amount runs on to this far short of the pill's rounded right end.
+    private const float EndRoom = 24f;
+
     // A pill that grows does so in steps, so a count running through its figures keeps one width.
     private const float GrowStep = 24f;
 
     private readonly Panel _pill = new(Theme.Pill);
     private readonly float _width;
+    private readonly bool _hasPlus;
     private bool _growsToFit;
     private float _mostWidth = float.MaxValue;
 
@@ -42,11 +46,12 @@ public class CurrencyBar : Stack
         Name = name;
         SetFixedSize(size ?? DefaultSize);
         _width = Size.X;
+        _hasPlus = onPlus is not null;
         Amount = new Label(Theme.Amount, "") { MaxWidth = AmountRoom(Size.X) };
         Add(Amount);
         Icon = AddOverlay(new Picture(icon, IconSize));
         IconText = AddOverlay(new Label(Theme.Amount.WithSize(44), "") { MaxWidth = IconSize * 0.6f });
-        if (onPlus is not null)
+        if (_hasPlus)
         {
             Plus = AddOverlay(new Button(onPlus) { new Picture(Art.Plus, PlusSize) });
             Plus.Name = name + " plus";
@@ -135,7 +140,14 @@ public class CurrencyBar : Stack
 
     private static string AmountText(int amount) => Foundation.CommonUtil.GroupedText(amount);
 
-    private static float AmountRoom(float width) => width - IconSize - PlusSize + AmountOverlap;
+    /// <summary>
+    /// The amount's room: between the icon and the plus, or, on a bar with no plus, on from there to the pill's end.
+    /// </summary>
+    private float AmountRoom(float width) => (width - IconSize - PlusSize + AmountOverlap) + (_hasPlus ? 0f : NoPlusRoom);
+
+    // What a bar with no plus adds to the amount's room on its right: from where the plus's room would end it (half the
+    // overlap past a plus standing a full plus's width in from the end, on the amount's centre line) to the pill's end.
+    private const float NoPlusRoom = (IconSize / 4f) + (3f * PlusSize / 4f) - (AmountOverlap / 2f) - EndRoom;
 
     /// <summary>A growing pill takes the width its figure needs, in whole steps, and the figure the room that leaves.</summary>
     private void Fit()
@@ -171,8 +183,8 @@ public class CurrencyBar : Stack
         Plus?.Position = new Vector2((Size.X / 2f) - PlusInset, 0f);
     }
 
-    // The amount centres in the room the icon and the plus leave free.
-    protected override void OnArranged() => Amount?.Position += new Vector2((IconSize - PlusSize) / 4f, 0f);
+    // The amount centres in the room the icon and the plus (or the pill's end) leave free.
+    protected override void OnArranged() => Amount?.Position += new Vector2(((IconSize - PlusSize) / 4f) + (_hasPlus ? 0f : NoPlusRoom / 2f), 0f);
 
     protected override void OnDraw(Painter painter) => _pill.Draw(this, painter);
 }

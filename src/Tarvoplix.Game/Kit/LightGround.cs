@@ -14,19 +14,34 @@ namespace Tarvoplix.Game.Kit;
 /// the walk goes down through plain rows and columns (a price tag, a row of a coin and its amount) and buttons with no
 /// face (a switch's caption), and stops at anything that draws a face or picture of its own under its texts (a tile, a
 /// button, a bar, a stack over a picture).
-/// The face carries it as a component, which looks again each frame before the frame is drawn, so what a screen adds
-/// or restyles later is written dark too.
+/// The face carries it as a component, which looks again before a frame is drawn whenever something under the face was
+/// added, taken away or restyled (<see cref="Node.Revision"/>), so what a screen adds or restyles later is written dark
+/// too, and a face that stays as it is costs its frames nothing.
 /// </summary>
 public sealed class LightGround : Component
 {
     private static readonly ConcurrentDictionary<Type, bool> s_plainFlows = new();
 
+    private int _looked = -1;
+
     /// <summary>Writes the white amounts straight on this light face dark.</summary>
     public static void WriteAmountsDark(Node ground) => VisitChildren(ground);
 
-    protected override void Start() => WriteAmountsDark(Node);
+    protected override void Start() => Look();
 
-    protected override void LateUpdate(float deltaTime) => WriteAmountsDark(Node);
+    protected override void LateUpdate(float deltaTime) => Look();
+
+    // Only what changed since the last look can need writing dark; what this look restyles is counted as seen.
+    private void Look()
+    {
+        if (Node.Revision == _looked)
+        {
+            return;
+        }
+
+        WriteAmountsDark(Node);
+        _looked = Node.Revision;
+    }
 
     /// <summary>True for a face light enough that white text on it reads poorly: the cream of a well, the sand of a tray.</summary>
     public static bool IsLight(SKColor face) => ((0.299f * face.Red) + (0.587f * face.Green) + (0.114f * face.Blue)) / 255f > 0.6f;
@@ -55,7 +70,7 @@ public sealed class LightGround : Component
         }
     }
 
-    // By index: it runs every frame, and a foreach over the children would box their enumerator each time.
+    // By index: a foreach over the children would box their enumerator each time.
     private static void VisitChildren(Node node)
     {
         var children = node.Children;

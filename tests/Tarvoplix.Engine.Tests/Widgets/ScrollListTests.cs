@@ -154,6 +154,41 @@ public class ScrollListEdgeFadeTests
         Assert.Equal(1f, Kept(75));
     }
 
+    /// <summary>
+    /// Wherever the list falls on the pixels, each row of its fading band is at most as bright as the one before it toward
+    /// the edge, the clip's last row is all but gone, and every row between the bands is whole: no row at a band's end
+    /// is left out of both the band and the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.3f)]
+    public void The_faded_bands_meet_the_lists_edges_and_its_middle_on_any_pixel(float shift)
+    {
+        using var bitmap = DrawWhiteList(offset: 300f, shift);
+        var x = Width / 2;
+        float dark = bitmap.GetPixel(x, 20).Green;
+        var rows = Enumerable.Range(0, Height).Where(y => bitmap.GetPixel(x, y).Green > dark).ToList();
+        var (first, last) = (rows[0], rows[^1]);
+        // The list's 200 pixel rows, moved up by half the shift; the outermost may fade out to the dark entirely.
+        var top = (Height / 2) - 100 - (shift / 2f);
+        Assert.Equal(last - first + 1, rows.Count);
+        Assert.InRange(first, top - 1, top + 3);
+        Assert.InRange(last, top + 196, top + 200);
+        foreach (var (edge, inward) in new[] { (first, 1), (last, -1) })
+        {
+            Assert.InRange(bitmap.GetPixel(x, edge).Green - dark, 0, 8);
+            for (var y = edge; y != edge + (inward * 75); y += inward)
+            {
+                Assert.True(bitmap.GetPixel(x, y).Green <= bitmap.GetPixel(x, y + inward).Green, $"row {y} is brighter than the one inward of it");
+            }
+        }
+
+        Assert.All(Enumerable.Range(first + 72, last - first - 143), y => Assert.Equal(SKColors.White, bitmap.GetPixel(x, y)));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 140f)]
     [InlineData(20f, 20f, 140f)]
@@ -213,12 +248,16 @@ public class ScrollListEdgeFadeTests
         return list;
     }
 
-    /// <summary>The white list in the middle of the screen, scrolled to <paramref name="offset"/>, drawn over the scene's dark.</summary>
-    private static SKBitmap DrawWhiteList(float offset)
+    /// <summary>
+    /// The white list in the middle of the screen, scrolled to <paramref name="offset"/> and moved up by
+    /// <paramref name="shift"/> units, drawn over the scene's dark.
+    /// </summary>
+    private static SKBitmap DrawWhiteList(float offset, float shift = 0f)
     {
         using var widgets = new WidgetHost();
         var list = widgets.Show(NewWhiteList());
         list.Offset = offset;
+        list.Position += new Vector2(0f, shift);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         surface.Canvas.Clear(SKColors.Transparent);
         widgets.Host.Loop.Step(1 / 60.0);

@@ -45,5 +45,12 @@ public class LightGroundTests
         well.Add(later);
         kit.Host.Frame();
         Assert.Equal(Theme.AmountOnLight, later.Label.Style);
+
+        // So is one already there that a screen restyles white again, however many frames after the last change.
+        kit.Host.Frame();
+        kit.Host.Frame();
+        beside.Style = Theme.Amount.WithSize(40);
+        kit.Host.Frame();
+        Assert.Equal(Theme.AmountOnLight.WithSize(40), beside.Style);
     }
 }

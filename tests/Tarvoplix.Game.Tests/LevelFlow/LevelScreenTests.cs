@@ -654,13 +654,14 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The success pages have room beside their gold bar: a balance of many figures widens the pill rather than shrinking
-    /// its figure, and the figure still stands between the coin and the pill's right end.
+    /// The success pages have room beside their gold bar: a balance its pill cannot hold widens the pill rather than
+    /// shrinking its figure, and the figure still stands between the coin and the pill's right end.
     /// </summary>
     [Theory]
     [InlineData(0, 1000)]
     [InlineData(0, 9999999)]
     [InlineData(1, 9999999)]
+    [InlineData(0, 999999999)]
     public void The_success_pages_gold_bar_grows_to_show_a_long_balance_at_full_size(int spin, int gold)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -676,7 +677,7 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(CommonUtil.GroupedText(gold), bar.Amount.Text);
         Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize, 1f);
         Assert.True(figure.Min.X > NodeTree.WorldBox(bar.Icon).Max.X - 20f && figure.Max.X < pill.Max.X, $"the figure spans {figure.Min.X:0}..{figure.Max.X:0} on a pill of {pill.Min.X:0}..{pill.Max.X:0}");
-        Assert.Equal(gold > 99999, bar.Size.X > CurrencyBar.DefaultSize.X);
+        Assert.Equal(gold > 9999999, bar.Size.X > CurrencyBar.DefaultSize.X);
     }
 
     [Fact]

@@ -109,6 +109,19 @@ public sealed class MenuTabsTests
         Assert.All(pieces, piece => Assert.True(NodeTree.Inside(piece, canvas), $"{piece} leaves the canvas"));
     }
 
+    [Fact]
+    public void The_shop_pages_gold_bar_with_no_plus_holds_the_largest_purse_at_full_size()
+    {
+        using var game = MenuDriving.AtMenu(12, 9_999_999);
+        game.Root().PageController.ShowShopPage(new Game.Shell.Screens.ShopPageArgs(null, null));
+        var bar = game.Await<Game.Shop.Screens.ShopPage>().GoldBar;
+        game.Wait(1);
+        Assert.Null(bar.Plus);
+        Assert.Equal("9 999 999", bar.Amount.Text);
+        Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize);
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(bar.Amount), NodeTree.WorldBox(bar)), "the figure runs past its pill");
+    }
+
     /// <summary>A currency bar from its icon's left edge to its plus's right edge.</summary>
     private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Span(CurrencyBar bar)
     {
