@@ -32,7 +32,7 @@ internal sealed class BarFlights(CurrencyBar bar)
     /// <summary>Room kept between the start and the nearest edge a piece can pop up at: half the amount text's height and a margin.</summary>
     private const float StartClearance = 60f;
 
-    /// <summary>The look of the amount that rises where a flight sets off ("+30"): large enough to read over its coins.</summary>
+    /// <summary>The look of the amount that rises where a flight sets off ("+30"), its pieces clear of it.</summary>
     public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
     private const float AmountTextGrowSeconds = 0.2f;
 
