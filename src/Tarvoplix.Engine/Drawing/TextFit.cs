@@ -5,7 +5,8 @@ namespace Tarvoplix.Engine.Drawing;
 /// <summary>
 /// Breaks a text into lines and finds the largest size, up to the style's, at which it fits a box: text shrinks, it never
 /// spills out of its box or gets clipped. Line breaks are "\n", "\r\n", "\n\r" and "\r"; wrapping breaks between words,
-/// and a word too wide for a line of its own (an address) also after each of its slashes.
+/// and a word too wide for a line of its own (an address) also after each of its slashes. A wrapped paragraph's lines are
+/// balanced: it takes the lines the box's width needs, each as near one length as they allow, so no lone word ends it.
 /// A text that may wrap first takes as many lines as its box has room for at its own size, and shrinks only when that is
 /// not enough, no further than a readable floor; what still does not fit there ends in an ellipsis.
 /// </summary>
@@ -140,31 +141,81 @@ public static class TextFit
         var lines = new List<string>();
         foreach (var paragraph in paragraphs)
         {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                // The pieces of a word run on without a space between them.
-                var joint = " ";
-                foreach (var piece in LineWidth(word, size) > room ? SlashPieces(word) : [word])
-                {
-                    var candidate = line.Length == 0 ? piece : line + joint + piece;
-                    if (line.Length > 0 && LineWidth(candidate, size) > room)
-                    {
-                        lines.Add(line);
-                        line = piece;
-                    }
-                    else
-                    {
-                        line = candidate;
-                    }
-
-                    joint = "";
-                }
-            }
-
-            lines.Add(line);
+            lines.AddRange(Balanced(paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries), size, room));
         }
 
+        return lines;
+    }
+
+    /// <summary>
+    /// A paragraph broken into as few lines as <paramref name="room"/> allows, at the narrowest width that keeps that many:
+    /// the lines come out of about one length, so the last one is not a lone word under full lines. A paragraph with a word
+    /// too wide for a line of its own keeps the breaks the full width gives.
+    /// </summary>
+    private static List<string> Balanced(string[] words, float size, float room)
+    {
+        var lines = Greedy(words, size, room);
+        if (lines.Count < 2)
+        {
+            return lines;
+        }
+
+        var narrowest = 0f;
+        foreach (var word in words)
+        {
+            narrowest = Math.Max(narrowest, LineWidth(word, size));
+        }
+
+        if (narrowest > room)
+        {
+            return lines;
+        }
+
+        // The lines a width takes only grow as it narrows, so the narrowest width that keeps their count is searched for.
+        var (low, high) = (narrowest, room);
+        while (high - low > 0.5f)
+        {
+            var middle = (low + high) / 2f;
+            if (Greedy(words, size, middle).Count == lines.Count)
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle;
+            }
+        }
+
+        return Greedy(words, size, high);
+    }
+
+    /// <summary>Words laid line by line, each line taking as many as fit <paramref name="room"/>.</summary>
+    private static List<string> Greedy(string[] words, float size, float room)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in words)
+        {
+            // The pieces of a word run on without a space between them.
+            var joint = " ";
+            foreach (var piece in LineWidth(word, size) > room ? SlashPieces(word) : [word])
+            {
+                var candidate = line.Length == 0 ? piece : line + joint + piece;
+                if (line.Length > 0 && LineWidth(candidate, size) > room)
+                {
+                    lines.Add(line);
+                    line = piece;
+                }
+                else
+                {
+                    line = candidate;
+                }
+
+                joint = "";
+            }
+        }
+
+        lines.Add(line);
         return lines;
     }
 

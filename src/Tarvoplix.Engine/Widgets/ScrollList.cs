@@ -30,6 +30,8 @@ public class ScrollList : Container, IDragHost
     private float _offset;
     private float _endRoom;
     private float _content;
+    private float _restRoom;
+    private bool _restsOnWholeRows;
     private bool _dragging;
     private float _dragStartOffset;
     private float _dragStartY;
@@ -158,15 +160,92 @@ public class ScrollList : Container, IDragHost
         }
     }
 
+    /// <summary>
+    /// The list rests on whole rows: its fade never reaches over a row that shows whole, only over the row cut by the
+    /// edge, and scrolled to its end it stops with a row's top at its top edge (room after the last row making up the
+    /// difference). So at either end no button or price of a whole row reads as faded. <see cref="Span"/> keeps the
+    /// row cut at the start from showing its buttons.
+    /// </summary>
+    public bool RestsOnWholeRows
+    {
+        get => _restsOnWholeRows;
+        set
+        {
+            _restsOnWholeRows = value;
+            Arrange();
+        }
+    }
+
+    /// <summary>
+    /// Spans the list from <paramref name="top"/> down to <paramref name="bottom"/> in its parent, then lifts its bottom
+    /// edge where, at the start, it would cut through a button of the row below the last whole one: that row then
+    /// peeks in only with what lies above its buttons, under the fade, and the first screen ends on whole rows.
+    /// </summary>
+    public void Span(float top, float bottom)
+    {
+        SpanBetween(top, bottom);
+        var offset = _offset;
+        _offset = 0f;
+        Arrange();
+        var viewBottom = -Pivot.Y * Size.Y;
+        var lift = 0f;
+        foreach (var child in Children)
+        {
+            if (!child.ActiveSelf || IsOverlay(child))
+            {
+                continue;
+            }
+
+            var childBottom = child.Position.Y - (child.Pivot.Y * child.Size.Y);
+            if (childBottom < viewBottom && childBottom + child.Size.Y > viewBottom)
+            {
+                var highest = HighestButtonTop(child, 0f);
+                if (highest > viewBottom)
+                {
+                    lift = Math.Max(lift, highest - viewBottom + Gap);
+                }
+            }
+        }
+
+        if (lift > 0f && lift < Size.Y)
+        {
+            SpanBetween(top, bottom + lift);
+        }
+
+        _offset = offset;
+        Arrange();
+    }
+
     /// <summary>How far the rows fade out toward an edge with more of the list beyond it, in units; 0 cuts them hard.</summary>
     public float EdgeFade { get; set; } = DefaultEdgeFade;
 
+    /// <summary>How far the rows fade out now at the view's top and bottom edges, in units.</summary>
+    public (float Top, float Bottom) FadeNow => FadedEdges;
+
     /// <summary>
     /// Rows fade out toward an edge only where there is more to scroll to beyond it, and no further in than that much:
-    /// the fade shortens as the list nears an end and is gone there, so the end row comes in solid without a jump.
+    /// the fade shortens as the list nears an end and is gone there, so the end row comes in solid without a jump. A
+    /// list that rests on whole rows fades only the row cut by the edge.
     /// </summary>
-    protected internal override (float Top, float Bottom) FadedEdges =>
-        EdgeFade <= 0f ? default : (FadeToward(_offset), FadeToward(MaxOffset - _offset));
+    protected internal override (float Top, float Bottom) FadedEdges
+    {
+        get
+        {
+            if (EdgeFade <= 0f)
+            {
+                return default;
+            }
+
+            var (top, bottom) = (FadeToward(_offset), FadeToward(MaxOffset - _offset));
+            if (!_restsOnWholeRows || (top <= 0f && bottom <= 0f))
+            {
+                return (top, bottom);
+            }
+
+            var (roomAbove, roomBelow) = RoomBesideWholeRows();
+            return (Math.Min(top, roomAbove), Math.Min(bottom, roomBelow));
+        }
+    }
 
     /// <summary>
     /// A row scrolled out of the list by more than its own height is not drawn: what it shows stays within that
@@ -215,6 +294,8 @@ public class ScrollList : Container, IDragHost
     protected sealed override Vector2 Measure(IReadOnlyList<Node> flow)
     {
         _content = MeasureContent(flow) + (2f * _endRoom);
+        _restRoom = _restsOnWholeRows ? RoomToEndOnARow(flow) : 0f;
+        _content += _restRoom;
         return Size;
     }
 
@@ -249,6 +330,84 @@ public class ScrollList : Container, IDragHost
     /// <summary>Runs after each move, before the children are placed, with how far it went (positive: toward the end).</summary>
     protected virtual void OnScrolledBy(float delta)
     {
+    }
+
+    /// <summary>
+    /// How far the view's top edge lies above the highest row that shows whole, and its bottom edge below the lowest;
+    /// unbounded at an edge with no whole row in view.
+    /// </summary>
+    private (float Above, float Below) RoomBesideWholeRows()
+    {
+        const float Tolerance = 0.5f;
+        var viewBottom = -Pivot.Y * Size.Y;
+        var viewTop = viewBottom + Size.Y;
+        var highestTop = float.NegativeInfinity;
+        var lowestBottom = float.PositiveInfinity;
+        foreach (var child in Children)
+        {
+            if (!child.ActiveSelf || IsOverlay(child))
+            {
+                continue;
+            }
+
+            var bottom = child.Position.Y - (child.Pivot.Y * child.Size.Y);
+            var top = bottom + child.Size.Y;
+            if (bottom >= viewBottom - Tolerance && top <= viewTop + Tolerance)
+            {
+                highestTop = Math.Max(highestTop, top);
+                lowestBottom = Math.Min(lowestBottom, bottom);
+            }
+        }
+
+        return (viewTop - highestTop, lowestBottom - viewBottom);
+    }
+
+    /// <summary>The top of <paramref name="node"/>'s highest button, itself included, in the list's units; below everything if none.</summary>
+    private static float HighestButtonTop(Node node, float originY)
+    {
+        var y = originY + node.Position.Y;
+        var highest = node is Button && node.ActiveSelf ? y + ((1f - node.Pivot.Y) * node.Size.Y) : float.NegativeInfinity;
+        foreach (var child in node.Children)
+        {
+            if (child.ActiveSelf)
+            {
+                highest = Math.Max(highest, HighestButtonTop(child, y));
+            }
+        }
+
+        return highest;
+    }
+
+    /// <summary>Room added after the last row so that, at the end, the view's top falls just above a row's top.</summary>
+    private float RoomToEndOnARow(IReadOnlyList<Node> flow)
+    {
+        var view = Size.Y - (2f * Padding);
+        var end = _content - view;
+        if (end <= 0f)
+        {
+            return 0f;
+        }
+
+        // Each row's top, less a little room for what it draws past its box.
+        var room = Math.Min(Gap, _endRoom);
+        var top = _endRoom;
+        foreach (var child in flow)
+        {
+            if (top - room >= end)
+            {
+                return top - room - end;
+            }
+
+            top += child.Size.Y + Gap;
+        }
+
+        return 0f;
+    }
+
+    private void SpanBetween(float top, float bottom)
+    {
+        SetFixedSize(new Vector2(Size.X, top - bottom));
+        Position = new Vector2(Position.X, bottom + (Pivot.Y * (top - bottom)));
     }
 
     private float FadeToward(float beyond) => beyond > 0.5f ? Math.Min(EdgeFade, beyond) : 0f;

@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.Debugging;
@@ -19,7 +20,6 @@ public sealed class DebugPanel : Node
     public const string CloseText = "Close";
 
     private const float ListWidth = 980f;
-    private const float ListHeight = 1460f;
     private const float RowHeight = 96f;
     private const float RowGap = 12f;
     private const float FieldWidth = 300f;
@@ -31,6 +31,10 @@ public sealed class DebugPanel : Node
     private static readonly SolidStyle s_categoryFace = Theme.Confirm with { Radius = 24, Lip = 8, Border = 4 };
     private static readonly SolidStyle s_fieldFace = Theme.Well with { Radius = 20, Lip = 4, Border = 3 };
     private static readonly Vector2 s_barButtonSize = new(420, 110);
+
+    // The panel keeps clear of the menu's bars: its heading stands below the top bar, its list ends above the tabs.
+    private static readonly float s_top = MenuUI.TopBarBottom - RowGap;
+    private static readonly float s_bottom = MenuUI.TabsTop + RowGap;
 
     private readonly IReadOnlyList<DebugEntry> _entries;
     private readonly Action _close;
@@ -48,10 +52,11 @@ public sealed class DebugPanel : Node
         Pivot = Vector2.Zero;
         Add(new Backdrop("DebugShade") { Color = Theme.Ink.WithAlpha(ShadeAlpha) });
 
-        var column = new Column(RowGap) { Position = Size / 2f };
+        var column = new Column(RowGap) { Position = new Vector2(Size.X / 2f, (s_top + s_bottom) / 2f) };
         // The heading stands on a ribbon like every screen's title, over whatever the shade lets through.
         _heading = new Label(Theme.Title, Title);
-        column.Add(new Ribbon(_heading));
+        var ribbon = new Ribbon(_heading);
+        column.Add(ribbon);
         var bar = new Row(RowGap);
         _back = new GameButton(Theme.Secondary, BackText, ShowCategories, s_barButtonSize);
         var closeButton = new GameButton(Theme.Close, CloseText, _close, s_barButtonSize);
@@ -59,7 +64,8 @@ public sealed class DebugPanel : Node
         bar.Add(_back);
         bar.Add(closeButton);
         column.Add(bar);
-        _list = new ScrollList(new Vector2(ListWidth, ListHeight), RowGap);
+        var listHeight = s_top - s_bottom - ribbon.Size.Y - s_barButtonSize.Y - (2f * RowGap);
+        _list = new ScrollList(new Vector2(ListWidth, listHeight), RowGap) { RestsOnWholeRows = true };
         column.Add(_list);
         Add(column);
         ShowCategories();

@@ -11,7 +11,8 @@ namespace Tarvoplix.Game.Kit;
 /// one set grow in together from 95% of their size while they fade in; after a pause the next set follows. Each
 /// element keeps its own horizontal scale, so a mirrored picture stays mirrored. Info popups refuse to close, or show
 /// everything at once, while the slides still appear. All texts share one size: a long text that has to shrink to fit
-/// its row takes the others down with it, so the rows read as one list.
+/// its row takes the others down with it, so the rows read as one list. A text beside its picture is set flush left against
+/// it; a text alone is centred.
 /// </summary>
 public sealed class InfoSlides : Column
 {
@@ -67,7 +68,9 @@ public sealed class InfoSlides : Column
         if (text is not null)
         {
             var textWidth = art is null ? _width : _width - PictureSize - RowGap;
-            var label = new Label(Theme.Body, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) };
+            // Beside its picture a text reads from the picture's edge; alone it stands centred.
+            var style = art is null ? Theme.Body : Theme.Body.WithAlign(TextAlign.Left);
+            var label = new Label(style, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) };
             content.Add(label);
             _texts.Add(label);
             LabelSizes.Share(_texts);

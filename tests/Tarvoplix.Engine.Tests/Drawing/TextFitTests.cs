@@ -44,6 +44,44 @@ public class TextFitTests
         Assert.All(fitted.Lines, line => Assert.True(TextFit.LineWidth(line, fitted.Size) <= 420));
     }
 
+    /// <summary>
+    /// Wrapped texts at a width that just holds all but their last word, so that filling each line in turn leaves that word
+    /// alone under a full line ("it down.", "star."): balanced, they keep their two lines and the last carries more than it.
+    /// </summary>
+    [Theory]
+    [InlineData("Every block that leaves counts it down.", 44f)]
+    [InlineData("Find the door that wears a star.", 44f)]
+    [InlineData("Would you rate us in the store?", 60f)]
+    [InlineData("Slide it the way its arrows point.", 30f)]
+    public void Wrapped_lines_are_balanced_so_no_lone_word_ends_them(string text, float size)
+    {
+        var style = new TextStyle(size, SKColors.Brown);
+        var width = TextFit.LineWidth(text[..text.LastIndexOf(' ')], size) + (TextStyle.OutlineShare * size) + 1f;
+
+        var fitted = TextFit.Fit(text, style, width, 1000f, wrap: true);
+
+        Assert.Equal(size, fitted.Size);
+        Assert.Equal(2, fitted.Lines.Count);
+        Assert.Equal(text, string.Join(' ', fitted.Lines));
+        Assert.True(fitted.Lines[^1].Contains(' '), $"last line \"{fitted.Lines[^1]}\" of {string.Join(" | ", fitted.Lines)}");
+        Assert.True(fitted.Width <= width);
+    }
+
+    [Fact]
+    public void Balancing_keeps_the_lines_a_paragraph_needs_and_leaves_one_line_whole()
+    {
+        var style = new TextStyle(44, SKColors.Brown);
+        const string Long = "Drag each block out through the door of its colour before the time runs out, and every level is won.";
+
+        var wide = TextFit.Fit(Long, style, 700f, 1000f, wrap: true);
+        var fits = TextFit.Fit("Got it", style, 700f, 1000f, wrap: true);
+
+        Assert.Equal(4, wide.Lines.Count);
+        var widths = wide.Lines.Select(line => TextFit.LineWidth(line, 44f)).ToList();
+        Assert.True(widths.Max() - widths.Min() < 0.3f * widths.Max(), string.Join(" | ", wide.Lines));
+        Assert.Equal(["Got it"], fits.Lines);
+    }
+
     [Fact]
     public void Wrapped_text_too_tall_for_its_box_shrinks_until_every_line_fits()
     {

@@ -203,6 +203,30 @@ public class ScrollListEdgeFadeTests
         Assert.Equal((top, bottom), list.FadedEdges);
     }
 
+    /// <summary>
+    /// Rows of 150 in a view of 400 with a 20 gap: resting on whole rows, the fade covers only the row cut by an edge,
+    /// and the end stops on a row's top, so there the top fade is gone too.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 80f)]
+    [InlineData(100f, 70f, 10f)]
+    [InlineData(250f, 90f, 140f)]
+    [InlineData(float.MaxValue, 0f, 0f)]
+    public void Resting_on_whole_rows_the_fade_stays_off_every_whole_row(float offset, float top, float bottom)
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(new ScrollList(new Vector2(500, 400), 20f) { RestsOnWholeRows = true });
+        for (var i = 0; i < 10; i++)
+        {
+            list.Add(new WhiteRow(150f));
+        }
+
+        // 1680 of rows: the end stops with the ninth row's top at the view's top, 1360 down, not at 1280.
+        Assert.Equal(1360f, list.MaxOffset);
+        list.Offset = offset;
+        Assert.Equal((top, bottom), list.FadedEdges);
+    }
+
     [Fact]
     public void A_list_that_holds_all_its_rows_fades_at_neither_edge()
     {
@@ -245,10 +269,10 @@ public class ScrollListEdgeFadeTests
     /// <summary>A row painted white all over.</summary>
     private sealed class WhiteRow : Node
     {
-        public WhiteRow()
+        public WhiteRow(float height = 100f)
             : base("white row")
         {
-            Size = new Vector2(500, 100);
+            Size = new Vector2(500, height);
         }
 
         protected internal override void OnDraw(Engine.Drawing.Painter painter)

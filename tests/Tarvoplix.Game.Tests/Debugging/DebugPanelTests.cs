@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Debugging;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Online;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Play;
@@ -70,8 +71,8 @@ public sealed class DebugPanelTests
         using var game = StartInMenu();
         var user = Root(game).UserController;
         OpenCategory(game, "User");
-        game.Tap("Full Energy");
-        game.Tap("Consume 1 Energy");
+        TapEntry(game, "Full Energy");
+        TapEntry(game, "Consume 1 Energy");
         Assert.Equal(4, Root(game).EnergyController.GetCurrentEnergyAmount());
 
         var hammers = user.GetHammerAmount();
@@ -127,6 +128,26 @@ public sealed class DebugPanelTests
             panel.Categories);
         game.Press(Key.F1);
         Assert.False(game.Sees(DebugPanel.Title));
+    }
+
+    /// <summary>Over the menu, the panel keeps clear of both bars: its heading below the top bar, its list above the tabs.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("User")]
+    public void The_panel_stands_between_the_top_bar_and_the_tabs(string? category)
+    {
+        using var game = StartInMenu();
+        game.Press(Key.F1);
+        if (category is not null)
+        {
+            TapEntry(game, category);
+        }
+
+        var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
+        var list = NodeTree.Below(panel).OfType<ScrollList>().Single();
+        var ribbon = NodeTree.Below(panel).OfType<Tarvoplix.Game.Kit.Ribbon>().Single();
+        Assert.True(NodeTree.WorldBox(list).Min.Y >= MenuUI.TabsTop, "the list runs under the tabs");
+        Assert.True(NodeTree.WorldBox(ribbon).Max.Y <= MenuUI.TopBarBottom, "the heading sits over the top bar");
     }
 
     /// <summary>A returning player: the first start goes straight into level 1, the second into the menu.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
@@ -280,6 +281,20 @@ public class KitPieceTests
 
         Assert.True(sizes[1] < Theme.Body.Size);
         Assert.All(sizes, size => Assert.Equal(sizes[1], size));
+    }
+
+    [Fact]
+    public void An_info_slide_text_beside_its_picture_is_set_left_and_one_alone_centred()
+    {
+        var slides = new InfoSlides();
+        var beside = slides.Add(1, Art.Raft, "Every block that leaves counts it down, so clear the board before it ends.");
+        var alone = slides.Add(2, null, "Every block that leaves counts it down, so clear the board before it ends.");
+
+        var besideText = beside.Children.OfType<Label>().Single();
+        var aloneText = alone.Children.OfType<Label>().Single();
+
+        Assert.Equal(TextAlign.Left, besideText.Style.Align);
+        Assert.Equal(TextAlign.Center, aloneText.Style.Align);
     }
 
     [Fact]

@@ -478,7 +478,7 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_won_gold_gives_way_to_the_amount_rising_from_it_so_the_two_never_read_as_one_number()
+    public void The_won_gold_stays_readable_while_its_amount_rises_and_its_coins_leave_above_it()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
         Root.UserController.SetCurrentLevelId(2);
@@ -490,11 +490,25 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(Shown(won) > 0.9f, "the won gold shows before the claim");
 
         _game.Tap("Continue");
-        _game.Wait(0.5);
+        var sawRising = false;
+        for (var i = 0; i < 60; i++)
+        {
+            _game.Frames(1);
+            var wonBox = NodeTree.WorldBox(won);
+            Assert.True(Shown(won) > 0.9f, $"the won gold fades to {Shown(won):0.00} as its coins leave");
+            if (_game.TryFind("+" + won.Text) is { ActiveInHierarchy: true } rising)
+            {
+                sawRising = true;
+                Assert.True(NodeTree.WorldBox(rising).Min.Y >= wonBox.Max.Y, "the amount rises above the won gold, not over it");
+            }
 
-        var rising = _game.Find("+" + won.Text);
-        Assert.True(NodeTree.Overlap(NodeTree.WorldBox(rising), NodeTree.WorldBox(won)), "the amount rises from the won gold");
-        Assert.True(Shown(won) < 0.05f, $"the won gold still shows at {Shown(won):0.00} under the amount rising from it");
+            foreach (var coin in NodeTree.Below(page).Where(node => node.Name == "flying coin" && node.ActiveInHierarchy))
+            {
+                Assert.False(NodeTree.Overlap(NodeTree.WorldBox(coin), wonBox), "a coin covers the won gold");
+            }
+        }
+
+        Assert.True(sawRising, "the amount rises as the coins leave");
     }
 
     [Fact]

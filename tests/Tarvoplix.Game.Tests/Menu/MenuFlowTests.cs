@@ -404,6 +404,33 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(0, bar.CoinsInFlight);
     }
 
+    [Fact]
+    public void Coins_set_off_clear_of_the_amount_they_leave()
+    {
+        OpenMenuAt(12);
+        var bar = Menu.GetGoldBarUI();
+        var start = new System.Numerics.Vector2(300f, 900f);
+        var done = false;
+        var closest = float.MaxValue;
+        var looked = 0;
+        bar.CollectGold(100, true, true, 1f, start, () => done = true);
+        for (var i = 0; i < 150 && !done; i++)
+        {
+            _game.Frames(1);
+            foreach (var coin in bar.CollectLayer!.FindChild("flying pieces")!.Children.Where(node => node.Name == "flying coin" && node.ActiveSelf))
+            {
+                // How far the coin's edge stands from the start, where the "+100" rises.
+                var radius = coin.LocalRect.Width / 2f * coin.WorldMatrix.M11;
+                closest = Math.Min(closest, System.Numerics.Vector2.Distance(coin.WorldPosition, start) - radius);
+                looked++;
+            }
+        }
+
+        Assert.True(done);
+        Assert.True(looked > 0);
+        Assert.True(closest > 40f, $"a coin's edge came {closest} from the amount it left");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]

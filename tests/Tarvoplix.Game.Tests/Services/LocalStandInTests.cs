@@ -49,9 +49,10 @@ public class LocalStandInTests
         Assert.True(screen.IsShowingAd);
 
         host.RunFor(watchSeconds);
-        // Left early, the video is quit on the close's red; watched to the end, the way on is the main action's green.
+        // Left early, the video ends on a quiet second action, not a quit's red; watched to the end, the way on is the
+        // main action's green.
         var close = (GameButton)FindByText(host.Loop.Scenes.Persistent, "Close")!;
-        Assert.Equal((rewarded ? Theme.Confirm : Theme.Close).Color, close.Face!.Color);
+        Assert.Equal((rewarded ? Theme.Confirm : Theme.Secondary).Color, close.Face!.Color);
         host.Click(FindCloseButton(host));
         host.Frames(3);
 

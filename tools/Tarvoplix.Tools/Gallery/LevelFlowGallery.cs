@@ -134,7 +134,7 @@ internal static class LevelFlowGallery
                 root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 2, GamemodeTypes.Standard, null, null, null, _ => { }));
             });
             game.Tap("Continue");
-            game.Wait(0.75);
+            game.Wait(1.25);
             return game;
         });
         GalleryCatalog.Add<BoosterPurchasePopup>(() => Over(root =>

@@ -77,11 +77,12 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));
         // The Magnet armed: its hint, the longest the bar shows, waits for a block to be chosen.
         GalleryCatalog.Add<GameplayScene>("magnet-hint", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet))));
+        // The Hammer's head meeting the purple block, caught in the flash of its impact.
         GalleryCatalog.Add<GameplayScene>("hammer-strike", () => Show(Obstacles(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
             Tap(scene, Cell(scene, 5, 2));
-            scene.Game.Frames(12);
+            scene.Game.Wait(HammerHitSeconds(scene, 5, 2) + 0.03);
         }));
 
         // The Hammer winding up over its block, and a moment after it struck.

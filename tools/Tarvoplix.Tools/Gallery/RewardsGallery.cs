@@ -66,8 +66,8 @@ internal static class RewardsGallery
             var menu = game.Await<MenuScene>();
             menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 250, BoosterRewards = [new(BoosterTypes.Freeze, 2)] });
 
-            // The coins are on their way and the "+250" they leave has grown to its full size.
-            game.Wait(1.95);
+            // The coins stream up to the bar, clear of the "+250" they leave behind.
+            game.Wait(2.55);
             return game;
         });
     }

@@ -17,6 +17,9 @@ public sealed partial class PlaceholderAdScreen
     private readonly Label _title = new(Theme.Title, "Ad Break");
     private readonly Label _notice = new(Theme.Body, "A stand-in for an advertisement. Nothing is advertised and nothing leaves this computer.") { Wrap = 700 };
     private readonly Label _countdown = new(Theme.Heading, "3");
+    private readonly Label _earned = new(Theme.Heading, "Done");
+    private readonly CountdownRing _ring = new();
+    private readonly ScreenGlow _glow = new();
     private readonly Overlay _overlay = new();
     private readonly Shell.Screens.Backdrop _dim = new("PlaceholderAd dim", hidesWhenDark: true)
     {
@@ -28,9 +31,14 @@ public sealed partial class PlaceholderAdScreen
 
     private void Build()
     {
-        _closeButton = new GameButton(Theme.Close, "Close", OnCloseButtonClicked);
+        _closeButton = new GameButton(Theme.Secondary, "Close", OnCloseButtonClicked);
         _overlay.Add(_dim);
-        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 32) { new Picture(Art.ScreenAd, 240f), _notice, _countdown } }, _closeButton });
+
+        // The screen stands large on its glow; under the notice the count runs down inside its ring, and once it ends
+        // the ring gives way to what the ad brought.
+        var screen = new Stack { _glow, new Picture(Art.ScreenAd, 320f) };
+        var count = new Stack { _ring, _countdown };
+        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 28) { screen, _notice, new Stack { count, _earned } } }, _closeButton });
         _overlay.SetActive(false);
         _banner.SetActive(false);
         Node.Add(_banner);
@@ -46,6 +54,81 @@ public sealed partial class PlaceholderAdScreen
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
             Position = CanvasCentre;
             BlocksInput = true;
+        }
+    }
+
+    /// <summary>
+    /// The countdown's ring: a sunken track round the figure and a gold arc over it that runs out clockwise from the
+    /// top as the seconds go.
+    /// </summary>
+    private sealed class CountdownRing : Node
+    {
+        private const float Side = 132f;
+        private const float Thickness = 16f;
+        private static readonly SKColor Track = new(120, 84, 52, 60);
+        private static readonly SKColor Arc = new(255, 190, 40);
+        private static readonly SKColor ArcEdge = new(196, 120, 20);
+        private readonly SKPaint _paint = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+
+        public CountdownRing()
+            : base("countdown ring") => Size = new Vector2(Side);
+
+        /// <summary>How much of the ring is still lit, 0 to 1.</summary>
+        public float Share { get; set; } = 1f;
+
+        protected override void OnDraw(Painter painter)
+        {
+            painter.DrawsDirectly();
+            var canvas = painter.Canvas;
+            var radius = (Side - Thickness) / 2f;
+            var alpha = Math.Clamp(painter.Alpha, 0f, 1f);
+            _paint.StrokeWidth = Thickness;
+            _paint.Color = Track.WithAlpha((byte)(Track.Alpha * alpha));
+            canvas.DrawCircle(0f, 0f, radius, _paint);
+            if (Share <= 0f)
+            {
+                return;
+            }
+
+            var box = new SKRect(-radius, -radius, radius, radius);
+            var sweep = 360f * Math.Clamp(Share, 0f, 1f);
+            _paint.StrokeWidth = Thickness + 4f;
+            _paint.Color = ArcEdge.WithAlpha((byte)(255 * alpha));
+            canvas.DrawArc(box, -90f, sweep, false, _paint);
+            _paint.StrokeWidth = Thickness - 2f;
+            _paint.Color = Arc.WithAlpha((byte)(255 * alpha));
+            canvas.DrawArc(box, -90f, sweep, false, _paint);
+        }
+    }
+
+    /// <summary>Gold light fanning from behind the ad's screen once a rewarded video has earned its reward.</summary>
+    private sealed class ScreenGlow : Node
+    {
+        private const float Side = 420f;
+        private readonly SKPaint _paint = new() { IsAntialias = true };
+
+        public ScreenGlow()
+            : base("reward glow") => Size = new Vector2(Side, 340f);
+
+        public bool Lit { get; set; }
+
+        protected override void OnDraw(Painter painter)
+        {
+            if (!Lit)
+            {
+                return;
+            }
+
+            painter.DrawsDirectly();
+            var canvas = painter.Canvas;
+            var alpha = Math.Clamp(painter.Alpha, 0f, 1f);
+            canvas.Save();
+            canvas.ClipRect(LocalRect);
+            PageScenery.Glow(canvas, _paint, SKPoint.Empty, Side * 0.5f, new SKColor(255, 214, 90, (byte)(230 * alpha)));
+            _paint.Color = new SKColor(255, 236, 160, (byte)(150 * alpha));
+            canvas.RotateDegrees(-90f);
+            PageScenery.Rays(canvas, _paint, SKPoint.Empty, 14, Side * 0.5f);
+            canvas.Restore();
         }
     }
 

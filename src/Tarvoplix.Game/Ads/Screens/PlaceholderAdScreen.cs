@@ -76,13 +76,21 @@ public sealed partial class PlaceholderAdScreen : Component
     private void ShowCountdown()
     {
         var rewarded = _mediation.Showing?.Kind == AdKind.Rewarded;
-        _countdown.Text = _remaining > 0f
-            ? string.Format(CultureInfo.InvariantCulture, "{0}", (int)MathF.Ceiling(_remaining))
-            : rewarded ? "Reward earned!" : "Done";
-        _closeButton.Interactable = rewarded || _remaining <= 0f;
+        var counting = _remaining > 0f;
+        if (counting)
+        {
+            _countdown.Text = string.Format(CultureInfo.InvariantCulture, "{0}", (int)MathF.Ceiling(_remaining));
+        }
+        _ring.Share = _remaining / PlaceholderSeconds;
+        _ring.Parent?.SetActive(counting);
+        _earned.Text = rewarded ? "Reward earned!" : "Done";
+        _earned.SetActive(!counting);
+        _glow.Lit = !counting && rewarded;
+        _closeButton.Interactable = rewarded || !counting;
 
-        // Until the countdown ends the button quits the ad (a rewarded one without its reward); then it is the way on.
-        var face = _remaining > 0f ? Theme.Close : Theme.Confirm;
+        // Until the countdown ends the button leaves the ad early (a rewarded one without its reward), a quiet second
+        // action; then it is the way on.
+        var face = counting ? Theme.Secondary : Theme.Confirm;
         if (_closeButton.Face != face)
         {
             _closeButton.ShowFace(face);

@@ -9,8 +9,8 @@ public sealed partial class MenuSettingsPopup : Popup
     public const string RestoredText = "Purchases Restored";
     public const string NothingToRestoreText = "No Purchases To Restore";
     public const string RestoreFailedText = "Restore Failed";
-    public const string PageCopiedText = "No Browser: Link Copied";
-    public const string PageNotOpenedText = "No Browser Found";
+    public const string PageCopiedText = "No browser: link copied";
+    public const string PageNotOpenedText = "No browser found";
     public const string MailCopiedText = "No Mail App: Address Copied";
     public const string MailNotOpenedText = "No Mail App Found";
     public const string PrivacyPath = "privacy";

@@ -13,7 +13,7 @@ public sealed class QuickBreakPopup : Popup
     public QuickBreakPopup()
     {
         Name = nameof(QuickBreakPopup);
-        Add(new Dialog(new Label(Theme.Title, "Quick Break")) { new Well { new Picture(Art.ScreenAd, 220f), new Label(Theme.Body, "A short ad is coming up...") { Wrap = 700 } } });
+        Add(new Dialog(new Label(Theme.Title, "Quick Break")) { new Well { new Column(gap: 36) { new Picture(Art.ScreenAd, 340f), new Label(Theme.Heading, "A short ad is coming up...") { Wrap = 800 } } } });
     }
 
     public override void ArrangePopup(PopupArgs popupArgs)

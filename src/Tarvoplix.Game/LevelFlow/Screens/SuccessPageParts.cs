@@ -33,6 +33,11 @@ public sealed class SuccessPageParts
 
     private const float PreloaderDrop = 40f;
 
+    // The amount the coins leave stands this far above the plate's top edge, clear of its frame.
+    private const float AmountAbovePlate = 50f;
+
+    private RewardPlate? _plate;
+
     public SuccessPageParts(UserController userController, float trophySize)
     {
         TrophySize = trophySize;
@@ -87,7 +92,7 @@ public sealed class SuccessPageParts
         GoldBar.GrowsToFit = true;
         GoldBar.Position = new Vector2(0f, (CanvasSize.Height / 2f) - GoldBarFromTop);
         var trophy = new Stack { TrophyShine, new Picture(Art.Trophy, TrophySize) };
-        var plate = new RewardPlate(WonGold);
+        var plate = _plate = new RewardPlate(WonGold);
         var column = new Column(gap: gap) { new Ribbon(new Label(Theme.Title, "Level Complete!")) };
         if (besideTrophy)
         {
@@ -125,20 +130,23 @@ public sealed class SuccessPageParts
     }
 
     /// <summary>
-    /// The coin layer fades in, the coins fly out of the won gold into the bar and count it up; then the page goes on.
-    /// They start at the won gold rather than the middle of the page, so their pile never hides the trophy; the won gold
-    /// fades as they come, so the amount rising from it never lies over its digits and reads as one longer number.
+    /// The coin layer fades in, the coins leave the won gold's plate from its top edge and fly into the bar, counting it
+    /// up; then the page goes on. The amount rises just above the plate and the coins set off beyond it, so the plate
+    /// and its figure stay readable all the way and the pile never hides the trophy's light.
     /// </summary>
     public void PlayCoins(int amount, Action then)
     {
-        WonGold.FadeTo(0f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled();
         Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
-            GoldBar.CollectGold(amount, true, true, CoinSizeChange, WonGold.WorldPosition, () =>
+            GoldBar.CollectGold(amount, true, true, CoinSizeChange, CoinsLeaveFrom(), () =>
             {
                 then();
                 GoldBar.SetGoldBarFreezeStatus(false);
             }));
     }
+
+    /// <summary>The canvas point the coins leave from: just above the middle of the plate's top edge.</summary>
+    public Vector2 CoinsLeaveFrom() =>
+        _plate is { } plate ? plate.LocalToWorld(new Vector2(0f, (plate.Size.Y / 2f) + AmountAbovePlate)) : WonGold.WorldPosition;
 
     /// <summary>The cream plate the won gold stands on, framed in gold as the other results' cards are.</summary>
     private sealed class RewardPlate : Stack

@@ -19,15 +19,18 @@ internal readonly record struct RiseLook(float RiseSeconds, float FadeDelay, flo
 internal readonly record struct FlightSpread(float MinX, float MaxX, float MinY, float MaxY);
 
 /// <summary>
-/// How the gold and lives bars fly pieces in: each pops up at a random spot round its start, grows, then flies into the
-/// bar's icon, shrinking on the way, and shakes the icon as it lands; an amount text pops up at the start, rises and
-/// fades. They fly in the layer above every screen that the bar's owner sets, or in the bar itself without one.
+/// How the gold and lives bars fly pieces in: each pops up at a random spot beside its start, on the icon's side and
+/// clear of it, grows, then flies into the bar's icon, shrinking on the way, and shakes the icon as it lands; an amount
+/// text pops up at the start, rises and fades, never under the pieces. They fly in the layer above every screen that the bar's owner sets, or in the bar itself without one.
 /// </summary>
 internal sealed class BarFlights(CurrencyBar bar)
 {
     private const float IconShakeSeconds = 0.2f;
     private const float IconShakeStrength = 0.3f;
     private const float AmountTextRise = 50f;
+
+    /// <summary>Room kept between the start and the nearest edge a piece can pop up at: half the amount text's height and a margin.</summary>
+    private const float StartClearance = 60f;
 
     /// <summary>The look of the amount that rises where a flight sets off ("+30"): large enough to read over its coins.</summary>
     public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
@@ -108,7 +111,9 @@ internal sealed class BarFlights(CurrencyBar bar)
         // The piece changes size all its flight: it is drawn from one picture, at the largest size it reaches.
         piece.RestingScale = new Vector2(LargestScale(look, shrinkTo));
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
-        piece.Position = StartIn(layer, start) + offset;
+        var target = layer.WorldToLocal(bar.Icon.WorldPosition);
+        var from = StartIn(layer, start);
+        piece.Position = PopUpAt(from, target, offset, piece.LocalRect.Width / 2f * look.GrowScale);
         piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
         {
             if (bar.ActiveInHierarchy && piece.IsAlive())
@@ -116,7 +121,7 @@ internal sealed class BarFlights(CurrencyBar bar)
                 piece.ScaleTo(shrinkTo, look.ShrinkSeconds).SetUnscaled();
             }
         });
-        piece.MoveTo(layer.WorldToLocal(bar.Icon.WorldPosition), look.FlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
+        piece.MoveTo(target, look.FlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
         {
             if (bar.IsDestroyed || !bar.ActiveInHierarchy)
             {
@@ -157,6 +162,31 @@ internal sealed class BarFlights(CurrencyBar bar)
         pieces.CompleteAll(bar);
         texts.CompleteAll(bar);
         bar.Loop?.Tweens.Kill(bar.Icon, complete: true);
+    }
+
+    /// <summary>
+    /// Where a piece of <paramref name="radius"/> pops up: its random <paramref name="offset"/> kept on the icon's side of
+    /// the start (an offset pointing back is mirrored), and the whole moved toward the icon far enough that the piece
+    /// leaves the start and its amount text in sight. The screen the pieces leave from stays readable, and they set off
+    /// as a flight rather than a pile over it.
+    /// </summary>
+    internal static Vector2 PopUpAt(Vector2 start, Vector2 target, Vector2 offset, float radius)
+    {
+        var toward = target - start;
+        if (toward.LengthSquared() < 1f)
+        {
+            return start + offset;
+        }
+
+        var direction = Vector2.Normalize(toward);
+        var back = Vector2.Dot(offset, direction);
+        if (back < 0f)
+        {
+            offset -= 2f * back * direction;
+        }
+
+        var away = MathF.Min(radius + StartClearance, toward.Length() / 2f);
+        return start + (direction * away) + offset;
     }
 
     private static float LargestScale(FlightLook look, float shrinkTo) => MathF.Max(look.GrowScale, shrinkTo);

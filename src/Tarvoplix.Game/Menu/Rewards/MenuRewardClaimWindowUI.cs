@@ -23,7 +23,7 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     private const float FlightOvershoot = 2f;
 
     /// <summary>How long the title takes to lift as the rewards leave: gone before the first coin has risen to it.</summary>
-    private const float TitleLiftSeconds = 0.3f;
+    private const float TitleLiftSeconds = 0.1f;
 
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
     private readonly List<BoosterRewardDTO> _boosterRewardsEarned = [];

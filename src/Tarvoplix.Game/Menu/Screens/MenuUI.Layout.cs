@@ -19,6 +19,9 @@ public sealed partial class MenuUI
     /// <summary>The top of the tab bar with its selected tab raised, in units from the bottom: what scrolls above the bar keeps clear of it.</summary>
     public static readonly float TabsTop = (BottomBarHeight / 2f) + (MenuScrollItemUI.ItemSize.Y / 2f) + MenuScrollItemUI.SelectedReach;
 
+    /// <summary>The bottom of the top bar's row with its round buttons, in units from the bottom: what lies below the bar keeps under it.</summary>
+    public static readonly float TopBarBottom = TopBarY - TopBarReach;
+
     /// <summary>The settings alert's resting scale, and how long it takes to shrink away.</summary>
     private const float SettingsAlertScale = 0.7225f;
     private const float SettingsAlertHideSeconds = 0.25f;

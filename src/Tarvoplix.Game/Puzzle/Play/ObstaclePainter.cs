@@ -15,6 +15,15 @@ internal sealed class ObstaclePainter
 
     private static SKPaint Paint => BoardVisuals.Paint;
 
+    // A bomb's half size in cells: on a block that is a whole rectangle at least two cells each way it grows, so that it
+    // stands as large on a big block as the look has it, its fuse and spark still well inside the block.
+    private static float BombSize(PlixAbstractBlock model)
+    {
+        var bounds = BlockShapes.Bounds(model);
+        var whole = model.Offsets.Count == (int)MathF.Round(bounds.Width * bounds.Height);
+        return whole && MathF.Min(bounds.Width, bounds.Height) >= 2f ? 0.48f : 0.36f;
+    }
+
     /// <summary>What a block carries on its top: arrows, star, key, screwdriver, screws, ice and its counters, chain and padlock, bomb.</summary>
     public void Draw(
         SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
@@ -103,7 +112,7 @@ internal sealed class ObstaclePainter
                     BoardIcons.DrawPadlock(canvas, screen, unit * 0.36f, count, pop);
                     break;
                 case PlixBlockObstacleBomb bomb:
-                    BoardIcons.DrawBomb(canvas, screen, unit * 0.36f, count, bomb.IsRed, pop);
+                    BoardIcons.DrawBomb(canvas, screen, unit * BombSize(model), count, bomb.IsRed, pop);
                     break;
             }
         }

@@ -10,7 +10,7 @@ public sealed partial class ShopMenuPage
     private const float RibbonHeight = 140f;
 
     // The list starts a little below the title.
-    private const float ListGapBelowTitle = 25f;
+    private const float ListGapBelowTitle = 10f;
 
     // The list ends above the raised shop tab, so its last row shows whole, price buttons too, scrolled to the end.
     private static readonly float ListBottomY = MenuUI.TabsTop + 10f;
@@ -39,7 +39,7 @@ public sealed partial class ShopMenuPage
         var titleY = contentTop - ContentGap - (RibbonHeight / 2f);
         _title.Position = new Vector2(540, titleY);
         var listTop = titleY - (RibbonHeight / 2f) - ListGapBelowTitle;
-        _rows.List.SetFixedSize(new Vector2(ListSize.X, listTop - ListBottomY));
-        _rows.List.Position = new Vector2(540, (listTop + ListBottomY) / 2f);
+        _rows.List.Position = new Vector2(540, _rows.List.Position.Y);
+        _rows.Span(listTop, ListBottomY);
     }
 }

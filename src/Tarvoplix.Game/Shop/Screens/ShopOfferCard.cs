@@ -18,7 +18,7 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// </summary>
 public sealed class ShopOfferCard : Stack
 {
-    public static readonly Vector2 WideSize = new(980, 330);
+    public static readonly Vector2 WideSize = new(980, 290);
     public static readonly Vector2 PackSize = new(310, 440);
 
     /// <summary>The heap of coins stands in a box of one height on every pack, so the amounts and prices of a row line up.</summary>

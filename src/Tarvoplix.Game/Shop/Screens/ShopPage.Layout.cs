@@ -39,8 +39,9 @@ public sealed partial class ShopPage
         _closeButton.Position = new Vector2(990, TopBarY);
         canvas.Add(_closeButton);
         canvas.Add(new Ribbon(new Label(Theme.Title, "Shop"), new Vector2(560, 140)) { Position = new Vector2(540, RibbonY) });
-        _rows.List.Position = new Vector2(540, (ListTopY + ListBottomY) / 2f);
+        _rows.List.Position = new Vector2(540, 0f);
         canvas.Add(_rows.List);
+        _rows.Span(ListTopY, ListBottomY);
         _purchasePreloader.Position = new Vector2(540, 960);
         _purchasePreloader.SetActive(false);
         canvas.Add(_purchasePreloader);

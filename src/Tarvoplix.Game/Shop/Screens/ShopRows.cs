@@ -14,7 +14,7 @@ namespace Tarvoplix.Game.Shop.Screens;
 /// </summary>
 public sealed class ShopRows
 {
-    private const float ListGap = 30f;
+    private const float ListGap = 24f;
 
     private static readonly SolidStyle BundleFace = Theme.Tile with { Color = Shade.Dark(Theme.Blue, 0.15f) };
     private static readonly SolidStyle OfferFace = Theme.Tile with { Color = Theme.Purple };
@@ -24,12 +24,13 @@ public sealed class ShopRows
     private readonly ShopOfferCard _welcomeOfferRow;
     private readonly ShopOfferCard _tarvoPassRow;
     private readonly ShopOfferCard _removeAdsRow;
+    private (float Top, float Bottom)? _span;
 
     public ShopRows(ControllerManager root, Action<ProductTypes> onBuy, Vector2 listSize)
     {
         _root = root;
         // The cards' shadows keep clear of the list's ends, the last card whole when scrolled to it.
-        List = new ScrollList(listSize, ListGap) { Name = "shop list", EndRoom = ListGap };
+        List = new ScrollList(listSize, ListGap) { Name = "shop list", EndRoom = ListGap, RestsOnWholeRows = true };
         var rewards = root.Shop.Rewards;
         _welcomeOfferRow = Add(ShopOfferCard.Wide(
             ProductTypes.WelcomeOffer, ProductNames.Of(ProductTypes.WelcomeOffer), Art.Gift, rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.WelcomeOffer), OfferFace, onBuy));
@@ -107,12 +108,26 @@ public sealed class ShopRows
     private void ShowTablePrice(ShopOfferCard card) =>
         card.PriceLabel.Text = "$" + _root.Shop.Rewards.GetAppropriateIAPPriceFromProductType(card.Product).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Lays the list out from <paramref name="top"/> down to <paramref name="bottom"/> of its screen, ending its first
+    /// screen on whole cards, as often as the rows on sale change.
+    /// </summary>
+    public void Span(float top, float bottom)
+    {
+        _span = (top, bottom);
+        List.Span(top, bottom);
+    }
+
     /// <summary>Shows the rows that are on sale now.</summary>
     public void ArrangeRows()
     {
         _removeAdsRow.SetActive(_root.UserController.GetIsPurchaseRemovedAdsAvailable());
         _tarvoPassRow.SetActive(IsTarvoPassOnSale(_root));
         _welcomeOfferRow.SetActive(_root.Offers.Welcome.IsWelcomeOfferAvailable());
+        if (_span is var (top, bottom))
+        {
+            List.Span(top, bottom);
+        }
     }
 
     /// <summary>The store's own price texts, once it is ready; before that the rows keep the prices they show.</summary>

@@ -58,7 +58,7 @@ public sealed class RiverRushScreenTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(3, true)]
-    public void Every_rider_stands_on_their_raft_and_every_face_shows(int streak, bool step)
+    public void Every_rider_stands_on_their_raft_and_no_two_overlap(int streak, bool step)
     {
         var root = _game.OpenMenuAt(30);
         var rush = root.Events.RiverRush;
@@ -83,10 +83,10 @@ public sealed class RiverRushScreenTests : IDisposable
             Assert.True(box.Min.X >= raft.Min.X && box.Max.X <= raft.Max.X, $"rider {i} ({box.Min.X:0} to {box.Max.X:0}) leaves its raft ({raft.Min.X:0} to {raft.Max.X:0})");
             Assert.InRange(box.Min.Y, raft.Min.Y, raft.Max.Y);
 
-            // Those drawn later stand in front: none of them covers this rider's face.
-            foreach (var front in riders.Where(r => r.SiblingIndex > riders[i].SiblingIndex).Select(NodeTree.WorldBox))
+            // No portrait lies over another: every face of the field reads whole.
+            for (var j = i + 1; j < riders.Count; j++)
             {
-                Assert.False(NodeTree.Inside((centre, centre), front), $"rider {i}'s face is hidden behind another");
+                Assert.False(NodeTree.Overlap(box, NodeTree.WorldBox(riders[j])), $"riders {i} and {j} overlap");
             }
         }
     }

@@ -19,18 +19,17 @@ public sealed partial class RiverRushPage
     private const float ExplanationY = 195f;
     private const float TapCaptionY = 50f;
 
-    // Standing places on a raft, the centres of the portraits: everyone's feet on the logs and every face clear of those
-    // in front. The player (shown last, so drawn over the rest) in the middle of the front row with a rider either side,
-    // then two riders a row back at the raft's ends, then four along its back, each between those in front of them.
-    // Slots are drawn back to front, the highest first.
+    // Standing places on a raft, the centres of the portraits: everyone's feet on the logs and no portrait over another,
+    // so the whole field of nine reads face by face. The player in the middle of the front row with two riders either
+    // side, then four riders along the back, above them. Slots are drawn back to front, the highest first.
     private static readonly Vector2[] SlotOffsets =
     [
-        new(0, 3), new(-104, -17), new(104, -17), new(-148, 33), new(148, 33),
-        new(-45, 83), new(45, 83), new(-135, 83), new(135, 83),
+        new(0, -6), new(-91, -32), new(91, -32), new(-156, -32), new(156, -32),
+        new(-33, 86), new(33, 86), new(-100, 86), new(100, 86),
     ];
 
-    /// <summary>The size of the other riders beside the player's own portrait.</summary>
-    private const float RiderScale = 0.8f;
+    /// <summary>The size of the other riders beside the player's own portrait: nine stand side by side on one raft.</summary>
+    private const float RiderScale = 0.66f;
 
     // Where a racer who misses lands in the water, beside the raft they jumped from.
     private static readonly Vector2[] WaterOffsets = [new(-215, -20), new(215, -20), new(-120, -95), new(120, -95)];

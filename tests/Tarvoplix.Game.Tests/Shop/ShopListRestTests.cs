@@ -1,0 +1,86 @@
+using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Shell.Screens;
+using Tarvoplix.Game.Shop.Screens;
+using Tarvoplix.Game.Tests.Menu;
+using Tarvoplix.Testing;
+
+namespace Tarvoplix.Game.Tests.Shop;
+
+/// <summary>
+/// The shop's list at rest, at its start and at its end: every price button in view reads whole and solid, never
+/// under the list's edge fade, and nothing of the list runs under the tab bar.
+/// </summary>
+public sealed class ShopListRestTests
+{
+    [Theory]
+    [InlineData("tab")]
+    [InlineData("tab under the medal bar")]
+    [InlineData("page")]
+    public void At_rest_no_price_button_lies_under_the_fade_or_the_tab_bar(string screen)
+    {
+        using var game = Open(screen);
+        var list = (ScrollList)game.Find("shop list");
+        var view = NodeTree.WorldBox(list);
+        if (screen != "page")
+        {
+            Assert.True(view.Min.Y >= MenuUI.TabsTop, $"the list runs {MenuUI.TabsTop - view.Min.Y:0} units under the tab bar");
+        }
+
+        foreach (var position in new[] { 1f, 0f })
+        {
+            list.NormalizedPosition = position;
+            game.Frames(1);
+            var (fadeTop, fadeBottom) = list.FadeNow;
+            var solid = (view.Min with { Y = view.Min.Y + fadeBottom }, view.Max with { Y = view.Max.Y - fadeTop });
+            var buttons = NodeTree.Below(list).OfType<GameButton>().Where(b => b.ActiveInHierarchy && b.Name!.StartsWith("buy ", StringComparison.Ordinal));
+            foreach (var button in buttons)
+            {
+                var box = NodeTree.WorldBox(button);
+                if (NodeTree.Overlap(box, view))
+                {
+                    Assert.True(
+                        NodeTree.Inside(box, solid),
+                        $"{screen}, {(position == 1f ? "start" : "end")}: {button.Name} at {box.Min.Y:0}..{box.Max.Y:0} lies under the fade (solid {solid.Item1.Y:0}..{solid.Item2.Y:0})");
+                }
+            }
+        }
+    }
+
+    private static GameDriver Open(string screen)
+    {
+        switch (screen)
+        {
+            case "tab":
+                {
+                    var game = MenuDriving.AtMenu(12);
+                    game.Tap("shop tab");
+                    game.Wait(0.5);
+                    return game;
+                }
+
+            case "tab under the medal bar":
+                {
+                    var game = GameDriver.Start();
+                    game.AwaitStartUp();
+                    game.RestartOnMenu(28, root => root.JoinSeason());
+                    game.CloseOpenScreens();
+                    game.Wait(0.5);
+                    Assert.True(game.Find("medal-streak").ActiveInHierarchy, "the medal bar shows over the menu");
+                    game.Tap("shop tab");
+                    game.Wait(1);
+                    return game;
+                }
+
+            default:
+                {
+                    var game = MenuDriving.AtMenu(12);
+                    ControllerManager.For(game.Loop)!.PageController.ShowShopPage(new ShopPageArgs(null, null));
+                    game.Wait(1);
+                    return game;
+                }
+        }
+    }
+}
