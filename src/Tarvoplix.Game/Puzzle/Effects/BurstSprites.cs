@@ -77,6 +77,10 @@ public static class BurstSprites
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    // A streak is soft all over, across and along: copied from a picture at least as large as it is drawn, the nearest of
+    // its pixels looks as its smoothed neighbours do, at a fraction of the cost of a turned, smoothed copy.
+    private static readonly SKSamplingOptions Nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
     private static Dictionary<(BurstSpriteShape, SKColor, int), Sprite> Sprites => t_sprites ??= [];
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = false };
@@ -147,7 +151,8 @@ public static class BurstSprites
     /// Copies pieces of one shape, colour and alpha (a burst's sparks or its shards) in one go, in their order: each centred
     /// on its point and turned by its degrees, its half size along its own x and <paramref name="aspect"/> times less across.
     /// Each is copied from the picture of its own size, as <see cref="Draw"/> would copy it, out of one strip holding
-    /// those sizes side by side, so that one call sets up the copying for all of them instead of once a piece.
+    /// those sizes side by side, so that one call sets up the copying for all of them instead of once a piece. Streaks none of
+    /// which is drawn larger than its picture are copied from their nearest pixels.
     /// </summary>
     public static void DrawMany(
         SKCanvas canvas, BurstSpriteShape shape, SKColor color, ReadOnlySpan<BurstPiece> pieces, float aspect, float alpha, float pixelScale,
@@ -159,13 +164,14 @@ public static class BurstSprites
         }
 
         Span<int> sides = stackalloc int[pieces.Length];
-        var (largest, smallest, count) = (0, int.MaxValue, 0);
+        var (largest, smallest, count, shrunk) = (0, int.MaxValue, 0, true);
         for (var i = 0; i < pieces.Length; i++)
         {
-            sides[i] = pieces[i].Half > 0f ? Side(pieces[i].Half * 2f * MathF.Max(pixelScale, 0.1f), SmallestSide) : 0;
+            var pixels = pieces[i].Half * 2f * MathF.Max(pixelScale, 0.1f);
+            sides[i] = pieces[i].Half > 0f ? Side(pixels, SmallestSide) : 0;
             if (sides[i] > 0)
             {
-                (largest, smallest, count) = (Math.Max(largest, sides[i]), Math.Min(smallest, sides[i]), count + 1);
+                (largest, smallest, count, shrunk) = (Math.Max(largest, sides[i]), Math.Min(smallest, sides[i]), count + 1, shrunk && sides[i] >= pixels);
             }
         }
 
@@ -202,7 +208,7 @@ public static class BurstSprites
         var paint = Paint;
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
         paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
-        canvas.DrawAtlas(image, rects, forms, Smooth, paint);
+        canvas.DrawAtlas(image, rects, forms, shape == BurstSpriteShape.Streak && shrunk ? Nearest : Smooth, paint);
     }
 
     // The outline a shape's picture at a size is copied through, made once; null where the whole picture is copied.
