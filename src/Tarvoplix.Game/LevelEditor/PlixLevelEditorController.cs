@@ -41,8 +41,18 @@ public sealed class PlixLevelEditorController : Component
         Host = host;
     }
 
-    /// <summary>The running editor root, if any.</summary>
-    public static PlixLevelEditorController? Instance { get; private set; }
+    [ThreadStatic]
+    private static PlixLevelEditorController? t_instance;
+
+    /// <summary>
+    /// The running editor root on this thread, if any. A game runs on one thread, so each game sees only its own
+    /// editor, as the level editor switches in <see cref="PlixSRHelper"/> do.
+    /// </summary>
+    public static PlixLevelEditorController? Instance
+    {
+        get => t_instance;
+        private set => t_instance = value;
+    }
 
     public GhostPieceService? GhostPieceService => _isWired ? _ghostService : null;
 

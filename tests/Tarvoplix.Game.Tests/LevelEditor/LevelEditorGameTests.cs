@@ -40,6 +40,42 @@ public sealed class LevelEditorGameTests : IDisposable
     }
 
     [Fact]
+    public void An_editor_opened_by_a_game_on_another_thread_leaves_this_threads_editor_in_place()
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, EditedLevel, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        AwaitNewScene(game, scene);
+        var mine = PlixLevelEditorController.Instance;
+        Assert.NotNull(mine);
+
+        PlixLevelEditorController? theirs = null;
+        Exception? failed = null;
+        var other = new Thread(() =>
+        {
+            try
+            {
+                using var second = GameDriver.Start(new DriverOptions { Developer = true });
+                var first = second.Await<GameplayScene>();
+                second.Press(Key.O);
+                AwaitNewScene(second, first);
+                theirs = PlixLevelEditorController.Instance;
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Null(failed);
+        Assert.NotNull(theirs);
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, PlixLevelEditorController.Instance);
+    }
+
+    [Fact]
     public void Without_developer_mode_there_is_no_editor_and_its_keys_do_nothing()
     {
         using var game = GameDriver.Start();
