@@ -55,10 +55,10 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColor SandLight = new(255, 240, 170);
 
     // The hourglass bursts into sand, and the sand splashes where it reaches the countdown.
-    // Sand bursts gold where the hourglass fell, over the booster bar: a white-hot star in a small flash, a shock ring
-    // and a faster wave racing out past it, sparks and grains flung out; all of it passes outward and fades, so no disc
-    // sits over the buttons.
-    private static readonly BurstLook SandBurst = new(0.45f, 1.6f, 14, 1.7f, 12, 1.2f, 0.09f, 0, Shock: 2.1f, Star: 0.6f);
+    // Sand bursts gold where the hourglass fell, over the booster bar: a white-hot star in a soft gold glow, streaks of
+    // sand and a spray of grains flung out and falling; no ring, so nothing round sits over the buttons like a touch's
+    // marker, and all of it fades as it passes outward.
+    private static readonly BurstLook SandBurst = new(0.9f, 0f, 14, 1.6f, 18, 1.15f, 0.11f, 0, Star: 0.6f);
     private static readonly BurstLook SplashBurst = new(1.1f, 1.1f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.4f);
     private const float SplashSize = 110f;
 
@@ -192,6 +192,10 @@ public sealed class PrelevelAnimationNode : Node
         var burst = (float)((now - superTime.ExplodedAt) / BurstSeconds);
         if (superTime.IsExplosionShown && burst is >= 0f and < 1f)
         {
+            // A soft gold glow lingers where the sand flew from, fading as the grains spread.
+            var glow = SuperTimeSandAnimation.PictureSize * 0.5f;
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, superTime.Explosion.X, superTime.Explosion.Y, glow, glow, 0f, 0.8f * (1f - (burst * burst)),
+                pixelScale);
             BurstPainter.Draw(canvas, SandBurst, Sand, superTime.Explosion, SuperTimeSandAnimation.PictureSize * 0.5f, burst, Seeds, Spreads,
                 pixelScale);
         }
