@@ -85,7 +85,13 @@ internal static class PuzzleGallery
             scene.Game.Wait(HammerHitSeconds(scene, 5, 2) + 0.03);
         }));
 
-        // The Hammer winding up over its block, and a moment after it struck.
+        // The Hammer half way across to its block, which is lit as its target; winding up over it; and a moment after it struck.
+        GalleryCatalog.Add<GameplayScene>("hammer-approach", () => Show(Flights(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+            Tap(scene, Cell(scene, 2, 4));
+            scene.Game.Wait((HammerHitSeconds(scene, 2, 4) - FlightEffects.HammerPreHitDuration - FlightEffects.HammerImpactSnapMoveDuration) / 2);
+        }));
         GalleryCatalog.Add<GameplayScene>("hammer-swing", () => Show(Flights(), scene =>
         {
             Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));

@@ -68,6 +68,11 @@ public sealed class FlightEffects : IFlightEffects
     private static readonly Vector2 HammerHead = new(-0.19f, -0.27f);
     private static readonly Vector2 HammerHandleEnd = new(0.24f, 0.28f);
 
+    // The target's glow is copied at the strength its flight has reached; each thread that draws has its own paint.
+    [ThreadStatic]
+    private static SKPaint? t_glowCopy;
+    private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
     private readonly List<Flight> _flights = [];
 
     public Func<double> Clock { get; set; } = () => 0;
@@ -110,15 +115,19 @@ public sealed class FlightEffects : IFlightEffects
 
     /// <summary>
     /// The Hammer leaves from a point above the board (under its button), swings onto the block, strikes it (the hit
-    /// runs then) and flies back, shrinking away.
+    /// runs then) and flies back, shrinking away. Until it strikes, the block is lit as its target.
     /// </summary>
     public void FlyHammer(PlixBlockController block, Action onHit)
     {
         var end = new Vector3(BlockPoints.Face(block), BoardVisuals.BlockHeight);
         var start = new Vector3(HammerButton(end.Z + HammerApproachHeight), end.Z + HammerApproachHeight);
         var move = Vector3.Distance(start, end) * HammerApproachMoveZDurationPerUnit;
-        _flights.Add(new Flight(FlightKind.Hammer, Clock(), start, end, move, SKColors.White, () => { }, onHit));
+        _flights.Add(new Flight(FlightKind.Hammer, Clock(), start, end, move, SKColors.White, () => { }, onHit) { Target = block });
     }
+
+    /// <summary>How strongly the Hammer's target is lit this long into its flight: up as it comes, full as it winds up, gone as it strikes.</summary>
+    public static float TargetLight(float elapsed, float approach, float hitAt) =>
+        elapsed < 0f || elapsed >= hitAt ? 0f : Eased(Ease.OutQuad, Phase(elapsed, 0f, approach));
 
     /// <summary>Lands every flight whose time is up, and strikes with every Hammer that has reached its block.</summary>
     public void Update()
@@ -137,12 +146,14 @@ public sealed class FlightEffects : IFlightEffects
             if (flight.OnHit is { } hit && elapsed >= flight.HitAt)
             {
                 flight.OnHit = null;
+                flight.DropGlow();
                 hit();
             }
 
             if (elapsed >= flight.Duration && i < _flights.Count && _flights[i] == flight)
             {
                 _flights.RemoveAt(i);
+                flight.DropGlow();
                 flight.OnLand();
             }
         }
@@ -158,6 +169,11 @@ public sealed class FlightEffects : IFlightEffects
             if (flight.Kind == FlightKind.Screwdriver && pose.Turn != 0f)
             {
                 DrawScrewSparks(canvas, board, flight, (float)(now - flight.Start), pixelScale);
+            }
+
+            if (flight.Kind == FlightKind.Hammer)
+            {
+                DrawTarget(canvas, board, flight, now, pixelScale);
             }
 
             canvas.Save();
@@ -194,6 +210,38 @@ public sealed class FlightEffects : IFlightEffects
 
             canvas.Restore();
         }
+    }
+
+    // The block the Hammer comes down on, lit from the picture its flight keeps of it, under the Hammer.
+    private static void DrawTarget(SKCanvas canvas, BoardNode board, Flight flight, double now, float pixelScale)
+    {
+        var light = TargetLight((float)(now - flight.Start), flight.Approach, flight.HitAt);
+        if (light <= 0f || flight.Target is not { } block)
+        {
+            return;
+        }
+
+        var (foot, top) = board.PlanesOf(block, now);
+        if (flight.Glow is not { } glow || glow.Top != top)
+        {
+            flight.DropGlow();
+            glow = flight.Glow = HammerTargetGlow.Of(block, foot, top, board.UnitsAt(BoardVisuals.BlockHeight));
+        }
+
+        // Copied pixel for pixel from the one picture, made at its size on the screen the first time it is drawn.
+        if (Blit.CachedExact(canvas, glow, glow.Rect, out var at) is not { } image
+            && (Blit.ExactSize(canvas.TotalMatrix, glow.Rect) is not { } size || (image = RasterCache.Shared.Get(glow, size.Width, size.Height)) is null))
+        {
+            Blit.Draw(canvas, glow, glow.Rect, pixelScale, light);
+            return;
+        }
+
+        var copy = t_glowCopy ??= new SKPaint();
+        copy.Color = SKColors.White.WithAlpha((byte)MathF.Round(light * 255f));
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, at.X, at.Y, Exact, copy);
+        canvas.Restore();
     }
 
     // How far the screw lies on the screen under the screwdriver's middle once it has come down.
@@ -251,6 +299,15 @@ public sealed class FlightEffects : IFlightEffects
 
         public Action? OnHit { get; set; } = onHit;
 
+        /// <summary>The block a Hammer comes down on, lit until it strikes.</summary>
+        public PlixBlockController? Target { get; init; }
+
+        /// <summary>The picture of the Hammer's target lit, made when it is first drawn.</summary>
+        public HammerTargetGlow? Glow { get; set; }
+
+        /// <summary>Seconds the Hammer takes to come over its block.</summary>
+        public float Approach => move;
+
         /// <summary>Seconds to the Hammer's strike.</summary>
         public float HitAt => move + HammerPreHitDuration + HammerImpactSnapMoveDuration;
 
@@ -260,6 +317,12 @@ public sealed class FlightEffects : IFlightEffects
             FlightKind.Screwdriver => ScrewAnimInitialAwaitDuration + move + ScrewAnimTurnLowerDuration + ScrewAnimTurnDuration,
             _ => HitAt + HammerImpactSnapMoveDuration + move,
         };
+
+        public void DropGlow()
+        {
+            Glow?.Dispose();
+            Glow = null;
+        }
 
         public Pose PoseAt(float elapsed) => Kind switch
         {

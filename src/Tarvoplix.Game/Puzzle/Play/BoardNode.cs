@@ -211,6 +211,15 @@ public sealed class BoardNode : Node
     public Vector2 WorldToCanvas(Vector2 world, float lift = BoardVisuals.BlockHeight) =>
         ScreenToCanvas(_view.Camera.Project(new Vector3(world, BoardCamera.BoardDepth - lift)));
 
+    /// <summary>The planes of a block's foot and top as this frame draws it (carried, shaken or pulled), in the board's drawing units.</summary>
+    internal (SKMatrix Foot, SKMatrix Top) PlanesOf(PlixBlockController block, double now)
+    {
+        var (pivot, lifted, _) = _blocks.Pose(block, now);
+        var at = SKMatrix.CreateTranslation(pivot.X, pivot.Y);
+        return (_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lifted).PreConcat(at),
+            _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight - lifted).PreConcat(at));
+    }
+
     /// <summary>Screen units per world unit at a height above the board.</summary>
     public float UnitsAt(float lift) => _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth - lift);
 
