@@ -39,6 +39,7 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Contains(popup.AvatarCells, c => c.IsLocked());
 
         TypeName("john smith");
+        Assert.Equal("Johnsmith", popup.NameFieldText);
         var avatar = popup.AvatarCells.First(c => !c.IsSelected && !c.IsLocked());
         _game.Tap(avatar);
         Assert.True(avatar.IsSelected);

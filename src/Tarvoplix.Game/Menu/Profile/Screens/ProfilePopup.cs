@@ -131,10 +131,15 @@ public sealed partial class ProfilePopup : Popup
         SetProfileName(text);
     }
 
+    /// <summary>
+    /// Stores the name, which the user controller corrects (one word, capitalised, at most 14 characters), and shows
+    /// the stored form in the field, so the player sees at once the name the game keeps.
+    /// </summary>
     public void SetProfileName(string profileName)
     {
         _profileData.ProfileName = profileName;
         _userController.SetProfileData(_profileData);
+        _profileNameInputField.Text = _profileData.ProfileName;
     }
 
     public void SetProfileNameAsInput()
