@@ -148,14 +148,15 @@ public static class TextFit
     }
 
     /// <summary>
-    /// A paragraph broken into as few lines as <paramref name="room"/> allows, at the narrowest width that keeps that many:
-    /// the lines come out of about one length, so the last one is not a lone word under full lines. A paragraph with a word
-    /// too wide for a line of its own keeps the breaks the full width gives.
+    /// A paragraph broken into as few lines as <paramref name="room"/> allows. When that leaves a lone word on the last
+    /// line, the paragraph is laid at the narrowest width that keeps that many lines, so they come out of about one length;
+    /// otherwise, and for a paragraph with a word too wide for a line of its own, the breaks the full width gives stand.
+    /// Searching for that width lays the paragraph out a dozen times, so it is only done where a lone word needs it.
     /// </summary>
     private static List<string> Balanced(string[] words, float size, float room)
     {
         var lines = Greedy(words, size, room);
-        if (lines.Count < 2)
+        if (lines.Count < 2 || lines[^1].Contains(' '))
         {
             return lines;
         }

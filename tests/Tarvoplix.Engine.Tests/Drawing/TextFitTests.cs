@@ -77,8 +77,8 @@ public class TextFitTests
         var fits = TextFit.Fit("Got it", style, 700f, 1000f, wrap: true);
 
         Assert.Equal(4, wide.Lines.Count);
-        var widths = wide.Lines.Select(line => TextFit.LineWidth(line, 44f)).ToList();
-        Assert.True(widths.Max() - widths.Min() < 0.3f * widths.Max(), string.Join(" | ", wide.Lines));
+        Assert.Contains(' ', wide.Lines[^1]);
+        Assert.All(wide.Lines, line => Assert.True(TextFit.LineWidth(line, 44f) <= 700f));
         Assert.Equal(["Got it"], fits.Lines);
     }
 
