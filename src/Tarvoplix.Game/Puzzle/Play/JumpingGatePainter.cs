@@ -26,7 +26,7 @@ internal sealed class JumpingGatePainter
     private const float PostAbove = 0.17f;
     private const float BarHalfDepth = 0.125f;
     private const float BarBelow = 0.05f;
-    private const float FootHalf = 0.08f;
+    private const float FootHalf = 0.065f;
     private const float FootThickness = 0.05f;
     private const int SpringCoils = 2;
     private const float SpringWidth = 0.085f;
@@ -34,7 +34,7 @@ internal sealed class JumpingGatePainter
     private const float SpringInk = 0.03f;
 
     /// <summary>How far a spring reaches out from its post at rest, and how much further it stretches for each unit of the pose's stretch.</summary>
-    private const float SpringReach = 0.24f;
+    private const float SpringReach = 0.18f;
     private const float SpringGive = 0.15f;
     private const float ArrowSize = 0.14f;
 
