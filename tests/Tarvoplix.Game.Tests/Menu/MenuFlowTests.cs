@@ -215,6 +215,59 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    public void Lives_bought_in_the_out_of_lives_popup_fly_into_the_bar_after_it_closes(bool byAd, int spent)
+    {
+        OpenMenuAt(12, root =>
+        {
+            root.UserController.SetGold(1000);
+            root.EnergyController.ConsumeEnergy(spent, EnergyChangeReasons.LevelEnter);
+        });
+        var bar = Menu.GetEnergyBarUI();
+        _game.Tap(bar.Plus!);
+        var popup = _game.Await<PurchaseEnergyPopup>();
+        if (byAd)
+        {
+            _game.Tap(PurchaseEnergyPopup.AdButtonName);
+            if (popup.IsWaitingForAd)
+            {
+                for (var i = 0; i < 600 && popup.IsWaitingForAd; i++)
+                {
+                    _game.Frames(1);
+                }
+
+                _game.Tap(PurchaseEnergyPopup.AdButtonName);
+            }
+
+            _game.Wait(Game.Ads.Screens.PlaceholderAdScreen.PlaceholderSeconds + 0.5);
+            _game.Tap("Close");
+        }
+        else
+        {
+            _game.Tap(PurchaseEnergyPopup.GoldButtonName);
+        }
+
+        // What was bought shows arriving: the bar holds the old count until hearts have flown in.
+        var gained = Root.EnergyController.GetCurrentEnergyAmount() - (5 - spent);
+        Assert.True(gained > 0);
+        Assert.Equal(5 - spent, bar.ShownEnergy);
+        var mostHearts = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            _game.Frames(1);
+            mostHearts = Math.Max(mostHearts, bar.HeartsInFlight);
+        }
+
+        Assert.Equal(Math.Min(gained, BaseEnergyBarUI.MaxHearts), mostHearts);
+        _game.Wait(2);
+        Assert.Null(_game.Showing<PurchaseEnergyPopup>());
+        Assert.Equal((0, Root.EnergyController.GetCurrentEnergyAmount()), (bar.HeartsInFlight, bar.ShownEnergy));
+        Assert.False(bar.IsFrozen);
+    }
+
     [Fact]
     public void The_lives_plus_waits_while_the_menu_is_busy_and_then_opens_the_out_of_lives_popup()
     {
