@@ -182,6 +182,21 @@ public sealed class MenuFlowTests : IDisposable
             root.UserController.SetGold(1000);
             root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter);
         });
+        BuyLivesFromTheBar(byAd);
+
+        var (gold, lives) = byAd ? (1000, 1) : (1000 - PurchaseEnergyPopup.GoldPrice, 5);
+        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+        var flushed = PlayerRecords.Flushed(_game.DataFolder)!;
+        Assert.Equal((gold, lives), ((int)flushed["GoldAmount"]!, (int)flushed["EnergyAmount"]!));
+
+        _game.Kill();
+        _game.Await<MenuScene>();
+        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+    }
+
+    // Opens the out-of-lives popup from the lives bar's plus and buys there, by a rewarded ad watched to its end or for gold.
+    private void BuyLivesFromTheBar(bool byAd)
+    {
         _game.Tap(Menu.GetEnergyBarUI().Plus!);
         var popup = _game.Await<PurchaseEnergyPopup>();
         if (byAd)
@@ -204,15 +219,6 @@ public sealed class MenuFlowTests : IDisposable
         {
             _game.Tap(PurchaseEnergyPopup.GoldButtonName);
         }
-
-        var (gold, lives) = byAd ? (1000, 1) : (1000 - PurchaseEnergyPopup.GoldPrice, 5);
-        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
-        var flushed = PlayerRecords.Flushed(_game.DataFolder)!;
-        Assert.Equal((gold, lives), ((int)flushed["GoldAmount"]!, (int)flushed["EnergyAmount"]!));
-
-        _game.Kill();
-        _game.Await<MenuScene>();
-        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
     }
 
     [Theory]
@@ -227,28 +233,7 @@ public sealed class MenuFlowTests : IDisposable
             root.EnergyController.ConsumeEnergy(spent, EnergyChangeReasons.LevelEnter);
         });
         var bar = Menu.GetEnergyBarUI();
-        _game.Tap(bar.Plus!);
-        var popup = _game.Await<PurchaseEnergyPopup>();
-        if (byAd)
-        {
-            _game.Tap(PurchaseEnergyPopup.AdButtonName);
-            if (popup.IsWaitingForAd)
-            {
-                for (var i = 0; i < 600 && popup.IsWaitingForAd; i++)
-                {
-                    _game.Frames(1);
-                }
-
-                _game.Tap(PurchaseEnergyPopup.AdButtonName);
-            }
-
-            _game.Wait(Game.Ads.Screens.PlaceholderAdScreen.PlaceholderSeconds + 0.5);
-            _game.Tap("Close");
-        }
-        else
-        {
-            _game.Tap(PurchaseEnergyPopup.GoldButtonName);
-        }
+        BuyLivesFromTheBar(byAd);
 
         // What was bought shows arriving: the bar holds the old count until hearts have flown in.
         var gained = Root.EnergyController.GetCurrentEnergyAmount() - (5 - spent);
