@@ -509,13 +509,13 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The chest step's bubble points at its chest from within the list and leaves every open step in sight, its own
-    /// step's medals too: it lies over a claimed step below, and that step is drawn under it.
+    /// The chest step's bubble points at its chest from within the list and leaves every other step in sight, claimed
+    /// or not; any step it reaches over is drawn under it.
     /// </summary>
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 5)]
-    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_open_step(int claimed, int chestIndex)
+    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_other_step(int claimed, int chestIndex)
     {
         MenuWithStepsClaimed(claimed);
         _game.Tap("medal-streak");
@@ -533,9 +533,9 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
         Assert.False(NodeTree.Overlap(bubble, tile));
         var covered = byIndex.Where(step => step.ActiveInHierarchy && NodeTree.Overlap(bubble, NodeTree.WorldBox(step))).ToList();
-        foreach (var step in byIndex.Where(step => !step.IsClaimed))
+        foreach (var step in byIndex.Where(step => step != byIndex[chestIndex]))
         {
-            foreach (var telling in step.Telling.Where(node => node != byIndex[chestIndex].TileButton))
+            foreach (var telling in step.Telling)
             {
                 Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(telling)), $"the bubble covers the bar or reward of step {step.IndexText}");
             }

@@ -19,6 +19,8 @@ public sealed partial class ProfilePopup : Popup
     public const int FrameTab = 0;
     public const string LockedFrameText = "Get the season pass premium to wear this frame!";
 
+    private const float LockedFrameBubbleWidth = 600f;
+
     private const float TooltipGrowSeconds = 0.2f;
     private const float TooltipHoldSeconds = 0.5f;
 
@@ -160,7 +162,8 @@ public sealed partial class ProfilePopup : Popup
             old.Destroy();
         }
 
-        var bubble = new Tooltip(LockedFrameText);
+        // Wide and low, so that below a frame of the bottom row it fits the room left in the well.
+        var bubble = new Tooltip(LockedFrameText, LockedFrameBubbleWidth);
         _toolTipParent.Position = Vector2.Zero;
         _toolTipParent.Scale = Vector2.One;
         _toolTipParent.SetActive(true);
