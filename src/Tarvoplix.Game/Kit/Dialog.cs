@@ -7,24 +7,24 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// A popup's body: a blue frame with its title on a gold ribbon across the top edge and, when it can be closed, a red
-/// close button on the corner. A long title first widens the ribbon up to the frame's width, less the room of the close
-/// button, which slides out past the frame's corner and then pushes the ribbon off the middle so that the two never
-/// meet; one too long for even that takes two lines, and the ribbon grows down into the frame for the second. Its content is stacked as a column; wells stretch to the frame's width.
+/// close button on the frame's top right corner, in the same place on every dialog. A long title first widens the ribbon
+/// about the frame's middle, as far as keeps it on the frame and clear of the close button (the same room on either side);
+/// one too long for that takes two lines, and the ribbon grows down into the frame for the second. Its content is
+/// stacked as a column; wells stretch to the frame's width.
 /// </summary>
 public class Dialog : Column
 {
     public const float DefaultWidth = 920f;
 
     private const float Edge = 52f;
+
+    /// <summary>The least room kept between the frame's edge and content too wide for the default edge.</summary>
+    public const float LeastEdge = 20f;
     private const float RibbonRoom = 24f;
     private const float RibbonDrop = 16f;
     private const float CloseInset = 40f;
     private const float CloseSize = 116f;
     private const float CloseClear = 6f;
-    private const float CloseOut = 10f;
-
-    /// <summary>How far past the frame's left edge a ribbon pushed off the middle by the close button may reach.</summary>
-    public const float RibbonOverhang = 12f;
     private const int TitleLines = 2;
 
     private readonly Panel _panel = new(Theme.Frame);
@@ -38,9 +38,8 @@ public class Dialog : Column
         Title = title;
         CloseAction = onClose;
         MinSize = new Vector2(width, 0f);
-        // With a close button the ribbon grows from just past the frame's left edge no further than clear of the button
-        // at its furthest out, just past the frame's right corner.
-        var growsTo = onClose is null ? width : width + RibbonOverhang + CloseOut - (CloseSize / 2f) - CloseClear;
+        // With a close button the ribbon, centred, grows no further than clear of the button on the corner.
+        var growsTo = onClose is null ? width : width - (2f * (CloseInset + (CloseSize / 2f) + CloseClear));
         Ribbon = new Ribbon(title, titleLines: TitleLines, growsTo: growsTo);
         _ribbonRoom = new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) };
         Add(_ribbonRoom);
@@ -77,9 +76,23 @@ public class Dialog : Column
         // A ribbon grown for a second line of title reaches that much further down over the content.
         _ribbonRoom.Size = new Vector2(0f, RibbonRoom + Ribbon.ExtraHeight);
 
-        // Wells span the frame: as wide as the dialog's own width, or as its widest other piece; one that hugs its
-        // content counts as a piece.
-        var inner = MinSize.X - (2f * Padding);
+        // The frame keeps its width: content wider than the room inside the default edge takes of the edge, down to
+        // the least, and only content wider still widens the frame. Wells span the frame, as wide as the room left, or
+        // as the widest other piece; one that hugs its content counts as a piece.
+        var widest = 0f;
+        foreach (var child in flow)
+        {
+            widest = Math.Max(widest, child is Well { HugsContent: false } well ? ContentWidth(well) : child.Size.X);
+        }
+
+        var edge = Math.Clamp((MinSize.X - widest) / 2f, LeastEdge, Edge);
+        if (edge != Padding)
+        {
+            // Read once this measure returns; setting it arranges nothing while the dialog arranges.
+            Padding = edge;
+        }
+
+        var inner = MinSize.X - (2f * edge);
         foreach (var child in flow)
         {
             if (child is not Well { HugsContent: false })
@@ -100,23 +113,28 @@ public class Dialog : Column
         return base.Measure(flow);
     }
 
+    // How wide a spanning well is by its own content and rim.
+    private static float ContentWidth(Well well)
+    {
+        var widest = 0f;
+        foreach (var child in well.Children)
+        {
+            if (child.ActiveSelf && !well.IsOverlay(child))
+            {
+                widest = Math.Max(widest, child.Size.X);
+            }
+        }
+
+        return widest + (2f * well.Padding);
+    }
+
     protected override void OnArranged()
     {
         var top = (1f - Pivot.Y) * Size.Y;
         var right = (1f - Pivot.X) * Size.X;
         var middle = (0.5f - Pivot.X) * Size.X;
-        var ribbonX = middle;
-        if (CloseButton is not null)
-        {
-            // On the corner, unless a ribbon widened for its title would reach it: then as far out as clears the
-            // ribbon's end, no further than just past the frame's edge, and a ribbon wider still stands left of middle.
-            var clearOfRibbon = middle + (Ribbon.Size.X / 2f) + CloseClear + (CloseSize / 2f);
-            var x = Math.Clamp(clearOfRibbon, right - CloseInset, right + CloseOut);
-            ribbonX = Math.Min(middle, x - (CloseSize / 2f) - CloseClear - (Ribbon.Size.X / 2f));
-            CloseButton.Position = new Vector2(x, top - CloseInset + 8f);
-        }
-
-        Ribbon.Position = new Vector2(ribbonX, top - RibbonDrop - (Ribbon.ExtraHeight / 2f));
+        CloseButton?.Position = new Vector2(right - CloseInset, top - CloseInset + 8f);
+        Ribbon.Position = new Vector2(middle, top - RibbonDrop - (Ribbon.ExtraHeight / 2f));
 
         Arranged?.Invoke();
     }

@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.Kit;
 /// <summary>
 /// The gold ribbon a title sits on, across the top edge of a dialog or page. Without a size of its own it widens for a
 /// long title, so the title keeps its full size, up to <see cref="GrownWidth"/> or the width it is given (a dialog's,
-/// that of its frame, less its close button's room); one allowed more lines (a dialog's, whose title may be a gift's or a message's) then breaks the
+/// that of its frame, less its close button's room on either side); one allowed more lines (a dialog's, whose title may be a gift's or a message's) then breaks the
 /// title between words and grows taller for them before the title shrinks.
 /// </summary>
 public class Ribbon : Stack

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -82,43 +83,77 @@ public class DialogTests
     [InlineData("Tree Climb Rewards")]
     [InlineData("New Season Arrived")]
     [InlineData("A Gift from Support")]
-    public void A_title_that_fits_one_line_at_the_frames_width_keeps_one_line_clear_of_the_close_button(string text)
+    [InlineData("Thank You for Your Patience")]
+    public void A_long_title_keeps_its_ribbon_centred_on_the_frame_and_clear_of_the_close_button_on_its_corner(string text)
     {
         var title = new Label(Theme.Title, text);
         var dialog = new Dialog(title, onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
+        var plain = new Dialog(new Label(Theme.Title, "Gift"), onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
 
-        Assert.Equal(TextFit.HeightOf(1, Theme.Title.Size), title.Size.Y, 2);
-        Assert.Equal(Theme.Title.Size, title.FittedSize);
-        Assert.Equal(Ribbon.DefaultSize.Y, dialog.Ribbon.Size.Y, 2);
-        Assert.True(dialog.Ribbon.Size.X <= dialog.Size.X);
+        // The title keeps its size, or wraps before it shrinks past the ribbon's own step.
+        Assert.True(title.FittedSize >= 0.85f * Theme.Title.Size, $"{text}: shrunk to {title.FittedSize}");
+        Assert.True(title.Size.X <= dialog.Ribbon.Size.X);
 
-        // The close button stands off the ribbon, however far it has widened, and the ribbon stays on the frame.
-        var close = NodeTree.WorldBox(dialog.CloseButton!);
+        var frame = NodeTree.WorldBox(dialog);
         var ribbon = NodeTree.WorldBox(dialog.Ribbon);
+        var close = NodeTree.WorldBox(dialog.CloseButton!);
         Assert.False(NodeTree.Overlap(ribbon, close), $"{text}: the ribbon {ribbon} runs under the close button {close}");
-        Assert.True(ribbon.Min.X >= NodeTree.WorldBox(dialog).Min.X - Dialog.RibbonOverhang - 0.5f, $"{text}: the ribbon {ribbon} leaves the frame");
+        Assert.Equal(dialog.WorldPosition.X, dialog.Ribbon.WorldPosition.X, 1);
+        Assert.True(ribbon.Min.X >= frame.Min.X && ribbon.Max.X <= frame.Max.X, $"{text}: the ribbon {ribbon} leaves the frame {frame}");
+
+        // The close button stands where a short title's does: on the frame's corner.
+        Assert.Equal(CornerOffset(plain), CornerOffset(dialog));
     }
 
     [Fact]
-    public void On_every_screen_a_dialogs_ribbon_keeps_clear_of_its_close_button()
+    public void On_every_screen_a_dialog_has_the_kits_width_and_its_ribbon_keeps_clear_of_its_close_button_on_the_frames_corner()
     {
+        var corner = CornerOffset(new Dialog(new Label(Theme.Title, "Gift"), onClose: () => { }) { new Well() });
         var faults = new List<string>();
         foreach (var entry in GalleryCatalog.All.OrderBy(e => e.Name, StringComparer.Ordinal))
         {
             LevelEditorGallery.LeaveEditing();
             using var game = entry.Arrange();
-            foreach (var dialog in game.VisibleNodes().OfType<Dialog>().Where(d => d.CloseButton is { } close && close.ActiveInHierarchy))
+            foreach (var dialog in game.VisibleNodes().OfType<Dialog>())
             {
+                // Every dialog stands at the kit's width but a panel made narrower to hug its tiles, which grows no wider.
+                var width = NodeTree.WorldBox(dialog) is var box ? (box.Max.X - box.Min.X) / dialog.WorldMatrix.M11 : 0f;
+                var narrower = dialog.MinSize.X < Dialog.DefaultWidth;
+                if (narrower ? width > Dialog.DefaultWidth + 0.5f : Math.Abs(width - Dialog.DefaultWidth) > 0.5f)
+                {
+                    faults.Add($"{entry.Name}: '{dialog.Title.Text}' is {width} wide, not the kit's {Dialog.DefaultWidth}");
+                }
+
+                if (dialog.CloseButton is not { } closeButton || !closeButton.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
                 var ribbon = NodeTree.WorldBox(dialog.Ribbon);
                 var close = NodeTree.WorldBox(dialog.CloseButton!);
                 if (NodeTree.Overlap(ribbon, close))
                 {
                     faults.Add($"{entry.Name}: '{dialog.Title.Text}' ribbon {ribbon} meets the close button {close}");
                 }
+
+                if (Vector2.Distance(CornerOffset(dialog), corner) > 0.5f)
+                {
+                    faults.Add($"{entry.Name}: '{dialog.Title.Text}' close button stands {CornerOffset(dialog)} from the frame's corner, not {corner}");
+                }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where the close button's middle stands from the frame's top right corner, in the frame's own units.
+    private static Vector2 CornerOffset(Dialog dialog)
+    {
+        var frame = NodeTree.WorldBox(dialog);
+        var close = NodeTree.WorldBox(dialog.CloseButton!);
+        var scale = dialog.WorldMatrix.M11;
+        var middle = (close.Min + close.Max) / 2f;
+        return (middle - frame.Max) / scale;
     }
 
     [Fact]

@@ -294,7 +294,8 @@ public sealed class SideBarTests : IDisposable
         Assert.True(bars.RiverRush.ActiveSelf);
         Assert.True(bars.TreeClimb.ActiveSelf);
         Assert.Equal(MenuSideBars.TopY, bars.RiverRush.Position.Y);
-        Assert.Equal(MenuSideBars.TopY - MenuSideBars.Step, bars.TreeClimb.Position.Y);
+        Assert.Equal(bars.RiverRush.Position.X, bars.TreeClimb.Position.X);
+        Assert.InRange(bars.RiverRush.Position.Y - bars.TreeClimb.Position.Y, 1f, MenuSideBars.Step);
     }
 
     /// <summary>
@@ -359,16 +360,59 @@ public sealed class SideBarTests : IDisposable
         var sharing = all.GroupBy(bar => bar.Ring.Icon.Art?.Name).Where(group => group.Count() > 1).Select(group => string.Join(" and ", group.Select(bar => bar.Bar.Name)));
         Assert.Empty(sharing);
 
-        // The level button with the skull on its corner, and the tab bar along the foot of the screen, kept well apart.
+        AssertClearOfTheButtonAndTheTabBar(root, shapes.Select(shape => (shape.Name, shape.Pieces.Append(Grown(shape.Pill, -clear)))));
+    }
+
+    /// <summary>
+    /// From none to all twelve, the shown bars stand in two columns from the same top at one even pitch, the pitch of the
+    /// fuller column, so their rows line up across the screen; it shrinks as a column fills, and no bar comes near the
+    /// level button or the tab bar.
+    /// </summary>
+    [Fact]
+    public void However_many_bars_show_both_columns_keep_one_even_pitch_clear_of_the_button_and_the_tab_bar()
+    {
+        var root = OpenMenuAt(130, r => r.Events.SeaRace.StartSeaRace());
+        var bars = Bars(root);
+        var all = EveryBar(bars);
+        var pitches = new List<float>();
+        for (var count = 0; count <= all.Length; count++)
+        {
+            for (var i = 0; i < all.Length; i++)
+            {
+                all[i].Bar.SetActive(i < count);
+            }
+
+            bars.PlaceBars();
+            var shown = all.Take(count).Select(bar => bar.Bar).ToList();
+            var columns = shown.GroupBy(bar => bar.Position.X).Select(column => column.Select(bar => bar.Position.Y).OrderDescending().ToList()).ToList();
+            Assert.True(columns.Count <= 2, $"{count} bars stand in {columns.Count} columns");
+            Assert.All(columns, column => Assert.Equal(MenuSideBars.TopY, column[0], 1));
+            var steps = columns.SelectMany(column => column.Zip(column.Skip(1), (upper, lower) => upper - lower)).ToList();
+            if (steps.Count > 0)
+            {
+                Assert.True(steps.Max() - steps.Min() < 0.5f, $"with {count} bars the pitch runs from {steps.Min():0.#} to {steps.Max():0.#}");
+                pitches.Add(steps[0]);
+            }
+
+            AssertClearOfTheButtonAndTheTabBar(root, all.Take(count).Select(bar => (bar.Bar.Name, NodeTree.Below(bar.Ring).Prepend(bar.Ring)
+                .Where(piece => piece.ActiveInHierarchy && (piece is RingButton or Badge || piece.Name == "caption pill")).Select(NodeTree.WorldBox))));
+        }
+
+        Assert.True(pitches.Zip(pitches.Skip(1)).All(pair => pair.Second <= pair.First + 0.5f), $"the pitch grows as bars are added: {string.Join(", ", pitches.Select(p => p.ToString("0.#")))}");
+    }
+
+    /// <summary>The level button with the skull on its corner, and the tab bar along the foot of the screen, kept well apart.</summary>
+    private static void AssertClearOfTheButtonAndTheTabBar(ControllerManager root, IEnumerable<(string Name, IEnumerable<(Vector2 Min, Vector2 Max)> Pieces)> bars)
+    {
         const float room = 24f;
+        const float tabBarTop = 200f;
         var button = ((MenuScene)root.Loop.Scenes.Active!).Controller.UI.PlayButton;
         var skull = button.FindChild("skull")!;
         Assert.True(skull.ActiveInHierarchy);
         var keptClear = new[] { ("the level button", Grown(NodeTree.WorldBox(button), room)), ("its skull", Grown(NodeTree.WorldBox(skull), room)) };
-        const float tabBarTop = 200f;
-        foreach (var (name, pill, pieces) in shapes)
+        foreach (var (name, pieces) in bars)
         {
-            foreach (var piece in pieces.Append(Grown(pill, -clear)))
+            foreach (var piece in pieces)
             {
                 Assert.True(piece.Min.Y >= tabBarTop + room, $"{name} runs down to the tab bar");
                 Assert.All(keptClear, clear => Assert.False(NodeTree.Overlap(piece, clear.Item2), $"{name} crowds {clear.Item1}"));

@@ -25,7 +25,7 @@ public sealed partial class PlixMultiColorDoorSelectPopup
     public RoundButton? CloseButton => _dialog.CloseButton;
 
     private Node Build() =>
-        _dialog = new Dialog(new Label(Theme.Title, "Door Colors"), onClose: OnCloseButtonClicked, width: 900f)
+        _dialog = new Dialog(new Label(Theme.Title, "Door Colors"), onClose: OnCloseButtonClicked)
         {
             new Well { _rowColorHolderRectTransform },
             new GameButton(Theme.Confirm, PlusButton, OnPlusColorButtonClicked, new Vector2(560, 130)),

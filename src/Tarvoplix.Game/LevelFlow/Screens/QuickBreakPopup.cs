@@ -13,7 +13,7 @@ public sealed class QuickBreakPopup : Popup
     public QuickBreakPopup()
     {
         Name = nameof(QuickBreakPopup);
-        Add(new Dialog(new Label(Theme.Title, "Quick Break")) { new Well { new Column(gap: 36) { new Picture(Art.ScreenAd, 340f), new Label(Theme.Heading, "A short ad is coming up...") { Wrap = 800 } } } });
+        Add(new Dialog(new Label(Theme.Title, "Quick Break")) { new Well { new Column(gap: 36) { new Picture(Art.ScreenAd, 340f), new Label(Theme.Heading, "A short ad is coming up...") { Wrap = 760 } } } });
     }
 
     public override void ArrangePopup(PopupArgs popupArgs)

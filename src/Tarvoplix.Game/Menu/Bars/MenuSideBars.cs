@@ -190,7 +190,8 @@ public sealed class MenuSideBars : Node
     /// Puts the shown bars of each column one under the other from the top. Bars the right column has no room for go
     /// to the foot of the left one; when both are full the two share the bars, the right holding the odd one, and draw
     /// them closer: two columns of six still leave each caption clear of the ring below it, one of seven does not.
-    /// Every bar is drawn at one size, that at which two columns of six fit.
+    /// Both columns stand at one pitch, the fuller one's, so their bars line up in rows across the screen. Every bar is
+    /// drawn at one size, that at which two columns of six fit.
     /// </summary>
     public void PlaceBars()
     {
@@ -202,8 +203,9 @@ public sealed class MenuSideBars : Node
             right.RemoveAt(right.Count - 1);
         }
 
-        Place(left, LeftX, _barScale);
-        Place(right, RightX, _barScale);
+        var pitch = Pitch(Math.Max(left.Count, right.Count), _barScale);
+        Place(left, LeftX, pitch, _barScale);
+        Place(right, RightX, pitch, _barScale);
     }
 
     /// <summary>
@@ -255,10 +257,15 @@ public sealed class MenuSideBars : Node
         return MathF.Min(fit, 1f);
     }
 
-    private void Place(List<Node> column, float x, float scale)
+    /// <summary>
+    /// The pitch of a column of this many bars: a whole step while they fit so, else what spreads them evenly between the
+    /// top and the lowest place, no closer than a bar's reach at this scale.
+    /// </summary>
+    private static float Pitch(int count, float scale) =>
+        count > 1 ? MathF.Min(Step, MathF.Max((BarAbove + BarBelow + BarGap) * scale, (TopY - LowestY) / (count - 1))) : Step;
+
+    private void Place(List<Node> column, float x, float step, float scale)
     {
-        var reach = (BarAbove + BarBelow + BarGap) * scale;
-        var step = column.Count > 1 ? MathF.Min(Step, MathF.Max(reach, (TopY - LowestY) / (column.Count - 1))) : Step;
         var y = TopY;
         foreach (var bar in column)
         {

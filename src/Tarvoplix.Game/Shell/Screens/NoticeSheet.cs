@@ -13,8 +13,7 @@ public sealed class NoticeSheet : Sheet
 {
     public const string OkText = "OK";
 
-    private const float DialogWidth = 760f;
-    private const float TextWidth = 600f;
+    private const float TextWidth = 680f;
     private const float PictureSize = 180f;
 
     private NoticeSheet(ControllerManager root, Dialog dialog)
@@ -39,7 +38,7 @@ public sealed class NoticeSheet : Sheet
             well.Add(new Label(Theme.Body, copied) { Name = "copied address", MaxWidth = TextWidth, MaxLines = 2 });
         }
 
-        var dialog = new Dialog(new Label(Theme.Title, title), onClose: () => sheet!.Dismiss(), width: DialogWidth)
+        var dialog = new Dialog(new Label(Theme.Title, title), onClose: () => sheet!.Dismiss())
         {
             well,
             new GameButton(Theme.Confirm, OkText, () => sheet!.Dismiss(), new Vector2(330, 150)),

@@ -46,7 +46,7 @@ public abstract class StoreSheet : Sheet
         line.Add(new Picture(Art.Info, 72f));
         // The text starts right beside the mark, its lines flush with it, rather than centred away from it.
         line.Add(new Label(Theme.Caption.WithAlign(TextAlign.Left), notice) { Wrap = 540 });
-        return new Dialog(new Label(Theme.Title, "Store"), width: 860) { well, answers, line };
+        return new Dialog(new Label(Theme.Title, "Store")) { well, answers, line };
     }
 
     /// <summary>

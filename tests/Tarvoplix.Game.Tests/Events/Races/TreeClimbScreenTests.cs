@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.TreeClimb.Screens;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Player.Records;
@@ -70,15 +71,7 @@ public sealed class TreeClimbScreenTests : IDisposable
     [Fact]
     public void The_bar_opens_the_page_which_climbs_from_the_step_last_seen_and_a_reached_chest_pays_once()
     {
-        var root = _game.OpenMenuAt(60);
-        var tree = root.Events.TreeClimb;
-        tree.MarkUnskippableInfoShown();
-        tree.MarkTourDone();
-        for (var i = 0; i < 3; i++)
-        {
-            tree.IncreaseOrDecreaseStepFromSR(true);
-        }
-
+        var (root, tree) = ClimbedTo(3);
         tree.SetLastSeenStep(0);
         _game.TapWhenReady(((MenuScene)root.Loop.Scenes.Active!).Controller.SideBars.TreeClimb);
         var page = _game.Await<TreeClimbPage>();
@@ -110,18 +103,50 @@ public sealed class TreeClimbScreenTests : IDisposable
         Assert.Null(_game.Showing<TreeClimbPage>());
     }
 
+    /// <summary>
+    /// While the climb runs a shown claim cannot be pressed, and looks it: the locked face with its padlock beside it,
+    /// a chest the climb reaches popping in so too; as the climb lands every claim turns the main action's green.
+    /// </summary>
+    [Fact]
+    public void A_claim_reads_locked_while_the_climb_runs_and_turns_green_as_it_lands()
+    {
+        var (_, tree) = ClimbedTo(6);
+        tree.SetLastSeenStep(3);
+        tree.ShowTreeClimbPage(null);
+        var page = _game.Await<TreeClimbPage>();
+        var claims = page.Chests.Take(2).Select(chest => (GameButton)NodeTree.Below(chest).Single(n => n.Name.StartsWith("claim chest", StringComparison.Ordinal))).ToList();
+        static bool LockShown(GameButton claim) => NodeTree.Below(claim).Any(n => n.Name == "lock" && n.ActiveInHierarchy && n.Scale.X > 0.5f);
+
+        _game.Frames(2);
+        Assert.True(page.IsClimbing);
+        Assert.True(page.Chests[0].IsClaimButtonShown);
+        Assert.Equal(Theme.Locked.Color, claims[0].Face!.Color);
+        Assert.True(LockShown(claims[0]));
+        Assert.False(claims[0].Interactable);
+
+        for (var frame = 0; frame < 600 && page.IsClimbing; frame++)
+        {
+            if (page.Chests[1].IsClaimButtonShown)
+            {
+                Assert.Equal(Theme.Locked.Color, claims[1].Face!.Color);
+            }
+
+            _game.Frames(1);
+        }
+
+        _game.Wait(0.5);
+        Assert.All(claims, claim =>
+        {
+            Assert.Equal(Theme.Confirm.Color, claim.Face!.Color);
+            Assert.False(LockShown(claim));
+            Assert.True(claim.Interactable);
+        });
+    }
+
     [Fact]
     public void Closing_the_page_during_its_climb_keeps_the_step_climbed_to_and_the_next_opening_climbs_no_more()
     {
-        var root = _game.OpenMenuAt(60);
-        var tree = root.Events.TreeClimb;
-        tree.MarkUnskippableInfoShown();
-        tree.MarkTourDone();
-        for (var i = 0; i < 6; i++)
-        {
-            tree.IncreaseOrDecreaseStepFromSR(true);
-        }
-
+        var (_, tree) = ClimbedTo(6);
         tree.SetLastSeenStep(0);
         tree.ShowTreeClimbPage(null);
         var page = _game.Await<TreeClimbPage>();
@@ -360,5 +385,20 @@ public sealed class TreeClimbScreenTests : IDisposable
         root.LevelFlow.Events.AttachTreeClimbResultBar(holder, won);
         _game.Frames(1);
         return (TreeClimbBottomUI)holder.Children[0];
+    }
+
+    /// <summary>A menu at level 60 whose tree climb, its info and tour seen, has climbed this many steps.</summary>
+    private (ControllerManager Root, Game.Events.TreeClimb.TreeClimbController Tree) ClimbedTo(int steps)
+    {
+        var root = _game.OpenMenuAt(60);
+        var tree = root.Events.TreeClimb;
+        tree.MarkUnskippableInfoShown();
+        tree.MarkTourDone();
+        for (var i = 0; i < steps; i++)
+        {
+            tree.IncreaseOrDecreaseStepFromSR(true);
+        }
+
+        return (root, tree);
     }
 }

@@ -27,7 +27,7 @@ public sealed class InfoPopupBehaviour : Node
         : base(nameof(InfoPopupBehaviour))
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        _container = new Dialog(new Label(Theme.Title, "How it works"), width: 900f)
+        _container = new Dialog(new Label(Theme.Title, "How it works"))
         {
             new Well { Slides() },
             new GameButton(Theme.Confirm, "Got it", Hide, new Vector2(400, 140)),

@@ -19,6 +19,8 @@ public sealed class TreeClimbChestUI : Node
     public const float ClaimButtonScale = 1.25f;
 
     private const float ClaimButtonSeconds = 0.25f;
+    private const float UnlockSeconds = 0.2f;
+    private static readonly Vector2 s_claimButtonSize = new(190, 86);
     private const float ToastStagger = 0.15f;
     private const float ToastRise = 90f;
     private const float ToastRiseSeconds = 1f;
@@ -32,10 +34,12 @@ public sealed class TreeClimbChestUI : Node
     private readonly Picture _chest = new(Art.Chest, 170);
     private readonly Button _chestButton;
     private readonly GameButton _claimButton;
+    private readonly Picture _lock;
     private readonly ToastNotice _notice = new() { Name = "collect" };
     private readonly TreeClimbTextMessageInfoItemUI _topTooltip = new(above: true);
     private readonly TreeClimbTextMessageInfoItemUI _bottomTooltip = new(above: false);
     private Tween? _claimTween;
+    private Tween? _unlockTween;
     private bool _open_Snapshotted;
     private bool _open_ShouldAnimateClaimIn;
     private bool _didAnimateClaimThisOpen;
@@ -54,8 +58,14 @@ public sealed class TreeClimbChestUI : Node
         // A button takes the size it is given, not its content's: without one the chest could not be tapped.
         _chestButton.SetFixedSize(_chest.Size);
         Add(_chestButton);
-        _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimClicked, new Vector2(190, 86)) { Name = "claim chest" };
+        _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimClicked, s_claimButtonSize) { Name = "claim chest" };
         _claimButton.Position = new Vector2(0, -105);
+
+        // While the climb runs the claim cannot be pressed: it wears the locked face, its padlock beside its end.
+        var lockSize = s_claimButtonSize.Y * 0.62f;
+        _lock = new Picture(Art.Lock, lockSize) { Name = "lock", Position = new Vector2((s_claimButtonSize.X + lockSize) / 2f + Padlock.Inset, 0f) };
+        _claimButton.AddOverlay(_lock);
+        _lock.SetActive(false);
         Add(_claimButton);
         SetClaimButtonVisible(false, instant: true);
     }
@@ -126,10 +136,12 @@ public sealed class TreeClimbChestUI : Node
 
     public void SetClaimButtonInteractable(bool value)
     {
+        var unlocking = value && !_claimButtonInteractable;
         _claimButtonInteractable = value;
 
         // A button still growing in counts as shown: the climb that lands on its checkpoint lets the chests go at once.
         _claimButton.Interactable = value && _claimButtonVisible;
+        ShowLock(unlocking && _claimButtonVisible);
     }
 
     /// <summary>
@@ -239,6 +251,30 @@ public sealed class TreeClimbChestUI : Node
         }
 
         _claimButton.Interactable = visible && _claimButtonInteractable;
+        ShowLock(animateUnlock: false);
+    }
+
+    /// <summary>
+    /// The claim's look: the main action's green while it can be pressed, the locked face with its padlock while the climb
+    /// holds it; as the climb lands the padlock pops off a claim that shows.
+    /// </summary>
+    private void ShowLock(bool animateUnlock)
+    {
+        _unlockTween?.Kill();
+        _unlockTween = null;
+        var locked = !_claimButtonInteractable;
+        var face = locked ? Theme.Locked : Theme.Confirm;
+        if (_claimButton.Face != face)
+        {
+            _claimButton.ShowFace(face);
+        }
+
+        _lock.Scale = Vector2.One;
+        _lock.SetActive(locked || animateUnlock);
+        if (animateUnlock)
+        {
+            _unlockTween = _lock.ScaleTo(0f, UnlockSeconds, Ease.InBack).SetUnscaled().OnComplete(() => _lock.SetActive(false));
+        }
     }
 
     /// <summary>
