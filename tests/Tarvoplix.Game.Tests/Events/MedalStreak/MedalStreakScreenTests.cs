@@ -280,25 +280,25 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
 
-        // Once the card has gone the strip plays alone in its place: larger, its row on its plate, its middle where the
-        // light is, and its badge set apart over the plate's middle as the row's label rather than beside the lit step.
+        // Once the card has gone the strip stays under the bar, over the dimmed menu, the light moving to it; its
+        // badge rides the cursor, covering it, so the strip reads one multiplier, and its marks read at body size.
+        var rest = strip.WorldPosition;
         for (var frame = 0; frame < 120 && strip.Cursor.CursorText != to; frame++)
         {
             _game.Frames(1);
+            Assert.True(Vector2.Distance(rest, strip.WorldPosition) < 1f, $"the strip leaves the bar for {strip.WorldPosition}");
         }
 
         Assert.Equal(to, strip.Cursor.CursorText);
-        Assert.True(strip.IsStaged);
-        Assert.True(Vector2.Distance(CanvasSize.Centre + stage.Focus, strip.WorldPosition) < 1f, $"the strip stands at {strip.WorldPosition}");
+        Assert.True(strip.IsLit);
+        var bar = NodeTree.WorldBox(view.TopBar);
         var plate = NodeTree.WorldBox(strip.Plate);
-        Assert.True(NodeTree.Inside(plate, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
-        Assert.InRange(plate.Max.X - plate.Min.X, 0.8f * CanvasSize.Width, CanvasSize.Width);
-        var row = NodeTree.WorldBox(strip.Cursor);
-        var badge = NodeTree.WorldBox(strip.StreakImage);
-        Assert.True(NodeTree.Inside(row, plate));
-        Assert.True(badge.Min.Y >= row.Max.Y, $"the badge reaches down to {badge.Min.Y:0}, into the row up to {row.Max.Y:0}");
-        Assert.InRange((badge.Min.X + badge.Max.X) / 2f, ((plate.Min.X + plate.Max.X) / 2f) - 2f, ((plate.Min.X + plate.Max.X) / 2f) + 2f);
-        Assert.True(NodeTree.Inside(badge, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
+        Assert.InRange(bar.Min.Y - plate.Max.Y, 0f, 60f);
+        Assert.True(Vector2.Distance(CanvasSize.Centre + stage.Focus, strip.WorldPosition) < 1f, $"the light stands at {stage.Focus}, the strip at {strip.WorldPosition}");
+        var cursor = NodeTree.Below(strip.Cursor).Single(node => node.Name == "TopStreakBarCursor");
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(cursor), NodeTree.WorldBox(strip.StreakImage)), "the badge leaves the cursor's mark showing");
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(strip.StreakImage), plate));
+        Assert.All(NodeTree.Below(strip.Cursor).OfType<Label>().Where(label => label.Parent == strip.Cursor), mark => Assert.True(mark.Style.Size >= 40f, $"{mark.Text} reads at {mark.Style.Size}"));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);
