@@ -16,6 +16,8 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     private static SKFont Font => t_font ??= new SKFont { Subpixel = true, Edging = SKFontEdging.Antialias };
     [ThreadStatic]
     private static SKFont? t_font;
+    [ThreadStatic]
+    private static Action<TextBlock, float>? t_drawn;
 
     private readonly int _hash;
     private FittedText? _fitted;
@@ -41,6 +43,16 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
 
     public bool Wrap { get; }
 
+    /// <summary>
+    /// Told of every text drawn on this thread from now on, with the size its letters are drawn at in the pixels of the
+    /// canvas they land on (a cached image's, or the screen's): what checks that no text a player reads is too small watches.
+    /// </summary>
+    public static Action<TextBlock, float>? Drawn
+    {
+        get => t_drawn;
+        set => t_drawn = value;
+    }
+
     /// <summary>The lines and size the text takes in its box.</summary>
     public FittedText Fitted => _fitted ??= TextFit.Fit(Text, Style, Width, Height, Wrap);
 
@@ -62,6 +74,12 @@ public sealed class TextBlock : IRasterSource, IEquatable<TextBlock>
     {
         var fitted = Fitted;
         var size = fitted.Size;
+        if (t_drawn is { } drawn)
+        {
+            var m = canvas.TotalMatrix;
+            drawn(this, size * MathF.Sqrt((m.ScaleY * m.ScaleY) + (m.SkewX * m.SkewX)));
+        }
+
         Font.Typeface = Typefaces.Bold;
         Font.Size = size;
         var lineStep = TextStyle.LineShare * size;

@@ -118,8 +118,8 @@ public static partial class CommonUtil
 
     public static string ToF4TrimmedStringUniversalCultureInfo(float value) => value.ToString("0.####", GetUniversalCultureInfo());
 
-    /// <summary>A count or multiplier as the screens show it beside its icon: 3 reads "x3".</summary>
-    public static string TimesText(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A count or multiplier as the screens show it beside its icon: 3 reads "x3", 1500 "x1 500".</summary>
+    public static string TimesText(int count) => "x" + GroupedText(count);
 
     /// <summary>A multiplier that may have a fraction, with one decimal at most: 2 reads "x2", 1.5 reads "x1.5".</summary>
     public static string TimesText(float multiplier) => "x" + ToF1TrimmedStringUniversalCultureInfo(multiplier);
@@ -130,11 +130,20 @@ public static partial class CommonUtil
     /// <summary>A level's name as the play button, the level's bar and the leaderboard show it: "Level 12".</summary>
     public static string LevelText(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Progress toward a goal as the screens show it: 12 of 20 reads "12/20".</summary>
+    /// <summary>
+    /// Progress toward a goal as the bars of tasks, tiers and objectives show it, in plain digits: 12 of 20 reads "12/20",
+    /// 0 of 1500 "0/1500".
+    /// </summary>
     public static string ProgressText(int done, int goal) => done.ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>An amount gained, as it pops up where it lands: 25 reads "+25".</summary>
-    public static string PlusText(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Progress toward an amount of gold where no bar asks for plain digits (the season pass's bonus bank), each side grouped
+    /// as <see cref="GroupedText"/> groups it: 4950 of 5000 reads "4 950/5 000".
+    /// </summary>
+    public static string GroupedProgressText(int done, int goal) => GroupedText(done) + "/" + GroupedText(goal);
+
+    /// <summary>An amount gained, as it pops up where it lands, its thousands grouped: 25 reads "+25", 1000 "+1 000".</summary>
+    public static string PlusText(int amount) => "+" + GroupedText(amount);
 
     /// <summary>A gain already written as a text of its own (a duration of infinite lives): "1h" reads "+1h".</summary>
     public static string PlusText(string amount) => "+" + amount;

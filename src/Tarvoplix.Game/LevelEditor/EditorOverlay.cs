@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Puzzle.Board;
+using Tarvoplix.Game.Puzzle.Doors;
 using Tarvoplix.Game.Puzzle.Play;
 using Tarvoplix.Game.Support;
 
@@ -17,7 +18,14 @@ public sealed class EditorOverlay : Node
 {
     public const string EditorTag = "Level editor";
 
-    private const float MarkerInset = 0.3f;
+    // A still cell's handle: a rounded square in its middle, in cells; one on a door's cell stands beside the door, this
+    // far clear of it in canvas units; by the screen's edge a handle shrinks to stay whole on it, to a least half size.
+    private const float HandleHalf = 0.2f;
+    private const float HandleRoundness = 0.3f;
+    private const float HandleStep = 0.02f;
+    private const float SmallestHandleHalf = 0.05f;
+    private const float HandleGap = 6f;
+    private const float ScreenEdge = 2f;
     private const float PlainOutlineWidth = 0.06f;
     private const float LockedOutlineWidth = 0.1f;
     private const float GhostAlpha = 0.6f;
@@ -29,20 +37,42 @@ public sealed class EditorOverlay : Node
     private static readonly SKColor TagColor = new(255, 255, 255, 200);
 
     private readonly PlixGridVisualController _view;
+    private readonly PlixGridController _grid;
+    private readonly List<SKRect> _handles = [];
+    private List<EditorCell>? _handlesFor;
+    private SKMatrix _handlesPlane;
     private PlixLevelEditorController? _editor;
     private GhostPieceService? _ghost;
     private EditorBottomCounter? _counter;
 
-    public EditorOverlay(PlixGridVisualController view)
+    public EditorOverlay(PlixGridVisualController view, PlixGridController grid)
         : base("EditorOverlay")
     {
         _view = view;
+        _grid = grid;
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
     }
 
     /// <summary>The counter text as shown, empty when hidden.</summary>
     public string CounterText => _counter is { IsShown: true } counter ? counter.Text : string.Empty;
+
+    /// <summary>Where the handles of the still cells stand on the screen, in the board's drawing units: one a still cell, in its order.</summary>
+    public IReadOnlyList<SKRect> HandleBounds()
+    {
+        if (_editor is not { } editor)
+        {
+            return [];
+        }
+
+        var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        PlaceHandles(editor, board);
+        return _handles.Select(handle => BoardSprites.ScreenBounds(SKMatrix.Identity, handle, board, board)).ToList();
+    }
+
+    /// <summary>Where each door stands on the screen at rest, in the board's drawing units.</summary>
+    public IReadOnlyList<SKRect> DoorBounds() =>
+        _editor is { } editor ? Doors(editor).Select(door => door.Cover).ToList() : [];
 
     public void Show(PlixLevelEditorController editor, GhostPieceService ghost, EditorBottomCounter counter)
     {
@@ -64,9 +94,17 @@ public sealed class EditorOverlay : Node
         canvas.Translate(rect.Left, rect.Top);
         var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var surface = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
-        using (var markers = BoardVisuals.CellTiles(editor.ElementManager.GetStillCells().Select(c => c.WorldPosition), MarkerInset))
+        PlaceHandles(editor, board);
+        using (var builder = new SKPathBuilder())
         {
-            BoardVisuals.FillPath(canvas, board, markers, MarkerColor);
+            foreach (var handle in _handles)
+            {
+                var radius = MathF.Min(handle.Width, handle.Height) * HandleRoundness;
+                builder.AddRoundRect(handle, radius, radius);
+            }
+
+            using var markers = new OwnedShape(builder.Detach());
+            BoardVisuals.FillPath(canvas, board, markers.Path, MarkerColor);
         }
 
         foreach (var element in editor.ElementManager.GetAll().Where(e => e.IsOutlineShown))
@@ -89,6 +127,86 @@ public sealed class EditorOverlay : Node
         }
 
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Places a handle on every still cell: in its middle, unless a door stands there, when it stands beside the door on
+    /// its far side from the board, clear of it, as large as the screen's edge leaves room for. Placed again whenever
+    /// the board is shown anew or its camera moves.
+    /// </summary>
+    private void PlaceHandles(PlixLevelEditorController editor, SKMatrix board)
+    {
+        var cells = editor.ElementManager.GetStillCells();
+        if (ReferenceEquals(cells, _handlesFor) && board == _handlesPlane)
+        {
+            return;
+        }
+
+        _handlesFor = cells;
+        _handlesPlane = board;
+        _handles.Clear();
+        var beside = new Dictionary<PlixGridLoc, (Vector2 Outward, SKRect Cover)>();
+        foreach (var (goal, doorCells, cover) in Doors(editor))
+        {
+            var kept = SKRect.Inflate(cover, HandleGap, HandleGap);
+            foreach (var cell in doorCells)
+            {
+                beside[cell] = (-DoorPainter.Inward(goal.GetGoal().GetRotationType()), kept);
+            }
+        }
+
+        var screen = new SKRect(ScreenEdge, ScreenEdge, CanvasSize.Width - ScreenEdge, CanvasSize.Height - ScreenEdge);
+        foreach (var cell in cells)
+        {
+            var centre = cell.WorldPosition;
+            var half = new Vector2(HandleHalf);
+            if (!beside.TryGetValue(cell.Location, out var door))
+            {
+                // A handle by no door keeps its middle and shrinks until it is whole on the screen.
+                while (half.X > SmallestHandleHalf && !screen.Contains(Box(board, centre, half)))
+                {
+                    half -= new Vector2(HandleStep / 2f);
+                }
+
+                _handles.Add(Rect(centre, half));
+                continue;
+            }
+
+            // Out from the board, step by step, until the door's cover is clear; then, where the screen's edge is near,
+            // thinner across the door, its edge toward the door where it was, so that it lies along the door as a tab.
+            var outward = door.Outward;
+            for (var moved = 0f; moved < 1f && Box(board, centre, half).IntersectsWith(door.Cover); moved += HandleStep)
+            {
+                centre += outward * HandleStep;
+            }
+
+            var across = new Vector2(MathF.Abs(outward.X), MathF.Abs(outward.Y));
+            var edge = centre - (outward * HandleHalf);
+            for (var depth = HandleHalf; depth > SmallestHandleHalf && !screen.Contains(Box(board, centre, half));)
+            {
+                depth -= HandleStep / 2f;
+                half = (across * depth) + ((Vector2.One - across) * HandleHalf);
+                centre = edge + (outward * depth);
+            }
+
+            _handles.Add(Rect(centre, half));
+        }
+    }
+
+    private static SKRect Rect(Vector2 centre, Vector2 half) => new(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
+
+    private static SKRect Box(SKMatrix board, Vector2 centre, Vector2 half) =>
+        BoardSprites.ScreenBounds(SKMatrix.Identity, Rect(centre, half), board, board);
+
+    private IEnumerable<(PlixGoalController Goal, IReadOnlyList<PlixGridLoc> Cells, SKRect Cover)> Doors(PlixLevelEditorController editor)
+    {
+        foreach (var element in editor.ElementManager.GetAll())
+        {
+            if (element.GetGoalController() is { } goal && _grid.GetGoalLocs(goal.GetGoal()) is { Count: > 0 } cells)
+            {
+                yield return (goal, cells, DoorPainter.RestingCover(_view, goal, cells));
+            }
+        }
     }
 
     private void DrawGhost(SKCanvas canvas, EditorGhost ghost)

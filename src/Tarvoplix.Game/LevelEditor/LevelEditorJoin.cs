@@ -13,7 +13,7 @@ public static class LevelEditorJoin
     /// <summary>The root removes itself at once unless the game runs in developer mode.</summary>
     public static GameplayScene Attach(GameplayScene scene, ControllerManager root)
     {
-        var overlay = new EditorOverlay(scene.Controller.View);
+        var overlay = new EditorOverlay(scene.Controller.View, scene.Controller.GridController);
         scene.Board.Add(overlay);
         var editor = new PlixLevelEditorController(root.Loop, root.Services.Developer, scene.Controller, overlay, Host(root))
         {

@@ -51,16 +51,44 @@ public sealed class CommonUtilNumbersTests
     public void A_round_thousand_reads_with_a_blank_before_its_closing_000(int amount, string text) =>
         Assert.Equal(text, CommonUtil.RoundThousandText(amount));
 
-    [Fact]
-    public void Counts_gains_progress_and_level_names_read_as_the_screens_show_them()
+    /// <summary>
+    /// A gain, a count and an amount of gold in a bank group their thousands as every amount does; the bars of tasks,
+    /// tiers and objectives write their "12/20" in plain digits; a level's name and a place are plain numbers.
+    /// </summary>
+    [Theory]
+    [InlineData("plus", 25, 0, "+25")]
+    [InlineData("plus", 999, 0, "+999")]
+    [InlineData("plus", 1000, 0, "+1 000")]
+    [InlineData("plus", 1500, 0, "+1 500")]
+    [InlineData("plus", 65000, 0, "+65 000")]
+    [InlineData("times", 3, 0, "x3")]
+    [InlineData("times", 100, 0, "x100")]
+    [InlineData("times", 1500, 0, "x1 500")]
+    [InlineData("progress", 12, 20, "12/20")]
+    [InlineData("progress", 0, 1500, "0/1500")]
+    [InlineData("bank", 4950, 5000, "4 950/5 000")]
+    [InlineData("bank", 50, 5000, "50/5 000")]
+    [InlineData("level", 1200, 0, "Level 1200")]
+    [InlineData("place", 3, 0, "#3")]
+    public void Gains_counts_progress_and_names_read_as_the_screens_show_them(string form, int value, int goal, string text)
     {
-        Assert.Equal("12/20", CommonUtil.ProgressText(12, 20));
-        Assert.Equal("Level 12", CommonUtil.LevelText(12));
-        Assert.Equal("#3", CommonUtil.PlaceText(3));
-        Assert.Equal("x3", CommonUtil.TimesText(3));
+        var written = form switch
+        {
+            "plus" => CommonUtil.PlusText(value),
+            "times" => CommonUtil.TimesText(value),
+            "progress" => CommonUtil.ProgressText(value, goal),
+            "bank" => CommonUtil.GroupedProgressText(value, goal),
+            "level" => CommonUtil.LevelText(value),
+            _ => CommonUtil.PlaceText(value),
+        };
+        Assert.Equal(text, written);
+    }
+
+    [Fact]
+    public void A_multiplier_with_a_fraction_keeps_one_decimal_at_most()
+    {
         Assert.Equal("x5", CommonUtil.TimesText(5f));
         Assert.Equal("x1.5", CommonUtil.TimesText(1.5f));
-        Assert.Equal("+25", CommonUtil.PlusText(25));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Testing;
@@ -16,27 +16,40 @@ public class TextConventionTests
     // The developer's own screens are not the player's.
     private static readonly string[] s_developerScreens = ["DebugPanel", "EditorOverlay"];
 
-    // Below this a text is still popping in or going, not at the size it rests at.
-    private const float ShownScale = 0.5f;
+    private const int PictureWidth = 540;
+    private const int PictureHeight = 960;
 
     [Fact]
     public void Every_player_text_reads_at_the_floor_or_larger_and_every_prompt_in_the_kits_words()
     {
         var faults = new List<string>();
+        var unitsPerPixel = CanvasSize.Width / PictureWidth;
         foreach (var entry in GalleryCatalog.All.Where(e => !s_developerScreens.Any(e.Name.StartsWith)).OrderBy(e => e.Name, StringComparer.Ordinal))
         {
             LevelEditorGallery.LeaveEditing();
             using var game = entry.Arrange();
-            foreach (var label in game.VisibleNodes().OfType<Label>().Where(label => label.Text.Length > 0))
-            {
-                var matrix = label.WorldMatrix;
-                var scale = new Vector2(matrix.M11, matrix.M12).Length();
-                var drawn = label.FittedSize * scale;
-                if (scale >= ShownScale && drawn < TextFit.ReadableSize - 0.05f)
-                {
-                    faults.Add($"{entry.Name}: \"{label.Text}\" is drawn at {drawn:0.#} units");
-                }
 
+            // Every text the picture shows is drawn afresh, whatever draws it (a label, a bar's count, a hint in the
+            // level), at the size it takes on the screen.
+            RasterCache.Shared.Clear();
+            var drawn = new Dictionary<string, float>();
+            TextBlock.Drawn = (block, pixels) => drawn[block.Text] = Math.Min(pixels * unitsPerPixel, drawn.GetValueOrDefault(block.Text, float.MaxValue));
+            try
+            {
+                game.Picture(PictureWidth, PictureHeight).Dispose();
+            }
+            finally
+            {
+                TextBlock.Drawn = null;
+            }
+
+            foreach (var (text, size) in drawn.Where(pair => pair.Key.Trim().Length > 0 && pair.Value < TextFit.ReadableSize - 0.05f))
+            {
+                faults.Add($"{entry.Name}: \"{text}\" is drawn at {size:0.#} units");
+            }
+
+            foreach (var label in game.VisibleNodes().OfType<Label>())
+            {
                 if ((label.Text.StartsWith("Tap to open", StringComparison.OrdinalIgnoreCase) || label.Text.StartsWith("Tap to claim", StringComparison.OrdinalIgnoreCase)) && label.Text is not (ChestMoment.OpenText or ChestMoment.ClaimText))
                 {
                     faults.Add($"{entry.Name}: the prompt \"{label.Text}\" is not one of the kit's");

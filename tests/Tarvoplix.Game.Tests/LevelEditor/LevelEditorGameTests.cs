@@ -1,5 +1,7 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Input;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.LevelEditor;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Levels;
@@ -16,6 +18,7 @@ namespace Tarvoplix.Game.Tests.LevelEditor;
 public sealed class LevelEditorGameTests : IDisposable
 {
     private const int EditedLevel = 3;
+    private const int SlidingDoorLevel = 42;
 
     public LevelEditorGameTests() => ResetEditorState();
 
@@ -384,6 +387,30 @@ public sealed class LevelEditorGameTests : IDisposable
         var level = PlixLevelEditorController.Instance!.DataService.CurrentLevelData!;
         Assert.Equal(boxes + 1, level.boxes.Count);
         Assert.Equal(free.Select(c => c.Location).OrderBy(l => l.row * 100 + l.col), level.boxes[^1].locations.OrderBy(l => l.row * 100 + l.col));
+    }
+
+    /// <summary>Every still cell keeps its handle on the screen, and none stands over a door: a door's cell has it beside the door.</summary>
+    [Theory]
+    [InlineData(EditedLevel)]
+    [InlineData(SlidingDoorLevel)]
+    public void The_handles_of_the_still_cells_stand_beside_the_doors_never_over_them(int level)
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        var scene = OpenLevel(game, level, game.Await<GameplayScene>());
+        game.Press(Key.O);
+        scene = AwaitNewScene(game, scene);
+        var overlay = NodeTree.Below(scene.Board).OfType<EditorOverlay>().Single();
+        var handles = overlay.HandleBounds();
+        var doors = overlay.DoorBounds();
+
+        Assert.Equal(PlixLevelEditorController.Instance!.ElementManager.GetStillCells().Count, handles.Count);
+        Assert.NotEmpty(doors);
+        var canvas = new SKRect(0f, 0f, CanvasSize.Width, CanvasSize.Height);
+        Assert.All(handles, handle =>
+        {
+            Assert.DoesNotContain(doors, door => door.IntersectsWith(handle));
+            Assert.True(canvas.Contains(handle), $"the handle {handle} leaves the screen");
+        });
     }
 
     [Fact]

@@ -383,6 +383,13 @@ public sealed class BoardSprites : IDisposable
     /// <summary>The pixel rectangle that holds a plane rectangle seen through two planes (a piece's foot and top).</summary>
     public static SKRectI DeviceBounds(SKMatrix total, SKRect plane, SKMatrix foot, SKMatrix top)
     {
+        var bounds = ScreenBounds(total, plane, foot, top);
+        return new SKRectI((int)MathF.Floor(bounds.Left), (int)MathF.Floor(bounds.Top), (int)MathF.Ceiling(bounds.Right), (int)MathF.Ceiling(bounds.Bottom));
+    }
+
+    /// <summary>The rectangle that holds a plane rectangle seen through two planes (a piece's foot and top), each mapped with its perspective.</summary>
+    public static SKRect ScreenBounds(SKMatrix total, SKRect plane, SKMatrix foot, SKMatrix top)
+    {
         var left = float.MaxValue;
         var topEdge = float.MaxValue;
         var right = float.MinValue;
@@ -396,7 +403,7 @@ public sealed class BoardSprites : IDisposable
             Include(topToDevice.MapPoint(corner), ref left, ref topEdge, ref right, ref bottom);
         }
 
-        return new SKRectI((int)MathF.Floor(left), (int)MathF.Floor(topEdge), (int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+        return new SKRect(left, topEdge, right, bottom);
     }
 
     public void Dispose()

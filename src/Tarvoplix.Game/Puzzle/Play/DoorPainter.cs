@@ -133,8 +133,7 @@ internal sealed class DoorPainter
         var open = goal.GetAvailableEatLocationsRelativelyFromLocs(cells);
         var inward = Inward(goal.GetGoal().GetRotationType());
         var centres = open.Select(_view.PlixGridToWorldPos).ToList();
-        // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
-        var shift = inward * ((0.5f - (Depth / 2f)) - 0.02f);
+        var shift = BarShift(inward, Depth);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
         var shownCells = (float)centres.Count;
         var mid = (centres.Aggregate(Vector2.Zero, (a, b) => a + b) / centres.Count) + shift;
@@ -533,14 +532,50 @@ internal sealed class DoorPainter
         : IcePulseScale + ((1f - IcePulseScale) * Eases.Evaluate(Ease.OutBack, (t - IcePulseUpSeconds) / IcePulseDownSeconds, 1.6f));
 
     /// <summary>How deep a door's bar is, in cells, on this board.</summary>
-    private float Depth => Math.Clamp(ThinnestDoor / _view.Camera.UnitsPerWorld(BoardCamera.BoardDepth), DoorDepth, DeepestDoor);
+    private float Depth => DepthOn(_view);
 
     /// <summary>Where the middle of a door's bar lies on the board.</summary>
     public Vector2 BarCentre(PlixGoalController goal)
     {
         var inward = Inward(goal.GetGoal().GetRotationType());
-        return _view.GoalCentre(goal) + (inward * ((0.5f - (Depth / 2f)) - 0.02f));
+        return _view.GoalCentre(goal) + BarShift(inward, Depth);
     }
+
+    /// <summary>
+    /// Where a door at rest stands on the screen, in the board's drawing units: its bar over every cell it holds, from
+    /// the board up to the top of what stands on it (a shut gate's leaves, a sliding door's tips), lifted on its coil
+    /// in the level editor. What is drawn beside a door keeps out of it.
+    /// </summary>
+    public static SKRect RestingCover(PlixGridVisualController view, PlixGoalController goal, IReadOnlyList<PlixGridLoc> cells)
+    {
+        if (cells.Count == 0)
+        {
+            return SKRect.Empty;
+        }
+
+        var inward = Inward(goal.GetGoal().GetRotationType());
+        var depth = DepthOn(view);
+        var mid = Vector2.Zero;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            mid += view.PlixGridToWorldPos(cells[i]) / cells.Count;
+        }
+
+        mid += BarShift(inward, depth);
+        var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
+        var half = (across * (cells.Count * 0.5f)) + (new Vector2(MathF.Abs(inward.X), MathF.Abs(inward.Y)) * (depth / 2f));
+        var plane = new SKRect(mid.X - half.X, mid.Y - half.Y, mid.X + half.X, mid.Y + half.Y);
+        var lift = DoorHeight * goal.SlidingCoilHeight;
+        var foot = view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
+        var top = view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * (1f + GateLeafRise)));
+        return BoardSprites.ScreenBounds(SKMatrix.Identity, plane, foot, top);
+    }
+
+    private static float DepthOn(PlixGridVisualController view) =>
+        Math.Clamp(ThinnestDoor / view.Camera.UnitsPerWorld(BoardCamera.BoardDepth), DoorDepth, DeepestDoor);
+
+    // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
+    private static Vector2 BarShift(Vector2 inward, float depth) => inward * ((0.5f - (depth / 2f)) - 0.02f);
 
     /// <summary>The way into the playfield from a door facing a turn.</summary>
     public static Vector2 Inward(BlockRotationTypes rotation) => rotation switch

@@ -39,7 +39,7 @@ public sealed class SeaRacePrelevelContentParentUI : Column
         {
             new Picture(Art.Sail, 110),
             // Written on the popup's frame, blue, purple or dark red by difficulty, in the outlined caption of the crate's title.
-            new Label(Theme.Caption.WithSize(40), StartLine) { MaxWidth = 420 },
+            new Label(Theme.Caption.WithSize(40), StartLine) { MaxWidth = 420, MaxLines = 2 },
             new GameButton(Theme.Secondary, "Start", SeaRaceStartButtonClick, new Vector2(220, 110)) { Name = "start sea race" },
         };
         Add(_progressView);

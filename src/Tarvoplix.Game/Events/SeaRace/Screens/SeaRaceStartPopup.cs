@@ -19,7 +19,7 @@ public sealed class SeaRaceStartPopup : EventStartPopup
     private readonly SeaRaceController _controller;
     // The explanations carry their own line break, so each line is kept whole and the text shrinks to the well
     // instead of wrapping a second time mid-sentence.
-    private readonly Label _explanation = new(Theme.Body, "") { MaxWidth = 760 };
+    private readonly Label _explanation = new(Theme.Body, "") { MaxWidth = 760, MaxLines = 3 };
     private readonly CountdownLabel _counter;
     private int _failRank;
 

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.SeasonPass.Screens;
@@ -39,8 +39,7 @@ public sealed class TarvoPassBankCase : Node
     public void Show(float share, int gold)
     {
         Bar.Value = Math.Clamp(share, 0f, 1f);
-        Bar.Caption.Text = Math.Max(0, gold).ToString(CultureInfo.InvariantCulture) + "/"
-            + TarvoPassController.BonusBankMaxProgress.ToString(CultureInfo.InvariantCulture);
+        Bar.Caption.Text = CommonUtil.GroupedProgressText(Math.Max(0, gold), TarvoPassController.BonusBankMaxProgress);
     }
 
     protected override void OnDraw(Painter painter) =>
