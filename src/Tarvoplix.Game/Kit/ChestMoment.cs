@@ -9,12 +9,13 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// The one stage every chest opens on (the medal streak's chest, the season's bonus bank, a reward chest): the
-/// moment's dim and rays, the title on its ribbon, the chest large in the light, its contents on a framed tray under it
-/// and the one prompt, on the main action's green, right under the tray. Title, chest, tray and prompt stand as one close
-/// group, the chest about a third of the height; the prompt stays clear of where the menu's Level button lies under the
-/// dim, so the two are never one over the other. While the chest is shut it stands larger and lower, alone with its
-/// title between the top and the prompt, so the shut stage is balanced too (<see cref="Shut"/>); as it opens it rises
-/// to its place over the tray (<see cref="Open"/>). The screens place their own pieces at <see cref="ChestAt"/> in
+/// moment's dim and rays, the title on its ribbon near the top, the chest large in the light, its contents on a framed
+/// tray under it and the one prompt, on the main action's green, in the lower third. Title, chest, tray and prompt
+/// fill the screen from top to foot with no wide band of empty rays between them, the chest about two fifths of the
+/// height; the prompt stands under where the menu's Level button lies under the dim, so the two are never one over the
+/// other. While the chest is shut it stands larger and lower, alone with its title between the top and the prompt, so
+/// the shut stage is balanced too (<see cref="Shut"/>); as it opens it rises to its place over the tray
+/// (<see cref="Open"/>). The screens place their own pieces at <see cref="ChestAt"/> in
 /// <see cref="Chest"/>, and at <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
 /// </summary>
 public sealed class ChestMoment : Node
@@ -23,7 +24,7 @@ public sealed class ChestMoment : Node
     public const string OpenText = "Tap to open";
     public const string ClaimText = "Tap to claim";
 
-    public const float ChestSize = 620f;
+    public const float ChestSize = 760f;
 
     /// <summary>How far apart two contents stand side by side, a reward tile and the gap to the next.</summary>
     public const float TileStep = 220f;
@@ -36,26 +37,25 @@ public sealed class ChestMoment : Node
     private const float TrayPadding = 60f;
     private const float MinTrayWidth = 600f;
     private const float MaxTrayWidth = 960f;
-    private const float PromptGap = 36f;
 
-    public static readonly Vector2 TitleAt = new(0f, 780f);
-    public static readonly Vector2 ChestAt = new(0f, 330f);
-    public static readonly Vector2 RewardsAt = new(0f, -115f);
+    public static readonly Vector2 TitleAt = new(0f, 740f);
+    public static readonly Vector2 ChestAt = new(0f, 200f);
+    public static readonly Vector2 RewardsAt = new(0f, -370f);
 
     /// <summary>Where the shut chest stands, and how much larger: with no tray under it, it fills the room down to the prompt.</summary>
-    public static readonly Vector2 ShutChestAt = new(0f, 150f);
-    public const float ShutScale = 1.3f;
+    public static readonly Vector2 ShutChestAt = new(0f, -40f);
+    public const float ShutScale = 1.25f;
 
     /// <summary>The title over the shut chest, the same short way over its lid as over the open one's.</summary>
-    public static readonly Vector2 ShutTitleAt = new(0f, 600f);
+    public static readonly Vector2 ShutTitleAt = new(0f, 660f);
 
     // The light stands between the shut chest and the open one, behind both, so that it need not move as the chest rises.
     private static readonly Vector2 LightAt = (ShutChestAt + ChestAt) / 2f;
 
     private const float RiseSeconds = 0.3f;
 
-    /// <summary>The prompt stands just under a tray of one row.</summary>
-    public static readonly Vector2 PromptAt = new(0f, RewardsAt.Y - (OneRowTrayHeight / 2f) - PromptGap - (GameButton.DefaultSize.Y / 2f));
+    /// <summary>The prompt stands in the lower third, under the place of the menu's Level button and over the screen's foot.</summary>
+    public static readonly Vector2 PromptAt = new(0f, -750f);
 
     public ChestMoment(string title)
         : base(nameof(ChestMoment))

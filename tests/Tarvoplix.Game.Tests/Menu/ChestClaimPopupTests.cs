@@ -138,25 +138,60 @@ public sealed class ChestClaimPopupTests : IDisposable
     }
 
     [Fact]
-    public void The_bonus_banks_prompt_stands_just_under_the_tray_of_its_gold_clear_of_the_Level_button()
+    public void The_bonus_bank_fills_the_screen_shut_and_open_its_prompt_in_the_lower_third_clear_of_the_Level_button()
     {
         var root = _game.OpenMenuAt(40);
         var level = NodeTree.WorldBox(_game.Await<MenuScene>().Controller.UI.PlayButton);
         root.PopupController.ShowBonusBankPopup(new BonusBankPopupArgs(null, null));
         var bank = _game.Await<BonusBankPopup>();
+        _game.Wait(0.5);
+        StageFillsTheScreen(bank, "closed bank", level);
+
         _game.Tap(BonusBankPopup.ClaimButtonName);
         _game.Wait(3.2);
         Assert.True(bank.IsBonusBankOpened);
-
-        PromptStandsJustUnder(bank, level);
+        StageFillsTheScreen(bank, "opened bank", level);
     }
 
-    /// <summary>The one prompt shown stands a short step under the tray and clear of the Level button, under the dim.</summary>
-    internal static void PromptStandsJustUnder(Node screen, (Vector2 Min, Vector2 Max) level)
+    [Fact]
+    public void A_shut_reward_chest_fills_the_screen_down_to_its_prompt()
     {
-        var tray = NodeTree.WorldBox(NodeTree.Below(screen).Single(n => n.Name == "chest rewards tray" && n.ActiveInHierarchy));
-        var prompt = NodeTree.WorldBox(NodeTree.Below(screen).Single(n => n.Name == "prompt face" && n.ActiveInHierarchy));
-        Assert.InRange(tray.Min.Y - prompt.Max.Y, 0f, 60f);
+        var root = _game.OpenMenuAt(40);
+        var level = NodeTree.WorldBox(_game.Await<MenuScene>().Controller.UI.PlayButton);
+        root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(GachaChestTypes.Silver1, [new(GachaChestItemTypes.Gold, 100)], -1, false, false, null, null, null));
+        var popup = _game.Await<GachaChestClaimPopup>();
+        _game.Wait(4);
+        StageFillsTheScreen(popup, "chest picture", level);
+    }
+
+    /// <summary>
+    /// A chest moment fills the screen as one group from its title down: title, chest, the tray of its contents when
+    /// it is out and the one prompt, with no band of empty rays between two of them, over the first or under the last
+    /// taller than an eighth of the screen; the prompt stands in the lower third, clear of the Level button under the dim.
+    /// </summary>
+    internal static void StageFillsTheScreen(Node screen, string chestName, (Vector2 Min, Vector2 Max) level)
+    {
+        var shown = NodeTree.Below(screen).Where(n => n.ActiveInHierarchy).ToList();
+        var prompt = NodeTree.WorldBox(shown.Single(n => n.Name == "prompt face" || n is GameButton));
+        var pieces = new List<(string Name, (Vector2 Min, Vector2 Max) Box)>
+        {
+            ("the title", NodeTree.WorldBox(shown.OfType<ChestMoment>().Single().Title)),
+            ("the chest", NodeTree.WorldBox(shown.Single(n => n.Name == chestName))),
+            ("the prompt", prompt),
+        };
+        pieces.AddRange(shown.Where(n => n.Name == "chest rewards tray").Select(tray => ("the tray", NodeTree.WorldBox(tray))));
+        pieces.Sort((a, b) => b.Box.Max.Y.CompareTo(a.Box.Max.Y));
+
+        var most = CanvasSize.Height / 8f;
+        Assert.InRange(CanvasSize.Height - pieces[0].Box.Max.Y, 0f, most);
+        Assert.InRange(pieces[^1].Box.Min.Y, 0f, most);
+        foreach (var (upper, lower) in pieces.Zip(pieces.Skip(1)))
+        {
+            Assert.True(upper.Box.Min.Y - lower.Box.Max.Y <= most, $"{upper.Box.Min.Y - lower.Box.Max.Y:0} units of empty rays between {upper.Name} and {lower.Name}");
+        }
+
+        Assert.Equal("the prompt", pieces[^1].Name);
+        Assert.True(prompt.Max.Y <= CanvasSize.Height / 3f, $"the prompt's top stands at {prompt.Max.Y:0}, over the lower third");
         Assert.False(NodeTree.Overlap(prompt, level), "the prompt stands on the Level button");
     }
 

@@ -72,6 +72,16 @@ internal static class PuzzleGallery
             FramesUntil(scene, () => scene.Scene.Controller.Hud.CountdownBar is { FlashAlpha: >= 0.95f });
         }));
 
+        // The countdown's hourglass half way through turning over, lying on its side, as each cycle of its sand begins.
+        GalleryCatalog.Add<GameplayScene>("hourglass-turn", () => Show(ShortOfTime(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 3, 4), Cell(scene, 3, 5), 6);
+            for (var frame = 0; frame < 400 && scene.Scene.Controller.Hud.CountdownBar is not { HourglassTurn: > 0.4f and < 0.65f }; frame++)
+            {
+                scene.Game.Frames();
+            }
+        }));
+
         // A pink block pressed against the purple door: it cannot leave there, and the door's mouth swirls.
         GalleryCatalog.Add<GameplayScene>("door-swirl", () => Show(Shapes(), scene => Press(scene, 5, 7, new Vector2(0.9f, 0f))));
         GalleryCatalog.Add<GameplayScene>("hammer", () => Show(Obstacles(), scene => Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Hammer))));

@@ -54,6 +54,8 @@ public sealed class GameplayHud : Node
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
     private static readonly SKColor SandColor = new(255, 200, 60);
+    private static readonly SKColor HourglassFrame = new(155, 77, 255);
+    private static readonly SKColor GlassInk = new(60, 79, 138);
     private static readonly SKColor WarningHeat = new(255, 120, 100);
     private static readonly Solid LevelSolid = PlateSolid(NormalDifficulty);
     private static readonly Solid HardLevelSolid = PlateSolid(HardDifficulty);
@@ -420,27 +422,66 @@ public sealed class GameplayHud : Node
         }
     }
 
+    // The glass with rounded bulbs, a purple cap over and under it, each a rim lit along its top, and a post at either side
+    // joining the caps, so that at every angle of its turn it reads as a framed hourglass and not as two triangles.
     private static void DrawHourglass(SKCanvas canvas, SKPoint centre, SKPaint paint)
     {
-        var frame = new SKColor(155, 77, 255);
+        var ink = Shade.Outline(HourglassFrame);
         paint.Style = SKPaintStyle.Fill;
-        paint.Color = Shade.Outline(frame);
-        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y - 70, centre.X + 48, centre.Y - 52), 8, 8, paint);
-        canvas.DrawRoundRect(new SKRect(centre.X - 48, centre.Y + 52, centre.X + 48, centre.Y + 70), 8, 8, paint);
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(centre.X - 36, centre.Y - 52);
-        builder.LineTo(centre.X + 36, centre.Y - 52);
-        builder.LineTo(centre.X + 6, centre.Y);
-        builder.LineTo(centre.X + 36, centre.Y + 52);
-        builder.LineTo(centre.X - 36, centre.Y + 52);
-        builder.LineTo(centre.X - 6, centre.Y);
-        builder.Close();
-        using var glass = builder.Detach();
-        paint.Color = new SKColor(230, 240, 255, 230);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var post = new SKRect(centre.X + (side * 43f) - 3.5f, centre.Y - 56f, centre.X + (side * 43f) + 3.5f, centre.Y + 56f);
+            paint.Color = ink;
+            canvas.DrawRoundRect(Grown(post, 3.5f), 5f, 5f, paint);
+            paint.Color = Shade.Dark(HourglassFrame, 0.1f);
+            canvas.DrawRoundRect(post, 3f, 3f, paint);
+        }
+
+        using var glass = HourglassGlass(centre);
+        paint.Color = new SKColor(230, 242, 255);
         canvas.DrawPath(glass, paint);
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeWidth = 6;
-        paint.Color = Shade.Outline(frame);
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.Color = GlassInk;
         canvas.DrawPath(glass, paint);
+
+        // A line of light down the top bulb's left side.
+        paint.StrokeWidth = 5;
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.Color = SKColors.White.WithAlpha(200);
+        canvas.DrawLine(centre.X - 26, centre.Y - 42, centre.X - 20, centre.Y - 22, paint);
+        paint.StrokeCap = SKStrokeCap.Butt;
+        paint.Style = SKPaintStyle.Fill;
+
+        foreach (var y in (ReadOnlySpan<float>)[-70f, 52f])
+        {
+            var cap = new SKRect(centre.X - 50, centre.Y + y, centre.X + 50, centre.Y + y + 18);
+            paint.Color = ink;
+            canvas.DrawRoundRect(Grown(cap, 4f), 11f, 11f, paint);
+            paint.Color = HourglassFrame;
+            canvas.DrawRoundRect(cap, 8f, 8f, paint);
+            paint.Color = Shade.Light(HourglassFrame, 0.35f);
+            canvas.DrawRoundRect(new SKRect(cap.Left + 6, cap.Top + 3, cap.Right - 6, cap.Top + 8), 3f, 3f, paint);
+        }
     }
+
+    // The glass's outline: two bulbs, rounded out past the straight lines from their rims to the neck, so the sand laid
+    // along those lines keeps inside it.
+    private static SKPath HourglassGlass(SKPoint centre)
+    {
+        using var builder = new SKPathBuilder();
+        var (x, y) = (centre.X, centre.Y);
+        builder.MoveTo(x - 36, y - 52);
+        builder.LineTo(x + 36, y - 52);
+        builder.CubicTo(x + 36, y - 22, x + 12, y - 8, x + 6, y);
+        builder.CubicTo(x + 12, y + 8, x + 36, y + 22, x + 36, y + 52);
+        builder.LineTo(x - 36, y + 52);
+        builder.CubicTo(x - 36, y + 22, x - 12, y + 8, x - 6, y);
+        builder.CubicTo(x - 12, y - 8, x - 36, y - 22, x - 36, y - 52);
+        builder.Close();
+        return builder.Detach();
+    }
+
+    private static SKRect Grown(SKRect rect, float by) => new(rect.Left - by, rect.Top - by, rect.Right + by, rect.Bottom + by);
 }

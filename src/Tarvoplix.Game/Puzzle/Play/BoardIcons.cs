@@ -49,18 +49,25 @@ internal static class BoardIcons
         BoardVisuals.FillPath(canvas, plane, path.Path, color, 0.03f);
     }
 
-    public static void DrawDoubleArrow(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 axis)
+    /// <summary>
+    /// The arrows of a block that moves along one axis: a chunky white double arrow across its face, as long as the block runs
+    /// there allows, ringed in a dark outline so that it reads on the block's colour, as the arrows on doors and gates do.
+    /// </summary>
+    public static void DrawDoubleArrow(SKCanvas canvas, SKMatrix plane, Vector2 at, Vector2 axis, int cells, SKColor outline)
     {
-        var a = at - (axis * 0.3f);
-        var b = at + (axis * 0.3f);
+        const float Head = 0.19f;
+        const float Band = 0.13f;
+        var shaft = 0.2f + (0.32f * (cells - 1));
+        var a = at - (axis * shaft);
+        var b = at + (axis * shaft);
         using var builder = new SKPathBuilder();
         builder.MoveTo(a.X, a.Y);
         builder.LineTo(b.X, b.Y);
         using var line = builder.Detach();
-        BoardVisuals.StrokePath(canvas, plane, line, new SKColor(60, 40, 30, 120), 0.12f);
-        BoardVisuals.StrokePath(canvas, plane, line, SKColors.White, 0.07f);
-        DrawArrowHead(canvas, plane, b, axis, 0.12f, SKColors.White);
-        DrawArrowHead(canvas, plane, a, -axis, 0.12f, SKColors.White);
+        BoardVisuals.StrokePath(canvas, plane, line, outline, Band + (Head * 0.45f));
+        DrawArrowHead(canvas, plane, b, axis, Head, SKColors.White, outline);
+        DrawArrowHead(canvas, plane, a, -axis, Head, SKColors.White, outline);
+        BoardVisuals.StrokePath(canvas, plane, line, SKColors.White, Band);
     }
 
     /// <summary>

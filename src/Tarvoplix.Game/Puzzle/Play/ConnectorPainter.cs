@@ -8,20 +8,22 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// <summary>The bridges between joined blocks, drawn over the blocks each frame: they move with a carried pair.</summary>
 internal sealed class ConnectorPainter
 {
-    // A join's clasp reaches this far into either block and this far along the gap: a chunky link, each half in the
-    // full colour of the block it holds, pinned to each by a bolt. A bound join's clasp is larger, to carry its count on
-    // a dark round plate at its middle, so the count reads on any pair of colours and the link still shows round it.
-    private const float ClaspAcross = 0.3f;
-    private const float ClaspAlong = 0.27f;
-    private const float ClaspCorner = 0.12f;
-    private const float BoltOut = 0.16f;
-    private const float BoltRadius = 0.055f;
+    // A plain join is a pair of rings linked across the gap, each in the colour of the block it holds, the one passing over
+    // the other at one crossing and under it at the other, so that it reads as two blocks linked together. A bound join's
+    // clasp is larger, to carry its count on a dark round plate at its middle, so the count reads on any pair of colours
+    // and the clasp still shows round it.
+    private const float RingRadius = 0.19f;
+    private const float RingOffset = 0.1f;
+    private const float RingBand = 0.09f;
+    private const float RingInk = 0.04f;
+
+    /// <summary>How far either way round the far ring, in degrees, it is drawn again over the near one at their crossing.</summary>
+    private const float CrossingArc = 40f;
     private const float TagAcross = 0.36f;
     private const float TagAlong = 0.3f;
     private const float TagCorner = 0.14f;
     private const float TagPlate = 0.24f;
     private static readonly SKColor TagFill = new(0x2A, 0x2F, 0x5E);
-    private static readonly SKColor BoltSteel = new(226, 232, 244);
 
     private readonly BoardNode _board;
     private readonly PlixGridVisualController _view;
@@ -56,7 +58,7 @@ internal sealed class ConnectorPainter
             if (bind > 0)
             {
                 var label = PlixBlockCombineLabel.Label(a, b);
-                var colour = DrawTwoColourBridge(canvas, top, label, a, b, TagAcross, TagAlong, TagCorner, bolts: false);
+                var colour = DrawTwoColourBridge(canvas, top, label, a, b, TagAcross, TagAlong, TagCorner);
                 using var plateBuilder = new SKPathBuilder();
                 plateBuilder.AddCircle(label.Middle.X, label.Middle.Y, TagPlate);
                 using var plate = plateBuilder.Detach();
@@ -69,7 +71,7 @@ internal sealed class ConnectorPainter
 
             foreach (var edge in PlixBlockCombineLabel.Edges(a, b))
             {
-                DrawTwoColourBridge(canvas, top, edge, a, b, ClaspAcross, ClaspAlong, ClaspCorner, bolts: true);
+                DrawLinkedRings(canvas, top, edge, a, b);
             }
         }
     }
@@ -85,12 +87,11 @@ internal sealed class ConnectorPainter
     }
 
     /// <summary>
-    /// A join's clasp: a rounded bar across the gap, each half in the full colour of the block it holds, with a dark
-    /// outline, a line of light along it and, on a plain join, a bolt pinning each half to its block. Returns the
-    /// colour between the two, for what the clasp carries.
+    /// A bound join's clasp: a rounded bar across the gap, each half in the full colour of the block it holds, with a dark
+    /// outline and a line of light along it. Returns the colour between the two, for what the clasp carries.
     /// </summary>
     private static SKColor DrawTwoColourBridge(
-        SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far, float across, float along, float corner, bool bolts)
+        SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far, float across, float along, float corner)
     {
         var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
         var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
@@ -118,20 +119,67 @@ internal sealed class ConnectorPainter
         BoardVisuals.StrokePath(canvas, top, shine, SKColors.White.WithAlpha(0xA0), 0.04f);
         var between = Shade.Mix(nearColour, farColour, 0.5f);
         BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(between), 0.05f);
-        if (bolts)
-        {
-            using var boltBuilder = new SKPathBuilder();
-            foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
-            {
-                var at = mid + (edge.Across * (sign * BoltOut));
-                boltBuilder.AddCircle(at.X, at.Y, BoltRadius);
-            }
+        return between;
+    }
 
-            using var boltHeads = boltBuilder.Detach();
-            BoardVisuals.FillPath(canvas, top, boltHeads, BoltSteel);
-            BoardVisuals.StrokePath(canvas, top, boltHeads, Shade.Outline(between), 0.03f);
+    /// <summary>
+    /// A plain join: two rings on the edge, one centred a little into each block and in a lighter shade of its colour,
+    /// each ringed in a dark outline; the near ring lies over the far one at one crossing and under it at the other.
+    /// </summary>
+    private static void DrawLinkedRings(SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far)
+    {
+        var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
+        var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
+        var mid = edge.Middle;
+        var nearCentre = mid - (edge.Across * RingOffset);
+        var farCentre = mid + (edge.Across * RingOffset);
+        // The rings cross on the edge, either side of its middle; the far ring passes back over the near one at the upper
+        // crossing (world y is up), drawn again over an arc round it that reaches past the near ring's band both ways.
+        var along = new Vector2(-edge.Across.Y, edge.Across.X);
+        along = along.Y < 0f || (along.Y == 0f && along.X < 0f) ? -along : along;
+        var crossing = mid + (along * MathF.Sqrt((RingRadius * RingRadius) - (RingOffset * RingOffset)));
+        var over = MathF.Atan2(crossing.Y - farCentre.Y, crossing.X - farCentre.X) * 180f / MathF.PI;
+
+        var paint = BoardVisuals.Paint;
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+        paint.Style = SKPaintStyle.Stroke;
+        DrawRing(canvas, paint, farCentre, farColour, 0f, 360f);
+        DrawRing(canvas, paint, nearCentre, nearColour, 0f, 360f);
+        DrawRing(canvas, paint, farCentre, farColour, over - CrossingArc, 2f * CrossingArc);
+        paint.Style = SKPaintStyle.Fill;
+        canvas.Restore();
+    }
+
+    // An arc of a ring of a block's colour, in degrees on the plane: a dark band, the ring in a lighter shade of the colour
+    // over it, and the line of light that runs along its upper half where the arc reaches it.
+    private static void DrawRing(SKCanvas canvas, SKPaint paint, Vector2 centre, SKColor colour, float from, float sweep)
+    {
+        var bounds = new SKRect(centre.X - RingRadius, centre.Y - RingRadius, centre.X + RingRadius, centre.Y + RingRadius);
+        paint.StrokeWidth = RingBand + (2f * RingInk);
+        paint.Color = Shade.Outline(colour);
+        canvas.DrawArc(bounds, from, sweep, false, paint);
+        paint.StrokeWidth = RingBand;
+        paint.Color = Shade.Light(colour, 0.25f);
+        canvas.DrawArc(bounds, from, sweep, false, paint);
+
+        // The light runs from 30 to 150 degrees; an arc is measured from its start, turned to lie within a turn before it.
+        const float LightFrom = 30f;
+        const float LightTo = 150f;
+        from -= 360f * MathF.Floor(from / 360f);
+        if (from + sweep > 360f + LightFrom)
+        {
+            from -= 360f;
         }
 
-        return between;
+        var (litFrom, litTo) = sweep >= 360f ? (LightFrom, LightTo) : (MathF.Max(from, LightFrom), MathF.Min(from + sweep, LightTo));
+        if (litTo > litFrom)
+        {
+            paint.StrokeWidth = RingBand * 0.3f;
+            paint.Color = SKColors.White.WithAlpha(0xB0);
+            paint.StrokeCap = SKStrokeCap.Round;
+            canvas.DrawArc(bounds, litFrom, litTo - litFrom, false, paint);
+            paint.StrokeCap = SKStrokeCap.Butt;
+        }
     }
 }

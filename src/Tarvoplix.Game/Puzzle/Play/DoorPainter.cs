@@ -50,7 +50,7 @@ internal sealed class DoorPainter
 
     // A sliding door's coil shows where it runs at least this long; it turns once each pitch, and its tips are this wide.
     private const float SlidingCoilLeast = 0.08f;
-    private const float SlidingCoilPitch = 0.22f;
+    private const float SlidingCoilPitch = 0.28f;
     private const float SlidingTipHalf = 0.06f;
 
     // The ice over a door, its rim and the plate its count stands on; the plate's and the padlock's half sizes, in cells.
@@ -378,7 +378,7 @@ internal sealed class DoorPainter
         BoardIcons.DrawArrowHead(canvas, top, holder + (axis * way * 0.02f), axis * way, 0.08f, SKColors.White);
     }
 
-    // A spring lying along the door between two points, zigzagging across it.
+    // A spring lying along the door between two points, zigzagging across it: a chunky steel band over a dark one.
     private static void DrawCoil(SKCanvas canvas, SKMatrix plane, Vector2 from, Vector2 to, Vector2 across)
     {
         var turns = Math.Max(2, (int)MathF.Round(Vector2.Distance(from, to) / SlidingCoilPitch));
@@ -392,8 +392,8 @@ internal sealed class DoorPainter
 
         builder.LineTo(to.X, to.Y);
         using var coil = new OwnedShape(builder.Detach());
-        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(70, 76, 110), 0.06f);
-        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(212, 218, 234), 0.032f);
+        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(40, 44, 72), 0.1f);
+        BoardVisuals.StrokePath(canvas, plane, coil.Path, new SKColor(214, 220, 236), 0.05f);
     }
 
     // A short block of the door's colour standing across the door at a point along it.

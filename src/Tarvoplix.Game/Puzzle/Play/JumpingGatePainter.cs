@@ -6,30 +6,37 @@ using Tarvoplix.Game.Puzzle.Doors;
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// The jumping gates, drawn over the doors each frame: a bar between two posts standing on sprung feet, with arrows
-/// showing which way round it goes. It hops from door to door as the player moves, pushing off on its springs.
+/// The jumping gates, drawn over the doors each frame: a bar between two posts, each braced on a spring reaching out to its
+/// foot, with arrows showing which way round it goes. It hops from door to door as the player moves, pushing off on its springs.
 /// </summary>
 internal sealed class JumpingGatePainter
 {
-    /// <summary>The gate's own heights (feet under it, springs stretched) in cells.</summary>
+    /// <summary>The gate's own heights (feet below it, springs stretched) in cells.</summary>
     private const float GateScale = 0.14f;
 
     /// <summary>The gate's middle, at rest, above the door's top; its feet stand on the door.</summary>
     private const float RestLift = -PlixJumpingGateController.FootDefaultDisplacementYBeforeJump * GateScale;
 
     // A bold barrier along the door it stands on, the door showing either side: a dark bar carrying the arrows between two yellow posts, each
-    // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame. Posts
-    // and feet keep within the door's own cells, so that the gate never reaches over a door beside it.
+    // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame. Posts,
+    // springs and feet keep within the door's own cells, so that the gate never reaches over a door beside it: the springs
+    // reach out from the posts away from the playfield, over the outer part of the door's cells, in the kit's chunky strokes.
     private const float PostHalf = 0.11f;
     private const float PostBelow = 0.04f;
     private const float PostAbove = 0.17f;
-    private const float BarHalfDepth = 0.11f;
+    private const float BarHalfDepth = 0.125f;
     private const float BarBelow = 0.05f;
-    private const float FootHalf = 0.08f;
+    private const float FootHalf = 0.065f;
     private const float FootThickness = 0.05f;
-    private const int SpringCoils = 4;
-    private const float SpringWidth = 0.07f;
-    private const float ArrowSize = 0.12f;
+    private const int SpringCoils = 2;
+    private const float SpringWidth = 0.085f;
+    private const float SpringBand = 0.055f;
+    private const float SpringInk = 0.03f;
+
+    /// <summary>How far a spring reaches out from its post at rest, and how much further it stretches for each unit of the pose's stretch.</summary>
+    private const float SpringReach = 0.18f;
+    private const float SpringGive = 0.15f;
+    private const float ArrowSize = 0.14f;
 
     /// <summary>How far the second arrow stands from the first, toward the way the gate goes.</summary>
     private const float SecondArrowStep = 0.2f;
@@ -71,12 +78,16 @@ internal sealed class JumpingGatePainter
 
         DrawShadow(canvas, at, inward, pose);
 
-        // Each foot stands under its post, the spring running from it up to the post's outer side.
+        // Each post braces on a spring reaching out from its outer face, away from the playfield and within the door's own
+        // cells, to a foot on the door: the spring stretches as the gate pushes off and its foot hangs lower.
+        var outward = -inward;
+        var reach = SpringReach * (1f + (SpringGive * (pose.Spring - PlixJumpingGateController.SpringSquishedLength)));
         foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var post = at + (along * (sign * pose.SideDisplacement));
-            DrawFoot(canvas, post, along, inward, feet);
-            DrawSpring(canvas, post, post + (along * (sign * PostHalf)), inward, feet + FootThickness, postBottom);
+            var foot = post + (outward * (PostHalf + reach));
+            DrawFoot(canvas, foot, along, inward, feet);
+            DrawSpring(canvas, post + (outward * PostHalf * 0.5f), foot, along, postBottom, feet + FootThickness);
         }
 
         // The bar runs between the posts, a little below their tops; the posts stand over its ends.
@@ -133,30 +144,34 @@ internal sealed class JumpingGatePainter
 
     private void DrawFoot(SKCanvas canvas, Vector2 at, Vector2 along, Vector2 inward, float height)
     {
-        var half = (along * FootHalf) + (inward * FootHalf * 1.4f);
+        var half = (along * FootHalf * 1.4f) + (inward * FootHalf);
         DrawBox(canvas, at, half, height, height + FootThickness, Foot);
     }
 
-    // A coil from the foot up to the post, drawn on the screen between the two points: its zigzag stretches with it.
-    private void DrawSpring(SKCanvas canvas, Vector2 from, Vector2 to, Vector2 inward, float low, float high)
+    // A coil from a post's face out to its foot, zigzagging across the way it runs, drawn on the screen between the two
+    // points so it stretches with them: a chunky steel band over a dark one, as the board's other marks are ringed.
+    private void DrawSpring(SKCanvas canvas, Vector2 from, Vector2 to, Vector2 across, float high, float low)
     {
         var camera = _view.Camera;
-        var bottom = camera.Project(new Vector3(from, BoardCamera.BoardDepth - low));
-        var up = camera.Project(new Vector3(to, BoardCamera.BoardDepth - high));
-        var side = camera.Project(new Vector3(to + (inward * SpringWidth), BoardCamera.BoardDepth - high)) - up;
+        var start = camera.Project(new Vector3(from, BoardCamera.BoardDepth - high));
+        var end = camera.Project(new Vector3(to, BoardCamera.BoardDepth - low));
+        var middle = (from + to) / 2f;
+        var height = (high + low) / 2f;
+        var side = camera.Project(new Vector3(middle + (across * SpringWidth), BoardCamera.BoardDepth - height))
+            - camera.Project(new Vector3(middle, BoardCamera.BoardDepth - height));
         using var builder = new SKPathBuilder();
-        builder.MoveTo(bottom.X, bottom.Y);
+        builder.MoveTo(start.X, start.Y);
         for (var i = 1; i <= SpringCoils * 2; i++)
         {
-            var p = Vector2.Lerp(bottom, up, (i - 0.5f) / (SpringCoils * 2)) + (side * (i % 2 == 0 ? -1f : 1f));
+            var p = Vector2.Lerp(start, end, (i - 0.5f) / (SpringCoils * 2)) + (side * (i % 2 == 0 ? -1f : 1f));
             builder.LineTo(p.X, p.Y);
         }
 
-        builder.LineTo(up.X, up.Y);
+        builder.LineTo(end.X, end.Y);
         using var coil = new OwnedShape(builder.Detach());
-        var unit = camera.UnitsPerWorld(BoardCamera.BoardDepth - high);
-        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, SpringShade, unit * 0.065f);
-        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, Spring, unit * 0.032f);
+        var unit = camera.UnitsPerWorld(BoardCamera.BoardDepth - height);
+        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, SpringShade, unit * (SpringBand + (2f * SpringInk)));
+        BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, Spring, unit * SpringBand);
     }
 
     // An upright box of a footprint (its middle and half extents on the board) between two heights.

@@ -24,6 +24,23 @@ internal sealed class ObstaclePainter
         return whole && MathF.Min(bounds.Width, bounds.Height) >= 2f ? 0.48f : 0.36f;
     }
 
+    // How many cells long the block runs along an axis through a point of its face: its arrows reach along that run.
+    private static int RunThrough(List<Vector2> centres, Vector2 face, Vector2 axis)
+    {
+        var side = new Vector2(-axis.Y, axis.X);
+        var (least, most) = (float.MaxValue, float.MinValue);
+        foreach (var c in centres)
+        {
+            if (MathF.Abs(Vector2.Dot(c - face, side)) < 0.5f)
+            {
+                var along = Vector2.Dot(c - face, axis);
+                (least, most) = (MathF.Min(least, along), MathF.Max(most, along));
+            }
+        }
+
+        return most < least ? 1 : (int)MathF.Round(most - least) + 1;
+    }
+
     /// <summary>What a block carries on its top: arrows, star, key, screwdriver, screws, ice and its counters, chain and padlock, bomb.</summary>
     public void Draw(
         SKCanvas canvas, PlixBlockController block, List<Vector2> centres, List<Vector2> local, SKMatrix top, bool frozen, double now)
@@ -38,7 +55,8 @@ internal sealed class ObstaclePainter
         if (statuses.Contains(BlockObstacleStatusTypes.Horizontal) || statuses.Contains(BlockObstacleStatusTypes.Vertical))
         {
             var axis = statuses.Contains(BlockObstacleStatusTypes.Horizontal) ? Vector2.UnitX : Vector2.UnitY;
-            BoardIcons.DrawDoubleArrow(canvas, top, face - centres[0], axis);
+            BoardIcons.DrawDoubleArrow(canvas, top, face - centres[0], axis, RunThrough(centres, face, axis),
+                Shade.Outline(PlixUtilController.GetColorForShiftingColors(model)));
         }
 
         if (statuses.Contains(BlockObstacleStatusTypes.Star))

@@ -653,16 +653,15 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.InRange(shut.Min.Y - open.Max.Y, 0f, 160f);
         Assert.InRange(title.Min.Y - shut.Max.Y, -60f, 160f);
         Assert.True(shut.Max.X - shut.Min.X > ChestMoment.ChestSize, $"the shut chest is {shut.Max.X - shut.Min.X:0} wide");
+        Menu.ChestClaimPopupTests.StageFillsTheScreen(window.ChestWindow, "medal chest", level);
 
         _game.Tap(MedalStreakChestClaimWindowController.OpenText);
         _game.Wait(1.5);
         OnePromptClearOfTheLevelButton(MedalStreakChestClaimWindowController.ClaimText, MedalStreakChestClaimWindowController.OpenText);
         Assert.Equal(CanvasSize.Centre + ChestMoment.ChestAt, chest.WorldPosition);
 
-        // The claim stands just under the tray of what it claims.
-        var tray = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).Single(n => n.Name == "chest rewards tray"));
-        var claim = NodeTree.WorldBox(NodeTree.Below(window.ChestWindow).OfType<GameButton>().Single(b => b.ActiveInHierarchy));
-        Assert.InRange(tray.Min.Y - claim.Max.Y, 0f, 60f);
+        // Open, the chest, the tray of what it holds and the claim fill the screen down to the lower third.
+        Menu.ChestClaimPopupTests.StageFillsTheScreen(window.ChestWindow, "medal chest", level);
     }
 
     [Fact]

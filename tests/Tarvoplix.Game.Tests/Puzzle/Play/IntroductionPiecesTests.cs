@@ -111,6 +111,22 @@ public class IntroductionPiecesTests
         Assert.Equal(0, Near(BlockColorTypes.Yellow));
     }
 
+    [Fact]
+    public void The_arrow_block_stands_a_free_cell_away_from_the_door_it_leaves_by_along_its_arrows()
+    {
+        var board = new PlixGridController();
+        board.InitializeLevel(IntroductionPieces.Stage(FTUEDimTypes.ArrowBlockObstacle)!, false, false, true);
+        var block = board.GetBlock(1, 1)!;
+        var door = board.Grid.GetGoalLookupDict().Keys.Single();
+        var entries = board.GetTheoreticalGoalBlockEatPivotLocations(door, block);
+        var walls = board.CreateCurrentInteractiveCellsOnBoard(out _);
+
+        // It reaches the door by sliding along its arrows, not from where it stands.
+        Assert.NotEmpty(entries);
+        Assert.DoesNotContain(new PlixGridLoc(1, 1), entries);
+        Assert.True(board.CheckIfBlockCanMoveToLocations(block, board.GetGoalLocs(door)!, entries, null, walls, new Dictionary<PlixAbstractBlock, List<PlixAbstractBlock>>()));
+    }
+
     private static SKBitmap Render(FTUEDimTypes type, int width, int height)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -68,15 +68,16 @@ public class SlidingDoorLookTests
 
             // The door bar stands on the still cell against its inner edge; the left-hand cell is the closed one.
             // The open cell's middle carries the door's arrow, so both are read off centre. The closed part is read
-            // along the cell, as the sliding door's coil lies over it in zigzags.
+            // over a grid across the bar's cell, as the sliding door's coil lies over its middle in zigzags.
             var bar = new Vector2(0.3f, -0.31f);
             var closedCell = play.Controller.View.PlixGridToWorldPos(new PlixGridLoc(0, 1));
-            var redAlongClosed = new[] { -0.25f, -0.1f, 0.05f, 0.2f, 0.3f }
-                .Count(x => IsRed(Pixel(play, picture, closedCell + new Vector2(x, bar.Y))));
+            var grid = from x in new[] { -0.3f, -0.2f, -0.1f, 0f, 0.1f, 0.2f, 0.3f }
+                       from y in new[] { -0.15f, -0.08f, 0f, 0.08f, 0.15f }
+                       select closedCell + new Vector2(x, bar.Y + y);
+            var redAlongClosed = grid.Count(at => IsRed(Pixel(play, picture, at)));
             var open = Pixel(play, picture, play.Controller.View.PlixGridToWorldPos(new PlixGridLoc(0, 3)) + bar);
-
             Assert.True(IsRed(open), $"the open cell shows {open}");
-            Assert.Equal(editing, redAlongClosed >= 3);
+            Assert.Equal(editing, redAlongClosed >= 8);
             Assert.True(editing || redAlongClosed == 0, $"{redAlongClosed} red points along the closed part");
         }
         finally
