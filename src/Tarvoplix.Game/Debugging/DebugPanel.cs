@@ -19,7 +19,7 @@ public sealed class DebugPanel : Node
     public const string Title = "Debug";
     public const string BackText = "Categories";
 
-    private const float DialogWidth = 980f;
+    private const float DialogWidth = Dialog.DefaultWidth;
     private const float ListWidth = DialogWidth - (2f * DialogEdge);
     private const float DialogEdge = 52f;
     private const float DialogGap = 28f;
