@@ -15,16 +15,22 @@ public class Tooltip : Column
 {
     public const float DefaultWidth = 520f;
 
-    /// <summary>The side of a reward tile in a bubble: small enough that four stand in a row.</summary>
-    public const float RewardTileSide = 112f;
+    /// <summary>The side of a reward tile in a bubble: compact, so four stand in a row and the bubble stays small.</summary>
+    public const float RewardTileSide = 100f;
+
+    /// <summary>The room between a bubble's edge and what it holds.</summary>
+    public const float BubblePadding = 16f;
 
     /// <summary>How far a bubble's pointer reaches out of its edge.</summary>
     public const float PointerSize = 30f;
     /// <summary>How near a corner of its bubble a pointer may stand.</summary>
     public const float PointerInset = 40f;
     private const float CanvasMargin = 20f;
+
+    // A bubble's words: smaller than a screen's body text, as a note beside it, and well above the readable floor.
+    private const float TextSize = 34f;
     private const int TilesPerRow = 4;
-    private const float TileGap = 8f;
+    private const float TileGap = 6f;
 
     private readonly SKPaint _pointer;
     private readonly SKPaint _pointerEdge;
@@ -38,9 +44,9 @@ public class Tooltip : Column
     {
         Name = nameof(Tooltip);
         (_pointer, _pointerEdge) = PointerPaints();
-        Padding = 28f;
+        Padding = BubblePadding;
         AddComponent(new LightGround());
-        Text = new Label(Theme.Body.WithSize(38), text) { Wrap = width - 56f };
+        Text = new Label(Theme.Body.WithSize(TextSize), text) { Wrap = width - (2f * BubblePadding) };
         Add(Text);
         _rewards.SetActive(false);
         Add(_rewards);

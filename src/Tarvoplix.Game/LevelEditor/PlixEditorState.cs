@@ -5,7 +5,8 @@ namespace Tarvoplix.Game.LevelEditor;
 
 /// <summary>
 /// The editor's brush: the block, door or interactive cell that the ghost previews and the next placement writes,
-/// plus the multi-selection counter. Process-wide, so the brush survives the editor's scene reloads.
+/// plus the multi-selection counter. It outlives the editor's scene reloads, and each thread has its own, starting from
+/// the defaults: a game runs on one thread, so two games side by side never edit with each other's brush.
 /// </summary>
 public static class PlixEditorState
 {
@@ -15,52 +16,83 @@ public static class PlixEditorState
     private const int DoorShapeBase = 8;
     private const int InteractiveColorPositions = 11;
     private const int RotationMask = 3;
+    private static readonly Func<Key, bool> NoKeyHeld = _ => false;
 
-    private static List<GoalStatusTypes> s_goalStatusType = [GoalStatusTypes.None];
-    private static List<BlockObstacleStatusTypes> s_obstacleType = [BlockObstacleStatusTypes.None];
-    private static List<BlockColorTypes> s_colors = [BlockColorTypes.Red];
+    // What a thread has not set yet reads as its default.
+    [ThreadStatic]
+    private static bool? t_goalBoolFlag;
+    [ThreadStatic]
+    private static int? t_goalSize;
+    [ThreadStatic]
+    private static List<GoalStatusTypes>? t_goalStatusType;
+    [ThreadStatic]
+    private static List<BlockObstacleStatusTypes>? t_obstacleType;
+    [ThreadStatic]
+    private static List<BlockColorTypes>? t_colors;
+    [ThreadStatic]
+    private static Func<Key, bool>? t_isKeyHeld;
 
+    [field: ThreadStatic]
     public static bool IsGoal { get; set; }
 
+    [field: ThreadStatic]
     public static bool IsInteractive { get; set; }
 
-    public static bool GoalBoolFlag { get; set; } = true;
+    public static bool GoalBoolFlag
+    {
+        get => t_goalBoolFlag ?? true;
+        set => t_goalBoolFlag = value;
+    }
 
+    [field: ThreadStatic]
     public static int BlockCounter { get; set; }
 
+    [field: ThreadStatic]
     public static int GoalCounter { get; set; }
 
+    [field: ThreadStatic]
     public static int MultiselectCounter { get; set; }
 
     /// <summary>0 is no colour; n from 1 to 10 is colour n - 1.</summary>
+    [field: ThreadStatic]
     public static int InteractiveColor { get; set; }
 
-    public static int GoalSize { get; set; } = 1;
+    public static int GoalSize
+    {
+        get => t_goalSize ?? 1;
+        set => t_goalSize = value;
+    }
 
-    public static BlockShapeTypes ShapeType { get; set; } = BlockShapeTypes.Dot;
+    [field: ThreadStatic]
+    public static BlockShapeTypes ShapeType { get; set; }
 
-    public static BlockRotationTypes Rotation { get; set; } = BlockRotationTypes.zeroDegrees;
+    [field: ThreadStatic]
+    public static BlockRotationTypes Rotation { get; set; }
 
     public static List<GoalStatusTypes> GoalStatusType
     {
-        get => s_goalStatusType;
-        set => s_goalStatusType = value;
+        get => t_goalStatusType ??= [GoalStatusTypes.None];
+        set => t_goalStatusType = value;
     }
 
     public static List<BlockObstacleStatusTypes> ObstacleType
     {
-        get => s_obstacleType;
-        set => s_obstacleType = value;
+        get => t_obstacleType ??= [BlockObstacleStatusTypes.None];
+        set => t_obstacleType = value;
     }
 
     public static List<BlockColorTypes> Colors
     {
-        get => s_colors;
-        set => s_colors = value;
+        get => t_colors ??= [BlockColorTypes.Red];
+        set => t_colors = value;
     }
 
     /// <summary>Whether a key is held now; the running editor gives it the keyboard.</summary>
-    public static Func<Key, bool> IsKeyHeld { get; set; } = _ => false;
+    public static Func<Key, bool> IsKeyHeld
+    {
+        get => t_isKeyHeld ?? NoKeyHeld;
+        set => t_isKeyHeld = value;
+    }
 
     public static bool Is1Pressed => IsKeyHeld(Key.Digit1);
 

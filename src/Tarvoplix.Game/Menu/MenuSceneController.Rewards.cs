@@ -46,11 +46,15 @@ public sealed partial class MenuSceneController
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(_currentLevelId, CurrentLevelDifficulty, null, null));
     }
 
-    /// <summary>The out-of-lives popup; its close flies in the lives gained and not yet shown.</summary>
+    /// <summary>
+    /// The out-of-lives popup; its close flies in the lives gained and not yet shown. A purchase holds the lives bar
+    /// before it grants, and the bar stays held until that flight lands (or at once when nothing is to fly): letting it go
+    /// at the purchase would show the new count at once and leave the flight nothing to fly.
+    /// </summary>
     public void ShowPurchaseEnergyPopup() =>
         root.PopupController.ShowPurchaseEnergyPopup(new PurchaseEnergyPopupArgs(
-            () => SetEnergyBarFreezeStatus(false),
-            () => SetEnergyBarFreezeStatus(false),
+            null,
+            null,
             ShowShopTab,
             null,
             () => ui.EnergyBarUI.CollectEnergy(true, true, Vector2.Zero, null)));

@@ -64,7 +64,7 @@ public sealed class SeasonPassScreenTests : IDisposable
     }
 
     [Fact]
-    public void Each_tickets_tile_and_claim_stand_clear_of_its_edges_and_a_padlock_sits_on_its_tiles_corner_clear_of_the_picture()
+    public void Each_tickets_tile_and_claim_stand_clear_of_its_edges_a_claim_is_a_tag_under_its_glowing_tile_and_a_padlock_sits_on_its_tiles_corner()
     {
         var root = _game.OpenMenuAt(40);
         var pass = root.TarvoPass;
@@ -90,6 +90,26 @@ public sealed class SeasonPassScreenTests : IDisposable
 
                 var box = NodeTree.WorldBox(node);
                 Assert.True(box.Max.Y <= middle + Paper - Room && box.Min.Y >= middle - Paper + Room, $"{node.Name} at {box.Min.Y:0}..{box.Max.Y:0} runs to the edge of a ticket at {middle:0}");
+            }
+        }
+
+        // A claimable reward reads so by its tile: the tile glows and wears its claim as a tag of its own width under it,
+        // clear of its picture and amount; a tile with nothing to claim does not glow.
+        foreach (var row in rows)
+        {
+            foreach (var (tile, claim, glow) in new[] { (row.FreeRewardRect, row.FreeClaimButton, row.FreeRewardGlow), (row.PremiumRewardRect, row.PremiumClaimButton, row.PremiumRewardGlow) })
+            {
+                Assert.Equal(claim.ActiveInHierarchy ? 1f : 0f, glow, 2);
+                if (!claim.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var (tileBox, claimBox) = (NodeTree.WorldBox(tile), NodeTree.WorldBox(claim));
+                var (tileWidth, claimWidth) = (tileBox.Max.X - tileBox.Min.X, claimBox.Max.X - claimBox.Min.X);
+                Assert.InRange(claimWidth, tileWidth, tileWidth + 16f);
+                Assert.Equal((tileBox.Min.X + tileBox.Max.X) / 2f, (claimBox.Min.X + claimBox.Max.X) / 2f, 1);
+                Assert.InRange(tileBox.Min.Y - claimBox.Max.Y, 0f, 12f);
             }
         }
 

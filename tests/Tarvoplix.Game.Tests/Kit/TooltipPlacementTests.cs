@@ -5,6 +5,7 @@ using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Events.RingToss.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Profile;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
 
@@ -24,31 +25,45 @@ public sealed class TooltipPlacementTests
     /// <summary>Per picture: what the bubble must leave in sight, and whether it tells of rewards.</summary>
     private static readonly Dictionary<string, (Func<GameDriver, IEnumerable<Node>> KeptClear, bool Rewards)> Shots = new()
     {
-        // The crate's row (and the race's standings) under the hard level's tags.
+        // The crate's row (and the race's standings) above the hard level's tags.
         ["PrelevelPopup-tag-bubble"] = (game => game.VisibleNodes().OfType<AdventurersCrateUI>(), false),
 
-        // The chest step's own medals and bar, and the next step's bar and reward above it.
+        // The neighbouring steps' bars and rewards, the claimed step below too, and the page's title.
         ["RewardElementRewardInfoPopup"] = (game =>
         {
             var steps = game.VisibleNodes().OfType<MedalStreakPage>().Single().Elements;
-            return steps[^3].Telling.Concat(steps[^4].Telling).Append(NodeTree.Below(steps[^3]).First(node => node is Picture { Art: not null } && node.Parent?.Name == "step medals"));
+            return [.. Told(steps[^2]), .. Told(steps[^4]), Text(game, "Medal Streak")];
         }, true),
 
-        // The objective bar under the first place's chest, with its reward tile at the right end.
+        // The page's title above the first place's chest, the objective bar under it with its reward tile.
         ["RingTossResultPage-first-chest"] = (game =>
         {
             var page = game.VisibleNodes().OfType<RingTossResultPage>().Single();
-            return [page.ObjectiveBar, .. NodeTree.Below(page.ObjectiveBar).OfType<RewardTile>()];
+            return [Text(game, RingTossResultPage.TitleText), page.ObjectiveBar, .. NodeTree.Below(page.ObjectiveBar).OfType<RewardTile>()];
         }, true),
-        ["SeaRacePage-place-bubble"] = (_ => [], true),
+
+        // The player's own name on the row whose place was tapped.
+        ["SeaRacePage-place-bubble"] = (game => [Text(game, "Wmmmmmmmmmmmmm")], true),
         ["TreeClimbPage-chest-bubble"] = (_ => [], true),
         ["LadderOfferProgressPage-chest"] = (_ => [], true),
         ["MedalStreakChestRewardInfoPopup"] = (_ => [], true),
-        ["DailyTaskPopup-bonus-bubble"] = (_ => [], false),
-        ["ProfilePopup-locked-frame"] = (_ => [], false),
+        // The bonus chest's heading and every task's words.
+        ["DailyTaskPopup-bonus-bubble"] = (game => [Text(game, "Bonus Chest"), .. game.VisibleNodes().OfType<Label>().Where(label => label.Text.StartsWith("Win ", StringComparison.Ordinal) && label.Parent is not Tooltip)], false),
+
+        // The other frames of the grid.
+        ["ProfilePopup-locked-frame"] = (game =>
+        {
+            var pointed = game.VisibleNodes().OfType<Tooltip>().Single(node => node.PointedAt is not null).PointedAt!;
+            return game.VisibleNodes().OfType<ContentFrameBarUI>().Where(frame => frame != pointed && !pointed.IsDescendantOf(frame));
+        }, false),
     };
 
     public static TheoryData<string> ShotNames => [.. Shots.Keys];
+
+    private static Label Text(GameDriver game, string text) => game.VisibleNodes().OfType<Label>().Single(label => label.Text == text);
+
+    // A step's bar of medals and its reward, claimed or not.
+    private static IEnumerable<Node> Told(RewardElementBehaviour step) => [NodeTree.Below(step).OfType<MeterBar>().Single(), step.TileButton];
 
     [Theory]
     [MemberData(nameof(ShotNames))]

@@ -79,6 +79,34 @@ public sealed class LevelEditorRulesTests : IDisposable
         Assert.Equal(10, raised);
     }
 
+    /// <summary>Two games edit on two threads: each has its own brush and its own handlers, so neither reaches into the other's.</summary>
+    [Fact]
+    public void A_brush_and_handlers_changed_on_another_thread_leave_this_threads_as_they_were()
+    {
+        var raised = 0;
+        PlixLevelEditorEvents.OnBlockDataChanged += () => raised++;
+        PlixEditorState.SetShape(BlockShapeTypes.Plus);
+        PlixEditorState.MultiselectCounter = 4;
+        BlockShapeTypes? theirs = null;
+        var other = new Thread(() =>
+        {
+            theirs = PlixEditorState.ShapeType;
+            PlixEditorState.IncreaseShape();
+            PlixEditorState.SetColor(BlockColorTypes.Blue);
+            PlixEditorState.ResetCounter();
+            PlixLevelEditorEvents.InvokeBlockDataChanged();
+            PlixLevelEditorEvents.ClearAll();
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Equal(BlockShapeTypes.Dot, theirs);
+        Assert.Equal(1, raised);
+        Assert.Equal((BlockShapeTypes.Plus, BlockColorTypes.Red, 4), (PlixEditorState.ShapeType, PlixEditorState.Colors[0], PlixEditorState.MultiselectCounter));
+        PlixEditorState.IncreaseShape();
+        Assert.Equal(2, raised);
+    }
+
     [Fact]
     public void History_hands_out_the_last_push_first_trims_from_the_cursor_and_keeps_thirty()
     {

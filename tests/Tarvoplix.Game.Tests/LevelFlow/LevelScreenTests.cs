@@ -511,6 +511,52 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(sawRising, "the amount rises as the coins leave");
     }
 
+    /// <summary>
+    /// The coins fly round the title's ribbon and the trophy to the gold bar above them, on both success pages: every
+    /// coin, at every frame of its flight, stands clear of the ribbon, and clear of the trophy once it has set off.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Continue")]
+    [InlineData(1, "Claim")]
+    public void The_coins_fly_round_the_ribbon_and_the_trophy_to_the_gold_bar(int spin, string claim)
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        Root.UserController.SetCurrentLevelId(2);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(1, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = _game.Await<LevelSuccessPageBase>();
+        _game.Wait(1);
+        var ribbon = NodeTree.WorldBox(NodeTree.Below(page).OfType<Ribbon>().Single());
+        var trophy = NodeTree.Below(page).OfType<Picture>().Single(picture => picture.Art == Art.Trophy);
+        var trophyBox = NodeTree.WorldBox(trophy);
+        var gold = NodeTree.Below(page).OfType<Tarvoplix.Game.Menu.Hud.GoldBarUI>().Single();
+
+        _game.Tap(claim);
+        var seen = 0;
+        var faults = new List<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            _game.Frames(1);
+            foreach (var coin in NodeTree.Below(page).Where(node => node.Name == "flying coin" && node.ActiveInHierarchy && node.Scale.X > 0.5f))
+            {
+                seen++;
+                var box = NodeTree.WorldBox(coin);
+                if (NodeTree.Overlap(box, ribbon))
+                {
+                    faults.Add($"frame {i}: a coin at {box} crosses the ribbon {ribbon}");
+                }
+
+                // Past the moment it pops up, a coin is on its way round the trophy, not over it.
+                if (NodeTree.Overlap(box, trophyBox) && Vector2.Distance(coin.WorldPosition, gold.Icon.WorldPosition) < Vector2.Distance(trophy.WorldPosition, gold.Icon.WorldPosition))
+                {
+                    faults.Add($"frame {i}: a coin at {box} crosses the trophy {trophyBox}");
+                }
+            }
+        }
+
+        Assert.True(seen > 20, $"only {seen} coin frames seen");
+        Assert.True(faults.Count == 0, $"ribbon {ribbon} trophy {trophyBox} icon {gold.Icon.WorldPosition}\n" + string.Join("\n", faults.Take(12)));
+    }
+
     [Fact]
     public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
     {

@@ -105,6 +105,10 @@ public sealed class MenuSettingsTests
         ((RecordingLinkOpener)root.Services.Links).Unavailable = true;
         ((RecordingMailComposer)root.Services.Mail).Unavailable = true;
         OpenSettings(game);
+        // A point on the settings' ribbon beside its title, clear of the notice that will stand over them.
+        var ribbon = NodeTree.Below(game.Showing<MenuSettingsPopup>()!).OfType<Dialog>().Single().Ribbon;
+        var settingsRibbon = ribbon.WorldPosition + new Vector2((-ribbon.Size.X / 2f) + 20f, -10f);
+        using var settings = game.Picture();
 
         game.Tap(button);
         game.Wait(0.3);
@@ -122,16 +126,43 @@ public sealed class MenuSettingsTests
             Assert.True(NodeTree.Inside(NodeTree.WorldBox(game.Find(copied)), frame), "the address runs out of its frame");
         }
 
-        // The settings wait under the notice, hidden whole by its one dim so that no second frame shows behind it; OK
-        // takes it away and they answer again.
+        // The notice stands over the settings as one dialog over another: their frame and ribbon show round it, dimmed.
+        // OK takes it away, and the settings show as they were and answer again.
         Assert.NotNull(game.Showing<MenuSettingsPopup>());
-        var canvas = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
-        Assert.Contains(sheet.Children, n => n.PaintsOpaque && NodeTree.Inside(canvas, NodeTree.WorldBox(n)));
+        using (var over = game.Picture())
+        {
+            Assert.Equal(Behind.Dimmed, Compare(settings, over, settingsRibbon));
+        }
+
         game.Tap(NoticeSheet.OkText);
         game.Wait(0.3);
         Assert.Empty(root.Layers.WarningCanvas.Children.OfType<NoticeSheet>());
+        using (var after = game.Picture())
+        {
+            Assert.Equal(Behind.Same, Compare(settings, after, settingsRibbon));
+        }
+
         game.Tap("Sound");
         Assert.True(game.Sees("Sound off"));
+    }
+
+    private enum Behind
+    {
+        Same,
+        Dimmed,
+        Hidden,
+    }
+
+    // How the gold of the settings' ribbon at a point of the picture before reads in the picture after: as it was, darker
+    // but still gold, or lost in the navy dark.
+    private static Behind Compare(SkiaSharp.SKBitmap before, SkiaSharp.SKBitmap after, Vector2 canvasPoint)
+    {
+        var (x, y) = ((int)(canvasPoint.X / 2f), (int)((CanvasSize.Height - canvasPoint.Y) / 2f));
+        static int Light(SkiaSharp.SKColor c) => c.Red + c.Green + c.Blue;
+        var (was, now) = (before.GetPixel(x, y), after.GetPixel(x, y));
+        Assert.True(was.Red > was.Blue + 80, $"the settings' ribbon is not gold there: {was}");
+        return Math.Abs(Light(now) - Light(was)) < 12 ? Behind.Same
+            : now.Red > now.Blue + 20 && Light(now) < Light(was) * 3 / 4 ? Behind.Dimmed : Behind.Hidden;
     }
 
     [Fact]

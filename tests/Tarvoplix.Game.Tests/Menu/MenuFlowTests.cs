@@ -182,6 +182,21 @@ public sealed class MenuFlowTests : IDisposable
             root.UserController.SetGold(1000);
             root.EnergyController.ConsumeEnergy(5, EnergyChangeReasons.LevelEnter);
         });
+        BuyLivesFromTheBar(byAd);
+
+        var (gold, lives) = byAd ? (1000, 1) : (1000 - PurchaseEnergyPopup.GoldPrice, 5);
+        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+        var flushed = PlayerRecords.Flushed(_game.DataFolder)!;
+        Assert.Equal((gold, lives), ((int)flushed["GoldAmount"]!, (int)flushed["EnergyAmount"]!));
+
+        _game.Kill();
+        _game.Await<MenuScene>();
+        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+    }
+
+    // Opens the out-of-lives popup from the lives bar's plus and buys there, by a rewarded ad watched to its end or for gold.
+    private void BuyLivesFromTheBar(bool byAd)
+    {
         _game.Tap(Menu.GetEnergyBarUI().Plus!);
         var popup = _game.Await<PurchaseEnergyPopup>();
         if (byAd)
@@ -204,15 +219,38 @@ public sealed class MenuFlowTests : IDisposable
         {
             _game.Tap(PurchaseEnergyPopup.GoldButtonName);
         }
+    }
 
-        var (gold, lives) = byAd ? (1000, 1) : (1000 - PurchaseEnergyPopup.GoldPrice, 5);
-        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
-        var flushed = PlayerRecords.Flushed(_game.DataFolder)!;
-        Assert.Equal((gold, lives), ((int)flushed["GoldAmount"]!, (int)flushed["EnergyAmount"]!));
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    public void Lives_bought_in_the_out_of_lives_popup_fly_into_the_bar_after_it_closes(bool byAd, int spent)
+    {
+        OpenMenuAt(12, root =>
+        {
+            root.UserController.SetGold(1000);
+            root.EnergyController.ConsumeEnergy(spent, EnergyChangeReasons.LevelEnter);
+        });
+        var bar = Menu.GetEnergyBarUI();
+        BuyLivesFromTheBar(byAd);
 
-        _game.Kill();
-        _game.Await<MenuScene>();
-        Assert.Equal((gold, lives), (Root.UserController.GetGold(), Root.EnergyController.GetCurrentEnergyAmount()));
+        // What was bought shows arriving: the bar holds the old count until hearts have flown in.
+        var gained = Root.EnergyController.GetCurrentEnergyAmount() - (5 - spent);
+        Assert.True(gained > 0);
+        Assert.Equal(5 - spent, bar.ShownEnergy);
+        var mostHearts = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            _game.Frames(1);
+            mostHearts = Math.Max(mostHearts, bar.HeartsInFlight);
+        }
+
+        Assert.Equal(Math.Min(gained, BaseEnergyBarUI.MaxHearts), mostHearts);
+        _game.Wait(2);
+        Assert.Null(_game.Showing<PurchaseEnergyPopup>());
+        Assert.Equal((0, Root.EnergyController.GetCurrentEnergyAmount()), (bar.HeartsInFlight, bar.ShownEnergy));
+        Assert.False(bar.IsFrozen);
     }
 
     [Fact]

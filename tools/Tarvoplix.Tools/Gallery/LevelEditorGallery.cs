@@ -50,7 +50,7 @@ internal static class LevelEditorGallery
     }
 
     /// <summary>
-    /// Puts the editor's switches, which outlive a game in the process, back as a fresh start has them, so the pictures
+    /// Puts the editor's switches, which outlive a game on its thread, back as a fresh start has them, so the pictures
     /// taken after the editor's show the game as a player sees it.
     /// </summary>
     internal static void LeaveEditing()

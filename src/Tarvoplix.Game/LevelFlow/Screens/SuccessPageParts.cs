@@ -36,13 +36,16 @@ public sealed class SuccessPageParts
     // The amount the coins leave stands this far above the plate's top edge, clear of its frame.
     private const float AmountAbovePlate = 50f;
 
+    // The coins are drawn smaller than the menu's, so that they fly round the ribbon inside the screen.
+    private const float FlyingCoinSize = 64f;
+
     private RewardPlate? _plate;
 
     public SuccessPageParts(UserController userController, float trophySize)
     {
         TrophySize = trophySize;
         TrophyShine = RewardShine.Sparkle("trophy glints", trophySize * TrophyShineShare);
-        GoldBar = new GoldBarUI(userController);
+        GoldBar = new GoldBarUI(userController) { CoinSize = FlyingCoinSize };
         var coinLayer = new Node("coin layer");
         Coins.Add(coinLayer);
         GoldBar.CollectLayer = coinLayer;
@@ -91,9 +94,14 @@ public sealed class SuccessPageParts
     {
         GoldBar.GrowsToFit = true;
         GoldBar.Position = new Vector2(0f, (CanvasSize.Height / 2f) - GoldBarFromTop);
-        var trophy = new Stack { TrophyShine, new Picture(Art.Trophy, TrophySize) };
+        var trophyPicture = new Picture(Art.Trophy, TrophySize);
+        var trophy = new Stack { TrophyShine, trophyPicture };
         var plate = _plate = new RewardPlate(WonGold);
-        var column = new Column(gap: gap) { new Ribbon(new Label(Theme.Title, "Level Complete!")) };
+        var ribbon = new Ribbon(new Label(Theme.Title, "Level Complete!"));
+        var column = new Column(gap: gap) { ribbon };
+
+        // The coins fly round the title and the trophy to the bar above them, never over them or the won gold.
+        GoldBar.FlightsKeepClearOf = [ribbon, trophyPicture, plate];
         if (besideTrophy)
         {
             column.Add(new Row(gap: gap) { trophy, plate });

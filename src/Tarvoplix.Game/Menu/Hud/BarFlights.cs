@@ -36,6 +36,9 @@ internal sealed class BarFlights(CurrencyBar bar)
     public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
     private const float AmountTextGrowSeconds = 0.2f;
 
+    /// <summary>Room a route round what the pieces keep clear of leaves past its corners.</summary>
+    private const float RouteRoom = 16f;
+
     private CollectLayers? _layers;
     private Vector2 _iconScale;
     private PicturesAhead? _ahead;
@@ -52,6 +55,9 @@ internal sealed class BarFlights(CurrencyBar bar)
     }
 
     public bool HasCollectLayer => _layers is not null;
+
+    /// <summary>What the pieces fly round rather than over (a page's title ribbon, its trophy); none by default.</summary>
+    public IReadOnlyList<Node> KeepClearOf { get; set; } = [];
 
     private Node Layer => _layers?.Items ?? bar;
 
@@ -113,7 +119,8 @@ internal sealed class BarFlights(CurrencyBar bar)
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
         var target = layer.WorldToLocal(bar.Icon.WorldPosition);
         var from = StartIn(layer, start);
-        piece.Position = PopUpAt(from, target, offset, piece.LocalRect.Width / 2f * look.GrowScale);
+        var route = RouteFrom(layer, from, target, offset, piece.LocalRect.Width / 2f, look, shrinkTo);
+        piece.Position = route.At(0f);
         piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
         {
             if (bar.ActiveInHierarchy && piece.IsAlive())
@@ -121,7 +128,7 @@ internal sealed class BarFlights(CurrencyBar bar)
                 piece.ScaleTo(shrinkTo, look.ShrinkSeconds).SetUnscaled();
             }
         });
-        piece.MoveTo(target, look.FlightSeconds).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
+        piece.Float(0f, 1f, look.FlightSeconds, share => piece.Position = route.At(share)).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
         {
             if (bar.IsDestroyed || !bar.ActiveInHierarchy)
             {
@@ -132,6 +139,36 @@ internal sealed class BarFlights(CurrencyBar bar)
             ShakeIcon();
             onArrive();
         });
+    }
+
+    /// <summary>
+    /// The way a piece of <paramref name="radius"/> (at its resting scale) flies from the start to the icon: from where
+    /// it pops up beside the start, straight, or round what the bar keeps its pieces clear of, popping up on the side it
+    /// sets off toward and clear of it.
+    /// </summary>
+    private FlightRoute RouteFrom(Node layer, Vector2 from, Vector2 target, Vector2 offset, float radius, FlightLook look, float shrinkTo)
+    {
+        var popRadius = radius * look.GrowScale;
+        var boxes = KeepClearOf.Where(node => node.ActiveInHierarchy).Select(node => BoxIn(layer, node)).ToList();
+        if (boxes.Count == 0)
+        {
+            return FlightRoute.Straight(PopUpAt(from, target, offset, popRadius), target);
+        }
+
+        var largest = radius * LargestScale(look, shrinkTo);
+        var bounds = new FlightBox(layer.WorldToLocal(Vector2.Zero), layer.WorldToLocal(new Vector2(CanvasSize.Width, CanvasSize.Height)));
+        var setsOffToward = FlightRoute.Around(from, target, boxes, largest, RouteRoom, bounds).SetsOffToward;
+        var popUp = FlightRoute.PushedOut(PopUpAt(from, setsOffToward, offset, popRadius), boxes, largest, bounds);
+        return FlightRoute.Around(popUp, target, boxes, largest, RouteRoom, bounds);
+    }
+
+    // A node's rectangle in the layer's space.
+    private static FlightBox BoxIn(Node layer, Node node)
+    {
+        var rect = node.LocalRect;
+        var a = layer.WorldToLocal(node.LocalToWorld(new Vector2(rect.Left, -rect.Top)));
+        var b = layer.WorldToLocal(node.LocalToWorld(new Vector2(rect.Right, -rect.Bottom)));
+        return new FlightBox(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>Pops an amount text ("+25") up at a canvas point; it rises and fades.</summary>

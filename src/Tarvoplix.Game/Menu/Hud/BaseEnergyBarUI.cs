@@ -58,6 +58,9 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
     /// <summary>The number of lives the bar shows now.</summary>
     public int ShownEnergy { get; private set; }
 
+    /// <summary>Hearts flying into the bar now.</summary>
+    public int HeartsInFlight => _collectingEnergies.Count;
+
     public bool IsInfiniteBadgeShown => _energyInfiniteImage.ActiveSelf;
 
     /// <summary>The timer line: "Full", the time to the next life, or the infinite time left.</summary>

@@ -25,7 +25,7 @@ public abstract class BaseGoldBarUI : FlyingCurrencyBar
     private const float CoinShrinkFactor = 1.25f;
     private const float CoinLaunchGap = 0.02f;
     private const float AfterLastLaunch = 0.5f;
-    private const float CoinSize = 96f;
+    private const float DefaultCoinSize = 96f;
     private const float CoinSpread = 90f;
 
     private static readonly FlightLook CoinFlight = new(GrowScale: 1.75f, GrowSeconds: 0.15f, ShrinkSeconds: 0.65f, FlightSeconds: 0.8f);
@@ -47,6 +47,9 @@ public abstract class BaseGoldBarUI : FlyingCurrencyBar
         _collectingGolds = new FlyingPieces<Picture>(parking, "flying coin", () => new Picture(Art.Gold, CoinSize) { Name = "flying coin" });
         _collectingGoldCollectAmountTexts = new FlyingPieces<Label>(parking, "gold amount text", () => new Label(BarFlights.AmountTextStyle, string.Empty) { Name = "gold amount text" });
     }
+
+    /// <summary>How large a flying coin is before it grows; a screen whose coins fly round what stands under the bar flies smaller ones.</summary>
+    public float CoinSize { get; init; } = DefaultCoinSize;
 
     /// <summary>The number the bar shows now.</summary>
     public int ShownGold { get; private set; }

@@ -42,6 +42,13 @@ public abstract class FlyingCurrencyBar : CurrencyBar
         set => Flights.CollectLayer = value;
     }
 
+    /// <summary>What the pieces fly round rather than over, on the screen the bar stands on (a title's ribbon, a trophy).</summary>
+    public IReadOnlyList<Node> FlightsKeepClearOf
+    {
+        get => Flights.KeepClearOf;
+        set => Flights.KeepClearOf = value;
+    }
+
     private protected BarFlights Flights { get; }
 
     private protected FlightSpread Spread => new(RandomMinX, RandomMaxX, RandomMinY, RandomMaxY);

@@ -118,6 +118,7 @@ public sealed partial class PurchaseEnergyPopup : Popup
 
         if (isSuccessful)
         {
+            HoldMenuLivesBar();
             _root.DailyEnergyController.EarnDailyEnergyWithAd();
             _root.UserController.SaveAndFlush();
             _onPurchaseEnergyWithAd?.Invoke();
@@ -147,6 +148,7 @@ public sealed partial class PurchaseEnergyPopup : Popup
             if (_root.CurrencyDataController.ConsumeGold(GoldPrice, GoldLocation))
             {
                 // The gold paid and the lives bought reach the disk together: a game killed now keeps both.
+                HoldMenuLivesBar();
                 _root.DailyEnergyController.EarnDailyEnergyWithGold();
                 _root.UserController.SaveAndFlush();
                 analytics.SendPurchaseEnergyWithGoldEvent();
@@ -203,6 +205,12 @@ public sealed partial class PurchaseEnergyPopup : Popup
     /// <summary>A notice goes when a popup closes, so the word is shown once this popup has gone.</summary>
     private void ShowNotEnoughGoldOnceClosed() =>
         _root.InformationTextController.ShowInfoTextOncePopupClosed(NotEnoughGoldText, InformationTextTypes.Error, InfoTextY, InfoTextMove);
+
+    /// <summary>
+    /// The menu's lives bar keeps the count it shows until the close callback flies the lives bought into it, so the
+    /// player sees what was bought arrive rather than the figure simply change behind the popup.
+    /// </summary>
+    private void HoldMenuLivesBar() => _root.MenuSceneController?.SetEnergyBarFreezeStatus(true);
 
     private void CloseWithCallback()
     {

@@ -388,6 +388,9 @@ public static class BurstSprites
         /// <summary>Where a ring's core stroke runs, as a share of its radius.</summary>
         private const float RingCore = 0.8f;
 
+        /// <summary>How far a shard's edge is shaded toward the deep ink, about half a solid's outline.</summary>
+        private const float ShardEdgeShade = 0.35f;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             using var paint = new SKPaint { IsAntialias = true };
@@ -458,22 +461,23 @@ public static class BurstSprites
             paint.Style = SKPaintStyle.Fill;
         }
 
-        // A chip of the thing that broke: a lit face and a shaded one, outlined in its own dark shade, with a gleam.
+        // A chip of the thing that broke: a lit face and one in the colour itself, edged in a shade of it kept light enough
+        // that a bright colour's chips stay bright (a yellow's full outline shade reads as olive), with a gleam.
         private void DrawShard(SKCanvas canvas, SKPaint paint, float w, float h)
         {
             var points = new SKPoint[] { new(w * 0.5f, h * 0.06f), new(w * 0.94f, h * 0.62f), new(w * 0.38f, h * 0.94f), new(w * 0.08f, h * 0.4f) };
             var middle = new SKPoint(w * 0.5f, h * 0.55f);
             using var whole = Polygon(points);
             paint.Style = SKPaintStyle.Fill;
-            paint.Color = Shade.Light(Color, 0.25f);
+            paint.Color = Shade.Light(Color, 0.35f);
             canvas.DrawPath(whole, paint);
             using var shaded = Polygon([points[1], points[2], points[3], middle]);
-            paint.Color = Shade.Dark(Color, 0.2f);
+            paint.Color = Color;
             canvas.DrawPath(shaded, paint);
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeJoin = SKStrokeJoin.Round;
             paint.StrokeWidth = w * 0.07f;
-            paint.Color = Shade.Outline(Color);
+            paint.Color = Shade.Dark(Color, ShardEdgeShade);
             canvas.DrawPath(whole, paint);
             paint.StrokeWidth = w * 0.06f;
             paint.StrokeCap = SKStrokeCap.Round;

@@ -97,6 +97,22 @@ public sealed class FlightEffects : IFlightEffects
         return count;
     }
 
+    /// <summary>Where each flight of a kind is now (height above the board as z).</summary>
+    public List<Vector3> PointsOf(FlightKind kind)
+    {
+        var now = Clock();
+        var points = new List<Vector3>();
+        foreach (var flight in _flights)
+        {
+            if (flight.Kind == kind)
+            {
+                points.Add(flight.PoseAt((float)(now - flight.Start)).At);
+            }
+        }
+
+        return points;
+    }
+
     public void FlyKey(PlixBlockController from, PlixBlockController locked, Action onLand) =>
         StartKey(from, new Vector3(BlockPoints.Face(locked), BoardVisuals.BlockHeight), onLand);
 
@@ -115,7 +131,7 @@ public sealed class FlightEffects : IFlightEffects
 
     /// <summary>
     /// The Hammer leaves from a point above the board (under its button), swings onto the block, strikes it (the hit
-    /// runs then) and flies back, shrinking away. Until it strikes, the block is lit as its target.
+    /// runs then) and rises back up over the block, shrinking away. Until it strikes, the block is lit as its target.
     /// </summary>
     public void FlyHammer(PlixBlockController block, Action onHit)
     {
@@ -363,7 +379,8 @@ public sealed class FlightEffects : IFlightEffects
             return new Pose(at, angle, ScrewAnimTurnAmount * Eased(Ease.InSine, t3), 1f);
         }
 
-        // Across to high over the block while it grows, a wind-up, the strike, a rebound and the way back, shrinking away.
+        // Across to high over the block while it grows, a wind-up, the strike, a rebound and the way back up, shrinking away
+        // over its block: it never leaves the board on its way out, so nothing of it crosses the booster bar under it.
         private Pose HammerPose(float elapsed)
         {
             var over = new Vector3(to.X, to.Y, from.Z);
@@ -375,7 +392,7 @@ public sealed class FlightEffects : IFlightEffects
             var tReturn = Phase(elapsed, HitAt + HammerImpactSnapMoveDuration, move);
             var world = tHit <= 0f
                 ? Vector3.Lerp(from, over, Eased(Ease.OutQuad, tApproach))
-                : tReturn <= 0f ? Vector3.Lerp(over, to, Eased(Ease.InQuad, tHit)) : Vector3.Lerp(to, from, Eased(Ease.InOutSine, tReturn));
+                : tReturn <= 0f ? Vector3.Lerp(over, to, Eased(Ease.InQuad, tHit)) : Vector3.Lerp(to, over, Eased(Ease.InOutSine, tReturn));
             var local = (HammerPreHitMoveAmount * Eased(Ease.OutQuad, tPre)) + (HammerHitMoveAmount * Eased(Ease.InQuad, tHit));
             var lift = (local + (HammerReboundMoveYAmount * Eased(Ease.OutQuad, tRebound))) * (1f - Eased(Ease.InOutSine, tReturn));
             var swing = (HammerPreHitRotateXAmount * Eased(Ease.OutQuad, tPre)) + (HammerHitRotateXAmount * Eased(Ease.InQuad, tHit))

@@ -280,25 +280,25 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside((Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height)), NodeTree.WorldBox(stage)));
         Assert.True(view.Children.ToList().IndexOf(stage.Parent!) < view.Children.ToList().IndexOf(view.TopBar));
 
-        // Once the card has gone the strip plays alone in its place: larger, its row on its plate, its middle where the
-        // light is, and its badge set apart over the plate's middle as the row's label rather than beside the lit step.
+        // Once the card has gone the strip stays under the bar, over the dimmed menu, the light moving to it; its
+        // badge rides the cursor, covering it, so the strip reads one multiplier, and its marks read at body size.
+        var rest = strip.WorldPosition;
         for (var frame = 0; frame < 120 && strip.Cursor.CursorText != to; frame++)
         {
             _game.Frames(1);
+            Assert.True(Vector2.Distance(rest, strip.WorldPosition) < 1f, $"the strip leaves the bar for {strip.WorldPosition}");
         }
 
         Assert.Equal(to, strip.Cursor.CursorText);
-        Assert.True(strip.IsStaged);
-        Assert.True(Vector2.Distance(CanvasSize.Centre + stage.Focus, strip.WorldPosition) < 1f, $"the strip stands at {strip.WorldPosition}");
+        Assert.True(strip.IsLit);
+        var bar = NodeTree.WorldBox(view.TopBar);
         var plate = NodeTree.WorldBox(strip.Plate);
-        Assert.True(NodeTree.Inside(plate, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
-        Assert.InRange(plate.Max.X - plate.Min.X, 0.8f * CanvasSize.Width, CanvasSize.Width);
-        var row = NodeTree.WorldBox(strip.Cursor);
-        var badge = NodeTree.WorldBox(strip.StreakImage);
-        Assert.True(NodeTree.Inside(row, plate));
-        Assert.True(badge.Min.Y >= row.Max.Y, $"the badge reaches down to {badge.Min.Y:0}, into the row up to {row.Max.Y:0}");
-        Assert.InRange((badge.Min.X + badge.Max.X) / 2f, ((plate.Min.X + plate.Max.X) / 2f) - 2f, ((plate.Min.X + plate.Max.X) / 2f) + 2f);
-        Assert.True(NodeTree.Inside(badge, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))));
+        Assert.InRange(bar.Min.Y - plate.Max.Y, 0f, 60f);
+        Assert.True(Vector2.Distance(CanvasSize.Centre + stage.Focus, strip.WorldPosition) < 1f, $"the light stands at {stage.Focus}, the strip at {strip.WorldPosition}");
+        var cursor = NodeTree.Below(strip.Cursor).Single(node => node.Name == "TopStreakBarCursor");
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(cursor), NodeTree.WorldBox(strip.StreakImage)), "the badge leaves the cursor's mark showing");
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(strip.StreakImage), plate));
+        Assert.All(NodeTree.Below(strip.Cursor).OfType<Label>().Where(label => label.Parent == strip.Cursor), mark => Assert.True(mark.Style.Size >= 40f, $"{mark.Text} reads at {mark.Style.Size}"));
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);
@@ -509,13 +509,13 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The chest step's bubble points at its chest from within the list and leaves every open step in sight, its own
-    /// step's medals too: it lies over a claimed step below, and that step is drawn under it.
+    /// The chest step's bubble points at its chest from within the list and leaves every other step in sight, claimed
+    /// or not; any step it reaches over is drawn under it.
     /// </summary>
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 5)]
-    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_open_step(int claimed, int chestIndex)
+    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_other_step(int claimed, int chestIndex)
     {
         MenuWithStepsClaimed(claimed);
         _game.Tap("medal-streak");
@@ -533,9 +533,9 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
         Assert.False(NodeTree.Overlap(bubble, tile));
         var covered = byIndex.Where(step => step.ActiveInHierarchy && NodeTree.Overlap(bubble, NodeTree.WorldBox(step))).ToList();
-        foreach (var step in byIndex.Where(step => !step.IsClaimed))
+        foreach (var step in byIndex.Where(step => step != byIndex[chestIndex]))
         {
-            foreach (var telling in step.Telling.Where(node => node != byIndex[chestIndex].TileButton))
+            foreach (var telling in step.Telling)
             {
                 Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(telling)), $"the bubble covers the bar or reward of step {step.IndexText}");
             }

@@ -120,6 +120,26 @@ public class BoardFlightsTests
     }
 
     [Fact]
+    public void After_its_strike_the_hammer_rises_away_over_its_block_and_never_crosses_the_booster_bar()
+    {
+        var level = Room().Block(Dot, 1, 1, Red).Block(Dot, 3, 4, Blue).Door(0, 1, 0, Red).Door(4, 4, 2, Blue).Level;
+        using var play = new PlayHarness(level);
+        var face = BlockPoints.Face(play.BlockAt(3, 4));
+        play.Tap(BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
+        play.Tap(play.CellOnScreen(3, 4));
+        Assert.True(play.Host.RunUntil(() => !play.Scene.Boosters!.IsEffectPlaying, 5));
+
+        var frames = 0;
+        while (play.Controller.Flights.PointsOf(FlightKind.Hammer) is [var at] && frames++ < 300)
+        {
+            Assert.True(Vector2.Distance(face, new Vector2(at.X, at.Y)) < 0.01f, $"the hammer at {at} left its block at {face}");
+            play.Host.RunFor(1 / 60.0);
+        }
+
+        Assert.InRange(frames, 3, 299);
+    }
+
+    [Fact]
     public void The_hammers_blast_is_where_it_strikes_on_the_face_of_a_long_block_not_at_its_first_cell()
     {
         var level = Room().Block(Line, 2, 1, Red).Block(Dot, 3, 5, Blue).Door(0, 1, 0, Red, size: 2).Door(4, 5, 2, Blue).Level;

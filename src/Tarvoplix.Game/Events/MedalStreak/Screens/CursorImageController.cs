@@ -19,12 +19,13 @@ public sealed class CursorImageController : Node
     public const float MoveSeconds = 0.5f;
 
     private const float TextChangeSeconds = 0.25f;
-    private const float Spacing = 92f;
-    private static readonly Vector2 CursorSize = new(100, 70);
+    private const float Spacing = 124f;
+    private const float MarkSize = 40f;
+    private static readonly Vector2 CursorSize = new(112, 76);
 
     private readonly Panel _track = new(Theme.Pill);
     private readonly List<Node> _rects = [];
-    private readonly StreakCursor _cursor = new("TopStreakBarCursor", CursorSize, 36f, 26f, 6f);
+    private readonly StreakCursor _cursor = new("TopStreakBarCursor", CursorSize, MarkSize, 28f, 6f);
     private readonly Curve _curve = Curve.EaseInOut(0f, 0f, 1f, 1f);
     private Tween? _move;
 
@@ -35,13 +36,26 @@ public sealed class CursorImageController : Node
         var left = -Spacing * (StreakBarController.Multipliers.Length - 1) / 2f;
         for (var i = 0; i < StreakBarController.Multipliers.Length; i++)
         {
-            var mark = new Label(Theme.Caption.WithSize(32), CommonUtil.TimesText(StreakBarController.Multipliers[i])) { Position = new Vector2(left + (i * Spacing), 0f) };
+            var mark = new Label(Theme.Caption.WithSize(MarkSize), CommonUtil.TimesText(StreakBarController.Multipliers[i])) { Position = new Vector2(left + (i * Spacing), 0f) };
             Add(mark);
             _rects.Add(mark);
         }
 
         Add(_cursor);
     }
+
+    /// <summary>The side of the cursor, which a badge riding it covers.</summary>
+    public static Vector2 CursorSide => CursorSize;
+
+    /// <summary>Puts <paramref name="rider"/> on the cursor: it stands over it and moves with it.</summary>
+    public void Carry(Node rider)
+    {
+        rider.Position = Vector2.Zero;
+        _cursor.Add(rider);
+    }
+
+    /// <summary>Where the cursor stands along the row, from its middle.</summary>
+    public float CursorX => _cursor.Position.X;
 
     /// <summary>How brightly the step under the cursor is lit, 0 to 1: the strip lights it once it plays alone.</summary>
     public float Light { get; set; }

@@ -32,7 +32,7 @@ public sealed class MedalStreakTopBarController : LiveEventViewElement
     public const float Reach = -TimeTextY + TimeTextSize;
 
     /// <summary>Where the streak strip rests while it shows, from the bar's middle: under the bar.</summary>
-    public static readonly Vector2 StreakBarOffset = new(0f, -140f);
+    public static readonly Vector2 StreakBarOffset = new(0f, -160f);
 
     private readonly MedalStreakEventController _medalStreakController;
     private readonly PageController _pageController;

@@ -65,7 +65,6 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         // A win's result and the streak strip stand over a dim of the menu; the bar they speak of stays lit above it.
         Insert(0, new ResultDim(ResultWindow, _topBar.StreakBar));
         _topBar.StreakBar.RestPosition = TopBarPosition + MedalStreakTopBarController.StreakBarOffset;
-        _topBar.StreakBar.StagePosition = ResultPosition;
         Add(_topBar.StreakBar);
         AddElement(new MedalStreakRewardClaimController(medal, _topBar, UpdateHandler));
         Add(ClaimWindow);
@@ -205,8 +204,8 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
     /// <summary>
     /// The moment's stage over the menu while a win's result or the streak strip shows, fading in and out, its light
-    /// behind the result or, once the card has gone, behind the strip that takes its place; it takes no touch, so the
-    /// menu goes on as the strip folds away.
+    /// behind the result or, once the card has gone, behind the strip under the bar; it takes no touch, so the menu
+    /// goes on as the strip folds away.
     /// </summary>
     private sealed class ResultDim : Node
     {
@@ -240,9 +239,18 @@ public sealed class MedalStreakView : Node, IMedalStreakView
                 var was = dim._shown;
                 dim._shown = Math.Clamp(dim._shown + (dim.IsDimming ? step : -step), 0f, 1f);
                 dim._stage.Alpha = dim._shown;
+                if (dim._result.IsOpen)
+                {
+                    dim._stage.FocusOn(ResultPosition - CanvasSize.Centre);
+                }
+                else if (dim._strip.ActiveSelf)
+                {
+                    dim._stage.FocusOn(dim._strip.RestPosition - CanvasSize.Centre);
+                }
 
-                // While the card shows the multiplier, the strip's own badge would say it a second time beside the
-                // strip's ring: it waits, and shows again for the tilt to the next win's multiplier.
+
+                // While the card shows the multiplier, the strip's cursor says it in gold; the badge that rides the
+                // cursor waits, and comes in over it for the slide and tilt to the next win's multiplier.
                 var badge = dim._strip.StreakImage;
                 badge.Alpha = Math.Clamp(badge.Alpha + (dim._result.IsOpen ? -step : step), 0f, 1f);
                 dim._stage.SetActive(dim._shown > 0f);

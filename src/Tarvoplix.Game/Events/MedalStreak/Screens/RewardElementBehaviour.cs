@@ -109,8 +109,8 @@ public sealed class RewardElementBehaviour : Row
 
     public RewardElementRewardInfoPopup RewardInfoPopup => _rewardInfoPopup;
 
-    /// <summary>What an open step tells and a bubble must leave in sight: its bar of medals and its reward; nothing once claimed.</summary>
-    public IEnumerable<Node> Telling => IsClaimed ? [] : [_medalBar, _tileButton];
+    /// <summary>What a step tells and a bubble must leave in sight: its bar of medals and its reward, or its check once claimed.</summary>
+    public IEnumerable<Node> Telling => [_medalBar, _tileButton];
 
     public Button TileButton => _tileButton;
 

@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
 /// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, or
-/// beside the chest on the step's own row, whichever leaves the open steps' bars and rewards in sight. It closes after a while, at a
+/// beside the chest over the step's own bar, whichever leaves the other steps' bars and rewards in sight. It closes after a while, at a
 /// second press of its button, or at a press anywhere else; a press still held when it opened does not count.
 /// </summary>
 public sealed class RewardElementRewardInfoPopup : Node
@@ -78,7 +78,8 @@ public sealed class RewardElementRewardInfoPopup : Node
 
         _isShowing = true;
         // Above half the screen it asks for below, lower down for above; it takes whichever side, or the step's own
-        // row, leaves the bars and rewards of the open steps in sight (its own step's bar too).
+        // row, leaves the bars and rewards of the other steps in sight, claimed or not: the steps stand too close for
+        // a bubble above or below one to miss the next, so it mostly stands over its own step's bar.
         var steps = StepsTelling();
         var below = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f;
         _content.PointAt(_button, above: !below, keepSide: !_bottomPossible, keepClear: steps);
@@ -135,14 +136,14 @@ public sealed class RewardElementRewardInfoPopup : Node
         }
     }
 
-    /// <summary>What the steps of the track the button stands in tell: their bars and rewards, the open ones'.</summary>
+    /// <summary>What the other steps of the track the button stands in tell: their bars and rewards.</summary>
     private List<Node> StepsTelling()
     {
         for (var node = _button.Parent; node is not null; node = node.Parent)
         {
             if (node is ScrollList list)
             {
-                return [.. list.Children.OfType<RewardElementBehaviour>().SelectMany(step => step.Telling)];
+                return [.. list.Children.OfType<RewardElementBehaviour>().Where(step => !_button.IsDescendantOf(step)).SelectMany(step => step.Telling)];
             }
         }
 

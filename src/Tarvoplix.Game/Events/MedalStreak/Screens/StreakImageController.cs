@@ -8,7 +8,10 @@ using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
-/// <summary>The strip's purple multiplier badge; its tilt writes a pending value at its key frame.</summary>
+/// <summary>
+/// The strip's purple multiplier badge, riding the cursor over the step in force, so that the strip reads one
+/// multiplier; its tilt writes a pending value at its key frame.
+/// </summary>
 public sealed class StreakImageController : Node
 {
     public const string TiltTrigger = "Tilt";
@@ -17,14 +20,15 @@ public sealed class StreakImageController : Node
     private const float TiltStepSeconds = 0.1f;
 
     private readonly Panel _panel = new(Theme.Premium with { Radius = 34, Lip = 8 });
-    private readonly Label _streakText = new(Theme.ButtonText(Theme.Premium, 40)) { Name = "streak image text" };
+    private readonly Label _streakText = new(Theme.ButtonText(Theme.Premium, 44)) { Name = "streak image text" };
     private readonly ScriptedAnimator _animator;
     private int _nextStreak = -1;
 
     public StreakImageController()
         : base(nameof(StreakImageController))
     {
-        Size = new Vector2(110, 76);
+        // A little larger than the cursor it rides, so the cursor's own mark never shows round it.
+        Size = CursorImageController.CursorSide + new Vector2(14f, 10f);
         Add(_streakText);
         _animator = new ScriptedAnimator(this).Define(TiltTrigger, s => s
             .Append(this.RotateTo(TiltDegrees, TiltStepSeconds, Ease.OutQuad))
@@ -66,5 +70,4 @@ public sealed class StreakImageController : Node
     }
 
     protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
-
 }

@@ -7,11 +7,11 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// The top bar's streak multiplier strip. The result window shows it after a win: it drops out below the bar, the
-/// cursor slides from the old streak's multiplier to the one the win earned and stays there while the result card
-/// shows that multiplier, so the two agree; once the card has gone the strip takes the card's place on the stage,
-/// larger, its row on a plate of its own and its badge set over it as its label, slides on to the one the next win
-/// earns, the badge tilts, and it folds away.
+/// The top bar's streak multiplier strip. The result window shows it after a win: it drops out below the bar, over the
+/// dimmed menu, and the cursor slides from the old streak's multiplier to the one the win earned and stays there while
+/// the result card shows that multiplier, so the two agree; once the card has gone the step in force lights up, the
+/// purple badge comes in riding the cursor (one multiplier on the strip, never a second copy beside it), slides with
+/// it on to the one the next win earns, tilts, and the strip folds away. It stays under the bar all along.
 /// </summary>
 public sealed class TopStreakBarController : LiveEventViewElement
 {
@@ -21,25 +21,14 @@ public sealed class TopStreakBarController : LiveEventViewElement
     private const float SlideSeconds = 0.25f;
     private const float SlideDistance = 40f;
     private const float HoldSeconds = 0.5f;
-    private const float StageSeconds = 0.35f;
-
-    /// <summary>How large the strip plays once it has the stage to itself.</summary>
-    public const float StageScale = 1.45f;
-
-    private static readonly Vector2 BadgeAtRest = new(-250f, 0f);
-    private static readonly Vector2 TrackAtRest = new(63f, 0f);
-
-    // On the stage the badge stands apart as the strip's label, over the middle of the row on its plate, so it never
-    // reads as a second mark beside the lit step; the two together sit about the stage's middle.
-    private static readonly Vector2 StagedTrack = new(0f, -45f);
-    private static readonly Vector2 StagedBadge = new(0f, 75f);
+    private const float LightSeconds = 0.35f;
 
     private readonly MedalStreakEventController _controller;
-    private readonly StreakImageController _streakImageController = new() { Position = BadgeAtRest };
-    private readonly CursorImageController _cursorImageController = new() { Position = TrackAtRest };
+    private readonly StreakImageController _streakImageController = new();
+    private readonly CursorImageController _cursorImageController = new();
     private readonly StripPlate _plate = new();
     private readonly ScriptedAnimator _barAnimator;
-    private Tween? _staging;
+    private Tween? _lighting;
     private int _previousStreak;
     private int _currentStreak;
     private bool _held;
@@ -49,10 +38,10 @@ public sealed class TopStreakBarController : LiveEventViewElement
         : base(nameof(TopStreakBarController))
     {
         _controller = controller;
-        Size = new Vector2(610f, 90f);
         Add(_plate);
-        Add(_streakImageController);
         Add(_cursorImageController);
+        _cursorImageController.Carry(_streakImageController);
+        Size = _plate.Size;
         _barAnimator = new ScriptedAnimator(this)
             .Define(ShowTrigger, s => s
                 .AppendCallback(() =>
@@ -76,13 +65,10 @@ public sealed class TopStreakBarController : LiveEventViewElement
     /// <summary>Where the strip rests while it shows, below the bar.</summary>
     public Vector2 RestPosition { get; set; }
 
-    /// <summary>Where the strip plays once the result card has gone: the middle of the moment's stage.</summary>
-    public Vector2 StagePosition { get; set; }
+    /// <summary>True once the card has gone and the step in force is lit, the badge riding the cursor.</summary>
+    public bool IsLit => _cursorImageController.Light > 0f;
 
-    /// <summary>True once the strip stands on the stage alone, larger, on its plate.</summary>
-    public bool IsStaged => _plate.Alpha > 0f;
-
-    /// <summary>The plate the strip stands on while it plays alone.</summary>
+    /// <summary>The plate the strip's row stands on.</summary>
     public Node Plate => _plate;
 
     public StreakImageController StreakImage => _streakImageController;
@@ -159,38 +145,29 @@ public sealed class TopStreakBarController : LiveEventViewElement
     }
 
     /// <summary>
-    /// The card has gone: the strip takes its place in the middle of the stage, grows onto its plate with its step lit,
-    /// and only then the cursor goes on to the multiplier the next win earns.
+    /// The card has gone: the step in force lights up where the strip stands, and only then the cursor goes on to the
+    /// multiplier the next win earns.
     /// </summary>
     private void MoveToCurrent()
     {
         _waitingForRelease = false;
-        _staging?.Kill();
-        _staging = this.Sequence()
-            .Append(this.MoveTo(StagePosition, StageSeconds, Ease.OutBack))
-            .Join(this.ScaleTo(StageScale, StageSeconds, Ease.OutBack))
-            .Join(_plate.FadeTo(1f, StageSeconds))
-            .Join(_streakImageController.MoveTo(StagedBadge, StageSeconds, Ease.OutBack))
-            .Join(_cursorImageController.MoveTo(StagedTrack, StageSeconds, Ease.OutBack))
-            .Join(_cursorImageController.Float(_cursorImageController.Light, 1f, StageSeconds, light => _cursorImageController.Light = light))
+        _lighting?.Kill();
+        _lighting = this.Sequence()
+            .Append(_cursorImageController.Float(_cursorImageController.Light, 1f, LightSeconds, light => _cursorImageController.Light = light))
             .AppendCallback(() =>
             {
-                _staging = null;
+                _lighting = null;
                 _cursorImageController.MoveToIndex(_currentStreak, AfterMoveCursor);
             })
             .SetUnscaled();
     }
 
-    /// <summary>Back under the bar at its own size, badge beside the row, without its plate, as it drops out of the bar.</summary>
+    /// <summary>Back under the bar, unlit, as it drops out of the bar.</summary>
     private void Rest()
     {
-        _staging?.Kill();
-        _staging = null;
+        _lighting?.Kill();
+        _lighting = null;
         Position = RestPosition;
-        Scale = Vector2.One;
-        _streakImageController.Position = BadgeAtRest;
-        _cursorImageController.Position = TrackAtRest;
-        _plate.Alpha = 0f;
         _cursorImageController.Light = 0f;
     }
 
@@ -233,17 +210,15 @@ public sealed class TopStreakBarController : LiveEventViewElement
         completed?.Invoke();
     }
 
-    /// <summary>The blue plate under the row of multipliers while the strip plays alone, its badge standing over it.</summary>
+    /// <summary>The blue plate the row of multipliers stands on, a finished piece over the dimmed menu.</summary>
     private sealed class StripPlate : Node
     {
-        private readonly Panel _panel = new(Theme.Frame with { Radius = 56, Lip = 14 });
+        private readonly Panel _panel = new(Theme.Frame with { Radius = 50, Lip = 12 });
 
         public StripPlate()
             : base("streak strip plate")
         {
-            Size = new Vector2(620f, 136f);
-            Position = StagedTrack + new Vector2(0f, -2f);
-            Alpha = 0f;
+            Size = new Vector2(680f, 124f);
         }
 
         protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);

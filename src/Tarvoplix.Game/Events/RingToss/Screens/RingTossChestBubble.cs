@@ -21,22 +21,26 @@ public sealed class RingTossChestBubble : TextMessageTooltip
         _ringToss = ringToss;
     }
 
-    /// <summary>Lets a chest's tile open the bubble when tapped; the tile of any other reward is left as it is.</summary>
-    public void Attach(RewardTile tile, RingTossItemTypes type)
+    /// <summary>
+    /// Lets a chest's tile open the bubble when tapped; the tile of any other reward is left as it is. A tile with no
+    /// room above or below it for the bubble (the rank's, under the page's title) lets it stand <paramref name="beside"/> it.
+    /// </summary>
+    public void Attach(RewardTile tile, RingTossItemTypes type, bool beside = false)
     {
         if (!RingTossController.IsRingTossRewardTypeGachaChest(type))
         {
             return;
         }
 
-        var button = new Button(() => ShowContents(tile, type)) { Name = ChestButtonName };
+        var button = new Button(() => ShowContents(tile, type, beside)) { Name = ChestButtonName };
         button.SetFixedSize(tile.Size);
         tile.AddOverlay(button);
     }
 
-    public void ShowContents(Node tile, RingTossItemTypes chest)
+    public void ShowContents(Node tile, RingTossItemTypes chest, bool beside = false)
     {
         Target = tile;
+        MessageBubble.MayStandBeside = beside;
         MessageBubble.ShowRewards(GetContentTiles(chest));
         Show(null, 0f);
     }

@@ -62,7 +62,8 @@ public sealed class RingTossResultPage : Page
         _claim = new GameButton(Theme.Confirm, ClaimText, OnClaimButtonClicked) { Position = new Vector2(0, ButtonY) };
         _continue = new GameButton(Theme.Confirm, ContinueText, OnContinueButtonClicked) { Position = new Vector2(0, ButtonY) };
         Add(RingTossArt.Backdrop());
-        Add(new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) });
+        var title = new Ribbon(new Label(Theme.Title, TitleText)) { Position = new Vector2(0, TitleY) };
+        Add(title);
         _placePlate.SetFixedSize(s_plainPlaceSize);
         _placePlate.Add(_rank);
         var plate = new RankPlate { new Row(60f) { _medal, _placePlate, new Stack { _emptySlot, _rewardParent } } };
@@ -79,8 +80,9 @@ public sealed class RingTossResultPage : Page
         Add(_continue);
         Add(_chestBubble);
 
-        // A chest's bubble leaves the rank and the objective bar with its reward in sight.
-        _chestBubble.KeepClear = [_rank, ObjectiveBar];
+        // A chest's bubble leaves the page's title and the objective bar with its reward in sight: the rank's chest
+        // has no room above or below it, so its bubble stands beside it, over the place the medal beside it repeats.
+        _chestBubble.KeepClear = [title, ObjectiveBar];
     }
 
     public RingTossObjectiveProgressBarUI ObjectiveBar { get; }
@@ -193,7 +195,7 @@ public sealed class RingTossResultPage : Page
                 ? CommonUtil.TimesText(reward.RewardAmount)
                 : RingTossController.GetRingTossItemAmountText(reward.RewardType, reward.RewardAmount);
             _rewardTile = RingTossArt.Tile(reward, s_rewardSize, text);
-            _chestBubble.Attach(_rewardTile, reward.RewardType);
+            _chestBubble.Attach(_rewardTile, reward.RewardType, beside: true);
             _rewardParent.Add(_rewardTile);
             _emptySlot.SetActive(false);
             _rewardParent.SetActive(true);

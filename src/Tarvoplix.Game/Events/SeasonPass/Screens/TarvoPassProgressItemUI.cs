@@ -81,6 +81,11 @@ public sealed class TarvoPassProgressItemUI : Node
 
     public Node PremiumLock => _premium.Lock;
 
+    /// <summary>How much each reward's tile glows: a claimable reward's glows behind its tile.</summary>
+    public float FreeRewardGlow => _free.Glow;
+
+    public float PremiumRewardGlow => _premium.Glow;
+
     /// <summary>The four taps: free cell, premium cell, free claim, premium claim.</summary>
     public void InitializeTarvoPassRewardItem(
         int rewardIndex,
@@ -330,7 +335,47 @@ public sealed class TarvoPassProgressItemUI : Node
 
         Blit.Draw(canvas, s_freeTicket, Ticket.At(-CellX), painter.PixelScale, alpha);
         Blit.Draw(canvas, IsTarvoPassPremiumPurchased ? s_boughtTicket : s_premiumTicket, Ticket.At(CellX), painter.PixelScale, alpha);
+        foreach (var cell in (TarvoPassTicketCell[])[_free, _premium])
+        {
+            if (cell.Glow > 0f)
+            {
+                // The light falls on the ticket's paper, round its tile, and stops at the paper's edge.
+                // The row draws y down from its middle; its children stand y up.
+                var at = new Vector2(cell.TilePosition.X, -cell.TilePosition.Y);
+                var glow = new SKRect(at.X - TileGlow.Radius, at.Y - TileGlow.Radius, at.X + TileGlow.Radius, at.Y + TileGlow.Radius);
+                canvas.Save();
+                canvas.ClipRoundRect(new SKRoundRect(Ticket.PaperAt(at.X), TicketRadius - 4f), antialias: true);
+                Blit.Draw(canvas, TileGlow.Shared, glow, painter.PixelScale, alpha * cell.Glow);
+                canvas.Restore();
+            }
+        }
+
         DrawRail(canvas, rect, alpha);
+    }
+
+    /// <summary>The warm light behind a claimable reward's tile: gold rays and a glow with a bright heart, drawn once and copied.</summary>
+    private sealed record TileGlow : IRasterSource
+    {
+        public const float Radius = 170f;
+
+        public static readonly TileGlow Shared = new();
+
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            canvas.Scale(width / (2f * Radius), height / (2f * Radius));
+            using var paint = new SKPaint { IsAntialias = true };
+            var centre = new SKPoint(Radius, Radius);
+            // Rays fading out from the tile, then the glow over them.
+            using (var fade = SKShader.CreateRadialGradient(centre, Radius, [new SKColor(0xFF, 0xB8, 0x20, 0xC0), new SKColor(0xFF, 0xB8, 0x20, 0)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = fade;
+                PageScenery.Rays(canvas, paint, centre, 14, Radius);
+                paint.Shader = null;
+            }
+
+            PageScenery.Glow(canvas, paint, centre, Radius * 0.8f, new SKColor(0xFF, 0xA8, 0x1C, 0xE0));
+            PageScenery.Glow(canvas, paint, centre, Radius * 0.5f, new SKColor(0xFF, 0xF4, 0xC0, 0xF0));
+        }
     }
 
     /// <summary>The line's piece in this row: dark, and gold as far as the season's progress has come.</summary>
@@ -363,6 +408,9 @@ public sealed class TarvoPassProgressItemUI : Node
 
         private static readonly SKRect s_bounds = new(
             (-TicketWidth / 2f) - Margin, (-TicketHeight / 2f) - Margin, (TicketWidth / 2f) + Margin, (TicketHeight / 2f) + ShadowDrop + Margin);
+
+        /// <summary>The paper of a ticket centred at <paramref name="centreX"/> of the row, inside its edge.</summary>
+        public static SKRect PaperAt(float centreX) => new(centreX - (TicketWidth / 2f) + 3f, (-TicketHeight / 2f) + 3f, centreX + (TicketWidth / 2f) - 3f, (TicketHeight / 2f) - 3f);
 
         /// <summary>Where the picture goes for a ticket centred at <paramref name="centreX"/> of the row.</summary>
         public static SKRect At(float centreX) => new(s_bounds.Left + centreX, s_bounds.Top, s_bounds.Right + centreX, s_bounds.Bottom);

@@ -7,20 +7,26 @@ using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.Events.SeasonPass.Screens;
 
-/// <summary>One ticket's reward: its tile, padlock, claim button and check.</summary>
+/// <summary>
+/// One ticket's reward: its tile, padlock, claim and check. A claimable reward reads so by its tile: the tile glows and
+/// wears its claim as a tag of its own width just under it, clear of its picture and amount.
+/// </summary>
 internal sealed class TarvoPassTicketCell
 {
-    // The tile stands in the ticket's middle; while its claim button shows under it, the two share the ticket, whose
-    // paper reaches 105 units each way and its dashed edge 89.
+    // The tile stands in the ticket's middle; while its claim shows under it, the two share the ticket, whose paper
+    // reaches 105 units each way and its dashed edge 89.
     private const float TileY = 0f;
-    private const float TileOverClaimY = 30f;
-    private const float ClaimY = -58f;
+    private const float TileOverClaimY = 32f;
+    private const float ClaimGap = 6f;
     private const float MoveSeconds = 0.2f;
     private const float CheckScaleHidden = 0.01f;
     private const float PrepareSeconds = 0.2f;
 
     private static readonly Vector2 s_tileSize = new(124, 124);
-    private static readonly Vector2 s_claimSize = new(200, 68);
+
+    // The claim is a tag as wide as the tile with a little to spare, tall enough for its word to read.
+    private static readonly Vector2 s_claimSize = new(s_tileSize.X + 8f, 52f);
+    private static readonly float s_claimY = TileOverClaimY - (s_tileSize.Y / 2f) - ClaimGap - (s_claimSize.Y / 2f);
 
     private readonly Node _row;
     private readonly bool _isFree;
@@ -48,7 +54,7 @@ internal sealed class TarvoPassTicketCell
         row.Add(Lock);
         Claim = new GameButton(Theme.Confirm, TarvoPassProgressItemUI.ClaimText, () => _onClaim?.Invoke(), s_claimSize)
         {
-            Position = new Vector2(x, ClaimY),
+            Position = new Vector2(x, s_claimY),
         };
         Claim.Name = "claim " + name;
         row.Add(Claim);
@@ -61,6 +67,12 @@ internal sealed class TarvoPassTicketCell
     public GameButton Claim { get; }
 
     public void Bind(Action onTap, Action onClaim) => (_onTap, _onClaim) = (onTap, onClaim);
+
+    /// <summary>How much the tile glows: fully while its claim shows, growing in and out with it.</summary>
+    public float Glow => Claim.ActiveInHierarchy ? Math.Clamp(Claim.Scale.X, 0f, 1f) : 0f;
+
+    /// <summary>Where the tile stands in its row.</summary>
+    public Vector2 TilePosition => _tileButton.Position;
 
     public void Show(TarvoPassItemTypes item, int amount, bool showAmount)
     {

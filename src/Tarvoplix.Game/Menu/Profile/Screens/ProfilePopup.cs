@@ -17,7 +17,9 @@ public sealed partial class ProfilePopup : Popup
 {
     public const int AvatarTab = 1;
     public const int FrameTab = 0;
-    public const string LockedFrameText = "Get the season pass premium to wear this frame!";
+    public const string LockedFrameText = "Activate Tarvo Pass to wear this frame!";
+
+    private const float LockedFrameBubbleWidth = 820f;
 
     private const float TooltipGrowSeconds = 0.2f;
     private const float TooltipHoldSeconds = 0.5f;
@@ -160,7 +162,9 @@ public sealed partial class ProfilePopup : Popup
             old.Destroy();
         }
 
-        var bubble = new Tooltip(LockedFrameText);
+        // One line across the well, so that below a frame of the bottom row it fits the room left under the grid;
+        // the pass is named as its own page names it.
+        var bubble = new Tooltip(LockedFrameText, LockedFrameBubbleWidth);
         _toolTipParent.Position = Vector2.Zero;
         _toolTipParent.Scale = Vector2.One;
         _toolTipParent.SetActive(true);
