@@ -18,8 +18,10 @@ public class RewardTile : Stack
     private const float CompactIconShare = 0.52f;
     private const float CompactSideRoom = 4f;
 
-    // The room an amount keeps from each side edge of a larger tile, so a long one ("1h45m") never meets them.
+    // The room an amount keeps from each side edge of a larger tile, so a long one ("1h45m") never meets them; a narrower
+    // tile keeps a twelfth of its width or so, so a short amount ("30m") takes its full size there rather than shrink.
     private const float SideRoom = 20f;
+    private const float SideRoomShare = 0.08f;
 
     private readonly Panel _panel;
     private readonly float _iconLift;
@@ -40,7 +42,7 @@ public class RewardTile : Stack
         Icon = new Picture(icon, iconSize);
         SetFixedSize(box);
         Add(Icon);
-        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (2f * (compact ? CompactSideRoom : SideRoom)) });
+        Amount = AddOverlay(new Label(Theme.Amount.WithSize(amountSize), amount) { MaxWidth = Size.X - (2f * (compact ? CompactSideRoom : MathF.Min(SideRoom, box.X * SideRoomShare))) });
         Amount.Position = new Vector2(0f, amountY);
     }
 

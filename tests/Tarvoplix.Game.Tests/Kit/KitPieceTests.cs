@@ -252,6 +252,20 @@ public class KitPieceTests
         Assert.True(label.Size.X <= width - 40f, $"\"Claim\" is {label.Size.X:0.#} wide on a button of {width}");
     }
 
+    /// <summary>A short amount on a narrower tile (a season pass ticket's "30m") takes its full size, clear of the tile's sides.</summary>
+    [Theory]
+    [InlineData(124f, "30m")]
+    [InlineData(124f, "250")]
+    [InlineData(150f, "x250")]
+    [InlineData(190f, "1h45m")]
+    public void A_short_amount_reads_at_full_size_on_a_narrower_tile(float side, string amount)
+    {
+        var tile = new RewardTile(Art.Infinite, amount, size: new Vector2(side));
+
+        Assert.Equal(tile.Amount.Style.Size, tile.Amount.FittedSize, 1);
+        Assert.True(tile.Amount.Size.X <= side * 0.85f, $"\"{amount}\" is {tile.Amount.Size.X:0.#} wide on a tile of {side}");
+    }
+
     [Theory]
     [InlineData(84f)]
     [InlineData(104f)]

@@ -184,6 +184,31 @@ public sealed class SeaRaceScreenTests : IDisposable
         Assert.Single(block.Rows, r => r.IsMyPlayer);
     }
 
+    [Fact]
+    public void The_start_line_of_the_pre_level_popup_takes_two_lines_at_its_full_size_rather_than_shrink()
+    {
+        var root = _game.OpenMenuAt(140);
+        root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(140, 3, null, null));
+        _game.Await<PrelevelPopup>();
+
+        var line = (Label)_game.Find(SeaRacePrelevelContentParentUI.StartLine);
+        Assert.Equal(line.Style.Size, line.FittedSize, 1);
+        Assert.Equal(TextFit.HeightOf(2, line.Style.Size), line.Size.Y, 1);
+    }
+
+    [Fact]
+    public void The_race_over_text_wraps_its_long_line_at_its_full_size_rather_than_shrink()
+    {
+        var root = _game.OpenMenuAt(40);
+        root.Events.SeaRace.ShowSeaRaceStartPopup(4, null);
+        _game.Await<SeaRaceStartPopup>();
+
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SeaRaceStartPopup.ExplanationTextForFailRank, SeaRaceController.GetRankText(4));
+        var explanation = (Label)_game.Find(text);
+        Assert.Equal(explanation.Style.Size, explanation.FittedSize, 1);
+        Assert.Equal(TextFit.HeightOf(3, explanation.Style.Size), explanation.Size.Y, 1);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

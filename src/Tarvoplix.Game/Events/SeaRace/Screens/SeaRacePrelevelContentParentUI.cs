@@ -39,8 +39,8 @@ public sealed class SeaRacePrelevelContentParentUI : Column
         {
             new Picture(Art.Sail, 110),
             // Written on the popup's frame, blue, purple or dark red by difficulty, in the outlined caption of the crate's title.
-            new Label(Theme.Caption.WithSize(40), StartLine) { MaxWidth = 420, MaxLines = 2 },
-            new GameButton(Theme.Secondary, "Start", SeaRaceStartButtonClick, new Vector2(220, 110)) { Name = "start sea race" },
+            new Label(Theme.Caption.WithSize(40), StartLine) { MaxWidth = 320, MaxLines = 2 },
+            new GameButton(Theme.Secondary, "Start", SeaRaceStartButtonClick, new Vector2(250, 110)) { Name = "start sea race" },
         };
         Add(_progressView);
         Add(_startView);
