@@ -118,8 +118,8 @@ public static partial class CommonUtil
 
     public static string ToF4TrimmedStringUniversalCultureInfo(float value) => value.ToString("0.####", GetUniversalCultureInfo());
 
-    /// <summary>A count or multiplier as the screens show it beside its icon: 3 reads "x3", 1500 "x1 500".</summary>
-    public static string TimesText(int count) => "x" + GroupedText(count);
+    /// <summary>A count or multiplier as the screens show it beside its icon, in plain digits as its form is given: 3 reads "x3".</summary>
+    public static string TimesText(int count) => "x" + count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A multiplier that may have a fraction, with one decimal at most: 2 reads "x2", 1.5 reads "x1.5".</summary>
     public static string TimesText(float multiplier) => "x" + ToF1TrimmedStringUniversalCultureInfo(multiplier);

@@ -52,8 +52,9 @@ public sealed class CommonUtilNumbersTests
         Assert.Equal(text, CommonUtil.RoundThousandText(amount));
 
     /// <summary>
-    /// A gain, a count and an amount of gold in a bank group their thousands as every amount does; the bars of tasks,
-    /// tiers and objectives write their "12/20" in plain digits; a level's name and a place are plain numbers.
+    /// A gain and an amount of gold in a bank group their thousands as every amount does; a count ("x3") and the bars of
+    /// tasks, tiers and objectives ("12/20") are written in plain digits, as their forms are given; a level's name and a
+    /// place are plain numbers.
     /// </summary>
     [Theory]
     [InlineData("plus", 25, 0, "+25")]
@@ -63,7 +64,7 @@ public sealed class CommonUtilNumbersTests
     [InlineData("plus", 65000, 0, "+65 000")]
     [InlineData("times", 3, 0, "x3")]
     [InlineData("times", 100, 0, "x100")]
-    [InlineData("times", 1500, 0, "x1 500")]
+    [InlineData("times", 1500, 0, "x1500")]
     [InlineData("progress", 12, 20, "12/20")]
     [InlineData("progress", 0, 1500, "0/1500")]
     [InlineData("bank", 4950, 5000, "4 950/5 000")]

@@ -25,8 +25,8 @@ public sealed class TooltipPlacementTests
     /// <summary>Per picture: what the bubble must leave in sight, and whether it tells of rewards.</summary>
     private static readonly Dictionary<string, (Func<GameDriver, IEnumerable<Node>> KeptClear, bool Rewards)> Shots = new()
     {
-        // The crate's row (and the race's standings) above the hard level's tags.
-        ["PrelevelPopup-tag-bubble"] = (game => game.VisibleNodes().OfType<AdventurersCrateUI>(), false),
+        // The crate's row above the hard level's tags, the boosters' heading below them.
+        ["PrelevelPopup-tag-bubble"] = (game => [.. game.VisibleNodes().OfType<AdventurersCrateUI>(), Text(game, "Select Boosters")], false),
 
         // The neighbouring steps' bars and rewards, the claimed step below too, and the page's title.
         ["RewardElementRewardInfoPopup"] = (game =>

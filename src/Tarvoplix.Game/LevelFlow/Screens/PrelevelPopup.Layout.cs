@@ -15,11 +15,15 @@ public sealed partial class PrelevelPopup
 
     private static readonly System.Numerics.Vector2 TagRowSize = new(780, 100);
 
+    // Under the tags, the room their bubble opens into, clear of the boosters' heading below (less the column's gap).
+    private static readonly System.Numerics.Vector2 TagBubbleRoom = new(1, 76);
+
     private readonly Label _title = new(Theme.Title);
     private readonly Label _difficulty = new(Theme.Caption);
     private readonly PrelevelBoosterContentUI _picker;
     private readonly Button _tagContent = new(onClick: null, gap: 24) { Name = "level tags" };
     private readonly PrelevelTextMessageInfoItemUI _tagTooltip = new();
+    private readonly Node _tagBubbleRoom = new("tags bubble room") { Size = TagBubbleRoom };
     private readonly PriceTag _goldTag = new(Art.Gold, style: Theme.Caption);
     private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
     private readonly PriceTag _passTag = new(TarvoPassArt.Badge, style: Theme.Caption);
@@ -42,9 +46,10 @@ public sealed partial class PrelevelPopup
             _crate,
             _seaRace,
 
-            // The tags stand over the boosters, so that their bubble opens over the boosters' heading below them and
-            // leaves the crate's row and the race's standings in sight.
+            // The tags stand over the boosters with room below them for their bubble, which leaves the crate's row
+            // above and the boosters' heading below in sight.
             _tagContent,
+            _tagBubbleRoom,
             new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { _picker } },
             new GameButton(Theme.Confirm, "Play", OnPlayButtonClicked),
         };
@@ -62,6 +67,9 @@ public sealed partial class PrelevelPopup
         _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(_dialog.FrameStyle.Color));
         _difficulty.SetActive(difficulty > 1);
         _tagContent.SetActive(difficulty > 1);
+
+        // With the race's standings too the popup has no room to spare: there the bubble lies over the heading.
+        _tagBubbleRoom.SetActive(difficulty > 1 && !showSeaRace);
         _goldTag.Text = difficulty == SuperHard ? superHardGold : hardGold;
         _ringTossTag.Text = ringToss;
         _passTag.Text = pass;

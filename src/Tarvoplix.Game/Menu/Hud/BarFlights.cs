@@ -158,7 +158,7 @@ internal sealed class BarFlights(CurrencyBar bar)
         var largest = radius * LargestScale(look, shrinkTo);
         var bounds = new FlightBox(layer.WorldToLocal(Vector2.Zero), layer.WorldToLocal(new Vector2(CanvasSize.Width, CanvasSize.Height)));
         var setsOffToward = FlightRoute.Around(from, target, boxes, largest, RouteRoom, bounds).SetsOffToward;
-        var popUp = FlightRoute.PushedOut(PopUpAt(from, setsOffToward, offset, popRadius), boxes, largest, bounds);
+        var popUp = FlightRoute.PushedOut(PopUpAt(from, setsOffToward, offset, popRadius), from, boxes, largest, bounds);
         return FlightRoute.Around(popUp, target, boxes, largest, RouteRoom, bounds);
     }
 

@@ -113,13 +113,21 @@ internal sealed class FlightRoute
             return new FlightRoute([from, to], backsUp: !walls.Any(wall => wall.Cuts(from, backedUp)));
         }
 
-        // The corners a way round can turn at: each wall's, a little further out, inside the screen and no other wall.
+        // The points a way round can turn at, inside the screen and no wall: each wall's corners, a little further out,
+        // and where a leg straight across or along from either end would pass a wall's side as far out (a piece that
+        // popped up against a wall sets off along it).
         var inside = bounds.Grown(-radius);
         var nodes = new List<Vector2> { from, to };
         foreach (var wall in walls)
         {
             var outer = wall.Grown(room);
-            foreach (var corner in new[] { outer.Min, outer.Max, new(outer.Min.X, outer.Max.Y), new(outer.Max.X, outer.Min.Y) })
+            var turns = new List<Vector2> { outer.Min, outer.Max, new(outer.Min.X, outer.Max.Y), new(outer.Max.X, outer.Min.Y) };
+            foreach (var end in new[] { from, to })
+            {
+                turns.AddRange([end with { X = outer.Min.X }, end with { X = outer.Max.X }, end with { Y = outer.Min.Y }, end with { Y = outer.Max.Y }]);
+            }
+
+            foreach (var corner in turns)
             {
                 if (!inside.Grown(0.01f).Holds(corner) || walls.Any(other => other.Holds(corner)))
                 {
@@ -147,16 +155,18 @@ internal sealed class FlightRoute
     }
 
     /// <summary>
-    /// <paramref name="point"/>, where a piece of <paramref name="radius"/> would pop up, moved the shortest way out of
-    /// everything in <paramref name="keepClear"/> it would overlap (straight across an edge of one, then, if that lands
-    /// in another, across an edge of that), inside <paramref name="bounds"/>: the piece pops up clear of them all.
-    /// Where no such move is found it stays.
+    /// <paramref name="point"/>, where a piece of <paramref name="radius"/> would pop up beside <paramref name="start"/>,
+    /// moved the shortest way out of everything in <paramref name="keepClear"/> it would overlap (straight across an edge
+    /// of one, then, if that lands in another, across an edge of that), inside <paramref name="bounds"/> and never to the
+    /// far side of anything from the start: the piece pops up clear of them all, on the start's side. Where no such move
+    /// is found it stays.
     /// </summary>
-    public static Vector2 PushedOut(Vector2 point, IReadOnlyList<FlightBox> keepClear, float radius, FlightBox bounds)
+    public static Vector2 PushedOut(Vector2 point, Vector2 start, IReadOnlyList<FlightBox> keepClear, float radius, FlightBox bounds)
     {
         var walls = keepClear.Select(box => box.Grown(radius)).ToList();
         var room = bounds.Grown(0.01f - radius);
         bool Clear(Vector2 at) => room.Holds(at) && !walls.Any(wall => wall.Holds(at));
+        bool OnStartsSide(Vector2 at) => !keepClear.Any(box => box.Cuts(start, at));
         if (Clear(point))
         {
             return point;
@@ -168,7 +178,7 @@ internal sealed class FlightRoute
         });
 
         var once = Across(point).ToList();
-        return once.Concat(once.Where(at => !Clear(at)).SelectMany(Across)).Where(Clear)
+        return once.Concat(once.Where(at => !Clear(at)).SelectMany(Across)).Where(at => Clear(at) && OnStartsSide(at))
             .DefaultIfEmpty(point).MinBy(at => Vector2.DistanceSquared(at, point));
     }
 

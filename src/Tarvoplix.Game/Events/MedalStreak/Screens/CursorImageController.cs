@@ -54,9 +54,6 @@ public sealed class CursorImageController : Node
         _cursor.Add(rider);
     }
 
-    /// <summary>Where the cursor stands along the row, from its middle.</summary>
-    public float CursorX => _cursor.Position.X;
-
     /// <summary>How brightly the step under the cursor is lit, 0 to 1: the strip lights it once it plays alone.</summary>
     public float Light { get; set; }
 
