@@ -25,7 +25,8 @@ public static class IntroductionPieces
         FTUEDimTypes.IceBlockObstacle => Patch("####", "#..#", "#..#", "####").Block(O, 1, 1, Blue, 3, Frozen).Level,
         FTUEDimTypes.ChainBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Red, 2, ChainedLock).Block(Dot, 1, 3, Yellow, 0, Key).Level,
         FTUEDimTypes.TntBlockObstacle => Patch("####", "#..#", "#..#", "####").Block(O, 1, 1, Orange, 45, Bomb).Level,
-        FTUEDimTypes.StarBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Purple, 0, Star).Door(1, 0, 3, Purple, 1, GoalStatusTypes.Star).Level,
+        // The star block a free cell away from the star door it leaves by, on the row's end.
+        FTUEDimTypes.StarBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 2, Purple, 0, Star).Door(1, 0, 3, Purple, 1, GoalStatusTypes.Star).Level,
         FTUEDimTypes.CombineBlockObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Combine(1, 1, 1, 2).Level,
         FTUEDimTypes.ScrewsBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Green, 3, Screw, Screw).Block(Dot, 1, 3, Blue, 3, Screwdriver).Level,
         FTUEDimTypes.DoubleColorBlockObstacle => Patch("####", "#..#", "####").Layered(Line, 1, 1, Pink, Red).Level,
@@ -33,7 +34,8 @@ public static class IntroductionPieces
         FTUEDimTypes.ArrowBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Cyan, 0, Horizontal).Door(1, 4, 1, Cyan, 1).Level,
         FTUEDimTypes.GrayBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green, 0, Gray).Level,
         FTUEDimTypes.BoxObstacle => Patch("####", "#..#", "#..#", "####").Block(Dot, 1, 1, Red).Box(3, (1, 1), (1, 2), (2, 1), (2, 2)).Level,
-        FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
+        // The iced door on the top edge over free cells, the block of its colour a row below them.
+        FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "#..#", "####").Block(Line, 2, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
         // The gate stands shut on the board's top edge over free cells, the block that waits for it beside them.
         FTUEDimTypes.DoorExitObstacle => Patch("#####", "#...#", "#####").Block(Dot, 1, 3, Red).Door(0, 1, 0, Red, 2, GoalStatusTypes.Gate).Level,
         FTUEDimTypes.JumpingDoorExitObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 2, Blue).Door(1, 0, 3, Pink, 1, GoalStatusTypes.JumpingGate, flag: true)
