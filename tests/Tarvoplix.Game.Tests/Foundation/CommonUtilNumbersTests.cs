@@ -94,6 +94,20 @@ public sealed class CommonUtilNumbersTests
         }
     }
 
+    /// <summary>
+    /// The in-app offer writes its gold as "{0}" and the support gift its amount in decimal: the digits alone, as the gold
+    /// bar they fly into shows them.
+    /// </summary>
+    [Theory]
+    [InlineData("InAppOfferPopup", "5000")]
+    [InlineData("ServerSupportGiftPopup-longest", "9999999")]
+    public void The_offer_and_gift_popups_write_their_gold_in_plain_digits(string shot, string text)
+    {
+        Tarvoplix.Tools.Gallery.LevelEditorGallery.LeaveEditing();
+        using var game = Tarvoplix.Tools.Gallery.GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        Assert.True(game.Sees(text), $"{shot} does not show {text}");
+    }
+
     // The river rush share, ladder gold and the ring toss and season pass amounts all read so.
     [Theory]
     [InlineData(5000, "5 000")]

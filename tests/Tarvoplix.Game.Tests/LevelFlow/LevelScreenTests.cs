@@ -132,7 +132,7 @@ public sealed class LevelScreenTests : IDisposable
         _game.TapAt(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
         _game.Await<BoosterPurchasePopup>();
         var cost = LevelFlowContext.GetCostFromGoldAmount(BoosterTypes.Hammer);
-        _game.Tap(PriceTag.Format(cost));
+        _game.Tap(cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _game.Frames(1);
 
         var bought = (2000 - cost, 3);
