@@ -4,7 +4,11 @@ namespace Tarvoplix.Game.Debugging;
 /// One line of the debug panel: where it is listed, what it reads, and how the panel shows it. Entries without a sort
 /// value follow the sorted ones of their category in the order they were declared.
 /// </summary>
-public abstract record DebugEntry(string Category, string Label, int? Sort);
+public abstract record DebugEntry(string Category, string Label, int? Sort)
+{
+    /// <summary>The run of entries of its category that it is shown with; none keeps it with the others of its kind.</summary>
+    public string? Group { get; init; }
+}
 
 /// <summary>A button that acts at once.</summary>
 public sealed record DebugButton(string Category, string Label, int? Sort, Action Press) : DebugEntry(Category, Label, Sort);

@@ -36,7 +36,7 @@ public sealed class DebugPanelController : Component
             return;
         }
 
-        _panel = new DebugPanel(_options.Entries(), Close);
+        _panel = new DebugPanel(_options.Shelves(), Close);
         Loop.Scenes.Persistent.Add(_panel);
     }
 

@@ -22,6 +22,13 @@ public sealed partial class SROptions
     private const string Misc = "Misc";
     private const string User = "User";
 
+    // The runs of the player's buttons that the panel shows together.
+    private const string GoldGroup = "gold";
+    private const string EnergyGroup = "energy";
+    private const string EarnBoosterGroup = "earn boosters";
+    private const string ConsumeBoosterGroup = "consume boosters";
+    private const string AccountGroup = "account";
+
     private readonly Func<ControllerManager?> _root;
 
     public SROptions(Func<ControllerManager?> root)
@@ -32,17 +39,27 @@ public sealed partial class SROptions
     private ControllerManager? Root => _root();
 
     /// <summary>Every entry of every category, in the panel's order: categories as declared, entries by sort value.</summary>
-    public IReadOnlyList<DebugEntry> Entries() =>
+    public IReadOnlyList<DebugEntry> Entries() => [.. Shelves().SelectMany(shelf => shelf)];
+
+    /// <summary>
+    /// The entries in the panel's order, the categories that belong together on one shelf: the game's own and the
+    /// player's, the live events', and the configuration's and the tests'.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<DebugEntry>> Shelves() =>
     [
-        .. Sorted(MiscEntries()),
-        .. Sorted(UserEntries()),
-        .. Sorted(EventEntries()),
-        .. Sorted(ConfigEntries()),
+        [.. Sorted(MiscEntries()), .. Sorted(UserEntries())],
+        [.. Sorted(EventEntries())],
+        [.. Sorted(ConfigEntries())],
     ];
 
     public void ShowMediationDebugger() => Root?.Services.Marketing.Ads.ShowMediationDebugger();
 
     public void ResetGoogleConsent() => Root?.Services.Consent.ResetConsentInformation();
+
+    /// <summary>Has no effect: there is no store banner to hide.</summary>
+    public void HideNativeStoreBanner()
+    {
+    }
 
     public void AttributeAndOpenStoreViaRequest() => Root?.Social.AppsFlyerController.AttributeAndOpenStoreViaRequest(null);
 
@@ -143,6 +160,7 @@ public sealed partial class SROptions
     [
         new DebugButton(Misc, "Show Mediation Debugger", 0, ShowMediationDebugger),
         new DebugButton(Misc, "Reset Google Consent", 10, ResetGoogleConsent),
+        new DebugButton(Misc, "Hide App Store Banner", 45, HideNativeStoreBanner),
         new DebugButton(Misc, "AttributeAndOpenStoreViaRequest", 50, AttributeAndOpenStoreViaRequest),
         new DebugButton(Misc, "RecordCrossPromoteImpressionViaRequest", 60, RecordCrossPromoteImpressionViaRequest),
         new DebugButton(Misc, "Test Crash", 200, TestCrash),
@@ -155,31 +173,37 @@ public sealed partial class SROptions
         yield return new DebugNumber(User, "CurrentLevelId", 0, () => CurrentLevelId, value => CurrentLevelId = value);
         yield return new DebugNumber(
             User, "CurrentUserDifficultyTier", 5, () => CurrentUserDifficultyTier, value => CurrentUserDifficultyTier = value);
-        yield return new DebugButton(User, "Earn 1 Gold", 41, () => EarnGold(1));
-        yield return new DebugButton(User, "Earn 1000 Gold", 42, () => EarnGold(1000));
-        yield return new DebugButton(User, "Earn 100000 Gold", 43, () => EarnGold(100000));
-        yield return new DebugButton(User, "Consume 1 Gold", 44, () => ConsumeGold(1));
-        yield return new DebugButton(User, "Consume 100 Gold", 45, () => ConsumeGold(100));
-        yield return new DebugButton(User, "Reset Gold", 46, ResetGold);
-        yield return new DebugButton(User, "Gain 1 Energy", 52, () => GainEnergy(1));
-        yield return new DebugButton(User, "Gain 10 Energy", 53, () => GainEnergy(10));
-        yield return new DebugButton(User, "Consume 1 Energy", 54, () => ConsumeEnergy(1));
-        yield return new DebugButton(User, "Consume 10 Energy", 55, () => ConsumeEnergy(10));
-        yield return new DebugButton(User, "Full Energy", 56, FullEnergy);
-        yield return new DebugButton(User, "Infinite Energy", 57, InfiniteEnergy);
-        yield return new DebugButton(User, "Infinite Energy Without Gain", 58, InfiniteEnergyWithoutGain);
+        yield return new DebugButton(User, "Earn 1 Gold", 41, () => EarnGold(1)) { Group = GoldGroup };
+        yield return new DebugButton(User, "Earn 1000 Gold", 42, () => EarnGold(1000)) { Group = GoldGroup };
+        yield return new DebugButton(User, "Earn 100000 Gold", 43, () => EarnGold(100000)) { Group = GoldGroup };
+        yield return new DebugButton(User, "Consume 1 Gold", 44, () => ConsumeGold(1)) { Group = GoldGroup };
+        yield return new DebugButton(User, "Consume 100 Gold", 45, () => ConsumeGold(100)) { Group = GoldGroup };
+        yield return new DebugButton(User, "Reset Gold", 46, ResetGold) { Group = GoldGroup };
+        yield return new DebugButton(User, "Gain 1 Energy", 52, () => GainEnergy(1)) { Group = EnergyGroup };
+        yield return new DebugButton(User, "Gain 10 Energy", 53, () => GainEnergy(10)) { Group = EnergyGroup };
+        yield return new DebugButton(User, "Consume 1 Energy", 54, () => ConsumeEnergy(1)) { Group = EnergyGroup };
+        yield return new DebugButton(User, "Consume 10 Energy", 55, () => ConsumeEnergy(10)) { Group = EnergyGroup };
+        yield return new DebugButton(User, "Full Energy", 56, FullEnergy) { Group = EnergyGroup };
+        yield return new DebugButton(User, "Infinite Energy", 57, InfiniteEnergy) { Group = EnergyGroup };
+        yield return new DebugButton(User, "Infinite Energy Without Gain", 58, InfiniteEnergyWithoutGain) { Group = EnergyGroup };
         foreach (var booster in Boosters())
         {
             foreach (var amount in BoosterAmounts)
             {
                 var offset = amount == 1 ? 0 : 1;
-                yield return new DebugButton(User, $"Earn {amount} {booster.Label}", booster.Sort + offset, () => booster.Earn(amount));
+                yield return new DebugButton(User, $"Earn {amount} {booster.Label}", booster.Sort + offset, () => booster.Earn(amount))
+                {
+                    Group = EarnBoosterGroup,
+                };
                 yield return new DebugButton(
-                    User, $"Consume {amount} {booster.Label}", booster.Sort + ConsumeSortOffset + offset, () => booster.Consume(amount));
+                    User, $"Consume {amount} {booster.Label}", booster.Sort + ConsumeSortOffset + offset, () => booster.Consume(amount))
+                {
+                    Group = ConsumeBoosterGroup,
+                };
             }
         }
 
-        yield return new DebugButton(User, "Delete User", 100, DeleteUserAuth);
+        yield return new DebugButton(User, "Delete User", 100, DeleteUserAuth) { Group = AccountGroup };
     }
 
     private static readonly int[] BoosterAmounts = [1, 10];

@@ -52,6 +52,26 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void Misc_lists_its_seven_options_in_order_and_hiding_the_store_banner_changes_nothing()
+    {
+        using var game = StartInMenu();
+        OpenCategory(game, "Misc");
+        var panel = Root(game).DebugPanel!.Panel!;
+        var buttons = NodeTree.Below(NodeTree.Below(panel).OfType<ScrollList>().Single()).OfType<Tarvoplix.Game.Kit.GameButton>().Select(b => b.Text);
+        Assert.Equal(
+            ["Show Mediation Debugger", "Reset Google Consent", "Hide App Store Banner", "AttributeAndOpenStoreViaRequest",
+                "RecordCrossPromoteImpressionViaRequest", "Test Crash", "Share Invite Link"],
+            buttons);
+
+        var gold = Root(game).UserController.GetGold();
+        TapEntry(game, "Hide App Store Banner");
+        game.Frames(2);
+        Assert.Equal("Misc", panel.Category);
+        Assert.Equal(gold, Root(game).UserController.GetGold());
+        Assert.NotNull(game.Showing<MenuScene>());
+    }
+
+    [Fact]
     public void Misc_options_reach_the_ad_mediation_and_the_consent_service()
     {
         using var game = StartInMenu();
@@ -146,8 +166,11 @@ public sealed class DebugPanelTests
         var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
         var list = NodeTree.Below(panel).OfType<ScrollList>().Single();
         var ribbon = NodeTree.Below(panel).OfType<Tarvoplix.Game.Kit.Ribbon>().Single();
-        Assert.True(NodeTree.WorldBox(list).Min.Y >= MenuUI.TabsTop, "the list runs under the tabs");
+        var frame = NodeTree.WorldBox(NodeTree.Below(panel).OfType<Tarvoplix.Game.Kit.Dialog>().Single());
+        Assert.True(frame.Min.Y >= MenuUI.TabsTop, "the frame runs under the tabs");
         Assert.True(NodeTree.WorldBox(ribbon).Max.Y <= MenuUI.TopBarBottom, "the heading sits over the top bar");
+        var box = NodeTree.WorldBox(list);
+        Assert.True(box.Min.X >= frame.Min.X && box.Max.X <= frame.Max.X && box.Min.Y >= frame.Min.Y && box.Max.Y <= frame.Max.Y, "the list leaves its frame");
     }
 
     /// <summary>A returning player: the first start goes straight into level 1, the second into the menu.</summary>

@@ -24,7 +24,7 @@ public sealed class AdventurersCrateUITests
         game.Tap("crate info");
         game.Await<AdventurersCrateInfoPopup>();
         game.Wait(0.5);
-        game.Tap("Start");
+        game.Tap(AdventurersCrateInfoPopup.GotItText);
         game.Await<PrelevelPopup>();
         game.Wait(0.5);
         Assert.True(game.Sees("LEVEL 14"));

@@ -3,10 +3,12 @@ using Tarvoplix.Engine;
 using Tarvoplix.Engine.Hosting;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Storage;
+using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Ads.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Services;
 using Tarvoplix.Services.Local;
+using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Services;
 
@@ -58,6 +60,30 @@ public class LocalStandInTests
 
         Assert.False(screen.IsShowingAd);
         Assert.Equal(rewarded ? ["reward", "hidden"] : ["hidden"], events);
+    }
+
+    [Theory]
+    [InlineData(AdKind.Rewarded)]
+    [InlineData(AdKind.Interstitial)]
+    public void The_placeholder_panel_stands_still_as_its_countdown_gives_way_to_what_the_ad_brought(AdKind kind)
+    {
+        var (host, mediation, _) = Start();
+        mediation.Load(kind, "a");
+        host.RunFor(1);
+        mediation.Show(kind, "a");
+        host.Frame();
+        var panel = NodeTree.Below(host.Loop.Scenes.Persistent).OfType<Dialog>().Single(d => d.ActiveInHierarchy);
+
+        // Every second of the count and the state after it: the panel keeps one size and place, its parts with it.
+        var boxes = new List<(System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)>();
+        for (var second = 0; second <= PlaceholderAdScreen.PlaceholderSeconds + 1; second++)
+        {
+            boxes.Add(NodeTree.WorldBox(panel));
+            host.RunFor(1);
+        }
+
+        Assert.Contains(kind == AdKind.Rewarded ? "Reward earned!" : "Done", NodeTree.Below(panel).OfType<Label>().Where(l => l.ActiveInHierarchy).Select(l => l.Text));
+        Assert.All(boxes, box => Assert.Equal(boxes[0], box));
     }
 
     [Fact]

@@ -3,11 +3,12 @@ using Tarvoplix.Engine.Input;
 using Tarvoplix.Game.Debugging;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Puzzle.Play;
+using Tarvoplix.Game.Shell;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
 
-/// <summary>The debug panel of developer mode, over the menu: its categories, and the player cheats.</summary>
+/// <summary>The debug panel of developer mode, over the menu: its categories, the player cheats, and the settings with their switch on.</summary>
 internal static class DebugGallery
 {
     [ModuleInitializer]
@@ -15,6 +16,13 @@ internal static class DebugGallery
     {
         GalleryCatalog.Add<DebugPanel>(() => OpenOverMenu(null));
         GalleryCatalog.Add<DebugPanel>("user", () => OpenOverMenu("User"));
+        GalleryCatalog.Add<DebugPanel>("settings", () =>
+        {
+            var game = OpenOverMenu("Settings");
+            ControllerManager.For(game.Loop)!.VibrationController.SetIsButtonVibrationPresetDefault(true);
+            game.Frames(2);
+            return game;
+        });
     }
 
     private static GameDriver OpenOverMenu(string? category)

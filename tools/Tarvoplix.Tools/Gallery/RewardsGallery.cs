@@ -70,6 +70,16 @@ internal static class RewardsGallery
             game.Wait(2.55);
             return game;
         });
+
+        // A coin pack's gold alone: its coins burst from the middle under the "You Got" title, with their amount.
+        GalleryCatalog.Add<MenuRewardClaimWindowUI>("gold-alone", () =>
+        {
+            var game = GalleryMenu.At(RewardLevel);
+            var menu = game.Await<MenuScene>();
+            menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 1000 });
+            game.Wait(0.65);
+            return game;
+        });
     }
 
     private static GameDriver MenuWithFrozenTreeClimb()

@@ -35,10 +35,12 @@ public sealed partial class PlaceholderAdScreen
         _overlay.Add(_dim);
 
         // The screen stands large on its glow; under the notice the count runs down inside its ring, and once it ends
-        // the ring gives way to what the ad brought.
+        // the ring gives way to what the ad brought, in the ring's room, so the panel keeps its size and place throughout.
         var screen = new Stack { _glow, new Picture(Art.ScreenAd, 320f) };
         var count = new Stack { _ring, _countdown };
-        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 28) { screen, _notice, new Stack { count, _earned } } }, _closeButton });
+        var state = new Stack { count, _earned };
+        state.MinSize = _ring.Size;
+        _overlay.Add(new Dialog(_title) { new Well { new Column(gap: 28) { screen, _notice, state } }, _closeButton });
         _overlay.SetActive(false);
         _banner.SetActive(false);
         Node.Add(_banner);

@@ -18,6 +18,8 @@ public sealed class AdventurersCrateInfoPopup : Popup
     private readonly Picture _hourglass = new(Art.ExtraTime, 130);
     private Action? _onClose;
 
+    public const string GotItText = "Got it";
+
     public AdventurersCrateInfoPopup(LevelFlowContext context)
     {
         _context = context;
@@ -25,7 +27,8 @@ public sealed class AdventurersCrateInfoPopup : Popup
         Add(new Dialog(new Label(Theme.Title, "Adventurers Crate"), onClose: OnCloseButtonClicked)
         {
             new Well { new Row(gap: 12f) { _rocket, _picture, _hourglass }, new Label(Theme.Body, "Win levels in a row to fill the crate. Each step gives you boosters for the next level!") { Wrap = 720 } },
-            new GameButton(Theme.Confirm, "Start", OnCloseButtonClicked),
+            // It starts nothing: it hands back to the pre-level popup, whose Play starts the level, so it reads as what it does.
+            new GameButton(Theme.Confirm, GotItText, OnCloseButtonClicked),
         });
         ShowVariant();
     }
@@ -36,7 +39,7 @@ public sealed class AdventurersCrateInfoPopup : Popup
         _onClose = popupArgs.OnPopupClose;
     }
 
-    /// <summary>The start and close buttons both hand back, keeping the backdrop for the popup that follows.</summary>
+    /// <summary>Its main button and the close button both hand back, keeping the backdrop for the popup that follows.</summary>
     public override void OnCloseButtonClicked()
     {
         if (IsPopupClosed() || IsAlreadyClosed)

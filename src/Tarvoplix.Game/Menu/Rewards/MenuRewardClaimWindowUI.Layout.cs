@@ -16,6 +16,10 @@ public sealed partial class MenuRewardClaimWindowUI
     private const float ContentY = -100f;
     private const float RibbonAboveTopRow = 270f;
 
+    // Over gold alone the title stands higher, clear of the coins bursting out of the slot under it, so it can stay over
+    // them and their amount until they climb toward the gold bar.
+    private const float RibbonAboveGoldAlone = 440f;
+
     /// <summary>As many slots as the largest bundle has rewards.</summary>
     private const int SlotCount = 7;
     private const int SlotsPerRow = 3;
@@ -103,7 +107,7 @@ public sealed partial class MenuRewardClaimWindowUI
     /// reward in the centre slot, two in slots 1 and 2, more in the slots from the first; the title a short way over the
     /// top row.
     /// </summary>
-    private void PlaceSlots(int count)
+    private void PlaceSlots(int count, bool goldAlone)
     {
         IReadOnlyList<Node> used = count switch
         {
@@ -121,7 +125,7 @@ public sealed partial class MenuRewardClaimWindowUI
         }
 
         var topRow = (_slots.Size.Y - RewardClaimElementBehaviour.ElementSize.Y) / 2f;
-        _title.Position = new Vector2(0f, topRow + RibbonAboveTopRow);
+        _title.Position = new Vector2(0f, topRow + (goldAlone ? RibbonAboveGoldAlone : RibbonAboveTopRow));
     }
 
     public float PopAnimDuration { get; init; } = 0.18f;

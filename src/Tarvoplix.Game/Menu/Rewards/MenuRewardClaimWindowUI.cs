@@ -25,6 +25,9 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     /// <summary>How long the title takes to lift as the rewards leave: gone before the first coin has risen to it.</summary>
     private const float TitleLiftSeconds = 0.1f;
 
+    /// <summary>How long the title stays over gold alone once its coins set off: while they burst, before they climb.</summary>
+    private const float GoldAloneTitleHoldSeconds = 0.45f;
+
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
     private readonly List<BoosterRewardDTO> _boosterRewardsEarned = [];
     private readonly List<RewardClaimElementBehaviour> _rewardObjects = [];
@@ -114,7 +117,7 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         }
 
         var count = _rewardsToBeRevealed.Count;
-        PlaceSlots(count);
+        PlaceSlots(count, GoldAlone);
         for (var i = 0; i < count; i++)
         {
             var reward = _rewardsToBeRevealed[i];
@@ -160,6 +163,9 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _ => RewardTypes.None,
     };
 
+    /// <summary>The bundle shown is gold and nothing else: its icon never pops in, its coins burst from the slot.</summary>
+    private bool GoldAlone => _rewardsToBeRevealed is [{ Reward.RewardType: RewardTypes.Gold }];
+
     public void PlayMenuRewardOpenAnimation()
     {
         _backgroundDimSequence?.Kill();
@@ -171,7 +177,7 @@ public sealed partial class MenuRewardClaimWindowUI : Node
             .Append(_touchPreventCanvasGroup.FadeTo(1f, FadeInDuration))
             .AppendCallback(() => _stage.Land())
             .AppendInterval(AfterFadeInWaitDuration);
-        var onlyGold = _rewardObjects.Count == 1 && _rewardObjects[0].Type == RewardTypes.Gold;
+        var onlyGold = GoldAlone;
         if (!onlyGold)
         {
             foreach (var icon in _rewardObjects)
@@ -195,8 +201,10 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     /// </summary>
     public void HandleCommonElements()
     {
-        // The title names the bundle as it stands; it lifts as the rewards leave, so none flies across it.
-        _title.FadeTo(0f, TitleLiftSeconds).SetUnscaled();
+        // The title names the bundle as it stands; it lifts as the rewards leave, so none flies across it. Gold alone has
+        // no icon to stand under it: the title stays over its coins and their amount as they burst out of the slot, and
+        // lifts as they head for the gold bar.
+        _title.FadeTo(0f, TitleLiftSeconds).SetDelay(GoldAlone ? GoldAloneTitleHoldSeconds : 0f).SetUnscaled();
         var handled = 0;
         for (var i = _rewardsToBeRevealed.Count - 1; i >= 0; i--)
         {

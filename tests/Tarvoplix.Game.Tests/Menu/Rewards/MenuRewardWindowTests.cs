@@ -147,7 +147,8 @@ public sealed class MenuRewardWindowTests : IDisposable
 
     /// <summary>
     /// A coin pack gives gold alone, whose icon never pops in: its coins burst from the slot as the stage lands rather
-    /// than after the stand a bundle of icons keeps, and the "You Got" title has lifted before any of them crosses it.
+    /// than after the stand a bundle of icons keeps, under the "You Got" title with their amount, which stays until they
+    /// head for the gold bar and has lifted before any of them crosses it.
     /// </summary>
     [Fact]
     public void Gold_alone_bursts_into_coins_as_the_stage_lands_and_no_coin_crosses_its_title()
@@ -164,6 +165,7 @@ public sealed class MenuRewardWindowTests : IDisposable
         const double Frame = 1.0 / 60;
         double? landed = null;
         double? coins = null;
+        var together = 0;
         var crossings = new List<string>();
         for (double time = 0; window.IsShowing && time < 5; time += Frame)
         {
@@ -173,13 +175,15 @@ public sealed class MenuRewardWindowTests : IDisposable
             if (title.Alpha > 0f && title.ActiveInHierarchy)
             {
                 var box = NodeTree.WorldBox(title);
-                var flying = _game.VisibleNodes().OfType<Picture>().Where(p => p.Art == Art.Gold && !NodeTree.Below(window).Contains(p));
+                var flying = _game.VisibleNodes().OfType<Picture>().Where(p => p.Art == Art.Gold && !NodeTree.Below(window).Contains(p)).ToList();
                 crossings.AddRange(flying.Where(coin => NodeTree.Overlap(NodeTree.WorldBox(coin), box)).Select(_ => $"{time:0.00} s"));
+                together += title.Alpha >= 1f && flying.Count > 0 && _game.Sees(rising) ? 1 : 0;
             }
         }
 
         Assert.NotNull(landed);
         Assert.NotNull(coins);
+        Assert.True(together * Frame >= 0.25, $"the title stood with the coins and their amount for {together * Frame:0.00} s");
         Assert.True(coins - landed <= 0.3, $"the stage stood empty {coins - landed:0.00} s after it landed");
         Assert.True(crossings.Count == 0, "coins crossed the title at " + string.Join(", ", crossings.Distinct()));
     }
