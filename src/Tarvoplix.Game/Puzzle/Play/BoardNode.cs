@@ -20,8 +20,6 @@ public sealed class BoardNode : Node
     private const float PlatformHeight = 0.12f;
     private const float PlatformInset = 0.08f;
 
-    /// <summary>How far the board's frame reaches beyond its outer cells.</summary>
-    private const float FrameWidth = 0.32f;
 
     private const float PlatformSinkSeconds = 0.1f;
     private const float PlatformSinkDepth = 0.1f;
@@ -53,6 +51,9 @@ public sealed class BoardNode : Node
     private readonly PlayfieldClip _playfield;
     private int _layerVersion;
     private SKPath? _frame;
+
+    // How far the frame reaches beyond its outer cells: past the doors' bars on this board, worked out as its cells are laid out.
+    private float _frameWidth;
     private SKPath? _cells;
     private List<Vector2>? _playable;
 
@@ -583,7 +584,7 @@ public sealed class BoardNode : Node
         // Its outlines are made by whichever thread renders it first.
         lock (playable)
         {
-            _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
+            _frame ??= BoardVisuals.CellUnion(frameCells, _frameWidth);
             _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
         }
         BoardVisuals.RoundedOf(BoardVisuals.InsetOf(_frame, 0f), BoardVisuals.CornerRadius);
@@ -729,7 +730,7 @@ public sealed class BoardNode : Node
             return;
         }
 
-        var plane = FrameBounds(_playable);
+        var plane = FrameBounds(_playable, _frameWidth);
         plane.Inflate(BoardSprites.Margin, BoardSprites.Margin);
         var device = BoardSprites.DeviceBounds(SKMatrix.Identity, plane, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f), _view.Camera.PlaneMatrix(BoardCamera.BoardDepth));
         _static = new StaticLayer(this, _layerVersion, new SKRect(device.Left, device.Top, device.Right, device.Bottom));
@@ -777,6 +778,7 @@ public sealed class BoardNode : Node
 
         _playable = playable;
         _frameCells = frameCells;
+        var frameWidth = _frameWidth = DoorPainter.FrameReachOn(_view);
 
         // The picture started ahead works out the outlines it draws itself, on its worker; without one (no frame has given
         // the pixel scale yet), a worker works them out for the first frame.
@@ -786,7 +788,7 @@ public sealed class BoardNode : Node
             {
                 lock (playable)
                 {
-                    _frame ??= BoardVisuals.CellUnion(frameCells, FrameWidth);
+                    _frame ??= BoardVisuals.CellUnion(frameCells, frameWidth);
                     _cells ??= BoardVisuals.CellTiles(playable, 0.04f);
                     BoardVisuals.PrepareSlab(_frame, 0f);
                 }
@@ -859,7 +861,7 @@ public sealed class BoardNode : Node
     }
 
     /// <summary>The bounds of the frame's outline, the union of the cells grown by its width, worked out without making it.</summary>
-    private static SKRect FrameBounds(List<Vector2> cells)
+    private static SKRect FrameBounds(List<Vector2> cells, float width)
     {
         if (cells.Count == 0)
         {
@@ -872,10 +874,10 @@ public sealed class BoardNode : Node
         var bottom = float.MinValue;
         foreach (var c in cells)
         {
-            left = MathF.Min(left, c.X - 0.5f - FrameWidth);
-            top = MathF.Min(top, c.Y - 0.5f - FrameWidth);
-            right = MathF.Max(right, c.X + 0.5f + FrameWidth);
-            bottom = MathF.Max(bottom, c.Y + 0.5f + FrameWidth);
+            left = MathF.Min(left, c.X - 0.5f - width);
+            top = MathF.Min(top, c.Y - 0.5f - width);
+            right = MathF.Max(right, c.X + 0.5f + width);
+            bottom = MathF.Max(bottom, c.Y + 0.5f + width);
         }
 
         return new SKRect(left, top, right, bottom);

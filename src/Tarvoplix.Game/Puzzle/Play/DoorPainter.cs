@@ -13,10 +13,14 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// </summary>
 internal sealed class DoorPainter
 {
-    // A door is a chunky bar, a little deeper than the frame's rim so that it stands out past it, with tighter
-    // corners than a block's: it reads as a slab, not a pill.
+    // A door is a chunky bar lying on the frame's rim, which reaches a little past it, with tighter corners than a
+    // block's: it reads as a slab, not a pill.
     public const float Corner = 0.1f;
     private const float DoorDepth = 0.46f;
+
+    // The gap between a door's bar and the playfield, and the frame's lip past the bar's outer edge, in cells.
+    private const float BarGap = 0.02f;
+    private const float FrameLip = 0.07f;
 
     // A door is never thinner on the screen than this, in canvas units, up to this share of its cell: on the largest
     // boards, whose cells are small, a one-cell door at the usual share would be a sliver.
@@ -432,7 +436,7 @@ internal sealed class DoorPainter
 
         // Where the bar lies, as for a door that does not slide.
         var inward = Inward(goal.GetGoal().GetRotationType());
-        var shift = inward * ((0.5f - (Depth / 2f)) - 0.02f);
+        var shift = BarShift(inward, Depth);
         var across = new Vector2(MathF.Abs(inward.Y), MathF.Abs(inward.X));
         var mid = Vector2.Zero;
         for (var i = 0; i < open.Count; i++)
@@ -534,6 +538,15 @@ internal sealed class DoorPainter
     /// <summary>How deep a door's bar is, in cells, on this board.</summary>
     private float Depth => DepthOn(_view);
 
+    /// <summary>How deep a door's bar is, in cells, on this board: what stands on a door keeps within it.</summary>
+    public float BarDepth => Depth;
+
+    /// <summary>
+    /// How far past the playfield's edge the board's frame reaches, in cells: past a door's bar on this board by a lip, so
+    /// that every door and what it carries sits on the frame.
+    /// </summary>
+    public static float FrameReachOn(PlixGridVisualController view) => BarGap + DepthOn(view) + FrameLip;
+
     /// <summary>Where the middle of a door's bar lies on the board.</summary>
     public Vector2 BarCentre(PlixGoalController goal)
     {
@@ -575,7 +588,7 @@ internal sealed class DoorPainter
         Math.Clamp(ThinnestDoor / view.Camera.UnitsPerWorld(BoardCamera.BoardDepth), DoorDepth, DeepestDoor);
 
     // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
-    private static Vector2 BarShift(Vector2 inward, float depth) => inward * ((0.5f - (depth / 2f)) - 0.02f);
+    private static Vector2 BarShift(Vector2 inward, float depth) => inward * ((0.5f - (depth / 2f)) - BarGap);
 
     /// <summary>The way into the playfield from a door facing a turn.</summary>
     public static Vector2 Inward(BlockRotationTypes rotation) => rotation switch

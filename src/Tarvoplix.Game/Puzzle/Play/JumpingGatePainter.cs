@@ -6,52 +6,49 @@ using Tarvoplix.Game.Puzzle.Doors;
 namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
-/// The jumping gates, drawn over the doors each frame: a bar between two posts, each braced on a spring reaching out to its
-/// foot, with arrows showing which way round it goes. It hops from door to door as the player moves, pushing off on its springs.
+/// The jumping gates, drawn over the doors each frame: a striped barrier plank lying along the door it blocks, raised on a
+/// chunky spring at each end, with one arrow on a dark badge in its middle showing which way round the board it hops next.
+/// It hops from door to door as the player moves, pushing off on its springs.
 /// </summary>
 internal sealed class JumpingGatePainter
 {
-    /// <summary>The gate's own heights (feet below it, springs stretched) in cells.</summary>
+    /// <summary>The gate's own heights (its springs' feet below it as they stretch) in cells.</summary>
     private const float GateScale = 0.14f;
 
-    /// <summary>The gate's middle, at rest, above the door's top; its feet stand on the door.</summary>
+    /// <summary>How high the plank's underside stands over the door's top at rest, on its springs.</summary>
     private const float RestLift = -PlixJumpingGateController.FootDefaultDisplacementYBeforeJump * GateScale;
 
-    // A bold barrier along the door it stands on, the door showing either side: a dark bar carrying the arrows between two yellow posts, each
-    // part ringed in a dark outline, so that it reads over a door of any colour and over the board's grey frame. Posts,
-    // springs and feet keep within the door's own cells, so that the gate never reaches over a door beside it: the springs
-    // reach out from the posts away from the playfield, over the outer part of the door's cells, in the kit's chunky strokes.
-    private const float PostHalf = 0.11f;
-    private const float PostBelow = 0.04f;
-    private const float PostAbove = 0.17f;
-    private const float BarHalfDepth = 0.125f;
-    private const float BarBelow = 0.05f;
-    private const float FootHalf = 0.065f;
-    private const float FootThickness = 0.05f;
+    // The plank lies over the door, as long as the gate's posts stand apart and a little less deep than the door, so that
+    // the door's colour shows round it and nothing of the gate reaches past the door's own bar, however the door sits.
+    private const float PlankEnd = -0.1f;
+    private const float PlankDepthShare = 0.62f;
+    private const float PlankThickness = 0.11f;
+    private const float StripePitch = 0.22f;
+    private const float StripeShare = 0.45f;
+
+    // A spring braces each end of the plank from a pad on the door at the gate's far ends, in the kit's chunky strokes.
+    private const float SpringOut = 0.04f;
     private const int SpringCoils = 2;
-    private const float SpringWidth = 0.085f;
-    private const float SpringBand = 0.055f;
-    private const float SpringInk = 0.03f;
+    private const float SpringWidth = 0.075f;
+    private const float SpringBand = 0.05f;
+    private const float SpringInk = 0.028f;
+    private const float PadHalf = 0.07f;
+    private const float PadThickness = 0.035f;
 
-    /// <summary>How far a spring reaches out from its post at rest, and how much further it stretches for each unit of the pose's stretch.</summary>
-    private const float SpringReach = 0.18f;
-    private const float SpringGive = 0.08f;
-    private const float ArrowSize = 0.14f;
+    // The arrow's dark badge in the plank's middle, and the arrow on it.
+    private const float BadgeRadius = 0.15f;
+    private const float ArrowSize = 0.1f;
 
-    /// <summary>How far the second arrow stands from the first, toward the way the gate goes.</summary>
-    private const float SecondArrowStep = 0.2f;
-
-    // The shadow the gate casts on its door: how dark, how far past the gate it spreads, and how high a hop takes it away.
+    // The shadow the gate casts on its door: how dark, and how high a hop takes it away.
     private const float ShadowAlpha = 110f;
-    private const float ShadowSpread = 0.04f;
     private const float ShadowFadeHeight = 1.2f;
 
-    private static readonly SKColor Bar = new(50, 54, 96);
-    private static readonly SKColor Post = new(255, 196, 36);
-    private static readonly SKColor Foot = new(52, 56, 84);
+    private static readonly SKColor Plank = new(255, 196, 36);
+    private static readonly SKColor Stripe = new(44, 46, 78);
+    private static readonly SKColor Badge = new(44, 46, 78);
+    private static readonly SKColor Pad = new(52, 56, 84);
     private static readonly SKColor Spring = new(214, 220, 236);
     private static readonly SKColor SpringShade = new(40, 44, 72);
-    private static readonly SKColor Arrow = new(255, 213, 0);
 
     private readonly PlixGridVisualController _view;
     private readonly DoorPainter _doors;
@@ -62,56 +59,103 @@ internal sealed class JumpingGatePainter
         _doors = doors;
     }
 
-    /// <summary>A gate where its hop has it: feet and springs, side posts, the middle bar and its arrows.</summary>
-    public void Draw(SKCanvas canvas, PlixJumpingGateController gate, double now)
+    /// <summary>
+    /// Where a gate lies on the board as its hop has it: the middle of its plank, the plank's half length along the door
+    /// and half depth across it (turned from one door's way to the next's as it hops). Everything the gate draws lies over
+    /// this footprint, which keeps within the bar of the door it stands on.
+    /// </summary>
+    public (Vector2 At, Vector2 Along, Vector2 Across) Footprint(PlixJumpingGateController gate, JumpingGatePose pose)
     {
-        var pose = gate.PoseAt(now);
         var at = Vector2.Lerp(_doors.BarCentre(gate.PreviousGoal), _doors.BarCentre(gate.CurrentGoal), pose.Travel);
         var inward = Turned(DoorPainter.Inward(gate.PreviousGoal.GetGoal().GetRotationType()),
             DoorPainter.Inward(gate.CurrentGoal.GetGoal().GetRotationType()), pose.Travel);
         var along = new Vector2(-inward.Y, inward.X);
-
-        // Heights above the board, in cells: the middle rides the hop, the feet hang under it on their springs.
-        var middle = DoorPainter.DoorHeight + RestLift + pose.Height;
-        var feet = MathF.Max(middle + (pose.Foot * GateScale), 0f);
-        var postBottom = middle - PostBelow;
-
-        DrawShadow(canvas, at, inward, pose);
-
-        // Each post braces on a spring reaching out from its outer face, away from the playfield and within the door's own
-        // cells, to a foot on the door: the spring stretches as the gate pushes off and its foot hangs lower.
-        var outward = -inward;
-        var reach = SpringReach * (1f + (SpringGive * (pose.Spring - PlixJumpingGateController.SpringSquishedLength)));
-        foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            var post = at + (along * (sign * pose.SideDisplacement));
-            var foot = post + (outward * (PostHalf + reach));
-            DrawFoot(canvas, foot, along, inward, feet);
-            DrawSpring(canvas, post + (outward * PostHalf * 0.5f), foot, along, postBottom, feet + FootThickness);
-        }
-
-        // The bar runs between the posts, a little below their tops; the posts stand over its ends.
-        var barHalf = (along * pose.SideDisplacement) + (inward * BarHalfDepth);
-        DrawBox(canvas, at, barHalf, middle - BarBelow, middle + (PostAbove * 0.6f), Bar);
-        foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            var post = at + (along * (sign * pose.SideDisplacement));
-            DrawBox(canvas, post, (along * PostHalf) + (inward * PostHalf), postBottom, middle + PostAbove, Post);
-        }
-
-        // Clockwise round the board is to the gate's right as it faces the playfield; the other way, its left.
-        var way = gate.IsRotateClockwise ? along : -along;
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - (middle + (PostAbove * 0.6f)));
-        var first = gate.IsSecondArrowShown(now) ? at - (way * (SecondArrowStep / 2f)) : at;
-        BoardIcons.DrawArrowHead(canvas, top, first, way, ArrowSize, Arrow, Shade.Outline(Bar));
-        if (gate.IsSecondArrowShown(now))
-        {
-            BoardIcons.DrawArrowHead(canvas, top, first + (way * SecondArrowStep), way, ArrowSize, Arrow, Shade.Outline(Bar));
-        }
+        return (at, along * pose.SideDisplacement, inward * (_doors.BarDepth * PlankDepthShare / 2f));
     }
 
-    // The gate's shadow on the door under it, from post to post, darkest while it stands there and fading as it hops up.
-    private void DrawShadow(SKCanvas canvas, Vector2 at, Vector2 inward, JumpingGatePose pose)
+    /// <summary>A gate where its hop has it: its shadow, the springs and their pads, the plank and its arrow.</summary>
+    public void Draw(SKCanvas canvas, PlixJumpingGateController gate, double now)
+    {
+        var pose = gate.PoseAt(now);
+        var (at, reach, across) = Footprint(gate, pose);
+        var span = reach.Length();
+        var axis = reach / span;
+        var along = axis * (span + PlankEnd);
+
+        // Heights above the board, in cells: the plank rides the hop, the springs' feet hang under it as they stretch.
+        var plankLow = DoorPainter.DoorHeight + RestLift + pose.Height;
+        var plankHigh = plankLow + PlankThickness;
+        var feet = MathF.Max(plankLow + (pose.Foot * GateScale), DoorPainter.DoorHeight);
+
+        DrawShadow(canvas, at, along, across, pose);
+        foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var foot = at + (axis * (sign * (span - PadHalf)));
+            DrawPad(canvas, foot, axis, across, feet);
+            DrawSpring(canvas, foot, at + (axis * (sign * (span + PlankEnd - SpringOut))), axis, feet + PadThickness, plankLow);
+        }
+
+        // The plank, striped across as a barrier is, so that it reads over a door of any colour and over the board's frame.
+        using (var plank = new OwnedShape(Quad(at, along, across)))
+        {
+            var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - plankLow);
+            var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - plankHigh);
+            BoardVisuals.DrawSlab(canvas, plank.Path, foot, top, Plank, 1f, 0f, 0.05f, bevel: false);
+            DrawStripes(canvas, top, plank.Path, at, along, across);
+        }
+
+        // One arrow on a dark badge: clockwise round the board is to the gate's right as it faces the playfield.
+        var way = gate.IsRotateClockwise ? axis : -axis;
+        var badgeTop = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - plankHigh - 0.01f);
+        var radius = MathF.Min(BadgeRadius, across.Length() * 0.95f);
+        using (var badgeBuilder = new SKPathBuilder())
+        {
+            badgeBuilder.AddCircle(at.X, at.Y, radius);
+            using var badge = new OwnedShape(badgeBuilder.Detach());
+            BoardVisuals.FillPath(canvas, badgeTop, badge.Path, Badge);
+            BoardVisuals.StrokePath(canvas, badgeTop, badge.Path, SKColors.White.WithAlpha(230), 0.03f);
+        }
+
+        BoardIcons.DrawArrowHead(canvas, badgeTop, at + (way * ArrowSize * 0.2f), way, ArrowSize * (radius / BadgeRadius), SKColors.White);
+    }
+
+    // Dark bands across the plank's top, slanted, clipped to it and inside its outline.
+    private static void DrawStripes(SKCanvas canvas, SKMatrix top, SKPath plank, Vector2 at, Vector2 along, Vector2 across)
+    {
+        var length = along.Length();
+        var axis = along / length;
+        var skew = axis * (across.Length() * 0.8f);
+        using var builder = new SKPathBuilder();
+        var count = (int)MathF.Ceiling((length + across.Length()) / StripePitch) + 1;
+        for (var i = -count; i <= count; i++)
+        {
+            var centre = at + (axis * (i * StripePitch));
+            var half = axis * (StripePitch * StripeShare / 2f);
+            var a = centre - half + skew - across;
+            var b = centre + half + skew - across;
+            var c = centre + half - skew + across;
+            var d = centre - half - skew + across;
+            builder.MoveTo(a.X, a.Y);
+            builder.LineTo(b.X, b.Y);
+            builder.LineTo(c.X, c.Y);
+            builder.LineTo(d.X, d.Y);
+            builder.Close();
+        }
+
+        using var stripes = new OwnedShape(builder.Detach());
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
+        canvas.ClipPath(plank, antialias: true);
+        var paint = BoardVisuals.Paint;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = Stripe;
+        canvas.DrawPath(stripes.Path, paint);
+        canvas.Restore();
+        BoardVisuals.StrokePath(canvas, top, plank, Shade.Outline(Plank), 0.04f);
+    }
+
+    // The gate's shadow on the door under it, over its footprint, darkest while it stands there and fading as it hops up.
+    private void DrawShadow(SKCanvas canvas, Vector2 at, Vector2 along, Vector2 across, JumpingGatePose pose)
     {
         var alpha = ShadowAlpha * Math.Clamp(1f - (pose.Height / ShadowFadeHeight), 0f, 1f);
         if (alpha < 1f)
@@ -119,17 +163,9 @@ internal sealed class JumpingGatePainter
             return;
         }
 
-        var reach = pose.SideDisplacement + PostHalf + ShadowSpread;
-        var depth = BarHalfDepth + ShadowSpread;
-        var paint = BoardVisuals.Paint;
-        paint.Style = SKPaintStyle.Fill;
-        paint.Color = new SKColor(16, 12, 40, (byte)alpha);
-        canvas.Save();
-        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(_view.Camera.PlaneMatrix(BoardCamera.BoardDepth - DoorPainter.DoorHeight)));
-        canvas.Translate(at.X, at.Y);
-        canvas.RotateRadians(MathF.Atan2(inward.Y, inward.X));
-        canvas.DrawRoundRect(new SKRect(-depth, -reach, depth, reach), depth, depth, paint);
-        canvas.Restore();
+        using var shadow = new OwnedShape(Quad(at, along, across));
+        BoardVisuals.FillPath(canvas, _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - DoorPainter.DoorHeight), shadow.Path,
+            new SKColor(16, 12, 40, (byte)alpha), 0.05f);
     }
 
     // A turn from one door's way in to another's, the short way round.
@@ -142,22 +178,42 @@ internal sealed class JumpingGatePainter
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    private void DrawFoot(SKCanvas canvas, Vector2 at, Vector2 along, Vector2 inward, float height)
+    // A four-cornered outline round a middle, half a length along and half a depth across.
+    private static SKPath Quad(Vector2 at, Vector2 along, Vector2 across)
     {
-        var half = (along * FootHalf * 1.4f) + (inward * FootHalf);
-        DrawBox(canvas, at, half, height, height + FootThickness, Foot);
+        using var builder = new SKPathBuilder();
+        var a = at - along - across;
+        var b = at + along - across;
+        var c = at + along + across;
+        var d = at - along + across;
+        builder.MoveTo(a.X, a.Y);
+        builder.LineTo(b.X, b.Y);
+        builder.LineTo(c.X, c.Y);
+        builder.LineTo(d.X, d.Y);
+        builder.Close();
+        return builder.Detach();
     }
 
-    // A coil from a post's face out to its foot, zigzagging across the way it runs, drawn on the screen between the two
-    // points so it stretches with them: a chunky steel band over a dark one, as the board's other marks are ringed.
-    private void DrawSpring(SKCanvas canvas, Vector2 from, Vector2 to, Vector2 across, float high, float low)
+    private void DrawPad(SKCanvas canvas, Vector2 at, Vector2 axis, Vector2 across, float height)
+    {
+        var side = across / across.Length();
+        using var pad = new OwnedShape(Quad(at, axis * PadHalf, side * MathF.Min(PadHalf * 1.3f, across.Length())));
+        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - height);
+        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - height - PadThickness);
+        BoardVisuals.DrawSlab(canvas, pad.Path, foot, top, Pad, 1f, 0f, 0.03f, bevel: false);
+    }
+
+    // A coil from a pad on the door up to the plank's end, zigzagging across the door, drawn on the screen between its
+    // two ends so that it stretches with them: a chunky steel band over a dark one, as the board's other marks are ringed.
+    private void DrawSpring(SKCanvas canvas, Vector2 from, Vector2 to, Vector2 axis, float low, float high)
     {
         var camera = _view.Camera;
-        var start = camera.Project(new Vector3(from, BoardCamera.BoardDepth - high));
-        var end = camera.Project(new Vector3(to, BoardCamera.BoardDepth - low));
-        var middle = (from + to) / 2f;
+        var start = camera.Project(new Vector3(from, BoardCamera.BoardDepth - low));
+        var end = camera.Project(new Vector3(to, BoardCamera.BoardDepth - high));
         var height = (high + low) / 2f;
-        var side = camera.Project(new Vector3(middle + (across * SpringWidth), BoardCamera.BoardDepth - height))
+        var middle = (from + to) / 2f;
+        var crosswise = new Vector2(-axis.Y, axis.X);
+        var side = camera.Project(new Vector3(middle + (crosswise * SpringWidth), BoardCamera.BoardDepth - height))
             - camera.Project(new Vector3(middle, BoardCamera.BoardDepth - height));
         using var builder = new SKPathBuilder();
         builder.MoveTo(start.X, start.Y);
@@ -172,17 +228,5 @@ internal sealed class JumpingGatePainter
         var unit = camera.UnitsPerWorld(BoardCamera.BoardDepth - height);
         BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, SpringShade, unit * (SpringBand + (2f * SpringInk)));
         BoardVisuals.StrokePath(canvas, SKMatrix.Identity, coil.Path, Spring, unit * SpringBand);
-    }
-
-    // An upright box of a footprint (its middle and half extents on the board) between two heights.
-    private void DrawBox(SKCanvas canvas, Vector2 at, Vector2 half, float from, float to, SKColor color)
-    {
-        var extent = new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y));
-        using var builder = new SKPathBuilder();
-        builder.AddRect(new SKRect(at.X - extent.X, at.Y - extent.Y, at.X + extent.X, at.Y + extent.Y));
-        using var shape = new OwnedShape(builder.Detach());
-        var foot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - from);
-        var top = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - to);
-        BoardVisuals.DrawSlab(canvas, shape.Path, foot, top, color, 1f, 0f, 0.04f);
     }
 }
