@@ -8,20 +8,19 @@ namespace Tarvoplix.Game.Puzzle.Play;
 /// <summary>The bridges between joined blocks, drawn over the blocks each frame: they move with a carried pair.</summary>
 internal sealed class ConnectorPainter
 {
-    // A plain join is a pair of rings linked across the gap, each in the colour of the block it holds, the one passing over
-    // the other at one crossing and under it at the other, so that it reads as two blocks linked together. A bound join's
-    // clasp is larger, to carry its count on a dark round plate at its middle, so the count reads on any pair of colours
-    // and the clasp still shows round it.
+    // A join is a pair of rings linked across the gap, each in the colour of the block it holds, the one passing over the
+    // other at one crossing and under it at the other, so that it reads as two blocks linked together. A bound join's rings
+    // are larger and carry its count on a dark round plate over their middle, so the count reads on any pair of colours
+    // and the rings still show either side of it.
     private const float RingRadius = 0.19f;
     private const float RingOffset = 0.1f;
     private const float RingBand = 0.09f;
     private const float RingInk = 0.04f;
+    private const float BoundRings = 1.4f;
 
     /// <summary>How far either way round the far ring, in degrees, it is drawn again over the near one at their crossing.</summary>
     private const float CrossingArc = 40f;
-    private const float TagAcross = 0.36f;
-    private const float TagAlong = 0.3f;
-    private const float TagCorner = 0.14f;
+
     private const float TagPlate = 0.24f;
     private static readonly SKColor TagFill = new(0x2A, 0x2F, 0x5E);
 
@@ -58,12 +57,12 @@ internal sealed class ConnectorPainter
             if (bind > 0)
             {
                 var label = PlixBlockCombineLabel.Label(a, b);
-                var colour = DrawTwoColourBridge(canvas, top, label, a, b, TagAcross, TagAlong, TagCorner);
+                var colour = DrawLinkedRings(canvas, top, label, a, b, BoundRings);
                 using var plateBuilder = new SKPathBuilder();
                 plateBuilder.AddCircle(label.Middle.X, label.Middle.Y, TagPlate);
                 using var plate = plateBuilder.Detach();
                 BoardVisuals.FillPath(canvas, top, plate, TagFill);
-                BoardVisuals.StrokePath(canvas, top, plate, Shade.Light(colour, 0.35f), 0.05f);
+                BoardVisuals.StrokePath(canvas, top, plate, Shade.Outline(colour), 0.06f);
                 var screen = _view.Camera.Project(new Vector3(label.Middle, BoardCamera.BoardDepth - BoardVisuals.BlockHeight));
                 BoardVisuals.DrawText(canvas, bind.ToString(), screen, unit * 0.42f, SKColors.White, Shade.Outline(TagFill));
                 continue;
@@ -71,91 +70,47 @@ internal sealed class ConnectorPainter
 
             foreach (var edge in PlixBlockCombineLabel.Edges(a, b))
             {
-                DrawLinkedRings(canvas, top, edge, a, b);
+                DrawLinkedRings(canvas, top, edge, a, b, 1f);
             }
         }
     }
 
-    // A rounded piece centred on an edge: half its depth across the edge, half its width along it.
-    private static SKPath Bridge(CombineEdge edge, float across, float along, float corner)
-    {
-        var mid = edge.Middle;
-        var half = (edge.Across * across) + (new Vector2(MathF.Abs(edge.Across.Y), MathF.Abs(edge.Across.X)) * along);
-        using var builder = new SKPathBuilder();
-        builder.AddRoundRect(new SKRect(mid.X - MathF.Abs(half.X), mid.Y - MathF.Abs(half.Y), mid.X + MathF.Abs(half.X), mid.Y + MathF.Abs(half.Y)), corner, corner);
-        return builder.Detach();
-    }
-
     /// <summary>
-    /// A bound join's clasp: a rounded bar across the gap, each half in the full colour of the block it holds, with a dark
-    /// outline and a line of light along it. Returns the colour between the two, for what the clasp carries.
+    /// A join: two rings on the edge, one centred a little into each block and in a lighter shade of its colour, each
+    /// ringed in a dark outline; the near ring lies over the far one at one crossing and under it at the other. Returns the
+    /// colour between the two, for what a bound join's rings carry.
     /// </summary>
-    private static SKColor DrawTwoColourBridge(
-        SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far, float across, float along, float corner)
-    {
-        var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
-        var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
-        using var bridge = Bridge(edge, across, along, corner);
-        BoardVisuals.FillPath(canvas, top, bridge, farColour);
-        // The near half: from the edge back over the block's own cell.
-        var mid = edge.Middle;
-        var back = edge.Cell;
-        var side = new Vector2(MathF.Abs(edge.Across.Y), MathF.Abs(edge.Across.X)) * 0.5f;
-        using var nearSide = new SKPathBuilder();
-        nearSide.AddRect(new SKRect(MathF.Min(mid.X, back.X) - side.X, MathF.Min(mid.Y, back.Y) - side.Y, MathF.Max(mid.X, back.X) + side.X, MathF.Max(mid.Y, back.Y) + side.Y));
-        using var nearRect = nearSide.Detach();
-        using var nearHalf = bridge.Op(nearRect, SKPathOp.Intersect);
-        if (nearHalf != null)
-        {
-            BoardVisuals.FillPath(canvas, top, nearHalf, nearColour);
-        }
-
-        // The light falls from above: a line of it along the clasp's top edge (world y is up).
-        var box = bridge.Bounds;
-        using var shineBuilder = new SKPathBuilder();
-        shineBuilder.MoveTo(box.Left + corner, box.Bottom - 0.07f);
-        shineBuilder.LineTo(box.Right - corner, box.Bottom - 0.07f);
-        using var shine = shineBuilder.Detach();
-        BoardVisuals.StrokePath(canvas, top, shine, SKColors.White.WithAlpha(0xA0), 0.04f);
-        var between = Shade.Mix(nearColour, farColour, 0.5f);
-        BoardVisuals.StrokePath(canvas, top, bridge, Shade.Outline(between), 0.05f);
-        return between;
-    }
-
-    /// <summary>
-    /// A plain join: two rings on the edge, one centred a little into each block and in a lighter shade of its colour,
-    /// each ringed in a dark outline; the near ring lies over the far one at one crossing and under it at the other.
-    /// </summary>
-    private static void DrawLinkedRings(SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far)
+    private static SKColor DrawLinkedRings(SKCanvas canvas, SKMatrix top, CombineEdge edge, PlixBlockController near, PlixBlockController far, float scale)
     {
         var nearColour = PlixUtilController.GetColorForShiftingColors(near.GetPlixAbstractBlock());
         var farColour = PlixUtilController.GetColorForShiftingColors(far.GetPlixAbstractBlock());
         var mid = edge.Middle;
-        var nearCentre = mid - (edge.Across * RingOffset);
-        var farCentre = mid + (edge.Across * RingOffset);
+        var nearCentre = mid - (edge.Across * RingOffset * scale);
+        var farCentre = mid + (edge.Across * RingOffset * scale);
         // The rings cross on the edge, either side of its middle; the far ring passes back over the near one at the upper
         // crossing (world y is up), drawn again over an arc round it that reaches past the near ring's band both ways.
         var along = new Vector2(-edge.Across.Y, edge.Across.X);
         along = along.Y < 0f || (along.Y == 0f && along.X < 0f) ? -along : along;
-        var crossing = mid + (along * MathF.Sqrt((RingRadius * RingRadius) - (RingOffset * RingOffset)));
+        var crossing = mid + (along * scale * MathF.Sqrt((RingRadius * RingRadius) - (RingOffset * RingOffset)));
         var over = MathF.Atan2(crossing.Y - farCentre.Y, crossing.X - farCentre.X) * 180f / MathF.PI;
 
         var paint = BoardVisuals.Paint;
         canvas.Save();
         canvas.SetMatrix(canvas.TotalMatrix.PreConcat(top));
         paint.Style = SKPaintStyle.Stroke;
-        DrawRing(canvas, paint, farCentre, farColour, 0f, 360f);
-        DrawRing(canvas, paint, nearCentre, nearColour, 0f, 360f);
-        DrawRing(canvas, paint, farCentre, farColour, over - CrossingArc, 2f * CrossingArc);
+        DrawRing(canvas, paint, farCentre, RingRadius * scale, farColour, 0f, 360f);
+        DrawRing(canvas, paint, nearCentre, RingRadius * scale, nearColour, 0f, 360f);
+        DrawRing(canvas, paint, farCentre, RingRadius * scale, farColour, over - CrossingArc, 2f * CrossingArc);
         paint.Style = SKPaintStyle.Fill;
         canvas.Restore();
+        return Shade.Mix(nearColour, farColour, 0.5f);
     }
 
     // An arc of a ring of a block's colour, in degrees on the plane: a dark band, the ring in a lighter shade of the colour
     // over it, and the line of light that runs along its upper half where the arc reaches it.
-    private static void DrawRing(SKCanvas canvas, SKPaint paint, Vector2 centre, SKColor colour, float from, float sweep)
+    private static void DrawRing(SKCanvas canvas, SKPaint paint, Vector2 centre, float radius, SKColor colour, float from, float sweep)
     {
-        var bounds = new SKRect(centre.X - RingRadius, centre.Y - RingRadius, centre.X + RingRadius, centre.Y + RingRadius);
+        var bounds = new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius);
         paint.StrokeWidth = RingBand + (2f * RingInk);
         paint.Color = Shade.Outline(colour);
         canvas.DrawArc(bounds, from, sweep, false, paint);

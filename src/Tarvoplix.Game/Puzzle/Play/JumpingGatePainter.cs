@@ -35,7 +35,7 @@ internal sealed class JumpingGatePainter
 
     /// <summary>How far a spring reaches out from its post at rest, and how much further it stretches for each unit of the pose's stretch.</summary>
     private const float SpringReach = 0.18f;
-    private const float SpringGive = 0.15f;
+    private const float SpringGive = 0.08f;
     private const float ArrowSize = 0.14f;
 
     /// <summary>How far the second arrow stands from the first, toward the way the gate goes.</summary>
