@@ -202,7 +202,7 @@ public class DialogTests
     }
 
     [Fact]
-    public void A_price_tag_groups_its_thousands_as_the_gold_bar_does()
+    public void A_price_tag_groups_its_thousands_as_prices_and_packs_do()
     {
         var tag = new PriceTag(Art.Gold) { Amount = 2450 };
 
