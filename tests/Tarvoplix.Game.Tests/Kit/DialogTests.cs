@@ -116,9 +116,10 @@ public class DialogTests
             using var game = entry.Arrange();
             foreach (var dialog in game.VisibleNodes().OfType<Dialog>())
             {
-                // Every dialog stands at the kit's width but a panel made narrower to hug its tiles, which grows no wider.
+                // Every dialog stands at the kit's width but the medal streak's claim window, a panel made narrower to hug
+                // its tiles, which grows no wider.
                 var width = NodeTree.WorldBox(dialog) is var box ? (box.Max.X - box.Min.X) / dialog.WorldMatrix.M11 : 0f;
-                var narrower = dialog.MinSize.X < Dialog.DefaultWidth;
+                var narrower = entry.Name.StartsWith("MedalRewardClaimWindowUI", StringComparison.Ordinal);
                 if (narrower ? width > Dialog.DefaultWidth + 0.5f : Math.Abs(width - Dialog.DefaultWidth) > 0.5f)
                 {
                     faults.Add($"{entry.Name}: '{dialog.Title.Text}' is {width} wide, not the kit's {Dialog.DefaultWidth}");
