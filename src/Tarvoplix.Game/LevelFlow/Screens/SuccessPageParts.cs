@@ -8,6 +8,7 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -27,9 +28,6 @@ public sealed class SuccessPageParts
 
     // The glints rise from round the trophy, this share of its size out from its middle.
     private const float TrophyShineShare = 0.37f;
-
-    /// <summary>Where the gold bar stands, its middle this far below the top of the screen.</summary>
-    public const float GoldBarFromTop = 110f;
 
     private const float PreloaderDrop = 40f;
 
@@ -84,7 +82,7 @@ public sealed class SuccessPageParts
     }
 
     /// <summary>
-    /// The page's stage: the gold bar at the top of the screen, where the coins fly, and under it the win as one group
+    /// The page's stage: the gold bar in the top bar's gold place, where the coins fly, and under it the win as one group
     /// whose foot stands at <paramref name="bottom"/> (from the canvas's middle, y up), clear of the event strips a
     /// result page shows along the bottom: the title, the trophy in the light, the won gold on its plate (under the
     /// trophy, or <paramref name="besideTrophy"/> where a wheel needs the room), then what <paramref name="below"/>
@@ -93,7 +91,7 @@ public sealed class SuccessPageParts
     public Node Build(float gap, float bottom, bool besideTrophy, params Node[] below)
     {
         GoldBar.GrowsToFit = true;
-        GoldBar.Position = new Vector2(0f, (CanvasSize.Height / 2f) - GoldBarFromTop);
+        MenuUI.StandInGoldPlace(GoldBar);
         var trophyPicture = new Picture(Art.Trophy, TrophySize);
         var trophy = new Stack { TrophyShine, trophyPicture };
         var plate = _plate = new RewardPlate(WonGold);
