@@ -25,19 +25,70 @@ public sealed class PrelevelAnimationNode : Node
     private const float SandGrain = 13f;
     private const float SandTail = 170f;
 
-    // The level's stage, between the HUD's bars and the booster bar: the dim lies over it alone, fading in under the
-    // bars so the countdown the time flies to stays lit and out again above the booster bar, which stays lit too; the
-    // rockets, their smoke and blasts are kept inside it, clear of the boosters.
-    private const float DimFadeHeight = 90f;
+    // The level's stage, between the HUD's bars and the booster bar: the rockets, their smoke and blasts are kept inside
+    // it, clear of the boosters.
     private const float StageBottomGap = 20f;
     private static readonly SKRect Stage = new(0f, GameplayHud.BarsBottom, CanvasSize.Width, BoosterBarNode.ButtonTop - StageBottomGap);
+
+    // The dim lies over the stage and feathers out over a long soft edge into the HUD's bars, so the countdown the time
+    // flies to stays lit with no step where the dim begins; it fades out again above the booster bar, which stays lit
+    // too.
+    private const float DimFeatherAbove = 60f;
+    private const float DimFeatherBelow = 250f;
+    private const float DimFadeHeight = 90f;
+    private const float DimBottom = BoosterBarNode.ButtonTop;
+    private static readonly float DimTop = GameplayHud.BarsBottom - DimFeatherAbove;
+    private static readonly float DimFull = GameplayHud.BarsBottom + DimFeatherBelow;
+    private const int DimStops = 12;
+
     // The dim darkens what it lies over toward a deep blue by multiplying it, so the blocks under it keep their colours
     // rather than going grey.
     private static readonly SKColor DimTint = new(105, 118, 190);
-    private static readonly SKShader DimShade = SKShader.CreateLinearGradient(
-        new SKPoint(0f, Stage.Top), new SKPoint(0f, Stage.Bottom + StageBottomGap),
-        [SKColors.White.WithAlpha(0), DimTint, DimTint, SKColors.White.WithAlpha(0)],
-        [0f, DimFadeHeight / (Stage.Height + StageBottomGap), 1f - (DimFadeHeight / (Stage.Height + StageBottomGap)), 1f], SKShaderTileMode.Clamp);
+    private static readonly SKShader DimShade = DimGradient();
+
+    /// <summary>
+    /// How much of the dim lies at a height on the screen (units from the top), from 0 (none) to 1: none over the
+    /// HUD's bars, rising smoothly to the whole of it before the board, and easing off just above the booster bar.
+    /// </summary>
+    public static float DimStrength(float y)
+    {
+        var bottom = DimBottom - DimFadeHeight;
+        return y < bottom
+            ? SmoothStep((y - DimTop) / (DimFull - DimTop))
+            : 1f - SmoothStep((y - bottom) / DimFadeHeight);
+    }
+
+    private static float SmoothStep(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
+    // The strength drawn as a gradient from the top of the feather to the booster bar, its eased edges laid out in
+    // enough stops that no band shows between them.
+    private static SKShader DimGradient()
+    {
+        var colours = new List<SKColor>();
+        var stops = new List<float>();
+        void Stop(float y)
+        {
+            var strength = DimStrength(y);
+            colours.Add(Shade.Mix(SKColors.White, DimTint, strength));
+            stops.Add((y - DimTop) / (DimBottom - DimTop));
+        }
+
+        for (var i = 0; i <= DimStops; i++)
+        {
+            Stop(DimTop + ((DimFull - DimTop) * i / DimStops));
+        }
+
+        for (var i = 0; i <= DimStops; i++)
+        {
+            Stop(DimBottom - DimFadeHeight + (DimFadeHeight * i / DimStops));
+        }
+
+        return SKShader.CreateLinearGradient(new SKPoint(0f, DimTop), new SKPoint(0f, DimBottom), [.. colours], [.. stops], SKShaderTileMode.Clamp);
+    }
 
     private const float CrateStarSize = 96f;
     private const float CrateStarSpacing = 92f;
@@ -163,7 +214,7 @@ public sealed class PrelevelAnimationNode : Node
             _paint.Color = SKColors.White.WithAlpha((byte)alpha);
             _paint.Shader = DimShade;
             _paint.BlendMode = SKBlendMode.Multiply;
-            canvas.DrawRect(new SKRect(0f, Stage.Top, CanvasSize.Width, Stage.Bottom + StageBottomGap), _paint);
+            canvas.DrawRect(new SKRect(0f, DimTop, CanvasSize.Width, DimBottom), _paint);
             _paint.BlendMode = SKBlendMode.SrcOver;
             _paint.Shader = null;
         }

@@ -256,4 +256,26 @@ public class PrelevelArrivalTests
         Assert.True(lowest > float.NegativeInfinity, "no hourglass flew");
         Assert.True(lowest <= Tarvoplix.Game.Puzzle.Hud.GameplayHud.BandBottom, $"an hourglass reaches {lowest}, below the board's band");
     }
+
+    /// <summary>
+    /// The arrival's dim leaves the countdown the time flies to lit and comes in over a long soft edge below the bars,
+    /// with no step a player could see, so the board is wholly under it.
+    /// </summary>
+    [Fact]
+    public void The_arrival_dim_feathers_in_below_the_countdown_without_a_step()
+    {
+        var hud = Tarvoplix.Game.Puzzle.Hud.GameplayHud.BarsBottom;
+        Assert.Equal(0f, PrelevelAnimationNode.DimStrength(Tarvoplix.Game.Puzzle.Hud.GameplayHud.HourglassCentre.Y));
+        Assert.Equal(0f, PrelevelAnimationNode.DimStrength(0f));
+        Assert.Equal(1f, PrelevelAnimationNode.DimStrength(hud + 260f), 3);
+        Assert.Equal(1f, PrelevelAnimationNode.DimStrength(1000f), 3);
+
+        var steepest = 0f;
+        for (var y = 0f; y < 1000f; y += 10f)
+        {
+            steepest = MathF.Max(steepest, MathF.Abs(PrelevelAnimationNode.DimStrength(y + 10f) - PrelevelAnimationNode.DimStrength(y)));
+        }
+
+        Assert.True(steepest < 0.06f, $"the dim steps by {steepest:0.00} of its strength in ten units");
+    }
 }
