@@ -30,6 +30,7 @@ public class ScrollList : Container, IDragHost
     private float _offset;
     private float _endRoom;
     private float _content;
+    private float _restRoom;
     private bool _restsOnWholeRows;
     private bool _dragging;
     private float _dragStartOffset;
@@ -161,9 +162,9 @@ public class ScrollList : Container, IDragHost
 
     /// <summary>
     /// The list rests on whole rows: its fade never reaches over a row that shows whole, only over the row cut by the
-    /// edge, so at either end no button or price of a whole row reads as faded. Scrolled to its end the last row sits
-    /// at the bottom edge, the row cut at the top passing under the fade. <see cref="Span"/> keeps the row cut at the
-    /// start from showing its buttons.
+    /// edge, and scrolled to its end it stops with a row's top at its top edge (room after the last row making up the
+    /// difference). So at either end no button or price of a whole row reads as faded. <see cref="Span"/> keeps the
+    /// row cut at the start from showing its buttons.
     /// </summary>
     public bool RestsOnWholeRows
     {
@@ -293,6 +294,8 @@ public class ScrollList : Container, IDragHost
     protected sealed override Vector2 Measure(IReadOnlyList<Node> flow)
     {
         _content = MeasureContent(flow) + (2f * _endRoom);
+        _restRoom = _restsOnWholeRows ? RoomToEndOnARow(flow) : 0f;
+        _content += _restRoom;
         return Size;
     }
 
@@ -373,6 +376,32 @@ public class ScrollList : Container, IDragHost
         }
 
         return highest;
+    }
+
+    /// <summary>Room added after the last row so that, at the end, the view's top falls just above a row's top.</summary>
+    private float RoomToEndOnARow(IReadOnlyList<Node> flow)
+    {
+        var view = Size.Y - (2f * Padding);
+        var end = _content - view;
+        if (end <= 0f)
+        {
+            return 0f;
+        }
+
+        // Each row's top, less a little room for what it draws past its box.
+        var room = Math.Min(Gap, _endRoom);
+        var top = _endRoom;
+        foreach (var child in flow)
+        {
+            if (top - room >= end)
+            {
+                return top - room - end;
+            }
+
+            top += child.Size.Y + Gap;
+        }
+
+        return 0f;
     }
 
     private void SpanBetween(float top, float bottom)

@@ -205,13 +205,13 @@ public class ScrollListEdgeFadeTests
 
     /// <summary>
     /// Rows of 150 in a view of 400 with a 20 gap: resting on whole rows, the fade covers only the row cut by an edge,
-    /// and at the end the last row sits at the bottom, the row cut at the top under the fade.
+    /// and the end stops on a row's top, so there the top fade is gone too.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f, 80f)]
     [InlineData(100f, 70f, 10f)]
     [InlineData(250f, 90f, 140f)]
-    [InlineData(float.MaxValue, 80f, 0f)]
+    [InlineData(float.MaxValue, 0f, 0f)]
     public void Resting_on_whole_rows_the_fade_stays_off_every_whole_row(float offset, float top, float bottom)
     {
         using var widgets = new WidgetHost();
@@ -221,8 +221,8 @@ public class ScrollListEdgeFadeTests
             list.Add(new WhiteRow(150f));
         }
 
-        // 1680 of rows: the end brings the last row to the bottom, 1280 down, leaving no empty band after it.
-        Assert.Equal(1280f, list.MaxOffset);
+        // 1680 of rows: the end stops with the ninth row's top at the view's top, 1360 down, not at 1280.
+        Assert.Equal(1360f, list.MaxOffset);
         list.Offset = offset;
         Assert.Equal((top, bottom), list.FadedEdges);
     }
