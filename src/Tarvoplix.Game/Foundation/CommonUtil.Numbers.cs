@@ -142,16 +142,19 @@ public static partial class CommonUtil
     /// </summary>
     public static string GroupedProgressText(int done, int goal) => GroupedText(done) + "/" + GroupedText(goal);
 
-    /// <summary>An amount gained, as it pops up where it lands, its thousands grouped: 25 reads "+25", 1000 "+1 000".</summary>
-    public static string PlusText(int amount) => "+" + GroupedText(amount);
+    /// <summary>
+    /// An amount gained, as it pops up where it lands, in plain digits as the bar it flies into writes its figure: 25 reads
+    /// "+25", 1000 "+1000".
+    /// </summary>
+    public static string PlusText(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A gain already written as a text of its own (a duration of infinite lives): "1h" reads "+1h".</summary>
     public static string PlusText(string amount) => "+" + amount;
 
     /// <summary>
     /// An amount as the screens write it where nothing asks for another form: a blank before every third digit from the
-    /// right once it passes 999, so 1500 reads "1 500", 65000 "65 000" and 1234567 "1 234 567". Gold and lives bars, prices
-    /// and packs use it.
+    /// right once it passes 999, so 1500 reads "1 500", 65000 "65 000" and 1234567 "1 234 567". Prices and packs use it; the
+    /// gold bar and the gains that fly into it keep plain digits.
     /// </summary>
     public static string GroupedText(int amount)
     {

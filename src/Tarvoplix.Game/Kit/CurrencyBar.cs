@@ -138,7 +138,7 @@ public class CurrencyBar : Stack
         Amount.RenderAhead(texts);
     }
 
-    private static string AmountText(int amount) => Foundation.CommonUtil.GroupedText(amount);
+    private static string AmountText(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The amount's room: between the icon and the plus, or, on a bar with no plus, on from there to the pill's end.

@@ -539,7 +539,7 @@ public sealed class RingTossGameTests : IDisposable
         _game.Wait(1);
         Assert.False(menu.IsGoldBarFrozen);
         Assert.False(menu.IsEnergyBarFrozen);
-        Assert.True(_game.Sees(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(Root.UserController.GetGold())));
+        Assert.True(_game.Sees(Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Theory]

@@ -156,7 +156,7 @@ public sealed class SeasonPassGameTests : IDisposable
         // The gold frame belonged to last season's pass: the new season takes it back.
         Assert.Equal(Tarvoplix.Game.Opponents.ProfileCatalog.DefaultId, root.UserController.GetProfileData()!.ProfileImageFrameId);
         var menu = (MenuScene)root.Loop.Scenes.Active!;
-        Assert.Equal(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(root.UserController.GetGold()), menu.Controller.UI.GoldBar.Amount.Text);
+        Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.Controller.UI.GoldBar.Amount.Text);
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class SeasonPassGameTests : IDisposable
         Assert.False(menu.IsGoldBarFrozen);
         Assert.False(menu.IsEnergyBarFrozen);
         Assert.Equal(goldBefore + 100, root.UserController.GetGold());
-        Assert.Equal(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(root.UserController.GetGold()), menu.UI.GoldBar.Amount.Text);
+        Assert.Equal(root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture), menu.UI.GoldBar.Amount.Text);
     }
 
     [Fact]

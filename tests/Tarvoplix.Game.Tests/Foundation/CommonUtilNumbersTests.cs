@@ -20,8 +20,7 @@ public sealed class CommonUtilNumbersTests
         Assert.Equal(expected, CommonUtil.ToF1AbbreviateFloatToString(value, isFourDigits));
 
     /// <summary>
-    /// Where no screen asks for a form of its own, thousands are grouped one way: the gold bar, a price and a pack's gold
-    /// read alike.
+    /// Where no screen asks for a form of its own, thousands are grouped one way: a price and a pack's gold read alike.
     /// </summary>
     [Theory]
     [InlineData(999, "999")]
@@ -30,13 +29,83 @@ public sealed class CommonUtilNumbersTests
     [InlineData(65000, "65 000")]
     [InlineData(9999999, "9 999 999")]
     [InlineData(-2450, "-2 450")]
-    public void Amounts_group_their_thousands_alike_on_bars_prices_and_packs(int amount, string text)
+    public void Amounts_group_their_thousands_alike_on_prices_and_packs(int amount, string text)
     {
         Assert.Equal(text, CommonUtil.GroupedText(amount));
         Assert.Equal(text, Game.Kit.PriceTag.Format(amount));
-        var bar = new Game.Kit.CurrencyBar(Game.Kit.Art.Gold);
-        bar.SetAmount(amount);
-        Assert.Equal(text, bar.Amount.Text);
+    }
+
+    /// <summary>
+    /// Where a screen's form is given, the number reads so: the gold bar, the reward items, a side bar's badge and a level
+    /// in plain digits, a gain as a plus before plain digits (the figure of the bar it flies into), an event's reward
+    /// with one blank before a closing "000" only.
+    /// </summary>
+    [Theory]
+    [InlineData("gold bar", 1250, "1250")]
+    [InlineData("gold bar", 9999999, "9999999")]
+    [InlineData("lives bar", 1000, "1000")]
+    [InlineData("target item", 2500, "2500")]
+    [InlineData("target item", 1500, "1500")]
+    [InlineData("toast", 25, "+25")]
+    [InlineData("toast", 1000, "+1000")]
+    [InlineData("badge", 1500, "1500")]
+    [InlineData("event reward", 5000, "5 000")]
+    [InlineData("event reward", 4999, "4999")]
+    [InlineData("level", 1200, "Level 1200")]
+    public void Numbers_whose_form_a_screen_gives_read_in_that_form(string where, int amount, string text)
+    {
+        var written = where switch
+        {
+            "gold bar" => Shown(Game.Kit.CurrencyBar.Gold(), amount),
+            "lives bar" => Shown(Game.Kit.CurrencyBar.Energy(), amount),
+            "target item" => Target(amount),
+            "toast" => Toast(amount),
+            "badge" => Counted(amount),
+            "event reward" => CommonUtil.RoundThousandText(amount),
+            _ => CommonUtil.LevelText(amount),
+        };
+        Assert.Equal(text, written);
+
+        static string Shown(Game.Kit.CurrencyBar bar, int amount)
+        {
+            bar.SetAmount(amount);
+            return bar.Amount.Text;
+        }
+
+        static string Target(int amount)
+        {
+            var item = new Game.Menu.Rewards.GoldCommonTargetRewardItemUI();
+            item.Initialize(amount);
+            return item.AmountText.Text;
+        }
+
+        static string Toast(int amount)
+        {
+            var item = new Game.Menu.Rewards.GoldCommonCollectRewardItemUI();
+            item.Initialize(amount);
+            return item.AmountText.Text;
+        }
+
+        static string Counted(int amount)
+        {
+            var badge = Game.Kit.Badge.Count(0);
+            new Game.Menu.Bars.MenuExclamationUI(badge, isShakeSequence: false).SetAmount(amount);
+            return badge.Label!.Text;
+        }
+    }
+
+    /// <summary>
+    /// The in-app offer writes its gold as "{0}" and the support gift its amount in decimal: the digits alone, as the gold
+    /// bar they fly into shows them.
+    /// </summary>
+    [Theory]
+    [InlineData("InAppOfferPopup", "5000")]
+    [InlineData("ServerSupportGiftPopup-longest", "9999999")]
+    public void The_offer_and_gift_popups_write_their_gold_in_plain_digits(string shot, string text)
+    {
+        Tarvoplix.Tools.Gallery.LevelEditorGallery.LeaveEditing();
+        using var game = Tarvoplix.Tools.Gallery.GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        Assert.True(game.Sees(text), $"{shot} does not show {text}");
     }
 
     // The river rush share, ladder gold and the ring toss and season pass amounts all read so.
@@ -52,16 +121,15 @@ public sealed class CommonUtilNumbersTests
         Assert.Equal(text, CommonUtil.RoundThousandText(amount));
 
     /// <summary>
-    /// A gain and an amount of gold in a bank group their thousands as every amount does; a count ("x3") and the bars of
+    /// A gain is written in plain digits, an amount of gold in a bank groups its thousands; a count ("x3") and the bars of
     /// tasks, tiers and objectives ("12/20") are written in plain digits, as their forms are given; a level's name and a
     /// place are plain numbers.
     /// </summary>
     [Theory]
     [InlineData("plus", 25, 0, "+25")]
     [InlineData("plus", 999, 0, "+999")]
-    [InlineData("plus", 1000, 0, "+1 000")]
-    [InlineData("plus", 1500, 0, "+1 500")]
-    [InlineData("plus", 65000, 0, "+65 000")]
+    [InlineData("plus", 1000, 0, "+1000")]
+    [InlineData("plus", 65000, 0, "+65000")]
     [InlineData("times", 3, 0, "x3")]
     [InlineData("times", 100, 0, "x100")]
     [InlineData("times", 1500, 0, "x1500")]

@@ -116,9 +116,10 @@ public class DialogTests
             using var game = entry.Arrange();
             foreach (var dialog in game.VisibleNodes().OfType<Dialog>())
             {
-                // Every dialog stands at the kit's width but a panel made narrower to hug its tiles, which grows no wider.
+                // Every dialog stands at the kit's width but the medal streak's claim window, a panel made narrower to hug
+                // its tiles, which grows no wider.
                 var width = NodeTree.WorldBox(dialog) is var box ? (box.Max.X - box.Min.X) / dialog.WorldMatrix.M11 : 0f;
-                var narrower = dialog.MinSize.X < Dialog.DefaultWidth;
+                var narrower = entry.Name.StartsWith("MedalRewardClaimWindowUI", StringComparison.Ordinal);
                 if (narrower ? width > Dialog.DefaultWidth + 0.5f : Math.Abs(width - Dialog.DefaultWidth) > 0.5f)
                 {
                     faults.Add($"{entry.Name}: '{dialog.Title.Text}' is {width} wide, not the kit's {Dialog.DefaultWidth}");
@@ -144,6 +145,31 @@ public class DialogTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The pre-level popup opens over the menu: however much it holds (a hard level with the crate and a running sea
+    /// race), its ribbon and close button stand under the menu's top bar, never on the avatar or the gear, and its frame
+    /// stays on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData("PrelevelPopup-longest")]
+    [InlineData("PrelevelPopup-sea-race")]
+    [InlineData("PrelevelPopup")]
+    public void The_pre_level_popup_stands_under_the_menus_top_bar_and_on_the_screen(string shot)
+    {
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        var dialog = game.VisibleNodes().OfType<Dialog>().Single();
+        var topBar = Tarvoplix.Game.Menu.Screens.MenuUI.TopBarBottom;
+        foreach (var node in new Node[] { dialog.Ribbon, dialog.CloseButton! })
+        {
+            var box = NodeTree.WorldBox(node);
+            Assert.True(box.Max.Y <= topBar, $"{shot}: {node.Name} reaches {box.Max.Y}, over the top bar's bottom at {topBar}");
+        }
+
+        var frame = NodeTree.WorldBox(dialog);
+        Assert.True(NodeTree.Inside(frame, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{shot}: the frame {frame} leaves the screen");
     }
 
     // Where the close button's middle stands from the frame's top right corner, in the frame's own units.

@@ -38,7 +38,7 @@ public class KitPieceTests
 
         kit.Host.Click(bar.Plus!.WorldPosition);
 
-        Assert.Equal("1 234 567", bar.Amount.Text);
+        Assert.Equal("1234567", bar.Amount.Text);
         Assert.Equal(1, topUps);
         Assert.Null(CurrencyBar.Energy().Plus);
     }

@@ -3,6 +3,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Events.RingToss.Screens;
+using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu.Profile;
@@ -42,8 +43,8 @@ public sealed class TooltipPlacementTests
             return [Text(game, RingTossResultPage.TitleText), page.ObjectiveBar, .. NodeTree.Below(page.ObjectiveBar).OfType<RewardTile>()];
         }, true),
 
-        // The player's own name on the row whose place was tapped.
-        ["SeaRacePage-place-bubble"] = (game => [Text(game, "Wmmmmmmmmmmmmm")], true),
+        // The player's own name and boat on the row whose place was tapped.
+        ["SeaRacePage-place-bubble"] = (game => [Text(game, "Wmmmmmmmmmmmmm"), game.VisibleNodes().OfType<SeaRaceContentPlayerUI>().Single(lane => lane.IsCurrentUser).Boat], true),
         ["TreeClimbPage-chest-bubble"] = (_ => [], true),
         ["LadderOfferProgressPage-chest"] = (_ => [], true),
         ["MedalStreakChestRewardInfoPopup"] = (_ => [], true),

@@ -132,7 +132,7 @@ public sealed class LevelScreenTests : IDisposable
         _game.TapAt(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonCentre(BoosterTypes.Hammer));
         _game.Await<BoosterPurchasePopup>();
         var cost = LevelFlowContext.GetCostFromGoldAmount(BoosterTypes.Hammer);
-        _game.Tap(PriceTag.Format(cost));
+        _game.Tap(cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _game.Frames(1);
 
         var bought = (2000 - cost, 3);
@@ -692,8 +692,8 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "1 010")]
-    [InlineData(1, "1 020")]
+    [InlineData(0, "1010")]
+    [InlineData(1, "1020")]
     public void The_success_pages_gold_bar_starts_at_the_balance_before_the_level_and_ends_at_the_record(int spin, string after)
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
@@ -704,12 +704,12 @@ public sealed class LevelScreenTests : IDisposable
             11, 1, GamemodeTypes.Standard, gold => Root.CurrencyDataController.EarnGold(gold, "gameplay", true), null, null, _ => handedOver = true));
         _game.Await<LevelSuccessPageBase>();
 
-        Assert.True(_game.Sees("1 000"));
+        Assert.True(_game.Sees("1000"));
         _game.Tap("Claim");
         _game.Wait(3);
 
         Assert.True(handedOver);
-        Assert.Equal(after, CommonUtil.GroupedText(Root.UserController.GetGold()));
+        Assert.Equal(after, Root.UserController.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(_game.Sees(after));
     }
 
@@ -734,7 +734,7 @@ public sealed class LevelScreenTests : IDisposable
         var bar = NodeTree.Below(page).OfType<Game.Menu.Hud.GoldBarUI>().Single();
         var figure = NodeTree.WorldBox(bar.Amount);
         var pill = NodeTree.WorldBox(bar);
-        Assert.Equal(CommonUtil.GroupedText(gold), bar.Amount.Text);
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Amount.Text);
         Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize, 1f);
         Assert.True(figure.Min.X > NodeTree.WorldBox(bar.Icon).Max.X - 20f && figure.Max.X < pill.Max.X, $"the figure spans {figure.Min.X:0}..{figure.Max.X:0} on a pill of {pill.Min.X:0}..{pill.Max.X:0}");
         Assert.Equal(gold > 9999999, bar.Size.X > CurrencyBar.DefaultSize.X);

@@ -96,7 +96,7 @@ public sealed class MenuTabsTests
         game.Root().EnergyController.InfiniteEnergy((30 * 3600) + (59 * 60), Game.Player.Records.EnergyChangeReasons.Default);
         game.Wait(1.5);
         var ui = game.Menu().UI;
-        Assert.Equal(Game.Foundation.CommonUtil.GroupedText(gold), ui.GoldBarUI.Amount.Text);
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.GoldBarUI.Amount.Text);
         Assert.Equal(Theme.Amount.Size, ui.GoldBarUI.Amount.FittedSize);
 
         var settings = NodeTree.Below(ui).OfType<RoundButton>().Single(b => b.Name == "settings");
@@ -117,7 +117,7 @@ public sealed class MenuTabsTests
         var bar = game.Await<Game.Shop.Screens.ShopPage>().GoldBar;
         game.Wait(1);
         Assert.Null(bar.Plus);
-        Assert.Equal("9 999 999", bar.Amount.Text);
+        Assert.Equal("9999999", bar.Amount.Text);
         Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize);
         Assert.True(NodeTree.Inside(NodeTree.WorldBox(bar.Amount), NodeTree.WorldBox(bar)), "the figure runs past its pill");
     }

@@ -65,7 +65,7 @@ public sealed class ChooseOnePageTests : IDisposable
         // The rewards fly in; then the bars show the record and the offer's bar is gone.
         _game.Wait(6);
         Assert.False(Menu.IsGoldBarFrozen);
-        Assert.True(_game.Sees(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(gold + 9700)));
+        Assert.True(_game.Sees((gold + 9700).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.False(Menu.SideBars.ChooseOneOffer.ActiveSelf);
 
         _game.Kill();

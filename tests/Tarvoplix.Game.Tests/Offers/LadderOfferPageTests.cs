@@ -67,11 +67,11 @@ public sealed class LadderOfferPageTests : IDisposable
 
         // The purchase held the menu's gold bar; it shows the new balance again, and after the page too.
         _game.Wait(2);
-        Assert.True(_game.Sees(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(gold + 295)));
+        Assert.True(_game.Sees((gold + 295).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         _game.Tap("close");
         _game.Wait(2);
         Assert.Null(_game.Showing<LadderOfferProgressPage>());
-        Assert.True(_game.Sees(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(gold + 295)));
+        Assert.True(_game.Sees((gold + 295).ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
         _game.Restart();
         _game.Await<MenuScene>();

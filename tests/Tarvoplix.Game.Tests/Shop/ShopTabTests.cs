@@ -31,7 +31,7 @@ public sealed class ShopTabTests
         game.Wait(6);
         Assert.Equal(MenuPages.MainMenu, game.Menu().UI.CurrentMenuPage);
         Assert.Equal(1100, game.Root().UserController.GetGold());
-        Assert.True(game.Sees("1 100"));
+        Assert.True(game.Sees("1100"));
 
         game.Restart();
         game.Await<MenuScene>();

@@ -205,7 +205,7 @@ internal sealed class BoosterHand(GameDriver game, TextWriter output)
 
             game.Await<BoosterPurchasePopup>();
             game.Wait(AfterTapSeconds);
-            game.Tap(Game.Kit.PriceTag.Format(cost));
+            game.Tap(cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
             game.Wait(AfterTapSeconds * 2);
             if (game.Showing<BoosterPurchasePopup>() is not null || bar.GetBoosterCount(type) != BoosterPurchasePopup.PackSize
                 || root.UserController.GetGold() != gold - cost)

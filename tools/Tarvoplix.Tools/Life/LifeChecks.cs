@@ -62,7 +62,7 @@ internal sealed class LifeChecks
         var root = game.Game.Root!;
         var gold = root.UserController.GetGold();
         var goldBar = menu.GetGoldBarUI();
-        if (goldBar.ShownGold != gold || goldBar.Amount.Text != Tarvoplix.Game.Foundation.CommonUtil.GroupedText(gold))
+        if (goldBar.ShownGold != gold || goldBar.Amount.Text != gold.ToString(System.Globalization.CultureInfo.InvariantCulture))
         {
             return $"gold bar {goldBar.Amount.Text} ({goldBar.ShownGold}), record {gold}";
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -31,7 +32,7 @@ public sealed partial class BoosterPurchasePopup
         _title.Text = title;
         _tile.Icon.Art = IconOf(type);
         _description.Text = description;
-        _price.Text = PriceTag.Format(cost);
+        _price.Text = cost.ToString(CultureInfo.InvariantCulture);
         _goldBar.SetAmount(gold);
     }
 

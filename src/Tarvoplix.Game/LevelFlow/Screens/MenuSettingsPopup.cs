@@ -6,13 +6,13 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class MenuSettingsPopup : Popup
 {
     public const string AdvertisementErrorTitle = "Advertisement Error";
-    public const string RestoredText = "Purchases Restored";
-    public const string NothingToRestoreText = "No Purchases To Restore";
-    public const string RestoreFailedText = "Restore Failed";
+    public const string RestoredText = "Purchases restored";
+    public const string NothingToRestoreText = "No purchases to restore";
+    public const string RestoreFailedText = "Restore failed";
     public const string PageCopiedText = "No browser: link copied";
     public const string PageNotOpenedText = "No browser found";
-    public const string MailCopiedText = "No Mail App: Address Copied";
-    public const string MailNotOpenedText = "No Mail App Found";
+    public const string MailCopiedText = "No mail app: address copied";
+    public const string MailNotOpenedText = "No mail app found";
     public const string PrivacyPath = "privacy";
     public const string TermsOfServicePath = "term-of-service";
     public const string SupportText = "Support";

@@ -13,6 +13,12 @@ public sealed partial class PrelevelPopup
     // Tight enough that a hard level with the crate and a running sea race still fits the screen.
     private const float DialogGap = 24f;
 
+    // A popup as tall as a hard level with the crate and a running race makes it stands lowered, its ribbon and close
+    // button this far under the menu's top bar so they never lie over the avatar or the gear, and its frame at least
+    // this far above the screen's bottom.
+    private const float TopBarClear = 12f;
+    private const float BottomClear = 30f;
+
     private static readonly System.Numerics.Vector2 TagRowSize = new(780, 100);
 
     // Under the tags, the room their bubble opens into, clear of the boosters' heading below (less the column's gap).
@@ -40,7 +46,7 @@ public sealed partial class PrelevelPopup
         _tagContent.Add(_goldTag);
         _tagContent.Add(_ringTossTag);
         _tagContent.Add(_passTag);
-        return _dialog = new Dialog(_title, onClose: OnCloseButtonClicked, gap: DialogGap)
+        _dialog = new Dialog(_title, onClose: OnCloseButtonClicked, gap: DialogGap)
         {
             _difficulty,
             _crate,
@@ -53,6 +59,25 @@ public sealed partial class PrelevelPopup
             new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { _picker } },
             new GameButton(Theme.Confirm, "Play", OnPlayButtonClicked),
         };
+        _dialog.Arranged += StandUnderTopBar;
+        return _dialog;
+    }
+
+    /// <summary>
+    /// Centres the dialog on the screen unless its ribbon or close button would then reach the menu's top bar: then it
+    /// stands lower, as far as keeps its frame on the screen.
+    /// </summary>
+    private void StandUnderTopBar()
+    {
+        static float TopOf(Node node) => node.Position.Y + ((1f - node.Pivot.Y) * node.Size.Y * node.Scale.Y);
+        var reach = MathF.Max(TopOf(_dialog.Ribbon), _dialog.CloseButton is { } close ? TopOf(close) : 0f);
+        var highest = Menu.Screens.MenuUI.TopBarBottom - TopBarClear - (CanvasSize.Height / 2f) - reach;
+        var lowest = BottomClear - (CanvasSize.Height / 2f) + (_dialog.Pivot.Y * _dialog.Size.Y);
+        var y = MathF.Max(MathF.Min(0f, highest), lowest);
+        if (_dialog.Position.Y != y)
+        {
+            _dialog.Position = new System.Numerics.Vector2(_dialog.Position.X, y);
+        }
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
-using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Shell.Screens;
@@ -41,7 +40,7 @@ public sealed class ServerSupportGiftPopup : Popup
         _title.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _serverSupportGift.ServerSupportGiftTitle);
         _message.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _serverSupportGift.ServerSupportGiftMessage);
         var gold = _serverSupportGift.ServerSupportGiftReward?.GoldAmount ?? 0;
-        _gold.Text = CommonUtil.GroupedText(gold);
+        _gold.Text = gold.ToString(CultureInfo.InvariantCulture);
         _gold.SetActive(gold > 0);
     }
 

@@ -31,7 +31,7 @@ public sealed partial class MenuUI
 
     /// <summary>
     /// The lives bar: room for a refill's "29:59" at full size. The gold bar beside it grows into the row's gaps to hold
-    /// the largest purse ("9 999 999") at full size.
+    /// the largest purse ("9999999") at full size.
     /// </summary>
     private static readonly Vector2 EnergyBarSize = new(276f, 84f);
 

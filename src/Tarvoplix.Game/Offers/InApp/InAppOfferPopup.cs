@@ -1,7 +1,7 @@
+using System.Globalization;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Widgets;
-using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Online;
 using Tarvoplix.Game.Online.Messages;
@@ -88,7 +88,7 @@ public sealed class InAppOfferPopup : Popup
         _removeAds.SetActive(false);
         _title.Text = config.InAppOfferName;
         _icon.Art = Art.Get(config.InAppOfferPopupIconSprite);
-        _gold.Text = CommonUtil.GroupedText(Reward.GoldAmount);
+        _gold.Text = Reward.GoldAmount.ToString(CultureInfo.InvariantCulture);
         _purchaseController.OnPurchaseItemStarted += OnPurchaseItemStarted;
         _purchaseController.OnPurchaseItemStartFailed += OnPurchaseItemFailed;
         _purchaseController.OnPurchaseItemFailed += OnPurchaseItemFailed;

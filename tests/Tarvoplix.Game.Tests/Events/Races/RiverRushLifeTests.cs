@@ -60,11 +60,11 @@ public sealed class RiverRushLifeTests : IDisposable
 
         // No fly-in follows a share paid as the menu opens: the gold bar is not held, and follows the balance.
         _game.Wait(1);
-        Assert.True(_game.Sees(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(gold)));
+        Assert.True(_game.Sees(gold.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         root.UserController.EarnGold(10);
         _game.Wait(1);
         gold += 10;
-        Assert.True(_game.Sees(Tarvoplix.Game.Foundation.CommonUtil.GroupedText(gold)));
+        Assert.True(_game.Sees(gold.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         _game.Restart();
         _game.Await<MenuScene>();
         root = _game.Game.Root!;

@@ -78,7 +78,8 @@ public sealed class SeaRaceContentPlayerUI : Node
         Pivot = new Vector2(0f, 0.5f),
     };
     private readonly Node _sailParent = new("sail parent");
-    private readonly Node _sailContent = new("sail content");
+    // The boat's room spans its hull and sail, so what must stand clear of the boat knows where it is.
+    private readonly Node _sailContent = new("sail content") { Size = new Vector2(144, SailSize) };
     private readonly Picture _sail = new(Art.Sail, SailSize);
     private readonly Label _number = new(Theme.Amount.WithSize(NumberSize), "0");
     private readonly Node _ranksParent = new("ranks");
@@ -121,7 +122,8 @@ public sealed class SeaRaceContentPlayerUI : Node
             var marker = RankMarker(place);
             _raceLineRanks.Add(marker);
             _ranksParent.Add(marker);
-            _tooltipElements.Add(new SeaRaceTextMessageInfoItemUI(PlaceRewards[place - 1]) { Target = marker });
+            // A place's bubble stands clear of the lane's boat and name, so the racer it is beside stays in sight.
+            _tooltipElements.Add(new SeaRaceTextMessageInfoItemUI(PlaceRewards[place - 1]) { Target = marker, KeepClear = [_sailContent, _namePlate] });
         }
 
         _ranksParent.Position = new Vector2(RankMarkersX, 0);
@@ -161,6 +163,9 @@ public sealed class SeaRaceContentPlayerUI : Node
     public string ShownNumber => _number.Text;
 
     public float SailX => _sailParent.Position.X;
+
+    /// <summary>The lane's boat, its hull and sail.</summary>
+    public Node Boat => _sailContent;
 
     public bool IsBadgeShown => MathF.Abs(_claim.Position.X - _claimShowX) < 1f;
 

@@ -8,7 +8,7 @@ namespace Tarvoplix.Game.Events.SeaRace.Screens;
 /// </summary>
 public sealed class SeaRaceTextMessageInfoItemUI : TextMessageTooltip
 {
-    private const float Width = 360f;
+    private const float Width = 300f;
 
     public SeaRaceTextMessageInfoItemUI(string wording)
         : base(nameof(SeaRaceTextMessageInfoItemUI), wording, writesText: false, Width) =>
