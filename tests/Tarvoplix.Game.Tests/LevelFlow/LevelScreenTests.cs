@@ -486,6 +486,7 @@ public sealed class LevelScreenTests : IDisposable
         var page = _game.Await<LevelSuccessPage>();
         _game.Wait(1);
         var won = NodeTree.Below(page).OfType<PriceTag>().Single();
+        var trophy = NodeTree.WorldBox(NodeTree.Below(page).OfType<Picture>().Single(picture => picture.Art == Art.Trophy));
         static float Shown(Node node) => node.Parent is null ? node.Alpha : node.Alpha * Shown(node.Parent);
         Assert.True(Shown(won) > 0.9f, "the won gold shows before the claim");
 
@@ -500,6 +501,7 @@ public sealed class LevelScreenTests : IDisposable
             {
                 sawRising = true;
                 Assert.True(NodeTree.WorldBox(rising).Min.Y >= wonBox.Max.Y, "the amount rises above the won gold, not over it");
+                Assert.False(NodeTree.Overlap(NodeTree.WorldBox(rising), trophy), $"the amount at {NodeTree.WorldBox(rising)} rises over the trophy {trophy}");
             }
 
             foreach (var coin in NodeTree.Below(page).Where(node => node.Name == "flying coin" && node.ActiveInHierarchy))
