@@ -34,6 +34,9 @@ public sealed class SuccessPageParts
     // The amount the coins leave stands this far above the plate's top edge, clear of its frame.
     private const float AmountAbovePlate = 50f;
 
+    // The rising amount stands this far beyond the plate's right end, its middle clear of the trophy's handle.
+    private const float AmountBesidePlate = 170f;
+
     // The coins are drawn smaller than the menu's, so that they fly round the ribbon inside the screen.
     private const float FlyingCoinSize = 64f;
 
@@ -137,11 +140,12 @@ public sealed class SuccessPageParts
 
     /// <summary>
     /// The coin layer fades in, the coins leave the won gold's plate from its top edge and fly into the bar, counting it
-    /// up; then the page goes on. The amount rises just above the plate and the coins set off beyond it, so the plate
+    /// up; then the page goes on. The amount rises beside the plate and the coins set off above it, so the plate
     /// and its figure stay readable all the way and the pile never hides the trophy's light.
     /// </summary>
     public void PlayCoins(int amount, Action then)
     {
+        GoldBar.CollectAmountTextFrom = AmountRisesFrom();
         Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
             GoldBar.CollectGold(amount, true, true, CoinSizeChange, CoinsLeaveFrom(), () =>
             {
@@ -149,6 +153,13 @@ public sealed class SuccessPageParts
                 GoldBar.SetGoldBarFreezeStatus(false);
             }));
     }
+
+    /// <summary>
+    /// The canvas point the amount rises from: off the plate's right end, as high as the coins leave, beside the trophy's
+    /// base rather than over it, so it neither covers the trophy nor stands over the plate's own figure.
+    /// </summary>
+    public Vector2? AmountRisesFrom() =>
+        _plate is { } plate ? plate.LocalToWorld(new Vector2((plate.Size.X / 2f) + AmountBesidePlate, (plate.Size.Y / 2f) + AmountAbovePlate)) : null;
 
     /// <summary>The canvas point the coins leave from: just above the middle of the plate's top edge.</summary>
     public Vector2 CoinsLeaveFrom() =>
