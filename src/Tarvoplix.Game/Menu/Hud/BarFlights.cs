@@ -124,12 +124,11 @@ internal sealed class BarFlights(CurrencyBar bar)
 
         // Each piece flies a little its own way: somewhat larger or smaller, a little sooner or later, and bowed to one
         // side or the other, so that the pieces travel as a shower and not as a column.
+        // The piece changes size all its flight: every piece is drawn from one picture, at the largest size any reaches.
+        piece.RestingScale = new Vector2(LargestScale(look, shrinkTo));
         var size = Between(random, 1f - SizeVariety, 1f);
         var seconds = look.FlightSeconds * Between(random, 1f - TimeVariety, 1f + TimeVariety);
         (look, shrinkTo) = (look with { GrowScale = look.GrowScale * size }, shrinkTo * size);
-
-        // The piece changes size all its flight: it is drawn from one picture, at the largest size it reaches.
-        piece.RestingScale = new Vector2(LargestScale(look, shrinkTo));
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
         var target = layer.WorldToLocal(bar.Icon.WorldPosition);
         var from = StartIn(layer, start);
