@@ -34,6 +34,9 @@ public static class Art
 
     public static SvgArt Chest { get; } = Load("chest");
 
+    /// <summary>A shut chest with no lock on its front, for a lock drawn over it on its own.</summary>
+    public static SvgArt ChestBare { get; } = Load("chest-bare");
+
     /// <summary>A chest with its lid thrown back.</summary>
     public static SvgArt ChestOpen { get; } = Load("chest-open");
 

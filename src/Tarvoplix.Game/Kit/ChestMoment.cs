@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Maths;
+using Tarvoplix.Engine.Particles;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
@@ -15,7 +17,8 @@ namespace Tarvoplix.Game.Kit;
 /// height; the prompt stands under where the menu's Level button lies under the dim, so the two are never one over the
 /// other. While the chest is shut it stands larger and lower, alone with its title between the top and the prompt, so
 /// the shut stage is balanced too (<see cref="Shut"/>); as it opens it rises to its place over the tray
-/// (<see cref="Open"/>). The screens place their own pieces at <see cref="ChestAt"/> in
+/// (<see cref="Open"/>), and the treasure in it shines: light wells up out of the open chest, sparkles rise through it
+/// and a few coins jump up from the mound and fall back, for as long as it stands open. The screens place their own pieces at <see cref="ChestAt"/> in
 /// <see cref="Chest"/>, and at <see cref="RewardsAt"/> and <see cref="PromptAt"/>, from the canvas's middle, y up.
 /// </summary>
 public sealed class ChestMoment : Node
@@ -54,6 +57,10 @@ public sealed class ChestMoment : Node
 
     private const float RiseSeconds = 0.3f;
 
+    /// <summary>Where the treasure in the open chest shines from: the top of its mound, under the rim of the raised lid.</summary>
+    public static readonly Vector2 MoundAt = ChestAt + new Vector2(0f, 150f);
+
+
     /// <summary>The prompt stands in the lower third, under the place of the menu's Level button and over the screen's foot.</summary>
     public static readonly Vector2 PromptAt = new(0f, -750f);
 
@@ -66,7 +73,21 @@ public sealed class ChestMoment : Node
         Title = new Ribbon(new Label(Theme.Title, title)) { Position = TitleAt };
         Add(Title);
         Add(Chest);
+        _shine.Position = MoundAt;
+        _coins.Position = MoundAt;
+        _sparkles.Position = MoundAt;
+        Add(_shine);
+        Add(_sparkles);
+        Add(_coins);
+        _shine.SetActive(false);
     }
+
+    private readonly ShineNode _shine = new();
+    private readonly ParticleSystem _coins = RisingCoins();
+    private readonly ParticleSystem _sparkles = RisingSparkles();
+
+    /// <summary>True while the open chest's treasure shines: its light up, its coins and sparkles rising.</summary>
+    public bool IsShining => _shine.ActiveSelf && _coins.IsEmitting && _sparkles.IsEmitting;
 
     public Moment Moment { get; }
 
@@ -82,6 +103,10 @@ public sealed class ChestMoment : Node
     public void Shut()
     {
         _rise?.Kill();
+        _shine.KillTweens();
+        _shine.SetActive(false);
+        _coins.Stop(clear: true);
+        _sparkles.Stop(clear: true);
         Chest.Scale = new Vector2(ShutScale);
         Chest.Position = ShutChestAt - (ShutScale * ChestAt);
         Title.Position = ShutTitleAt;
@@ -96,6 +121,84 @@ public sealed class ChestMoment : Node
             .Join(Chest.ScaleTo(1f, RiseSeconds, Ease.OutBack))
             .Join(Title.MoveTo(TitleAt, RiseSeconds, Ease.OutBack))
             .SetUnscaled();
+
+        _shine.KillTweens();
+        _shine.SetActive(true);
+        _shine.Scale = new Vector2(0.4f, 0.2f);
+        _shine.ScaleTo(1f, RiseSeconds * 2f, Ease.OutBack).SetUnscaled();
+        _coins.Stop(clear: true);
+        _sparkles.Stop(clear: true);
+        _coins.Play();
+        _sparkles.Play();
+    }
+
+    // A few coins at a time jump up out of the mound, turning, and fall back into it before they reach the title.
+    private static ParticleSystem RisingCoins() => new("chest coins", 12)
+    {
+        Looping = true,
+        UseUnscaledTime = true,
+        EmissionRate = 3.5f,
+        Bursts = { new ParticleBurst(0f, 4) },
+        StartLifetime = (0.62f, 0.72f),
+        StartSpeed = (640f, 860f),
+        StartSize = (84f, 124f),
+        StartSpin = (-200f, 200f),
+        Picture = Art.Gold,
+        Emitter = EmitterShape.Cone,
+        EmitterDirection = 90f,
+        EmitterSpread = 24f,
+        Gravity = new Vector2(0f, -1900f),
+        ColorOverLifetime = new Gradient((0f, SKColors.White), (0.7f, SKColors.White), (1f, SKColors.White.WithAlpha(0))),
+    };
+
+    // Sparkles drift up through the light and twinkle out.
+    private static ParticleSystem RisingSparkles() => new("chest sparkles", 20)
+    {
+        Looping = true,
+        UseUnscaledTime = true,
+        EmissionRate = 12f,
+        Bursts = { new ParticleBurst(0f, 8) },
+        StartLifetime = (0.6f, 1f),
+        StartSpeed = (160f, 340f),
+        StartSize = (30f, 60f),
+        StartSpin = (0f, 180f),
+        StartColor = new SKColor(0xFF, 0xF0, 0xB0),
+        Emitter = EmitterShape.Cone,
+        EmitterDirection = 90f,
+        EmitterSpread = 40f,
+        Shape = ParticleShape.Spark,
+        SizeOverLifetime = new Curve(new Keyframe(0f, 0.3f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f)),
+    };
+
+    /// <summary>The light welling up out of the open chest: a warm glow wider than tall, brightest just over the mound.</summary>
+    private sealed class ShineNode : Node
+    {
+        private static readonly IRasterSource s_light = new Light();
+
+        public ShineNode()
+            : base("chest shine")
+        {
+            Size = new Vector2(520f, 360f);
+        }
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_light, LocalRect, painter.PixelScale, painter.Alpha);
+
+        public override bool HitTest(Vector2 local) => false;
+
+        private sealed record Light : IRasterSource
+        {
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                var centre = new SKPoint(width / 2f, height * 0.5f);
+                using var paint = new SKPaint { IsAntialias = true };
+                canvas.Scale(1f, height / (float)width, centre.X, centre.Y);
+                using var shader = SKShader.CreateRadialGradient(
+                    centre, width / 2f, [SKColors.White.WithAlpha(190), new SKColor(0xFF, 0xE0, 0x6A, 110), new SKColor(0xFF, 0xC2, 0x1A, 0)], [0f, 0.3f, 1f],
+                    SKShaderTileMode.Clamp);
+                paint.Shader = shader;
+                canvas.DrawCircle(centre, width / 2f, paint);
+            }
+        }
     }
 
     private Tween? _rise;

@@ -73,6 +73,9 @@ public sealed class Moment : Node
         }
     }
 
+    /// <summary>Where the landing burst plays, from the canvas's middle, y up: the focus unless it landed elsewhere.</summary>
+    public Vector2 BurstAt => _burstHolder.Position;
+
     /// <summary>True while the landing burst is still out.</summary>
     public bool IsBursting => _flash.ActiveSelf || _glints.ParticleCount > 0 || _glints.IsEmitting;
 

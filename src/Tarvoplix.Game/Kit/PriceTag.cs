@@ -37,7 +37,7 @@ public class PriceTag : Row
         }
     }
 
-    /// <summary>Shows a whole amount with its thousands grouped, as the gold bar writes its number: "2 450".</summary>
+    /// <summary>Shows a whole amount with its thousands grouped, as prices and packs write theirs: "2 450".</summary>
     public int Amount
     {
         set => Text = Format(value);

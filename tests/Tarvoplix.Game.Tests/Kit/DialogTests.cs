@@ -105,6 +105,14 @@ public class DialogTests
         Assert.Equal(CornerOffset(plain), CornerOffset(dialog));
     }
 
+    // The popups whose layout sets their frame's size: the sign-in popup and the two older level popups.
+    private static readonly (string Screen, float Width)[] OwnWidths =
+    [
+        ("SaveProgressPopup", 977.8f),
+        ("LevelInfoPopup", 915f),
+        ("LevelStartPopup", 918f),
+    ];
+
     [Fact]
     public void On_every_screen_a_dialog_has_the_kits_width_and_its_ribbon_keeps_clear_of_its_close_button_on_the_frames_corner()
     {
@@ -117,12 +125,14 @@ public class DialogTests
             foreach (var dialog in game.VisibleNodes().OfType<Dialog>())
             {
                 // Every dialog stands at the kit's width but the medal streak's claim window, a panel made narrower to hug
-                // its tiles, which grows no wider.
+                // its tiles, which grows no wider, and the popups whose own layout gives their frame's width.
                 var width = NodeTree.WorldBox(dialog) is var box ? (box.Max.X - box.Min.X) / dialog.WorldMatrix.M11 : 0f;
                 var narrower = entry.Name.StartsWith("MedalRewardClaimWindowUI", StringComparison.Ordinal);
-                if (narrower ? width > Dialog.DefaultWidth + 0.5f : Math.Abs(width - Dialog.DefaultWidth) > 0.5f)
+                var expected = OwnWidths.FirstOrDefault(w => entry.Name.StartsWith(w.Screen, StringComparison.Ordinal)).Width;
+                if (expected > 0f ? Math.Abs(width - expected) > 0.5f
+                    : narrower ? width > Dialog.DefaultWidth + 0.5f : Math.Abs(width - Dialog.DefaultWidth) > 0.5f)
                 {
-                    faults.Add($"{entry.Name}: '{dialog.Title.Text}' is {width} wide, not the kit's {Dialog.DefaultWidth}");
+                    faults.Add($"{entry.Name}: '{dialog.Title.Text}' is {width} wide, not {(expected > 0f ? expected : Dialog.DefaultWidth)}");
                 }
 
                 if (dialog.CloseButton is not { } closeButton || !closeButton.ActiveInHierarchy)
@@ -202,7 +212,7 @@ public class DialogTests
     }
 
     [Fact]
-    public void A_price_tag_groups_its_thousands_as_the_gold_bar_does()
+    public void A_price_tag_groups_its_thousands_as_prices_and_packs_do()
     {
         var tag = new PriceTag(Art.Gold) { Amount = 2450 };
 

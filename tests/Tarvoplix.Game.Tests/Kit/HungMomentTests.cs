@@ -27,6 +27,7 @@ public class HungMomentTests
     [InlineData("ServerSupportGiftPopup-longest")]
     [InlineData("LevelEGOPopup")]
     [InlineData("LevelEGOPopup-offers-pass")]
+    [InlineData("LevelEGOPopup-tree-climb")]
     [InlineData("MedalRewardClaimWindowUI")]
     [InlineData("MedalRewardClaimWindowUI-every-step")]
     public void A_picture_and_its_hung_panel_stand_balanced_on_the_canvas_with_the_light_behind_the_picture(string shot)

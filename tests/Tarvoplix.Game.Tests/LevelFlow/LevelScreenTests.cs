@@ -486,6 +486,7 @@ public sealed class LevelScreenTests : IDisposable
         var page = _game.Await<LevelSuccessPage>();
         _game.Wait(1);
         var won = NodeTree.Below(page).OfType<PriceTag>().Single();
+        var trophy = NodeTree.WorldBox(NodeTree.Below(page).OfType<Picture>().Single(picture => picture.Art == Art.Trophy));
         static float Shown(Node node) => node.Parent is null ? node.Alpha : node.Alpha * Shown(node.Parent);
         Assert.True(Shown(won) > 0.9f, "the won gold shows before the claim");
 
@@ -500,6 +501,7 @@ public sealed class LevelScreenTests : IDisposable
             {
                 sawRising = true;
                 Assert.True(NodeTree.WorldBox(rising).Min.Y >= wonBox.Max.Y, "the amount rises above the won gold, not over it");
+                Assert.False(NodeTree.Overlap(NodeTree.WorldBox(rising), trophy), $"the amount at {NodeTree.WorldBox(rising)} rises over the trophy {trophy}");
             }
 
             foreach (var coin in NodeTree.Below(page).Where(node => node.Name == "flying coin" && node.ActiveInHierarchy))
@@ -971,8 +973,8 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     /// <summary>
-    /// Why the level was lost stands large on the offer's stage, above its panel, where the light fans from; the walk's
-    /// taller pages (the tree climb's), which carry pictures of their own, keep the whole panel on the canvas.
+    /// Why the level was lost stands large on the offer's stage, above its panel, where the light fans from; on the walk's
+    /// taller pages the event's picture (the tree climb's tree) takes its place there, and the whole panel stays on the canvas.
     /// </summary>
     [Theory]
     [InlineData(FailTypes.TimeUp, nameof(Art.Clock))]
@@ -998,6 +1000,10 @@ public sealed class LevelScreenTests : IDisposable
         _game.Wait(1);
         Assert.True(_game.Sees("Are you sure?"));
         Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas), "the walk's page pushes the panel off the canvas");
+        Assert.True(picture.ActiveInHierarchy);
+        Assert.Same(Art.Tree, picture.Art);
+        Assert.True(NodeTree.WorldBox(picture).Min.Y > NodeTree.WorldBox(dialog).Max.Y - 80f, "the tree stands in the panel");
+        Assert.DoesNotContain(NodeTree.Below(dialog).OfType<Picture>(), p => p.ActiveInHierarchy && p.Art == Art.Tree && p != picture);
     }
 
     /// <summary>The older level start fills its well with the board about to be played, the gold it pays more under it.</summary>

@@ -146,11 +146,17 @@ public sealed class ChestClaimPopupTests : IDisposable
         var bank = _game.Await<BonusBankPopup>();
         _game.Wait(0.5);
         StageFillsTheScreen(bank, "closed bank", level);
+        var stage = NodeTree.Below(bank).OfType<ChestMoment>().Single();
+        Assert.False(stage.IsShining);
 
         _game.Tap(BonusBankPopup.ClaimButtonName);
         _game.Wait(3.2);
         Assert.True(bank.IsBonusBankOpened);
         StageFillsTheScreen(bank, "opened bank", level);
+
+        // Open, its treasure shines and coins keep jumping out of it long after the landing.
+        Assert.True(stage.IsShining);
+        Assert.True(NodeTree.Below(stage).OfType<ParticleSystem>().Single(p => p.Name == "chest coins").ParticleCount > 0);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player.Records;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -16,16 +17,20 @@ public sealed partial class BoosterPurchasePopup
     private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Price, 64));
     private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
 
-    // The dialog's ribbon stands out above its frame; the gap keeps the gold bar clear of it.
-    private Node Build() => new Column(gap: 100)
+    // The balance stands in the top bar's gold place, over the dialog.
+    private Node Build()
     {
-        _goldBar,
-        new Dialog(_title, onClose: OnCloseButtonClicked)
+        MenuUI.StandInGoldPlace(_goldBar);
+        return new Node("booster purchase")
         {
-            new Well { new Column(gap: 24) { _tile, _description } },
-            new GameButton(Theme.Price, OnPurchaseButtonClicked) { _price },
-        },
-    };
+            new Dialog(_title, onClose: OnCloseButtonClicked)
+            {
+                new Well { new Column(gap: 24) { _tile, _description } },
+                new GameButton(Theme.Price, OnPurchaseButtonClicked) { _price },
+            },
+            _goldBar,
+        };
+    }
 
     private void ShowBooster(BoosterTypes type, string title, string description, int cost, int gold)
     {

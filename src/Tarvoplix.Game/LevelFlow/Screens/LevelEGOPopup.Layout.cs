@@ -21,7 +21,7 @@ public sealed partial class LevelEGOPopup
     /// <summary>Real seconds before a loss page's animation starts.</summary>
     private const float LossCycleDelay = 1f;
 
-    private readonly LossPages _lossPages = new(slide: true);
+    private readonly LossPages _lossPages = new(slide: true, picturesOnPages: false);
     private readonly Node _reasonPage = new Column(gap: 24) { Name = "reason" };
     private readonly Node _preloader = new Label(Theme.Caption, "Purchasing...") { Name = "purchase preloader" };
     private OfferCarousel _carousel = null!;
@@ -86,20 +86,23 @@ public sealed partial class LevelEGOPopup
     private void ShowGeneralTitle() => _title.Text = "Are you sure?";
 
     /// <summary>
-    /// A loss page takes the place of the reason; the carousel stands still from then on. The loss pages carry pictures of
-    /// their own and are taller than the reason, so the reason's picture goes and the panel is balanced on the stage alone.
+    /// A loss page takes the place of the reason; the carousel stands still from then on. An event's picture stands on
+    /// the stage in the reason's place, as the clock and the bomb do; the hearts at stake are the page's own picture,
+    /// so with them the panel is balanced on the stage alone.
     /// </summary>
     private void ShowStep(WalkStep step)
     {
         KillCarouselTweens();
         _reasonPage.SetActive(false);
-        _reasonPicture.SetActive(false);
         if (step.Kind == WalkStepKind.LostItems)
         {
+            _reasonPicture.SetActive(false);
             _lossPages.ShowLostItems(step.Hearts);
             return;
         }
 
+        _reasonPicture.Art = _lossPages.PictureOf(step.Type);
+        _reasonPicture.SetActive(true);
         _lossPages.ShowEvent(step.Type, _context.Events, sentence: false, LossCycleDelay);
     }
 

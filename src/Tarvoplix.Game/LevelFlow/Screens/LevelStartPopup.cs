@@ -12,7 +12,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed class LevelStartPopup()
     : LevelPlayPopupBase(
-        nameof(LevelStartPopup), new Label(Theme.Title), new LevelBoardPicture(PictureWidth), 742.3f, 983.6f, playCloses: false)
+        nameof(LevelStartPopup), new Label(Theme.Title), new LevelBoardPicture(PictureWidth), new Vector2(918, 742.3f), new Vector2(918, 983.6f), playCloses: false)
 {
     private const float PictureWidth = 700f;
 

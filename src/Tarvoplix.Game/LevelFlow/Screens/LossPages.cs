@@ -10,7 +10,8 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>
 /// The pages of what a level given up costs, one per event and one with the hearts, shared by the two walk popups.
-/// One page shows at a time; the end-game popup slides them in, the quit popup scales them in place.
+/// One page shows at a time; the end-game popup slides them in, the quit popup scales them in place. Each event's page
+/// carries its picture, unless the popup stages the pictures itself (<see cref="PictureOf"/>) above its panel.
 /// </summary>
 public sealed class LossPages : Stack
 {
@@ -22,19 +23,22 @@ public sealed class LossPages : Stack
     private const float SlideReach = 1.5f * CanvasSize.Width;
 
     private readonly bool _slide;
+    private readonly bool _picturesOnPages;
     private const float TextWrap = 700f;
     private const float DropArrowSize = 64f;
 
     private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Caption, Label Text, Node Drop, Label DropsTo)> _pages = [];
+    private readonly Dictionary<GameEndConfirmationTypes, SvgArt> _pictures = [];
     private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
     private readonly Node _lostItems;
     private readonly TreeClimbLossBar _treeClimbBar = new();
     private Node? _current;
 
-    public LossPages(bool slide)
+    public LossPages(bool slide, bool picturesOnPages = true)
     {
         Name = nameof(LossPages);
         _slide = slide;
+        _picturesOnPages = picturesOnPages;
         AddPage(GameEndConfirmationTypes.RiverRush, Art.Raft);
         AddPage(GameEndConfirmationTypes.TreeClimb, Art.Tree);
         AddPage(GameEndConfirmationTypes.RingToss, Art.Ring);
@@ -52,6 +56,9 @@ public sealed class LossPages : Stack
     public string? CurrentPageName => _current?.Name;
 
     public string TextOf(GameEndConfirmationTypes type) => _pages[type].Text.Text;
+
+    /// <summary>The picture of an event's page: on the page, or staged by the popup when the pages carry none.</summary>
+    public SvgArt PictureOf(GameEndConfirmationTypes type) => _pictures[type];
 
     /// <summary>Adds what an event shows below its own words on its page.</summary>
     public void AddToPage(GameEndConfirmationTypes type, Node? extra)
@@ -130,13 +137,19 @@ public sealed class LossPages : Stack
         var label = new Label(Theme.Body) { Wrap = TextWrap };
         var drop = new Picture(Art.Arrow, DropArrowSize) { Name = "drops to" };
         var dropsTo = new Label(Theme.Body);
-        var page = new Column(gap: 24) { new Picture(icon, 260), caption, new Row(gap: 16) { label, drop, dropsTo } };
+        var page = new Column(gap: 24) { caption, new Row(gap: 16) { label, drop, dropsTo } };
+        if (_picturesOnPages)
+        {
+            page.Insert(0, new Picture(icon, 260));
+        }
+
         if (type == GameEndConfirmationTypes.TreeClimb)
         {
             page.Add(_treeClimbBar);
         }
 
         page.Name = type + " page";
+        _pictures[type] = icon;
         _pages[type] = (page, caption, label, drop, dropsTo);
         Add(page);
     }

@@ -17,7 +17,7 @@ public sealed partial class SaveProgressPopup
         _appleButton = new GameButton(Theme.Secondary, "Sign in with Apple", OnAppleButtonClicked, new(760, 140));
         _googleButton = new GameButton(Theme.Confirm, "Sign in with Google", OnGoogleButtonClicked, new(760, 140));
         _facebookButton = new GameButton(Theme.Secondary, "Sign in with Facebook", OnFacebookButtonClicked, new(760, 140));
-        return new Dialog(new Label(Theme.Title, "Save Progress"), onClose: OnCloseButtonClicked)
+        return new Dialog(new Label(Theme.Title, "Save Progress"), onClose: OnCloseButtonClicked, width: 977.8f)
         {
             new Well { new Picture(Art.CloudSave, 200f), new Label(Theme.Body, "Sign in to keep your progress safe on every device.") { Wrap = 760 } },
             _appleButton,

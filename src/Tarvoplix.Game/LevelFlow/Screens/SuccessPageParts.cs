@@ -8,6 +8,7 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Hud;
 using Tarvoplix.Game.Menu.Rewards;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
@@ -28,13 +29,13 @@ public sealed class SuccessPageParts
     // The glints rise from round the trophy, this share of its size out from its middle.
     private const float TrophyShineShare = 0.37f;
 
-    /// <summary>Where the gold bar stands, its middle this far below the top of the screen.</summary>
-    public const float GoldBarFromTop = 110f;
-
     private const float PreloaderDrop = 40f;
 
     // The amount the coins leave stands this far above the plate's top edge, clear of its frame.
     private const float AmountAbovePlate = 50f;
+
+    // The rising amount stands this far beyond the plate's right end, its middle clear of the trophy's handle.
+    private const float AmountBesidePlate = 170f;
 
     // The coins are drawn smaller than the menu's, so that they fly round the ribbon inside the screen.
     private const float FlyingCoinSize = 64f;
@@ -84,7 +85,7 @@ public sealed class SuccessPageParts
     }
 
     /// <summary>
-    /// The page's stage: the gold bar at the top of the screen, where the coins fly, and under it the win as one group
+    /// The page's stage: the gold bar in the top bar's gold place, where the coins fly, and under it the win as one group
     /// whose foot stands at <paramref name="bottom"/> (from the canvas's middle, y up), clear of the event strips a
     /// result page shows along the bottom: the title, the trophy in the light, the won gold on its plate (under the
     /// trophy, or <paramref name="besideTrophy"/> where a wheel needs the room), then what <paramref name="below"/>
@@ -93,7 +94,7 @@ public sealed class SuccessPageParts
     public Node Build(float gap, float bottom, bool besideTrophy, params Node[] below)
     {
         GoldBar.GrowsToFit = true;
-        GoldBar.Position = new Vector2(0f, (CanvasSize.Height / 2f) - GoldBarFromTop);
+        MenuUI.StandInGoldPlace(GoldBar);
         var trophyPicture = new Picture(Art.Trophy, TrophySize);
         var trophy = new Stack { TrophyShine, trophyPicture };
         var plate = _plate = new RewardPlate(WonGold);
@@ -139,11 +140,12 @@ public sealed class SuccessPageParts
 
     /// <summary>
     /// The coin layer fades in, the coins leave the won gold's plate from its top edge and fly into the bar, counting it
-    /// up; then the page goes on. The amount rises just above the plate and the coins set off beyond it, so the plate
+    /// up; then the page goes on. The amount rises beside the plate and the coins set off above it, so the plate
     /// and its figure stay readable all the way and the pile never hides the trophy's light.
     /// </summary>
     public void PlayCoins(int amount, Action then)
     {
+        GoldBar.CollectAmountTextFrom = AmountRisesFrom();
         Coins.FadeTo(1f, CoinFadeSeconds, Ease.OutQuad).SetUnscaled().OnComplete(() =>
             GoldBar.CollectGold(amount, true, true, CoinSizeChange, CoinsLeaveFrom(), () =>
             {
@@ -151,6 +153,13 @@ public sealed class SuccessPageParts
                 GoldBar.SetGoldBarFreezeStatus(false);
             }));
     }
+
+    /// <summary>
+    /// The canvas point the amount rises from: off the plate's right end, as high as the coins leave, beside the trophy's
+    /// base rather than over it, so it neither covers the trophy nor stands over the plate's own figure.
+    /// </summary>
+    public Vector2? AmountRisesFrom() =>
+        _plate is { } plate ? plate.LocalToWorld(new Vector2((plate.Size.X / 2f) + AmountBesidePlate, (plate.Size.Y / 2f) + AmountAbovePlate)) : null;
 
     /// <summary>The canvas point the coins leave from: just above the middle of the plate's top edge.</summary>
     public Vector2 CoinsLeaveFrom() =>

@@ -20,7 +20,9 @@ internal readonly record struct FlightSpread(float MinX, float MaxX, float MinY,
 
 /// <summary>
 /// How the gold and lives bars fly pieces in: each pops up at a random spot beside its start, on the icon's side and
-/// clear of it, grows, then flies into the bar's icon, shrinking on the way, and shakes the icon as it lands; an amount
+/// clear of it, grows, then flies into the bar's icon, shrinking on the way, and shakes the icon as it lands. Each piece
+/// of a flight is a little its own size, takes a little its own time and, flying straight, bows out to its own side, so
+/// that they travel as a shower rather than a column; an amount
 /// text pops up at the start, rises and fades, never under the pieces. They fly in the layer above every screen that the bar's owner sets, or in the bar itself without one.
 /// </summary>
 internal sealed class BarFlights(CurrencyBar bar)
@@ -35,6 +37,12 @@ internal sealed class BarFlights(CurrencyBar bar)
     /// <summary>The look of the amount that rises where a flight sets off ("+30"), its pieces clear of it.</summary>
     public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
     private const float AmountTextGrowSeconds = 0.2f;
+
+    // How much pieces of one flight differ: in size (the largest is the look's own), in how long they take (either way
+    // of the look's own) and in how far a straight flight bows out, against its length.
+    private const float SizeVariety = 0.25f;
+    private const float TimeVariety = 0.15f;
+    private const float BowShare = 0.22f;
 
     /// <summary>Room a route round what the pieces keep clear of leaves past its corners.</summary>
     private const float RouteRoom = 16f;
@@ -114,12 +122,18 @@ internal sealed class BarFlights(CurrencyBar bar)
         var piece = pieces.Spawn(layer);
         piece.Scale = Vector2.Zero;
 
-        // The piece changes size all its flight: it is drawn from one picture, at the largest size it reaches.
+        // Each piece flies a little its own way: somewhat larger or smaller, a little sooner or later, and bowed to one
+        // side or the other, so that the pieces travel as a shower and not as a column.
+        // The piece changes size all its flight: every piece is drawn from one picture, at the largest size any reaches.
         piece.RestingScale = new Vector2(LargestScale(look, shrinkTo));
+        var size = Between(random, 1f - SizeVariety, 1f);
+        var seconds = look.FlightSeconds * Between(random, 1f - TimeVariety, 1f + TimeVariety);
+        (look, shrinkTo) = (look with { GrowScale = look.GrowScale * size }, shrinkTo * size);
         var offset = new Vector2(Between(random, spread.MinX, spread.MaxX), Between(random, spread.MinY, spread.MaxY));
         var target = layer.WorldToLocal(bar.Icon.WorldPosition);
         var from = StartIn(layer, start);
-        var route = RouteFrom(layer, from, target, offset, piece.LocalRect.Width / 2f, look, shrinkTo);
+        var route = RouteFrom(layer, from, target, offset, piece.LocalRect.Width / 2f, look, shrinkTo, out var straight);
+        var bow = straight ? Bow(route.At(0f), target, Between(random, -1f, 1f)) : Vector2.Zero;
         piece.Position = route.At(0f);
         piece.ScaleTo(look.GrowScale, look.GrowSeconds).SetUnscaled().OnComplete(() =>
         {
@@ -128,7 +142,8 @@ internal sealed class BarFlights(CurrencyBar bar)
                 piece.ScaleTo(shrinkTo, look.ShrinkSeconds).SetUnscaled();
             }
         });
-        piece.Float(0f, 1f, look.FlightSeconds, share => piece.Position = route.At(share)).SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
+        piece.Float(0f, 1f, seconds, share => piece.Position = route.At(share) + (bow * MathF.Sin(MathF.PI * Math.Clamp(share, 0f, 1f))))
+            .SetEase(Ease.InBack, 1f).SetUnscaled().OnComplete(() =>
         {
             if (bar.IsDestroyed || !bar.ActiveInHierarchy)
             {
@@ -146,11 +161,12 @@ internal sealed class BarFlights(CurrencyBar bar)
     /// it pops up beside the start, straight, or round what the bar keeps its pieces clear of, popping up on the side it
     /// sets off toward and clear of it.
     /// </summary>
-    private FlightRoute RouteFrom(Node layer, Vector2 from, Vector2 target, Vector2 offset, float radius, FlightLook look, float shrinkTo)
+    private FlightRoute RouteFrom(Node layer, Vector2 from, Vector2 target, Vector2 offset, float radius, FlightLook look, float shrinkTo, out bool straight)
     {
         var popRadius = radius * look.GrowScale;
         var boxes = KeepClearOf.Where(node => node.ActiveInHierarchy).Select(node => BoxIn(layer, node)).ToList();
-        if (boxes.Count == 0)
+        straight = boxes.Count == 0;
+        if (straight)
         {
             return FlightRoute.Straight(PopUpAt(from, target, offset, popRadius), target);
         }
@@ -224,6 +240,17 @@ internal sealed class BarFlights(CurrencyBar bar)
 
         var away = MathF.Min(radius + StartClearance, toward.Length() / 2f);
         return start + (direction * away) + offset;
+    }
+
+    /// <summary>
+    /// How far, and which way, a straight flight from <paramref name="from"/> to <paramref name="to"/> bows out at its
+    /// middle: square to the way, up to <see cref="BowShare"/> of the length, to the side and by the share
+    /// <paramref name="side"/> gives (-1 to 1). A flight round what it keeps clear of follows its route unbowed.
+    /// </summary>
+    internal static Vector2 Bow(Vector2 from, Vector2 to, float side)
+    {
+        var way = to - from;
+        return new Vector2(-way.Y, way.X) * BowShare * side;
     }
 
     private static float LargestScale(FlightLook look, float shrinkTo) => MathF.Max(look.GrowScale, shrinkTo);

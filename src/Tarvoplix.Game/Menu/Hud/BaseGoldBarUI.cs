@@ -103,6 +103,12 @@ public abstract class BaseGoldBarUI : FlyingCurrencyBar
         }
     }
 
+    /// <summary>
+    /// Where a collect's amount text rises from, as a canvas point; unset, from where its coins leave. A screen whose
+    /// coins leave from under a picture sets it beside what it pays, so the amount rises clear of the picture.
+    /// </summary>
+    public Vector2? CollectAmountTextFrom { get; set; }
+
     public void OnAddGoldButtonClicked() => RaiseAddButtonClicked();
 
     /// <summary>Flies the difference between the gold to show and the shown number.</summary>
@@ -184,7 +190,7 @@ public abstract class BaseGoldBarUI : FlyingCurrencyBar
         }));
         if (showText && Flights.HasCollectLayer)
         {
-            Flights.Rise(_collectingGoldCollectAmountTexts, CommonUtil.PlusText(goldAmount), start, GoldAmountRise);
+            Flights.Rise(_collectingGoldCollectAmountTexts, CommonUtil.PlusText(goldAmount), CollectAmountTextFrom ?? start, GoldAmountRise);
         }
     }
 

@@ -10,7 +10,8 @@ public sealed class ProfileBarUI : BaseProfileUI
 {
     public const string ButtonName = "profile button";
 
-    private const float BarSize = 150f;
+    /// <summary>The avatar button's side.</summary>
+    public const float BarSize = 150f;
 
     private readonly PopupController _popupController;
     private ProfileData? _userProfileData;

@@ -19,8 +19,9 @@ public sealed partial class BonusBankPopup
     // The coin and up to four digits of the amount, on the tray under the bank.
     private const float AmountRowWidth = 420f;
 
-    // The bank is a chest. Shut, its door is the gold lock plate on the front, over the shut chest's own lock; open,
-    // the lid is up and the door is the gold spilling out over the front, where the lock was.
+    // The bank is a chest. Shut, its door is the gold lock plate on the front of a chest that has no lock of its own, so
+    // that one plate squeezes away as it unlocks; open, the lid is up and the door is the gold spilling out over the
+    // front, where the lock was.
     private static readonly Vector2 LockSize = new(104f, 124f);
     private static readonly Vector2 SpillSize = new(300f, 190f);
     private static readonly Vector2 LockPlace = new(0f, 10f);
@@ -32,9 +33,9 @@ public sealed partial class BonusBankPopup
     private readonly ChestMoment _stage = new("Bonus Bank");
     private readonly Node _rewardTray = ChestMoment.RewardsTray(AmountRowWidth);
     private Node _prompt = null!;
-    private readonly Node _closedBank = new Picture(Art.Chest, BankSize) { Name = "closed bank" };
+    private readonly Node _closedBank = new Node("closed bank") { Size = new Vector2(BankSize) };
     private readonly Node _openedBank = new Node("opened bank") { Size = new Vector2(BankSize) };
-    private readonly Node _unlockingChest = new Picture(Art.Chest, BankSize) { Name = "unlocking chest" };
+    private readonly Node _unlockingChest = new Picture(Art.ChestBare, BankSize) { Name = "unlocking chest" };
     private readonly Node _openedChest = new Picture(Art.ChestOpen, BankSize) { Name = "opened chest" };
     private readonly Node _closedDoor = new Door(new Panel(LockFace), new Lock(LockSize), LockSize) { Name = "closed door" };
     private readonly Node _openedDoor = new Door(null, new Spill(SpillSize), SpillSize) { Name = "opened door" };
@@ -45,6 +46,8 @@ public sealed partial class BonusBankPopup
 
     private Node Build()
     {
+        _closedBank.Add(new Picture(Art.ChestBare, BankSize));
+        _closedBank.Add(new Door(new Panel(LockFace), new Lock(LockSize), LockSize) { Position = LockPlace });
         _openedBank.Add(_unlockingChest);
         _openedBank.Add(_openedChest);
         _closedDoor.Position = LockPlace;

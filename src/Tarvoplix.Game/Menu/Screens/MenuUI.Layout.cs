@@ -149,6 +149,28 @@ public sealed partial class MenuUI
     }
 
     /// <summary>
+    /// The left end of the top bar's gold bar at its resting width, in units from the canvas's left: where its coin
+    /// stands.
+    /// </summary>
+    private static float GoldBarLeft =>
+        TopBarMargin + Profile.ProfileBarUI.BarSize
+        + ((CanvasSize.Width - (2f * TopBarMargin) - Profile.ProfileBarUI.BarSize - SettingsSize - (CurrencyBar.LeftReach + TopBarSize.X + CurrencyBar.RightReach) - EnergyBarSpan) / 3f)
+        + CurrencyBar.LeftReach;
+
+    /// <summary>
+    /// Stands the gold bar of a screen of its own (a popup or page, over the menu or a level) in the top bar's gold
+    /// place, so that the player's balance shows in one spot wherever it shows: its coin where the menu's stands and
+    /// its middle on the bar's line. The bar stands directly in the screen, whose origin is the canvas's middle; one
+    /// that grows for a long figure grows to the right.
+    /// </summary>
+    public static void StandInGoldPlace(CurrencyBar bar)
+    {
+        void Place() => bar.Position = new Vector2(GoldBarLeft + (bar.Size.X / 2f) - (CanvasSize.Width / 2f), TopBarY - (CanvasSize.Height / 2f));
+        Place();
+        bar.Resized += Place;
+    }
+
+    /// <summary>
     /// Stands a moment's stage over the menu's pages and tab bar and under its top bar, so that the gold and lives bars
     /// stay lit above it while rewards fly into them.
     /// </summary>

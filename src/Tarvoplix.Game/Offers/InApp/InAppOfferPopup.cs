@@ -20,6 +20,7 @@ namespace Tarvoplix.Game.Offers.InApp;
 public sealed class InAppOfferPopup : Popup
 {
     private const float CoinsSize = 190f;
+    private const float IconSize = 360f;
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -55,15 +56,15 @@ public sealed class InAppOfferPopup : Popup
         _purchaseButton = new GameButton(Theme.Price, "Buy", OnPurchaseButtonClicked, new(520, 170));
 
         // What it gives stands plainly in the well: the coins and their amount, large; the button under it.
-        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
+        // The offer's picture stands on the panel above what it holds, as the other offers show theirs.
+        _icon = new Picture(Art.Gift, IconSize) { Name = "offer picture" };
+        Add(new Dialog(_title, onClose: OnCloseButtonClicked)
         {
+            _icon,
             new Well(gap: 16) { new Row(gap: 28) { new Picture(Art.CoinPile, CoinsSize), _gold }, _removeAds },
             _purchaseButton,
             _preloader,
-        };
-        Add(dialog);
-        _icon = MomentPicture.HangBelow(dialog, Art.Gift, Moment!);
-        _icon.Name = "offer picture";
+        });
         _preloader.SetActive(false);
         _syncWait = AddComponent(new SyncWait(this));
     }

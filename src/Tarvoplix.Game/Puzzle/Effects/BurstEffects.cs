@@ -144,6 +144,10 @@ public sealed class BurstEffects
     /// <summary>Where the bursts of a kind still playing end up (height above the board as z).</summary>
     public List<Vector3> EndsOf(BurstKind kind) => _slots.Where(s => s.Active && s.Kind == kind).Select(s => s.To).ToList();
 
+    /// <summary>The colours of the bursts of a kind still playing: their light's, and their shards' where not the same.</summary>
+    public List<(SKColor Light, SKColor? Shards)> ColoursOf(BurstKind kind) =>
+        _slots.Where(s => s.Active && s.Kind == kind).Select(s => (s.Color, s.Shards)).ToList();
+
     /// <summary>Bursts of a kind still playing.</summary>
     public int CountOf(BurstKind kind)
     {
@@ -329,7 +333,10 @@ public sealed class BurstEffects
         // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up. A count's highlight is gold,
         // so it reads on the block or door of its own colour it always sits on.
         var fire = slot.Kind == BurstKind.TntBoom;
-        var light = fire ? BoomColor : slot.Kind == BurstKind.Focus ? FocusColor : slot.Color;
+        // A screw's burst is rimmed darker than the screw, round the white-hot core of its star, so it reads on a block
+        // of the screw's own colour.
+        var light = fire ? BoomColor : slot.Kind == BurstKind.Focus ? FocusColor
+            : slot.Kind == BurstKind.ScrewdriverDestroy ? Shade.Dark(slot.Color, 0.3f) : slot.Color;
         BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards);
     }
 

@@ -6,7 +6,8 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 /// widens and fades, sparks that streak out and slow, shards that tumble out and fall, and glints that twinkle around it.
 /// The big ones also fan out rays with their flash and send a second, fainter ring racing out past the first; a blow
 /// flares a white-hot star at the heart in its first instant. A puff of smoke swells, drifts up and thins out over the
-/// whole life. A count of 0 leaves a layer out.
+/// whole life. A lasting glow of the colour round a white-hot heart stays where the small ones burst and fades over their
+/// whole life, so the spot still shines after the flash. A count of 0 leaves a layer out.
 /// </summary>
 public readonly record struct BurstLook(
     float Flash,
@@ -20,7 +21,8 @@ public readonly record struct BurstLook(
     float Rays = 0f,
     float Shock = 0f,
     float Star = 0f,
-    float Smoke = 0f)
+    float Smoke = 0f,
+    float Glow = 0f)
 {
     /// <summary>The most pieces (sparks, shards and glints together) one burst has.</summary>
     public const int MaxPieces = 32;
@@ -32,16 +34,16 @@ public readonly record struct BurstLook(
         BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f, Star: 1.5f),
         BurstKind.RocketBlast => new(1.2f, 1.3f, 12, 1.4f, 8, 1.1f, 0.22f, 3, Rays: 1.6f, Shock: 2f, Star: 1.2f),
         BurstKind.RocketSmoke => new(0f, 0f, 0, 0f, 0, 0f, 0f, 0, Smoke: 0.5f),
-        BurstKind.BlockExit => new(1.1f, 1.1f, 7, 1.05f, 5, 0.9f, 0.18f, 3),
+        BurstKind.BlockExit => new(1.1f, 1.1f, 7, 1.05f, 6, 0.95f, 0.2f, 2, Glow: 0.36f),
         BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),
         BurstKind.ChainsReduce => new(0.55f, 0.55f, 6, 0.6f, 3, 0.5f, 0.14f, 1),
-        BurstKind.ChainsDestroy or BurstKind.KeyDestroy => new(0.9f, 0.9f, 9, 0.9f, 6, 0.85f, 0.17f, 2),
-        BurstKind.ScrewdriverDestroy => new(0.8f, 0.8f, 12, 0.95f, 4, 0.6f, 0.13f, 3, Rays: 0.9f),
-        BurstKind.BindedDissolve => new(1f, 1.1f, 12, 1f, 6, 0.8f, 0.16f, 3, Rays: 1.2f),
+        BurstKind.ChainsDestroy or BurstKind.KeyDestroy => new(1f, 0.95f, 10, 1f, 8, 0.9f, 0.18f, 2, Rays: 1.1f, Star: 0.9f, Glow: 0.45f),
+        BurstKind.ScrewdriverDestroy => new(0.8f, 0.8f, 12, 0.95f, 6, 0.7f, 0.15f, 3, Rays: 0.9f, Star: 0.8f, Glow: 0.45f),
+        BurstKind.BindedDissolve => new(1.1f, 1.1f, 12, 1.1f, 8, 0.9f, 0.18f, 3, Rays: 1.3f, Shock: 1.4f, Star: 1f, Glow: 0.45f),
         BurstKind.BoxDestroy => new(0.95f, 0.8f, 4, 0.6f, 7, 0.95f, 0.25f, 0),
-        BurstKind.MagnetPullEnd => new(0.9f, 0.95f, 12, 0.95f, 4, 0.7f, 0.15f, 3, Rays: 1.1f),
+        BurstKind.MagnetPullEnd => new(1f, 1f, 12, 1f, 8, 0.85f, 0.18f, 3, Rays: 1.2f, Star: 1f, Glow: 0.45f),
         _ => new(1.05f, 1f, 10, 1f, 6, 0.85f, 0.2f, 2, Rays: 1.2f),
     };
 }

@@ -16,6 +16,9 @@ public static class BurstPainter
     /// <summary>Share of a burst's life its flash lasts.</summary>
     private const float FlashShare = 0.32f;
 
+    /// <summary>Share of a burst's life its lasting glow shines.</summary>
+    private const float GlowShare = 0.75f;
+
     /// <summary>Share of a burst's life its shock wave lasts.</summary>
     private const float ShockShare = 0.5f;
 
@@ -53,7 +56,8 @@ public static class BurstPainter
         var spark = look.Sparks > 0 ? look.SparkReach + 0.12f + (0.26f * 1.4f * 1.3f) : 0f;
         var shard = look.Shards > 0 ? look.ShardReach + (look.ShardSize * 1.2f) + ShardFall : 0f;
         var smoke = look.Smoke > 0f ? look.Smoke + SmokeRise : 0f;
-        return MathF.Max(MathF.Max(MathF.Max(look.Flash, look.Ring), MathF.Max(look.Rays, look.Shock)), MathF.Max(MathF.Max(look.Star, spark), MathF.Max(shard, smoke)));
+        return MathF.Max(MathF.Max(MathF.Max(MathF.Max(look.Flash, look.Ring), MathF.Max(look.Rays, look.Shock)), MathF.Max(MathF.Max(look.Star, spark), MathF.Max(shard, smoke))),
+            look.Glow);
     }
 
     /// <summary>
@@ -108,6 +112,15 @@ public static class BurstPainter
                 pixelScale);
         }
 
+        if (look.Glow > 0f && t < GlowShare)
+        {
+            // The lasting glow: white hot at its heart and soft in the colour round it, thinning out as the burst plays.
+            var size = unit * look.Glow * (0.8f + (0.2f * Eases.Evaluate(Ease.OutCubic, t)));
+            var g = t / GlowShare;
+            var fade = 1f - (g * g);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
+        }
+
         if (look.Flash > 0f && t < FlashShare)
         {
             // The flash pops at once to most of its size in the colour itself, laid over what is there so a bright ground
@@ -122,8 +135,12 @@ public static class BurstPainter
             }
 
             BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
-            var core = size * 0.4f * (1f - (0.5f * f));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, core, core, 0f, 1f - f, pixelScale);
+            if (look.Glow <= 0f)
+            {
+                // A burst with a lasting glow has its white-hot heart already.
+                var core = size * 0.4f * (1f - (0.5f * f));
+                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, core, core, 0f, 1f - f, pixelScale);
+            }
         }
 
         if (look.Star > 0f && t < StarShare)

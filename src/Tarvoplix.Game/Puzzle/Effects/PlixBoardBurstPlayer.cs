@@ -160,7 +160,8 @@ public sealed class PlixBoardBurstPlayer
         // as its screws are taken out unseen.
         if (now.Lock < before.Lock && !block.GetIsBoxed())
         {
-            _bursts.Play(now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce, BlockPoints.Face(block));
+            var kind = now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce;
+            _bursts.Play(kind, BlockPoints.Face(block), ColourOf(block), BurstEffects.DefaultColor(kind));
             _bursts.Play(BurstKind.Focus, BlockPoints.Face(block), ColourOf(block));
         }
 
@@ -219,7 +220,8 @@ public sealed class PlixBoardBurstPlayer
         var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
         if (change == GoalLookChange.Chain)
         {
-            _bursts.Play(goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy, counter);
+            var kind = goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy;
+            _bursts.Play(kind, counter, colour, BurstEffects.DefaultColor(kind));
             _bursts.Play(BurstKind.Focus, counter, colour);
             return;
         }

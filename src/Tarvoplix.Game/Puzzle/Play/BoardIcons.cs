@@ -18,7 +18,7 @@ internal static class BoardIcons
     public const float ScrewdriverReach = 1.06f;
 
     // The one dark that rings a tool, whatever its colour and whatever it lies on, and how thick it is against the tool's size.
-    private const float ToolOutline = 0.075f;
+    private const float ToolOutline = 0.1f;
     private static readonly SKColor ToolInk = new(24, 26, 54);
 
     // A chain's links a cell, their steel and the dark that rings them.
@@ -161,22 +161,55 @@ internal static class BoardIcons
         canvas.DrawPath(star, Paint);
     }
 
+    /// <summary>
+    /// A key lying along +x from <paramref name="at"/>, its bow to the left: one filled gold piece (bow, shaft and two
+    /// teeth) ringed in its dark, lit along its top, with the bow's hole punched through.
+    /// </summary>
     public static void DrawKey(SKCanvas canvas, Vector2 at, float size)
     {
-        var gold = new SKColor(255, 200, 40);
-        Paint.Style = SKPaintStyle.Stroke;
+        canvas.Save();
+        canvas.Translate(at.X, at.Y);
+        canvas.Scale(size);
+        Paint.StrokeJoin = SKStrokeJoin.Round;
         Paint.StrokeCap = SKStrokeCap.Round;
-        Paint.StrokeWidth = size * 0.28f;
-        Paint.Color = Shade.Outline(gold);
-        canvas.DrawCircle(at.X - (size * 0.45f), at.Y, size * 0.38f, Paint);
-        canvas.DrawLine(at.X - (size * 0.07f), at.Y, at.X + size, at.Y, Paint);
-        canvas.DrawLine(at.X + (size * 0.7f), at.Y, at.X + (size * 0.7f), at.Y + (size * 0.4f), Paint);
-        Paint.StrokeWidth = size * 0.16f;
-        Paint.Color = gold;
-        canvas.DrawCircle(at.X - (size * 0.45f), at.Y, size * 0.38f, Paint);
-        canvas.DrawLine(at.X - (size * 0.07f), at.Y, at.X + size, at.Y, Paint);
-        canvas.DrawLine(at.X + (size * 0.7f), at.Y, at.X + (size * 0.7f), at.Y + (size * 0.4f), Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = 0.2f;
+        Paint.Color = Shade.Outline(KeyGold);
+        canvas.DrawPath(s_key, Paint);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.Color = Shade.Dark(KeyGold, 0.18f);
+        canvas.DrawPath(s_key, Paint);
+        Paint.Color = KeyGold;
+        canvas.Save();
+        canvas.ClipRect(new SKRect(-1f, -1f, 1.2f, 0.04f));
+        canvas.DrawPath(s_key, Paint);
+        canvas.Restore();
+        Paint.Color = Shade.Outline(KeyGold);
+        canvas.DrawCircle(KeyBow, 0f, 0.17f, Paint);
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeWidth = 0.07f;
+        Paint.Color = Shade.Light(KeyGold, 0.7f);
+        canvas.DrawArc(new SKRect(KeyBow - 0.32f, -0.32f, KeyBow + 0.32f, 0.32f), 200f, 70f, false, Paint);
+        canvas.DrawLine(0.05f, -0.06f, 0.8f, -0.06f, Paint);
         Paint.StrokeCap = SKStrokeCap.Butt;
+        Paint.StrokeJoin = SKStrokeJoin.Miter;
+        canvas.Restore();
+    }
+
+    private const float KeyBow = -0.5f;
+    private static readonly SKColor KeyGold = new(255, 200, 40);
+    private static readonly SKPath s_key = BoardVisuals.ReadyToShare(KeyShape());
+
+    // The key's outline in units of its size: a round bow, a shaft to the tip and two teeth hanging from it.
+    private static SKPath KeyShape()
+    {
+        using var builder = new SKPathBuilder();
+        builder.AddCircle(KeyBow, 0f, 0.4f);
+        builder.AddRect(new SKRect(-0.2f, -0.12f, 1f, 0.12f));
+        builder.AddRect(new SKRect(0.62f, 0f, 0.8f, 0.42f));
+        builder.AddRect(new SKRect(0.86f, 0f, 1f, 0.32f));
+        using var parts = builder.Detach();
+        return parts.Simplify() ?? new SKPath(parts);
     }
 
     /// <summary>
@@ -219,13 +252,13 @@ internal static class BoardIcons
 
         // The handle: ink round it, its colour, the shade along its underside, the light along its top and the grip's ridges.
         Paint.Style = SKPaintStyle.Fill;
-        var handle = new SKRect(-1.14f, -0.29f, -0.1f, 0.29f);
+        var handle = new SKRect(-1.14f, -HandleHalf, -0.1f, HandleHalf);
         Paint.Color = ink;
-        canvas.DrawRoundRect(Grown(handle, ToolOutline), 0.29f + ToolOutline, 0.29f + ToolOutline, Paint);
+        canvas.DrawRoundRect(Grown(handle, ToolOutline), HandleHalf + ToolOutline, HandleHalf + ToolOutline, Paint);
         Paint.Color = Shade.Dark(color, 0.3f);
-        canvas.DrawRoundRect(handle, 0.29f, 0.29f, Paint);
+        canvas.DrawRoundRect(handle, HandleHalf, HandleHalf, Paint);
         Paint.Color = color;
-        canvas.DrawRoundRect(new SKRect(handle.Left, handle.Top, handle.Right, handle.Bottom - 0.12f), 0.24f, 0.24f, Paint);
+        canvas.DrawRoundRect(new SKRect(handle.Left, handle.Top, handle.Right, handle.Bottom - 0.14f), HandleHalf - 0.05f, HandleHalf - 0.05f, Paint);
         Paint.Style = SKPaintStyle.Stroke;
         Paint.Color = Shade.Light(color, 0.6f);
         Paint.StrokeWidth = 0.08f;
@@ -249,6 +282,9 @@ internal static class BoardIcons
         Paint.StrokeCap = SKStrokeCap.Butt;
         canvas.Restore();
     }
+
+    // Half the thickness of a screwdriver's handle, against its size: chunky enough to read on a block of its own colour.
+    private const float HandleHalf = 0.36f;
 
     private static SKRect Grown(SKRect rect, float by) => new(rect.Left - by, rect.Top - by, rect.Right + by, rect.Bottom + by);
 

@@ -7,17 +7,17 @@ namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// The swirls in the mouths of doors that a carried block presses against, drawn over the board each frame from the bursts'
-/// pictures: the door lit up in its colour, a pool of its light beating in its mouth, streaks of light whirling round it
-/// and glints twinkling in turn.
+/// pictures: the door lit up in its colour, a pool of its light beating in its mouth, chips of its colour whirling round it
+/// and glints twinkling in turn. The pool is laid over what is there, so it keeps the door's colour on a block of another.
 /// </summary>
 internal sealed class DoorSwirlPainter
 {
-    private const int SwirlStreaks = 10;
+    private const int SwirlChips = 10;
     private const int SwirlGlints = 4;
     private const float SwirlTurnsPerSecond = 1.2f;
     private const float BeatsPerSecond = 1.5f;
     private const float GlintSeconds = 0.5f;
-    private const int StreakShades = 3;
+    private const int ChipShades = 3;
 
     /// <summary>A door's glow this near upright or level (on the tilted board) is drawn unturned.</summary>
     private const float StraightDegrees = 2.5f;
@@ -92,25 +92,28 @@ internal sealed class DoorSwirlPainter
         var bar = mouth - (into * 0.4f);
         BurstSprites.Draw(canvas, BurstSpriteShape.Glow, light, bar.X, bar.Y, halfAlong, halfAcross * 0.6f, degrees, strength * (0.45f + (0.35f * beat)),
             pixelScale);
-        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.7f + (0.3f * beat)), pixelScale);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.7f + (0.3f * beat)), pixelScale,
+            over: true);
 
-        // Streaks run round an ellipse lying along the door, each pointing the way it goes; three strengths take turns.
+        // Chips of the door's colour run round an ellipse lying along the door, each turned the way it goes; three strengths
+        // take turns.
         var turn = played * SwirlTurnsPerSecond * MathF.Tau;
-        Span<BurstPiece> streaks = stackalloc BurstPiece[SwirlStreaks];
-        for (var shade = 0; shade < StreakShades; shade++)
+        var chip = Shade.Mix(colour, SKColors.White, 0.12f);
+        Span<BurstPiece> chips = stackalloc BurstPiece[SwirlChips];
+        for (var shade = 0; shade < ChipShades; shade++)
         {
             var count = 0;
-            for (var i = shade; i < SwirlStreaks; i += StreakShades)
+            for (var i = shade; i < SwirlChips; i += ChipShades)
             {
-                var angle = turn + (i * MathF.Tau / SwirlStreaks);
+                var angle = turn + (i * MathF.Tau / SwirlChips);
                 var (sin, cos) = MathF.SinCos(angle);
                 var reach = 0.75f + (0.25f * MathF.Sin((played * 2.3f) + (i * 1.7f)));
                 var at = mouth + (((along * cos) + (into * sin)) * reach);
                 var way = (into * cos) - (along * sin);
-                streaks[count++] = new BurstPiece(at.X, at.Y, unit * (0.15f + (0.05f * (i % 2))), MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
+                chips[count++] = new BurstPiece(at.X, at.Y, unit * (0.07f + (0.025f * (i % 2))), MathF.Atan2(way.Y, way.X) * 180f / MathF.PI);
             }
 
-            BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, light, streaks[..count], 4f, strength * (0.75f + (0.25f * (shade / 2f))), pixelScale);
+            BurstSprites.DrawMany(canvas, BurstSpriteShape.Shard, chip, chips[..count], 1f, strength * (0.75f + (0.25f * (shade / 2f))), pixelScale);
         }
 
         // Glints take turns along the door, each for a moment.

@@ -299,6 +299,17 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.True(NodeTree.Inside(NodeTree.WorldBox(cursor), NodeTree.WorldBox(strip.StreakImage)), "the badge leaves the cursor's mark showing");
         Assert.True(NodeTree.Inside(NodeTree.WorldBox(strip.StreakImage), plate));
         Assert.All(NodeTree.Below(strip.Cursor).OfType<Label>().Where(label => label.Parent == strip.Cursor), mark => Assert.True(mark.Style.Size >= 40f, $"{mark.Text} reads at {mark.Style.Size}"));
+
+        // As the cursor lands on the next win's multiplier the stage bursts there.
+        for (var frame = 0; frame < 120 && strip.Animator.Current != TopStreakBarController.HideTrigger; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        _game.Frames(2);
+        Assert.True(stage.IsBursting, "no burst as the cursor lands");
+        var landed = CanvasSize.Centre + stage.BurstAt;
+        Assert.True(Vector2.Distance(landed, strip.StreakImage.WorldPosition) < 2f, $"the burst plays at {landed}, the cursor lands at {strip.StreakImage.WorldPosition}");
         _game.Wait(4);
         Assert.False(strip.ActiveSelf);
         Assert.False(stage.ActiveInHierarchy);

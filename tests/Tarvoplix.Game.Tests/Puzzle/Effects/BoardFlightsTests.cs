@@ -46,7 +46,10 @@ public class BoardFlightsTests
         var landed = SecondsUntil(play, () => play.Controller.Flights.Count == 0);
         Assert.InRange(landed, 0.3, 0.05 + (0.13 * distance) + 0.5 + 0.05);
         Assert.True(locked.GetPlixAbstractBlock().IsBlockMoveable());
-        Assert.Equal(1, bursts.CountOf(BurstKind.ChainsDestroy));
+
+        // The chain breaks in the colour of the block it held, throwing chips of its steel.
+        var blue = PlixUtilController.GetColorFromBlockColorTypes(Blue);
+        Assert.Equal([(blue, BurstEffects.DefaultColor(BurstKind.ChainsDestroy))], bursts.ColoursOf(BurstKind.ChainsDestroy));
     }
 
     [Fact]
@@ -63,7 +66,8 @@ public class BoardFlightsTests
 
         Assert.True(play.Host.RunUntil(() => !door.IsChainShown, 2));
         Assert.Equal(0, play.Controller.Flights.Count);
-        Assert.Equal(1, play.Controller.Bursts.CountOf(BurstKind.ChainsDestroy));
+        var blue = PlixUtilController.GetColorFromBlockColorTypes(Blue);
+        Assert.Equal([(blue, BurstEffects.DefaultColor(BurstKind.ChainsDestroy))], play.Controller.Bursts.ColoursOf(BurstKind.ChainsDestroy));
         play.DragCells(3, 4, 4, 4);
         Assert.Null(play.Controller.GridController.GetBlock(3, 4));
     }

@@ -204,8 +204,8 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
     /// <summary>
     /// The moment's stage over the menu while a win's result or the streak strip shows, fading in and out, its light
-    /// behind the result or, once the card has gone, behind the strip under the bar; it takes no touch, so the menu
-    /// goes on as the strip folds away.
+    /// behind the result or, once the card has gone, behind the strip under the bar, bursting where the cursor lands;
+    /// it takes no touch, so the menu goes on as the strip folds away.
     /// </summary>
     private sealed class ResultDim : Node
     {
@@ -227,6 +227,9 @@ public sealed class MedalStreakView : Node, IMedalStreakView
             Add(_stage);
             _stage.SetActive(false);
             AddComponent(new Fader(this));
+
+            // The multiplier the cursor lands on bursts on the stage as the strip's moment ends.
+            strip.CursorLanded += at => _stage.Land(at - CanvasSize.Centre);
         }
 
         private bool IsDimming => _result.IsOpen || _strip.ActiveSelf;

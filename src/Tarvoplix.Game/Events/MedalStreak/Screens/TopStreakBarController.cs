@@ -176,8 +176,12 @@ public sealed class TopStreakBarController : LiveEventViewElement
         var multiplier = _controller.UserData.GetMultiplierValue(_controller.UserData.CurrentUserStreak);
         _streakImageController.SetStreakText(multiplier);
         _streakImageController.PlayTilt(multiplier);
+        CursorLanded?.Invoke(_streakImageController.WorldPosition);
         Hide();
     }
+
+    /// <summary>Raised as the cursor lands on the multiplier the next win earns, with where it stands on the canvas.</summary>
+    public event Action<Vector2>? CursorLanded;
 
     public override void Hide() => _barAnimator.SetTrigger(HideTrigger);
 

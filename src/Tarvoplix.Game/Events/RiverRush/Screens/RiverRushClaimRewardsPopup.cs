@@ -6,6 +6,7 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Hud;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Player;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -62,7 +63,6 @@ public sealed class RiverRushClaimRewardsPopup : Popup
 
         var dialog = new Dialog(new Label(Theme.Title, "You Made It!"))
         {
-            _goldBar,
             new Well
             {
                 new Row(gap: 20) { _me, new Picture(Art.Gold, 120), _reward },
@@ -74,6 +74,10 @@ public sealed class RiverRushClaimRewardsPopup : Popup
         };
         MomentPicture.HangBelow(dialog, Art.Raft, moment);
         Add(dialog);
+
+        // The balance the share flies into stands in the top bar's gold place.
+        MenuUI.StandInGoldPlace(_goldBar);
+        Add(_goldBar);
         var coinLayer = new Node("coin layer");
         Add(coinLayer);
         _goldBar.CollectLayer = coinLayer;
