@@ -41,7 +41,14 @@ internal sealed class DoorPainter
 
     // A shut gate's leaves stand a little above the door's top, with a gap between them and a panel sunk into each.
     private const float GateLeafRise = 0.15f;
-    private const float GateSeamHalf = 0.015f;
+    private const float GateSeamHalf = 0.035f;
+
+    // A multi-colour door's next colour shows on a chip at each end: its half length along the door, its share of the
+    // door's depth, how far in from the door's end and how far above its top it stands.
+    private const float NextChipHalf = 0.1f;
+    private const float NextChipDepthShare = 0.7f;
+    private const float NextChipInset = 0.07f;
+    private const float NextChipRise = 0.05f;
     private const float GateLeafPanelInset = 0.07f;
     private const float IcePulseUpSeconds = 0.08f;
     private const float IcePulseDownSeconds = 0.22f;
@@ -205,11 +212,21 @@ internal sealed class DoorPainter
 
         if (goal.GetNextColors() is { Count: > 0 } next && next[0] != goal.GetColor())
         {
-            using var stripeBuilder = new SKPathBuilder();
-            var stripeHalf = (alongHalf * 0.8f) + (depthHalf * 0.35f);
-            stripeBuilder.AddRect(new SKRect(mid.X - stripeHalf.X, mid.Y - stripeHalf.Y, mid.X + stripeHalf.X, mid.Y + stripeHalf.Y));
-            using var stripe = new OwnedShape(stripeBuilder.Detach());
-            BoardVisuals.FillPath(canvas, top, stripe.Path, PlixUtilController.GetColorFromBlockColorTypes(next[0]), 0.05f);
+            // The colour the door takes next shows on a chip at each of its ends, standing on it as a piece of its own.
+            var chipTop = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - lift - (DoorHeight * depth) - NextChipRise);
+            var chipColor = PlixUtilController.GetColorFromBlockColorTypes(next[0]);
+            var alongLength = alongHalf.Length();
+            var alongAxis = alongHalf / alongLength;
+            var chipHalf = (new Vector2(MathF.Abs(alongAxis.X), MathF.Abs(alongAxis.Y)) * NextChipHalf) + (depthHalf * NextChipDepthShare);
+            foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var at = mid + (alongAxis * (sign * (alongLength - NextChipHalf - NextChipInset)));
+                using var chipBuilder = new SKPathBuilder();
+                chipBuilder.AddRect(new SKRect(at.X - chipHalf.X, at.Y - chipHalf.Y, at.X + chipHalf.X, at.Y + chipHalf.Y));
+                using var chip = new OwnedShape(chipBuilder.Detach());
+                BoardVisuals.DrawSlab(canvas, chip.Path, top, chipTop, chipColor, 1f, 0f, 0.05f, bevel: false);
+                BoardVisuals.StrokePath(canvas, chipTop, chip.Path, Shade.Outline(chipColor), 0.035f);
+            }
         }
 
         if (goal.IsTriangleShown && goal.GetGoal().IsGatePassThrough())
@@ -268,15 +285,17 @@ internal sealed class DoorPainter
     }
 
     /// <summary>
-    /// A shut gate: two leaves in a deep shade of the door's colour, meeting at a seam across its middle, each with a
-    /// sunken panel and a steel handle by the seam, so that it reads as a closed door of that colour, not as bars.
+    /// A shut gate: two leaves in the door's own colour, lit from above, meeting at a seam across its middle that light
+    /// shines through, each with a sunken panel and a steel handle by the seam, so that it reads as a closed door of that
+    /// colour, not as bars.
     /// </summary>
     private static void DrawGateLeaves(SKCanvas canvas, SKMatrix plane, SKRect door, Vector2 across, SKColor color, float shown)
     {
         var alpha = (byte)(255 * Math.Clamp(shown, 0f, 1f));
-        var leaf = Shade.Dark(color, 0.18f).WithAlpha(alpha);
-        var ink = Shade.Dark(color, 0.6f).WithAlpha(alpha);
-        var panel = Shade.Dark(color, 0.36f).WithAlpha(alpha);
+        var ink = Shade.Outline(color).WithAlpha(alpha);
+        var panel = Shade.Dark(color, 0.16f).WithAlpha(alpha);
+        var panelLight = Shade.Light(color, 0.35f).WithAlpha((byte)(alpha * 0.8f));
+        var glow = Shade.Light(color, 0.8f);
         var steel = new SKColor(226, 232, 244, alpha);
         var alongX = across.X > 0.5f;
         var seam = alongX ? door.MidX : door.MidY;
@@ -286,14 +305,24 @@ internal sealed class DoorPainter
         var paint = BoardVisuals.Paint;
         canvas.Save();
         canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
+        paint.Style = SKPaintStyle.Fill;
         foreach (var (half, side) in (ReadOnlySpan<(SKRect, float)>)[(halves.Item1, 1f), (halves.Item2, -1f)])
         {
-            paint.Style = SKPaintStyle.Fill;
             paint.Color = ink;
-            canvas.DrawRoundRect(Grown(half, 0.03f), Corner, Corner, paint);
-            paint.Color = leaf;
-            canvas.DrawRoundRect(half, Corner, Corner, paint);
+            canvas.DrawRoundRect(Grown(half, 0.025f), Corner, Corner, paint);
+            using (var lit = SKShader.CreateLinearGradient(
+                new SKPoint(half.MidX, half.Top), new SKPoint(half.MidX, half.Bottom),
+                [Shade.Light(color, 0.28f).WithAlpha(alpha), color.WithAlpha(alpha)], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = lit;
+                canvas.DrawRoundRect(half, Corner, Corner, paint);
+                paint.Shader = null;
+            }
+
+            // A panel sunk into the leaf: darker, with light catching its lower edge.
             var sunk = Grown(half, -GateLeafPanelInset);
+            paint.Color = panelLight;
+            canvas.DrawRoundRect(new SKRect(sunk.Left, sunk.Top + 0.015f, sunk.Right, sunk.Bottom + 0.015f), Corner * 0.6f, Corner * 0.6f, paint);
             paint.Color = panel;
             canvas.DrawRoundRect(sunk, Corner * 0.6f, Corner * 0.6f, paint);
 
@@ -307,6 +336,14 @@ internal sealed class DoorPainter
             canvas.DrawCircle(handle, 0.035f, paint);
         }
 
+        // The light through the seam between the leaves: a bright core in a soft glow that spills onto their edges.
+        var seamRect = alongX
+            ? new SKRect(seam - (GateSeamHalf * 0.45f), door.Top + 0.04f, seam + (GateSeamHalf * 0.45f), door.Bottom - 0.04f)
+            : new SKRect(door.Left + 0.04f, seam - (GateSeamHalf * 0.45f), door.Right - 0.04f, seam + (GateSeamHalf * 0.45f));
+        paint.Color = glow.WithAlpha((byte)(alpha * 0.6f));
+        canvas.DrawRoundRect(Grown(seamRect, GateSeamHalf * 0.8f), 0.04f, 0.04f, paint);
+        paint.Color = new SKColor(255, 252, 230, alpha);
+        canvas.DrawRoundRect(seamRect, 0.01f, 0.01f, paint);
         canvas.Restore();
     }
 

@@ -25,7 +25,8 @@ public static class IntroductionPieces
         FTUEDimTypes.IceBlockObstacle => Patch("####", "#..#", "#..#", "####").Block(O, 1, 1, Blue, 3, Frozen).Level,
         FTUEDimTypes.ChainBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Red, 2, ChainedLock).Block(Dot, 1, 3, Yellow, 0, Key).Level,
         FTUEDimTypes.TntBlockObstacle => Patch("####", "#..#", "#..#", "####").Block(O, 1, 1, Orange, 45, Bomb).Level,
-        FTUEDimTypes.StarBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Purple, 0, Star).Door(1, 0, 3, Purple, 1, GoalStatusTypes.Star).Level,
+        // The star block a free cell away from the star door it leaves by, on the row's end.
+        FTUEDimTypes.StarBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 2, Purple, 0, Star).Door(1, 0, 3, Purple, 1, GoalStatusTypes.Star).Level,
         FTUEDimTypes.CombineBlockObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Combine(1, 1, 1, 2).Level,
         FTUEDimTypes.ScrewsBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Green, 3, Screw, Screw).Block(Dot, 1, 3, Blue, 3, Screwdriver).Level,
         FTUEDimTypes.DoubleColorBlockObstacle => Patch("####", "#..#", "####").Layered(Line, 1, 1, Pink, Red).Level,

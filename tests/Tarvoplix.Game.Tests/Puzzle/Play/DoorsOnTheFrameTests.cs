@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Player.Records;
@@ -13,8 +14,8 @@ namespace Tarvoplix.Game.Tests.Puzzle.Play;
 
 /// <summary>
 /// Every door lies on the board's frame with all it carries (a jumping gate and its springs, a chain and its padlock, a
-/// shut gate's leaves, a sliding door's coil, an ice plate): at the board's sides and bottom, the outermost pixels drawn are
-/// the frame's own grey, never a door's colour or the gate's yellow.
+/// shut gate's leaves, a sliding door's coil, an ice plate): at the board's sides and bottom nothing is drawn past the
+/// frame's face but its outline and lip.
 /// </summary>
 public class DoorsOnTheFrameTests
 {
@@ -50,42 +51,78 @@ public class DoorsOnTheFrameTests
             }
         }
 
-        // Pieces standing up lean over the frame's top edge in the camera's tilt: the top is left out, and the sides are
-        // looked at on the rows across the board's body.
-        var rows = Enumerable.Range(0, bitmap.Height)
-            .Select(y => Enumerable.Range(0, bitmap.Width).Where(x => bitmap.GetPixel(x, y).Alpha > 230).ToList()).ToList();
-        var widest = rows.Max(r => r.Count == 0 ? 0 : r[^1] - r[0]);
-        var strays = new List<string>();
-        void Check(int x, int y, string where)
-        {
-            var p = bitmap.GetPixel(x, y);
-            var spread = Math.Max(p.Red, Math.Max(p.Green, p.Blue)) - Math.Min(p.Red, Math.Min(p.Green, p.Blue));
-            if (spread > 70)
-            {
-                strays.Add($"{where} ({x},{y}) {p}");
-            }
-        }
-
+        // The frame's lit face is told by its own colour; past it come only its outline and side, which the camera widens
+        // toward the bottom, and its lip below.
+        // Pieces standing up lean over the frame's top edge in the camera's tilt: the top is left out.
+        var face = BoardVisuals.BoardFrame;
+        var (faceLeft, faceRight, faceBottom) = (int.MaxValue, int.MinValue, int.MinValue);
+        var solid = new List<(int X, int Y)>();
         for (var y = 0; y < bitmap.Height; y++)
         {
-            var solid = rows[y];
-            if (solid.Count > 0 && solid[^1] - solid[0] > widest * 0.9f)
+            for (var x = 0; x < bitmap.Width; x++)
             {
-                Check(solid[0], y, "left");
-                Check(solid[^1], y, "right");
+                var p = bitmap.GetPixel(x, y);
+                if (p.Alpha < 230)
+                {
+                    continue;
+                }
+
+                solid.Add((x, y));
+                if (Math.Abs(p.Red - face.Red) + Math.Abs(p.Green - face.Green) + Math.Abs(p.Blue - face.Blue) < 24)
+                {
+                    (faceLeft, faceRight, faceBottom) = (Math.Min(faceLeft, x), Math.Max(faceRight, x), Math.Max(faceBottom, y));
+                }
             }
         }
 
-        for (var x = 0; x < bitmap.Width; x++)
+        const int Outline = 8;
+        const int Lip = 10;
+        var strays = solid.Where(p => p.X < faceLeft - Outline || p.X > faceRight + Outline || p.Y > faceBottom + Lip)
+            .Select(p => $"({p.X},{p.Y}) {bitmap.GetPixel(p.X, p.Y)}").ToList();
+        Assert.True(strays.Count == 0, $"{strays.Count} pixels past the frame ({faceLeft}-{faceRight}, to {faceBottom}): {string.Join("; ", strays.Take(6))}");
+    }
+
+    [Fact]
+    public void A_hopping_gate_stays_over_the_frame_from_its_push_off_to_its_landing()
+    {
+        // Four doors round a 3 x 3 room; the gate hops from the top door round the corner to the right one.
+        var level = new LevelFixture("#####", "#...#", "#...#", "#...#", "#####")
+            .Door(0, 2, 0, Red, flag: true, kinds: GoalStatusTypes.JumpingGate).Door(2, 4, 1, Blue).Door(4, 2, 2, Green).Door(2, 0, 3, Yellow)
+            .Block(Dot, 2, 2, Blue).Block(Dot, 1, 1, Pink).Door(0, 1, 0, Pink).Level;
+        using var play = new PlayHarness(level);
+        var view = play.Controller.View;
+        var gate = view.JumpingGates.Single();
+        var painter = new JumpingGatePainter(view, new DoorPainter(play.Controller.Placement, view));
+        play.DragCells(1, 1, 0, 1);
+        Assert.Equal(Blue, gate.GetCurrentGoal().GetColor());
+
+        // The frame's outer edge on the board: the playfield's cells grown by the frame's reach.
+        var reach = DoorPainter.FrameReachOn(view);
+        var playable = new List<Vector2>();
+        for (var r = 1; r <= 3; r++)
         {
-            var solid = Enumerable.Range(0, bitmap.Height).Where(y => bitmap.GetPixel(x, y).Alpha > 230).ToList();
-            if (solid.Count > 0)
+            for (var c = 1; c <= 3; c++)
             {
-                Check(x, solid[^1], "bottom");
+                playable.Add(view.PlixGridToWorldPos(new PlixGridLoc(r, c)));
             }
         }
 
-        Assert.True(strays.Count == 0, $"{strays.Count} outer pixels not the frame's: {string.Join("; ", strays.Take(6))}");
+        var (left, right) = (playable.Min(p => p.X) - 0.5f - reach, playable.Max(p => p.X) + 0.5f + reach);
+        var (top, bottom) = (playable.Min(p => p.Y) - 0.5f - reach, playable.Max(p => p.Y) + 0.5f + reach);
+        var outside = new List<string>();
+        for (var step = 0; step <= 40; step++)
+        {
+            var (at, along, across) = painter.Footprint(gate, gate.PoseAt(gate.HopStart + (step * 0.025)));
+            foreach (var corner in new[] { at - along - across, at + along - across, at + along + across, at - along + across })
+            {
+                if (corner.X < left || corner.X > right || corner.Y < top || corner.Y > bottom)
+                {
+                    outside.Add($"{step * 0.025:0.000}s {corner}");
+                }
+            }
+        }
+
+        Assert.True(outside.Count == 0, $"past the frame ({left},{top})-({right},{bottom}): {string.Join("; ", outside.Take(4))}");
     }
 
     private static void Render(LevelCreationData level, SKCanvas canvas, int width, int height)
