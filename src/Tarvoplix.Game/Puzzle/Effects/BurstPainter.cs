@@ -150,8 +150,10 @@ public static class BurstPainter
                 BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, 1f - s, pixelScale);
             }
 
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale);
+            // Over a lasting glow's white heart the star is laid on as paint: added, it would only burn the heart out.
+            var laid = look.Glow > 0f;
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale, laid);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale, laid);
         }
 
         if (look.Ring > 0f)
