@@ -88,12 +88,7 @@ public sealed class ShopListRestTests
 
             case "tab under the medal bar":
                 {
-                    var game = GameDriver.Start();
-                    game.AwaitStartUp();
-                    game.RestartOnMenu(28, root => root.JoinSeason());
-                    game.CloseOpenScreens();
-                    game.Wait(0.5);
-                    Assert.True(game.Find("medal-streak").ActiveInHierarchy, "the medal bar shows over the menu");
+                    var game = MenuDriving.AtMenuUnderTheMedalBar();
                     game.Tap("shop tab");
                     game.Wait(1);
                     return game;
