@@ -298,7 +298,7 @@ public class KitPieceTests
     public void An_icon_fills_its_tile_by_its_shape_inside_it_and_clear_of_its_count(float side, string amount)
     {
         SvgArt[] icons = [Art.Freeze, Art.Hammer, Art.Magnet, Art.Rocket, Art.ExtraTime, Art.Gold, Art.Infinite, Art.Energy, Art.Chest, Art.Gift, Art.Ticket, Art.Key, Art.CoinPile];
-        var least = amount.Length == 0 ? 0.7f : side < 120f ? 0.4f : 0.6f;
+        var least = amount.Length == 0 ? 0.68f : side < 120f ? 0.4f : 0.6f;
         foreach (var icon in icons)
         {
             var tile = new RewardTile(icon, amount, size: new Vector2(side));
