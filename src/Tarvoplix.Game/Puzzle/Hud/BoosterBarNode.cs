@@ -24,17 +24,18 @@ public sealed class BoosterBarNode : Node
     public const float ButtonTop = 1640f;
 
     /// <summary>
-    /// The stock badge: a disc with a darker ring, its count written inside at one size, standing over the button's
-    /// corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
+    /// The stock badge: a disc in a white ring, edged in the disc's dark shade, its count written inside at one size,
+    /// standing over the button's lower right corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
     /// capsule grows into the corner's room, inside the button's edges, so that it never hangs off the corner.
     /// </summary>
     private const float BadgeSize = 72f;
-    private const float BadgeRing = 6f;
+    private const float BadgeRing = 7f;
+    private const float BadgeEdge = 2.5f;
     private const float BadgeInner = BadgeSize - (2f * BadgeRing);
     private const float CountSize = 40f;
     private const float CountMargin = 6f;
     private const float CountBoxWidth = 2f * BadgeSize;
-    private const float BadgeOverhang = 10f;
+    private const float BadgeOverhang = 20f;
     private const float CapsuleInset = 6f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
@@ -318,7 +319,10 @@ public sealed class BoosterBarNode : Node
         }
     }
 
-    /// <summary>The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none.</summary>
+    /// <summary>
+    /// The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none, in a
+    /// white ring that sets it off the button it overlaps.
+    /// </summary>
     private sealed record StockBadge(SKColor Face) : IRasterSource
     {
         public static readonly StockBadge Stocked = new(Theme.Red);
@@ -333,7 +337,10 @@ public sealed class BoosterBarNode : Node
             Paint.Style = SKPaintStyle.Fill;
             Paint.Color = Shade.Outline(Face);
             canvas.DrawRoundRect(capsule, BadgeSize / 2f, BadgeSize / 2f, Paint);
-            capsule.Inflate(-BadgeRing, -BadgeRing);
+            capsule.Inflate(-BadgeEdge, -BadgeEdge);
+            Paint.Color = Theme.White;
+            canvas.DrawRoundRect(capsule, (BadgeSize / 2f) - BadgeEdge, (BadgeSize / 2f) - BadgeEdge, Paint);
+            capsule.Inflate(BadgeEdge - BadgeRing, BadgeEdge - BadgeRing);
             Paint.Color = Face;
             canvas.DrawRoundRect(capsule, BadgeInner / 2f, BadgeInner / 2f, Paint);
             canvas.Restore();
