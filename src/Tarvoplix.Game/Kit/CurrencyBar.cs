@@ -56,7 +56,6 @@ public class CurrencyBar : Stack
 
     private readonly Panel _pill = new(PillStyle);
     private readonly float _width;
-    private readonly bool _hasPlus;
     private bool _growsToFit;
     private float _mostWidth = float.MaxValue;
 
@@ -65,12 +64,11 @@ public class CurrencyBar : Stack
         Name = name;
         SetFixedSize(size ?? DefaultSize);
         _width = Size.X;
-        _hasPlus = onPlus is not null;
-        Amount = new Label(AmountStyle, "") { MaxWidth = AmountRoom(Size.X) };
+        Amount = new Label(AmountStyle, "");
         Add(Amount);
         Icon = AddOverlay(new Picture(icon, IconSize));
         IconText = AddOverlay(new Label(Theme.Amount.WithSize(50), "") { MaxWidth = IconSize * 0.55f });
-        if (_hasPlus)
+        if (onPlus is not null)
         {
             Plus = AddOverlay(new Button(onPlus));
             Plus.Name = name + " plus";
@@ -79,7 +77,24 @@ public class CurrencyBar : Stack
             Plus.AddOverlay(new Picture(Art.Plus, PlusSize));
         }
 
+        Amount.MaxWidth = AmountRoom(Size.X);
         PlaceEnds();
+    }
+
+    /// <summary>
+    /// Shows or hides the plus (a full lives bar has none); while it is away the amount takes the room on to the
+    /// pill's end and centres in it.
+    /// </summary>
+    public void SetPlusShown(bool shown)
+    {
+        if (Plus is not { } plus || plus.ActiveSelf == shown)
+        {
+            return;
+        }
+
+        plus.SetActive(shown);
+        Amount.MaxWidth = AmountRoom(Size.X);
+        Arrange();
     }
 
     /// <summary>
@@ -162,11 +177,12 @@ public class CurrencyBar : Stack
     private static string AmountText(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The amount's room: between the icon and the plus, or, on a bar with no plus, on from the icon to the pill's end.
+    /// The amount's room: between the icon and the plus, or, on a bar with no plus showing, on from the icon to the
+    /// pill's end.
     /// </summary>
     private float AmountRoom(float width) => width - AmountLeft - AmountRight;
 
-    private float AmountRight => _hasPlus ? AmountRightWithPlus : EndRoom;
+    private float AmountRight => Plus is { ActiveSelf: true } ? AmountRightWithPlus : EndRoom;
 
     /// <summary>A growing pill takes the width its figure needs, in whole steps, and the figure the room that leaves.</summary>
     private void Fit()
