@@ -35,7 +35,9 @@ public sealed class BoosterBarNode : Node
     private const float CountSize = 40f;
     private const float CountMargin = 6f;
     private const float CountBoxWidth = 2f * BadgeSize;
+    // A disc hangs out past the button's right edge, and less far past its foot, which keeps clear of the banner strip.
     private const float BadgeOverhang = 20f;
+    private const float BadgeDrop = 12f;
     private const float CapsuleInset = 6f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
@@ -61,6 +63,7 @@ public sealed class BoosterBarNode : Node
     private const float SliderInset = 26f;
     private const float SliderBottom = 24f;
     private const float SliderHeight = 16f;
+    private const float SliderBadgeGap = 6f;
 
     /// <summary>
     /// While a freeze runs, its button shows the snowflake, smaller, at the left and the seconds left beside it, both
@@ -220,7 +223,7 @@ public sealed class BoosterBarNode : Node
     private static SKRect BadgeRect(SKRect button, TextBlock count)
     {
         var width = Badge.WidthFor(count.Fitted.Width, BadgeSize, BadgeInner, BadgeRing + CountMargin);
-        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeDrop);
         return new SKRect(corner.X - width, corner.Y - BadgeSize, corner.X, corner.Y);
     }
 
@@ -303,7 +306,7 @@ public sealed class BoosterBarNode : Node
 
     // The freeze's draining bar along the foot of its button, clear of the stock badge.
     private static SKRect SliderTrack(SKRect button, float badgeLeft) =>
-        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - BadgeOverhang + 4, button.Bottom - SliderBottom);
+        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - SliderBadgeGap, button.Bottom - SliderBottom);
 
     private void DrawFreezeSlider(SKCanvas canvas, SKRect track)
     {
