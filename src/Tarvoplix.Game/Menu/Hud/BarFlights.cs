@@ -38,6 +38,10 @@ internal sealed class BarFlights(CurrencyBar bar)
     public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
     private const float AmountTextGrowSeconds = 0.2f;
 
+    // The bar's own icon stands before a rising amount, so that it reads as the amount of that currency won.
+    private const float AmountIconSize = 88f;
+    private const float AmountIconGap = 6f;
+
     // How much pieces of one flight differ: in size (the largest is the look's own), in how long they take (either way
     // of the look's own) and in how far a straight flight bows out, against its length.
     private const float SizeVariety = 0.25f;
@@ -193,6 +197,7 @@ internal sealed class BarFlights(CurrencyBar bar)
         var layer = TextLayer;
         var label = texts.Spawn(layer);
         label.Text = text;
+        CarryIcon(label);
         label.Scale = Vector2.Zero;
         label.Position = StartIn(layer, start);
 
@@ -207,6 +212,19 @@ internal sealed class BarFlights(CurrencyBar bar)
                 texts.Land(label);
             }
         });
+    }
+
+    // The amount's icon, made with its first showing, stands just before its text, which stays centred on the start.
+    private void CarryIcon(Label label)
+    {
+        var icon = label.Children.OfType<Picture>().FirstOrDefault();
+        if (icon is null && bar.Icon.Art is { } art)
+        {
+            icon = new Picture(art, AmountIconSize) { Name = "amount icon" };
+            label.Add(icon);
+        }
+
+        icon?.Position = new Vector2(-(label.Size.X / 2f) - AmountIconGap - (AmountIconSize / 2f), 0f);
     }
 
     /// <summary>Ends these flights at once: the pieces in the air land now, and the icon's shake ends.</summary>

@@ -148,7 +148,7 @@ public sealed class MenuRewardWindowTests : IDisposable
     /// <summary>
     /// A coin pack gives gold alone, whose icon never pops in: it stands on the stage as a large pile of coins from the
     /// frame the stage lands, for the stand a bundle keeps, and its coins burst out of the pile under the "You Got"
-    /// title with their amount, which stays until they head for the gold bar and has lifted before any of them crosses it.
+    /// title with their amount, a coin before it, which stays until they head for the gold bar and has lifted before any of them crosses it.
     /// </summary>
     [Fact]
     public void Gold_alone_stands_as_a_pile_on_the_stage_then_bursts_into_coins_and_no_coin_crosses_its_title()
@@ -168,6 +168,7 @@ public sealed class MenuRewardWindowTests : IDisposable
         double? coins = null;
         double? pileAtLanding = null;
         var pileSize = 0f;
+        var amountIcon = false;
         var together = 0;
         var crossings = new List<string>();
         for (double time = 0; window.IsShowing && time < 5; time += Frame)
@@ -186,7 +187,13 @@ public sealed class MenuRewardWindowTests : IDisposable
                 pileSize = MathF.Max(pileSize, box.Max.X - box.Min.X);
             }
 
-            coins ??= _game.Sees(rising) ? time : null;
+            if (coins is null && _game.Sees(rising))
+            {
+                coins = time;
+                var amount = (Label)_game.Find(rising);
+                amountIcon = amount.Children.OfType<Picture>().SingleOrDefault(p => p.Art == Art.Gold) is { } coin
+                    && coin.Position.X + (coin.Size.X / 2f) <= -amount.Size.X / 2f;
+            }
 
             if (title.Alpha > 0f && title.ActiveInHierarchy)
             {
@@ -202,6 +209,7 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.True(coins - landed >= 0.5, $"the pile stood only {coins - landed:0.00} s before its coins burst");
         Assert.True(pileSize >= MenuRewardClaimWindowUI.GoldPileSize * 0.7f, $"the pile stood at most {pileSize:0} across");
         Assert.False(pile.ActiveInHierarchy && pile.Scale.X > 0.01f);
+        Assert.True(amountIcon, "the amount rose without a coin before it");
         Assert.True(together * Frame >= 0.25, $"the title stood with the coins and their amount for {together * Frame:0.00} s");
         Assert.True(crossings.Count == 0, "coins crossed the title at " + string.Join(", ", crossings.Distinct()));
     }
