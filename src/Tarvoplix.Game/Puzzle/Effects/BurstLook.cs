@@ -34,7 +34,7 @@ public readonly record struct BurstLook(
         BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f, Star: 1.5f),
         BurstKind.RocketBlast => new(1.2f, 1.3f, 12, 1.4f, 8, 1.1f, 0.22f, 3, Rays: 1.6f, Shock: 2f, Star: 1.2f),
         BurstKind.RocketSmoke => new(0f, 0f, 0, 0f, 0, 0f, 0f, 0, Smoke: 0.5f),
-        BurstKind.BlockExit => new(1.1f, 1.1f, 7, 1.05f, 8, 1f, 0.2f, 2, Star: 0.85f, Glow: 0.36f),
+        BurstKind.BlockExit => new(1.1f, 1.1f, 7, 1.05f, 7, 1f, 0.2f, 1, Star: 0.6f, Glow: 0.36f),
         BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),
