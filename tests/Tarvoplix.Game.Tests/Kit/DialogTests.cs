@@ -80,12 +80,14 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData("Enjoying the game?")]
-    [InlineData("Tree Climb Rewards")]
-    [InlineData("New Season Arrived")]
-    [InlineData("A Gift from Support")]
-    [InlineData("Thank You for Your Patience")]
-    public void A_long_title_keeps_its_ribbon_centred_on_the_frame_and_clear_of_the_close_button_on_its_corner(string text)
+    // Titles that fit one line once the ribbon has grown to the frame's width, less the close button's room.
+    [InlineData("Enjoying the game?", 1)]
+    [InlineData("Tree Climb Rewards", 1)]
+    [InlineData("New Season Arrived", 1)]
+    [InlineData("A Gift from Support", 1)]
+    // Too long for one line on the widest ribbon: it still wraps.
+    [InlineData("Thank You for Your Patience", 2)]
+    public void A_long_title_widens_its_ribbon_on_the_frame_clear_of_the_close_button_before_it_wraps(string text, int lines)
     {
         var title = new Label(Theme.Title, text);
         var dialog = new Dialog(title, onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
@@ -93,17 +95,31 @@ public class DialogTests
 
         // The title keeps its size, or wraps before it shrinks past the ribbon's own step.
         Assert.True(title.FittedSize >= 0.85f * Theme.Title.Size, $"{text}: shrunk to {title.FittedSize}");
+        Assert.Equal(TextFit.HeightOf(lines, Theme.Title.Size), title.Size.Y, 2);
         Assert.True(title.Size.X <= dialog.Ribbon.Size.X);
 
         var frame = NodeTree.WorldBox(dialog);
         var ribbon = NodeTree.WorldBox(dialog.Ribbon);
         var close = NodeTree.WorldBox(dialog.CloseButton!);
         Assert.False(NodeTree.Overlap(ribbon, close), $"{text}: the ribbon {ribbon} runs under the close button {close}");
-        Assert.Equal(dialog.WorldPosition.X, dialog.Ribbon.WorldPosition.X, 1);
         Assert.True(ribbon.Min.X >= frame.Min.X && ribbon.Max.X <= frame.Max.X, $"{text}: the ribbon {ribbon} leaves the frame {frame}");
+
+        // The title stands on the middle of the ribbon's face.
+        var face = NodeTree.WorldBox(title);
+        Assert.Equal((ribbon.Min.X + ribbon.Max.X) / 2f, (face.Min.X + face.Max.X) / 2f, 1);
 
         // The close button stands where a short title's does: on the frame's corner.
         Assert.Equal(CornerOffset(plain), CornerOffset(dialog));
+    }
+
+    [Fact]
+    public void A_ribbon_stays_on_the_frames_middle_while_it_can()
+    {
+        var dialog = new Dialog(new Label(Theme.Title, "Treasure Offer"), onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
+
+        var frame = NodeTree.WorldBox(dialog);
+        var ribbon = NodeTree.WorldBox(dialog.Ribbon);
+        Assert.Equal((frame.Min.X + frame.Max.X) / 2f, (ribbon.Min.X + ribbon.Max.X) / 2f, 1);
     }
 
     // The popups whose layout sets their frame's size: the sign-in popup and the two older level popups.
