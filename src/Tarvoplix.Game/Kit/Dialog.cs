@@ -8,8 +8,9 @@ namespace Tarvoplix.Game.Kit;
 /// <summary>
 /// A popup's body: a blue frame with its title on a gold ribbon across the top edge and, when it can be closed, a red
 /// close button on the frame's top right corner, in the same place on every dialog. A long title first widens the ribbon
-/// about the frame's middle, as far as keeps it on the frame and clear of the close button (the same room on either side);
-/// one too long for that takes two lines, and the ribbon grows down into the frame for the second. Its content is
+/// about the frame's middle, as far as keeps it clear of the close button with the same room on either side, then to the
+/// left alone, as far as the frame's left edge; one too long for that takes two lines, and the ribbon grows down into
+/// the frame for the second. Its content is
 /// stacked as a column; wells stretch to the frame's width.
 /// </summary>
 public class Dialog : Column
@@ -38,9 +39,12 @@ public class Dialog : Column
         Title = title;
         CloseAction = onClose;
         MinSize = new Vector2(width, 0f);
-        // With a close button the ribbon, centred, grows no further than clear of the button on the corner.
-        var growsTo = onClose is null ? width : width - (2f * (CloseInset + (CloseSize / 2f) + CloseClear));
-        Ribbon = new Ribbon(title, titleLines: TitleLines, growsTo: growsTo);
+        // With a close button the ribbon grows about the frame's middle while it stays clear of the button on the corner,
+        // then leftwards alone, its right end clear of the button, up to the frame's left edge.
+        var closeRoom = CloseInset + (CloseSize / 2f) + CloseClear;
+        Ribbon = onClose is null
+            ? new Ribbon(title, titleLines: TitleLines, growsTo: width)
+            : new Ribbon(title, titleLines: TitleLines, growsTo: width - closeRoom, centredTo: width - (2f * closeRoom));
         _ribbonRoom = new Node("ribbon room") { Size = new Vector2(0f, RibbonRoom) };
         Add(_ribbonRoom);
         AddOverlay(Ribbon);

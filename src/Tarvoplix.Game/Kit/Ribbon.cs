@@ -6,9 +6,12 @@ namespace Tarvoplix.Game.Kit;
 
 /// <summary>
 /// The gold ribbon a title sits on, across the top edge of a dialog or page. Without a size of its own it widens for a
-/// long title, so the title keeps its full size, up to <see cref="GrownWidth"/> or the width it is given (a dialog's,
-/// that of its frame, less its close button's room on either side); one allowed more lines (a dialog's, whose title may be a gift's or a message's) then breaks the
-/// title between words and grows taller for them before the title shrinks.
+/// long title, so the title keeps its full size, up to <see cref="GrownWidth"/> or the width it is given. A ribbon
+/// given a width it stays centred to (a dialog's with a close button: the frame's width less the button's room on
+/// either side) grows about its middle up to that width and past it to the left alone, its right end staying clear of
+/// what stands at the right (the close button), up to the width it is given (the frame's, less the button's room on
+/// one side). One allowed more lines (a dialog's, whose title may be a gift's or a message's) breaks the title between
+/// words and grows taller for them only once it has grown that wide, before the title shrinks.
 /// </summary>
 public class Ribbon : Stack
 {
@@ -23,14 +26,17 @@ public class Ribbon : Stack
     private readonly Panel _panel;
     private readonly bool _grows;
     private readonly float _growsTo;
+    private readonly float _centredTo;
 
     /// <param name="growsTo">Widest the ribbon grows for a long title before it breaks or shrinks it.</param>
-    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1, float growsTo = GrownWidth)
+    /// <param name="centredTo">Widest it grows about its middle; past it, it grows to the left alone. Unbounded when null.</param>
+    public Ribbon(Label title, Vector2? size = null, SolidStyle? style = null, int titleLines = 1, float growsTo = GrownWidth, float? centredTo = null)
     {
         Name = nameof(Ribbon);
         _panel = new Panel(style ?? Theme.Ribbon);
         _grows = size is null;
         _growsTo = Math.Max(growsTo, DefaultSize.X);
+        _centredTo = Math.Clamp(centredTo ?? _growsTo, DefaultSize.X, _growsTo);
         Title = title;
         SetFixedSize(size ?? new Vector2(WidthFor(title), DefaultSize.Y));
         title.MaxLines = _grows ? titleLines : 1;
@@ -40,8 +46,12 @@ public class Ribbon : Stack
             SetFixedSize(new Vector2(Size.X, HeightFor(title)));
         }
 
+        Lean();
         Add(title);
     }
+
+    /// <summary>How far left of its position the ribbon's middle lies: past the width it stays centred to, it grows to the left.</summary>
+    public float LeftShift => Math.Max(0f, (Size.X - _centredTo) / 2f);
 
     /// <summary>How much taller than a ribbon of the default size this one has grown for a title of more lines.</summary>
     public float ExtraHeight => _grows ? Size.Y - DefaultSize.Y : 0f;
@@ -68,7 +78,9 @@ public class Ribbon : Stack
             SetFixedSize(new Vector2(Size.X, height));
         }
 
-        Title.Position += new Vector2(0f, _panel.Style.Lip / 2f);
+        // The title stands on the face's middle, which lies left of the pivot on a ribbon grown to the left.
+        Lean();
+        Title.Position = new Vector2(_centredTo < _growsTo ? -LeftShift : Title.Position.X, Title.Position.Y + (_panel.Style.Lip / 2f));
     }
 
     // A title of one line leaves the default room about it; each further line adds its own height.
@@ -77,6 +89,21 @@ public class Ribbon : Stack
 
     private float WidthFor(Label title) =>
         Math.Clamp(TextFit.Measure(title.Text, title.Style).Width + (2f * SideRoom), DefaultSize.X, _growsTo);
+
+    // The ribbon's right end stays where one as wide as it stays centred to ends: it stands on a pivot left of its middle.
+    private void Lean()
+    {
+        if (_centredTo >= _growsTo)
+        {
+            return;
+        }
+
+        var pivotX = 0.5f + (LeftShift / Size.X);
+        if (Pivot.X != pivotX)
+        {
+            Pivot = new Vector2(pivotX, Pivot.Y);
+        }
+    }
 
     private static float RoomFor(float width) => width - (2f * SideRoom);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
@@ -79,12 +80,14 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData("Enjoying the game?")]
-    [InlineData("Tree Climb Rewards")]
-    [InlineData("New Season Arrived")]
-    [InlineData("A Gift from Support")]
-    [InlineData("Thank You for Your Patience")]
-    public void A_long_title_keeps_its_ribbon_centred_on_the_frame_and_clear_of_the_close_button_on_its_corner(string text)
+    // Titles that fit one line once the ribbon has grown to the frame's width, less the close button's room.
+    [InlineData("Enjoying the game?", 1)]
+    [InlineData("Tree Climb Rewards", 1)]
+    [InlineData("New Season Arrived", 1)]
+    [InlineData("A Gift from Support", 1)]
+    // Too long for one line on the widest ribbon: it still wraps.
+    [InlineData("Thank You for Your Patience", 2)]
+    public void A_long_title_widens_its_ribbon_on_the_frame_clear_of_the_close_button_before_it_wraps(string text, int lines)
     {
         var title = new Label(Theme.Title, text);
         var dialog = new Dialog(title, onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
@@ -92,17 +95,31 @@ public class DialogTests
 
         // The title keeps its size, or wraps before it shrinks past the ribbon's own step.
         Assert.True(title.FittedSize >= 0.85f * Theme.Title.Size, $"{text}: shrunk to {title.FittedSize}");
+        Assert.Equal(TextFit.HeightOf(lines, Theme.Title.Size), title.Size.Y, 2);
         Assert.True(title.Size.X <= dialog.Ribbon.Size.X);
 
         var frame = NodeTree.WorldBox(dialog);
         var ribbon = NodeTree.WorldBox(dialog.Ribbon);
         var close = NodeTree.WorldBox(dialog.CloseButton!);
         Assert.False(NodeTree.Overlap(ribbon, close), $"{text}: the ribbon {ribbon} runs under the close button {close}");
-        Assert.Equal(dialog.WorldPosition.X, dialog.Ribbon.WorldPosition.X, 1);
         Assert.True(ribbon.Min.X >= frame.Min.X && ribbon.Max.X <= frame.Max.X, $"{text}: the ribbon {ribbon} leaves the frame {frame}");
+
+        // The title stands on the middle of the ribbon's face.
+        var face = NodeTree.WorldBox(title);
+        Assert.Equal((ribbon.Min.X + ribbon.Max.X) / 2f, (face.Min.X + face.Max.X) / 2f, 1);
 
         // The close button stands where a short title's does: on the frame's corner.
         Assert.Equal(CornerOffset(plain), CornerOffset(dialog));
+    }
+
+    [Fact]
+    public void A_ribbon_stays_on_the_frames_middle_while_it_can()
+    {
+        var dialog = new Dialog(new Label(Theme.Title, "Treasure Offer"), onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
+
+        var frame = NodeTree.WorldBox(dialog);
+        var ribbon = NodeTree.WorldBox(dialog.Ribbon);
+        Assert.Equal((frame.Min.X + frame.Max.X) / 2f, (ribbon.Min.X + ribbon.Max.X) / 2f, 1);
     }
 
     // The popups whose layout sets their frame's size: the sign-in popup and the two older level popups.
@@ -165,6 +182,7 @@ public class DialogTests
     [Theory]
     [InlineData("PrelevelPopup-longest")]
     [InlineData("PrelevelPopup-sea-race")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
     [InlineData("PrelevelPopup")]
     public void The_pre_level_popup_stands_under_the_menus_top_bar_and_on_the_screen(string shot)
     {
@@ -180,6 +198,33 @@ public class DialogTests
 
         var frame = NodeTree.WorldBox(dialog);
         Assert.True(NodeTree.Inside(frame, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{shot}: the frame {frame} leaves the screen");
+    }
+
+    /// <summary>
+    /// The race's standings in the pre-level popup keep readable rows however full the popup is: each row a portrait's
+    /// height and more, its portrait as large as on a row of its own, the rows apart.
+    /// </summary>
+    [Theory]
+    [InlineData("PrelevelPopup-sea-race")]
+    [InlineData("PrelevelPopup-longest")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
+    public void The_pre_level_race_rows_keep_a_readable_height(string shot)
+    {
+        const float ReadableRow = 90f;
+        const float Portrait = 76f;
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        var rows = game.VisibleNodes().OfType<SeaRacePrelevelContentUI>().ToList();
+        Assert.Equal(5, rows.Count);
+        foreach (var row in rows)
+        {
+            var box = NodeTree.WorldBox(row);
+            var portrait = NodeTree.WorldBox(NodeTree.Below(row).OfType<SeaRaceProfileBarUI>().Single());
+            Assert.True(box.Max.Y - box.Min.Y >= ReadableRow, $"{shot}: the row of {row.Nickname} is {box.Max.Y - box.Min.Y} tall");
+            Assert.True(portrait.Max.Y - portrait.Min.Y >= Portrait, $"{shot}: the portrait of {row.Nickname} is {portrait.Max.Y - portrait.Min.Y} tall");
+        }
+
+        Assert.Null(NodeTree.FirstOverlap([.. rows.Select(NodeTree.WorldBox)]));
     }
 
     // Where the close button's middle stands from the frame's top right corner, in the frame's own units.
