@@ -82,7 +82,8 @@ internal sealed class BarFlights(CurrencyBar bar)
 
     /// <summary>
     /// Starts rendering on a worker the picture that pieces of <paramref name="art"/>, <paramref name="size"/> units across,
-    /// are drawn from in a coming flight, so that the frame the first one pops up on does not stop to make it.
+    /// are drawn from in a coming flight, and the icon before its amount, so that the frame the first one pops up on does
+    /// not stop to make them.
     /// </summary>
     public void RenderAhead(SvgArt art, float size, FlightLook look, float shrinkTo)
     {
@@ -98,6 +99,9 @@ internal sealed class BarFlights(CurrencyBar bar)
         var iconScale = icon.Scale.X > 0f ? pixelScale * icon.WorldMatrix.M11 / icon.Scale.X * ShakeLargest.X : 0f;
         var iconRect = icon.LocalRect;
 
+        // And the icon before the amount that rises as they set off, at its size in the layer it rises in.
+        var amountScale = pixelScale * TextLayer.WorldMatrix.M11;
+
         // Drawn from the corner, a rectangle covers the pixels its largest picture has: its size rounded.
         _ahead?.Finish();
         _ahead = PicturesAhead.Start(SKMatrix.Identity, canvas =>
@@ -108,6 +112,12 @@ internal sealed class BarFlights(CurrencyBar bar)
             {
                 canvas.SetMatrix(SKMatrix.CreateScale(iconScale, iconScale));
                 Blit.Draw(canvas, iconArt, new SKRect(0f, 0f, iconRect.Width, iconRect.Height), iconScale, 1f);
+            }
+
+            if (icon.Art is { } amountArt && amountScale > 0f)
+            {
+                canvas.SetMatrix(SKMatrix.CreateScale(amountScale, amountScale));
+                Blit.Draw(canvas, amountArt, new SKRect(0f, 0f, AmountIconSize, AmountIconSize), amountScale, 1f);
             }
         });
     }
