@@ -4,9 +4,12 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Events.RingToss.Screens;
 using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
 
@@ -26,8 +29,11 @@ public sealed class TooltipPlacementTests
     /// <summary>Per picture: what the bubble must leave in sight, and whether it tells of rewards.</summary>
     private static readonly Dictionary<string, (Func<GameDriver, IEnumerable<Node>> KeptClear, bool Rewards)> Shots = new()
     {
-        // The crate's row above the hard level's tags, the boosters' heading below them.
-        ["PrelevelPopup-tag-bubble"] = (game => [.. game.VisibleNodes().OfType<AdventurersCrateUI>(), Text(game, "Select Boosters")], false),
+        // The crate's row above the hard level's tags, the boosters' well below them, and the title's ribbon.
+        ["PrelevelPopup-tag-bubble"] = (game => PreLevelRows(game), false),
+
+        // With a running race's standings too: each of the standings' rows as well.
+        ["PrelevelPopup-sea-race-tag-bubble"] = (game => [.. PreLevelRows(game), .. game.VisibleNodes().OfType<SeaRacePrelevelContentUI>()], false),
 
         // Low on the page the chest's bubble opens above its step: the step's own bar and count stay in sight, and so
         // do the claimed step below and the page's title.
@@ -46,9 +52,29 @@ public sealed class TooltipPlacementTests
 
         // The player's own name and boat on the row whose place was tapped.
         ["SeaRacePage-place-bubble"] = (game => [Text(game, "Wmmmmmmmmmmmmm"), game.VisibleNodes().OfType<SeaRaceContentPlayerUI>().Single(lane => lane.IsCurrentUser).Boat], true),
-        ["TreeClimbPage-chest-bubble"] = (_ => [], true),
-        ["LadderOfferProgressPage-chest"] = (_ => [], true),
-        ["MedalStreakChestRewardInfoPopup"] = (_ => [], true),
+        // The other chests and the climb's step numbers, and the page's title and countdown.
+        ["TreeClimbPage-chest-bubble"] = (game =>
+        [
+            .. game.VisibleNodes().OfType<TreeClimbChestUI>().Where(chest => chest != Pointed(game)),
+            .. game.VisibleNodes().OfType<TreeClimbCheckpoint>(),
+            Text(game, "Tree Climb"),
+            .. game.VisibleNodes().OfType<CountdownLabel>(),
+        ], true),
+
+        // The trail's other steps, and the page's title and countdown.
+        ["LadderOfferProgressPage-chest"] = (game =>
+        [
+            .. game.VisibleNodes().OfType<LadderOfferItemBase>().Where(step => step != Pointed(game)),
+            Text(game, "Treasure Trail"),
+            .. game.VisibleNodes().OfType<CountdownLabel>(),
+        ], true),
+
+        // The streak bar's count and countdown over the menu, and the menu's side bars beside it.
+        ["MedalStreakChestRewardInfoPopup"] = (game =>
+        [
+            .. NodeTree.Below(game.VisibleNodes().OfType<MedalStreakTopBarController>().Single()).Where(node => node is Label { Text.Length: > 0 } && !node.IsDescendantOf(Pointed(game)) && !InBubble(game, node)),
+            .. game.VisibleNodes().OfType<MenuSideBars>().SelectMany(NodeTree.Below).Where(node => node is RingButton or Label { Text.Length: > 0 } && node.ActiveInHierarchy),
+        ], true),
         // The bonus chest's heading and every task's words.
         ["DailyTaskPopup-bonus-bubble"] = (game => [Text(game, "Bonus Chest"), .. game.VisibleNodes().OfType<Label>().Where(label => label.Text.StartsWith("Win ", StringComparison.Ordinal) && label.Parent is not Tooltip)], false),
 
@@ -61,6 +87,19 @@ public sealed class TooltipPlacementTests
     };
 
     public static TheoryData<string> ShotNames => [.. Shots.Keys];
+
+    // The pre-level popup's title ribbon, crate row and boosters' well, with the heading written in it.
+    private static IEnumerable<Node> PreLevelRows(GameDriver game)
+    {
+        var heading = Text(game, "Select Boosters");
+        var well = heading.Parent is Well ? heading.Parent : heading.Parent!.Parent!;
+        return [game.VisibleNodes().OfType<Dialog>().Single().Ribbon, .. game.VisibleNodes().OfType<AdventurersCrateUI>(), heading, well];
+    }
+
+    // What the screen's one shown bubble points at.
+    private static Node Pointed(GameDriver game) => game.VisibleNodes().OfType<Tooltip>().Single(node => node.Scale.X > 0f && node.Size.X > 0f && node.PointedAt is not null).PointedAt!;
+
+    private static bool InBubble(GameDriver game, Node node) => game.VisibleNodes().OfType<Tooltip>().Any(node.IsDescendantOf);
 
     private static Label Text(GameDriver game, string text) => game.VisibleNodes().OfType<Label>().Single(label => label.Text == text);
 
@@ -91,7 +130,9 @@ public sealed class TooltipPlacementTests
         Assert.True(NodeTree.Inside((tip, tip), grown) && !NodeTree.Inside((tip, tip), shrunk), $"the pointer's tip at {tip} does not touch {target}");
 
         var (keptClear, rewards) = Shots[shot];
-        foreach (var node in keptClear(game))
+        var kept = keptClear(game).ToList();
+        Assert.NotEmpty(kept);
+        foreach (var node in kept)
         {
             Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(node)), $"the bubble at {bubble} covers {node.Name} at {NodeTree.WorldBox(node)}");
         }
@@ -103,11 +144,13 @@ public sealed class TooltipPlacementTests
         }
     }
 
-    [Fact]
-    public void The_pre_level_tags_bubble_stays_off_the_title_and_cuts_through_no_text_or_picture()
+    [Theory]
+    [InlineData("PrelevelPopup-tag-bubble")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
+    public void The_pre_level_tags_bubble_stays_off_the_title_and_cuts_through_no_text_or_picture(string shot)
     {
         LevelEditorGallery.LeaveEditing();
-        using var game = GalleryCatalog.All.Single(entry => entry.Name == "PrelevelPopup-tag-bubble").Arrange();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
         var popup = game.VisibleNodes().OfType<PrelevelPopup>().Single();
         var tooltip = NodeTree.Below(popup).OfType<Tooltip>().Single(node => node.ActiveInHierarchy);
         var bubble = NodeTree.WorldBox(tooltip);
