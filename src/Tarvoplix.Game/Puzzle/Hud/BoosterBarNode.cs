@@ -24,17 +24,20 @@ public sealed class BoosterBarNode : Node
     public const float ButtonTop = 1640f;
 
     /// <summary>
-    /// The stock badge: a disc with a darker ring, its count written inside at one size, standing over the button's
-    /// corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
+    /// The stock badge: a disc in a white ring, edged in the disc's dark shade, its count written inside at one size,
+    /// standing over the button's lower right corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
     /// capsule grows into the corner's room, inside the button's edges, so that it never hangs off the corner.
     /// </summary>
     private const float BadgeSize = 72f;
-    private const float BadgeRing = 6f;
+    private const float BadgeRing = 7f;
+    private const float BadgeEdge = 2.5f;
     private const float BadgeInner = BadgeSize - (2f * BadgeRing);
     private const float CountSize = 40f;
     private const float CountMargin = 6f;
     private const float CountBoxWidth = 2f * BadgeSize;
-    private const float BadgeOverhang = 10f;
+    // A disc hangs out past the button's right edge, and less far past its foot, which keeps clear of the banner strip.
+    private const float BadgeOverhang = 20f;
+    private const float BadgeDrop = 12f;
     private const float CapsuleInset = 6f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
@@ -43,7 +46,6 @@ public sealed class BoosterBarNode : Node
     // The armed booster's icon stands in the hint on a gold socket, the armed button's own face, well inside the banner's rim.
     private const float SocketSize = 96f;
     private const float SocketInset = 26f;
-    private const float PanelIconSize = 74f;
     private const float SocketTextGap = 22f;
     private const float HintGap = 4f;
     private const float HintSideMargin = 40f;
@@ -60,6 +62,7 @@ public sealed class BoosterBarNode : Node
     private const float SliderInset = 26f;
     private const float SliderBottom = 24f;
     private const float SliderHeight = 16f;
+    private const float SliderBadgeGap = 6f;
 
     /// <summary>
     /// While a freeze runs, its button shows the snowflake, smaller, at the left and the seconds left beside it, both
@@ -170,8 +173,8 @@ public sealed class BoosterBarNode : Node
             var box = HintBox;
             HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
             SocketSolid.Draw(canvas, SocketBox, painter.PixelScale, 1f);
-            var icon = SKRect.Create(SocketBox.MidX - (PanelIconSize / 2f), SocketBox.MidY - (PanelIconSize / 2f) - (SocketStyle.Lip / 2f), PanelIconSize, PanelIconSize);
-            Blit.Draw(canvas, _controller.IsHammerSelected ? Art.Hammer : Art.Magnet, icon, painter.PixelScale, 1f);
+            var armed = _controller.IsHammerSelected ? Art.Hammer : Art.Magnet;
+            Blit.Draw(canvas, armed, armed.FitShape(RewardTile.IconBox(SocketBox, SocketStyle.Lip)), painter.PixelScale, 1f);
             Blit.Draw(canvas, _hintText.For(hint), HintTextBox, painter.PixelScale, 1f);
         }
 
@@ -219,7 +222,7 @@ public sealed class BoosterBarNode : Node
     private static SKRect BadgeRect(SKRect button, TextBlock count)
     {
         var width = Badge.WidthFor(count.Fitted.Width, BadgeSize, BadgeInner, BadgeRing + CountMargin);
-        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeDrop);
         return new SKRect(corner.X - width, corner.Y - BadgeSize, corner.X, corner.Y);
     }
 
@@ -268,7 +271,7 @@ public sealed class BoosterBarNode : Node
             _ => Art.Magnet,
         };
         var frozen = type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f;
-        Blit.Draw(canvas, art, IconRect(rect, frozen), pixelScale, 1f);
+        Blit.Draw(canvas, art, art.FitShape(IconRect(rect, frozen)), pixelScale, 1f);
 
         var count = CountText(Array.IndexOf(Order, type), type);
         var badge = BadgeRect(rect, count);
@@ -291,10 +294,7 @@ public sealed class BoosterBarNode : Node
             return new SKRect(button.Left + FrozenInset, top, button.Left + SecondsLeft, top + FrozenIconSize);
         }
 
-        var icon = button;
-        icon.Inflate(-34, -34);
-        icon.Offset(0, -6);
-        return icon;
+        return RewardTile.IconBox(button, ButtonStyle.Lip);
     }
 
     private static SKRect SecondsBox(SKRect button) =>
@@ -302,7 +302,7 @@ public sealed class BoosterBarNode : Node
 
     // The freeze's draining bar along the foot of its button, clear of the stock badge.
     private static SKRect SliderTrack(SKRect button, float badgeLeft) =>
-        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - BadgeOverhang + 4, button.Bottom - SliderBottom);
+        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - SliderBadgeGap, button.Bottom - SliderBottom);
 
     private void DrawFreezeSlider(SKCanvas canvas, SKRect track)
     {
@@ -318,7 +318,10 @@ public sealed class BoosterBarNode : Node
         }
     }
 
-    /// <summary>The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none.</summary>
+    /// <summary>
+    /// The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none, in a
+    /// white ring that sets it off the button it overlaps.
+    /// </summary>
     private sealed record StockBadge(SKColor Face) : IRasterSource
     {
         public static readonly StockBadge Stocked = new(Theme.Red);
@@ -333,7 +336,10 @@ public sealed class BoosterBarNode : Node
             Paint.Style = SKPaintStyle.Fill;
             Paint.Color = Shade.Outline(Face);
             canvas.DrawRoundRect(capsule, BadgeSize / 2f, BadgeSize / 2f, Paint);
-            capsule.Inflate(-BadgeRing, -BadgeRing);
+            capsule.Inflate(-BadgeEdge, -BadgeEdge);
+            Paint.Color = Theme.White;
+            canvas.DrawRoundRect(capsule, (BadgeSize / 2f) - BadgeEdge, (BadgeSize / 2f) - BadgeEdge, Paint);
+            capsule.Inflate(BadgeEdge - BadgeRing, BadgeEdge - BadgeRing);
             Paint.Color = Face;
             canvas.DrawRoundRect(capsule, BadgeInner / 2f, BadgeInner / 2f, Paint);
             canvas.Restore();
