@@ -161,10 +161,11 @@ public class ScrollList : Container, IDragHost
     }
 
     /// <summary>
-    /// The list rests on whole rows: its fade never reaches over a row that shows whole, only over the row cut by the
-    /// edge, and scrolled to its end it stops with a row's top at its top edge (room after the last row making up the
-    /// difference). So at either end no button or price of a whole row reads as faded. <see cref="Span"/> keeps the
-    /// row cut at the start from showing its buttons.
+    /// The list rests on whole rows: its fade never reaches over a row that shows whole, nor over the buttons of a row
+    /// cut by the edge, only over the rest of that row, and scrolled to its end it stops where the row its top edge
+    /// cuts shows its buttons whole below a fade or none of them (room after the last row making up the difference).
+    /// So at either end no button or price reads as faded. <see cref="Span"/> keeps the row cut at the start from
+    /// showing its buttons.
     /// </summary>
     public bool RestsOnWholeRows
     {
@@ -178,8 +179,9 @@ public class ScrollList : Container, IDragHost
 
     /// <summary>
     /// Spans the list from <paramref name="top"/> down to <paramref name="bottom"/> in its parent, then lifts its bottom
-    /// edge where, at the start, it would cut through a button of the row below the last whole one: that row then
-    /// peeks in only with what lies above its buttons, under the fade, and the first screen ends on whole rows.
+    /// edge where, at the start, it would cut through a button of the row below the last whole one, or leave too little
+    /// of that row under its buttons for a fade: that row then peeks in only with what lies above its buttons, under
+    /// the fade. A row whose buttons show whole above room for a fade keeps the edge where it is.
     /// </summary>
     public void Span(float top, float bottom)
     {
@@ -199,8 +201,9 @@ public class ScrollList : Container, IDragHost
             var childBottom = child.Position.Y - (child.Pivot.Y * child.Size.Y);
             if (childBottom < viewBottom && childBottom + child.Size.Y > viewBottom)
             {
+                // A row whose buttons all show, with room under them for the fade, stays where it is.
                 var highest = HighestButtonTop(child, 0f);
-                if (highest > viewBottom)
+                if (highest > viewBottom && LowestButtonBottom(child, 0f) < viewBottom + LeastFadeBesideButtons)
                 {
                     lift = Math.Max(lift, highest - viewBottom + Gap);
                 }
@@ -215,6 +218,12 @@ public class ScrollList : Container, IDragHost
         _offset = offset;
         Arrange();
     }
+
+    /// <summary>The least fade a list that rests on whole rows keeps over the part of a cut row beyond its buttons.</summary>
+    private const float LeastFadeBesideButtons = 16f;
+
+    /// <summary>How far short of a cut row's buttons the fade stops.</summary>
+    private const float ButtonClearance = 2f;
 
     /// <summary>How far the rows fade out toward an edge with more of the list beyond it, in units; 0 cuts them hard.</summary>
     public float EdgeFade { get; set; } = DefaultEdgeFade;
@@ -333,8 +342,8 @@ public class ScrollList : Container, IDragHost
     }
 
     /// <summary>
-    /// How far the view's top edge lies above the highest row that shows whole, and its bottom edge below the lowest;
-    /// unbounded at an edge with no whole row in view.
+    /// How far the view's top edge lies above the highest row that shows whole, or the buttons of a row it cuts that
+    /// show whole, and its bottom edge below the lowest; unbounded at an edge with neither in view.
     /// </summary>
     private (float Above, float Below) RoomBesideWholeRows()
     {
@@ -356,6 +365,20 @@ public class ScrollList : Container, IDragHost
             {
                 highestTop = Math.Max(highestTop, top);
                 lowestBottom = Math.Min(lowestBottom, bottom);
+                continue;
+            }
+
+            // A row cut by an edge whose buttons all show: the fade stops short of them.
+            var buttonsTop = HighestButtonTop(child, 0f);
+            var buttonsBottom = LowestButtonBottom(child, 0f);
+            if (top > viewTop && bottom < viewTop && float.IsFinite(buttonsTop) && buttonsTop <= viewTop + Tolerance && buttonsBottom >= viewBottom)
+            {
+                highestTop = Math.Max(highestTop, buttonsTop + ButtonClearance);
+            }
+
+            if (bottom < viewBottom && top > viewBottom && float.IsFinite(buttonsBottom) && buttonsBottom >= viewBottom - Tolerance && buttonsTop <= viewTop)
+            {
+                lowestBottom = Math.Min(lowestBottom, buttonsBottom - ButtonClearance);
             }
         }
 
@@ -378,7 +401,12 @@ public class ScrollList : Container, IDragHost
         return highest;
     }
 
-    /// <summary>Room added after the last row so that, at the end, the view's top falls just above a row's top.</summary>
+    /// <summary>
+    /// Room added after the last row so that, at the end, the view's top falls where the row it cuts shows no button
+    /// under the fade: just above a row's top, or far enough above a row's buttons for a fade over what lies above
+    /// them, or a gap under a row's lowest button (that row then peeks in only with what lies below its buttons),
+    /// whichever comes first, so the last row ends as near the view's bottom as that allows.
+    /// </summary>
     private float RoomToEndOnARow(IReadOnlyList<Node> flow)
     {
         var view = Size.Y - (2f * Padding);
@@ -388,20 +416,55 @@ public class ScrollList : Container, IDragHost
             return 0f;
         }
 
-        // Each row's top, less a little room for what it draws past its box.
+        // Where the view's top may fall, measured down from the content's top: a little above a row's top (room for
+        // what it draws past its box), anywhere in a row at least a fade above its buttons, or anywhere in it a gap
+        // below them; the first such place at or past the end.
         var room = Math.Min(Gap, _endRoom);
         var top = _endRoom;
         foreach (var child in flow)
         {
+            var rowTop = (1f - child.Pivot.Y) * child.Size.Y;
+            var buttonsTop = rowTop - HighestButtonTop(child, -child.Position.Y);
+            var buttonsBottom = rowTop - LowestButtonBottom(child, -child.Position.Y);
             if (top - room >= end)
             {
                 return top - room - end;
+            }
+
+            if (float.IsFinite(buttonsTop))
+            {
+                if (end <= top + buttonsTop - LeastFadeBesideButtons)
+                {
+                    return 0f;
+                }
+
+                var underButtons = top + buttonsBottom + Gap;
+                if (end <= top + child.Size.Y && underButtons < top + child.Size.Y)
+                {
+                    return Math.Max(underButtons, end) - end;
+                }
             }
 
             top += child.Size.Y + Gap;
         }
 
         return 0f;
+    }
+
+    /// <summary>The bottom of <paramref name="node"/>'s lowest button, itself included, in the units of its parent offset by <paramref name="originY"/>; above everything if none.</summary>
+    private static float LowestButtonBottom(Node node, float originY)
+    {
+        var y = originY + node.Position.Y;
+        var lowest = node is Button && node.ActiveSelf ? y - (node.Pivot.Y * node.Size.Y) : float.PositiveInfinity;
+        foreach (var child in node.Children)
+        {
+            if (child.ActiveSelf)
+            {
+                lowest = Math.Min(lowest, LowestButtonBottom(child, y));
+            }
+        }
+
+        return lowest;
     }
 
     private void SpanBetween(float top, float bottom)

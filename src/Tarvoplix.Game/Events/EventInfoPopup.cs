@@ -13,7 +13,7 @@ namespace Tarvoplix.Game.Events;
 /// </summary>
 public abstract class EventInfoPopup : Popup
 {
-    public const string GotItText = "Got it";
+    public const string GotItText = InfoSlides.GotItText;
 
     private readonly InfoSlides _slides;
     private Action? _onClose;
@@ -28,11 +28,7 @@ public abstract class EventInfoPopup : Popup
             _slides.Add(i + 1, slides[i].Art, slides[i].Text);
         }
 
-        Add(new Dialog(new Label(Theme.Title, title), OnCloseButtonClicked)
-        {
-            new Kit.Well { _slides },
-            new GameButton(Theme.Confirm, GotItText, OnCloseButtonClicked),
-        });
+        Add(_slides.InDialog(title, OnCloseButtonClicked, OnCloseButtonClicked));
     }
 
     public InfoSlides Slides => _slides;

@@ -5,7 +5,8 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// A small round mark on a corner of a tile or button: a red count, a green check, or a red "!" calling for attention.
+/// A small round mark on a corner of a tile or button: a red count, a green check, a red "!" calling for attention, or a
+/// gold step number.
 /// A count is written whole; one wider than the disc (999) stretches it into a capsule, so its text keeps the look's size.
 /// </summary>
 public class Badge : Stack
@@ -16,9 +17,11 @@ public class Badge : Stack
     private const float InnerShare = 0.8f;
     private const float CountMarginShare = 0.15f;
 
+    // A step's number fills more of its disc than a count: it is the disc's only word.
+    private const float StepTextShare = 0.62f;
+
     // A larger badge writes its count larger, in proportion to the disc; a smaller one keeps the look's size.
     private static readonly float TextShare = Theme.Count.Size / DefaultSize;
-
     private readonly Panel _panel;
     private readonly float _size;
 
@@ -57,6 +60,15 @@ public class Badge : Stack
     {
         var badge = new Badge(Theme.Confirm, size);
         badge.Add(new Picture(Art.Check, size * 1.15f));
+        return badge;
+    }
+
+    /// <summary>A gold disc with a step's number, as the steps of a "how it works" list are counted.</summary>
+    public static Badge Step(int number, float size = DefaultSize)
+    {
+        var label = new Label(Theme.Amount.WithSize(size * StepTextShare), CountText(number));
+        var badge = new Badge(Theme.Reward, size) { Label = label };
+        badge.Add(label);
         return badge;
     }
 

@@ -203,7 +203,8 @@ public static class BubblePlacement
             }
         }
 
-        // In a list the bubble keeps to its own row: another row it lay over would lose its bar or its reward.
+        // In a list another row the bubble lay over would lose its bar or its reward, and its own row what it tells of
+        // what it points at: the row's words and bars count as much as what the screen names.
         for (Node? row = target; row?.Parent is { } up; row = up)
         {
             if (up is ScrollList list)
@@ -214,6 +215,11 @@ public static class BubblePlacement
                     {
                         clear.Add(new KeptClear(WorldBox(other), OtherRowWeight));
                     }
+                }
+
+                foreach (var told in Descendants(row).Where(node => node.ActiveInHierarchy && node != target && !node.IsDescendantOf(target) && node is Label { Text.Length: > 0 } or ProgressBar))
+                {
+                    clear.Add(new KeptClear(WorldBox(told), NamedWeight));
                 }
 
                 break;
@@ -263,6 +269,8 @@ public static class BubblePlacement
             }
         }
     }
+
+    private static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(child => Descendants(child).Prepend(child));
 
     /// <summary>
     /// How much covering a thing counts: nothing, 1 for covering it whole, and for a thing cut through by the bubble's

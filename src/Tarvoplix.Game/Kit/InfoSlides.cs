@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Tweens;
@@ -11,21 +12,38 @@ namespace Tarvoplix.Game.Kit;
 /// one set grow in together from 95% of their size while they fade in; after a pause the next set follows. Each
 /// element keeps its own horizontal scale, so a mirrored picture stays mirrored. Info popups refuse to close, or show
 /// everything at once, while the slides still appear. All texts share one size: a long text that has to shrink to fit
-/// its row takes the others down with it, so the rows read as one list. A text beside its picture is set flush left against
-/// it; a text alone is centred.
+/// its row takes the others down with it, so the rows read as one list. A picture with its text is a step: a row on a
+/// tray, the picture on a tile with the step's number on a gold badge at its corner, and the text set flush left beside
+/// it; a picture alone stands centred in its row, and so does a text alone.
 /// </summary>
 public sealed class InfoSlides : Column
 {
     /// <summary>An element grows from this share of its size.</summary>
     public const float GrowFrom = 0.95f;
 
+    /// <summary>What the button under the slides reads; it closes them once they are shown.</summary>
+    public const string GotItText = "Got it";
+
     private const float RowHeight = 200f;
     private const float PictureSize = 160f;
     private const float RowGap = 36f;
 
+    // A step: the tray's inset, the tile its picture stands on, the picture on the tile, the number at the tile's corner.
+    private const float StepHeight = 210f;
+    private const int StepMaxLines = 5;
+    private const float StepInset = 18f;
+    private const float StepTileSize = 150f;
+    private const float StepPictureSize = 140f;
+    private const float StepBadgeSize = 64f;
+    private const float StepBadgeInset = 14f;
+    private const float StepTextGap = 22f;
+
+    private static readonly SolidStyle s_stepTile = Theme.Tile with { Radius = 36, Lip = 10 };
+
     private readonly List<Element> _elements = [];
     private readonly List<Label> _texts = [];
     private readonly float _width;
+    private int _steps;
     private Sequence? _sequence;
 
     public InfoSlides(float width = 760f)
@@ -56,8 +74,50 @@ public sealed class InfoSlides : Column
     /// <summary>True while the slides still appear.</summary>
     public bool IsPlaying => _sequence is { IsActive: true, IsPlaying: true, IsComplete: false };
 
-    /// <summary>Adds an element to a set; sets appear in ascending order, elements of one set together.</summary>
+    /// <summary>
+    /// Adds an element to a set; sets appear in ascending order, elements of one set together. A picture with a text is
+    /// the next step, numbered from 1 in the order the steps are added.
+    /// </summary>
     public Node Add(int set, SvgArt? art, string? text, bool mirrored = false)
+    {
+        Node content = art is not null && text is not null ? Step(art, text) : Single(art, text);
+        var slot = new Node("slot") { Size = new Vector2(_width, content is StepRow ? content.Size.Y : RowHeight) };
+        slot.Add(content);
+        var widthScale = mirrored ? -1f : 1f;
+        content.Scale = new Vector2(widthScale, 1f);
+        _elements.Add(new Element(set, content, widthScale));
+        Add(slot);
+        return content;
+    }
+
+    /// <summary>
+    /// A popup's body for slides: the title on the dialog's ribbon, the slides in its well and the "Got it" button under
+    /// them; the dialog has a close button when <paramref name="onClose"/> is given.
+    /// </summary>
+    public Dialog InDialog(string title, Action onGotIt, Action? onClose = null) =>
+        new(new Label(Theme.Title, title), onClose)
+        {
+            new Well { this },
+            new GameButton(Theme.Confirm, GotItText, onGotIt),
+        };
+
+    /// <summary>
+    /// A step's row is as tall as its text needs at the body's size, between a step's height and five lines, so a
+    /// long text takes another line rather than shrinking the whole list; only one longer still shrinks.
+    /// </summary>
+    private StepRow Step(SvgArt art, string text)
+    {
+        var textWidth = _width - StepInset - StepTileSize - StepTextGap - StepInset;
+        var label = new Label(Theme.Body.WithAlign(TextAlign.Left), text) { Wrap = textWidth };
+        var most = TextFit.HeightOf(StepMaxLines, Theme.Body.Size);
+        var height = MathF.Max(StepHeight, MathF.Ceiling(MathF.Min(label.Size.Y, most)) + (2f * StepInset));
+        label.Box = new Vector2(textWidth, height - (2f * StepInset));
+        ShareSize(label);
+        _steps++;
+        return new StepRow(new Vector2(_width, height), new Picture(art, StepPictureSize), Badge.Step(_steps, StepBadgeSize), label);
+    }
+
+    private Row Single(SvgArt? art, string? text)
     {
         var content = new Row(gap: RowGap) { Name = "slide" };
         if (art is not null)
@@ -67,22 +127,18 @@ public sealed class InfoSlides : Column
 
         if (text is not null)
         {
-            var textWidth = art is null ? _width : _width - PictureSize - RowGap;
-            // Beside its picture a text reads from the picture's edge; alone it stands centred.
-            var style = art is null ? Theme.Body : Theme.Body.WithAlign(TextAlign.Left);
-            var label = new Label(style, text) { Wrap = textWidth, Box = new Vector2(textWidth, RowHeight) };
+            var label = new Label(Theme.Body, text) { Wrap = _width, Box = new Vector2(_width, RowHeight) };
             content.Add(label);
-            _texts.Add(label);
-            LabelSizes.Share(_texts);
+            ShareSize(label);
         }
 
-        var slot = new Node("slot") { Size = new Vector2(_width, RowHeight) };
-        slot.Add(content);
-        var widthScale = mirrored ? -1f : 1f;
-        content.Scale = new Vector2(widthScale, 1f);
-        _elements.Add(new Element(set, content, widthScale));
-        Add(slot);
         return content;
+    }
+
+    private void ShareSize(Label label)
+    {
+        _texts.Add(label);
+        LabelSizes.Share(_texts);
     }
 
     /// <summary>Builds and plays the slides from the start; a running showing is dropped first.</summary>
@@ -148,4 +204,37 @@ public sealed class InfoSlides : Column
     }
 
     private sealed record Element(int Set, Node Content, float WidthScale);
+
+    /// <summary>
+    /// One step on its tray: the picture on a tile at the left, its number on a badge across the tile's top left corner,
+    /// and the text in the room to the right.
+    /// </summary>
+    private sealed class StepRow : Node
+    {
+        private readonly Panel _tray = new(Theme.Tray);
+        private readonly Panel _tile = new(s_stepTile);
+        private readonly SKRect _tileRect;
+
+        public StepRow(Vector2 size, Picture picture, Badge number, Label text)
+            : base("step")
+        {
+            Size = size;
+            var tileX = (-size.X / 2f) + StepInset + (StepTileSize / 2f);
+            _tileRect = SKRect.Create(tileX - (StepTileSize / 2f), -StepTileSize / 2f, StepTileSize, StepTileSize);
+            picture.Position = new Vector2(tileX, 0f);
+            Add(picture);
+            // The badge sits across the tile's top left corner, inside the tray, clear of the text.
+            var corner = (StepTileSize / 2f) - StepBadgeInset;
+            number.Position = new Vector2(tileX - corner, corner);
+            Add(number);
+            text.Position = new Vector2((size.X / 2f) - StepInset - (text.Size.X / 2f), 0f);
+            Add(text);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            _tray.Draw(this, painter);
+            _tile.Draw(_tileRect, painter);
+        }
+    }
 }

@@ -29,11 +29,12 @@ public sealed class TooltipPlacementTests
         // The crate's row above the hard level's tags, the boosters' heading below them.
         ["PrelevelPopup-tag-bubble"] = (game => [.. game.VisibleNodes().OfType<AdventurersCrateUI>(), Text(game, "Select Boosters")], false),
 
-        // The neighbouring steps' bars and rewards, the claimed step below too, and the page's title.
+        // Low on the page the chest's bubble opens above its step: the step's own bar and count stay in sight, and so
+        // do the claimed step below and the page's title.
         ["RewardElementRewardInfoPopup"] = (game =>
         {
             var steps = game.VisibleNodes().OfType<MedalStreakPage>().Single().Elements;
-            return [.. Told(steps[^2]), .. Told(steps[^4]), Text(game, "Medal Streak")];
+            return [OwnBar(steps[^3]), OwnBar(steps[^3]).Caption, .. Told(steps[^2]), Text(game, "Medal Streak")];
         }, true),
 
         // The page's title above the first place's chest, the objective bar under it with its reward tile.
@@ -64,7 +65,9 @@ public sealed class TooltipPlacementTests
     private static Label Text(GameDriver game, string text) => game.VisibleNodes().OfType<Label>().Single(label => label.Text == text);
 
     // A step's bar of medals and its reward, claimed or not.
-    private static IEnumerable<Node> Told(RewardElementBehaviour step) => [NodeTree.Below(step).OfType<MeterBar>().Single(), step.TileButton];
+    private static IEnumerable<Node> Told(RewardElementBehaviour step) => [OwnBar(step), step.TileButton];
+
+    private static MeterBar OwnBar(RewardElementBehaviour step) => NodeTree.Below(step).OfType<MeterBar>().Single();
 
     [Theory]
     [MemberData(nameof(ShotNames))]

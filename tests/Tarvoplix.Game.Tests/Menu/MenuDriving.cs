@@ -26,6 +26,18 @@ public static class MenuDriving
     }
 
     /// <summary>Closes the popups the menu opened by itself, as a player would.</summary>
+    /// <summary>The menu at level 28 in a running season, the medal streak's bar under the top bar.</summary>
+    public static GameDriver AtMenuUnderTheMedalBar()
+    {
+        var game = GameDriver.Start();
+        game.AwaitStartUp();
+        game.RestartOnMenu(28, root => root.JoinSeason());
+        game.CloseOpenScreens();
+        game.Wait(0.5);
+        Assert.True(game.Find("medal-streak").ActiveInHierarchy, "the medal bar shows over the menu");
+        return game;
+    }
+
     public static void CloseOpenPopups(this GameDriver game)
     {
         var popups = game.Root().PopupController;

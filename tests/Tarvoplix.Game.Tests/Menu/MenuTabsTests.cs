@@ -50,6 +50,30 @@ public sealed class MenuTabsTests
         Assert.InRange(barBottom - titleTop, 0f, 120f);
     }
 
+    /// <summary>
+    /// The leaderboard reads as a whole page under the medal streak's bar or without it: the player's card stands just
+    /// over the raised tab and the podium fills the room between the title and the card, with no empty band.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_leaderboard_fills_its_page_from_the_title_down_to_the_tabs(bool underTheMedalBar)
+    {
+        // Room for the gaps the page keeps between its pieces, and no more.
+        const float MostGap = 60f;
+        using var game = underTheMedalBar ? MenuDriving.AtMenuUnderTheMedalBar() : MenuDriving.AtMenu(12);
+        game.Tap("leaderboard tab");
+        game.Wait(1);
+
+        var page = NodeTree.Below(game.Menu().UI).OfType<LeaderboardPage>().Single();
+        var title = NodeTree.WorldBox(NodeTree.Below(page).OfType<Ribbon>().Single());
+        var stage = NodeTree.WorldBox(game.Find("leaderboard stage"));
+        var card = NodeTree.WorldBox(NodeTree.Below(page).OfType<Well>().Single());
+        Assert.InRange(card.Min.Y - MenuUI.TabsTop, 0f, MostGap);
+        Assert.InRange(stage.Min.Y - card.Max.Y, 0f, MostGap);
+        Assert.InRange(title.Min.Y - stage.Max.Y, 0f, MostGap);
+    }
+
     [Theory]
     [InlineData(12, "", false)]
     [InlineData(13, "Hard", true)]

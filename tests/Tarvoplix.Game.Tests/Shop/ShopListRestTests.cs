@@ -49,6 +49,31 @@ public sealed class ShopListRestTests
         }
     }
 
+    /// <summary>
+    /// Scrolled to its end, the list's last card stands near the foot of the room it was given (the raised tab, or the
+    /// page's foot), its first screen too: neither a band of empty room under the last card, nor a list lifted clear
+    /// of the foot to keep a price out of its fade, where the card it cuts can show its price whole above the fade.
+    /// </summary>
+    [Theory]
+    [InlineData("tab")]
+    [InlineData("tab under the medal bar")]
+    [InlineData("page")]
+    public void At_its_end_the_list_leaves_no_empty_band_above_its_foot(string screen)
+    {
+        // The room the list keeps under its last card for its shadow, and a sliver of a card above the list's top
+        // edge that shows only what lies below its buttons, at most.
+        const float MostEmpty = 100f;
+        using var game = Open(screen);
+
+        // The page's list stands a little above the canvas's foot, as its gold bar stands below its top.
+        var foot = screen == "page" ? 40f : MenuUI.TabsTop;
+        var list = (ScrollList)game.Find("shop list");
+        list.NormalizedPosition = 0f;
+        game.Frames(1);
+        var last = list.Children.Where(c => c.ActiveSelf).Min(c => NodeTree.WorldBox(c).Min.Y);
+        Assert.True(last - foot <= MostEmpty, $"{screen}: {last - foot:0} units lie empty under the last card (at most {MostEmpty})");
+    }
+
     private static GameDriver Open(string screen)
     {
         switch (screen)
@@ -63,12 +88,7 @@ public sealed class ShopListRestTests
 
             case "tab under the medal bar":
                 {
-                    var game = GameDriver.Start();
-                    game.AwaitStartUp();
-                    game.RestartOnMenu(28, root => root.JoinSeason());
-                    game.CloseOpenScreens();
-                    game.Wait(0.5);
-                    Assert.True(game.Find("medal-streak").ActiveInHierarchy, "the medal bar shows over the menu");
+                    var game = MenuDriving.AtMenuUnderTheMedalBar();
                     game.Tap("shop tab");
                     game.Wait(1);
                     return game;

@@ -21,6 +21,14 @@ internal static class ShopGallery
     internal static void Register()
     {
         GalleryCatalog.Add<MenuScene>("shop", () => AtMenuTab(MenuLevel, "shop tab"));
+        GalleryCatalog.Add<MenuScene>("shop-end", () =>
+        {
+            var game = AtMenuTab(MenuLevel, "shop tab");
+            var list = (ScrollList)game.Find("shop list");
+            list.Offset = list.MaxOffset;
+            game.Wait(1);
+            return game;
+        });
         GalleryCatalog.Add<MenuScene>("leaderboard", () => AtMenuTab(MenuLevel, "leaderboard tab"));
         GalleryCatalog.Add<MenuScene>("hard", () => AtMenuTab(HardLevel, null));
         GalleryCatalog.Add<ShopPage>(() =>

@@ -9,38 +9,54 @@ namespace Tarvoplix.Game.Menu.Screens;
 public sealed partial class LeaderboardPage
 {
     private const float PortraitSize = 170f;
+    private const float RibbonHeight = 150f;
+
+    // Between the podium and the title over it, and the card under it.
+    private const float StageGap = 20f;
     public const string NoRankingText = "Rankings with other players are not open yet. Every level you win raises your own mark.";
 
     private readonly Label _name = new(Theme.Heading) { MaxWidth = 560 };
     private readonly Label _level = new(Theme.Body);
     private readonly BaseProfileUI _portrait = new(PortraitSize, "leaderboard portrait");
-    private Column _content = null!;
+    private readonly Ribbon _title = new(new Label(Theme.Title, "Leaderboard"), new Vector2(760, RibbonHeight));
+    private readonly LeaderboardStage _stage = new();
+    private Well _card = null!;
 
     private void Build()
     {
         Add(new MenuScrollWatermarkUI());
-        _content = new Column(gap: 28)
+        _card = new Well(gap: 28)
         {
-            new Ribbon(new Label(Theme.Title, "Leaderboard"), new Vector2(760, 150)),
-            new LeaderboardStage(),
-            new Well(gap: 28)
+            new Row(gap: 36)
             {
-                new Row(gap: 36)
-                {
-                    _portrait,
-                    new Column(gap: 8, align: Align.Start) { _name, _level },
-                },
-                new Label(Theme.Body.WithSize(40), NoRankingText) { Wrap = 760 },
+                _portrait,
+                new Column(gap: 8, align: Align.Start) { _name, _level },
             },
+            new Label(Theme.Body.WithSize(40), NoRankingText) { Wrap = 760 },
         };
-        Add(_content);
+        // The podium's light reaches up behind the title.
+        Add(_stage);
+        Add(_title);
+        Add(_card);
         // A name or avatar chosen in the profile popup shows here at once, even with this tab in view.
         _portrait.OnProfileDataUpdated += ShowName;
     }
 
-    /// <summary>The title hangs just below the top bar, or the row under it, as the shop's does; the stage and card follow.</summary>
-    protected override void PlaceBelowTopBar(float contentTop) =>
-        _content.Position = new Vector2(540, contentTop - ContentGap - (_content.Size.Y / 2f));
+    /// <summary>
+    /// The title hangs just below the top bar, or the row under it, as the shop's does; the player's card stands over
+    /// the raised tab, and the podium fills the room between them.
+    /// </summary>
+    protected override void PlaceBelowTopBar(float contentTop)
+    {
+        var titleTop = contentTop - ContentGap;
+        _title.Position = new Vector2(540, titleTop - (RibbonHeight / 2f));
+        var cardBottom = MenuUI.TabsTop + ContentGap;
+        _card.Position = new Vector2(540, cardBottom + (_card.Size.Y / 2f));
+        var stageTop = titleTop - RibbonHeight - StageGap;
+        var stageBottom = cardBottom + _card.Size.Y + StageGap;
+        _stage.SetHeight(stageTop - stageBottom);
+        _stage.Position = new Vector2(540, stageBottom + (_stage.Size.Y / 2f));
+    }
 
     private void ShowPlayer()
     {

@@ -520,13 +520,14 @@ public sealed class MedalStreakScreenTests : IDisposable
     }
 
     /// <summary>
-    /// The chest step's bubble points at its chest from within the list and leaves every other step in sight, claimed
-    /// or not; any step it reaches over is drawn under it.
+    /// The chest step's bubble points at its chest from within the list, above the step low on the screen and below it
+    /// high up, and leaves its own step's bar and count and every step beyond its neighbour on that side in sight; the
+    /// neighbour it reaches over is drawn under it.
     /// </summary>
     [Theory]
     [InlineData(1, 2)]
     [InlineData(4, 5)]
-    public void A_chest_steps_bubble_points_at_its_chest_and_covers_no_other_step(int claimed, int chestIndex)
+    public void A_chest_steps_bubble_points_at_its_chest_and_leaves_its_own_bar_in_sight(int claimed, int chestIndex)
     {
         MenuWithStepsClaimed(claimed);
         _game.Tap("medal-streak");
@@ -543,8 +544,13 @@ public sealed class MedalStreakScreenTests : IDisposable
         var tile = NodeTree.WorldBox(byIndex[chestIndex].TileButton);
         Assert.True(NodeTree.Inside(bubble, NodeTree.WorldBox(page.Track)), $"{bubble} leaves the list");
         Assert.False(NodeTree.Overlap(bubble, tile));
-        var covered = byIndex.Where(step => step.ActiveInHierarchy && NodeTree.Overlap(bubble, NodeTree.WorldBox(step))).ToList();
-        foreach (var step in byIndex.Where(step => step != byIndex[chestIndex]))
+        var chest = byIndex[chestIndex];
+        var below = (tile.Min.Y + tile.Max.Y) / 2f > CanvasSize.Height / 2f;
+        Assert.Equal(below, content.PointsUp);
+        var neighbour = byIndex[chestIndex + (below ? -1 : 1)];
+        var bar = NodeTree.Below(chest).OfType<MeterBar>().Single();
+        Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(bar)), "the bubble covers its own step's bar");
+        foreach (var step in byIndex.Where(step => step != chest && step != neighbour))
         {
             foreach (var telling in step.Telling)
             {
@@ -552,7 +558,8 @@ public sealed class MedalStreakScreenTests : IDisposable
             }
         }
 
-        Assert.All(covered.Where(step => step != byIndex[chestIndex]), step => Assert.True(byIndex[chestIndex].DrawnAboveSiblings, $"step {step.IndexText} is drawn over the bubble"));
+        var covered = byIndex.Where(step => step != chest && step.ActiveInHierarchy && NodeTree.Overlap(bubble, NodeTree.WorldBox(step)));
+        Assert.All(covered, step => Assert.True(chest.DrawnAboveSiblings || step.SiblingIndex < chest.SiblingIndex, $"step {step.IndexText} is drawn over the bubble"));
 
         // Its pointer reaches the chest: the bubble stands a pointer's length off the tile, across from its middle.
         var gap = MathF.Max(MathF.Max(tile.Min.X - bubble.Max.X, bubble.Min.X - tile.Max.X), MathF.Max(tile.Min.Y - bubble.Max.Y, bubble.Min.Y - tile.Max.Y));

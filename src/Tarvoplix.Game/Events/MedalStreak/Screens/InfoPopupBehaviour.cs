@@ -27,11 +27,7 @@ public sealed class InfoPopupBehaviour : Node
         : base(nameof(InfoPopupBehaviour))
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-        _container = new Dialog(new Label(Theme.Title, "How it works"))
-        {
-            new Well { Slides() },
-            new GameButton(Theme.Confirm, "Got it", Hide, new Vector2(400, 140)),
-        };
+        _container = Slides().InDialog("How it works", Hide);
         // It stands on a moment's stage, so the track behind it does not show through.
         Add(new Moment(Vector2.Zero));
         Add(_container);

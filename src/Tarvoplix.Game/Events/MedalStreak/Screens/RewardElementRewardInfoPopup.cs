@@ -6,9 +6,9 @@ using Tarvoplix.Game.Events.Rewards;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, or
-/// beside the chest over the step's own bar, whichever leaves the other steps' bars and rewards in sight. It closes after a while, at a
-/// second press of its button, or at a press anywhere else; a press still held when it opened does not count.
+/// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, never
+/// over the step's own bar and count, and slid along to cover as little of the next step as it can. It closes after a
+/// while, at a second press of its button, or at a press anywhere else; a press still held when it opened does not count.
 /// </summary>
 public sealed class RewardElementRewardInfoPopup : Node
 {
@@ -16,9 +16,8 @@ public sealed class RewardElementRewardInfoPopup : Node
 
     private readonly bool _bottomPossible;
     private readonly Button _button;
-    // Steps stand close: above or below a step a bubble would lie over the next one's bar, so it may stand beside the chest.
-    private readonly ChestContentsBubble _content = new("chest bubble above") { MayStandBeside = true };
-    private readonly ChestContentsBubble _contentBotom = new("chest bubble below") { MayStandBeside = true };
+    private readonly ChestContentsBubble _content = new("chest bubble above");
+    private readonly ChestContentsBubble _contentBotom = new("chest bubble below");
     private bool _isShowing;
     private bool _isHiding;
     private int _showedAtFrame = -1;
@@ -77,17 +76,12 @@ public sealed class RewardElementRewardInfoPopup : Node
         }
 
         _isShowing = true;
-        // Above half the screen it asks for below, lower down for above; it takes whichever side, or the step's own
-        // row, leaves the bars and rewards of the other steps in sight, claimed or not: the steps stand too close for
-        // a bubble above or below one to miss the next, so it mostly stands over its own step's bar.
-        var steps = StepsTelling();
+        // Above half the screen it opens below the step, lower down above it. The steps stand too close for a bubble
+        // as wide as a chest's to miss the next one: it keeps its own step's bar and count in sight, which tell how far
+        // the chest is, and slides along to lie over as little of the next step's bar and reward as it can.
         var below = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f;
-        _content.PointAt(_button, above: !below, keepSide: !_bottomPossible, keepClear: steps);
-        _activeContent = _content.PointsUp ? _contentBotom : _content;
-        if (_activeContent != _content)
-        {
-            _activeContent.PointAt(_button, above: false, keepClear: steps);
-        }
+        _activeContent = below ? _contentBotom : _content;
+        _activeContent.PointAt(_button, above: !below, keepSide: true, keepClear: StepsTelling());
 
         // Below its step the bubble reaches over the next step, which the track draws later: the step stands over it.
         SetStepRaised(_activeContent == _contentBotom);
@@ -136,14 +130,14 @@ public sealed class RewardElementRewardInfoPopup : Node
         }
     }
 
-    /// <summary>What the other steps of the track the button stands in tell: their bars and rewards.</summary>
+    /// <summary>What the steps of the track the button stands in tell, its own step's too: their bars and rewards.</summary>
     private List<Node> StepsTelling()
     {
         for (var node = _button.Parent; node is not null; node = node.Parent)
         {
             if (node is ScrollList list)
             {
-                return [.. list.Children.OfType<RewardElementBehaviour>().Where(step => !_button.IsDescendantOf(step)).SelectMany(step => step.Telling)];
+                return [.. list.Children.OfType<RewardElementBehaviour>().SelectMany(step => step.Telling)];
             }
         }
 
