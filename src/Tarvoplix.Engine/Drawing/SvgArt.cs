@@ -11,8 +11,15 @@ public sealed class SvgArt : IRasterSource, IDisposable
 {
     private readonly Func<string?> _read;
     private readonly Lock _gate = new();
+    // The shape is found on a raster this many pixels along the art's longer side.
+    private const int ShapeRaster = 256;
+
+    // A pixel at least this opaque is part of the shape; a soft shadow on the floor under it is not.
+    private const byte ShapeAlpha = 128;
+
     private SKPicture? _picture;
     private bool _loaded;
+    private SKRect? _shape;
 
     /// <summary>Art whose SVG text is fetched by <paramref name="read"/> when it is first drawn; null text draws nothing.</summary>
     public SvgArt(string name, Func<string?> read)
@@ -25,6 +32,32 @@ public sealed class SvgArt : IRasterSource, IDisposable
 
     /// <summary>The art's own size in its units, or empty when the text is missing or unreadable.</summary>
     public SKSize Size => Picture is { } picture ? picture.CullRect.Size : SKSize.Empty;
+
+    /// <summary>
+    /// The box, in the art's units, of what it draws at least half opaque: the object itself, without the room round it
+    /// or the soft shadow under it. Art that draws nothing, or is missing, gives its whole box.
+    /// </summary>
+    public SKRect ShapeBounds
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_shape is { } known)
+                {
+                    return known;
+                }
+            }
+
+            // Measured outside the lock (a picture plays back on any thread); two threads asking at once agree.
+            var measured = MeasureShape();
+            lock (_gate)
+            {
+                _shape ??= measured;
+                return _shape.Value;
+            }
+        }
+    }
 
     /// <summary>Whether the art was found and parsed.</summary>
     public bool IsValid => Picture is not null;
@@ -73,6 +106,26 @@ public sealed class SvgArt : IRasterSource, IDisposable
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Where to draw the art so that its shape (<see cref="ShapeBounds"/>) fills <paramref name="box"/> with its
+    /// proportions kept, centred on the box's middle. What the art draws outside its shape (a shadow) reaches past the box.
+    /// </summary>
+    public SKRect FitShape(SKRect box)
+    {
+        var bounds = Size;
+        var shape = ShapeBounds;
+        if (bounds.Width <= 0f || bounds.Height <= 0f || shape.Width <= 0f || shape.Height <= 0f)
+        {
+            return box;
+        }
+
+        var whole = Picture!.CullRect;
+        var scale = Math.Min(box.Width / shape.Width, box.Height / shape.Height);
+        var left = box.MidX - ((shape.MidX - whole.Left) * scale);
+        var top = box.MidY - ((shape.MidY - whole.Top) * scale);
+        return SKRect.Create(left, top, whole.Width * scale, whole.Height * scale);
+    }
+
     public void Dispose()
     {
         _picture?.Dispose();
@@ -80,6 +133,54 @@ public sealed class SvgArt : IRasterSource, IDisposable
     }
 
     public override string ToString() => Name;
+
+    private SKRect MeasureShape()
+    {
+        if (Picture is not { } picture || picture.CullRect.Width <= 0f || picture.CullRect.Height <= 0f)
+        {
+            return Picture?.CullRect ?? SKRect.Empty;
+        }
+
+        var whole = picture.CullRect;
+        var scale = ShapeRaster / Math.Max(whole.Width, whole.Height);
+        var width = Math.Max(1, (int)MathF.Ceiling(whole.Width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(whole.Height * scale));
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(scale);
+            canvas.Translate(-whole.Left, -whole.Top);
+            canvas.DrawPicture(picture);
+        }
+
+        var pixels = bitmap.GetPixelSpan();
+        var stride = bitmap.RowBytes;
+        int left = width, top = height, right = -1, bottom = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * stride, width);
+            for (var x = 0; x < width; x++)
+            {
+                if (row[x] < ShapeAlpha)
+                {
+                    continue;
+                }
+
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+
+        if (right < 0)
+        {
+            return whole;
+        }
+
+        return new SKRect(whole.Left + (left / scale), whole.Top + (top / scale), whole.Left + ((right + 1) / scale), whole.Top + ((bottom + 1) / scale));
+    }
 
     private SKPicture? Parse(string? text)
     {

@@ -67,6 +67,12 @@ public class Picture : Node
         }
     }
 
+    /// <summary>
+    /// Whether the art's shape, rather than its whole box, fills the picture's box (<see cref="SvgArt.FitShape"/>), so
+    /// that pieces of art drawn with more or less room round them stand at one size.
+    /// </summary>
+    public bool FitsShape { get; set; }
+
     /// <summary>Share of the art shown, swept clockwise from the top: 1 shows all of it.</summary>
     public float FillAmount { get; set; } = 1f;
 
@@ -87,7 +93,7 @@ public class Picture : Node
             canvas.ClipPath(Wedge(rect), SKClipOperation.Intersect, true);
         }
 
-        Blit.Draw(canvas, _art, rect, painter.PixelScale, painter.Alpha, _filter);
+        Blit.Draw(canvas, _art, FitsShape ? _art.FitShape(rect) : rect, painter.PixelScale, painter.Alpha, _filter);
         if (wedge)
         {
             canvas.Restore();

@@ -18,8 +18,8 @@ public static class Padlock
     public const float Share = 0.4f;
 
     // On a tile the padlock's middle stands this share of the tile out past its corner, so that it reaches in no
-    // further than the tile's picture (two thirds of the tile) leaves free.
-    private const float CornerOut = 0.035f;
+    // further than the tile's picture (the middle of it, RewardTile.IconShare) leaves free.
+    private const float CornerOut = 0.06f;
 
     /// <summary>The padlock's largest size, on a large card.</summary>
     public const float LargestSize = 72f;

@@ -41,4 +41,39 @@ public class SvgArtTests
         Assert.False(art.IsValid);
         Assert.Equal(0, bitmap.GetPixel(10, 10).Alpha);
     }
+
+    /// <summary>A slab with room round it and a faint shadow under it, as the game's icons are drawn.</summary>
+    private const string Slab = """<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128"><ellipse cx="64" cy="118" rx="50" ry="8" fill="#000000" fill-opacity="0.38"/><rect x="32" y="16" width="64" height="96" fill="#3366FF"/></svg>""";
+
+    [Fact]
+    public void Art_fitted_by_its_shape_fills_the_box_with_its_object_and_not_its_room_or_shadow()
+    {
+        var art = SvgArt.FromText("slab", Slab);
+
+        var shape = art.ShapeBounds;
+        var drawn = art.FitShape(new SKRect(0, 0, 200, 200));
+
+        Assert.Equal(new SKRect(32, 16, 96, 112), shape, new RectWithin(1f));
+        // The slab is taller than wide: its height fills the box, its middle on the box's, the art's box reaching past it.
+        var scale = drawn.Width / 128f;
+        Assert.Equal(new SKRect(100 - (32 * scale), 0, 100 + (32 * scale), 200), new SKRect(drawn.Left + (32 * scale), drawn.Top + (16 * scale), drawn.Left + (96 * scale), drawn.Top + (112 * scale)), new RectWithin(2f));
+        Assert.True(drawn.Height > 200f);
+    }
+
+    [Fact]
+    public void Art_that_draws_nothing_fits_by_its_whole_box()
+    {
+        var art = SvgArt.FromText("empty", """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" viewBox="0 0 64 64"></svg>""");
+
+        Assert.Equal(new SKRect(0, 0, 64, 64), art.ShapeBounds);
+        Assert.Equal(new SKRect(0, 0, 100, 100), art.FitShape(new SKRect(0, 0, 100, 100)));
+    }
+
+    private sealed class RectWithin(float tolerance) : IEqualityComparer<SKRect>
+    {
+        public bool Equals(SKRect a, SKRect b) =>
+            MathF.Abs(a.Left - b.Left) <= tolerance && MathF.Abs(a.Top - b.Top) <= tolerance && MathF.Abs(a.Right - b.Right) <= tolerance && MathF.Abs(a.Bottom - b.Bottom) <= tolerance;
+
+        public int GetHashCode(SKRect rect) => 0;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.SeaRace.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
@@ -181,6 +182,7 @@ public class DialogTests
     [Theory]
     [InlineData("PrelevelPopup-longest")]
     [InlineData("PrelevelPopup-sea-race")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
     [InlineData("PrelevelPopup")]
     public void The_pre_level_popup_stands_under_the_menus_top_bar_and_on_the_screen(string shot)
     {
@@ -196,6 +198,33 @@ public class DialogTests
 
         var frame = NodeTree.WorldBox(dialog);
         Assert.True(NodeTree.Inside(frame, (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height))), $"{shot}: the frame {frame} leaves the screen");
+    }
+
+    /// <summary>
+    /// The race's standings in the pre-level popup keep readable rows however full the popup is: each row a portrait's
+    /// height and more, its portrait as large as on a row of its own, the rows apart.
+    /// </summary>
+    [Theory]
+    [InlineData("PrelevelPopup-sea-race")]
+    [InlineData("PrelevelPopup-longest")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
+    public void The_pre_level_race_rows_keep_a_readable_height(string shot)
+    {
+        const float ReadableRow = 90f;
+        const float Portrait = 76f;
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        var rows = game.VisibleNodes().OfType<SeaRacePrelevelContentUI>().ToList();
+        Assert.Equal(5, rows.Count);
+        foreach (var row in rows)
+        {
+            var box = NodeTree.WorldBox(row);
+            var portrait = NodeTree.WorldBox(NodeTree.Below(row).OfType<SeaRaceProfileBarUI>().Single());
+            Assert.True(box.Max.Y - box.Min.Y >= ReadableRow, $"{shot}: the row of {row.Nickname} is {box.Max.Y - box.Min.Y} tall");
+            Assert.True(portrait.Max.Y - portrait.Min.Y >= Portrait, $"{shot}: the portrait of {row.Nickname} is {portrait.Max.Y - portrait.Min.Y} tall");
+        }
+
+        Assert.Null(NodeTree.FirstOverlap([.. rows.Select(NodeTree.WorldBox)]));
     }
 
     // Where the close button's middle stands from the frame's top right corner, in the frame's own units.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -281,6 +282,45 @@ public class KitPieceTests
         Assert.True(tile.Amount.FittedSize >= 30f, $"{tile.Amount.FittedSize}");
         Assert.True(side >= 120f || amountTop <= iconBottom, $"amount top {amountTop}, icon bottom {iconBottom}");
         Assert.True(tile.Icon.Position.Y + (tile.Icon.Size.Y / 2f) <= side / 2f);
+    }
+
+    /// <summary>
+    /// Every icon fills its tile by its shape, whatever room its art leaves round it: large on a tile of its own, a little
+    /// smaller over an amount, inside the tile always, and on the smallest tiles (the shop's booster chips) above its count.
+    /// </summary>
+    [Theory]
+    [InlineData(84f, "x3")]
+    [InlineData(100f, "x12")]
+    [InlineData(124f, "30m")]
+    [InlineData(190f, "1h45m")]
+    [InlineData(100f, "")]
+    [InlineData(210f, "")]
+    public void An_icon_fills_its_tile_by_its_shape_inside_it_and_clear_of_its_count(float side, string amount)
+    {
+        SvgArt[] icons = [Art.Freeze, Art.Hammer, Art.Magnet, Art.Rocket, Art.ExtraTime, Art.Gold, Art.Infinite, Art.Energy, Art.Chest, Art.Gift, Art.Ticket, Art.Key, Art.CoinPile];
+        var least = amount.Length == 0 ? 0.68f : side < 120f ? 0.4f : 0.6f;
+        foreach (var icon in icons)
+        {
+            var tile = new RewardTile(icon, amount, size: new Vector2(side));
+
+            // The shape as the picture draws it, on the canvas's way up (y down), then back in the tile's space (y up).
+            var (middle, half) = (tile.Icon.Position, tile.Icon.Size / 2f);
+            var box = new SKRect(middle.X - half.X, -middle.Y - half.Y, middle.X + half.X, -middle.Y + half.Y);
+            var drawn = tile.Icon.FitsShape ? icon.FitShape(box) : box;
+            var scale = drawn.Width / icon.Size.Width;
+            var shape = icon.ShapeBounds;
+            var (left, right) = (drawn.Left + (shape.Left * scale), drawn.Left + (shape.Right * scale));
+            var (top, bottom) = (-(drawn.Top + (shape.Top * scale)), -(drawn.Top + (shape.Bottom * scale)));
+
+            var fill = MathF.Max(right - left, top - bottom) / side;
+            Assert.True(fill >= least, $"{icon} fills {fill:P0} of a tile of {side} with \"{amount}\"");
+            Assert.True(left >= -side / 2f && right <= side / 2f && bottom >= -side / 2f && top <= side / 2f, $"{icon} reaches {left:0}..{right:0} x {bottom:0}..{top:0} on a tile of {side}");
+            if (side < 120f && amount.Length > 0)
+            {
+                var countTop = tile.Amount.Position.Y + (tile.Amount.FittedSize / 2f);
+                Assert.True(bottom >= countTop - 0.5f, $"{icon}'s foot at {bottom:0} comes down over \"{amount}\", whose top is at {countTop:0}");
+            }
+        }
     }
 
     [Fact]

@@ -26,8 +26,11 @@ public sealed class TooltipPlacementTests
     /// <summary>Per picture: what the bubble must leave in sight, and whether it tells of rewards.</summary>
     private static readonly Dictionary<string, (Func<GameDriver, IEnumerable<Node>> KeptClear, bool Rewards)> Shots = new()
     {
-        // The crate's row above the hard level's tags, the boosters' heading below them.
-        ["PrelevelPopup-tag-bubble"] = (game => [.. game.VisibleNodes().OfType<AdventurersCrateUI>(), Text(game, "Select Boosters")], false),
+        // The crate's row above the hard level's tags, the boosters' well below them, and the title's ribbon.
+        ["PrelevelPopup-tag-bubble"] = (game => PreLevelRows(game), false),
+
+        // With a running race's standings too: each of the standings' rows as well.
+        ["PrelevelPopup-sea-race-tag-bubble"] = (game => [.. PreLevelRows(game), .. game.VisibleNodes().OfType<SeaRacePrelevelContentUI>()], false),
 
         // Low on the page the chest's bubble opens above its step: the step's own bar and count stay in sight, and so
         // do the claimed step below and the page's title.
@@ -61,6 +64,14 @@ public sealed class TooltipPlacementTests
     };
 
     public static TheoryData<string> ShotNames => [.. Shots.Keys];
+
+    // The pre-level popup's title ribbon, crate row and boosters' well, with the heading written in it.
+    private static IEnumerable<Node> PreLevelRows(GameDriver game)
+    {
+        var heading = Text(game, "Select Boosters");
+        var well = heading.Parent is Well ? heading.Parent : heading.Parent!.Parent!;
+        return [game.VisibleNodes().OfType<Dialog>().Single().Ribbon, .. game.VisibleNodes().OfType<AdventurersCrateUI>(), heading, well];
+    }
 
     private static Label Text(GameDriver game, string text) => game.VisibleNodes().OfType<Label>().Single(label => label.Text == text);
 
@@ -103,11 +114,13 @@ public sealed class TooltipPlacementTests
         }
     }
 
-    [Fact]
-    public void The_pre_level_tags_bubble_stays_off_the_title_and_cuts_through_no_text_or_picture()
+    [Theory]
+    [InlineData("PrelevelPopup-tag-bubble")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
+    public void The_pre_level_tags_bubble_stays_off_the_title_and_cuts_through_no_text_or_picture(string shot)
     {
         LevelEditorGallery.LeaveEditing();
-        using var game = GalleryCatalog.All.Single(entry => entry.Name == "PrelevelPopup-tag-bubble").Arrange();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
         var popup = game.VisibleNodes().OfType<PrelevelPopup>().Single();
         var tooltip = NodeTree.Below(popup).OfType<Tooltip>().Single(node => node.ActiveInHierarchy);
         var bubble = NodeTree.WorldBox(tooltip);

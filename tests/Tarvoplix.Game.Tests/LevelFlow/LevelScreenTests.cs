@@ -807,27 +807,40 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
-    public void Every_introduction_stands_its_panel_in_one_place_whatever_its_lines()
+    public void Every_introduction_shares_one_layout_its_board_the_hero_and_its_texts_at_full_size_clear_of_it()
     {
         _game.Wait(1);
-        var tops = new Dictionary<FTUEDimTypes, float>();
-        var heights = new HashSet<float>();
+        var panels = new HashSet<(float Top, float Height)>();
         foreach (var type in Enum.GetValues<FTUEDimTypes>())
         {
             Root.PopupController.ShowInGameFTUEDimPopupPopup(new InGameFTUEDimPopupArgs(type, null, null));
             var popup = _game.Await<InGameFTUEDimPopup>();
             _game.Wait(1);
             var panel = NodeTree.Below(popup).OfType<Dialog>().Single();
-            var (min, max) = NodeTree.WorldBox(panel);
-            tops[type] = MathF.Round(max.Y);
-            heights.Add(MathF.Round(max.Y - min.Y));
+            var frame = NodeTree.WorldBox(panel);
+            panels.Add((MathF.Round(frame.Max.Y), MathF.Round(frame.Max.Y - frame.Min.Y)));
+
+            // The sentence, the board, the line under it and the button, top to bottom, inside the frame and apart.
+            var ground = NodeTree.Below(popup).Single(n => n.Name == "piece picture").Parent!;
+            var labels = NodeTree.Below(popup).OfType<Label>().ToList();
+            var sentence = labels.Single(l => l.Text.StartsWith("The ", StringComparison.Ordinal));
+            var bottom = labels.Single(l => l.Text == FTUEIntroductions.Find(type)!.BottomText);
+            var button = NodeTree.Below(popup).OfType<GameButton>().Single();
+            (Vector2 Min, Vector2 Max)[] stack = [NodeTree.WorldBox(sentence), NodeTree.WorldBox(ground), NodeTree.WorldBox(bottom), NodeTree.WorldBox(button)];
+            Assert.All(stack, box => Assert.True(NodeTree.Inside(box, frame), $"{type}: {box} leaves the frame {frame}"));
+            Assert.Null(NodeTree.FirstOverlap(stack));
+            Assert.True(stack.Zip(stack.Skip(1)).All(p => p.First.Min.Y > p.Second.Max.Y), $"{type}: not sentence, board, line and button from the top down");
+            Assert.Equal((Theme.Heading.Size, Theme.Body.Size), (sentence.FittedSize, bottom.FittedSize));
+
+            // The board is the hero: it spans most of the frame's width and a good part of its height.
+            var (min, max) = stack[1];
+            Assert.True(max.X - min.X > 0.75f * (frame.Max.X - frame.Min.X) && max.Y - min.Y > 0.35f * (frame.Max.Y - frame.Min.Y), $"{type}: the board's ground is {max - min} in a frame of {frame.Max - frame.Min}");
             _game.Tap("Got it");
             _game.Wait(1);
         }
 
-        // The panels are of more than one height (one or two lines of words), and yet all hang from one top edge.
-        Assert.True(heights.Count > 1, "every introduction is as tall as the others");
-        Assert.True(tops.Values.Distinct().Count() == 1, string.Join(", ", tops.Select(t => $"{t.Key} {t.Value}")));
+        // One after the other they stand in one place, of one size, whatever their lines.
+        Assert.True(panels.Count == 1, string.Join(", ", panels));
     }
 
     [Fact]

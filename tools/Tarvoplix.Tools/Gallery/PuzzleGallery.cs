@@ -34,6 +34,7 @@ internal static class PuzzleGallery
     private const double LastSecondsShownAt = 19.8;
     private const double SuperTimeSandSeconds = 1.8;
     private const double SuperTimeBurstSeconds = 1.55;
+    private const double SuperTimeLandedSeconds = 2.36;
 
     [ModuleInitializer]
     internal static void Register()
@@ -127,7 +128,14 @@ internal static class PuzzleGallery
         GalleryCatalog.Add<GameplayScene>("key-flight", () => Show(Flights(), scene =>
         {
             scene.Game.DragBetween(Cell(scene, 1, 1), Cell(scene, -1, 1), 12);
-            scene.Game.Frames(8);
+            scene.Game.Frames(10);
+        }));
+        // The first key turned in its padlock: the lock strikes as it takes a link off.
+        GalleryCatalog.Add<GameplayScene>("key-land", () => Show(Flights(), scene =>
+        {
+            scene.Game.DragBetween(Cell(scene, 1, 1), Cell(scene, -1, 1), 12);
+            FramesUntil(scene, () => scene.Scene.Controller.Bursts.CountOf(BurstKind.ChainsReduce) > 0);
+            scene.Game.Frames(3);
         }));
         GalleryCatalog.Add<GameplayScene>("screwdriver", () => Show(Flights(), scene =>
         {
@@ -195,6 +203,9 @@ internal static class PuzzleGallery
             Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1)), SuperTimeBurstSeconds));
         GalleryCatalog.Add<GameplayScene>("supertime-sand", () => Show(
             Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)), SuperTimeSandSeconds));
+        // The sand reached the countdown's hourglass, which flashes gold.
+        GalleryCatalog.Add<GameplayScene>("supertime-landed", () => Show(
+            Shapes(), null, new ChosenBoosters((BoosterTypes.SuperTime, 1)), SuperTimeLandedSeconds));
 
         // The adventurers crate of a second streak step over the board, its rocket and hourglass setting off.
         GalleryCatalog.Add<GameplayScene>("crate", () => Show(Shapes(), scene =>

@@ -71,6 +71,20 @@ internal static class RacesGallery
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 1, null, null));
         }));
 
+        // The standings of a running race on an extra hard level, its tags tapped: their bubble opens between the
+        // standings and the boosters.
+        GalleryCatalog.Add<PrelevelPopup>("sea-race-tag-bubble", () =>
+        {
+            var game = ShownOnMenu<PrelevelPopup>(1, (game, root) =>
+            {
+                RaceUnderWay(game, root);
+                root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 3, null, null));
+            });
+            game.Tap("level tags");
+            game.Wait(0.5);
+            return game;
+        });
+
         // A race that can start, its line on the dark red frame of an extra hard level.
         GalleryCatalog.Add<PrelevelPopup>("sea-race-start", () => ShownOnMenu<PrelevelPopup>(1, (_, root) =>
             root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(RaceLevel, 3, null, null))));

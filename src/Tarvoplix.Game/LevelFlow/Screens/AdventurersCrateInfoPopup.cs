@@ -1,5 +1,8 @@
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
+using Tarvoplix.Game.Events.Crate;
+using Tarvoplix.Game.Foundation;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Shell.Screens;
 
@@ -10,12 +13,13 @@ public sealed class AdventurersCrateInfoPopup : Popup
 {
     private const int VariantD = 4;
 
-    private readonly LevelFlowContext _context;
-    private readonly Picture _picture = new(Art.Chest, 300);
+    private const float CrateSize = 300f;
+    private const float TileSize = 170f;
 
-    // The boosters the crate's steps give, on either side of it.
-    private readonly Picture _rocket = new(Art.Rocket, 130);
-    private readonly Picture _hourglass = new(Art.ExtraTime, 130);
+    private readonly LevelFlowContext _context;
+
+    // The boosters a full crate gives, on tiles under it.
+    private readonly Tray _boosters = new(gap: 24f) { Name = "crate boosters" };
     private Action? _onClose;
 
     public const string GotItText = "Got it";
@@ -24,9 +28,14 @@ public sealed class AdventurersCrateInfoPopup : Popup
     {
         _context = context;
         Name = nameof(AdventurersCrateInfoPopup);
+        foreach (var booster in AdventurersCrateController.VersionDRewards[^1])
+        {
+            _boosters.Add(new RewardTile(BoosterPurchasePopup.IconOf(booster.BoosterType), CommonUtil.TimesText(booster.BoosterAmount), size: new Vector2(TileSize)));
+        }
+
         Add(new Dialog(new Label(Theme.Title, "Adventurers Crate"), onClose: OnCloseButtonClicked)
         {
-            new Well { new Row(gap: 12f) { _rocket, _picture, _hourglass }, new Label(Theme.Body, "Win levels in a row to fill the crate. Each step gives you boosters for the next level!") { Wrap = 720 } },
+            new Well { Crate(), _boosters, new Label(Theme.Body, "Win levels in a row to fill the crate. Each step gives you boosters for the next level!") { Wrap = 720 } },
             // It starts nothing: it hands back to the pre-level popup, whose Play starts the level, so it reads as what it does.
             new GameButton(Theme.Confirm, GotItText, OnCloseButtonClicked),
         });
@@ -50,11 +59,20 @@ public sealed class AdventurersCrateInfoPopup : Popup
         ClosePopup(false, _onClose);
     }
 
-    /// <summary>Every variant shows the crate as the pre-level popup does; variant D, the one in force, with the boosters its steps give.</summary>
+    /// <summary>Every variant shows the crate as the pre-level popup does; variant D, the one in force, with the boosters a full crate gives.</summary>
     private void ShowVariant()
     {
-        var boosters = _context.Events.GetAdventurersCrateRewardAB() == VariantD;
-        _rocket.SetActive(boosters);
-        _hourglass.SetActive(boosters);
+        _boosters.SetActive(_context.Events.GetAdventurersCrateRewardAB() == VariantD);
+    }
+
+    /// <summary>The crate large in a glow of gold light, which reaches a little past it.</summary>
+    private static Node Crate()
+    {
+        var crate = new Stack { Name = "crate" };
+        crate.SetFixedSize(new Vector2(CrateSize + 120f, CrateSize + 20f));
+        crate.Add(new Picture(Art.Chest, CrateSize));
+        var light = crate.AddOverlay(new Sunburst(Theme.Gold, CrateSize * 1.7f, 0.55f));
+        light.SiblingIndex = 0;
+        return crate;
     }
 }

@@ -23,6 +23,9 @@ public static class FTUEIntroductions
         [FTUEDimTypes.JumpingDoorExitObstacle] = new("Jumping Gate", "blocks a door.", "It hops to the next door after every exit.", true),
     };
 
+    /// <summary>Every introduction, in the order of the values they introduce.</summary>
+    public static IEnumerable<Introduction> Every => All.OrderBy(i => i.Key).Select(i => i.Value);
+
     public static Introduction? Find(FTUEDimTypes type) => All.GetValueOrDefault(type);
 
     /// <summary>One introduction; an exit shows the "new exit" title, a block the "new block" one.</summary>

@@ -8,7 +8,7 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// <summary>The picture a level popup shows of a level to be given up: the game's own board of blocks, crossed out.</summary>
 internal static class LevelPicture
 {
-    private const float Width = 330f;
+    private const float Width = 400f;
 
     /// <summary>The board of the level start's well with the red cross on its corner: what is on it goes.</summary>
     public static Node Crossed()

@@ -11,6 +11,9 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 /// </summary>
 public sealed class PrelevelBoosterContentUI : Row
 {
+    /// <summary>The room between the two boosters.</summary>
+    public const float BoosterGap = 80f;
+
     private static readonly BoosterTypes[] Offered = [BoosterTypes.Rocket, BoosterTypes.ExtraTime];
 
     private readonly LevelFlowContext _context;
@@ -19,7 +22,7 @@ public sealed class PrelevelBoosterContentUI : Row
     private Action<BoosterTypes>? _onBoosterNotEnough;
 
     public PrelevelBoosterContentUI(LevelFlowContext context)
-        : base(gap: 80)
+        : base(gap: BoosterGap)
     {
         _context = context;
         Name = nameof(PrelevelBoosterContentUI);

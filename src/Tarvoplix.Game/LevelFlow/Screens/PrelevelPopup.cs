@@ -41,7 +41,7 @@ public sealed partial class PrelevelPopup : Popup
         _picker = new PrelevelBoosterContentUI(context);
         Add(Build());
         _tagTooltip.Target = _tagContent;
-        _tagTooltip.KeepClear = [_crate, _seaRace];
+        _tagTooltip.KeepClear = [_crate, _seaRace, _boosters];
         Add(_tagTooltip);
     }
 
@@ -71,6 +71,7 @@ public sealed partial class PrelevelPopup : Popup
             Format(TagGoldAmountTextString, 4 * baseGold),
             Format(TagTooltipString, _ringTossEarnRate),
             Format(TagTooltipString, _tarvoPassEarnRate),
+            Format(TagTooltipTextString, _ringTossEarnRate),
             showSeaRace: _context.Events.IsSeaRaceAvailable() && !_context.Events.IsSeaRaceFinished(),
             showCrate: _adventurersCrateAB != LayoutBCrateVariant);
         _crate.Initialize(_level, _levelDifficulty, _adventurersCrateAB);

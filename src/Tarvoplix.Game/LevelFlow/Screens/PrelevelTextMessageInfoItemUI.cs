@@ -3,9 +3,9 @@ using Tarvoplix.Game.Kit;
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>
-/// The pre-level popup's bubble over the event tags: how much more the level's wins count for the events. The rows
-/// around the tags leave it no room, so it is as wide as the popup's wells and two lines tall, and lies over the row
-/// under the tags whole.
+/// The pre-level popup's bubble over the event tags: how much more the level's wins count for the events. As wide as
+/// the popup's wells and two lines tall, it opens into the room the popup keeps under the tags, between them and the
+/// boosters.
 /// </summary>
 public sealed class PrelevelTextMessageInfoItemUI : TextMessageTooltip
 {

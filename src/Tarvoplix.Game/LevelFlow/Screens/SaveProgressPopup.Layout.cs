@@ -19,7 +19,7 @@ public sealed partial class SaveProgressPopup
         _facebookButton = new GameButton(Theme.Secondary, "Sign in with Facebook", OnFacebookButtonClicked, new(760, 140));
         return new Dialog(new Label(Theme.Title, "Save Progress"), onClose: OnCloseButtonClicked, width: 977.8f)
         {
-            new Well { new Picture(Art.CloudSave, 200f), new Label(Theme.Body, "Sign in to keep your progress safe on every device.") { Wrap = 760 } },
+            new Well { new Picture(Art.CloudSave, 300f), new Label(Theme.Body, "Sign in to keep your progress safe on every device.") { Wrap = 760 } },
             _appleButton,
             _googleButton,
             _facebookButton,

@@ -20,7 +20,6 @@ public sealed class RewardClaimElementBehaviour : Node
     public static readonly Vector2 ElementSize = new(210, 210);
 
     private const float ElementScale = 0.9f;
-    private const float SmallIconScale = 0.9f;
     private const float GrandPrizeTextLift = 12f;
     private const double MinuteRounding = 0.000001;
 
@@ -50,7 +49,6 @@ public sealed class RewardClaimElementBehaviour : Node
     {
         _appearParticle.SetActive(false);
         _tile.Icon.Art = icon;
-        _tile.Icon.Scale = new Vector2(type is RewardTypes.RocketBooster or RewardTypes.ExtraTimeBooster ? SmallIconScale : 1f);
         Scale = new Vector2(ElementScale);
         Type = type;
         var lift = reward.Reward.IsGrandPrize ? GrandPrizeTextLift : 0f;

@@ -38,7 +38,8 @@ public readonly record struct BurstLook(
         BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),
-        BurstKind.ChainsReduce => new(0.55f, 0.55f, 6, 0.6f, 3, 0.5f, 0.14f, 1),
+        // A key landing in its lock strikes as the Hammer does, smaller: flash, star, rays, shards flung past the block, a shock.
+        BurstKind.ChainsReduce => new(1.05f, 1f, 10, 1.15f, 8, 1.05f, 0.18f, 2, Rays: 1.3f, Shock: 1.4f, Star: 1.1f, Glow: 0.45f),
         BurstKind.ChainsDestroy or BurstKind.KeyDestroy => new(1f, 0.95f, 10, 1f, 8, 0.9f, 0.18f, 2, Rays: 1.1f, Star: 0.9f, Glow: 0.45f),
         BurstKind.ScrewdriverDestroy => new(0.8f, 0.8f, 12, 0.95f, 6, 0.7f, 0.15f, 3, Rays: 0.9f, Star: 0.8f, Glow: 0.45f),
         BurstKind.BindedDissolve => new(1.1f, 1.1f, 12, 1.1f, 8, 0.9f, 0.18f, 3, Rays: 1.3f, Shock: 1.4f, Star: 1f, Glow: 0.45f),

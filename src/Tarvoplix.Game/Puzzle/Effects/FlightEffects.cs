@@ -52,6 +52,12 @@ public sealed class FlightEffects : IFlightEffects
     private const float DoorCounterHeight = 0.3f;
     private const float ScrewdriverDownTurn = 90f - BoardIcons.ScrewdriverAxisDegrees;
     private const float KeySize = 46f;
+
+    // A flying key, rimmed in light, leaves a short comet's tail of gold behind it and shines in a soft glow of its gold,
+    // so that it reads over the blocks it crosses.
+    private const float KeyTrailSeconds = 0.09f;
+    private const float KeyHalo = 1.1f;
+    private static readonly SKColor KeyRim = new(255, 250, 225);
     private const float ScrewdriverSize = 62f;
     private static readonly Vector2 ScrewdriverAxis = new(
         MathF.Cos(BoardIcons.ScrewdriverAxisDegrees * MathF.PI / 180f), MathF.Sin(BoardIcons.ScrewdriverAxisDegrees * MathF.PI / 180f));
@@ -192,6 +198,11 @@ public sealed class FlightEffects : IFlightEffects
                 DrawTarget(canvas, board, flight, now, pixelScale);
             }
 
+            if (flight.Kind == FlightKind.Key)
+            {
+                DrawKeyTrail(canvas, board, flight, (float)(now - flight.Start), screen, perspective, pixelScale);
+            }
+
             canvas.Save();
             canvas.Translate(screen.X, screen.Y);
             if (flight.Kind == FlightKind.Hammer)
@@ -214,7 +225,7 @@ public sealed class FlightEffects : IFlightEffects
             canvas.RotateDegrees(pose.Angle);
             if (flight.Kind == FlightKind.Key)
             {
-                BoardIcons.DrawKey(canvas, Vector2.Zero, KeySize);
+                BoardIcons.DrawKey(canvas, Vector2.Zero, KeySize, KeyRim);
             }
             else
             {
@@ -258,6 +269,30 @@ public sealed class FlightEffects : IFlightEffects
         canvas.ResetMatrix();
         canvas.DrawImage(image, at.X, at.Y, Exact, copy);
         canvas.Restore();
+    }
+
+    // The tail: a streak of the key's gold from where it was a moment ago up to it, over a glow round the key itself;
+    // both go as the key turns in its lock.
+    private static void DrawKeyTrail(SKCanvas canvas, BoardNode board, Flight flight, float elapsed, Vector2 screen, float perspective, float pixelScale)
+    {
+        var travel = 1f - Phase(elapsed, flight.LandsAt, LockAnimTurnLowerDuration);
+        if (elapsed < LockAnimInitialAwaitDuration || travel <= 0f)
+        {
+            return;
+        }
+
+        var size = KeySize * perspective;
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, BoardIcons.KeyGold, screen.X, screen.Y, size * KeyHalo, size * KeyHalo, 0f, 0.8f * travel, pixelScale);
+        var was = flight.PoseAt(MathF.Max(elapsed - KeyTrailSeconds, LockAnimInitialAwaitDuration)).At;
+        var back = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(was.X, was.Y), was.Z)) - screen;
+        var length = back.Length();
+        if (length > 1f)
+        {
+            var middle = screen + (back * 0.5f);
+            var degrees = MathF.Atan2(-back.Y, -back.X) * 180f / MathF.PI;
+            BurstSprites.Draw(canvas, BurstSpriteShape.Streak, BoardIcons.KeyGold, middle.X, middle.Y, (length * 0.5f) + (size * 0.3f), size * 0.34f, degrees,
+                0.9f * travel, pixelScale, over: true);
+        }
     }
 
     // How far the screw lies on the screen under the screwdriver's middle once it has come down.
@@ -323,6 +358,9 @@ public sealed class FlightEffects : IFlightEffects
 
         /// <summary>Seconds the Hammer takes to come over its block.</summary>
         public float Approach => move;
+
+        /// <summary>Seconds to a key's coming down into its lock.</summary>
+        public float LandsAt => LockAnimInitialAwaitDuration + (2f * move);
 
         /// <summary>Seconds to the Hammer's strike.</summary>
         public float HitAt => move + HammerPreHitDuration + HammerImpactSnapMoveDuration;

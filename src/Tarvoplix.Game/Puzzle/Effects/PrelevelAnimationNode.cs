@@ -110,8 +110,11 @@ public sealed class PrelevelAnimationNode : Node
     // sand and a spray of grains flung out and falling; no ring, so nothing round sits over the buttons like a touch's
     // marker, and all of it fades as it passes outward.
     private static readonly BurstLook SandBurst = new(0.9f, 0f, 14, 1.6f, 18, 1.15f, 0.11f, 0, Star: 0.6f);
-    private static readonly BurstLook SplashBurst = new(1.1f, 1.1f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.4f);
-    private const float SplashSize = 110f;
+    // Where the time lands, on the countdown's hourglass: a gold flash round a white-hot star, rays, sparks and a glow
+    // that stays a moment.
+    private static readonly BurstLook SplashBurst = new(1.3f, 0.9f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.5f, Star: 1.1f, Glow: 0.5f);
+    private const float SplashSize = 120f;
+    private const int SandGrainsBehind = 4;
 
     // Each piece of these bursts turns and reaches a little differently, the same every time.
     private static readonly float[] Seeds = Pieces(0.61803f);
@@ -240,13 +243,10 @@ public sealed class PrelevelAnimationNode : Node
             canvas.Restore();
         }
 
+        // Nothing lingers where the sand flew from: the eye follows the grains up to the countdown.
         var burst = (float)((now - superTime.ExplodedAt) / BurstSeconds);
         if (superTime.IsExplosionShown && burst is >= 0f and < 1f)
         {
-            // A soft gold glow lingers where the sand flew from, fading as the grains spread.
-            var glow = SuperTimeSandAnimation.PictureSize * 0.5f;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Sand, superTime.Explosion.X, superTime.Explosion.Y, glow, glow, 0f, 0.8f * (1f - (burst * burst)),
-                pixelScale);
             BurstPainter.Draw(canvas, SandBurst, Sand, superTime.Explosion, SuperTimeSandAnimation.PictureSize * 0.5f, burst, Seeds, Spreads,
                 pixelScale);
         }
@@ -256,8 +256,9 @@ public sealed class PrelevelAnimationNode : Node
             return;
         }
 
-        // Each trail of sand is a gold streak from where it set off to its glowing head, laid over what is under it so it
-        // keeps its colour, with a white-hot heart and a glint.
+        // Each trail of sand is a thin gold streak from where it set off to its glowing head, laid over what is under it so
+        // it keeps its colour, with grains strung out behind the head, each a little aside and smaller than the one before,
+        // so that the sand pours, and a white-hot heart and a glint at the head.
         var trails = superTime.Trails;
         var from = superTime.TrailsFrom;
         for (var i = 0; i < trails.Count; i++)
@@ -267,10 +268,19 @@ public sealed class PrelevelAnimationNode : Node
             var length = MathF.Min(back.Length(), SandTail);
             if (length > 1f)
             {
-                var middle = head + (back / back.Length() * length * 0.5f);
+                var along = back / back.Length();
+                var middle = head + (along * length * 0.5f);
                 var degrees = MathF.Atan2(-back.Y, -back.X) * 180f / MathF.PI;
-                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, Sand, middle.X, middle.Y, (length * 0.5f) + SandGrain, SandGrain, degrees, 1f, pixelScale,
-                    over: true);
+                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, Sand, middle.X, middle.Y, (length * 0.5f) + SandGrain, SandGrain * 0.6f, degrees, 0.85f,
+                    pixelScale, over: true);
+                var aside = new Vector2(-along.Y, along.X);
+                for (var g = 1; g <= SandGrainsBehind; g++)
+                {
+                    var behind = length * g / (SandGrainsBehind + 1f);
+                    var grain = head + (along * behind) + (aside * SandGrain * 1.4f * (Seeds[((i * SandGrainsBehind) + g) % Seeds.Length] - 0.5f));
+                    var size = SandGrain * (1f - (0.6f * g / SandGrainsBehind));
+                    BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, g % 2 == 0 ? Sand : SandLight, grain.X, grain.Y, size, size, 0f, 1f, pixelScale);
+                }
             }
 
             BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, Sand, head.X, head.Y, SandGrain * 1.5f, SandGrain * 1.5f, 0f, 1f, pixelScale);

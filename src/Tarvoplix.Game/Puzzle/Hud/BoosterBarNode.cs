@@ -43,7 +43,6 @@ public sealed class BoosterBarNode : Node
     // The armed booster's icon stands in the hint on a gold socket, the armed button's own face, well inside the banner's rim.
     private const float SocketSize = 96f;
     private const float SocketInset = 26f;
-    private const float PanelIconSize = 74f;
     private const float SocketTextGap = 22f;
     private const float HintGap = 4f;
     private const float HintSideMargin = 40f;
@@ -170,8 +169,8 @@ public sealed class BoosterBarNode : Node
             var box = HintBox;
             HintSolid.Draw(canvas, box, painter.PixelScale, 1f);
             SocketSolid.Draw(canvas, SocketBox, painter.PixelScale, 1f);
-            var icon = SKRect.Create(SocketBox.MidX - (PanelIconSize / 2f), SocketBox.MidY - (PanelIconSize / 2f) - (SocketStyle.Lip / 2f), PanelIconSize, PanelIconSize);
-            Blit.Draw(canvas, _controller.IsHammerSelected ? Art.Hammer : Art.Magnet, icon, painter.PixelScale, 1f);
+            var armed = _controller.IsHammerSelected ? Art.Hammer : Art.Magnet;
+            Blit.Draw(canvas, armed, armed.FitShape(RewardTile.IconBox(SocketBox, SocketStyle.Lip)), painter.PixelScale, 1f);
             Blit.Draw(canvas, _hintText.For(hint), HintTextBox, painter.PixelScale, 1f);
         }
 
@@ -268,7 +267,7 @@ public sealed class BoosterBarNode : Node
             _ => Art.Magnet,
         };
         var frozen = type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f;
-        Blit.Draw(canvas, art, IconRect(rect, frozen), pixelScale, 1f);
+        Blit.Draw(canvas, art, art.FitShape(IconRect(rect, frozen)), pixelScale, 1f);
 
         var count = CountText(Array.IndexOf(Order, type), type);
         var badge = BadgeRect(rect, count);
@@ -291,10 +290,7 @@ public sealed class BoosterBarNode : Node
             return new SKRect(button.Left + FrozenInset, top, button.Left + SecondsLeft, top + FrozenIconSize);
         }
 
-        var icon = button;
-        icon.Inflate(-34, -34);
-        icon.Offset(0, -6);
-        return icon;
+        return RewardTile.IconBox(button, ButtonStyle.Lip);
     }
 
     private static SKRect SecondsBox(SKRect button) =>

@@ -163,9 +163,10 @@ internal static class BoardIcons
 
     /// <summary>
     /// A key lying along +x from <paramref name="at"/>, its bow to the left: one filled gold piece (bow, shaft and two
-    /// teeth) ringed in its dark, lit along its top, with the bow's hole punched through.
+    /// teeth) ringed in its dark, lit along its top, with the bow's hole punched through; a key in flight wears a
+    /// <paramref name="rim"/> of light outside its dark ring, so that it reads over a block of any colour.
     /// </summary>
-    public static void DrawKey(SKCanvas canvas, Vector2 at, float size)
+    public static void DrawKey(SKCanvas canvas, Vector2 at, float size, SKColor? rim = null)
     {
         canvas.Save();
         canvas.Translate(at.X, at.Y);
@@ -173,6 +174,13 @@ internal static class BoardIcons
         Paint.StrokeJoin = SKStrokeJoin.Round;
         Paint.StrokeCap = SKStrokeCap.Round;
         Paint.Style = SKPaintStyle.Stroke;
+        if (rim is { } light)
+        {
+            Paint.StrokeWidth = 0.4f;
+            Paint.Color = light;
+            canvas.DrawPath(s_key, Paint);
+        }
+
         Paint.StrokeWidth = 0.2f;
         Paint.Color = Shade.Outline(KeyGold);
         canvas.DrawPath(s_key, Paint);
@@ -197,7 +205,8 @@ internal static class BoardIcons
     }
 
     private const float KeyBow = -0.5f;
-    private static readonly SKColor KeyGold = new(255, 200, 40);
+    /// <summary>The key's gold.</summary>
+    public static readonly SKColor KeyGold = new(255, 200, 40);
     private static readonly SKPath s_key = BoardVisuals.ReadyToShare(KeyShape());
 
     // The key's outline in units of its size: a round bow, a shaft to the tip and two teeth hanging from it.

@@ -291,6 +291,9 @@ public sealed class MedalStreakScreenTests : IDisposable
 
         Assert.Equal(to, strip.Cursor.CursorText);
         Assert.True(strip.IsLit);
+
+        // The stage has lifted: the menu shows through it dimmed, as under a popup, so the strip reads on the menu.
+        Assert.InRange(stage.Alpha, 0.8f, 0.95f);
         var bar = NodeTree.WorldBox(view.TopBar);
         var plate = NodeTree.WorldBox(strip.Plate);
         Assert.InRange(bar.Min.Y - plate.Max.Y, 0f, 60f);

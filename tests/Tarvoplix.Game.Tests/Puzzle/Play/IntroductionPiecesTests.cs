@@ -88,27 +88,36 @@ public class IntroductionPiecesTests
     }
 
     [Fact]
-    public void The_arrow_block_wears_a_board_colour_its_white_arrows_read_on()
+    public void The_arrow_block_wears_its_own_blocks_colour_as_in_play_not_a_colour_of_its_own()
     {
+        // The first arrow blocks a player meets are dark blue; a teal one would read as a kind apart.
         using var bitmap = Render(FTUEDimTypes.ArrowBlockObstacle, 300, 200);
-        int Near(BlockColorTypes color)
-        {
-            var want = PlixUtilController.GetColorFromBlockColorTypes(color);
-            var count = 0;
-            for (var y = 0; y < bitmap.Height; y++)
-            {
-                for (var x = 0; x < bitmap.Width; x++)
-                {
-                    var p = bitmap.GetPixel(x, y);
-                    count += Math.Abs(p.Red - want.Red) + Math.Abs(p.Green - want.Green) + Math.Abs(p.Blue - want.Blue) < 60 ? 1 : 0;
-                }
-            }
+        Assert.True(Near(bitmap, BlockColorTypes.DarkBlue) > 2000, $"{Near(bitmap, BlockColorTypes.DarkBlue)} dark blue pixels");
+        Assert.Equal(0, Near(bitmap, BlockColorTypes.Cyan));
+    }
 
-            return count;
+    [Fact]
+    public void The_two_color_block_stands_between_a_door_of_each_of_its_colours()
+    {
+        var stage = IntroductionPieces.Stage(FTUEDimTypes.DoubleColorBlockObstacle)!;
+        var block = stage.blocks.Single();
+        Assert.Equal(block.orderedColors.Order(), stage.goals.Select(g => g.color).Order());
+    }
+
+    private static int Near(SKBitmap bitmap, BlockColorTypes color)
+    {
+        var want = PlixUtilController.GetColorFromBlockColorTypes(color);
+        var count = 0;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var p = bitmap.GetPixel(x, y);
+                count += Math.Abs(p.Red - want.Red) + Math.Abs(p.Green - want.Green) + Math.Abs(p.Blue - want.Blue) < 60 ? 1 : 0;
+            }
         }
 
-        Assert.True(Near(BlockColorTypes.Cyan) > 2000, $"{Near(BlockColorTypes.Cyan)} teal pixels");
-        Assert.Equal(0, Near(BlockColorTypes.Yellow));
+        return count;
     }
 
     [Fact]

@@ -14,9 +14,6 @@ public sealed class DailyTaskUnclaimedRewardsPopup : Popup
 {
     private const float RewardTileSize = 110f;
 
-    // The pile is drawn small inside its art's square: the tile shows it larger than an icon with an amount under it.
-    private const float PileShare = 0.9f;
-
     private readonly ControllerManager _root;
     private readonly DailyTaskController _dailyTaskController;
     private readonly DailyTaskRow[] _rows;
@@ -33,11 +30,6 @@ public sealed class DailyTaskUnclaimedRewardsPopup : Popup
         // Each task leads with what it pays, on the kit's reward tile: a pile of gold, for this popup names no amounts
         // (they are the day's own popup's).
         _rewardTiles = [.. _rows.Select(_ => new RewardTile(Art.CoinPile, size: new System.Numerics.Vector2(RewardTileSize)))];
-        foreach (var tile in _rewardTiles)
-        {
-            tile.Icon.Size = new System.Numerics.Vector2(RewardTileSize * PileShare);
-        }
-
         var rows = new Column(gap: 20);
         for (var i = 0; i < _rows.Length; i++)
         {

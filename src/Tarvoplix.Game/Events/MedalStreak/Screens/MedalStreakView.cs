@@ -204,17 +204,21 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
     /// <summary>
     /// The moment's stage over the menu while a win's result or the streak strip shows, fading in and out, its light
-    /// behind the result or, once the card has gone, behind the strip under the bar, bursting where the cursor lands;
-    /// it takes no touch, so the menu goes on as the strip folds away.
+    /// behind the result or, once the card has gone, behind the strip under the bar, lifting then so the menu shows
+    /// through it dimmed, bursting where the cursor lands; it takes no touch, so the menu goes on as the strip folds away.
     /// </summary>
     private sealed class ResultDim : Node
     {
         private const float FadeSeconds = 0.2f;
 
+        // How deep the stage stays once the card has gone and the strip stands alone: the menu shows through it.
+        private const float StripDepth = 0.9f;
+
         private readonly ResultOpeningWindow _result;
         private readonly TopStreakBarController _strip;
         private readonly Kit.Moment _stage;
         private float _shown;
+        private float _depth = 1f;
 
         public ResultDim(ResultOpeningWindow result, TopStreakBarController strip)
             : base("medal result dim")
@@ -241,7 +245,11 @@ public sealed class MedalStreakView : Node, IMedalStreakView
                 var step = deltaTime / FadeSeconds;
                 var was = dim._shown;
                 dim._shown = Math.Clamp(dim._shown + (dim.IsDimming ? step : -step), 0f, 1f);
-                dim._stage.Alpha = dim._shown;
+
+                // The card stands on the whole stage; the strip alone, under the bar, over the menu dimmed as a popup dims it.
+                var depth = dim._result.IsOpen || !dim._strip.ActiveSelf ? 1f : StripDepth;
+                dim._depth = dim._depth < depth ? Math.Min(depth, dim._depth + step) : Math.Max(depth, dim._depth - step);
+                dim._stage.Alpha = dim._shown * dim._depth;
                 if (dim._result.IsOpen)
                 {
                     dim._stage.FocusOn(ResultPosition - CanvasSize.Centre);

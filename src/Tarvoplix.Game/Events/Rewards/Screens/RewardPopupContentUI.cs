@@ -24,7 +24,6 @@ public sealed class RewardPopupContentUI : Node
     private readonly GachaChestController _gachaChestController;
     private readonly TarvoPassController? _tarvoPassController;
     private readonly RewardTile _tile;
-    private readonly Picture _chestImage;
     private GachaChestItemTypes _gachaChestItemType;
     private GameEvents _gameEvent;
     private bool _isFree;
@@ -37,10 +36,7 @@ public sealed class RewardPopupContentUI : Node
         _tarvoPassController = tarvoPassController;
         Size = CellSize;
         _tile = new RewardTile(Art.Gold, size: CellSize);
-        _chestImage = new Picture(Art.Chest, CellSize.Y * 0.7f) { Position = new Vector2(0f, CellSize.Y * 0.05f) };
         Add(_tile);
-        Add(_chestImage);
-        _chestImage.SetActive(false);
     }
 
     public GachaChestItemTypes ItemType => _gachaChestItemType;
@@ -61,13 +57,8 @@ public sealed class RewardPopupContentUI : Node
         _gachaChestItemType = gachaChestType;
         _rewardAmount = rewardAmount;
         _isFree = isFree;
-        var chest = IsChest(gachaChestType);
-        _tile.Icon.Art = chest ? null : IconFor(gachaChestType);
-        _chestImage.SetActive(chest);
-        if (chest)
-        {
-            _chestImage.Art = Art.Get(Path.GetFileNameWithoutExtension(_gachaChestController.GetGachaChestSprite(ChestType(), false)));
-        }
+        // A chest stands on its tile as every other reward does, in the look its kind of chest has.
+        _tile.Icon.Art = IsChest(gachaChestType) ? Art.Get(Path.GetFileNameWithoutExtension(_gachaChestController.GetGachaChestSprite(ChestType(), false))) : IconFor(gachaChestType);
 
         // The amount stays centred under the picture, as on every other reward tile.
         SetText(AmountFor(gameEvent, gachaChestType, rewardAmount));

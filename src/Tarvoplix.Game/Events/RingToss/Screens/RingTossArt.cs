@@ -46,8 +46,44 @@ public static class RingTossArt
         return new RewardTile(IconOf(reward.RewardType), text, face with { Radius = size.X * 0.18f }, size);
     }
 
+    /// <summary>
+    /// Seats a meter's ring at its start on a dark disc, so the ring's hole shows the track's dark and not the gold fill
+    /// and the track's edge behind it, which read as an eye rather than a ring.
+    /// </summary>
+    public static void SeatRing(MeterBar meter)
+    {
+        if (meter.StartIcon is not { } ring)
+        {
+            return;
+        }
+
+        var seat = meter.AddOverlay(new RingSeat(ring.Size.X * RingSeat.Share) { Position = ring.Position });
+        seat.SiblingIndex = ring.SiblingIndex;
+    }
+
     /// <summary>The page's backdrop node, filling the canvas.</summary>
     public static Node Backdrop() => new PageScenery("fairground", s_fairground);
+
+    /// <summary>The dark disc a ring lies on at a meter's start: no wider than the ring's hole and band, so only the hole shows it.</summary>
+    private sealed class RingSeat : Node
+    {
+        /// <summary>The seat's width as a share of the ring's picture, a little past its hole.</summary>
+        public const float Share = 0.5f;
+
+        // The ring's inner wall, in the dark of its own outline, so the hole reads as the ring's depth.
+        private static readonly SKColor s_hole = new(0x4A, 0x1E, 0x3E);
+
+        private readonly Panel _panel;
+
+        public RingSeat(float size)
+            : base("ring seat")
+        {
+            Size = new Vector2(size, size * 0.6f);
+            _panel = new Panel(new SolidStyle(s_hole, Radius: size * 0.3f, Lip: 0f, Border: 0f) { Shadow = false });
+        }
+
+        protected override void OnDraw(Painter painter) => _panel.Draw(this, painter);
+    }
 
     private sealed record Fairground : IRasterSource
     {

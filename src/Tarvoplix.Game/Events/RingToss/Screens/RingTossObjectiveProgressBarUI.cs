@@ -69,6 +69,7 @@ public sealed class RingTossObjectiveProgressBarUI : Button
         _rewardText.Position = new Vector2(0f, -62f);
         holder.AddOverlay(_rewardText);
         holder.AddOverlay(_collectParticle);
+        RingTossArt.SeatRing(_slider);
         Add(_slider);
         Add(holder);
         _tick.SetActive(false);

@@ -83,6 +83,7 @@ public sealed class RingTossObjectivesPopupObjectiveItemUI : Node
         _idBackground.Add(_idText);
         Add(_idBackground);
         _meter.StartIcon!.Size = new Vector2(84f);
+        RingTossArt.SeatRing(_meter);
         _meter.Position = new Vector2((MeterLeft + MeterRight) / 2f, 0);
         Add(_meter);
         _rewardPicture.Position = new Vector2(140, 0);

@@ -11,7 +11,7 @@ public sealed class RiverRushInfoPopup() : EventInfoPopup("River Rush", Rules)
     [
         (Art.Raft, "Start a run and jump from raft to raft: every won level takes you one raft further."),
         (Art.RaftSinking, "Lose or leave a level and you fall into the river: the run is over."),
-        (Art.Gold, "Win 7 levels in a row within a day and share 5 000 gold with the other winners!"),
+        (Art.CoinPile, "Win 7 levels in a row within a day and share 5 000 gold with the other winners!"),
     ];
 
     protected override bool IsUnskippableShow(PopupArgs popupArgs) =>

@@ -23,6 +23,9 @@ public sealed partial class SeaRacePage
     private const float WaveSwell = 1.025f;
     private const float WaveSeconds = 3f;
 
+    // The light behind the place's chest at the end reaches past the canvas's sides.
+    private const float PrizeLightSide = 1300f;
+
     private readonly Node _environment = new("sea scene") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = new Vector2(0.5f, 0.5f) };
     private readonly Node _wavePattern = new WaveGlints();
     private readonly Node _finish = new Picture(Art.Trophy, 104) { Name = "finish" };
@@ -92,9 +95,11 @@ public sealed partial class SeaRacePage
         _bannerHomeY = BannerY;
         _banner.Position = new Vector2(540, BannerY);
         _banner.SetActive(false);
-        Stage.Add(_banner);
+
+        // The sea darkens under the banner, so the banner and the chest stand out of it.
         Stage.Add(_dark);
         _dark.Alpha = 0f;
+        Stage.Add(_banner);
         _chestParent.Add(_goldChest);
         _chestParent.Add(_silverChest);
         _chestParent.Add(_bronzeChest);
@@ -162,47 +167,9 @@ public sealed partial class SeaRacePage
     {
         var prize = new Stack { new Picture(Art.Chest, ChestMoment.ChestSize) };
         prize.Name = name;
-        var light = prize.AddOverlay(new PrizeLight(metal));
+        var light = prize.AddOverlay(new Sunburst(metal, PrizeLightSide, 1f));
         light.SiblingIndex = 0;
         return prize;
-    }
-
-    /// <summary>Rays and a glow of a chest's metal fanning out behind it, one picture drawn once per size.</summary>
-    private sealed class PrizeLight : Node
-    {
-        private const float Side = 1000f;
-
-        private readonly Sunburst _picture;
-
-        public PrizeLight(SKColor metal)
-            : base("prize light")
-        {
-            _picture = new Sunburst(metal);
-            Size = new Vector2(Side);
-        }
-
-        public override bool HitTest(Vector2 local) => false;
-
-        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
-
-        private sealed record Sunburst(SKColor Metal) : IRasterSource
-        {
-            private const int RayCount = 14;
-
-            public void Render(SKCanvas canvas, int width, int height)
-            {
-                canvas.Scale(width / Side, height / Side);
-                using var paint = new SKPaint { IsAntialias = true };
-                var centre = new SKPoint(Side / 2f, Side / 2f);
-                using (var fade = SKShader.CreateRadialGradient(centre, Side / 2f, [Metal.WithAlpha(190), Metal.WithAlpha(0)], SKShaderTileMode.Clamp))
-                {
-                    paint.Shader = fade;
-                    PageScenery.Rays(canvas, paint, centre, RayCount, Side / 2f);
-                }
-
-                PageScenery.Glow(canvas, paint, centre, Side * 0.32f, Shade.Mix(Metal, SKColors.White, 0.4f).WithAlpha(210));
-            }
-        }
     }
 
     /// <summary>A soft halo behind a chest, in the chest's metal.</summary>

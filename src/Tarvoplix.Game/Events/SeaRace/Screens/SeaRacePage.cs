@@ -31,6 +31,9 @@ public sealed partial class SeaRacePage : RacePage
     private const float ChestScale = 1.2f;
     private const float DarkAlpha = 0.7f;
 
+    // At the end the sea darkens a little under the banner and the place's chest in its light.
+    private const float EndDarkAlpha = 0.4f;
+
     // Only the first three places win a chest.
     private const int ChestPlaces = 3;
 
@@ -236,6 +239,7 @@ public sealed partial class SeaRacePage : RacePage
         sequence.Join(_environment.ScaleTo(EnvironmentScale, EnvironmentSeconds, Ease.Linear));
         sequence.Join(_infoContent.MoveY(OffScreenY, InfoSeconds, Ease.Linear));
         sequence.Join(_laneContent.MoveY(OffScreenY, LanesSeconds, Ease.Linear));
+        sequence.Join(_dark.FadeTo(EndDarkAlpha, EnvironmentSeconds, Ease.Linear));
         // The end runs also when a tap finishes the sequence at once.
         sequence.OnComplete(() =>
         {

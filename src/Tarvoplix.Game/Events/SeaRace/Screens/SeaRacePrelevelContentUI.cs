@@ -21,17 +21,18 @@ public sealed class SeaRacePrelevelContentUI : Stack
     private const float AmountWidth = 100f;
     private const float Gap = 16f;
 
-    // Rows kept low, so that the standings of five leave the pre-level popup room under the menu's top bar.
-    private const float RowHeight = 80f;
+    // A readable row: the portrait at the size the race page's lanes would not call small, the names a little under
+    // the body text; the pre-level popup takes its compact form to give five of them their room.
+    private const float RowHeight = 92f;
 
     private static readonly SKColor MyPlayerBackgroundColor = new(143, 219, 69);
     private static readonly SKColor OtherPlayerBackgroundColor = SKColors.White;
 
     private readonly Slab _background = new(Theme.Tile with { Color = OtherPlayerBackgroundColor, Lip = 6, Radius = 24 }, new Vector2(RowWidth, RowHeight), "background");
     private readonly Label _rank = new(Theme.Count, "1");
-    private readonly SeaRaceProfileBarUI _avatar = new(64f);
-    private readonly Label _nickname = new(Theme.Body with { Size = 36 }, "") { MaxWidth = NicknameWidth };
-    private readonly Label _amount = new(Theme.Body with { Size = 36 }, "0/15");
+    private readonly SeaRaceProfileBarUI _avatar = new(76f);
+    private readonly Label _nickname = new(Theme.Body with { Size = 38 }, "") { MaxWidth = NicknameWidth };
+    private readonly Label _amount = new(Theme.Body with { Size = 38 }, "0/15");
 
     public SeaRacePrelevelContentUI()
     {
@@ -41,7 +42,7 @@ public sealed class SeaRacePrelevelContentUI : Stack
         nickname.Add(_nickname);
         var amount = new Column(align: Align.End) { MinSize = new Vector2(AmountWidth, 0f) };
         amount.Add(_amount);
-        Add(new Row(gap: Gap) { new Stack { new Picture(Art.Star, 62), _rank }, _avatar, nickname, amount });
+        Add(new Row(gap: Gap) { new Stack { new Picture(Art.Star, 70), _rank }, _avatar, nickname, amount });
     }
 
     public int Rank { get; private set; }

@@ -16,7 +16,7 @@ public sealed class TarvoPassInfoPopup() : EventInfoPopup(Title, Rules)
         (TarvoPassArt.Badge, "Win levels to earn badges: Normal gives 1, Hard 3 and Extra Hard 5."),
         (Art.Gift, "Badges unlock the tiers one by one. Tap a reached reward to claim it."),
         (Art.Crown, "Activate Tarvo Pass for a premium reward on every tier, 3 more lives and a golden frame."),
-        (Art.Gold, "Past the last tier, badges fill the Bonus Bank. Its gold is yours when the season ends."),
+        (Art.CoinPile, "Past the last tier, badges fill the Bonus Bank. Its gold is yours when the season ends."),
     ];
 
     public bool IsMandatoryFirstShow => IsUnskippable;
