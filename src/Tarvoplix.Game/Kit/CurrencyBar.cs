@@ -6,38 +6,56 @@ using Tarvoplix.Engine.Widgets;
 namespace Tarvoplix.Game.Kit;
 
 /// <summary>
-/// A top bar for gold or lives: a dark pill with the amount, the currency's icon over its left end (with a number on it
-/// for lives) and a green plus on its right end when it can be topped up. Rewards fly to its icon.
+/// A top bar for gold or lives: a cream pill outlined in ink with the amount in bold brown, the currency's large icon
+/// over its left end (with a number on it for lives) and a green plus inside its right end when it can be topped up.
+/// Rewards fly to its icon.
 /// </summary>
 public class CurrencyBar : Stack
 {
     public static readonly Vector2 DefaultSize = new(330, 84);
 
-    public const float IconSize = 116f;
-    private const float PlusSize = 72f;
+    /// <summary>The pill: cream, pressed in, with an ink outline, as a light face the amount's brown reads on.</summary>
+    public static readonly SolidStyle PillStyle = new(Theme.Cream, Radius: 42, Lip: 6, Border: 5) { Sunken = true, OutlineColor = Theme.Ink };
 
-    // How far in from the pill's ends the icon and the plus stand.
-    private const float IconInset = 12f;
-    private const float PlusInset = 8f;
+    /// <summary>The amount: bold brown digits on the cream pill.</summary>
+    public static readonly TextStyle AmountStyle = Theme.AmountOnLight.WithSize(50);
 
-    /// <summary>How far the icon's box reaches out past the pill's left end, and the plus's past its right.</summary>
+    public const float IconSize = 136f;
+    private const float PlusSize = 68f;
+
+    // A white ring round the plus's disc sets it off the cream, raised as the disc stands a little above its box's middle.
+    private const float PlusRingSize = 70f;
+    private const float PlusRingRise = 2f;
+    private static readonly SolidStyle PlusRing = new(Theme.White, Radius: PlusRingSize / 2f, Lip: 0f, Border: 0f) { Shadow = false, Gleam = false };
+
+    // How far in from the pill's left end the icon's middle stands, and the plus's middle from its right end: the icon
+    // overlaps the end, the plus sits inside it.
+    private const float IconInset = 16f;
+    private const float PlusInset = 40f;
+
+    // The drawn coin, heart and plus are discs of about this share of their boxes: the amount keeps clear of their edges
+    // by its own margin.
+    private const float IconDiscShare = 0.8f;
+    private const float PlusDiscShare = 0.8f;
+    private const float AmountMargin = 6f;
+
+    /// <summary>How far the icon's box reaches out past the pill's left end; the plus stands inside the pill.</summary>
     public const float LeftReach = (IconSize / 2f) - IconInset;
 
-    public const float RightReach = (PlusSize / 2f) - PlusInset;
+    public const float RightReach = 0f;
 
-    // The amount may run this far under the boxes of the icon and the plus, whose drawings leave a margin inside them,
-    // before it needs more room; it still keeps clear of the coin's and the plus's edges.
-    private const float AmountOverlap = 66f;
+    // Where the amount's room begins, from the pill's left end, and ends short of its right end, with a plus or without.
+    private const float AmountLeft = IconInset + (IconSize * IconDiscShare / 2f) + AmountMargin;
+    private const float AmountRightWithPlus = PlusInset + (PlusSize * PlusDiscShare / 2f) + AmountMargin;
 
     // With no plus, the amount runs on to this far short of the pill's rounded right end.
-    private const float EndRoom = 24f;
+    private const float EndRoom = 28f;
 
     // A pill that grows does so in steps, so a count running through its figures keeps one width.
     private const float GrowStep = 24f;
 
-    private readonly Panel _pill = new(Theme.Pill);
+    private readonly Panel _pill = new(PillStyle);
     private readonly float _width;
-    private readonly bool _hasPlus;
     private bool _growsToFit;
     private float _mostWidth = float.MaxValue;
 
@@ -46,19 +64,37 @@ public class CurrencyBar : Stack
         Name = name;
         SetFixedSize(size ?? DefaultSize);
         _width = Size.X;
-        _hasPlus = onPlus is not null;
-        Amount = new Label(Theme.Amount, "") { MaxWidth = AmountRoom(Size.X) };
+        Amount = new Label(AmountStyle, "");
         Add(Amount);
         Icon = AddOverlay(new Picture(icon, IconSize));
-        IconText = AddOverlay(new Label(Theme.Amount.WithSize(44), "") { MaxWidth = IconSize * 0.6f });
-        if (_hasPlus)
+        IconText = AddOverlay(new Label(Theme.Amount.WithSize(50), "") { MaxWidth = IconSize * 0.55f });
+        if (onPlus is not null)
         {
-            Plus = AddOverlay(new Button(onPlus) { new Picture(Art.Plus, PlusSize) });
+            Plus = AddOverlay(new Button(onPlus));
             Plus.Name = name + " plus";
             Plus.SetFixedSize(new Vector2(PlusSize));
+            Plus.AddOverlay(new Slab(PlusRing, new Vector2(PlusRingSize), "plus ring")).Position = new Vector2(0f, -PlusRingRise);
+            Plus.AddOverlay(new Picture(Art.Plus, PlusSize));
         }
 
+        Amount.MaxWidth = AmountRoom(Size.X);
         PlaceEnds();
+    }
+
+    /// <summary>
+    /// Shows or hides the plus (a full lives bar has none); while it is away the amount takes the room on to the
+    /// pill's end and centres in it.
+    /// </summary>
+    public void SetPlusShown(bool shown)
+    {
+        if (Plus is not { } plus || plus.ActiveSelf == shown)
+        {
+            return;
+        }
+
+        plus.SetActive(shown);
+        Amount.MaxWidth = AmountRoom(Size.X);
+        Arrange();
     }
 
     /// <summary>
@@ -141,13 +177,12 @@ public class CurrencyBar : Stack
     private static string AmountText(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The amount's room: between the icon and the plus, or, on a bar with no plus, on from there to the pill's end.
+    /// The amount's room: between the icon and the plus, or, on a bar with no plus showing, on from the icon to the
+    /// pill's end.
     /// </summary>
-    private float AmountRoom(float width) => (width - IconSize - PlusSize + AmountOverlap) + (_hasPlus ? 0f : NoPlusRoom);
+    private float AmountRoom(float width) => width - AmountLeft - AmountRight;
 
-    // What a bar with no plus adds to the amount's room on its right: from where the plus's room would end it (half the
-    // overlap past a plus standing a full plus's width in from the end, on the amount's centre line) to the pill's end.
-    private const float NoPlusRoom = (IconSize / 4f) + (3f * PlusSize / 4f) - (AmountOverlap / 2f) - EndRoom;
+    private float AmountRight => Plus is { ActiveSelf: true } ? AmountRightWithPlus : EndRoom;
 
     /// <summary>A growing pill takes the width its figure needs, in whole steps, and the figure the room that leaves.</summary>
     private void Fit()
@@ -184,7 +219,7 @@ public class CurrencyBar : Stack
     }
 
     // The amount centres in the room the icon and the plus (or the pill's end) leave free.
-    protected override void OnArranged() => Amount?.Position += new Vector2(((IconSize - PlusSize) / 4f) + (_hasPlus ? 0f : NoPlusRoom / 2f), 0f);
+    protected override void OnArranged() => Amount?.Position += new Vector2((AmountLeft - AmountRight) / 2f, 0f);
 
     protected override void OnDraw(Painter painter) => _pill.Draw(this, painter);
 }

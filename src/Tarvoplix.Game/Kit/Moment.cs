@@ -24,6 +24,7 @@ public sealed class Moment : Node
     private readonly SKColor _glow;
     private IRasterSource _picture;
     private Vector2? _landedAt;
+    private bool _drawsStage = true;
     private readonly Node _burstHolder = new("moment burst");
     private readonly ParticleSystem _glints = Glints();
     private readonly ParticleSystem _sparks = Sparks();
@@ -116,7 +117,27 @@ public sealed class Moment : Node
         _flash.FadeTo(0f, FlashSeconds, Ease.InSine).SetUnscaled().OnComplete(() => _flash.SetActive(false));
     }
 
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
+    /// <summary>
+    /// False while a screen draws the stage's picture itself (baked into a picture of its own with what lies behind it):
+    /// the moment then draws only its landing burst, and covers nothing.
+    /// </summary>
+    public bool DrawsStage
+    {
+        get => _drawsStage;
+        set
+        {
+            _drawsStage = value;
+            PaintsOpaque = value;
+        }
+    }
+
+    protected override void OnDraw(Painter painter)
+    {
+        if (_drawsStage)
+        {
+            Blit.Draw(painter.Canvas, _picture, LocalRect, painter.PixelScale, painter.Alpha);
+        }
+    }
 
     /// <summary>
     /// Draws a moment's stage, in gold, over the whole of a canvas held in canvas units (y down), lit round

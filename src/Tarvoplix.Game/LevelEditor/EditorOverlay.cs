@@ -18,10 +18,12 @@ public sealed class EditorOverlay : Node
 {
     public const string EditorTag = "Level editor";
 
-    // A still cell's handle: a rounded square in its middle, in cells; one on a door's cell stands beside the door, this
-    // far clear of it in canvas units; by the screen's edge a handle shrinks to stay whole on it, to a least half size.
+    // A still cell's handle: a round grip button in its middle, in cells; one on a door's cell stands beside the door,
+    // this far clear of it in canvas units; by the screen's edge a handle shrinks to stay whole on it, to a least half
+    // size, and lies along the door as a pill. Each is the kit's blue in an ink outline, a white grip dot in its middle.
     private const float HandleHalf = 0.2f;
-    private const float HandleRoundness = 0.3f;
+    private const float HandleOutlineWidth = 0.05f;
+    private const float HandleGripShare = 0.4f;
     private const float HandleStep = 0.02f;
     private const float SmallestHandleHalf = 0.05f;
     private const float HandleGap = 6f;
@@ -30,11 +32,11 @@ public sealed class EditorOverlay : Node
     private const float LockedOutlineWidth = 0.1f;
     private const float GhostAlpha = 0.6f;
     private const float CounterHeight = 64f;
-    private const float TagHeight = 34f;
+    private const float TagHeight = 52f;
     private const float CounterFromBottom = 300f;
     private const float TagFromTop = 250f;
-    private static readonly SKColor MarkerColor = new(255, 255, 255, 150);
-    private static readonly SKColor TagColor = new(255, 255, 255, 200);
+    private static readonly SKColor MarkerColor = Theme.Blue;
+    private static readonly SKColor GripColor = SKColors.White;
 
     private readonly PlixGridVisualController _view;
     private readonly PlixGridController _grid;
@@ -95,17 +97,7 @@ public sealed class EditorOverlay : Node
         var board = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth);
         var surface = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth - BoardVisuals.BlockHeight);
         PlaceHandles(editor, board);
-        using (var builder = new SKPathBuilder())
-        {
-            foreach (var handle in _handles)
-            {
-                var radius = MathF.Min(handle.Width, handle.Height) * HandleRoundness;
-                builder.AddRoundRect(handle, radius, radius);
-            }
-
-            using var markers = new OwnedShape(builder.Detach());
-            BoardVisuals.FillPath(canvas, board, markers.Path, MarkerColor);
-        }
+        DrawHandles(canvas, board);
 
         foreach (var element in editor.ElementManager.GetAll().Where(e => e.IsOutlineShown))
         {
@@ -120,13 +112,32 @@ public sealed class EditorOverlay : Node
             DrawGhost(canvas, ghost);
         }
 
-        BoardVisuals.DrawText(canvas, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight, TagColor, Theme.Ink);
+        BoardVisuals.DrawText(canvas, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight, SKColors.White, Theme.Ink);
         if (CounterText.Length > 0)
         {
             BoardVisuals.DrawText(canvas, CounterText, new Vector2(CanvasSize.Width * 0.5f, CanvasSize.Height - CounterFromBottom), CounterHeight, SKColors.White, Theme.Ink);
         }
 
         canvas.Restore();
+    }
+
+    // The handles as grip buttons, each in one path: the kit's blue buttons, their ink outlines, then the white grip dots.
+    private void DrawHandles(SKCanvas canvas, SKMatrix board)
+    {
+        using var buttons = new SKPathBuilder();
+        using var grips = new SKPathBuilder();
+        foreach (var handle in _handles)
+        {
+            var radius = MathF.Min(handle.Width, handle.Height) * 0.5f;
+            buttons.AddRoundRect(handle, radius, radius);
+            grips.AddCircle(handle.MidX, handle.MidY, radius * HandleGripShare);
+        }
+
+        using var buttonShape = new OwnedShape(buttons.Detach());
+        using var gripShape = new OwnedShape(grips.Detach());
+        BoardVisuals.FillPath(canvas, board, buttonShape.Path, MarkerColor);
+        BoardVisuals.StrokePath(canvas, board, buttonShape.Path, Theme.Ink, HandleOutlineWidth);
+        BoardVisuals.FillPath(canvas, board, gripShape.Path, GripColor);
     }
 
     /// <summary>

@@ -4,9 +4,12 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.MedalStreak.Screens;
 using Tarvoplix.Game.Events.RingToss.Screens;
 using Tarvoplix.Game.Events.SeaRace.Screens;
+using Tarvoplix.Game.Events.TreeClimb.Screens;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
+using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
 
@@ -49,9 +52,29 @@ public sealed class TooltipPlacementTests
 
         // The player's own name and boat on the row whose place was tapped.
         ["SeaRacePage-place-bubble"] = (game => [Text(game, "Wmmmmmmmmmmmmm"), game.VisibleNodes().OfType<SeaRaceContentPlayerUI>().Single(lane => lane.IsCurrentUser).Boat], true),
-        ["TreeClimbPage-chest-bubble"] = (_ => [], true),
-        ["LadderOfferProgressPage-chest"] = (_ => [], true),
-        ["MedalStreakChestRewardInfoPopup"] = (_ => [], true),
+        // The other chests and the climb's step numbers, and the page's title and countdown.
+        ["TreeClimbPage-chest-bubble"] = (game =>
+        [
+            .. game.VisibleNodes().OfType<TreeClimbChestUI>().Where(chest => chest != Pointed(game)),
+            .. game.VisibleNodes().OfType<TreeClimbCheckpoint>(),
+            Text(game, "Tree Climb"),
+            .. game.VisibleNodes().OfType<CountdownLabel>(),
+        ], true),
+
+        // The trail's other steps, and the page's title and countdown.
+        ["LadderOfferProgressPage-chest"] = (game =>
+        [
+            .. game.VisibleNodes().OfType<LadderOfferItemBase>().Where(step => step != Pointed(game)),
+            Text(game, "Treasure Trail"),
+            .. game.VisibleNodes().OfType<CountdownLabel>(),
+        ], true),
+
+        // The streak bar's count and countdown over the menu, and the menu's side bars beside it.
+        ["MedalStreakChestRewardInfoPopup"] = (game =>
+        [
+            .. NodeTree.Below(game.VisibleNodes().OfType<MedalStreakTopBarController>().Single()).Where(node => node is Label { Text.Length: > 0 } && !node.IsDescendantOf(Pointed(game)) && !InBubble(game, node)),
+            .. game.VisibleNodes().OfType<MenuSideBars>().SelectMany(NodeTree.Below).Where(node => node is RingButton or Label { Text.Length: > 0 } && node.ActiveInHierarchy),
+        ], true),
         // The bonus chest's heading and every task's words.
         ["DailyTaskPopup-bonus-bubble"] = (game => [Text(game, "Bonus Chest"), .. game.VisibleNodes().OfType<Label>().Where(label => label.Text.StartsWith("Win ", StringComparison.Ordinal) && label.Parent is not Tooltip)], false),
 
@@ -72,6 +95,11 @@ public sealed class TooltipPlacementTests
         var well = heading.Parent is Well ? heading.Parent : heading.Parent!.Parent!;
         return [game.VisibleNodes().OfType<Dialog>().Single().Ribbon, .. game.VisibleNodes().OfType<AdventurersCrateUI>(), heading, well];
     }
+
+    // What the screen's one shown bubble points at.
+    private static Node Pointed(GameDriver game) => game.VisibleNodes().OfType<Tooltip>().Single(node => node.Scale.X > 0f && node.Size.X > 0f && node.PointedAt is not null).PointedAt!;
+
+    private static bool InBubble(GameDriver game, Node node) => game.VisibleNodes().OfType<Tooltip>().Any(node.IsDescendantOf);
 
     private static Label Text(GameDriver game, string text) => game.VisibleNodes().OfType<Label>().Single(label => label.Text == text);
 
@@ -102,7 +130,9 @@ public sealed class TooltipPlacementTests
         Assert.True(NodeTree.Inside((tip, tip), grown) && !NodeTree.Inside((tip, tip), shrunk), $"the pointer's tip at {tip} does not touch {target}");
 
         var (keptClear, rewards) = Shots[shot];
-        foreach (var node in keptClear(game))
+        var kept = keptClear(game).ToList();
+        Assert.NotEmpty(kept);
+        foreach (var node in kept)
         {
             Assert.False(NodeTree.Overlap(bubble, NodeTree.WorldBox(node)), $"the bubble at {bubble} covers {node.Name} at {NodeTree.WorldBox(node)}");
         }

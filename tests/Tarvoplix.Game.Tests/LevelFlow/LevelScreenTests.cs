@@ -737,7 +737,7 @@ public sealed class LevelScreenTests : IDisposable
         var figure = NodeTree.WorldBox(bar.Amount);
         var pill = NodeTree.WorldBox(bar);
         Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.Amount.Text);
-        Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize, 1f);
+        Assert.Equal(CurrencyBar.AmountStyle.Size, bar.Amount.FittedSize, 1f);
         Assert.True(figure.Min.X > NodeTree.WorldBox(bar.Icon).Max.X - 20f && figure.Max.X < pill.Max.X, $"the figure spans {figure.Min.X:0}..{figure.Max.X:0} on a pill of {pill.Min.X:0}..{pill.Max.X:0}");
         Assert.Equal(gold > 9999999, bar.Size.X > CurrencyBar.DefaultSize.X);
     }

@@ -121,7 +121,8 @@ public sealed class MenuTabsTests
         game.Wait(1.5);
         var ui = game.Menu().UI;
         Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.GoldBarUI.Amount.Text);
-        Assert.Equal(Theme.Amount.Size, ui.GoldBarUI.Amount.FittedSize);
+        Assert.Equal(CurrencyBar.AmountStyle.Size, ui.GoldBarUI.Amount.FittedSize);
+        AssertFigureClearOfEnds(ui.GoldBarUI);
 
         var settings = NodeTree.Below(ui).OfType<RoundButton>().Single(b => b.Name == "settings");
         List<(System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)> pieces =
@@ -134,6 +135,19 @@ public sealed class MenuTabsTests
     }
 
     [Fact]
+    public void The_lives_bars_refill_timer_reads_at_full_size_between_its_heart_and_plus()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        game.Root().EnergyController.ChangeEnergyAmount(-1, Game.Player.Records.EnergyChangeReasons.Default);
+        game.Wait(1.5);
+        var bar = game.Menu().UI.EnergyBarUI;
+        Assert.Matches(@"^\d\d:\d\d$", bar.Amount.Text);
+        Assert.True(bar.Plus!.ActiveInHierarchy);
+        Assert.Equal(CurrencyBar.AmountStyle.Size, bar.Amount.FittedSize);
+        AssertFigureClearOfEnds(bar);
+    }
+
+    [Fact]
     public void The_shop_pages_gold_bar_with_no_plus_holds_the_largest_purse_at_full_size()
     {
         using var game = MenuDriving.AtMenu(12, 9_999_999);
@@ -142,8 +156,30 @@ public sealed class MenuTabsTests
         game.Wait(1);
         Assert.Null(bar.Plus);
         Assert.Equal("9999999", bar.Amount.Text);
-        Assert.Equal(Theme.Amount.Size, bar.Amount.FittedSize);
+        Assert.Equal(CurrencyBar.AmountStyle.Size, bar.Amount.FittedSize);
         Assert.True(NodeTree.Inside(NodeTree.WorldBox(bar.Amount), NodeTree.WorldBox(bar)), "the figure runs past its pill");
+        AssertFigureClearOfEnds(bar);
+    }
+
+    /// <summary>
+    /// The figure's drawn text stands clear of the drawn coin or heart on the pill's left end and of the plus inside its
+    /// right end: each drawing is a disc of about four fifths of its box.
+    /// </summary>
+    private static void AssertFigureClearOfEnds(CurrencyBar bar)
+    {
+        var text = NodeTree.WorldBox(bar.Amount);
+        var width = Tarvoplix.Engine.Drawing.TextFit.Measure(bar.Amount.Text, bar.Amount.Style.WithSize(bar.Amount.FittedSize)).Width;
+        var middle = (text.Min.X + text.Max.X) / 2f;
+        var (left, right) = (middle - (width / 2f), middle + (width / 2f));
+        Assert.True(left >= DiscEdge(bar.Icon, +1), $"the figure {bar.Amount.Text} runs under the icon");
+        var end = bar.Plus is { } plus ? DiscEdge(plus, -1) : NodeTree.WorldBox(bar).Max.X;
+        Assert.True(right <= end, $"the figure {bar.Amount.Text} runs {right - end} under the plus or past the pill");
+
+        static float DiscEdge(Tarvoplix.Engine.Scenes.Node node, int side)
+        {
+            var box = NodeTree.WorldBox(node);
+            return ((box.Min.X + box.Max.X) / 2f) + (side * 0.4f * (box.Max.X - box.Min.X));
+        }
     }
 
     /// <summary>A currency bar from its icon's left edge to its plus's right edge.</summary>

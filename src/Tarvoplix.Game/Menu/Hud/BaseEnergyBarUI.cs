@@ -102,10 +102,7 @@ public abstract class BaseEnergyBarUI : FlyingCurrencyBar
         InitializeVariables();
     }
 
-    public void SetAddParentStatus(bool status)
-    {
-        Plus?.SetActive(status);
-    }
+    public void SetAddParentStatus(bool status) => SetPlusShown(status);
 
     /// <summary>Freezing refreshes once first, so the frozen bar keeps the texts of this moment; unfreezing refreshes.</summary>
     public void SetEnergyBarFreezeStatus(bool freezeStatus)

@@ -27,13 +27,13 @@ public sealed partial class MenuUI
     private const float SettingsAlertHideSeconds = 0.25f;
 
     /// <summary>The gold and lives bars, narrow enough for the profile and settings buttons beside them.</summary>
-    private static readonly Vector2 TopBarSize = new(290f, 84f);
+    private static readonly Vector2 TopBarSize = new(286f, 84f);
 
     /// <summary>
     /// The lives bar: room for a refill's "29:59" at full size. The gold bar beside it grows into the row's gaps to hold
     /// the largest purse ("9999999") at full size.
     /// </summary>
-    private static readonly Vector2 EnergyBarSize = new(276f, 84f);
+    private static readonly Vector2 EnergyBarSize = new(296f, 84f);
 
     /// <summary>The top bar's row runs this far in from the canvas's sides.</summary>
     private const float TopBarMargin = 12f;

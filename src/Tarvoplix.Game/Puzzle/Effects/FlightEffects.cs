@@ -63,11 +63,11 @@ public sealed class FlightEffects : IFlightEffects
         MathF.Cos(BoardIcons.ScrewdriverAxisDegrees * MathF.PI / 180f), MathF.Sin(BoardIcons.ScrewdriverAxisDegrees * MathF.PI / 180f));
     private const float HammerSize = 1.5f;
 
-    // While the screwdriver turns, sparks of the block it works on fly off the screw, a fresh spray every so often: a flash
-    // round a white-hot star, a ring, streaks and a chip or two.
+    // While the screwdriver turns, sparks fly off the screw, a fresh spray every so often: a flash round a white-hot star
+    // and glow, a ring, streaks and a chip or two, all in the dark shade of the block it works on, so that they read on it.
     private const float ScrewSparkSeconds = 0.2f;
     private const float ScrewSparkSize = 1.05f;
-    private static readonly BurstLook ScrewSparks = new(0.6f, 0.65f, 12, 1.05f, 4, 0.6f, 0.1f, 2, Star: 0.6f);
+    private static readonly BurstLook ScrewSparks = new(0.6f, 0.65f, 12, 1.05f, 4, 0.6f, 0.1f, 2, Star: 0.6f, Glow: 0.3f);
     private static readonly float[] SparkSeeds = [.. Enumerable.Range(0, 2 * BurstLook.MaxPieces).Select(i => i * 0.61803f % 1f)];
 
     // Where the Hammer's head and the end of its handle are in its picture, in sides from its middle.
@@ -310,8 +310,8 @@ public sealed class FlightEffects : IFlightEffects
         var screw = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(flight.To.X, flight.To.Y), flight.To.Z));
         var unit = board.UnitsAt(flight.To.Z) * ScrewSparkSize;
         var spray = (int)(elapsed / ScrewSparkSeconds) * 7 % BurstLook.MaxPieces;
-        BurstPainter.Draw(canvas, ScrewSparks, flight.Struck, screw, unit, t, SparkSeeds.AsSpan(spray, BurstLook.MaxPieces),
-            SparkSeeds.AsSpan(BurstLook.MaxPieces - spray, BurstLook.MaxPieces), pixelScale);
+        BurstPainter.Draw(canvas, ScrewSparks, Shade.Dark(flight.Struck, 0.3f), screw, unit, t, SparkSeeds.AsSpan(spray, BurstLook.MaxPieces),
+            SparkSeeds.AsSpan(BurstLook.MaxPieces - spray, BurstLook.MaxPieces), pixelScale, Shade.Dark(flight.Struck, 0.45f));
     }
 
     private void StartKey(PlixBlockController from, Vector3 end, Action onLand)

@@ -24,17 +24,20 @@ public sealed class BoosterBarNode : Node
     public const float ButtonTop = 1640f;
 
     /// <summary>
-    /// The stock badge: a disc with a darker ring, its count written inside at one size, standing over the button's
-    /// corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
+    /// The stock badge: a disc in a white ring, edged in the disc's dark shade, its count written inside at one size,
+    /// standing over the button's lower right corner. A count too wide for the disc (999) stretches it into a capsule rather than shrinking the text, and the
     /// capsule grows into the corner's room, inside the button's edges, so that it never hangs off the corner.
     /// </summary>
     private const float BadgeSize = 72f;
-    private const float BadgeRing = 6f;
+    private const float BadgeRing = 7f;
+    private const float BadgeEdge = 2.5f;
     private const float BadgeInner = BadgeSize - (2f * BadgeRing);
     private const float CountSize = 40f;
     private const float CountMargin = 6f;
     private const float CountBoxWidth = 2f * BadgeSize;
-    private const float BadgeOverhang = 10f;
+    // A disc hangs out past the button's right edge, and less far past its foot, which keeps clear of the banner strip.
+    private const float BadgeOverhang = 20f;
+    private const float BadgeDrop = 12f;
     private const float CapsuleInset = 6f;
 
     /// <summary>The armed panel's close button sits inside the panel's right end.</summary>
@@ -59,6 +62,7 @@ public sealed class BoosterBarNode : Node
     private const float SliderInset = 26f;
     private const float SliderBottom = 24f;
     private const float SliderHeight = 16f;
+    private const float SliderBadgeGap = 6f;
 
     /// <summary>
     /// While a freeze runs, its button shows the snowflake, smaller, at the left and the seconds left beside it, both
@@ -218,7 +222,7 @@ public sealed class BoosterBarNode : Node
     private static SKRect BadgeRect(SKRect button, TextBlock count)
     {
         var width = Badge.WidthFor(count.Fitted.Width, BadgeSize, BadgeInner, BadgeRing + CountMargin);
-        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeOverhang);
+        var corner = width > BadgeSize ? new SKPoint(button.Right - CapsuleInset, button.Bottom - CapsuleInset) : new SKPoint(button.Right + BadgeOverhang, button.Bottom + BadgeDrop);
         return new SKRect(corner.X - width, corner.Y - BadgeSize, corner.X, corner.Y);
     }
 
@@ -298,7 +302,7 @@ public sealed class BoosterBarNode : Node
 
     // The freeze's draining bar along the foot of its button, clear of the stock badge.
     private static SKRect SliderTrack(SKRect button, float badgeLeft) =>
-        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - BadgeOverhang + 4, button.Bottom - SliderBottom);
+        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - SliderBadgeGap, button.Bottom - SliderBottom);
 
     private void DrawFreezeSlider(SKCanvas canvas, SKRect track)
     {
@@ -314,7 +318,10 @@ public sealed class BoosterBarNode : Node
         }
     }
 
-    /// <summary>The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none.</summary>
+    /// <summary>
+    /// The disc (or capsule) of a stock badge, red while there is stock and green with a plus when there is none, in a
+    /// white ring that sets it off the button it overlaps.
+    /// </summary>
     private sealed record StockBadge(SKColor Face) : IRasterSource
     {
         public static readonly StockBadge Stocked = new(Theme.Red);
@@ -329,7 +336,10 @@ public sealed class BoosterBarNode : Node
             Paint.Style = SKPaintStyle.Fill;
             Paint.Color = Shade.Outline(Face);
             canvas.DrawRoundRect(capsule, BadgeSize / 2f, BadgeSize / 2f, Paint);
-            capsule.Inflate(-BadgeRing, -BadgeRing);
+            capsule.Inflate(-BadgeEdge, -BadgeEdge);
+            Paint.Color = Theme.White;
+            canvas.DrawRoundRect(capsule, (BadgeSize / 2f) - BadgeEdge, (BadgeSize / 2f) - BadgeEdge, Paint);
+            capsule.Inflate(BadgeEdge - BadgeRing, BadgeEdge - BadgeRing);
             Paint.Color = Face;
             canvas.DrawRoundRect(capsule, BadgeInner / 2f, BadgeInner / 2f, Paint);
             canvas.Restore();

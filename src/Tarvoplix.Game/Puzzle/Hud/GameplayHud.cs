@@ -30,8 +30,20 @@ public sealed class GameplayHud : Node
     private const float GoldFrom = 0.6f;
     private const float RedFrom = 0.85f;
 
-    /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end.</summary>
-    private const float HourglassHalf = 76f;
+    /// <summary>Half the hourglass's square, around its centre at the countdown bar's left end: room for the glass tilted.</summary>
+    private const float HourglassHalf = 84f;
+
+    /// <summary>
+    /// The glass leans back over the bar's end, its top to the left, as it stands between turns, a little above the
+    /// bar's middle; how far its tilted outline reaches below its middle. It ends no lower than the plates beside it
+    /// did upright, so the strip under the bars keeps its room.
+    /// </summary>
+    private const float HourglassTilt = -10f;
+    private const float HourglassRise = 4f;
+    private const float HourglassReach = 80f;
+
+    /// <summary>Half the square the upright glass is drawn in: a flying hourglass's picture.</summary>
+    private const float UprightHalf = 76f;
 
     /// <summary>Heights of the sand in the glass, from its middle: a full top bulb's level, the neck and the bottom bulb's floor.</summary>
     private const float SandTopFull = -40f;
@@ -42,11 +54,12 @@ public sealed class GameplayHud : Node
     private const float TurnTuck = 0.14f;
 
     private static readonly SKRect LevelPlate = new(40, 50, 330, 180);
-    private static readonly SKRect TimerBar = new(400, 70, 860, 160);
+    private static readonly SKRect TimerBar = new(400, 59, 860, 171);
     private static readonly SKRect PauseButton = new(900, 50, 1040, 180);
     private static readonly SolidStyle LevelStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
-    private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 45, Lip: 0, Border: 6) { Sunken = true };
-    private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 40, Lip: 6, Border: 4) { Shadow = false };
+    // The bar's ink track is rimmed in a light blue that sets it off the blue backdrop.
+    private static readonly SolidStyle BarStyle = new(Theme.Ink, Radius: 56, Lip: 0, Border: 5) { Sunken = true, OutlineColor = new SKColor(127, 180, 255) };
+    private static readonly SolidStyle FillStyle = new(Theme.Green, Radius: 46, Lip: 6, Border: 4) { Shadow = false };
     private static readonly SolidStyle PauseStyle = new(Theme.Blue, Radius: 40, Lip: 12, Border: 6);
     // Each thread that paints keeps its own paint.
     [ThreadStatic]
@@ -66,16 +79,16 @@ public sealed class GameplayHud : Node
     private static readonly Solid LowFillSolid = Solid.Stretchable(FillStyle with { Color = Theme.Red }, TimerBar.Height - 20);
     private static readonly Solid PauseSolid = new(PauseStyle, PauseButton.Width, PauseButton.Height);
     private static readonly Solid PauseOffSolid = new(PauseStyle with { Color = Shade.Mix(Theme.Blue, SKColors.Gray, 0.6f) }, PauseButton.Width, PauseButton.Height);
-    private static readonly SKRect HourglassRect = new(TimerBar.Left + 10 - HourglassHalf, TimerBar.MidY - HourglassHalf, TimerBar.Left + 10 + HourglassHalf, TimerBar.MidY + HourglassHalf);
+    private static readonly SKRect HourglassRect = SKRect.Create(TimerBar.Left + 10 - HourglassHalf, TimerBar.MidY - HourglassRise - HourglassHalf, 2f * HourglassHalf, 2f * HourglassHalf);
 
     /// <summary>Screen height (units from the top) of the lowest edge of the bars: the strip below it down to the band is free.</summary>
-    public static readonly float BarsBottom = MathF.Max(MathF.Max(LevelPlate.Bottom, PauseButton.Bottom), HourglassRect.Bottom);
+    public static readonly float BarsBottom = MathF.Max(MathF.Max(LevelPlate.Bottom, PauseButton.Bottom), HourglassRect.MidY + HourglassReach);
 
     /// <summary>The countdown's hourglass on the screen, where the extra time flies to.</summary>
     public static Vector2 HourglassCentre => new(HourglassRect.MidX, HourglassRect.MidY);
 
     private readonly TextSlot _levelText = new(Theme.Caption.WithSize(52), LevelPlate.Width - 30, LevelPlate.Height - 40);
-    private readonly TextSlot _countdownText = new(Theme.Amount.WithSize(60), TimerBar.Width - 120, TimerBar.Height - 16);
+    private readonly TextSlot _countdownText = new(Theme.Amount.WithSize(76), TimerBar.Width - 120, TimerBar.Height - 16);
     private bool _pausePressed;
     private PicturesAhead? _ahead;
 
@@ -231,7 +244,7 @@ public sealed class GameplayHud : Node
         {
             Paint.Style = SKPaintStyle.Fill;
             Paint.Color = new SKColor(190, 230, 255, (byte)(170 * Frost));
-            canvas.DrawRoundRect(TimerBar, 45, 45, Paint);
+            canvas.DrawRoundRect(TimerBar, BarStyle.Radius, BarStyle.Radius, Paint);
         }
 
         // The seconds pulse with a glow that swells behind them. The glow lights the fill alone: it stops where the fill ends.
@@ -270,7 +283,7 @@ public sealed class GameplayHud : Node
 
     /// <summary>Draws the countdown's hourglass picture into a square (a flying ExtraTime booster looks the same).</summary>
     public static void DrawHourglassPicture(SKCanvas canvas, SKRect square, float pixelScale) =>
-        Blit.Draw(canvas, Hourglass.Of(0f), square, pixelScale, 1f);
+        Blit.Draw(canvas, Hourglass.Of(0f, tilted: false), square, pixelScale, 1f);
 
     // The glass turns over at the start of each cycle; then its sand runs from the top bulb into the bottom one.
     private void DrawHourglassTurning(SKCanvas canvas, float scale)
@@ -284,7 +297,7 @@ public sealed class GameplayHud : Node
             // It draws in a little as it turns, so its corners keep clear of the level plate beside it.
             var tuck = 1f - (TurnTuck * MathF.Sin(MathF.PI * turn));
             canvas.Save();
-            canvas.RotateDegrees(180f * turn, centre.X, centre.Y);
+            canvas.RotateDegrees(HourglassTilt + (180f * turn), centre.X, centre.Y);
             canvas.Scale(tuck, tuck, centre.X, centre.Y);
             DrawHourglass(canvas, centre, Paint);
             // The sand turns with the glass as it lay when the last cycle ran out: all in the bulb that ends up on top.
@@ -293,7 +306,7 @@ public sealed class GameplayHud : Node
             return;
         }
 
-        Blit.Draw(canvas, Hourglass.Of(CountdownBar?.SandRunDown ?? 0f), HourglassRect, scale, 1f);
+        Blit.Draw(canvas, Hourglass.Of(CountdownBar?.SandRunDown ?? 0f, tilted: true), HourglassRect, scale, 1f);
     }
 
     // The sand as it lies in the glass: a level in the top bulb that sinks toward the neck, a thin stream falling from
@@ -341,13 +354,17 @@ public sealed class GameplayHud : Node
     /// The hourglass at the countdown's left end with its sand run down so far, as a cacheable picture: one for each of
     /// a few steps of the sand's run, so a frame copies its glass and sand at once.
     /// </summary>
-    private sealed record Hourglass(int Step) : IRasterSource
+    private sealed record Hourglass(int Step, bool Tilted) : IRasterSource
     {
         private const int Steps = 16;
 
-        private static readonly Hourglass[] All = [.. Enumerable.Range(0, Steps + 1).Select(step => new Hourglass(step))];
+        private static readonly Hourglass[] All = [.. Enumerable.Range(0, Steps + 1).Select(step => new Hourglass(step, Tilted: true))];
 
-        public static Hourglass Of(float runDown) => All[(int)MathF.Round(Math.Clamp(runDown, 0f, 1f) * Steps)];
+        private static readonly Hourglass Upright = new(0, Tilted: false);
+
+        /// <summary>The glass at the bar, tilted, with its sand run down so far; or upright and full (a flying booster's).</summary>
+        public static Hourglass Of(float runDown, bool tilted) =>
+            tilted ? All[(int)MathF.Round(Math.Clamp(runDown, 0f, 1f) * Steps)] : Upright;
 
         /// <summary>Copies the picture of every step into a square, as pictures rendered ahead are caught.</summary>
         public static void DrawEvery(SKCanvas canvas, SKRect square, float pixelScale)
@@ -362,8 +379,15 @@ public sealed class GameplayHud : Node
         {
             using var paint = new SKPaint { IsAntialias = true };
             canvas.Save();
-            canvas.Scale(width / (2f * HourglassHalf), height / (2f * HourglassHalf));
-            var centre = new SKPoint(HourglassHalf, HourglassHalf);
+            // The upright glass fills its square as closely as the tilted one leaves room round it.
+            var half = Tilted ? HourglassHalf : UprightHalf;
+            canvas.Scale(width / (2f * half), height / (2f * half));
+            var centre = new SKPoint(half, half);
+            if (Tilted)
+            {
+                canvas.RotateDegrees(HourglassTilt, centre.X, centre.Y);
+            }
+
             DrawHourglass(canvas, centre, paint);
             DrawSand(canvas, paint, centre, Step / (float)Steps);
             canvas.Restore();
@@ -393,10 +417,10 @@ public sealed class GameplayHud : Node
             };
             var outside = bar;
             outside.Inflate(4, 4);
-            canvas.DrawRoundRect(outside, 49, 49, glow);
+            canvas.DrawRoundRect(outside, BarStyle.Radius + 4, BarStyle.Radius + 4, glow);
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = Shade.Light(Theme.Red, 0.15f) };
             bar.Inflate(-4, -4);
-            canvas.DrawRoundRect(bar, 42, 42, rim);
+            canvas.DrawRoundRect(bar, BarStyle.Radius - 3, BarStyle.Radius - 3, rim);
             canvas.Restore();
         }
     }

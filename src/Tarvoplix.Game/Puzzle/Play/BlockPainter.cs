@@ -15,6 +15,11 @@ internal sealed class BlockPainter
     private const float NextColourCorner = 0.12f;
     private const float OutlineMix = 0.2f;
 
+    // A gray block is the board's own gray: a dark bed on the board round its foot and a lit rim round its top set it off.
+    private const float GrayBedGrow = 0.06f;
+    private const float GrayRimMix = 0.3f;
+    private static readonly SKColor GrayBedColor = new(0x10, 0x16, 0x38, 0xC8);
+
     // A carried block's shadow on the board: the light falls from the top left, so it lies a little right of and below the
     // block, softened by a blur of this many board units.
     private static readonly Vector2 ShadowOffset = new(0.1f, -0.2f);
@@ -161,8 +166,20 @@ internal sealed class BlockPainter
             DrawShadow(canvas, shape, pivot);
         }
 
+        var gray = model.IsStatusGray();
+        if (gray)
+        {
+            var bed = BoardVisuals.RoundedOf(BlockShapes.Local(model, GrayBedGrow - (0.5f * shrink)), BoardVisuals.CornerRadius);
+            BoardVisuals.FillPath(canvas, foot, bed, GrayBedColor);
+        }
+
         BoardVisuals.DrawSlab(canvas, shape, foot, top, color, 1f);
         BoardVisuals.DrawGleam(canvas, top, GleamCell(local), 1f);
+        if (gray && !carried)
+        {
+            var rim = BoardVisuals.RoundedOf(BlockShapes.Local(model, -0.03f - (0.5f * shrink)), BoardVisuals.CornerRadius);
+            BoardVisuals.StrokePath(canvas, top, rim, Shade.Mix(SKColors.White, color, GrayRimMix), 0.05f);
+        }
 
         if (NextColor(model.GetColorQueue()) is { } next)
         {

@@ -47,7 +47,30 @@ public sealed record BoardBackdrop : Engine.Drawing.IRasterSource
             }
         }
 
-        Brush.Color = new SKColor(0x1B, 0x25, 0x59, 200);
-        canvas.DrawRect(new SKRect(rect.Left, rect.Bottom - 260, rect.Right, rect.Bottom), Brush);
+        DrawTray(canvas, new SKRect(rect.Left, rect.Bottom - TrayHeight, rect.Right, rect.Bottom));
+    }
+
+    // The booster tray along the bottom: a deep navy panel under the booster buttons, whose tops stand out over its
+    // rounded top edge, lit along that edge by a light rim.
+    private const float TrayHeight = 224f;
+    private const float TrayCorner = 48f;
+    private const float TrayRim = 8f;
+    private static readonly SKColor TrayRimColor = new(0x5E, 0x7B, 0xE0);
+    private static readonly SKColor TrayTop = new(0x27, 0x34, 0x8A);
+    private static readonly SKColor TrayBottom = new(0x1D, 0x27, 0x61);
+
+    private static void DrawTray(SKCanvas canvas, SKRect tray)
+    {
+        // The panel runs on past the screen's bottom so only its top corners round.
+        var panel = new SKRoundRect(new SKRect(tray.Left, tray.Top, tray.Right, tray.Bottom + TrayCorner), TrayCorner);
+        Brush.Color = TrayRimColor;
+        canvas.DrawRoundRect(panel, Brush);
+        var face = new SKRoundRect(new SKRect(tray.Left, tray.Top + TrayRim, tray.Right, tray.Bottom + TrayCorner), TrayCorner - TrayRim);
+        using var shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, tray.Top + TrayRim), new SKPoint(0, tray.Bottom), [TrayTop, TrayBottom], SKShaderTileMode.Clamp);
+        Brush.Color = SKColors.Black;
+        Brush.Shader = shader;
+        canvas.DrawRoundRect(face, Brush);
+        Brush.Shader = null;
     }
 }

@@ -223,8 +223,8 @@ internal static class BoardIcons
 
     /// <summary>
     /// A screwdriver lying from lower left (handle) to upper right (tip): a chunky handle in its colour, lit along its top
-    /// and ridged for the grip, a steel ferrule and a steel shaft ending in a flat blade, every part ringed in one dark ink
-    /// so that it reads on a block of any colour, its own too.
+    /// and ridged for the grip, a steel ferrule and a steel shaft ending in a flat blade, every part ringed in one thick
+    /// dark ink and that ink in a thin white rim, so that it reads on a block of any colour, its own too.
     /// </summary>
     public static void DrawScrewdriver(SKCanvas canvas, Vector2 at, float size, SKColor color)
     {
@@ -232,20 +232,17 @@ internal static class BoardIcons
         canvas.Translate(at.X, at.Y);
         canvas.RotateDegrees(ScrewdriverAxisDegrees);
         canvas.Scale(size);
-        var ink = ToolInk;
         var steel = new SKColor(220, 226, 238);
         var steelShade = new SKColor(150, 160, 186);
         Paint.StrokeJoin = SKStrokeJoin.Round;
-        Paint.StrokeCap = SKStrokeCap.Round;
+
+        // The white rim first, then the ink inside it: the whole tool's outline grown twice.
+        DrawScrewdriverOutline(canvas, SKColors.White, ScrewdriverOutline + ScrewdriverRim);
+        DrawScrewdriverOutline(canvas, ToolInk, ScrewdriverOutline);
 
         // Shaft and blade, in the tool's own units along its axis (x from the handle's end to the tip).
         Paint.Style = SKPaintStyle.Stroke;
-        Paint.Color = ink;
-        Paint.StrokeWidth = 0.2f + (2f * ToolOutline);
-        canvas.DrawLine(-0.1f, 0f, 0.92f, 0f, Paint);
         Paint.StrokeCap = SKStrokeCap.Butt;
-        Paint.StrokeWidth = 0.32f + (2f * ToolOutline);
-        canvas.DrawLine(0.86f, 0f, ScrewdriverReach + ToolOutline, 0f, Paint);
         Paint.Color = steel;
         Paint.StrokeWidth = 0.32f;
         canvas.DrawLine(0.86f, 0f, ScrewdriverReach, 0f, Paint);
@@ -259,11 +256,9 @@ internal static class BoardIcons
         Paint.StrokeWidth = 0.045f;
         canvas.DrawLine(0.06f, -0.045f, 0.78f, -0.045f, Paint);
 
-        // The handle: ink round it, its colour, the shade along its underside, the light along its top and the grip's ridges.
+        // The handle: its colour, the shade along its underside, the light along its top and the grip's ridges.
         Paint.Style = SKPaintStyle.Fill;
-        var handle = new SKRect(-1.14f, -HandleHalf, -0.1f, HandleHalf);
-        Paint.Color = ink;
-        canvas.DrawRoundRect(Grown(handle, ToolOutline), HandleHalf + ToolOutline, HandleHalf + ToolOutline, Paint);
+        var handle = ScrewdriverHandle;
         Paint.Color = Shade.Dark(color, 0.3f);
         canvas.DrawRoundRect(handle, HandleHalf, HandleHalf, Paint);
         Paint.Color = color;
@@ -279,11 +274,9 @@ internal static class BoardIcons
             canvas.DrawLine(x, -0.02f, x, 0.17f, Paint);
         }
 
-        // The ferrule where the shaft goes into the handle: a steel band ringed in ink.
+        // The ferrule where the shaft goes into the handle: a steel band.
         Paint.Style = SKPaintStyle.Fill;
-        var ferrule = new SKRect(-0.2f, -0.22f, 0.04f, 0.22f);
-        Paint.Color = ink;
-        canvas.DrawRoundRect(Grown(ferrule, ToolOutline), 0.06f + ToolOutline, 0.06f + ToolOutline, Paint);
+        var ferrule = ScrewdriverFerrule;
         Paint.Color = steelShade;
         canvas.DrawRoundRect(ferrule, 0.06f, 0.06f, Paint);
         Paint.Color = steel;
@@ -294,6 +287,28 @@ internal static class BoardIcons
 
     // Half the thickness of a screwdriver's handle, against its size: chunky enough to read on a block of its own colour.
     private const float HandleHalf = 0.36f;
+
+    // The screwdriver's ink and the white rim round it, against its size: about 3 and 1 px of the screen in play.
+    private const float ScrewdriverOutline = 0.15f;
+    private const float ScrewdriverRim = 0.06f;
+    private static readonly SKRect ScrewdriverHandle = new(-1.14f, -HandleHalf, -0.1f, HandleHalf);
+    private static readonly SKRect ScrewdriverFerrule = new(-0.2f, -0.22f, 0.04f, 0.22f);
+
+    // The screwdriver's silhouette grown by an outline, in one colour: shaft, blade, handle and ferrule.
+    private static void DrawScrewdriverOutline(SKCanvas canvas, SKColor color, float outline)
+    {
+        Paint.Color = color;
+        Paint.Style = SKPaintStyle.Stroke;
+        Paint.StrokeCap = SKStrokeCap.Round;
+        Paint.StrokeWidth = 0.2f + (2f * outline);
+        canvas.DrawLine(-0.1f, 0f, 0.92f, 0f, Paint);
+        Paint.StrokeCap = SKStrokeCap.Butt;
+        Paint.StrokeWidth = 0.32f + (2f * outline);
+        canvas.DrawLine(0.86f, 0f, ScrewdriverReach + outline, 0f, Paint);
+        Paint.Style = SKPaintStyle.Fill;
+        canvas.DrawRoundRect(Grown(ScrewdriverHandle, outline), HandleHalf + outline, HandleHalf + outline, Paint);
+        canvas.DrawRoundRect(Grown(ScrewdriverFerrule, outline), 0.06f + outline, 0.06f + outline, Paint);
+    }
 
     private static SKRect Grown(SKRect rect, float by) => new(rect.Left - by, rect.Top - by, rect.Right + by, rect.Bottom + by);
 

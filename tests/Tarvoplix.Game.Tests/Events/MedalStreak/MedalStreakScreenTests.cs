@@ -292,8 +292,16 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.Equal(to, strip.Cursor.CursorText);
         Assert.True(strip.IsLit);
 
-        // The stage has lifted: the menu shows through it dimmed, as under a popup, so the strip reads on the menu.
+        // The stage has lifted: the menu shows through it dimmed, as under a popup, so the strip reads on the menu. The
+        // menu is caught once with the stage over it, and not drawn again under the moment.
         Assert.InRange(stage.Alpha, 0.8f, 0.95f);
+        using (var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(540, 960)))
+        {
+            _game.Loop.Draw(surface.Canvas, 540, 960);
+        }
+
+        var caught = NodeTree.Below(view).Single(node => node.Name == "caught menu");
+        Assert.True(caught.ActiveInHierarchy && caught.PaintsOpaque, "the menu under the lifted stage is drawn anew every frame");
         var bar = NodeTree.WorldBox(view.TopBar);
         var plate = NodeTree.WorldBox(strip.Plate);
         Assert.InRange(bar.Min.Y - plate.Max.Y, 0f, 60f);

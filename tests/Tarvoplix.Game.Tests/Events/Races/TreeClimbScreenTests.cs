@@ -105,10 +105,12 @@ public sealed class TreeClimbScreenTests : IDisposable
 
     /// <summary>
     /// While the climb runs a shown claim cannot be pressed, and looks it: the locked face with its padlock beside it,
-    /// a chest the climb reaches popping in so too; as the climb lands every claim turns the main action's green.
+    /// a chest the climb reaches popping in so too; as the climb lands the highest claim, nearest the player, turns the main
+    /// action's green and the one below it the second action's blue, and once the highest is claimed the next one down is
+    /// the green one.
     /// </summary>
     [Fact]
-    public void A_claim_reads_locked_while_the_climb_runs_and_turns_green_as_it_lands()
+    public void A_claim_reads_locked_while_the_climb_runs_and_as_it_lands_only_the_highest_is_green()
     {
         var (_, tree) = ClimbedTo(6);
         tree.SetLastSeenStep(3);
@@ -137,10 +139,14 @@ public sealed class TreeClimbScreenTests : IDisposable
         _game.Wait(0.5);
         Assert.All(claims, claim =>
         {
-            Assert.Equal(Theme.Confirm.Color, claim.Face!.Color);
             Assert.False(LockShown(claim));
             Assert.True(claim.Interactable);
         });
+        Assert.Equal([Theme.Secondary.Color, Theme.Confirm.Color], claims.Select(claim => claim.Face!.Color));
+
+        page.Chests[1].OnClaimClicked();
+        _game.Frames(2);
+        Assert.Equal(Theme.Confirm.Color, claims[0].Face!.Color);
     }
 
     [Fact]

@@ -292,6 +292,9 @@ public class RestingPicturesTests
         foreach (var play in new[] { copied, direct })
         {
             Settle(play);
+            // The two levels' clocks start a drag apart: the bars over the board, which may show different seconds, are
+            // left out of the comparison.
+            play.Controller.Hud.IsShown = false;
             play.DragCells(2, 2, 0, 2);
         }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Events.LiveEvents;
@@ -217,6 +219,7 @@ public sealed class MedalStreakView : Node, IMedalStreakView
         private readonly ResultOpeningWindow _result;
         private readonly TopStreakBarController _strip;
         private readonly Kit.Moment _stage;
+        private readonly CaughtMenu _menu;
         private float _shown;
         private float _depth = 1f;
 
@@ -228,6 +231,9 @@ public sealed class MedalStreakView : Node, IMedalStreakView
             Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
             Position = CanvasSize.Centre;
             _stage = new Kit.Moment(ResultPosition - CanvasSize.Centre) { BlocksInput = false };
+            _menu = new CaughtMenu(_stage, StripDepth) { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };
+            Add(_menu);
+            _menu.SetActive(false);
             Add(_stage);
             _stage.SetActive(false);
             AddComponent(new Fader(this));
@@ -250,6 +256,18 @@ public sealed class MedalStreakView : Node, IMedalStreakView
                 var depth = dim._result.IsOpen || !dim._strip.ActiveSelf ? 1f : StripDepth;
                 dim._depth = dim._depth < depth ? Math.Min(depth, dim._depth + step) : Math.Max(depth, dim._depth - step);
                 dim._stage.Alpha = dim._shown * dim._depth;
+
+                // Once the stage has lifted, the menu under it is caught and drawn from then on as it stood, so it is not
+                // drawn again under the strip's moment; it shows live again as the stage fades away.
+                var lifted = dim._shown >= 1f && dim._depth < 1f;
+                if (lifted != dim._menu.ActiveSelf)
+                {
+                    dim._menu.Release();
+                    dim._menu.SetActive(lifted);
+                }
+
+                // The caught menu carries the stage over it, so the moment draws only its burst meanwhile.
+                dim._stage.DrawsStage = !lifted;
                 if (dim._result.IsOpen)
                 {
                     dim._stage.FocusOn(ResultPosition - CanvasSize.Centre);
@@ -270,6 +288,84 @@ public sealed class MedalStreakView : Node, IMedalStreakView
                     dim._stage.Land();
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// The menu as it stood the first frame this shows, caught from the screen then with the moment's stage laid over
+    /// it at the strip's depth, and copied from then on as one picture, so that once it is caught it paints opaque and
+    /// what it covers is not drawn.
+    /// </summary>
+    private sealed class CaughtMenu(Kit.Moment stage, float depth) : Node("caught menu")
+    {
+        private static readonly SKPaint s_paint = new() { IsAntialias = false };
+        private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+        private SKImage? _caught;
+
+        /// <summary>Lets the caught menu go: the next frame it shows catches it afresh.</summary>
+        public void Release()
+        {
+            _caught?.Dispose();
+            _caught = null;
+            PaintsOpaque = false;
+        }
+
+        protected override void OnNodeDestroyed()
+        {
+            Release();
+            base.OnNodeDestroyed();
+        }
+
+        /// <summary>The pixels of <paramref name="area"/> with the stage drawn over them at the strip's depth; null where the target cannot be read.</summary>
+        private SKImage? Caught(SKSurface surface, SKRectI area, float pixelScale)
+        {
+            using var menu = surface.Snapshot(area);
+            if (menu is null)
+            {
+                return null;
+            }
+
+            using var both = SKSurface.Create(new SKImageInfo(area.Width, area.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            var canvas = both.Canvas;
+            canvas.DrawImage(menu, 0f, 0f, Smooth, null);
+
+            canvas.Scale(area.Width / LocalRect.Width, area.Height / LocalRect.Height);
+            canvas.Translate(-LocalRect.Left, -LocalRect.Top);
+            Blit.Draw(canvas, stage.Picture, StageRect(), pixelScale, depth);
+            return both.Snapshot();
+        }
+
+        /// <summary>Where the stage lies in this node's units: a little larger than the canvas, about its middle, as the moment draws it.</summary>
+        private SKRect StageRect()
+        {
+            var over = (stage.Size - Size) / 2f;
+            var rect = LocalRect;
+            return new SKRect(rect.Left - over.X, rect.Top - over.Y, rect.Right + over.X, rect.Bottom + over.Y);
+        }
+
+        protected override void OnDraw(Painter painter)
+        {
+            var canvas = painter.Canvas;
+            painter.DrawsDirectly();
+
+            // Only a canvas that draws on pixels has anything to catch: the walks that merely gather what a frame will draw pass by.
+            if (_caught is null && canvas.Surface is { } surface)
+            {
+                var area = SKRectI.Round(canvas.TotalMatrix.MapRect(LocalRect));
+                area.Intersect(canvas.DeviceClipBounds);
+                _caught = area.IsEmpty ? null : Caught(surface, area, painter.PixelScale);
+                PaintsOpaque = _caught is not null;
+            }
+
+            if (_caught is not null)
+            {
+                s_paint.Color = SKColors.White.WithAlpha(painter.AlphaByte);
+                canvas.DrawImage(_caught, LocalRect, Smooth, s_paint);
+                return;
+            }
+
+            // Where nothing can be caught the stage lies over the menu as it is drawn.
+            Blit.Draw(canvas, stage.Picture, StageRect(), painter.PixelScale, depth * painter.Alpha);
         }
     }
 

@@ -46,6 +46,7 @@ public sealed class TreeClimbChestUI : Node
     private int _open_LastSeenStep;
     private bool _claimButtonInteractable = true;
     private bool _claimButtonVisible;
+    private bool _mainClaim = true;
 
     public TreeClimbChestUI(TreeClimbController controller)
         : base(nameof(TreeClimbChestUI))
@@ -142,6 +143,16 @@ public sealed class TreeClimbChestUI : Node
         // A button still growing in counts as shown: the climb that lands on its checkpoint lets the chests go at once.
         _claimButton.Interactable = value && _claimButtonVisible;
         ShowLock(unlocking && _claimButtonVisible);
+    }
+
+    /// <summary>
+    /// Whether this chest's claim is the page's main action: the page has one green claim, the highest one; another claim
+    /// shown at once wears the second action's blue.
+    /// </summary>
+    public void SetMainClaim(bool main)
+    {
+        _mainClaim = main;
+        ShowFace();
     }
 
     /// <summary>
@@ -255,25 +266,29 @@ public sealed class TreeClimbChestUI : Node
     }
 
     /// <summary>
-    /// The claim's look: the main action's green while it can be pressed, the locked face with its padlock while the climb
-    /// holds it; as the climb lands the padlock pops off a claim that shows.
+    /// The claim's look: the main action's green (or the second action's blue) while it can be pressed, the locked face
+    /// with its padlock while the climb holds it; as the climb lands the padlock pops off a claim that shows.
     /// </summary>
     private void ShowLock(bool animateUnlock)
     {
         _unlockTween?.Kill();
         _unlockTween = null;
         var locked = !_claimButtonInteractable;
-        var face = locked ? Theme.Locked : Theme.Confirm;
-        if (_claimButton.Face != face)
-        {
-            _claimButton.ShowFace(face);
-        }
-
+        ShowFace();
         _lock.Scale = Vector2.One;
         _lock.SetActive(locked || animateUnlock);
         if (animateUnlock)
         {
             _unlockTween = _lock.ScaleTo(0f, UnlockSeconds, Ease.InBack).SetUnscaled().OnComplete(() => _lock.SetActive(false));
+        }
+    }
+
+    private void ShowFace()
+    {
+        var face = !_claimButtonInteractable ? Theme.Locked : _mainClaim ? Theme.Confirm : Theme.Secondary;
+        if (_claimButton.Face != face)
+        {
+            _claimButton.ShowFace(face);
         }
     }
 
