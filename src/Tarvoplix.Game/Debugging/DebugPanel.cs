@@ -27,6 +27,7 @@ public sealed class DebugPanel : Node
     private const float TileHeight = 92f;
     private const float RowGap = 12f;
     private const float GroupGap = 28f;
+    private const string CardGapName = "card gap";
     private const float FieldWidth = 300f;
     private const float ControlGap = 24f;
     private const int TilesARow = 2;
@@ -173,7 +174,23 @@ public sealed class DebugPanel : Node
     private void Fit()
     {
         var room = _listRoom + (_back.ActiveSelf ? 0f : s_backSize.Y + DialogGap);
-        _list.Span(MathF.Min(room, _list.ContentHeight + (2f * _list.Padding)), 0f);
+        var height = MathF.Min(room, _list.ContentHeight + (2f * _list.Padding));
+        _list.Span(height, 0f);
+
+        // An edge that falls between two cards would show a sliver of the next card's rim as a hard line: the list ends
+        // with the card above instead, the next one scrolled to.
+        var viewBottom = -_list.Pivot.Y * _list.Size.Y;
+        foreach (var gap in _list.Children.Where(child => child.ActiveSelf && child.Name == CardGapName))
+        {
+            var gapBottom = gap.Position.Y - (gap.Pivot.Y * gap.Size.Y);
+            var gapTop = gapBottom + gap.Size.Y;
+            if (gapBottom <= viewBottom && viewBottom < gapTop)
+            {
+                var cardEnd = gapTop + RowGap - DebugRow.CardPad;
+                _list.Span(_list.Size.Y - MathF.Max(cardEnd - viewBottom, 0f), 0f);
+                break;
+            }
+        }
 
         // Spanning places the list by itself; the frame stands it back in its column.
         _dialog.Arrange();
@@ -184,7 +201,7 @@ public sealed class DebugPanel : Node
         if (apart)
         {
             // Cards stand a gap apart: the room between two rows, less what each card reaches past its rows.
-            _list.Add(new Node("card gap") { Size = new Vector2(ListWidth, (2f * DebugRow.CardPad) + GroupGap - (2f * RowGap)) });
+            _list.Add(new Node(CardGapName) { Size = new Vector2(ListWidth, (2f * DebugRow.CardPad) + GroupGap - (2f * RowGap)) });
         }
 
         for (var i = 0; i < rows.Count; i++)

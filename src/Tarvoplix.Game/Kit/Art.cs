@@ -42,6 +42,9 @@ public static class Art
 
     public static SvgArt Star { get; } = Load("star");
 
+    /// <summary>A star not given: cream, outlined in gold.</summary>
+    public static SvgArt StarEmpty { get; } = Load("star-empty");
+
     /// <summary>The gold medal on its ribbon that the medal streak pays for each win.</summary>
     public static SvgArt Medal { get; } = Load("medal-gold");
 

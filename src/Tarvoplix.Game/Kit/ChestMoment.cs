@@ -13,8 +13,9 @@ namespace Tarvoplix.Game.Kit;
 /// The one stage every chest opens on (the medal streak's chest, the season's bonus bank, a reward chest): the
 /// moment's dim and rays, the title on its ribbon near the top, the chest large in the light, its contents on a framed
 /// tray under it and the one prompt, on the main action's green, in the lower third. Title, chest, tray and prompt
-/// fill the screen from top to foot with no wide band of empty rays between them, the chest about two fifths of the
-/// height; the prompt stands under where the menu's Level button lies under the dim, so the two are never one over the
+/// fill the screen from top to foot with no wide band of empty rays between them, the chest about a third of the
+/// height, standing on the stage's ground (a pool of light at its foot) in the upper half, the tray just under it
+/// about the middle and the prompt near the foot; the prompt stands under where the menu's Level button lies under the dim, so the two are never one over the
 /// other. While the chest is shut it stands larger and lower, alone with its title between the top and the prompt, so
 /// the shut stage is balanced too (<see cref="Shut"/>); as it opens it rises to its place over the tray
 /// (<see cref="Open"/>), and the treasure in it shines: light wells up out of the open chest, sparkles rise through it
@@ -27,7 +28,7 @@ public sealed class ChestMoment : Node
     public const string OpenText = "Tap to open";
     public const string ClaimText = "Tap to claim";
 
-    public const float ChestSize = 760f;
+    public const float ChestSize = 660f;
 
     /// <summary>How far apart two contents stand side by side, a reward tile and the gap to the next.</summary>
     public const float TileStep = 220f;
@@ -41,21 +42,25 @@ public sealed class ChestMoment : Node
     private const float MinTrayWidth = 600f;
     private const float MaxTrayWidth = 960f;
 
-    public static readonly Vector2 TitleAt = new(0f, 740f);
-    public static readonly Vector2 ChestAt = new(0f, 200f);
-    public static readonly Vector2 RewardsAt = new(0f, -370f);
+    public static readonly Vector2 TitleAt = new(0f, 760f);
+    public static readonly Vector2 ChestAt = new(0f, 350f);
+    public static readonly Vector2 RewardsAt = new(0f, -290f);
 
     /// <summary>Where the shut chest stands, and how much larger: with no tray under it, it fills the room down to the prompt.</summary>
-    public static readonly Vector2 ShutChestAt = new(0f, -40f);
-    public const float ShutScale = 1.25f;
+    public static readonly Vector2 ShutChestAt = new(0f, -42f);
+    public const float ShutScale = 1.43f;
 
     /// <summary>The title over the shut chest, the same short way over its lid as over the open one's.</summary>
-    public static readonly Vector2 ShutTitleAt = new(0f, 660f);
+    public static readonly Vector2 ShutTitleAt = new(0f, 655f);
 
     // The light stands between the shut chest and the open one, behind both, so that it need not move as the chest rises.
     private static readonly Vector2 LightAt = (ShutChestAt + ChestAt) / 2f;
 
     private const float RiseSeconds = 0.3f;
+
+    // The ground stands under the chest's foot, a little wider than the chest.
+    private const float GroundDrop = 0.45f;
+    private const float GroundWidth = 1.3f;
 
     /// <summary>Where the treasure in the open chest shines from: the top of its mound, under the rim of the raised lid.</summary>
     public static readonly Vector2 MoundAt = ChestAt + new Vector2(0f, 150f);
@@ -69,6 +74,7 @@ public sealed class ChestMoment : Node
     {
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Moment = new Moment(LightAt);
+        StandOnGround(ChestAt, 1f);
         Add(Moment);
         Title = new Ribbon(new Label(Theme.Title, title)) { Position = TitleAt };
         Add(Title);
@@ -110,7 +116,12 @@ public sealed class ChestMoment : Node
         Chest.Scale = new Vector2(ShutScale);
         Chest.Position = ShutChestAt - (ShutScale * ChestAt);
         Title.Position = ShutTitleAt;
+        StandOnGround(ShutChestAt, ShutScale);
     }
+
+    // The ground under the chest where it stands, shut or open, as large as the chest stands.
+    private void StandOnGround(Vector2 chestAt, float scale) =>
+        Moment.StandOn(chestAt - new Vector2(0f, ChestSize * scale * GroundDrop), ChestSize * scale * GroundWidth);
 
     /// <summary>The chest rises to its place over the tray as it opens, its title with it.</summary>
     public void Open()
@@ -121,6 +132,7 @@ public sealed class ChestMoment : Node
             .Join(Chest.ScaleTo(1f, RiseSeconds, Ease.OutBack))
             .Join(Title.MoveTo(TitleAt, RiseSeconds, Ease.OutBack))
             .SetUnscaled();
+        StandOnGround(ChestAt, 1f);
 
         _shine.KillTweens();
         _shine.SetActive(true);

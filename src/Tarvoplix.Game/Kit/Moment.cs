@@ -11,8 +11,9 @@ namespace Tarvoplix.Game.Kit;
 /// The stage of a reward, chest, result or offer moment, behind everything the moment shows: a deep dim over the whole
 /// canvas that nothing behind shows through, rays and a glow fanning from where the moment's large picture stands, and
 /// a burst of glints with a flash as it lands (<see cref="Land"/>). The dim, rays and glow are one picture the size of
-/// the canvas, drawn once per size; it covers every pixel, so what lies under the moment is not drawn. It takes every
-/// touch that nothing on top of it takes.
+/// the canvas, drawn once per size; it covers every pixel, so what lies under the moment is not drawn. A moment whose
+/// picture stands on the stage gives it a ground (<see cref="StandOn"/>): a soft pool of light under the picture's
+/// foot, so that it stands on something rather than floats. It takes every touch that nothing on top of it takes.
 /// </summary>
 public sealed class Moment : Node
 {
@@ -35,7 +36,7 @@ public sealed class Moment : Node
         : base(nameof(Moment))
     {
         _glow = glow ?? Theme.Gold;
-        _picture = new Stage(focus, _glow);
+        _picture = new Stage(focus, _glow, null);
         // A little larger than the canvas, so that it still covers it while a screen settles from its scale-in.
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height) * Overscan;
         PaintsOpaque = true;
@@ -67,11 +68,27 @@ public sealed class Moment : Node
         }
 
         Focus = focus;
-        _picture = new Stage(focus, _glow);
+        _picture = new Stage(focus, _glow, Ground);
         if (_landedAt is null)
         {
             _burstHolder.Position = focus;
         }
+    }
+
+    /// <summary>The pool of light the moment's picture stands on, if it stands on one: its middle, from the canvas's middle, y up, and its width.</summary>
+    public (Vector2 At, float Width)? Ground { get; private set; }
+
+    /// <summary>Lays the ground the picture stands on, a pool of light <paramref name="width"/> wide round <paramref name="at"/>; null takes it away.</summary>
+    public void StandOn(Vector2? at, float width = 0f)
+    {
+        (Vector2, float)? ground = at is { } point ? (point, width) : null;
+        if (ground == Ground)
+        {
+            return;
+        }
+
+        Ground = ground;
+        _picture = new Stage(Focus, _glow, Ground);
     }
 
     /// <summary>Where the landing burst plays, from the canvas's middle, y up: the focus unless it landed elsewhere.</summary>
@@ -128,7 +145,7 @@ public sealed class Moment : Node
     /// </summary>
     public static void DrawStage(SKCanvas canvas, SKPoint focus, float pixelScale, float alpha)
     {
-        var stage = new Stage(new Vector2(focus.X - (CanvasSize.Width / 2f), (CanvasSize.Height / 2f) - focus.Y), Theme.Gold);
+        var stage = new Stage(new Vector2(focus.X - (CanvasSize.Width / 2f), (CanvasSize.Height / 2f) - focus.Y), Theme.Gold, null);
         var overX = CanvasSize.Width * (Overscan - 1f) / 2f;
         var overY = CanvasSize.Height * (Overscan - 1f) / 2f;
         Blit.Draw(canvas, stage, new SKRect(-overX, -overY, CanvasSize.Width + overX, CanvasSize.Height + overY), pixelScale, alpha);
@@ -165,10 +182,13 @@ public sealed class Moment : Node
         Gravity = new Vector2(0f, -600f),
     };
 
-    /// <summary>The stage: the deep dim, lighter round the focus, with rays and a glow of the moment's colour.</summary>
-    private sealed record Stage(Vector2 Focus, SKColor Glow) : IRasterSource
+    /// <summary>The stage: the deep dim, lighter round the focus, with rays and a glow of the moment's colour, and the ground if it has one.</summary>
+    private sealed record Stage(Vector2 Focus, SKColor Glow, (Vector2 At, float Width)? Ground) : IRasterSource
     {
         private const int RayCount = 16;
+
+        // The ground's pool of light is this much as tall as it is wide: a disc seen from the side.
+        private const float GroundDepth = 0.22f;
 
         public bool IsOpaque => true;
 
@@ -192,6 +212,24 @@ public sealed class Moment : Node
             PageScenery.Glow(canvas, paint, centre, 520f, Glow.WithAlpha(120));
             PageScenery.Glow(canvas, paint, centre, 260f, SKColors.White.WithAlpha(90));
             PageScenery.Sparkles(canvas, paint, SKColors.White, 26, 80f, CanvasSize.Height - 80f, 11);
+            if (Ground is { } ground)
+            {
+                DrawGround(canvas, paint, new SKPoint((CanvasSize.Width / 2f) + ground.At.X, (CanvasSize.Height / 2f) - ground.At.Y), ground.Width / 2f);
+            }
+        }
+
+        // A wide warm pool with a white-hot middle, squashed into a flat ellipse: light the picture stands in.
+        private void DrawGround(SKCanvas canvas, SKPaint paint, SKPoint centre, float radius)
+        {
+            canvas.Save();
+            canvas.Scale(1f, GroundDepth, centre.X, centre.Y);
+            using var pool = SKShader.CreateRadialGradient(
+                centre, radius, [SKColors.White.WithAlpha(235), Shade.Light(Glow, 0.5f).WithAlpha(200), Glow.WithAlpha(90), Glow.WithAlpha(0)], [0f, 0.35f, 0.7f, 1f],
+                SKShaderTileMode.Clamp);
+            paint.Shader = pool;
+            canvas.DrawCircle(centre, radius, paint);
+            paint.Shader = null;
+            canvas.Restore();
         }
     }
 

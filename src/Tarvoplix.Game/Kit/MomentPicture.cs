@@ -9,7 +9,7 @@ namespace Tarvoplix.Game.Kit;
 /// The large picture a reward or claim popup stands on its moment's stage, as a chest stands on its own: the picture
 /// above, where the stage's rays and glow fan from and its burst lands, and the popup's panel hung below it. Picture
 /// and panel make one group, balanced on the canvas's optical centre whatever the panel's content makes its height, so
-/// neither half of the screen stands empty.
+/// neither half of the screen stands empty. The picture stands on the stage's ground, a pool of light at its foot.
 /// </summary>
 public static class MomentPicture
 {
@@ -33,6 +33,10 @@ public static class MomentPicture
     /// stands on the canvas's optical centre, a little above its middle.
     /// </summary>
     public const float ShareAbove = 0.44f;
+
+    // The ground stands under the picture's foot, a little wider than the picture.
+    private const float GroundDrop = 0.47f;
+    private const float GroundWidth = 1.4f;
 
     /// <summary>The room a group keeps from the canvas's top and bottom edges, however tall its panel.</summary>
     public const float Margin = 120f;
@@ -88,5 +92,6 @@ public static class MomentPicture
 
         dialog.Position = new Vector2(0f, TopFor(top + dialog.Size.Y) - top);
         moment.FocusOn(picture.ActiveSelf ? dialog.Position + picture.Position : dialog.Position - new Vector2(0f, dialog.Size.Y / 2f));
+        moment.StandOn(picture.ActiveSelf ? dialog.Position + picture.Position - new Vector2(0f, size * GroundDrop) : null, size * GroundWidth);
     }
 }

@@ -173,6 +173,36 @@ public sealed class DebugPanelTests
         Assert.True(box.Min.X >= frame.Min.X && box.Max.X <= frame.Max.X && box.Min.Y >= frame.Min.Y && box.Max.Y <= frame.Max.Y, "the list leaves its frame");
     }
 
+    /// <summary>
+    /// The list's bottom edge never shows just the rim of a card whose first row lies under it, a hard line across the
+    /// frame: it ends with the card above, or shows the next card's first buttons.
+    /// </summary>
+    [Fact]
+    public void No_category_list_ends_on_a_sliver_of_the_next_card()
+    {
+        using var game = StartInMenu();
+        game.Press(Key.F1);
+        var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
+        foreach (var category in panel.Categories)
+        {
+            panel.ShowCategory(category);
+            game.Frames(1);
+            var list = NodeTree.Below(panel).OfType<ScrollList>().Single();
+            var edge = NodeTree.WorldBox(list).Min.Y;
+            var rows = list.Children.Where(child => child.ActiveSelf).ToList();
+            for (var i = 1; i < rows.Count; i++)
+            {
+                if (rows[i - 1].Name != "card gap")
+                {
+                    continue;
+                }
+
+                var top = NodeTree.WorldBox(rows[i]).Max.Y;
+                Assert.False(top <= edge && edge < top + DebugRow.CardPad, $"{category}: the list ends {top + DebugRow.CardPad - edge} into the rim of the card of {rows[i].Name}");
+            }
+        }
+    }
+
     /// <summary>A returning player: the first start goes straight into level 1, the second into the menu.</summary>
     [Fact]
     public void A_configuration_override_is_read_back_by_the_game_and_the_level_order_group_is_pinned()

@@ -30,6 +30,11 @@ public class HungMomentTests
     [InlineData("LevelEGOPopup-tree-climb")]
     [InlineData("MedalRewardClaimWindowUI")]
     [InlineData("MedalRewardClaimWindowUI-every-step")]
+    [InlineData("BoosterPurchasePopup")]
+    [InlineData("BoosterPurchasePopup-longest")]
+    [InlineData("InAppOfferPopup")]
+    [InlineData("RemoveAdsPopup")]
+    [InlineData("FestivalDealPopup")]
     public void A_picture_and_its_hung_panel_stand_balanced_on_the_canvas_with_the_light_behind_the_picture(string shot)
     {
         LevelEditorGallery.LeaveEditing();

@@ -876,7 +876,7 @@ public sealed class LevelScreenTests : IDisposable
         (bool Rated, float Stars)? closed = null;
         rateUs.ShowRateUs(null, null, null, (isRated, given) => closed = (isRated, given));
         var popup = _game.Await<RateUsPopup>();
-        int Given() => NodeTree.Below(popup).OfType<RoundButton>().Count(star => star.Name.EndsWith(" stars", StringComparison.Ordinal) && star.Icon.Tint is null);
+        int Given() => NodeTree.Below(popup).OfType<RoundButton>().Count(star => star.Name.EndsWith(" stars", StringComparison.Ordinal) && star.Icon.Art == Art.Star);
         Assert.Equal(0, Given());
 
         _game.Tap(stars + " stars");

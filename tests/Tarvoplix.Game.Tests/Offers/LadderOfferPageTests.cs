@@ -242,18 +242,17 @@ public sealed class LadderOfferPageTests : IDisposable
     [InlineData(1, 2)]
     [InlineData(3, 3)]
     [InlineData(5, 4)]
-    public void The_toasts_of_a_taken_step_stand_apart_in_one_notice_by_it_that_hides_no_other_step(int stepsTaken, int toasts)
+    public void The_toasts_of_a_taken_step_rise_apart_off_it_and_no_slab_covers_a_steps_button(int stepsTaken, int toasts)
     {
         var page = OpenFromBar(stepsTaken);
         var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
         var taken = page.ItemsForDisplay[0];
-        var slot = NodeTree.WorldBox(taken);
-        var notice = NodeTree.Below(page).OfType<ToastNotice>().Single();
-        // What the other steps show stays in sight while the toasts play: their rewards, prices and locks.
+        // What the other steps show stays in sight while the toasts play: their rewards, buttons, prices and locks.
         var others = page.ItemsForDisplay.Skip(1)
-            .SelectMany(step => step.GetActiveLadderOfferRewardItems().Cast<Node>().Append(step.ClaimButton).Append(step.LockIcon))
+            .SelectMany(step => step.GetActiveLadderOfferRewardItems().Cast<Node>().Append(step.LockIcon))
             .Where(node => node.ActiveInHierarchy)
             .Select(NodeTree.WorldBox)
+            .Concat(page.ItemsForDisplay.Skip(1).Select(step => NodeTree.WorldBox(step.ClaimButton)))
             .ToList();
         _game.Tap(taken.ClaimButton);
         var most = 0;
@@ -265,31 +264,8 @@ public sealed class LadderOfferPageTests : IDisposable
             most = Math.Max(most, boxes.Count);
             Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, screen), $"a toast at {box} leaves the screen"));
             Assert.Null(NodeTree.FirstOverlap(boxes));
-            if (boxes.Count == 0)
-            {
-                continue;
-            }
-
-            // The notice frames them all, on the screen, just above the step with its pointer at it.
-            Assert.True(notice.ActiveInHierarchy, $"frame {frame}: toasts without their notice");
-            var frameBox = NodeTree.WorldBox(notice);
-            Assert.True(NodeTree.Inside(frameBox, screen), $"frame {frame}: the notice at {frameBox} leaves the screen");
-            Assert.All(others, other => Assert.False(NodeTree.Overlap(frameBox, other), $"frame {frame}: the notice at {frameBox} hides a neighbour's reward, button or lock at {other}"));
-            Assert.All(boxes, box => Assert.True(NodeTree.Inside(box, frameBox), $"frame {frame}: a toast at {box} stands out of its notice at {frameBox}"));
-
-            // Above the step it points down at it; else it stands over the step it came from.
-            var tip = notice.PointerTip;
-            Assert.InRange(tip.X, slot.Min.X, slot.Max.X);
-            if (notice.StandsOver)
-            {
-                Assert.InRange(tip.Y, slot.Min.Y, slot.Max.Y);
-            }
-            else
-            {
-                Assert.False(NodeTree.Overlap(frameBox, slot), $"frame {frame}: the notice at {frameBox} covers the taken slot at {slot}");
-                Assert.All(boxes, box => Assert.False(NodeTree.Overlap(box, slot), $"a toast at {box} covers the taken slot at {slot}"));
-                Assert.InRange(tip.Y, slot.Max.Y, slot.Max.Y + (ToastNotice.Gap * 2f));
-            }
+            Assert.DoesNotContain(NodeTree.Below(page).OfType<ToastNotice>(), notice => notice.ActiveInHierarchy);
+            Assert.All(boxes, box => Assert.All(others, other => Assert.False(NodeTree.Overlap(box, other), $"frame {frame}: a toast at {box} hides a reward, button or lock at {other}")));
         }
 
         Assert.Equal(toasts, most);

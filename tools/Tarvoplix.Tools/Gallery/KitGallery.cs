@@ -4,6 +4,8 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Menu.Bars;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
@@ -20,15 +22,15 @@ internal static class KitGallery
         GalleryCatalog.Add("KitShowcase", () => Show(BoosterChoice()));
         GalleryCatalog.Add("KitShowcase-widgets", () => Show(Widgets()));
         GalleryCatalog.Add("KitShowcase-slides", () => Show(Slides()));
-        GalleryCatalog.Add("KitShowcase-sides", () => Show(SideButtons()));
+        GalleryCatalog.Add("KitShowcase-sides", () => Show(SideButtons(), new MenuLandscape()));
         GalleryCatalog.Add("KitShowcase-art", () => Show(ArtSheet()));
     }
 
-    private static GameDriver Show(Node showcase)
+    private static GameDriver Show(Node showcase, Node? backdrop = null)
     {
         var game = GameDriver.Start();
         var layer = game.Loop.Scenes.Persistent;
-        layer.Add(new Backdrop());
+        layer.Add(backdrop ?? new Backdrop());
         layer.Add(showcase);
         game.Frames(2);
         return game;
@@ -110,16 +112,23 @@ internal static class KitGallery
         return dialog;
     }
 
+    // The side buttons where the menu lays its side bars, in its two columns from the top down, on the menu's own sky.
     private static Node SideButtons()
     {
         var sail = new RingButton(Art.Sail, "Join");
         sail.AddBadge(Badge.Alert());
-        var sides = new Row(gap: 560, align: Align.Start)
+        Node[] left = [new RingButton(Art.Ring, "2d 4h", inner: Theme.Premium), sail, new RingButton(Art.Tree, "1d 9h", inner: Theme.Confirm)];
+        Node[] right = [new RingButton(Art.ChestOpen, "5h 12m", inner: Theme.Premium), new RingButton(Art.Trophy, "3d 1h")];
+        var sides = new Node("sides") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height), Pivot = Vector2.Zero };
+        foreach (var (column, x) in (ReadOnlySpan<(Node[], float)>)[(left, MenuSideBars.LeftX), (right, MenuSideBars.RightX)])
         {
-            new Column(gap: 70) { new RingButton(Art.Ring, "2d 4h", inner: Theme.Premium), sail, new RingButton(Art.Tree, "1d 9h", inner: Theme.Confirm) },
-            new Column(gap: 70) { new RingButton(Art.ChestOpen, "5h 12m", inner: Theme.Premium), new RingButton(Art.Trophy, "3d 1h") },
-        };
-        sides.Position = CanvasSize.Centre + new Vector2(0, 300);
+            for (var i = 0; i < column.Length; i++)
+            {
+                column[i].Position = new Vector2(x, MenuSideBars.TopY - (i * MenuSideBars.Step));
+                sides.Add(column[i]);
+            }
+        }
+
         return sides;
     }
 

@@ -12,30 +12,32 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 public sealed partial class BoosterPurchasePopup
 {
     private readonly Label _title = new(Theme.Title);
-    private readonly RewardTile _tile = new(Art.Rocket, CommonUtil.TimesText(PackSize), size: new(300, 300));
+    private readonly Label _packSize = new(Theme.AmountOnLight.WithSize(84), CommonUtil.TimesText(PackSize)) { Name = "pack size" };
     private readonly Label _description = new(Theme.Body) { Wrap = 680 };
     private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Price, 64));
     private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
 
-    // The balance stands in the top bar's gold place, over the dialog.
-    private Node Build()
+    private Picture? _picture;
+
+    // The booster stands large on the moment's stage, the panel with the pack, what it does and its price hung below
+    // it; the balance stands in the top bar's gold place, over them.
+    private void Build(Moment moment)
     {
         MenuUI.StandInGoldPlace(_goldBar);
-        return new Node("booster purchase")
+        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            new Dialog(_title, onClose: OnCloseButtonClicked)
-            {
-                new Well { new Column(gap: 24) { _tile, _description } },
-                new GameButton(Theme.Price, OnPurchaseButtonClicked) { _price },
-            },
-            _goldBar,
+            new Well(gap: 12) { _packSize, _description },
+            new GameButton(Theme.Price, OnPurchaseButtonClicked) { _price },
         };
+        _picture = MomentPicture.HangBelow(dialog, Art.Rocket, moment);
+        Add(dialog);
+        Add(_goldBar);
     }
 
     private void ShowBooster(BoosterTypes type, string title, string description, int cost, int gold)
     {
         _title.Text = title;
-        _tile.Icon.Art = IconOf(type);
+        _picture!.Art = IconOf(type);
         _description.Text = description;
         _price.Text = cost.ToString(CultureInfo.InvariantCulture);
         _goldBar.SetAmount(gold);

@@ -20,10 +20,10 @@ public sealed partial class BoosterPurchasePopup : Popup
 
     public BoosterPurchasePopup(LevelFlowContext context)
     {
-        StageAsMoment();
+        var moment = StageAsMoment();
         _context = context;
         Name = nameof(BoosterPurchasePopup);
-        Add(Build());
+        Build(moment);
     }
 
     public static string TitleOf(BoosterTypes type) => type switch

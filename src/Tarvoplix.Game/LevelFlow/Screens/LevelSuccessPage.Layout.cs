@@ -16,8 +16,9 @@ public sealed partial class LevelSuccessPage
 
     private const float Gap = 56f;
 
-    // The buttons' foot, from the canvas's middle: clear above the event strip a result page may show along the bottom.
-    private const float Bottom = -640f;
+    // The buttons' foot, from the canvas's middle: clear above the event strip a result page may show along the bottom,
+    // with a breath of room between them.
+    private const float Bottom = -600f;
 
     private Node Build()
     {

@@ -37,7 +37,7 @@ public sealed partial class LevelSuccessSpinABPage
 
     private const float TrophySize = 300f;
     private const float Gap = 56f;
-    private const float Bottom = -640f;
+    private const float Bottom = -600f;
 
     private Node Build()
     {

@@ -6,15 +6,19 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class RateUsPopup
 {
+    private const float StarSize = 146f;
+
     private readonly List<RoundButton> _stars = [];
 
     private Node Build()
     {
-        var row = new Row(gap: 16);
+        var row = new Row(gap: 10);
         for (var i = 1; i <= 5; i++)
         {
             var stars = i;
-            var star = new RoundButton(Theme.Tile, Art.Star, () => OnStarButtonClicked(stars), size: 140, name: stars + " stars");
+            // A star on no face of its own: five read as a rating, not as a row of buttons.
+            var star = new RoundButton(Theme.Tile, Art.StarEmpty, () => OnStarButtonClicked(stars), size: StarSize, name: stars + " stars") { Face = null };
+            star.Icon.Size = new(StarSize);
             _stars.Add(star);
             row.Add(star);
         }
@@ -28,13 +32,12 @@ public sealed partial class RateUsPopup
         };
     }
 
+    // The stars up to the one tapped fill with gold; the rest stay empty outlines.
     private void FillStars(int stars)
     {
         for (var i = 0; i < _stars.Count; i++)
         {
-            var given = i < stars;
-            _stars[i].Face = given ? Theme.Reward : Theme.Tile;
-            _stars[i].Icon.Tint = given ? null : Theme.UnlitStar;
+            _stars[i].Icon.Art = i < stars ? Art.Star : Art.StarEmpty;
         }
     }
 }

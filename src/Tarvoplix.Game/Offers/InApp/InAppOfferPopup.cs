@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Engine.Widgets;
@@ -8,6 +9,7 @@ using Tarvoplix.Game.Online.Messages;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Shop;
+using Tarvoplix.Game.Shop.Screens;
 
 namespace Tarvoplix.Game.Offers.InApp;
 
@@ -15,12 +17,11 @@ namespace Tarvoplix.Game.Offers.InApp;
 /// The popup of one in-app offer: its name, picture and gold, and a buy button that waits for the record to reach the
 /// server before it buys. Nothing in the game opens it: no offer kind exists, and it sells no product until one is set.
 /// It is staged as every offer moment is: the offer's picture large on the stage, the panel hung below it with what the
-/// offer holds written large in its well, and the one button that buys.
+/// offer holds on a reward tile in its well, and the one button that buys.
 /// </summary>
 public sealed class InAppOfferPopup : Popup
 {
-    private const float CoinsSize = 190f;
-    private const float IconSize = 360f;
+    private static readonly Vector2 GoldTileSize = new(240, 240);
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -28,7 +29,7 @@ public sealed class InAppOfferPopup : Popup
     private readonly InformationTextController _informationTextController;
     private readonly Func<bool> _isNetworkConnectionAvailable;
     private readonly Label _title = new(Theme.Title);
-    private readonly Label _gold = new(Theme.AmountOnLight.WithSize(110)) { Name = "offer gold" };
+    private readonly RewardTile _gold = new(Art.Gold, string.Empty, BundleTiles.GoldFace, GoldTileSize) { Name = "offer gold" };
     private readonly Label _removeAds = new(Theme.Heading, "No ads!");
     private readonly GameButton _purchaseButton;
     private readonly BusyIndicator _preloader = new();
@@ -46,7 +47,7 @@ public sealed class InAppOfferPopup : Popup
         InformationTextController informationTextController,
         Func<bool> isNetworkConnectionAvailable)
     {
-        StageAsMoment();
+        var moment = StageAsMoment();
         Name = nameof(InAppOfferPopup);
         _offers = offers;
         _purchaseController = purchaseController;
@@ -55,16 +56,16 @@ public sealed class InAppOfferPopup : Popup
         _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
         _purchaseButton = new GameButton(Theme.Price, "Buy", OnPurchaseButtonClicked, new(520, 170));
 
-        // What it gives stands plainly in the well: the coins and their amount, large; the button under it.
-        // The offer's picture stands on the panel above what it holds, as the other offers show theirs.
-        _icon = new Picture(Art.Gift, IconSize) { Name = "offer picture" };
-        Add(new Dialog(_title, onClose: OnCloseButtonClicked)
+        // The offer's picture stands large on the stage; what it gives stands on a reward tile in the well of the panel
+        // hung below it, as the other offers show theirs, and the button under it.
+        var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            _icon,
-            new Well(gap: 16) { new Row(gap: 28) { new Picture(Art.CoinPile, CoinsSize), _gold }, _removeAds },
+            new Well(gap: 16) { _gold, _removeAds },
             _purchaseButton,
             _preloader,
-        });
+        };
+        _icon = MomentPicture.HangBelow(dialog, Art.Gift, moment);
+        Add(dialog);
         _preloader.SetActive(false);
         _syncWait = AddComponent(new SyncWait(this));
     }
@@ -88,7 +89,7 @@ public sealed class InAppOfferPopup : Popup
         _removeAds.SetActive(false);
         _title.Text = config.InAppOfferName;
         _icon.Art = Art.Get(config.InAppOfferPopupIconSprite);
-        _gold.Text = Reward.GoldAmount.ToString(CultureInfo.InvariantCulture);
+        _gold.Amount.Text = Reward.GoldAmount.ToString(CultureInfo.InvariantCulture);
         _purchaseController.OnPurchaseItemStarted += OnPurchaseItemStarted;
         _purchaseController.OnPurchaseItemStartFailed += OnPurchaseItemFailed;
         _purchaseController.OnPurchaseItemFailed += OnPurchaseItemFailed;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Puzzle.Blocks;
@@ -173,7 +174,7 @@ public sealed class PlixBoardBurstPlayer
         }
 
         // A screw taken out flashes in the colour of the block it held and breaks where it sat, in its own, throwing chips
-        // of the block; inside a box nothing shows.
+        // in the block's dark shade, so they read on it; inside a box nothing shows.
         foreach (var (slot, color) in before.Screws)
         {
             if (!block.GetIsBoxed() && !now.Screws.Contains((slot, color)))
@@ -181,7 +182,7 @@ public sealed class PlixBoardBurstPlayer
                 var at = BlockPoints.Screw(block.CellCentres(), slot);
                 var screw = PlixUtilController.GetColorFromBlockColorTypes(color);
                 _bursts.Play(BurstKind.Focus, at, ColourOf(block));
-                _bursts.Play(BurstKind.ScrewdriverDestroy, at, screw, ColourOf(block));
+                _bursts.Play(BurstKind.ScrewdriverDestroy, at, screw, Shade.Dark(ColourOf(block), 0.35f));
             }
         }
     }

@@ -39,8 +39,8 @@ public sealed class GameplayHud : Node
     /// did upright, so the strip under the bars keeps its room.
     /// </summary>
     private const float HourglassTilt = -10f;
-    private const float HourglassRise = 4f;
-    private const float HourglassReach = 80f;
+    private const float HourglassRise = 6f;
+    private const float HourglassReach = 82f;
 
     /// <summary>Half the square the upright glass is drawn in: a flying hourglass's picture.</summary>
     private const float UprightHalf = 76f;

@@ -36,7 +36,10 @@ public static class IntroductionPieces
         // The block on its row with a free cell ahead of it along its arrows, and its door at the row's end. An arrow block
         // wears its own block's colour, here the dark blue of the first ones met.
         FTUEDimTypes.ArrowBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, DarkBlue, 0, Horizontal).Door(1, 4, 1, DarkBlue, 1).Level,
-        FTUEDimTypes.GrayBlockObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green, 0, Gray).Level,
+        // The gray block among free cells, so that it stands out from the frame, and a coloured block by its own door: it
+        // has one, the gray block none.
+        FTUEDimTypes.GrayBlockObstacle => Patch("#####", "#...#", "#...#", "#####").Block(Line, 1, 1, Green, 0, Gray).Block(Dot, 2, 3, Yellow)
+            .Door(2, 4, 1, Yellow, 1).Level,
         FTUEDimTypes.BoxObstacle => Patch("####", "#..#", "#..#", "####").Block(Dot, 1, 1, Red).Box(3, (1, 1), (1, 2), (2, 1), (2, 2)).Level,
         FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
         // The gate stands shut on the board's top edge over free cells, the block that waits for it beside them.

@@ -10,20 +10,19 @@ public sealed partial class RemoveAdsPopup
     private readonly Label _price = new(Theme.ButtonText(Theme.Price, 76), "$5.99");
     private readonly BusyIndicator _purchasePreloaderOnButton = new(110f);
 
-    private Node Build()
+    // The picture stands large on the moment's stage, the panel with what it buys and its price hung below it.
+    private Node Build(Moment moment)
     {
         var buy = new GameButton(Theme.Price, OnBuyButtonClicked, new Vector2(480, 160)) { Name = "buy remove ads" };
         buy.Add(_price);
         buy.AddOverlay(_purchasePreloaderOnButton);
         _purchasePreloaderOnButton.SetActive(false);
-        return new Dialog(new Label(Theme.Title, "Remove Ads"), onClose: OnCloseButtonClicked)
+        var dialog = new Dialog(new Label(Theme.Title, "Remove Ads"), onClose: OnCloseButtonClicked)
         {
-            new Well(gap: 28)
-            {
-                new Picture(Art.Get("no-ads"), 300f),
-                new Label(Theme.Body, "Play on without ads between levels, for good.") { Wrap = 700 },
-            },
+            new Well { new Label(Theme.Body, "Play on without ads between levels, for good.") { Wrap = 700 } },
             buy,
         };
+        MomentPicture.HangBelow(dialog, Art.Get("no-ads"), moment);
+        return dialog;
     }
 }

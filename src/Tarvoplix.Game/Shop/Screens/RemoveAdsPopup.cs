@@ -20,10 +20,10 @@ public sealed partial class RemoveAdsPopup : Popup
 
     public RemoveAdsPopup(ControllerManager root)
     {
-        StageAsMoment();
+        var moment = StageAsMoment();
         _root = root;
         Name = nameof(RemoveAdsPopup);
-        Add(Build());
+        Add(Build(moment));
         _sale = new SaleFlow(root, Behaviour) { FailureText = _ => FailedText, PresentsOwnReward = true };
         _sale.BusyChanged += busy => _purchasePreloaderOnButton.SetActive(busy);
         _sale.Succeeded += OnPurchaseItemSucceed;

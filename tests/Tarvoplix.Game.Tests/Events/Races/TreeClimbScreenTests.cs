@@ -346,6 +346,7 @@ public sealed class TreeClimbScreenTests : IDisposable
         Assert.True(countdown.Min.X >= window.Min.X && countdown.Max.X <= window.Max.X, "the countdown leaves the strip's span");
     }
 
+    /// <summary>The claim buttons stand clear above the strip and its countdown, with a breath of room between them.</summary>
     [Theory]
     [InlineData(1, "Claim spin")]
     [InlineData(0, "Claim x2")]
@@ -364,9 +365,12 @@ public sealed class TreeClimbScreenTests : IDisposable
         var stripTop = NodeTree.Below(strip).Where(n => n.ActiveInHierarchy).Max(n => NodeTree.WorldBox(n).Max.Y);
         foreach (var button in new[] { _game.Find("Claim"), _game.Find(rewarded) })
         {
-            Assert.True(NodeTree.WorldBox(button).Min.Y > stripTop, $"{button.Name} reaches down to {NodeTree.WorldBox(button).Min.Y}, the strip up to {stripTop}");
+            Assert.True(NodeTree.WorldBox(button).Min.Y >= stripTop + StripRoom, $"{button.Name} reaches down to {NodeTree.WorldBox(button).Min.Y}, the strip up to {stripTop}");
         }
     }
+
+    // The room kept between a result page's buttons and the strip under them, in canvas units.
+    private const float StripRoom = 48f;
 
     /// <summary>Stands the climb at a step, books a level on it as the level flow does, and shows the strip on a page.</summary>
     private TreeClimbBottomUI ShowStripAfter(ControllerManager root, int step, bool won, bool freeze = false)

@@ -87,6 +87,41 @@ public class CountdownBarTests
         }
     }
 
+    /// <summary>
+    /// The bars over the board draw nothing below their bottom edge, with the hourglass leaning at rest or turning
+    /// over: the strip under them down to the board's band is the armed booster hint's.
+    /// </summary>
+    [Fact]
+    public void The_bars_draw_nothing_below_their_bottom_edge_with_the_hourglass_at_rest_or_turning()
+    {
+        using var play = Play();
+        var bar = play.Scene.Controller.Hud.CountdownBar!;
+        AssertNothingDrawnBelowTheBars(play);
+        play.DragCells(2, 3, 2, 4);
+        Assert.True(play.Host.RunUntil(() => bar.HourglassTurn is > 0.3f and < 0.7f, 4), "the hourglass never turned");
+        AssertNothingDrawnBelowTheBars(play);
+    }
+
+    private static void AssertNothingDrawnBelowTheBars(PlayHarness play)
+    {
+        var hud = play.Controller.Hud;
+        using var shown = play.Host.Picture();
+        hud.IsShown = false;
+        using var hidden = play.Host.Picture();
+        hud.IsShown = true;
+        var scale = shown.Width / Tarvoplix.Engine.Scenes.CanvasSize.Width;
+        var drawn = 0;
+        for (var y = (int)MathF.Ceiling(GameplayHud.BarsBottom * scale); y < GameplayHud.BandTop * scale; y++)
+        {
+            for (var x = 0; x < shown.Width; x++)
+            {
+                drawn += Distance(shown.GetPixel(x, y), hidden.GetPixel(x, y)) > 24 ? 1 : 0;
+            }
+        }
+
+        Assert.True(drawn == 0, $"{drawn} pixels of the bars lie below their bottom edge at {GameplayHud.BarsBottom}");
+    }
+
     private static int Distance(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
         Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 

@@ -14,7 +14,8 @@ public sealed partial class FestivalDealPopup
     private readonly Label _price = new(Theme.ButtonText(Theme.Price, 76));
     private readonly BusyIndicator _purchasePreloader = new(110f);
 
-    private Node Build(IAPRewardDTO reward)
+    // The festival's tent stands large on the moment's stage, the panel with the deal's rewards and its price hung below it.
+    private Node Build(IAPRewardDTO reward, Moment moment)
     {
         var tiles = BundleTiles.Of(reward, TileSize);
         var top = new Row(gap: 24);
@@ -28,9 +29,8 @@ public sealed partial class FestivalDealPopup
         buy.Add(_price);
         buy.AddOverlay(_purchasePreloader);
         _purchasePreloader.SetActive(false);
-        return new Dialog(new Label(Theme.Title, "Festival Deal"), onClose: OnCloseClicked)
+        var dialog = new Dialog(new Label(Theme.Title, "Festival Deal"), onClose: OnCloseClicked)
         {
-            new Picture(Art.Get("festival"), 300f),
             new Well(gap: 24)
             {
                 new Label(Theme.Heading, "A treat for the festival!"),
@@ -39,5 +39,7 @@ public sealed partial class FestivalDealPopup
             },
             buy,
         };
+        MomentPicture.HangBelow(dialog, Art.Get("festival"), moment);
+        return dialog;
     }
 }

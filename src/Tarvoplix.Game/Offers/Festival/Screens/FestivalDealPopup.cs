@@ -18,10 +18,10 @@ public sealed partial class FestivalDealPopup : Popup
 
     public FestivalDealPopup(ControllerManager root)
     {
-        StageAsMoment();
+        var moment = StageAsMoment();
         _root = root;
         Name = nameof(FestivalDealPopup);
-        Add(Build(root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.FestivalDeal)));
+        Add(Build(root.Shop.Rewards.GetAppropriateIAPRewardFromProductType(ProductTypes.FestivalDeal), moment));
         _sale = new SaleFlow(root, Behaviour) { PresentsOwnReward = true };
         _sale.BusyChanged += busy => _purchasePreloader.SetActive(busy);
         _sale.Succeeded += OnPurchaseItemSucceed;

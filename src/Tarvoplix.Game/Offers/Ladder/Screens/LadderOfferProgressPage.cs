@@ -32,7 +32,7 @@ public sealed partial class LadderOfferProgressPage : Page
     private readonly Action _releaseMenuBars;
     private readonly Node _offerItemsContent = new("offer items") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };
     private readonly Node _rewardsCollectParent = new("rewards collect");
-    private readonly ToastNotice _rewardsCollectContainer = new() { Name = "rewards collect container" };
+    private readonly Node _rewardsCollectContainer = new("rewards collect container");
     private readonly List<LadderOfferItemBase> _ladderOfferItems = [];
     private readonly List<Node> _positions = [];
     private readonly List<Node> _arrows = [];
@@ -253,7 +253,7 @@ public sealed partial class LadderOfferProgressPage : Page
         if (rows.Count > 0)
         {
             var points = item is LadderOfferChestItem chest ? chest.GetRewardCollectPoints() : [];
-            StartLadderOfferToastRewardsSequence(0f, item, rows, points);
+            StartLadderOfferToastRewardsSequence(0f, rows, points);
         }
 
         var oldStep = CurrentOfferItemIndex;
@@ -345,14 +345,14 @@ public sealed partial class LadderOfferProgressPage : Page
     }
 
     /// <summary>One toast per row, starting 0, 0.1, 0.3, 0.6 s … apart: the pause grows by a tenth each time.</summary>
-    private void StartLadderOfferToastRewardsSequence(float delay, LadderOfferItemBase taken, IReadOnlyList<LadderOfferRewardItemUI> rows, IReadOnlyList<Node> points)
+    private void StartLadderOfferToastRewardsSequence(float delay, IReadOnlyList<LadderOfferRewardItemUI> rows, IReadOnlyList<Node> points)
     {
         if (IsPageClosed() || _ladderOfferToastRewardsSequence is not null)
         {
             return;
         }
 
-        // The toasts' places are worked out in the space the notice stands in, then handed to the notice.
+        // The toasts' places are worked out in the space they play in.
         var space = _rewardsCollectParent;
         var toasts = new List<(LadderOfferRewardData Data, Vector2 Start)>();
         for (var k = 0; k < rows.Count; k++)
@@ -369,32 +369,15 @@ public sealed partial class LadderOfferProgressPage : Page
         var maxX = space.WorldToLocal(new Vector2(CanvasSize.Width, 0f)).X;
         var starts = ToastPlaces.Apart(toasts.ConvertAll(t => t.Start), BaseCommonCollectRewardItemUI.DefaultSize, minX, maxX);
 
-        // They stand together in one notice just above the taken step, pointing down at it, or over the taken step
-        // itself where above would hide another step's rewards, price or lock.
-        var halfCard = LadderOfferItemBase.CardSize / 2f;
-        var slot = space.WorldToLocal(taken.WorldPosition);
-        var others = _ladderOfferItemsForDisplay.Where(item => item != taken && item.ActiveInHierarchy)
-            .Select(item => space.WorldToLocal(item.WorldPosition))
-            .Select(middle => (middle - halfCard, middle + halfCard))
-            .ToList();
-        var places = _rewardsCollectContainer.Stand(
-            starts,
-            BaseCommonCollectRewardItemUI.DefaultSize,
-            LadderRewardToastPool.StartScale,
-            LadderRewardToastPool.Rise,
-            (slot - halfCard, slot + halfCard),
-            minX,
-            maxX,
-            others);
+        // They pop up from the taken step's rewards and rise off it, each on its own: no slab stands over the path.
         _rewardsCollectParent.SetActive(true);
-        _rewardsCollectContainer.Play(LadderRewardToastPool.FadeAt, LadderRewardToastPool.FadeSeconds);
 
         var sequence = this.Sequence().AppendInterval(delay);
         var pause = 0f;
         for (var k = 0; k < toasts.Count; k++)
         {
             var data = toasts[k].Data;
-            var place = places[k];
+            var place = starts[k];
             sequence.AppendInterval(pause).AppendCallback(() => StartCollectRewardItemSequence(data, place));
             pause += ToastPauseGrowth;
         }
