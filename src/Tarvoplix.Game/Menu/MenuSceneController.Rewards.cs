@@ -99,7 +99,6 @@ public sealed partial class MenuSceneController
         {
             AfterFadeInWaitDuration = RewardsPopInAsTheStageLands,
             RewardsEndDelayDuration = RewardsStandBeforeFlying,
-            GoldAloneDelayDuration = RewardsPopInAsTheStageLands,
         };
         ui.StandUnderTopBar(RewardWindow.Stage);
         return RewardWindow;

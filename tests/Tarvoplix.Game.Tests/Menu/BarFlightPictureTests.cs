@@ -39,8 +39,9 @@ public sealed class BarFlightPictureTests : IDisposable
         var renders = RasterCache.Shared.Renders;
         _game.Wait(0.7);
 
-        // Besides them, one picture for each number the bar is about to count through, made ahead as the coins set off.
+        // Besides them, one picture for the coin before the amount, and one for each number the bar is about to count
+        // through, made ahead as the coins set off.
         var counted = Math.Clamp(10, BaseGoldBarUI.MinCoins, BaseGoldBarUI.MaxCoins);
-        Assert.InRange(RasterCache.Shared.Renders - renders, 1 + counted, 2 + counted);
+        Assert.InRange(RasterCache.Shared.Renders - renders, 2 + counted, 3 + counted);
     }
 }

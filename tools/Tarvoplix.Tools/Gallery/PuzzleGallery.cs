@@ -163,6 +163,13 @@ internal static class PuzzleGallery
             var tuning = Tarvoplix.Game.Puzzle.Boosters.MagnetTuning.Default;
             scene.Game.Wait(tuning.SelectionStartSeconds + tuning.ShootParticleReachDuration + 0.1);
         }));
+        // The pink blocks going at the pull's end, each in a blast of its colour.
+        GalleryCatalog.Add<GameplayScene>("magnet-burst", () => Show(Flights(), scene =>
+        {
+            Tap(scene, BoosterBarNode.ButtonCentre(BoosterTypes.Magnet));
+            Tap(scene, Cell(scene, 5, 4));
+            scene.Game.Wait(Tarvoplix.Game.Puzzle.Boosters.MagnetTuning.Default.PullSeconds + 0.06);
+        }));
         GalleryCatalog.Add<GameplayScene>("bind-dissolve", () => Show(Flights(), scene =>
         {
             scene.Game.DragBetween(Cell(scene, 1, 1), Cell(scene, -1, 1), 12);
@@ -170,13 +177,11 @@ internal static class PuzzleGallery
             scene.Game.DragBetween(Cell(scene, 1, 6), Cell(scene, -1, 6), 12);
             scene.Game.Frames(6);
         }));
+        // A block leaving through its door, in the flash of its burst a moment after it met the door.
         GalleryCatalog.Add<GameplayScene>("exit", () => Show(Shapes(), scene =>
         {
-            var board = scene.Scene.Board;
-            var view = scene.Scene.Controller.View;
-            scene.Game.DragBetween(board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, 1))),
-                board.WorldToCanvas(view.PlixGridToWorldPos(new PlixGridLoc(3, -1))), 12);
-            scene.Game.Frames(6);
+            DragUntil(scene, Cell(scene, 3, 1), Cell(scene, 3, -1), 12, () => scene.Scene.Controller.Bursts.CountOf(BurstKind.BlockExit) > 0);
+            scene.Game.Frames(3);
         }));
         GalleryCatalog.Add<GameplayScene>("freeze", () => Show(Shapes(), scene =>
         {
@@ -241,6 +246,20 @@ internal static class PuzzleGallery
     {
         for (var frame = 0; frame < 180 && !come(); frame++)
         {
+            at.Game.Frames();
+        }
+    }
+
+    // Presses at one point and moves toward another a step a frame, until what is awaited has come, the touch still held.
+    private static void DragUntil((GameDriver Game, GameplayScene Scene) at, Vector2 from, Vector2 to, int steps, Func<bool> come)
+    {
+        var input = at.Game.Loop.Input;
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, from);
+        input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Down, from);
+        at.Game.Frames();
+        for (var i = 1; i <= steps && !come(); i++)
+        {
+            input.PushPointer(Tarvoplix.Engine.Input.PointerPhase.Move, Vector2.Lerp(from, to, i / (float)steps));
             at.Game.Frames();
         }
     }

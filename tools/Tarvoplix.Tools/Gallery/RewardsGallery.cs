@@ -71,13 +71,22 @@ internal static class RewardsGallery
             return game;
         });
 
-        // A coin pack's gold alone: its coins burst from the middle under the "You Got" title, with their amount.
+        // A coin pack's gold alone: a large pile of coins in the light under the "You Got" title; and its coins bursting
+        // out of it, with their amount.
         GalleryCatalog.Add<MenuRewardClaimWindowUI>("gold-alone", () =>
         {
             var game = GalleryMenu.At(RewardLevel);
             var menu = game.Await<MenuScene>();
             menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 1000 });
-            game.Wait(0.65);
+            game.Wait(0.8);
+            return game;
+        });
+        GalleryCatalog.Add<MenuRewardClaimWindowUI>("gold-alone-burst", () =>
+        {
+            var game = GalleryMenu.At(RewardLevel);
+            var menu = game.Await<MenuScene>();
+            menu.Controller.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 1000 });
+            game.Wait(1.45);
             return game;
         });
     }

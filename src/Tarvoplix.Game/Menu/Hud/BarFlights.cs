@@ -38,6 +38,10 @@ internal sealed class BarFlights(CurrencyBar bar)
     public static readonly TextStyle AmountTextStyle = Theme.Amount.WithSize(76);
     private const float AmountTextGrowSeconds = 0.2f;
 
+    // The bar's own icon stands before a rising amount, so that it reads as the amount of that currency won.
+    private const float AmountIconSize = 88f;
+    private const float AmountIconGap = 6f;
+
     // How much pieces of one flight differ: in size (the largest is the look's own), in how long they take (either way
     // of the look's own) and in how far a straight flight bows out, against its length.
     private const float SizeVariety = 0.25f;
@@ -78,7 +82,8 @@ internal sealed class BarFlights(CurrencyBar bar)
 
     /// <summary>
     /// Starts rendering on a worker the picture that pieces of <paramref name="art"/>, <paramref name="size"/> units across,
-    /// are drawn from in a coming flight, so that the frame the first one pops up on does not stop to make it.
+    /// are drawn from in a coming flight, and the icon before its amount, so that the frame the first one pops up on does
+    /// not stop to make them.
     /// </summary>
     public void RenderAhead(SvgArt art, float size, FlightLook look, float shrinkTo)
     {
@@ -94,6 +99,9 @@ internal sealed class BarFlights(CurrencyBar bar)
         var iconScale = icon.Scale.X > 0f ? pixelScale * icon.WorldMatrix.M11 / icon.Scale.X * ShakeLargest.X : 0f;
         var iconRect = icon.LocalRect;
 
+        // And the icon before the amount that rises as they set off, at its size in the layer it rises in.
+        var amountScale = pixelScale * TextLayer.WorldMatrix.M11;
+
         // Drawn from the corner, a rectangle covers the pixels its largest picture has: its size rounded.
         _ahead?.Finish();
         _ahead = PicturesAhead.Start(SKMatrix.Identity, canvas =>
@@ -104,6 +112,12 @@ internal sealed class BarFlights(CurrencyBar bar)
             {
                 canvas.SetMatrix(SKMatrix.CreateScale(iconScale, iconScale));
                 Blit.Draw(canvas, iconArt, new SKRect(0f, 0f, iconRect.Width, iconRect.Height), iconScale, 1f);
+            }
+
+            if (icon.Art is { } amountArt && amountScale > 0f)
+            {
+                canvas.SetMatrix(SKMatrix.CreateScale(amountScale, amountScale));
+                Blit.Draw(canvas, amountArt, new SKRect(0f, 0f, AmountIconSize, AmountIconSize), amountScale, 1f);
             }
         });
     }
@@ -193,6 +207,7 @@ internal sealed class BarFlights(CurrencyBar bar)
         var layer = TextLayer;
         var label = texts.Spawn(layer);
         label.Text = text;
+        CarryIcon(label);
         label.Scale = Vector2.Zero;
         label.Position = StartIn(layer, start);
 
@@ -207,6 +222,19 @@ internal sealed class BarFlights(CurrencyBar bar)
                 texts.Land(label);
             }
         });
+    }
+
+    // The amount's icon, made with its first showing, stands just before its text, which stays centred on the start.
+    private void CarryIcon(Label label)
+    {
+        var icon = label.Children.OfType<Picture>().FirstOrDefault();
+        if (icon is null && bar.Icon.Art is { } art)
+        {
+            icon = new Picture(art, AmountIconSize) { Name = "amount icon" };
+            label.Add(icon);
+        }
+
+        icon?.Position = new Vector2(-(label.Size.X / 2f) - AmountIconGap - (AmountIconSize / 2f), 0f);
     }
 
     /// <summary>Ends these flights at once: the pieces in the air land now, and the icon's shake ends.</summary>

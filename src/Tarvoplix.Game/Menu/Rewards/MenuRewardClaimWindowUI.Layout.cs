@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Events.Rewards;
 using Tarvoplix.Game.Kit;
@@ -20,6 +21,9 @@ public sealed partial class MenuRewardClaimWindowUI
     // them and their amount until they climb toward the gold bar.
     private const float RibbonAboveGoldAlone = 440f;
 
+    /// <summary>How large the pile that gold alone stands as is drawn: the moment's one large picture, as a chest is.</summary>
+    public const float GoldPileSize = 560f;
+
     /// <summary>As many slots as the largest bundle has rewards.</summary>
     private const int SlotCount = 7;
     private const int SlotsPerRow = 3;
@@ -38,6 +42,12 @@ public sealed partial class MenuRewardClaimWindowUI
     private readonly TileGrid _slots = new(SlotsPerRow, TileGap);
     private readonly Ribbon _title = new(new Label(Theme.Title, TitleText));
     private readonly Node _rewardContainerFallback = new("reward slot centre") { Size = RewardClaimElementBehaviour.ElementSize };
+
+    /// <summary>
+    /// Gold alone stands on the stage as a large pile of coins in the light, where its icon would stand; its coins burst
+    /// out of it as it shrinks away.
+    /// </summary>
+    private readonly Picture _goldPile = new(Art.CoinPile, GoldPileSize) { Name = "gold pile" };
 
     /// <summary>One asset for each kind the window shows: its icon and how its amount reads.</summary>
     private readonly RewardBase[] _boosterRewardBaseTypes =
@@ -70,6 +80,7 @@ public sealed partial class MenuRewardClaimWindowUI
             _contentHolderEnablerRectTransform.Add(slot);
         }
 
+        _contentHolderEnablerRectTransform.Add(_goldPile);
         _contentHolderEnablerRectTransform.Add(_title);
         Add(_contentHolderEnablerRectTransform);
         ResetElements();
@@ -123,6 +134,11 @@ public sealed partial class MenuRewardClaimWindowUI
             _contentHolderEnablerRectTransform.Add(slot);
             slot.Position = Vector2.Zero;
         }
+
+        _goldPile.KillTweens();
+        _goldPile.SetActive(goldAlone);
+        _goldPile.Scale = Vector2.One;
+        _goldPile.Position = _contentHolderEnablerRectTransform.WorldToLocal(_rewardContainerFallback.WorldPosition);
 
         var topRow = (_slots.Size.Y - RewardClaimElementBehaviour.ElementSize.Y) / 2f;
         _title.Position = new Vector2(0f, topRow + (goldAlone ? RibbonAboveGoldAlone : RibbonAboveTopRow));

@@ -28,6 +28,10 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     /// <summary>How long the title stays over gold alone once its coins set off: while they burst, before they climb.</summary>
     private const float GoldAloneTitleHoldSeconds = 0.45f;
 
+    // The pile of gold alone lands a little small and settles to its size.
+    private const float GoldPileLandScale = 0.8f;
+    private const float GoldPileLandSeconds = 0.3f;
+
     private readonly List<RewardEntry> _rewardsToBeRevealed = [];
     private readonly List<BoosterRewardDTO> _boosterRewardsEarned = [];
     private readonly List<RewardClaimElementBehaviour> _rewardObjects = [];
@@ -48,11 +52,6 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     public float RewardsStartInBetweenDelayDuration { get; init; } = 0.15f;
     public float RewardsEndDelayDuration { get; init; } = 0.15f;
 
-    /// <summary>
-    /// The wait before the coins of a bundle of gold alone set off: its icon never pops in, so there is nothing on the
-    /// stage to hold for reading, and a window may let the coins burst from their slot as the stage lands.
-    /// </summary>
-    public float GoldAloneDelayDuration { get; init; } = 0.15f;
     public float RewardsEndInBetweenDelayDuration { get; init; } = 0.15f;
 
     /// <summary>True from the start of a showing until its overlay has faded out.</summary>
@@ -175,7 +174,11 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _contentHolderEnablerRectTransform.SetActive(true);
         var sequence = this.Sequence()
             .Append(_touchPreventCanvasGroup.FadeTo(1f, FadeInDuration))
-            .AppendCallback(() => _stage.Land())
+            .AppendCallback(() =>
+            {
+                _stage.Land();
+                PopInGoldPile();
+            })
             .AppendInterval(AfterFadeInWaitDuration);
         var onlyGold = GoldAlone;
         if (!onlyGold)
@@ -186,7 +189,7 @@ public sealed partial class MenuRewardClaimWindowUI : Node
             }
         }
 
-        sequence.AppendInterval(onlyGold ? GoldAloneDelayDuration : RewardsEndDelayDuration).AppendCallback(() =>
+        sequence.AppendInterval(RewardsEndDelayDuration).AppendCallback(() =>
         {
             _onUpdateMenuBar?.Invoke();
             HandleCommonElements();
@@ -222,6 +225,11 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         var showing = _showing;
         if (rewardBase.RewardType == RewardTypes.Gold)
         {
+            if (_goldPile.ActiveSelf)
+            {
+                _goldPile.ScaleTo(0f, RewardCollectGoldAnimDuration, Ease.InBack).SetDelay(delay).SetUnscaled();
+            }
+
             element.Sequence()
                 .AppendInterval(delay)
                 .Append(element.ScaleTo(0f, RewardCollectGoldAnimDuration, Ease.InBack))
@@ -284,6 +292,8 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     public void ResetElements()
     {
         _contentHolderEnablerRectTransform.SetActive(false);
+        _goldPile.KillTweens();
+        _goldPile.SetActive(false);
         _title.KillTweens();
         _title.Alpha = 1f;
         _claimedElementsCount = 0;
@@ -311,6 +321,19 @@ public sealed partial class MenuRewardClaimWindowUI : Node
     }
 
     private void AddReward(RewardEntry entry) => _rewardsToBeRevealed.Add(entry);
+
+    // The pile of gold alone settles into the light as the stage lands.
+    private void PopInGoldPile()
+    {
+        if (!_goldPile.ActiveSelf)
+        {
+            return;
+        }
+
+        _goldPile.KillTweens();
+        _goldPile.Scale = new Vector2(GoldPileLandScale);
+        _goldPile.ScaleTo(1f, GoldPileLandSeconds, Ease.OutBack).SetUnscaled();
+    }
 
     private void PopIn(RewardClaimElementBehaviour icon)
     {

@@ -25,6 +25,9 @@ public sealed class BurstEffects
     private static readonly SKColor FocusColor = new(255, 214, 70);
     private const float MagnetDecoratedRise = 0.3f;
 
+    /// <summary>How long the flash of a Magnet's spark landing on its block lasts.</summary>
+    private const float MagnetHitSeconds = 0.3f;
+
     /// <summary>Steps a burst's life is walked in to find the pictures it asks for: many more than the frames it plays over.</summary>
     private const int LifeSteps = 240;
 
@@ -364,6 +367,13 @@ public sealed class BurstEffects
             BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, slot.Color, centre.X, centre.Y, head, head, 0f, fade, pixelScale);
             BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, unit * 0.22f, unit * 0.22f, elapsed * 240f, fade, pixelScale);
             return;
+        }
+
+        // The spark lands in a flash of the colour, with a star and sparks thrown off, before the glow settles to its beat.
+        if (elapsed < MagnetHitSeconds)
+        {
+            BurstPainter.Draw(canvas, BurstLook.Of(BurstKind.MagnetImpact), slot.Color, centre, unit, elapsed / MagnetHitSeconds, slot.Jitter, slot.Spread,
+                pixelScale);
         }
 
         var rays = unit * (0.62f + (0.06f * beat));

@@ -46,7 +46,7 @@ internal static class BurstHulls
         return shape switch
         {
             BurstSpriteShape.Glow => [Clip(Around(centre, radius + Margin, CircleSides), bounds)],
-            BurstSpriteShape.Bloom => [Clip(Around(centre, (radius * BloomReach) + Margin, CircleSides), bounds)],
+            BurstSpriteShape.Bloom or BurstSpriteShape.Flash => [Clip(Around(centre, (radius * BloomReach) + Margin, CircleSides), bounds)],
             BurstSpriteShape.Ring when (radius * RingHole) - Margin > 0f =>
                 [Clip(Around(centre, radius + Margin, CircleSides), bounds), Within(centre, (radius * RingHole) - Margin, CircleSides, 0f)],
             BurstSpriteShape.Rays => [Clip(Fan(centre, radius), bounds)],

@@ -34,7 +34,7 @@ public readonly record struct BurstLook(
         BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f, Star: 1.5f),
         BurstKind.RocketBlast => new(1.2f, 1.3f, 12, 1.4f, 8, 1.1f, 0.22f, 3, Rays: 1.6f, Shock: 2f, Star: 1.2f),
         BurstKind.RocketSmoke => new(0f, 0f, 0, 0f, 0, 0f, 0f, 0, Smoke: 0.5f),
-        BurstKind.BlockExit => new(1.1f, 1.1f, 7, 1.05f, 6, 0.95f, 0.2f, 2, Glow: 0.36f),
+        BurstKind.BlockExit => new(1.1f, 1.1f, 7, 1.05f, 7, 1f, 0.2f, 1, Star: 0.6f, Glow: 0.36f),
         BurstKind.Focus => new(0.6f, 0.75f, 6, 0.55f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.55f, 0.55f, 3, 0.5f, 5, 0.55f, 0.15f, 2),
         BurstKind.IceDestroy => new(1f, 0.95f, 6, 0.9f, 9, 0.95f, 0.2f, 3),
@@ -44,7 +44,9 @@ public readonly record struct BurstLook(
         BurstKind.ScrewdriverDestroy => new(0.8f, 0.8f, 12, 0.95f, 6, 0.7f, 0.15f, 3, Rays: 0.9f, Star: 0.8f, Glow: 0.45f),
         BurstKind.BindedDissolve => new(1.1f, 1.1f, 12, 1.1f, 8, 0.9f, 0.18f, 3, Rays: 1.3f, Shock: 1.4f, Star: 1f, Glow: 0.45f),
         BurstKind.BoxDestroy => new(0.95f, 0.8f, 4, 0.6f, 7, 0.95f, 0.25f, 0),
-        BurstKind.MagnetPullEnd => new(1f, 1f, 12, 1f, 8, 0.85f, 0.18f, 3, Rays: 1.2f, Star: 1f, Glow: 0.45f),
+        // A Magnet's spark landing on its block, before its glow settles; the glow itself is drawn apart.
+        BurstKind.MagnetImpact => new(1f, 0.9f, 10, 0.85f, 0, 0f, 0f, 2, Rays: 1.1f, Star: 0.9f),
+        BurstKind.MagnetPullEnd => new(1.35f, 1.35f, 12, 1.3f, 10, 1.1f, 0.24f, 3, Rays: 1.7f, Shock: 1.9f, Star: 1.2f, Glow: 0.45f),
         _ => new(1.05f, 1f, 10, 1f, 6, 0.85f, 0.2f, 2, Rays: 1.2f),
     };
 }

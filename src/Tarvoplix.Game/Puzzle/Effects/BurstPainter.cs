@@ -112,15 +112,6 @@ public static class BurstPainter
                 pixelScale);
         }
 
-        if (look.Glow > 0f && t < GlowShare)
-        {
-            // The lasting glow: white hot at its heart and soft in the colour round it, thinning out as the burst plays.
-            var size = unit * look.Glow * (0.8f + (0.2f * Eases.Evaluate(Ease.OutCubic, t)));
-            var g = t / GlowShare;
-            var fade = 1f - (g * g);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
-        }
-
         if (look.Flash > 0f && t < FlashShare)
         {
             // The flash pops at once to most of its size in the colour itself, laid over what is there so a bright ground
@@ -134,13 +125,18 @@ public static class BurstPainter
                     pixelScale, over: true);
             }
 
-            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
-            if (look.Glow <= 0f)
-            {
-                // A burst with a lasting glow has its white-hot heart already.
-                var core = size * 0.4f * (1f - (0.5f * f));
-                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, core, core, 0f, 1f - f, pixelScale);
-            }
+            // One picture holds the flash's colour and its white-hot heart, laid over in one copy.
+            BurstSprites.Draw(canvas, BurstSpriteShape.Flash, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
+        }
+
+        if (look.Glow > 0f && t < GlowShare)
+        {
+            // The lasting glow: white hot at its heart and soft in the colour round it, thinning out as the burst plays. It
+            // takes over from the flash's own heart as the flash fades, so it is not copied while the flash still covers it.
+            var size = unit * look.Glow * (0.8f + (0.2f * Eases.Evaluate(Ease.OutCubic, t)));
+            var g = t / GlowShare;
+            var fade = (1f - (g * g)) * (look.Flash > 0f ? Math.Clamp((2f * t / FlashShare) - 1f, 0f, 1f) : 1f);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
         }
 
         if (look.Star > 0f && t < StarShare)
@@ -149,9 +145,15 @@ public static class BurstPainter
             var s = t / StarShare;
             var star = unit * look.Star * (0.7f + (0.3f * Eases.Evaluate(Ease.OutCubic, s)));
             var turn = (jitter[1] * 30f) + (s * 15f);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, 1f - s, pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale);
+            if (look.Glow <= 0f)
+            {
+                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, 1f - s, pixelScale);
+            }
+
+            // Over a lasting glow's white heart the star is laid on as paint: added, it would only burn the heart out.
+            var laid = look.Glow > 0f;
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale, laid);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale, laid);
         }
 
         if (look.Ring > 0f)

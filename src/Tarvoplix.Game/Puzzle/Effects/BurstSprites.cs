@@ -27,6 +27,9 @@ public enum BurstSpriteShape
 
     /// <summary>Soft beams of light fanning out all round, brightest at the middle.</summary>
     Rays,
+
+    /// <summary>A bloom of the colour with a white-hot heart in one picture: a flash laid over in a single copy.</summary>
+    Flash,
 }
 
 /// <summary>One piece of a batch of burst sprites: where its middle lies, its half size along its own x and its turn.</summary>
@@ -106,7 +109,7 @@ public static class BurstSprites
         }
 
         // A glow holds no edge worth its pixels: it is kept at half the size it is drawn. A ring keeps its round edges.
-        var soft = shape is BurstSpriteShape.Glow or BurstSpriteShape.Bloom or BurstSpriteShape.Rays ? 0.5f : 1f;
+        var soft = shape is BurstSpriteShape.Glow or BurstSpriteShape.Bloom or BurstSpriteShape.Flash or BurstSpriteShape.Rays ? 0.5f : 1f;
         var side = Side(MathF.Max(halfWidth, halfHeight) * 2f * MathF.Max(pixelScale, 0.1f) * soft, shape == BurstSpriteShape.Ring ? RingSmallestSide : SmallestSide);
         var image = ImageOf(shape, color, side);
         if (image is null)
@@ -116,7 +119,7 @@ public static class BurstSprites
 
         var paint = Paint;
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
-        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
+        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom or BurstSpriteShape.Flash ? SKBlendMode.SrcOver : SKBlendMode.Plus;
         var dest = new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
         if (throughHull && halfWidth * halfHeight * 4f * pixelScale * pixelScale >= HullPixels && HullOf(shape, image.Width, image.Height) is { } hull)
         {
@@ -208,7 +211,7 @@ public static class BurstSprites
         var paint = Paint;
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
         paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
-        canvas.DrawAtlas(image, rects, forms, shape == BurstSpriteShape.Streak && shrunk ? Nearest : Smooth, paint);
+        canvas.DrawAtlas(image, rects, forms, shape is BurstSpriteShape.Streak or BurstSpriteShape.Shard && shrunk ? Nearest : Smooth, paint);
     }
 
     // The outline a shape's picture at a size is copied through, made once; null where the whole picture is copied.
@@ -411,6 +414,15 @@ public static class BurstSprites
                     paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
                         [tone, tone.WithAlpha(250), tone.WithAlpha(200), tone.WithAlpha(0)], [0f, 0.55f, 0.75f, BurstHulls.BloomReach],
                         SKShaderTileMode.Clamp);
+                    canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
+                    break;
+                case BurstSpriteShape.Flash:
+                    // The bloom's colour round a heart lit to white, as a white-hot glow added over a bloom looks.
+                    var lit = Shade.Light(Color, 0.1f);
+                    paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w / 2f,
+                        [SKColors.White, Shade.Mix(Color, SKColors.White, 0.85f), Shade.Mix(Color, SKColors.White, 0.45f), lit, lit.WithAlpha(250), lit.WithAlpha(200),
+                            lit.WithAlpha(0)],
+                        [0f, 0.07f, 0.17f, 0.34f, 0.55f, 0.75f, BurstHulls.BloomReach], SKShaderTileMode.Clamp);
                     canvas.DrawCircle(w / 2f, h / 2f, w / 2f, paint);
                     break;
                 case BurstSpriteShape.Rays:

@@ -146,12 +146,12 @@ public sealed class MenuRewardWindowTests : IDisposable
     }
 
     /// <summary>
-    /// A coin pack gives gold alone, whose icon never pops in: its coins burst from the slot as the stage lands rather
-    /// than after the stand a bundle of icons keeps, under the "You Got" title with their amount, which stays until they
-    /// head for the gold bar and has lifted before any of them crosses it.
+    /// A coin pack gives gold alone, whose icon never pops in: it stands on the stage as a large pile of coins from the
+    /// frame the stage lands, for the stand a bundle keeps, and its coins burst out of the pile under the "You Got"
+    /// title with their amount, a coin before it, which stays until they head for the gold bar and has lifted before any of them crosses it.
     /// </summary>
     [Fact]
-    public void Gold_alone_bursts_into_coins_as_the_stage_lands_and_no_coin_crosses_its_title()
+    public void Gold_alone_stands_as_a_pile_on_the_stage_then_bursts_into_coins_and_no_coin_crosses_its_title()
     {
         var menu = OpenMenu();
         var root = _game.Game.Root!;
@@ -160,22 +160,44 @@ public sealed class MenuRewardWindowTests : IDisposable
         menu.PlayRewardAnimations(new IAPRewardDTO { GoldAmount = 1000 }, null);
         var window = menu.RewardWindow!;
         var title = NodeTree.Below(window).OfType<Label>().Single(l => l.Text == MenuRewardClaimWindowUI.TitleText).Parent!;
+        var pile = NodeTree.Below(window).OfType<Picture>().Single(p => p.Art == Art.CoinPile);
         var rising = Game.Foundation.CommonUtil.PlusText(1000);
 
         const double Frame = 1.0 / 60;
         double? landed = null;
         double? coins = null;
+        double? pileAtLanding = null;
+        var pileSize = 0f;
+        var amountIcon = false;
         var together = 0;
         var crossings = new List<string>();
         for (double time = 0; window.IsShowing && time < 5; time += Frame)
         {
             _game.Loop.Step(Frame);
             landed ??= window.Stage.Alpha >= 1f ? time : null;
-            coins ??= _game.Sees(rising) ? time : null;
+            if (landed is not null && pileAtLanding is null)
+            {
+                pileAtLanding = pile.ActiveInHierarchy ? pile.Scale.X : 0f;
+            }
+
+            var flying = _game.VisibleNodes().OfType<Picture>().Where(p => p.Art == Art.Gold && !NodeTree.Below(window).Contains(p)).ToList();
+            if (coins is null && pile.ActiveInHierarchy)
+            {
+                var box = NodeTree.WorldBox(pile);
+                pileSize = MathF.Max(pileSize, box.Max.X - box.Min.X);
+            }
+
+            if (coins is null && _game.Sees(rising))
+            {
+                coins = time;
+                var amount = (Label)_game.Find(rising);
+                amountIcon = amount.Children.OfType<Picture>().SingleOrDefault(p => p.Art == Art.Gold) is { } coin
+                    && coin.Position.X + (coin.Size.X / 2f) <= -amount.Size.X / 2f;
+            }
+
             if (title.Alpha > 0f && title.ActiveInHierarchy)
             {
                 var box = NodeTree.WorldBox(title);
-                var flying = _game.VisibleNodes().OfType<Picture>().Where(p => p.Art == Art.Gold && !NodeTree.Below(window).Contains(p)).ToList();
                 crossings.AddRange(flying.Where(coin => NodeTree.Overlap(NodeTree.WorldBox(coin), box)).Select(_ => $"{time:0.00} s"));
                 together += title.Alpha >= 1f && flying.Count > 0 && _game.Sees(rising) ? 1 : 0;
             }
@@ -183,8 +205,12 @@ public sealed class MenuRewardWindowTests : IDisposable
 
         Assert.NotNull(landed);
         Assert.NotNull(coins);
+        Assert.True(pileAtLanding > 0.5f, "no pile stood on the stage as it landed");
+        Assert.True(coins - landed >= 0.5, $"the pile stood only {coins - landed:0.00} s before its coins burst");
+        Assert.True(pileSize >= MenuRewardClaimWindowUI.GoldPileSize * 0.7f, $"the pile stood at most {pileSize:0} across");
+        Assert.False(pile.ActiveInHierarchy && pile.Scale.X > 0.01f);
+        Assert.True(amountIcon, "the amount rose without a coin before it");
         Assert.True(together * Frame >= 0.25, $"the title stood with the coins and their amount for {together * Frame:0.00} s");
-        Assert.True(coins - landed <= 0.3, $"the stage stood empty {coins - landed:0.00} s after it landed");
         Assert.True(crossings.Count == 0, "coins crossed the title at " + string.Join(", ", crossings.Distinct()));
     }
 

@@ -55,6 +55,7 @@ public class BurstSpritesTests
     [Theory]
     [InlineData(BurstSpriteShape.Glow)]
     [InlineData(BurstSpriteShape.Bloom)]
+    [InlineData(BurstSpriteShape.Flash)]
     [InlineData(BurstSpriteShape.Ring)]
     [InlineData(BurstSpriteShape.Rays)]
     [InlineData(BurstSpriteShape.Glint)]
