@@ -36,6 +36,10 @@ public static class Theme
     /// <summary>A star not given: a pale hollow, on the rating's own tiles and on the store's unrated review form.</summary>
     public static readonly SKColor UnlitStar = new(0xC9, 0xD6, 0xF2);
 
+    /// <summary>The second and third places' metals, on every podium the game stands.</summary>
+    public static readonly SKColor Silver = new(0xC9, 0xD3, 0xE3);
+    public static readonly SKColor Bronze = new(0xD9, 0x85, 0x3B);
+
     /// <summary>The darker cream of trays set into a well.</summary>
     public static readonly SKColor Sand = Shade.Mix(Cream, Brown, 0.16f);
 

@@ -29,8 +29,6 @@ internal sealed class LeaderboardStage : Node
     /// <summary>The depth of a step's lit top, seen from a little above.</summary>
     private const float TopDepth = 44f;
 
-    private static readonly SKColor Silver = new(0xC9, 0xD3, 0xE3);
-    private static readonly SKColor Bronze = new(0xD9, 0x85, 0x3B);
 
     private readonly Picture _trophy = new(Art.Trophy, 300f) { Name = "trophy" };
     private readonly Picture _silverMedal = new(Art.Get("medal-silver"), 140f) { Name = "silver medal" };
@@ -38,8 +36,8 @@ internal sealed class LeaderboardStage : Node
     private readonly Label[] _places =
     [
         new(PlaceStyle(Theme.Gold), "1"),
-        new(PlaceStyle(Silver), "2"),
-        new(PlaceStyle(Bronze), "3"),
+        new(PlaceStyle(Theme.Silver), "2"),
+        new(PlaceStyle(Theme.Bronze), "3"),
     ];
 
     private IRasterSource _picture = new Podium(LeastHeight);
@@ -102,8 +100,8 @@ internal sealed class LeaderboardStage : Node
             return
             [
                 (new SKRect(305, foot - first, 595, foot), Theme.Gold),
-                (new SKRect(40, foot - (first * 0.78f), 320, foot), Silver),
-                (new SKRect(580, foot - (first * 0.64f), 860, foot), Bronze),
+                (new SKRect(40, foot - (first * 0.78f), 320, foot), Theme.Silver),
+                (new SKRect(580, foot - (first * 0.64f), 860, foot), Theme.Bronze),
             ];
         }
 

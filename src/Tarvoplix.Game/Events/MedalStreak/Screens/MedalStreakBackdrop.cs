@@ -25,8 +25,6 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         private const float TopDepth = 20f;
         private const float TopInset = 14f;
 
-        private static readonly SKColor Silver = new(0xC9, 0xD3, 0xE3);
-        private static readonly SKColor Bronze = new(0xD9, 0x85, 0x3B);
         private static readonly SKColor BlockColor = Shade.Mix(Theme.Ink, Theme.Blue, 0.55f);
         private static readonly SolidStyle Block = new(BlockColor, Radius: 16, Lip: 0, Border: 6) { Rim = true };
         private static readonly SolidStyle Band = new(Theme.Gold, Radius: 12, Lip: 6, Border: 4);
@@ -69,7 +67,7 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         /// <summary>A sagging cord across the top of the hall hung with pennants of the three medals' metals, in turn.</summary>
         private static void Bunting(SKCanvas canvas, SKPaint paint)
         {
-            SKColor[] metals = [Theme.Gold, Silver, Bronze];
+            SKColor[] metals = [Theme.Gold, Theme.Silver, Theme.Bronze];
             static float CordY(float x) => BuntingY + (BuntingSag * (1f - MathF.Pow((2f * x / CanvasSize.Width) - 1f, 2f)));
             var step = CanvasSize.Width / Pennants;
             for (var i = 0; i < Pennants; i++)
@@ -103,8 +101,8 @@ public sealed class MedalStreakBackdrop() : PageScenery(nameof(MedalStreakBackdr
         private static void Podium(SKCanvas canvas, SKPaint paint)
         {
             Floor(canvas, paint);
-            Step(canvas, paint, 40, PodiumTop + 30, 330, Silver);
-            Step(canvas, paint, 710, PodiumTop + 50, 330, Bronze);
+            Step(canvas, paint, 40, PodiumTop + 30, 330, Theme.Silver);
+            Step(canvas, paint, 710, PodiumTop + 50, 330, Theme.Bronze);
             Step(canvas, paint, 370, PodiumTop, 340, Theme.Gold);
         }
 
