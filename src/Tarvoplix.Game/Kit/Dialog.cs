@@ -25,7 +25,7 @@ public class Dialog : Column
     private const float RibbonDrop = 16f;
     private const float CloseInset = 40f;
     private const float CloseSize = 116f;
-    private const float CloseClear = 6f;
+    private const float CloseClear = 20f;
     private const int TitleLines = 2;
 
     private readonly Panel _panel = new(Theme.Frame);
