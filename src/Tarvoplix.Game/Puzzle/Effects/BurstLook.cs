@@ -46,7 +46,7 @@ public readonly record struct BurstLook(
         BurstKind.BoxDestroy => new(0.95f, 0.8f, 4, 0.6f, 7, 0.95f, 0.25f, 0),
         // A Magnet's spark landing on its block, before its glow settles; the glow itself is drawn apart.
         BurstKind.MagnetImpact => new(1f, 0.9f, 10, 0.85f, 0, 0f, 0f, 2, Rays: 1.1f, Star: 0.9f),
-        BurstKind.MagnetPullEnd => new(1.35f, 1.35f, 12, 1.3f, 10, 1.1f, 0.24f, 3, Rays: 1.7f, Shock: 1.9f, Star: 1.2f, Glow: 0.45f),
+        BurstKind.MagnetPullEnd => new(1.1f, 1.1f, 12, 1.15f, 10, 1f, 0.22f, 3, Rays: 1.35f, Shock: 1.45f, Star: 1.1f, Glow: 0.4f),
         _ => new(1.05f, 1f, 10, 1f, 6, 0.85f, 0.2f, 2, Rays: 1.2f),
     };
 }
