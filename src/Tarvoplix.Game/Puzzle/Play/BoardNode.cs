@@ -8,6 +8,7 @@ using Tarvoplix.Game.Puzzle.Blocks;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Boosters;
 using Tarvoplix.Game.Puzzle.Doors;
+using Tarvoplix.Game.Puzzle.Levels;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -594,6 +595,23 @@ public sealed class BoardNode : Node
         var frameFoot = _view.Camera.PlaneMatrix(BoardCamera.BoardDepth + 0.3f);
         BoardVisuals.DrawSlab(canvas, _frame, frameFoot, board, BoardVisuals.BoardFrame, 1f, 0f);
         BoardVisuals.FillPath(canvas, board, _cells, BoardVisuals.CellColor);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="level"/> on a board of its own and draws it at rest (<see cref="DrawAtRest"/>) onto a canvas
+    /// of this size, then lets the board go: how a level is pictured away from play.
+    /// </summary>
+    public static void DrawLevelAtRest(LevelCreationData level, SKCanvas canvas, int width, int height)
+    {
+        var camera = new BoardCamera(CanvasSize.Width, CanvasSize.Height);
+        var grid = new PlixGridController();
+        var placement = new PlixGridPlacementController(grid);
+        var view = new PlixGridVisualController(new Node("Blocks"), placement, camera);
+        var board = new BoardNode(placement, view);
+        grid.GridVisualController = view;
+        grid.InitializeLevel(level, true, false, false);
+        board.DrawAtRest(canvas, new SKRect(0, 0, width, height));
+        board.Destroy();
     }
 
     /// <summary>

@@ -57,18 +57,8 @@ public static class IntroductionPieces
     /// <summary>The piece on its little board, built and drawn once per size.</summary>
     private sealed record Piece(FTUEDimTypes Type) : IRasterSource
     {
-        public void Render(SKCanvas canvas, int width, int height)
-        {
-            var camera = new BoardCamera(CanvasSize.Width, CanvasSize.Height);
-            var grid = new PlixGridController();
-            var placement = new PlixGridPlacementController(grid);
-            var view = new PlixGridVisualController(new Node("Blocks"), placement, camera);
-            var board = new BoardNode(placement, view);
-            grid.GridVisualController = view;
-            grid.InitializeLevel(Stage(Type)!, true, false, false);
-            board.DrawAtRest(canvas, new SKRect(0, 0, width, height));
-            board.Destroy();
-        }
+        public void Render(SKCanvas canvas, int width, int height) =>
+            BoardNode.DrawLevelAtRest(Stage(Type)!, canvas, width, height);
     }
 
     /// <summary>A little level written as rows of cells: '.' playable, anything else still.</summary>

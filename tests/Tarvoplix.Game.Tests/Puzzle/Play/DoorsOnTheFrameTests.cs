@@ -125,16 +125,6 @@ public class DoorsOnTheFrameTests
         Assert.True(outside.Count == 0, $"past the frame ({left},{top})-({right},{bottom}): {string.Join("; ", outside.Take(4))}");
     }
 
-    private static void Render(LevelCreationData level, SKCanvas canvas, int width, int height)
-    {
-        var camera = new BoardCamera(CanvasSize.Width, CanvasSize.Height);
-        var grid = new PlixGridController();
-        var placement = new PlixGridPlacementController(grid);
-        var view = new PlixGridVisualController(new Node("Blocks"), placement, camera);
-        var board = new BoardNode(placement, view);
-        grid.GridVisualController = view;
-        grid.InitializeLevel(level, true, false, false);
-        board.DrawAtRest(canvas, new SKRect(0, 0, width, height));
-        board.Destroy();
-    }
+    private static void Render(LevelCreationData level, SKCanvas canvas, int width, int height) =>
+        BoardNode.DrawLevelAtRest(level, canvas, width, height);
 }
