@@ -575,6 +575,42 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     /// <summary>
+    /// Frame by frame over two swings, the tile the needle points at is the one drawn larger, and no other tile is:
+    /// the lit tile never lags the needle or drops back while the needle still points at it.
+    /// </summary>
+    [Fact]
+    public void The_spin_pages_lit_tile_is_always_the_one_under_the_needle()
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
+        Root.UserController.SetCurrentLevelId(12);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, null));
+        var page = _game.Await<LevelSuccessSpinABPage>();
+        var needle = page.FindChild("needle")!;
+        var tiles = page.FindChild("spin")!.Children.OfType<RewardTile>().ToList();
+        Assert.Equal(5, tiles.Count);
+
+        var faults = new List<string>();
+        var seen = new HashSet<int>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Frames(1);
+            var under = LevelSuccessSpinABPage.SegmentOf(needle.Rotation);
+            seen.Add(under);
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                var scale = tiles[i].Scale.X;
+                if (i == under ? scale < 1.15f : scale != 1f)
+                {
+                    faults.Add($"frame {frame}: needle at {needle.Rotation:0.0} over tile {under}, tile {i} at scale {scale:0.00}");
+                }
+            }
+        }
+
+        Assert.Equal(5, seen.Count);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+    }
+
+    /// <summary>
     /// The rewarded claim fixes the multiplier where the needle points: the needle stops there, and stays there when the
     /// ad closes without its reward and the buttons come back.
     /// </summary>
