@@ -63,6 +63,33 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(sharpest <= 6, $"a hard edge of the level shows behind the {popup} popup ({sharpest})");
     }
 
+    /// <summary>
+    /// The level caught blurred behind a popup is caught at the window's size: a window resized has it let go at once
+    /// and caught again at the new size, not copied stretched from the old one.
+    /// </summary>
+    [Fact]
+    public void The_level_blurred_behind_a_popup_is_caught_again_when_the_window_is_resized()
+    {
+        _game.Await<GameplayScene>();
+        _game.Wait(1);
+        Open("pause");
+        _game.Wait(0.5);
+        var dim = NodeTree.Below(_game.Loop.Scenes.Persistent).OfType<Backdrop>().Single(node => node.Name == "Popup dark" && node.ActiveInHierarchy);
+        Assert.True(dim.BlursBehind);
+        SkiaSharp.SKSizeI? Draw(int width, int height)
+        {
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(width, height));
+            _game.Loop.Draw(surface.Canvas, width, height);
+            return dim.CaughtBehind;
+        }
+
+        Draw(540, 960);
+        Assert.Equal(new SkiaSharp.SKSizeI(540, 960), Draw(540, 960));
+        var resized = Draw(1080, 1920);
+        Assert.True(resized is null || resized == new SkiaSharp.SKSizeI(1080, 1920), $"a level caught at {resized} is kept in a window of 1080 x 1920");
+        Assert.Equal(new SkiaSharp.SKSizeI(1080, 1920), Draw(1080, 1920));
+    }
+
     private void Open(string popup)
     {
         var popups = Root.PopupController;
