@@ -586,13 +586,19 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(faults.Count == 0, $"ribbon {ribbon} trophy {trophyBox} icon {gold.Icon.WorldPosition}\n" + string.Join("\n", faults.Take(12)));
     }
 
-    [Fact]
-    public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
+    /// <summary>The spin variant of the success page, opened after level 12 won.</summary>
+    private LevelSuccessSpinABPage OpenSpinPage()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
         Root.UserController.SetCurrentLevelId(12);
         Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, null));
-        var page = _game.Await<LevelSuccessSpinABPage>();
+        return _game.Await<LevelSuccessSpinABPage>();
+    }
+
+    [Fact]
+    public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
+    {
+        var page = OpenSpinPage();
 
         // The frame the page opens on already reads the button's multiplier and gold, not a button without its reward.
         static IEnumerable<Label> Labels(Node node) => node.Children.SelectMany(c => c is Label l ? [l] : Labels(c));
@@ -608,10 +614,7 @@ public sealed class LevelScreenTests : IDisposable
     [Fact]
     public void The_spin_pages_lit_tile_is_always_the_one_under_the_needle()
     {
-        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
-        Root.UserController.SetCurrentLevelId(12);
-        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, null));
-        var page = _game.Await<LevelSuccessSpinABPage>();
+        var page = OpenSpinPage();
         var needle = page.FindChild("needle")!;
         var tiles = page.FindChild("spin")!.Children.OfType<RewardTile>().ToList();
         Assert.Equal(5, tiles.Count);
