@@ -34,9 +34,18 @@ public static class Blit
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
     private static readonly SKSamplingOptions s_exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
+    /// <summary>Stretched pieces kept for the frames to come: more than any screen shows at once.</summary>
+    private const int KeptPieces = 32;
+
     // A game draws on one thread; tests draw on several at once, so each thread keeps its own paint.
     [ThreadStatic]
     private static State? t_state;
+
+    [ThreadStatic]
+    private static StretchedPiece?[]? t_pieces;
+
+    [ThreadStatic]
+    private static int t_nextPiece;
 
     private static State Current => t_state ??= new State();
 
@@ -332,7 +341,7 @@ public static class Blit
             }
 
             rect = SKRect.Create((place.Left - matrix.TransX) / matrix.ScaleX, (place.Top - matrix.TransY) / matrix.ScaleY, place.Width / matrix.ScaleX, place.Height / matrix.ScaleY);
-            if (DrawExact(canvas, new StretchedPiece(source, new SKSizeI(width, height), new SKRectI(left, 0, right, height), matrix.ScaleX, matrix.ScaleY), rect, alpha, null, makeNow: false, onceSteady: true))
+            if (DrawExact(canvas, PieceOf(source, new SKSizeI(width, height), new SKRectI(left, 0, right, height), matrix.ScaleX, matrix.ScaleY), rect, alpha, null, makeNow: false, onceSteady: true))
             {
                 return;
             }
@@ -435,6 +444,25 @@ public static class Blit
         }
 
         return state.Paint;
+    }
+
+    /// <summary>The stretched piece of these pixels, one of those drawn lately where it is, so that a steady frame makes none.</summary>
+    private static StretchedPiece PieceOf(IRasterSource source, SKSizeI image, SKRectI centre, float scaleX, float scaleY)
+    {
+        var pieces = t_pieces ??= new StretchedPiece?[KeptPieces];
+        foreach (var piece in pieces)
+        {
+            if (piece is not null && piece.Image == image && piece.Centre == centre && piece.ScaleX == scaleX && piece.ScaleY == scaleY
+                && (ReferenceEquals(piece.Source, source) || piece.Source.Equals(source)))
+            {
+                return piece;
+            }
+        }
+
+        var made = new StretchedPiece(source, image, centre, scaleX, scaleY);
+        pieces[t_nextPiece] = made;
+        t_nextPiece = (t_nextPiece + 1) % KeptPieces;
+        return made;
     }
 
     /// <summary>
