@@ -62,13 +62,14 @@ public static class BurstPainter
 
     /// <summary>
     /// Where and how large a burst at <paramref name="centre"/> of size <paramref name="unit"/> plays so that all of it
-    /// stays on the canvas: one near an edge moves inward (at most <see cref="EdgeShift"/> of its size, a cell on the board) and is
+    /// stays on the canvas: one near an edge moves inward (at most <paramref name="shift"/> of its size, by default
+    /// <see cref="EdgeShift"/>, a cell on the board) and is
     /// drawn only as large as the room left there allows, so it stays whole and readable beside the block it hit.
     /// </summary>
-    public static (Vector2 Centre, float Unit) KeptOnCanvas(Vector2 centre, float unit, float extent)
+    public static (Vector2 Centre, float Unit) KeptOnCanvas(Vector2 centre, float unit, float extent, float shift = EdgeShift)
     {
-        var x = Inward(centre.X, CanvasSize.Width, unit, extent);
-        var y = Inward(centre.Y, CanvasSize.Height, unit, extent);
+        var x = Inward(centre.X, CanvasSize.Width, unit, extent, shift);
+        var y = Inward(centre.Y, CanvasSize.Height, unit, extent, shift);
         var room = MathF.Min(MathF.Min(x, CanvasSize.Width - x), MathF.Min(y, CanvasSize.Height - y));
         return (new Vector2(x, y), extent > 0f ? MathF.Max(0f, MathF.Min(unit, room / extent)) : unit);
     }
@@ -76,10 +77,10 @@ public static class BurstPainter
     /// <summary>The most a burst moves in from an edge, in units of its size.</summary>
     public const float EdgeShift = 1f;
 
-    private static float Inward(float at, float side, float unit, float extent)
+    private static float Inward(float at, float side, float unit, float extent, float shift)
     {
         var half = unit * extent;
-        var most = unit * EdgeShift;
+        var most = unit * shift;
         if (at < half)
         {
             return MathF.Min(half, at + most);
@@ -207,7 +208,8 @@ public static class BurstPainter
             pieces[shards++] = new BurstPiece(at.X, at.Y, half, spin);
         }
 
-        BurstSprites.DrawMany(canvas, BurstSpriteShape.Shard, shardPaint, pieces[..shards], 1f, t < 0.7f ? 1f : (1f - t) / 0.3f, pixelScale);
+        BurstSprites.DrawMany(canvas, look.Links ? BurstSpriteShape.Link : BurstSpriteShape.Shard, shardPaint, pieces[..shards], 1f,
+            t < 0.7f ? 1f : (1f - t) / 0.3f, pixelScale);
 
         // Glints twinkle in turn about the burst, each for a moment of its own.
         for (var i = 0; i < look.Glints && piece < BurstLook.MaxPieces; i++, piece++)
@@ -219,7 +221,7 @@ public static class BurstPainter
             }
 
             var angle = (i * 2.4f) + (jitter[piece] * MathF.Tau);
-            var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * unit * look.Ring * 0.45f * (0.5f + (0.5f * spread[piece])));
+            var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * unit * MathF.Max(look.Ring, look.Flash) * 0.45f * (0.5f + (0.5f * spread[piece])));
             var size = unit * 0.2f * MathF.Sin(MathF.PI * life);
             BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, at.X, at.Y, size, size, 0f, 1f, pixelScale);
         }
