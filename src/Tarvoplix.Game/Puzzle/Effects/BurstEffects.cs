@@ -57,6 +57,15 @@ public sealed class BurstEffects
 
     public Func<double> Clock { get; set; } = () => 0;
 
+    /// <summary>
+    /// A height on the screen (units from the top) that bursts fade out toward over <see cref="FloorFade"/> before it, so
+    /// that what is drawn below stops none of them in a hard line; none by default.
+    /// </summary>
+    public float Floor { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How far above <see cref="Floor"/> bursts begin to fade.</summary>
+    public const float FloorFade = 160f;
+
     /// <summary>Bursts still playing.</summary>
     public int Count => _count;
 
@@ -343,7 +352,7 @@ public sealed class BurstEffects
         _ => SKColors.White,
     };
 
-    private static void DrawBurst(SKCanvas canvas, BoardNode board, Slot slot, float elapsed, float pixelScale)
+    private void DrawBurst(SKCanvas canvas, BoardNode board, Slot slot, float elapsed, float pixelScale)
     {
         var t = Math.Clamp(elapsed / slot.Seconds, 0f, 1f);
         var point = slot.Reach > 0f ? Vector3.Lerp(slot.From, slot.To, Eases.Evaluate(Ease.InOutSine, Math.Clamp(elapsed / slot.Reach, 0f, 1f))) : slot.From;
@@ -359,7 +368,8 @@ public sealed class BurstEffects
         // A screw's burst is rimmed darker than the screw, round the white-hot core of its star, so it reads on a block
         // of the screw's own colour.
         var light = fire ? BoomColor : slot.Kind == BurstKind.ScrewdriverDestroy ? Shade.Dark(slot.Color, 0.3f) : slot.Color;
-        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards);
+        var alpha = Math.Clamp((Floor - centre.Y) / FloorFade, 0f, 1f);
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards, alpha);
     }
 
     // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour

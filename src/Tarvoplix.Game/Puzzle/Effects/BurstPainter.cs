@@ -91,13 +91,14 @@ public static class BurstPainter
 
     /// <summary>
     /// Draws the burst <paramref name="t"/> (0 to 1) of the way through its life. <paramref name="unit"/> is its size on
-    /// the screen; <paramref name="jitter"/> and <paramref name="spread"/> give each piece its own turn and reach, in 0 to 1.
+    /// the screen; <paramref name="jitter"/> and <paramref name="spread"/> give each piece its own turn and reach, in 0 to 1;
+    /// <paramref name="alpha"/> fades all of it.
     /// </summary>
     public static void Draw(
         SKCanvas canvas, in BurstLook look, SKColor color, Vector2 centre, float unit, float t, ReadOnlySpan<float> jitter,
-        ReadOnlySpan<float> spread, float pixelScale, SKColor? shardColor = null)
+        ReadOnlySpan<float> spread, float pixelScale, SKColor? shardColor = null, float alpha = 1f)
     {
-        if (t is < 0f or >= 1f)
+        if (t is < 0f or >= 1f || alpha <= 0f)
         {
             return;
         }
@@ -109,7 +110,7 @@ public static class BurstPainter
             // The puff swells fast and then slowly, in its own colour over what is there, and thins out as it rises.
             var size = unit * look.Smoke * (0.35f + (0.65f * Eases.Evaluate(Ease.OutCubic, t)));
             var drift = new Vector2((jitter[0] - 0.5f) * SmokeRise, -SmokeRise * (0.6f + (0.4f * spread[0]))) * unit * t;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X + drift.X, centre.Y + drift.Y, size, size, 0f, 0.8f * (1f - t) * (1f - t),
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X + drift.X, centre.Y + drift.Y, size, size, 0f, alpha * 0.8f * (1f - t) * (1f - t),
                 pixelScale);
         }
 
@@ -122,12 +123,12 @@ public static class BurstPainter
             if (look.Rays > 0f)
             {
                 var rays = unit * look.Rays * (0.6f + (0.4f * Eases.Evaluate(Ease.OutCubic, f)));
-                BurstSprites.Draw(canvas, BurstSpriteShape.Rays, color, centre.X, centre.Y, rays, rays, (jitter[0] * 30f) + (f * 12f), 0.9f * (1f - f),
+                BurstSprites.Draw(canvas, BurstSpriteShape.Rays, color, centre.X, centre.Y, rays, rays, (jitter[0] * 30f) + (f * 12f), alpha * 0.9f * (1f - f),
                     pixelScale, over: true);
             }
 
             // One picture holds the flash's colour and its white-hot heart, laid over in one copy.
-            BurstSprites.Draw(canvas, BurstSpriteShape.Flash, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Flash, color, centre.X, centre.Y, size, size, 0f, alpha * 0.95f * (1f - (f * f)), pixelScale);
         }
 
         if (look.Glow > 0f && t < GlowShare)
@@ -137,7 +138,7 @@ public static class BurstPainter
             var size = unit * look.Glow * (0.8f + (0.2f * Eases.Evaluate(Ease.OutCubic, t)));
             var g = t / GlowShare;
             var fade = (1f - (g * g)) * (look.Flash > 0f ? Math.Clamp((2f * t / FlashShare) - 1f, 0f, 1f) : 1f);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, alpha * fade, pixelScale, over: true);
         }
 
         if (look.Star > 0f && t < StarShare)
@@ -148,13 +149,13 @@ public static class BurstPainter
             var turn = (jitter[1] * 30f) + (s * 15f);
             if (look.Glow <= 0f)
             {
-                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, 1f - s, pixelScale);
+                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, alpha * (1f - s), pixelScale);
             }
 
             // Over a lasting glow's white heart the star is laid on as paint: added, it would only burn the heart out.
             var laid = look.Glow > 0f;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale, laid);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale, laid);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, alpha * (1f - (s * s)), pixelScale, laid);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, alpha * (1f - s), pixelScale, laid);
         }
 
         if (look.Ring > 0f)
@@ -162,7 +163,7 @@ public static class BurstPainter
             // The shock ring widens and fades. While it is young a second copy just inside it thickens its core and glow,
             // closing on it and fading as the ring spreads, so the stroke thins as it grows.
             var size = unit * look.Ring * (0.3f + (0.7f * Eases.Evaluate(Ease.OutCubic, t)));
-            var fade = (1f - t) * (2f - t);
+            var fade = alpha * (1f - t) * (2f - t);
             BurstSprites.Draw(canvas, BurstSpriteShape.Ring, color, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
             if (t < RingThickShare)
             {
@@ -177,7 +178,7 @@ public static class BurstPainter
             // The shock wave races out ahead of the ring and is gone by the time the ring has slowed.
             var s = t / ShockShare;
             var size = unit * look.Shock * (0.35f + (0.65f * Eases.Evaluate(Ease.OutQuad, s)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, hot, centre.X, centre.Y, size, size, 0f, 0.8f * (1f - s), pixelScale, over: true);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, hot, centre.X, centre.Y, size, size, 0f, alpha * 0.8f * (1f - s), pixelScale, over: true);
         }
 
         var piece = 0;
@@ -194,7 +195,7 @@ public static class BurstPainter
             pieces[sparks++] = new BurstPiece(at.X, at.Y, length, angle * 180f / MathF.PI);
         }
 
-        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, 1f - (t * t / (SparkShare * SparkShare)), pixelScale, over: true);
+        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, alpha * (1f - (t * t / (SparkShare * SparkShare))), pixelScale, over: true);
         var shardPaint = shardColor ?? color;
         var tumble = Eases.Evaluate(Ease.OutCubic, t);
         var shards = 0;
@@ -209,7 +210,7 @@ public static class BurstPainter
         }
 
         BurstSprites.DrawMany(canvas, look.Links ? BurstSpriteShape.Link : BurstSpriteShape.Shard, shardPaint, pieces[..shards], 1f,
-            t < 0.7f ? 1f : (1f - t) / 0.3f, pixelScale);
+            alpha * (t < 0.7f ? 1f : (1f - t) / 0.3f), pixelScale);
 
         // Glints twinkle in turn about the burst, each for a moment of its own.
         for (var i = 0; i < look.Glints && piece < BurstLook.MaxPieces; i++, piece++)
@@ -223,7 +224,7 @@ public static class BurstPainter
             var angle = (i * 2.4f) + (jitter[piece] * MathF.Tau);
             var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * unit * MathF.Max(look.Ring, look.Flash) * 0.45f * (0.5f + (0.5f * spread[piece])));
             var size = unit * 0.2f * MathF.Sin(MathF.PI * life);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, at.X, at.Y, size, size, 0f, 1f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, at.X, at.Y, size, size, 0f, alpha, pixelScale);
         }
     }
 }
