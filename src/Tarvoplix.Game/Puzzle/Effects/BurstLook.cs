@@ -36,8 +36,8 @@ public readonly record struct BurstLook(
         BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f, Star: 1.5f),
         BurstKind.RocketBlast => new(1.2f, 1.3f, 12, 1.4f, 8, 1.1f, 0.22f, 3, Rays: 1.6f, Shock: 2f, Star: 1.2f),
         BurstKind.RocketSmoke => new(0f, 0f, 0, 0f, 0, 0f, 0f, 0, Smoke: 0.5f),
-        // A block leaving: a flash in its colour fanning a few rays out of the door's mouth, a ring that stays about the door.
-        BurstKind.BlockExit => new(1.05f, 0.85f, 7, 1f, 7, 0.9f, 0.2f, 1, Rays: 0.95f, Star: 0.6f, Glow: 0.36f),
+        // A block leaving: a flash in its colour with a ring that stays about the door's mouth.
+        BurstKind.BlockExit => new(1.1f, 0.85f, 7, 1.05f, 7, 1f, 0.2f, 1, Star: 0.6f, Glow: 0.36f),
         // A count's highlight: a small pop of light round the figure, in the colour of the plate or lock it is written on.
         BurstKind.Focus => new(0.5f, 0.55f, 6, 0.45f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.5f, 0.45f, 3, 0.45f, 5, 0.4f, 0.13f, 1),
