@@ -109,9 +109,10 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColor Grain = GameplayHud.SandColor;
     private static readonly SKColor GrainShade = Shade.Dark(GameplayHud.SandColor, 0.18f);
 
-    // The hourglass bursts into its sand where it fell: a short gold flash round a white-hot star and a glow, no ring and
-    // nothing flung, so that it stays above the booster bar and nothing round sits over the buttons like a touch's marker.
-    private static readonly BurstLook SandBurst = new(0.55f, 0f, 0, 0f, 0, 0f, 0f, 0, Star: 0.45f, Glow: 0.3f);
+    // The hourglass bursts into its sand where it fell: a short gold flash fanning short rays round a white-hot star and a
+    // glow, no ring and nothing flung, so that it stays above the booster bar and nothing round sits over the buttons like
+    // a touch's marker.
+    private static readonly BurstLook SandBurst = new(0.65f, 0f, 0, 0f, 0, 0f, 0f, 0, Rays: 0.7f, Star: 0.5f, Glow: 0.3f);
 
     // Where time lands on the countdown's hourglass: a few grains flicked out and a twinkle or two round it, over a soft
     // glow of the sand laid on as light, so that the hourglass itself stays readable through it.
