@@ -104,49 +104,62 @@ public sealed class TreeClimbScreenTests : IDisposable
     }
 
     /// <summary>
-    /// While the climb runs a shown claim cannot be pressed, and looks it: the locked face with its padlock beside it,
-    /// a chest the climb reaches popping in so too; as the climb lands the highest claim, nearest the player, turns the main
-    /// action's green and the one below it the second action's blue, and once the highest is claimed the next one down is
-    /// the green one.
+    /// A chest reads one of three ways and no other: locked (a padlock on it, no claim) until its stage is reached, ready
+    /// (the green claim with a glow behind) once reached, claimed (open, with a tick). While the climb runs a shown claim
+    /// cannot be pressed but keeps its green; the glow comes as the climb lands and lets it go.
     /// </summary>
     [Fact]
-    public void A_claim_reads_locked_while_the_climb_runs_and_as_it_lands_only_the_highest_is_green()
+    public void A_chest_reads_locked_ready_or_claimed_and_every_ready_claim_is_the_same_green()
     {
         var (_, tree) = ClimbedTo(6);
         tree.SetLastSeenStep(3);
         tree.ShowTreeClimbPage(null);
         var page = _game.Await<TreeClimbPage>();
-        var claims = page.Chests.Take(2).Select(chest => (GameButton)NodeTree.Below(chest).Single(n => n.Name.StartsWith("claim chest", StringComparison.Ordinal))).ToList();
-        static bool LockShown(GameButton claim) => NodeTree.Below(claim).Any(n => n.Name == "lock" && n.ActiveInHierarchy && n.Scale.X > 0.5f);
+        var claims = page.Chests.Take(3).Select(chest => (GameButton)NodeTree.Below(chest).Single(n => n.Name.StartsWith("claim chest", StringComparison.Ordinal))).ToList();
+        static bool Shows(Node chest, string part) => NodeTree.Below(chest).Any(n => n.Name == part && n.ActiveInHierarchy && n.Scale.X > 0.5f);
+        void Locked(int i)
+        {
+            Assert.False(page.Chests[i].IsClaimButtonShown);
+            Assert.True(Shows(page.Chests[i], "lock"));
+            Assert.False(Shows(page.Chests[i], "tick"));
+        }
 
         _game.Frames(2);
         Assert.True(page.IsClimbing);
         Assert.True(page.Chests[0].IsClaimButtonShown);
-        Assert.Equal(Theme.Locked.Color, claims[0].Face!.Color);
-        Assert.True(LockShown(claims[0]));
+        Assert.Equal(Theme.Confirm.Color, claims[0].Face!.Color);
+        Assert.False(Shows(page.Chests[0], "lock"));
+        Assert.False(Shows(page.Chests[0], "glow"));
         Assert.False(claims[0].Interactable);
+        Locked(1);
+        Locked(2);
 
         for (var frame = 0; frame < 600 && page.IsClimbing; frame++)
         {
-            if (page.Chests[1].IsClaimButtonShown)
-            {
-                Assert.Equal(Theme.Locked.Color, claims[1].Face!.Color);
-            }
-
             _game.Frames(1);
         }
 
         _game.Wait(0.5);
-        Assert.All(claims, claim =>
+        for (var i = 0; i < 2; i++)
         {
-            Assert.False(LockShown(claim));
-            Assert.True(claim.Interactable);
-        });
-        Assert.Equal([Theme.Secondary.Color, Theme.Confirm.Color], claims.Select(claim => claim.Face!.Color));
+            Assert.True(page.Chests[i].IsClaimButtonShown);
+            Assert.Equal(Theme.Confirm.Color, claims[i].Face!.Color);
+            Assert.True(claims[i].Interactable);
+            Assert.True(Shows(page.Chests[i], "glow"));
+            Assert.False(Shows(page.Chests[i], "lock"));
+        }
+
+        Locked(2);
+        Assert.False(Shows(page.Chests[2], "glow"));
 
         page.Chests[1].OnClaimClicked();
         _game.Frames(2);
+        Assert.False(page.Chests[1].IsClaimButtonShown);
+        Assert.True(Shows(page.Chests[1], "tick"));
+        Assert.False(Shows(page.Chests[1], "lock"));
+        Assert.False(Shows(page.Chests[1], "glow"));
         Assert.Equal(Theme.Confirm.Color, claims[0].Face!.Color);
+        Assert.True(Shows(page.Chests[0], "glow"));
     }
 
     [Fact]

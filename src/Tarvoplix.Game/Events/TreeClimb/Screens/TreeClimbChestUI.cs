@@ -11,8 +11,10 @@ using Tarvoplix.Game.Player.Records;
 namespace Tarvoplix.Game.Events.TreeClimb.Screens;
 
 /// <summary>
-/// The chest of one stage on the tree: closed until claimed, with a claim button once the stage is reached; while the
-/// page's climb passes the checkpoint the button pops in as the climb reaches it. A tap on the chest tells what is in it.
+/// The chest of one stage on the tree, in one of three looks: locked (closed, a padlock on it, no claim) until its stage
+/// is reached; ready (a green claim under it and a turning glow behind) once reached; claimed (open, with a tick). While
+/// the page's climb passes the checkpoint the padlock pops off and the claim pops in as the climb reaches it. A tap on the
+/// chest tells what is in it.
 /// </summary>
 public sealed class TreeClimbChestUI : Node
 {
@@ -20,6 +22,13 @@ public sealed class TreeClimbChestUI : Node
 
     private const float ClaimButtonSeconds = 0.25f;
     private const float UnlockSeconds = 0.2f;
+    private const float ChestSide = 170f;
+    private const float GlowSide = 360f;
+    private const float GlowTurnSeconds = 8f;
+    private const float GlowFadeSeconds = 0.3f;
+    private const float TickSize = 72f;
+    private const float LockSize = 88f;
+    private static readonly Vector2 s_markPlace = new(ChestSide * 0.34f, -ChestSide * 0.26f);
     private static readonly Vector2 s_claimButtonSize = new(190, 86);
     private const float ToastStagger = 0.15f;
     private const float ToastRise = 90f;
@@ -31,43 +40,52 @@ public sealed class TreeClimbChestUI : Node
     private const int SecondsPerMinute = 60;
 
     private readonly TreeClimbController _controller;
-    private readonly Picture _chest = new(Art.Chest, 170);
+    private readonly Picture _chest = new(Art.Chest, ChestSide);
     private readonly Button _chestButton;
     private readonly GameButton _claimButton;
+
+    // The claim stands in a holder the climb holds: held, it cannot be pressed but keeps its green, the one look of a ready claim.
+    private readonly Node _claimHolder = new("claim holder");
+    private readonly Sunburst _glow = new(Theme.Gold, GlowSide, 1f) { Name = "glow" };
     private readonly Picture _lock;
+    private readonly Badge _tick = Badge.Check(TickSize);
     private readonly ToastNotice _notice = new() { Name = "collect" };
     private readonly TreeClimbTextMessageInfoItemUI _topTooltip = new(above: true);
     private readonly TreeClimbTextMessageInfoItemUI _bottomTooltip = new(above: false);
     private Tween? _claimTween;
     private Tween? _unlockTween;
+    private Tween? _glowTween;
     private bool _open_Snapshotted;
     private bool _open_ShouldAnimateClaimIn;
     private bool _didAnimateClaimThisOpen;
     private int _open_LastSeenStep;
     private bool _claimButtonInteractable = true;
     private bool _claimButtonVisible;
-    private bool _mainClaim = true;
 
     public TreeClimbChestUI(TreeClimbController controller)
         : base(nameof(TreeClimbChestUI))
     {
         _controller = controller;
         Size = new Vector2(200, 200);
+        _glow.SetActive(false);
+        Add(_glow);
         _chestButton = new Button(OnChestClicked) { Name = "chest" };
         _chestButton.Add(_chest);
 
         // A button takes the size it is given, not its content's: without one the chest could not be tapped.
         _chestButton.SetFixedSize(_chest.Size);
         Add(_chestButton);
+
+        // The locked chest wears a large padlock hung on its front's lower right, the claimed one a tick in the same place.
+        _lock = new Picture(Art.Lock, LockSize) { Name = "lock", Position = s_markPlace };
+        Add(_lock);
+        _tick.Name = "tick";
+        _tick.Position = s_markPlace;
+        Add(_tick);
         _claimButton = new GameButton(Theme.Confirm, "Claim", OnClaimClicked, s_claimButtonSize) { Name = "claim chest" };
         _claimButton.Position = new Vector2(0, -105);
-
-        // While the climb runs the claim cannot be pressed: it wears the locked face, its padlock beside its end.
-        var lockSize = s_claimButtonSize.Y * 0.62f;
-        _lock = new Picture(Art.Lock, lockSize) { Name = "lock", Position = new Vector2((s_claimButtonSize.X + lockSize) / 2f + Padlock.Inset, 0f) };
-        _claimButton.AddOverlay(_lock);
-        _lock.SetActive(false);
-        Add(_claimButton);
+        _claimHolder.Add(_claimButton);
+        Add(_claimHolder);
         SetClaimButtonVisible(false, instant: true);
     }
 
@@ -137,22 +155,12 @@ public sealed class TreeClimbChestUI : Node
 
     public void SetClaimButtonInteractable(bool value)
     {
-        var unlocking = value && !_claimButtonInteractable;
         _claimButtonInteractable = value;
 
         // A button still growing in counts as shown: the climb that lands on its checkpoint lets the chests go at once.
-        _claimButton.Interactable = value && _claimButtonVisible;
-        ShowLock(unlocking && _claimButtonVisible);
-    }
-
-    /// <summary>
-    /// Whether this chest's claim is the page's main action: the page has one green claim, the highest one; another claim
-    /// shown at once wears the second action's blue.
-    /// </summary>
-    public void SetMainClaim(bool main)
-    {
-        _mainClaim = main;
-        ShowFace();
+        _claimButton.Interactable = _claimButtonVisible;
+        _claimHolder.Interactable = value;
+        ShowGlow();
     }
 
     /// <summary>
@@ -261,20 +269,19 @@ public sealed class TreeClimbChestUI : Node
             _claimTween = _claimButton.ScaleTo(scale, ClaimButtonSeconds, Ease.OutBack).SetUnscaled().OnComplete(() => _claimButton.SetActive(visible));
         }
 
-        _claimButton.Interactable = visible && _claimButtonInteractable;
-        ShowLock(animateUnlock: false);
+        _claimButton.Interactable = visible;
+        _claimHolder.Interactable = _claimButtonInteractable;
+        ShowLock(animateUnlock: !instant && visible);
+        _tick.SetActive(IsClaimed);
+        ShowGlow();
     }
 
-    /// <summary>
-    /// The claim's look: the main action's green (or the second action's blue) while it can be pressed, the locked face
-    /// with its padlock while the climb holds it; as the climb lands the padlock pops off a claim that shows.
-    /// </summary>
+    /// <summary>The padlock stays on the chest until its claim shows; a claim that pops in pops the padlock off first.</summary>
     private void ShowLock(bool animateUnlock)
     {
         _unlockTween?.Kill();
         _unlockTween = null;
-        var locked = !_claimButtonInteractable;
-        ShowFace();
+        var locked = !IsClaimed && !_claimButtonVisible;
         _lock.Scale = Vector2.One;
         _lock.SetActive(locked || animateUnlock);
         if (animateUnlock)
@@ -283,13 +290,27 @@ public sealed class TreeClimbChestUI : Node
         }
     }
 
-    private void ShowFace()
+    /// <summary>The glow turns behind a claim that can be pressed, and fades in as the climb lets it go.</summary>
+    private void ShowGlow()
     {
-        var face = !_claimButtonInteractable ? Theme.Locked : _mainClaim ? Theme.Confirm : Theme.Secondary;
-        if (_claimButton.Face != face)
+        var on = _claimButtonVisible && _claimButtonInteractable && !IsClaimed;
+        if (on == _glow.ActiveSelf)
         {
-            _claimButton.ShowFace(face);
+            return;
         }
+
+        _glowTween?.Kill();
+        _glowTween = null;
+        _glow.SetActive(on);
+        if (!on)
+        {
+            return;
+        }
+
+        _glow.Alpha = 0f;
+        _glow.FadeTo(1f, GlowFadeSeconds).SetUnscaled();
+        var start = _glow.Rotation;
+        _glowTween = _glow.Float(start, start + 360f, GlowTurnSeconds, angle => _glow.Rotation = angle, Ease.Linear).SetLoops(-1).SetUnscaled();
     }
 
     /// <summary>

@@ -281,18 +281,6 @@ public sealed partial class TreeClimbPage : Page
         }
 
         _refreshingChests = false;
-        MarkMainClaim();
-    }
-
-    // One green claim on the page: the highest chest that can be claimed, the one nearest the player the page centres on;
-    // any other claim shown beside it is blue.
-    private void MarkMainClaim()
-    {
-        var main = _chests.Where(chest => chest.IsClaimable && !chest.IsClaimed).MaxBy(chest => chest.StageIndex);
-        foreach (var chest in _chests)
-        {
-            chest.SetMainClaim(main is null || chest == main);
-        }
     }
 
     private void SetChestButtonsInteractable(bool value)
@@ -301,8 +289,6 @@ public sealed partial class TreeClimbPage : Page
         {
             chest.SetClaimButtonInteractable(value);
         }
-
-        MarkMainClaim();
     }
 
     /// <summary>Once, after the rules: the tree from its top down to the player, with the controls held meanwhile.</summary>
