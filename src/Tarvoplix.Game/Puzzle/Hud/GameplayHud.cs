@@ -66,7 +66,8 @@ public sealed class GameplayHud : Node
     private static SKPaint? t_paint;
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
-    private static readonly SKColor SandColor = new(255, 200, 60);
+    /// <summary>The countdown hourglass's sand: the super time boost's sand pours in this colour too.</summary>
+    internal static readonly SKColor SandColor = new(255, 200, 60);
     private static readonly SKColor HourglassFrame = new(155, 77, 255);
     private static readonly SKColor GlassInk = new(60, 79, 138);
     private static readonly SKColor WarningHeat = new(255, 120, 100);
