@@ -40,6 +40,9 @@ public sealed class EditorOverlay : Node
     private const float TagHeight = 52f;
     private const float CounterFromBottom = 300f;
     private const float TagFromTop = 250f;
+    private const float TagPadShare = 0.6f;
+    private const float TagHeightShare = 1.45f;
+    private static readonly SolidStyle s_tagPillStyle = Theme.Pill with { Lip = 4 };
     private static readonly SKColor MarkerColor = Theme.Blue;
     private static readonly SKColor GripColor = SKColors.White;
 
@@ -54,6 +57,8 @@ public sealed class EditorOverlay : Node
     private PlixLevelEditorController? _editor;
     private GhostPieceService? _ghost;
     private EditorBottomCounter? _counter;
+    private Solid? _tagPill;
+    private Solid? _counterPill;
 
     public EditorOverlay(PlixGridVisualController view, PlixGridController grid)
         : base("EditorOverlay")
@@ -128,10 +133,10 @@ public sealed class EditorOverlay : Node
             DrawGhost(canvas, ghost);
         }
 
-        BoardVisuals.DrawText(canvas, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight, SKColors.White, Theme.Ink);
+        DrawTag(painter, ref _tagPill, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight);
         if (CounterText.Length > 0)
         {
-            BoardVisuals.DrawText(canvas, CounterText, new Vector2(CanvasSize.Width * 0.5f, CanvasSize.Height - CounterFromBottom), CounterHeight, SKColors.White, Theme.Ink);
+            DrawTag(painter, ref _counterPill, CounterText, new Vector2(CanvasSize.Width * 0.5f, CanvasSize.Height - CounterFromBottom), CounterHeight);
         }
 
         canvas.Restore();
@@ -242,6 +247,20 @@ public sealed class EditorOverlay : Node
         using var shape = new OwnedShape(BoardVisuals.CellUnion(cells, -0.06f));
         BoardVisuals.FillPath(canvas, plane, shape.Path, color.WithAlpha((byte)(255 * GhostAlpha)), 0.15f);
         DrawOutline(canvas, plane, shape.Path, SKColors.White, PlainOutlineWidth);
+    }
+
+    /// <summary>A text of the editor's on a dark pill, as the captions of the menu's side buttons stand.</summary>
+    private static void DrawTag(Painter painter, ref Solid? made, string text, Vector2 at, float height)
+    {
+        var size = new Vector2(TextFit.LineWidth(text, height) + (2f * height * TagPadShare), height * TagHeightShare);
+        if (made is not { } pill || pill.Width != size.X || pill.Height != size.Y)
+        {
+            made = pill = new Solid(s_tagPillStyle with { Radius = size.Y / 2f }, size.X, size.Y);
+        }
+
+        var rect = new SKRect(at.X - (size.X / 2f), at.Y - (size.Y / 2f), at.X + (size.X / 2f), at.Y + (size.Y / 2f));
+        pill.Draw(painter.Canvas, rect, painter.PixelScale, painter.Alpha);
+        BoardVisuals.DrawText(painter.Canvas, text, at, height, SKColors.White, Theme.Ink);
     }
 
     /// <summary>
