@@ -38,8 +38,9 @@ public sealed class DebugPanel : Node
     // A value's label takes a second line before it shrinks, where its controls leave it little room.
     private const int LabelLines = 2;
 
-    // A grid's button reads no smaller than this: a card with a word too long for half its width keeps one a row.
+    // A grid's button reads no smaller than this: a card with a label too long for half its width keeps one a row.
     private const float LeastGridTextSize = 30f;
+    private const float BreakShare = 0.85f;
     private const float ShadeAlpha = 0.88f;
 
     private static readonly TextStyle s_rowText = new(38, Theme.Brown, Align: TextAlign.Left);
@@ -247,25 +248,28 @@ public sealed class DebugPanel : Node
     /// <summary>
     /// Buttons two a row, each column as wide as the other. An even count runs down the first column and then the
     /// second, so the buttons that belong together stand side by side (earn and spend, one and ten); an odd count runs
-    /// across, and its last button takes both columns, so no cell stands alone. A card with a word too long to read in
-    /// half its width lists its buttons one a row.
+    /// across, and its last button takes both columns, so no cell stands alone. A card with a label that does not fit
+    /// half its width on two lines at a readable size lists its buttons one a row.
     /// </summary>
     private static List<Node> Grid(IReadOnlyList<(string Label, Action Press)> buttons, SolidStyle face, float height, bool acrossFirst, List<Label>? names)
     {
         var whole = ContentSize(height).X;
         var half = (whole - ((TilesARow - 1) * RowGap)) / TilesARow;
         var room = half - (2f * MathF.Min(height * 0.3f, 56f));
-        var fits = buttons.All(button => button.Label.Split(' ').All(word => TextFit.LineWidth(word, LeastGridTextSize) <= room));
+        // A label keeps clear of the button's rounded ends: its lines break a little short of the room inside them.
+        var fits = buttons.All(button => LinesAt(button.Label, LeastGridTextSize, room * BreakShare) <= GridTextLines);
         Node Make((string Label, Action Press) button, float width)
         {
+            // A long label takes a second line before it shrinks, in the grid and across the card alike.
             var made = new GameButton(face, button.Label, button.Press, new Vector2(width, height));
+            made.TextLabel!.Style = made.TextLabel.Style with { Size = MathF.Min(made.TextLabel.Style.Size, GridTextSize) };
+            made.TextLabel.MaxLines = GridTextLines;
+            made.TextLabel.MaxWidth *= BreakShare;
             if (fits)
             {
-                made.TextLabel!.Style = made.TextLabel.Style with { Size = MathF.Min(made.TextLabel.Style.Size, GridTextSize) };
-                made.TextLabel.MaxLines = GridTextLines;
+                names?.Add(made.TextLabel);
             }
 
-            names?.Add(made.TextLabel!);
             return made;
         }
 
@@ -295,6 +299,34 @@ public sealed class DebugPanel : Node
         }
 
         return rows;
+    }
+
+    /// <summary>How many lines a text takes broken between words at a size within a width; a word wider than it, more than any.</summary>
+    private static int LinesAt(string text, float size, float width)
+    {
+        var lines = 1;
+        var line = 0f;
+        var space = TextFit.LineWidth(" ", size);
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var wide = TextFit.LineWidth(word, size);
+            if (wide > width)
+            {
+                return int.MaxValue;
+            }
+
+            if (line > 0f && line + space + wide > width)
+            {
+                lines++;
+                line = wide;
+            }
+            else
+            {
+                line += (line > 0f ? space : 0f) + wide;
+            }
+        }
+
+        return lines;
     }
 
     private Node RowFor(DebugEntry entry) => entry is DebugButton button
