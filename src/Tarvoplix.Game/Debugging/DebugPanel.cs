@@ -108,7 +108,7 @@ public sealed class DebugPanel : Node
         foreach (var shelf in shelves)
         {
             var buttons = shelf.Select(category => (Label: category, Press: (Action)(() => ShowCategory(category)))).ToList();
-            var rows = Grid(buttons, s_tileFace, TileHeight, acrossFirst: true, tiles);
+            var rows = Grid(buttons, s_tileFace, TileHeight, acrossFirst: true, wraps: false, tiles);
             AddCard(rows, shelf != shelves[0]);
         }
 
@@ -237,7 +237,7 @@ public sealed class DebugPanel : Node
         if (card.All(entry => entry is DebugButton))
         {
             var buttons = card.Cast<DebugButton>().Select(button => (button.Label, button.Press)).ToList();
-            return Grid(buttons, s_rowFace, GridRowHeight, acrossFirst: buttons.Count % 2 == 1, names);
+            return Grid(buttons, s_rowFace, GridRowHeight, acrossFirst: buttons.Count % 2 == 1, wraps: true, names);
         }
 
         return card.GroupBy(entry => entry.Label).Select(same => same.Count() == 1
@@ -251,23 +251,31 @@ public sealed class DebugPanel : Node
     /// across, and its last button takes both columns, so no cell stands alone. A card with a label that does not fit
     /// half its width on two lines at a readable size lists its buttons one a row.
     /// </summary>
-    private static List<Node> Grid(IReadOnlyList<(string Label, Action Press)> buttons, SolidStyle face, float height, bool acrossFirst, List<Label>? names)
+    private static List<Node> Grid(
+        IReadOnlyList<(string Label, Action Press)> buttons, SolidStyle face, float height, bool acrossFirst, bool wraps, List<Label> names)
     {
         var whole = ContentSize(height).X;
         var half = (whole - ((TilesARow - 1) * RowGap)) / TilesARow;
         var room = half - (2f * MathF.Min(height * 0.3f, 56f));
         // A label keeps clear of the button's rounded ends: its lines break a little short of the room inside them.
-        var fits = buttons.All(button => LinesAt(button.Label, LeastGridTextSize, room * BreakShare) <= GridTextLines);
+        var fits = wraps
+            ? buttons.All(button => LinesAt(button.Label, LeastGridTextSize, room * BreakShare) <= GridTextLines)
+            : buttons.All(button => LinesAt(button.Label, LeastGridTextSize, room) == 1);
         Node Make((string Label, Action Press) button, float width)
         {
-            // A long label takes a second line before it shrinks, in the grid and across the card alike.
+            // An entry's long label takes a second line before it shrinks, in the grid and across the card alike; a
+            // category's name, a word or two, keeps one line.
             var made = new GameButton(face, button.Label, button.Press, new Vector2(width, height));
-            made.TextLabel!.Style = made.TextLabel.Style with { Size = MathF.Min(made.TextLabel.Style.Size, GridTextSize) };
-            made.TextLabel.MaxLines = GridTextLines;
-            made.TextLabel.MaxWidth *= BreakShare;
+            if (wraps)
+            {
+                made.TextLabel!.Style = made.TextLabel.Style with { Size = MathF.Min(made.TextLabel.Style.Size, GridTextSize) };
+                made.TextLabel.MaxLines = GridTextLines;
+                made.TextLabel.MaxWidth *= BreakShare;
+            }
+
             if (fits)
             {
-                names?.Add(made.TextLabel);
+                names.Add(made.TextLabel!);
             }
 
             return made;
