@@ -29,6 +29,9 @@ public sealed class DebugPanel : Node
     private const float GroupGap = 28f;
     private const string CardGapName = "card gap";
     private const float FieldWidth = 300f;
+
+    // A choice is a little wider than a field, for the longest of its names.
+    private const float ChoiceExtra = 40f;
     private const float ControlGap = 24f;
     private const int TilesARow = 2;
     private const float GridRowHeight = 100f;
@@ -383,7 +386,7 @@ public sealed class DebugPanel : Node
 
     private GameButton ChoiceButton(DebugChoice choice)
     {
-        var button = new GameButton(s_rowFace, "", null, new Vector2(FieldWidth + 120, RowHeight - RowGap)) { Name = choice.Label };
+        var button = new GameButton(s_rowFace, "", null, new Vector2(FieldWidth + ChoiceExtra, RowHeight - RowGap)) { Name = choice.Label };
         var text = new Label(Theme.ButtonText(s_rowFace, 40));
         button.Add(text);
         button.Clicked += () => choice.Write(NextChoice(choice));
