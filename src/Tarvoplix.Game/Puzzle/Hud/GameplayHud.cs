@@ -66,7 +66,8 @@ public sealed class GameplayHud : Node
     private static SKPaint? t_paint;
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
-    private static readonly SKColor SandColor = new(255, 200, 60);
+    /// <summary>The countdown hourglass's sand: the super time boost's sand pours in this colour too.</summary>
+    internal static readonly SKColor SandColor = new(255, 200, 60);
     private static readonly SKColor HourglassFrame = new(155, 77, 255);
     private static readonly SKColor GlassInk = new(60, 79, 138);
     private static readonly SKColor WarningHeat = new(255, 120, 100);
@@ -208,7 +209,8 @@ public sealed class GameplayHud : Node
         var fill = TimerBar;
         fill.Inflate(-10, -10);
         var width = fill.Width * Math.Clamp(CountdownShare, 0f, 1f);
-        // The fill changes width every frame: one picture of its rounded ends is stretched to it. It turns from green
+        // The fill changes width every frame: one picture of its rounded ends is stretched to it, and a width it keeps
+        // for a few frames on whole pixels is copied from a picture of it at that width. It turns from green
         // through gold to red as the time runs out, in clean steps. Narrower than its rounded ends, it keeps its whole
         // pill cut at its width, so it runs out to nothing rather than stopping at a round stub.
         var spent = Math.Clamp(CountdownSpent, 0f, 1f);
