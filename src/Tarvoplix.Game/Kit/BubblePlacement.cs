@@ -85,7 +85,7 @@ public static class BubblePlacement
         var aboveY = target.Max.Y + reach.Y + half.Y;
         var belowY = target.Min.Y - reach.Y - half.Y;
         var best = (Cost: float.MaxValue, Middle: new Vector2(aim.X, aboveY), Side: BubbleSide.Above);
-        foreach (var x in Placings(aim.X, half.X, inset.X, (room.Min.X, room.Max.X), (canvas.Min.X, canvas.Max.X)))
+        foreach (var x in Placings(aim.X, half.X, inset.X, (room.Min.X, room.Max.X), (canvas.Min.X, canvas.Max.X), Edges(0)))
         {
             foreach (var (y, side, asked) in new[] { (aboveY, BubbleSide.Above, above != false), (belowY, BubbleSide.Below, above == false) })
             {
@@ -98,8 +98,17 @@ public static class BubblePlacement
 
         if (allow.HasFlag(Allow.Beside))
         {
-            foreach (var y in Placings(aim.Y, half.Y, inset.Y, (room.Min.Y, room.Max.Y), (canvas.Min.Y, canvas.Max.Y)))
+            // Beside, the bubble slides up or down as long as its pointer still lands on the target's side, a third of
+            // a pointer's length in from its corners: in a list of rows it can then stand between two rows' bars. Kept
+            // to one side, it slides only up from the aim (above) or down (below).
+            var along = (Min: target.Min.Y + (reach.Y / 3f), Max: target.Max.Y - (reach.Y / 3f));
+            foreach (var y in Placings(aim.Y, half.Y, inset.Y, (room.Min.Y, room.Max.Y), (canvas.Min.Y, canvas.Max.Y), Edges(1), along))
             {
+                if (allow.HasFlag(Allow.AskedSideOnly) && above is { } up && (up ? y < aim.Y : y > aim.Y))
+                {
+                    continue;
+                }
+
                 var slid = Math.Abs(y - aim.Y) / (canvas.Max.Y - canvas.Min.Y) * 0.1f;
                 Consider(new Vector2(target.Min.X - reach.X - half.X, y), BubbleSide.Left, BesideCost + slid);
                 Consider(new Vector2(target.Max.X + reach.X + half.X, y), BubbleSide.Right, BesideCost + slid);
@@ -109,13 +118,17 @@ public static class BubblePlacement
         if (allow.HasFlag(Allow.Over))
         {
             var middle = (target.Min + target.Max) / 2f;
-            foreach (var x in Placings(middle.X, half.X, 0f, (room.Min.X, room.Max.X), (canvas.Min.X, canvas.Max.X)).Take(1))
+            foreach (var x in Placings(middle.X, half.X, 0f, (room.Min.X, room.Max.X), (canvas.Min.X, canvas.Max.X), []).Take(1))
             {
                 Consider(new Vector2(x, middle.Y), BubbleSide.Over, OverCost);
             }
         }
 
         return new BubblePlacing(best.Middle, best.Side, Tip(best.Middle, best.Side));
+
+        // Where the bubble's middle stands, along one axis, for its edge to meet the near edge of a thing kept clear:
+        // the exact places that just miss it, which even slides would step over.
+        IEnumerable<float> Edges(int axis) => keepClear.SelectMany(clear => new[] { clear.Box.Max[axis] + half[axis], clear.Box.Min[axis] - half[axis] });
 
         void Consider(Vector2 middle, BubbleSide side, float sideCost)
         {
@@ -147,9 +160,10 @@ public static class BubblePlacement
 
     /// <summary>
     /// Where the bubble's middle may stand along one axis: from the aim, clamped to the room, and slid along in even
-    /// steps while its pointer can still reach the aim.
+    /// steps while its pointer can still reach the aim, or anywhere in <paramref name="along"/> when given; and the
+    /// <paramref name="edges"/> that fall in that reach.
     /// </summary>
-    private static IEnumerable<float> Placings(float aim, float half, float inset, (float Min, float Max) room, (float Min, float Max) canvas)
+    private static IEnumerable<float> Placings(float aim, float half, float inset, (float Min, float Max) room, (float Min, float Max) canvas, IEnumerable<float> edges, (float Min, float Max)? along = null)
     {
         var (low, high) = room.Max - room.Min >= 2f * half ? (room.Min + half, room.Max - half) : (canvas.Min + half, canvas.Max - half);
         if (low > high)
@@ -159,7 +173,8 @@ public static class BubblePlacement
         }
 
         var reach = Math.Max(half - inset, 0f);
-        var (from, to) = (Math.Max(low, aim - reach), Math.Min(high, aim + reach));
+        var (lowest, highest) = along is { } span && span.Max >= span.Min ? (Math.Min(aim, span.Min), Math.Max(aim, span.Max)) : (aim, aim);
+        var (from, to) = (Math.Max(low, lowest - reach), Math.Min(high, highest + reach));
         yield return Math.Clamp(aim, low, high);
         if (from > to)
         {
@@ -169,6 +184,14 @@ public static class BubblePlacement
         for (var i = 0; i <= Slides; i++)
         {
             yield return from + ((to - from) * i / Slides);
+        }
+
+        foreach (var edge in edges)
+        {
+            if (edge >= from && edge <= to)
+            {
+                yield return edge;
+            }
         }
     }
 

@@ -35,12 +35,12 @@ public sealed class TooltipPlacementTests
         // With a running race's standings too: each of the standings' rows as well.
         ["PrelevelPopup-sea-race-tag-bubble"] = (game => [.. PreLevelRows(game), .. game.VisibleNodes().OfType<SeaRacePrelevelContentUI>()], false),
 
-        // Low on the page the chest's bubble opens above its step: the step's own bar and count stay in sight, and so
-        // do the claimed step below and the page's title.
+        // Low on the page the chest's bubble opens toward the steps above it: every step's bar, count and reward stay
+        // in sight, its own, the next one's over it and the claimed one's below, and so does the page's title.
         ["RewardElementRewardInfoPopup"] = (game =>
         {
             var steps = game.VisibleNodes().OfType<MedalStreakPage>().Single().Elements;
-            return [OwnBar(steps[^3]), OwnBar(steps[^3]).Caption, .. Told(steps[^2]), Text(game, "Medal Streak")];
+            return [.. steps.Where(step => step.ActiveInHierarchy).SelectMany(step => Told(step).Append(OwnBar(step).Caption)).Where(node => node != Pointed(game)), Text(game, "Medal Streak")];
         }, true),
 
         // The page's title above the first place's chest, the objective bar under it with its reward tile.

@@ -63,6 +63,33 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(sharpest <= 6, $"a hard edge of the level shows behind the {popup} popup ({sharpest})");
     }
 
+    /// <summary>
+    /// The level caught blurred behind a popup is caught at the window's size: a window resized has it let go at once
+    /// and caught again at the new size, not copied stretched from the old one.
+    /// </summary>
+    [Fact]
+    public void The_level_blurred_behind_a_popup_is_caught_again_when_the_window_is_resized()
+    {
+        _game.Await<GameplayScene>();
+        _game.Wait(1);
+        Open("pause");
+        _game.Wait(0.5);
+        var dim = NodeTree.Below(_game.Loop.Scenes.Persistent).OfType<Backdrop>().Single(node => node.Name == "Popup dark" && node.ActiveInHierarchy);
+        Assert.True(dim.BlursBehind);
+        SkiaSharp.SKSizeI? Draw(int width, int height)
+        {
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(width, height));
+            _game.Loop.Draw(surface.Canvas, width, height);
+            return dim.CaughtBehind;
+        }
+
+        Draw(540, 960);
+        Assert.Equal(new SkiaSharp.SKSizeI(540, 960), Draw(540, 960));
+        var resized = Draw(1080, 1920);
+        Assert.True(resized is null || resized == new SkiaSharp.SKSizeI(1080, 1920), $"a level caught at {resized} is kept in a window of 1080 x 1920");
+        Assert.Equal(new SkiaSharp.SKSizeI(1080, 1920), Draw(1080, 1920));
+    }
+
     private void Open(string popup)
     {
         var popups = Root.PopupController;
@@ -559,19 +586,58 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(faults.Count == 0, $"ribbon {ribbon} trophy {trophyBox} icon {gold.Icon.WorldPosition}\n" + string.Join("\n", faults.Take(12)));
     }
 
-    [Fact]
-    public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
+    /// <summary>The spin variant of the success page, opened after level 12 won.</summary>
+    private LevelSuccessSpinABPage OpenSpinPage()
     {
         Root.ConfigController.SetIntConfig("reward_x2_spin_ab", 1);
         Root.UserController.SetCurrentLevelId(12);
         Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 1, GamemodeTypes.Standard, null, null, null, null));
-        var page = _game.Await<LevelSuccessSpinABPage>();
+        return _game.Await<LevelSuccessSpinABPage>();
+    }
+
+    [Fact]
+    public void The_spin_page_opens_with_the_claim_button_showing_what_the_needle_points_at_and_what_it_pays()
+    {
+        var page = OpenSpinPage();
 
         // The frame the page opens on already reads the button's multiplier and gold, not a button without its reward.
         static IEnumerable<Label> Labels(Node node) => node.Children.SelectMany(c => c is Label l ? [l] : Labels(c));
         var texts = Labels(page.FindChild("Claim spin")!).Select(l => l.Text).ToList();
         var multiplier = page.ClaimRewardMultiplier;
         Assert.Equal([CommonUtil.TimesText(multiplier), ((int)(multiplier * page.GoldAmount)).ToString(System.Globalization.CultureInfo.InvariantCulture)], texts);
+    }
+
+    /// <summary>
+    /// Frame by frame over two swings, the tile the needle points at is the one drawn larger, and no other tile is:
+    /// the lit tile never lags the needle or drops back while the needle still points at it.
+    /// </summary>
+    [Fact]
+    public void The_spin_pages_lit_tile_is_always_the_one_under_the_needle()
+    {
+        var page = OpenSpinPage();
+        var needle = page.FindChild("needle")!;
+        var tiles = page.FindChild("spin")!.Children.OfType<RewardTile>().ToList();
+        Assert.Equal(5, tiles.Count);
+
+        var faults = new List<string>();
+        var seen = new HashSet<int>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _game.Frames(1);
+            var under = LevelSuccessSpinABPage.SegmentOf(needle.Rotation);
+            seen.Add(under);
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                var scale = tiles[i].Scale.X;
+                if (i == under ? scale < 1.15f : scale != 1f)
+                {
+                    faults.Add($"frame {frame}: needle at {needle.Rotation:0.0} over tile {under}, tile {i} at scale {scale:0.00}");
+                }
+            }
+        }
+
+        Assert.Equal(5, seen.Count);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
@@ -11,9 +12,14 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class BoosterPurchasePopup
 {
+    // The pack stands on a large tile, the booster with its count, and what it does beside it: the two fill the well.
+    private const float PackTileSize = 280f;
+    private const float DescriptionWidth = 400f;
+    private const float PackCountSize = 60f;
+
     private readonly Label _title = new(Theme.Title);
-    private readonly Label _packSize = new(Theme.AmountOnLight.WithSize(84), CommonUtil.TimesText(PackSize)) { Name = "pack size" };
-    private readonly Label _description = new(Theme.Body) { Wrap = 680 };
+    private readonly RewardTile _pack = new(Art.Rocket, CommonUtil.TimesText(PackSize), size: new Vector2(PackTileSize)) { Name = "pack size" };
+    private readonly Label _description = new(Theme.Body) { Wrap = DescriptionWidth };
     private readonly PriceTag _price = new(Art.Gold, style: Theme.ButtonText(Theme.Price, 64));
     private readonly CurrencyBar _goldBar = CurrencyBar.Gold();
 
@@ -24,9 +30,10 @@ public sealed partial class BoosterPurchasePopup
     private void Build(Moment moment)
     {
         MenuUI.StandInGoldPlace(_goldBar);
+        _pack.Amount.Style = Theme.Amount.WithSize(PackCountSize);
         var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            new Well(gap: 12) { _packSize, _description },
+            new Well { new Row(gap: 32f) { _pack, _description } },
             new GameButton(Theme.Price, OnPurchaseButtonClicked) { _price },
         };
         _picture = MomentPicture.HangBelow(dialog, Art.Rocket, moment);
@@ -38,6 +45,7 @@ public sealed partial class BoosterPurchasePopup
     {
         _title.Text = title;
         _picture!.Art = IconOf(type);
+        _pack.Icon.Art = IconOf(type);
         _description.Text = description;
         _price.Text = cost.ToString(CultureInfo.InvariantCulture);
         _goldBar.SetAmount(gold);

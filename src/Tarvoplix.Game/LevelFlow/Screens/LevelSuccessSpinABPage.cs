@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Foundation;
 
@@ -28,6 +29,7 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
     private bool _isSpinActive;
     private Sequence? _needleSequence;
     private Tween? _segmentBounce;
+    private int _litSegment = -1;
 
     public LevelSuccessSpinABPage(LevelFlowContext context)
         : base(context)
@@ -124,16 +126,31 @@ public sealed partial class LevelSuccessSpinABPage : LevelSuccessPageBase
         _needleSequence = sequence;
     }
 
+    /// <summary>
+    /// Reads the needle: the multiplier it points at goes to the rewarded claim, and its tile is the one lit, drawn
+    /// larger for as long as the needle stays over it. A tile the needle reaches pops up a little further and settles;
+    /// the tile it leaves goes back to its size.
+    /// </summary>
     private void ReportNeedle()
     {
         var index = SegmentOf(Needle.Rotation);
         _claimRewardMultiplier = MultiplierOf(index);
-        var segment = Segments[index];
-        segment.Scale = new(SegmentPopScale);
-        _segmentBounce?.Kill(complete: true);
-        _segmentBounce = segment.Sequence()
-            .Append(segment.ScaleTo(SegmentBounceScale, SegmentBounceSeconds, Ease.OutBack))
-            .Append(segment.ScaleTo(1f, SegmentBounceSeconds, Ease.Linear));
+        if (index != _litSegment)
+        {
+            _segmentBounce?.Kill();
+            if (_litSegment >= 0)
+            {
+                Segments[_litSegment].Scale = Vector2.One;
+            }
+
+            _litSegment = index;
+            var segment = Segments[index];
+            segment.Scale = new(SegmentPopScale);
+            _segmentBounce = segment.Sequence()
+                .Append(segment.ScaleTo(SegmentBounceScale, SegmentBounceSeconds, Ease.OutBack))
+                .Append(segment.ScaleTo(SegmentPopScale, SegmentBounceSeconds, Ease.Linear));
+        }
+
         ShowMultiplier(
             CommonUtil.TimesText(_claimRewardMultiplier),
             (int)(_claimRewardMultiplier * GoldAmount),

@@ -27,6 +27,10 @@ public sealed class LossPages : Stack
     private const float TextWrap = 700f;
     private const float DropArrowSize = 64f;
 
+    // A life at stake stands large in the well; several stand a little smaller, side by side.
+    private const float LoneHeartSize = 300f;
+    private const float HeartSize = 200f;
+
     private readonly Dictionary<GameEndConfirmationTypes, (Node Page, Label Caption, Label Text, Node Drop, Label DropsTo)> _pages = [];
     private readonly Dictionary<GameEndConfirmationTypes, SvgArt> _pictures = [];
     private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
@@ -121,7 +125,7 @@ public sealed class LossPages : Stack
 
         for (var i = 0; i < hearts; i++)
         {
-            _hearts.Add(new Picture(Art.Energy, 200));
+            _hearts.Add(new Picture(Art.Energy, hearts == 1 ? LoneHeartSize : HeartSize));
         }
 
         Change(_lostItems);

@@ -21,7 +21,10 @@ namespace Tarvoplix.Game.Offers.InApp;
 /// </summary>
 public sealed class InAppOfferPopup : Popup
 {
-    private static readonly Vector2 GoldTileSize = new(240, 240);
+    // The gold stands as a pile beside its amount, the two as large as the well leaves room for.
+    private const float GoldPileSize = 300f;
+    private const float GoldAmountSize = 120f;
+    private const float GoldAmountWidth = 340f;
 
     private readonly InAppOfferController _offers;
     private readonly PurchaseController _purchaseController;
@@ -29,7 +32,7 @@ public sealed class InAppOfferPopup : Popup
     private readonly InformationTextController _informationTextController;
     private readonly Func<bool> _isNetworkConnectionAvailable;
     private readonly Label _title = new(Theme.Title);
-    private readonly RewardTile _gold = new(Art.Gold, string.Empty, BundleTiles.GoldFace, GoldTileSize) { Name = "offer gold" };
+    private readonly Label _gold = new(Theme.AmountOnLight.WithSize(GoldAmountSize)) { Name = "offer gold", MaxWidth = GoldAmountWidth };
     private readonly Label _removeAds = new(Theme.Heading, "No ads!");
     private readonly GameButton _purchaseButton;
     private readonly BusyIndicator _preloader = new();
@@ -56,11 +59,15 @@ public sealed class InAppOfferPopup : Popup
         _isNetworkConnectionAvailable = isNetworkConnectionAvailable;
         _purchaseButton = new GameButton(Theme.Price, "Buy", OnPurchaseButtonClicked, new(520, 170));
 
-        // The offer's picture stands large on the stage; what it gives stands on a reward tile in the well of the panel
-        // hung below it, as the other offers show theirs, and the button under it.
+        // The offer's picture stands large on the stage; the gold it gives fills the well of the panel hung below it, a
+        // pile beside its amount, as the shop's coin packs show theirs, and the button under it.
         var dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
-            new Well(gap: 16) { _gold, _removeAds },
+            new Well(gap: 16)
+            {
+                new Row(gap: 24f) { new Picture(Art.CoinPile, GoldPileSize) { Name = "offer gold pile", FitsShape = true }, _gold },
+                _removeAds,
+            },
             _purchaseButton,
             _preloader,
         };
@@ -89,7 +96,7 @@ public sealed class InAppOfferPopup : Popup
         _removeAds.SetActive(false);
         _title.Text = config.InAppOfferName;
         _icon.Art = Art.Get(config.InAppOfferPopupIconSprite);
-        _gold.Amount.Text = Reward.GoldAmount.ToString(CultureInfo.InvariantCulture);
+        _gold.Text = Reward.GoldAmount.ToString(CultureInfo.InvariantCulture);
         _purchaseController.OnPurchaseItemStarted += OnPurchaseItemStarted;
         _purchaseController.OnPurchaseItemStartFailed += OnPurchaseItemFailed;
         _purchaseController.OnPurchaseItemFailed += OnPurchaseItemFailed;

@@ -58,19 +58,22 @@ public sealed class BoosterBarNode : Node
     private const float HintTextTop = 2f;
     private const float HintTextBottom = 12f;
 
-    /// <summary>The freeze's draining bar, inside the foot of the Freeze button.</summary>
+    /// <summary>
+    /// The freeze's draining bar runs across the Freeze button above its stock badge, at one length whatever the
+    /// stock: a badge grown into a capsule takes the foot's right-hand room, never the bar's.
+    /// </summary>
     private const float SliderInset = 26f;
-    private const float SliderBottom = 24f;
     private const float SliderHeight = 16f;
     private const float SliderBadgeGap = 6f;
+    private const float SliderTop = ButtonSize - CapsuleInset - BadgeSize - SliderBadgeGap - SliderHeight;
 
     /// <summary>
     /// While a freeze runs, its button shows the snowflake, smaller, at the left and the seconds left beside it, both
-    /// above the stock badge's top, with the draining bar along the foot.
+    /// above the draining bar.
     /// </summary>
     private const float FrozenInset = 16f;
     private const float FrozenIconSize = 70f;
-    private const float FrozenBottom = ButtonSize - CapsuleInset - BadgeSize - 2f;
+    private const float FrozenBottom = SliderTop - 4f;
     private const float SecondsLeft = FrozenInset + FrozenIconSize;
     private static readonly SKColor FrostWhite = new(225, 245, 255);
     private static readonly BoosterTypes[] Order = [BoosterTypes.Freeze, BoosterTypes.Hammer, BoosterTypes.Magnet];
@@ -208,7 +211,7 @@ public sealed class BoosterBarNode : Node
         var seconds = SecondsBox(button);
         var fitted = FreezeSecondsText().Fitted;
         var written = new SKRect(seconds.MidX - (fitted.Width / 2f), seconds.MidY - (fitted.Height / 2f), seconds.MidX + (fitted.Width / 2f), seconds.MidY + (fitted.Height / 2f));
-        return (button, IconRect(button, frozen: true), written, fitted.Size, SliderTrack(button, badge.Left), badge);
+        return (button, IconRect(button, frozen: true), written, fitted.Size, SliderTrack(button), badge);
     }
 
     private TextBlock FreezeSecondsText() => _freezeText.For((int)MathF.Ceiling(_controller.FreezeTimerCurrent), Format);
@@ -278,7 +281,7 @@ public sealed class BoosterBarNode : Node
         if (frozen)
         {
             Blit.Draw(canvas, FreezeSecondsText(), SecondsBox(rect), pixelScale, 1f);
-            DrawFreezeSlider(canvas, SliderTrack(rect, badge.Left));
+            DrawFreezeSlider(canvas, SliderTrack(rect));
         }
 
         Blit.Draw(canvas, _controller.GetBoosterCount(type) > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
@@ -300,9 +303,8 @@ public sealed class BoosterBarNode : Node
     private static SKRect SecondsBox(SKRect button) =>
         new(button.Left + SecondsLeft, button.Top + FrozenInset, button.Right - FrozenInset, button.Top + FrozenBottom);
 
-    // The freeze's draining bar along the foot of its button, clear of the stock badge.
-    private static SKRect SliderTrack(SKRect button, float badgeLeft) =>
-        new(button.Left + SliderInset, button.Bottom - SliderBottom - SliderHeight, badgeLeft - SliderBadgeGap, button.Bottom - SliderBottom);
+    private static SKRect SliderTrack(SKRect button) =>
+        new(button.Left + SliderInset, button.Top + SliderTop, button.Right - SliderInset, button.Top + SliderTop + SliderHeight);
 
     private void DrawFreezeSlider(SKCanvas canvas, SKRect track)
     {

@@ -118,7 +118,7 @@ public sealed class Backdrop : Node
     private SKColor _color;
     private IRasterSource? _picture;
     private bool _blursBehind;
-    private SKImage? _behind;
+    private readonly CaughtScreen _behind = new();
 
     public Backdrop(string name, bool hidesWhenDark = false)
         : base(name)
@@ -153,8 +153,8 @@ public sealed class Backdrop : Node
 
     /// <summary>
     /// Lays the colour over what lies under the backdrop, blurred, as it stood the first frame the backdrop showed: it is
-    /// caught then, once, and from then on the backdrop paints opaque, so what it covers is not drawn again. Set again
-    /// (off, then on) to catch it afresh.
+    /// caught then, once, and from then on the backdrop paints opaque, so what it covers is not drawn again; a window
+    /// resized has it caught again at the new size. Set again (off, then on) to catch it afresh.
     /// </summary>
     public bool BlursBehind
     {
@@ -167,21 +167,22 @@ public sealed class Backdrop : Node
             }
 
             _blursBehind = value;
-            _behind?.Dispose();
-            _behind = null;
+            _behind.Release();
             UpdateOpaque();
         }
     }
 
     // Until what lies behind is caught it must be drawn, or there is nothing to catch.
     private void UpdateOpaque() =>
-        PaintsOpaque = _hidesWhenDark && (_picture is { IsOpaque: true } || _behind is not null
+        PaintsOpaque = _hidesWhenDark && (_picture is { IsOpaque: true } || _behind.IsHeld
             || (_picture is null && !_blursBehind && _color.Alpha >= NearlyOpaque));
+
+    /// <summary>The pixels what lies behind was caught at while it is blurred; null while none is held.</summary>
+    public SKSizeI? CaughtBehind => _behind.Pixels;
 
     protected override void OnNodeDestroyed()
     {
-        _behind?.Dispose();
-        _behind = null;
+        _behind.Release();
         base.OnNodeDestroyed();
     }
 
@@ -208,23 +209,11 @@ public sealed class Backdrop : Node
     {
         var canvas = p.Canvas;
         p.DrawsDirectly();
-
-        // Only a canvas that draws on pixels has anything to catch: the walks that merely gather what a frame will draw pass by.
-        if (_behind is null && canvas.Surface is { } surface)
+        var held = _behind.IsHeld;
+        _behind.Draw(canvas, LocalRect, p.Alpha, (surface, area) => Blurred(surface, area, p.PixelScale));
+        if (held != _behind.IsHeld)
         {
-            var area = SKRectI.Round(canvas.TotalMatrix.MapRect(LocalRect));
-            area.Intersect(canvas.DeviceClipBounds);
-            if (!area.IsEmpty)
-            {
-                _behind = Blurred(surface, area, p.PixelScale);
-                UpdateOpaque();
-            }
-        }
-
-        if (_behind is not null)
-        {
-            s_paint.Color = SKColors.White.WithAlpha((byte)(byte.MaxValue * p.Alpha));
-            canvas.DrawImage(_behind, LocalRect, Smooth, s_paint);
+            UpdateOpaque();
         }
 
         s_paint.Color = Color.WithAlpha((byte)(Color.Alpha * p.Alpha));

@@ -205,6 +205,40 @@ public sealed class MedalStreakScreenTests : IDisposable
         Assert.False(bar.ChestRewardInfoPopup.IsShowing);
     }
 
+    /// <summary>
+    /// The menu caught under the strip's moment is caught at the window's size: once the window is resized it is let go
+    /// at once and caught again at the new size, never copied stretched from the old one frame after frame.
+    /// </summary>
+    [Fact]
+    public void The_menu_caught_under_the_streak_strip_is_caught_again_when_the_window_is_resized()
+    {
+        var view = WinAndReturnToTheMenu(Normal, Normal);
+        var caught = (MedalStreakView.CaughtMenu)NodeTree.Below(view).Single(node => node.Name == "caught menu");
+        for (var frame = 0; frame < 600 && !caught.ActiveInHierarchy; frame++)
+        {
+            _game.Frames(1);
+        }
+
+        Assert.True(caught.ActiveInHierarchy, "the stage never lifted over the menu");
+        SkiaSharp.SKSizeI? Draw(int width, int height)
+        {
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(width, height));
+            _game.Loop.Draw(surface.Canvas, width, height);
+            return caught.CaughtPixels;
+        }
+
+        Assert.Equal(new SkiaSharp.SKSizeI(540, 960), Draw(540, 960));
+
+        // The frame the window grows in may still show the old picture, but lets it go; the next catches the new size.
+        var resized = Draw(1080, 1920);
+        Assert.True(resized is null || resized == new SkiaSharp.SKSizeI(1080, 1920), $"a menu caught at {resized} is kept in a window of 1080 x 1920");
+        Assert.Equal(new SkiaSharp.SKSizeI(1080, 1920), Draw(1080, 1920));
+
+        // A window of another shape letterboxes the canvas: the menu is caught at the canvas's pixels in it.
+        Draw(1200, 960);
+        Assert.Equal(new SkiaSharp.SKSizeI(540, 960), Draw(1200, 960));
+    }
+
     /// <summary>Wins in a row with no menu between, then the menu, which plays the result of the last.</summary>
     private MedalStreakView WinAndReturnToTheMenu(params LevelDifficultyTypes[] wins) => PlayAndReturnToTheMenu(levels =>
     {

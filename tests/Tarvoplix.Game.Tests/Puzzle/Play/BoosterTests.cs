@@ -187,7 +187,10 @@ public class BoosterTests
         Assert.True(round || button.Contains(badge), $"the capsule {badge} runs off the button {button}");
     }
 
-    /// <summary>A running freeze writes its seconds clear of the snowflake, the badge and the draining bar, even beside a stock of 999.</summary>
+    /// <summary>
+    /// A running freeze writes its seconds clear of the snowflake, the badge and the draining bar, and draws the bar at
+    /// its full length, even beside a stock of 999.
+    /// </summary>
     [Theory]
     [InlineData(3)]
     [InlineData(999)]
@@ -212,6 +215,10 @@ public class BoosterTests
         }
 
         Assert.False(face.Icon.IntersectsWith(face.Badge));
+        Assert.False(face.Slider.IntersectsWith(face.Badge), $"the bar {face.Slider} runs under the badge {face.Badge}");
+
+        // The bar keeps its length whatever the stock: a badge grown to a capsule does not squeeze it.
+        Assert.True(face.Slider.Width >= 0.7f * face.Button.Width, $"the bar is {face.Slider.Width:0.#} long on a button {face.Button.Width:0.#} wide");
         Assert.True(face.SecondsSize >= ShownNames.LegibleSize, $"the seconds shrink to {face.SecondsSize:0.#} units");
     }
 

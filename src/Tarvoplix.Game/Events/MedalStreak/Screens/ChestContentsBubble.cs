@@ -16,10 +16,15 @@ public sealed class ChestContentsBubble : Tooltip
 
     private const float Height = 190f;
 
-    public ChestContentsBubble(string name)
+    // Beside its chest, as tall as its row of tiles: low enough to stand between two steps' bars.
+    private const float BesideHeight = RewardTileSide + (2f * BubblePadding);
+
+    /// <param name="beside">Whether the bubble may stand beside its chest, between the rows of a list.</param>
+    public ChestContentsBubble(string name, bool beside = false)
         : base(string.Empty)
     {
         Name = name;
+        MayStandBeside = beside;
         Scale = Vector2.Zero;
         SetWidth(0);
     }
@@ -52,7 +57,7 @@ public sealed class ChestContentsBubble : Tooltip
 
     private void SetWidth(int entries)
     {
-        MinSize = new Vector2((entries * EntryRoom) + Margin, Height);
+        MinSize = new Vector2((entries * EntryRoom) + Margin, MayStandBeside ? BesideHeight : Height);
         Arrange();
     }
 }

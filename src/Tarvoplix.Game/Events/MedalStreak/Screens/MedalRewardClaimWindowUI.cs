@@ -29,8 +29,9 @@ public sealed class MedalRewardClaimWindowUI : Node
     private const float TileGap = 30f;
     private const float TileSize = 170f;
 
-    // One or two rewards stand on larger tiles in their well.
-    private const float FewTileSize = 230f;
+    // One or two rewards stand on larger tiles in their well, a lone one larger still, so the well is never mostly empty.
+    private const float FewTileSize = 260f;
+    private const float LoneTileSize = 340f;
     private const int FewTiles = 2;
 
     // The narrowest the panel gets, with room for its title's ribbon and its button.
@@ -107,7 +108,12 @@ public sealed class MedalRewardClaimWindowUI : Node
         _rewardsToBeRevealed.AddRange(IsChestReveal ? entries : Merge(entries));
         _rewardContainer.DestroyTiles();
         var icons = new List<Node>();
-        var tileSize = _rewardsToBeRevealed.Count <= FewTiles ? FewTileSize : TileSize;
+        var tileSize = _rewardsToBeRevealed.Count switch
+        {
+            1 when !IsChestReveal => LoneTileSize,
+            <= FewTiles => FewTileSize,
+            _ => TileSize,
+        };
         foreach (var entry in _rewardsToBeRevealed)
         {
             icons.Add(new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(tileSize)));

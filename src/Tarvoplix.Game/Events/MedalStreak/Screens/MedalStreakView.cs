@@ -294,19 +294,20 @@ public sealed class MedalStreakView : Node, IMedalStreakView
     /// <summary>
     /// The menu as it stood the first frame this shows, caught from the screen then with the moment's stage laid over
     /// it at the strip's depth, and copied from then on as one picture, so that once it is caught it paints opaque and
-    /// what it covers is not drawn.
+    /// what it covers is not drawn; caught again at the new size when the window is resized.
     /// </summary>
-    private sealed class CaughtMenu(Kit.Moment stage, float depth) : Node("caught menu")
+    internal sealed class CaughtMenu(Kit.Moment stage, float depth) : Node("caught menu")
     {
-        private static readonly SKPaint s_paint = new() { IsAntialias = false };
         private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
-        private SKImage? _caught;
+        private readonly CaughtScreen _caught = new();
+
+        /// <summary>The pixels the menu was caught at; null while none is held.</summary>
+        public SKSizeI? CaughtPixels => _caught.Pixels;
 
         /// <summary>Lets the caught menu go: the next frame it shows catches it afresh.</summary>
         public void Release()
         {
-            _caught?.Dispose();
-            _caught = null;
+            _caught.Release();
             PaintsOpaque = false;
         }
 
@@ -345,27 +346,14 @@ public sealed class MedalStreakView : Node, IMedalStreakView
 
         protected override void OnDraw(Painter painter)
         {
-            var canvas = painter.Canvas;
             painter.DrawsDirectly();
-
-            // Only a canvas that draws on pixels has anything to catch: the walks that merely gather what a frame will draw pass by.
-            if (_caught is null && canvas.Surface is { } surface)
+            var drawn = _caught.Draw(painter.Canvas, LocalRect, painter.Alpha, (surface, area) => Caught(surface, area, painter.PixelScale));
+            PaintsOpaque = _caught.IsHeld;
+            if (!drawn)
             {
-                var area = SKRectI.Round(canvas.TotalMatrix.MapRect(LocalRect));
-                area.Intersect(canvas.DeviceClipBounds);
-                _caught = area.IsEmpty ? null : Caught(surface, area, painter.PixelScale);
-                PaintsOpaque = _caught is not null;
+                // Where nothing can be caught the stage lies over the menu as it is drawn.
+                Blit.Draw(painter.Canvas, stage.Picture, StageRect(), painter.PixelScale, depth * painter.Alpha);
             }
-
-            if (_caught is not null)
-            {
-                s_paint.Color = SKColors.White.WithAlpha(painter.AlphaByte);
-                canvas.DrawImage(_caught, LocalRect, Smooth, s_paint);
-                return;
-            }
-
-            // Where nothing can be caught the stage lies over the menu as it is drawn.
-            Blit.Draw(canvas, stage.Picture, StageRect(), painter.PixelScale, depth * painter.Alpha);
         }
     }
 

@@ -6,8 +6,8 @@ using Tarvoplix.Game.Events.Rewards;
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
 /// <summary>
-/// A track step's bubble of what its chest holds: above the step, or below it in the upper half of the screen, never
-/// over the step's own bar and count, and slid along to cover as little of the next step as it can. It closes after a
+/// A track step's bubble of what its chest holds: toward the step above, or the step below in the upper half of the
+/// screen, standing beside the chest between the two steps' bars, so it covers no step's bar, count or reward. It closes after a
 /// while, at a second press of its button, or at a press anywhere else; a press still held when it opened does not count.
 /// </summary>
 public sealed class RewardElementRewardInfoPopup : Node
@@ -16,8 +16,8 @@ public sealed class RewardElementRewardInfoPopup : Node
 
     private readonly bool _bottomPossible;
     private readonly Button _button;
-    private readonly ChestContentsBubble _content = new("chest bubble above");
-    private readonly ChestContentsBubble _contentBotom = new("chest bubble below");
+    private readonly ChestContentsBubble _content = new("chest bubble above", beside: true);
+    private readonly ChestContentsBubble _contentBotom = new("chest bubble below", beside: true);
     private bool _isShowing;
     private bool _isHiding;
     private int _showedAtFrame = -1;
@@ -77,8 +77,9 @@ public sealed class RewardElementRewardInfoPopup : Node
 
         _isShowing = true;
         // Above half the screen it opens below the step, lower down above it. The steps stand too close for a bubble
-        // as wide as a chest's to miss the next one: it keeps its own step's bar and count in sight, which tell how far
-        // the chest is, and slides along to lie over as little of the next step's bar and reward as it can.
+        // as wide as a chest's to stand over or under the chest and miss the next step: it stands beside the chest,
+        // raised (or lowered) into the room between its own step's bar and the next one's, so every bar, count and
+        // reward stays in sight.
         var below = _bottomPossible && WorldPosition.Y > CanvasSize.Height / 2f;
         _activeContent = below ? _contentBotom : _content;
         _activeContent.PointAt(_button, above: !below, keepSide: true, keepClear: StepsTelling());
