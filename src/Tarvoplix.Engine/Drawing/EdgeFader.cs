@@ -49,7 +49,7 @@ internal sealed class EdgeFader
         if (m.SkewX != 0f || m.SkewY != 0f || m.Persp0 != 0f || m.Persp1 != 0f || m.ScaleX == 0f || m.ScaleY == 0f)
         {
             canvas.SaveLayer(clip, null);
-            _open.Push(new Fade(null, clip, fade, default, default, m, []));
+            _open.Push(new Fade(null, clip, fade, default, default, m));
             return canvas;
         }
 
@@ -59,7 +59,7 @@ internal sealed class EdgeFader
         var bottom = Rows(m, clip.Top + fade.Bottom, clip.Top, fade.Bottom > 0f, device);
         if (top.IsEmpty && bottom.IsEmpty)
         {
-            _open.Push(new Fade(null, clip, default, default, default, m, []));
+            _open.Push(new Fade(null, clip, default, default, default, m));
             return canvas;
         }
 
@@ -96,7 +96,8 @@ internal sealed class EdgeFader
         both.ClipRect(device);
         both.SetMatrix(m);
         both.ClipRect(clip);
-        _open.Push(new Fade(bands, clip, fade, top, bottom, m, KeptRows(m, kept, device)));
+        KeptRows(m, kept, device, bands.Kept);
+        _open.Push(new Fade(bands, clip, fade, top, bottom, m));
         return both;
     }
 
@@ -122,8 +123,8 @@ internal sealed class EdgeFader
         var pictures = bands.Canvas(0, 0);
         pictures.Restore();
         pictures.Flush();
-        FadeRows(bands, open.Top, open.Matrix, open.Clip.Bottom - open.Edges.Top, open.Clip.Bottom, open.KeptBoxes);
-        FadeRows(bands, open.Bottom, open.Matrix, open.Clip.Top + open.Edges.Bottom, open.Clip.Top, open.KeptBoxes);
+        FadeRows(bands, open.Top, open.Matrix, open.Clip.Bottom - open.Edges.Top, open.Clip.Bottom);
+        FadeRows(bands, open.Bottom, open.Matrix, open.Clip.Top + open.Edges.Bottom, open.Clip.Top);
         canvas.Save();
         canvas.ResetMatrix();
         foreach (var band in (ReadOnlySpan<SKRectI>)[open.Top, open.Bottom])
@@ -175,16 +176,17 @@ internal sealed class EdgeFader
     }
 
     /// <summary>The device pixels of the boxes kept solid, given in the list's space with y down; none off the device.</summary>
-    private static Kept[] KeptRows(SKMatrix m, IReadOnlyList<(SKRect Box, float Radius)>? kept, SKRectI device)
+    private static void KeptRows(SKMatrix m, IReadOnlyList<(SKRect Box, float Radius)>? kept, SKRectI device, List<Kept> rows)
     {
-        if (kept is null || kept.Count == 0)
+        rows.Clear();
+        if (kept is null)
         {
-            return [];
+            return;
         }
 
-        var rows = new List<Kept>(kept.Count);
-        foreach (var (box, radius) in kept)
+        for (var i = 0; i < kept.Count; i++)
         {
+            var (box, radius) = kept[i];
             // The list's space has y down where the canvas's has it up: a box's top is the canvas's -Top.
             var (x0, x1) = ((m.ScaleX * box.Left) + m.TransX, (m.ScaleX * box.Right) + m.TransX);
             var (y0, y1) = ((m.ScaleY * -box.Top) + m.TransY, (m.ScaleY * -box.Bottom) + m.TransY);
@@ -196,8 +198,6 @@ internal sealed class EdgeFader
                 rows.Add(new Kept(left, top, right, bottom, corner));
             }
         }
-
-        return [.. rows];
     }
 
     /// <summary>The device columns a kept box covers on a row, its corners rounded off; empty off the box.</summary>
@@ -224,13 +224,14 @@ internal sealed class EdgeFader
 
     // Scales each row of a band's picture by the ramp at the row's middle, as a gradient from the solid edge to the clear
     // one gives it there, leaving the kept boxes' pixels as they are.
-    private static void FadeRows(Bands bands, SKRectI band, SKMatrix m, float solid, float clear, Kept[] keptBoxes)
+    private static void FadeRows(Bands bands, SKRectI band, SKMatrix m, float solid, float clear)
     {
         if (band.IsEmpty)
         {
             return;
         }
 
+        var keptBoxes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bands.Kept);
         var pixels = bands.Pixels;
         var rowBytes = bands.RowBytes;
         Span<(int From, int To)> keptSpans = stackalloc (int, int)[keptBoxes.Length];
@@ -387,10 +388,10 @@ internal sealed class EdgeFader
         return SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 1f), colours, positions, SKShaderTileMode.Clamp);
     }
 
-    private readonly record struct Fade(Bands? Bands, SKRect Clip, (float Top, float Bottom) Edges, SKRectI Top, SKRectI Bottom, SKMatrix Matrix, Kept[] KeptBoxes);
+    private readonly record struct Fade(Bands? Bands, SKRect Clip, (float Top, float Bottom) Edges, SKRectI Top, SKRectI Bottom, SKMatrix Matrix);
 
     /// <summary>A box kept solid, in device pixels, with its corners' radius.</summary>
-    private readonly record struct Kept(float Left, float Top, float Right, float Bottom, float Radius);
+    internal readonly record struct Kept(float Left, float Top, float Right, float Bottom, float Radius);
 
     /// <summary>
     /// A picture of the screen's size the bands are drawn on, its pixels and an image over the same pixels to copy them
@@ -405,6 +406,9 @@ internal sealed class EdgeFader
         private SKSizeI _size;
 
         public SKImage Image => _image!;
+
+        /// <summary>The boxes kept solid in the list drawn on these bands now, in device pixels.</summary>
+        public List<Kept> Kept { get; } = [];
 
         public Span<byte> Pixels => _bitmap!.GetPixelSpan();
 

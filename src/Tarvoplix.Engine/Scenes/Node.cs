@@ -478,7 +478,7 @@ public class Node : IEnumerable<Node>
     /// corners' radius, that the fade leaves solid, so a button of a row it lies over reads whole while the rest of the
     /// row fades; none by default.
     /// </summary>
-    protected internal virtual IReadOnlyList<(SKRect Box, float Radius)> FadeKept => [];
+    protected internal virtual IReadOnlyList<(SKRect Box, float Radius)> FadeKept => Array.Empty<(SKRect, float)>();
 
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)

@@ -233,7 +233,7 @@ public class ScrollList : Container, IDragHost
     public IReadOnlyList<(SKRect Box, float Radius)> FadeKeptNow => FadeKept;
 
     /// <summary>A list that rests on whole rows keeps the buttons of a row its edge cuts solid under the fade.</summary>
-    protected internal override IReadOnlyList<(SKRect Box, float Radius)> FadeKept => _restsOnWholeRows ? ButtonsOfCutRows() : [];
+    protected internal override IReadOnlyList<(SKRect Box, float Radius)> FadeKept => _restsOnWholeRows ? ButtonsOfCutRows() : Array.Empty<(SKRect, float)>();
 
     /// <summary>
     /// Rows fade out toward an edge only where there is more to scroll to beyond it, and no further in than that much:
@@ -382,8 +382,9 @@ public class ScrollList : Container, IDragHost
         var viewBottom = -Pivot.Y * Size.Y;
         var viewTop = viewBottom + Size.Y;
         var toLocal = Matrix3x2.Invert(WorldMatrix, out var inverse) ? inverse : Matrix3x2.Identity;
-        foreach (var child in Children)
+        for (var i = 0; i < Children.Count; i++)
         {
+            var child = Children[i];
             if (!child.ActiveSelf || IsOverlay(child))
             {
                 continue;
@@ -421,9 +422,9 @@ public class ScrollList : Container, IDragHost
             return;
         }
 
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.Children.Count; i++)
         {
-            AddButtons(child, toLocal);
+            AddButtons(node.Children[i], toLocal);
         }
     }
 
