@@ -31,6 +31,15 @@ public sealed class DebugPanel : Node
     private const float FieldWidth = 300f;
     private const float ControlGap = 24f;
     private const int TilesARow = 2;
+    private const float GridRowHeight = 100f;
+    private const float GridTextSize = 40f;
+    private const int GridTextLines = 2;
+
+    // A value's label takes a second line before it shrinks, where its controls leave it little room.
+    private const int LabelLines = 2;
+
+    // A grid's button reads no smaller than this: a card with a word too long for half its width keeps one a row.
+    private const float LeastGridTextSize = 30f;
     private const float ShadeAlpha = 0.88f;
 
     private static readonly TextStyle s_rowText = new(38, Theme.Brown, Align: TextAlign.Left);
@@ -97,7 +106,8 @@ public sealed class DebugPanel : Node
         var tiles = new List<Label>();
         foreach (var shelf in shelves)
         {
-            var rows = shelf.Chunk(TilesARow).Select(row => TileRow(row, tiles)).ToList();
+            var buttons = shelf.Select(category => (Label: category, Press: (Action)(() => ShowCategory(category)))).ToList();
+            var rows = Grid(buttons, s_tileFace, TileHeight, acrossFirst: true, tiles);
             AddCard(rows, shelf != shelves[0]);
         }
 
@@ -114,7 +124,7 @@ public sealed class DebugPanel : Node
         _heading.Text = category;
         _back.SetActive(true);
         var entries = _shelves.SelectMany(shelf => shelf).Where(entry => entry.Category == category).ToList();
-        var cards = new List<List<Node>>();
+        var cards = new List<List<DebugEntry>>();
         string? last = null;
         foreach (var entry in entries)
         {
@@ -125,12 +135,19 @@ public sealed class DebugPanel : Node
                 last = key;
             }
 
-            cards[^1].Add(RowFor(entry));
+            cards[^1].Add(entry);
         }
 
+        // The buttons of the grids read at one size, that of the one that has to shrink most.
+        var names = new List<Label>();
         for (var i = 0; i < cards.Count; i++)
         {
-            AddCard(cards[i], i > 0);
+            AddCard(RowsOf(cards[i], names), i > 0);
+        }
+
+        if (names.Count > 0)
+        {
+            LabelSizes.Share(names);
         }
 
         Fit();
@@ -210,37 +227,91 @@ public sealed class DebugPanel : Node
         }
     }
 
-    private Node TileRow(IReadOnlyList<string> categories, List<Label> names)
+    /// <summary>
+    /// The rows of a card: its buttons in a grid of two, its values one a row, and values of one label (a setting's
+    /// switch and its choice) in one row under that label, their controls side by side.
+    /// </summary>
+    private List<Node> RowsOf(IReadOnlyList<DebugEntry> card, List<Label> names)
     {
-        var width = (ContentSize(0f).X - ((TilesARow - 1) * RowGap)) / TilesARow;
-        var row = new Row(RowGap) { MinSize = ContentSize(TileHeight) };
-        foreach (var category in categories)
+        if (card.All(entry => entry is DebugButton))
         {
-            var tile = new GameButton(s_tileFace, category, () => ShowCategory(category), new Vector2(width, TileHeight));
-            names.Add(tile.TextLabel!);
-            row.Add(tile);
+            var buttons = card.Cast<DebugButton>().Select(button => (button.Label, button.Press)).ToList();
+            return Grid(buttons, s_rowFace, GridRowHeight, acrossFirst: buttons.Count % 2 == 1, names);
         }
 
-        // A lone last tile keeps its column, as the rows above it have theirs.
-        if (categories.Count < TilesARow)
-        {
-            row.Add(new Node("empty tile") { Size = new Vector2((width + RowGap) * (TilesARow - categories.Count) - RowGap, TileHeight) });
-        }
-
-        return row;
+        return card.GroupBy(entry => entry.Label).Select(same => same.Count() == 1
+            ? RowFor(same.First())
+            : LabelledRow(same.Key, [.. same.Select(entry => ControlFor(entry))])).ToList();
     }
 
-    private Node RowFor(DebugEntry entry) => entry switch
+    /// <summary>
+    /// Buttons two a row, each column as wide as the other. An even count runs down the first column and then the
+    /// second, so the buttons that belong together stand side by side (earn and spend, one and ten); an odd count runs
+    /// across, and its last button takes both columns, so no cell stands alone. A card with a word too long to read in
+    /// half its width lists its buttons one a row.
+    /// </summary>
+    private static List<Node> Grid(IReadOnlyList<(string Label, Action Press)> buttons, SolidStyle face, float height, bool acrossFirst, List<Label>? names)
     {
-        DebugButton button => new GameButton(s_rowFace, button.Label, button.Press, ContentSize(RowHeight)),
-        DebugNumber number => NumberRow(number),
-        DebugSwitch toggle => SwitchRow(toggle),
-        DebugChoice choice => ChoiceRow(choice),
-        DebugValue value => ValueRow(value),
+        var whole = ContentSize(height).X;
+        var half = (whole - ((TilesARow - 1) * RowGap)) / TilesARow;
+        var room = half - (2f * MathF.Min(height * 0.3f, 56f));
+        var fits = buttons.All(button => button.Label.Split(' ').All(word => TextFit.LineWidth(word, LeastGridTextSize) <= room));
+        Node Make((string Label, Action Press) button, float width)
+        {
+            var made = new GameButton(face, button.Label, button.Press, new Vector2(width, height));
+            if (fits)
+            {
+                made.TextLabel!.Style = made.TextLabel.Style with { Size = MathF.Min(made.TextLabel.Style.Size, GridTextSize) };
+                made.TextLabel.MaxLines = GridTextLines;
+            }
+
+            names?.Add(made.TextLabel!);
+            return made;
+        }
+
+        if (!fits)
+        {
+            return buttons.Select(button => Make(button, whole)).ToList();
+        }
+
+        var rows = new List<Node>();
+        var count = buttons.Count;
+        var rowCount = (count + 1) / TilesARow;
+        for (var r = 0; r < rowCount; r++)
+        {
+            var row = new Row(RowGap) { MinSize = ContentSize(height) };
+            (int First, int Second) at = acrossFirst ? (r * TilesARow, (r * TilesARow) + 1) : (r, r + rowCount);
+            if (at.Second >= count)
+            {
+                row.Add(Make(buttons[at.First], whole));
+            }
+            else
+            {
+                row.Add(Make(buttons[at.First], half));
+                row.Add(Make(buttons[at.Second], half));
+            }
+
+            rows.Add(row);
+        }
+
+        return rows;
+    }
+
+    private Node RowFor(DebugEntry entry) => entry is DebugButton button
+        ? new GameButton(s_rowFace, button.Label, button.Press, ContentSize(RowHeight))
+        : LabelledRow(entry.Label, [ControlFor(entry)]);
+
+    /// <summary>The control that shows and edits a value, named by its label.</summary>
+    private Node ControlFor(DebugEntry entry) => entry switch
+    {
+        DebugNumber number => NumberField(number),
+        DebugSwitch toggle => SwitchControl(toggle),
+        DebugChoice choice => ChoiceButton(choice),
+        DebugValue value => ValuePlate(value),
         _ => throw new ArgumentOutOfRangeException(nameof(entry), entry.GetType().Name, "unknown kind of entry"),
     };
 
-    private Node NumberRow(DebugNumber number)
+    private TextField NumberField(DebugNumber number)
     {
         var field = new TextField(s_fieldText, new Vector2(FieldWidth, RowHeight - RowGap), s_fieldFace) { Name = number.Label };
         field.EditEnded += text =>
@@ -258,36 +329,36 @@ public sealed class DebugPanel : Node
                 field.Text = number.Read().ToString(CultureInfo.InvariantCulture);
             }
         });
-        return LabelledRow(number.Label, field);
+        return field;
     }
 
-    private Node SwitchRow(DebugSwitch entry)
+    private Toggle SwitchControl(DebugSwitch entry)
     {
         // On reads green and off grey at a glance, the knob at that end.
         var toggle = new Toggle(Theme.Confirm, Theme.Locked, s_toggleKnob, entry.Read(), s_toggleSize) { Name = entry.Label };
         toggle.Changed += entry.Write;
         _refreshers.Add(() => toggle.IsOn = entry.Read());
-        return LabelledRow(entry.Label, toggle);
+        return toggle;
     }
 
-    private Node ChoiceRow(DebugChoice choice)
+    private GameButton ChoiceButton(DebugChoice choice)
     {
         var button = new GameButton(s_rowFace, "", null, new Vector2(FieldWidth + 120, RowHeight - RowGap)) { Name = choice.Label };
         var text = new Label(Theme.ButtonText(s_rowFace, 40));
         button.Add(text);
         button.Clicked += () => choice.Write(NextChoice(choice));
         _refreshers.Add(() => text.Text = NameOf(choice, choice.Read()));
-        return LabelledRow(choice.Label, button);
+        return button;
     }
 
-    private Node ValueRow(DebugValue value)
+    private Well ValuePlate(DebugValue value)
     {
         // A value only shown sits in a plate like a field's, written as the fields are.
         var plate = new Well(0f, s_fieldFace) { Padding = 0f, MinSize = new Vector2(FieldWidth, RowHeight - RowGap) };
         var shown = new Label(s_fieldText) { MaxWidth = FieldWidth - (2f * ControlGap) };
         plate.Add(shown);
         _refreshers.Add(() => shown.Text = value.Read());
-        return LabelledRow(value.Label, plate);
+        return plate;
     }
 
     private static int NextChoice(DebugChoice choice)
@@ -299,17 +370,24 @@ public sealed class DebugPanel : Node
     private static string NameOf(DebugChoice choice, int index) =>
         index >= 0 && index < choice.Names.Count ? choice.Names[index] : index.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The label at the card's left, the control at its right.</summary>
-    private static Node LabelledRow(string label, Node control)
+    /// <summary>The label at the card's left, its controls side by side at its right.</summary>
+    private static Node LabelledRow(string label, IReadOnlyList<Node> controls)
     {
         var size = ContentSize(RowHeight);
         var row = new Node(label + " row") { Size = size };
-        var text = new Label(s_rowText, label) { MaxWidth = size.X - control.Size.X - ControlGap, Pivot = new Vector2(0f, 0.5f) };
+        var controlsWidth = controls.Sum(control => control.Size.X + ControlGap);
+        var text = new Label(s_rowText, label) { MaxWidth = size.X - controlsWidth, MaxLines = LabelLines, Pivot = new Vector2(0f, 0.5f) };
         text.Position = new Vector2(-size.X / 2f, 0f);
-        control.Pivot = new Vector2(1f, 0.5f);
-        control.Position = new Vector2(size.X / 2f, 0f);
         row.Add(text);
-        row.Add(control);
+        var left = (size.X / 2f) - controlsWidth + ControlGap;
+        foreach (var control in controls)
+        {
+            control.Pivot = new Vector2(0f, 0.5f);
+            control.Position = new Vector2(left, 0f);
+            row.Add(control);
+            left += control.Size.X + ControlGap;
+        }
+
         return row;
     }
 }

@@ -203,6 +203,57 @@ public sealed class DebugPanelTests
         }
     }
 
+    /// <summary>
+    /// The categories and every category's buttons stand in a grid whose rows each fill the card: two buttons of one
+    /// width in the two columns, or one across both, never a lone cell beside an empty one; and a setting's values that
+    /// share a label (the vibration preset's switch and choice) stand in one row under it, not in two rows that read alike.
+    /// </summary>
+    [Fact]
+    public void Every_row_fills_its_card_and_no_two_rows_of_a_category_read_alike()
+    {
+        using var game = StartInMenu();
+        game.Press(Key.F1);
+        var panel = Root(game).Node.GetComponent<DebugPanelController>()!.Panel!;
+        foreach (var category in panel.Categories.Prepend(null))
+        {
+            if (category is null)
+            {
+                panel.ShowCategories();
+            }
+            else
+            {
+                panel.ShowCategory(category);
+            }
+
+            game.Frames(1);
+            var list = NodeTree.Below(panel).OfType<ScrollList>().Single();
+            var rows = list.Children.OfType<DebugRow>().Where(row => row.ActiveSelf).ToList();
+            var width = rows.Max(row => NodeTree.WorldBox(row.Children[0]).Max.X - NodeTree.WorldBox(row.Children[0]).Min.X);
+            var columns = new HashSet<float>();
+            foreach (var row in rows)
+            {
+                var buttons = NodeTree.Below(row).OfType<Tarvoplix.Game.Kit.GameButton>().Where(b => b.Parent == row.Children[0] || b == row.Children[0]).ToList();
+                if (buttons.Count == 0 || buttons[0].Parent is not Row && buttons[0] != row.Children[0])
+                {
+                    continue;
+                }
+
+                var boxes = buttons.Select(NodeTree.WorldBox).ToList();
+                var filled = boxes.Max(b => b.Max.X) - boxes.Min(b => b.Min.X);
+                Assert.True(MathF.Abs(filled - width) < 1f, $"{category ?? "categories"}: the row of {row.Name} fills {filled} of its card's {width}");
+                if (boxes.Count == 2)
+                {
+                    Assert.Equal(boxes[0].Max.X - boxes[0].Min.X, boxes[1].Max.X - boxes[1].Min.X, 2);
+                    columns.Add(MathF.Round(boxes[1].Min.X));
+                }
+            }
+
+            Assert.True(columns.Count <= 1, $"{category ?? "categories"}: the second column starts at {string.Join(", ", columns)}");
+            var labels = rows.SelectMany(row => row.Children[0].Children.OfType<Label>()).Select(label => label.Text).ToList();
+            Assert.Equal(labels.Distinct(), labels);
+        }
+    }
+
     /// <summary>A returning player: the first start goes straight into level 1, the second into the menu.</summary>
     [Fact]
     public void A_configuration_override_is_read_back_by_the_game_and_the_level_order_group_is_pinned()

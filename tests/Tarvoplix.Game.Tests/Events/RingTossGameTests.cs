@@ -571,6 +571,10 @@ public sealed class RingTossGameTests : IDisposable
             ShownNames.AssertShownWhole(label, name);
             Assert.True(face.ContainsGlyphs(name), $"\"{name}\" has letters the face lacks");
 
+            // The name has the row's room up to its reward, so even the widest keeps nearly the size of the names beside it.
+            var size = Tarvoplix.Engine.Drawing.TextFit.Fit(name, label.Style, label.Size.X, label.Size.Y, wrap: false).Size;
+            Assert.True(size >= 0.92f * label.Style.Size, $"\"{name}\" shrinks to {size:0.#} beside names of {label.Style.Size:0.#}");
+
 
             // Right of the avatar, above the rings, short of the reward, within the row's height.
             var ring = row.Children.OfType<Tarvoplix.Engine.Widgets.Picture>().Single(p => p.Art == Tarvoplix.Game.Kit.Art.Ring);

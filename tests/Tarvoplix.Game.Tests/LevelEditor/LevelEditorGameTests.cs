@@ -243,6 +243,41 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.Equal([3, 0], record.addedColors);
     }
 
+    /// <summary>
+    /// A door takes any number of colours: however many, the popup stays on the screen, its rows scroll inside their
+    /// well, and every row keeps its buttons in the columns of the others.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(24)]
+    public void The_door_colour_rows_line_up_in_columns_and_the_popup_fits_the_screen(int colours)
+    {
+        using var game = GameDriver.Start(new DriverOptions { Developer = true });
+        _ = game.Await<GameplayScene>();
+        var next = Enumerable.Range(0, colours - 1).Select(i => (Game.Puzzle.Board.BlockColorTypes)(i % 10)).ToList();
+        var door = new Game.Puzzle.Doors.PlixGoalController(
+            new Game.Puzzle.Board.PlixGoal(Game.Puzzle.Board.BlockColorTypes.Red, Game.Puzzle.Board.BlockRotationTypes.zeroDegrees, [], next, false, 0), 1);
+        ControllerManager.For(game.Loop)!.PopupController.ShowMultiColorDoorSelectPopup(new PlixMultiColorDoorSelectPopupArgs(door, null, null));
+        var popup = game.Await<Game.LevelEditor.Screens.PlixMultiColorDoorSelectPopup>();
+        game.Wait(1);
+
+        var canvas = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+        var dialog = NodeTree.Below(popup).OfType<Game.Kit.Dialog>().Single();
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(dialog), canvas), $"the popup {NodeTree.WorldBox(dialog)} leaves the screen");
+        var well = NodeTree.WorldBox(NodeTree.Below(dialog).OfType<Game.Kit.Well>().Single());
+        Assert.Equal(colours, popup.Rows.Count);
+        Assert.All(popup.Rows, row =>
+        {
+            var box = NodeTree.WorldBox(row);
+            Assert.True(box.Min.X >= well.Min.X && box.Max.X <= well.Max.X, $"{row.Name} {box} is wider than its well {well}");
+        });
+
+        // Each piece of a row stands where the same piece of every other row stands, the hidden up button's place kept.
+        float[] Columns(Node row) => row.Children.Select(piece => NodeTree.WorldBox(piece).Min.X).ToArray();
+        var first = Columns(popup.Rows[0]);
+        Assert.All(popup.Rows, row => Assert.Equal(first, Columns(row)));
+    }
+
     [Fact]
     public void A_right_stroke_locks_two_touching_blocks_and_space_joins_them_with_the_counter()
     {

@@ -1,9 +1,12 @@
+using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Shell;
+using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Game.Tests.Menu;
@@ -72,6 +75,27 @@ public sealed class MenuTabsTests
         Assert.InRange(card.Min.Y - MenuUI.TabsTop, 0f, MostGap);
         Assert.InRange(stage.Min.Y - card.Max.Y, 0f, MostGap);
         Assert.InRange(title.Min.Y - stage.Max.Y, 0f, MostGap);
+    }
+
+    /// <summary>
+    /// The player's card gives the name the room it needs: the widest name a player can have is written whole on one
+    /// line, and never smaller than the level line under it.
+    /// </summary>
+    [Fact]
+    public void The_leaderboard_card_writes_the_widest_name_no_smaller_than_the_level_under_it()
+    {
+        using var game = MenuDriving.AtMenu(12);
+        ControllerManager.For(game.Loop)!.UserController.SetProfileName(ShownNames.Widest);
+        game.Tap("leaderboard tab");
+        game.Wait(1);
+
+        var page = NodeTree.Below(game.Menu().UI).OfType<LeaderboardPage>().Single();
+        var name = NodeTree.Below(page).OfType<Label>().Single(label => label.Text == ShownNames.Widest);
+        var level = NodeTree.Below(page).OfType<Label>().Single(label => label.Text == "Level 12");
+        ShownNames.AssertShownWhole(name, ShownNames.Widest);
+        var size = TextFit.Fit(name.Text, name.Style, name.Size.X, name.Size.Y, wrap: false).Size;
+        Assert.True(size >= level.Style.Size, $"the name is written at {size:0.#}, the level under it at {level.Style.Size:0.#}");
+        Assert.True(NodeTree.Inside(NodeTree.WorldBox(name), NodeTree.WorldBox(NodeTree.Below(page).OfType<Well>().Single())));
     }
 
     [Theory]

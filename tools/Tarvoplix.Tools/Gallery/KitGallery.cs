@@ -6,6 +6,7 @@ using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Screens;
+using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Testing;
 
 namespace Tarvoplix.Tools.Gallery;
@@ -22,15 +23,24 @@ internal static class KitGallery
         GalleryCatalog.Add("KitShowcase", () => Show(BoosterChoice()));
         GalleryCatalog.Add("KitShowcase-widgets", () => Show(Widgets()));
         GalleryCatalog.Add("KitShowcase-slides", () => Show(Slides()));
-        GalleryCatalog.Add("KitShowcase-sides", () => Show(SideButtons(), new MenuLandscape()));
+        GalleryCatalog.Add("KitShowcase-sides", () => Show(SideButtons(), dimmed: false));
         GalleryCatalog.Add("KitShowcase-art", () => Show(ArtSheet()));
     }
 
-    private static GameDriver Show(Node showcase, Node? backdrop = null)
+    /// <summary>
+    /// Shows a piece of the kit as the game shows it: on the menu's landscape, under the dark a popup lays over it unless
+    /// the piece stands on the menu itself.
+    /// </summary>
+    private static GameDriver Show(Node showcase, bool dimmed = true)
     {
         var game = GameDriver.Start();
         var layer = game.Loop.Scenes.Persistent;
-        layer.Add(backdrop ?? new Backdrop());
+        layer.Add(new MenuLandscape());
+        if (dimmed)
+        {
+            layer.Add(new Backdrop("kit dark") { Color = Screen.DarkColor(100f) });
+        }
+
         layer.Add(showcase);
         game.Frames(2);
         return game;
@@ -65,31 +75,45 @@ internal static class KitGallery
         tabs.Selected = 1;
         var field = new TextField(Theme.Body, new Vector2(520, 110), Theme.Well, "Your name");
         // The button roles, one of each: main action, price, second action; premium offer, locked, quit.
-        var role = new Vector2(300, 130);
+        var role = new Vector2(280, 124);
         var buy = new GameButton(Theme.Price, null, role) { new PriceTag(Art.Gold, style: Theme.ButtonText(Theme.Price, 64), iconSize: 72f) { Amount = 900 } };
         var freeze = new RewardTile(Art.Freeze, "x3");
-        var sheet = new Column(gap: 44)
+        // Gold on a tile is its bare sum, as the gold bar writes it.
+        var gold2450 = new RewardTile(Art.Gold, "2450", Theme.Tile.WithColor(Theme.Gold));
+
+        // What stands on a frame, as on every popup: the buttons and switches on the blue, the tiles and the field in
+        // the cream well inside it.
+        var frame = new Well(gap: 30f, style: Theme.Frame, hugsContent: true)
         {
-            new Row(gap: 60) { gold, energy },
-            meter,
-            new Row(gap: 30) { new GameButton(Theme.Confirm, "Claim", null, role), buy, new GameButton(Theme.Secondary, "Later", null, role) },
-            new Row(gap: 30) { new GameButton(Theme.Premium, "Activate", null, role), new GameButton(Theme.Locked, "Locked", null, role), new GameButton(Theme.Close, "Quit", null, role) },
+            new Row(gap: 24) { new GameButton(Theme.Confirm, "Claim", null, role), buy, new GameButton(Theme.Secondary, "Later", null, role) },
+            new Row(gap: 24) { new GameButton(Theme.Premium, "Activate", null, role), new GameButton(Theme.Locked, "Locked", null, role), new GameButton(Theme.Close, "Quit", null, role) },
             new Row(gap: 30)
             {
                 new Toggle(Theme.Confirm, Theme.Pill, Theme.Tile.WithColor(Theme.White), isOn: true),
                 new Toggle(Theme.Confirm, Theme.Pill, Theme.Tile.WithColor(Theme.White)),
                 volume,
             },
-            new Row(gap: 24)
+            new Well(gap: 30f)
             {
-                new RewardTile(Art.Gold, PriceTag.Format(2450), Theme.Tile.WithColor(Theme.Gold)),
-                freeze,
-                new RewardTile(Art.ChestOpen, "", Theme.Tile.WithColor(Theme.Purple)),
-                new Stack { RoundButton.Close(null), },
+                new Row(gap: 24)
+                {
+                    gold2450,
+                    freeze,
+                    new RewardTile(Art.ChestOpen, "", Theme.Tile.WithColor(Theme.Purple)),
+                    new Stack { RoundButton.Close(null), },
+                },
+                field,
+                new Row(gap: 30) { Badge.Count(3), Badge.Count(120), Badge.Alert(), Badge.Check(), new BusyIndicator(90) },
             },
+        };
+
+        // The bars as they stand under the top of the menu, and the tabs as on the tab bar.
+        var sheet = new Column(gap: 40)
+        {
+            new Row(gap: 60) { gold, energy },
+            meter,
+            frame,
             tabs,
-            field,
-            new Row(gap: 30) { Badge.Count(3), Badge.Count(120), Badge.Alert(), Badge.Check(), new BusyIndicator(90) },
         };
         sheet.Position = CanvasSize.Centre;
         var holder = new Node("showcase") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };
@@ -139,10 +163,13 @@ internal static class KitGallery
         return tab;
     }
 
-    /// <summary>Every piece of art on one sheet, its grid as fine as the count needs for the whole sheet to fit the canvas.</summary>
+    /// <summary>
+    /// Every piece of art on one sheet, in a cream well as the art stands in on the screens, its grid as fine as the count
+    /// needs for the whole sheet to fit the canvas.
+    /// </summary>
     private static Node ArtSheet()
     {
-        const float Margin = 40f;
+        const float Margin = 24f + Well.Inset;
         const float Gap = 10f;
         var names = Art.Names;
         var columns = (int)MathF.Ceiling(MathF.Sqrt(names.Count * CanvasSize.Width / CanvasSize.Height));
@@ -161,22 +188,8 @@ internal static class KitGallery
             row!.Add(new Picture(Art.Get(names[i]), cell - Gap));
         }
 
-        sheet.Position = CanvasSize.Centre;
-        return sheet;
-    }
-
-    /// <summary>A sky-blue backdrop over the whole canvas, so the kit is seen on the colour screens give it.</summary>
-    private sealed class Backdrop : Node
-    {
-        private static readonly Solid s_sky = new(new SolidStyle(Shade.Mix(Theme.Blue, Theme.White, 0.35f), Radius: 0, Lip: 0, Border: 0) { Shadow = false, Gleam = false }, CanvasSize.Width, CanvasSize.Height);
-
-        public Backdrop()
-            : base("backdrop")
-        {
-            Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
-            Pivot = Vector2.Zero;
-        }
-
-        protected override void OnDraw(Painter painter) => s_sky.Draw(painter.Canvas, LocalRect, painter.PixelScale, painter.Alpha);
+        var well = new Well(gap: 0f, hugsContent: true) { sheet };
+        well.Position = CanvasSize.Centre;
+        return well;
     }
 }

@@ -11,7 +11,7 @@ namespace Tarvoplix.Tools.Gallery;
 
 /// <summary>
 /// The level editor over level 3 with a block ghost and a locked block, over level 42 with its narrowed sliding door,
-/// and its door-colour popup.
+/// and its door-colour popup, for a short list of colours and for one longer than the screen.
 /// </summary>
 internal static class LevelEditorGallery
 {
@@ -37,16 +37,20 @@ internal static class LevelEditorGallery
             return game;
         });
         GalleryCatalog.Add<EditorOverlay>("sliding", () => StartEditing(SlidingDoorLevel));
-        GalleryCatalog.Add<PlixMultiColorDoorSelectPopup>(() =>
-        {
-            var game = StartEditing(EditedLevel);
-            var door = new Game.Puzzle.Doors.PlixGoalController(
-                new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], [BlockColorTypes.Blue, BlockColorTypes.Yellow], false, 0), 1);
-            game.Game.Root!.PopupController.ShowMultiColorDoorSelectPopup(new PlixMultiColorDoorSelectPopupArgs(door, null, null));
-            game.Await<PlixMultiColorDoorSelectPopup>();
-            game.Wait(1);
-            return game;
-        });
+        GalleryCatalog.Add<PlixMultiColorDoorSelectPopup>(() => ShowDoorColours([BlockColorTypes.Blue, BlockColorTypes.Yellow]));
+        GalleryCatalog.Add<PlixMultiColorDoorSelectPopup>(
+            "long", () => ShowDoorColours([.. Enumerable.Range(0, 14).Select(i => (BlockColorTypes)(i % Enum.GetValues<BlockColorTypes>().Length))]));
+    }
+
+    /// <summary>The door-colour popup for a red door with the given next colours, over the edited level.</summary>
+    private static GameDriver ShowDoorColours(List<BlockColorTypes> next)
+    {
+        var game = StartEditing(EditedLevel);
+        var door = new Game.Puzzle.Doors.PlixGoalController(new PlixGoal(BlockColorTypes.Red, BlockRotationTypes.zeroDegrees, [], next, false, 0), 1);
+        game.Game.Root!.PopupController.ShowMultiColorDoorSelectPopup(new PlixMultiColorDoorSelectPopupArgs(door, null, null));
+        game.Await<PlixMultiColorDoorSelectPopup>();
+        game.Wait(1);
+        return game;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Puzzle.Board;
@@ -8,19 +9,36 @@ using Tarvoplix.Game.Puzzle.Play;
 
 namespace Tarvoplix.Game.LevelEditor.Screens;
 
-/// <summary>One row of the door-colour popup: the colour swatch, the row number, and its six buttons.</summary>
+/// <summary>
+/// One row of the door-colour popup on a sunken strip of its own: the row number, the colour between its two steps, then
+/// duplicate, up, down and remove. Every piece keeps a fixed place, so the rows' columns line up; the current colour's
+/// row, which has no up button, shows an empty socket in its place.
+/// </summary>
 public sealed class PlixMultiColorSelectUIElement : Row
 {
-    private const float ButtonTextSize = 64f;
-    private const float ButtonIconSize = 62f;
-    private static readonly Vector2 ButtonSize = new(92, 88);
-    // A row's own actions stand second to the popup's one main action, adding a colour: blue (removing one is red).
-    private static readonly SolidStyle RowFace = Theme.Secondary with { Radius = 30, Lip = 10 };
-    private static readonly SolidStyle RemoveFace = Theme.Close with { Radius = 30, Lip = 10 };
+    /// <summary>The width every row takes, whatever it shows.</summary>
+    public const float Width = (2f * StripPad) + NumberWidth + (7f * ButtonWidth) + (8f * PieceGap) + GroupGap;
 
-    private readonly Swatch _doorColorImage = new();
-    private readonly Label _indexNoMultipleTextManager = new(Theme.Heading) { MaxWidth = 80 };
+    private const float ButtonTextSize = 64f;
+    private const float ButtonIconSize = 58f;
+    private const float ButtonWidth = 86f;
+    private const float ButtonHeight = 84f;
+    private const float NumberWidth = 56f;
+    private const float PieceGap = 8f;
+    private const float GroupGap = 20f;
+    private const float StripPad = 10f;
+    private static readonly Vector2 ButtonSize = new(ButtonWidth, ButtonHeight);
+
+    // A row's own actions stand second to the popup's one main action, adding a colour: blue (removing one is red).
+    private static readonly SolidStyle RowFace = Theme.Secondary with { Radius = 28, Lip = 9 };
+    private static readonly SolidStyle RemoveFace = Theme.Close with { Radius = 28, Lip = 9 };
+    private static readonly SolidStyle StripFace = Theme.Tray with { Radius = 26, Lip = 6 };
+
+    private readonly Panel _strip = new(StripFace);
+    private readonly Swatch _doorColorImage = new(ButtonSize);
+    private readonly Label _indexNoMultipleTextManager = new(Theme.Heading) { MaxWidth = NumberWidth };
     private readonly GameButton _upButton;
+    private readonly EmptySocket _noUp = new(ButtonSize, Theme.Sand, 28f);
     private int _index;
     private Action<int>? _onColorIncrementAtIndex;
     private Action<int>? _onColorDecrementAtIndex;
@@ -30,16 +48,18 @@ public sealed class PlixMultiColorSelectUIElement : Row
     private Action<int>? _onCloseAtIndex;
 
     public PlixMultiColorSelectUIElement()
-        : base(10f)
+        : base(PieceGap)
     {
         Name = nameof(PlixMultiColorSelectUIElement);
+        Padding = StripPad;
         _upButton = Button(RowFace, Art.MoveUp, "up", () => _onUpAtIndex?.Invoke(_index));
-        Add(Holder(_indexNoMultipleTextManager, new Vector2(60, 88)));
+        Add(Holder(new Vector2(NumberWidth, ButtonHeight), _indexNoMultipleTextManager));
+        Add(Button(RowFace, "-", () => _onColorDecrementAtIndex?.Invoke(_index)));
         Add(_doorColorImage);
         Add(Button(RowFace, "+", () => _onColorIncrementAtIndex?.Invoke(_index)));
-        Add(Button(RowFace, "-", () => _onColorDecrementAtIndex?.Invoke(_index)));
+        Add(new Node("steps apart") { Size = new Vector2(GroupGap, ButtonHeight) });
         Add(Button(RowFace, Art.Copy, "duplicate", () => _onDuplicateAtIndex?.Invoke(_index)));
-        Add(Holder(_upButton, ButtonSize));
+        Add(Holder(ButtonSize, _noUp, _upButton));
         Add(Button(RowFace, Art.MoveDown, "down", () => _onDownAtIndex?.Invoke(_index)));
         Add(Button(RemoveFace, Art.Bin, "remove", () => _onCloseAtIndex?.Invoke(_index)));
     }
@@ -71,17 +91,24 @@ public sealed class PlixMultiColorSelectUIElement : Row
         _onCloseAtIndex = onCloseAtIndex;
         _indexNoMultipleTextManager.Text = index == 0 ? string.Empty : index.ToString(CultureInfo.InvariantCulture) + ".";
         _upButton.SetActive(index != 0);
+        _noUp.SetActive(index == 0);
         Color = color;
         _doorColorImage.Color = PlixUtilController.GetColorFromBlockColorTypes(color);
         Name = $"Colour row {index}";
     }
 
-    /// <summary>A fixed place for a piece, so the row keeps its columns when the piece is hidden.</summary>
-    private static Stack Holder(Engine.Scenes.Node child, Vector2 size)
+    protected override void OnDraw(Painter painter) => _strip.Draw(this, painter);
+
+    /// <summary>A fixed place for its pieces, so the row keeps its columns whichever of them shows.</summary>
+    private static Stack Holder(Vector2 size, params Node[] children)
     {
         var holder = new Stack();
         holder.SetFixedSize(size);
-        holder.Add(child);
+        foreach (var child in children)
+        {
+            holder.Add(child);
+        }
+
         return holder;
     }
 
@@ -100,12 +127,12 @@ public sealed class PlixMultiColorSelectUIElement : Row
         return button;
     }
 
-    /// <summary>The colour of a row as a small raised tile.</summary>
+    /// <summary>The colour of a row as a small raised tile, as large as the buttons beside it.</summary>
     private sealed class Swatch : Stack
     {
         private readonly Panel _panel = new(Theme.Tile);
 
-        public Swatch() => SetFixedSize(new Vector2(90, 88));
+        public Swatch(Vector2 size) => SetFixedSize(size);
 
         public SkiaSharp.SKColor Color
         {

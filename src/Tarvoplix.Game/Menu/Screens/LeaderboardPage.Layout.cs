@@ -9,13 +9,19 @@ namespace Tarvoplix.Game.Menu.Screens;
 public sealed partial class LeaderboardPage
 {
     private const float PortraitSize = 170f;
+
+    // The card's lines run this wide; beside the portrait the name has the rest of that width to itself, room enough
+    // for the widest name a player can have at no less than the size of the level line under it.
+    private const float CardTextWidth = 840f;
+    private const float PortraitGap = 28f;
+    private const float NameWidth = CardTextWidth - PortraitSize - PortraitGap;
     private const float RibbonHeight = 150f;
 
     // Between the podium and the title over it, and the card under it.
     private const float StageGap = 20f;
     public const string NoRankingText = "Rankings with other players are not open yet. Every level you win raises your own mark.";
 
-    private readonly Label _name = new(Theme.Heading) { MaxWidth = 560 };
+    private readonly Label _name = new(Theme.Heading) { MaxWidth = NameWidth };
     private readonly Label _level = new(Theme.Body);
     private readonly BaseProfileUI _portrait = new(PortraitSize, "leaderboard portrait");
     private readonly Ribbon _title = new(new Label(Theme.Title, "Leaderboard"), new Vector2(760, RibbonHeight));
@@ -27,12 +33,12 @@ public sealed partial class LeaderboardPage
         Add(new MenuScrollWatermarkUI());
         _card = new Well(gap: 28)
         {
-            new Row(gap: 36)
+            new Row(gap: PortraitGap)
             {
                 _portrait,
                 new Column(gap: 8, align: Align.Start) { _name, _level },
             },
-            new Label(Theme.Body.WithSize(40), NoRankingText) { Wrap = 760 },
+            new Label(Theme.Body.WithSize(40), NoRankingText) { Wrap = CardTextWidth },
         };
         // The podium's light reaches up behind the title.
         Add(_stage);

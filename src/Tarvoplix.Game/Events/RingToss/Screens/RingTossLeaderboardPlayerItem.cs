@@ -19,20 +19,23 @@ public sealed class RingTossLeaderboardPlayerItem : Node
 {
     public static readonly Vector2 RowSize = new(900, 136);
 
-    private const float RankX = -380f;
-    private const float AvatarX = -270f;
-    // The name has the row's width from the avatar up to the reward to itself, above the rings held: the widest a name
-    // can be keeps nearly the size of the names beside it.
-    private const float NameX = -200f;
+    private const float RankX = -390f;
+    private const float AvatarX = -282f;
+    private const float AvatarSize = 112f;
+    // The name has the row's width from just past the avatar up to just short of the reward to itself, above the rings
+    // held: the widest a name can be keeps nearly the size of the names beside it.
+    private const float NameGap = 8f;
+    private const float NameX = AvatarX + (AvatarSize / 2f) + NameGap;
     private const float NameY = 30f;
-    private const float NameWidth = 512f;
     private const float NameSize = 40f;
     private const float RingsY = -34f;
     private const float RingSize = 56f;
     private const float CountGap = 64f;
     private const float RewardX = 380f;
+    private const float TileSize = 112f;
+    private const float NameWidth = RewardX - (TileSize / 2f) - NameGap - NameX;
     private const float MedalSize = 100f;
-    private static readonly Vector2 s_tileSize = new(112, 112);
+    private static readonly Vector2 s_tileSize = new(TileSize, TileSize);
     private static readonly SolidStyle s_rowFace = new(Theme.Cream, Radius: 34, Lip: 10, Border: 5) { OutlineColor = Shade.Dark(Theme.Cream, 0.5f) };
     private static readonly SolidStyle s_playerFace = new(Shade.Light(Theme.Gold, 0.2f), Radius: 34, Lip: 10, Border: 6);
 
@@ -48,7 +51,7 @@ public sealed class RingTossLeaderboardPlayerItem : Node
     {
         Size = RowSize;
         _badges = [.. RingTossArt.PlaceMedals.Select(art => new Picture(art, MedalSize) { Position = new Vector2(RankX, 4f) })];
-        Avatar = new RingTossProfileBarUI(profiles, user, 112f) { Position = new Vector2(AvatarX, 0f) };
+        Avatar = new RingTossProfileBarUI(profiles, user, AvatarSize) { Position = new Vector2(AvatarX, 0f) };
         _rank.Position = new Vector2(RankX, 0f);
         _nickname.Position = new Vector2(NameX, NameY);
         _count.Position = new Vector2(NameX + CountGap, RingsY);
