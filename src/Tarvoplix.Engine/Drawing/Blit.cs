@@ -34,9 +34,18 @@ public static class Blit
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
     private static readonly SKSamplingOptions s_exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
+    /// <summary>Stretched pieces kept for the frames to come: more than any screen shows at once.</summary>
+    private const int KeptPieces = 32;
+
     // A game draws on one thread; tests draw on several at once, so each thread keeps its own paint.
     [ThreadStatic]
     private static State? t_state;
+
+    [ThreadStatic]
+    private static StretchedPiece?[]? t_pieces;
+
+    [ThreadStatic]
+    private static int t_nextPiece;
 
     private static State Current => t_state ??= new State();
 
@@ -317,14 +326,33 @@ public static class Blit
         var scale = Bucket(pixelScale * Current.RestFactor) * (rect.Height / sourceSize.Height);
         var width = (int)MathF.Ceiling(sourceSize.Width * scale);
         var height = (int)MathF.Ceiling(sourceSize.Height * scale);
+        var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
+        var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
+        var matrix = canvas.TotalMatrix;
+        if (Current.RestFactor == 1f && ScalesAndMoves(matrix))
+        {
+            // At rest it stands on whole pixels, and a length it holds for a few frames (a countdown's fill between two
+            // pixels of its run) is copied from an image of it at that length: stretching it smoothed costs several copies.
+            // A length seen once is stretched as it stands, so a new screen's first frame renders no image for it.
+            var place = ExactPlace(matrix, rect);
+            if (place.Width <= 0 || place.Height <= 0)
+            {
+                return;
+            }
+
+            rect = SKRect.Create((place.Left - matrix.TransX) / matrix.ScaleX, (place.Top - matrix.TransY) / matrix.ScaleY, place.Width / matrix.ScaleX, place.Height / matrix.ScaleY);
+            if (DrawExact(canvas, PieceOf(source, new SKSizeI(width, height), new SKRectI(left, 0, right, height), matrix.ScaleX, matrix.ScaleY), rect, alpha, null, makeNow: false, onceSteady: true))
+            {
+                return;
+            }
+        }
+
         var image = Rendered(source, width, height);
         if (image is null)
         {
             return;
         }
 
-        var left = Math.Clamp((int)MathF.Floor(capLeft * scale), 0, width - 1);
-        var right = Math.Clamp((int)MathF.Ceiling(capRight * scale), left + 1, width);
         canvas.DrawImageNinePatch(image, new SKRectI(left, 0, right, height), rect, SKFilterMode.Linear, Paint(alpha, null));
     }
 
@@ -354,14 +382,15 @@ public static class Blit
     }
 
     // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel; the paint is taken once
-    // the image is there, since rendering it may have drawn other sources with the same paint.
-    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow)
+    // the image is there, since rendering it may have drawn other sources with the same paint. One made only
+    // once steady waits until its size has been asked for a few times, even on its first sight.
+    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow, bool onceSteady = false)
     {
         var cache = RasterCache.Shared;
         var matrix = canvas.TotalMatrix;
         var place = ExactPlace(matrix, rect);
         var exact = cache.TryGet(source, place.Width, place.Height);
-        if (exact is null && !Current.Passing && (makeNow || cache.HoldsStill(source, place.Width, place.Height) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
+        if (exact is null && !Current.Passing && (makeNow || (!onceSteady && cache.HoldsStill(source, place.Width, place.Height)) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
         {
             exact = Rendered(source, place.Width, place.Height);
         }
@@ -415,6 +444,44 @@ public static class Blit
         }
 
         return state.Paint;
+    }
+
+    /// <summary>The stretched piece of these pixels, one of those drawn lately where it is, so that a steady frame makes none.</summary>
+    private static StretchedPiece PieceOf(IRasterSource source, SKSizeI image, SKRectI centre, float scaleX, float scaleY)
+    {
+        var pieces = t_pieces ??= new StretchedPiece?[KeptPieces];
+        foreach (var piece in pieces)
+        {
+            if (piece is not null && piece.Image == image && piece.Centre == centre && piece.ScaleX == scaleX && piece.ScaleY == scaleY
+                && (ReferenceEquals(piece.Source, source) || piece.Source.Equals(source)))
+            {
+                return piece;
+            }
+        }
+
+        var made = new StretchedPiece(source, image, centre, scaleX, scaleY);
+        pieces[t_nextPiece] = made;
+        t_nextPiece = (t_nextPiece + 1) % KeptPieces;
+        return made;
+    }
+
+    /// <summary>
+    /// A stretched piece at one length on the screen: its source's image of <see cref="Image"/>'s size with
+    /// <see cref="Centre"/>'s columns stretched, drawn under the canvas's scale just as it is stretched straight onto the
+    /// screen, so that a copy of it has the same pixels.
+    /// </summary>
+    private sealed record StretchedPiece(IRasterSource Source, SKSizeI Image, SKRectI Centre, float ScaleX, float ScaleY) : IRasterSource
+    {
+        public void Render(SKCanvas canvas, int width, int height)
+        {
+            if (Rendered(Source, Image.Width, Image.Height) is not { } image)
+            {
+                return;
+            }
+
+            canvas.Scale(ScaleX, ScaleY);
+            canvas.DrawImageNinePatch(image, Centre, new SKRect(0f, 0f, width / ScaleX, height / ScaleY), SKFilterMode.Linear, Paint(1f, null));
+        }
     }
 
     /// <summary>

@@ -119,6 +119,9 @@ public sealed class BoosterBarNode : Node
         Size = new Vector2(CanvasSize.Width, CanvasSize.Height);
         Pivot = Vector2.Zero;
         ShowsHandCursor = true;
+        // The buttons hold still under a drag: they are copied as one picture, and a button that changes (pressed,
+        // armed, its stock counted down) is drawn on its own over it until it holds still again.
+        DrawsAsOnePicture = true;
         _closeButton = RoundButton.Close(controller.OnCloseSelectedBooster, CloseSize);
         _closeButton.Position = CloseButtonCentre;
         Add(_closeButton);
@@ -168,7 +171,7 @@ public sealed class BoosterBarNode : Node
         canvas.Translate(LocalRect.Left, LocalRect.Top);
         for (var i = 0; i < Order.Length; i++)
         {
-            DrawButton(canvas, Order[i], ButtonRect(i), painter.PixelScale);
+            DrawButton(painter, Order[i], ButtonRect(i));
         }
 
         if (_controller.SelectedBoosterInfoText is { } hint)
@@ -250,8 +253,10 @@ public sealed class BoosterBarNode : Node
         return null;
     }
 
-    private void DrawButton(SKCanvas canvas, BoosterTypes type, SKRect rect, float pixelScale)
+    private void DrawButton(Painter painter, BoosterTypes type, SKRect rect)
     {
+        var canvas = painter.Canvas;
+        var pixelScale = painter.PixelScale;
         var armed = (type == BoosterTypes.Hammer && _controller.IsHammerSelected) || (type == BoosterTypes.Magnet && _controller.IsMagnetSelected)
             || (type == BoosterTypes.Freeze && _controller.FreezeTimerCurrent > 0f);
         if (_pressed == type)
@@ -281,7 +286,7 @@ public sealed class BoosterBarNode : Node
         if (frozen)
         {
             Blit.Draw(canvas, FreezeSecondsText(), SecondsBox(rect), pixelScale, 1f);
-            DrawFreezeSlider(canvas, SliderTrack(rect));
+            DrawFreezeSlider(painter, SliderTrack(rect));
         }
 
         Blit.Draw(canvas, _controller.GetBoosterCount(type) > 0 ? StockBadge.Stocked : StockBadge.Empty, badge, pixelScale, 1f);
@@ -306,8 +311,11 @@ public sealed class BoosterBarNode : Node
     private static SKRect SliderTrack(SKRect button) =>
         new(button.Left + SliderInset, button.Top + SliderTop, button.Right - SliderInset, button.Top + SliderTop + SliderHeight);
 
-    private void DrawFreezeSlider(SKCanvas canvas, SKRect track)
+    private void DrawFreezeSlider(Painter painter, SKRect track)
     {
+        // Drawn straight onto the canvas: while it shows, the bar is drawn piece by piece rather than as one picture.
+        painter.DrawsDirectly();
+        var canvas = painter.Canvas;
         Paint.Style = SKPaintStyle.Fill;
         Paint.Color = Shade.Dark(ArmedStyle.Color, 0.45f);
         canvas.DrawRoundRect(track, SliderHeight / 2f, SliderHeight / 2f, Paint);

@@ -208,7 +208,8 @@ public sealed class GameplayHud : Node
         var fill = TimerBar;
         fill.Inflate(-10, -10);
         var width = fill.Width * Math.Clamp(CountdownShare, 0f, 1f);
-        // The fill changes width every frame: one picture of its rounded ends is stretched to it. It turns from green
+        // The fill changes width every frame: one picture of its rounded ends is stretched to it, and a width it keeps
+        // for a few frames on whole pixels is copied from a picture of it at that width. It turns from green
         // through gold to red as the time runs out, in clean steps. Narrower than its rounded ends, it keeps its whole
         // pill cut at its width, so it runs out to nothing rather than stopping at a round stub.
         var spent = Math.Clamp(CountdownSpent, 0f, 1f);

@@ -188,6 +188,40 @@ public class BoosterTests
     }
 
     /// <summary>
+    /// The bar is copied as one picture while it holds still: a stock counted down shows its new count on the frame it
+    /// changes and after, as a bar that had that count from the start does.
+    /// </summary>
+    [Fact]
+    public void A_stock_counted_down_shows_its_new_count_at_once_though_the_bar_was_one_picture()
+    {
+        using var play = Play();
+        using var fresh = Play();
+        fresh.Stock.Hammer = 1;
+        byte[] Frame(PlayHarness harness)
+        {
+            harness.Host.Frame();
+            using var picture = harness.Host.Picture();
+            var top = (int)(BoosterBarNode.ButtonTop / 2f) - 20;
+            return picture.GetPixelSpan()[(top * picture.RowBytes)..].ToArray();
+        }
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Frame(play);
+            Frame(fresh);
+        }
+
+        // Pieces laid on a picture first round their edges' pixels apart from pieces laid straight on the board, by a shade.
+        static int Apart(byte[] one, byte[] other) => one.Zip(other).Count(pair => Math.Abs(pair.First - pair.Second) > 3);
+        Assert.True(Apart(Frame(fresh), Frame(play)) > 100);
+        play.Stock.Hammer = 1;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.Equal(0, Apart(Frame(fresh), Frame(play)));
+        }
+    }
+
+    /// <summary>
     /// A running freeze writes its seconds clear of the snowflake, the badge and the draining bar, and draws the bar at
     /// its full length, even beside a stock of 999.
     /// </summary>
