@@ -19,9 +19,9 @@ public class TextField : Node
     /// <summary>Seconds the caret shows, then hides.</summary>
     private const float BlinkSeconds = 0.5f;
 
-    /// <summary>The caret's width, and its gap from the ink of the letter before it as a share of the text's size.</summary>
+    /// <summary>The caret's width, and its gap from the ink of the letter before it as a share of the text's size: clear of a letter whose ink runs to its edge (a "w").</summary>
     private const float CaretWidth = 4f;
-    private const float CaretGapShare = 0.1f;
+    private const float CaretGapShare = 0.18f;
 
     private readonly SKPaint _caretPaint = new() { IsAntialias = true };
 
@@ -33,6 +33,9 @@ public class TextField : Node
     private TextBlock? _block;
     private float _caretX;
     private float _inkRight;
+
+    // The moment of real time the field last took the keyboard: its caret blinks from then, shown first.
+    private double _focusedAt;
 
     public TextField(TextStyle style, Vector2 size, SolidStyle? background = null, string placeholder = "")
         : base(nameof(TextField))
@@ -106,6 +109,7 @@ public class TextField : Node
     protected internal override void OnFocusChanged(bool focused)
     {
         IsFocused = focused;
+        _focusedAt = Loop?.Time.UnscaledTime ?? 0.0;
         if (!focused)
         {
             EditEnded?.Invoke(_text);
@@ -173,7 +177,8 @@ public class TextField : Node
             Blit.Draw(painter.Canvas, _block, textRect, painter.PixelScale, painter.Alpha);
         }
 
-        var time = Loop?.Time.UnscaledTime ?? 0.0;
+        // The caret shows the moment the field takes the keyboard, so the tap that gave it is answered at once.
+        var time = (Loop?.Time.UnscaledTime ?? 0.0) - _focusedAt;
         if (IsFocused && ((int)(time / BlinkSeconds) % 2) == 0)
         {
             painter.DrawsDirectly();

@@ -293,7 +293,8 @@ public static class BubblePlacement
         }
     }
 
-    private static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(child => Descendants(child).Prepend(child));
+    /// <summary>Every node under <paramref name="node"/>, each before what it holds.</summary>
+    public static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(child => Descendants(child).Prepend(child));
 
     /// <summary>
     /// How much covering a thing counts: nothing, 1 for covering it whole, and for a thing cut through by the bubble's

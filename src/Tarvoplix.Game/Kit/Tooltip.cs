@@ -180,8 +180,10 @@ public class Tooltip : Column
     /// of the other rows of the list the target is in; the asked side (else above) when both do alike, or of above and
     /// below the asked side alone with <paramref name="keepSide"/>. It never covers the target, stays inside the target's
     /// panel or dialog where it fits, inside the list or clip it is drawn in, and inside the canvas always.
+    /// <paramref name="alsoClear"/> adds what the screen's node tree does not hold (a picture of the backdrop, what
+    /// another screen shows beside it), each with its weight.
     /// </summary>
-    public void PointAt(Node target, bool? above = null, bool keepSide = false, IEnumerable<Node>? keepClear = null)
+    public void PointAt(Node target, bool? above = null, bool keepSide = false, IEnumerable<Node>? keepClear = null, IEnumerable<KeptClear>? alsoClear = null)
     {
         if (Parent is not { } parent)
         {
@@ -191,7 +193,7 @@ public class Tooltip : Column
         var scale = WorldScale(parent);
         var size = Size * scale;
         var canvas = (Min: new Vector2(CanvasMargin), Max: new Vector2(CanvasSize.Width - CanvasMargin, CanvasSize.Height - CanvasMargin));
-        var room = RoomOf(target, size.X, canvas);
+        var room = RoomOf(target, size + new Vector2(0f, PointerSize * scale.Y), canvas);
 
         // What a list or clip cuts off is not seen at all: the bubble keeps inside it, as on the canvas.
         if (ClipOf(parent) is { } cut)
@@ -201,6 +203,7 @@ public class Tooltip : Column
         }
 
         var clear = BubblePlacement.ReadScreen(target, this, keepClear);
+        clear.AddRange(alsoClear ?? []);
         var allow = (MayStandBeside ? BubblePlacement.Allow.Beside : 0) | (keepSide ? BubblePlacement.Allow.AskedSideOnly : 0);
         var placing = BubblePlacement.Place(BubblePlacement.WorldBox(target), target.WorldPosition, size, PointerSize * scale, PointerInset * scale, room, canvas, clear, above, allow);
         PointedAt = target;
@@ -220,13 +223,14 @@ public class Tooltip : Column
 
     /// <summary>
     /// The room the bubble keeps to: inside the dialog the target stands in, a margin in from its rim, else the canvas;
-    /// and across, inside the innermost panel the target stands in that is wide enough for it. A bubble standing above
-    /// or below a thing in a panel then stays over that panel rather than running onto the frame around it.
+    /// and across and up, inside the innermost panel the target stands in that is wide (or tall) enough for the bubble
+    /// and its pointer. A bubble standing by a thing in a panel then stays over that panel, clear of its rim, rather
+    /// than running onto the frame around it.
     /// </summary>
-    private static (Vector2 Min, Vector2 Max) RoomOf(Node target, float width, (Vector2 Min, Vector2 Max) canvas)
+    private static (Vector2 Min, Vector2 Max) RoomOf(Node target, Vector2 size, (Vector2 Min, Vector2 Max) canvas)
     {
         var (min, max) = canvas;
-        var across = false;
+        var (across, up) = (false, false);
         for (var node = target.Parent; node is not null; node = node.Parent)
         {
             if (node is not (Well or Dialog))
@@ -236,14 +240,18 @@ public class Tooltip : Column
 
             var frame = BubblePlacement.WorldBox(node);
             var inner = (Min: Vector2.Max(canvas.Min, frame.Min + new Vector2(CanvasMargin)), Max: Vector2.Min(canvas.Max, frame.Max - new Vector2(CanvasMargin)));
-            if (!across && (inner.Max.X - inner.Min.X >= width || node is Dialog))
+            if (!across && (inner.Max.X - inner.Min.X >= size.X || node is Dialog))
             {
                 (min.X, max.X, across) = (inner.Min.X, inner.Max.X, true);
             }
 
+            if (!up && (inner.Max.Y - inner.Min.Y >= size.Y || node is Dialog))
+            {
+                (min.Y, max.Y, up) = (inner.Min.Y, inner.Max.Y, true);
+            }
+
             if (node is Dialog)
             {
-                (min.Y, max.Y) = (inner.Min.Y, inner.Max.Y);
                 break;
             }
         }

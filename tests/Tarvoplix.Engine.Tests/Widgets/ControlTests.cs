@@ -76,6 +76,38 @@ public class ControlTests
         Assert.True(field.CaretBox.Right <= field.LocalRect.Right - TextField.SideRoom, $"the caret at {field.CaretBox.Right} leaves the field");
     }
 
+    /// <summary>
+    /// A field answers the click that gives it the keyboard with its caret at once, whenever the click comes, and the caret
+    /// then blinks from that moment: shown for half a second, hidden for the next.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(30)]
+    [InlineData(45)]
+    public void A_field_shows_its_caret_the_moment_a_click_gives_it_the_keyboard(int framesBefore)
+    {
+        using var widgets = new WidgetHost();
+        var field = widgets.Show(new TextField(new TextStyle(40, SKColors.Brown), new Vector2(600, 100)) { Text = "Plix" });
+        widgets.Host.Frames(framesBefore);
+
+        bool CaretDrawn()
+        {
+            using var picture = widgets.Host.Picture(1080, 1920);
+            var caret = field.CaretBox;
+            var at = field.LocalToWorld(new Vector2((caret.Left + caret.Right) / 2f, 0f));
+            var pixel = picture.GetPixel((int)at.X, (int)(CanvasSize.Height - at.Y));
+            return pixel.Alpha > 128 && pixel.Red > 100 && pixel.Blue < 100;
+        }
+
+        Assert.False(CaretDrawn());
+        widgets.Host.Click(CanvasSize.Centre);
+        Assert.True(field.IsFocused);
+        Assert.True(CaretDrawn(), $"no caret right after the click, {framesBefore} frames in");
+        widgets.Host.Frames(36);
+        Assert.False(CaretDrawn(), "the caret does not blink off half a second after the click");
+    }
+
     [Fact]
     public void A_toggle_flips_on_click_and_says_so_but_not_when_set_from_code()
     {

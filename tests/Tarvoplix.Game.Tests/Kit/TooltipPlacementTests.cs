@@ -9,6 +9,7 @@ using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
 using Tarvoplix.Game.Menu.Bars;
 using Tarvoplix.Game.Menu.Profile;
+using Tarvoplix.Game.Menu.Screens;
 using Tarvoplix.Game.Offers.Ladder.Screens;
 using Tarvoplix.Testing;
 using Tarvoplix.Tools.Gallery;
@@ -23,6 +24,9 @@ namespace Tarvoplix.Game.Tests.Kit;
 public sealed class TooltipPlacementTests
 {
     private const float Touch = 2f;
+
+    // How far a bubble keeps in from the rim of the well it stands over.
+    private const float RimClear = 16f;
 
     private static readonly (Vector2 Min, Vector2 Max) Canvas = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
 
@@ -99,6 +103,19 @@ public sealed class TooltipPlacementTests
     // What the screen's one shown bubble points at.
     private static Node Pointed(GameDriver game) => game.VisibleNodes().OfType<Tooltip>().Single(node => node.Scale.X > 0f && node.Size.X > 0f && node.PointedAt is not null).PointedAt!;
 
+    private static Well? WellOf(Node node)
+    {
+        for (var up = node.Parent; up is not null; up = up.Parent)
+        {
+            if (up is Well well)
+            {
+                return well;
+            }
+        }
+
+        return null;
+    }
+
     private static bool InBubble(GameDriver game, Node node) => game.VisibleNodes().OfType<Tooltip>().Any(node.IsDescendantOf);
 
     private static Label Text(GameDriver game, string text) => game.VisibleNodes().OfType<Label>().Single(label => label.Text == text);
@@ -121,6 +138,15 @@ public sealed class TooltipPlacementTests
         var bubble = NodeTree.WorldBox(tooltip);
         var target = NodeTree.WorldBox(tooltip.PointedAt!);
         Assert.True(NodeTree.Inside(bubble, Canvas), $"{bubble} leaves the screen");
+
+        // A bubble over a well stays inside it, clear of its rim: it never pokes over the well's edge or sits on the
+        // frame's.
+        if (WellOf(tooltip.PointedAt!) is { } well)
+        {
+            var box = NodeTree.WorldBox(well);
+            var inner = (Min: box.Min + new Vector2(RimClear), Max: box.Max - new Vector2(RimClear));
+            Assert.True(NodeTree.Inside(bubble, inner), $"the bubble at {bubble} leaves its well at {box}, or touches its rim");
+        }
         Assert.False(NodeTree.Overlap(bubble, target), $"the bubble at {bubble} covers what it points at, at {target}");
 
         // The pointer's tip stands on the target's edge.
@@ -142,6 +168,15 @@ public sealed class TooltipPlacementTests
             Assert.NotEmpty(tooltip.RewardTiles);
             Assert.All(tooltip.RewardTiles, tile => Assert.True(tile.ActiveInHierarchy && tile.Icon.Art is not null, $"a reward tile of the bubble shows no picture"));
         }
+    }
+
+    [Fact]
+    public void The_streak_bars_chest_bubble_leaves_the_menus_balloon_in_sight()
+    {
+        LevelEditorGallery.LeaveEditing();
+        using var game = GalleryCatalog.All.Single(entry => entry.Name == "MedalStreakChestRewardInfoPopup").Arrange();
+        var bubble = NodeTree.WorldBox(game.VisibleNodes().OfType<MedalStreakTopBarController>().Single().ChestRewardInfoPopup.Bubble);
+        Assert.False(NodeTree.Overlap(bubble, MenuSky.BalloonReach), $"the bubble at {bubble} hides the balloon at {MenuSky.BalloonReach}");
     }
 
     [Theory]

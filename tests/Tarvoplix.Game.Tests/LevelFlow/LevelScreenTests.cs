@@ -586,6 +586,65 @@ public sealed class LevelScreenTests : IDisposable
         Assert.True(faults.Count == 0, $"ribbon {ribbon} trophy {trophyBox} icon {gold.Icon.WorldPosition}\n" + string.Join("\n", faults.Take(12)));
     }
 
+    /// <summary>
+    /// On both success pages the coins come out of the plate that pays them: each first shows touching the plate, never
+    /// out at the screen's edge by the title, and the amount that rises as they leave stays inside the screen, its coin
+    /// and its figure whole.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 6, "Claim")]
+    [InlineData(0, 2, "Continue")]
+    [InlineData(1, 2, "Claim")]
+    public void The_coins_leave_the_plate_they_pay_out_and_their_amount_stays_on_the_screen(int spin, int level, string claim)
+    {
+        Root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+        Root.UserController.SetCurrentLevelId(level);
+        Root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(1, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
+        var page = _game.Await<LevelSuccessPageBase>();
+        _game.Wait(1);
+        var plate = NodeTree.WorldBox(NodeTree.Below(page).Single(node => node.Name == "reward plate"));
+        var ribbon = NodeTree.WorldBox(NodeTree.Below(page).OfType<Ribbon>().Single());
+        static float Distance(Vector2 at, (Vector2 Min, Vector2 Max) box) => Vector2.Distance(at, Vector2.Clamp(at, box.Min, box.Max));
+        var screen = (Vector2.Zero, new Vector2(CanvasSize.Width, CanvasSize.Height));
+
+        _game.Tap(claim);
+        var seen = new HashSet<Node>();
+        var faults = new List<string>();
+        var rose = false;
+        for (var i = 0; i < 90; i++)
+        {
+            _game.Frames(1);
+            foreach (var coin in NodeTree.Below(page).Where(node => node.Name == "flying coin" && node.ActiveInHierarchy && node.Scale.X > 0f))
+            {
+                if (!seen.Add(coin))
+                {
+                    continue;
+                }
+
+                // Where it first shows: beside the plate, nearer it than the title, and inside the screen.
+                var at = coin.WorldPosition;
+                var gap = Distance(at, plate);
+                if (gap > 2f * coin.Size.X || gap > Distance(at, ribbon) || !NodeTree.Inside(NodeTree.WorldBox(coin), screen))
+                {
+                    faults.Add($"frame {i}: a coin first shows at {at}, {gap:0} from the plate {plate}, {Distance(at, ribbon):0} from the title {ribbon}");
+                }
+            }
+
+            foreach (var rising in NodeTree.Below(page).Where(node => node is Label { ActiveInHierarchy: true } label && label.Text.StartsWith('+')))
+            {
+                rose = true;
+                var boxes = new[] { rising }.Concat(NodeTree.Below(rising)).Select(NodeTree.WorldBox);
+                foreach (var box in boxes.Where(box => !NodeTree.Inside(box, screen)))
+                {
+                    faults.Add($"frame {i}: the rising amount reaches {box}, off the screen");
+                }
+            }
+        }
+
+        Assert.True(seen.Count > 3 && rose, $"{seen.Count} coins seen, amount risen {rose}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(12)));
+    }
+
     /// <summary>The spin variant of the success page, opened after level 12 won.</summary>
     private LevelSuccessSpinABPage OpenSpinPage()
     {

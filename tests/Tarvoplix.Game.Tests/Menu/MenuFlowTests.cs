@@ -58,6 +58,22 @@ public sealed class MenuFlowTests : IDisposable
         Assert.NotNull(_game.Await<ProfilePopup>());
     }
 
+    /// <summary>
+    /// A popup takes taps from the first frame it shows, while it still scales in: the profile's pencil, tapped the moment
+    /// the profile opens by itself, gives the name field the keyboard.
+    /// </summary>
+    [Fact]
+    public void The_pencil_takes_a_tap_while_the_profile_still_pops_in()
+    {
+        OpenMenuAt(UserController.ProfileUnlockLevel);
+        var popup = _game.Await<ProfilePopup>(5);
+        Assert.True(popup.Scale.X > 1f, "the popup is still scaling in");
+
+        _game.Tap("edit name");
+
+        Assert.True(((Engine.Widgets.TextField)_game.Find("profile name field")).IsFocused);
+    }
+
     [Fact]
     public void The_back_key_on_the_bare_menu_opens_nothing_and_still_closes_a_popup_over_it()
     {

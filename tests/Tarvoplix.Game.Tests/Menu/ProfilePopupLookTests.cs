@@ -80,8 +80,9 @@ public sealed class ProfilePopupLookTests : IDisposable
     {
         var list = NodeTree.WorldBox(NodeTree.Below(popup).OfType<ScrollList>().Single(l => l.ActiveSelf));
         var lowest = cells.Min(cell => NodeTree.WorldBox(cell).Min.Y);
+        // Under the frames' last row the list keeps the room a locked frame's bubble opens into, and no more.
         var empty = Math.Max(0f, lowest - list.Min.Y) / (list.Max.Y - list.Min.Y);
-        Assert.True(empty < 0.15f, $"{empty:P0} of the list's well lies empty under its cells");
+        Assert.True(empty < 0.18f, $"{empty:P0} of the list's well lies empty under its cells");
     }
 
     [Fact]

@@ -126,17 +126,10 @@ internal static class LevelFlowGallery
             root.UserController.SetCurrentLevelId(30);
             root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(30, 1, GamemodeTypes.Standard, null, null, null, _ => { }));
         }));
-        GalleryCatalog.Add<LevelSuccessPage>("coins", () =>
-        {
-            var game = Over(root =>
-            {
-                root.ConfigController.SetIntConfig("reward_x2_spin_ab", 0);
-                root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, 2, GamemodeTypes.Standard, null, null, null, _ => { }));
-            });
-            game.Tap("Continue");
-            game.Wait(1.25);
-            return game;
-        });
+        GalleryCatalog.Add<LevelSuccessPage>("coins", () => CoinsFlying(spin: 0, difficulty: 2, "Continue", 1.25));
+
+        // The coins leave the won gold's plate from its end, beside the trophy, and climb past the title to the bar.
+        GalleryCatalog.Add<LevelSuccessSpinABPage>("coins", () => CoinsFlying(spin: 1, difficulty: 1, "Claim", 0.9));
         GalleryCatalog.Add<BoosterPurchasePopup>(() => Over(root =>
             root.PopupController.ShowBoosterPurchasePopup(new BoosterPurchasePopupArgs(BoosterTypes.ExtraTime, null, null, null))));
         GalleryCatalog.Add<PauseSettingsPopup>(() => Over(root =>
@@ -188,6 +181,19 @@ internal static class LevelFlowGallery
     {
         root.UserController.SetCurrentLevelId(level);
         root.PopupController.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null));
+    }
+
+    /// <summary>A success page after level 12 won, its claim tapped and its coins in the air.</summary>
+    private static GameDriver CoinsFlying(int spin, int difficulty, string claim, double seconds)
+    {
+        var game = Over(root =>
+        {
+            root.ConfigController.SetIntConfig("reward_x2_spin_ab", spin);
+            root.PageController.ShowLevelSuccessPage(new LevelSuccessPageArgs(12, difficulty, GamemodeTypes.Standard, null, null, null, _ => { }));
+        });
+        game.Tap(claim);
+        game.Wait(seconds);
+        return game;
     }
 
     /// <summary>The menu's settings, with neither a browser nor a mail program and perhaps no clipboard, after a tap on <paramref name="button"/>.</summary>

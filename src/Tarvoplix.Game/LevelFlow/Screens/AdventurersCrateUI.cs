@@ -31,7 +31,6 @@ public sealed class AdventurersCrateUI : Node
     private const float BarY = -25f;
     private const float NoteY = -55f;
     private const float LockedLift = (LockedHeight - UnlockedHeight) / 2f;
-    private static readonly Vector2 SegmentSize = new(76, 40);
     private static readonly int[] BarSteps = [3, 5];
 
     private readonly LevelFlowContext _context;
@@ -61,7 +60,7 @@ public sealed class AdventurersCrateUI : Node
             var bar = new Row(gap: 8f) { Name = $"crate bar {steps.ToString(CultureInfo.InvariantCulture)}", Position = new Vector2(-50f, BarY) };
             for (var i = 0; i < steps; i++)
             {
-                bar.Add(new Segment());
+                bar.Add(new CrateSegment());
             }
 
             _bars[steps] = bar;
@@ -82,7 +81,7 @@ public sealed class AdventurersCrateUI : Node
     /// <summary>The step bar on show, or null when the crate's top step has no bar.</summary>
     public int? ShownBarSteps => _bars.Where(pair => pair.Value.ActiveSelf).Select(pair => (int?)pair.Key).FirstOrDefault();
 
-    public int FilledSegments => _bars.Values.Where(bar => bar.ActiveSelf).SelectMany(bar => bar.Children.OfType<Segment>()).Count(s => s.Filled);
+    public int FilledSegments => _bars.Values.Where(bar => bar.ActiveSelf).SelectMany(bar => bar.Children.OfType<CrateSegment>()).Count(s => s.Filled);
 
     /// <summary>Reads the crate for the level the popup shows.</summary>
     public void Initialize(int level, int levelDifficulty, int adventurersCrateAB)
@@ -103,9 +102,9 @@ public sealed class AdventurersCrateUI : Node
         {
             bar.SetActive(steps == _maxStreak);
             var i = 0;
-            foreach (var segment in bar.Children.OfType<Segment>())
+            foreach (var segment in bar.Children.OfType<CrateSegment>())
             {
-                segment.Filled = i++ < _currentStreak;
+                segment.State = i++ < _currentStreak ? CrateSegment.States.Won : CrateSegment.States.Ahead;
             }
         }
 
@@ -128,22 +127,5 @@ public sealed class AdventurersCrateUI : Node
         popups.CloseActivePopup(false, () => popups.ShowAdventurersCrateInfoPopup(new AdventurersCrateInfoPopupArgs(
             null,
             () => popups.ShowPrelevelPopup(new PrelevelPopupArgs(level, difficulty, null, null)))));
-    }
-
-    /// <summary>One step of the bar: gold once won, dark until then.</summary>
-    private sealed class Segment : Node
-    {
-        private static readonly Panel FilledPanel = new(MeterBar.GoldFill);
-        private static readonly Panel EmptyPanel = new(MeterBar.DarkTrack with { Radius = 16 });
-
-        public Segment()
-            : base("crate segment")
-        {
-            Size = SegmentSize;
-        }
-
-        public bool Filled { get; set; }
-
-        protected override void OnDraw(Painter painter) => (Filled ? FilledPanel : EmptyPanel).Draw(this, painter);
     }
 }

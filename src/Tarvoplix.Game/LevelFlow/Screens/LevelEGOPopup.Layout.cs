@@ -11,13 +11,19 @@ namespace Tarvoplix.Game.LevelFlow.Screens;
 
 public sealed partial class LevelEGOPopup
 {
-    private const float CarouselHeight = 176f;
+    // Playing on for gold is the one main action, the big button; the offers turning under it are smaller, so the eye
+    // reads the continue first and the offers as the other way to play on.
+    private const float CarouselHeight = 140f;
+    private static readonly Vector2 ContinueSize = new(640f, 176f);
+    private const float ContinueTextSize = 68f;
+    private static readonly Vector2 OfferSize = new(600f, 124f);
+    private const float OfferTextSize = 50f;
 
     private readonly Label _title = new(Theme.Title, "Level Failed");
     private readonly Label _reasonTitle = new(Theme.Heading);
     private readonly Label _reasonBody = new(Theme.Body) { Wrap = 700 };
     private readonly Label _reviveLabel = new(Theme.Heading);
-    private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Price, 64));
+    private readonly PriceTag _costText = new(Art.Gold, style: Theme.ButtonText(Theme.Price, ContinueTextSize), iconSize: 80f);
     /// <summary>Real seconds before a loss page's animation starts.</summary>
     private const float LossCycleDelay = 1f;
 
@@ -36,19 +42,19 @@ public sealed partial class LevelEGOPopup
         _reasonPage.Add(_reasonTitle);
         _reasonPage.Add(_reasonBody);
         _reasonPage.Add(_reviveLabel);
-        _endGameOffer = new GameButton(Theme.Price, "Continue Offer", OnEndGameOfferClicked, new(700, 156));
+        _endGameOffer = Offer(Theme.Price, "Continue Offer", OnEndGameOfferClicked);
         // The pass offered as its own page offers it: purple, under its crown.
-        _tarvoPass = new GameButton(Theme.Premium, "Tarvo Pass", OnTarvoPassOfferClicked, new(700, 156));
-        _tarvoPass.Insert(0, new Picture(Art.Crown, 90f));
-        _festivalDeal = new GameButton(Theme.Price, "Festival Deal", OnFestivalDealClicked, new(700, 156));
+        _tarvoPass = Offer(Theme.Premium, "Tarvo Pass", OnTarvoPassOfferClicked);
+        _tarvoPass.Insert(0, new Picture(Art.Crown, 76f));
+        _festivalDeal = Offer(Theme.Price, "Festival Deal", OnFestivalDealClicked);
         _carousel = new OfferCarousel(CarouselHeight) { OnScrollMouseDown = OnScrollMouseDown, OnScrollMouseUp = OnScrollMouseUp };
         _carousel.AddPage(_endGameOffer);
         _carousel.AddPage(_tarvoPass);
         _carousel.AddPage(_festivalDeal);
 
         // Playing on costs gold: a price button, as the offers with their prices under it.
-        var continueButton = new GameButton(Theme.Price, OnContinueButtonClicked, new(600, 156)) { Name = "Continue" };
-        continueButton.Add(new Label(Theme.ButtonText(Theme.Price, 60), "Continue"));
+        var continueButton = new GameButton(Theme.Price, OnContinueButtonClicked, ContinueSize) { Name = "Continue" };
+        continueButton.Add(new Label(Theme.ButtonText(Theme.Price, ContinueTextSize), "Continue"));
         continueButton.Add(_costText);
         _dialog = new Dialog(_title, onClose: OnCloseButtonClicked)
         {
@@ -63,6 +69,13 @@ public sealed partial class LevelEGOPopup
         _reasonPicture = MomentPicture.HangBelow(_dialog, Art.Clock, Moment!);
         _reasonPicture.Name = "reason picture";
         return _dialog;
+    }
+
+    private static GameButton Offer(Engine.Drawing.SolidStyle face, string text, Action onClick)
+    {
+        var button = new GameButton(face, text, onClick, OfferSize);
+        button.TextLabel!.Style = button.TextLabel.Style.WithSize(OfferTextSize);
+        return button;
     }
 
     private void ShowReason(FailTypes failType, int cost, bool reviveSecondsAbove, bool passOffered, bool festivalOffered, string endGameOfferPrice, string festivalPrice)

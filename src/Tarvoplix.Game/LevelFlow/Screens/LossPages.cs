@@ -36,6 +36,7 @@ public sealed class LossPages : Stack
     private readonly Row _hearts = new(gap: 20) { Name = "hearts" };
     private readonly Node _lostItems;
     private readonly TreeClimbLossBar _treeClimbBar = new();
+    private readonly CrateStreakMarks _crateMarks = new();
     private Node? _current;
 
     public LossPages(bool slide, bool picturesOnPages = true)
@@ -84,6 +85,9 @@ public sealed class LossPages : Stack
         _current = null;
     }
 
+    /// <summary>The crate page's streak marks, the step at stake the one shown active.</summary>
+    public CrateStreakMarks CrateMarks => _crateMarks;
+
     /// <summary>The tree climb page's bar of the steps climbed since the last checkpoint.</summary>
     public TreeClimbLossBar TreeClimbBar => _treeClimbBar;
 
@@ -98,6 +102,11 @@ public sealed class LossPages : Stack
         {
             var stage = Math.Max(0, events.GetTreeClimbStageIndexForCurrentStep() - 1);
             _treeClimbBar.Show(events.GetTreeClimbSegmentSteps(stage), events.GetTreeClimbStepsSinceLastCheckpoint(), cycleDelay);
+        }
+
+        if (type == GameEndConfirmationTypes.AdventurersCrate)
+        {
+            _crateMarks.Show(events.GetAdventurersCrateCurrentStreak(), events.GetAdventurersCrateMaxStreakCount());
         }
     }
 
@@ -150,6 +159,13 @@ public sealed class LossPages : Stack
         if (type == GameEndConfirmationTypes.TreeClimb)
         {
             page.Add(_treeClimbBar);
+        }
+
+        // The crate's counter stands over its bar of steps.
+        if (type == GameEndConfirmationTypes.AdventurersCrate)
+        {
+            page.Add(_crateMarks);
+            _crateMarks.SetActive(false);
         }
 
         page.Name = type + " page";

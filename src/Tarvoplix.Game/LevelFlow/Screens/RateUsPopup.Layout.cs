@@ -10,7 +10,8 @@ public sealed partial class RateUsPopup
 
     private readonly List<RoundButton> _stars = [];
 
-    private Node Build()
+    // A large star stands on the moment's stage above the panel, as on the full-page prompt, the stars to tap under it.
+    private Node Build(Moment moment)
     {
         var row = new Row(gap: 10);
         for (var i = 1; i <= 5; i++)
@@ -25,11 +26,13 @@ public sealed partial class RateUsPopup
 
         FillStars(0);
 
-        return new Dialog(new Label(Theme.Title, "Enjoying the game?"), onClose: OnCloseButtonClicked)
+        var dialog = new Dialog(new Label(Theme.Title, "Enjoying the game?"), onClose: OnCloseButtonClicked)
         {
             new Well { new Label(Theme.Body, "Tap a star to rate us!") { Wrap = 700 }, row },
             new GameButton(Theme.Confirm, "Rate", OnRateButtonClicked),
         };
+        MomentPicture.HangBelow(dialog, Art.Star, moment);
+        return dialog;
     }
 
     // The stars up to the one tapped fill with gold; the rest stay empty outlines.

@@ -19,7 +19,7 @@ public sealed partial class RateUsPopup : Popup
     {
         _context = context;
         Name = nameof(RateUsPopup);
-        Add(Build());
+        Add(Build(StageAsMoment()));
         context.Review.PrepareInAppReview(null);
     }
 

@@ -34,6 +34,9 @@ public sealed class SuccessPageParts
     // The amount the coins leave stands this far above the plate's top edge, clear of its frame.
     private const float AmountAbovePlate = 50f;
 
+    // Beside the trophy the amount rises from this far over the plate's top edge, in the room under the title.
+    private const float AmountOverPlate = 40f;
+
     // The rising amount stands this far beyond the plate's right end, its middle clear of the trophy's handle.
     private const float AmountBesidePlate = 170f;
 
@@ -41,6 +44,7 @@ public sealed class SuccessPageParts
     private const float FlyingCoinSize = 64f;
 
     private RewardPlate? _plate;
+    private bool _besideTrophy;
 
     public SuccessPageParts(UserController userController, float trophySize)
     {
@@ -98,6 +102,7 @@ public sealed class SuccessPageParts
         var trophyPicture = new Picture(Art.Trophy, TrophySize);
         var trophy = new Stack { TrophyShine, trophyPicture };
         var plate = _plate = new RewardPlate(WonGold);
+        _besideTrophy = besideTrophy;
         var ribbon = new Ribbon(new Label(Theme.Title, "Level Complete!"));
         var column = new Column(gap: gap) { ribbon };
 
@@ -155,15 +160,28 @@ public sealed class SuccessPageParts
     }
 
     /// <summary>
-    /// The canvas point the amount rises from: off the plate's right end, as high as the coins leave, beside the trophy's
-    /// base rather than over it, so it neither covers the trophy nor stands over the plate's own figure.
+    /// The canvas point the amount rises from. Under the trophy: off the plate's right end, as high as the coins leave,
+    /// beside the trophy's base rather than over it, so it neither covers the trophy nor stands over the plate's own
+    /// figure. Beside the trophy, where the plate reaches the screen's right side: over the middle of the plate's top edge,
+    /// under the title, clear of the coins that leave from the plate's end.
     /// </summary>
-    public Vector2? AmountRisesFrom() =>
-        _plate is { } plate ? plate.LocalToWorld(new Vector2((plate.Size.X / 2f) + AmountBesidePlate, (plate.Size.Y / 2f) + AmountAbovePlate)) : null;
+    public Vector2? AmountRisesFrom() => _plate switch
+    {
+        null => null,
+        { } plate when _besideTrophy => plate.LocalToWorld(new Vector2(0f, (plate.Size.Y / 2f) + AmountOverPlate)),
+        { } plate => plate.LocalToWorld(new Vector2((plate.Size.X / 2f) + AmountBesidePlate, (plate.Size.Y / 2f) + AmountAbovePlate)),
+    };
 
-    /// <summary>The canvas point the coins leave from: just above the middle of the plate's top edge.</summary>
-    public Vector2 CoinsLeaveFrom() =>
-        _plate is { } plate ? plate.LocalToWorld(new Vector2(0f, (plate.Size.Y / 2f) + AmountAbovePlate)) : WonGold.WorldPosition;
+    /// <summary>
+    /// The canvas point the coins leave from: just above the middle of the plate's top edge, or, beside the trophy where
+    /// the title stands close over the plate, its right end, on the side they fly up past the title.
+    /// </summary>
+    public Vector2 CoinsLeaveFrom() => _plate switch
+    {
+        null => WonGold.WorldPosition,
+        { } plate when _besideTrophy => plate.LocalToWorld(new Vector2(plate.Size.X / 2f, 0f)),
+        { } plate => plate.LocalToWorld(new Vector2(0f, (plate.Size.Y / 2f) + AmountAbovePlate)),
+    };
 
     /// <summary>The cream plate the won gold stands on, framed in gold as the other results' cards are.</summary>
     private sealed class RewardPlate : Stack

@@ -31,6 +31,9 @@ internal sealed class BarFlights(CurrencyBar bar)
     private const float IconShakeStrength = 0.3f;
     private const float AmountTextRise = 50f;
 
+    // The least room an amount text keeps from the screen's edges.
+    private const float AmountTextMargin = 16f;
+
     /// <summary>Room kept between the start and the nearest edge a piece can pop up at: half the amount text's height and a margin.</summary>
     private const float StartClearance = 60f;
 
@@ -186,10 +189,24 @@ internal sealed class BarFlights(CurrencyBar bar)
         }
 
         var largest = radius * LargestScale(look, shrinkTo);
-        var bounds = new FlightBox(layer.WorldToLocal(Vector2.Zero), layer.WorldToLocal(new Vector2(CanvasSize.Width, CanvasSize.Height)));
+        var bounds = ScreenIn(layer);
         var setsOffToward = FlightRoute.Around(from, target, boxes, largest, RouteRoom, bounds).SetsOffToward;
-        var popUp = FlightRoute.PushedOut(PopUpAt(from, setsOffToward, offset, popRadius), from, boxes, largest, bounds);
-        return FlightRoute.Around(popUp, target, boxes, largest, RouteRoom, bounds);
+        var popUp = FlightRoute.PushedOut(Inside(bounds, PopUpAt(from, setsOffToward, offset, popRadius), popRadius), from, boxes, largest, bounds);
+        return FlightRoute.Around(Inside(bounds, popUp, popRadius), target, boxes, largest, RouteRoom, bounds);
+    }
+
+    // The screen's rectangle in the layer's space.
+    private static FlightBox ScreenIn(Node layer)
+    {
+        var (a, b) = (layer.WorldToLocal(Vector2.Zero), layer.WorldToLocal(new Vector2(CanvasSize.Width, CanvasSize.Height)));
+        return new FlightBox(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // A point moved the least way that keeps what stands round it, <paramref name="room"/> out on every side, on the screen.
+    private static Vector2 Inside(FlightBox screen, Vector2 point, float room)
+    {
+        var inner = screen.Grown(-room);
+        return inner.Min.X > inner.Max.X || inner.Min.Y > inner.Max.Y ? point : Vector2.Clamp(point, inner.Min, inner.Max);
     }
 
     // A node's rectangle in the layer's space.
@@ -207,9 +224,9 @@ internal sealed class BarFlights(CurrencyBar bar)
         var layer = TextLayer;
         var label = texts.Spawn(layer);
         label.Text = text;
-        CarryIcon(label);
+        var icon = CarryIcon(label);
         label.Scale = Vector2.Zero;
-        label.Position = StartIn(layer, start);
+        label.Position = OnScreen(layer, StartIn(layer, start), label, icon);
 
         // It grows from the picture of its full size, rather than from one picture for each size it passes.
         label.RestingScale = Vector2.One;
@@ -225,7 +242,7 @@ internal sealed class BarFlights(CurrencyBar bar)
     }
 
     // The amount's icon, made with its first showing, stands just before its text, which stays centred on the start.
-    private void CarryIcon(Label label)
+    private Picture? CarryIcon(Label label)
     {
         var icon = label.Children.OfType<Picture>().FirstOrDefault();
         if (icon is null && bar.Icon.Art is { } art)
@@ -235,6 +252,21 @@ internal sealed class BarFlights(CurrencyBar bar)
         }
 
         icon?.Position = new Vector2(-(label.Size.X / 2f) - AmountIconGap - (AmountIconSize / 2f), 0f);
+        return icon;
+    }
+
+    /// <summary>
+    /// Where an amount text stands so that it, its icon before it and the way it rises all stay on the screen, an edge's
+    /// margin in: its start, moved the least way that does. A start near the screen's edge puts it beside the edge, whole.
+    /// </summary>
+    private static Vector2 OnScreen(Node layer, Vector2 at, Label label, Picture? icon)
+    {
+        var left = (label.Size.X / 2f) + (icon is null ? 0f : AmountIconGap + AmountIconSize);
+        var half = MathF.Max(label.Size.Y, icon is null ? 0f : AmountIconSize) / 2f;
+        var screen = ScreenIn(layer).Grown(-AmountTextMargin);
+        var min = new Vector2(screen.Min.X + left, screen.Min.Y + half);
+        var max = new Vector2(screen.Max.X - (label.Size.X / 2f), screen.Max.Y - half - AmountTextRise);
+        return min.X > max.X || min.Y > max.Y ? at : Vector2.Clamp(at, min, max);
     }
 
     /// <summary>Ends these flights at once: the pieces in the air land now, and the icon's shake ends.</summary>

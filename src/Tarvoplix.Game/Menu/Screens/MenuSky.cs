@@ -25,11 +25,18 @@ public static class MenuSky
     ];
 
     private static readonly Vector2 CloudSize = new(320f, 190f);
+    // The balloon floats left of the middle, between the left side bars and where the medal streak bar's chest opens
+    // its bubble.
     private static readonly Vector2 BalloonSize = new(150f, 220f);
-    private static readonly Vector2 BalloonAt = new(400f, 470f);
+    private static readonly Vector2 BalloonAt = new(280f, 470f);
 
     private const float BalloonRise = 14f;
     private const float BalloonSeconds = 5f;
+
+    /// <summary>Where the balloon floats, rising and sinking, on the canvas (y up): what a bubble over the sky leaves in sight.</summary>
+    public static (Vector2 Min, Vector2 Max) BalloonReach => (
+        new Vector2(BalloonAt.X - (BalloonSize.X / 2f), CanvasSize.Height - BalloonAt.Y - (BalloonSize.Y / 2f) - BalloonRise),
+        new Vector2(BalloonAt.X + (BalloonSize.X / 2f), CanvasSize.Height - BalloonAt.Y + (BalloonSize.Y / 2f) + BalloonRise));
 
     /// <summary>
     /// Lays the sky's pictures at <paramref name="time"/> seconds into the first <see cref="Pieces"/> of

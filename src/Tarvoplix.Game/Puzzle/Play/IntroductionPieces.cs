@@ -29,10 +29,10 @@ public static class IntroductionPieces
         FTUEDimTypes.StarBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 2, Purple, 0, Star).Door(1, 0, 3, Purple, 1, GoalStatusTypes.Star).Level,
         FTUEDimTypes.CombineBlockObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 1, Red).Block(Dot, 1, 2, Blue).Combine(1, 1, 1, 2).Level,
         FTUEDimTypes.ScrewsBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, Green, 3, Screw, Screw).Block(Dot, 1, 3, Blue, 3, Screwdriver).Level,
-        // The block in the colours it first comes in, orange over dark blue, between a door of each: the orange one it
-        // leaves by first above it, the dark blue one below.
-        FTUEDimTypes.DoubleColorBlockObstacle => Patch("####", "#..#", "####").Layered(Line, 1, 1, Orange, DarkBlue)
-            .Door(0, 1, 0, Orange, 2).Door(2, 2, 2, DarkBlue, 2).Level,
+        // The block in the colours it first comes in, orange over dark blue, in the middle of its row with a free cell
+        // either side and a door of each colour at the row's ends: the orange one it leaves by first, then the dark blue.
+        FTUEDimTypes.DoubleColorBlockObstacle => Patch("######", "#....#", "######").Layered(Line, 1, 2, Orange, DarkBlue)
+            .Door(1, 0, 3, Orange, 1).Door(1, 5, 1, DarkBlue, 1).Level,
         // The block on its row with a free cell ahead of it along its arrows, and its door at the row's end. An arrow block
         // wears its own block's colour, here the dark blue of the first ones met.
         FTUEDimTypes.ArrowBlockObstacle => Patch("#####", "#...#", "#####").Block(Line, 1, 1, DarkBlue, 0, Horizontal).Door(1, 4, 1, DarkBlue, 1).Level,

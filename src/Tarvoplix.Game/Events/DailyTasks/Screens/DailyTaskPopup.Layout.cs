@@ -9,6 +9,7 @@ namespace Tarvoplix.Game.Events.DailyTasks.Screens;
 public sealed partial class DailyTaskPopup
 {
     private static readonly Vector2 BonusBarSize = new(560, 56);
+    private const float BonusHeadingGap = 56f;
 
     // The line of when the tasks renew reads at the letter floor, its time too.
     private const float CountdownSize = 42f;
@@ -33,8 +34,9 @@ public sealed partial class DailyTaskPopup
         {
             new Row(gap: 32) { _goldBarUI, new Row(gap: 12) { new Label(Theme.Caption.WithSize(CountdownSize), "New tasks in"), _countdownTimerTextManager } },
             new Well { rows },
-            // The heading stands over the bar, so the chest's bubble has the room above the chest to itself.
-            new Well { new Column(gap: 24f, Align.Start) { new Label(Theme.Heading, "Bonus Chest"), bonus } },
+            // The heading stands over the bar, so the chest's bubble has the room above the chest to itself, as tall
+            // as the bubble and its pointer, clear of the well's rim.
+            new Well { new Column(gap: BonusHeadingGap, Align.Start) { new Label(Theme.Heading, "Bonus Chest"), bonus } },
         };
     }
 

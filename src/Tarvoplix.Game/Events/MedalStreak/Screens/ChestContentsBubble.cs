@@ -14,10 +14,9 @@ public sealed class ChestContentsBubble : Tooltip
     public const float EntryRoom = 120f;
     public const float Margin = 170f;
 
-    private const float Height = 190f;
-
-    // Beside its chest, as tall as its row of tiles: low enough to stand between two steps' bars.
-    private const float BesideHeight = RewardTileSide + (2f * BubblePadding);
+    // As tall as its row of tiles: low enough to stand between two steps' bars beside its chest, and to stand under
+    // the menu's bar between its balloon and side bars.
+    private const float Height = RewardTileSide + (2f * BubblePadding);
 
     /// <param name="beside">Whether the bubble may stand beside its chest, between the rows of a list.</param>
     public ChestContentsBubble(string name, bool beside = false)
@@ -57,7 +56,7 @@ public sealed class ChestContentsBubble : Tooltip
 
     private void SetWidth(int entries)
     {
-        MinSize = new Vector2((entries * EntryRoom) + Margin, MayStandBeside ? BesideHeight : Height);
+        MinSize = new Vector2((entries * EntryRoom) + Margin, Height);
         Arrange();
     }
 }

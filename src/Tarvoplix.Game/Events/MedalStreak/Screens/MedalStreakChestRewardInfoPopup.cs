@@ -1,5 +1,6 @@
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Events.Rewards;
+using Tarvoplix.Game.Kit;
 
 namespace Tarvoplix.Game.Events.MedalStreak.Screens;
 
@@ -25,6 +26,9 @@ public sealed class MedalStreakChestRewardInfoPopup : Node
     /// <summary>What the bubble points at: the bar's chest.</summary>
     public Node? Target { get; set; }
 
+    /// <summary>What the menu shows under the bar that the bubble should leave in sight: its side bars and its balloon.</summary>
+    public Func<IEnumerable<KeptClear>>? KeepClear { get; set; }
+
     public void SetRewardContent(List<RewardEntry> rewards) => _container.SetEntries(rewards);
 
     public void DestroyElements() => _container.DestroyEntries();
@@ -39,7 +43,7 @@ public sealed class MedalStreakChestRewardInfoPopup : Node
         IsShowing = true;
         if (Target is { } target)
         {
-            _container.PointAt(target, above: false);
+            _container.PointAt(target, above: false, alsoClear: KeepClear?.Invoke());
         }
 
         _timing.Show(_container, Hide);

@@ -4,6 +4,7 @@ using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Engine.Timing;
 using Tarvoplix.Game.Events.LiveEvents;
+using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu;
 using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
@@ -49,6 +50,14 @@ public sealed class MedalStreakView : Node, IMedalStreakView
             DrawsAsOnePicture = true,
         };
         _topBar.TimeUp = Hide;
+
+        // Under the bar the chest's bubble leaves the menu's side bars and its balloon in sight.
+        _topBar.ChestRewardInfoPopup.KeepClear = () =>
+        [
+            .. BubblePlacement.Descendants(menuSceneController.SideBars).OfType<RingButton>().Where(ring => ring.ActiveInHierarchy)
+                .Select(ring => new KeptClear(BubblePlacement.WorldBox(ring), BubblePlacement.NamedWeight)),
+            new KeptClear(Menu.Screens.MenuSky.BalloonReach, BubblePlacement.NamedWeight),
+        ];
         Add(_topBar);
 
         // While the bar shows, the menu's tab pages start below it.

@@ -13,7 +13,8 @@ public sealed partial class ProfilePopup
     private const int AvatarsPerRow = 4;
     private const int FramesPerRow = 3;
     private const float CellGap = 26f;
-    private static readonly Vector2 ListSize = new(780f, 600f);
+    // Under the frames' second row the list leaves room for a locked frame's bubble, clear of the well's rim.
+    private static readonly Vector2 ListSize = new(780f, 612f);
     private static readonly Vector2 TabSize = new(380f, 116f);
     private static readonly SolidStyle SelectedTab = Theme.Secondary with { Color = new SKColor(105, 160, 255) };
 
