@@ -32,6 +32,9 @@ public class ScrollList : Container, IDragHost
     private float _content;
     private float _restRoom;
     private readonly List<(SKRect Box, float Radius)> _kept = [];
+
+    // How far past the view a box may reach and still count as inside it.
+    private const float Tolerance = 0.5f;
     private bool _restsOnWholeRows;
     private bool _dragging;
     private float _dragStartOffset;
@@ -351,7 +354,6 @@ public class ScrollList : Container, IDragHost
     /// </summary>
     private (float Above, float Below) RoomBesideWholeRows()
     {
-        const float Tolerance = 0.5f;
         var viewBottom = -Pivot.Y * Size.Y;
         var viewTop = viewBottom + Size.Y;
         var highestTop = float.NegativeInfinity;
@@ -375,7 +377,10 @@ public class ScrollList : Container, IDragHost
         return (viewTop - highestTop, lowestBottom - viewBottom);
     }
 
-    /// <summary>The boxes of the buttons of the rows an edge cuts, in the list's space with y down; the fade keeps them solid.</summary>
+    /// <summary>
+    /// The boxes of the buttons that show whole in the rows an edge cuts, in the list's space with y down; the fade keeps
+    /// them solid.
+    /// </summary>
     private List<(SKRect Box, float Radius)> ButtonsOfCutRows()
     {
         _kept.Clear();
@@ -415,6 +420,13 @@ public class ScrollList : Container, IDragHost
             var a = Vector2.Transform(new Vector2(rect.Left, -rect.Top), toList);
             var b = Vector2.Transform(new Vector2(rect.Right, -rect.Bottom), toList);
             var box = new SKRect(MathF.Min(a.X, b.X), -MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), -MathF.Min(a.Y, b.Y));
+
+            // Only a button that shows whole stays solid: one the edge cuts fades with its row, rather than end hard there.
+            var viewBottom = -Pivot.Y * Size.Y;
+            if (-box.Top > viewBottom + Size.Y + Tolerance || -box.Bottom < viewBottom - Tolerance)
+            {
+                return;
+            }
 
             // A faceless button keeps its whole box; a faced one the face's rounded shape, as scaled into the list.
             var radius = button.Face is { } face ? face.Radius * (box.Width / MathF.Max(rect.Width, 1f)) : 0f;

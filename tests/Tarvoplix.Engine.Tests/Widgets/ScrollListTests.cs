@@ -288,6 +288,10 @@ public class ScrollListEdgeFadeTests
         Assert.Equal(SKColors.White, bitmap.GetPixel((Width / 2) + 75, top + 40));
         var corner = bitmap.GetPixel((Width / 2) + 36, top + 26).Green;
         Assert.InRange(corner, bitmap.GetPixel((Width / 2) - 50, top + 26).Green - 8, bitmap.GetPixel((Width / 2) - 50, top + 26).Green + 8);
+
+        // Scrolled on until the edge cuts the button itself, the button fades with its row rather than end hard there.
+        list.Offset = 420f;
+        Assert.DoesNotContain(list.FadeKeptNow, keep => -keep.Box.Top > list.Size.Y / 2f);
     }
 
     /// <summary>
