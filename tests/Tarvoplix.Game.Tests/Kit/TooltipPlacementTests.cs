@@ -96,8 +96,15 @@ public sealed class TooltipPlacementTests
     private static IEnumerable<Node> PreLevelRows(GameDriver game)
     {
         var heading = Text(game, "Select Boosters");
-        var well = heading.Parent is Well ? heading.Parent : heading.Parent!.Parent!;
+        var well = heading.Parent!;
         return [game.VisibleNodes().OfType<Dialog>().Single().Ribbon, .. game.VisibleNodes().OfType<AdventurersCrateUI>(), heading, well];
+    }
+
+    // The gallery's picture, arranged as it is taken.
+    private static GameDriver Arrange(string shot)
+    {
+        LevelEditorGallery.LeaveEditing();
+        return GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
     }
 
     // What the screen's one shown bubble points at.
@@ -129,8 +136,7 @@ public sealed class TooltipPlacementTests
     [MemberData(nameof(ShotNames))]
     public void A_bubble_points_at_what_it_explains_and_leaves_the_screens_rows_in_sight(string shot)
     {
-        LevelEditorGallery.LeaveEditing();
-        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        using var game = Arrange(shot);
 
         // What was tapped may still shake as the picture is taken; the bubble points at where it stands still.
         game.Wait(0.3);
@@ -173,10 +179,55 @@ public sealed class TooltipPlacementTests
     [Fact]
     public void The_streak_bars_chest_bubble_leaves_the_menus_balloon_in_sight()
     {
-        LevelEditorGallery.LeaveEditing();
-        using var game = GalleryCatalog.All.Single(entry => entry.Name == "MedalStreakChestRewardInfoPopup").Arrange();
+        using var game = Arrange("MedalStreakChestRewardInfoPopup");
         var bubble = NodeTree.WorldBox(game.VisibleNodes().OfType<MedalStreakTopBarController>().Single().ChestRewardInfoPopup.Bubble);
         Assert.False(NodeTree.Overlap(bubble, MenuSky.BalloonReach), $"the bubble at {bubble} hides the balloon at {MenuSky.BalloonReach}");
+    }
+
+    [Theory]
+    [InlineData("PrelevelPopup-hard")]
+    [InlineData("PrelevelPopup-longest")]
+    [InlineData("PrelevelPopup-sea-race-start")]
+    public void At_rest_the_pre_level_boosters_stand_right_under_the_tags_their_heading_above_the_tiles_the_frame_above_the_tab_bar(string shot)
+    {
+        using var game = Arrange(shot);
+        var dialog = game.VisibleNodes().OfType<Dialog>().Single();
+        var tags = NodeTree.WorldBox(game.Find("level tags"));
+        var heading = Text(game, "Select Boosters");
+        var well = NodeTree.WorldBox(PreLevelRows(game).Last());
+        var tiles = NodeTree.WorldBox(game.VisibleNodes().OfType<PrelevelBoosterContentUI>().Single());
+
+        // No band of empty frame between the tags and the well: one of the dialog's gaps, no more.
+        Assert.InRange(tags.Min.Y - well.Max.Y, 0f, dialog.Gap + 1f);
+
+        // The heading above the tiles, as on every pre-level popup, not beside them.
+        Assert.True(NodeTree.WorldBox(heading).Min.Y >= tiles.Max.Y, $"the heading at {NodeTree.WorldBox(heading)} stands beside the tiles at {tiles}");
+
+        // The frame ends above the menu's tab bar and its raised tab.
+        Assert.True(NodeTree.WorldBox(dialog).Min.Y >= MenuUI.TabsTop, $"the frame at {NodeTree.WorldBox(dialog)} reaches the tab bar's top at {MenuUI.TabsTop}");
+    }
+
+    [Theory]
+    [InlineData("PrelevelPopup-tag-bubble")]
+    [InlineData("PrelevelPopup-sea-race-tag-bubble")]
+    public void The_tags_bubble_opens_its_room_under_the_tags_without_moving_them_and_shuts_it_after_the_next_touch(string shot)
+    {
+        using var game = Arrange(shot);
+        var tags = game.Find("level tags");
+
+        // The tags shake as they are tapped; measured once they stand still again.
+        game.Wait(0.3);
+        var opened = NodeTree.WorldBox(tags);
+        var wellOpen = NodeTree.WorldBox(PreLevelRows(game).Last());
+
+        // A tap elsewhere hides the bubble; once it is over the room shuts and the well stands under the tags again.
+        game.TapAt(new Vector2(CanvasSize.Width / 2f, NodeTree.WorldBox(game.VisibleNodes().OfType<Dialog>().Single().Ribbon).Min.Y - 10f));
+        game.Wait(0.5);
+        Assert.DoesNotContain(game.VisibleNodes().OfType<Tooltip>(), bubble => bubble.Scale.X > 0f && bubble.PointedAt == tags);
+        var shut = NodeTree.WorldBox(tags);
+        var well = NodeTree.WorldBox(PreLevelRows(game).Last());
+        Assert.Equal(opened.Max.Y, shut.Max.Y, 1f);
+        Assert.True(well.Max.Y > wellOpen.Max.Y + 50f, $"the well at {well} did not rise from {wellOpen} once the bubble had gone");
     }
 
     [Theory]
@@ -184,8 +235,7 @@ public sealed class TooltipPlacementTests
     [InlineData("PrelevelPopup-sea-race-tag-bubble")]
     public void The_pre_level_tags_bubble_stays_off_the_title_and_cuts_through_no_text_or_picture(string shot)
     {
-        LevelEditorGallery.LeaveEditing();
-        using var game = GalleryCatalog.All.Single(entry => entry.Name == shot).Arrange();
+        using var game = Arrange(shot);
         var popup = game.VisibleNodes().OfType<PrelevelPopup>().Single();
         var tooltip = NodeTree.Below(popup).OfType<Tooltip>().Single(node => node.ActiveInHierarchy);
         var bubble = NodeTree.WorldBox(tooltip);

@@ -44,6 +44,17 @@ public sealed class PrelevelBoosterContentUI : Row
         }
     }
 
+    /// <summary>Smaller tiles, closer together, while the pre-level popup is crowded; or the full-size ones.</summary>
+    public void SetCompact(bool compact)
+    {
+        foreach (var slot in _slots.Values)
+        {
+            slot.SetCompact(compact);
+        }
+
+        Arrange();
+    }
+
     public void OnRocketBoosterButtonClicked() => OnPressed(BoosterTypes.Rocket);
 
     public void OnTimeBoosterButtonClicked() => OnPressed(BoosterTypes.ExtraTime);
@@ -109,17 +120,21 @@ public sealed class PrelevelBoosterContentUI : Row
     /// <summary>One booster of the picker: its tile, the stock badge or a plus, and the tick when selected.</summary>
     private sealed class BoosterSlot : GameButton
     {
+        private const float Side = 220f;
+        private const float CompactSide = 170f;
+        private const float Rim = 10f;
+
         private readonly RewardTile _tile;
         private readonly Badge _count;
         private readonly Badge _plus;
         private readonly Badge _tick;
 
         public BoosterSlot(BoosterTypes type, Action onClick)
-            : base(Theme.Tile, onClick, new(220, 220))
+            : base(Theme.Tile, onClick, new(Side, Side))
         {
             Type = type;
             Name = type == BoosterTypes.ExtraTime ? "Extra Time" : "Rocket";
-            _tile = new RewardTile(BoosterPurchasePopup.IconOf(type), size: new(210, 210));
+            _tile = new RewardTile(BoosterPurchasePopup.IconOf(type), size: new(Side - Rim, Side - Rim));
             _count = _tile.AddBadge(Badge.Count(0));
             _plus = _tile.AddBadge(Badge.Alert());
             _tick = _tile.AddBadge(Badge.Check());
@@ -130,6 +145,16 @@ public sealed class PrelevelBoosterContentUI : Row
         public BoosterTypes Type { get; }
 
         public int Count { get; private set; }
+
+        /// <summary>A smaller tile for a crowded popup, or the full-size one.</summary>
+        public void SetCompact(bool compact)
+        {
+            var side = compact ? CompactSide : Side;
+            _tile.SetFixedSize(new(side - Rim, side - Rim));
+            SetFixedSize(new(side, side));
+            _tile.Arrange();
+            Arrange();
+        }
 
         public void Show(int count, bool selected)
         {

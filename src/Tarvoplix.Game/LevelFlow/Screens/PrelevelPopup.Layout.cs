@@ -13,21 +13,30 @@ public sealed partial class PrelevelPopup
     private const float DialogGap = 24f;
 
     // With a running race's standings and a hard level's tags the popup takes its compact form, so that the crate,
-    // the standings and the tags' bubble still fit the screen: closer rows, and the boosters' heading beside them.
-    private const float CompactGap = 14f;
-    private const float CompactWellInset = 24f;
-    private const float CompactHeadingWidth = 206f;
-    private const float CompactBoosterGap = 40f;
+    // the standings, the tags and the boosters still stand above the menu's tab bar: closer rows, the standings'
+    // rows lower, the boosters' well tighter round its heading and tiles.
+    private const float CompactGap = 3f;
+    private const float CompactWellInset = 18f;
+    private const float CompactWellGap = 4f;
+    private const float WellGap = 24f;
+    private const float CompactTrayInset = 12f;
+    private const float TrayInset = 28f;
     private const float StartLineHeight = 200f;
 
     // Between the tags' bubble, opened under them, and the boosters' well.
     private const float TagBubbleClear = 8f;
+
+    // How long the room under the tags takes to close once their bubble has gone.
+    private const float RoomCloseSeconds = 0.2f;
 
     // A popup as tall as a hard level with the crate and a running race makes it stands lowered, its ribbon and close
     // button this far under the menu's top bar so they never lie over the avatar or the gear, and its frame at least
     // this far above the screen's bottom.
     private const float TopBarClear = 12f;
     private const float BottomClear = 30f;
+
+    // Where it can, the frame ends this far above the menu's tab bar, its raised tab included.
+    private const float TabBarClear = 16f;
 
     // As tall as the tags themselves, so that their bubble stands a pointer's length from what it explains.
     private static readonly System.Numerics.Vector2 TagRowSize = new(780, 84);
@@ -37,13 +46,15 @@ public sealed partial class PrelevelPopup
     private readonly PrelevelBoosterContentUI _picker;
     private readonly Button _tagContent = new(onClick: null, gap: 24) { Name = "level tags" };
     private readonly PrelevelTextMessageInfoItemUI _tagTooltip = new();
-    // Under the tags, the room their bubble opens into, clear of the boosters below; as tall as the bubble is.
+    // Under the tags, the room their bubble opens into while it shows, clear of the boosters below; shut otherwise,
+    // so the boosters' well stands right under the tags.
     private readonly Node _tagBubbleRoom = new("tags bubble room") { Size = new System.Numerics.Vector2(1, 0) };
+    private readonly Column _tags = new(gap: 0f) { Name = "tags and their room" };
     private readonly Label _boostersHeading = new(Theme.Heading, "Select Boosters");
     private readonly Tray _boostersTray = new();
     private readonly Well _boosters = new();
-    private readonly Row _boostersSideBySide = new(gap: DialogGap) { Name = "boosters side by side" };
     private bool _compact;
+    private float _roomOpen;
     private readonly PriceTag _goldTag = new(Art.Gold, style: Theme.Caption);
     private readonly PriceTag _ringTossTag = new(Art.Ring, style: Theme.Caption);
     private readonly PriceTag _passTag = new(TarvoPassArt.Badge, style: Theme.Caption);
@@ -66,27 +77,27 @@ public sealed partial class PrelevelPopup
             _crate,
             _seaRace,
 
-            // The tags stand over the boosters with room below them for their bubble, which leaves the crate's row
-            // and the race above and the boosters below in sight.
-            _tagContent,
-            _tagBubbleRoom,
+            // The tags stand over the boosters; while their bubble shows, the room under them opens for it, so it
+            // leaves the crate's row and the race above and the boosters below in sight.
+            _tags,
             _boosters,
             new GameButton(Theme.Confirm, "Play", OnPlayButtonClicked),
         };
+        _tags.Add(_tagContent);
+        _tags.Add(_tagBubbleRoom);
         _boostersTray.Add(_picker);
         _boosters.Add(_boostersHeading);
         _boosters.Add(_boostersTray);
-        _boosters.Add(_boostersSideBySide);
-        _boostersSideBySide.SetActive(false);
         _dialog.Arranged += StandUnderTopBar;
         AddComponent(new CompactWatch(this));
+        AddComponent(new RoomWatch(this));
         return _dialog;
     }
 
     /// <summary>
-    /// The popup's compact form, while the race's standings take room beside a hard level's tags: its rows closer, and
-    /// the boosters' heading on two lines beside them rather than above, so that the standings' rows and the tags'
-    /// bubble keep their room.
+    /// The popup's compact form, while the race's standings take room beside a hard level's tags: its rows closer, the
+    /// standings' rows lower and the boosters' well tighter, its heading still above the tiles, so that the popup
+    /// stands above the menu's tab bar.
     /// </summary>
     private void SetCompact(bool compact)
     {
@@ -98,49 +109,51 @@ public sealed partial class PrelevelPopup
         _compact = compact;
         _dialog.Gap = compact ? CompactGap : DialogGap;
         _boosters.Padding = compact ? CompactWellInset : Well.Inset;
-        _picker.Gap = compact ? CompactBoosterGap : PrelevelBoosterContentUI.BoosterGap;
-        _boostersHeading.MaxWidth = compact ? CompactHeadingWidth : 0f;
-        _boostersHeading.MaxLines = compact ? 2 : 1;
-        var holder = compact ? (Node)_boostersSideBySide : _boosters;
-        _boostersHeading.RemoveFromParent();
-        _boostersTray.RemoveFromParent();
-        holder.Add(_boostersHeading);
-        holder.Add(_boostersTray);
-        _boostersSideBySide.SetActive(compact);
-        SizeTagBubbleRoom();
-    }
-
-    /// <summary>
-    /// Sizes the room under the tags to their bubble with <paramref name="text"/>, or to the bubble as it was last
-    /// written: the bubble, its pointer and a little clearance, less the column's gaps around the room.
-    /// </summary>
-    private void SizeTagBubbleRoom(string? text = null)
-    {
-        if (text is not null)
+        _boosters.Gap = compact ? CompactWellGap : WellGap;
+        _boostersTray.Padding = compact ? CompactTrayInset : TrayInset;
+        _picker.SetCompact(compact);
+        _boostersTray.Arrange();
+        _boosters.Arrange();
+        if (_seaRace is Events.SeaRace.Screens.SeaRacePrelevelContentParentUI race)
         {
-            _tagTooltip.SetText(text);
+            race.SetCompact(compact);
         }
 
-        var bubble = _tagTooltip.MessageBubble.Size.Y + Tooltip.PointerSize + TagBubbleClear;
-        var room = new System.Numerics.Vector2(1, MathF.Max(bubble - (2f * _dialog.Gap), 0f));
+        _dialog.Arrange();
+    }
+
+    /// <summary>The room under the tags their bubble needs: the bubble, its pointer and a little clearance, less the gap to the boosters.</summary>
+    private float TagBubbleRoom => MathF.Max(_tagTooltip.MessageBubble.Size.Y + Tooltip.PointerSize + TagBubbleClear - _dialog.Gap, 0f);
+
+    /// <summary>Opens the room under the tags to <paramref name="open"/> (0 shut, 1 as tall as their bubble needs).</summary>
+    private void SetRoomOpen(float open)
+    {
+        _roomOpen = open;
+        var room = new System.Numerics.Vector2(1, TagBubbleRoom * open);
         if (_tagBubbleRoom.Size != room)
         {
             _tagBubbleRoom.Size = room;
+            _tags.Arrange();
             _dialog.Arrange();
         }
     }
 
     /// <summary>
-    /// Centres the dialog on the screen unless its ribbon or close button would then reach the menu's top bar: then it
-    /// stands lower, as far as keeps its frame on the screen.
+    /// Centres the dialog on the screen unless its frame would then reach down to the menu's tab bar: then it stands
+    /// higher, as far as keeps its ribbon and close button under the menu's top bar; a dialog too tall for both keeps
+    /// under the top bar and stands lower, as far as keeps its frame on the screen. The room under the tags, while open, grows the dialog
+    /// downward only, so the tags the player tapped stay where they were.
     /// </summary>
     private void StandUnderTopBar()
     {
         static float TopOf(Node node) => node.Position.Y + ((1f - node.Pivot.Y) * node.Size.Y * node.Scale.Y);
-        var reach = MathF.Max(TopOf(_dialog.Ribbon), _dialog.CloseButton is { } close ? TopOf(close) : 0f);
+        var room = _tagBubbleRoom.Size.Y;
+        var reach = MathF.Max(TopOf(_dialog.Ribbon), _dialog.CloseButton is { } close ? TopOf(close) : 0f) - ((1f - _dialog.Pivot.Y) * room);
+        var bottom = (CanvasSize.Height / 2f) - (_dialog.Pivot.Y * (_dialog.Size.Y - room));
         var highest = Menu.Screens.MenuUI.TopBarBottom - TopBarClear - (CanvasSize.Height / 2f) - reach;
-        var lowest = BottomClear - (CanvasSize.Height / 2f) + (_dialog.Pivot.Y * _dialog.Size.Y);
-        var y = MathF.Max(MathF.Min(0f, highest), lowest);
+        var overTabs = Menu.Screens.MenuUI.TabsTop + TabBarClear - bottom;
+        var lowest = BottomClear - bottom;
+        var y = MathF.Max(MathF.Min(MathF.Max(0f, overTabs), highest), lowest) - ((1f - _dialog.Pivot.Y) * room);
         if (_dialog.Position.Y != y)
         {
             _dialog.Position = new System.Numerics.Vector2(_dialog.Position.X, y);
@@ -158,10 +171,8 @@ public sealed partial class PrelevelPopup
         _dialog.FrameStyle = difficulty switch { Hard => Theme.HardFrame, SuperHard => Theme.SuperHardFrame, _ => Theme.Frame };
         _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(_dialog.FrameStyle.Color));
         _difficulty.SetActive(difficulty > 1);
-        _tagContent.SetActive(difficulty > 1);
-
-        _tagBubbleRoom.SetActive(difficulty > 1);
-        SizeTagBubbleRoom(tagTooltip);
+        _tags.SetActive(difficulty > 1);
+        _tagTooltip.SetText(tagTooltip);
         _goldTag.Text = difficulty == SuperHard ? superHardGold : hardGold;
         _ringTossTag.Text = ringToss;
         _passTag.Text = pass;
@@ -171,13 +182,34 @@ public sealed partial class PrelevelPopup
     }
 
     // The race's standings, five rows, take far more room than its start line; with the tags too the popup is full.
-    private bool Crowded => _tagContent.ActiveSelf && _seaRace.ActiveInHierarchy && _seaRace.Size.Y > StartLineHeight;
+    private bool Crowded => _tags.ActiveSelf && _seaRace.ActiveInHierarchy && _seaRace.Size.Y > StartLineHeight;
 
-    private void ShowTooltip(string text) => _tagTooltip.ShowPrelevelTextMessageInfo(text, 0f);
+    /// <summary>Opens the room under the tags at once, then shows their bubble in it.</summary>
+    private void ShowTooltip(string text)
+    {
+        _tagTooltip.SetText(text);
+        SetRoomOpen(1f);
+        _tagTooltip.ShowPrelevelTextMessageInfo(text, 0f);
+    }
 
     /// <summary>Takes the compact form while the popup is crowded: the standings fill in once it stands, and at a start.</summary>
     private sealed class CompactWatch(PrelevelPopup popup) : Component
     {
         protected override void Update(float deltaTime) => popup.SetCompact(popup.Crowded);
+    }
+
+    /// <summary>
+    /// Shuts the room under the tags once their bubble has gone and the touch that hid it is over: a tap on a booster
+    /// lands where the booster stood when it began.
+    /// </summary>
+    private sealed class RoomWatch(PrelevelPopup popup) : Component
+    {
+        protected override void Update(float deltaTime)
+        {
+            if (popup._roomOpen > 0f && !popup._tagTooltip.IsShowing && Loop.Input.PointerHeld != true)
+            {
+                popup.SetRoomOpen(MathF.Max(popup._roomOpen - (deltaTime / RoomCloseSeconds), 0f));
+            }
+        }
     }
 }

@@ -25,6 +25,9 @@ public sealed class BurstEffects
     private static readonly SKColor FocusColor = new(255, 214, 70);
     private const float MagnetDecoratedRise = 0.3f;
 
+    /// <summary>The most a burst on a door moves in from the screen's edge, in units of its size: it stays on the door it hit and plays smaller.</summary>
+    private const float DoorEdgeShift = 0.3f;
+
     /// <summary>How long the flash of a Magnet's spark landing on its block lasts.</summary>
     private const float MagnetHitSeconds = 0.3f;
 
@@ -37,6 +40,7 @@ public sealed class BurstEffects
     private readonly Random _random = new(7919);
     private Slot[] _slots = [];
     private int _count;
+    private int _last;
 
     // The pictures a board's coming bursts will ask for: found on a worker, then rendered on workers, then handed to the
     // drawing thread's cache and pinned there while the board shows, so that the first burst finds them however long the
@@ -52,6 +56,15 @@ public sealed class BurstEffects
     }
 
     public Func<double> Clock { get; set; } = () => 0;
+
+    /// <summary>
+    /// A height on the screen (units from the top) that bursts fade out toward over <see cref="FloorFade"/> before it, so
+    /// that what is drawn below stops none of them in a hard line; none by default.
+    /// </summary>
+    public float Floor { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How far above <see cref="Floor"/> bursts begin to fade.</summary>
+    public const float FloorFade = 160f;
 
     /// <summary>Bursts still playing.</summary>
     public int Count => _count;
@@ -80,12 +93,25 @@ public sealed class BurstEffects
         PlayFlying(kind, at, at, 0f, color, 0f, 0f, 1f, shards);
     }
 
+    /// <summary>
+    /// A burst on a door (its ice, its chain, its count): by the screen's edge it moves in only a little and plays smaller,
+    /// so that it stays on the door rather than over the block beside it.
+    /// </summary>
+    public void PlayOnDoor(BurstKind kind, Vector2 world, SKColor color, SKColor? shards = null)
+    {
+        var at = new Vector3(world, BoardVisuals.BlockHeight);
+        PlayFlying(kind, at, at, 0f, color, 0f, 0f, 1f, shards);
+        _slots[_last].Shift = DoorEdgeShift;
+    }
+
     /// <summary>A burst that travels from one point to another in its first seconds, then plays on where it arrived.</summary>
     public void PlayFlying(
         BurstKind kind, Vector3 from, Vector3 to, float reach, SKColor color, float delay, float seconds, float size = 1f, SKColor? shards = null)
     {
         var index = FreeSlot();
         var slot = _slots[index];
+        _last = index;
+        slot.Shift = BurstPainter.EdgeShift;
         slot.Kind = kind;
         slot.Shards = shards;
         slot.From = from;
@@ -196,12 +222,12 @@ public sealed class BurstEffects
     /// Where on the screen, and how large, a burst of a kind plays at a point of the board (height above it as z): a burst
     /// by the screen's edge draws in from it, whole.
     /// </summary>
-    public static (Vector2 Centre, float Unit) SizeAt(BoardNode board, BurstKind kind, Vector3 point, float size = 1f)
+    public static (Vector2 Centre, float Unit) SizeAt(BoardNode board, BurstKind kind, Vector3 point, float size = 1f, float shift = BurstPainter.EdgeShift)
     {
         var centre = BoardNode.CanvasToScreen(board.WorldToCanvas(new Vector2(point.X, point.Y), point.Z));
         var unit = board.UnitsAt(point.Z) * size;
         return kind is BurstKind.MagnetPull or BurstKind.MagnetImpact ? (centre, unit)
-            : BurstPainter.KeptOnCanvas(centre, unit, BurstPainter.Extent(BurstLook.Of(kind)));
+            : BurstPainter.KeptOnCanvas(centre, unit, BurstPainter.Extent(BurstLook.Of(kind)), shift);
     }
 
     /// <summary>Pictures asked for ahead are still being found or rendered.</summary>
@@ -312,9 +338,13 @@ public sealed class BurstEffects
         _kept = pictures;
     }
 
-    /// <summary>The colour a kind of burst plays in when it is given none: its own (ice, chains, fire, smoke) or white.</summary>
+    /// <summary>
+    /// The colour a kind of burst plays in when it is given none: its own (ice, chains, fire, smoke; a count's highlight
+    /// the gold of the padlock it is mostly written on) or white.
+    /// </summary>
     public static SKColor DefaultColor(BurstKind kind) => kind switch
     {
+        BurstKind.Focus => FocusColor,
         BurstKind.IceReduce or BurstKind.IceDestroy => IceColor,
         BurstKind.ChainsReduce or BurstKind.ChainsDestroy or BurstKind.KeyDestroy or BurstKind.ScrewdriverDestroy => ChainColor,
         BurstKind.TntBoom or BurstKind.HammerExplode or BurstKind.RocketBlast => BoomColor,
@@ -322,25 +352,24 @@ public sealed class BurstEffects
         _ => SKColors.White,
     };
 
-    private static void DrawBurst(SKCanvas canvas, BoardNode board, Slot slot, float elapsed, float pixelScale)
+    private void DrawBurst(SKCanvas canvas, BoardNode board, Slot slot, float elapsed, float pixelScale)
     {
         var t = Math.Clamp(elapsed / slot.Seconds, 0f, 1f);
         var point = slot.Reach > 0f ? Vector3.Lerp(slot.From, slot.To, Eases.Evaluate(Ease.InOutSine, Math.Clamp(elapsed / slot.Reach, 0f, 1f))) : slot.From;
-        var (centre, unit) = SizeAt(board, slot.Kind, point, slot.Size);
+        var (centre, unit) = SizeAt(board, slot.Kind, point, slot.Size, slot.Shift);
         if (slot.Kind is BurstKind.MagnetPull or BurstKind.MagnetImpact)
         {
             DrawMagnetGlow(canvas, board, slot, centre, unit, elapsed, t, pixelScale);
             return;
         }
 
-        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up. A count's highlight is gold,
-        // so it reads on the block or door of its own colour it always sits on.
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
         var fire = slot.Kind == BurstKind.TntBoom;
         // A screw's burst is rimmed darker than the screw, round the white-hot core of its star, so it reads on a block
         // of the screw's own colour.
-        var light = fire ? BoomColor : slot.Kind == BurstKind.Focus ? FocusColor
-            : slot.Kind == BurstKind.ScrewdriverDestroy ? Shade.Dark(slot.Color, 0.3f) : slot.Color;
-        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards);
+        var light = fire ? BoomColor : slot.Kind == BurstKind.ScrewdriverDestroy ? Shade.Dark(slot.Color, 0.3f) : slot.Color;
+        var alpha = Math.Clamp((Floor - centre.Y) / FloorFade, 0f, 1f);
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards, alpha);
     }
 
     // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour
@@ -430,6 +459,9 @@ public sealed class BurstEffects
 
         /// <summary>How large the burst plays, against its kind's own size.</summary>
         public float Size { get; set; } = 1f;
+
+        /// <summary>The most the burst moves in from the screen's edge, in units of its size.</summary>
+        public float Shift { get; set; } = BurstPainter.EdgeShift;
 
         public SKColor Color { get; set; }
 

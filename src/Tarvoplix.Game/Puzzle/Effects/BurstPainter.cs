@@ -62,13 +62,14 @@ public static class BurstPainter
 
     /// <summary>
     /// Where and how large a burst at <paramref name="centre"/> of size <paramref name="unit"/> plays so that all of it
-    /// stays on the canvas: one near an edge moves inward (at most <see cref="EdgeShift"/> of its size, a cell on the board) and is
+    /// stays on the canvas: one near an edge moves inward (at most <paramref name="shift"/> of its size, by default
+    /// <see cref="EdgeShift"/>, a cell on the board) and is
     /// drawn only as large as the room left there allows, so it stays whole and readable beside the block it hit.
     /// </summary>
-    public static (Vector2 Centre, float Unit) KeptOnCanvas(Vector2 centre, float unit, float extent)
+    public static (Vector2 Centre, float Unit) KeptOnCanvas(Vector2 centre, float unit, float extent, float shift = EdgeShift)
     {
-        var x = Inward(centre.X, CanvasSize.Width, unit, extent);
-        var y = Inward(centre.Y, CanvasSize.Height, unit, extent);
+        var x = Inward(centre.X, CanvasSize.Width, unit, extent, shift);
+        var y = Inward(centre.Y, CanvasSize.Height, unit, extent, shift);
         var room = MathF.Min(MathF.Min(x, CanvasSize.Width - x), MathF.Min(y, CanvasSize.Height - y));
         return (new Vector2(x, y), extent > 0f ? MathF.Max(0f, MathF.Min(unit, room / extent)) : unit);
     }
@@ -76,10 +77,10 @@ public static class BurstPainter
     /// <summary>The most a burst moves in from an edge, in units of its size.</summary>
     public const float EdgeShift = 1f;
 
-    private static float Inward(float at, float side, float unit, float extent)
+    private static float Inward(float at, float side, float unit, float extent, float shift)
     {
         var half = unit * extent;
-        var most = unit * EdgeShift;
+        var most = unit * shift;
         if (at < half)
         {
             return MathF.Min(half, at + most);
@@ -90,13 +91,14 @@ public static class BurstPainter
 
     /// <summary>
     /// Draws the burst <paramref name="t"/> (0 to 1) of the way through its life. <paramref name="unit"/> is its size on
-    /// the screen; <paramref name="jitter"/> and <paramref name="spread"/> give each piece its own turn and reach, in 0 to 1.
+    /// the screen; <paramref name="jitter"/> and <paramref name="spread"/> give each piece its own turn and reach, in 0 to 1;
+    /// <paramref name="alpha"/> fades all of it.
     /// </summary>
     public static void Draw(
         SKCanvas canvas, in BurstLook look, SKColor color, Vector2 centre, float unit, float t, ReadOnlySpan<float> jitter,
-        ReadOnlySpan<float> spread, float pixelScale, SKColor? shardColor = null)
+        ReadOnlySpan<float> spread, float pixelScale, SKColor? shardColor = null, float alpha = 1f)
     {
-        if (t is < 0f or >= 1f)
+        if (t is < 0f or >= 1f || alpha <= 0f)
         {
             return;
         }
@@ -108,7 +110,7 @@ public static class BurstPainter
             // The puff swells fast and then slowly, in its own colour over what is there, and thins out as it rises.
             var size = unit * look.Smoke * (0.35f + (0.65f * Eases.Evaluate(Ease.OutCubic, t)));
             var drift = new Vector2((jitter[0] - 0.5f) * SmokeRise, -SmokeRise * (0.6f + (0.4f * spread[0]))) * unit * t;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X + drift.X, centre.Y + drift.Y, size, size, 0f, 0.8f * (1f - t) * (1f - t),
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, color, centre.X + drift.X, centre.Y + drift.Y, size, size, 0f, alpha * 0.8f * (1f - t) * (1f - t),
                 pixelScale);
         }
 
@@ -121,12 +123,12 @@ public static class BurstPainter
             if (look.Rays > 0f)
             {
                 var rays = unit * look.Rays * (0.6f + (0.4f * Eases.Evaluate(Ease.OutCubic, f)));
-                BurstSprites.Draw(canvas, BurstSpriteShape.Rays, color, centre.X, centre.Y, rays, rays, (jitter[0] * 30f) + (f * 12f), 0.9f * (1f - f),
+                BurstSprites.Draw(canvas, BurstSpriteShape.Rays, color, centre.X, centre.Y, rays, rays, (jitter[0] * 30f) + (f * 12f), alpha * 0.9f * (1f - f),
                     pixelScale, over: true);
             }
 
             // One picture holds the flash's colour and its white-hot heart, laid over in one copy.
-            BurstSprites.Draw(canvas, BurstSpriteShape.Flash, color, centre.X, centre.Y, size, size, 0f, 0.95f * (1f - (f * f)), pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Flash, color, centre.X, centre.Y, size, size, 0f, alpha * 0.95f * (1f - (f * f)), pixelScale);
         }
 
         if (look.Glow > 0f && t < GlowShare)
@@ -136,7 +138,7 @@ public static class BurstPainter
             var size = unit * look.Glow * (0.8f + (0.2f * Eases.Evaluate(Ease.OutCubic, t)));
             var g = t / GlowShare;
             var fade = (1f - (g * g)) * (look.Flash > 0f ? Math.Clamp((2f * t / FlashShare) - 1f, 0f, 1f) : 1f);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, size, size, 0f, alpha * fade, pixelScale, over: true);
         }
 
         if (look.Star > 0f && t < StarShare)
@@ -147,13 +149,13 @@ public static class BurstPainter
             var turn = (jitter[1] * 30f) + (s * 15f);
             if (look.Glow <= 0f)
             {
-                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, 1f - s, pixelScale);
+                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, hot, centre.X, centre.Y, star * 0.45f, star * 0.45f, 0f, alpha * (1f - s), pixelScale);
             }
 
             // Over a lasting glow's white heart the star is laid on as paint: added, it would only burn the heart out.
             var laid = look.Glow > 0f;
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, 1f - (s * s), pixelScale, laid);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, 1f - s, pixelScale, laid);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star, star, turn, alpha * (1f - (s * s)), pixelScale, laid);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, centre.X, centre.Y, star * 0.6f, star * 0.6f, turn + 45f, alpha * (1f - s), pixelScale, laid);
         }
 
         if (look.Ring > 0f)
@@ -161,7 +163,7 @@ public static class BurstPainter
             // The shock ring widens and fades. While it is young a second copy just inside it thickens its core and glow,
             // closing on it and fading as the ring spreads, so the stroke thins as it grows.
             var size = unit * look.Ring * (0.3f + (0.7f * Eases.Evaluate(Ease.OutCubic, t)));
-            var fade = (1f - t) * (2f - t);
+            var fade = alpha * (1f - t) * (2f - t);
             BurstSprites.Draw(canvas, BurstSpriteShape.Ring, color, centre.X, centre.Y, size, size, 0f, fade, pixelScale, over: true);
             if (t < RingThickShare)
             {
@@ -176,7 +178,7 @@ public static class BurstPainter
             // The shock wave races out ahead of the ring and is gone by the time the ring has slowed.
             var s = t / ShockShare;
             var size = unit * look.Shock * (0.35f + (0.65f * Eases.Evaluate(Ease.OutQuad, s)));
-            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, hot, centre.X, centre.Y, size, size, 0f, 0.8f * (1f - s), pixelScale, over: true);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Ring, hot, centre.X, centre.Y, size, size, 0f, alpha * 0.8f * (1f - s), pixelScale, over: true);
         }
 
         var piece = 0;
@@ -193,7 +195,7 @@ public static class BurstPainter
             pieces[sparks++] = new BurstPiece(at.X, at.Y, length, angle * 180f / MathF.PI);
         }
 
-        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, 1f - (t * t / (SparkShare * SparkShare)), pixelScale, over: true);
+        BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, alpha * (1f - (t * t / (SparkShare * SparkShare))), pixelScale, over: true);
         var shardPaint = shardColor ?? color;
         var tumble = Eases.Evaluate(Ease.OutCubic, t);
         var shards = 0;
@@ -207,7 +209,8 @@ public static class BurstPainter
             pieces[shards++] = new BurstPiece(at.X, at.Y, half, spin);
         }
 
-        BurstSprites.DrawMany(canvas, BurstSpriteShape.Shard, shardPaint, pieces[..shards], 1f, t < 0.7f ? 1f : (1f - t) / 0.3f, pixelScale);
+        BurstSprites.DrawMany(canvas, look.Links ? BurstSpriteShape.Link : BurstSpriteShape.Shard, shardPaint, pieces[..shards], 1f,
+            alpha * (t < 0.7f ? 1f : (1f - t) / 0.3f), pixelScale);
 
         // Glints twinkle in turn about the burst, each for a moment of its own.
         for (var i = 0; i < look.Glints && piece < BurstLook.MaxPieces; i++, piece++)
@@ -219,9 +222,9 @@ public static class BurstPainter
             }
 
             var angle = (i * 2.4f) + (jitter[piece] * MathF.Tau);
-            var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * unit * look.Ring * 0.45f * (0.5f + (0.5f * spread[piece])));
+            var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * unit * MathF.Max(look.Ring, look.Flash) * 0.45f * (0.5f + (0.5f * spread[piece])));
             var size = unit * 0.2f * MathF.Sin(MathF.PI * life);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, at.X, at.Y, size, size, 0f, 1f, pixelScale);
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, hot, at.X, at.Y, size, size, 0f, alpha, pixelScale);
         }
     }
 }

@@ -30,6 +30,9 @@ public enum BurstSpriteShape
 
     /// <summary>A bloom of the colour with a white-hot heart in one picture: a flash laid over in a single copy.</summary>
     Flash,
+
+    /// <summary>A chain link along +x: a rounded loop of the colour, lit along its top and edged in a darker shade.</summary>
+    Link,
 }
 
 /// <summary>One piece of a batch of burst sprites: where its middle lies, its half size along its own x and its turn.</summary>
@@ -119,7 +122,8 @@ public static class BurstSprites
 
         var paint = Paint;
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
-        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom or BurstSpriteShape.Flash ? SKBlendMode.SrcOver : SKBlendMode.Plus;
+        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Link or BurstSpriteShape.Bloom or BurstSpriteShape.Flash
+            ? SKBlendMode.SrcOver : SKBlendMode.Plus;
         var dest = new SKRect(-halfWidth, -halfHeight, halfWidth, halfHeight);
         if (throughHull && halfWidth * halfHeight * 4f * pixelScale * pixelScale >= HullPixels && HullOf(shape, image.Width, image.Height) is { } hull)
         {
@@ -210,7 +214,7 @@ public static class BurstSprites
 
         var paint = Paint;
         paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f));
-        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
+        paint.BlendMode = over || shape is BurstSpriteShape.Shard or BurstSpriteShape.Link or BurstSpriteShape.Bloom ? SKBlendMode.SrcOver : SKBlendMode.Plus;
         canvas.DrawAtlas(image, rects, forms, shape is BurstSpriteShape.Streak or BurstSpriteShape.Shard && shrunk ? Nearest : Smooth, paint);
     }
 
@@ -394,6 +398,9 @@ public static class BurstSprites
         /// <summary>How far a shard's edge is shaded toward the deep ink, about half a solid's outline.</summary>
         private const float ShardEdgeShade = 0.35f;
 
+        /// <summary>How far a link's edge is shaded toward the deep ink: darker than a shard's, so a link reads on its own colour.</summary>
+        private const float LinkEdgeShade = 0.55f;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             using var paint = new SKPaint { IsAntialias = true };
@@ -447,6 +454,9 @@ public static class BurstSprites
                 case BurstSpriteShape.Shard:
                     DrawShard(canvas, paint, w, h);
                     break;
+                case BurstSpriteShape.Link:
+                    DrawLink(canvas, paint, w, h);
+                    break;
                 default:
                     DrawGlint(canvas, paint, w, h, hot);
                     break;
@@ -495,6 +505,28 @@ public static class BurstSprites
             paint.StrokeCap = SKStrokeCap.Round;
             paint.Color = SKColors.White.WithAlpha(200);
             canvas.DrawLine(w * 0.42f, h * 0.22f, w * 0.25f, h * 0.42f, paint);
+        }
+
+        // A link of the chain that snapped: a loop as long as the picture and half as high, its band edged in the dark shade
+        // of the colour, its face in the colour and a gleam along its top, as the board's chains are drawn.
+        private void DrawLink(SKCanvas canvas, SKPaint paint, float w, float h)
+        {
+            var band = w * 0.15f;
+            var loop = new SKRect(w * 0.08f, h * 0.26f, w * 0.92f, h * 0.74f);
+            loop.Inflate(-band / 2f, -band / 2f);
+            var round = loop.Height / 2f;
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = band + (w * 0.08f);
+            paint.Color = Shade.Dark(Color, LinkEdgeShade);
+            canvas.DrawRoundRect(loop, round, round, paint);
+            paint.StrokeWidth = band;
+            paint.Color = Color;
+            canvas.DrawRoundRect(loop, round, round, paint);
+            paint.StrokeWidth = band * 0.4f;
+            paint.StrokeCap = SKStrokeCap.Round;
+            paint.Color = Shade.Mix(Color, SKColors.White, 0.7f);
+            canvas.DrawLine(loop.Left + round, loop.Top - (band * 0.1f), loop.Right - round, loop.Top - (band * 0.1f), paint);
+            paint.Style = SKPaintStyle.Fill;
         }
 
         // Twelve beams, wide at their far ends and fading out there, over a glow at the middle.

@@ -23,6 +23,9 @@ public sealed class PlixBoardBurstPlayer
     private const float MouthTolerance = 0.1f;
     private static readonly SKColor BoxColor = new(196, 140, 80);
 
+    /// <summary>How far toward white a join's rings, and so the bursts of its count, are lit above its block's colour.</summary>
+    private const float JoinLight = 0.3f;
+
     private readonly BurstEffects _bursts;
     private readonly PlixGridVisualController _view;
     private readonly PlixGridPlacementController _placement;
@@ -76,11 +79,12 @@ public sealed class PlixBoardBurstPlayer
         container.OnSplitOff += Listen;
     }
 
-    // A bound join shows its count in one place where the two blocks touch: a drop flashes there, letting go dissolves there.
+    // A bound join shows its count in one place where the two blocks touch: a drop flashes there, letting go snaps its
+    // rings there, both in the lighter shade of the colour its rings are drawn in.
     private void OnBindChanged(PlixBlockController a, PlixBlockController b, int bind)
     {
         var label = PlixBlockCombineLabel.Label(a, b).Middle;
-        _bursts.Play(bind > 0 ? BurstKind.Focus : BurstKind.BindedDissolve, label, ColourOf(a));
+        _bursts.Play(bind > 0 ? BurstKind.Focus : BurstKind.BindedDissolve, label, Shade.Mix(ColourOf(a), SKColors.White, JoinLight));
     }
 
     private void OnBlockRemoved(PlixBlockController block, bool throughDoor)
@@ -154,7 +158,7 @@ public sealed class PlixBoardBurstPlayer
                 _bursts.Play(kind, block.CellCentre(offset));
             }
 
-            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block), ColourOf(block));
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block), BurstEffects.DefaultColor(BurstKind.IceReduce));
         }
 
         // Counters burst where they are written, on the middle of the block's face. A lock inside a box turns unseen,
@@ -163,7 +167,7 @@ public sealed class PlixBoardBurstPlayer
         {
             var kind = now.Lock <= 0 ? BurstKind.ChainsDestroy : BurstKind.ChainsReduce;
             _bursts.Play(kind, BlockPoints.Face(block), ColourOf(block), BurstEffects.DefaultColor(kind));
-            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block), ColourOf(block));
+            _bursts.Play(BurstKind.Focus, BlockPoints.Face(block));
         }
 
         if (now.Exploded && !before.Exploded)
@@ -181,7 +185,7 @@ public sealed class PlixBoardBurstPlayer
             {
                 var at = BlockPoints.Screw(block.CellCentres(), slot);
                 var screw = PlixUtilController.GetColorFromBlockColorTypes(color);
-                _bursts.Play(BurstKind.Focus, at, ColourOf(block));
+                _bursts.Play(BurstKind.Focus, at, screw);
                 _bursts.Play(BurstKind.ScrewdriverDestroy, at, screw, Shade.Dark(ColourOf(block), 0.35f));
             }
         }
@@ -207,8 +211,8 @@ public sealed class PlixBoardBurstPlayer
         }
     }
 
-    // Door ice breaks at every cell of the door, with a flash at its counter while some is left; a chain breaks and
-    // flashes at its counter as each key lands.
+    // Door ice breaks on the door's bar at every cell of the door, with a flash of ice at its counter while some is left;
+    // a chain breaks and its padlock flashes gold at its counter as each key lands.
     private void OnGoalLookChanged(PlixGoalController goal, GoalLookChange change)
     {
         var cells = _grid.GetGoalLocs(goal.GetGoal());
@@ -217,25 +221,26 @@ public sealed class PlixBoardBurstPlayer
             return;
         }
 
-        var counter = _view.GoalCentre(goal);
+        var counter = DoorPainter.OnBar(_view, goal, _view.GoalCentre(goal));
         var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
         if (change == GoalLookChange.Chain)
         {
             var kind = goal.ShownChainCounter > 0 ? BurstKind.ChainsReduce : BurstKind.ChainsDestroy;
-            _bursts.Play(kind, counter, colour, BurstEffects.DefaultColor(kind));
-            _bursts.Play(BurstKind.Focus, counter, colour);
+            _bursts.PlayOnDoor(kind, counter, colour, BurstEffects.DefaultColor(kind));
+            _bursts.PlayOnDoor(BurstKind.Focus, counter, BurstEffects.DefaultColor(BurstKind.Focus));
             return;
         }
 
         var melting = goal.IsGoalIce();
+        var ice = BurstEffects.DefaultColor(BurstKind.IceReduce);
         foreach (var cell in cells)
         {
-            _bursts.Play(melting ? BurstKind.IceReduce : BurstKind.IceDestroy, _view.PlixGridToWorldPos(cell));
+            _bursts.PlayOnDoor(melting ? BurstKind.IceReduce : BurstKind.IceDestroy, DoorPainter.OnBar(_view, goal, _view.PlixGridToWorldPos(cell)), ice);
         }
 
         if (melting)
         {
-            _bursts.Play(BurstKind.Focus, counter, colour);
+            _bursts.PlayOnDoor(BurstKind.Focus, counter, ice);
         }
     }
 

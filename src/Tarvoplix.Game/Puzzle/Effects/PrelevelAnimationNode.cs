@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.LevelFlow.Screens;
@@ -107,18 +108,32 @@ public sealed class PrelevelAnimationNode : Node
     private static readonly SKColorFilter OnlyHourglassTint = SKColorFilter.CreateBlendMode(new SKColor(120, 200, 255), SKBlendMode.Modulate);
     private static readonly SKColorFilter SelectCTint = SKColorFilter.CreateBlendMode(new SKColor(140, 230, 120), SKBlendMode.Modulate);
     private static readonly SKColor Sand = new(255, 204, 70);
-    private static readonly SKColor SandLight = new(255, 240, 170);
 
-    // The hourglass bursts into sand, and the sand splashes where it reaches the countdown.
-    // Sand bursts gold where the hourglass fell, over the booster bar: a white-hot star in a soft gold glow, streaks of
-    // sand and a spray of grains flung out and falling; no ring, so nothing round sits over the buttons like a touch's
-    // marker, and all of it fades as it passes outward.
-    private static readonly BurstLook SandBurst = new(0.9f, 0f, 14, 1.6f, 18, 1.15f, 0.11f, 0, Star: 0.6f);
-    // Where the time lands, on the countdown's hourglass: a gold flash round a white-hot star, rays, sparks and a glow
-    // that stays a moment.
+    // The super time boost's sand is the countdown hourglass's own, in two tones so that its grains read as grains.
+    private static readonly SKColor Grain = GameplayHud.SandColor;
+    private static readonly SKColor GrainShade = Shade.Dark(GameplayHud.SandColor, 0.18f);
+
+    // The hourglass bursts into its sand where it fell: a short gold flash fanning short rays round a white-hot star and a
+    // glow, no ring and nothing flung, so that it stays above the booster bar and nothing round sits over the buttons like
+    // a touch's marker.
+    private static readonly BurstLook SandBurst = new(0.65f, 0f, 0, 0f, 0, 0f, 0f, 0, Rays: 0.7f, Star: 0.5f, Glow: 0.3f);
+
+    // Where time lands on the countdown's hourglass: a few grains flicked out and a twinkle or two round it, over a soft
+    // glow of the sand laid on as light, so that the hourglass itself stays readable through it.
+    private static readonly BurstLook LandingBurst = new(0f, 0f, 7, 0.9f, 0, 0f, 0f, 2);
+    private const float LandingSize = 110f;
+    private const float LandingGlow = 70f;
+
+    // A continue's hourglass bursts out where the offer stood: a gold flash round a white-hot star, rays, sparks and a glow.
     private static readonly BurstLook SplashBurst = new(1.3f, 0.9f, 12, 1.25f, 6, 0.9f, 0.1f, 3, Rays: 1.5f, Star: 1.1f, Glow: 0.5f);
-    private const float SplashSize = 120f;
-    private const int SandGrainsBehind = 4;
+
+    // Each trail of sand is a run of grains behind its head, close together at the head and thinning out behind it as
+    // they scatter; grains fade out as they near the booster bar, so no sand lies over the buttons.
+    private const int GrainsPerTrail = 10;
+    private const float GrainThinning = 1.7f;
+    private const float GrainScatter = 1.6f;
+    private const float SandFadeBand = 70f;
+    private static readonly float SandFloor = Stage.Bottom;
 
     // Each piece of these bursts turns and reaches a little differently, the same every time.
     private static readonly float[] Seeds = Pieces(0.61803f);
@@ -171,7 +186,7 @@ public sealed class PrelevelAnimationNode : Node
             }
 
             DrawSplash(canvas, now - revive.SetOffAt, ReviveTimeFlight.Start, HourglassSize, painter.PixelScale);
-            DrawSplash(canvas, now - revive.SplashAt, GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
+            DrawLanding(canvas, now - revive.SplashAt, painter.PixelScale);
             canvas.Restore();
         }
 
@@ -198,6 +213,8 @@ public sealed class PrelevelAnimationNode : Node
         canvas.ClipRect(Stage);
         if (animator.Bursts.Count > 0)
         {
+            // The rockets' smoke thins out before the stage's bottom, so the booster bar cuts off none of it.
+            animator.Bursts.Floor = Stage.Bottom;
             animator.Bursts.Draw(canvas, _board, now, painter.PixelScale);
         }
 
@@ -210,7 +227,7 @@ public sealed class PrelevelAnimationNode : Node
         DrawRockets(canvas, animator.RocketTargetMovers, now, painter.PixelScale);
         canvas.Restore();
         DrawHourglasses(canvas, animator.HourglassTargetMovers, animator.HourglassTurns, now, painter.PixelScale);
-        DrawSplash(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), GameplayHud.HourglassCentre, SplashSize, painter.PixelScale);
+        DrawLanding(canvas, now - Math.Max(animator.SuperTime.SplashAt, animator.HourglassSplashAt), painter.PixelScale);
         canvas.Restore();
     }
 
@@ -255,43 +272,64 @@ public sealed class PrelevelAnimationNode : Node
                 pixelScale);
         }
 
-        if (!superTime.AreTrailsShown)
+        if (superTime.AreTrailsShown)
         {
-            return;
+            DrawSand(canvas, superTime.Trails, superTime.TrailsFrom, pixelScale);
         }
+    }
 
-        // Each trail of sand is a thin gold streak from where it set off to its glowing head, laid over what is under it so
-        // it keeps its colour, with grains strung out behind the head, each a little aside and smaller than the one before,
-        // so that the sand pours, and a white-hot heart and a glint at the head.
-        var trails = superTime.Trails;
-        var from = superTime.TrailsFrom;
+    // The sand as it streams to the countdown: each trail a run of grains of the hourglass's sand behind a head a little
+    // larger than they are, dense at the head and thinning and scattering behind it, toward where it set off from.
+    private static void DrawSand(SKCanvas canvas, IReadOnlyList<Vector2> trails, IReadOnlyList<Vector2> from, float pixelScale)
+    {
+        Span<BurstPiece> light = stackalloc BurstPiece[GrainsPerTrail + 1];
+        Span<BurstPiece> shade = stackalloc BurstPiece[GrainsPerTrail];
         for (var i = 0; i < trails.Count; i++)
         {
             var head = trails[i];
             var back = from[i] - head;
             var length = MathF.Min(back.Length(), SandTail);
+            var (lit, shaded) = (0, 0);
             if (length > 1f)
             {
                 var along = back / back.Length();
-                var middle = head + (along * length * 0.5f);
-                var degrees = MathF.Atan2(-back.Y, -back.X) * 180f / MathF.PI;
-                BurstSprites.Draw(canvas, BurstSpriteShape.Streak, Sand, middle.X, middle.Y, (length * 0.5f) + SandGrain, SandGrain * 0.6f, degrees, 0.85f,
-                    pixelScale, over: true);
                 var aside = new Vector2(-along.Y, along.X);
-                for (var g = 1; g <= SandGrainsBehind; g++)
+                for (var g = 1; g <= GrainsPerTrail; g++)
                 {
-                    var behind = length * g / (SandGrainsBehind + 1f);
-                    var grain = head + (along * behind) + (aside * SandGrain * 1.4f * (Seeds[((i * SandGrainsBehind) + g) % Seeds.Length] - 0.5f));
-                    var size = SandGrain * (1f - (0.6f * g / SandGrainsBehind));
-                    BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, g % 2 == 0 ? Sand : SandLight, grain.X, grain.Y, size, size, 0f, 1f, pixelScale);
+                    var share = g / (float)GrainsPerTrail;
+                    var behind = length * MathF.Pow(share, GrainThinning);
+                    var scatter = SandGrain * GrainScatter * share * (Seeds[((i * GrainsPerTrail) + g) % Seeds.Length] - 0.5f) * 2f;
+                    var grain = head + (along * behind) + (aside * scatter);
+                    var size = SandGrain * 0.7f * (1f - (0.6f * share)) * SandFade(grain.Y);
+                    if (size > 0.5f)
+                    {
+                        var piece = new BurstPiece(grain.X, grain.Y, size, 0f);
+                        if (g % 2 == 0)
+                        {
+                            shade[shaded++] = piece;
+                        }
+                        else
+                        {
+                            light[lit++] = piece;
+                        }
+                    }
                 }
             }
 
-            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, Sand, head.X, head.Y, SandGrain * 1.5f, SandGrain * 1.5f, 0f, 1f, pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, SandLight, head.X, head.Y, SandGrain * 1.3f, SandGrain * 1.3f, 0f, 1f, pixelScale);
-            BurstSprites.Draw(canvas, BurstSpriteShape.Glint, SandLight, head.X, head.Y, SandGrain * 1.6f, SandGrain * 1.6f, i * 36f, 1f, pixelScale);
+            var headSize = SandGrain * 0.95f * SandFade(head.Y);
+            if (headSize > 0.5f)
+            {
+                light[lit++] = new BurstPiece(head.X, head.Y, headSize, 0f);
+                BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Grain, head.X, head.Y, headSize * 2.2f, headSize * 2.2f, 0f, 0.5f, pixelScale);
+            }
+
+            BurstSprites.DrawMany(canvas, BurstSpriteShape.Bloom, GrainShade, shade[..shaded], 1f, 1f, pixelScale);
+            BurstSprites.DrawMany(canvas, BurstSpriteShape.Bloom, Grain, light[..lit], 1f, 1f, pixelScale);
         }
     }
+
+    /// <summary>How much of a grain of sand shows at a height on the screen: all of it above the booster bar, fading out just before it.</summary>
+    public static float SandFade(float y) => Math.Clamp((SandFloor - y) / SandFadeBand, 0f, 1f);
 
     // The crate, with a star for each step of the streak; the variant's set tints the stars. While it is in its place
     // over the board the level sinks under the stage, which lifts again as the crate drops away.
@@ -360,13 +398,27 @@ public sealed class PrelevelAnimationNode : Node
         }
     }
 
-    // Where the time reaches the countdown, a small burst of sand; a continue's hourglass bursts out of one too.
+    // A continue's hourglass bursts out where the offer stood.
     private static void DrawSplash(SKCanvas canvas, double since, Vector2 at, float size, float pixelScale)
     {
         var t = (float)(since / SplashSeconds);
         if (t is >= 0f and < 1f)
         {
             BurstPainter.Draw(canvas, SplashBurst, Sand, at, size, t, Seeds, Spreads, pixelScale);
+        }
+    }
+
+    // Where time reaches the countdown's hourglass: a soft glow of its sand added over it, swelling a little as it fades,
+    // and a few grains flicked out round it.
+    private static void DrawLanding(SKCanvas canvas, double since, float pixelScale)
+    {
+        var t = (float)(since / SplashSeconds);
+        if (t is >= 0f and < 1f)
+        {
+            var at = GameplayHud.HourglassCentre;
+            var glow = LandingGlow * (0.8f + (0.2f * Eases.Evaluate(Ease.OutCubic, t)));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Glow, Grain, at.X, at.Y, glow, glow, 0f, 0.6f * (1f - t) * (1f - t), pixelScale);
+            BurstPainter.Draw(canvas, LandingBurst, Grain, at, LandingSize, t, Seeds, Spreads, pixelScale);
         }
     }
 

@@ -66,7 +66,8 @@ public sealed class GameplayHud : Node
     private static SKPaint? t_paint;
 
     private static SKPaint Paint => t_paint ??= new SKPaint { IsAntialias = true };
-    private static readonly SKColor SandColor = new(255, 200, 60);
+    /// <summary>The countdown hourglass's sand: the super time boost's sand pours in this colour too.</summary>
+    internal static readonly SKColor SandColor = new(255, 200, 60);
     private static readonly SKColor HourglassFrame = new(155, 77, 255);
     private static readonly SKColor GlassInk = new(60, 79, 138);
     private static readonly SKColor WarningHeat = new(255, 120, 100);
@@ -253,12 +254,23 @@ public sealed class GameplayHud : Node
         var swell = (CountdownBar?.TextScale ?? 1f) - 1f;
         if (swell > 0f)
         {
-            // In a warning the glow burns red with the flash.
+            // In a warning the glow burns red with the flash. It is light fading out from the seconds' middle, so where the
+            // fill ends it thins away rather than showing the edge of a disc.
+            var heat = Shade.Mix(SKColors.White, WarningHeat, CountdownBar?.FlashAlpha ?? 0f).WithAlpha((byte)Math.Min(255f, 700f * swell));
+            var reach = new SKSize(text.Width * (0.3f + swell), text.Height * (0.3f + swell));
             Paint.Style = SKPaintStyle.Fill;
-            Paint.Color = Shade.Mix(SKColors.White, WarningHeat, CountdownBar?.FlashAlpha ?? 0f).WithAlpha((byte)Math.Min(255f, 700f * swell));
+            Paint.Color = SKColors.White;
             canvas.Save();
             canvas.ClipRoundRect(new SKRoundRect(fill, FillStyle.Radius), antialias: true);
-            canvas.DrawOval(text.MidX, text.MidY, text.Width * (0.3f + swell), text.Height * (0.3f + swell), Paint);
+            canvas.Translate(text.MidX, text.MidY);
+            canvas.Scale(1f, reach.Height / reach.Width);
+            using (var light = SKShader.CreateRadialGradient(SKPoint.Empty, reach.Width, [heat, heat.WithAlpha((byte)(heat.Alpha / 2)), heat.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
+            {
+                Paint.Shader = light;
+                canvas.DrawCircle(0f, 0f, reach.Width, Paint);
+                Paint.Shader = null;
+            }
+
             canvas.Restore();
         }
 

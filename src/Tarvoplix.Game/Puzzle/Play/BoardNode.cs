@@ -301,6 +301,7 @@ public sealed class BoardNode : Node
         foreach (var gate in _view.JumpingGates)
         {
             _gates.Draw(canvas, gate, now);
+            _gates.DrawDust(canvas, gate, now, painter.PixelScale);
         }
 
         _swirls.Draw(canvas, now, painter.PixelScale);

@@ -624,6 +624,13 @@ internal sealed class DoorPainter
     private static float DepthOn(PlixGridVisualController view) =>
         Math.Clamp(ThinnestDoor / view.Camera.UnitsPerWorld(BoardCamera.BoardDepth), DoorDepth, DeepestDoor);
 
+    /// <summary>
+    /// Where on a door's bar a point of one of its cells lies (a cell's centre, where its ice or count is): moved inward
+    /// onto the bar, which hugs the playfield, so that what plays there sits on the door and not past it.
+    /// </summary>
+    public static Vector2 OnBar(PlixGridVisualController view, PlixGoalController goal, Vector2 point) =>
+        point + BarShift(Inward(goal.GetGoal().GetRotationType()), DepthOn(view));
+
     // The door bar hugs the playfield: it sits on the still cells, against their inner edge.
     private static Vector2 BarShift(Vector2 inward, float depth) => inward * ((0.5f - (depth / 2f)) - BarGap);
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
+using Tarvoplix.Engine.Tweens;
 using Tarvoplix.Game.Puzzle.Doors;
+using Tarvoplix.Game.Puzzle.Effects;
 
 namespace Tarvoplix.Game.Puzzle.Play;
 
@@ -43,6 +45,14 @@ internal sealed class JumpingGatePainter
     private const float ShadowAlpha = 110f;
     private const float ShadowFadeHeight = 1.2f;
 
+    // A small puff of dust kicks up along the door as the gate pushes off it, and again where it lands.
+    private const float DustSeconds = 0.4f;
+    private const int DustPuffs = 3;
+    private const float DustSize = 0.28f;
+    private const float DustRise = 0.22f;
+    private const float DustAlpha = 0.7f;
+    private static readonly SKColor Dust = new(236, 232, 222);
+
     private static readonly SKColor Plank = new(255, 196, 36);
     private static readonly SKColor Stripe = new(44, 46, 78);
     private static readonly SKColor Badge = new(44, 46, 78);
@@ -71,6 +81,51 @@ internal sealed class JumpingGatePainter
             DoorPainter.Inward(gate.CurrentGoal.GetGoal().GetRotationType()), pose.Travel);
         var along = new Vector2(-inward.Y, inward.X);
         return (at, along * pose.SideDisplacement, inward * (_doors.BarDepth * PlankDepthShare / 2f));
+    }
+
+    /// <summary>
+    /// The dust a gate's hop kicks up: a few soft puffs spreading along the door it pushes off from as it leaves, and
+    /// along the one it lands on as it comes down. Nothing while the gate stands.
+    /// </summary>
+    public void DrawDust(SKCanvas canvas, PlixJumpingGateController gate, double now, float pixelScale)
+    {
+        var since = (float)(now - gate.HopStart);
+        if (gate.PreviousGoal == gate.CurrentGoal || since < 0f || since >= PlixJumpingGateController.JumpDuration + DustSeconds)
+        {
+            return;
+        }
+
+        if (since < DustSeconds)
+        {
+            DrawDust(canvas, gate.PreviousGoal, since / DustSeconds, pixelScale);
+        }
+
+        var landed = since - PlixJumpingGateController.JumpDuration;
+        if (landed >= 0f)
+        {
+            DrawDust(canvas, gate.CurrentGoal, landed / DustSeconds, pixelScale);
+        }
+    }
+
+    // Puffs along a door's bar, from its middle out toward its ends, swelling, rising off it and thinning out.
+    private void DrawDust(SKCanvas canvas, PlixGoalController door, float t, float pixelScale)
+    {
+        var at = _doors.BarCentre(door);
+        var inward = DoorPainter.Inward(door.GetGoal().GetRotationType());
+        var along = new Vector2(-inward.Y, inward.X);
+        var reach = MathF.Max(door.Size, 1) * 0.5f;
+        var spread = Eases.Evaluate(Ease.OutCubic, t);
+        var depth = BoardCamera.BoardDepth - DoorPainter.DoorHeight - (DustRise * spread);
+        var unit = _view.Camera.UnitsPerWorld(depth);
+        var size = unit * DustSize * (0.6f + (0.6f * spread));
+        var alpha = DustAlpha * (1f - t) * (1f - t);
+        for (var i = 0; i < DustPuffs; i++)
+        {
+            var side = (i - ((DustPuffs - 1) / 2f)) / MathF.Max((DustPuffs - 1) / 2f, 1f);
+            var point = at + (along * side * reach * (0.3f + (0.6f * spread)));
+            var screen = _view.Camera.Project(new Vector3(point, depth));
+            BurstSprites.Draw(canvas, BurstSpriteShape.Bloom, Dust, screen.X, screen.Y, size, size * 0.8f, 0f, alpha, pixelScale);
+        }
     }
 
     /// <summary>A gate where its hop has it: its shadow, the springs and their pads, the plank and its arrow.</summary>

@@ -260,6 +260,32 @@ public class BurstEffectsTests
         Assert.Equal("2 2 2 1 3", Played());
     }
 
+    /// <summary>
+    /// An iced door losing a step breaks on its own bar, not past it nor on the block beside it, and it and its count
+    /// flash in ice's colour, the colour of what they hit, beside a block whose own ice flashes the same.
+    /// </summary>
+    [Fact]
+    public void An_iced_doors_bursts_play_on_its_bar_in_ices_colour()
+    {
+        var level = new LevelFixture("#######", "#.....#", "#.....#", "#######")
+            .Block(Dot, 1, 1, Red).Block(Dot, 2, 4, Blue, counter: 2, statuses: Frozen)
+            .Door(0, 1, 0, Red).Door(3, 2, 2, Green, counter: 2, kinds: GoalStatusTypes.Ice).Level;
+        using var play = new PlayHarness(level);
+        var bursts = play.Controller.Bursts;
+        var view = play.Controller.View;
+        var ice = BurstEffects.DefaultColor(BurstKind.IceReduce);
+
+        play.DragCells(1, 1, 0, 1);
+
+        var door = view.PlixGridToWorldPos(new PlixGridLoc(3, 2));
+        var edge = (door + view.PlixGridToWorldPos(new PlixGridLoc(2, 2))) / 2f;
+        var doorIce = bursts.EndsOf(BurstKind.IceReduce).Select(e => new Vector2(e.X, e.Y)).Where(e => Vector2.Distance(e, door) < 0.6f).ToList();
+        var onBar = Assert.Single(doorIce);
+        Assert.Equal(door.X, onBar.X, 0.01f);
+        Assert.InRange(Vector2.Distance(onBar, door), 0.15f, Vector2.Distance(edge, door) - 0.05f);
+        Assert.Equal([(ice, (SKColor?)null), (ice, null)], bursts.ColoursOf(BurstKind.Focus));
+    }
+
     [Fact]
     public void A_leaving_block_bursts_in_its_doors_mouth_once_for_each_cell_that_meets_the_door()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tarvoplix.Game.Player.Records;
 using Tarvoplix.Game.Puzzle.Board;
 using Tarvoplix.Game.Puzzle.Effects;
@@ -255,6 +256,62 @@ public class PrelevelArrivalTests
 
         Assert.True(lowest > float.NegativeInfinity, "no hourglass flew");
         Assert.True(lowest <= Tarvoplix.Game.Puzzle.Hud.GameplayHud.BandBottom, $"an hourglass reaches {lowest}, below the board's band");
+    }
+
+    /// <summary>
+    /// The super time boost's sand and a rocket's smoke thin out before the booster bar: no grain of the sand's gold is
+    /// drawn over the bar's buttons, and the smoke is all but gone in the last rows above the bar, where the level's stage
+    /// ends, so no trail is cut off there in a hard line.
+    /// </summary>
+    [Fact]
+    public void The_super_time_sand_and_a_rockets_smoke_fade_out_before_the_booster_bar()
+    {
+        using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)));
+        var prelevel = play.Controller.Prelevel!;
+        var camera = play.Controller.View.Camera;
+        const float scale = 2f;
+        var buttons = (int)(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonTop / scale);
+        var stageEnd = (int)((Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonTop - 20f) / scale);
+        static bool Sand(SKColor c) => c.Red > 220 && c.Green > 150 && c.Blue < 150;
+        static bool Smoke(SKColor c) => Math.Min(c.Red, Math.Min(c.Green, c.Blue)) > 190;
+        static int Count(SKBitmap picture, int from, int to, Func<SKColor, bool> what)
+        {
+            var count = 0;
+            for (var y = from; y < to; y++)
+            {
+                for (var x = 0; x < picture.Width; x++)
+                {
+                    count += what(picture.GetPixel(x, y)) ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+
+        var (frames, smokeFrames, worstSand, worstSmoke) = (0, 0, (0, 0.0), (0, 0.0));
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            // The smoke is judged while the rocket flies high over the board, its trail behind it down to the bar.
+            var rocketsHigh = prelevel.RocketAppearMovers.Concat(prelevel.RocketTargetMovers).Where(m => m.IsCarriedVisible)
+                .All(m => camera.Project(new Vector3(m.Position.X, m.Position.Y, BoardCamera.BoardDepth - m.Position.Z)).Y < (stageEnd * scale) - 300f);
+            var smoking = prelevel.Bursts.CountOf(BurstKind.RocketSmoke) > 0 && rocketsHigh;
+            if (prelevel.SuperTime.AreTrailsShown || smoking)
+            {
+                using var picture = play.Host.Picture();
+                var (at, sand, smoke) = (play.Loop.Time.GameTime, Count(picture, buttons, picture.Height, Sand), smoking ? Count(picture, stageEnd - 5, stageEnd, Smoke) : 0);
+                smokeFrames += smoking ? 1 : 0;
+                (frames, worstSand, worstSmoke) = (frames + 1, sand > worstSand.Item1 ? (sand, at) : worstSand, smoke > worstSmoke.Item1 ? (smoke, at) : worstSmoke);
+            }
+
+            return play.Controller.IsLevelStarted;
+        }, 8));
+
+        play.Host.RunFor(1.5);
+        using var rest = play.Host.Picture();
+        var restSand = Count(rest, buttons, rest.Height, Sand);
+        Assert.True(frames > 20 && smokeFrames > 3, $"{frames} frames of sand and smoke, {smokeFrames} of smoke");
+        Assert.True(worstSand.Item1 <= restSand + 2, $"rest {restSand} " + $"{worstSand.Item1} pixels of sand over the booster bar at {worstSand.Item2:0.00} s");
+        Assert.True(worstSmoke.Item1 <= 12, $"{worstSmoke.Item1} pixels of smoke in the stage's last rows at {worstSmoke.Item2:0.00} s");
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ public sealed class SeaRacePrelevelContentParentUI : Column
     public const string StartLine = "Race 4 others to 15 wins!";
 
     private const int Places = 5;
+    private const float RowGap = 8f;
+    private const float CompactRowGap = 3f;
 
     private readonly SeaRaceController _controller;
     private readonly Column _progressView = new(gap: 8) { Name = "sea race standings" };
@@ -52,6 +54,18 @@ public sealed class SeaRacePrelevelContentParentUI : Column
     public bool IsStartShown => _startView.ActiveSelf;
 
     public IReadOnlyList<SeaRacePrelevelContentUI> Rows => _rows;
+
+    /// <summary>Stands the standings closer, their rows lower, while the pre-level popup is crowded; or at full size.</summary>
+    public void SetCompact(bool compact)
+    {
+        _progressView.Gap = compact ? CompactRowGap : RowGap;
+        foreach (var row in _rows)
+        {
+            row.SetCompact(compact);
+        }
+
+        Arrange();
+    }
 
     /// <summary>Reads the race and shows the standings or the start element.</summary>
     public void Initialize()

@@ -25,6 +25,9 @@ public sealed class SeaRacePrelevelContentUI : Stack
     // the body text; the pre-level popup takes its compact form to give five of them their room.
     private const float RowHeight = 92f;
 
+    // In the popup's compact form the rows stand lower, as low as still reads, the portrait whole inside them.
+    private const float CompactRowHeight = 90f;
+
     private static readonly SKColor MyPlayerBackgroundColor = new(143, 219, 69);
     private static readonly SKColor OtherPlayerBackgroundColor = SKColors.White;
 
@@ -68,6 +71,13 @@ public sealed class SeaRacePrelevelContentUI : Stack
     }
 
     public void SetNickname(string text) => _nickname.Text = text;
+
+    /// <summary>Stands the row lower, for the pre-level popup's compact form, or at its full height again.</summary>
+    public void SetCompact(bool compact)
+    {
+        _background.Size = new Vector2(RowWidth, compact ? CompactRowHeight : RowHeight);
+        Arrange();
+    }
 
     public void SetRankStatus() => _rank.Text = Rank.ToString(CultureInfo.InvariantCulture);
 }

@@ -37,7 +37,7 @@ public sealed partial class TarvoPassPage
     private readonly Row _premiumActive = new(gap: 20f) { Name = "premium active" };
     private readonly CountdownLabel _countdown;
     private readonly ParticleSystem _levelUpSparks = LevelUpBurst("level up sparks", ParticleShape.Spark, Theme.Gold, 0f, 300f);
-    private readonly ParticleSystem _levelUpGlints = LevelUpBurst("level up glints", ParticleShape.Circle, SkiaSharp.SKColors.White, 40f, 110f);
+    private readonly ParticleSystem _levelUpGlints = LevelUpBurst("level up glints", ParticleShape.Spark, new SkiaSharp.SKColor(255, 244, 200), 12f, 170f);
 
     private void BuildLayout()
     {
@@ -95,7 +95,10 @@ public sealed partial class TarvoPassPage
         return tag;
     }
 
-    /// <summary>A short burst of the objective bar's level-up: sparks round the next tier's number, glints round its ticket, clear of the count.</summary>
+    /// <summary>
+    /// A short burst of the objective bar's level-up: gold sparks round the next tier's number, and the star at the bar's
+    /// start popping in pale glints flung out from its heart, clear of the count.
+    /// </summary>
     private static ParticleSystem LevelUpBurst(string name, ParticleShape shape, SkiaSharp.SKColor colour, float radius, float speed)
     {
         var burst = new ParticleSystem(name)
