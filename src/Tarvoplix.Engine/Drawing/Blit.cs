@@ -331,9 +331,9 @@ public static class Blit
         var matrix = canvas.TotalMatrix;
         if (Current.RestFactor == 1f && ScalesAndMoves(matrix))
         {
-            // At rest it stands on whole pixels, and a length it holds for a few frames (a countdown's fill between two
-            // pixels of its run) is copied from an image of it at that length: stretching it smoothed costs several copies.
-            // A length seen once is stretched as it stands, so a new screen's first frame renders no image for it.
+            // At rest it stands on whole pixels, and once it has held a length for a few frames it is copied from an image
+            // of it (a countdown's fill, shorter each frame, from the one it had when it held still last, cut short and
+            // ended with that image's own end): stretching it smoothed costs several copies.
             var place = ExactPlace(matrix, rect);
             if (place.Width <= 0 || place.Height <= 0)
             {
@@ -341,7 +341,7 @@ public static class Blit
             }
 
             rect = SKRect.Create((place.Left - matrix.TransX) / matrix.ScaleX, (place.Top - matrix.TransY) / matrix.ScaleY, place.Width / matrix.ScaleX, place.Height / matrix.ScaleY);
-            if (DrawExact(canvas, PieceOf(source, new SKSizeI(width, height), new SKRectI(left, 0, right, height), matrix.ScaleX, matrix.ScaleY), rect, alpha, null, makeNow: false, onceSteady: true))
+            if (PieceOf(source, new SKSizeI(width, height), new SKRectI(left, 0, right, height), matrix.ScaleX, matrix.ScaleY).TryCopy(canvas, place, alpha))
             {
                 return;
             }
@@ -382,15 +382,14 @@ public static class Blit
     }
 
     // At rest a widget gets an image of exactly its size on the screen, copied pixel for pixel; the paint is taken once
-    // the image is there, since rendering it may have drawn other sources with the same paint. One made only
-    // once steady waits until its size has been asked for a few times, even on its first sight.
-    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow, bool onceSteady = false)
+    // the image is there, since rendering it may have drawn other sources with the same paint.
+    private static bool DrawExact(SKCanvas canvas, IRasterSource source, SKRect rect, float alpha, SKColorFilter? filter, bool makeNow)
     {
         var cache = RasterCache.Shared;
         var matrix = canvas.TotalMatrix;
         var place = ExactPlace(matrix, rect);
         var exact = cache.TryGet(source, place.Width, place.Height);
-        if (exact is null && !Current.Passing && (makeNow || (!onceSteady && cache.HoldsStill(source, place.Width, place.Height)) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
+        if (exact is null && !Current.Passing && (makeNow || cache.HoldsStill(source, place.Width, place.Height) || cache.Demand(source, place.Width, place.Height) >= SteadyDraws))
         {
             exact = Rendered(source, place.Width, place.Height);
         }
@@ -466,12 +465,34 @@ public static class Blit
     }
 
     /// <summary>
-    /// A stretched piece at one length on the screen: its source's image of <see cref="Image"/>'s size with
-    /// <see cref="Centre"/>'s columns stretched, drawn under the canvas's scale just as it is stretched straight onto the
-    /// screen, so that a copy of it has the same pixels.
+    /// A stretched piece on the screen: its source's image of <see cref="Image"/>'s size with <see cref="Centre"/>'s
+    /// columns stretched, drawn under the canvas's scale just as it is stretched straight onto the screen, so that a copy
+    /// of it has the same pixels. It is kept at one length, the last it held still at, and drawn shorter from that: where
+    /// its middle columns are all alike, every length has the same pixels at its start, up to its end, and the same end.
+    /// Pieces are told apart by what they are, not by the length they keep: <see cref="PieceOf"/> finds each one again.
     /// </summary>
-    private sealed record StretchedPiece(IRasterSource Source, SKSizeI Image, SKRectI Centre, float ScaleX, float ScaleY) : IRasterSource
+    private sealed class StretchedPiece(IRasterSource source, SKSizeI image, SKRectI centre, float scaleX, float scaleY) : IRasterSource
     {
+        private bool? _even;
+
+        // The pixel length and height of the image kept, or nothing while it has none.
+        private SKSizeI _kept;
+
+        public IRasterSource Source { get; } = source;
+
+        public SKSizeI Image { get; } = image;
+
+        public SKRectI Centre { get; } = centre;
+
+        public float ScaleX { get; } = scaleX;
+
+        public float ScaleY { get; } = scaleY;
+
+        // The device pixels at each end that its ends reach into, smoothed edges and all; between them it is all alike.
+        private int Head => (int)MathF.Ceiling(Centre.Left * ScaleX) + 1;
+
+        private int Tail => (int)MathF.Ceiling((Image.Width - Centre.Right) * ScaleX) + 1;
+
         public void Render(SKCanvas canvas, int width, int height)
         {
             if (Rendered(Source, Image.Width, Image.Height) is not { } image)
@@ -481,6 +502,70 @@ public static class Blit
 
             canvas.Scale(ScaleX, ScaleY);
             canvas.DrawImageNinePatch(image, Centre, new SKRect(0f, 0f, width / ScaleX, height / ScaleY), SKFilterMode.Linear, Paint(1f, null));
+        }
+
+        /// <summary>
+        /// Copies the piece into the device pixels of <paramref name="place"/> from its image, made now if this length
+        /// has been asked for a few times; false, drawing nothing, while it has no image to copy this length from.
+        /// </summary>
+        public bool TryCopy(SKCanvas canvas, SKRectI place, float alpha)
+        {
+            var cache = RasterCache.Shared;
+            var kept = _kept.Width > 0 ? cache.TryGet(this, _kept.Width, _kept.Height) : null;
+            if (kept is null || place.Height != _kept.Height || !(place.Width == _kept.Width || (place.Width < _kept.Width && place.Width >= Head + Tail && IsEven())))
+            {
+                if (Current.Passing || cache.Demand(this, place.Width, place.Height) < SteadyDraws || Rendered(this, place.Width, place.Height) is not { } made)
+                {
+                    return false;
+                }
+
+                (kept, _kept) = (made, place.Size);
+            }
+
+            canvas.Save();
+            canvas.ResetMatrix();
+            var paint = Paint(alpha, null);
+            var start = place.Width - Tail;
+            if (place.Width == _kept.Width)
+            {
+                canvas.DrawImage(kept, place.Left, place.Top, s_exact, paint);
+            }
+            else
+            {
+                canvas.DrawImage(kept, SKRect.Create(start, place.Height), SKRect.Create(place.Left, place.Top, start, place.Height), s_exact, paint);
+                canvas.DrawImage(kept, SKRect.Create(_kept.Width - Tail, 0, Tail, place.Height), SKRect.Create(place.Left + start, place.Top, Tail, place.Height), s_exact, paint);
+            }
+
+            canvas.Restore();
+            return true;
+        }
+
+        // Whether the columns its middle is stretched from are all alike, row by row, so that it is alike all along.
+        private bool IsEven()
+        {
+            if (_even is { } known)
+            {
+                return known;
+            }
+
+            using var pixels = Rendered(Source, Image.Width, Image.Height)?.PeekPixels();
+            if (pixels is null)
+            {
+                return false;
+            }
+
+            var even = true;
+            for (var y = 0; y < pixels.Height && even; y++)
+            {
+                var first = pixels.GetPixelColor(Centre.Left, y);
+                for (var x = Centre.Left + 1; x < Centre.Right && even; x++)
+                {
+                    even = pixels.GetPixelColor(x, y) == first;
+                }
+            }
+
+            _even = even;
+            return even;
         }
     }
 

@@ -19,9 +19,9 @@ public class TextField : Node
     /// <summary>Seconds the caret shows, then hides.</summary>
     private const float BlinkSeconds = 0.5f;
 
-    /// <summary>The caret's width, and its gap from the ink of the letter before it as a share of the text's size.</summary>
+    /// <summary>The caret's width, and its gap from the ink of the letter before it as a share of the text's size: clear of a letter whose ink runs to its edge (a "w").</summary>
     private const float CaretWidth = 4f;
-    private const float CaretGapShare = 0.1f;
+    private const float CaretGapShare = 0.18f;
 
     private readonly SKPaint _caretPaint = new() { IsAntialias = true };
 

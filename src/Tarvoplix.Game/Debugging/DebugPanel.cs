@@ -29,6 +29,9 @@ public sealed class DebugPanel : Node
     private const float GroupGap = 28f;
     private const string CardGapName = "card gap";
     private const float FieldWidth = 300f;
+
+    // A choice is a little wider than a field, for the longest of its names.
+    private const float ChoiceExtra = 40f;
     private const float ControlGap = 24f;
     private const int TilesARow = 2;
     private const float GridRowHeight = 100f;
@@ -38,8 +41,9 @@ public sealed class DebugPanel : Node
     // A value's label takes a second line before it shrinks, where its controls leave it little room.
     private const int LabelLines = 2;
 
-    // A grid's button reads no smaller than this: a card with a word too long for half its width keeps one a row.
+    // A grid's button reads no smaller than this: a card with a label too long for half its width keeps one a row.
     private const float LeastGridTextSize = 30f;
+    private const float BreakShare = 0.85f;
     private const float ShadeAlpha = 0.88f;
 
     private static readonly TextStyle s_rowText = new(38, Theme.Brown, Align: TextAlign.Left);
@@ -107,7 +111,7 @@ public sealed class DebugPanel : Node
         foreach (var shelf in shelves)
         {
             var buttons = shelf.Select(category => (Label: category, Press: (Action)(() => ShowCategory(category)))).ToList();
-            var rows = Grid(buttons, s_tileFace, TileHeight, acrossFirst: true, tiles);
+            var rows = Grid(buttons, s_tileFace, TileHeight, acrossFirst: true, wraps: false, tiles);
             AddCard(rows, shelf != shelves[0]);
         }
 
@@ -236,7 +240,7 @@ public sealed class DebugPanel : Node
         if (card.All(entry => entry is DebugButton))
         {
             var buttons = card.Cast<DebugButton>().Select(button => (button.Label, button.Press)).ToList();
-            return Grid(buttons, s_rowFace, GridRowHeight, acrossFirst: buttons.Count % 2 == 1, names);
+            return Grid(buttons, s_rowFace, GridRowHeight, acrossFirst: buttons.Count % 2 == 1, wraps: true, names);
         }
 
         return card.GroupBy(entry => entry.Label).Select(same => same.Count() == 1
@@ -247,25 +251,36 @@ public sealed class DebugPanel : Node
     /// <summary>
     /// Buttons two a row, each column as wide as the other. An even count runs down the first column and then the
     /// second, so the buttons that belong together stand side by side (earn and spend, one and ten); an odd count runs
-    /// across, and its last button takes both columns, so no cell stands alone. A card with a word too long to read in
-    /// half its width lists its buttons one a row.
+    /// across, and its last button takes both columns, so no cell stands alone. A card with a label that does not fit
+    /// half its width on two lines at a readable size lists its buttons one a row.
     /// </summary>
-    private static List<Node> Grid(IReadOnlyList<(string Label, Action Press)> buttons, SolidStyle face, float height, bool acrossFirst, List<Label>? names)
+    private static List<Node> Grid(
+        IReadOnlyList<(string Label, Action Press)> buttons, SolidStyle face, float height, bool acrossFirst, bool wraps, List<Label> names)
     {
         var whole = ContentSize(height).X;
         var half = (whole - ((TilesARow - 1) * RowGap)) / TilesARow;
         var room = half - (2f * MathF.Min(height * 0.3f, 56f));
-        var fits = buttons.All(button => button.Label.Split(' ').All(word => TextFit.LineWidth(word, LeastGridTextSize) <= room));
+        // A label keeps clear of the button's rounded ends: its lines break a little short of the room inside them.
+        var fits = wraps
+            ? buttons.All(button => LinesAt(button.Label, LeastGridTextSize, room * BreakShare) <= GridTextLines)
+            : buttons.All(button => LinesAt(button.Label, LeastGridTextSize, room) == 1);
         Node Make((string Label, Action Press) button, float width)
         {
+            // An entry's long label takes a second line before it shrinks, in the grid and across the card alike; a
+            // category's name, a word or two, keeps one line.
             var made = new GameButton(face, button.Label, button.Press, new Vector2(width, height));
-            if (fits)
+            if (wraps)
             {
                 made.TextLabel!.Style = made.TextLabel.Style with { Size = MathF.Min(made.TextLabel.Style.Size, GridTextSize) };
                 made.TextLabel.MaxLines = GridTextLines;
+                made.TextLabel.MaxWidth *= BreakShare;
             }
 
-            names?.Add(made.TextLabel!);
+            if (fits)
+            {
+                names.Add(made.TextLabel!);
+            }
+
             return made;
         }
 
@@ -295,6 +310,34 @@ public sealed class DebugPanel : Node
         }
 
         return rows;
+    }
+
+    /// <summary>How many lines a text takes broken between words at a size within a width; a word wider than it, more than any.</summary>
+    private static int LinesAt(string text, float size, float width)
+    {
+        var lines = 1;
+        var line = 0f;
+        var space = TextFit.LineWidth(" ", size);
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var wide = TextFit.LineWidth(word, size);
+            if (wide > width)
+            {
+                return int.MaxValue;
+            }
+
+            if (line > 0f && line + space + wide > width)
+            {
+                lines++;
+                line = wide;
+            }
+            else
+            {
+                line += (line > 0f ? space : 0f) + wide;
+            }
+        }
+
+        return lines;
     }
 
     private Node RowFor(DebugEntry entry) => entry is DebugButton button
@@ -343,7 +386,7 @@ public sealed class DebugPanel : Node
 
     private GameButton ChoiceButton(DebugChoice choice)
     {
-        var button = new GameButton(s_rowFace, "", null, new Vector2(FieldWidth + 120, RowHeight - RowGap)) { Name = choice.Label };
+        var button = new GameButton(s_rowFace, "", null, new Vector2(FieldWidth + ChoiceExtra, RowHeight - RowGap)) { Name = choice.Label };
         var text = new Label(Theme.ButtonText(s_rowFace, 40));
         button.Add(text);
         button.Clicked += () => choice.Write(NextChoice(choice));

@@ -18,16 +18,21 @@ public sealed class EditorOverlay : Node
 {
     public const string EditorTag = "Level editor";
 
-    // A still cell's handle: a round grip button in its middle, in cells; one on a door's cell stands beside the door,
-    // this far clear of it in canvas units; by the screen's edge a handle shrinks to stay whole on it, to a least half
-    // size, and lies along the door as a pill. Each is the kit's blue in an ink outline, a white grip dot in its middle.
+    // A still cell's handle: a round grip button in its middle, in cells. A door stands on the handles of the cells it
+    // holds, so they are not drawn; every other keeps this far clear of the doors, in canvas units, and whole on the
+    // screen, shrinking to a least size for it. Each is the kit's blue in an ink outline, a white grip dot in its middle.
     private const float HandleHalf = 0.2f;
     private const float HandleOutlineWidth = 0.05f;
     private const float HandleGripShare = 0.4f;
-    private const float HandleStep = 0.02f;
-    private const float SmallestHandleHalf = 0.05f;
-    private const float HandleGap = 6f;
+    private const float HandleStep = 0.01f;
+    private const float SmallestHandleHalf = 0.12f;
+    public const float HandleGap = 14f;
     private const float ScreenEdge = 2f;
+    // An outline stands a little out from its cells, its corners rounded as the blocks' are, over a soft ink shadow.
+    private const float OutlineGrow = 0.04f;
+    private const float OutlineCorner = 0.24f;
+    private const float OutlineShadowWidth = 0.035f;
+    private const byte OutlineShadowAlpha = 110;
     private const float PlainOutlineWidth = 0.06f;
     private const float LockedOutlineWidth = 0.1f;
     private const float GhostAlpha = 0.6f;
@@ -35,8 +40,14 @@ public sealed class EditorOverlay : Node
     private const float TagHeight = 52f;
     private const float CounterFromBottom = 300f;
     private const float TagFromTop = 250f;
+    private const float TagPadShare = 0.6f;
+    private const float TagHeightShare = 1.45f;
+    private static readonly SolidStyle s_tagPillStyle = Theme.Pill with { Lip = 4 };
     private static readonly SKColor MarkerColor = Theme.Blue;
     private static readonly SKColor GripColor = SKColors.White;
+
+    [ThreadStatic]
+    private static SKPaint? t_outline;
 
     private readonly PlixGridVisualController _view;
     private readonly PlixGridController _grid;
@@ -46,6 +57,8 @@ public sealed class EditorOverlay : Node
     private PlixLevelEditorController? _editor;
     private GhostPieceService? _ghost;
     private EditorBottomCounter? _counter;
+    private Solid? _tagPill;
+    private Solid? _counterPill;
 
     public EditorOverlay(PlixGridVisualController view, PlixGridController grid)
         : base("EditorOverlay")
@@ -56,10 +69,18 @@ public sealed class EditorOverlay : Node
         Pivot = Vector2.Zero;
     }
 
+    private static SKPaint OutlinePaint => t_outline ??= new SKPaint
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeJoin = SKStrokeJoin.Round,
+        PathEffect = SKPathEffect.CreateCorner(OutlineCorner),
+    };
+
     /// <summary>The counter text as shown, empty when hidden.</summary>
     public string CounterText => _counter is { IsShown: true } counter ? counter.Text : string.Empty;
 
-    /// <summary>Where the handles of the still cells stand on the screen, in the board's drawing units: one a still cell, in its order.</summary>
+    /// <summary>Where the handles of the still cells stand on the screen, in the board's drawing units, in the cells' order.</summary>
     public IReadOnlyList<SKRect> HandleBounds()
     {
         if (_editor is not { } editor)
@@ -101,10 +122,10 @@ public sealed class EditorOverlay : Node
 
         foreach (var element in editor.ElementManager.GetAll().Where(e => e.IsOutlineShown))
         {
-            using var outline = BoardVisuals.CellUnion(element.Footprint().Select(_view.PlixGridToWorldPos));
+            using var outline = new OwnedShape(BoardVisuals.CellUnion(element.Footprint().Select(_view.PlixGridToWorldPos), OutlineGrow));
             var locked = element.IsOutlineLockedLook;
             var color = Shade.FromRgba(locked ? PlixSRHelper.LockedSelectionOutlineColor : PlixSRHelper.EditorSelectionOutlineColor);
-            BoardVisuals.StrokePath(canvas, surface, outline, color, locked ? LockedOutlineWidth : PlainOutlineWidth);
+            DrawOutline(canvas, surface, outline.Path, color, locked ? LockedOutlineWidth : PlainOutlineWidth);
         }
 
         if (_ghost?.GhostPiece is { } ghost)
@@ -112,10 +133,10 @@ public sealed class EditorOverlay : Node
             DrawGhost(canvas, ghost);
         }
 
-        BoardVisuals.DrawText(canvas, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight, SKColors.White, Theme.Ink);
+        DrawTag(painter, ref _tagPill, EditorTag, new Vector2(CanvasSize.Width * 0.5f, TagFromTop), TagHeight);
         if (CounterText.Length > 0)
         {
-            BoardVisuals.DrawText(canvas, CounterText, new Vector2(CanvasSize.Width * 0.5f, CanvasSize.Height - CounterFromBottom), CounterHeight, SKColors.White, Theme.Ink);
+            DrawTag(painter, ref _counterPill, CounterText, new Vector2(CanvasSize.Width * 0.5f, CanvasSize.Height - CounterFromBottom), CounterHeight);
         }
 
         canvas.Restore();
@@ -141,9 +162,9 @@ public sealed class EditorOverlay : Node
     }
 
     /// <summary>
-    /// Places a handle on every still cell: in its middle, unless a door stands there, when it stands beside the door on
-    /// its far side from the board, clear of it, as large as the screen's edge leaves room for. Placed again whenever
-    /// the board is shown anew or its camera moves.
+    /// Places a handle on every still cell that no door stands on, in its middle, shrunk as far as keeps it clear of the
+    /// doors and whole on the screen; one that would have to shrink further is left out. Placed again whenever the board
+    /// is shown anew or its camera moves.
     /// </summary>
     private void PlaceHandles(PlixLevelEditorController editor, SKMatrix board)
     {
@@ -156,51 +177,29 @@ public sealed class EditorOverlay : Node
         _handlesFor = cells;
         _handlesPlane = board;
         _handles.Clear();
-        var beside = new Dictionary<PlixGridLoc, (Vector2 Outward, SKRect Cover)>();
-        foreach (var (goal, doorCells, cover) in Doors(editor))
+        var held = new HashSet<PlixGridLoc>();
+        var kept = new List<SKRect>();
+        foreach (var (_, doorCells, cover) in Doors(editor))
         {
-            var kept = SKRect.Inflate(cover, HandleGap, HandleGap);
-            foreach (var cell in doorCells)
-            {
-                beside[cell] = (-DoorPainter.Inward(goal.GetGoal().GetRotationType()), kept);
-            }
+            held.UnionWith(doorCells);
+            kept.Add(SKRect.Inflate(cover, HandleGap, HandleGap));
         }
 
         var screen = new SKRect(ScreenEdge, ScreenEdge, CanvasSize.Width - ScreenEdge, CanvasSize.Height - ScreenEdge);
-        foreach (var cell in cells)
+        foreach (var cell in cells.Where(cell => !held.Contains(cell.Location)))
         {
             var centre = cell.WorldPosition;
-            var half = new Vector2(HandleHalf);
-            if (!beside.TryGetValue(cell.Location, out var door))
+            var half = HandleHalf;
+            bool Clear() => Box(board, centre, new Vector2(half)) is var box && screen.Contains(box) && !kept.Any(box.IntersectsWith);
+            while (half > SmallestHandleHalf && !Clear())
             {
-                // A handle by no door keeps its middle and shrinks until it is whole on the screen.
-                while (half.X > SmallestHandleHalf && !screen.Contains(Box(board, centre, half)))
-                {
-                    half -= new Vector2(HandleStep / 2f);
-                }
-
-                _handles.Add(Rect(centre, half));
-                continue;
+                half -= HandleStep;
             }
 
-            // Out from the board, step by step, until the door's cover is clear; then, where the screen's edge is near,
-            // thinner across the door, its edge toward the door where it was, so that it lies along the door as a tab.
-            var outward = door.Outward;
-            for (var moved = 0f; moved < 1f && Box(board, centre, half).IntersectsWith(door.Cover); moved += HandleStep)
+            if (Clear())
             {
-                centre += outward * HandleStep;
+                _handles.Add(Rect(centre, new Vector2(half)));
             }
-
-            var across = new Vector2(MathF.Abs(outward.X), MathF.Abs(outward.Y));
-            var edge = centre - (outward * HandleHalf);
-            for (var depth = HandleHalf; depth > SmallestHandleHalf && !screen.Contains(Box(board, centre, half));)
-            {
-                depth -= HandleStep / 2f;
-                half = (across * depth) + ((Vector2.One - across) * HandleHalf);
-                centre = edge + (outward * depth);
-            }
-
-            _handles.Add(Rect(centre, half));
         }
     }
 
@@ -247,7 +246,39 @@ public sealed class EditorOverlay : Node
 
         using var shape = new OwnedShape(BoardVisuals.CellUnion(cells, -0.06f));
         BoardVisuals.FillPath(canvas, plane, shape.Path, color.WithAlpha((byte)(255 * GhostAlpha)), 0.15f);
-        BoardVisuals.StrokePath(canvas, plane, shape.Path, SKColors.White, PlainOutlineWidth);
+        DrawOutline(canvas, plane, shape.Path, SKColors.White, PlainOutlineWidth);
+    }
+
+    /// <summary>A text of the editor's on a dark pill, as the captions of the menu's side buttons stand.</summary>
+    private static void DrawTag(Painter painter, ref Solid? made, string text, Vector2 at, float height)
+    {
+        var size = new Vector2(TextFit.LineWidth(text, height) + (2f * height * TagPadShare), height * TagHeightShare);
+        if (made is not { } pill || pill.Width != size.X || pill.Height != size.Y)
+        {
+            made = pill = new Solid(s_tagPillStyle with { Radius = size.Y / 2f }, size.X, size.Y);
+        }
+
+        var rect = new SKRect(at.X - (size.X / 2f), at.Y - (size.Y / 2f), at.X + (size.X / 2f), at.Y + (size.Y / 2f));
+        pill.Draw(painter.Canvas, rect, painter.PixelScale, painter.Alpha);
+        BoardVisuals.DrawText(painter.Canvas, text, at, height, SKColors.White, Theme.Ink);
+    }
+
+    /// <summary>
+    /// An outline round a shape on a plane, its corners rounded as a block's are: a soft ink shadow under a line of the
+    /// outline's colour, so it reads on a light block and on the dark cells alike.
+    /// </summary>
+    private static void DrawOutline(SKCanvas canvas, SKMatrix plane, SKPath shape, SKColor color, float width)
+    {
+        canvas.Save();
+        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(plane));
+        var paint = OutlinePaint;
+        paint.StrokeWidth = width + (2f * OutlineShadowWidth);
+        paint.Color = Theme.Ink.WithAlpha(OutlineShadowAlpha);
+        canvas.DrawPath(shape, paint);
+        paint.StrokeWidth = width;
+        paint.Color = color;
+        canvas.DrawPath(shape, paint);
+        canvas.Restore();
     }
 
     /// <summary>Door cells run from the centre as +1, -1, +2, -2 along the door.</summary>

@@ -6,6 +6,7 @@ namespace Tarvoplix.Engine.Tests.Drawing;
 public sealed class StretchedBlitTests
 {
     private const float Scale = 0.5f;
+    private const float HeldRight = 301.3f;
     private static readonly SKSize SourceSize = new(60, 40);
 
     // A pill with a light band along its top, so that its rounded ends and its length both show in its pixels.
@@ -21,34 +22,44 @@ public sealed class StretchedBlitTests
     }
 
     [Fact]
-    public void A_fill_held_at_one_length_is_copied_from_one_image_with_the_pixels_of_it_stretched_and_each_new_length_shows_its_own()
+    public void A_fill_held_at_one_length_is_copied_from_one_image_with_the_pixels_of_it_stretched_and_shorter_lengths_from_the_same_image()
     {
         var pill = new Pill();
         RasterCache.Shared.Clear();
 
         // Off whole pixels, as a countdown's fill stands between two of them on its run.
-        var frames = new[] { 301.3f, 301.3f, 301.5f, 301.4f, 301.3f, 301.6f }.Select(right => Frame(pill, right)).ToList();
+        var frames = new[] { HeldRight, HeldRight, 301.5f, 301.4f, HeldRight, 301.6f }.Select(right => Frame(pill, right)).ToList();
         var rendersHeld = RasterCache.Shared.Renders;
-        using var held = Frame(pill, 301.3f);
+        using var held = Frame(pill, HeldRight);
         Assert.Equal(rendersHeld, RasterCache.Shared.Renders);
-        foreach (var frame in frames)
+        foreach (var frame in frames.Append(held))
         {
             Assert.Equal(frames[0].GetPixelSpan().ToArray(), frame.GetPixelSpan().ToArray());
         }
 
-        Assert.Equal(frames[0].GetPixelSpan().ToArray(), held.GetPixelSpan().ToArray());
-
-        // A length it comes to after its image was made is drawn at that length, as a fresh screen would draw it.
-        var shorter = Enumerable.Range(0, 5).Select(_ => Frame(pill, 201.3f)).ToList();
-        RasterCache.Shared.Clear();
-        using var fresh = Frame(pill, 201.3f);
-        Assert.NotEqual(frames[0].GetPixelSpan().ToArray(), shorter[0].GetPixelSpan().ToArray());
-        foreach (var frame in shorter)
+        // Each length it comes to once its image is made is drawn at that length, as a fresh screen would draw it, on the
+        // frame it comes and after: a shorter one from the image it has, making none; a longer one from an image of its own.
+        foreach (var right in new[] { 201.3f, 120.9f, 60.2f, 250.7f, 380.5f })
         {
-            Assert.Equal(fresh.GetPixelSpan().ToArray(), frame.GetPixelSpan().ToArray());
+            for (var frame = 0; frame < 5; frame++)
+            {
+                Frame(pill, HeldRight).Dispose();
+            }
+
+            var renders = RasterCache.Shared.Renders;
+            var drawn = Enumerable.Range(0, 5).Select(_ => Frame(pill, right)).ToList();
+            Assert.Equal(right < HeldRight, RasterCache.Shared.Renders == renders);
+            RasterCache.Shared.Clear();
+            using var straight = Frame(pill, right);
+            Assert.NotEqual(frames[0].GetPixelSpan().ToArray(), straight.GetPixelSpan().ToArray());
+            foreach (var frame in drawn)
+            {
+                Assert.Equal(straight.GetPixelSpan().ToArray(), frame.GetPixelSpan().ToArray());
+                frame.Dispose();
+            }
         }
 
-        foreach (var frame in frames.Concat(shorter))
+        foreach (var frame in frames)
         {
             frame.Dispose();
         }

@@ -424,11 +424,14 @@ public sealed class LevelEditorGameTests : IDisposable
         Assert.Equal(free.Select(c => c.Location).OrderBy(l => l.row * 100 + l.col), level.boxes[^1].locations.OrderBy(l => l.row * 100 + l.col));
     }
 
-    /// <summary>Every still cell keeps its handle on the screen, and none stands over a door: a door's cell has it beside the door.</summary>
+    /// <summary>
+    /// Every still cell that no door stands on keeps its handle on the screen, and each stands a clear gap from every
+    /// door, so no handle reads as stuck to one; a door stands on the handles of the cells it holds.
+    /// </summary>
     [Theory]
     [InlineData(EditedLevel)]
     [InlineData(SlidingDoorLevel)]
-    public void The_handles_of_the_still_cells_stand_beside_the_doors_never_over_them(int level)
+    public void The_handles_of_the_still_cells_keep_clear_of_the_doors(int level)
     {
         using var game = GameDriver.Start(new DriverOptions { Developer = true });
         var scene = OpenLevel(game, level, game.Await<GameplayScene>());
@@ -438,12 +441,15 @@ public sealed class LevelEditorGameTests : IDisposable
         var handles = overlay.HandleBounds();
         var doors = overlay.DoorBounds();
 
-        Assert.Equal(PlixLevelEditorController.Instance!.ElementManager.GetStillCells().Count, handles.Count);
+        var editor = PlixLevelEditorController.Instance!;
+        var held = editor.ElementManager.GetAll().Select(e => e.GetGoalController()).OfType<Game.Puzzle.Doors.PlixGoalController>()
+            .SelectMany(goal => scene.Controller.GridController.GetGoalLocs(goal.GetGoal()) ?? []).ToHashSet();
         Assert.NotEmpty(doors);
+        Assert.Equal(editor.ElementManager.GetStillCells().Count(cell => !held.Contains(cell.Location)), handles.Count);
         var canvas = new SKRect(0f, 0f, CanvasSize.Width, CanvasSize.Height);
         Assert.All(handles, handle =>
         {
-            Assert.DoesNotContain(doors, door => door.IntersectsWith(handle));
+            Assert.DoesNotContain(doors, door => SKRect.Inflate(door, EditorOverlay.HandleGap - 0.5f, EditorOverlay.HandleGap - 0.5f).IntersectsWith(handle));
             Assert.True(canvas.Contains(handle), $"the handle {handle} leaves the screen");
         });
     }

@@ -48,13 +48,15 @@ internal static class KitGallery
 
     private static Node BoosterChoice()
     {
-        var rocket = new RewardTile(Art.Rocket, face: Theme.Tile.WithColor(Theme.Green));
+        // The tiles and their tray at the size the look gives the pre-level popup's.
+        var tile = new Vector2(216, 216);
+        var rocket = new RewardTile(Art.Rocket, face: Theme.Tile.WithColor(Theme.Green), size: tile);
         rocket.AddBadge(Badge.Check());
-        var time = new RewardTile(Art.ExtraTime);
+        var time = new RewardTile(Art.ExtraTime, size: tile);
         time.AddBadge(Badge.Count(2));
         var dialog = new Dialog(new Label(Theme.Title, "Level 82"), onClose: () => { })
         {
-            new Well { new Label(Theme.Heading, "Select Boosters"), new Tray { rocket, time } },
+            new Well { new Label(Theme.Heading, "Select Boosters"), new Tray(gap: 110f) { rocket, time } },
             new GameButton(Theme.Confirm, "Play"),
         };
         dialog.Position = CanvasSize.Centre;

@@ -16,8 +16,13 @@ public sealed partial class BonusBankPopup
     // The bank's lock and spill are laid out on a chest of this size, which the stage then scales to its own.
     private const float BankSize = 400f;
 
-    // The coin and up to four digits of the amount, on the tray under the bank.
-    private const float AmountRowWidth = 420f;
+    // A pile of the bank's gold and up to four digits of the amount, on the tray under the bank.
+    private const float AmountRowWidth = 460f;
+    private const float GoldPileSize = 170f;
+
+    // The light bursting from the lock as it gives: as wide as the chest's front, swelling and fading as the plate squeezes away.
+    private const float LockFlashSize = 420f;
+    private const float LockFlashSeconds = 0.35f;
 
     // The bank is a chest. Shut, its door is the gold lock plate on the front of a chest that has no lock of its own, so
     // that one plate squeezes away as it unlocks; open, the lid is up and the door is the gold spilling out over the
@@ -41,6 +46,7 @@ public sealed partial class BonusBankPopup
     private readonly Node _openedDoor = new Door(null, new Spill(SpillSize), SpillSize) { Name = "opened door" };
     private readonly ParticleSystem _behindParticles = RewardShine.Sparkle("bank glow", BankSize * 0.3f);
     private readonly ParticleSystem _goldParticles = CoinBurst();
+    private readonly LockFlash _lockFlash = new(LockFlashSize) { Name = "lock flash" };
     private readonly Node _rewardParent = new Row(16f) { Name = "bank reward" };
     private Node _border = null!;
 
@@ -54,7 +60,10 @@ public sealed partial class BonusBankPopup
         _openedDoor.Position = SpillPlace;
         _openedBank.Add(_closedDoor);
         _openedBank.Add(_openedDoor);
-        _rewardParent.Add(new Picture(Art.Gold, 110f));
+        _lockFlash.Position = LockPlace;
+        _lockFlash.SetActive(false);
+        _openedBank.Add(_lockFlash);
+        _rewardParent.Add(new Picture(Art.CoinPile, GoldPileSize) { FitsShape = true });
         _rewardParent.Add(_rewardText);
         _rewardParent.Position = ChestMoment.RewardsAt;
         _closedBank.Position = ChestMoment.ChestAt;
@@ -81,24 +90,53 @@ public sealed partial class BonusBankPopup
         return root;
     }
 
+    // A bank's worth: a shower of coins as large as those in its spill.
+    private const int CoinsBurst = 56;
+
     /// <summary>The game's coins bursting out of the bank as its door opens, tumbling as they fall away.</summary>
     private static ParticleSystem CoinBurst()
     {
-        var coins = new ParticleSystem("bank coins", 40)
+        var coins = new ParticleSystem("bank coins", CoinsBurst)
         {
             Duration = 0.3f,
-            StartLifetime = (0.9f, 1.4f),
-            StartSpeed = (420f, 820f),
-            StartSize = (44f, 72f),
+            StartLifetime = (1f, 1.6f),
+            StartSpeed = (480f, 980f),
+            StartSize = (64f, 104f),
             StartSpin = (-240f, 240f),
             Picture = Art.Gold,
             EmitterRadius = 40f,
-            EmitterSpread = 70f,
+            EmitterSpread = 80f,
             Gravity = new Vector2(0f, -1500f),
             Drag = 0.4f,
         };
-        coins.Bursts.Add(new ParticleBurst(0f, 30));
+        coins.Bursts.Add(new ParticleBurst(0f, CoinsBurst));
         return coins;
+    }
+
+    /// <summary>Light bursting from the lock as it gives: a white-hot heart in a gold glow, drawn once per size.</summary>
+    private sealed class LockFlash : Node
+    {
+        private static readonly IRasterSource s_light = new Light();
+
+        public LockFlash(float size) => Size = new Vector2(size);
+
+        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_light, LocalRect, painter.PixelScale, painter.Alpha);
+
+        public override bool HitTest(Vector2 local) => false;
+
+        private sealed record Light : IRasterSource
+        {
+            public void Render(SKCanvas canvas, int width, int height)
+            {
+                var centre = new SKPoint(width / 2f, height / 2f);
+                using var paint = new SKPaint { IsAntialias = true };
+                using var shader = SKShader.CreateRadialGradient(
+                    centre, width / 2f, [SKColors.White, SKColors.White.WithAlpha(220), Theme.Gold.WithAlpha(150), Theme.Gold.WithAlpha(0)], [0f, 0.18f, 0.5f, 1f],
+                    SKShaderTileMode.Clamp);
+                paint.Shader = shader;
+                canvas.DrawCircle(centre, width / 2f, paint);
+            }
+        }
     }
 
     /// <summary>The bank's door in one of its looks: the art on a face, or on its own.</summary>

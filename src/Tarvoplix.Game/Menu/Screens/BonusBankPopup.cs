@@ -124,6 +124,7 @@ public sealed partial class BonusBankPopup : Popup
         _rewardParent.Scale = Vector2.Zero;
         _closedDoor.Scale = Vector2.One;
         _bonusBankBackParticleShrinkSequence = _behindParticles.Sequence().Append(_behindParticles.ScaleTo(0f, BackParticleShrinkSeconds, Ease.InExpo));
+        FlashLock();
         var sequence = _bonusBankDoorOpenSequence = _openedBank.Sequence();
         sequence.Append(_closedDoor.ScaleX(0.2f, DoorSqueezeSeconds));
         sequence.AppendCallback(() =>
@@ -145,6 +146,17 @@ public sealed partial class BonusBankPopup : Popup
         sequence.AppendInterval(OpenedPause);
         sequence.OnComplete(() => OnBonusBankOpened?.Invoke());
         return sequence;
+    }
+
+    // Light bursts from the lock as it squeezes away, swelling over the chest's front and fading as the lid comes up.
+    private void FlashLock()
+    {
+        _lockFlash.KillTweens();
+        _lockFlash.SetActive(true);
+        _lockFlash.Scale = new Vector2(0.3f);
+        _lockFlash.Alpha = 1f;
+        _lockFlash.ScaleTo(1f, LockFlashSeconds, Ease.OutExpo);
+        _lockFlash.FadeTo(0f, LockFlashSeconds, Ease.InQuad).OnComplete(() => _lockFlash.SetActive(false));
     }
 
     /// <summary>The lid stays down while the lock squeezes away; the chest stands open, with no lock, once it has.</summary>

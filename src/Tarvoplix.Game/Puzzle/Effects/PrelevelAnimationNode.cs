@@ -91,14 +91,18 @@ public sealed class PrelevelAnimationNode : Node
         return SKShader.CreateLinearGradient(new SKPoint(0f, DimTop), new SKPoint(0f, DimBottom), [.. colours], [.. stops], SKShaderTileMode.Clamp);
     }
 
-    private const float CrateStarSize = 96f;
-    private const float CrateStarSpacing = 92f;
+    private const float CrateStarSize = 120f;
+    private const float CrateStarSpacing = 116f;
 
     // The crate is staged as the game's other reward moments are: a deep dim with light fanning from the chest, drawn
-    // larger than it flies, its name on a ribbon above and what it brings on reward tiles below.
-    private const float CrateShownSize = 460f;
+    // large, a little above the point it flies to (where what it brings rises from behind it), its name on a ribbon
+    // above and what it brings on large reward tiles below, the group filling the stage down to the booster bar.
+    private const float CrateShownSize = 620f;
+    private const float CrateLift = 110f;
     private const float CrateTitleGap = 60f;
-    private const float CrateTilesGap = 40f;
+    private const float CrateTilesGap = 36f;
+    private const float CrateTileSize = 220f;
+    private const float CrateTileStep = 260f;
 
     private static readonly SKColorFilter FullTint = SKColorFilter.CreateBlendMode(SKColors.White, SKBlendMode.Modulate);
     private static readonly SKColorFilter OnlyHourglassTint = SKColorFilter.CreateBlendMode(new SKColor(120, 200, 255), SKBlendMode.Modulate);
@@ -146,8 +150,8 @@ public sealed class PrelevelAnimationNode : Node
     private readonly SKPath _fins = FinShape();
     private readonly Node _crateCaption = new("crate caption");
     private readonly Ribbon _crateTitle = new(new Label(Theme.Title, AdventurersCrateUI.Title));
-    private readonly RewardTile _crateRockets = new(Kit.Art.Rocket, "x1");
-    private readonly RewardTile _crateHourglasses = new(Kit.Art.ExtraTime, "x1");
+    private readonly RewardTile _crateRockets = new(Kit.Art.Rocket, "x1", size: new Vector2(CrateTileSize));
+    private readonly RewardTile _crateHourglasses = new(Kit.Art.ExtraTime, "x1", size: new Vector2(CrateTileSize));
 
     public PrelevelAnimationNode(Func<PlixPrelevelAnimationCurveAnimator?> animator, Func<ReviveTimeFlight?> revive, BoardNode board)
         : base("PrelevelAnimation")
@@ -199,7 +203,7 @@ public sealed class PrelevelAnimationNode : Node
         if (animator.Crate.IsShown)
         {
             var end = AdventurersCrateFlight.CrateEndPos;
-            Moment.DrawStage(canvas, new SKPoint(end.X, end.Y), painter.PixelScale, CratePresence(animator.Crate.Position));
+            Moment.DrawStage(canvas, new SKPoint(end.X, end.Y - CrateLift), painter.PixelScale, CratePresence(animator.Crate.Position));
         }
 
         DrawSuperTime(canvas, animator.SuperTime, now, painter.PixelScale);
@@ -338,8 +342,8 @@ public sealed class PrelevelAnimationNode : Node
             return;
         }
 
-        var at = crate.Position;
-        var presence = CratePresence(at);
+        var presence = CratePresence(crate.Position);
+        var at = crate.Position - new Vector2(0f, CrateLift);
         var half = CrateShownSize / 2f;
         Blit.Draw(canvas, Kit.Art.Chest, new SKRect(at.X - half, at.Y - half, at.X + half, at.Y + half), pixelScale, 1f);
         var steps = crate.Image.Index + 1;
@@ -382,14 +386,14 @@ public sealed class PrelevelAnimationNode : Node
         _crateRockets.Amount.Text = $"x{rockets}";
         _crateHourglasses.Amount.Text = $"x{hourglasses}";
         var tiles = (rockets > 0 ? 1 : 0) + (hourglasses > 0 ? 1 : 0);
-        var tilesY = up - half - CrateTilesGap - (RewardTile.DefaultSize.Y / 2f);
-        var x = at.X - ((tiles - 1) * ChestMoment.TileStep / 2f);
+        var tilesY = up - half - CrateTilesGap - (CrateTileSize / 2f);
+        var x = at.X - ((tiles - 1) * CrateTileStep / 2f);
         foreach (var tile in new[] { _crateRockets, _crateHourglasses })
         {
             if (tile.ActiveSelf)
             {
                 tile.Position = new Vector2(x, tilesY);
-                x += ChestMoment.TileStep;
+                x += CrateTileStep;
             }
         }
     }

@@ -254,12 +254,23 @@ public sealed class GameplayHud : Node
         var swell = (CountdownBar?.TextScale ?? 1f) - 1f;
         if (swell > 0f)
         {
-            // In a warning the glow burns red with the flash.
+            // In a warning the glow burns red with the flash. It is light fading out from the seconds' middle, so where the
+            // fill ends it thins away rather than showing the edge of a disc.
+            var heat = Shade.Mix(SKColors.White, WarningHeat, CountdownBar?.FlashAlpha ?? 0f).WithAlpha((byte)Math.Min(255f, 700f * swell));
+            var reach = new SKSize(text.Width * (0.3f + swell), text.Height * (0.3f + swell));
             Paint.Style = SKPaintStyle.Fill;
-            Paint.Color = Shade.Mix(SKColors.White, WarningHeat, CountdownBar?.FlashAlpha ?? 0f).WithAlpha((byte)Math.Min(255f, 700f * swell));
+            Paint.Color = SKColors.White;
             canvas.Save();
             canvas.ClipRoundRect(new SKRoundRect(fill, FillStyle.Radius), antialias: true);
-            canvas.DrawOval(text.MidX, text.MidY, text.Width * (0.3f + swell), text.Height * (0.3f + swell), Paint);
+            canvas.Translate(text.MidX, text.MidY);
+            canvas.Scale(1f, reach.Height / reach.Width);
+            using (var light = SKShader.CreateRadialGradient(SKPoint.Empty, reach.Width, [heat, heat.WithAlpha((byte)(heat.Alpha / 2)), heat.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp))
+            {
+                Paint.Shader = light;
+                canvas.DrawCircle(0f, 0f, reach.Width, Paint);
+                Paint.Shader = null;
+            }
+
             canvas.Restore();
         }
 
