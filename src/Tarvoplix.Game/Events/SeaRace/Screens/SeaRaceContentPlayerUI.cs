@@ -33,9 +33,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     /// <summary>A place badge stands in the room between the finish pole and the screen's edge.</summary>
     private const float BadgeShowX = 463f;
     private const float BadgeHideOffset = 500f;
-
-    /// <summary>The room between a finished boat's bow and the place badge beside it.</summary>
-    private const float FinishedBowGap = 6f;
+    private const float FinishedSailOffset = 500f;
     private const float SailMoveSeconds = 1f;
     private const float BadgeSlideSeconds = 0.5f;
     private const float ShakeSeconds = 2f;
@@ -306,14 +304,9 @@ public sealed class SeaRaceContentPlayerUI : Node
 
     public void StopRankParentHideTween() => _rankHide?.Kill();
 
-    /// <summary>
-    /// Where the sail stands for a progress. A finished boat stays in sight across the finish line, its bow past the
-    /// pole and just short of the place badge beside it: the lane ends at the screen's edge, so sailing on past the
-    /// finish would take the winner's own boat out of the picture.
-    /// </summary>
-    public float SailPosition(int progress) => progress >= _finalProgress
-        ? MathF.Min(RaceLineEndX, BadgeShowX - (s_badgeSize.X / 2f) - FinishedBowGap - (s_sailRoom.X / 2f))
-        : RaceLineStartX + ((RaceLineEndX - RaceLineStartX) * progress / (float)_finalProgress);
+    /// <summary>Where the sail stands for a progress; a finished sail sails on past the end, where its place badge takes over.</summary>
+    public float SailPosition(int progress) =>
+        RaceLineStartX + ((RaceLineEndX - RaceLineStartX) * progress / (float)_finalProgress) + (progress >= _finalProgress ? FinishedSailOffset : 0f);
 
     private void MoveSail()
     {
