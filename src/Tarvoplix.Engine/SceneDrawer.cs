@@ -380,7 +380,7 @@ internal sealed class SceneDrawer
             fade = _painter.Catching ? default : node.FadedEdges;
             if (fade.Top > 0f || fade.Bottom > 0f)
             {
-                _painter.Canvas = _fader.Begin(canvas, clip, fade);
+                _painter.Canvas = _fader.Begin(canvas, clip, fade, node.FadeKept);
             }
         }
 

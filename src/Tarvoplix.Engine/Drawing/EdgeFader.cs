@@ -11,6 +11,7 @@ namespace Tarvoplix.Engine.Drawing;
 /// bands, and a picture of the screen's size kept to the bands alone, whose rows are then scaled by the ramp here and
 /// copied onto the screen pixel for pixel. Each pixel comes out as the masked layer would have made it, within a level
 /// in 255, and a frame makes nothing new. Where the canvas turns or skews the list, the layer is masked as before.
+/// Rounded boxes the list keeps solid (a cut row's buttons) are copied unscaled, so only the rest of the bands fades.
 /// </summary>
 internal sealed class EdgeFader
 {
@@ -38,11 +39,11 @@ internal sealed class EdgeFader
 
     /// <summary>
     /// Starts fading what is drawn next, until <see cref="End"/>, within <paramref name="clip"/> (in the canvas's present
-    /// space, y up: its Bottom is its upper edge), <paramref name="fade"/> units in from its top and bottom edges. The
-    /// canvas to draw the list on is returned: one that hands each drawing on, or <paramref name="canvas"/> itself over a
-    /// layer.
+    /// space, y up: its Bottom is its upper edge), <paramref name="fade"/> units in from its top and bottom edges, but for
+    /// the boxes in <paramref name="kept"/> (in the list's own space, y down), which stay solid. The canvas to draw the
+    /// list on is returned: one that hands each drawing on, or <paramref name="canvas"/> itself over a layer.
     /// </summary>
-    public SKCanvas Begin(SKCanvas canvas, SKRect clip, (float Top, float Bottom) fade)
+    public SKCanvas Begin(SKCanvas canvas, SKRect clip, (float Top, float Bottom) fade, IReadOnlyList<(SKRect Box, float Radius)>? kept = null)
     {
         var m = canvas.TotalMatrix;
         if (m.SkewX != 0f || m.SkewY != 0f || m.Persp0 != 0f || m.Persp1 != 0f || m.ScaleX == 0f || m.ScaleY == 0f)
@@ -61,6 +62,7 @@ internal sealed class EdgeFader
             _open.Push(new Fade(null, clip, default, default, default, m));
             return canvas;
         }
+
         if (_depth == _bands.Count)
         {
             _bands.Add(new Bands());
@@ -94,6 +96,7 @@ internal sealed class EdgeFader
         both.ClipRect(device);
         both.SetMatrix(m);
         both.ClipRect(clip);
+        KeptRows(m, kept, device, bands.Kept);
         _open.Push(new Fade(bands, clip, fade, top, bottom, m));
         return both;
     }
@@ -172,8 +175,55 @@ internal sealed class EdgeFader
         return rows.Width > 0 && rows.Height > 0 ? rows : SKRectI.Empty;
     }
 
+    /// <summary>The device pixels of the boxes kept solid, given in the list's space with y down; none off the device.</summary>
+    private static void KeptRows(SKMatrix m, IReadOnlyList<(SKRect Box, float Radius)>? kept, SKRectI device, List<Kept> rows)
+    {
+        rows.Clear();
+        if (kept is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var (box, radius) = kept[i];
+            // The list's space has y down where the canvas's has it up: a box's top is the canvas's -Top.
+            var (x0, x1) = ((m.ScaleX * box.Left) + m.TransX, (m.ScaleX * box.Right) + m.TransX);
+            var (y0, y1) = ((m.ScaleY * -box.Top) + m.TransY, (m.ScaleY * -box.Bottom) + m.TransY);
+            var (left, top) = (MathF.Min(x0, x1), MathF.Min(y0, y1));
+            var (right, bottom) = (MathF.Max(x0, x1), MathF.Max(y0, y1));
+            var corner = MathF.Min(radius * MathF.Abs(m.ScaleX), MathF.Min(right - left, bottom - top) / 2f);
+            if (right > device.Left && left < device.Right && bottom > device.Top && top < device.Bottom)
+            {
+                rows.Add(new Kept(left, top, right, bottom, corner));
+            }
+        }
+    }
+
+    /// <summary>The device columns a kept box covers on a row, its corners rounded off; empty off the box.</summary>
+    private static (int From, int To) KeptSpan(in Kept box, int row)
+    {
+        var y = row + 0.5f;
+        if (y < box.Top || y >= box.Bottom)
+        {
+            return default;
+        }
+
+        // Within a corner's reach of the box's top or foot the span narrows along the corner's arc.
+        var inset = 0f;
+        var dy = MathF.Max(box.Top + box.Radius - y, y - (box.Bottom - box.Radius));
+        if (dy > 0f)
+        {
+            inset = box.Radius - MathF.Sqrt(MathF.Max(0f, (box.Radius * box.Radius) - (dy * dy)));
+        }
+
+        var from = (int)MathF.Ceiling(box.Left + inset - 0.5f);
+        var to = (int)MathF.Floor(box.Right - inset + 0.5f);
+        return to > from ? (from, to) : default;
+    }
+
     // Scales each row of a band's picture by the ramp at the row's middle, as a gradient from the solid edge to the clear
-    // one gives it there.
+    // one gives it there, leaving the kept boxes' pixels as they are.
     private static void FadeRows(Bands bands, SKRectI band, SKMatrix m, float solid, float clear)
     {
         if (band.IsEmpty)
@@ -181,15 +231,53 @@ internal sealed class EdgeFader
             return;
         }
 
+        var keptBoxes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bands.Kept);
         var pixels = bands.Pixels;
         var rowBytes = bands.RowBytes;
+        Span<(int From, int To)> keptSpans = stackalloc (int, int)[keptBoxes.Length];
         for (var row = band.Top; row < band.Bottom; row++)
         {
             var y = (row + 0.5f - m.TransY) / m.ScaleY;
             var kept = KeptAt((y - solid) / (clear - solid));
-            if (kept < 255)
+            if (kept == 255)
             {
-                Scale(pixels.Slice((row * rowBytes) + (band.Left * 4), band.Width * 4), kept);
+                continue;
+            }
+
+            var line = pixels.Slice(row * rowBytes, rowBytes);
+            var spans = 0;
+            foreach (var box in keptBoxes)
+            {
+                var span = KeptSpan(box, row);
+                if (span.To > span.From)
+                {
+                    keptSpans[spans++] = span;
+                }
+            }
+
+            if (spans == 0)
+            {
+                Scale(line.Slice(band.Left * 4, band.Width * 4), kept);
+                continue;
+            }
+
+            // Scaled from the band's left edge to the first kept box, between kept boxes, and from the last to its right.
+            var row0 = keptSpans[..spans];
+            row0.Sort(static (a, b) => a.From.CompareTo(b.From));
+            var x = band.Left;
+            foreach (var (from, to) in row0)
+            {
+                if (from > x)
+                {
+                    Scale(line.Slice(x * 4, (Math.Min(from, band.Right) - x) * 4), kept);
+                }
+
+                x = Math.Max(x, to);
+            }
+
+            if (x < band.Right)
+            {
+                Scale(line.Slice(x * 4, (band.Right - x) * 4), kept);
             }
         }
     }
@@ -302,6 +390,9 @@ internal sealed class EdgeFader
 
     private readonly record struct Fade(Bands? Bands, SKRect Clip, (float Top, float Bottom) Edges, SKRectI Top, SKRectI Bottom, SKMatrix Matrix);
 
+    /// <summary>A box kept solid, in device pixels, with its corners' radius.</summary>
+    internal readonly record struct Kept(float Left, float Top, float Right, float Bottom, float Radius);
+
     /// <summary>
     /// A picture of the screen's size the bands are drawn on, its pixels and an image over the same pixels to copy them
     /// from, and the canvas that hands the list's drawing on to it and the screen; made again only for a larger screen.
@@ -315,6 +406,9 @@ internal sealed class EdgeFader
         private SKSizeI _size;
 
         public SKImage Image => _image!;
+
+        /// <summary>The boxes kept solid in the list drawn on these bands now, in device pixels.</summary>
+        public List<Kept> Kept { get; } = [];
 
         public Span<byte> Pixels => _bitmap!.GetPixelSpan();
 

@@ -473,6 +473,13 @@ public class Node : IEnumerable<Node>
     /// </summary>
     protected internal virtual (float Top, float Bottom) FadedEdges => default;
 
+    /// <summary>
+    /// For a node whose edges fade: rounded boxes in its own space (as <see cref="LocalRect"/>, y down), each with its
+    /// corners' radius, that the fade leaves solid, so a button of a row it lies over reads whole while the rest of the
+    /// row fades; none by default.
+    /// </summary>
+    protected internal virtual IReadOnlyList<(SKRect Box, float Radius)> FadeKept => Array.Empty<(SKRect, float)>();
+
     /// <summary>Draws the node in its own space: y down, origin at the pivot.</summary>
     protected internal virtual void OnDraw(Painter painter)
     {

@@ -31,6 +31,10 @@ public class ScrollList : Container, IDragHost
     private float _endRoom;
     private float _content;
     private float _restRoom;
+    private readonly List<(SKRect Box, float Radius)> _kept = [];
+
+    // How far past the view a box may reach and still count as inside it.
+    private const float Tolerance = 0.5f;
     private bool _restsOnWholeRows;
     private bool _dragging;
     private float _dragStartOffset;
@@ -161,8 +165,8 @@ public class ScrollList : Container, IDragHost
     }
 
     /// <summary>
-    /// The list rests on whole rows: its fade never reaches over a row that shows whole, nor over the buttons of a row
-    /// cut by the edge, only over the rest of that row, and scrolled to its end it stops where the row its top edge
+    /// The list rests on whole rows: its fade never reaches over a row that shows whole, and keeps the buttons of a row
+    /// cut by the edge solid (<see cref="FadeKeptNow"/>), fading only the rest of that row; scrolled to its end it stops where the row its top edge
     /// cuts shows its buttons whole below a fade or none of them (room after the last row making up the difference).
     /// So at either end no button or price reads as faded. <see cref="Span"/> keeps the row cut at the start from
     /// showing its buttons.
@@ -222,14 +226,17 @@ public class ScrollList : Container, IDragHost
     /// <summary>The least fade a list that rests on whole rows keeps over the part of a cut row beyond its buttons.</summary>
     private const float LeastFadeBesideButtons = 16f;
 
-    /// <summary>How far short of a cut row's buttons the fade stops.</summary>
-    private const float ButtonClearance = 2f;
-
     /// <summary>How far the rows fade out toward an edge with more of the list beyond it, in units; 0 cuts them hard.</summary>
     public float EdgeFade { get; set; } = DefaultEdgeFade;
 
     /// <summary>How far the rows fade out now at the view's top and bottom edges, in units.</summary>
     public (float Top, float Bottom) FadeNow => FadedEdges;
+
+    /// <summary>The boxes the fade keeps solid now, in the list's space with y down: the buttons of the rows an edge cuts.</summary>
+    public IReadOnlyList<(SKRect Box, float Radius)> FadeKeptNow => FadeKept;
+
+    /// <summary>A list that rests on whole rows keeps the buttons of a row its edge cuts solid under the fade.</summary>
+    protected internal override IReadOnlyList<(SKRect Box, float Radius)> FadeKept => _restsOnWholeRows ? ButtonsOfCutRows() : Array.Empty<(SKRect, float)>();
 
     /// <summary>
     /// Rows fade out toward an edge only where there is more to scroll to beyond it, and no further in than that much:
@@ -342,12 +349,11 @@ public class ScrollList : Container, IDragHost
     }
 
     /// <summary>
-    /// How far the view's top edge lies above the highest row that shows whole, or the buttons of a row it cuts that
-    /// show whole, and its bottom edge below the lowest; unbounded at an edge with neither in view.
+    /// How far the view's top edge lies above the highest row that shows whole, and its bottom edge below the lowest;
+    /// unbounded at an edge with none in view. The buttons of a row an edge cuts do not bound it: the fade keeps them solid.
     /// </summary>
     private (float Above, float Below) RoomBesideWholeRows()
     {
-        const float Tolerance = 0.5f;
         var viewBottom = -Pivot.Y * Size.Y;
         var viewTop = viewBottom + Size.Y;
         var highestTop = float.NegativeInfinity;
@@ -365,24 +371,73 @@ public class ScrollList : Container, IDragHost
             {
                 highestTop = Math.Max(highestTop, top);
                 lowestBottom = Math.Min(lowestBottom, bottom);
-                continue;
-            }
-
-            // A row cut by an edge whose buttons all show: the fade stops short of them.
-            var buttonsTop = HighestButtonTop(child, 0f);
-            var buttonsBottom = LowestButtonBottom(child, 0f);
-            if (top > viewTop && bottom < viewTop && float.IsFinite(buttonsTop) && buttonsTop <= viewTop + Tolerance && buttonsBottom >= viewBottom)
-            {
-                highestTop = Math.Max(highestTop, buttonsTop + ButtonClearance);
-            }
-
-            if (bottom < viewBottom && top > viewBottom && float.IsFinite(buttonsBottom) && buttonsBottom >= viewBottom - Tolerance && buttonsTop <= viewTop)
-            {
-                lowestBottom = Math.Min(lowestBottom, buttonsBottom - ButtonClearance);
             }
         }
 
         return (viewTop - highestTop, lowestBottom - viewBottom);
+    }
+
+    /// <summary>
+    /// The boxes of the buttons that show whole in the rows an edge cuts, in the list's space with y down; the fade keeps
+    /// them solid.
+    /// </summary>
+    private List<(SKRect Box, float Radius)> ButtonsOfCutRows()
+    {
+        _kept.Clear();
+        var viewBottom = -Pivot.Y * Size.Y;
+        var viewTop = viewBottom + Size.Y;
+        var toLocal = Matrix3x2.Invert(WorldMatrix, out var inverse) ? inverse : Matrix3x2.Identity;
+        for (var i = 0; i < Children.Count; i++)
+        {
+            var child = Children[i];
+            if (!child.ActiveSelf || IsOverlay(child))
+            {
+                continue;
+            }
+
+            var bottom = child.Position.Y - (child.Pivot.Y * child.Size.Y);
+            var top = bottom + child.Size.Y;
+            if ((top > viewTop && bottom < viewTop) || (bottom < viewBottom && top > viewBottom))
+            {
+                AddButtons(child, toLocal);
+            }
+        }
+
+        return _kept;
+    }
+
+    private void AddButtons(Node node, Matrix3x2 toLocal)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        if (node is Button button)
+        {
+            var rect = node.LocalRect;
+            var toList = node.WorldMatrix * toLocal;
+            var a = Vector2.Transform(new Vector2(rect.Left, -rect.Top), toList);
+            var b = Vector2.Transform(new Vector2(rect.Right, -rect.Bottom), toList);
+            var box = new SKRect(MathF.Min(a.X, b.X), -MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), -MathF.Min(a.Y, b.Y));
+
+            // Only a button that shows whole stays solid: one the edge cuts fades with its row, rather than end hard there.
+            var viewBottom = -Pivot.Y * Size.Y;
+            if (-box.Top > viewBottom + Size.Y + Tolerance || -box.Bottom < viewBottom - Tolerance)
+            {
+                return;
+            }
+
+            // A faceless button keeps its whole box; a faced one the face's rounded shape, as scaled into the list.
+            var radius = button.Face is { } face ? face.Radius * (box.Width / MathF.Max(rect.Width, 1f)) : 0f;
+            _kept.Add((box, radius));
+            return;
+        }
+
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            AddButtons(node.Children[i], toLocal);
+        }
     }
 
     /// <summary>The top of <paramref name="node"/>'s highest button, itself included, in the list's units; below everything if none.</summary>

@@ -18,6 +18,9 @@ public sealed class LoadingScreen : Node
     private const float BarHeight = 56f;
     private const float BarY = 560f;
 
+    // "Loading." reads as large as the screen's own line, not a caption.
+    private const float LoadingTextSize = 60f;
+
     public LoadingScreen()
         : base(nameof(LoadingScreen))
     {
@@ -30,7 +33,7 @@ public sealed class LoadingScreen : Node
         Add(new Label(new TextStyle(132, Theme.White, Shade.Outline(Theme.Blue)), "Tarvoplix") { Position = new Vector2(CanvasSize.Width / 2f, 900f) });
         Bar = new LoadingBar { Position = new Vector2(CanvasSize.Width / 2f, BarY), Size = new Vector2(BarWidth, BarHeight) };
         Add(Bar);
-        Text = new Label(Theme.Caption, "Loading.") { Position = new Vector2(CanvasSize.Width / 2f, BarY - 90f) };
+        Text = new Label(Theme.Caption.WithSize(LoadingTextSize), "Loading.") { Position = new Vector2(CanvasSize.Width / 2f, BarY - 90f) };
         Add(Text);
         AddComponent(new LoadingUI(this));
     }

@@ -249,6 +249,52 @@ public class ScrollListEdgeFadeTests
     }
 
     /// <summary>
+    /// Resting on whole rows, the fade over a row its top edge cuts reaches a full fade's depth and leaves that row's
+    /// button solid, its rounded corners faded with the rest: the row fades, its price never does.
+    /// </summary>
+    [Fact]
+    public void Over_a_cut_row_the_fade_keeps_its_button_solid_and_fades_the_rest()
+    {
+        using var widgets = new WidgetHost();
+        var list = widgets.Show(new ScrollList(new Vector2(500, 400), 20f) { RestsOnWholeRows = true });
+        for (var i = 0; i < 10; i++)
+        {
+            var row = new WhiteRow(300f);
+            var button = new Button(() => { }) { Name = "buy", Face = new Engine.Drawing.SolidStyle(SKColors.White, Radius: 20f, Lip: 0f, Border: 0f), Position = new Vector2(150f, 0f) };
+            button.SetFixedSize(new Vector2(160, 120));
+            row.Add(button);
+            list.Add(row);
+        }
+
+        // The top edge cuts the second row 40 units in, 50 above its button: 260 units of it show, the fade covers 140.
+        list.Offset = 360f;
+        Assert.Equal(140f, list.FadeNow.Top);
+        var kept = list.FadeKeptNow.MaxBy(keep => -keep.Box.Top);
+        Assert.Equal(20f, kept.Radius);
+
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        surface.Canvas.Clear(SKColors.Transparent);
+        widgets.Host.Loop.Step(1 / 60.0);
+        widgets.Host.Loop.Draw(surface.Canvas, Width, Height);
+        using var pixels = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(pixels);
+
+        // The list's top edge is 100 pixels above the middle, the button's box 25 to 85 pixels under it and 35 to 115
+        // right of the middle. 40 pixels under the edge, in the fade: the row beside the button fades, the button does
+        // not; just inside its box's top left corner, outside its rounded shape, the row fades as beside it.
+        var top = (Height / 2) - 100;
+        var beside = bitmap.GetPixel((Width / 2) - 50, top + 40).Green;
+        Assert.True(beside < 230, $"the row beside the button does not fade ({beside})");
+        Assert.Equal(SKColors.White, bitmap.GetPixel((Width / 2) + 75, top + 40));
+        var corner = bitmap.GetPixel((Width / 2) + 36, top + 26).Green;
+        Assert.InRange(corner, bitmap.GetPixel((Width / 2) - 50, top + 26).Green - 8, bitmap.GetPixel((Width / 2) - 50, top + 26).Green + 8);
+
+        // Scrolled on until the edge cuts the button itself, the button fades with its row rather than end hard there.
+        list.Offset = 420f;
+        Assert.DoesNotContain(list.FadeKeptNow, keep => -keep.Box.Top > list.Size.Y / 2f);
+    }
+
+    /// <summary>
     /// The white list in the middle of the screen, scrolled to <paramref name="offset"/> and moved up by
     /// <paramref name="shift"/> units, drawn over the scene's dark.
     /// </summary>

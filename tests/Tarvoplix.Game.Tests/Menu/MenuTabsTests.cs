@@ -108,6 +108,17 @@ public sealed class MenuTabsTests
         Assert.True(game.Sees("Level " + level));
         Assert.Equal(word.Length > 0, word.Length > 0 && game.Sees(word));
         Assert.Equal(skull, game.Sees("skull"));
+        if (skull)
+        {
+            // The skull is a sticker on the button's face, before its word: inside the button, clear of both its texts.
+            var button = game.Menu().UI.PlayButton;
+            var sticker = NodeTree.WorldBox(button.FindChild("skull")!);
+            Assert.True(NodeTree.Inside(sticker, NodeTree.WorldBox(button)), $"the skull {sticker} pokes out of the button {NodeTree.WorldBox(button)}");
+            Assert.False(NodeTree.Overlap(sticker, NodeTree.WorldBox(button.FindChild(word)!)), "the skull covers the difficulty's word");
+            var title = (Engine.Widgets.Label)button.FindChild("Level " + level)!;
+            var capitalsFoot = title.WorldPosition.Y - (TextFit.CapShare * title.FittedSize / 2f);
+            Assert.True(sticker.Max.Y <= capitalsFoot, $"the skull reaches up to {sticker.Max.Y:0}, into the level's letters down to {capitalsFoot:0}");
+        }
 
         game.Tap("Level " + level);
         game.Await<PrelevelPopup>();

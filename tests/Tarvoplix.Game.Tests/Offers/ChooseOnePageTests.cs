@@ -7,6 +7,7 @@ using Tarvoplix.Game.Shell;
 using Tarvoplix.Game.Shell.Screens;
 using Tarvoplix.Game.Tests.Events.MedalStreak;
 using Tarvoplix.Game.Tests.Events.Races;
+using Tarvoplix.Game.Tests.Kit;
 using Tarvoplix.Game.Tests.Menu;
 using Tarvoplix.Services.Local;
 using Tarvoplix.Testing;
@@ -124,6 +125,33 @@ public sealed class ChooseOnePageTests : IDisposable
         var buttons = NodeTree.Below(page).OfType<ChooseOnePackCard>().Select(card => card.BuyButton).ToList();
         Assert.Equal(4, buttons.Count);
         Assert.All(buttons, button => Assert.Equal(Theme.Price.Color, button.Face!.Color));
+    }
+
+    /// <summary>
+    /// Every pack's name and the counts on its tiles ("1 200", "x1") stand at the letter floor, and each name keeps its
+    /// room inside its card rather than sit in the card's corner.
+    /// </summary>
+    [Fact]
+    public void Every_pack_name_and_count_reads_at_the_floor_and_each_name_keeps_room_inside_its_card()
+    {
+        const float Room = 16f;
+        var page = OpenFromBar();
+
+        var cards = NodeTree.Below(page).OfType<ChooseOnePackCard>().ToList();
+        Assert.Equal(4, cards.Count);
+        foreach (var card in cards)
+        {
+            foreach (var tile in NodeTree.Below(card).OfType<RewardTile>())
+            {
+                ReadableLetters.AssertAtFloor(tile.Amount, card.Name);
+            }
+
+            var name = Assert.IsType<Engine.Widgets.Label>(card.FindChild(card.Name));
+            ReadableLetters.AssertAtFloor(name, card.Name);
+            var (min, max) = NodeTree.WorldBox(card);
+            var inner = (min + new System.Numerics.Vector2(Room), max - new System.Numerics.Vector2(Room));
+            Assert.True(NodeTree.Inside(NodeTree.WorldBox(name), inner), $"{card.Name}: the name runs into its card's edge");
+        }
     }
 
     private ChooseOnePage OpenFromBar()

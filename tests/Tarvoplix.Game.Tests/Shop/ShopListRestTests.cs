@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvoplix.Engine.Widgets;
 using Tarvoplix.Game.Kit;
 using Tarvoplix.Game.Menu.Screens;
@@ -35,6 +36,8 @@ public sealed class ShopListRestTests
             game.Frames(1);
             var (fadeTop, fadeBottom) = list.FadeNow;
             var solid = (view.Min with { Y = view.Min.Y + fadeBottom }, view.Max with { Y = view.Max.Y - fadeTop });
+            // The boxes the fade keeps solid, in the world: the buttons of a card the fade lies over.
+            var kept = list.FadeKeptNow.Select(keep => (list.LocalToWorld(new Vector2(keep.Box.Left, -keep.Box.Bottom)), list.LocalToWorld(new Vector2(keep.Box.Right, -keep.Box.Top)))).ToList();
             var buttons = NodeTree.Below(list).OfType<GameButton>().Where(b => b.ActiveInHierarchy && b.Name!.StartsWith("buy ", StringComparison.Ordinal));
             foreach (var button in buttons)
             {
@@ -42,7 +45,7 @@ public sealed class ShopListRestTests
                 if (NodeTree.Overlap(box, view))
                 {
                     Assert.True(
-                        NodeTree.Inside(box, solid),
+                        NodeTree.Inside(box, solid) || kept.Any(keep => NodeTree.Inside(Grown(box, -1f), keep)),
                         $"{screen}, {(position == 1f ? "start" : "end")}: {button.Name} at {box.Min.Y:0}..{box.Max.Y:0} lies under the fade (solid {solid.Item1.Y:0}..{solid.Item2.Y:0})");
                 }
             }
@@ -73,6 +76,35 @@ public sealed class ShopListRestTests
         var last = list.Children.Where(c => c.ActiveSelf).Min(c => NodeTree.WorldBox(c).Min.Y);
         Assert.True(last - foot <= MostEmpty, $"{screen}: {last - foot:0} units lie empty under the last card (at most {MostEmpty})");
     }
+
+    /// <summary>
+    /// Scrolled to its end, the card the list's top edge cuts fades out toward that edge over a full fade, or over all
+    /// of it that shows: no card's title or picture is sliced through by a hard edge under the "Shop" ribbon.
+    /// </summary>
+    [Theory]
+    [InlineData("tab")]
+    [InlineData("tab under the medal bar")]
+    [InlineData("page")]
+    public void At_its_end_the_card_cut_by_the_top_edge_lies_wholly_under_the_fade(string screen)
+    {
+        using var game = Open(screen);
+        var list = (ScrollList)game.Find("shop list");
+        list.NormalizedPosition = 0f;
+        game.Frames(1);
+        var viewTop = NodeTree.WorldBox(list).Max.Y;
+        var (fadeTop, _) = list.FadeNow;
+        foreach (var card in list.Children.Where(c => c.ActiveSelf))
+        {
+            var (min, max) = NodeTree.WorldBox(card);
+            if (max.Y > viewTop + 0.5f && min.Y < viewTop)
+            {
+                var shows = viewTop - min.Y;
+                Assert.True(fadeTop >= Math.Min(list.EdgeFade, shows) - 0.5f, $"{screen}: {card.Name} shows {shows:0} units under the top edge, the fade covers {fadeTop:0}");
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Grown((Vector2 Min, Vector2 Max) box, float by) => (box.Min - new Vector2(by), box.Max + new Vector2(by));
 
     private static GameDriver Open(string screen)
     {

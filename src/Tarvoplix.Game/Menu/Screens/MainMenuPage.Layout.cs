@@ -18,7 +18,12 @@ public sealed partial class MainMenuPage
     private readonly GameButton _playButton = new(Theme.Confirm, size: PlayButtonSize);
     private readonly Label _playButtonLevelText = new(Theme.ButtonText(Theme.Confirm, 84));
     private readonly Label _playButtonDifficultyText = new(Theme.ButtonText(Theme.Premium, 44));
-    private readonly Picture _playButtonSkull = new(Art.Get("skull"), 110f) { Name = "skull" };
+    // A hard level's skull leads its difficulty's word, the two centred together on the button's face.
+    private const float SkullSize = 64f;
+    private const float SkullGap = 8f;
+    private const float DifficultyY = -44f;
+
+    private readonly Picture _playButtonSkull = new(Art.Get("skull"), SkullSize) { Name = "skull" };
 
     private void Build()
     {
@@ -28,8 +33,6 @@ public sealed partial class MainMenuPage
         _playButton.AddOverlay(_playButtonLevelText);
         _playButton.AddOverlay(_playButtonDifficultyText);
         _playButton.AddOverlay(_playButtonSkull);
-        _playButtonSkull.Position = new Vector2((-PlayButtonSize.X / 2f) + 20f, (PlayButtonSize.Y / 2f) - 10f);
-        _playButtonSkull.Rotation = -0.3f;
         _playButtonLevelText.MaxWidth = PlayButtonSize.X - 120f;
         _playButton.Position = new Vector2(540, PlayButtonY);
 
@@ -56,8 +59,10 @@ public sealed partial class MainMenuPage
         _playButtonLevelText.Position = new Vector2(0f, GetLevelTextOffset(difficultyText));
         _playButtonDifficultyText.Style = Theme.ButtonText(face, 44);
         _playButtonDifficultyText.Text = difficultyText;
-        _playButtonDifficultyText.Position = new Vector2(0f, -44f);
         _playButtonDifficultyText.SetActive(difficulty > 1);
         _playButtonSkull.SetActive(difficulty > 1);
+        var lead = difficulty > 1 ? (SkullSize + SkullGap) / 2f : 0f;
+        _playButtonDifficultyText.Position = new Vector2(lead, DifficultyY);
+        _playButtonSkull.Position = new Vector2(lead - (_playButtonDifficultyText.Size.X / 2f) - SkullGap - (SkullSize / 2f), DifficultyY);
     }
 }

@@ -21,6 +21,9 @@ public sealed class BurstEffects
     private static readonly SKColor IceColor = new(190, 235, 255);
     private static readonly SKColor ChainColor = new(170, 178, 196);
     private static readonly SKColor BoomColor = new(255, 150, 40);
+
+    /// <summary>How far a bomb's shards are darkened from the colour of the block it blew up.</summary>
+    private const float ScorchShade = 0.3f;
     private static readonly SKColor SmokeColor = new(232, 236, 246);
     private static readonly SKColor FocusColor = new(255, 214, 70);
     private const float MagnetDecoratedRise = 0.3f;
@@ -363,13 +366,14 @@ public sealed class BurstEffects
             return;
         }
 
-        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up.
+        // A bomb's blast is fire, whatever it breaks: its shards are of the block it blew up, scorched a shade darker so
+        // they read in the fire, on an orange block too.
         var fire = slot.Kind == BurstKind.TntBoom;
         // A screw's burst is rimmed darker than the screw, round the white-hot core of its star, so it reads on a block
         // of the screw's own colour.
         var light = fire ? BoomColor : slot.Kind == BurstKind.ScrewdriverDestroy ? Shade.Dark(slot.Color, 0.3f) : slot.Color;
         var alpha = Math.Clamp((Floor - centre.Y) / FloorFade, 0f, 1f);
-        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? slot.Color : slot.Shards, alpha);
+        BurstPainter.Draw(canvas, BurstLook.Of(slot.Kind), light, centre, unit, t, slot.Jitter, slot.Spread, pixelScale, fire ? Shade.Dark(slot.Color, ScorchShade) : slot.Shards, alpha);
     }
 
     // The pull's spark is a comet of its colour flying to its block, white hot at its head; the impact a ring of the colour

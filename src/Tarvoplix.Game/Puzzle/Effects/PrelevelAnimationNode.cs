@@ -146,6 +146,7 @@ public sealed class PrelevelAnimationNode : Node
     private readonly Func<ReviveTimeFlight?> _revive;
     private readonly BoardNode _board;
     private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPaint _layer = new();
     private readonly SKPath _rocket = RocketShape();
     private readonly SKPath _fins = FinShape();
     private readonly Node _crateCaption = new("crate caption");
@@ -470,6 +471,20 @@ public sealed class PrelevelAnimationNode : Node
             var ahead = BoardNode.CanvasToScreen(_board.WorldToCanvas(new Vector2(head.X, head.Y), head.Z));
             var angle = MathF.Atan2(ahead.Y - screen.Y, ahead.X - screen.X) * 180f / MathF.PI;
             var length = _board.UnitsAt(at.Z) * PlixPrelevelAnimationCurveAnimator.RocketLength * mover.Scale;
+            // A rocket rising from the booster bar fades in over its own length above the stage's bottom, rather than
+            // coming out of a hard line there.
+            var shown = length > 0f ? Math.Clamp((Stage.Bottom - screen.Y) / length, 0f, 1f) : 1f;
+            if (shown <= 0f)
+            {
+                continue;
+            }
+
+            if (shown < 1f)
+            {
+                _layer.Color = SKColors.White.WithAlpha((byte)(255f * shown));
+                canvas.SaveLayer(new SKRect(screen.X - length, screen.Y - length, screen.X + length, screen.Y + length), _layer);
+            }
+
             DrawFlame(canvas, screen, angle, length, (float)now + (i * 0.37f), pixelScale);
             canvas.Save();
             canvas.Translate(screen.X, screen.Y);
@@ -482,6 +497,10 @@ public sealed class PrelevelAnimationNode : Node
             _paint.Color = RocketNose;
             canvas.DrawCircle(0.05f, 0f, 0.06f, _paint);
             canvas.Restore();
+            if (shown < 1f)
+            {
+                canvas.Restore();
+            }
         }
     }
 

@@ -271,6 +271,8 @@ public sealed class SeaRaceScreenTests : IDisposable
             var label = Assert.IsType<Tarvoplix.Engine.Widgets.Label>(lane.FindChild(name));
             ShownNames.AssertShownWhole(label, name);
 
+            ReadableLetters.AssertAtFloor(label, $"lane {i}");
+
             // Under its own boat, over the count of the boat in the lane below.
             Assert.True(Edge(label, top: true) <= Edge(lane.FindChild("hull")!, top: false), $"lane {i}: the name runs into its boat");
             if (i + 1 < page.LaneViews.Count)
@@ -362,6 +364,15 @@ public sealed class SeaRaceScreenTests : IDisposable
         Assert.Contains(badges, b => b.Name == "claim");
         Assert.Contains(badges, b => b.Name == "place badge");
         Assert.All(badges, AssertClearOfThePole);
+
+        // Every finished boat, the player's own too, stays in sight across the finish line, short of its place badge.
+        foreach (var lane in page.LaneViews.Where(l => l.IsBadgeShown))
+        {
+            var boat = NodeTree.WorldBox(lane.Boat);
+            var badge = NodeTree.WorldBox(lane.FindChild(lane.IsCurrentUser ? "claim" : "place badge")!);
+            Assert.True(boat.Min.X < SeaScene.FinishX && boat.Max.X > SeaScene.FinishX, $"lane {lane.ContentOrder}: the boat ({boat.Min.X:0}..{boat.Max.X:0}) is not across the finish line");
+            Assert.True(boat.Max.X <= badge.Min.X, $"lane {lane.ContentOrder}: the boat runs into its place badge");
+        }
     }
 
     /// <summary>What stands at the end of a lane keeps a margin from the finish pole and from the screen's edge.</summary>

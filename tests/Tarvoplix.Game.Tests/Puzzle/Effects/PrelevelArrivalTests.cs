@@ -260,15 +260,14 @@ public class PrelevelArrivalTests
 
     /// <summary>
     /// The super time boost's sand and a rocket's smoke thin out before the booster bar: no grain of the sand's gold is
-    /// drawn over the bar's buttons, and the smoke is all but gone in the last rows above the bar, where the level's stage
-    /// ends, so no trail is cut off there in a hard line.
+    /// drawn over the bar's buttons, and the smoke, and the rocket as it rises from the bar, are all but gone in the last
+    /// rows above the bar, where the level's stage ends, so neither is cut off there in a hard line.
     /// </summary>
     [Fact]
     public void The_super_time_sand_and_a_rockets_smoke_fade_out_before_the_booster_bar()
     {
         using var play = new PlayHarness(Board(), chosen: new ChosenBoosters((BoosterTypes.SuperTime, 1), (BoosterTypes.Rocket, 1)));
         var prelevel = play.Controller.Prelevel!;
-        var camera = play.Controller.View.Camera;
         const float scale = 2f;
         var buttons = (int)(Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonTop / scale);
         var stageEnd = (int)((Tarvoplix.Game.Puzzle.Hud.BoosterBarNode.ButtonTop - 20f) / scale);
@@ -291,10 +290,7 @@ public class PrelevelArrivalTests
         var (frames, smokeFrames, worstSand, worstSmoke) = (0, 0, (0, 0.0), (0, 0.0));
         Assert.True(play.Host.RunUntil(() =>
         {
-            // The smoke is judged while the rocket flies high over the board, its trail behind it down to the bar.
-            var rocketsHigh = prelevel.RocketAppearMovers.Concat(prelevel.RocketTargetMovers).Where(m => m.IsCarriedVisible)
-                .All(m => camera.Project(new Vector3(m.Position.X, m.Position.Y, BoardCamera.BoardDepth - m.Position.Z)).Y < (stageEnd * scale) - 300f);
-            var smoking = prelevel.Bursts.CountOf(BurstKind.RocketSmoke) > 0 && rocketsHigh;
+            var smoking = prelevel.Bursts.CountOf(BurstKind.RocketSmoke) > 0;
             if (prelevel.SuperTime.AreTrailsShown || smoking)
             {
                 using var picture = play.Host.Picture();
@@ -311,7 +307,7 @@ public class PrelevelArrivalTests
         var restSand = Count(rest, buttons, rest.Height, Sand);
         Assert.True(frames > 20 && smokeFrames > 3, $"{frames} frames of sand and smoke, {smokeFrames} of smoke");
         Assert.True(worstSand.Item1 <= restSand + 2, $"rest {restSand} " + $"{worstSand.Item1} pixels of sand over the booster bar at {worstSand.Item2:0.00} s");
-        Assert.True(worstSmoke.Item1 <= 12, $"{worstSmoke.Item1} pixels of smoke in the stage's last rows at {worstSmoke.Item2:0.00} s");
+        Assert.True(worstSmoke.Item1 <= 12, $"{worstSmoke.Item1} pixels of smoke or rocket in the stage's last rows at {worstSmoke.Item2:0.00} s");
     }
 
     /// <summary>

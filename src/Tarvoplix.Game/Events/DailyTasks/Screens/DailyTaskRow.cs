@@ -17,6 +17,8 @@ public sealed class DailyTaskRow : Row
     private const float TitleWidth = 250f;
     private const float ViewGap = 12f;
     private const float CoinSize = 56f;
+    private const float ClaimedCheckSize = 80f;
+    private const float ClaimedGoldAlpha = 0.55f;
 
     // Room for the gold amount, so rows whose amounts differ in length still line up.
     private const float AmountWidth = 90f;
@@ -38,13 +40,23 @@ public sealed class DailyTaskRow : Row
         ClaimableButton = new GameButton(Theme.Confirm, "Claim", () => onClaim(index), ClaimSize) { Name = Name + " claim" };
         UnclaimedGoldRewardAmountText = new Label(Theme.Amount.WithSize(40), "0");
         ClaimableRoot = new Row(gap: ViewGap) { ClaimableButton };
-        ClaimedRoot = new Row(gap: ViewGap) { Badge.Check(80), new Label(Theme.Body.WithSize(40), "Claimed") };
+        var claimedWord = new Label(Theme.Body.WithSize(40), "Claimed");
+        ClaimedRoot = new Row(gap: ViewGap) { Badge.Check(ClaimedCheckSize), claimedWord };
+        ClaimedGoldRewardAmountText = new Label(Theme.AmountOnLight.WithSize(40), "0");
         if (showGold)
         {
             OngoingRoot.Add(new Picture(Art.Gold, CoinSize));
             OngoingRoot.Add(OngoingGoldRewardAmountText);
             ClaimableRoot.Add(new Picture(Art.Gold, CoinSize));
             ClaimableRoot.Add(UnclaimedGoldRewardAmountText);
+
+            // A claimed row keeps the gold it paid, faded, in the other views' place: each row tells its own task.
+            var room = BarSize.X - ClaimedCheckSize - claimedWord.Size.X - (2f * ViewGap);
+            ClaimedRoot.Add(new Node("claimed room") { Size = new Vector2(MathF.Max(room, 0f), 1f) });
+            var paid = new Row(gap: ViewGap) { new Picture(Art.Gold, CoinSize), ClaimedGoldRewardAmountText };
+            paid.Name = "claimed gold";
+            paid.Alpha = ClaimedGoldAlpha;
+            ClaimedRoot.Add(paid);
         }
 
         var title = new Column(align: Align.Start) { MinSize = new Vector2(TitleWidth, 0f) };
@@ -76,6 +88,9 @@ public sealed class DailyTaskRow : Row
 
     public Row ClaimedRoot { get; }
 
+    /// <summary>The gold a claimed task paid, shown faded on its claimed view.</summary>
+    public Label ClaimedGoldRewardAmountText { get; }
+
     /// <summary>Fills the row from the record: which view shows, the bar with its count, and the gold of the task.</summary>
     public void SetTaskEntry(DailyTaskController controller, int index)
     {
@@ -95,6 +110,7 @@ public sealed class DailyTaskRow : Row
             var gold = controller.GetNormalTaskGoldRewardAmount(index).ToString(CultureInfo.InvariantCulture);
             OngoingGoldRewardAmountText.Text = gold;
             UnclaimedGoldRewardAmountText.Text = gold;
+            ClaimedGoldRewardAmountText.Text = gold;
         }
 
         OngoingRoot.SetActive(!claimable && !claimed);

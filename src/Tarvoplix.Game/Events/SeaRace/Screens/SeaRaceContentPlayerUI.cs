@@ -33,7 +33,9 @@ public sealed class SeaRaceContentPlayerUI : Node
     /// <summary>A place badge stands in the room between the finish pole and the screen's edge.</summary>
     private const float BadgeShowX = 463f;
     private const float BadgeHideOffset = 500f;
-    private const float FinishedSailOffset = 500f;
+
+    /// <summary>The room between a finished boat's bow and the place badge beside it.</summary>
+    private const float FinishedBowGap = 6f;
     private const float SailMoveSeconds = 1f;
     private const float BadgeSlideSeconds = 0.5f;
     private const float ShakeSeconds = 2f;
@@ -55,16 +57,21 @@ public sealed class SeaRaceContentPlayerUI : Node
     private const float NumberY = 84f;
     private const float NumberSize = 40f;
     private const float SailSize = 124f;
+
+    // The boat rides a little above the lane's middle, its sail's tip under its count, so the name's plate below it
+    // has the room its full-size name needs.
+    private const float BoatLift = 12f;
     private const float NicknameX = -266f;
-    private const float NicknameY = -89f;
-    private const float NicknameSize = 32f;
-    private const float NicknameWidth = 560f;
+    private const float NicknameY = -82.5f;
+    private const float NicknameSize = 42f;
+    private const float NicknameWidth = 660f;
 
     // The name stands on a dark plate as the kit's counters do, a little room either side of it, the plate filling
     // the band between the boats' path and the next rope.
     private const float NamePlateRoom = 18f;
-    private const float NamePlateHeight = 52f;
+    private const float NamePlateHeight = 66f;
     private static readonly Vector2 s_badgeSize = new(120, 100);
+    private static readonly Vector2 s_sailRoom = new(144, SailSize);
 
     private static readonly string[] PlaceRewards = ["Gold chest", "Silver chest", "Bronze chest", "No chest", "No chest"];
 
@@ -79,7 +86,7 @@ public sealed class SeaRaceContentPlayerUI : Node
     };
     private readonly Node _sailParent = new("sail parent");
     // The boat's room spans its hull and sail, so what must stand clear of the boat knows where it is.
-    private readonly Node _sailContent = new("sail content") { Size = new Vector2(144, SailSize) };
+    private readonly Node _sailContent = new("sail content") { Size = s_sailRoom };
     private readonly Picture _sail = new(Art.Sail, SailSize);
     private readonly Label _number = new(Theme.Amount.WithSize(NumberSize), "0");
     private readonly Node _ranksParent = new("ranks");
@@ -130,6 +137,7 @@ public sealed class SeaRaceContentPlayerUI : Node
         Add(_ranksParent);
         _sailContent.Add(new Hull { Position = new Vector2(0, -40) });
         _sailContent.Add(_sail);
+        _sailContent.Position = new Vector2(0, BoatLift);
         _sailParent.Add(_sailContent);
         _number.Position = new Vector2(0, NumberY);
         _sailParent.Add(_number);
@@ -298,9 +306,14 @@ public sealed class SeaRaceContentPlayerUI : Node
 
     public void StopRankParentHideTween() => _rankHide?.Kill();
 
-    /// <summary>Where the sail stands for a progress; a finished sail sails past the end.</summary>
-    public float SailPosition(int progress) =>
-        RaceLineStartX + ((RaceLineEndX - RaceLineStartX) * progress / (float)_finalProgress) + (progress >= _finalProgress ? FinishedSailOffset : 0f);
+    /// <summary>
+    /// Where the sail stands for a progress. A finished boat stays in sight across the finish line, its bow past the
+    /// pole and just short of the place badge beside it: the lane ends at the screen's edge, so sailing on past the
+    /// finish would take the winner's own boat out of the picture.
+    /// </summary>
+    public float SailPosition(int progress) => progress >= _finalProgress
+        ? MathF.Min(RaceLineEndX, BadgeShowX - (s_badgeSize.X / 2f) - FinishedBowGap - (s_sailRoom.X / 2f))
+        : RaceLineStartX + ((RaceLineEndX - RaceLineStartX) * progress / (float)_finalProgress);
 
     private void MoveSail()
     {

@@ -14,19 +14,22 @@ public sealed partial class ChooseOnePage
 
     private const float RibbonY = 810f;
     private const float CountdownY = 690f;
-    private const float NoteY = -770f;
+    private const float NoteY = -825f;
+
+    // The packs stand one under the other from just under the bunting, this far apart.
+    private const float PacksTop = 540f;
+    private const float PackGap = 24f;
+    private const float PackWidth = 940f;
     private static readonly Vector2 s_closePlace = new(445f, 830f);
     private static readonly Vector2 s_ribbonSize = new(620f, 150f);
-    private static readonly Vector2 s_packSize = new(940f, 262f);
-    private static readonly Vector2 s_allSize = new(940f, 320f);
 
-    /// <summary>Each pack with its heading, picture, place and the price shown before the store is ready.</summary>
-    private static readonly (ProductTypes Product, string Title, string Price, float Y)[] s_packRows =
+    /// <summary>Each pack with its heading, picture and the price shown before the store is ready.</summary>
+    private static readonly (ProductTypes Product, string Title, string Price)[] s_packRows =
     [
-        (ProductTypes.ChooseOne1, "Small Pack", "$3.99", 400f),
-        (ProductTypes.ChooseOne2, "Big Pack", "$6.99", 115f),
-        (ProductTypes.ChooseOne3, "Mega Pack", "$9.99", -170f),
-        (ProductTypes.ChooseOneAll, "All in One", "$14.99", -500f),
+        (ProductTypes.ChooseOne1, "Small Pack", "$3.99"),
+        (ProductTypes.ChooseOne2, "Big Pack", "$6.99"),
+        (ProductTypes.ChooseOne3, "Mega Pack", "$9.99"),
+        (ProductTypes.ChooseOneAll, "All in One", "$14.99"),
     ];
 
     private readonly Dictionary<ProductTypes, ChooseOnePackCard> _packs = [];
@@ -34,7 +37,7 @@ public sealed partial class ChooseOnePage
     private readonly Label _countdownTextManager = new(Theme.Caption.WithSize(54));
     private RoundButton _closeButton = null!;
 
-    private const float PackArtSize = 170f;
+    private const float PackArtSize = 150f;
 
     /// <summary>The packs grow from a gift to a chest to an open chest; the one with everything wears a crown.</summary>
     private static Node PackArt(ProductTypes product)
@@ -59,15 +62,20 @@ public sealed partial class ChooseOnePage
     {
         Add(new ChooseOneBackdrop());
         Add(_canvasGroupOfShop);
-        foreach (var (product, title, price, y) in s_packRows)
+        var top = PacksTop;
+        foreach (var (product, title, price) in s_packRows)
         {
             var all = product == ProductTypes.ChooseOneAll;
+            var reward = _inAppPurchaseRewardController.GetAppropriateIAPRewardFromProductType(product);
+            var height = ChooseOnePackCard.HeightFor(ChooseOnePackCard.TileRows(reward));
+            var y = top - (height / 2f);
+            top -= height + PackGap;
             var card = new ChooseOnePackCard(
                 title,
                 PackArt(product),
-                _inAppPurchaseRewardController.GetAppropriateIAPRewardFromProductType(product),
+                reward,
                 all ? Theme.Premium with { Radius = 44 } : Theme.Tile with { Radius = 44 },
-                all ? s_allSize : s_packSize,
+                new Vector2(PackWidth, height),
                 price,
                 product switch
                 {
