@@ -7,7 +7,7 @@ namespace Tarvoplix.Game.Puzzle.Play;
 
 /// <summary>
 /// The swirls in the mouths of doors that a carried block presses against, drawn over the board each frame from the bursts'
-/// pictures: the door lit up in its colour, a pool of its light beating in its mouth, chips of its colour whirling round it
+/// pictures: the door lit up in its colour, a thin pool of its light beating along its mouth, chips of its colour whirling round it
 /// and glints twinkling in turn. The pool is laid over what is there, so it keeps the door's colour on a block of another.
 /// </summary>
 internal sealed class DoorSwirlPainter
@@ -63,7 +63,7 @@ internal sealed class DoorSwirlPainter
             centre = (centre / cells.Count) + (inward * 0.5f);
             var mouth = Screen(centre);
             var along = Screen(centre + (across * (0.2f + (0.3f * cells.Count)))) - mouth;
-            var into = Screen(centre + (inward * 0.3f)) - mouth;
+            var into = Screen(centre + (inward * 0.18f)) - mouth;
             var unit = _board.UnitsAt(BoardVisuals.BlockHeight);
             var colour = PlixUtilController.GetColorFromBlockColorTypes(goal.GetColor());
             var light = Shade.Mix(colour, SKColors.White, 0.3f);
@@ -88,12 +88,13 @@ internal sealed class DoorSwirlPainter
             (halfAlong, halfAcross, degrees) = ((int)quarter % 2 == 0 ? (halfAlong, halfAcross, 0f) : (halfAcross, halfAlong, 0f));
         }
 
-        // The door lights up in its colour as it beats, and a pool of its light spreads in front of it.
+        // The door lights up in its colour as it beats, and a thin pool of its light lies along its mouth: a tint, not a
+        // patch of paint, so the door stays a bar and does not read as a block standing behind the carried one.
         var bar = mouth - (into * 0.4f);
         BurstSprites.Draw(canvas, BurstSpriteShape.Glow, light, bar.X, bar.Y, halfAlong, halfAcross * 0.6f, degrees, strength * (0.45f + (0.35f * beat)),
             pixelScale);
-        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross, degrees, strength * (0.7f + (0.3f * beat)), pixelScale,
-            over: true);
+        BurstSprites.Draw(canvas, BurstSpriteShape.Glow, colour, mouth.X, mouth.Y, halfAlong, halfAcross * 0.55f, degrees, strength * (0.45f + (0.2f * beat)),
+            pixelScale, over: true);
 
         // Chips of the door's colour run round an ellipse lying along the door, each turned the way it goes; three strengths
         // take turns.
