@@ -21,7 +21,15 @@ internal static class KitGallery
     internal static void Register()
     {
         GalleryCatalog.Add("KitShowcase", () => Show(BoosterChoice()));
-        GalleryCatalog.Add("KitShowcase-widgets", () => Show(Widgets()));
+        GalleryCatalog.Add("KitShowcase-widgets", () =>
+        {
+            // The tooltip is shown once the sheet stands on the screen, and grows in over a third of a second.
+            var (sheet, freeze) = Widgets();
+            var game = Show(sheet);
+            Tooltip.Show(sheet, freeze, "Freeze stops the clock for a while");
+            game.Wait(0.5);
+            return game;
+        });
         GalleryCatalog.Add("KitShowcase-slides", () => Show(Slides()));
         GalleryCatalog.Add("KitShowcase-sides", () => Show(SideButtons(), dimmed: false));
         GalleryCatalog.Add("KitShowcase-art", () => Show(ArtSheet()));
@@ -63,7 +71,7 @@ internal static class KitGallery
         return dialog;
     }
 
-    private static Node Widgets()
+    private static (Node Sheet, Node Freeze) Widgets()
     {
         var gold = CurrencyBar.Gold(() => { });
         gold.SetAmount(2450);
@@ -104,6 +112,8 @@ internal static class KitGallery
                     new RewardTile(Art.ChestOpen, "", Theme.Tile.WithColor(Theme.Purple)),
                     new Stack { RoundButton.Close(null), },
                 },
+                // Room for the freeze tile's tooltip, so it covers none of the sheet.
+                new Node("tooltip room") { Size = new Vector2(0f, 150f) },
                 field,
                 new Row(gap: 30) { Badge.Count(3), Badge.Count(120), Badge.Alert(), Badge.Check(), new BusyIndicator(90) },
             },
@@ -120,8 +130,7 @@ internal static class KitGallery
         sheet.Position = CanvasSize.Centre;
         var holder = new Node("showcase") { Size = new Vector2(CanvasSize.Width, CanvasSize.Height) };
         holder.Add(sheet);
-        Tooltip.Show(holder, freeze, "Freeze stops the clock for a while");
-        return holder;
+        return (holder, freeze);
     }
 
     private static Node Slides()

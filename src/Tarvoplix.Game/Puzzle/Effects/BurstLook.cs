@@ -8,6 +8,7 @@ namespace Tarvoplix.Game.Puzzle.Effects;
 /// flares a white-hot star at the heart in its first instant. A puff of smoke swells, drifts up and thins out over the
 /// whole life. A lasting glow of the colour round a white-hot heart stays where the small ones burst and fades over their
 /// whole life, so the spot still shines after the flash. A chain or a join snapping throws links of it in place of shards.
+/// A block leaving lifts the light of a cool or dark colour toward white, its shards keeping the block's own.
 /// A count of 0 leaves a layer out.
 /// </summary>
 public readonly record struct BurstLook(
@@ -24,7 +25,8 @@ public readonly record struct BurstLook(
     float Star = 0f,
     float Smoke = 0f,
     float Glow = 0f,
-    bool Links = false)
+    bool Links = false,
+    bool LiftsCool = false)
 {
     /// <summary>The most pieces (sparks, shards and glints together) one burst has.</summary>
     public const int MaxPieces = 32;
@@ -36,8 +38,9 @@ public readonly record struct BurstLook(
         BurstKind.HammerExplode => new(1.6f, 1.6f, 14, 1.6f, 8, 1.25f, 0.24f, 3, Rays: 2f, Shock: 2.3f, Star: 1.5f),
         BurstKind.RocketBlast => new(1.2f, 1.3f, 12, 1.4f, 8, 1.1f, 0.22f, 3, Rays: 1.6f, Shock: 2f, Star: 1.2f),
         BurstKind.RocketSmoke => new(0f, 0f, 0, 0f, 0, 0f, 0f, 0, Smoke: 0.5f),
-        // A block leaving: a flash in its colour with a ring that stays about the door's mouth.
-        BurstKind.BlockExit => new(1.1f, 0.85f, 7, 1.05f, 7, 1f, 0.2f, 1, Star: 0.6f, Glow: 0.36f),
+        // A block leaving: a flash in its colour with a ring that stays about the door's mouth, its light lifted from a
+        // cool or dark block's colour so that a blue leaves as brightly over the board's blues as a red.
+        BurstKind.BlockExit => new(1.1f, 0.85f, 7, 1.05f, 7, 1f, 0.2f, 1, Star: 0.6f, Glow: 0.36f, LiftsCool: true),
         // A count's highlight: a small pop of light round the figure, in the colour of the plate or lock it is written on.
         BurstKind.Focus => new(0.5f, 0.55f, 6, 0.45f, 0, 0f, 0f, 2),
         BurstKind.IceReduce => new(0.5f, 0.45f, 3, 0.45f, 5, 0.4f, 0.13f, 1),

@@ -31,6 +31,14 @@ public static class BurstPainter
     /// <summary>Shards fall this many units, on the screen, by the end of the burst.</summary>
     private const float ShardFall = 0.55f;
 
+    // The hue of the board's blues, how much white a light of that hue is lifted by, how much more a dark light is for
+    // each step of lightness under the line it is counted dark below, and the most any is lifted.
+    private const float CoolHue = 225f;
+    private const float CoolLift = 0.48f;
+    private const float DarkBelow = 0.56f;
+    private const float DarkLift = 1.5f;
+    private const float MostLift = 0.5f;
+
     /// <summary>Share of a burst's life its white-hot star flares.</summary>
     private const float StarShare = 0.3f;
 
@@ -90,6 +98,42 @@ public static class BurstPainter
     }
 
     /// <summary>
+    /// The light of a burst that lifts a cool or dark colour: the board, its cells and the backdrop round it are all
+    /// blues, so a blue, teal or purple light (or a dark one) laid over them shows far less than a warm one does. Such a
+    /// light is mixed toward white, the more the nearer its hue is to the board's blue (<see cref="CoolHue"/>) and the
+    /// darker it is, up to <see cref="MostLift"/>; a warm, bright colour keeps its own.
+    /// </summary>
+    public static SKColor LiftedLight(SKColor color)
+    {
+        color.ToHsv(out var hue, out _, out _);
+        var coolness = MathF.Max(0f, MathF.Cos((hue - CoolHue) * MathF.PI / 180f));
+        var darkness = MathF.Max(0f, DarkBelow - OkLab(color).X);
+        return Shade.Mix(color, SKColors.White, Math.Clamp((CoolLift * coolness) + (DarkLift * darkness), 0f, MostLift));
+    }
+
+    /// <summary>
+    /// A colour in the OK Lab space, whose distances follow how different colours look, evenly across hues: its lightness
+    /// (0 to 1; a pure red looks as light as a middle gray, a pure blue darker), then its two axes of hue.
+    /// </summary>
+    internal static Vector3 OkLab(SKColor c)
+    {
+        static float Linear(byte v)
+        {
+            var f = v / 255f;
+            return f <= 0.04045f ? f / 12.92f : MathF.Pow((f + 0.055f) / 1.055f, 2.4f);
+        }
+
+        var (r, g, b) = (Linear(c.Red), Linear(c.Green), Linear(c.Blue));
+        var l = MathF.Cbrt((0.4122214708f * r) + (0.5363325363f * g) + (0.0514459929f * b));
+        var m = MathF.Cbrt((0.2119034982f * r) + (0.6806995451f * g) + (0.1073969566f * b));
+        var s = MathF.Cbrt((0.0883024619f * r) + (0.2817188376f * g) + (0.6299787005f * b));
+        return new Vector3(
+            (0.2104542553f * l) + (0.7936177850f * m) - (0.0040720468f * s),
+            (1.9779984951f * l) - (2.4285922050f * m) + (0.4505937099f * s),
+            (0.0259040371f * l) + (0.7827717662f * m) - (0.8086757660f * s));
+    }
+
+    /// <summary>
     /// Draws the burst <paramref name="t"/> (0 to 1) of the way through its life. <paramref name="unit"/> is its size on
     /// the screen; <paramref name="jitter"/> and <paramref name="spread"/> give each piece its own turn and reach, in 0 to 1;
     /// <paramref name="alpha"/> fades all of it.
@@ -101,6 +145,13 @@ public static class BurstPainter
         if (t is < 0f or >= 1f || alpha <= 0f)
         {
             return;
+        }
+
+        // The shards are chips of what was hit, in its own colour; its light may be lifted to stand out from the board.
+        var shardPaint = shardColor ?? color;
+        if (look.LiftsCool)
+        {
+            color = LiftedLight(color);
         }
 
         var hot = Shade.Mix(color, SKColors.White, 0.55f);
@@ -196,7 +247,6 @@ public static class BurstPainter
         }
 
         BurstSprites.DrawMany(canvas, BurstSpriteShape.Streak, spark, pieces[..sparks], SparkAspect, alpha * (1f - (t * t / (SparkShare * SparkShare))), pixelScale, over: true);
-        var shardPaint = shardColor ?? color;
         var tumble = Eases.Evaluate(Ease.OutCubic, t);
         var shards = 0;
         for (var i = 0; i < look.Shards && piece < BurstLook.MaxPieces; i++, piece++)

@@ -41,7 +41,8 @@ public static class IntroductionPieces
         FTUEDimTypes.GrayBlockObstacle => Patch("#####", "#...#", "#...#", "#####").Block(Line, 1, 1, Green, 0, Gray).Block(Dot, 2, 3, Yellow)
             .Door(2, 4, 1, Yellow, 1).Level,
         FTUEDimTypes.BoxObstacle => Patch("####", "#..#", "#..#", "####").Block(Dot, 1, 1, Red).Box(3, (1, 1), (1, 2), (2, 1), (2, 2)).Level,
-        FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "####").Block(Line, 1, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
+        // The iced door on the board's top edge, a free row under it, and the block of its colour that waits for it below.
+        FTUEDimTypes.IceExitObstacle => Patch("####", "#..#", "#..#", "####").Block(Line, 2, 1, Green).Door(0, 1, 0, Green, 2, GoalStatusTypes.Ice, counter: 2).Level,
         // The gate stands shut on the board's top edge over free cells, the block that waits for it beside them.
         FTUEDimTypes.DoorExitObstacle => Patch("#####", "#...#", "#####").Block(Dot, 1, 3, Red).Door(0, 1, 0, Red, 2, GoalStatusTypes.Gate).Level,
         FTUEDimTypes.JumpingDoorExitObstacle => Patch("####", "#..#", "####").Block(Dot, 1, 2, Blue).Door(1, 0, 3, Pink, 1, GoalStatusTypes.JumpingGate, flag: true)
