@@ -47,8 +47,9 @@ public static class MomentPicture
     /// group is placed again, the picture as large as the room the dialog leaves allows, and the stage's light follows
     /// the picture. The dialog stands in a screen the size of the canvas, at its middle, beside
     /// <paramref name="moment"/>. While the picture is hidden the dialog alone is balanced, the light behind its middle.
+    /// A page that draws its own scenery behind the group (a sky of its own) gives no moment.
     /// </summary>
-    public static Picture HangBelow(Dialog dialog, SvgArt art, Moment moment)
+    public static Picture HangBelow(Dialog dialog, SvgArt art, Moment? moment)
     {
         dialog.Pivot = new Vector2(0.5f, 1f);
         var picture = dialog.AddOverlay(new Picture(art, Size) { Name = "moment picture", Position = new Vector2(0f, Clearance + (Size / 2f)) });
@@ -76,7 +77,7 @@ public static class MomentPicture
         return Math.Max(Math.Min(size, fits), SmallestSize);
     }
 
-    private static void Balance(Dialog dialog, Picture picture, Moment moment)
+    private static void Balance(Dialog dialog, Picture picture, Moment? moment)
     {
         var size = SizeFor(dialog.Size.Y);
         picture.Size = new Vector2(size);
@@ -91,6 +92,11 @@ public static class MomentPicture
         }
 
         dialog.Position = new Vector2(0f, TopFor(top + dialog.Size.Y) - top);
+        if (moment is null)
+        {
+            return;
+        }
+
         moment.FocusOn(picture.ActiveSelf ? dialog.Position + picture.Position : dialog.Position - new Vector2(0f, dialog.Size.Y / 2f));
         moment.StandOn(picture.ActiveSelf ? dialog.Position + picture.Position - new Vector2(0f, size * GroundDrop) : null, size * GroundWidth);
     }

@@ -35,6 +35,7 @@ public class HungMomentTests
     [InlineData("InAppOfferPopup")]
     [InlineData("RemoveAdsPopup")]
     [InlineData("FestivalDealPopup")]
+    [InlineData("RateUsPopup")]
     public void A_picture_and_its_hung_panel_stand_balanced_on_the_canvas_with_the_light_behind_the_picture(string shot)
     {
         LevelEditorGallery.LeaveEditing();

@@ -36,6 +36,7 @@ public sealed class AdventurersCrateUI : Node
     private readonly LevelFlowContext _context;
     private readonly Picture _crate = new(Art.Chest, CrateSize) { Name = "crate icon" };
     private readonly Picture _lock = new(Art.Lock, 64f) { Name = "crate lock", Position = new Vector2(40f, -40f) };
+    private readonly Label _title = new(Theme.Caption.WithSize(40), Title) { Position = new Vector2(-50f, TitleY) };
     private readonly Label _progressText = new(Theme.Amount.WithSize(40)) { Name = "crate progress" };
     private readonly Label _unlocksAt = new(Theme.Caption.WithSize(36)) { Position = new Vector2(-50f, NoteY) };
     private readonly Dictionary<int, Row> _bars = [];
@@ -54,7 +55,7 @@ public sealed class AdventurersCrateUI : Node
         _crate.Position = new Vector2(-305f, 0f);
         _crate.Add(_lock);
         Add(_crate);
-        _content.Add(new Label(Theme.Caption.WithSize(40), Title) { Position = new Vector2(-50f, TitleY) });
+        _content.Add(_title);
         foreach (var steps in BarSteps)
         {
             var bar = new Row(gap: 8f) { Name = $"crate bar {steps.ToString(CultureInfo.InvariantCulture)}", Position = new Vector2(-50f, BarY) };
@@ -93,7 +94,12 @@ public sealed class AdventurersCrateUI : Node
         _isUnlocked = events.IsAdventurersCrateUnlocked();
 
         _lock.SetActive(!_isUnlocked);
-        _content.Alpha = _isUnlocked ? 1f : LockedAlpha;
+        // Locked, the crate's bar and count fade; its name stays as readable as the note of when it unlocks.
+        foreach (var part in _content.Children)
+        {
+            part.Alpha = _isUnlocked || part == _title ? 1f : LockedAlpha;
+        }
+
         _unlocksAt.Text = string.Format(CultureInfo.InvariantCulture, UnlocksAtText, CommonUtil.LevelText(_context.Root.FeatureUnlockController.GetAdventurersCrateUnlockLevel()));
         _unlocksAt.SetActive(!_isUnlocked);
         Layout.Resize(this, new Vector2(Width, _isUnlocked ? UnlockedHeight : LockedHeight));

@@ -38,11 +38,14 @@ public sealed partial class PrelevelPopup
     // Where it can, the frame ends this far above the menu's tab bar, its raised tab included.
     private const float TabBarClear = 16f;
 
+    // A hard level's difficulty reads as the popup's second line, under the title's ribbon, not as a note.
+    private const float DifficultySize = 58f;
+
     // As tall as the tags themselves, so that their bubble stands a pointer's length from what it explains.
     private static readonly System.Numerics.Vector2 TagRowSize = new(780, 84);
 
     private readonly Label _title = new(Theme.Title);
-    private readonly Label _difficulty = new(Theme.Caption);
+    private readonly Label _difficulty = new(Theme.Caption.WithSize(DifficultySize));
     private readonly PrelevelBoosterContentUI _picker;
     private readonly Button _tagContent = new(onClick: null, gap: 24) { Name = "level tags" };
     private readonly PrelevelTextMessageInfoItemUI _tagTooltip = new();
@@ -169,7 +172,7 @@ public sealed partial class PrelevelPopup
         _title.Text = title;
         _difficulty.Text = difficulty switch { Hard => "Hard", SuperHard => "Extra Hard", _ => string.Empty };
         _dialog.FrameStyle = difficulty switch { Hard => Theme.HardFrame, SuperHard => Theme.SuperHardFrame, _ => Theme.Frame };
-        _difficulty.Style = Theme.Caption.WithOutline(Engine.Drawing.Shade.Outline(_dialog.FrameStyle.Color));
+        _difficulty.Style = Theme.Caption.WithSize(DifficultySize).WithOutline(Engine.Drawing.Shade.Outline(_dialog.FrameStyle.Color));
         _difficulty.SetActive(difficulty > 1);
         _tags.SetActive(difficulty > 1);
         _tagTooltip.SetText(tagTooltip);

@@ -17,15 +17,18 @@ public sealed class RateUsPage : Page
         _context = context;
         Name = nameof(RateUsPage);
         Add(new LevelPageBackdrop());
-        Add(new Dialog(new Label(Theme.Title, "Enjoying the game?"))
+        // A large star stands in the sky above the panel, as the rating popup's stands on its stage.
+        var dialog = new Dialog(new Label(Theme.Title, "Enjoying the game?"))
         {
-            new Well { new Picture(Art.Star, 260), new Label(Theme.Body, "Would you rate us in the store?") { Wrap = 700 } },
+            new Well { new Label(Theme.Body, "Would you rate us in the store?") { Wrap = 700 } },
             new Row(gap: 40)
             {
                 new GameButton(Theme.Secondary, "Later", OnLaterButtonClicked, new(340, 150)),
                 new GameButton(Theme.Confirm, "Rate", OnRateButtonClicked, new(340, 150)),
             },
-        });
+        };
+        MomentPicture.HangBelow(dialog, Art.Star, null);
+        Add(dialog);
         context.Review.PrepareInAppReview(null);
     }
 

@@ -32,6 +32,7 @@ public sealed class MedalRewardClaimWindowUI : Node
     // One or two rewards stand on larger tiles in their well, a lone one larger still, so the well is never mostly empty.
     private const float FewTileSize = 260f;
     private const float LoneTileSize = 340f;
+    private const float LoneAmountSize = 64f;
     private const int FewTiles = 2;
 
     // The narrowest the panel gets, with room for its title's ribbon and its button.
@@ -116,7 +117,16 @@ public sealed class MedalRewardClaimWindowUI : Node
         };
         foreach (var entry in _rewardsToBeRevealed)
         {
-            icons.Add(new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(tileSize)));
+            var tile = new RewardTile(MedalStreakArt.Icon(entry.Reward), RewardClaimElementBehaviour.AmountFor(entry.Reward.RewardType, entry.Amount, isInSeconds: false), size: new Vector2(tileSize));
+            if (tileSize == LoneTileSize)
+            {
+                // A lone reward's amount reads at the tile's scale, as far in from its foot as the amount is large.
+                tile.Amount.Style = tile.Amount.Style.WithSize(LoneAmountSize);
+                tile.Amount.Position = new Vector2(0f, (-LoneTileSize / 2f) + (LoneAmountSize * 0.75f));
+                tile.Arrange();
+            }
+
+            icons.Add(tile);
             entry.Reward.ClaimReward(_grants, entry.Amount, MedalStreakEventController.ClaimLocation);
         }
 
