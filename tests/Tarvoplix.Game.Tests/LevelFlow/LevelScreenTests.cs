@@ -1151,7 +1151,7 @@ public sealed class LevelScreenTests : IDisposable
     public void The_level_start_popup_fills_its_well_with_a_board_and_the_extra_gold_under_it(float goldMultiplier)
     {
         // Nothing in the game opens it: it stands in for another popup's template.
-        Root.PopupController.Templates.AdventurersCrateInfoPopup = () => new LevelStartPopup();
+        Root.PopupController.Templates.AdventurersCrateInfoPopup = () => new LevelStartPopup(Root.Events.Levels);
         Root.PopupController.ShowAdventurersCrateInfoPopup(new LevelStartPopupArgs(12, goldMultiplier, null, null, null));
         var popup = _game.Await<LevelStartPopup>();
         _game.Wait(0.5);
@@ -1168,6 +1168,44 @@ public sealed class LevelScreenTests : IDisposable
             Assert.True(NodeTree.Inside(gold, well));
             Assert.True(gold.Max.Y < picture.Min.Y, "the extra gold stands on the picture");
         }
+    }
+
+    /// <summary>The older level start pictures the very level it starts, so two levels of different boards look different.</summary>
+    [Fact]
+    public void The_level_start_popup_pictures_the_level_it_starts()
+    {
+        SkiaSharp.SKBitmap PictureOf(int level)
+        {
+            Root.PopupController.Templates.AdventurersCrateInfoPopup = () => new LevelStartPopup(Root.Events.Levels);
+            Root.PopupController.ShowAdventurersCrateInfoPopup(new LevelStartPopupArgs(level, 1f, null, null, null));
+            var popup = _game.Await<LevelStartPopup>();
+            _game.Wait(1);
+            var (min, max) = NodeTree.WorldBox(NodeTree.Below(popup).Single(node => node.Name == "level picture"));
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(540, 960));
+            _game.Loop.Draw(surface.Canvas, 540, 960);
+            using var image = surface.Snapshot();
+            // Canvas y runs up, pixels down; the picture is 540 x 960, half the canvas.
+            var box = SkiaSharp.SKRectI.Create((int)(min.X / 2f), (int)((CanvasSize.Height - max.Y) / 2f), (int)((max.X - min.X) / 2f), (int)((max.Y - min.Y) / 2f));
+            using var picture = image.Subset(box);
+            popup.OnCloseButtonClicked();
+            _game.Wait(1);
+            return SkiaSharp.SKBitmap.FromImage(picture);
+        }
+
+        using var first = PictureOf(1);
+        using var twelfth = PictureOf(12);
+        Assert.Equal((first.Width, first.Height), (twelfth.Width, twelfth.Height));
+        var differing = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                var (a, b) = (first.GetPixel(x, y), twelfth.GetPixel(x, y));
+                differing += Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 60 ? 1 : 0;
+            }
+        }
+
+        Assert.True(differing > first.Width * first.Height / 20, $"only {differing} of {first.Width * first.Height} pixels tell level 1's picture from level 12's");
     }
 
     [Fact]

@@ -53,8 +53,8 @@ internal static class UnopenedPopupsGallery
                 null,
                 null)));
         GalleryCatalog.Add<LevelInfoPopup>(() => OnMenu(_ => new LevelInfoPopup(), new LevelInfoPopupArgs(3, null, null, null)));
-        GalleryCatalog.Add<LevelStartPopup>(() => OnMenu(_ => new LevelStartPopup(), new LevelStartPopupArgs(12, 1, null, null, null)));
-        GalleryCatalog.Add<LevelStartPopup>("gold", () => OnMenu(_ => new LevelStartPopup(), new LevelStartPopupArgs(GoldLevel, 1.5f, null, null, null), GoldLevel));
+        GalleryCatalog.Add<LevelStartPopup>(() => OnMenu(root => new LevelStartPopup(root.Events.Levels), new LevelStartPopupArgs(12, 1, null, null, null)));
+        GalleryCatalog.Add<LevelStartPopup>("gold", () => OnMenu(root => new LevelStartPopup(root.Events.Levels), new LevelStartPopupArgs(GoldLevel, 1.5f, null, null, null), GoldLevel));
         GalleryCatalog.Add<LevelProgressPopup>(() => Show(_ => new LevelProgressPopup(), new LevelProgressPopupArgs(null, null, null, null)));
         GalleryCatalog.Add<InAppOfferPopup>(() => OnMenu(
             root => new InAppOfferPopup(

@@ -3,14 +3,15 @@ using SkiaSharp;
 using Tarvoplix.Engine.Drawing;
 using Tarvoplix.Engine.Scenes;
 using Tarvoplix.Game.Kit;
+using Tarvoplix.Game.Puzzle.Levels;
 using Tarvoplix.Game.Puzzle.Play;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
 /// <summary>
-/// A level about to be played, as a picture: a small board of four by three cells in its grey frame, blocks on it
-/// drawn with the board's own slabs and a door of each one's colour in the frame, its arrow pointing out. Drawn once
-/// as one picture.
+/// A level about to be played, as a picture: the level's own board at rest once it is shown one, and until then a small
+/// board of four by three cells in its grey frame, blocks on it drawn with the board's own slabs and a door of each one's
+/// colour in the frame, its arrow pointing out. Either is drawn once as one picture.
 /// </summary>
 public sealed class LevelBoardPicture : Node
 {
@@ -24,6 +25,7 @@ public sealed class LevelBoardPicture : Node
 
     private static readonly Vector2 Extent = new(Columns + (2f * (Rim + Margin)), Rows + (2f * (Rim + Margin)) + SideDepth);
     private static readonly Board Picture = new();
+    private IRasterSource _source = Picture;
 
     public LevelBoardPicture(float width)
         : base("level picture")
@@ -31,7 +33,18 @@ public sealed class LevelBoardPicture : Node
         Size = new Vector2(width, width * Extent.Y / Extent.X);
     }
 
-    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, Picture, LocalRect, painter.PixelScale, painter.Alpha);
+    /// <summary>Pictures this level's board at rest from now on; the level is copied, so that later changes to it do not show.</summary>
+    public void Show(LevelCreationData level) => _source = new LevelAtRest(new LevelCreationData(level));
+
+    protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, _source, LocalRect, painter.PixelScale, painter.Alpha);
+
+    /// <summary>A level's board at rest, fitted and centred in the picture; a new level is a new picture, a redraw the same one.</summary>
+    private sealed record LevelAtRest(LevelCreationData Level) : IRasterSource
+    {
+        // Building the board may settle the level's pieces: each size is drawn from a fresh copy.
+        public void Render(SKCanvas canvas, int width, int height) =>
+            BoardNode.DrawLevelAtRest(new LevelCreationData(Level), canvas, width, height);
+    }
 
     private sealed record Board : IRasterSource
     {

@@ -5,7 +5,10 @@ using Tarvoplix.Game.Shell.Screens;
 
 namespace Tarvoplix.Game.LevelFlow.Screens;
 
-/// <summary>The older level information popup; nothing in the game opens it. Its well shows a board as the level start does.</summary>
+/// <summary>
+/// The older level information popup; nothing in the game opens it. It is told no level, only the gold the level pays,
+/// so its well shows the plain board the level start shows before it is given one.
+/// </summary>
 public sealed class LevelInfoPopup()
     : LevelPlayPopupBase(
         nameof(LevelInfoPopup), new Label(Theme.Title, "Level"), new LevelBoardPicture(PictureWidth), new Vector2(915, 530), new Vector2(915, 710), playCloses: true)

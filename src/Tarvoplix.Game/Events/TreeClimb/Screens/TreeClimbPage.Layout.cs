@@ -299,6 +299,10 @@ public sealed partial class TreeClimbPage
 
         private const int CrownStar = 140;
 
+        // How far the foliage's scallops reach either side of the trunk, and the height its foot starts at, above the hill.
+        private const float CanopyReach = 250f;
+        private const float CanopyFoot = 560f;
+
         private static readonly SKColor Bark = new(0x9A, 0x5B, 0x2B);
         private static readonly SKColor Leaf = new(0x4C, 0xB8, 0x34);
         private static readonly Band[] Bands = MakeBands();
@@ -368,46 +372,55 @@ public sealed partial class TreeClimbPage
         private static void DrawTree(SKCanvas canvas)
         {
             var h = ContentHeight;
+            var top = h - TopRoom + 120f;
             using var paint = new SKPaint { IsAntialias = true };
             // y down from the tree's top: tree height y maps to h - y.
             float Y(float up) => -up;
+
+            Canopy(canvas, paint, CanopyFoot, top - 80f);
             for (var j = 1; j <= Segments; j++)
             {
-                var y = Y(SegmentBase(j) + 40f);
-                var left = j % 2 == 1;
-                paint.Color = Shade.Dark(Bark, 0.1f);
-                using var builder = new SKPathBuilder();
-                builder.MoveTo(TrunkX, y + 60);
-                builder.QuadTo(left ? 400 : 680, y + 10, left ? ChestLeftX : ChestRightX, y + 70);
-                builder.LineTo(left ? ChestLeftX : ChestRightX, y + 100);
-                builder.QuadTo(left ? 420 : 660, y + 60, TrunkX, y + 130);
-                builder.Close();
-                using var branch = builder.Detach();
-                canvas.DrawPath(branch, paint);
-                Leaves(canvas, paint, left ? ChestLeftX - 40 : ChestRightX + 40, y - 40, 1f);
+                Branch(canvas, paint, Y(SegmentBase(j) + 40f), j % 2 == 1);
             }
 
-            for (var y = 700f; y < h - 300; y += 380f)
+            using (var trunk = TrunkPath(top))
             {
-                Leaves(canvas, paint, TrunkX + ((int)(y / 380f) % 2 == 0 ? -230 : 230), Y(y), 0.8f);
+                paint.Color = Bark;
+                canvas.DrawPath(trunk, paint);
+                canvas.Save();
+                canvas.ClipPath(trunk, antialias: true);
+
+                // Lit from the left: a pale stripe along that edge, a shaded band down the other.
+                paint.Color = Shade.Light(Bark, 0.2f);
+                using (var light = EdgeStripe(top, 8f, 32f))
+                {
+                    canvas.DrawPath(light, paint);
+                }
+
+                paint.Color = Shade.Dark(Bark, 0.15f);
+                canvas.DrawRect(new SKRect(TrunkX + (FillWidth / 2f) + 38f, Y(top), TrunkX + 200f, Y(0)), paint);
+
+                // Bark: short ridges beside the groove, alternating sides, and a knot now and then on the shaded side.
+                paint.Color = Shade.Dark(Bark, 0.25f);
+                for (var y = 200f; y < top - 60f; y += 90f)
+                {
+                    var step = (int)(y / 90f);
+                    var x = TrunkX + ((step % 2 == 0 ? -1f : 1f) * 40f);
+                    canvas.DrawRoundRect(new SKRect(x - 7f, Y(y + 46f), x + 7f, Y(y)), 7, 7, paint);
+                    if (step % 7 == 3)
+                    {
+                        canvas.DrawOval(TrunkX + HalfWidth(y) - 40f, Y(y + 20f), 13f, 18f, paint);
+                    }
+                }
+
+                canvas.Restore();
+                paint.Color = Shade.Outline(Bark);
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = 6;
+                canvas.DrawPath(trunk, paint);
+                paint.Style = SKPaintStyle.Fill;
             }
 
-            paint.Color = Bark;
-            canvas.DrawRect(new SKRect(TrunkX - 80, Y(h - TopRoom + 120), TrunkX + 80, Y(0)), paint);
-            paint.Color = Shade.Light(Bark, 0.2f);
-            canvas.DrawRect(new SKRect(TrunkX - 60, Y(h - TopRoom + 120), TrunkX - 35, Y(0)), paint);
-            paint.Color = Shade.Dark(Bark, 0.2f);
-            for (var y = 200f; y < h - TopRoom; y += 90f)
-            {
-                var side = (int)(y / 90f) % 2 == 0 ? -1f : 1f;
-                canvas.DrawRoundRect(new SKRect(TrunkX + (side * 38) - 14, Y(y + 40), TrunkX + (side * 38) + 14, Y(y)), 7, 7, paint);
-            }
-
-            paint.Color = Shade.Outline(Bark);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 6;
-            canvas.DrawRect(new SKRect(TrunkX - 80, Y(h - TopRoom + 120), TrunkX + 80, Y(0)), paint);
-            paint.Style = SKPaintStyle.Fill;
             paint.Color = Shade.Dark(Bark, 0.5f);
             canvas.DrawRoundRect(new SKRect(TrunkX - (FillWidth / 2f) - 4, Y(SegmentBase(Segments)), TrunkX + (FillWidth / 2f) + 4, Y(BaseY)), 20, 20, paint);
             Crown(canvas, paint, Y(h - TopRoom + 200));
@@ -415,6 +428,137 @@ public sealed partial class TreeClimbPage
             canvas.DrawOval(TrunkX, Y(40), 700, 220, paint);
             paint.Color = new SKColor(0x8E, 0xDB, 0x5C);
             canvas.DrawOval(TrunkX - 120, Y(90), 380, 90, paint);
+        }
+
+        /// <summary>Half the trunk's width at a tree height: broad at the foot, where it flares into roots, and narrowing to the crown.</summary>
+        private static float HalfWidth(float up)
+        {
+            var rise = Math.Clamp(up / (ContentHeight - TopRoom), 0f, 1f);
+            var flare = MathF.Max(0f, 1f - (up / 260f));
+            return 112f - (42f * rise) + (70f * flare * flare);
+        }
+
+        /// <summary>The trunk's outline from the ground to <paramref name="top"/>, its sides wavering gently as a grown trunk's do.</summary>
+        private static SKPath TrunkPath(float top)
+        {
+            const float Step = 60f;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(TrunkX - HalfWidth(0f), 0f);
+            for (var up = Step; up < top; up += Step)
+            {
+                builder.LineTo(TrunkX - HalfWidth(up) - Waver(up), -up);
+            }
+
+            builder.LineTo(TrunkX - HalfWidth(top), -top);
+            builder.LineTo(TrunkX + HalfWidth(top), -top);
+            for (var up = MathF.Floor((top - 1f) / Step) * Step; up > 0f; up -= Step)
+            {
+                builder.LineTo(TrunkX + HalfWidth(up) + Waver(up + 170f), -up);
+            }
+
+            builder.LineTo(TrunkX + HalfWidth(0f), 0f);
+            builder.Close();
+            return builder.Detach();
+
+            static float Waver(float up) => 4f * MathF.Sin(up / 310f);
+        }
+
+        /// <summary>A stripe following the trunk's left edge up to <paramref name="top"/>, from this far inside it to that far.</summary>
+        private static SKPath EdgeStripe(float top, float from, float to)
+        {
+            const float Step = 60f;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(TrunkX - HalfWidth(0f) + from, 0f);
+            for (var up = Step; up < top; up += Step)
+            {
+                builder.LineTo(TrunkX - HalfWidth(up) + from, -up);
+            }
+
+            builder.LineTo(TrunkX - HalfWidth(top) + from, -top);
+            builder.LineTo(TrunkX - HalfWidth(top) + to, -top);
+            for (var up = MathF.Floor((top - 1f) / Step) * Step; up > 0f; up -= Step)
+            {
+                builder.LineTo(TrunkX - HalfWidth(up) + to, -up);
+            }
+
+            builder.LineTo(TrunkX - HalfWidth(0f) + to, 0f);
+            builder.Close();
+            return builder.Detach();
+        }
+
+        /// <summary>
+        /// A bough from the trunk out to a chest's place: thick where it leaves the trunk, thinning to the tip the chest
+        /// sits on, lit along its top and shading the leaves under it.
+        /// </summary>
+        private static void Branch(SKCanvas canvas, SKPaint paint, float y, bool left)
+        {
+            var tip = left ? ChestLeftX - 40f : ChestRightX + 40f;
+            var bend = left ? 400f : 680f;
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(TrunkX, y + 30f);
+            builder.QuadTo(bend, y + 20f, tip, y + 62f);
+            builder.QuadTo(tip + (left ? -14f : 14f), y + 78f, tip, y + 96f);
+            builder.QuadTo(bend + (left ? 20f : -20f), y + 80f, TrunkX, y + 160f);
+            builder.Close();
+            using var bough = builder.Detach();
+            paint.Color = Shade.Dark(Leaf, 0.3f).WithAlpha(150);
+            canvas.DrawOval((TrunkX + tip) / 2f, y + 150f, MathF.Abs(tip - TrunkX) / 2f, 40f, paint);
+            paint.Color = Shade.Dark(Bark, 0.1f);
+            canvas.DrawPath(bough, paint);
+            paint.Color = Shade.Light(Bark, 0.15f);
+            builder.MoveTo(TrunkX, y + 42f);
+            builder.QuadTo(bend, y + 32f, tip, y + 68f);
+            builder.QuadTo(bend, y + 44f, TrunkX, y + 64f);
+            builder.Close();
+            using var light = builder.Detach();
+            canvas.DrawPath(light, paint);
+            paint.Color = Shade.Outline(Bark);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 5;
+            canvas.DrawPath(bough, paint);
+            paint.Style = SKPaintStyle.Fill;
+        }
+
+        /// <summary>
+        /// The foliage: one leafy mass from above the hill up to the crown that the trunk, the boughs and the chests stand
+        /// in front of. Its sides are rows of round clusters that swell and narrow as they climb; each cluster is lit on its
+        /// upper left and shaded on its lower right, as the crown's leaves are.
+        /// </summary>
+        private static void Canopy(SKCanvas canvas, SKPaint paint, float foot, float top)
+        {
+            const float Step = 120f;
+            var clusters = new List<(float X, float Y, float Radius)>();
+            var i = 0;
+            for (var up = foot; up < top; up += Step, i++)
+            {
+                var swell = 55f * MathF.Sin(up / 260f);
+                var radius = 104f + (i % 3 == 0 ? 16f : 0f);
+                clusters.Add((TrunkX - CanopyReach - swell, -up, radius));
+                clusters.Add((TrunkX + CanopyReach + (55f * MathF.Sin((up + 400f) / 260f)), -up - (Step / 2f), radius + (i % 3 == 1 ? 12f : 0f)));
+                clusters.Add((TrunkX + ((i % 2 == 0 ? -1f : 1f) * 90f), -up - 30f, 160f));
+            }
+
+            clusters.Add((TrunkX - 150f, -foot + 30f, 150f));
+            clusters.Add((TrunkX + 150f, -foot + 10f, 150f));
+
+            // Shade first, every cluster reaching down and right; then the lit rims; then the leaves, leaving both showing.
+            paint.Color = Shade.Dark(Leaf, 0.3f);
+            foreach (var (x, y, r) in clusters)
+            {
+                canvas.DrawCircle(x + 8f, y + 12f, r + 8f, paint);
+            }
+
+            paint.Color = Shade.Light(Leaf, 0.25f);
+            foreach (var (x, y, r) in clusters)
+            {
+                canvas.DrawCircle(x - 6f, y - 8f, r, paint);
+            }
+
+            paint.Color = Leaf;
+            foreach (var (x, y, r) in clusters)
+            {
+                canvas.DrawCircle(x + 6f, y + 6f, r - 8f, paint);
+            }
         }
 
         private static void Crown(SKCanvas canvas, SKPaint paint, float y)
