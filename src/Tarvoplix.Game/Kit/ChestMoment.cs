@@ -123,14 +123,19 @@ public sealed class ChestMoment : Node
     private void StandOnGround(Vector2 chestAt, float scale) =>
         Moment.StandOn(chestAt - new Vector2(0f, ChestSize * scale * GroundDrop), ChestSize * scale * GroundWidth);
 
-    /// <summary>The chest rises to its place over the tray as it opens, its title with it.</summary>
-    public void Open()
+    /// <summary>
+    /// The chest rises to its place over the tray as it opens, its title with it. A chest that grows by
+    /// <paramref name="grownBy"/> as it opens has its title lifted by as much as its top rises, so the ribbon keeps the
+    /// same air over the lid on every chest.
+    /// </summary>
+    public void Open(float grownBy = 1f)
     {
         _rise?.Kill();
+        var titleAt = TitleAt + new Vector2(0f, ChestSize * MathF.Max(0f, grownBy - 1f) / 2f);
         _rise = this.Sequence()
             .Append(Chest.MoveTo(Vector2.Zero, RiseSeconds, Ease.OutBack))
             .Join(Chest.ScaleTo(1f, RiseSeconds, Ease.OutBack))
-            .Join(Title.MoveTo(TitleAt, RiseSeconds, Ease.OutBack))
+            .Join(Title.MoveTo(titleAt, RiseSeconds, Ease.OutBack))
             .SetUnscaled();
         StandOnGround(ChestAt, 1f);
 

@@ -171,6 +171,44 @@ public sealed class ChestClaimPopupTests : IDisposable
     }
 
     /// <summary>
+    /// An open chest's title stands clear over it, on the reward chest that grows as it opens as on the bonus bank: the
+    /// ribbon's foot is over the top of the chest's picture, never on its lid.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_open_chests_title_stands_clear_over_its_lid(bool bonusBank)
+    {
+        var root = _game.OpenMenuAt(40);
+        if (bonusBank)
+        {
+            root.PopupController.ShowBonusBankPopup(new BonusBankPopupArgs(null, null));
+            var bank = _game.Await<BonusBankPopup>();
+            _game.Wait(0.5);
+            _game.Tap(BonusBankPopup.ClaimButtonName);
+            _game.Wait(3.2);
+            TitleClearsTheChest(bank, "opened bank");
+            return;
+        }
+
+        root.PopupController.ShowChestClaimPopup(new ChestClaimPopupArgs(GachaChestTypes.Silver1, [new(GachaChestItemTypes.Gold, 250), new(GachaChestItemTypes.Hammer, 1)],
+            -1, false, false, null, null, null));
+        var popup = _game.Await<GachaChestClaimPopup>();
+        _game.Wait(0.3);
+        _game.Tap(GachaChestClaimPopup.ClaimButtonName);
+        _game.Wait(0.6);
+        TitleClearsTheChest(popup, "chest picture");
+    }
+
+    private static void TitleClearsTheChest(Node screen, string chestName)
+    {
+        var shown = NodeTree.Below(screen).Where(n => n.ActiveInHierarchy).ToList();
+        var title = NodeTree.WorldBox(shown.OfType<ChestMoment>().Single().Title);
+        var chest = NodeTree.WorldBox(shown.Single(n => n.Name == chestName));
+        Assert.True(title.Min.Y >= chest.Max.Y, $"the title's foot at {title.Min.Y:0} stands on the chest, whose top is at {chest.Max.Y:0}");
+    }
+
+    /// <summary>
     /// A chest moment fills the screen as one group from its title down: title, chest, the tray of its contents when
     /// it is out and the one prompt, with no band of empty rays between two of them, over the first or under the last
     /// taller than an eighth of the screen; the prompt stands in the lower third, clear of the Level button under the dim.

@@ -180,7 +180,7 @@ public sealed partial class GachaChestClaimPopup : Popup
             _chestTrailParticle.SetActive(false);
             _chestPicture.Art = GetGachaChestSprite(_chestType, true);
             _chestImage.Scale *= OpenedScaleFactor;
-            _stage.Open();
+            _stage.Open(OpenedScaleFactor);
         });
         _rewardsCollectContainer.SetActive(true);
         var ends = GetRewardGoPositions(_chestClaimRewardData.Count);
