@@ -22,7 +22,6 @@ public class Label : Node
     private float _wrap;
     private float _maxWidth;
     private int _maxLines = 1;
-    private float _oneLineShare = OneLineShare;
     private Vector2? _box;
     private TextBlock? _block;
     private PicturesAhead? _ahead;
@@ -92,7 +91,7 @@ public class Label : Node
 
     /// <summary>
     /// Lines a text wider than <see cref="MaxWidth"/> may break into, between words and at the style's size, before it
-    /// shrinks (a title of two lines), unless it fits one line at <see cref="KeepsOneLineTo"/> of its size; it then shrinks
+    /// shrinks (a title of two lines), unless it fits one line at <see cref="OneLineShare"/> of its size; it then shrinks
     /// to fit them, no smaller than the readable floor, and what still does not fit ends in an ellipsis. 1, the default,
     /// keeps one line that shrinks to the width (a number, a button's word).
     /// </summary>
@@ -102,20 +101,6 @@ public class Label : Node
         set
         {
             _maxLines = Math.Max(1, value);
-            Refresh();
-        }
-    }
-
-    /// <summary>
-    /// The least share of its size a text allowed more lines keeps on one line before it takes a second;
-    /// <see cref="OneLineShare"/> unless the label's place asks for one line more firmly (a title on a ribbon of one height).
-    /// </summary>
-    public float KeepsOneLineTo
-    {
-        get => _oneLineShare;
-        set
-        {
-            _oneLineShare = Math.Clamp(value, 0f, 1f);
             Refresh();
         }
     }
@@ -233,7 +218,7 @@ public class Label : Node
             {
                 size.X = _maxWidth;
                 // A text only a little too wide shrinks a touch on one line rather than take a second.
-                if (_maxLines > 1 && _wrap <= 0f && natural.Width * _oneLineShare > _maxWidth)
+                if (_maxLines > 1 && _wrap <= 0f && natural.Width * OneLineShare > _maxWidth)
                 {
                     // Broken between words at the width, as tall as its lines up to the most it may take.
                     var lines = TextFit.Measure(text, _style, _maxWidth);

@@ -28,7 +28,10 @@ public sealed class Moment : Node
     private readonly Node _burstHolder = new("moment burst");
     private readonly ParticleSystem _glints = Glints();
     private readonly ParticleSystem _sparks = Sparks();
-    private readonly FlashNode _flash = new();
+    /// <summary>The landing's flash: a soft white-gold disc.</summary>
+    private static readonly RoundLight s_flash = new([SKColors.White.WithAlpha(230), new SKColor(0xFF, 0xE0, 0x6A, 150), new SKColor(0xFF, 0xC2, 0x1A, 0)], [0f, 0.4f, 1f]);
+
+    private readonly RoundLight.View _flash = new("moment flash", s_flash, FlashSize);
 
     /// <param name="focus">Where the moment's picture stands, from the canvas's middle, y up.</param>
     /// <param name="glow">The colour of the light behind it; gold by default.</param>
@@ -230,35 +233,6 @@ public sealed class Moment : Node
             canvas.DrawCircle(centre, radius, paint);
             paint.Shader = null;
             canvas.Restore();
-        }
-    }
-
-    /// <summary>The landing's flash: a soft white-gold disc, drawn once per size.</summary>
-    private sealed class FlashNode : Node
-    {
-        private static readonly IRasterSource s_flash = new Flash();
-
-        public FlashNode()
-            : base("moment flash")
-        {
-            Size = new Vector2(FlashSize);
-        }
-
-        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_flash, LocalRect, painter.PixelScale, painter.Alpha);
-
-        public override bool HitTest(Vector2 local) => false;
-
-        private sealed record Flash : IRasterSource
-        {
-            public void Render(SKCanvas canvas, int width, int height)
-            {
-                var centre = new SKPoint(width / 2f, height / 2f);
-                using var paint = new SKPaint { IsAntialias = true };
-                using var shader = SKShader.CreateRadialGradient(
-                    centre, width / 2f, [SKColors.White.WithAlpha(230), new SKColor(0xFF, 0xE0, 0x6A, 150), new SKColor(0xFF, 0xC2, 0x1A, 0)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp);
-                paint.Shader = shader;
-                canvas.DrawCircle(centre, width / 2f, paint);
-            }
         }
     }
 }

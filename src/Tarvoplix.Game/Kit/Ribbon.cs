@@ -10,9 +10,8 @@ namespace Tarvoplix.Game.Kit;
 /// given a width it stays centred to (a dialog's with a close button: the frame's width less the button's room on
 /// either side) grows about its middle up to that width and past it to the left alone, its right end staying clear of
 /// what stands at the right (the close button), up to the width it is given (the frame's, less the button's room on
-/// one side). One allowed more lines (a dialog's, whose title may be a gift's or a message's) keeps the one height
-/// once it has grown that wide, the title shrinking a little (down to <see cref="OneLineShare"/> of its size), and only
-/// then breaks the title between words and grows taller for them, before the title shrinks further.
+/// one side). One allowed more lines (a dialog's, whose title may be a gift's or a message's) breaks the title between
+/// words and grows taller for them only once it has grown that wide, before the title shrinks.
 /// </summary>
 public class Ribbon : Stack
 {
@@ -20,12 +19,6 @@ public class Ribbon : Stack
 
     /// <summary>Widest a ribbon of the default size grows for a long title before the title shrinks; clear of a dialog's close button.</summary>
     public const float GrownWidth = 720f;
-
-    /// <summary>
-    /// The least share of its size a title allowed more lines keeps on one line before it breaks onto a taller ribbon:
-    /// ribbons keep the one height, a long title a little smaller, and only one far too long for it takes two lines.
-    /// </summary>
-    public const float OneLineShare = 0.62f;
 
     /// <summary>Room a title keeps from each end of the ribbon's face.</summary>
     public const float SideRoom = 36f;
@@ -47,7 +40,6 @@ public class Ribbon : Stack
         Title = title;
         SetFixedSize(size ?? new Vector2(WidthFor(title), DefaultSize.Y));
         title.MaxLines = _grows ? titleLines : 1;
-        title.KeepsOneLineTo = OneLineShare;
         title.MaxWidth = RoomFor(Size.X);
         if (_grows)
         {

@@ -51,8 +51,8 @@ public class DialogTests
     }
 
     [Theory]
-    // Two lines at the title's own size: too long to keep one line a little smaller.
-    [InlineData("A Big Thank You to All of Our Players", false)]
+    // Two lines at the title's own size.
+    [InlineData("Thank You for Your Patience", false)]
     // Too long for two lines: it shrinks onto them.
     [InlineData("A title much too long for any ribbon at all, however wide the frame it sits on", true)]
     public void A_long_title_takes_two_lines_on_a_taller_ribbon_before_it_shrinks(string text, bool shrinks)
@@ -85,10 +85,8 @@ public class DialogTests
     [InlineData("Tree Climb Rewards", 1)]
     [InlineData("New Season Arrived", 1)]
     [InlineData("A Gift from Support", 1)]
-    // Too wide for the widest ribbon at its size: one line a little smaller, on a ribbon of the one height.
-    [InlineData("Thank You for Your Patience", 1)]
-    // Too long for one line even a little smaller: it wraps.
-    [InlineData("A Big Thank You to All of Our Players", 2)]
+    // Too long for one line on the widest ribbon: it still wraps.
+    [InlineData("Thank You for Your Patience", 2)]
     public void A_long_title_widens_its_ribbon_on_the_frame_clear_of_the_close_button_before_it_wraps(string text, int lines)
     {
         var title = new Label(Theme.Title, text);
@@ -96,8 +94,7 @@ public class DialogTests
         var plain = new Dialog(new Label(Theme.Title, "Gift"), onClose: () => { }) { new Well { new Label(Theme.Body, "Content") } };
 
         // The title keeps its size, or wraps before it shrinks past the ribbon's own step.
-        Assert.True(title.FittedSize >= (Ribbon.OneLineShare * Theme.Title.Size) - 0.5f, $"{text}: shrunk to {title.FittedSize}");
-        Assert.Equal(lines == 1, dialog.Ribbon.ExtraHeight < 0.5f);
+        Assert.True(title.FittedSize >= 0.85f * Theme.Title.Size, $"{text}: shrunk to {title.FittedSize}");
         Assert.Equal(TextFit.HeightOf(lines, Theme.Title.Size), title.Size.Y, 2);
         Assert.True(title.Size.X <= dialog.Ribbon.Size.X);
 
@@ -134,7 +131,7 @@ public class DialogTests
     ];
 
     [Fact]
-    public void On_every_screen_a_dialog_has_the_kits_width_and_its_ribbon_the_one_height_clear_of_its_close_button_on_the_frames_corner()
+    public void On_every_screen_a_dialog_has_the_kits_width_and_its_ribbon_keeps_clear_of_its_close_button_on_the_frames_corner()
     {
         var corner = CornerOffset(new Dialog(new Label(Theme.Title, "Gift"), onClose: () => { }) { new Well() });
         var faults = new List<string>();
@@ -153,12 +150,6 @@ public class DialogTests
                     : narrower ? width > Dialog.DefaultWidth + 0.5f : Math.Abs(width - Dialog.DefaultWidth) > 0.5f)
                 {
                     faults.Add($"{entry.Name}: '{dialog.Title.Text}' is {width} wide, not {(expected > 0f ? expected : Dialog.DefaultWidth)}");
-                }
-
-                // Every ribbon keeps the one height: a long title keeps one line a little smaller.
-                if (dialog.Ribbon.ExtraHeight > 0.5f)
-                {
-                    faults.Add($"{entry.Name}: '{dialog.Title.Text}' ribbon grew {dialog.Ribbon.ExtraHeight} taller for a second line");
                 }
 
                 if (dialog.CloseButton is not { } closeButton || !closeButton.ActiveInHierarchy)

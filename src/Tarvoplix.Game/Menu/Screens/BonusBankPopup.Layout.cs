@@ -46,7 +46,10 @@ public sealed partial class BonusBankPopup
     private readonly Node _openedDoor = new Door(null, new Spill(SpillSize), SpillSize) { Name = "opened door" };
     private readonly ParticleSystem _behindParticles = RewardShine.Sparkle("bank glow", BankSize * 0.3f);
     private readonly ParticleSystem _goldParticles = CoinBurst();
-    private readonly LockFlash _lockFlash = new(LockFlashSize) { Name = "lock flash" };
+    /// <summary>Light bursting from the lock as it gives: a white-hot heart in a gold glow.</summary>
+    private static readonly RoundLight s_lockLight = new([SKColors.White, SKColors.White.WithAlpha(220), Theme.Gold.WithAlpha(150), Theme.Gold.WithAlpha(0)], [0f, 0.18f, 0.5f, 1f]);
+
+    private readonly RoundLight.View _lockFlash = new("lock flash", s_lockLight, LockFlashSize);
     private readonly Node _rewardParent = new Row(16f) { Name = "bank reward" };
     private Node _border = null!;
 
@@ -111,32 +114,6 @@ public sealed partial class BonusBankPopup
         };
         coins.Bursts.Add(new ParticleBurst(0f, CoinsBurst));
         return coins;
-    }
-
-    /// <summary>Light bursting from the lock as it gives: a white-hot heart in a gold glow, drawn once per size.</summary>
-    private sealed class LockFlash : Node
-    {
-        private static readonly IRasterSource s_light = new Light();
-
-        public LockFlash(float size) => Size = new Vector2(size);
-
-        protected override void OnDraw(Painter painter) => Blit.Draw(painter.Canvas, s_light, LocalRect, painter.PixelScale, painter.Alpha);
-
-        public override bool HitTest(Vector2 local) => false;
-
-        private sealed record Light : IRasterSource
-        {
-            public void Render(SKCanvas canvas, int width, int height)
-            {
-                var centre = new SKPoint(width / 2f, height / 2f);
-                using var paint = new SKPaint { IsAntialias = true };
-                using var shader = SKShader.CreateRadialGradient(
-                    centre, width / 2f, [SKColors.White, SKColors.White.WithAlpha(220), Theme.Gold.WithAlpha(150), Theme.Gold.WithAlpha(0)], [0f, 0.18f, 0.5f, 1f],
-                    SKShaderTileMode.Clamp);
-                paint.Shader = shader;
-                canvas.DrawCircle(centre, width / 2f, paint);
-            }
-        }
     }
 
     /// <summary>The bank's door in one of its looks: the art on a face, or on its own.</summary>
