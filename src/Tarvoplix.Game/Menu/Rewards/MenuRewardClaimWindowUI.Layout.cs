@@ -24,6 +24,10 @@ public sealed partial class MenuRewardClaimWindowUI
     /// <summary>How large the pile that gold alone stands as is drawn: the moment's one large picture, as a chest is.</summary>
     public const float GoldPileSize = 560f;
 
+    // The pile's amount is set as large as the title, a short way under the pile's foot.
+    private const float GoldPileAmountSize = 96f;
+    private const float GoldPileAmountGap = 10f;
+
     /// <summary>As many slots as the largest bundle has rewards.</summary>
     private const int SlotCount = 7;
     private const int SlotsPerRow = 3;
@@ -44,10 +48,12 @@ public sealed partial class MenuRewardClaimWindowUI
     private readonly Node _rewardContainerFallback = new("reward slot centre") { Size = RewardClaimElementBehaviour.ElementSize };
 
     /// <summary>
-    /// Gold alone stands on the stage as a large pile of coins in the light, where its icon would stand; its coins burst
-    /// out of it as it shrinks away.
+    /// Gold alone stands on the stage as a large pile of coins in the light, where its icon would stand, its amount large
+    /// under it from the first frame; its coins burst out of it, and it keeps its size while they fly.
     /// </summary>
     private readonly Picture _goldPile = new(Art.CoinPile, GoldPileSize) { Name = "gold pile" };
+
+    private readonly Label _goldPileAmount = new(Theme.Amount.WithSize(GoldPileAmountSize), "") { Name = "gold pile amount" };
 
     /// <summary>One asset for each kind the window shows: its icon and how its amount reads.</summary>
     private readonly RewardBase[] _boosterRewardBaseTypes =
@@ -81,6 +87,7 @@ public sealed partial class MenuRewardClaimWindowUI
         }
 
         _contentHolderEnablerRectTransform.Add(_goldPile);
+        _contentHolderEnablerRectTransform.Add(_goldPileAmount);
         _contentHolderEnablerRectTransform.Add(_title);
         Add(_contentHolderEnablerRectTransform);
         ResetElements();
@@ -139,6 +146,11 @@ public sealed partial class MenuRewardClaimWindowUI
         _goldPile.SetActive(goldAlone);
         _goldPile.Scale = Vector2.One;
         _goldPile.Position = _contentHolderEnablerRectTransform.WorldToLocal(_rewardContainerFallback.WorldPosition);
+        _goldPileAmount.KillTweens();
+        _goldPileAmount.SetActive(goldAlone);
+        _goldPileAmount.Alpha = 1f;
+        _goldPileAmount.Text = goldAlone ? RewardClaimElementBehaviour.FormatAmountManual(_rewardsToBeRevealed[0].Amount) : "";
+        _goldPileAmount.Position = _goldPile.Position - new Vector2(0f, (GoldPileSize / 2f) + GoldPileAmountGap + (_goldPileAmount.Size.Y / 2f));
 
         var topRow = (_slots.Size.Y - RewardClaimElementBehaviour.ElementSize.Y) / 2f;
         _title.Position = new Vector2(0f, topRow + (goldAlone ? RibbonAboveGoldAlone : RibbonAboveTopRow));

@@ -225,9 +225,10 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         var showing = _showing;
         if (rewardBase.RewardType == RewardTypes.Gold)
         {
-            if (_goldPile.ActiveSelf)
+            // The pile stays, its size kept, while its coins fly; its amount hands over to the one that rises with them.
+            if (_goldPileAmount.ActiveSelf)
             {
-                _goldPile.ScaleTo(0f, RewardCollectGoldAnimDuration, Ease.InBack).SetDelay(delay).SetUnscaled();
+                _goldPileAmount.FadeTo(0f, RewardCollectGoldAnimDuration).SetDelay(delay + RewardCollectGoldAnimDuration).SetUnscaled();
             }
 
             element.Sequence()
@@ -294,6 +295,8 @@ public sealed partial class MenuRewardClaimWindowUI : Node
         _contentHolderEnablerRectTransform.SetActive(false);
         _goldPile.KillTweens();
         _goldPile.SetActive(false);
+        _goldPileAmount.KillTweens();
+        _goldPileAmount.SetActive(false);
         _title.KillTweens();
         _title.Alpha = 1f;
         _claimedElementsCount = 0;

@@ -146,9 +146,10 @@ public sealed class MenuRewardWindowTests : IDisposable
     }
 
     /// <summary>
-    /// A coin pack gives gold alone, whose icon never pops in: it stands on the stage as a large pile of coins from the
-    /// frame the stage lands, for the stand a bundle keeps, and its coins burst out of the pile under the "You Got"
-    /// title with their amount, a coin before it, which stays until they head for the gold bar and has lifted before any of them crosses it.
+    /// A coin pack gives gold alone, whose icon never pops in: it stands on the stage as a large pile of coins with its
+    /// amount large under it from the frame the stage lands, for the stand a bundle keeps, and its coins burst out of the
+    /// pile, which keeps its size while they fly, under the "You Got" title with their amount, a coin before it, which
+    /// stays until they head for the gold bar and has lifted before any of them crosses it.
     /// </summary>
     [Fact]
     public void Gold_alone_stands_as_a_pile_on_the_stage_then_bursts_into_coins_and_no_coin_crosses_its_title()
@@ -168,6 +169,11 @@ public sealed class MenuRewardWindowTests : IDisposable
         double? coins = null;
         double? pileAtLanding = null;
         var pileSize = 0f;
+        var shown = Game.Foundation.CommonUtil.GroupedText(1000);
+        bool? amountAtLanding = null;
+        var amountUntilCoins = true;
+        var smallestPileInFlight = float.MaxValue;
+        bool AmountShows() => _game.VisibleNodes().OfType<Label>().Any(l => l.Text == shown && NodeTree.Below(window).Contains(l));
         var amountIcon = false;
         var together = 0;
         var crossings = new List<string>();
@@ -178,6 +184,12 @@ public sealed class MenuRewardWindowTests : IDisposable
             if (landed is not null && pileAtLanding is null)
             {
                 pileAtLanding = pile.ActiveInHierarchy ? pile.Scale.X : 0f;
+                amountAtLanding = AmountShows();
+            }
+
+            if (landed is not null && coins is null)
+            {
+                amountUntilCoins &= AmountShows();
             }
 
             var flying = _game.VisibleNodes().OfType<Picture>().Where(p => p.Art == Art.Gold && !NodeTree.Below(window).Contains(p)).ToList();
@@ -185,6 +197,11 @@ public sealed class MenuRewardWindowTests : IDisposable
             {
                 var box = NodeTree.WorldBox(pile);
                 pileSize = MathF.Max(pileSize, box.Max.X - box.Min.X);
+            }
+
+            if (coins is not null && flying.Count > 0 && pile.ActiveInHierarchy)
+            {
+                smallestPileInFlight = MathF.Min(smallestPileInFlight, pile.Scale.X);
             }
 
             if (coins is null && _game.Sees(rising))
@@ -209,6 +226,8 @@ public sealed class MenuRewardWindowTests : IDisposable
         Assert.True(coins - landed >= 0.5, $"the pile stood only {coins - landed:0.00} s before its coins burst");
         Assert.True(pileSize >= MenuRewardClaimWindowUI.GoldPileSize * 0.7f, $"the pile stood at most {pileSize:0} across");
         Assert.False(pile.ActiveInHierarchy && pile.Scale.X > 0.01f);
+        Assert.True(amountAtLanding == true && amountUntilCoins, $"the amount \"{shown}\" did not stand under the pile from its landing until its coins burst");
+        Assert.True(smallestPileInFlight >= 0.99f, $"the pile shrank to {smallestPileInFlight:0.00} while its coins flew");
         Assert.True(amountIcon, "the amount rose without a coin before it");
         Assert.True(together * Frame >= 0.25, $"the title stood with the coins and their amount for {together * Frame:0.00} s");
         Assert.True(crossings.Count == 0, "coins crossed the title at " + string.Join(", ", crossings.Distinct()));
