@@ -94,6 +94,12 @@ public class PageScenery : Node
     {
         paint.Color = fill;
         canvas.DrawPath(path, paint);
+        Outline(canvas, paint, path, outline, width);
+    }
+
+    /// <summary>Outlines a shape already drawn; the paint is left filling.</summary>
+    public static void Outline(SKCanvas canvas, SKPaint paint, SKPath path, SKColor outline, float width)
+    {
         paint.Color = outline;
         paint.Style = SKPaintStyle.Stroke;
         paint.StrokeWidth = width;

@@ -414,11 +414,7 @@ public sealed partial class TreeClimbPage
                 }
 
                 canvas.Restore();
-                paint.Color = Shade.Outline(Bark);
-                paint.Style = SKPaintStyle.Stroke;
-                paint.StrokeWidth = 6;
-                canvas.DrawPath(trunk, paint);
-                paint.Style = SKPaintStyle.Fill;
+                PageScenery.Outline(canvas, paint, trunk, Shade.Outline(Bark), 6);
             }
 
             paint.Color = Shade.Dark(Bark, 0.5f);
@@ -512,11 +508,7 @@ public sealed partial class TreeClimbPage
             builder.Close();
             using var light = builder.Detach();
             canvas.DrawPath(light, paint);
-            paint.Color = Shade.Outline(Bark);
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = 5;
-            canvas.DrawPath(bough, paint);
-            paint.Style = SKPaintStyle.Fill;
+            PageScenery.Outline(canvas, paint, bough, Shade.Outline(Bark), 5);
         }
 
         /// <summary>

@@ -75,13 +75,7 @@ public sealed class ChooseOneBackdrop() : PageScenery(nameof(ChooseOneBackdrop),
                 flag.Close();
                 using var path = flag.Detach();
                 var color = s_flags[index % s_flags.Length];
-                paint.Color = color;
-                canvas.DrawPath(path, paint);
-                paint.Color = Shade.Outline(color);
-                paint.Style = SKPaintStyle.Stroke;
-                paint.StrokeWidth = 4;
-                canvas.DrawPath(path, paint);
-                paint.Style = SKPaintStyle.Fill;
+                PageScenery.Outlined(canvas, paint, path, color, Shade.Outline(color), 4);
             }
         }
 
